@@ -1,0 +1,6 @@
+namespace Velm.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,103 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// One running engine: time, scenes, routines, tweens, input, resources, save store, log and the services
+/// the host provides. Creating one makes it the current engine of this thread, which the static facades
+/// (<see cref="Time"/>, <see cref="Random"/>, <see cref="Log"/>, <see cref="Input"/>, ...) read.
+/// </summary>
+public sealed class EngineCore : IDisposable
+{
+    [ThreadStatic] static EngineCore? _current;
+
+    public EngineCore(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _current = this;
+        Random = new RandomSource(options.Seed ?? Environment.TickCount);
+        Clock = options.Clock ?? SystemClock.Instance;
+        Save = options.SaveStore ?? new InMemorySaveStore();
+        Audio = options.Audio ?? new NullAudioPlayer();
+        Platform = options.Platform ?? new PlatformServices();
+        Scenes = new SceneSystem(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenSystem(this);
+        Resources = new ResourceSystem(this);
+        Ui = new UiSystem(this);
+        Rendering = new RenderWorld(this);
+    }
+
+    public static EngineCore Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
+
+    public static EngineCore? CurrentOrNull => _current;
+
+    public EngineTime Time { get; } = new();
+    public EngineLog Log { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public IClock Clock { get; set; }
+    public ISaveStore Save { get; set; }
+    public IAudioPlayer Audio { get; set; }
+    public PlatformServices Platform { get; }
+    public SceneSystem Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenSystem Tweens { get; }
+    public ResourceSystem Resources { get; }
+    public UiSystem Ui { get; }
+    public RenderWorld Rendering { get; }
+
+    /// <summary>True between the start of <see cref="Step"/> and its end.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> real seconds: input, loads, fixed steps, Update,
+    /// routines, tweens, LateUpdate, the interface, then <paramref name="draw"/>, end-of-frame routines and
+    /// the destroys asked for during the frame.
+    /// </summary>
+    public void Step(float deltaSeconds, Action? draw = null)
+    {
+        _current = this;
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(deltaSeconds);
+            Input.BeginFrame(Time);
+            Resources.Update();
+            Ui.Update();
+            while (Time.TryBeginFixedStep())
+            {
+                Scenes.RunFixedUpdate();
+                Routines.ResumeFixedStep();
+                Time.EndFixedStep();
+            }
+            Scenes.RunUpdate();
+            Routines.ResumeFrame();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Scenes.RunLateUpdate();
+            Rendering.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            draw?.Invoke();
+            Routines.ResumeEndOfFrame();
+            Scenes.ProcessDestroyQueue();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Steps whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1E-4f);
+        for (var i = 0; i < frames; i++) Step(frameSeconds);
+    }
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.LoadedScenes.ToArray()) Scenes.UnloadScene(scene);
+        if (Save is IDisposable disposable) disposable.Dispose();
+        if (_current == this) _current = null;
+    }
+}

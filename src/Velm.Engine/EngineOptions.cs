@@ -1,0 +1,16 @@
+namespace Velm.Engine;
+
+/// <summary>What an engine is built with. Everything has a default that suits a headless test.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the shared generator; null seeds it from the tick count.</summary>
+    public int? Seed { get; init; }
+
+    public IClock? Clock { get; init; }
+
+    public ISaveStore? SaveStore { get; init; }
+
+    public IAudioPlayer? Audio { get; init; }
+
+    public PlatformServices? Platform { get; init; }
+}

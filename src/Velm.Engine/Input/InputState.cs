@@ -1,0 +1,104 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// Keys and the pointer (the mouse acts as one finger) for the current frame. The host reports raw changes
+/// between frames; presses and releases that happen between two frames are still seen for one frame.
+/// Screen coordinates are pixels from the top-left corner.
+/// </summary>
+public sealed class InputState
+{
+    const int KeyCount = (int)Key.End + 1;
+
+    readonly bool[] _rawKeys = new bool[KeyCount];
+    readonly bool[] _keys = new bool[KeyCount];
+    readonly bool[] _pressedLatch = new bool[KeyCount];
+    readonly bool[] _releasedLatch = new bool[KeyCount];
+    readonly bool[] _keysDown = new bool[KeyCount];
+    readonly bool[] _keysUp = new bool[KeyCount];
+    bool _rawPointer;
+    bool _pointerPressedLatch;
+    bool _pointerReleasedLatch;
+    Vector2 _rawPointerPosition;
+
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>Pixels per inch of the screen.</summary>
+    public float Dpi { get; set; } = 96f;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The pointer is held down this frame.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down since the last frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer was released since the last frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    float _rawScroll;
+
+    /// <summary>Gestures (taps, holds, swipes) recognised from the pointer and the key map.</summary>
+    public GestureDetector Gestures { get; } = new();
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keysDown[(int)key];
+
+    public bool GetKeyUp(Key key) => _keysUp[(int)key];
+
+    /// <summary>The device's back action: Escape on the desktop.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    public void ReportKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (down && !_rawKeys[i]) _pressedLatch[i] = true;
+        if (!down && _rawKeys[i]) _releasedLatch[i] = true;
+        _rawKeys[i] = down;
+    }
+
+    public void ReportPointer(Vector2 position, bool down)
+    {
+        if (down && !_rawPointer) _pointerPressedLatch = true;
+        if (!down && _rawPointer) _pointerReleasedLatch = true;
+        _rawPointer = down;
+        _rawPointerPosition = position;
+    }
+
+    public void ReportScroll(float delta) => _rawScroll += delta;
+
+    internal void BeginFrame(EngineTime time)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _keysDown[i] = _pressedLatch[i];
+            _keysUp[i] = _releasedLatch[i];
+            _keys[i] = _rawKeys[i] || _pressedLatch[i];
+            _pressedLatch[i] = false;
+            _releasedLatch[i] = false;
+        }
+        PointerPressed = _pointerPressedLatch;
+        PointerReleased = _pointerReleasedLatch;
+        PointerHeld = _rawPointer || (_pointerPressedLatch && !_pointerReleasedLatch);
+        _pointerPressedLatch = false;
+        _pointerReleasedLatch = false;
+        PointerDelta = _rawPointerPosition - PointerPosition;
+        PointerPosition = _rawPointerPosition;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
+        Gestures.Update(this, time);
+    }
+
+    /// <summary>Forgets every held key and the pointer, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            if (_rawKeys[i]) ReportKey((Key)i, false);
+        if (_rawPointer) ReportPointer(_rawPointerPosition, false);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Velm.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);

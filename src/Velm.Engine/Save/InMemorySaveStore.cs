@@ -1,0 +1,5 @@
+namespace Velm.Engine;
+
+public sealed class InMemorySaveStore : ISaveStore
+{
+}

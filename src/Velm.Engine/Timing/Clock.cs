@@ -1,0 +1,10 @@
+namespace Velm.Engine;
+
+/// <summary>The running engine's wall clock (the system clock when no engine runs on this thread).</summary>
+public static class Clock
+{
+    public static DateTime UtcNow => (EngineCore.CurrentOrNull?.Clock ?? SystemClock.Instance).UtcNow;
+
+    /// <summary>Milliseconds since the machine started, for reseeding the shared generator.</summary>
+    public static int TickCount => Environment.TickCount;
+}

@@ -1,0 +1,27 @@
+namespace Velm.Engine;
+
+public enum UiDrawKind
+{
+    /// <summary>A filled rectangle (an image), possibly partly filled.</summary>
+    Rect = 0,
+
+    /// <summary>One run of text of one style, drawn with its top-left corner at <see cref="UiDrawCommand.X"/>, <see cref="UiDrawCommand.Y"/>.</summary>
+    Text = 1,
+}
+
+/// <summary>
+/// One thing the host draws for the interface, in screen pixels from the top-left corner, in drawing order
+/// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
+/// </summary>
+public readonly record struct UiDrawCommand(
+    UiDrawKind Kind,
+    float X,
+    float Y,
+    float Width,
+    float Height,
+    Color Color,
+    string? Text = null,
+    float FontSize = 0f,
+    bool Bold = false,
+    string? Sprite = null,
+    float Rotation = 0f);

@@ -1,9 +1,243 @@
 namespace Velm.Engine;
 
-/// <summary>Assets by path and key. (Filled in by the resources module.)</summary>
+/// <summary>
+/// The engine's assets: objects and object templates registered in code under their asset path, and files
+/// under <see cref="ContentRoot"/> found by path with or without extension. Synchronous loads answer at once;
+/// asynchronous loads complete in <see cref="Update"/> on a later frame. Asynchronous loads hold a reference
+/// on their key until released; a file nobody holds is dropped from the cache.
+/// </summary>
 public sealed class ResourceSystem
 {
-    internal ResourceSystem(EngineCore core) { }
+    readonly EngineCore _core;
+    readonly Dictionary<string, AssetEntry> _registered = new(StringComparer.Ordinal);
+    readonly Dictionary<(string Path, ContentFileKind Kind), object> _files = new();
+    readonly Dictionary<string, int> _references = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<string>> _labels = new(StringComparer.Ordinal);
+    readonly List<AssetLoadHandle> _active = new();
+    string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
-    internal void Update() { }
+    internal ResourceSystem(EngineCore core) => _core = core;
+
+    /// <summary>The folder content files are read from; by default <c>content</c> beside the executable.</summary>
+    public string ContentRoot
+    {
+        get => _contentRoot;
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            if (_contentRoot == value) return;
+            _contentRoot = value;
+            _files.Clear();
+        }
+    }
+
+    /// <summary>Asynchronous loads that have not finished or still have actions to run.</summary>
+    public int PendingCount => _active.Count;
+
+    public void Register(string path, object asset, params string[] labels)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        Add(path, new AssetEntry(asset), labels);
+    }
+
+    /// <summary>Registers an asset built on its first load.</summary>
+    public void Register<T>(string path, Func<T> factory, params string[] labels) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        Add(path, new AssetEntry(() => factory()), labels);
+    }
+
+    /// <summary>
+    /// Registers an object template: <paramref name="build"/> fills a fresh object named after the path's last
+    /// segment, while it is still inactive, so that its behaviours wake up fully set up.
+    /// </summary>
+    public ObjectTemplate RegisterTemplate(string path, Action<SceneObject> build, params string[] labels)
+    {
+        var template = new ObjectTemplate(path, build);
+        Add(path, new AssetEntry(template), labels);
+        return template;
+    }
+
+    /// <summary>Registers an object template whose builder makes the object itself.</summary>
+    public ObjectTemplate RegisterTemplate(string path, Func<SceneObject> create, params string[] labels)
+    {
+        var template = new ObjectTemplate(path, create);
+        Add(path, new AssetEntry(template), labels);
+        return template;
+    }
+
+    public bool IsRegistered(string path) => _registered.ContainsKey(path);
+
+    /// <summary>Puts a label on a key, registered or a content file path.</summary>
+    public void AddLabel(string key, string label)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(label);
+        if (!_labels.TryGetValue(label, out var keys)) _labels[label] = keys = new List<string>();
+        if (!keys.Contains(key)) keys.Add(key);
+    }
+
+    public IReadOnlyList<string> GetKeysWithLabel(string label) =>
+        _labels.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
+
+    /// <summary>The asset at <paramref name="path"/>, or null when there is none or it is not a <typeparamref name="T"/>.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_registered.TryGetValue(path, out var entry))
+        {
+            object? asset;
+            try { asset = entry.Get(); }
+            catch (Exception e)
+            {
+                Log.Error(LoadWork.Threw(path, e));
+                return null;
+            }
+            if (asset is null || asset is T) return (T?)asset;
+            Log.Error(LoadWork.WrongType(path, asset, typeof(T)));
+            return null;
+        }
+        if (ContentFolder.KindFor(typeof(T)) is not { } kind) return null;
+        if (!TryGetCachedFile(path, kind, out var cached))
+        {
+            var fullPath = ContentFolder.FullPath(_contentRoot, path);
+            if (fullPath is null) return null;
+            try { cached = ContentFolder.Load(fullPath, kind); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error(LoadWork.Threw(path, e));
+                return null;
+            }
+            if (cached is null) return null;
+            StoreCachedFile(path, kind, cached);
+        }
+        return cached as T;
+    }
+
+    /// <summary>Starts loading <paramref name="key"/>; the handle completes in a later frame's update.</summary>
+    public AssetLoadHandle<T> LoadAsync<T>(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Start(new AssetLoadHandle<T>(this, key, new AssetWork(this, key, typeof(T))));
+    }
+
+    /// <summary>Starts loading <paramref name="key"/> and runs one of the two actions when it is done.</summary>
+    public AssetLoadHandle<T> LoadAsync<T>(string key, Action<T> onLoaded, Action<string>? onFailed = null)
+    {
+        var handle = LoadAsync<T>(key);
+        handle.Completed += h =>
+        {
+            if (h.Status == AssetLoadStatus.Succeeded) onLoaded(h.Result!);
+            else onFailed?.Invoke(h.Error!);
+        };
+        return handle;
+    }
+
+    /// <summary>Loads every key that carries <paramref name="label"/>, in labelling order.</summary>
+    public AssetLoadHandle<IReadOnlyList<T>> LoadAllByLabel<T>(string label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var keys = _labels.TryGetValue(label, out var list) ? list.ToArray() : Array.Empty<string>();
+        return Start(new AssetLoadHandle<IReadOnlyList<T>>(this, label, new LabelWork<T>(this, label, keys)));
+    }
+
+    /// <summary>Bytes still to download before the key or label can load; local content needs none.</summary>
+    public long GetDownloadSize(string keyOrLabel) => 0;
+
+    public AssetLoadHandle<long> GetDownloadSizeAsync(string keyOrLabel) =>
+        Start(new AssetLoadHandle<long>(this, keyOrLabel, new ValueWork(GetDownloadSize(keyOrLabel))));
+
+    public void Release(AssetLoadHandle? handle) => handle?.Release();
+
+    /// <summary>Asynchronous loads holding <paramref name="key"/> now.</summary>
+    public int GetReferenceCount(string key) => _references.GetValueOrDefault(key);
+
+    /// <summary>Drops cached content files that no asynchronous load holds.</summary>
+    public void UnloadUnusedAssets()
+    {
+        foreach (var cacheKey in _files.Keys.ToArray())
+            if (GetReferenceCount(cacheKey.Path) == 0) _files.Remove(cacheKey);
+    }
+
+    /// <summary>Instances the template at <paramref name="path"/> under <paramref name="parent"/> (keeping its local placement).</summary>
+    public SceneObject? Instantiate(string path, Transform? parent = null)
+    {
+        var template = Load<ObjectTemplate>(path);
+        if (template is not null) return template.Instantiate(_core, parent);
+        Log.Error($"No template is registered under \"{path}\"");
+        return null;
+    }
+
+    /// <summary>Instances the template at <paramref name="path"/> at a world position and rotation.</summary>
+    public SceneObject? Instantiate(string path, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var o = Instantiate(path, parent);
+        o?.Transform.SetPositionAndRotation(position, rotation);
+        return o;
+    }
+
+    internal void Update()
+    {
+        // Loads started by an action of this pass wait for the next update, so none completes inside its call.
+        var count = _active.Count;
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var handle = _active[i];
+            if (i < count && handle.Advance())
+            {
+                handle.Queued = false;
+                continue;
+            }
+            _active[kept++] = handle;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    internal void Enqueue(AssetLoadHandle handle)
+    {
+        handle.Queued = true;
+        _active.Add(handle);
+    }
+
+    internal bool TryGetRegistered(string key, out AssetEntry entry) => _registered.TryGetValue(key, out entry!);
+
+    internal bool TryGetCachedFile(string path, ContentFileKind kind, out object? asset)
+    {
+        var found = _files.TryGetValue((path, kind), out var value);
+        asset = value;
+        return found;
+    }
+
+    internal void StoreCachedFile(string path, ContentFileKind kind, object asset) => _files[(path, kind)] = asset;
+
+    internal void AddReference(string key) => _references[key] = GetReferenceCount(key) + 1;
+
+    internal void RemoveReference(string key)
+    {
+        var count = GetReferenceCount(key) - 1;
+        if (count > 0)
+        {
+            _references[key] = count;
+            return;
+        }
+        _references.Remove(key);
+        _files.Remove((key, ContentFileKind.ByExtension));
+        _files.Remove((key, ContentFileKind.Text));
+        _files.Remove((key, ContentFileKind.Binary));
+    }
+
+    T Start<T>(T handle) where T : AssetLoadHandle
+    {
+        Enqueue(handle);
+        return handle;
+    }
+
+    void Add(string path, AssetEntry entry, string[] labels)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_registered.ContainsKey(path)) Log.Warning($"Asset \"{path}\" was registered twice; the later one wins");
+        _registered[path] = entry;
+        foreach (var label in labels) AddLabel(path, label);
+    }
 }

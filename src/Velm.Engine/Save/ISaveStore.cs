@@ -1,6 +1,40 @@
 namespace Velm.Engine;
 
-/// <summary>A typed key-value store. (Filled in by the save module.)</summary>
+/// <summary>
+/// A typed key-value save store. Each value keeps the kind it was written as; reading it as another kind, or
+/// reading a value that no longer parses, logs an error naming the key and answers the caller's default.
+/// Keys are any strings and are compared ordinally.
+/// </summary>
 public interface ISaveStore
 {
+    bool Has(string key);
+
+    void Delete(string key);
+
+    void DeleteAll();
+
+    bool GetBool(string key, bool defaultValue = false);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    long GetLong(string key, long defaultValue = 0);
+
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>The record stored under <paramref name="key"/>; false when it is missing, null or unreadable.</summary>
+    bool TryGetJson<T>(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value);
+
+    void SetBool(string key, bool value);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetLong(string key, long value);
+
+    void SetString(string key, string value);
+
+    void SetJson<T>(string key, T value);
 }

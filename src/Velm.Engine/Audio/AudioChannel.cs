@@ -1,0 +1,7 @@
+namespace Velm.Engine;
+
+public enum AudioChannel
+{
+    Sound = 0,
+    Music = 1,
+}

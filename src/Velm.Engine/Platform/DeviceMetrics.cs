@@ -1,0 +1,25 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// What the game may ask about the machine. Memory and processors come from the running machine; the screen
+/// values are the host's to set once it has a window.
+/// </summary>
+public sealed class DeviceMetrics
+{
+    public int SystemMemoryMb { get; set; }
+
+    public int ProcessorCount { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public float Dpi { get; set; } = 96f;
+
+    /// <summary>Metrics of this machine, with the screen defaults above.</summary>
+    public static DeviceMetrics FromMachine() => new()
+    {
+        SystemMemoryMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
+        ProcessorCount = Environment.ProcessorCount,
+    };
+}

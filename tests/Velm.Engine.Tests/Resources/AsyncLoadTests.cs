@@ -1,0 +1,209 @@
+namespace Velm.Engine.Tests.Resources;
+
+using Resources = Velm.Engine.Resources;
+
+public sealed class AsyncLoadTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly ContentFolderFixture _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    EngineCore Create()
+    {
+        var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Resources.ContentRoot = _content.Content;
+        core.Resources.Register("Texts/Greeting", new TextAsset("Greeting", "hi"));
+        core.Resources.Register<TextAsset>("Broken", () => throw new InvalidOperationException("bad data"));
+        return core;
+    }
+
+    // File reads run off-thread, so a test waits a bounded number of frames for them.
+    static void StepUntilDone(EngineCore core, AssetLoadHandle handle)
+    {
+        for (var i = 0; i < 500 && !handle.IsDone; i++)
+        {
+            core.Step(Frame);
+            if (!handle.IsDone) Thread.Sleep(2);
+        }
+        core.Step(Frame);
+        core.Step(Frame);
+    }
+
+    [Theory]
+    [InlineData("Texts/Greeting", AssetLoadStatus.Succeeded, "hi", null)]
+    [InlineData("Texts/Hello", AssetLoadStatus.Succeeded, "hello\nworld", null)]
+    [InlineData("Texts/Nope", AssetLoadStatus.Failed, null, "Asset \"Texts/Nope\" was not found")]
+    [InlineData("Broken", AssetLoadStatus.Failed, null, "Asset \"Broken\" could not be loaded: InvalidOperationException: bad data")]
+    public void Completion_runs_exactly_once_on_a_later_update(string key, AssetLoadStatus status, string? text, string? error)
+    {
+        using var core = Create();
+        var log = LogSink.Attach(core.Log);
+        var calls = new List<AssetLoadHandle<TextAsset>>();
+
+        var handle = Resources.LoadAsync<TextAsset>(key);
+        handle.Completed += calls.Add;
+
+        Assert.False(handle.IsDone);
+        Assert.Empty(calls);
+        StepUntilDone(core, handle);
+
+        Assert.Same(handle, Assert.Single(calls));
+        Assert.Equal(status, handle.Status);
+        Assert.Equal(text, handle.Result?.Text);
+        Assert.Equal(error, handle.Error);
+        Assert.Equal(error is null ? Array.Empty<LogEntry>() : new[] { new LogEntry(LogLevel.Error, error) }, log.Entries);
+        Assert.Equal(0, core.Resources.PendingCount);
+    }
+
+    [Fact]
+    public void The_two_action_form_runs_the_failure_action_for_a_wrong_type()
+    {
+        using var core = Create();
+        var outcomes = new List<string>();
+
+        Resources.LoadAsync<BinaryAsset>("Texts/Greeting", a => outcomes.Add("loaded"), e => outcomes.Add(e));
+        core.Step(Frame);
+        core.Step(Frame);
+
+        Assert.Equal(new[] { "Asset \"Texts/Greeting\" is TextAsset, not BinaryAsset" }, outcomes);
+    }
+
+    [Fact]
+    public void A_load_started_inside_a_frame_completes_on_the_next_one()
+    {
+        using var core = Create();
+        var frames = new List<int>();
+        var starter = new SceneObject("starter").AddComponent<Core.Probe>();
+        starter.OnUpdate = p =>
+        {
+            p.OnUpdate = null;
+            Resources.LoadAsync<TextAsset>("Texts/Greeting").Completed += _ => frames.Add(core.Time.FrameCount);
+        };
+
+        core.Step(Frame);
+        Assert.Empty(frames);
+        core.Step(Frame);
+        core.Step(Frame);
+
+        Assert.Equal(new[] { 2 }, frames);
+    }
+
+    [Fact]
+    public void A_load_started_by_a_completion_waits_for_the_next_update()
+    {
+        using var core = Create();
+        var frames = new List<string>();
+        Resources.LoadAsync<TextAsset>("Texts/Greeting").Completed += _ =>
+        {
+            frames.Add($"first {core.Time.FrameCount}");
+            Resources.LoadAsync<TextAsset>("Texts/Greeting").Completed += _ => frames.Add($"second {core.Time.FrameCount}");
+        };
+
+        core.Step(Frame);
+        core.Step(Frame);
+        core.Step(Frame);
+
+        Assert.Equal(new[] { "first 1", "second 2" }, frames);
+    }
+
+    [Fact]
+    public void Releasing_before_completion_drops_the_actions_and_the_reference()
+    {
+        using var core = Create();
+        var log = LogSink.Attach(core.Log);
+        var calls = 0;
+        var found = Resources.LoadAsync<TextAsset>("Texts/Hello");
+        var missing = Resources.LoadAsync<TextAsset>("Texts/Nope");
+        found.Completed += _ => calls++;
+        missing.Completed += _ => calls++;
+        Assert.Equal(1, core.Resources.GetReferenceCount("Texts/Hello"));
+
+        found.Release();
+        missing.Release();
+        for (var i = 0; i < 20; i++)
+        {
+            core.Step(Frame);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(0, calls);
+        Assert.Null(found.Result);
+        Assert.Equal(0, core.Resources.GetReferenceCount("Texts/Hello"));
+        Assert.Equal(0, core.Resources.PendingCount);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void An_action_added_after_completion_runs_once_on_the_next_update()
+    {
+        using var core = Create();
+        var handle = Resources.LoadAsync<TextAsset>("Texts/Greeting");
+        core.Step(Frame);
+        Assert.True(handle.IsDone);
+        var calls = 0;
+
+        handle.Completed += _ => calls++;
+        Assert.Equal(0, calls);
+        core.Step(Frame);
+        core.Step(Frame);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_throwing_action_is_logged_and_the_others_still_run()
+    {
+        using var core = Create();
+        var log = LogSink.Attach(core.Log);
+        var ran = false;
+        var handle = Resources.LoadAsync<TextAsset>("Texts/Greeting");
+        handle.Completed += _ => throw new InvalidOperationException("boom");
+        handle.Completed += _ => ran = true;
+
+        core.Step(Frame);
+
+        Assert.True(ran);
+        Assert.Equal(1, log.Count(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void A_file_nobody_holds_is_read_again_after_release()
+    {
+        using var core = Create();
+        var first = Resources.LoadAsync<BinaryAsset>("Datas/Table");
+        StepUntilDone(core, first);
+        var again = Resources.LoadAsync<BinaryAsset>("Datas/Table");
+        StepUntilDone(core, again);
+        Assert.Same(first.Result, again.Result);
+
+        first.Release();
+        again.Release();
+        var third = Resources.LoadAsync<BinaryAsset>("Datas/Table");
+        StepUntilDone(core, third);
+
+        Assert.NotSame(first.Result ?? again.Result, third.Result);
+        Assert.Equal(new byte[] { 0, 1, 2, 255 }, third.Result!.Bytes);
+    }
+
+    [Fact]
+    public void Labels_load_their_keys_in_order_and_fail_as_a_whole()
+    {
+        using var core = Create();
+        core.Resources.AddLabel("Texts/Greeting", "intro");
+        core.Resources.AddLabel("Texts/Hello", "intro");
+        core.Resources.AddLabel("Texts/Greeting", "broken");
+        core.Resources.AddLabel("Texts/Nope", "broken");
+
+        var intro = Resources.LoadAllByLabel<TextAsset>("intro");
+        var broken = Resources.LoadAllByLabel<TextAsset>("broken");
+        var none = Resources.LoadAllByLabel<TextAsset>("none");
+        StepUntilDone(core, intro);
+        StepUntilDone(core, broken);
+
+        Assert.Equal(new[] { "hi", "hello\nworld" }, intro.Result!.Select(t => t.Text));
+        Assert.Equal("Label \"broken\": Asset \"Texts/Nope\" was not found", broken.Error);
+        Assert.Equal("No asset carries the label \"none\"", none.Error);
+        Assert.Equal(0L, core.Resources.GetDownloadSize("intro"));
+    }
+}

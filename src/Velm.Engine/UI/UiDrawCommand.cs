@@ -2,11 +2,18 @@ namespace Velm.Engine;
 
 public enum UiDrawKind
 {
-    /// <summary>A filled rectangle (an image), possibly partly filled.</summary>
+    /// <summary>A filled rectangle (an image); a partial linear fill has already been applied to its size.</summary>
     Rect = 0,
 
     /// <summary>One run of text of one style, drawn with its top-left corner at <see cref="UiDrawCommand.X"/>, <see cref="UiDrawCommand.Y"/>.</summary>
     Text = 1,
+
+    /// <summary>
+    /// The part of a rectangle swept by a hand turning about its centre: <see cref="UiDrawCommand.FillAmount"/>
+    /// of a full turn, starting at <see cref="UiDrawCommand.FillStart"/> degrees clockwise from straight up, turning
+    /// clockwise when <see cref="UiDrawCommand.FillClockwise"/>. Cooldown dials use it.
+    /// </summary>
+    RadialFill = 2,
 }
 
 /// <summary>
@@ -24,4 +31,7 @@ public readonly record struct UiDrawCommand(
     float FontSize = 0f,
     bool Bold = false,
     string? Sprite = null,
-    float Rotation = 0f);
+    float Rotation = 0f,
+    float FillAmount = 1f,
+    float FillStart = 0f,
+    bool FillClockwise = true);

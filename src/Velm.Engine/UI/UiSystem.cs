@@ -1,15 +1,255 @@
 namespace Velm.Engine;
 
-/// <summary>Canvases and the pointer event system. (Filled in by the UI module.)</summary>
+/// <summary>
+/// The engine's interface: canvases in sorting order, their drawing, and the pointer event system that finds
+/// the widgets under the pointer (topmost first) and delivers presses, releases and clicks to controls. It
+/// runs each frame after input, before the game's updates, so a game's Update can ask
+/// <see cref="IsPointerOverUi"/> to ignore taps the interface took.
+/// </summary>
 public sealed class UiSystem
 {
-    internal UiSystem(EngineCore core) { }
+    readonly EngineCore _core;
+    readonly List<Canvas> _canvases = new();
+    readonly List<Graphic> _hits = new();
+    readonly List<Selectable> _seen = new();
+    readonly List<bool> _groupsAllowScratch = new();
+    long _nextCanvas;
+    Selectable? _pressed;
+
+    // State of the walk in progress, kept in fields so the recursion stays small.
+    List<UiDrawCommand>? _commands;
+    List<Graphic>? _raycastResults;
+    List<Selectable>? _selectables;
+    Vector2 _point;
+
+    internal UiSystem(EngineCore core) => _core = core;
 
     /// <summary>The host's font metrics; headless runs use a fixed-width estimate.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
-    internal void Update() { }
+    /// <summary>Some raycast-target graphic was under the pointer at this frame's interface update.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The current press (or the last one) began over the interface.</summary>
+    public bool PointerDownOverUi { get; private set; }
+
+    /// <summary>The control the pointer is holding down, if any.</summary>
+    public Selectable? PressedControl => _pressed;
+
+    /// <summary>Root canvases in drawing order, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.CreationIndex = _nextCanvas++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Update()
+    {
+        var input = _core.Input;
+        var point = input.PointerPosition;
+        _seen.Clear();
+        Walk(null, _hits, _seen, point);
+        for (var i = 0; i < _seen.Count; i++) _seen[i].GroupsAllow = _groupsAllowScratch[i];
+        _hits.Reverse();
+        IsPointerOverUi = _hits.Count > 0;
+
+        if (input.PointerPressed)
+        {
+            PointerDownOverUi = IsPointerOverUi;
+            if (_pressed is not null) CancelPress(_pressed);
+            var target = _hits.Count > 0 ? HandlerOf(_hits[0]) : null;
+            if (target is not null && target.CanTakePointer)
+            {
+                _pressed = target;
+                target.PointerDown(point);
+            }
+        }
+        if (_pressed is not null && !_pressed.Alive()) _pressed = null;
+        if (_pressed is not null && input.PointerHeld && !input.PointerPressed) _pressed.OnPointerDrag(point);
+        if (_pressed is not null && input.PointerReleased)
+        {
+            var released = _pressed;
+            _pressed = null;
+            var over = _hits.Count > 0 && HandlerOf(_hits[0]) == released && released.CanTakePointer;
+            released.PointerUp(point, over);
+        }
+        for (var i = 0; i < _seen.Count; i++)
+            if (_seen[i].Alive()) _seen[i].ApplyTint();
+        _hits.Clear();
+    }
+
+    /// <summary>
+    /// Ends the current press without a click, as when a drag turns it into a scroll. Its release listeners
+    /// still run.
+    /// </summary>
+    public void CancelPointerPress()
+    {
+        if (_pressed is not null) CancelPress(_pressed);
+    }
+
+    internal void CancelPress(Selectable control)
+    {
+        if (_pressed != control) return;
+        _pressed = null;
+        control.PointerCancel();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the raycast-target graphics under <paramref name="screenPoint"/>,
+    /// topmost first: higher canvases before lower, later siblings before earlier, children before parents.
+    /// Inactive objects, disabled graphics and subtrees of groups that do not block raycasts are skipped.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        Walk(null, results, null, screenPoint);
+        results.Reverse();
+    }
+
+    /// <summary>The topmost raycast-target graphic under <paramref name="screenPoint"/>, or null.</summary>
+    public Graphic? RaycastTop(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _hits);
+        var top = _hits.Count > 0 ? _hits[0] : null;
+        _hits.Clear();
+        return top;
+    }
+
+    /// <summary>True when some raycast-target graphic is under <paramref name="screenPoint"/>.</summary>
+    public bool IsOverUi(Vector2 screenPoint) => RaycastTop(screenPoint) is not null;
 
     /// <summary>Appends this frame's interface drawing, back to front.</summary>
-    public void CollectDrawCommands(List<UiDrawCommand> commands) { }
+    public void CollectDrawCommands(List<UiDrawCommand> commands) => Walk(commands, null, null, default);
+
+    /// <summary>The control that takes a press on <paramref name="graphic"/>: the nearest enabled one up its parents.</summary>
+    static Selectable? HandlerOf(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Selectable s && s.IsActiveAndEnabled && !s.IsDestroyed) return s;
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas) break;
+        }
+        return null;
+    }
+
+    void Walk(List<UiDrawCommand>? commands, List<Graphic>? raycast, List<Selectable>? selectables, Vector2 point)
+    {
+        SortCanvases();
+        _commands = commands;
+        _raycastResults = raycast;
+        _selectables = selectables;
+        _point = point;
+        _groupsAllowScratch.Clear();
+        try
+        {
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                var canvas = _canvases[i];
+                if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+                var state = new Node(canvas.LayoutRect, canvas.RootMap, 1f, true, true);
+                Visit(canvas.Transform, state, true);
+            }
+        }
+        finally
+        {
+            _commands = null;
+            _raycastResults = null;
+            _selectables = null;
+        }
+    }
+
+    void Visit(Transform t, Node parent, bool root)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var node = parent;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform rt when !root && !rt.IsDestroyed:
+                    node.Layout = rt.Layout(parent.Layout);
+                    node.Map = rt.ChildMap(parent.Map, node.Layout);
+                    break;
+                case Canvas nested when !root && !nested.IsActiveAndEnabled:
+                    return;
+                case CanvasGroup group when group.IsActiveAndEnabled:
+                    if (group.IgnoreParentGroups)
+                    {
+                        node.Alpha = group.Alpha;
+                        node.Interactable = group.Interactable;
+                        node.BlocksRaycasts = group.BlocksRaycasts;
+                    }
+                    else
+                    {
+                        node.Alpha *= group.Alpha;
+                        node.Interactable &= group.Interactable;
+                        node.BlocksRaycasts &= group.BlocksRaycasts;
+                    }
+                    break;
+            }
+        }
+        // Nothing under a transparent group shows, but it still takes the pointer.
+        if (_commands is not null && node.Alpha <= 0f) return;
+        var screen = node.Map.Apply(node.Layout);
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                if (_commands is not null) g.Emit(this, _commands, screen, node.Map, node.Alpha);
+                if (_raycastResults is not null && g.RaycastTarget && node.BlocksRaycasts && screen.Contains(_point)) _raycastResults.Add(g);
+            }
+            else if (c is Selectable s && _selectables is not null && !s.IsDestroyed)
+            {
+                _selectables.Add(s);
+                _groupsAllowScratch.Add(node.Interactable);
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), node, false);
+    }
+
+    /// <summary>Stable insertion sort: few canvases, nearly always already in order, and no allocation.</summary>
+    void SortCanvases()
+    {
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+            if (_canvases[i].IsDestroyed) _canvases.RemoveAt(i);
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.CreationIndex < b.CreationIndex);
+
+    struct Node(Rect layout, UiMap map, float alpha, bool interactable, bool blocksRaycasts)
+    {
+        public Rect Layout = layout;
+        public UiMap Map = map;
+        public float Alpha = alpha;
+        public bool Interactable = interactable;
+        public bool BlocksRaycasts = blocksRaycasts;
+    }
 }

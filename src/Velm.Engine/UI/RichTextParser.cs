@@ -1,0 +1,153 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// Splits text into visible characters and styles. Tags: <c>&lt;b&gt;</c>, <c>&lt;/b&gt;</c>,
+/// <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c>, <c>&lt;color=red&gt;</c> (named colours),
+/// <c>&lt;/color&gt;</c>, <c>&lt;size=N&gt;</c> or <c>&lt;size=N%&gt;</c>, <c>&lt;/size&gt;</c> and
+/// <c>&lt;sprite name=X&gt;</c>, which becomes one placeholder character. Anything else between angle
+/// brackets, a bad value or a closing tag with nothing open is drawn as written.
+/// </summary>
+internal static class RichTextParser
+{
+    public const char SpriteChar = '\uFFFC';
+
+    /// <summary>Fills <paramref name="chars"/>, the style index of each in <paramref name="charStyles"/>, and <paramref name="styles"/>.</summary>
+    public static void Parse(string text, bool rich, bool baseBold, List<char> chars, List<int> charStyles, List<TextStyle> styles)
+    {
+        chars.Clear();
+        charStyles.Clear();
+        styles.Clear();
+        var boldDepth = 0;
+        var colors = new List<Color>();
+        var sizes = new List<(float Absolute, float Factor)>();
+        var dirty = true;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (rich && c == '<' && TryTag(text, i, out var end, out var tag, out var value))
+            {
+                var applied = true;
+                string? sprite = null;
+                switch (tag)
+                {
+                    case Tag.Bold: boldDepth++; break;
+                    case Tag.BoldEnd: applied = boldDepth > 0; if (applied) boldDepth--; break;
+                    case Tag.Color:
+                        applied = TryParseColor(value, out var color);
+                        if (applied) colors.Add(color);
+                        break;
+                    case Tag.ColorEnd: applied = colors.Count > 0; if (applied) colors.RemoveAt(colors.Count - 1); break;
+                    case Tag.Size:
+                        applied = TryParseSize(value, out var size);
+                        if (applied) sizes.Add(size);
+                        break;
+                    case Tag.SizeEnd: applied = sizes.Count > 0; if (applied) sizes.RemoveAt(sizes.Count - 1); break;
+                    case Tag.Sprite:
+                        applied = value.Length > 0;
+                        if (applied) sprite = value.ToString();
+                        break;
+                }
+                if (applied)
+                {
+                    if (sprite is not null)
+                    {
+                        styles.Add(Current(baseBold, boldDepth, colors, sizes, sprite));
+                        chars.Add(SpriteChar);
+                        charStyles.Add(styles.Count - 1);
+                    }
+                    dirty = true;
+                    i = end;
+                    continue;
+                }
+            }
+            if (dirty)
+            {
+                styles.Add(Current(baseBold, boldDepth, colors, sizes, null));
+                dirty = false;
+            }
+            chars.Add(c);
+            charStyles.Add(styles.Count - 1);
+        }
+    }
+
+    static TextStyle Current(bool baseBold, int boldDepth, List<Color> colors, List<(float Absolute, float Factor)> sizes, string? sprite)
+    {
+        var (absolute, factor) = sizes.Count > 0 ? sizes[^1] : (0f, 1f);
+        return colors.Count > 0
+            ? new TextStyle(baseBold || boldDepth > 0, true, colors[^1], absolute, factor, sprite)
+            : new TextStyle(baseBold || boldDepth > 0, false, Color.White, absolute, factor, sprite);
+    }
+
+    enum Tag { None, Bold, BoldEnd, Color, ColorEnd, Size, SizeEnd, Sprite }
+
+    static bool TryTag(string text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value)
+    {
+        tag = Tag.None;
+        value = default;
+        end = -1;
+        for (var j = open + 1; j < text.Length; j++)
+        {
+            if (text[j] == '<') return false;
+            if (text[j] != '>') continue;
+            end = j;
+            break;
+        }
+        if (end < 0) return false;
+        var body = text.AsSpan(open + 1, end - open - 1);
+        if (Is(body, "b")) tag = Tag.Bold;
+        else if (Is(body, "/b")) tag = Tag.BoldEnd;
+        else if (Is(body, "/color")) tag = Tag.ColorEnd;
+        else if (Is(body, "/size")) tag = Tag.SizeEnd;
+        else if (TryValue(body, "color=", out value)) tag = Tag.Color;
+        else if (TryValue(body, "size=", out value)) tag = Tag.Size;
+        else if (TryValue(body, "sprite name=", out value) || TryValue(body, "sprite=", out value)) tag = Tag.Sprite;
+        return tag != Tag.None;
+    }
+
+    static bool Is(ReadOnlySpan<char> body, string name) => body.Equals(name, StringComparison.OrdinalIgnoreCase);
+
+    static bool TryValue(ReadOnlySpan<char> body, string prefix, out ReadOnlySpan<char> value)
+    {
+        value = default;
+        if (!body.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return false;
+        var v = body[prefix.Length..].Trim();
+        if (v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0]) v = v[1..^1];
+        value = v;
+        return true;
+    }
+
+    static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
+    {
+        if (value.Length > 0 && value[0] == '#') return Color.TryParseHtml(value.ToString(), out color);
+        color = Color.White;
+        Span<char> lower = stackalloc char[16];
+        if (value.Length > lower.Length) return false;
+        value.ToLowerInvariant(lower);
+        switch (lower[..value.Length])
+        {
+            case "white": color = Color.White; return true;
+            case "black": color = Color.Black; return true;
+            case "red": color = Color.Red; return true;
+            case "green": color = Color.Green; return true;
+            case "blue": color = Color.Blue; return true;
+            case "yellow": color = Color.Yellow; return true;
+            case "orange": color = new Color(1f, 0.5f, 0f); return true;
+            case "purple": color = new Color(0.63f, 0.13f, 0.94f); return true;
+            case "cyan": color = new Color(0f, 1f, 1f); return true;
+            case "magenta": color = new Color(1f, 0f, 1f); return true;
+            case "grey" or "gray": color = Color.Grey; return true;
+            default: return false;
+        }
+    }
+
+    static bool TryParseSize(ReadOnlySpan<char> value, out (float Absolute, float Factor) size)
+    {
+        size = (0f, 1f);
+        var percent = value.Length > 0 && value[^1] == '%';
+        if (percent) value = value[..^1];
+        if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) || n <= 0f)
+            return false;
+        size = percent ? (0f, n / 100f) : (n, 1f);
+        return true;
+    }
+}

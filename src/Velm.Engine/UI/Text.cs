@@ -1,0 +1,82 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// Text laid out in its rectangle: aligned by <see cref="Alignment"/>, wrapped at spaces, optionally
+/// auto-sized between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/>, and with rich-text tags
+/// (bold, colour, size, inline sprites; see <see cref="RichTextParser"/>). Sizes are in canvas units.
+/// The layout is kept until the text, a size setting or the rectangle changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    readonly TextLayout _layout = new();
+    string _content = "";
+
+    /// <summary>The text, with its rich-text tags.</summary>
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 24f;
+
+    /// <summary>Picks the largest whole size between the minimum and the maximum that fits the rectangle.</summary>
+    public bool AutoSize { get; set; }
+
+    public float FontSizeMin { get; set; } = 10f;
+
+    public float FontSizeMax { get; set; } = 48f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool WordWrap { get; set; } = true;
+
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Draws the whole text bold.</summary>
+    public bool Bold { get; set; }
+
+    public void SetText(string value) => Content = value;
+
+    /// <summary>The font size the last layout used: <see cref="FontSize"/>, or the auto-size result.</summary>
+    public float FittedFontSize => _layout.FittedFontSize;
+
+    /// <summary>Size of the text as last laid out, in screen pixels.</summary>
+    public Vector2 RenderedSize => _layout.Extent;
+
+    /// <summary>Lays the text out now for its current rectangle, as drawing would.</summary>
+    public void ForceLayout()
+    {
+        RectTransform.Resolve(out var layout, out var map);
+        var rect = map.Apply(layout);
+        _layout.Ensure(this, rect.Width, rect.Height, map.VerticalScale, MeasurerOf(SceneObject.Core.Ui));
+    }
+
+    static ITextMeasurer MeasurerOf(UiSystem ui) => ui.TextMeasurer ?? FixedTextMeasurer.Instance;
+
+    internal override void Emit(UiSystem ui, List<UiDrawCommand> commands, Rect screenRect, UiMap map, float alpha)
+    {
+        if (_content.Length == 0) return;
+        _layout.Ensure(this, screenRect.Width, screenRect.Height, map.VerticalScale, MeasurerOf(ui));
+        var baseColor = DrawColor(Color, alpha);
+        var pieces = _layout.Pieces;
+        var styles = _layout.Styles;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var style = styles[p.Style];
+            var x = screenRect.X + p.X;
+            var y = screenRect.Y + p.Y;
+            if (p.Sprite is not null)
+            {
+                var iconColor = DrawColor(Color.White with { A = Color.A }, alpha);
+                if (iconColor.A > 0f) commands.Add(new UiDrawCommand(UiDrawKind.Rect, x, y, p.Width, p.Height, iconColor, Sprite: p.Sprite));
+                continue;
+            }
+            // A tagged colour replaces the text's colour but still fades with it.
+            var color = style.HasColor ? DrawColor(style.Color with { A = style.Color.A * Color.A }, alpha) : baseColor;
+            if (color.A <= 0f) continue;
+            commands.Add(new UiDrawCommand(UiDrawKind.Text, x, y, p.Width, p.Height, color, p.Text, p.FontSize, style.Bold));
+        }
+    }
+}

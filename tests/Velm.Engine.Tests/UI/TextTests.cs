@@ -1,0 +1,106 @@
+namespace Velm.Engine.Tests.UI;
+
+public class TextTests
+{
+    // Without a host font each character is 0.55 em wide and a line 1.2 em tall.
+    static Text Label(EngineCore core, string content, float width = 600f, float height = 100f, float fontSize = 20f)
+    {
+        var text = UiKit.Add<Text>(UiKit.Canvas("canvas"), "label", 0f, 0f, width, height);
+        text.FontSize = fontSize;
+        text.Content = content;
+        return text;
+    }
+
+    [Fact]
+    public void Rich_text_splits_into_styled_runs()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        Label(core, "<b>Hit</b> for <color=red>12</color> <color=#00FF0080>ok</color>");
+
+        var runs = UiKit.Draw(core);
+
+        // A run of nothing but spaces draws nothing, but still takes its width.
+        Assert.Equal(new[] { "Hit", " for ", "12", "ok" }, runs.Select(r => r.Text));
+        Assert.Equal(new[] { true, false, false, false }, runs.Select(r => r.Bold));
+        Assert.Equal(new[] { Color.White, Color.White, Color.Red, new Color(0f, 1f, 0f, 128f / 255f) }, runs.Select(r => r.Color));
+        Assert.Equal(new[] { 0f, 33f, 88f, 121f }, runs.Select(r => MathF.Round(r.X, 3)));
+    }
+
+    [Theory]
+    [InlineData("<color=#12>x</color>")]
+    [InlineData("a </b> b")]
+    [InlineData("<blink>now")]
+    [InlineData("2 < 3 > 1")]
+    [InlineData("<size=big>y")]
+    [InlineData("<b open")]
+    public void Malformed_tags_render_as_written(string content)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        Label(core, content);
+
+        var runs = UiKit.Draw(core);
+
+        Assert.Equal(content, runs.Single().Text);
+    }
+
+    [Fact]
+    public void Words_wrap_in_the_rect_and_lines_align()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var text = Label(core, "aaaa bbbb cccc", width: 60f, fontSize: 10f);
+        text.Alignment = TextAnchor.LowerCenter;
+
+        var lines = UiKit.Draw(core);
+
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, lines.Select(l => l.Text));
+        // Lines of 12 px sit on the bottom of the 100 px rect, each centred.
+        Assert.Equal(new[] { (5.25f, 76f), (19f, 88f) }, lines.Select(l => (MathF.Round(l.X, 3), MathF.Round(l.Y, 3))));
+    }
+
+    [Fact]
+    public void Inline_sprites_reserve_a_square_of_the_font_size()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        Label(core, "Gold <sprite name=coin> 5");
+
+        var commands = UiKit.Draw(core);
+
+        var icon = Assert.Single(commands, c => c.Kind == UiDrawKind.Rect && c.Sprite == "coin");
+        Assert.Equal((55f, 20f, 20f), (MathF.Round(icon.X, 3), icon.Width, icon.Height));
+        Assert.Equal((" 5", 75f), (commands.Last().Text, MathF.Round(commands.Last().X, 3)));
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_that_fits()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var text = Label(core, "aaaaaaaaaa", width: 110f, height: 100f);
+        text.AutoSize = true;
+        text.FontSizeMin = 10f;
+        text.FontSizeMax = 40f;
+
+        var run = UiKit.Draw(core).Single();
+
+        Assert.Equal(20f, text.FittedFontSize);
+        Assert.Equal(20f, run.FontSize);
+    }
+
+    [Fact]
+    public void The_host_font_measures_the_layout()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Ui.TextMeasurer = new WideBold();
+        Label(core, "<b>ab</b>cd");
+
+        var runs = UiKit.Draw(core);
+
+        Assert.Equal(new[] { 0f, 40f }, runs.Select(r => r.X));
+    }
+
+    sealed class WideBold : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * (bold ? 20f : 10f);
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
+}

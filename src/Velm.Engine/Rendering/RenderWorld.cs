@@ -1,9 +1,112 @@
 namespace Velm.Engine;
 
-/// <summary>What the host draws: renderers, cameras, lights, fog, particles. (Filled in by the rendering module.)</summary>
+/// <summary>
+/// What the host draws: the enabled renderers, cameras, lights and particle systems, plus fog, ambient light and
+/// the background colour used when no camera is enabled. Components register themselves on enable and leave on
+/// disable; the host reads the lists by index, which allocates nothing.
+/// </summary>
 public sealed class RenderWorld
 {
+    // Particles draw from their own generator so that effects never shift the game's seeded sequence.
+    const int ParticleSeed = 0x5EED;
+
+    readonly List<ShapeRenderer> _renderers = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<Light> _lights = new();
+    readonly List<ParticleSystem> _particleSystems = new();
+
     internal RenderWorld(EngineCore core) { }
 
-    internal void Update(float deltaTime, float unscaledDeltaTime) { }
+    internal RandomSource ParticleRandom { get; } = new(ParticleSeed);
+
+    public FogSettings Fog { get; } = new();
+
+    public Color AmbientColor { get; set; } = new(0.35f, 0.35f, 0.40f);
+
+    /// <summary>The screen's colour when no camera is enabled.</summary>
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+
+    /// <summary>Enabled renderers, in no particular order.</summary>
+    public IReadOnlyList<ShapeRenderer> Renderers => _renderers;
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled lights, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Enabled particle systems, in no particular order.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].CompareTag(Camera.MainCameraTag)) return _cameras[i];
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>The first enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            for (var i = 0; i < _lights.Count; i++)
+                if (_lights[i].Type == LightType.Directional) return _lights[i];
+            return null;
+        }
+    }
+
+    public Color ClearColor => MainCamera?.BackgroundColor ?? BackgroundColor;
+
+    internal void Update(float deltaTime, float unscaledDeltaTime)
+    {
+        for (var i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(deltaTime, unscaledDeltaTime);
+    }
+
+    internal void Add(ShapeRenderer renderer) => AddIndexed(_renderers, renderer, ref renderer.RegistryIndex);
+
+    internal void Remove(ShapeRenderer renderer) => RemoveIndexed(_renderers, ref renderer.RegistryIndex, static (r, i) => r.RegistryIndex = i);
+
+    internal void Add(ParticleSystem system) => AddIndexed(_particleSystems, system, ref system.RegistryIndex);
+
+    internal void Remove(ParticleSystem system) => RemoveIndexed(_particleSystems, ref system.RegistryIndex, static (s, i) => s.RegistryIndex = i);
+
+    internal void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Light light)
+    {
+        if (!_lights.Contains(light)) _lights.Add(light);
+    }
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    static void AddIndexed<T>(List<T> list, T item, ref int index)
+    {
+        if (index >= 0) return;
+        index = list.Count;
+        list.Add(item);
+    }
+
+    // Many renderers come and go with pooled objects: swap the last one into the hole instead of shifting the list.
+    static void RemoveIndexed<T>(List<T> list, ref int index, Action<T, int> setIndex)
+    {
+        if (index < 0) return;
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+        index = -1;
+    }
 }

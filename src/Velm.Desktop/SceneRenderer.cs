@@ -1,0 +1,186 @@
+using Raylib_cs;
+using Velm.Engine;
+using Camera = Velm.Engine.Camera;
+using Material = Raylib_cs.Material;
+using RColor = Raylib_cs.Color;
+using VColor = Velm.Engine.Color;
+
+namespace Velm.Desktop;
+
+/// <summary>
+/// Draws the render world from its main camera: lit primitive shapes (opaque first, then see-through ones without
+/// depth writes), then particles as camera-facing soft quads. All engine coordinates cross into Raylib's space
+/// through <see cref="RaylibSpace"/>.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    const int Slices = 32;
+
+    readonly LitShader _shader;
+    readonly Material _material;
+    readonly Mesh _box;
+    readonly Mesh _sphere;
+    readonly Mesh _cylinder;
+    readonly Mesh _capsuleBody;
+    readonly Mesh _plane;
+    readonly Mesh _disc;
+    readonly Texture2D _particle;
+    readonly List<ShapeRenderer> _seeThrough = new(64);
+
+    // Raylib's cylinder stands on y = 0; ours are centred.
+    static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -1f, 0f);
+    static readonly Matrix4x4 CapsuleBodyOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
+    static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        else Log.Error("The lit shader did not compile; shapes are drawn unlit");
+        _box = Raylib.GenMeshCube(1f, 1f, 1f);
+        _sphere = Raylib.GenMeshSphere(0.5f, 16, Slices);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 2f, Slices);
+        _capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
+        _plane = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        _disc = Raylib.GenMeshPoly(48, 0.5f);
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        _particle = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_particle, TextureFilter.Bilinear);
+    }
+
+    public void Draw(RenderWorld world)
+    {
+        Raylib.ClearBackground(RaylibSpace.Color(world.ClearColor.WithAlpha(1f)));
+        var camera = world.MainCamera;
+        if (camera is null) return;
+        var view = ToRaylib(camera);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        if (_shader.IsValid) SetLights(world, view.Position);
+        DrawShapes(world);
+        DrawParticles(world, view, camera.Transform.Position);
+        Raylib.EndMode3D();
+    }
+
+    static Camera3D ToRaylib(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D
+        {
+            Position = RaylibSpace.Point(position),
+            Target = RaylibSpace.Point(position + t.Forward),
+            Up = RaylibSpace.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    void SetLights(RenderWorld world, Vector3 viewPosition)
+    {
+        var sun = world.Sun;
+        var sunDirection = sun is null ? -Vector3.UnitY : RaylibSpace.Point(sun.Direction.Normalized());
+        var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        var fog = world.Fog;
+        _shader.SetScene(Rgb(world.AmbientColor), sunDirection, sunColor, viewPosition, fog.Enabled, Rgb(fog.Color), fog.Start, fog.End);
+        var points = 0;
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count && points < LitShader.MaxPointLights; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Point) continue;
+            _shader.SetPointLight(points++, RaylibSpace.Point(light.Transform.Position), Rgb(light.Color) * light.Intensity, light.Range);
+        }
+        _shader.SetPointLightCount(points);
+    }
+
+    void DrawShapes(RenderWorld world)
+    {
+        var renderers = world.Renderers;
+        _seeThrough.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsDrawn) continue;
+            if (r.Alpha < 0.999f) _seeThrough.Add(r);
+            else DrawShape(r);
+        }
+        if (_seeThrough.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i]);
+        Rlgl.EnableDepthMask();
+        _seeThrough.Clear();
+    }
+
+    void DrawShape(ShapeRenderer r)
+    {
+        var color = r.Color;
+        _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, r.Alpha));
+        if (_shader.IsValid) _shader.SetSurface(Rgb(r.Emission), r.Dissolve);
+        var world = r.WorldMatrix;
+        switch (r.Shape)
+        {
+            case PrimitiveShape.Box:
+                Mesh(_box, world);
+                break;
+            case PrimitiveShape.Sphere:
+                Mesh(_sphere, world);
+                break;
+            case PrimitiveShape.Cylinder:
+                Mesh(_cylinder, CylinderOffset * world);
+                break;
+            case PrimitiveShape.Capsule:
+                Mesh(_capsuleBody, CapsuleBodyOffset * world);
+                Mesh(_sphere, CapsuleTop * world);
+                Mesh(_sphere, CapsuleBottom * world);
+                break;
+            case PrimitiveShape.Plane:
+                Mesh(_plane, world);
+                break;
+            case PrimitiveShape.Disc:
+                Mesh(_disc, world);
+                break;
+        }
+    }
+
+    void Mesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(world));
+
+    void DrawParticles(RenderWorld world, Camera3D view, Vector3 cameraPosition)
+    {
+        var systems = world.ParticleSystems;
+        var fog = world.Fog;
+        Rlgl.DisableDepthMask();
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var particles = systems[s].Particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var color = p.Color;
+                if (fog.Enabled) color = VColor.Lerp(color, fog.Color.WithAlpha(color.A), fog.Amount(Vector3.Distance(p.Position, cameraPosition)));
+                Raylib.DrawBillboard(view, _particle, RaylibSpace.Point(p.Position), p.Size, RaylibSpace.Color(color));
+            }
+        }
+        // The batch is drawn later unless flushed here, and it must be drawn while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    static Vector3 Rgb(VColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_particle);
+        Raylib.UnloadMesh(_box);
+        Raylib.UnloadMesh(_sphere);
+        Raylib.UnloadMesh(_cylinder);
+        Raylib.UnloadMesh(_capsuleBody);
+        Raylib.UnloadMesh(_plane);
+        Raylib.UnloadMesh(_disc);
+        // The material owns the lit shader and unloads it too.
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Velm.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Velm.Desktop;
+
+/// <summary>Draws the interface's commands in order, over the 3D scene, in screen pixels.</summary>
+sealed class UiRenderer
+{
+    // Steps of a radial fill's sweep per full turn; fine enough that the cut corners do not show.
+    const int RadialSteps = 144;
+
+    readonly FontSet _fonts;
+    readonly List<UiDrawCommand> _commands = new(256);
+
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
+
+    public void Draw(UiSystem ui)
+    {
+        _commands.Clear();
+        ui.CollectDrawCommands(_commands);
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            if (c.Color.A <= 0f) continue;
+            var color = RaylibSpace.Color(c.Color);
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rect:
+                    DrawRect(c, color);
+                    break;
+                case UiDrawKind.Text:
+                    if (!string.IsNullOrEmpty(c.Text)) _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, color);
+                    break;
+                case UiDrawKind.RadialFill:
+                    DrawRadial(c, color);
+                    break;
+            }
+        }
+    }
+
+    static void DrawRect(in UiDrawCommand c, RColor color)
+    {
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), color);
+            return;
+        }
+        // Turned about its centre; the interface counts degrees anticlockwise, Raylib clockwise.
+        var half = new Vector2(c.Width * 0.5f, c.Height * 0.5f);
+        Raylib.DrawRectanglePro(new Rectangle(c.X + half.X, c.Y + half.Y, c.Width, c.Height), half, -c.Rotation, color);
+    }
+
+    static void DrawRadial(in UiDrawCommand c, RColor color)
+    {
+        var amount = Math.Clamp(c.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        var centre = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
+        var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
+        var sweep = amount * 360f * (c.FillClockwise ? 1f : -1f);
+        var previous = EdgePoint(c, centre, c.FillStart);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(c, centre, c.FillStart + sweep * i / steps);
+            Raylib.DrawTriangle(centre, previous, next, color);
+            previous = next;
+        }
+    }
+
+    // Where a hand at `degrees` clockwise from straight up meets the rectangle's edge (screen y grows downward).
+    static Vector2 EdgePoint(in UiDrawCommand c, Vector2 centre, float degrees)
+    {
+        var radians = degrees * Maths.Deg2Rad;
+        var direction = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        var halfWidth = c.Width * 0.5f;
+        var halfHeight = c.Height * 0.5f;
+        var tx = MathF.Abs(direction.X) < 1E-6f ? float.MaxValue : halfWidth / MathF.Abs(direction.X);
+        var ty = MathF.Abs(direction.Y) < 1E-6f ? float.MaxValue : halfHeight / MathF.Abs(direction.Y);
+        return centre + direction * MathF.Min(tx, ty);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// How a surface looks: a base colour lit by the scene's lights, an emission colour added unlit, and an alpha
+/// that multiplies the colour's own. Renderers may share one material; per-renderer overrides on
+/// <see cref="ShapeRenderer"/> leave it untouched.
+/// </summary>
+public sealed class Material
+{
+    public Material() { }
+
+    public Material(Color color, Color? emission = null, float alpha = 1f)
+    {
+        Color = color;
+        Emission = emission ?? Color.Black;
+        Alpha = alpha;
+    }
+
+    public string Name { get; set; } = "Material";
+
+    public Color Color { get; set; } = Color.White;
+
+    public Color Emission { get; set; } = Color.Black;
+
+    public float Alpha { get; set; } = 1f;
+
+    public Material Clone() => new(Color, Emission, Alpha) { Name = Name };
+}

@@ -1,0 +1,258 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// Emits and moves particles in world space, simulated by the render world once per frame after LateUpdate.
+/// A cycle lasts <see cref="Duration"/> seconds: a steady rate plus timed bursts; looping systems start the next
+/// cycle, the others stop emitting and die out. Particles live in one array sized by <see cref="MaxParticles"/>,
+/// and random draws come from the render world's own generator, never the game's shared one.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    const float Gravity = 9.81f;
+    const float MinDuration = 0.01f;
+
+    Particle[] _particles = [];
+    int _maxParticles = 1000;
+    int _count;
+    float _duration = 5f;
+    float _time;
+    float _emitCarry;
+    bool _emitting;
+
+    internal int RegistryIndex = -1;
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration
+    {
+        get => _duration;
+        set => _duration = MathF.Max(MinDuration, value);
+    }
+
+    public bool Loop { get; set; } = true;
+
+    /// <summary>Starts playing on every enable, including each reuse from a pool.</summary>
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>Simulates in real (unscaled) time, so the effect runs while the game is paused.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    public FloatRange StartLifetime { get; set; } = 5f;
+
+    public FloatRange StartSize { get; set; } = 1f;
+
+    public FloatRange StartSpeed { get; set; } = 5f;
+
+    public ColorRange StartColor { get; set; } = Color.White;
+
+    /// <summary>When set, each particle's colour goes from its start colour to <see cref="EndColor"/> over its life.</summary>
+    public bool ColorOverLifetime { get; set; }
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Particles emitted per second while the system emits.</summary>
+    public float EmissionRate { get; set; } = 10f;
+
+    /// <summary>Timed bursts within a cycle.</summary>
+    public List<ParticleBurst> Bursts { get; } = new();
+
+    /// <summary>Multiplies 9.81 m/s² of downward pull; 0 for none.</summary>
+    public float GravityModifier { get; set; }
+
+    public ParticleEmitShape Shape { get; set; } = ParticleEmitShape.Cone;
+
+    /// <summary>Radius of the sphere or of the cone's base disc.</summary>
+    public float ShapeRadius { get; set; } = 0.1f;
+
+    /// <summary>Half-angle of the cone in degrees.</summary>
+    public float ConeAngle { get; set; } = 25f;
+
+    /// <summary>
+    /// The most particles alive at once; further emissions are dropped. The array is made at the first emission,
+    /// so a pooled effect never configured to emit costs nothing; changing it later keeps the live ones that fit.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(1, value);
+            if (_particles.Length > 0) EnsureCapacity();
+        }
+    }
+
+    /// <summary>The live particles, for the host to draw.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public int ParticleCount => _count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float CycleTime => _time;
+
+    /// <summary>Playing: emitting, or a one-shot cycle whose particles have not all died yet. False after <see cref="Stop"/>.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public bool IsEmitting => _emitting;
+
+    /// <summary>Still emitting or still showing particles.</summary>
+    public bool IsAlive => _emitting || _count > 0;
+
+    /// <summary>Starts a cycle from time 0. Does nothing while already playing.</summary>
+    public void Play()
+    {
+        if (IsPlaying) return;
+        IsPlaying = true;
+        _emitting = true;
+        _time = 0f;
+        _emitCarry = 0f;
+    }
+
+    /// <summary>Stops emitting; the live particles die out, or vanish at once with <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        IsPlaying = false;
+        _emitting = false;
+        if (clear) _count = 0;
+    }
+
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        if (count <= 0) return;
+        EnsureCapacity();
+        var random = SceneObject.Core.Rendering.ParticleRandom;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (var i = 0; i < count && _count < _particles.Length; i++) Spawn(random, position, rotation);
+    }
+
+    internal void Simulate(float scaledDelta, float unscaledDelta)
+    {
+        var dt = UseUnscaledTime ? unscaledDelta : scaledDelta;
+        if (dt <= 0f) return;
+        Age(dt);
+        if (_emitting) Advance(dt);
+        if (IsPlaying && !_emitting && _count == 0) IsPlaying = false;
+    }
+
+    void Age(float dt)
+    {
+        var fall = Gravity * GravityModifier * dt;
+        var fade = ColorOverLifetime;
+        var end = EndColor;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                // Order does not matter for drawing: fill the hole with the last particle and look at it again.
+                _particles[i] = _particles[--_count];
+                i--;
+                continue;
+            }
+            if (fall != 0f) p.Velocity -= new Vector3(0f, fall, 0f);
+            p.Position += p.Velocity * dt;
+            if (fade) p.Color = Color.Lerp(p.StartColor, end, p.Age / p.Lifetime);
+        }
+    }
+
+    void EnsureCapacity()
+    {
+        if (_particles.Length == _maxParticles) return;
+        var next = new Particle[_maxParticles];
+        _count = Math.Min(_count, _maxParticles);
+        Array.Copy(_particles, next, _count);
+        _particles = next;
+    }
+
+    void Advance(float dt)
+    {
+        EnsureCapacity();
+        var random = SceneObject.Core.Rendering.ParticleRandom;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        var remaining = dt;
+        while (remaining > 0f && _emitting)
+        {
+            var left = _duration - _time;
+            var step = MathF.Min(remaining, left);
+            var from = _time;
+            // Landing exactly on the end keeps float rounding from leaving a sliver of the cycle to step through.
+            var to = step >= left ? _duration : _time + step;
+            for (var b = 0; b < Bursts.Count; b++)
+            {
+                var burst = Bursts[b];
+                if (burst.Time >= from && burst.Time < to)
+                    for (var i = 0; i < burst.Count && _count < _particles.Length; i++) Spawn(random, position, rotation);
+            }
+            _emitCarry += EmissionRate * step;
+            while (_emitCarry >= 1f)
+            {
+                _emitCarry -= 1f;
+                if (_count < _particles.Length) Spawn(random, position, rotation);
+            }
+            _time = to;
+            remaining -= step;
+            if (_time < _duration) continue;
+            if (Loop) _time = 0f;
+            else
+            {
+                _time = _duration;
+                _emitting = false;
+            }
+        }
+    }
+
+    void Spawn(RandomSource random, Vector3 origin, Quaternion rotation)
+    {
+        Vector3 offset, direction;
+        switch (Shape)
+        {
+            case ParticleEmitShape.Sphere:
+                offset = random.InsideUnitSphere() * ShapeRadius;
+                direction = offset.Normalized();
+                if (direction == Vector3.Zero) direction = random.OnUnitSphere();
+                break;
+            case ParticleEmitShape.Cone:
+            {
+                var disc = random.InsideUnitCircle();
+                var spread = MathF.Tan(Maths.Clamp(ConeAngle, 0f, 89f) * Maths.Deg2Rad);
+                // Points farther out on the base disc lean farther out, as on a real cone's surface lines.
+                offset = new Vector3(disc.X * ShapeRadius, disc.Y * ShapeRadius, 0f);
+                direction = new Vector3(disc.X * spread, disc.Y * spread, 1f).Normalized();
+                offset = Vector3.Transform(offset, rotation);
+                direction = Vector3.Transform(direction, rotation);
+                break;
+            }
+            default:
+                offset = Vector3.Zero;
+                direction = random.OnUnitSphere();
+                break;
+        }
+        var color = StartColor.Draw(random);
+        _particles[_count++] = new Particle
+        {
+            Position = origin + offset,
+            Velocity = direction * StartSpeed.Draw(random),
+            Age = 0f,
+            Lifetime = MathF.Max(1E-4f, StartLifetime.Draw(random)),
+            Size = StartSize.Draw(random),
+            StartColor = color,
+            Color = color,
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        SceneObject.Core.Rendering.Add(this);
+        if (PlayOnEnable) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        SceneObject.Core.Rendering.Remove(this);
+        Stop(clear: true);
+    }
+}

@@ -1,0 +1,138 @@
+namespace Velm.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    const float Frame = 1f / 60f;
+
+    static ParticleSystem MakeOneShot(float lifetime = 10f, params ParticleBurst[] bursts)
+    {
+        var system = new SceneObject("effect").AddComponent<ParticleSystem>();
+        system.Loop = false;
+        system.Duration = 1f;
+        system.EmissionRate = 0f;
+        system.StartLifetime = lifetime;
+        system.Bursts.AddRange(bursts);
+        return system;
+    }
+
+    [Fact]
+    public void Bursts_emit_their_count_when_reached_capped_by_max_particles_without_touching_the_shared_generator()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var sharedBefore = core.Random.State;
+        var system = MakeOneShot(10f, new ParticleBurst(0f, 30), new ParticleBurst(0.5f, 10), new ParticleBurst(0.7f, 100));
+        system.StartSpeed = new FloatRange(1f, 3f);
+        system.MaxParticles = 60;
+
+        core.Step(Frame);
+        var afterFirst = system.ParticleCount;
+        core.StepSeconds(0.6f);
+        var afterSecond = system.ParticleCount;
+        core.StepSeconds(0.2f);
+
+        Assert.Equal((30, 40, 60), (afterFirst, afterSecond, system.ParticleCount));
+        Assert.Equal(sharedBefore, core.Random.State);
+    }
+
+    [Fact]
+    public void Particles_die_at_the_end_of_their_lifetime_and_a_finished_one_shot_is_no_longer_alive()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(0.5f, new ParticleBurst(0f, 10));
+        system.Duration = 0.2f;
+        system.StartColor = Color.White;
+        system.ColorOverLifetime = true;
+        system.EndColor = Color.Black;
+
+        core.Step(Frame);
+        core.StepSeconds(0.25f);
+        var midColour = system.Particles[0].Color;
+        Assert.Equal((10, false, true, true), (system.ParticleCount, system.IsEmitting, system.IsPlaying, system.IsAlive));
+        Assert.InRange(midColour.R, 0.4f, 0.6f);
+
+        core.StepSeconds(0.3f);
+
+        Assert.Equal((0, false, false), (system.ParticleCount, system.IsPlaying, system.IsAlive));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_ends_emission_and_clear_removes_the_live_particles(bool clear)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = new SceneObject("fountain").AddComponent<ParticleSystem>();
+        system.EmissionRate = 120f;
+        system.StartLifetime = 0.5f;
+        core.StepSeconds(0.25f);
+        var live = system.ParticleCount;
+
+        system.Stop(clear);
+        core.Step(Frame);
+
+        Assert.InRange(live, 25, 35);
+        Assert.False(system.IsPlaying);
+        Assert.Equal(clear ? 0 : live, system.ParticleCount);
+        core.StepSeconds(0.5f);
+        Assert.False(system.IsAlive);
+    }
+
+    [Fact]
+    public void A_pooled_effect_plays_again_each_time_it_is_enabled()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(0.2f, new ParticleBurst(0f, 5));
+        system.Duration = 0.1f;
+        core.StepSeconds(0.5f);
+        Assert.False(system.IsAlive);
+
+        system.SceneObject.SetActive(false);
+        system.SceneObject.SetActive(true);
+        core.Step(Frame);
+
+        Assert.True(system.IsPlaying);
+        Assert.Equal(5, system.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 10)]
+    public void Paused_time_freezes_particles_unless_they_run_on_real_time(bool unscaled, int expected)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(10f, new ParticleBurst(0f, 10));
+        system.UseUnscaledTime = unscaled;
+        core.Time.TimeScale = 0f;
+
+        core.StepSeconds(0.1f);
+
+        Assert.Equal(expected, system.ParticleCount);
+    }
+
+    [Fact]
+    public void Steady_simulation_allocates_nothing()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        for (var i = 0; i < 20; i++)
+        {
+            var system = new SceneObject($"fx{i}").AddComponent<ParticleSystem>();
+            system.EmissionRate = 300f;
+            system.StartLifetime = new FloatRange(0.5f, 1.5f);
+            system.StartColor = new ColorRange(Color.Red, Color.Yellow);
+            system.ColorOverLifetime = true;
+            system.GravityModifier = 1f;
+            system.Shape = (ParticleEmitShape)(i % 3);
+            system.Bursts.Add(new ParticleBurst(0.5f, 20));
+            system.Duration = 1f;
+            system.MaxParticles = 400;
+        }
+        for (var i = 0; i < 120; i++) core.Rendering.Update(Frame, Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) core.Rendering.Update(Frame, Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(core.Rendering.ParticleSystems, s => Assert.InRange(s.ParticleCount, 100, 400));
+    }
+}

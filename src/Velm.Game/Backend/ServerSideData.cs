@@ -1,0 +1,34 @@
+namespace Velm.Game.Backend;
+
+/// <summary>The server's records of the player, each nested here under the name the backend gives it.</summary>
+public partial class ServerSideData
+{
+    /// <summary>The player's record of the running festival event.</summary>
+    public class FestivalEventRecordData
+    {
+    }
+
+    /// <summary>The player's record of the mutation campaign.</summary>
+    public class MutateModeRecordData
+    {
+    }
+
+    /// <summary>The player's data of the daily player-versus-player ladder.</summary>
+    public class DailyPvpData
+    {
+        /// <summary>What the player bought in the ladder's shop.</summary>
+        public class PvpShopRecord
+        {
+        }
+    }
+
+    /// <summary>The result of one battle as the backend's exit-level function takes it.</summary>
+    public class ExitLevelData
+    {
+    }
+
+    /// <summary>The player's records of the raid chapters.</summary>
+    public class ChapterRaidRecords
+    {
+    }
+}

@@ -1,0 +1,40 @@
+namespace Velm.Game.Battle.Driver;
+
+/// <summary>
+/// The battle driver: the one object of the battle scene that owns the run being played and its campaign
+/// runtime, which carries the battle state machine.
+/// </summary>
+public sealed partial class GameplayManager : Behaviour
+{
+    static GameplayManager? _instance;
+    BaseCampaignRuntime? _campaignRuntime;
+
+    /// <summary>The driver of the loaded battle scene; null outside it.</summary>
+    public static GameplayManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameplayManager>();
+
+    /// <summary>Raised with the state the battle has entered.</summary>
+    public static event GameplayStateEventHandler? OnEnterGameplayStateHandler;
+
+    public BaseCampaignRuntime? CampaignRuntime => _campaignRuntime;
+
+    /// <summary>The campaign runtime's state; <see cref="GameplayState.None"/> until a runtime exists.</summary>
+    public GameplayState CurrentGameplayState => _campaignRuntime?.CurrentGameplayState ?? GameplayState.None;
+
+    public static void TriggerEnterGameplayState(GameplayState gameplayState)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(OnEnterGameplayStateHandler))
+        {
+            try
+            {
+                handler(gameplayState);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    /// <summary>Installs the runtime of the run's level type; the driver's start-up is the caller in play.</summary>
+    internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime) => _campaignRuntime = campaignRuntime;
+}

@@ -1,0 +1,182 @@
+using System.ComponentModel;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Velm.Game.Core;
+
+public static partial class ExtensionMethod
+{
+    /// <summary>Parses a table cell as a float in the invariant culture; a malformed text throws <see cref="FormatException"/>.</summary>
+    public static float ToFloat(this string text) =>
+        float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>Parses a table cell as an int in the invariant culture; a malformed text throws <see cref="FormatException"/>.</summary>
+    public static int ToInt(this string text) =>
+        int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    /// <summary>The first number found anywhere in <paramref name="text"/>, or null when it holds none.</summary>
+    public static float? TryToFloat(this string text)
+    {
+        var match = FloatMatcher.Pattern.Match(text);
+        if (!match.Success) return null;
+        return float.Parse(match.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The parts of <paramref name="text"/> between separators, empty parts kept.</summary>
+    public static string[] SplitAsArray(this string text, char separator) => text.Split(separator);
+
+    /// <summary>The parts of <paramref name="text"/> between separators, empty parts kept.</summary>
+    public static string[] LoadAsStringArray(this string text, char separator) => text.Split(separator);
+
+    /// <summary>The first two parts read as ints, as (x, y); fewer than two parts or a malformed part throws <see cref="FormatException"/>.</summary>
+    public static Vector2 LoadAsVector2(this string text, char separator)
+    {
+        var parts = text.Split(separator);
+        if (parts.Length < 2) throw new FormatException($"'{text}' does not hold two numbers separated by '{separator}'");
+        return new Vector2(parts[0].ToInt(), parts[1].ToInt());
+    }
+
+    /// <summary>Every part converted to <typeparamref name="T"/>; the first part that does not convert throws <see cref="FormatException"/>.</summary>
+    public static T[] LoadAsArray<T>(this string text, char separator)
+    {
+        var parts = text.Split(separator);
+        var result = new T[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!TryConvertCell(parts[i], typeof(T), out var value))
+                throw new FormatException($"'{parts[i]}' cannot be read as {typeof(T).Name}");
+            result[i] = (T)value!;
+        }
+        return result;
+    }
+
+    /// <summary>The parts that name a member of <typeparamref name="T"/>; empty parts are skipped, others logged.</summary>
+    public static T[] LoadAsEnumArray<T>(this string text, char separator) where T : struct, Enum
+    {
+        var result = new List<T>();
+        foreach (var part in text.Split(separator))
+        {
+            if (TryParseEnumPart<T>(part, out var member)) result.Add(member);
+            else if (part.Length > 0) Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} is not {1}", part, typeof(T).Name));
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>The parts that name a member of <typeparamref name="T"/>; every other part is skipped without a log.</summary>
+    public static T[] TryLoadAsEnumArray<T>(this string text, char separator) where T : struct, Enum
+    {
+        var result = new List<T>();
+        foreach (var part in text.Split(separator))
+            if (TryParseEnumPart<T>(part, out var member)) result.Add(member);
+        return result.ToArray();
+    }
+
+    /// <summary>The parts that name a member of <typeparamref name="T"/>; empty parts are skipped, others logged.</summary>
+    public static T[] LoadAsEnums<T>(this string text, char separator) where T : struct, Enum
+    {
+        var result = new List<T>();
+        foreach (var part in text.Split(separator))
+        {
+            if (part.Length == 0) continue;
+            if (TryParseEnumPart<T>(part, out var member)) result.Add(member);
+            else Log.Error(part + " cannot Parse to " + typeof(T).Name);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Every part that names a member of <typeparamref name="T"/>, combined with bitwise or; every other part, empty ones included, is logged.</summary>
+    public static void LoadAsEnumFlag<T>(this string text, char separator, out T flags) where T : struct, Enum
+    {
+        ulong bits = 0;
+        foreach (var part in text.Split(separator))
+        {
+            if (TryParseEnumPart<T>(part, out var member)) bits |= ToBits(member);
+            else Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} is not {1}", part, typeof(T).Name));
+        }
+        flags = FromBits<T>(bits);
+    }
+
+    /// <summary>Whether <paramref name="text"/> converts to <paramref name="type"/> by the table-cell rules; never throws.</summary>
+    public static bool Is(this string text, Type type) => TryConvertCell(text, type, out _);
+
+    /// <summary>
+    /// Converts a table cell to <paramref name="type"/> in the invariant culture: numbers, true/false, text,
+    /// enum member names, and anything else through the type's own text converter.
+    /// </summary>
+    internal static bool TryConvertCell(string cell, Type type, out object? value)
+    {
+        const NumberStyles integer = NumberStyles.Integer;
+        const NumberStyles real = NumberStyles.Float;
+        var culture = CultureInfo.InvariantCulture;
+        value = null;
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying is not null)
+        {
+            if (cell.Length == 0) return true;
+            type = underlying;
+        }
+
+        if (type == typeof(string)) { value = cell; return true; }
+        if (type.IsEnum)
+        {
+            if (!Enum.TryParse(type, cell, ignoreCase: false, out var member)) return false;
+            value = member;
+            return true;
+        }
+
+        switch (Type.GetTypeCode(type))
+        {
+            case TypeCode.Int32: { var ok = int.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.Int64: { var ok = long.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.Int16: { var ok = short.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.SByte: { var ok = sbyte.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.Byte: { var ok = byte.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.UInt16: { var ok = ushort.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.UInt32: { var ok = uint.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.UInt64: { var ok = ulong.TryParse(cell, integer, culture, out var v); value = v; return ok; }
+            case TypeCode.Single: { var ok = float.TryParse(cell, real, culture, out var v); value = v; return ok; }
+            case TypeCode.Double: { var ok = double.TryParse(cell, real, culture, out var v); value = v; return ok; }
+            case TypeCode.Decimal: { var ok = decimal.TryParse(cell, NumberStyles.Number, culture, out var v); value = v; return ok; }
+            case TypeCode.Boolean: { var ok = bool.TryParse(cell, out var v); value = v; return ok; }
+            case TypeCode.Char: { var ok = cell.Length == 1; value = ok ? cell[0] : null; return ok; }
+        }
+
+        try
+        {
+            var converter = TypeDescriptor.GetConverter(type);
+            if (!converter.CanConvertFrom(typeof(string))) return false;
+            value = converter.ConvertFromInvariantString(cell);
+            return value is not null || !type.IsValueType;
+        }
+        catch (Exception)
+        {
+            // Converters report bad text with several exception types; to a table cell they all mean "not this type".
+            value = null;
+            return false;
+        }
+    }
+
+    // A part names a member when it is a member name or a whole number (taken as the value, defined or not).
+    static bool TryParseEnumPart<T>(string part, out T member) where T : struct, Enum
+    {
+        member = default;
+        if (part.Length == 0) return false;
+        return Enum.TryParse(part, ignoreCase: false, out member);
+    }
+
+    static ulong ToBits<T>(T value) where T : struct, Enum =>
+        Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) switch
+        {
+            TypeCode.Byte or TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 => Convert.ToUInt64(value, CultureInfo.InvariantCulture),
+            _ => unchecked((ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture)),
+        };
+
+    static T FromBits<T>(ulong bits) where T : struct, Enum => (T)Enum.ToObject(typeof(T), bits);
+
+    // Built on first use, not with the class, so that the parser's own start-up may call these helpers.
+    // ECMAScript keeps \d to the ASCII digits that float.Parse accepts.
+    static class FloatMatcher
+    {
+        public static readonly Regex Pattern = new(Parser.FloatPattern, RegexOptions.Compiled | RegexOptions.ECMAScript);
+    }
+}

@@ -1,0 +1,64 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+
+namespace Velm.Game.Core;
+
+/// <summary>
+/// A value that, while a battle is running, is computed once and then stays locked until
+/// <see cref="AllowCalculateOnce"/> unlocks every such value for one more calculation. Outside a battle it is
+/// computed on every read.
+/// </summary>
+public abstract class InBattleCalculationLockedValue
+{
+    // Weak, so that the registry never keeps a value alive after its owner has let it go.
+    static readonly List<WeakReference<InBattleCalculationLockedValue>> _allInBattleCalculationLockedValues = new();
+
+    float _lastCalculatedTime = float.MinValue;
+
+    protected InBattleCalculationLockedValue() =>
+        _allInBattleCalculationLockedValues.Add(new WeakReference<InBattleCalculationLockedValue>(this));
+
+    /// <summary>Game-clock time of the last unlock; the first read of every value calculates because 0 is above its start.</summary>
+    public static float LastAllowedCalculationTime { get; private set; }
+
+    internal static int RegisteredValueCount => _allInBattleCalculationLockedValues.Count;
+
+    /// <summary>Unlocks every existing value once and recalculates them in creation order.</summary>
+    public static void AllowCalculateOnce()
+    {
+        LastAllowedCalculationTime = Time.ScaledTime;
+        var values = _allInBattleCalculationLockedValues;
+        var kept = 0;
+        for (var i = 0; i < values.Count; i++)
+            if (values[i].TryGetTarget(out _)) values[kept++] = values[i];
+        values.RemoveRange(kept, values.Count - kept);
+        // By index: a calculation may create further values, which are appended and calculated too.
+        for (var i = 0; i < values.Count; i++)
+            if (values[i].TryGetTarget(out var value)) value.TryCalculate();
+    }
+
+    /// <summary>Recomputes and stores the cached value.</summary>
+    protected abstract void Calculate();
+
+    /// <summary>Runs on every read.</summary>
+    protected void TryCalculate()
+    {
+        // Strict: a value already calculated at the time of the unlock is not calculated again.
+        if (LastAllowedCalculationTime > _lastCalculatedTime || !IsBattleRunning())
+        {
+            _lastCalculatedTime = Time.ScaledTime;
+            Calculate();
+        }
+    }
+
+    static bool IsBattleRunning() =>
+        GameplayManager.Instance is { } driver
+        && driver.CurrentGameplayState == GameplayState.InBattle
+        && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+
+    internal static void ResetForTests()
+    {
+        LastAllowedCalculationTime = 0f;
+        _allInBattleCalculationLockedValues.Clear();
+    }
+}

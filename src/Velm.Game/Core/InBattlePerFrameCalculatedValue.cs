@@ -1,0 +1,40 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+
+namespace Velm.Game.Core;
+
+/// <summary>
+/// A value that, while a battle is running, is computed at most once per game-clock tick, or on every read in
+/// a tick in which <see cref="AllowRecalculationOnce"/> was called. Outside a battle it is computed on every read.
+/// </summary>
+public abstract class InBattlePerFrameCalculatedValue
+{
+    static float _allowCalculateOnceTime = float.MinValue;
+
+    float _lastCalculatedTime = float.MinValue;
+
+    /// <summary>Lets every value recompute on each read for the rest of the current tick; nothing is recomputed now.</summary>
+    public static void AllowRecalculationOnce() => _allowCalculateOnceTime = Time.ScaledTime;
+
+    /// <summary>Recomputes and stores the cached value.</summary>
+    protected abstract void Calculate();
+
+    /// <summary>Runs on every read.</summary>
+    protected void TryCalculate()
+    {
+        var now = Time.ScaledTime;
+        // The game clock stands still at time scale 0, so a paused battle keeps its values.
+        if (_allowCalculateOnceTime >= now || now > _lastCalculatedTime || !IsBattleRunning())
+        {
+            _lastCalculatedTime = now;
+            Calculate();
+        }
+    }
+
+    static bool IsBattleRunning() =>
+        GameplayManager.Instance is { } driver
+        && driver.CurrentGameplayState == GameplayState.InBattle
+        && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+
+    internal static void ResetForTests() => _allowCalculateOnceTime = float.MinValue;
+}

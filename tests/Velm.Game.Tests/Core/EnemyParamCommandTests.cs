@@ -1,0 +1,122 @@
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Tests.Core;
+
+public class EnemyParamCommandTests
+{
+    [Theory]
+    [InlineData("s[1]", EnemyParamKind.StandStill, 0f, 0, true)]
+    [InlineData("s[0]", EnemyParamKind.StandStill, 0f, 0, false)]
+    [InlineData("d[1.5]", EnemyParamKind.Delay, 1.5f, 0, false)]
+    [InlineData("c[2]", EnemyParamKind.AttackCost, 0f, 2, false)]
+    [InlineData("w[1]", EnemyParamKind.InnerWave, 0f, 1, false)]
+    [InlineData("pf[1]", EnemyParamKind.PrioritizeFirstAttack, 0f, 0, true)]
+    [InlineData("pf[2]", EnemyParamKind.PrioritizeFirstAttack, 0f, 0, false)]
+    [InlineData("sl[3]", EnemyParamKind.SpawnLimit, 0f, 3, false)]
+    [InlineData("acm[0.5]", EnemyParamKind.AttackCooldownMultiplier, 0.5f, 0, false)]
+    [InlineData("in[1]", EnemyParamKind.Invincible, 0f, 0, true)]
+    [InlineData("in[0]", EnemyParamKind.Invincible, 0f, 0, false)]
+    [InlineData("k[20]", EnemyParamKind.SelfDestroy, 20f, 0, false)]
+    [InlineData("xd[-2]y", EnemyParamKind.Delay, -2f, 0, false)]
+    public void Each_form_reads_its_value(string text, EnemyParamKind kind, float floatValue, int intValue, bool boolValue)
+    {
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+        Assert.Equal(kind, command.Kind);
+        Assert.Equal(floatValue, command.FloatValue);
+        Assert.Equal(intValue, command.IntValue);
+        Assert.Equal(boolValue, command.BoolValue);
+    }
+
+    [Fact]
+    public void Positions_read_both_coordinates()
+    {
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("p[2;-3.5]"), out var absolute));
+        Assert.Equal(EnemyParamKind.Position, absolute.Kind);
+        Assert.Equal(new Vector2(2f, -3.5f), absolute.Point);
+
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("pp[0;4]"), out var relative));
+        Assert.Equal(EnemyParamKind.PositionRelativeToPlayer, relative.Kind);
+        Assert.Equal(new Vector2(0f, 4f), relative.Point);
+    }
+
+    [Fact]
+    public void Pp_is_not_an_absolute_position_because_that_form_must_match_the_whole_item()
+    {
+        // p[1;2] lies inside pp[1;2] and the absolute position is tried first.
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("pp[1;2]"), out var command));
+        Assert.Equal(EnemyParamKind.PositionRelativeToPlayer, command.Kind);
+        Assert.Equal(new Vector2(1f, 2f), command.Point);
+    }
+
+    [Theory]
+    [InlineData("d[.5]")]
+    [InlineData("d[]")]
+    [InlineData("zz[3]")]
+    [InlineData("Slime")]
+    public void Items_matching_no_form_are_ignored(string text)
+    {
+        Assert.False(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+        Assert.Equal(EnemyParamKind.None, command.Kind);
+    }
+
+    [Fact]
+    public void A_list_is_not_one_parameter_command()
+    {
+        Assert.False(EnemyParamCommand.TryRead(new SingleCommand("d[1];c[2]"), out _));
+    }
+
+    [Fact]
+    public void Mutations_read_every_listed_type_in_order()
+    {
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("mu[7;1;3]"), out var command));
+        Assert.Equal(EnemyParamKind.Mutations, command.Kind);
+        Assert.Equal([(MutationType)7, (MutationType)1, (MutationType)3], command.MutationTypes);
+    }
+
+    [Fact]
+    public void An_item_drop_needs_an_item_name_as_its_title()
+    {
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("MO[3]"), out var money));
+        Assert.Equal(EnemyParamKind.ItemDrop, money.Kind);
+        Assert.Equal(ItemId.MO, money.ItemId);
+        Assert.Equal(3, money.IntValue);
+
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("GM[-4]"), out var gems));
+        Assert.Equal(ItemId.GM, gems.ItemId);
+        Assert.Equal(-4, gems.IntValue);
+    }
+
+    [Fact]
+    public void The_earlier_form_wins_when_an_item_holds_two()
+    {
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("k[5]d[2]"), out var command));
+        Assert.Equal(EnemyParamKind.Delay, command.Kind);
+        Assert.Equal(2f, command.FloatValue);
+    }
+
+    [Fact]
+    public void A_whole_number_form_holding_a_decimal_gives_zero_and_a_warning()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("sl[2.5]"), out var command));
+
+        Assert.Equal(EnemyParamKind.SpawnLimit, command.Kind);
+        Assert.Equal(0, command.IntValue);
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Read_all_applies_every_parameter_in_order_and_skips_the_rest()
+    {
+        var commands = EnemyParamCommand.ReadAll("p[1.5;-2];d[.5];d[3];MO[5]");
+
+        Assert.Equal([EnemyParamKind.Position, EnemyParamKind.Delay, EnemyParamKind.ItemDrop], commands.Select(c => c.Kind));
+        Assert.Equal(3f, commands[1].FloatValue);
+        Assert.Empty(EnemyParamCommand.ReadAll(""));
+        Assert.Equal(EnemyParamKind.Delay, Assert.Single(EnemyParamCommand.ReadAll("d[4]")).Kind);
+    }
+}

@@ -1,0 +1,56 @@
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Tests.Core;
+
+public class EnemySpawnCommandTests
+{
+    [Fact]
+    public void A_loop_gives_copies_of_its_enemy_with_growing_delays_and_the_loop_limit()
+    {
+        Assert.True(EnemySpawnCommand.TryRead("Loop[Slime[d[2]];3;1.5;2]", out var loop));
+
+        Assert.True(loop.IsLoop);
+        Assert.Equal(EnemyId.Slime, loop.EnemyId);
+        Assert.Equal("d[2]", loop.Parameters);
+        Assert.Equal(3, loop.Copies);
+        Assert.Equal(2, loop.SpawnLimit);
+        Assert.Equal([0f, 1.5f, 3f], Enumerable.Range(0, loop.Copies).Select(loop.LoopDelay));
+    }
+
+    [Fact]
+    public void An_enemy_command_is_one_enemy_with_its_parameters()
+    {
+        Assert.True(EnemySpawnCommand.TryRead("Dog[p[1.5;-2];d[3];MO[5]]", out var dog));
+
+        Assert.False(dog.IsLoop);
+        Assert.Equal(EnemyId.Dog, dog.EnemyId);
+        Assert.Equal("p[1.5;-2];d[3];MO[5]", dog.Parameters);
+        Assert.Equal(1, dog.Copies);
+
+        Assert.True(EnemySpawnCommand.TryRead("Dog", out var bare));
+        Assert.Equal("", bare.Parameters);
+    }
+
+    [Theory]
+    [InlineData("Dogs[d[1]]")]
+    [InlineData("TagMv1[d[1]]")]
+    [InlineData("Loop[Wolfish[d[2]];3;1.5;2]")]
+    [InlineData("")]
+    public void Items_without_an_enemy_name_give_nothing(string item)
+    {
+        Assert.False(EnemySpawnCommand.TryRead(item, out _));
+    }
+
+    [Fact]
+    public void A_loop_missing_a_parameter_spawns_nothing_and_is_reported()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.False(EnemySpawnCommand.TryRead("Loop[Slime;3;1.5]", out _));
+
+        Assert.Contains("Loop[Slime;3;1.5]", Assert.Single(log.Entries).Text);
+    }
+}

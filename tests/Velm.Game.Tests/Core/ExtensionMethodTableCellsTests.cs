@@ -1,0 +1,156 @@
+using System.Globalization;
+using Velm.Game.Core;
+
+namespace Velm.Game.Tests.Core;
+
+public class ExtensionMethodTableCellsTests
+{
+    public enum Tag { Mv = 1, Rv = 2, Fly = 4, Big = 8 }
+
+    public enum Letter { A = 0, B = 1, C = 2 }
+
+    [Fact]
+    public void ToFloat_and_ToInt_read_the_invariant_culture_and_reject_malformed_text()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(1.5f, "1.5".ToFloat());
+            Assert.Equal(-0.25f, "-0.25".ToFloat());
+            Assert.Equal(1000, "1000".ToInt());
+            Assert.Throws<FormatException>(() => "1,5".ToFloat());
+            Assert.Throws<FormatException>(() => "1.5".ToInt());
+            Assert.Throws<FormatException>(() => "".ToInt());
+            Assert.Throws<FormatException>(() => "1,000".ToInt());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("12", 12f)]
+    [InlineData("abc-3.75def", -3.75f)]
+    [InlineData("DiscountOff[30]", 30f)]
+    [InlineData("x7y8", 7f)]
+    [InlineData("5.", 5f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("٣8", 8f)]
+    public void TryToFloat_finds_the_first_number_anywhere(string text, float expected) =>
+        Assert.Equal(expected, text.TryToFloat());
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Best")]
+    [InlineData("-.")]
+    [InlineData("٣")]
+    public void TryToFloat_has_no_value_without_an_ascii_number(string text) => Assert.Null(text.TryToFloat());
+
+    [Fact]
+    public void Splitting_keeps_empty_parts()
+    {
+        Assert.Equal(new[] { "a", "", "b", "" }, "a;;b;".SplitAsArray(';'));
+        Assert.Equal(new[] { "" }, "".LoadAsStringArray(';'));
+    }
+
+    [Fact]
+    public void LoadAsVector2_reads_two_ints_and_raises_format_errors()
+    {
+        Assert.Equal(new Vector2(3, -4), "3;-4;9".LoadAsVector2(';'));
+        Assert.Throws<FormatException>(() => "3".LoadAsVector2(';'));
+        Assert.Throws<FormatException>(() => "3;1.5".LoadAsVector2(';'));
+    }
+
+    [Fact]
+    public void LoadAsArray_converts_every_part_and_fails_on_the_first_bad_one()
+    {
+        Assert.Equal(new[] { 1, -2, 30 }, "1;-2;30".LoadAsArray<int>(';'));
+        Assert.Equal(new[] { 0.5f, 2f }, "0.5;2".LoadAsArray<float>(';'));
+        Assert.Equal(new[] { "s1", "", "s2" }, "s1;;s2".LoadAsArray<string>(';'));
+        Assert.Equal(new[] { Letter.C, Letter.A }, "C;A".LoadAsArray<Letter>(';'));
+        Assert.Throws<FormatException>(() => "1;x;3".LoadAsArray<int>(';'));
+        Assert.Throws<FormatException>(() => "1;;3".LoadAsArray<int>(';'));
+    }
+
+    [Fact]
+    public void LoadAsEnumArray_skips_empty_parts_silently_and_logs_the_others()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        var letters = "A;;B;X;7".LoadAsEnumArray<Letter>(';');
+
+        Assert.Equal(new[] { Letter.A, Letter.B, (Letter)7 }, letters);
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(new LogEntry(LogLevel.Error, "X is not Letter"), entry);
+    }
+
+    [Fact]
+    public void TryLoadAsEnumArray_skips_what_is_not_a_member_without_a_log()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.Equal(new[] { Letter.C, Letter.A }, "C;;X;A;a".TryLoadAsEnumArray<Letter>(';'));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void LoadAsEnums_logs_non_members_with_its_own_message()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.Equal(new[] { Letter.B }, ";B;Q;".LoadAsEnums<Letter>(';'));
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(new LogEntry(LogLevel.Error, "Q cannot Parse to Letter"), entry);
+    }
+
+    [Fact]
+    public void LoadAsEnumFlag_combines_members_with_or()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        "Mv;Rv".LoadAsEnumFlag<Tag>(';', out var both);
+        "Big;Fly;Big".LoadAsEnumFlag<Tag>(';', out var three);
+
+        Assert.Equal(Tag.Mv | Tag.Rv, both);
+        Assert.Equal(3, (int)both);
+        Assert.Equal(Tag.Big | Tag.Fly, three);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void LoadAsEnumFlag_logs_every_non_member_including_an_empty_cell()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        "".LoadAsEnumFlag<Tag>(';', out var none);
+        "Mv;Nope".LoadAsEnumFlag<Tag>(';', out var one);
+
+        Assert.Equal((Tag)0, none);
+        Assert.Equal(Tag.Mv, one);
+        Assert.Equal(new[] { " is not Tag", "Nope is not Tag" }, log.Entries.Select(e => e.Text));
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+    }
+
+    [Theory]
+    [InlineData("12", typeof(int), true)]
+    [InlineData("12.5", typeof(int), false)]
+    [InlineData("12.5", typeof(float), true)]
+    [InlineData("", typeof(float), false)]
+    [InlineData("abc", typeof(string), true)]
+    [InlineData("true", typeof(bool), true)]
+    [InlineData("yes", typeof(bool), false)]
+    [InlineData("B", typeof(Letter), true)]
+    [InlineData("Z", typeof(Letter), false)]
+    [InlineData("99999999999", typeof(int), false)]
+    [InlineData("99999999999", typeof(long), true)]
+    [InlineData("anything", typeof(Vector2), false)]
+    public void Is_answers_whether_the_text_converts_and_never_throws(string text, Type type, bool expected) =>
+        Assert.Equal(expected, text.Is(type));
+}

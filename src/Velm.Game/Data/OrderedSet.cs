@@ -1,4 +1,5 @@
 using System.Collections;
+using MemoryPack;
 
 namespace Velm.Game.Data;
 
@@ -6,10 +7,19 @@ namespace Velm.Game.Data;
 /// A list without duplicates: an item is appended only when absent, so items keep the order of their
 /// first addition. Membership tests are hashed.
 /// </summary>
-public sealed class OrderedSet<T> : IReadOnlyList<T> where T : notnull
+[MemoryPackable]
+public sealed partial class OrderedSet<T> : IReadOnlyList<T> where T : notnull
 {
-    readonly List<T> _items = new();
-    readonly HashSet<T> _members = new();
+    // Only the ordered items are stored; the hashed membership is rebuilt after loading.
+    [MemoryPackInclude] List<T> _items = new();
+    [MemoryPackIgnore] readonly HashSet<T> _members = new();
+
+    [MemoryPackOnDeserialized]
+    void RebuildMembers()
+    {
+        _members.Clear();
+        foreach (var item in _items) _members.Add(item);
+    }
 
     public int Count => _items.Count;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MemoryPack;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -20,27 +21,28 @@ namespace Velm.Game.Data;
 /// starts absent; its accessor creates it empty on first use, and <see cref="IsEmpty"/> means that none
 /// exists yet, not that none holds anything.
 /// </summary>
-public sealed class ResourcesAssetMetadata
+[MemoryPackable]
+public sealed partial class ResourcesAssetMetadata
 {
-    Dictionary<VisualEffectId, int>? _visualEffectCacheCount;
-    Dictionary<EnemyId, int>? _enemyCacheCount;
-    OrderedSet<AudioId>? _audioIds;
-    OrderedSet<SkyboxId>? _skyboxIds;
-    OrderedSet<TerrainId>? _terrainIds;
-    OrderedSet<EnvironmentId>? _environmentIds;
-    OrderedSet<QTEId>? _qteIds;
-    OrderedSet<TimelineId>? _timelineIds;
-    Dictionary<ItemDropId, int>? _itemDropCount;
-    Dictionary<LevelEntityId, int>? _levelEntityCount;
-    Dictionary<UiComponentId, int>? _uICount;
-    OrderedSet<CharacterModelId>? _characterPanelHeroIds;
-    OrderedSet<string>? _weaponIds;
-    OrderedSet<WeaponType>? _weaponTypes;
-    OrderedSet<string>? _petIds;
-    OrderedSet<string>? _videoIds;
-    OrderedSet<CharacterPowerSkillId>? _activeSkillIds;
-    OrderedSet<BundleSpriteAtlasId>? _spriteAtlas;
-    OrderedSet<string>? _spriteSheets;
+    [MemoryPackInclude] Dictionary<VisualEffectId, int>? _visualEffectCacheCount;
+    [MemoryPackInclude] Dictionary<EnemyId, int>? _enemyCacheCount;
+    [MemoryPackInclude] OrderedSet<AudioId>? _audioIds;
+    [MemoryPackInclude] OrderedSet<SkyboxId>? _skyboxIds;
+    [MemoryPackInclude] OrderedSet<TerrainId>? _terrainIds;
+    [MemoryPackInclude] OrderedSet<EnvironmentId>? _environmentIds;
+    [MemoryPackInclude] OrderedSet<QTEId>? _qteIds;
+    [MemoryPackInclude] OrderedSet<TimelineId>? _timelineIds;
+    [MemoryPackInclude] Dictionary<ItemDropId, int>? _itemDropCount;
+    [MemoryPackInclude] Dictionary<LevelEntityId, int>? _levelEntityCount;
+    [MemoryPackInclude] Dictionary<UiComponentId, int>? _uICount;
+    [MemoryPackInclude] OrderedSet<CharacterModelId>? _characterPanelHeroIds;
+    [MemoryPackInclude] OrderedSet<string>? _weaponIds;
+    [MemoryPackInclude] OrderedSet<WeaponType>? _weaponTypes;
+    [MemoryPackInclude] OrderedSet<string>? _petIds;
+    [MemoryPackInclude] OrderedSet<string>? _videoIds;
+    [MemoryPackInclude] OrderedSet<CharacterPowerSkillId>? _activeSkillIds;
+    [MemoryPackInclude] OrderedSet<BundleSpriteAtlasId>? _spriteAtlas;
+    [MemoryPackInclude] OrderedSet<string>? _spriteSheets;
 
     /// <summary>Carried with the record for the database bake; no operation here reads or writes it.</summary>
     public int taskId;

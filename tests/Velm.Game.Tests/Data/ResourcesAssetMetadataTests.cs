@@ -10,6 +10,7 @@ using Velm.Game.Skills;
 
 namespace Velm.Game.Tests.Data;
 
+[Collection("GameStatics")]
 public class ResourcesAssetMetadataTests
 {
     [Fact]
@@ -246,9 +247,16 @@ public class ResourcesAssetMetadataTests
         Assert.Equal($"Dog;{(AudioId)1};WaterWormProjectile;ItemButton;Intro;", manifest.AllObject());
     }
 
-    [Fact]
-    public void Active_skills_enter_only_builds_with_the_hero_feature()
+    [Theory]
+    [InlineData("1", false, true)]
+    [InlineData("0", true, true)]
+    [InlineData("0", false, false)]
+    public void Active_skills_enter_only_builds_with_the_hero_feature(string buildVersion, bool debugBuild, bool included)
     {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Platform.Build.IsDebug = debugBuild;
+        var database = new SerializedStaticGameDatabase { BuildVersionNumberString = buildVersion };
+        StaticDatabaseFixture.Serve(database);
         var other = new ResourcesAssetMetadata();
         other.ActiveSkillIds.Add((CharacterPowerSkillId)1);
         var manifest = new ResourcesAssetMetadata();
@@ -256,14 +264,25 @@ public class ResourcesAssetMetadataTests
         manifest.AddActiveSkillId((CharacterPowerSkillId)2);
         manifest.Combine(other, 1);
 
-        if (GameConstants.BuildInfo.BuildIncludedHeroFeature)
-        {
-            Assert.Equal([(CharacterPowerSkillId)2, (CharacterPowerSkillId)1], manifest.ActiveSkillIds);
-        }
-        else
-        {
-            Assert.True(manifest.IsEmpty);
-        }
+        if (included) Assert.Equal([(CharacterPowerSkillId)2, (CharacterPowerSkillId)1], manifest.ActiveSkillIds);
+        else Assert.True(manifest.IsEmpty);
+    }
+
+    [Fact]
+    public void Stored_form_keeps_counts_order_and_absent_collections()
+    {
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddVisualEffect((VisualEffectId)3, 2);
+        manifest.AddAudioId((AudioId)7);
+        manifest.AddAudioId((AudioId)5);
+        manifest.AddAudioId((AudioId)7);
+
+        var back = MemoryPack.MemoryPackSerializer.Deserialize<ResourcesAssetMetadata>(MemoryPack.MemoryPackSerializer.Serialize(manifest))!;
+
+        Assert.Equal(2, back.VisualEffectCacheCount[(VisualEffectId)3]);
+        Assert.Equal([(AudioId)7, (AudioId)5], back.AudioIds);
+        Assert.False(back.AudioIds.Add((AudioId)5)); // membership rebuilt after loading
+        Assert.False(back.HasEnemyCacheCount);
     }
 
     static ResourcesAssetMetadata OtherWithEffect(int count)

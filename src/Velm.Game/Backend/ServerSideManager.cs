@@ -1,0 +1,23 @@
+namespace Velm.Game.Backend;
+
+/// <summary>
+/// The backend client. Until the client is written it holds only what other code already asks of it: whether
+/// the connection is usable and which item ids the server hides.
+/// </summary>
+public sealed partial class ServerSideManager : Behaviour
+{
+    static ServerSideManager? _instance;
+    static HashSet<string>? _hiddenItemIds;
+
+    public static ServerSideManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<ServerSideManager>();
+
+    /// <summary>Logged in, synced and online; set by the login and sync flow.</summary>
+    public static bool IsPlayerConnectionValid { get; internal set; }
+
+    /// <summary>Whether the server's hidden-item list names the id; false while no list was received.</summary>
+    public static bool IsItemIdTaggedAsHiddenOnServer(string itemId) => _hiddenItemIds?.Contains(itemId) ?? false;
+
+    /// <summary>Takes the hidden-item list the server sent; null forgets it.</summary>
+    internal static void SetHiddenItemIds(IEnumerable<string>? itemIds) =>
+        _hiddenItemIds = itemIds is null ? null : new HashSet<string>(itemIds, StringComparer.Ordinal);
+}

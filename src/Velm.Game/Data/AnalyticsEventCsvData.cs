@@ -1,0 +1,29 @@
+using MemoryPack;
+using Velm.Game.App;
+using Velm.Game.Core;
+
+namespace Velm.Game.Data;
+
+/// <summary>One analytics event and the ordered parameters it is sent with.</summary>
+[MemoryPackable]
+public partial class AnalyticsEventCsvData
+{
+    // Baked with the row, so analytics never parses the cell while the game runs.
+    [MemoryPackInclude]
+    ParameterId[]? _allParameterIds;
+
+    public EventId EventId { get; set; }
+
+    /// <summary>";"-separated <see cref="ParameterId"/> names.</summary>
+    public string? ParameterIds { get; set; }
+
+    /// <summary>Reads <see cref="ParameterIds"/> into the parameter list; names that are no parameter are logged and left out.</summary>
+    public void Init() => _allParameterIds = (ParameterIds ?? string.Empty).LoadAsEnums<ParameterId>(';');
+
+    /// <summary>The event's parameters in order; a row that was never initialised reads its cell first.</summary>
+    public ParameterId[] AllParameterIds()
+    {
+        if (_allParameterIds is null) Init();
+        return _allParameterIds!;
+    }
+}

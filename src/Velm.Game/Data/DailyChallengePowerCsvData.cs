@@ -1,0 +1,17 @@
+using MemoryPack;
+using Velm.Game.Progression;
+
+namespace Velm.Game.Data;
+
+/// <summary>One power a daily challenge may grant, with its tuning values.</summary>
+[MemoryPackable]
+public partial class DailyChallengePowerCsvData
+{
+    public string? ChallengeModePowerId { get; set; }
+
+    public ChallengeModePowerSkillId ChallengeModePowerSkillId { get; set; }
+
+    public float FloatParameter1 { get; set; }
+
+    public float FloatParameter2 { get; set; }
+}

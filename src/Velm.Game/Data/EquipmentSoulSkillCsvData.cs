@@ -1,0 +1,69 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using MemoryPack;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Data;
+
+/// <summary>
+/// One row of the soul-gem skill table: a skill a soul gem puts on an equipment slot. The table is keyed
+/// by the number after the first "_" of <see cref="EquipmentSoulSkillPowerId"/>.
+/// </summary>
+[MemoryPackable]
+public partial class EquipmentSoulSkillCsvData
+{
+    public string? EquipmentSoulSkillPowerId { get; set; }
+    public EquipmentSoulSkillId EquipmentSoulSkillId { get; set; }
+    public ItemTier ItemTier { get; set; }
+    /// <summary>The slot the skill belongs to; <see cref="EquipmentSlotPos.None"/> serves every slot.</summary>
+    public EquipmentSlotPos EquipmentSlotPos { get; set; }
+    public EquipmentType EquipmentType { get; set; }
+    /// <summary>1 for a rare skill.</summary>
+    public int IsRare { get; set; }
+    public float FloatParameter1 { get; set; }
+    public float FloatParameter2 { get; set; }
+    public float FloatParameter3 { get; set; }
+    public string? StringParameter1 { get; set; }
+
+    public bool IsRareSkill() => IsRare == 1;
+
+    /// <summary>The soul skill that raises the attack of every piece of <paramref name="equipmentType"/>, with its slot.</summary>
+    public static bool TryGetAllEquipmentAtkUpSkill(EquipmentType equipmentType, out EquipmentSoulSkillId equipmentSoulSkillId, out EquipmentSlotPos equipmentSlotPos)
+    {
+        (equipmentSoulSkillId, equipmentSlotPos) = equipmentType switch
+        {
+            EquipmentType.Weapon => (EquipmentSoulSkillId.AllWeaponAttackUpPercent, EquipmentSlotPos.Weapon),
+            EquipmentType.Ring => (EquipmentSoulSkillId.AllRingAttackUpPercent, EquipmentSlotPos.RingLeft),
+            EquipmentType.Belt => (EquipmentSoulSkillId.AllBeltAttackUpPercent, EquipmentSlotPos.Belt),
+            _ => (EquipmentSoulSkillId.None, EquipmentSlotPos.None),
+        };
+        return equipmentSoulSkillId != EquipmentSoulSkillId.None;
+    }
+
+    /// <summary>The soul skill that raises the health of every piece of <paramref name="equipmentType"/>, with its slot.</summary>
+    public static bool TryGetAllEquipmentHpUpSkill(EquipmentType equipmentType, out EquipmentSoulSkillId equipmentSoulSkillId, out EquipmentSlotPos equipmentSlotPos)
+    {
+        (equipmentSoulSkillId, equipmentSlotPos) = equipmentType switch
+        {
+            EquipmentType.Body => (EquipmentSoulSkillId.AllBodyHpUpPercent, EquipmentSlotPos.Body),
+            EquipmentType.Ring => (EquipmentSoulSkillId.AllRingHpUpPercent, EquipmentSlotPos.RingRight),
+            EquipmentType.Locket => (EquipmentSoulSkillId.AllLocketHpUpPercent, EquipmentSlotPos.Locket),
+            _ => (EquipmentSoulSkillId.None, EquipmentSlotPos.None),
+        };
+        return equipmentSoulSkillId != EquipmentSoulSkillId.None;
+    }
+
+    /// <summary>The skill of table key <paramref name="id"/>; ids below 1 mean no skill and are not logged, other missing ids are.</summary>
+    public static bool TryGetDataWithId(int id, [MaybeNullWhen(false)] out EquipmentSoulSkillCsvData data)
+    {
+        data = null;
+        if (id < 1) return false;
+        if (StaticDataManager.EquipmentSoulSkillDataStatic.EquipmentSoulSkillCsvDataCache.TryGetValue(id, out data)) return true;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "TryGetDataWithInt EquipmentSoulSkillCsvData with {0} failed", id));
+        return false;
+    }
+
+    /// <summary>The skill of table key <paramref name="id"/>; a missing id logs and gives a new empty row.</summary>
+    public static EquipmentSoulSkillCsvData GetDataWithId(int id) => StaticDataManager.EquipmentSoulSkillDataStatic.EquipmentSoulSkillCsvDataCache[id];
+}

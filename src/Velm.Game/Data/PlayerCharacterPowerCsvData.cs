@@ -1,0 +1,33 @@
+using System.Diagnostics.CodeAnalysis;
+using MemoryPack;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.Data;
+
+/// <summary>One row of the hero power table: an active skill, talent, passive, ascension or skin power.</summary>
+[MemoryPackable]
+public partial class PlayerCharacterPowerCsvData
+{
+    public string? CharacterPowerId { get; set; }
+    public CharacterPowerSkillId CharacterPowerSkillId { get; set; }
+    public string? PowerType { get; set; }
+    public int ActiveDefaultCharge { get; set; }
+    public int ActiveDefaultChargeCap { get; set; }
+    public int StarRequired { get; set; }
+    public int LevelRequired { get; set; }
+    public float FloatParameter1 { get; set; }
+    public float FloatParameter2 { get; set; }
+    public float FloatParameter3 { get; set; }
+    public float FloatParameter4 { get; set; }
+    public ItemId ShardId { get; set; }
+    public int ShardCountPerLevel { get; set; }
+    public int MaxLevel { get; set; }
+
+    /// <summary>The power's row; a power the table does not hold is logged.</summary>
+    public static bool TryGetPlayerCharacterPowerCsvData(string powerId, [MaybeNullWhen(false)] out PlayerCharacterPowerCsvData playerCharacterPowerCsvData)
+    {
+        if (StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache.TryGetValue(powerId, out playerCharacterPowerCsvData)) return true;
+        Log.Error("TryGetPlayerCharacterPowerCsvData with " + powerId + " failed");
+        return false;
+    }
+}

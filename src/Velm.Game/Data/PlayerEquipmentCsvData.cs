@@ -1,0 +1,33 @@
+using MemoryPack;
+using Velm.Game.App;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.Data;
+
+/// <summary>One row of the equipment table: one equipment piece that exists, with its base stats and powers.</summary>
+[MemoryPackable]
+public partial class PlayerEquipmentCsvData
+{
+    /// <summary>The piece's key, also the key form of reward strings.</summary>
+    public string? EquipmentId { get; set; }
+    public EquipmentType EquipmentType { get; set; }
+    public int BaseHp { get; set; }
+    public int BaseAttack { get; set; }
+    /// <summary>Base attack of the piece itself (pets).</summary>
+    public int BaseSelfAttack { get; set; }
+    /// <summary>";"-separated keys of the equipment power table.</summary>
+    public string? EquipmentPowerIds { get; set; }
+    public float BaseAttackSpeed { get; set; }
+    public WeaponType WeaponType { get; set; }
+
+    /// <summary>The row of <paramref name="equipmentId"/>; an id the table does not hold logs and gives a new empty row.</summary>
+    public static PlayerEquipmentCsvData GetData(string equipmentId) => StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache[equipmentId];
+
+    /// <summary>Whether the table holds <paramref name="equipmentId"/>; an id it does not hold is logged.</summary>
+    public static bool ContainsKey(string equipmentId)
+    {
+        if (StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipmentId)) return true;
+        Log.Error("PlayerEquipmentCsvData not containsKey " + equipmentId);
+        return false;
+    }
+}

@@ -1,0 +1,20 @@
+using MemoryPack;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.Data;
+
+/// <summary>One row of the equipment power table: a power an equipment piece carries.</summary>
+[MemoryPackable]
+public partial class PlayerEquipmentPowerCsvData
+{
+    public string? EquipmentPowerId { get; set; }
+    public EquipmentPowerSkillId EquipmentPowerSkillId { get; set; }
+    public string? EquipmentPowerType { get; set; }
+    /// <summary>Awaken level of the piece that unlocks the power.</summary>
+    public int UnlockAwakenLevel { get; set; }
+    public ItemTier Tier { get; set; }
+    public float FloatParameter1 { get; set; }
+    public float FloatParameter2 { get; set; }
+    public float FloatParameter3 { get; set; }
+    public float FloatParameter4 { get; set; }
+}

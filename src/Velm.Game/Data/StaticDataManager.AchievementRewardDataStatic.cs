@@ -1,0 +1,10 @@
+using Velm.Game.Core;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class AchievementRewardDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<string, AchievementRewardCsvData> AchievementRewardDataCache => new(Database.AchievementRewardDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.App;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class AnalyticsEventCsvDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<EventId, AnalyticsEventCsvData> AnalyticsEventCsvDataCache => new(Database.AnalyticsEventCsvDataCache);
+    }
+}

@@ -1,0 +1,10 @@
+using Velm.Game.Core;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class DailyChallengePowerDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<string, DailyChallengePowerCsvData> DailyChallengePowerDataCache => new(Database.DailyChallengePowerDataCache);
+    }
+}

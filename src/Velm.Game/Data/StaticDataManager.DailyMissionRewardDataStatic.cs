@@ -1,0 +1,10 @@
+using Velm.Game.Core;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class DailyMissionRewardDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<int, DailyMissionRewardCsvData> DailyMissionRewardDataCache => new(Database.DailyMissionRewardDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.Progression;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class DailyMissionTaskDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<MissionId, DailyMissionTaskCsvData> DailyMissionTaskDataCache => new(Database.DailyMissionTaskDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.Battle.Waves;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class EnemySpawnDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<string, EnemySpawnCsvData> EnemySpawnDataCache => new(Database.EnemySpawnDataCache);
+    }
+}

@@ -1,0 +1,12 @@
+using Velm.Game.Core;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class EnemyStatusDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<StatusID, EnemyStatusCsvData> EnemyStatusDataCache => new(Database.EnemyStatusDataCache);
+    }
+}

@@ -1,0 +1,12 @@
+using Velm.Game.Core;
+using Velm.Game.App;
+using Velm.Game.Hero.Animation;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class EquipmentPositionDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<WeaponType, EquipmentPositionDataBase> EquipmentPositionDataCache => new(Database.EquipmentPositionDataCache);
+    }
+}

@@ -1,0 +1,10 @@
+using Velm.Game.Core;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class EquipmentSoulSkillDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<int, EquipmentSoulSkillCsvData> EquipmentSoulSkillCsvDataCache => new(Database.EquipmentSoulSkillCsvDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.Shop;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class IAPDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<SalesChannelId, IapCsvData> IAPDataCache => new(Database.IAPDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.Menu;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class PeakUpgradeDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<PeakUpgradeId, PeakUpgradeCsvData> PeakUpgradeDataCache => new(Database.PeakUpgradeDataCache);
+    }
+}

@@ -1,0 +1,13 @@
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class PlayerCharacterDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<CharacterId, PlayerCharacterCsvData> PlayerCharacterDataCache => new(Database.PlayerCharacterDataCache);
+
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerCharacterPowerCsvData> PlayerCharacterPowerDataCache => new(Database.PlayerCharacterPowerDataCache);
+    }
+}

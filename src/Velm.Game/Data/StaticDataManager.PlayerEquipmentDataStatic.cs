@@ -1,0 +1,12 @@
+using Velm.Game.Core;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class PlayerEquipmentDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> PlayerEquipmentDataCache => new(Database.PlayerEquipmentDataCache);
+
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentPowerCsvData> PlayerEquipmentPowerDataCache => new(Database.PlayerEquipmentPowerDataCache);
+    }
+}

@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.BattleUi;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class PlayerSkillDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<SkillUpgradeId, PlayerSkillCsvData> PlayerSkillDataCache => new(Database.PlayerSkillDataCache);
+    }
+}

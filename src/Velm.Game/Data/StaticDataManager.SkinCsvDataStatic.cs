@@ -1,0 +1,11 @@
+using Velm.Game.Core;
+using Velm.Game.Heroes;
+namespace Velm.Game.Data;
+
+public sealed partial class StaticDataManager
+{
+    public static partial class SkinCsvDataStatic
+    {
+        public static ReadOnlyDictionaryWithDefaultValue<SkinId, PlayerCharacterSkinCsvData> SkinCsvDataCache => new(Database.SkinCsvDataCache);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Velm.Game.Persistence;
+
+/// <summary>The player's saved data, one record per domain. Only the parts other code already reads are here yet.</summary>
+public sealed partial class PersistentDataManager : Behaviour
+{
+    /// <summary>The player's play record.</summary>
+    public sealed partial class PlayerPlayRecordData
+    {
+        static bool _hasInitPlayer;
+
+        /// <summary>Whether the player is registered on the backend (kept in memory until persistence saves it).</summary>
+        public static bool HasInitPlayer() => _hasInitPlayer;
+
+        public static void SetHasInitPlayer(bool hasInitPlayer) => _hasInitPlayer = hasInitPlayer;
+    }
+}

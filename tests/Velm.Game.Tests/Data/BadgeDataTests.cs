@@ -1,0 +1,42 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Tests.Data;
+
+public class BadgeDataTests
+{
+    [Theory]
+    [InlineData("DiscountOff[30]", Badge.DiscountOff, 30)]
+    [InlineData("Value[2]", Badge.Value, 2)]
+    [InlineData("Best", Badge.Best, 0)]
+    [InlineData("xxPopular", Badge.Popular, 0)]
+    [InlineData("", Badge.None, 0)]
+    [InlineData("Cheap[10]", Badge.None, 0)]
+    public void Badge_cell_gives_the_kind_and_its_number(string cell, Badge badge, int value)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+
+        var data = new BadgeData(cell);
+
+        Assert.Equal((badge, value), (data.Badge, data.value));
+    }
+
+    [Theory]
+    [InlineData(Badge.DiscountOff, 20, 8f, 10f)]
+    [InlineData(Badge.Value, 3, 4.5f, 13.5f)]
+    [InlineData(Badge.Best, 50, 7f, 7f)]
+    [InlineData(Badge.None, 0, 7f, 7f)]
+    public void Original_price_undoes_the_badge_advantage(Badge badge, int value, float price, float original)
+    {
+        Assert.Equal(original, new BadgeData(badge, value).OriginalPrice(price), 4);
+    }
+
+    [Fact]
+    public void A_full_discount_shows_the_price_itself_instead_of_infinity()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var sink = LogSink.Attach(core.Log);
+
+        Assert.Equal(5f, new BadgeData(Badge.DiscountOff, 100).OriginalPrice(5f));
+        Assert.True(sink.AnyContaining("DiscountOff badge of 100"));
+    }
+}

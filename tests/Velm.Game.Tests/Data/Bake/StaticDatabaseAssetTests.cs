@@ -1,0 +1,136 @@
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Game.Tests.Data.Bake;
+
+/// <summary>The database asset made on start: baked from a copy of the authored content, cached in a file.</summary>
+[Collection("GameStatics")]
+public sealed class StaticDatabaseAssetTests : IDisposable
+{
+    readonly string _content = Path.Combine(Path.GetTempPath(), "velm-bake-" + Guid.NewGuid().ToString("N"));
+
+    public StaticDatabaseAssetTests()
+    {
+        CopyFolder(Path.Combine(RepoContent.Folder, StaticDataManager.CSVDatas.TablesFolder), Path.Combine(_content, StaticDataManager.CSVDatas.TablesFolder));
+        CopyFolder(Path.Combine(RepoContent.Folder, GameConstants.ResourcePath.EquipmentPositionDataBase), Path.Combine(_content, GameConstants.ResourcePath.EquipmentPositionDataBase));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_content)) Directory.Delete(_content, recursive: true);
+    }
+
+    string BakedFile => Path.Combine(_content, StaticDatabaseAsset.BakedFile);
+
+    // A new engine, as at the next start of the game.
+    static SerializedStaticGameDatabase? Start(EngineCore core, string content)
+    {
+        core.Resources.ContentRoot = content;
+        StaticDatabaseAsset.Register(core.Resources);
+        return core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase);
+    }
+
+    [Fact]
+    public void The_first_start_bakes_the_tables_and_writes_the_file_the_manager_then_reads()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        new SceneObject("static data").AddComponent<StaticDataManager>();
+        core.Resources.ContentRoot = _content;
+        StaticDatabaseAsset.Register(core.Resources);
+
+        // The manager loads the asset when first found; its bake matches spawns through that same manager.
+        var level = StaticDataManager.LevelDataStatic.LevelDataCache["GreenPlain_Chapter1"];
+
+        Assert.Equal(1, level.Order);
+        Assert.NotEmpty(StaticDataManager.PickableSpawnIdByLevelIdDataStatic.PickableSpawnIdByLevelIdCache["GreenPlain_Chapter1"][2]);
+        Assert.True(File.Exists(BakedFile));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(BakedFile)!, "*.tmp"));
+        var stored = StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile));
+        Assert.NotNull(stored);
+        Assert.Equal(StaticDatabaseAsset.Serialize(core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase)!), StaticDatabaseAsset.Serialize(stored));
+        Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text));
+    }
+
+    [Fact]
+    public void A_fresh_file_is_used_as_it_is_and_a_newer_table_bakes_again()
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Assert.NotNull(Start(first, _content));
+        var baked = File.GetLastWriteTimeUtc(BakedFile);
+        // A stored database the tables cannot give shows whether the file was used.
+        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" }));
+        File.SetLastWriteTimeUtc(BakedFile, baked);
+
+        using (var second = new EngineCore(new EngineOptions { Seed = 1 }))
+        {
+            var reused = Start(second, _content);
+            Assert.Equal("77", reused?.BuildVersionNumberString);
+            Assert.Empty(reused!.LevelDataCache);
+        }
+
+        File.SetLastWriteTimeUtc(Path.Combine(_content, "tables", "ItemCsvData.csv"), baked.AddSeconds(1));
+        using var third = new EngineCore(new EngineOptions { Seed = 1 });
+        var rebaked = Start(third, _content);
+
+        Assert.Equal("1", rebaked?.BuildVersionNumberString);
+        Assert.NotEmpty(rebaked!.LevelDataCache);
+        Assert.Equal("1", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
+    }
+
+    [Theory]
+    [InlineData("tables/ItemCsvData.csv")]
+    [InlineData("Datas/EquipmentPositionDataBase/Katana.csv")]
+    public void A_removed_source_bakes_again(string source)
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        var baked = File.GetLastWriteTimeUtc(BakedFile);
+        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" }));
+        File.Delete(Path.Combine(_content, source));
+        var folder = Path.GetDirectoryName(Path.Combine(_content, source))!;
+        Directory.SetLastWriteTimeUtc(folder, baked.AddSeconds(1));
+        File.SetLastWriteTimeUtc(BakedFile, baked);
+
+        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+
+        Assert.Equal("1", Start(second, _content)?.BuildVersionNumberString);
+    }
+
+    [Fact]
+    public void A_fresh_file_that_cannot_be_read_is_logged_and_baked_again()
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        var baked = File.GetLastWriteTimeUtc(BakedFile);
+        File.WriteAllBytes(BakedFile, [1, 2, 3, 4, 5]);
+        File.SetLastWriteTimeUtc(BakedFile, baked);
+
+        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(second.Log);
+        var database = Start(second, _content);
+
+        Assert.NotEmpty(database!.LevelDataCache);
+        Assert.True(log.AnyContaining("The baked static database cannot be read"));
+        Assert.NotNull(StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile)));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_logged_and_the_baked_database_is_still_served()
+    {
+        // A file where the folder of the baked file should be.
+        Directory.Delete(Path.Combine(_content, "Datas"), recursive: true);
+        File.WriteAllText(Path.Combine(_content, "Datas"), "not a folder");
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        var database = Start(core, _content);
+
+        Assert.NotEmpty(database!.LevelDataCache);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("The baked static database could not be written to ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+}

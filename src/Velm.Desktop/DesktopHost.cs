@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Data;
 
 namespace Velm.Desktop;
 
@@ -51,7 +53,8 @@ static class DesktopHost
             core.Log.Written += WriteLog;
             core.Ui.TextMeasurer = fonts;
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            DemoScene.Build(core);
+            StaticDatabaseAsset.Register(core.Resources);
+            CoreScene.Load(core.Scenes);
             Action draw = () =>
             {
                 scene.Draw(core.Rendering);
@@ -60,8 +63,12 @@ static class DesktopHost
 
             var frameRate = DefaultFrameRate;
             var frames = 0;
+            var focused = true;
             while (!Raylib.WindowShouldClose())
             {
+                var app = ApplicationManager.Instance;
+                if (app is { IsQuitRequested: true }) break;
+                if (Raylib.IsWindowFocused() != focused) app?.OnApplicationFocus(focused = !focused);
                 input.Poll(core.Input);
                 var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 Raylib.BeginDrawing();

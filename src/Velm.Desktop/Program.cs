@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything sets the invariant culture, or the game would never see the player's language.
+        Velm.Game.App.DeviceLanguage.Capture();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

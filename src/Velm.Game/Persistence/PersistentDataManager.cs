@@ -8,9 +8,14 @@ public sealed partial class PersistentDataManager : Behaviour
     {
         static bool _hasInitPlayer;
 
-        /// <summary>Whether the player is registered on the backend (kept in memory until persistence saves it).</summary>
+        /// <summary>Whether the player is registered on the backend.</summary>
         public static bool HasInitPlayer() => _hasInitPlayer;
 
-        public static void SetHasInitPlayer(bool hasInitPlayer) => _hasInitPlayer = hasInitPlayer;
+        /// <summary>Stores and saves the registration flag.</summary>
+        public static void SetHasInitPlayer(bool hasInitPlayer)
+        {
+            _hasInitPlayer = hasInitPlayer;
+            SaveValue(SaveHasInitPlayerKey, hasInitPlayer);
+        }
     }
 }

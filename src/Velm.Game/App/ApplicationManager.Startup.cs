@@ -1,0 +1,319 @@
+using System.Globalization;
+using Velm.Game.Backend;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// Start-up: the process-wide settings, the managers in their fixed order, the login of a registered player and
+/// the choice of the first scene; afterwards the back key, focus changes and quitting.
+/// </summary>
+public sealed partial class ApplicationManager
+{
+    public const string HasPromptedNotificationPermissionSaveKey = "HasPromptedNotificationPermission";
+
+    /// <summary>The target frame rate from start-up until the first scene sets its own.</summary>
+    public const int StartUpTargetFrameRate = 40;
+
+    bool _attemptedFirstLogin;
+    bool _isInit;
+
+    /// <summary>Set on the boot template: a debug build then logs like a release build.</summary>
+    public bool TurnOffDebug;
+
+    public DeviceHardwarePerformance DeviceHardwarePerformanceLevel { get; set; } = DeviceHardwarePerformance.High;
+
+    /// <summary>
+    /// How many times every texture's resolution is halved: 0 keeps it whole. Decided by memory at start-up; the
+    /// desktop renderer draws untextured shapes, so it has nothing to halve yet.
+    /// </summary>
+    public int TextureLimit { get; private set; }
+
+    /// <summary>The analytics record of the current focus period, created at start-up.</summary>
+    public PlayerBehaviourAnalyticsData? PlayerBehaviourAnalyticsData { get; private set; }
+
+    /// <summary>Start-up has decided the first scene.</summary>
+    public bool AttemptedFirstLogin => _attemptedFirstLogin;
+
+    /// <summary>Every manager is initialised.</summary>
+    public bool IsInit => _isInit;
+
+    /// <summary>The debug console's offline-test switch; there is no debug console yet, so the game never forces it.</summary>
+    public static bool OfflineTestMode => false;
+
+    /// <summary>The back key asked the application to quit; the host closes the window when it sees it.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    public event Action? QuitRequested;
+
+    protected override void Start()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        PersistentDataManager.PlayerPlayRecordData.LoadFirstTimeEnterGame();
+        PersistentDataManager.LoadSettingData();
+        InitStep(nameof(LocalizationManager), LocalizationManager.Instance, static m => m.Init(), log: false);
+
+        var sceneManager = GameSceneManager.Instance;
+        if (sceneManager is null) Log.Error("No GameSceneManager in the loaded scenes");
+        else
+        {
+            sceneManager.Init();
+            var loadingScreen = sceneManager.loadingScreen;
+            if (loadingScreen is not null)
+            {
+                loadingScreen.SetActive(true);
+                loadingScreen.SetLoadingBarFill(0.1f);
+                loadingScreen.SetLoadingBarTween(0.99f, Velm.Engine.Random.Range(7f, 10f));
+            }
+        }
+        StartApplication();
+    }
+
+    /// <summary>The second half of start-up: device tuning, the managers, then the login or the first scene.</summary>
+    public void StartApplication()
+    {
+        Log.Message("!!!!!!!!!!!! StartApplication");
+        var core = EngineCore.Current;
+        var memoryMb = core.Platform.Device.SystemMemoryMb;
+        var verbose = core.Platform.Build.IsDebug && !GameConstants.BuildInfo.IsDemoBuild && !TurnOffDebug;
+        core.Log.MinimumLevel = verbose ? LogLevel.Message : LogLevel.Error;
+        if (memoryMb <= 2800) core.Log.MinimumLevel = LogLevel.Exception;
+
+        PlayerBehaviourAnalyticsData = new PlayerBehaviourAnalyticsData();
+        Time.TargetFrameRate = StartUpTargetFrameRate;
+
+        DeviceHardwarePerformanceLevel = DeviceHardwarePerformance.High;
+        if (memoryMb <= 2799) TextureLimit = 2;
+        else if (memoryMb <= 3199) TextureLimit = 1;
+        if (memoryMb <= 3999) DeviceHardwarePerformanceLevel = DeviceHardwarePerformance.Low;
+
+        InitManagers();
+        Log.Message("!!!!!!!!!!!! finished init managers");
+        Log.Message("!!!!!!!!!!!! CacheApplicationCoreResources");
+
+        if (PersistentDataManager.PlayerPlayRecordData.HasInitPlayer())
+        {
+            Log.Message("Trying login");
+            LoginToServer(
+                () =>
+                {
+                    ApplicationLaunchSynAllData();
+                    _attemptedFirstLogin = true;
+                },
+                () =>
+                {
+                    StartFirstGameScene();
+                    _attemptedFirstLogin = true;
+                });
+        }
+        else
+        {
+            StartFirstGameScene();
+        }
+    }
+
+    /// <summary>
+    /// The fixed initialisation order. Managers that the game does not have yet (the object pool, sprite atlases,
+    /// purchases, ads, equipment, audio, interface factory, camera, effects, sales, progression, weapon and
+    /// hero models, video, notifications, game services) have no step until they exist.
+    /// </summary>
+    public void InitManagers()
+    {
+        InitStep(nameof(PersistentDataManager), PersistentDataManager.Instance, static m => m.Init());
+        InitStep(nameof(TimeManager), TimeManager.Instance, static m => m.Init());
+        StaticDataManager.Init();
+        Log.Message("Init " + nameof(StaticDataManager));
+        InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
+        InitStep(nameof(InputManager), InputManager.Instance, static m => m.Init());
+        InitStep(nameof(PopupManager), PopupManager.Instance, static m => m.Init());
+        InitStep(nameof(CommonPopupManager), CommonPopupManager.Instance, static m => m.Init());
+        // Messages cannot be shown before their queue exists, and nothing else would create it.
+        InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
+        InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
+        _isInit = true;
+    }
+
+    static void InitStep<T>(string name, T? manager, Action<T> init, bool log = true) where T : class
+    {
+        if (manager is null)
+        {
+            Log.Error($"Init {name}: not in the loaded scenes");
+            return;
+        }
+        init(manager);
+        if (log) Log.Message("Init " + name);
+    }
+
+    /// <summary>Logs in to the backend inside a critical operation without loading popup.</summary>
+    public void LoginToServer(Action onLoginSuccess, Action onLoginFailed)
+    {
+        if (OfflineTestMode)
+        {
+            Log.Warning("Login Fail");
+            onLoginFailed();
+            return;
+        }
+        StartCriticalAsyncOperation(false, AsyncOperationLoadingScreenPromptCooldown, "");
+        ServerSideManager.LoginToServer(
+            () =>
+            {
+                onLoginSuccess();
+                FinishCriticalAsyncOperation("");
+            },
+            code =>
+            {
+                onLoginFailed();
+                FinishCriticalAsyncOperation("");
+                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, false);
+            });
+    }
+
+    public void ApplicationLaunchSynAllData() => SyncAllData(StartFirstGameSceneAnimation, StartFirstGameSceneAnimation);
+
+    /// <summary>The full synchronisation: the player's records, the game-services link, then the meta data.</summary>
+    public void SyncAllData(Action onSuccess, Action onFail)
+    {
+        Log.Message("Trying Syn all");
+        StartCriticalAsyncOperation(true, AsyncOperationLoadingScreenPromptCooldown, "");
+        ServerSideManager.SyncAllPlayerData(
+            (core, peak, eventData, social, shop, inventory, dailyChallenge, equipmentSouls, purchasedRewardData, specialLoginMessages) =>
+            {
+                Log.Message("SyncAllData success");
+                PersistentDataManager.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, dailyChallenge, equipmentSouls, specialLoginMessages);
+                FinishCriticalAsyncOperation("");
+                StartCriticalAsyncOperation(true, AsyncOperationLoadingScreenPromptCooldown, "");
+                void Continue()
+                {
+                    FinishCriticalAsyncOperation("");
+                    Log.Message("SyncAllData Success, CompleteAnyTutorialBaseOnPlayerData");
+                    PersistentDataManager.PlayerPlayRecordData.CompleteAnyTutorialBaseOnPlayerData();
+                    onSuccess();
+                    ServerSideManager.SyncAllMetaDataAndRecords(
+                        PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess,
+                        code => ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true));
+                }
+                ServerSideManager.LinkGameServiceIdToLoginId(Continue, Continue, Continue);
+            },
+            code =>
+            {
+                if (code == ServerSideData.ResponseErrorCode.PLAYER_NOT_INIT)
+                {
+                    FinishCriticalAsyncOperation("");
+                    PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(false);
+                    PersistentDataManager.TryInitPlayerInServerSide(onSuccess, () =>
+                    {
+                        onFail();
+                        Log.Error("Init player failed after SyncAllData Failed");
+                    });
+                    return;
+                }
+                Log.Error("SyncAllData Failed");
+                FinishCriticalAsyncOperation("");
+                onFail();
+                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+            });
+    }
+
+    public void StartFirstGameSceneAnimation() => StartFirstGameScene();
+
+    /// <summary>
+    /// Opens the first scene: a new battle on the very first launch, the menu once the first battle has ended, and
+    /// the interrupted first battle otherwise.
+    /// </summary>
+    public void StartFirstGameScene()
+    {
+        var sceneManager = GameSceneManager.Instance;
+        if (sceneManager is null)
+        {
+            Log.Error("StartFirstGameScene: no GameSceneManager in the loaded scenes");
+            _attemptedFirstLogin = true;
+            return;
+        }
+        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { } testScene)
+        {
+            _attemptedFirstLogin = true;
+            sceneManager.LoadScene(testScene.SceneToBeTested, true);
+            return;
+        }
+        if (PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame)
+        {
+            PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
+            PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(GameConstants.Gameplay.DefaultLevelId, 0, "");
+            ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
+            return;
+        }
+        if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd)
+        {
+            sceneManager.LoadScene(SceneId.Menu, false);
+            _attemptedFirstLogin = true;
+            return;
+        }
+        ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
+    }
+
+    void LoadFirstBattle(GameSceneManager sceneManager)
+    {
+        sceneManager.LoadScene(SceneId.Gameplay, false);
+        _attemptedFirstLogin = true;
+    }
+
+    /// <summary>
+    /// Gathers the manifests of the assets kept for the whole run, in the managers' order; every scene calls it
+    /// when it is initialised. Preloading them waits for the manifest preloader.
+    /// </summary>
+    public static IReadOnlyList<ResourcesAssetMetadata> CacheApplicationCoreResources() =>
+    [
+        PersistentDataManager.GetApplicationCoreResourcesAssetMetadata(),
+        LocalizationManager.GetApplicationCoreResourcesAssetMetadata(),
+        InputManager.GetApplicationCoreResourcesAssetMetadata(),
+        GameSceneManager.GetApplicationCoreResourcesAssetMetadata(),
+        TextMessageManager.GetApplicationCoreResourcesAssetMetadata(),
+        PopupManager.GetApplicationCoreResourcesAssetMetadata(),
+        CommonPopupManager.GetApplicationCoreResourcesAssetMetadata(),
+    ];
+
+    protected override void Update()
+    {
+        // Judged before the popups take the key, so the press that closes a popup does not also quit.
+        var quit = Input.BackPressed && CanQuitOnBackKey();
+        PopupManager.Instance?.UpdateKeyInput();
+        if (quit) Quit();
+    }
+
+    /// <summary>The back key quits only from an idle menu: nothing open, locked, waited on or changing.</summary>
+    public static bool CanQuitOnBackKey() =>
+        GameSceneManager.Instance is { IsSceneLoadingInProgress: false }
+        && !IsRunningCriticalAsyncOperation
+        && PopupManager.Instance is not { AnyPopupOpened: true }
+        && InputManager.Instance is not { UIlockCount: > 0 }
+        && GameSceneManager.CurrentSceneId == SceneId.Menu;
+
+    void Quit()
+    {
+        if (IsQuitRequested) return;
+        IsQuitRequested = true;
+        Log.Message("Quit application");
+        QuitRequested?.Invoke();
+    }
+
+    /// <summary>The host calls it when the application gains or loses focus; ignored until every manager is initialised.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (!_isInit || PlayerBehaviourAnalyticsData is not { } data) return;
+        if (hasFocus)
+        {
+            data.Init();
+            return;
+        }
+        PersistentDataManager.AnalyticsData.AnalyticscOnUnfocusApplication(data);
+        EventManager.TriggerApplicationLoseFocus(data);
+        data.Reset();
+    }
+}

@@ -1,0 +1,58 @@
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Progression;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.App;
+
+/// <summary>Holds the popups shared by both scenes, among them the loading popup of critical operations.</summary>
+public sealed class CommonPopupManager : Behaviour
+{
+    static CommonPopupManager? _instance;
+
+    /// <summary>Set on the boot scene's template; built with the default look when the template leaves it unset.</summary>
+    public LoadingProcessPopup? loadingProcessPopup;
+    public ConnectionFailPopup? connectionFailPopup;
+    public GeneralPopup? generalPopup;
+    public BuyBattlePassPopup? buyBattlePassPopup;
+    public PinataGemProductPopup? pinataGemProductPopup;
+    public CustomPopup? customPopup;
+    public DetailBoxPopup? detailBoxPopup;
+
+    public static CommonPopupManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<CommonPopupManager>();
+
+    /// <summary>The shared popups' assets, kept for the whole run.</summary>
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.Combine(LoadingProcessPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(ConnectionFailPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(GeneralPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(BuyBattlePassPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(CustomPopup.GetDependentResourcesAssetMetadata(), 1);
+        return metadata;
+    }
+
+    /// <summary>Puts every shared popup into its closed state, in field order; popups the template leaves unset are skipped.</summary>
+    public void Init()
+    {
+        if (!loadingProcessPopup.Alive())
+        {
+            var o = new SceneObject("LoadingProcessPopup");
+            o.Transform.SetParent(Transform, false);
+            loadingProcessPopup = o.AddComponent<LoadingProcessPopup>();
+        }
+        loadingProcessPopup.InitPopup();
+        InitIfSet(connectionFailPopup);
+        InitIfSet(generalPopup);
+        InitIfSet(buyBattlePassPopup);
+        InitIfSet(pinataGemProductPopup);
+        InitIfSet(customPopup);
+        InitIfSet(detailBoxPopup);
+    }
+
+    static void InitIfSet(PopupRuntime? popup)
+    {
+        if (popup.Alive()) popup.InitPopup();
+    }
+}

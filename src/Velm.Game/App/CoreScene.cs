@@ -1,0 +1,55 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Backend;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Persistence;
+using Velm.Game.Tutorial;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The boot scene: every manager of the application, each on its own object, and the loading screen. It stays
+/// loaded for the whole run; the game scenes open beside it.
+/// </summary>
+public static class CoreScene
+{
+    public const string SceneName = "CoreScene";
+
+    /// <summary>Registers the boot scene and the game scenes' templates with the engine.</summary>
+    public static void Register(SceneSystem scenes)
+    {
+        scenes.RegisterScene(SceneName, _ => Build());
+        GameSceneTemplates.Register(scenes);
+    }
+
+    /// <summary>Loads the boot scene; its <see cref="ApplicationManager"/> starts the game on the next frame.</summary>
+    public static Scene Load(SceneSystem scenes)
+    {
+        if (!scenes.HasScene(SceneName)) Register(scenes);
+        return scenes.LoadScene(SceneName);
+    }
+
+    static void Build()
+    {
+        Manager<SaveGameManager>();
+        Manager<PersistentDataManager>();
+        Manager<TimeManager>();
+        Manager<StopWatchManager>();
+        Manager<StaticDataManager>();
+        Manager<TextMessageManager>();
+        Manager<DebugManager>();
+        Manager<InputManager>();
+        Manager<PopupManager>();
+        Manager<CommonPopupManager>();
+        Manager<PopupMessageManager>();
+        Manager<TutorialManager>();
+        Manager<LocalizationManager>();
+        Manager<ServerSideManager>();
+        var sceneManager = Manager<GameSceneManager>();
+        sceneManager.loadingScreen = LoadingScreen.Create(sceneManager.Transform);
+        // Last, so that every other manager of the scene exists when it starts the game.
+        Manager<ApplicationManager>();
+    }
+
+    static T Manager<T>() where T : Behaviour, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+}

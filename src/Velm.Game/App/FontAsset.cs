@@ -1,0 +1,18 @@
+namespace Velm.Game.App;
+
+/// <summary>A font the text renderer can draw with: its name and the font file's bytes (none for a built-in face).</summary>
+public sealed class FontAsset
+{
+    public FontAsset(string name, byte[]? bytes = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        Bytes = bytes ?? Array.Empty<byte>();
+    }
+
+    public string Name { get; }
+
+    public byte[] Bytes { get; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,78 @@
+using Velm.Game.Core;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The templates of the two game scenes, registered with the engine under their template paths. Both are bare
+/// stages for now, a camera over a lit ground and the scene's name, until the menu and the battle fill them.
+/// </summary>
+public static class GameSceneTemplates
+{
+    public static void Register(SceneSystem scenes)
+    {
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>("Menu", new Color(0.36f, 0.52f, 0.34f), new Color(0.62f, 0.74f, 0.86f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>("Battle", new Color(0.62f, 0.52f, 0.38f), new Color(0.40f, 0.34f, 0.46f)));
+    }
+
+    static void BuildStage<T>(string label, Color ground, Color sky) where T : SceneRuntime, new()
+    {
+        var root = new SceneObject(typeof(T).Name);
+        root.AddComponent<T>();
+
+        var camera = Child(root, "Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 9f, -13f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 2f));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.BackgroundColor = sky;
+
+        var sun = Child(root, "Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 0.9f;
+
+        // Fog toward the sky colour gives the bare ground its depth.
+        RenderSettings.BackgroundColor = sky;
+        RenderSettings.AmbientColor = new Color(0.32f, 0.34f, 0.42f);
+        RenderSettings.Fog.Enabled = true;
+        RenderSettings.Fog.Color = sky;
+        RenderSettings.Fog.Start = 6f;
+        RenderSettings.Fog.End = 40f;
+
+        var light2 = new Material(ground) { Name = "Ground" };
+        var dark = new Material(new Color(ground.R * 0.85f, ground.G * 0.85f, ground.B * 0.85f)) { Name = "Ground Dark" };
+        for (var x = -5; x <= 5; x++)
+            for (var z = -3; z <= 8; z++)
+            {
+                var tile = Child(root, "Ground Tile");
+                tile.Transform.Position = new Vector3(x * 2f, 0f, z * 2f);
+                tile.Transform.LocalScale = new Vector3(0.2f, 1f, 0.2f);
+                var renderer = tile.AddComponent<ShapeRenderer>();
+                renderer.Shape = PrimitiveShape.Plane;
+                renderer.Material = ((x + z) & 1) == 0 ? light2 : dark;
+            }
+
+        var canvasObject = Child(root, "SceneCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas;
+        var title = Child(canvasObject, "SceneName");
+        var text = title.AddComponent<Text>();
+        text.Content = label;
+        text.FontSize = 64f;
+        text.Bold = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        text.RectTransform.AnchorMin = new Vector2(0.5f, 0.85f);
+        text.RectTransform.AnchorMax = new Vector2(0.5f, 0.85f);
+        text.RectTransform.SizeDelta = new Vector2(600f, 100f);
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+}

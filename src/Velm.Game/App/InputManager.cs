@@ -1,0 +1,311 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The input locks (interface, tap and one per swipe direction) and the touch control of the battle: it reads the
+/// engine's gestures each frame, turns them into tap, hold and swipe commands, and drives automatic attacks.
+/// Haptics are not played: the engine offers no haptics service yet.
+/// </summary>
+public sealed class InputManager : Behaviour
+{
+    const int UiLockChangeLogCapacity = 5;
+    const float HoldAttackDelay = 0.35f;
+    const float AutoSwipeDelay = 3.35f;
+    const float MinRealSecondsBetweenSwipes = 0.1f;
+
+    static InputManager? _instance;
+    bool _hapticSupported;
+
+    /// <summary>Automatic attacks are allowed at all; set on the scene's template.</summary>
+    public bool AutoAttack;
+
+    int _tapCountInGameplay;
+    int _uiLockCount;
+    readonly List<string> _uiLockCountChangedMethodLogs = new();
+    List<string> uiLockKeys = new();
+    int _tapLockCount;
+    int _upLock;
+    int _downLock;
+    int _leftLock;
+    int _rightLock;
+    bool _isAutoAttacking;
+    bool _lastRegisteredFingerSwiped;
+    float _lastSwipeTime;
+    float _lastSwipeUnscaledTime;
+    bool _inited;
+
+    public static InputManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<InputManager>();
+
+    public int TapCountInGameplay => _tapCountInGameplay;
+
+    public float ScreenDpi { get; set; }
+
+    public bool HapticSupported => _hapticSupported;
+
+    public bool IsAutoAttacking => _isAutoAttacking;
+
+    public int UIlockCount
+    {
+        get => _uiLockCount;
+        set
+        {
+            if (IsDebugBuild) _uiLockCountChangedMethodLogs.Add("UIlockCount by: " + (value - _uiLockCount) + ":\n" + "\n");
+            _uiLockCount = value;
+            if (_uiLockCountChangedMethodLogs.Count > UiLockChangeLogCapacity) _uiLockCountChangedMethodLogs.RemoveAt(0);
+            if (value >= 0) return;
+            Log.Error("UIlockCount is negative: " + value + ", should not happen");
+            _uiLockCount = 0;
+        }
+    }
+
+    public static bool IsUILock => Instance is { } input && input._uiLockCount != 0;
+
+    public int TapLockCount
+    {
+        get => _tapLockCount;
+        set
+        {
+            _tapLockCount = value;
+            if (value >= 0) return;
+            Log.Error("TapLockCount is negative: " + value);
+            _tapLockCount = 0;
+        }
+    }
+
+    public static bool IsTapLock => Instance is { } input && input._tapLockCount != 0;
+
+    /// <summary>Keys of the keyed interface locks held now (debug builds only record them).</summary>
+    public IReadOnlyList<string> UiLockKeys => uiLockKeys;
+
+    public bool IsAutoAttackOn => (AutoAttack && _isAutoAttacking) || DebugManager.AutoPlay;
+
+    public bool IsTimeToHoldAttack => Time.ScaledTime - _lastSwipeTime > HoldAttackDelay;
+
+    public bool IsTimeToSwipe => Time.ScaledTime - _lastSwipeTime > AutoSwipeDelay;
+
+    static bool IsDebugBuild => EngineCore.Current.Platform.Build.IsDebug;
+
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    public void Init()
+    {
+        if (_inited) return;
+        _inited = true;
+        var core = EngineCore.Current;
+        var inputDpi = core.Input.Dpi;
+        var device = core.Platform.Device;
+        ScreenDpi = inputDpi > 0f ? inputDpi : device.Dpi > 0f ? (int)device.Dpi : 0f;
+        _isAutoAttacking = false;
+        EventManager.OnInitSceneHandler += OnInitScene;
+        uiLockKeys = new List<string>();
+        _hapticSupported = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_inited) EventManager.OnInitSceneHandler -= OnInitScene;
+    }
+
+    void OnInitScene(SceneId sceneId)
+    {
+        if (sceneId == SceneId.Gameplay) _tapCountInGameplay = 0;
+    }
+
+    public void SetIsAutoAttacking(bool isAutoAttacking) => _isAutoAttacking = isAutoAttacking;
+
+    public void AddUILockCountWithKey(string key)
+    {
+        if (IsDebugBuild)
+        {
+            if (uiLockKeys.Contains(key) && key != ApplicationManager.CriticalAsyncOperationLockKeyPrefix && key.Length > 0)
+                Log.Warning("uilock already has key, key: " + key);
+            uiLockKeys.Add(key);
+        }
+
+        UIlockCount++;
+    }
+
+    public void ReduceUILockCountWithKey(string key)
+    {
+        if (IsDebugBuild && !uiLockKeys.Remove(key)) Log.Warning("uilock keys remove key not found, key: " + key);
+        UIlockCount--;
+    }
+
+    public string GetUiLockCountChangedMethodLog() => string.Join(",", _uiLockCountChangedMethodLogs);
+
+    public bool IsSwipeLock(Direction direction) => SwipeLockCount(direction) != 0;
+
+    public int SwipeLockCount(Direction direction) => direction switch
+    {
+        Direction.Up => _upLock,
+        Direction.Down => _downLock,
+        Direction.Left => _leftLock,
+        Direction.Right => _rightLock,
+        _ => 0,
+    };
+
+    public void SetSwipeLockCount(Direction direction, int value)
+    {
+        if (value < 0)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SetSwipeLockCount {0} {1}", direction, value));
+            value = 0;
+        }
+
+        switch (direction)
+        {
+            case Direction.Up: _upLock = value; break;
+            case Direction.Down: _downLock = value; break;
+            case Direction.Left: _leftLock = value; break;
+            case Direction.Right: _rightLock = value; break;
+        }
+    }
+
+    public void ChangeAllSwipeLocks(bool @lock)
+    {
+        var change = @lock ? 1 : -1;
+        SetSwipeLockCount(Direction.Up, _upLock + change);
+        SetSwipeLockCount(Direction.Down, _downLock + change);
+        SetSwipeLockCount(Direction.Left, _leftLock + change);
+        SetSwipeLockCount(Direction.Right, _rightLock + change);
+    }
+
+    public void ChangeSideSwipeLocks(bool @lock)
+    {
+        var change = @lock ? 1 : -1;
+        SetSwipeLockCount(Direction.Left, Math.Max(0, _leftLock + change));
+        SetSwipeLockCount(Direction.Right, Math.Max(0, _rightLock + change));
+    }
+
+    public void ChangeSwipeLock(Direction direction, bool @lock)
+    {
+        if (direction is not (Direction.Up or Direction.Down or Direction.Left or Direction.Right)) return;
+        SetSwipeLockCount(direction, Math.Max(0, SwipeLockCount(direction) + (@lock ? 1 : -1)));
+    }
+
+    public void ChangeAllSwipeTapLock(bool @lock)
+    {
+        ChangeAllSwipeLocks(@lock);
+        TapLockCount += @lock ? 1 : -1;
+    }
+
+    public void SetAllSwipeTapLock(int value)
+    {
+        SetSwipeLockCount(Direction.Up, value);
+        SetSwipeLockCount(Direction.Down, value);
+        SetSwipeLockCount(Direction.Left, value);
+        SetSwipeLockCount(Direction.Right, value);
+        TapLockCount = value;
+    }
+
+    /// <summary>At every scene change: a lock left behind by the old scene must not freeze the new one.</summary>
+    public void ResetLockCountsToZero()
+    {
+        UIlockCount = 0;
+        TapLockCount = 0;
+        SetAllSwipeTapLock(0);
+        uiLockKeys.Clear();
+    }
+
+    public void UpdateManagerInMenu()
+    {
+        if (Input.PointerPressed) EventManager.TriggerOnMenuTapEvent();
+    }
+
+    public void UpdateManagerInGameplay()
+    {
+        if (IsAutoAttackOn)
+        {
+            var gameplay = GameplayManager.Instance;
+            var energy = GameplayerManager.Instance?.PlayerRuntime?.CurrentEnergyPercentage ?? 0f;
+            if (gameplay?.CurrentGameplayState == GameplayState.InBattle && energy >= 1f)
+                GameplayUI.Instance?.UltimateButton?.OnClickUltimate();
+            else if (IsTimeToSwipe)
+                OnSwipeCharacterControl((Direction)Velm.Engine.Random.Range((int)Direction.Up, (int)Direction.Right + 1));
+            else if (IsTimeToHoldAttack)
+                OnHeldCharacterControl();
+        }
+
+        if (Input.PointerPressed) EventManager.TriggerOnGameplayTapEvent();
+    }
+
+    // The scene's touch-gesture input: the engine's detector recognises the gestures, this turns them into the
+    // handlers' calls after the interface has seen the pointer, so touches that the interface took are left to it.
+    protected override void Update()
+    {
+        if (!_inited) return;
+        var core = EngineCore.Current;
+        var gestures = core.Input.Gestures;
+        var fromPointer = core.Input.PointerPressed || core.Input.PointerHeld || core.Input.PointerReleased;
+        var overUi = fromPointer && (core.Ui.IsPointerOverUi || core.Ui.PointerDownOverUi);
+
+        if (gestures.TapThisFrame && !(core.Input.PointerReleased && overUi)) OnTapCharacterControl();
+        if (gestures.SwipeThisFrame != SwipeDirection.None && !(gestures.SwipeDelta != Vector2.Zero && overUi))
+            OnSwipeCharacterControl((Direction)gestures.SwipeThisFrame);
+        if (gestures.IsHolding && !overUi) OnHeldCharacterControl();
+        if (core.Input.PointerReleased) OnFingerUp();
+    }
+
+    public void OnTapCharacterControl()
+    {
+        _lastRegisteredFingerSwiped = false;
+        if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
+        _tapCountInGameplay++;
+        if (!IsCommandState(GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None) || _tapLockCount != 0) return;
+        EventManager.TriggerTapOrHoldCharacterControlEvent();
+        EventManager.TriggerTapCharacterControlEvent();
+    }
+
+    public void OnSwipeCharacterControl(Direction direction)
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
+        var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        var inFight = state == GameplayState.InBattle
+            && (!(EnemyManager.Instance?.IsOuterWaveCompleted ?? false) || (LevelManager.CurrentLevelWaveData?.IsQTE ?? false));
+        if (state != GameplayState.ExitPortalAppear && !inFight) return;
+        if (IsSwipeLock(direction)) return;
+        if (!IsAutoAttackOn && (Time.UnscaledTime - _lastSwipeUnscaledTime <= MinRealSecondsBetweenSwipes || _lastRegisteredFingerSwiped))
+            return;
+
+        _lastRegisteredFingerSwiped = true;
+        _lastSwipeUnscaledTime = Time.UnscaledTime;
+        _lastSwipeTime = Time.ScaledTime;
+        EventManager.TriggerDragCharacterControlEvent(direction);
+    }
+
+    public void OnHeldCharacterControl()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
+        if (!IsAutoAttackOn && _lastRegisteredFingerSwiped) return;
+        if (!IsCommandState(GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None) || _tapLockCount != 0) return;
+        EventManager.TriggerTapOrHoldCharacterControlEvent();
+    }
+
+    public void OnFingerUp() => _lastRegisteredFingerSwiped = false;
+
+    // No haptics service in the engine yet: the kill-streak pattern and the other vibrations are silent.
+    public void VibrateKillCountStrong()
+    {
+    }
+
+    public void VibrateKillCountWeak()
+    {
+    }
+
+    public void VibrateHitLight()
+    {
+    }
+
+    public void VibrateStrong()
+    {
+    }
+
+    static bool IsCommandState(GameplayState state) => state is GameplayState.InBattle or GameplayState.ExitPortalAppear;
+}

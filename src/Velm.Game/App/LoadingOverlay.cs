@@ -1,0 +1,69 @@
+namespace Velm.Game.App;
+
+/// <summary>
+/// The plain full-screen "Loading…" cover the application manager shows when no loading popup has been
+/// handed to it. It blocks the interface while shown and hides itself once its process has succeeded.
+/// </summary>
+public sealed class LoadingOverlay : Behaviour, ILoadingProcessPopup
+{
+    public const string LoadingText = "Loading…";
+    const int SortingOrder = 32000;
+
+    Func<bool>? _isSucceeded;
+    Func<bool>? _isFailed;
+    SceneObject _root = null!;
+
+    public bool IsRunningProcess => _isSucceeded is not null;
+
+    public bool IsShown => _root.ActiveSelf;
+
+    internal static LoadingOverlay Create(Transform parent)
+    {
+        var host = new SceneObject("LoadingOverlay");
+        host.Transform.SetParent(parent, false);
+        var overlay = host.AddComponent<LoadingOverlay>();
+
+        var root = new SceneObject("LoadingOverlayCanvas");
+        root.Transform.SetParent(host.Transform, false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.RectTransform.StretchToParent();
+
+        var shade = new SceneObject("Shade");
+        shade.Transform.SetParent(root.Transform, false);
+        var shadeImage = shade.AddComponent<Image>();
+        shadeImage.Color = new Color(0f, 0f, 0f, 0.6f);
+        shadeImage.RectTransform.AnchorMin = Vector2.Zero;
+        shadeImage.RectTransform.AnchorMax = Vector2.One;
+        shadeImage.RectTransform.SizeDelta = Vector2.Zero;
+
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(root.Transform, false);
+        var text = label.AddComponent<Text>();
+        text.Content = LoadingText;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.FontSize = 36f;
+        text.RaycastTarget = false;
+        text.RectTransform.SizeDelta = new Vector2(400f, 80f);
+
+        overlay._root = root;
+        root.SetActive(false);
+        return overlay;
+    }
+
+    public void OpenLoadingProcess(Func<bool> isSucceeded, Func<bool> isFailed)
+    {
+        _isSucceeded = isSucceeded;
+        _isFailed = isFailed;
+        _root.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (_isSucceeded is null) return;
+        if (!_isSucceeded() && !(_isFailed?.Invoke() ?? false)) return;
+        _isSucceeded = null;
+        _isFailed = null;
+        _root.SetActive(false);
+    }
+}

@@ -1,0 +1,46 @@
+using Velm.Game.Menu;
+using Velm.Game.Tutorial;
+
+namespace Velm.Game.App;
+
+public sealed partial class PopupManager
+{
+    /// <summary>A queued request to open one popup or tutorial step.</summary>
+    public sealed class OpenPopupAction
+    {
+        readonly Action? _openAction;
+        readonly PopupRuntime? _popupRuntime;
+        readonly TutorialPopup? _tutorialPopup;
+
+        public OpenPopupAction(PopupRuntime popupRuntime, Action? openAction)
+        {
+            _popupRuntime = popupRuntime;
+            _openAction = openAction;
+            ActionType = OpenPopupActionType.PopupRuntime;
+        }
+
+        public OpenPopupAction(TutorialPopup tutorialPopup, Action? openAction)
+        {
+            _tutorialPopup = tutorialPopup;
+            _openAction = openAction;
+            ActionType = OpenPopupActionType.TutorialPopup;
+        }
+
+        public OpenPopupActionType ActionType { get; }
+
+        public PopupRuntime? PopupRuntime => _popupRuntime;
+
+        public TutorialPopup? TutorialPopup => _tutorialPopup;
+
+        public Action? OpenAction => _openAction;
+
+        public string OpenActionFunctionName => _openAction?.Method.Name ?? "";
+
+        public string CurPopupName => ActionType switch
+        {
+            OpenPopupActionType.TutorialPopup when _tutorialPopup.Alive() => _tutorialPopup.Name,
+            OpenPopupActionType.PopupRuntime when _popupRuntime.Alive() => _popupRuntime.Name,
+            _ => "No Popup",
+        };
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velm.Game.Backend;
+
+public partial class ServerSideData
+{
+    /// <summary>The player's social record on the server.</summary>
+    public class SocialData
+    {
+    }
+}

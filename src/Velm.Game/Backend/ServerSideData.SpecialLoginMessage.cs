@@ -1,0 +1,9 @@
+namespace Velm.Game.Backend;
+
+public partial class ServerSideData
+{
+    /// <summary>One message the server shows the player at login.</summary>
+    public class SpecialLoginMessage
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velm.Game.BattleUi;
+
+/// <summary>The battle's ultimate button; only what other code already calls is here yet.</summary>
+public sealed class UltimateButton : Behaviour
+{
+    /// <summary>Presses recorded until the button asks the hero for the ultimate itself.</summary>
+    public int PressCount { get; private set; }
+
+    /// <summary>Asks for the ultimate, as a press of the button does.</summary>
+    public void OnClickUltimate() => PressCount++;
+}

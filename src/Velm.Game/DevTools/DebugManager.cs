@@ -1,0 +1,11 @@
+namespace Velm.Game.DevTools;
+
+/// <summary>The developer tools' switches; only the ones other code already reads are here yet.</summary>
+public sealed class DebugManager : Behaviour
+{
+    /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
+    public static bool AutoPlay { get; set; }
+
+    /// <summary>Toasts are not shown.</summary>
+    public static bool DisableTextMessage { get; set; }
+}

@@ -1,0 +1,162 @@
+using Velm.Game.App;
+
+namespace Velm.Game.Menu;
+
+/// <summary>
+/// The base of every popup. A popup is closed, opening, open or closing; it opens only from closed. Each of its
+/// three event lists is fired once and emptied, so a listener added for one opening never runs for the next.
+/// Subclasses animate in <see cref="OnOpenPopup"/> and <see cref="OnClosePopup"/> and report the end of the
+/// animation through <see cref="CompleteOpen"/> and <see cref="CompleteClose"/>.
+/// </summary>
+public abstract class PopupRuntime : Behaviour
+{
+    readonly List<Action> _firing = new();
+    int _firingDepth;
+    Canvas? _canvas;
+    bool _isOpening;
+    bool _isOpened;
+    bool _isClosing;
+
+    /// <summary>Fired when the popup starts opening, before it is counted open.</summary>
+    public List<Action> TryOpenPopupStartPopupRuntimeEventHandler { get; } = new();
+
+    /// <summary>Fired once the popup has fully opened.</summary>
+    public List<Action> AfterOpenPopupPopupRuntimeEventHandler { get; } = new();
+
+    /// <summary>Fired once the popup has fully closed.</summary>
+    public List<Action> AfterClosePopupPopupRuntimeEventHandler { get; } = new();
+
+    /// <summary>The popup's own canvas; its sorting order decides which popup is drawn on top.</summary>
+    public Canvas? Canvas
+    {
+        get => _canvas.Alive() ? _canvas : _canvas = GetComponent<Canvas>() ?? GetComponentInChildren<Canvas>(true);
+        set => _canvas = value;
+    }
+
+    public bool CanOpen => !_isOpened && !_isOpening && !_isClosing;
+
+    public bool IsOpened => _isOpened;
+
+    public bool IsOpening => _isOpening;
+
+    public bool IsClosing => _isClosing;
+
+    public bool IsTweening => _isOpening || _isClosing;
+
+    public virtual bool CanCloseWithBackButton => true;
+
+    /// <summary>Run by the back key in place of closing; none closes the popup.</summary>
+    public virtual Action? OverrideBackButtonCloseAction => null;
+
+    /// <summary>Puts the popup into its closed state, hidden. Popups held for the whole run call it once at start-up.</summary>
+    public virtual void InitPopup()
+    {
+        _isOpening = false;
+        _isOpened = false;
+        _isClosing = false;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Opens the popup when it can open; false when it is open, opening or closing.</summary>
+    public bool TryOpenPopup()
+    {
+        if (!CanOpen) return false;
+        _isOpening = true;
+        Fire(TryOpenPopupStartPopupRuntimeEventHandler);
+        ChangeOpenedCount(1);
+        SceneObject.SetActive(true);
+        OnOpenPopup();
+        return true;
+    }
+
+    /// <summary>Closes the popup when it is fully open; false otherwise.</summary>
+    public bool TryClosePopup()
+    {
+        if (!_isOpened || IsTweening) return false;
+        _isClosing = true;
+        OnClosePopup();
+        return true;
+    }
+
+    /// <summary>Starts the opening animation; must end with <see cref="CompleteOpen"/>. Without one it opens at once.</summary>
+    protected virtual void OnOpenPopup() => CompleteOpen();
+
+    /// <summary>Starts the closing animation; must end with <see cref="CompleteClose"/>. Without one it closes at once.</summary>
+    protected virtual void OnClosePopup() => CompleteClose();
+
+    protected void CompleteOpen()
+    {
+        if (!_isOpening) return;
+        _isOpening = false;
+        _isOpened = true;
+        Fire(AfterOpenPopupPopupRuntimeEventHandler);
+        OnPopupOpened();
+    }
+
+    protected void CompleteClose()
+    {
+        if (!_isClosing) return;
+        _isClosing = false;
+        _isOpened = false;
+        if (!IsDestroyed) SceneObject.SetActive(false);
+        ChangeOpenedCount(-1);
+        Fire(AfterClosePopupPopupRuntimeEventHandler);
+        OnPopupClosed();
+    }
+
+    /// <summary>Runs after the after-open listeners.</summary>
+    protected virtual void OnPopupOpened() { }
+
+    /// <summary>Runs after the after-close listeners.</summary>
+    protected virtual void OnPopupClosed() { }
+
+    /// <summary>Forgets every listener and returns to closed without firing anything; for popups reset by their owner.</summary>
+    protected void ResetPopupState()
+    {
+        TryOpenPopupStartPopupRuntimeEventHandler.Clear();
+        AfterOpenPopupPopupRuntimeEventHandler.Clear();
+        AfterClosePopupPopupRuntimeEventHandler.Clear();
+        var wasCounted = _isOpening || _isOpened || _isClosing;
+        _isOpening = false;
+        _isOpened = false;
+        _isClosing = false;
+        if (wasCounted) ChangeOpenedCount(-1);
+    }
+
+    static void ChangeOpenedCount(int delta)
+    {
+        var manager = PopupManager.Instance;
+        if (manager is not null) manager.PopupOpenedCount += delta;
+    }
+
+    // The list is emptied before the listeners run, so a listener may queue work for the next firing. A listener
+    // that fires another list of this popup gets a fresh buffer.
+    void Fire(List<Action> handlers)
+    {
+        if (handlers.Count == 0) return;
+        var buffer = _firingDepth == 0 ? _firing : new List<Action>(handlers.Count);
+        buffer.Clear();
+        buffer.AddRange(handlers);
+        handlers.Clear();
+        _firingDepth++;
+        try
+        {
+            for (var i = 0; i < buffer.Count; i++)
+            {
+                try
+                {
+                    buffer[i]();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            _firingDepth--;
+            buffer.Clear();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Velm.Game.Menu;
+
+/// <summary>Builds the default widget trees of popups whose scene template left them unset.</summary>
+internal static class PopupWidgets
+{
+    public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = anchoredPosition;
+        rt.SizeDelta = size;
+        return o;
+    }
+
+    public static SceneObject FullScreen(Transform parent, string name)
+    {
+        var o = Child(parent, name, Vector2.Zero, Vector2.Zero);
+        o.GetComponent<RectTransform>()!.StretchToParent();
+        return o;
+    }
+
+    public static Image AddImage(SceneObject o, Color color, string? sprite = null)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    public static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = Child(parent, name, position, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    public static Button AddButton(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var o = Child(parent, name, position, size);
+        var image = AddImage(o, color);
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+}

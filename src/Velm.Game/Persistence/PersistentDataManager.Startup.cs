@@ -1,0 +1,75 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Game.Persistence;
+
+/// <summary>
+/// The start-up side of the saved data: the records start-up reads and the entry points of the sync. Only the
+/// domains start-up needs are stored yet; the others arrive with the rest of local persistence.
+/// </summary>
+public sealed partial class PersistentDataManager
+{
+    static PersistentDataManager? _instance;
+
+    public static PersistentDataManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<PersistentDataManager>();
+
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    /// <summary>Loads every stored record; the first manager start-up initialises.</summary>
+    public void Init()
+    {
+        PlayerPlayRecordData.Load();
+        LastGameplaySession.Load();
+    }
+
+    /// <summary>Loads the game settings; start-up calls it before localization starts.</summary>
+    public static void LoadSettingData() => GameSettingData.Load();
+
+    /// <summary>
+    /// Applies the full sync's records over the local ones. The server records carry no fields yet, so there is
+    /// nothing to copy; the sync cannot succeed before the backend client exists.
+    /// </summary>
+    public static void SyncAllPlayerDataFromServer(ServerSideData.InventoryData inventory, ServerSideData.CoreData core, ServerSideData.PeakData peak,
+        ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.DailyChallengeRecord dailyChallenge,
+        ServerSideData.EquipmentSoulsData equipmentSouls, List<ServerSideData.SpecialLoginMessage> specialLoginMessages)
+    {
+        Log.Message("SyncAllPlayerDataFromServer: no server record fields to apply yet");
+    }
+
+    /// <summary>The success handler of the meta-data sync; see <see cref="SyncAllPlayerDataFromServer"/>.</summary>
+    public static void SyncAllMetaDataAndRecordsFromServerSuccess() =>
+        Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: no server meta records to apply yet");
+
+    /// <summary>Registers the player on the backend from the local data; without a reachable backend it reports a bad network.</summary>
+    public static void TryInitPlayerInServerSide(Action onSuccess, Action onFail)
+    {
+        if (PlayerPlayRecordData.HasInitPlayer())
+        {
+            Log.Message("Already InitPlayer");
+            onSuccess();
+            return;
+        }
+        ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, false);
+        onFail();
+    }
+
+    /// <summary>The save wrapper of the loaded scenes; a missing one is logged and reads as defaults.</summary>
+    internal static T LoadValue<T>(string key, T defaultValue)
+    {
+        var saves = SaveGameManager.Instance;
+        if (saves is not null) return saves.Load(key, defaultValue);
+        Log.Error($"No SaveGameManager in the loaded scenes; \"{key}\" reads as its default");
+        return defaultValue;
+    }
+
+    internal static void SaveValue<T>(string key, T value)
+    {
+        var saves = SaveGameManager.Instance;
+        if (saves is not null) saves.Save(key, value);
+        else Log.Error($"No SaveGameManager in the loaded scenes; \"{key}\" is not saved");
+    }
+
+    internal static bool ExistValue(string key) => SaveGameManager.Instance?.ExistData(key) ?? false;
+}

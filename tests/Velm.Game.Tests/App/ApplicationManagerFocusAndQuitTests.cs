@@ -1,0 +1,98 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public class ApplicationManagerFocusAndQuitTests
+{
+    static BootWorld Open(SceneId scene)
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, scene == SceneId.Menu);
+        var world = new BootWorld(save);
+        world.StepUntilSceneOpen();
+        Assert.Equal(scene, GameSceneManager.CurrentSceneId);
+        return world;
+    }
+
+    static void PressBack(BootWorld world)
+    {
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Step();
+    }
+
+    [Fact]
+    public void Focus_changes_before_the_managers_are_initialised_are_ignored()
+    {
+        using var world = new BootWorld();
+        var raised = 0;
+        EventManager.OnApplicationLoseFocusHandler += _ => raised++;
+
+        world.Application.OnApplicationFocus(false);
+
+        Assert.Equal(0, raised);
+        Assert.False(world.Save.Has(PersistentDataManager.AnalyticsData.SaveLifeTimeApplicationSecondKey));
+    }
+
+    [Fact]
+    public void Losing_focus_adds_the_focus_period_to_the_lifetime_totals_and_starts_a_new_one()
+    {
+        using var world = Open(SceneId.Menu);
+        var data = world.Application.PlayerBehaviourAnalyticsData!;
+        PlayerBehaviourAnalyticsData? raised = null;
+        EventManager.OnApplicationLoseFocusHandler += d => raised = d;
+        world.Application.OnApplicationFocus(true);
+        data.AddEventSent();
+        data.AddEventSent();
+        world.Clock.Advance(TimeSpan.FromSeconds(42));
+
+        world.Application.OnApplicationFocus(false);
+        world.Clock.Advance(TimeSpan.FromSeconds(8));
+        world.Application.OnApplicationFocus(false);
+
+        Assert.Same(data, raised);
+        Assert.Equal(50, PersistentDataManager.AnalyticsData.GetLifeTimeApplicationSecond());
+        Assert.Equal(2, PersistentDataManager.AnalyticsData.GetLifeTimeSendEventCount());
+        Assert.Equal(0, data.EventSentCount);
+    }
+
+    [Fact]
+    public void The_back_key_quits_from_an_idle_menu()
+    {
+        using var world = Open(SceneId.Menu);
+        var quits = 0;
+        world.Application.QuitRequested += () => quits++;
+
+        PressBack(world);
+
+        Assert.True(world.Application.IsQuitRequested);
+        Assert.Equal(1, quits);
+    }
+
+    public enum Blocker { Battle, UiLock, CriticalOperation, SceneChange }
+
+    [Theory]
+    [InlineData(Blocker.Battle)]
+    [InlineData(Blocker.UiLock)]
+    [InlineData(Blocker.CriticalOperation)]
+    [InlineData(Blocker.SceneChange)]
+    public void The_back_key_does_not_quit_while_anything_holds_the_game(Blocker blocker)
+    {
+        using var world = Open(blocker == Blocker.Battle ? SceneId.Gameplay : SceneId.Menu);
+        switch (blocker)
+        {
+            case Blocker.UiLock: InputManager.Instance!.UIlockCount = 1; break;
+            case Blocker.CriticalOperation: ApplicationManager.StartCriticalAsyncOperation(false, 1.5f, ""); break;
+            case Blocker.SceneChange: world.Scenes.LoadScene(SceneId.Gameplay, true); break;
+        }
+
+        PressBack(world);
+
+        Assert.False(world.Application.IsQuitRequested);
+    }
+}

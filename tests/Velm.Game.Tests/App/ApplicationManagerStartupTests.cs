@@ -1,0 +1,141 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public class ApplicationManagerStartupTests
+{
+    [Fact]
+    public void Managers_start_in_the_fixed_order_before_the_first_scene_is_chosen()
+    {
+        using var world = new BootWorld();
+        world.Step();
+
+        var lines = world.Logs.Entries.Select(e => e.Text).ToList();
+        var inits = lines.Where(t => t.StartsWith("Init ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
+            "Init InputManager", "Init PopupManager", "Init CommonPopupManager", "Init PopupMessageManager",
+            "Init ServerSideManager",
+        }, inits);
+        var start = lines.IndexOf("!!!!!!!!!!!! StartApplication");
+        var finished = lines.IndexOf("!!!!!!!!!!!! finished init managers");
+        Assert.True(start >= 0 && start < lines.IndexOf(inits[0]) && lines.IndexOf(inits[^1]) < finished);
+        Assert.True(world.Application.IsInit);
+        Assert.True(world.Application.AttemptedFirstLogin);
+        // The tests have no content folder, so only the translation table is missing.
+        Assert.Equal("", string.Join("|", world.Logs.Entries.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal)).Select(e => e.Text)));
+    }
+
+    [Theory]
+    // Absent keys: a fresh install. -1 leaves the key out, 0 and 1 store false and true.
+    [InlineData(-1, -1, SceneId.Gameplay, true)]
+    [InlineData(0, 1, SceneId.Menu, false)]
+    [InlineData(0, -1, SceneId.Menu, false)]
+    [InlineData(0, 0, SceneId.Gameplay, false)]
+    public void The_first_scene_follows_the_first_launch_flags(int firstTimeEnterGame, int firstTimeGameEnd, SceneId expected, bool newRun)
+    {
+        var save = new InMemorySaveStore();
+        if (firstTimeEnterGame >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, firstTimeEnterGame == 1);
+        if (firstTimeGameEnd >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, firstTimeGameEnd == 1);
+        using var world = new BootWorld(save);
+
+        world.StepUntilSceneOpen();
+
+        Assert.Equal(expected, GameSceneManager.CurrentSceneId);
+        Assert.False(world.Scenes.IsSceneLoadingInProgress);
+        Assert.Equal(newRun, save.Has(GameConstants.SaveGameKey.SavedGameData));
+        if (!newRun) return;
+        Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, true));
+        Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true));
+        Assert.Equal(BootWorld.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
+    }
+
+    [Fact]
+    public void A_second_launch_resumes_the_interrupted_first_battle_without_a_new_run()
+    {
+        var save = new InMemorySaveStore();
+        string firstRun;
+        using (var first = new BootWorld(save))
+        {
+            first.StepUntilSceneOpen();
+            Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+            firstRun = save.GetString(GameConstants.SaveGameKey.SavedGameData);
+        }
+
+        using var second = new BootWorld(save);
+        second.StepUntilSceneOpen();
+
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+        Assert.Equal(firstRun, save.GetString(GameConstants.SaveGameKey.SavedGameData));
+        Assert.Equal(BootWorld.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+    }
+
+    [Fact]
+    public void A_registered_player_without_a_backend_opens_the_first_scene_from_local_data()
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveHasInitPlayerKey, true);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        using var world = new BootWorld(save);
+
+        world.StepUntilSceneOpen();
+
+        Assert.True(world.Logs.Contains("Trying login"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Server Error BAD_NETWORK"));
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+        Assert.False(InputManager.IsUILock);
+        Assert.True(world.Application.AttemptedFirstLogin);
+    }
+
+    [Theory]
+    [InlineData(2048, ApplicationManager.DeviceHardwarePerformance.Low, 2, LogLevel.Exception)]
+    [InlineData(2799, ApplicationManager.DeviceHardwarePerformance.Low, 2, LogLevel.Exception)]
+    [InlineData(2800, ApplicationManager.DeviceHardwarePerformance.Low, 1, LogLevel.Exception)]
+    [InlineData(3000, ApplicationManager.DeviceHardwarePerformance.Low, 1, LogLevel.Message)]
+    [InlineData(3199, ApplicationManager.DeviceHardwarePerformance.Low, 1, LogLevel.Message)]
+    [InlineData(3500, ApplicationManager.DeviceHardwarePerformance.Low, 0, LogLevel.Message)]
+    [InlineData(3999, ApplicationManager.DeviceHardwarePerformance.Low, 0, LogLevel.Message)]
+    [InlineData(4000, ApplicationManager.DeviceHardwarePerformance.High, 0, LogLevel.Message)]
+    public void Memory_decides_the_device_class_texture_limit_and_logging(int memoryMb, ApplicationManager.DeviceHardwarePerformance level, int textureLimit, LogLevel minimumLog)
+    {
+        using var world = new BootWorld(memoryMb: memoryMb);
+        world.Step();
+
+        Assert.Equal(level, world.Application.DeviceHardwarePerformanceLevel);
+        Assert.Equal(textureLimit, world.Application.TextureLimit);
+        Assert.Equal(minimumLog, world.Core.Log.MinimumLevel);
+    }
+
+    [Theory]
+    [InlineData(false, false, LogLevel.Error)]
+    [InlineData(true, true, LogLevel.Error)]
+    [InlineData(true, false, LogLevel.Message)]
+    public void Only_a_debug_build_with_debug_on_logs_messages(bool debugBuild, bool turnOffDebug, LogLevel minimumLog)
+    {
+        using var world = new BootWorld(debugBuild: debugBuild);
+        world.Application.TurnOffDebug = turnOffDebug;
+        world.Step();
+
+        Assert.Equal(minimumLog, world.Core.Log.MinimumLevel);
+    }
+
+    [Fact]
+    public void Start_up_paces_at_forty_frames_and_shows_the_loading_screen_before_any_scene()
+    {
+        using var world = new BootWorld();
+        world.Step();
+
+        Assert.Equal(ApplicationManager.StartUpTargetFrameRate, world.Core.Time.TargetFrameRate);
+        Assert.Equal(1f, world.Scenes.loadingScreen!.Alpha);
+        Assert.Equal(SceneId.None, GameSceneManager.CurrentSceneId);
+        Assert.True(world.Scenes.IsSceneLoadingInProgress);
+        Assert.Equal(SceneId.Menu, world.Scenes.prevSceneId);
+    }
+}

@@ -1,0 +1,146 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public class GameSceneManagerTests
+{
+    static BootWorld InMenu(int memoryMb = 8000, int cores = 8)
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        var world = new BootWorld(save, memoryMb, cores);
+        world.StepUntilSceneOpen();
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        return world;
+    }
+
+    [Fact]
+    public void A_scene_change_tears_down_behind_the_shown_screen_then_builds_and_fades_out()
+    {
+        using var world = InMenu();
+        var screen = world.Scenes.loadingScreen!;
+        var time = TimeManager.Instance!;
+        var input = InputManager.Instance!;
+        var menuRoot = world.Scenes.CurrentSceneRuntime!.SceneObject;
+        var steps = new List<string>();
+        EventManager.OnExitSceneHandler += id => steps.Add($"exit {id} alpha {screen.Alpha} pause {time.TimePauseCount} slow {time.SlowMotionCount}");
+        EventManager.OnInitSceneHandler += id => steps.Add($"init {id} alpha {screen.Alpha} pause {time.TimePauseCount} slow {time.SlowMotionCount} old {menuRoot.IsDestroyed} current {GameSceneManager.CurrentSceneId}");
+        EventManager.BeforeFadeOutLoadingScreenCompletedEventHandler += id => steps.Add($"before {id} fps {Time.TargetFrameRate}");
+        EventManager.AfterFadeOutLoadingScreenCompletedEventHandler += id => steps.Add($"after {id} changing {world.Scenes.IsSceneLoadingInProgress}");
+        var tweenEnds = new List<string>();
+        Tweens.DelayedCall(30f, () => tweenEnds.Add("completed")).OnKill(() => tweenEnds.Add("killed"));
+        time.ChangeTimeScaleForDuration(0.2f, 30f, true, null);
+        time.TimePauseCount = 2;
+        input.TapLockCount = 3;
+        input.SetAllSwipeTapLock(1);
+
+        world.Scenes.LoadScene(SceneId.Gameplay, true);
+        Assert.Equal(new[] { "killed" }, tweenEnds);
+        Assert.Empty(steps);
+        world.StepSeconds(0.5f);
+        Assert.Empty(steps);
+
+        world.StepUntilSceneOpen();
+
+        Assert.Equal(new[]
+        {
+            "exit Menu alpha 1 pause 2 slow 1",
+            "init Gameplay alpha 1 pause 0 slow 0 old True current Gameplay",
+            "before Gameplay fps 60",
+            "after Gameplay changing True",
+        }, steps);
+        Assert.False(world.Scenes.IsSceneLoadingInProgress);
+        Assert.Equal(SceneId.Menu, world.Scenes.prevSceneId);
+        Assert.Equal((0, 0, false), (input.UIlockCount, input.TapLockCount, input.IsSwipeLock(Direction.Up)));
+        world.StepSeconds(1.1f);
+        Assert.Equal(0f, screen.Alpha);
+        Assert.Equal(0f, screen.LoadingBarFill);
+    }
+
+    [Fact]
+    public void A_second_change_during_a_change_is_refused()
+    {
+        using var world = InMenu();
+        var exits = new List<SceneId>();
+        EventManager.OnExitSceneHandler += exits.Add;
+
+        world.Scenes.LoadScene(SceneId.Gameplay, true);
+        world.Scenes.LoadScene(SceneId.Menu, true);
+        world.StepUntilSceneOpen();
+
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Scene Manager already loading scene, now trying to load: Menu"));
+        Assert.Equal(new[] { SceneId.Menu }, exits);
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+    }
+
+    [Fact]
+    public void The_old_scene_stays_until_every_critical_operation_has_finished()
+    {
+        using var world = InMenu();
+        ApplicationManager.StartCriticalAsyncOperation(false, 1.5f, "");
+        world.Scenes.LoadScene(SceneId.Gameplay, true);
+        world.StepSeconds(3f);
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+
+        ApplicationManager.FinishCriticalAsyncOperation("");
+        world.StepUntilSceneOpen();
+
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+    }
+
+    [Theory]
+    [InlineData(8, 3500, 40)]
+    [InlineData(4, 6000, 40)]
+    [InlineData(8, 4000, 60)]
+    [InlineData(5, 4000, 60)]
+    [InlineData(8, 2999, 30)]
+    [InlineData(2, 2999, 30)]
+    public void Each_scene_runs_at_the_device_frame_rate(int cores, int memoryMb, int fps)
+    {
+        using var world = InMenu(memoryMb, cores);
+        Assert.Equal(fps, world.Core.Time.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData("DailyChallenge", true)]
+    [InlineData("DailyPvp", true)]
+    [InlineData(BootWorld.DefaultLevel, false)]
+    public void A_saved_daily_run_is_given_up_when_the_menu_opens(string levelId, bool givenUp)
+    {
+        using var world = InMenu();
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 2, "");
+
+        world.Scenes.LoadScene(SceneId.Gameplay, true);
+        world.StepUntilSceneOpen();
+        world.Scenes.LoadScene(SceneId.Menu, true);
+        world.StepUntilSceneOpen();
+
+        Assert.Equal(givenUp, PersistentDataManager.LastGameplaySession.HasGivenUp);
+        Assert.Equal(SceneId.Gameplay, world.Scenes.prevSceneId);
+    }
+
+    [Fact]
+    public void A_missing_template_is_logged_and_the_screen_still_fades_out()
+    {
+        using var world = new BootWorld(load: false);
+        world.Core.Scenes.RegisterScene(CoreScene.SceneName, _ =>
+        {
+            var o = new SceneObject("Boot");
+            var manager = o.AddComponent<GameSceneManager>();
+            manager.loadingScreen = Velm.Game.BattleUi.LoadingScreen.Create(o.Transform);
+        });
+        world.Core.Scenes.LoadScene(CoreScene.SceneName);
+        world.Scenes.Init();
+
+        world.Scenes.LoadScene(SceneId.Menu, false);
+        world.StepSeconds(3f);
+
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Scene template not found: Prefabs/Scenes/Menu"));
+        Assert.False(world.Scenes.IsSceneLoadingInProgress);
+        Assert.Equal(SceneId.None, GameSceneManager.CurrentSceneId);
+    }
+}

@@ -1,0 +1,280 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.DevTools;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public sealed class InputManagerTests
+{
+    [Theory]
+    [InlineData("ui", "UIlockCount is negative: -1, should not happen")]
+    [InlineData("tap", "TapLockCount is negative: -1")]
+    [InlineData("swipe", "SetSwipeLockCount Left -2")]
+    [InlineData("allSwipes", "SetSwipeLockCount Up -1")]
+    public void A_lock_released_below_zero_logs_and_stays_at_zero(string lockName, string error)
+    {
+        using var world = new AppWorld();
+        var input = world.Input;
+        switch (lockName)
+        {
+            case "ui": input.ReduceUILockCountWithKey(""); break;
+            case "tap": input.ChangeAllSwipeTapLock(false); break;
+            case "swipe": input.SetSwipeLockCount(Direction.Left, -2); break;
+            case "allSwipes": input.ChangeAllSwipeLocks(false); break;
+        }
+
+        Assert.True(world.Logs.Contains(LogLevel.Error, error));
+        Assert.Equal(0, input.UIlockCount);
+        Assert.Equal(0, input.TapLockCount);
+        foreach (var direction in new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right })
+            Assert.Equal(0, input.SwipeLockCount(direction));
+
+        // Later holds still lock.
+        input.UIlockCount++;
+        input.TapLockCount++;
+        input.ChangeSwipeLock(Direction.Left, true);
+        Assert.True(InputManager.IsUILock);
+        Assert.True(InputManager.IsTapLock);
+        Assert.True(input.IsSwipeLock(Direction.Left));
+    }
+
+    [Fact]
+    public void Clamped_changes_release_silently_and_the_kept_change_log_holds_the_last_five()
+    {
+        using var world = new AppWorld();
+        var input = world.Input;
+        input.ChangeSideSwipeLocks(false);
+        input.ChangeSwipeLock(Direction.Up, false);
+        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
+
+        for (var i = 0; i < 7; i++) input.UIlockCount = i;
+        Assert.Equal(string.Join(",", Enumerable.Repeat("UIlockCount by: 1:\n\n", 5)), input.GetUiLockCountChangedMethodLog());
+    }
+
+    [Fact]
+    public void Keyed_interface_locks_warn_on_a_repeated_or_missing_key()
+    {
+        using var world = new AppWorld();
+        var input = world.Input;
+        input.AddUILockCountWithKey("Shop");
+        input.AddUILockCountWithKey("Shop");
+        input.AddUILockCountWithKey(ApplicationManager.CriticalAsyncOperationLockKeyPrefix);
+        input.AddUILockCountWithKey(ApplicationManager.CriticalAsyncOperationLockKeyPrefix);
+        input.ReduceUILockCountWithKey("Gacha");
+
+        Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "uilock already has key, key: Shop"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "uilock keys remove key not found, key: Gacha"));
+        Assert.Equal(3, input.UIlockCount);
+
+        input.ResetLockCountsToZero();
+        Assert.Equal(0, input.UIlockCount);
+        Assert.Empty(input.UiLockKeys);
+    }
+
+    [Fact]
+    public void A_locked_swipe_direction_is_not_delivered_and_a_finger_swipes_once()
+    {
+        using var world = new AppWorld();
+        world.EnterBattle();
+        var swipes = new List<Direction>();
+        EventManager.DragHandler handler = swipes.Add;
+        EventManager.DragCharacterControlEventHandler += handler;
+        try
+        {
+            world.Input.ChangeSwipeLock(Direction.Left, true);
+            Swipe(world, new Vector2(-120f, 0f));
+            Assert.Empty(swipes);
+
+            world.StepSeconds(0.2f);
+            Swipe(world, new Vector2(120f, 0f));
+            Assert.Equal(new[] { Direction.Right }, swipes);
+
+            // The finger was lifted: the next swipe counts. Without lifting it again a second one does not.
+            world.StepSeconds(0.2f);
+            world.Input.OnSwipeCharacterControl(Direction.Up);
+            world.StepSeconds(0.2f);
+            world.Input.OnSwipeCharacterControl(Direction.Down);
+            Assert.Equal(new[] { Direction.Right, Direction.Up }, swipes);
+
+            world.Input.OnFingerUp();
+            world.Input.OnSwipeCharacterControl(Direction.Down);
+            world.Input.OnFingerUp();
+            world.Step();
+            world.Input.OnSwipeCharacterControl(Direction.Right);
+            Assert.Equal(new[] { Direction.Right, Direction.Up, Direction.Down }, swipes);
+        }
+        finally
+        {
+            EventManager.DragCharacterControlEventHandler -= handler;
+        }
+    }
+
+    [Theory]
+    [InlineData(GameplayState.InBattle, false, SpawnType.Easy, true)]
+    [InlineData(GameplayState.InBattle, true, SpawnType.Easy, false)]
+    [InlineData(GameplayState.InBattle, true, SpawnType.Heal, true)]
+    [InlineData(GameplayState.ExitPortalAppear, true, SpawnType.Easy, true)]
+    [InlineData(GameplayState.WaveOutro, false, SpawnType.Easy, false)]
+    public void A_swipe_counts_while_the_wave_is_fought_or_in_a_special_room(
+        GameplayState state, bool outerWaveCompleted, SpawnType waveType, bool accepted)
+    {
+        using var world = new AppWorld();
+        world.EnterBattle(state);
+        world.Enemies!.IsOuterWaveCompleted = outerWaveCompleted;
+        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = waveType };
+        var count = 0;
+        EventManager.DragHandler handler = _ => count++;
+        EventManager.DragCharacterControlEventHandler += handler;
+        try
+        {
+            world.StepSeconds(0.2f);
+            world.Input.OnSwipeCharacterControl(Direction.Down);
+            Assert.Equal(accepted ? 1 : 0, count);
+        }
+        finally
+        {
+            EventManager.DragCharacterControlEventHandler -= handler;
+        }
+    }
+
+    [Fact]
+    public void Taps_over_the_interface_are_left_to_it_and_tap_lock_blocks_battle_taps()
+    {
+        using var world = new AppWorld();
+        world.EnterBattle();
+        var taps = 0;
+        var tapOrHolds = 0;
+        EventManager.EventHandler onTap = () => taps++;
+        EventManager.EventHandler onTapOrHold = () => tapOrHolds++;
+        EventManager.TapCharacterControlEventHandler += onTap;
+        EventManager.TapOrHoldCharacterControlEventHandler += onTapOrHold;
+        try
+        {
+            Tap(world, new Vector2(640f, 360f));
+            Assert.Equal((1, 1, 1), (taps, tapOrHolds, world.Input.TapCountInGameplay));
+
+            var panel = new SceneObject("Panel");
+            panel.AddComponent<Canvas>();
+            var button = new SceneObject("Button");
+            button.Transform.SetParent(panel.Transform, false);
+            button.AddComponent<Image>().RectTransform.SizeDelta = new Vector2(200f, 200f);
+            Tap(world, new Vector2(640f, 360f));
+            Assert.Equal(1, taps);
+
+            world.Input.TapLockCount = 1;
+            Tap(world, new Vector2(100f, 100f));
+            Assert.Equal((1, 1, 2), (taps, tapOrHolds, world.Input.TapCountInGameplay));
+
+            EventManager.TriggerOnInitScene(SceneId.Gameplay);
+            Assert.Equal(0, world.Input.TapCountInGameplay);
+        }
+        finally
+        {
+            EventManager.TapCharacterControlEventHandler -= onTap;
+            EventManager.TapOrHoldCharacterControlEventHandler -= onTapOrHold;
+        }
+    }
+
+    [Fact]
+    public void Automatic_attack_presses_a_full_ultimate_instead_of_swiping_or_holding()
+    {
+        using var world = new AppWorld();
+        world.EnterBattle();
+        world.Input.AutoAttack = true;
+        world.Input.SetIsAutoAttacking(true);
+        var ui = world.Add<GameplayUI>();
+        ui.UltimateButton = world.Add<UltimateButton>();
+        var heroes = world.Add<GameplayerManager>();
+        heroes.PlayerRuntime = world.Add<PlayerRuntime>();
+        heroes.PlayerRuntime.CurrentEnergyPercentage = 1f;
+        var commands = 0;
+        EventManager.DragHandler onDrag = _ => commands++;
+        EventManager.EventHandler onHold = () => commands++;
+        EventManager.DragCharacterControlEventHandler += onDrag;
+        EventManager.TapOrHoldCharacterControlEventHandler += onHold;
+        try
+        {
+            world.StepSeconds(4f);
+            for (var i = 0; i < 3; i++) world.Input.UpdateManagerInGameplay();
+            Assert.Equal((3, 0), (ui.UltimateButton.PressCount, commands));
+
+            heroes.PlayerRuntime.CurrentEnergyPercentage = 0.5f;
+            world.Input.UpdateManagerInGameplay();
+            Assert.Equal(1, commands);
+        }
+        finally
+        {
+            EventManager.DragCharacterControlEventHandler -= onDrag;
+            EventManager.TapOrHoldCharacterControlEventHandler -= onHold;
+        }
+    }
+
+    [Fact]
+    public void A_held_finger_attacks_every_frame_until_lifted_and_first_touches_are_announced()
+    {
+        using var world = new AppWorld();
+        world.EnterBattle();
+        var holds = 0;
+        var gameplayTouches = 0;
+        var menuTouches = 0;
+        EventManager.EventHandler onHold = () => holds++;
+        EventManager.EventHandler onGameplayTouch = () => gameplayTouches++;
+        EventManager.EventHandler onMenuTouch = () => menuTouches++;
+        EventManager.TapOrHoldCharacterControlEventHandler += onHold;
+        EventManager.TapOnGameplayEventHandler += onGameplayTouch;
+        EventManager.TapOnMenuEventHandler += onMenuTouch;
+        try
+        {
+            world.Core.Input.ReportPointer(new Vector2(300f, 300f), true);
+            world.Step();
+            world.Input.UpdateManagerInGameplay();
+            world.Input.UpdateManagerInMenu();
+            world.StepSeconds(0.4f);
+            world.Input.UpdateManagerInGameplay();
+            Assert.Equal((0, 1, 1), (holds, gameplayTouches, menuTouches));
+
+            world.StepSeconds(0.2f);
+            var held = holds;
+            Assert.True(held > 0);
+            world.Step(3);
+            Assert.Equal(held + 3, holds);
+
+            world.Core.Input.ReportPointer(new Vector2(300f, 300f), false);
+            world.Step(3);
+            Assert.Equal(held + 3, holds);
+        }
+        finally
+        {
+            EventManager.TapOrHoldCharacterControlEventHandler -= onHold;
+            EventManager.TapOnGameplayEventHandler -= onGameplayTouch;
+            EventManager.TapOnMenuEventHandler -= onMenuTouch;
+        }
+    }
+
+    static void Swipe(AppWorld world, Vector2 delta)
+    {
+        var start = new Vector2(640f, 360f);
+        world.Core.Input.ReportPointer(start, true);
+        world.Step();
+        world.Core.Input.ReportPointer(start + delta, true);
+        world.Step();
+        world.Core.Input.ReportPointer(start + delta, false);
+        world.Step();
+    }
+
+    static void Tap(AppWorld world, Vector2 at)
+    {
+        world.Core.Input.ReportPointer(at, true);
+        world.Step();
+        world.Core.Input.ReportPointer(at, false);
+        world.Step();
+    }
+}

@@ -1,0 +1,246 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Tests.Menu;
+using Velm.Game.Tutorial;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public sealed class PopupManagerTests
+{
+    static void StepSeconds(EngineCore core, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f) core.Step(1f / 60f);
+    }
+
+    static PopupManager CreateManager()
+    {
+        var manager = new SceneObject("Boot").AddComponent<PopupManager>();
+        manager.Init();
+        return manager;
+    }
+
+    static void Queue(PopupManager manager, TestPopup popup, int overrideLevel = -1)
+    {
+        manager.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(), overrideLevel);
+        manager.DequeuePopupAction();
+    }
+
+    [Fact]
+    public void TwoRequestsOpenOneAtATimeInQueueOrder()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var first = TestPopup.Create("First");
+        var second = TestPopup.Create("Second");
+
+        manager.QueueOpenPopupRuntime(first, () => first.TryOpenPopup());
+        manager.QueueOpenPopupRuntime(second, () => second.TryOpenPopup());
+        manager.DequeuePopupAction();
+        manager.DequeuePopupAction();
+        Assert.True(second.CanOpen);
+        StepSeconds(core, 0.3f);
+
+        Assert.True(first.IsOpened);
+        Assert.True(second.CanOpen);
+        Assert.Equal(1, manager.CurLevel);
+        // The second waits at level 0, below the open first one.
+        Assert.Equal(1, manager.PopupQueueCount);
+        manager.DequeuePopupAction();
+        Assert.True(second.CanOpen);
+
+        first.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        Assert.True(second.IsOpened);
+        Assert.Equal(0, manager.PopupQueueCount);
+        Assert.Equal(1, manager.CurLevel);
+        Assert.Equal(new[] { second }, manager.OpenedPopupList);
+    }
+
+    [Fact]
+    public void RequestQueuedWhileAPopupIsOpeningOpensOnTopOnceItHasOpened()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var bottom = TestPopup.Create("Bottom");
+        var top = TestPopup.Create("Top");
+
+        Queue(manager, bottom);
+        Assert.True(manager.IsLock);
+        Queue(manager, top);
+        Assert.True(top.CanOpen);
+
+        StepSeconds(core, 0.15f);
+        Assert.True(bottom.IsOpened);
+        Assert.True(top.IsTweening);
+        StepSeconds(core, 0.15f);
+        Assert.True(top.IsOpened);
+        Assert.Equal(2, manager.CurLevel);
+        Assert.Equal(1, bottom.Canvas!.SortingOrder);
+        Assert.Equal(2, top.Canvas!.SortingOrder);
+        Assert.False(manager.IsLock);
+
+        top.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        bottom.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        Assert.Equal(0, manager.CurLevel);
+        Assert.Empty(manager.OpenedPopupList);
+        Assert.False(manager.AnyPopupOpened);
+    }
+
+    [Fact]
+    public void RequestAtALowerLevelWaitsUntilThePopupsAboveHaveClosed()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var open = TestPopup.Create("Open");
+        var later = TestPopup.Create("Later");
+        Queue(manager, open);
+        StepSeconds(core, 0.3f);
+
+        Queue(manager, later, overrideLevel: 0);
+        StepSeconds(core, 0.3f);
+        Assert.True(later.CanOpen);
+
+        open.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        Assert.True(later.IsOpened);
+    }
+
+    [Fact]
+    public void RequestWhosePopupCannotOpenIsConsumedAndItsActionStillRuns()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var popup = TestPopup.Create("Popup");
+        popup.TryOpenPopup();
+        StepSeconds(core, 0.3f);
+        var actionRuns = 0;
+
+        manager.QueueOpenPopupRuntime(popup, () => actionRuns++);
+        manager.DequeuePopupAction();
+
+        Assert.Equal(1, actionRuns);
+        Assert.Equal(0, manager.PopupQueueCount);
+        Assert.Equal(0, manager.CurLevel);
+        Assert.False(manager.IsLock);
+        // No queue listeners were left behind on the popup.
+        popup.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        Assert.Equal(0, manager.CurLevel);
+    }
+
+    [Fact]
+    public void TutorialStepRaisesTheLevelAndLocksUntilItHasOpened()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var step = new SceneObject("Step").AddComponent<TutorialPopup>();
+        var popup = TestPopup.Create("Popup");
+
+        manager.QueueOpenTutorialPopup(step, () => step.OnBeginHandler.ForEach(h => h()));
+        manager.DequeuePopupAction();
+        Assert.Equal(1, manager.CurLevel);
+        Assert.True(manager.IsLock);
+        Queue(manager, popup);
+        Assert.True(popup.CanOpen);
+
+        foreach (var h in step.OnOpenedHandler.ToArray()) h();
+        Assert.False(popup.CanOpen);
+        StepSeconds(core, 0.3f);
+        Assert.Equal(2, manager.CurLevel);
+        foreach (var h in step.OnClosedHandler.ToArray()) h();
+        Assert.Equal(1, manager.CurLevel);
+    }
+
+    [Fact]
+    public void CleanPopupQueueDropsRequestsAndResetsTheCounters()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var manager = CreateManager();
+        var open = TestPopup.Create("Open");
+        var waiting = TestPopup.Create("Waiting");
+        Queue(manager, open);
+        Queue(manager, waiting);
+        Queue(manager, TestPopup.Create("Third"), overrideLevel: 3);
+
+        manager.CleanPopupQueue();
+
+        Assert.Equal(0, manager.PopupQueueCount);
+        Assert.Equal(0, manager.CurLevel);
+        Assert.Equal(0, manager.PopupOpenedCount);
+        Assert.False(manager.IsLock);
+        StepSeconds(core, 0.3f);
+        Assert.True(waiting.CanOpen);
+
+        // The popup that outlived the clean closes: the level and the count stay at 0.
+        open.TryClosePopup();
+        StepSeconds(core, 0.3f);
+        Assert.Equal(0, manager.CurLevel);
+        Assert.Equal(0, manager.PopupOpenedCount);
+        Assert.True(log.Contains(LogLevel.Error, "Popup queue level decremented to -1, maybe caused by misuse of popup manager."));
+    }
+
+    public enum BackCase { Closes, StillTweening, Refuses, Override, TutorialStep, BattlePaused, CriticalOperation, InterfaceLock }
+
+    [Theory]
+    [InlineData(BackCase.Closes, true, true)]
+    [InlineData(BackCase.StillTweening, false, false)]
+    [InlineData(BackCase.Refuses, false, false)]
+    [InlineData(BackCase.Override, true, false)]
+    [InlineData(BackCase.TutorialStep, false, false)]
+    [InlineData(BackCase.BattlePaused, false, false)]
+    [InlineData(BackCase.CriticalOperation, false, false)]
+    [InlineData(BackCase.InterfaceLock, false, false)]
+    public void BackKeyActsOnTheTopPopupOnly(BackCase backCase, bool handled, bool topCloses)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var bottom = TestPopup.Create("Bottom");
+        var top = TestPopup.Create("Top");
+        Queue(manager, bottom);
+        Queue(manager, top);
+        StepSeconds(core, 0.3f);
+        var overrides = 0;
+        switch (backCase)
+        {
+            case BackCase.StillTweening: top.TryClosePopup(); break;
+            case BackCase.Refuses: top.BackButtonAllowed = false; break;
+            case BackCase.Override: top.BackOverride = () => overrides++; break;
+            case BackCase.TutorialStep:
+                new SceneObject("Tutorial").AddComponent<TutorialManager>().currTutorialComponentId = TutorialComponentId.Tap;
+                break;
+            case BackCase.BattlePaused: new SceneObject("Battle").AddComponent<GameplayManager>().GamePaused = true; break;
+            case BackCase.CriticalOperation: ApplicationManager.StartCriticalAsyncOperation(false, 0f, ""); break;
+            case BackCase.InterfaceLock: new SceneObject("Input").AddComponent<InputManager>().UIlockCount = 1; break;
+        }
+
+        core.Input.ReportKey(Key.Escape, true);
+        core.Step(1f / 60f);
+        var ranBefore = top.IsClosing;
+        manager.UpdateKeyInput();
+
+        Assert.Equal(handled && !topCloses, overrides == 1);
+        Assert.Equal(topCloses, !ranBefore && top.IsClosing);
+        Assert.True(bottom.IsOpened);
+        Assert.False(bottom.IsClosing);
+        if (backCase == BackCase.CriticalOperation) ApplicationManager.FinishCriticalAsyncOperation();
+    }
+
+    [Fact]
+    public void BackKeyWithoutAPopupLeavesTheCallersDefault()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var manager = CreateManager();
+        var standalone = TestPopup.Create("Standalone");
+        standalone.TryOpenPopup();
+        StepSeconds(core, 0.3f);
+
+        Assert.False(manager.TryHandleBackKey());
+        // A popup opened without the queue is not the queue's to close.
+        Assert.True(standalone.IsOpened);
+        Assert.False(standalone.IsClosing);
+    }
+}

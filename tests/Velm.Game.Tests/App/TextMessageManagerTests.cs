@@ -1,0 +1,84 @@
+using Velm.Game.App;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public sealed class TextMessageManagerTests
+{
+    static TextMessageManager CreateToasts(AppWorld world)
+    {
+        var toasts = world.Add<TextMessageManager>();
+        toasts.Init();
+        return toasts;
+    }
+
+    [Fact]
+    public void A_toast_grows_in_stays_and_fades_back_into_the_pool()
+    {
+        using var world = new AppWorld();
+        var toasts = CreateToasts(world);
+        var toast = toasts.CreateTextMessage("Not enough gold", Color.Yellow, 1f)!;
+        Assert.True(toast.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("Not enough gold", Color.Yellow, true), (toast.Message, toast.TextColor, toast.HasBackground));
+        var canvas = toast.GetComponentInParent<Canvas>()!;
+        Assert.True(canvas.SortingOrder > 1000);
+
+        world.StepSeconds(0.15f);
+        Assert.Equal(1f, toast.Alpha);
+        world.StepSeconds(1.3f);
+        Assert.True(toast.Alpha < 1f);
+        Assert.True(toast.Transform.LocalScale.X < 1f);
+        world.StepSeconds(0.3f);
+        Assert.False(toast.SceneObject.ActiveSelf);
+        Assert.Empty(toasts.ShowingMessages);
+
+        // The pool hands the same piece back, reset.
+        var again = toasts.CreateTextMessage("Saved", null, 1f)!;
+        Assert.Same(toast, again);
+        Assert.Equal(("Saved", Color.White), (again.Message, again.TextColor));
+    }
+
+    [Fact]
+    public void Toasts_show_together_and_a_scene_change_that_kills_their_tweens_returns_them()
+    {
+        using var world = new AppWorld();
+        var toasts = CreateToasts(world);
+        for (var i = 0; i < TextMessageManager.PreloadedToastCount + 1; i++) toasts.CreateTextMessage("m" + i, null, 2f);
+        world.Step();
+        Assert.Equal(TextMessageManager.PreloadedToastCount + 1, toasts.ShowingMessages.Count);
+
+        Tweens.KillAll();
+        Assert.Empty(toasts.ShowingMessages);
+    }
+
+    [Fact]
+    public void A_stat_change_toast_reads_its_status_sign_and_value_without_a_panel()
+    {
+        using var world = new AppWorld();
+        var toasts = CreateToasts(world);
+        var toast = toasts.CreateTextMessage(false, "hp", 120f, 1f, 1f)!;
+        Assert.Equal("StatusPopup_MaxHp-120", toast.Message);
+        Assert.False(toast.HasBackground);
+        world.StepSeconds(0.3f);
+        Assert.Equal(1.3f, toast.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void During_a_scene_change_only_debug_builds_show_toasts(bool debugBuild, bool shown)
+    {
+        using var world = new AppWorld(debugBuild);
+        var toasts = CreateToasts(world);
+        ApplicationManager.IsSceneChangeInProgress = static () => true;
+        Assert.Equal(shown, toasts.CreateTextMessage("Hello", null, 1f) is not null);
+    }
+
+    [Fact]
+    public void Nothing_is_shown_before_start_up()
+    {
+        using var world = new AppWorld();
+        var toasts = world.Add<TextMessageManager>();
+        Assert.Null(toasts.CreateTextMessage("Hello", null, 1f));
+    }
+}

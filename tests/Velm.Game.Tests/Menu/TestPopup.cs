@@ -1,0 +1,25 @@
+using Velm.Game.Menu;
+
+namespace Velm.Game.Tests.Menu;
+
+/// <summary>A fading popup with a canvas whose back-key answers the test sets.</summary>
+public sealed class TestPopup : CanvasGroupPopup
+{
+    public bool BackButtonAllowed { get; set; } = true;
+
+    public Action? BackOverride { get; set; }
+
+    public override bool CanCloseWithBackButton => BackButtonAllowed;
+
+    public override Action? OverrideBackButtonCloseAction => BackOverride;
+
+    public static TestPopup Create(string name, float fadeDuration = 0.1f)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<Canvas>();
+        var popup = o.AddComponent<TestPopup>();
+        popup.FadeDuration = fadeDuration;
+        popup.InitPopup();
+        return popup;
+    }
+}

@@ -94,17 +94,18 @@ public static class Parser
     public static string ItemIdRewardPattern => _itemIdRewardPattern;
 
     /// <summary>
-    /// The keys of the loaded equipment table, in table order; the static database sets this when it
-    /// loads. While it is unset the equipment-id pattern is the empty text.
+    /// The keys of the equipment table, in table order: by default those of the loaded static database.
+    /// While no table is loaded the equipment-id pattern is the empty text.
     /// </summary>
-    public static Func<IEnumerable<string>>? EquipmentIdSource { get; set; }
+    public static Func<IEnumerable<string>?> EquipmentIdSource { get; set; } =
+        static () => EngineCore.CurrentOrNull is null ? null : Velm.Game.Data.StaticDataManager.LoadedEquipmentIds;
 
     /// <summary>Every key of the loaded equipment table as one alternation; empty while no table is loaded.</summary>
     public static string EquipmentIdPattern
     {
         get
         {
-            var keys = EquipmentIdSource?.Invoke();
+            var keys = EquipmentIdSource();
             return keys is null ? string.Empty : RegexListPattern(keys);
         }
     }

@@ -51,6 +51,9 @@ public sealed partial class StaticDataManager : Behaviour
     {
     }
 
+    /// <summary>The keys of the loaded equipment table, or null while no database is loaded.</summary>
+    internal static IEnumerable<string>? LoadedEquipmentIds => Instance?._staticGameDatabase?.PlayerEquipmentDataCache.Keys;
+
     /// <summary>Uses <paramref name="database"/> as the loaded database of this manager, which becomes the instance.</summary>
     internal void UseDatabase(SerializedStaticGameDatabase database)
     {

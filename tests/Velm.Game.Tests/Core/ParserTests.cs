@@ -89,19 +89,16 @@ public class ParserTests
     [Fact]
     public void Equipment_pattern_follows_the_loaded_table()
     {
-        var previous = Parser.EquipmentIdSource;
-        try
-        {
-            Parser.EquipmentIdSource = null;
-            Assert.Equal("", Parser.EquipmentIdPattern);
-            Parser.EquipmentIdSource = () => ["Sword01", "Armor02"];
-            Assert.Equal("(Sword01|Armor02)", Parser.EquipmentIdPattern);
-            Assert.True(SingleCommand.TryParse("Armor02[2;1;1]", Parser.EquipmentIdRewardPattern, out var reward, entireMatch: true));
-            Assert.Equal(["2", "1", "1"], reward.Parameters);
-        }
-        finally
-        {
-            Parser.EquipmentIdSource = previous;
-        }
+        Assert.Equal("", Parser.EquipmentIdPattern);
+
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var database = new Velm.Game.Data.SerializedStaticGameDatabase();
+        database.PlayerEquipmentDataCache.Add("Sword01", new Velm.Game.Data.PlayerEquipmentCsvData { EquipmentId = "Sword01" });
+        database.PlayerEquipmentDataCache.Add("Armor02", new Velm.Game.Data.PlayerEquipmentCsvData { EquipmentId = "Armor02" });
+        Velm.Game.Tests.Data.StaticDatabaseFixture.Serve(database);
+
+        Assert.Equal("(Sword01|Armor02)", Parser.EquipmentIdPattern);
+        Assert.True(SingleCommand.TryParse("Armor02[2;1;1]", Parser.EquipmentIdRewardPattern, out var reward, entireMatch: true));
+        Assert.Equal(["2", "1", "1"], reward.Parameters);
     }
 }

@@ -3,7 +3,7 @@ namespace Velm.Game.Backend;
 public partial class ServerSideData
 {
     /// <summary>The player's event-mode record on the server.</summary>
-    public class EventData
+    public partial class EventData
     {
     }
 }

@@ -46,7 +46,7 @@ public static partial class GameConstants
             };
             if (source is null) return 0f;
             var discounts = new List<float>(source);
-            ShuffleInPlace(discounts);
+            discounts.Shuffle();
             return discounts[Random.Range(0, 3)];
         }
 
@@ -153,15 +153,6 @@ public static partial class GameConstants
             return "";
         }
 
-        // The same draws as the shared list shuffle: j in [i, n) for i from 0 to n - 2.
-        static void ShuffleInPlace<T>(List<T> list)
-        {
-            for (var i = 0; i < list.Count - 1; i++)
-            {
-                var j = Random.Range(i, list.Count);
-                (list[i], list[j]) = (list[j], list[i]);
-            }
-        }
     }
 
     /// <summary>What this build offers.</summary>

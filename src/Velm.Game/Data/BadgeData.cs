@@ -1,3 +1,5 @@
+using System.Globalization;
+using Velm.Game.App;
 using Velm.Game.Core;
 
 namespace Velm.Game.Data;
@@ -38,5 +40,22 @@ public sealed class BadgeData
             default:
                 return discountedPrice;
         }
+    }
+
+    /// <summary>The badge text in the current language; a kind without a ribbon gives the empty text.</summary>
+    public string ToLocalizedString() => _badge switch
+    {
+        Badge.DiscountOff => Localize("Shop_Badge_DiscountOff", _value.ToString(CultureInfo.InvariantCulture)),
+        Badge.Best => Localize("Shop_Badge_Best"),
+        Badge.Popular => Localize("Shop_Badge_Popular"),
+        Badge.Value => Localize("Shop_Badge_Value", _value.ToString(CultureInfo.InvariantCulture)),
+        _ => string.Empty,
+    };
+
+    // Without a localization manager a text reads as its key, as a missing translation does.
+    static string Localize(string key, params ReadOnlySpan<string> parameters)
+    {
+        var text = LocalizationManager.Instance?.GetStringById(key) ?? key;
+        return parameters.IsEmpty ? text : LocalizationManager.ReplaceParams(text, parameters);
     }
 }

@@ -1,11 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Velm.Game.Core;
 using Velm.Game.Heroes;
+using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Data;
 
-/// <summary>Random hero shards: the correspondence of hero stars and shard tiers.</summary>
+/// <summary>Random hero shards: the reward form RANDOMHEROSHARD[star;count], the star-tier correspondence and the shard pickers.</summary>
 public static partial class RandomHeroShardDataGenerator
 {
+    /// <summary>Reads RANDOMHEROSHARD[star;count] anywhere in <paramref name="command"/>.</summary>
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
+    {
+        playerRewardData = null;
+        if (!SingleCommand.TryParse(command, Parser.RandomHeroShardPattern, out var form)) return false;
+        playerRewardData = PlayerRewardData.RandomHeroShard(HeroStarToItemTier(form.IntParameter(0)), form.IntParameter(1));
+        return true;
+    }
+
     /// <summary>The shard tier of a hero star 0 to 3; any other star logs and gives <see cref="ItemTier.Common"/>.</summary>
     public static ItemTier HeroStarToItemTier(int heroStar)
     {
@@ -16,7 +28,7 @@ public static partial class RandomHeroShardDataGenerator
             case 2: return ItemTier.Epic;
             case 3: return ItemTier.Legendary;
             default:
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "heroStar = {0}, should be 0-3", heroStar));
+                Log.Error(StarError(heroStar));
                 return ItemTier.Common;
         }
     }
@@ -28,4 +40,30 @@ public static partial class RandomHeroShardDataGenerator
         ItemTier.Epic => 2,
         _ => 1,
     };
+
+    /// <summary>
+    /// One hero shard: any shard for star 0, a shard of the star's tier for 1 to 3. Another star, or a table
+    /// without a shard to pick, is logged and gives <see cref="ItemId.None"/>.
+    /// </summary>
+    public static ItemId GetRandomHeroShard(int heroStar)
+    {
+        if (heroStar is < 0 or > 3)
+        {
+            Log.Error(StarError(heroStar));
+            return ItemId.None;
+        }
+        var candidates = RandomRewardCandidates.OfType(ItemType.HeroShard, heroStar == 0 ? ItemTier.None : HeroStarToItemTier(heroStar));
+        if (candidates.Count == 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "GetRandomHeroShard: no hero shard of star {0} to pick from", heroStar));
+            return ItemId.None;
+        }
+        return candidates[Velm.Engine.Random.Range(0, candidates.Count)];
+    }
+
+    /// <summary><paramref name="count"/> distinct hero shards; more than the table holds is logged and capped.</summary>
+    public static List<ItemId> GetRandomHeroShardWithoutDuplicate(int count) =>
+        RandomRewardCandidates.WithoutDuplicate(ItemType.HeroShard, "allHeroShards", count);
+
+    static string StarError(int heroStar) => string.Format(CultureInfo.InvariantCulture, "heroStar = {0}, should be 0-3", heroStar);
 }

@@ -261,7 +261,7 @@ public partial class StaticDataManager
                 var difficulty = level.StartingDifficulty;
                 foreach (var spawnType in spawnTypes)
                 {
-                    if (IsBattleType(spawnType))
+                    if (spawnType.IsBattleType())
                     {
                         byType[spawnType] = EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemies);
                         continue;
@@ -295,7 +295,7 @@ public partial class StaticDataManager
                     slots.Add(slot);
                     if (TryParseSpawnType(cell, out var spawnType))
                     {
-                        if (IsBattleType(spawnType))
+                        if (spawnType.IsBattleType())
                         {
                             slot.AddRange(EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemies));
                             continue;
@@ -466,10 +466,6 @@ public partial class StaticDataManager
             spawnType = SpawnType.None;
             return false;
         }
-
-        // Rooms are the waves of these kinds; every other value, None and combinations included, is a battle.
-        static bool IsBattleType(SpawnType spawnType) =>
-            spawnType is not (SpawnType.Special or SpawnType.Heal or SpawnType.Ultimate or SpawnType.Starting);
 
         /// <summary>
         /// Makes the manager serve the database being baked, and puts back what it served before. Without a manager in

@@ -5,7 +5,7 @@ namespace Velm.Game.Persistence;
 public sealed partial class PersistentDataManager
 {
     /// <summary>The saved battle run, which lets an interrupted battle resume.</summary>
-    public static class LastGameplaySession
+    public static partial class LastGameplaySession
     {
         static LastGameplaySessionPersistentData? _data;
 

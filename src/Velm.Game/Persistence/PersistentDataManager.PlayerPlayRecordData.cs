@@ -56,6 +56,8 @@ public sealed partial class PersistentDataManager
             _firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
             _firstTimeGameEnd = LoadValue(SaveFirstTimeGameEndKey, true);
             _lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
+            LoadTimeZoneOffset();
+            LoadLatestCampaignLevelOrders();
         }
 
         /// <summary>Back to a fresh install's record; tests only.</summary>

@@ -22,6 +22,7 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordData.Load();
         LastGameplaySession.Load();
+        PlayerItemInventoryData.LoadPlayerItemInventoryData();
     }
 
     /// <summary>Loads the game settings; start-up calls it before localization starts.</summary>

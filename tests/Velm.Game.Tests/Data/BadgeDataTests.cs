@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Data;
@@ -38,5 +39,37 @@ public class BadgeDataTests
 
         Assert.Equal(5f, new BadgeData(Badge.DiscountOff, 100).OriginalPrice(5f));
         Assert.True(sink.AnyContaining("DiscountOff badge of 100"));
+    }
+
+    [Theory]
+    [InlineData("DiscountOff[25]", "Save 25%!")]
+    [InlineData("Value[3]", "x3 value")]
+    [InlineData("Best[5]", "Best deal")]
+    [InlineData("Popular", "Popular")]
+    [InlineData("", "")]
+    public void The_badge_text_is_translated_with_its_number_in_place(string cell, string text)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var localization = new SceneObject("Boot").AddComponent<LocalizationManager>();
+        localization.Table = LocalizationTable.Parse(
+            "Key,English,French\n"
+            + "Shop_Badge_DiscountOff,Save @param1%!,-@param1%\n"
+            + "Shop_Badge_Best,Best deal,Meilleur\n"
+            + "Shop_Badge_Popular,Popular,Populaire\n"
+            + "Shop_Badge_Value,x@param1 value,x@param1\n");
+        localization.Table.CurrentLanguage = "English";
+
+        Assert.Equal(text, new BadgeData(cell).ToLocalizedString());
+    }
+
+    [Fact]
+    public void The_badge_text_follows_the_current_language()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var localization = new SceneObject("Boot").AddComponent<LocalizationManager>();
+        localization.Table = LocalizationTable.Parse("Key,English,French\nShop_Badge_DiscountOff,Save @param1%!,-@param1%\n");
+        localization.Table.CurrentLanguage = "French";
+
+        Assert.Equal("-30%", new BadgeData(Badge.DiscountOff, 30).ToLocalizedString());
     }
 }

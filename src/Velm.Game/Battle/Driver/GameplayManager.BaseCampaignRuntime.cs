@@ -9,6 +9,9 @@ public partial class GameplayManager
 
         public GameplayState CurrentGameplayState => _currentGameplayState;
 
+        /// <summary>The run's battle seconds: the level's stored wave-record time plus this runtime's own.</summary>
+        public float TotalBattleTimeStopWatchSeconds { get; internal set; }
+
         /// <summary>The one write point of the state; the state machine's change rule is its caller in play.</summary>
         internal void SetCurrentGameplayState(GameplayState gameplayState) => _currentGameplayState = gameplayState;
     }

@@ -3,7 +3,7 @@ using Velm.Game.Rooms;
 namespace Velm.Game.Battle.Waves;
 
 /// <summary>One wave of a run; only what other code already reads is here yet.</summary>
-public sealed class LevelWaveData
+public sealed partial class LevelWaveData
 {
     public SpawnType SpawnType { get; set; }
 

@@ -1,8 +1,17 @@
+using Velm.Game.BattleUi;
+
 namespace Velm.Game.Hero.Runtime;
 
 /// <summary>The hero of the current battle; only what other code already reads is here yet.</summary>
-public class PlayerRuntime : Behaviour
+public partial class PlayerRuntime : Behaviour
 {
+    readonly Dictionary<SkillUpgradeId, int> _learntSkillUpgradeLevels = new();
+
     /// <summary>Ultimate energy over the energy the ultimate needs; 1 or more means ready.</summary>
     public float CurrentEnergyPercentage { get; internal set; }
+
+    /// <summary>The level at which the hero has learnt that skill upgrade; 0 when it has not.</summary>
+    public int SkillUpgradeIdLevel(SkillUpgradeId skillUpgradeId) => _learntSkillUpgradeLevels.GetValueOrDefault(skillUpgradeId);
+
+    internal void SetSkillUpgradeLevel(SkillUpgradeId skillUpgradeId, int level) => _learntSkillUpgradeLevels[skillUpgradeId] = level;
 }

@@ -1,0 +1,20 @@
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.Core;
+
+// Spawn types are compared as whole values, not bit by bit: a combined value is a battle wave and no boss.
+public static partial class ExtensionMethod
+{
+    /// <summary>False for the room kinds (Special, Heal, Ultimate, Starting); true for every other value, None included.</summary>
+    public static bool IsBattleType(this SpawnType spawnType) =>
+        spawnType is not (SpawnType.Special or SpawnType.Heal or SpawnType.Ultimate or SpawnType.Starting);
+
+    public static bool IsBoss(this SpawnType spawnType) =>
+        spawnType is SpawnType.Boss or SpawnType.WhackAMoleBoss or SpawnType.ProtectCoinBoss or SpawnType.MazeModeBoss or SpawnType.WorldBoss;
+
+    public static bool IsNonBossBattleType(this SpawnType spawnType) => spawnType.IsBattleType() && !spawnType.IsBoss();
+
+    /// <summary>True for the six elements (Burn to Dark); their critical variants are not elemental.</summary>
+    public static bool IsElementalDamageType(this DamageType damageType) => damageType is >= DamageType.Burn and <= DamageType.Dark;
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Random = Velm.Engine.Random;
+
+namespace Velm.Game.Core;
+
+public static partial class GameEquations
+{
+    // Past this many steps of 1.55 the result has long left int; the cap also ends the walk down for levels
+    // so large that subtracting 1 no longer changes the float.
+    const int MaxMetaExpRewardSteps = 64;
+
+    // Reward levels in the tables stay far below this; the cap keeps a bad cell from looping for ages.
+    const float MaxGearRewardLevel = 100000f;
+
+    /// <summary>The three reels, in the order their faces are drawn.</summary>
+    public static List<CampaignModeInitialRewardRollResult> CampaignLevelInitialReward(float coinRewardLevel, bool hasBattlePass) =>
+    [
+        new(CampaignModeInitialRewardRollResultType.FixedAmount, coinRewardLevel),
+        new(CampaignModeInitialRewardRollResultType.Multiplier, coinRewardLevel),
+        new(hasBattlePass ? CampaignModeInitialRewardRollResultType.GoldenMultiplier : CampaignModeInitialRewardRollResultType.Constant1, coinRewardLevel),
+    ];
+
+    /// <summary>Fixed amounts are added before any multiplier applies, whatever order the reels are in.</summary>
+    public static int CalculateRewardsCount(List<CampaignModeInitialRewardRollResult> results)
+    {
+        var total = 0;
+        foreach (var result in results)
+            if (result.CampaignModeInitialRewardRollResultType == CampaignModeInitialRewardRollResultType.FixedAmount)
+                total = CalculateRewardCount(total, result);
+        foreach (var result in results)
+            if (result.CampaignModeInitialRewardRollResultType != CampaignModeInitialRewardRollResultType.FixedAmount)
+                total = CalculateRewardCount(total, result);
+        return total;
+    }
+
+    public static int CalculateRewardCount(int baseValue, CampaignModeInitialRewardRollResult result) =>
+        result.CampaignModeInitialRewardRollResultType switch
+        {
+            CampaignModeInitialRewardRollResultType.FixedAmount => RoundHalfEvenToInt(baseValue + result.PickedValue),
+            CampaignModeInitialRewardRollResultType.Multiplier or CampaignModeInitialRewardRollResultType.GoldenMultiplier
+                or CampaignModeInitialRewardRollResultType.Constant1 => RoundHalfEvenToInt(result.PickedValue * baseValue),
+            _ => baseValue,
+        };
+
+    public static string ResultToInitialDisplayText(float result, CampaignModeInitialRewardRollResultType type) => type switch
+    {
+        CampaignModeInitialRewardRollResultType.FixedAmount => result.ToString(CultureInfo.InvariantCulture),
+        CampaignModeInitialRewardRollResultType.Multiplier or CampaignModeInitialRewardRollResultType.GoldenMultiplier
+            or CampaignModeInitialRewardRollResultType.Constant1 => string.Format(CultureInfo.InvariantCulture, "x{0}%", result * 100f),
+        _ => string.Empty,
+    };
+
+    public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => Math.Max((int)(coinRewardLevel * 300f), 100);
+
+    /// <summary>The account experience a level shows before it starts; modes answer through their spawn-id generators.</summary>
+    public static int MetaExpRewardBeforeStart(string levelId, float metaExpRewardLevel) => levelId.ToType() switch
+    {
+        LevelType.CampaignNormal or LevelType.CampaignHard => CampaignLevelBaseMetaExpReward(metaExpRewardLevel),
+        LevelType.ChasePinata => ChasePinataSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.ProtectCoin => ProtectCoinSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.WhackAMole => WhackAMoleSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.MazeMode => MazeModeSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.WorldBoss => WorldBossSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.DailyChallenge => DailyChallengeSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.MutateCampaign => MutateCampaignSpawnIdGenerator.BaseMetaExpReward(),
+        LevelType.DailyPvp => DailyPvpSpawnIdGenerator.BaseMetaExpReward(),
+        _ => 0,
+    };
+
+    /// <summary>100 at level 1, then each whole level above it multiplies by 1.55 and rounds to tens.</summary>
+    public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel)
+    {
+        var reward = 100;
+        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
+            reward = ((int)(reward * 1.55f)).Round(10);
+        return reward;
+    }
+
+    public static int CampaignLevelWaveMetaExpReward(float metaExpRewardLevel, float wavePercentage)
+    {
+        var reward = (int)(wavePercentage * 60f);
+        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
+            reward = ((int)(reward * 1.55f)).Round(10);
+        return reward;
+    }
+
+    /// <summary>One gear per whole level; the fraction is a chance of one more, and its draw is always made.</summary>
+    public static int CampaignLevelGearDrop(float gearRewardLevel)
+    {
+        var level = CheckedGearRewardLevel(gearRewardLevel, nameof(CampaignLevelGearDrop));
+        var count = 0;
+        while (level >= 1f)
+        {
+            level -= 1f;
+            count++;
+        }
+        if (level > Random.Range(0f, 1f)) count++;
+        return count;
+    }
+
+    /// <summary>One draw per whole level; the fraction adds nothing.</summary>
+    public static int CampaignLevelGearMaterialDrop(float gearMaterialRewardLevel)
+    {
+        var level = CheckedGearRewardLevel(gearMaterialRewardLevel, nameof(CampaignLevelGearMaterialDrop));
+        var sum = 0f;
+        while (level >= 1f)
+        {
+            level -= 1f;
+            sum += Random.Range(3.5f, 4.5f);
+        }
+        return (int)sum;
+    }
+
+    public static int DailyMissionCoinReward(float level, int highestCampaignMetaExpRewardLevel)
+    {
+        var coins = highestCampaignMetaExpRewardLevel * 300;
+        return (int)(Math.Max(coins, 100) * level);
+    }
+
+    public static int DailyMissionCoinMetaExpReward(float level, int highestCampaignCoinRewardLevel) =>
+        (int)(CampaignLevelBaseMetaExpReward(highestCampaignCoinRewardLevel) * level);
+
+    /// <summary>How many times the level steps down by 1 before it is at most 1.</summary>
+    static int MetaExpRewardSteps(float level)
+    {
+        if (float.IsNaN(level))
+        {
+            Log.Warning("Meta exp reward level is not a number, using level 1");
+            return 0;
+        }
+        var steps = 0;
+        while (level > 1f && steps < MaxMetaExpRewardSteps)
+        {
+            level -= 1f;
+            steps++;
+        }
+        return steps;
+    }
+
+    static float CheckedGearRewardLevel(float level, string formula)
+    {
+        if (float.IsNaN(level))
+        {
+            Log.Warning($"{formula}: reward level is not a number, using 0");
+            return 0f;
+        }
+        if (level <= MaxGearRewardLevel) return level;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: reward level {1} is above {2}, using {2}", formula, level, MaxGearRewardLevel));
+        return MaxGearRewardLevel;
+    }
+}

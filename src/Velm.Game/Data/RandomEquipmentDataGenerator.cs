@@ -1,0 +1,45 @@
+using System.Diagnostics.CodeAnalysis;
+using Velm.Game.Core;
+using Velm.Game.Heroes;
+using static Velm.Game.Data.PlayerRewardDataContainer;
+
+namespace Velm.Game.Data;
+
+/// <summary>Random equipment: RANDOMEQUIP[Random[tier;level;count]] of any slot type, or RANDOMEQUIP[Body[tier;level;count]] of one.</summary>
+public static class RandomEquipmentDataGenerator
+{
+    /// <summary>
+    /// Reads the RANDOMEQUIP form anywhere in <paramref name="command"/>. A form whose content reads as neither
+    /// shape (also an empty one) is logged and still gives one common piece of level 1 of any type.
+    /// </summary>
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
+    {
+        playerRewardData = null;
+        if (!SingleCommand.TryParse(command, Parser.RandomEquipmentPattern, out var form)) return false;
+        var first = form.Parameters.Count > 0 ? form.Parameters[0] : string.Empty;
+
+        if (SingleCommand.TryParse(first, Parser.RandomEquipmentTypeRewardsPattern, out var anyType))
+        {
+            playerRewardData = FromCounts(EquipmentType.None, anyType);
+            return true;
+        }
+
+        if (SingleCommand.TryParse(first, Parser.EquipmentTypeRewardsPattern, out var ofType))
+        {
+            if (!Enum.TryParse<EquipmentType>(ofType.Title, out var type))
+            {
+                Log.Error("Cannot Parse " + ofType.Title + " to equipmentType");
+                type = EquipmentType.None;
+            }
+            playerRewardData = FromCounts(type, ofType);
+            return true;
+        }
+
+        Log.Error("Cannot Parse " + command + " to RandomEquipmentPattern");
+        playerRewardData = PlayerRewardData.RandomEquipment(EquipmentType.None, ItemTier.Common, 1, 1);
+        return true;
+    }
+
+    static PlayerRewardData FromCounts(EquipmentType type, SingleCommand tierLevelCount) =>
+        PlayerRewardData.RandomEquipment(type, (ItemTier)tierLevelCount.IntParameter(0), tierLevelCount.IntParameter(1), tierLevelCount.IntParameter(2));
+}

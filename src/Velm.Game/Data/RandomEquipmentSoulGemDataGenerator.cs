@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+using Velm.Game.Core;
+using Velm.Game.Heroes;
+using static Velm.Game.Data.PlayerRewardDataContainer;
+
+namespace Velm.Game.Data;
+
+/// <summary>Random soul gems: the reward form RANDOMSOULGEM[tier;count] and the distinct soul-gem picker.</summary>
+public static class RandomEquipmentSoulGemDataGenerator
+{
+    /// <summary>Reads RANDOMSOULGEM[tier;count] anywhere in <paramref name="command"/>.</summary>
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
+    {
+        playerRewardData = null;
+        if (!SingleCommand.TryParse(command, Parser.RandomEquipmentSoulGemPattern, out var form)) return false;
+        playerRewardData = PlayerRewardData.RandomEquipmentSoulGem((ItemTier)form.IntParameter(0), form.IntParameter(1));
+        return true;
+    }
+
+    /// <summary><paramref name="count"/> distinct soul gems; more than the table holds is logged and capped.</summary>
+    public static List<ItemId> GetRandomEquipmentSoulGemWithoutDuplicate(int count) =>
+        RandomRewardCandidates.WithoutDuplicate(ItemType.EquipmentSoulGem, "allEquipmentSoulGems", count);
+}

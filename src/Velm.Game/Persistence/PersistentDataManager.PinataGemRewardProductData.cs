@@ -1,0 +1,11 @@
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    /// <summary>The gem pinata room's offer record; only what other code already reads is here yet.</summary>
+    public static class PinataGemRewardProductData
+    {
+        /// <summary>The room's appearance time has come and enough normal-campaign levels are completed.</summary>
+        public static bool AbleToShowGemPinataRoom { get; internal set; }
+    }
+}

@@ -1,0 +1,39 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    public sealed partial class PlayerPlayRecordData
+    {
+        static readonly HashSet<string> _completedLevelIds = new(StringComparer.Ordinal);
+
+        public static bool IsLevelCompleted(string levelId) => _completedLevelIds.Contains(levelId);
+
+        /// <summary>The one write point of completion; the end-of-battle save is its caller in play.</summary>
+        internal static void MarkLevelCompleted(string levelId) => _completedLevelIds.Add(levelId);
+
+        /// <summary>The completed level of that type with the highest order, or an empty id; ids the level table no longer holds are skipped.</summary>
+        public static bool TryGetHighestCompletedLevelId(LevelType levelType, out string levelId)
+        {
+            LevelCsvData? highest = null;
+            foreach (var completedId in _completedLevelIds)
+            {
+                if (!LevelCsvData.ContainLevelId(completedId, out var row) || row.LevelType != levelType) continue;
+                if (highest is null || row.Order > highest.Order) highest = row;
+            }
+            levelId = highest?.LevelId ?? string.Empty;
+            return highest is not null;
+        }
+
+        /// <summary>The campaign levels behind the latest reached one, plus that one once it is completed; 0 for other types.</summary>
+        public static int TotalLevelCompletedCount(LevelType levelType)
+        {
+            var order = GetLatestLevelOrder(levelType);
+            if (order == 0 || !LevelCsvData.AnyLevelWithLevelTypeAndOrder(levelType, order, out var row)) return 0;
+            return order - 1 + (IsLevelCompleted(row.LevelId ?? string.Empty) ? 1 : 0);
+        }
+
+        internal static void ResetLevelCompletionForTests() => _completedLevelIds.Clear();
+    }
+}

@@ -1,0 +1,211 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Heroes;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Progression;
+using Velm.Game.Tests.Data;
+
+namespace Velm.Game.Tests.Core;
+
+[Collection("GameStatics")]
+public sealed class ExtensionMethodPowerSumsTests : IDisposable
+{
+    const EquipmentPowerSkillId X = EquipmentPowerSkillId.DarkBolt;
+    const CharacterPowerSkillId Jump = CharacterPowerSkillId.AssassinJump;
+
+    public ExtensionMethodPowerSumsTests() => ResetRecords();
+
+    public void Dispose() => ResetRecords();
+
+    static void ResetRecords()
+    {
+        PersistentDataManager.CharacterInventory.ResetForTests();
+        PersistentDataManager.DailyChallengeData.ResetForTests();
+        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
+        PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
+    }
+
+    static EquipmentSetData SetWithTwoX() => new(new[]
+    {
+        new EquipmentPower { EquipmentPowerSkillId = X, FloatParameter1 = 2f, FloatParameter2 = 0.1f, FloatParameter4 = -3f },
+        new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 50f, FloatParameter2 = 9f },
+        new EquipmentPower { EquipmentPowerSkillId = X, FloatParameter1 = 5f, FloatParameter2 = 0.2f, FloatParameter4 = 7f },
+    });
+
+    static CharacterPower Power(CharacterPowerSkillId id, float f1, float f2 = 0f) => new() { CharacterPowerSkillId = id, FloatParameter1 = f1, FloatParameter2 = f2 };
+
+    static PlayerCharacterData Hero(float lockedF1, params float[] unlockedF1)
+    {
+        var hero = new PlayerCharacterData();
+        hero.AllCharacterPowers.Add(Power(Jump, lockedF1));
+        foreach (var f in unlockedF1)
+        {
+            var power = Power(Jump, f);
+            hero.AllCharacterPowers.Add(power);
+            hero.UnlockedCharacterPowers.Add(power);
+        }
+        return hero;
+    }
+
+    [Fact]
+    public void Equipment_set_sums_each_parameter_of_the_matching_powers()
+    {
+        var set = SetWithTwoX();
+        Assert.Equal(0.3f, X.SumOfFloat2(set), 5);
+        Assert.Equal(7f, X.SumOfFloat1(set));
+        Assert.Equal(0f, X.SumOfFloat3(set));
+        Assert.Equal(4f, X.SumOfFloat4(set));
+        Assert.Equal(5f, X.MaxOfFloat1(set));
+        Assert.Equal(-3f, X.MinOfFloat4(set));
+        Assert.Equal(2, X.EquipmentPowers(set).Count);
+        Assert.True(X.HasPower(set));
+    }
+
+    [Fact]
+    public void Equipment_set_without_the_power_answers_its_own_defaults()
+    {
+        var set = SetWithTwoX();
+        const EquipmentPowerSkillId absent = EquipmentPowerSkillId.LightRay;
+        Assert.Equal(-2147483648f, absent.MaxOfFloat1(set));
+        Assert.Equal(-2147483648f, absent.MaxOfFloat3(set));
+        Assert.Equal(2147483648f, absent.MinOfFloat2(set));
+        Assert.Equal(0f, absent.SumOfFloat1(set));
+        Assert.False(absent.HasPower(set));
+        Assert.Empty(absent.EquipmentPowers(set));
+    }
+
+    [Fact]
+    public void Hero_reads_split_all_powers_from_unlocked_ones_and_answer_zero_when_none()
+    {
+        var hero = Hero(100f, 0.1f, 0.2f);
+        Assert.Equal(0.3f, Jump.SumFloat1UnlockedPowerCharacter(hero), 5);
+        Assert.Equal(100.3f, Jump.SumFloat1AllPowerCharacter(hero), 3);
+        Assert.Equal(0.1f, Jump.MinFloat1UnlockedPowerCharacter(hero));
+        Assert.Equal(100f, Jump.MaxFloat1AllPowerCharacter(hero));
+        Assert.Equal(3, Jump.CountAllPowerCharacter(hero));
+        Assert.Equal(2, Jump.CountUnlockedPowerCharacter(hero));
+        Assert.True(Jump.HasCharacterUnlockedPower(hero));
+
+        const CharacterPowerSkillId absent = CharacterPowerSkillId.BigPunch;
+        Assert.Equal(0f, absent.MaxFloat1UnlockedPowerCharacter(hero));
+        Assert.Equal(0f, absent.MinFloat1UnlockedPowerCharacter(hero));
+        Assert.Equal(0f, absent.MaxFloat4AllPowerCharacter(hero));
+        Assert.Equal(0f, absent.MinFloat2AllPowerCharacter(hero));
+        Assert.Equal(0f, absent.SumFloat3AllPowerOfCharacter(hero));
+        Assert.Equal(0, absent.CountAllPowerCharacter(hero));
+        Assert.False(absent.HasCharacterUnlockedPower(hero));
+        // Only locked: present among all powers, absent among unlocked ones.
+        Assert.False(Jump.HasCharacterUnlockedPower(Hero(1f)));
+    }
+
+    [Fact]
+    public void Ascension_level_is_read_by_the_power_name()
+    {
+        var hero = new PlayerCharacterData();
+        hero.LearntAscensionPowersLevel["AssassinJump"] = 3;
+        Assert.Equal(3f, Jump.CurrLevelUnlockedAscensionPowerCharacter(hero));
+        Assert.Equal(0f, CharacterPowerSkillId.BigPunch.CurrLevelUnlockedAscensionPowerCharacter(hero));
+    }
+
+    [Fact]
+    public void Owned_hero_families_add_the_per_hero_results()
+    {
+        Assert.Equal(0, Jump.CountAllPowerAllOwnedCharacter());
+        Assert.Equal(0f, Jump.SumFloat1UnlockedPowerAllOwnedCharacter());
+        Assert.Equal(0f, Jump.SumFloat2AllPowerAllOwnedCharacter());
+
+        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(10f, 1f));
+        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(20f, 2f, 4f));
+
+        Assert.Equal(5, Jump.CountAllPowerAllOwnedCharacter());
+        Assert.Equal(3, Jump.CountUnlockedPowerAllOwnedCharacter());
+        Assert.Equal(37f, Jump.SumFloat1AllPowerAllOwnedCharacter());
+        Assert.Equal(7f, Jump.SumFloat1UnlockedPowerAllOwnedCharacter());
+    }
+
+    [Fact]
+    public void Soul_skill_sums_filter_by_text_and_count_a_repeated_text_twice()
+    {
+        const EquipmentSoulSkillId id = EquipmentSoulSkillId.AllWeaponAttackUpPercent;
+        var container = new EquipmentSlotSoulDataContainer(new[]
+        {
+            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 1f, FloatParameter3 = 5f, StringParameter1 = "Fire" },
+            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.AllBodyHpUpPercent, FloatParameter1 = 100f, StringParameter1 = "Fire" },
+            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 2f, StringParameter1 = "Ice" },
+        });
+
+        Assert.Equal(3f, id.SumFloat1UnlockedEquipmentSoulSkill(container));
+        Assert.Equal(5f, id.SumFloat3UnlockedEquipmentSoulSkill(container));
+        Assert.Equal(1f, id.SumFloat1UnlockedEquipmentSoulSkillWithString(container, "Fire"));
+        Assert.Equal(4f, id.SumFloat1UnlockedEquipmentSoulSkillWithStringList(container, new List<string> { "Ice", "Ice" }));
+        Assert.Equal(0f, id.SumFloat2UnlockedEquipmentSoulSkillWithStringList(container, new List<string>()));
+        Assert.Equal(new[] { "Fire", "Ice" }, id.ListString1UnlockedEquipmentSoulSkill(container));
+        Assert.True(id.HasSoulSkill(container));
+        Assert.False(EquipmentSoulSkillId.None.HasSoulSkill(new EquipmentSlotSoulDataContainer(Array.Empty<EquipmentSoulSkillCsvData>())));
+    }
+
+    [Fact]
+    public void Daily_challenge_sums_multiply_by_the_learnt_count()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var sink = LogSink.Attach(core.Log);
+        var database = new SerializedStaticGameDatabase();
+        database.DailyChallengePowerDataCache["DC_1"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateDamagePercentage, FloatParameter1 = 0.05f, FloatParameter2 = 2f };
+        database.DailyChallengePowerDataCache["DC_2"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateEnergyChargeRate, FloatParameter1 = 9f };
+        StaticDatabaseFixture.Serve(database);
+        var learnt = PersistentDataManager.DailyChallengeData.LearntDailyChallengePowerIds;
+
+        Assert.Equal(0f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower());
+        Assert.False(ChallengeModePowerSkillId.UltimateDamagePercentage.HasPower());
+
+        learnt["DC_1"] = 3;
+        learnt["DC_2"] = 0;
+        Assert.Equal(0.15f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower(), 5);
+        Assert.Equal(6f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat2AllDailyChallengePower());
+        Assert.Equal(0f, ChallengeModePowerSkillId.UltimateEnergyChargeRate.SumFloat1AllDailyChallengePower());
+        Assert.True(ChallengeModePowerSkillId.UltimateEnergyChargeRate.HasPower());
+
+        // An id missing from the table reads as the default row, whose skill id is None.
+        learnt["DC_gone"] = 2;
+        Assert.True(ChallengeModePowerSkillId.None.HasPower());
+        Assert.True(sink.AnyContaining("DC_gone"));
+        Assert.Equal(0.15f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower(), 5);
+    }
+
+    [Fact]
+    public void Skill_upgrade_level_reads_the_battle_hero_and_is_zero_outside_a_battle()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var sink = LogSink.Attach(core.Log);
+
+        Assert.Equal(0, SkillUpgradeId.AttackUpSmall.PlayerSkillUpgradeLevel());
+        Assert.False(SkillUpgradeId.AttackUpSmall.PlayerHasSkillUpgrade());
+        Assert.Equal(2, sink.Count(LogLevel.Error));
+
+        var manager = new SceneObject("Gameplayer").AddComponent<GameplayerManager>();
+        var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
+        hero.SetSkillUpgradeLevel(SkillUpgradeId.AttackUpSmall, 2);
+        manager.PlayerRuntime = hero;
+
+        Assert.Equal(2, SkillUpgradeId.AttackUpSmall.PlayerSkillUpgradeLevel());
+        Assert.True(SkillUpgradeId.AttackUpSmall.PlayerHasSkillUpgrade());
+        Assert.False(SkillUpgradeId.AttackSpeedUpSmall.PlayerHasSkillUpgrade());
+    }
+
+    [Fact]
+    public void Peak_levels_and_item_counts_read_the_play_record_and_inventory()
+    {
+        Assert.Equal(0, PeakUpgradeId.PoisonUp.PeakLevel());
+        Assert.Equal(0, ItemId.GM.GetItemCount());
+        PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(PeakUpgradeId.PoisonUp, 4);
+        PersistentDataManager.PlayerItemInventoryData.SetItemCountForTests(ItemId.GM, 120);
+        Assert.Equal(4, PeakUpgradeId.PoisonUp.PeakLevel());
+        Assert.Equal(0, PeakUpgradeId.HealPotionUp.PeakLevel());
+        Assert.Equal(120, ItemId.GM.GetItemCount());
+    }
+}

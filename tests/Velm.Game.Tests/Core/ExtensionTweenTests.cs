@@ -1,0 +1,101 @@
+using Velm.Game.Core;
+
+namespace Velm.Game.Tests.Core;
+
+[Collection("GameStatics")]
+public sealed class ExtensionTweenTests
+{
+    const float Frame = 1f / 60f;
+
+    static Text Label(string content)
+    {
+        var label = new SceneObject("Label").AddComponent<Text>();
+        label.Content = content;
+        return label;
+    }
+
+    [Fact]
+    public void Counting_down_to_zero_never_writes_zero()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label("");
+        var shown = new List<string>();
+        var completed = 0;
+
+        label.FromToNumber(5, 0, 0.5f, () => completed++);
+        for (var i = 0; i < 60; i++)
+        {
+            core.Step(Frame);
+            shown.Add(label.Content);
+        }
+
+        Assert.Equal(1, completed);
+        Assert.Equal("1", label.Content);
+        Assert.Contains("5", shown);
+        Assert.DoesNotContain("0", shown);
+    }
+
+    [Fact]
+    public void Counting_up_ends_on_the_target()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label("");
+
+        label.FromToNumber(3, 40, 0.25f);
+        for (var i = 0; i < 30; i++) core.Step(Frame);
+
+        Assert.Equal("40", label.Content);
+    }
+
+    [Fact]
+    public void Enlarge_and_fade_in_runs_both_together()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label("Hit");
+        label.Color = label.Color with { A = 0f };
+
+        label.EnlargeAndFadeIn(2f, 0.5f);
+        for (var i = 0; i < 15; i++) core.Step(Frame);
+        Assert.InRange(label.Color.A, 0.05f, 0.95f);
+        Assert.InRange(label.Transform.LocalScale.X, 1.05f, 1.95f);
+        for (var i = 0; i < 30; i++) core.Step(Frame);
+
+        Assert.Equal(1f, label.Color.A, 3);
+        Assert.Equal(new Vector3(2f), label.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Rotating_forever_turns_past_a_full_circle_and_keeps_going()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var spinner = new SceneObject("Spinner").Transform;
+
+        var tween = spinner.RotateForever(new Vector3(0f, 360f, 0f), 1f);
+        for (var i = 0; i < 30; i++) core.Step(Frame);
+        // Half way through a full turn it faces backwards; the short way round would not have moved at all.
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), Vector3.Transform(Vector3.UnitZ, spinner.Rotation)) < 0.05f);
+        for (var i = 0; i < 120; i++) core.Step(Frame);
+
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsComplete);
+    }
+
+    [Fact]
+    public void Squeezing_forever_never_completes()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var button = new SceneObject("Button").Transform;
+        var completed = false;
+
+        button.SqueezeForever(new Vector3(0.2f), 0.5f).OnComplete(() => completed = true);
+        var largest = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            core.Step(Frame);
+            largest = MathF.Max(largest, button.LocalScale.X);
+        }
+
+        Assert.False(completed);
+        Assert.True(largest > 1.1f);
+    }
+}

@@ -4,7 +4,7 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The one shader the scene's shapes draw with: a directional light, up to four point lights, ambient light,
-/// emission, dissolve and linear fog. GLSL 330 with nothing exotic, so it runs on software GL as well.
+/// emission, dissolve and distance fog (0 off, 1 linear over start..end, 2 and 3 exponential with the density in start). GLSL 330 with nothing exotic, so it runs on software GL as well.
 /// </summary>
 sealed class LitShader
 {
@@ -84,10 +84,13 @@ sealed class LitShader
                 light += pointColors[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
             }
             vec3 color = colDiffuse.rgb * light + emission;
-            if (fogEnabled == 1)
+            if (fogEnabled > 0)
             {
                 float distance = length(fragPosition - viewPosition);
-                float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float amount;
+                if (fogEnabled == 1) amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                else if (fogEnabled == 2) amount = 1.0 - exp(-max(fogRange.x * distance, 0.0));
+                else { float d = fogRange.x * distance; amount = 1.0 - exp(-d * d); }
                 color = mix(color, fogColor, amount);
             }
             finalColor = vec4(color, colDiffuse.a);
@@ -137,13 +140,13 @@ sealed class LitShader
 
     /// <summary>Scene-wide values, once a frame. Positions and directions are already in Raylib space.</summary>
     public void SetScene(Vector3 ambient, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition,
-        bool fog, Vector3 fogColor, float fogStart, float fogEnd)
+        int fogMode, Vector3 fogColor, float fogStart, float fogEnd)
     {
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogEnabled, fog ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _fogEnabled, fogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }

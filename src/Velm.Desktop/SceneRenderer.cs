@@ -26,6 +26,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Mesh _disc;
     readonly Texture2D _particle;
     readonly List<ShapeRenderer> _seeThrough = new(64);
+    readonly PostProcessPass _postProcess = new();
 
     // Raylib's cylinder stands on y = 0; ours are centred.
     static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -1f, 0f);
@@ -51,7 +52,21 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(_particle, TextureFilter.Bilinear);
     }
 
+    /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments is active.</summary>
     public void Draw(RenderWorld world)
+    {
+        var post = world.PostProcessing;
+        if (!post.IsActive || !_postProcess.IsValid)
+        {
+            DrawScene(world);
+            return;
+        }
+        _postProcess.Begin();
+        DrawScene(world);
+        _postProcess.End(post);
+    }
+
+    void DrawScene(RenderWorld world)
     {
         Raylib.ClearBackground(RaylibSpace.Color(world.ClearColor.WithAlpha(1f)));
         var camera = world.MainCamera;
@@ -60,7 +75,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         if (_shader.IsValid) SetLights(world, view.Position);
-        DrawShapes(world);
+        DrawShapes(world, camera);
         DrawParticles(world, view, camera.Transform.Position);
         Raylib.EndMode3D();
     }
@@ -85,7 +100,9 @@ sealed unsafe class SceneRenderer : IDisposable
         var sunDirection = sun is null ? -Vector3.UnitY : RaylibSpace.Point(sun.Direction.Normalized());
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         var fog = world.Fog;
-        _shader.SetScene(Rgb(world.AmbientColor), sunDirection, sunColor, viewPosition, fog.Enabled, Rgb(fog.Color), fog.Start, fog.End);
+        var fogMode = !fog.Enabled ? 0 : fog.Mode switch { FogMode.Exponential => 2, FogMode.ExponentialSquared => 3, _ => 1 };
+        var fogStart = fogMode >= 2 ? fog.Density : fog.Start;
+        _shader.SetScene(Rgb(world.AmbientColor), sunDirection, sunColor, viewPosition, fogMode, Rgb(fog.Color), fogStart, fog.End);
         var points = 0;
         var lights = world.Lights;
         for (var i = 0; i < lights.Count && points < LitShader.MaxPointLights; i++)
@@ -97,14 +114,14 @@ sealed unsafe class SceneRenderer : IDisposable
         _shader.SetPointLightCount(points);
     }
 
-    void DrawShapes(RenderWorld world)
+    void DrawShapes(RenderWorld world, Camera camera)
     {
         var renderers = world.Renderers;
         _seeThrough.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn) continue;
+            if (!r.IsDrawn || !camera.Draws(r.SceneObject.Layer)) continue;
             if (r.Alpha < 0.999f) _seeThrough.Add(r);
             else DrawShape(r);
         }
@@ -173,6 +190,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _postProcess.Dispose();
         Raylib.UnloadTexture(_particle);
         Raylib.UnloadMesh(_box);
         Raylib.UnloadMesh(_sphere);

@@ -26,6 +26,9 @@ sealed class UiRenderer
             var color = RaylibSpace.Color(c.Color);
             switch (c.Kind)
             {
+                case UiDrawKind.Rect when c.SpriteAsset is not null:
+                    DrawSprite(c, c.SpriteAsset);
+                    break;
                 case UiDrawKind.Rect:
                     DrawRect(c, color);
                     break;
@@ -37,6 +40,25 @@ sealed class UiRenderer
                     break;
             }
         }
+    }
+
+    // Stands in for sprite art: the sprite's shape in its colour, tinted by the command, with its letter over it.
+    void DrawSprite(in UiDrawCommand c, Sprite sprite)
+    {
+        var tint = new Velm.Engine.Color(sprite.Color.R * c.Color.R, sprite.Color.G * c.Color.G, sprite.Color.B * c.Color.B,
+            sprite.Color.A * c.Color.A);
+        var fill = RaylibSpace.Color(tint);
+        var side = MathF.Min(c.Width, c.Height);
+        if (sprite.Shape == SpriteShape.Circle)
+            Raylib.DrawCircleV(new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f), side * 0.5f, fill);
+        else
+            Raylib.DrawRectangleRounded(new Rectangle(c.X, c.Y, c.Width, c.Height), 0.3f, 6, fill);
+        if (sprite.Letter.Length == 0 || side < 6f) return;
+        var size = side * 0.6f;
+        var width = _fonts.MeasureWidth(sprite.Letter, size, true);
+        var ink = RaylibSpace.Color(new Velm.Engine.Color(0.08f, 0.08f, 0.1f, c.Color.A));
+        _fonts.Draw(sprite.Letter, new Vector2(c.X + (c.Width - width) * 0.5f, c.Y + (c.Height - _fonts.LineHeight(size)) * 0.5f),
+            size, true, ink);
     }
 
     static void DrawRect(in UiDrawCommand c, RColor color)

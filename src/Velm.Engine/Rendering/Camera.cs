@@ -27,6 +27,11 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>Layers this camera draws, one bit per <see cref="SceneObject.Layer"/>; −1 draws every layer.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool Draws(int layer) => layer is < 0 or > 31 || (CullingMask & (1 << layer)) != 0;
+
     /// <summary>Screen size in pixels, as the host last reported it.</summary>
     public Vector2 ScreenSize
     {

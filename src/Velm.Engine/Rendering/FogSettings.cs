@@ -1,6 +1,9 @@
 namespace Velm.Engine;
 
-/// <summary>Linear distance fog: surfaces blend from their own colour at <see cref="Start"/> to the fog colour at <see cref="End"/>.</summary>
+/// <summary>
+/// Distance fog. Linear fog blends surfaces from their own colour at <see cref="Start"/> to the fog colour at
+/// <see cref="End"/>; the exponential modes thicken with <see cref="Density"/> instead.
+/// </summary>
 public sealed class FogSettings
 {
     public bool Enabled { get; set; }
@@ -11,6 +14,23 @@ public sealed class FogSettings
 
     public float End { get; set; } = 100f;
 
+    public FogMode Mode { get; set; } = FogMode.Linear;
+
+    public float Density { get; set; } = 0.01f;
+
     /// <summary>How much of the fog colour a point at <paramref name="distance"/> takes, 0 to 1.</summary>
-    public float Amount(float distance) => !Enabled ? 0f : End <= Start ? (distance >= End ? 1f : 0f) : Maths.InverseLerp(Start, End, distance);
+    public float Amount(float distance)
+    {
+        if (!Enabled) return 0f;
+        switch (Mode)
+        {
+            case FogMode.Exponential:
+                return 1f - MathF.Exp(-MathF.Max(0f, Density * distance));
+            case FogMode.ExponentialSquared:
+                var d = Density * distance;
+                return 1f - MathF.Exp(-d * d);
+            default:
+                return End <= Start ? (distance >= End ? 1f : 0f) : Maths.InverseLerp(Start, End, distance);
+        }
+    }
 }

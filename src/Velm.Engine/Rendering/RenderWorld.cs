@@ -14,12 +14,23 @@ public sealed class RenderWorld
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
     readonly List<ParticleSystem> _particleSystems = new();
+    readonly List<VirtualCamera> _virtualCameras = new();
+    long _virtualCameraEnables;
 
-    internal RenderWorld(EngineCore core) { }
+    internal RenderWorld(EngineCore core) => Brain = new CameraBrain(this);
 
     internal RandomSource ParticleRandom { get; } = new(ParticleSeed);
 
     public FogSettings Fog { get; } = new();
+
+    /// <summary>Screen-wide treatments of the main camera's picture.</summary>
+    public PostProcessing PostProcessing { get; } = new();
+
+    /// <summary>Moves the main camera to the chosen virtual camera each frame.</summary>
+    public CameraBrain Brain { get; }
+
+    /// <summary>Enabled virtual cameras, in no particular order.</summary>
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
     public Color AmbientColor { get; set; } = new(0.35f, 0.35f, 0.40f);
 
@@ -64,6 +75,7 @@ public sealed class RenderWorld
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
+        Brain.Update(deltaTime);
         for (var i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(deltaTime, unscaledDeltaTime);
     }
 
@@ -74,6 +86,14 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem system) => AddIndexed(_particleSystems, system, ref system.RegistryIndex);
 
     internal void Remove(ParticleSystem system) => RemoveIndexed(_particleSystems, ref system.RegistryIndex, static (s, i) => s.RegistryIndex = i);
+
+    internal void Add(VirtualCamera camera)
+    {
+        camera.EnabledOrder = ++_virtualCameraEnables;
+        AddIndexed(_virtualCameras, camera, ref camera.RegistryIndex);
+    }
+
+    internal void Remove(VirtualCamera camera) => RemoveIndexed(_virtualCameras, ref camera.RegistryIndex, static (c, i) => c.RegistryIndex = i);
 
     internal void Add(Camera camera)
     {

@@ -8,8 +8,29 @@ public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    /// <summary>Name of the sprite the host draws in the rectangle; null draws plain colour.</summary>
+    /// <summary>
+    /// Key of the sprite the host draws in the rectangle (see <see cref="SpriteLibrary"/>); null draws plain colour.
+    /// Setting <see cref="SpriteAsset"/> sets this to the sprite's key.
+    /// </summary>
     public string? Sprite { get; set; }
+
+    /// <summary>The sprite itself, when set directly; otherwise <see cref="Sprite"/> is looked up when drawn.</summary>
+    public Velm.Engine.Sprite? SpriteAsset
+    {
+        get => _spriteAsset;
+        set
+        {
+            _spriteAsset = value;
+            Sprite = value?.ToString();
+        }
+    }
+
+    Velm.Engine.Sprite? _spriteAsset;
+
+    Velm.Engine.Sprite? ResolvedSprite() =>
+        Sprite is null ? null
+        : _spriteAsset is not null && _spriteAsset.ToString() == Sprite ? _spriteAsset
+        : SpriteLibrary.Current.Resolve(Sprite);
 
     public float FillAmount
     {
@@ -47,9 +68,9 @@ public sealed class Image : Graphic
             case ImageFillMethod.Radial360 when _fillAmount < 1f:
                 var start = (FillOrigin & 3) switch { 0 => 180f, 1 => 90f, 2 => 0f, _ => 270f };
                 commands.Add(new UiDrawCommand(UiDrawKind.RadialFill, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite,
-                    FillAmount: _fillAmount, FillStart: start, FillClockwise: FillClockwise));
+                    FillAmount: _fillAmount, FillStart: start, FillClockwise: FillClockwise, SpriteAsset: ResolvedSprite()));
                 return;
         }
-        commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite));
+        commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite()));
     }
 }

@@ -4,8 +4,10 @@ namespace Velm.Engine;
 /// Splits text into visible characters and styles. Tags: <c>&lt;b&gt;</c>, <c>&lt;/b&gt;</c>,
 /// <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c>, <c>&lt;color=red&gt;</c> (named colours),
 /// <c>&lt;/color&gt;</c>, <c>&lt;size=N&gt;</c> or <c>&lt;size=N%&gt;</c>, <c>&lt;/size&gt;</c> and
-/// <c>&lt;sprite name=X&gt;</c>, which becomes one placeholder character. Anything else between angle
-/// brackets, a bad value or a closing tag with nothing open is drawn as written.
+/// sprite tags, each of which becomes one placeholder character: <c>&lt;sprite name=X&gt;</c>, <c>&lt;sprite=X&gt;</c>,
+/// <c>&lt;sprite=N&gt;</c> (index N of the inline sheet), <c>&lt;sprite="Sheet" index=N&gt;</c> and
+/// <c>&lt;sprite="Sheet" name=X&gt;</c>; the placeholder carries a <see cref="SpriteLibrary"/> key. Anything else
+/// between angle brackets, a bad value or a closing tag with nothing open is drawn as written.
 /// </summary>
 internal static class RichTextParser
 {
@@ -24,7 +26,7 @@ internal static class RichTextParser
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (rich && c == '<' && TryTag(text, i, out var end, out var tag, out var value))
+            if (rich && c == '<' && TryTag(text, i, out var end, out var tag, out var value, out var spriteKey))
             {
                 var applied = true;
                 string? sprite = null;
@@ -43,8 +45,7 @@ internal static class RichTextParser
                         break;
                     case Tag.SizeEnd: applied = sizes.Count > 0; if (applied) sizes.RemoveAt(sizes.Count - 1); break;
                     case Tag.Sprite:
-                        applied = value.Length > 0;
-                        if (applied) sprite = value.ToString();
+                        sprite = spriteKey;
                         break;
                 }
                 if (applied)
@@ -80,9 +81,10 @@ internal static class RichTextParser
 
     enum Tag { None, Bold, BoldEnd, Color, ColorEnd, Size, SizeEnd, Sprite }
 
-    static bool TryTag(string text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value)
+    static bool TryTag(string text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value, out string? spriteKey)
     {
         tag = Tag.None;
+        spriteKey = null;
         value = default;
         end = -1;
         for (var j = open + 1; j < text.Length; j++)
@@ -100,8 +102,74 @@ internal static class RichTextParser
         else if (Is(body, "/size")) tag = Tag.SizeEnd;
         else if (TryValue(body, "color=", out value)) tag = Tag.Color;
         else if (TryValue(body, "size=", out value)) tag = Tag.Size;
-        else if (TryValue(body, "sprite name=", out value) || TryValue(body, "sprite=", out value)) tag = Tag.Sprite;
+        else if (TrySprite(body, out spriteKey)) tag = Tag.Sprite;
         return tag != Tag.None;
+    }
+
+    /// <summary>Reads a sprite tag into a <see cref="SpriteLibrary"/> key; unknown attributes are ignored.</summary>
+    static bool TrySprite(ReadOnlySpan<char> body, out string? key)
+    {
+        key = null;
+        if (!body.StartsWith("sprite", StringComparison.OrdinalIgnoreCase)) return false;
+        var pos = 6;
+        if (pos >= body.Length || (body[pos] != '=' && !char.IsWhiteSpace(body[pos]))) return false;
+        Range sheet = default, name = default, index = default;
+        var hasSheet = false;
+        if (body[pos] == '=')
+        {
+            if (!TryToken(body, ref pos, out sheet)) return false;
+            hasSheet = true;
+        }
+        while (true)
+        {
+            while (pos < body.Length && char.IsWhiteSpace(body[pos])) pos++;
+            if (pos >= body.Length) break;
+            var eq = body[pos..].IndexOf('=');
+            if (eq <= 0) return false;
+            var attribute = body.Slice(pos, eq).Trim();
+            pos += eq;
+            if (!TryToken(body, ref pos, out var v)) return false;
+            if (attribute.Equals("name", StringComparison.OrdinalIgnoreCase)) name = v;
+            else if (attribute.Equals("index", StringComparison.OrdinalIgnoreCase)) index = v;
+        }
+        var sheetText = hasSheet ? body[sheet] : default;
+        if (!index.Equals(default(Range)))
+        {
+            if (!IsIndex(body[index])) return false;
+            key = string.Concat(sheetText, "[", body[index], "]");
+        }
+        else if (!name.Equals(default(Range))) key = hasSheet ? string.Concat(sheetText, "/", body[name]) : body[name].ToString();
+        else if (hasSheet) key = IsIndex(sheetText) ? string.Concat("[", sheetText, "]") : sheetText.ToString();
+        return key is not null;
+    }
+
+    /// <summary>Reads "=value" or "=\"value\"" at <paramref name="pos"/> (which points at '=') and moves past it.</summary>
+    static bool TryToken(ReadOnlySpan<char> body, ref int pos, out Range value)
+    {
+        value = default;
+        pos++;
+        while (pos < body.Length && char.IsWhiteSpace(body[pos])) pos++;
+        if (pos >= body.Length) return false;
+        if (body[pos] is '"' or '\'')
+        {
+            var close = body[(pos + 1)..].IndexOf(body[pos]);
+            if (close <= 0) return false;
+            value = new Range(pos + 1, pos + 1 + close);
+            pos += close + 2;
+            return true;
+        }
+        var start = pos;
+        while (pos < body.Length && !char.IsWhiteSpace(body[pos])) pos++;
+        value = new Range(start, pos);
+        return true;
+    }
+
+    static bool IsIndex(ReadOnlySpan<char> v)
+    {
+        if (v.Length == 0) return false;
+        foreach (var c in v)
+            if (c is < '0' or > '9') return false;
+        return true;
     }
 
     static bool Is(ReadOnlySpan<char> body, string name) => body.Equals(name, StringComparison.OrdinalIgnoreCase);

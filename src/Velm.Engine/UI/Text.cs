@@ -70,7 +70,8 @@ public sealed class Text : Graphic
             if (p.Sprite is not null)
             {
                 var iconColor = DrawColor(Color.White with { A = Color.A }, alpha);
-                if (iconColor.A > 0f) commands.Add(new UiDrawCommand(UiDrawKind.Rect, x, y, p.Width, p.Height, iconColor, Sprite: p.Sprite));
+                if (iconColor.A > 0f) commands.Add(new UiDrawCommand(UiDrawKind.Rect, x, y, p.Width, p.Height, iconColor, Sprite: p.Sprite,
+                    SpriteAsset: SpriteLibrary.Current.Resolve(p.Sprite)));
                 continue;
             }
             // A tagged colour replaces the text's colour but still fades with it.

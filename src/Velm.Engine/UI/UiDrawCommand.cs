@@ -19,6 +19,7 @@ public enum UiDrawKind
 /// <summary>
 /// One thing the host draws for the interface, in screen pixels from the top-left corner, in drawing order
 /// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
+/// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -34,4 +35,5 @@ public readonly record struct UiDrawCommand(
     float Rotation = 0f,
     float FillAmount = 1f,
     float FillStart = 0f,
-    bool FillClockwise = true);
+    bool FillClockwise = true,
+    Velm.Engine.Sprite? SpriteAsset = null);

@@ -1,0 +1,33 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// One picture of a <see cref="SpriteSheet"/>, found by name or by index. The host draws it as a
+/// coloured shape with a short label, which stands in for authored art.
+/// </summary>
+public sealed class Sprite
+{
+    internal Sprite(SpriteSheet sheet, int index, string name, Color color, string letter, SpriteShape shape)
+    {
+        Sheet = sheet;
+        Index = index;
+        Name = name;
+        Color = color;
+        Letter = letter;
+        Shape = shape;
+    }
+
+    public SpriteSheet Sheet { get; }
+
+    public int Index { get; }
+
+    public string Name { get; }
+
+    public Color Color { get; }
+
+    /// <summary>Label drawn over the shape; one or two characters.</summary>
+    public string Letter { get; }
+
+    public SpriteShape Shape { get; }
+
+    public override string ToString() => Sheet.Name + "/" + Name;
+}

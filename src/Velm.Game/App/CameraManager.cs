@@ -1,0 +1,431 @@
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// Owns the game camera rig and the screen-wide camera treatments: switches and ticks the camera movements,
+/// shakes the rig, drives the speed blur, applies each arena's bloom and fog, places the aim marker and runs the
+/// darkness filter (counted while the hero stands in dark smoke, or as an endless light/dark loop).
+/// </summary>
+public sealed class CameraManager : Behaviour
+{
+    const string BloodSplatScreenTweenId = "BloodSplatScreen";
+    const int HiddenEnemyLayerMask = -2049;
+    const float FastCameraSpeed = 15f;
+    const float MaxSpeedBlur = 0.25f;
+    const float DarknessStrength = 0.7f;
+    const float DarknessFar = 0.0055f;
+
+    static CameraManager? _instance;
+
+    CameraMovementId _currentCameraMovementId;
+    Vector3 _cameraPositionLastFrame;
+    CameraMovementController? _currentCameraMovementController;
+    PostProcessing? _postProcessing;
+    TweenSequence? _darknessFadingSequence;
+    bool _darknessLoopActive;
+    int _darknessCount;
+    bool _showAimIcon;
+    bool _subscribedToGameplaySceneDestroy;
+
+    public static CameraManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<CameraManager>();
+
+    /// <summary>Blends the main camera between the movements' virtual cameras; cutscene timelines bind to it.</summary>
+    public CameraBrain? cameraBrain { get; set; }
+
+    /// <summary>One controller per movement, set up in the scene template.</summary>
+    public List<CameraMovementController> CameraMovementControllers { get; } = new();
+
+    public Camera? mainCamera { get; set; }
+
+    /// <summary>The darkness filter: a full-screen fog over the main camera.</summary>
+    public ScreenFogFilter? fogFilter { get; set; }
+
+    /// <summary>Rig node whose world position the movement controllers set.</summary>
+    public Transform? cameraPosition { get; set; }
+
+    /// <summary>Rig node that is shaken and turned toward a focus.</summary>
+    public Transform? cameraPivot { get; set; }
+
+    /// <summary>Rig node the camera looks at; the battle movement moves it toward the hero's target.</summary>
+    public Transform? lookAt { get; set; }
+
+    /// <summary>The marker placed over the hero's target.</summary>
+    public SceneObject? aimIcon { get; set; }
+
+    public Vector3 maxComboCloestOffset { get; set; } = new(2.5f, 3.5f, -7.5f);
+
+    public Vector3 zeroComboCloestOffset { get; set; } = new(2f, 4.5f, -9f);
+
+    public Vector3 farOffset { get; set; } = new(0f, 5f, -10f);
+
+    public Light? realTimeLight { get; set; }
+
+    public CameraBrain? CameraBrain => cameraBrain;
+
+    public CameraMovementId CurrentCameraMovementId => _currentCameraMovementId;
+
+    public CameraMovementController? CurrentCameraMovementController => _currentCameraMovementController;
+
+    /// <summary>How far the main camera moved since the end of the last frame, per second.</summary>
+    public float CameraSpeed
+    {
+        get
+        {
+            var dt = Time.DeltaTime;
+            // A paused frame has no speed; dividing by its zero delta would give infinity.
+            if (dt <= 0f || !mainCamera.Alive()) return 0f;
+            return Vector3.Distance(mainCamera.Transform.Position, _cameraPositionLastFrame) / dt;
+        }
+    }
+
+    /// <summary>The speed blur's current amount; 0 before <see cref="Init"/>.</summary>
+    public float BlurAmount => _postProcessing?.BlurAmount ?? 0f;
+
+    public bool IsBloodSplatingScreen => Tweens.IsTweening(BloodSplatScreenTweenId);
+
+    public bool IsDarknessLoopActive => _darknessLoopActive;
+
+    public int DarknessCount
+    {
+        get => _darknessCount;
+        set
+        {
+            var previous = _darknessCount;
+            _darknessCount = Math.Max(0, value);
+            if (previous == 0 && _darknessCount > 0) BeginDarkness(1f);
+            else if (previous >= 1 && _darknessCount == 0) EndDarkness(1f);
+        }
+    }
+
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    public void Init()
+    {
+        HideAimIcon();
+        var rendering = EngineCore.Current.Rendering;
+        mainCamera = Camera.Main;
+        cameraBrain ??= rendering.Brain;
+        fogFilter ??= rendering.PostProcessing.FogFilter;
+        EventManager.OnInitSceneHandler -= OnEnterScene;
+        EventManager.OnInitSceneHandler += OnEnterScene;
+        _postProcessing = rendering.PostProcessing;
+        for (var i = 0; i < CameraMovementControllers.Count; i++) CameraMovementControllers[i].Init();
+        cameraBrain.DefaultBlend = new CameraBlend(Ease.InOutSine, 1f);
+        DarknessCount = 0;
+        _darknessLoopActive = false;
+        fogFilter.Strength = 0f;
+        if (mainCamera.Alive()) _cameraPositionLastFrame = mainCamera.Transform.Position;
+    }
+
+    public void OnEnterScene(SceneId sceneId)
+    {
+        if (sceneId == SceneId.Menu) HideAimIcon();
+    }
+
+    public void InitFromGameplayScene()
+    {
+        for (var i = 0; i < CameraMovementControllers.Count; i++) CameraMovementControllers[i].SceneObject.SetActive(false);
+        // Every controller is off now, so a movement left over from the last battle is no longer running; forgetting
+        // it lets the switch below set NoTarget up again instead of skipping it as already active.
+        _currentCameraMovementId = CameraMovementId.None;
+        if (!_subscribedToGameplaySceneDestroy)
+        {
+            EventManager.OnDestroyGameplaySceneEvent += OnDestroyGameplayScene;
+            _subscribedToGameplaySceneDestroy = true;
+        }
+        ChangeCameraMovement(CameraMovementId.NoTarget);
+        ResetPostProcessingAndFog();
+    }
+
+    /// <summary>
+    /// Leaving the battle resets every screen treatment: the scene change kills the darkness tweens, so the filter
+    /// itself is cleared here too, or darkness would carry into the menu.
+    /// </summary>
+    public void OnDestroyGameplayScene()
+    {
+        ResetPostProcessingAndFog();
+        StopDarkness();
+        StopBloodSplatScreen();
+        // The hub empties this event once raised; the removal matters when this is called directly.
+        EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
+        _subscribedToGameplaySceneDestroy = false;
+    }
+
+    public CameraMovementController? GetCameraMovementController(CameraMovementId id)
+    {
+        for (var i = 0; i < CameraMovementControllers.Count; i++)
+            if (CameraMovementControllers[i].cameraMovementId == id) return CameraMovementControllers[i];
+        return null;
+    }
+
+    public void ChangeCameraMovement(CameraMovementId id)
+    {
+        if (id == _currentCameraMovementId) return;
+        if (_currentCameraMovementId != CameraMovementId.None && _currentCameraMovementController.Alive()) _currentCameraMovementController.InactiveSelf();
+        _currentCameraMovementId = id;
+        if (id == CameraMovementId.None) return;
+        _currentCameraMovementController = GetCameraMovementController(id);
+        _currentCameraMovementController?.SetUpOnTransit();
+    }
+
+    /// <summary>The battle's per-frame camera step, called by the campaign runtime after the level and before input.</summary>
+    public void UpdateCameraManager()
+    {
+        var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        var hasMovement = _currentCameraMovementId != CameraMovementId.None && _currentCameraMovementController.Alive();
+        if ((state == GameplayState.InBattle || state == GameplayState.ExitPortalAppear) && hasMovement)
+        {
+            UpdateSpeedBlur();
+            _currentCameraMovementController!.UpdateCamera();
+        }
+        else if (_currentCameraMovementId == CameraMovementId.BossDeath && hasMovement)
+        {
+            _currentCameraMovementController!.UpdateCamera();
+        }
+        UpdateAimIcon();
+    }
+
+    /// <summary>Blur creeps in while the camera moves fast and drops quickly when it slows.</summary>
+    public void UpdateSpeedBlur()
+    {
+        if (_postProcessing is null) return;
+        var b = _postProcessing.BlurAmount;
+        var dt = Time.DeltaTime;
+        if (CameraSpeed > FastCameraSpeed) b = b + dt * 0.3f * MathF.Sin((1f - Maths.Clamp01(b / 0.3f)) * MathF.PI / 2f);
+        else b = b - (10f - 10f * MathF.Cos(Maths.Clamp01(4f * b) * MathF.PI / 2f) + 0.5f) * dt;
+        _postProcessing.BlurAmount = Maths.Clamp(b, 0f, MaxSpeedBlur);
+    }
+
+    public void UpdateAimIcon()
+    {
+        if (!_showAimIcon) return;
+        var player = GameplayerManager.Instance?.PlayerRuntime;
+        var target = player.Alive() && player.HasAttackTarget ? player.currentAttackTarget : null;
+        if (!target.Alive() || target.IsDead || !target.IsTargetable)
+        {
+            HideAimIcon();
+            return;
+        }
+        if (!aimIcon.Alive()) return;
+        aimIcon.SetActive(true);
+        aimIcon.Transform.Position = target.AimIconPosition;
+        if (mainCamera.Alive()) aimIcon.Transform.LookAt(mainCamera.Transform);
+    }
+
+    public void EnableShowAimIcon(bool isShow) => _showAimIcon = isShow;
+
+    public void EnterInBattle()
+    {
+        _showAimIcon = CurrentWaveSpawnType().IsBattleType();
+        HideAimIcon();
+        SetBlurAmount(0f);
+    }
+
+    public void ExitInBattle()
+    {
+        _showAimIcon = false;
+        HideAimIcon();
+    }
+
+    public void OnWaveIntro()
+    {
+        var environment = EnvironmentManager.Instance?.CurrentEnvironment;
+        if (environment.Alive())
+        {
+            if (_postProcessing is not null)
+            {
+                _postProcessing.BloomEnabled = environment.UseBloom;
+                _postProcessing.BloomColor = environment.BloomColor;
+            }
+            var player = GameplayerManager.Instance?.PlayerRuntime;
+            BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && player.Alive() && player.IsTimeToShowBloodSplatScreen);
+            var fog = RenderSettings.Fog;
+            fog.Enabled = environment.UseFog;
+            fog.Color = environment.FogColor;
+            fog.Density = environment.FogDensity;
+            fog.Mode = environment.FogMode;
+        }
+        ClearAllPostProcessingEffect();
+    }
+
+    public void OnWaveCompleted()
+    {
+        SetBlurAmount(0f);
+        ClearAllPostProcessingEffect();
+    }
+
+    public void OnLevelComplete() => SetBlurAmount(0f);
+
+    /// <summary>Punches the pivot sideways and up by a random direction; a new shake replaces a running one.</summary>
+    public void ShakeCamera(float strength, float duration, int vibrato)
+    {
+        if (!cameraPivot.Alive()) return;
+        Tweens.KillByTarget(cameraPivot);
+        cameraPivot.LocalPosition = Vector3.Zero;
+        var point = Velm.Engine.Random.InsideUnitCircle;
+        var length = point.Length();
+        var direction = length > 1E-05f ? point / length : Vector2.Zero;
+        cameraPivot.DoPunchPosition(new Vector3(direction.X * strength, direction.Y * strength, 0f), duration, vibrato, 1f);
+    }
+
+    public void ChangeFOV(float scale, float duration, bool ignoreTimeScale)
+    {
+        if (_currentCameraMovementId != CameraMovementId.None && _currentCameraMovementController.Alive())
+            _currentCameraMovementController.ChangeFOV(scale, duration, ignoreTimeScale);
+    }
+
+    public void BloodSplatScreen(bool shouldShow)
+    {
+        var ui = GameplayUI.Instance;
+        if (!ui.Alive()) return;
+        if (shouldShow && !IsBloodSplatingScreen) ui.BloodSplatScreen(true);
+        else if (!shouldShow && IsBloodSplatingScreen) ui.BloodSplatScreen(false);
+    }
+
+    public void StopBloodSplatScreen() => Tweens.KillById(BloodSplatScreenTweenId);
+
+    public void PlayPlayerGetHurtedEffect()
+    {
+        var ui = GameplayUI.Instance;
+        if (ui.Alive()) ui.PlayGetHurtEffect();
+    }
+
+    public void BeginDarkness(float fadeDuration)
+    {
+        var filter = fogFilter;
+        if (filter is null) return;
+        // Killed first: a fade-out still running would switch the filter off as it dies.
+        KillDarknessSequence();
+        ShowDarknessFilter(filter);
+        _darknessFadingSequence = Tweens.Sequence()
+            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, DarknessStrength, fadeDuration));
+    }
+
+    /// <summary>
+    /// Fades the darkness out from wherever it stands. A fresh sequence replaces the fade-in, so the fade-out runs
+    /// whether or not the fade-in has finished and been discarded.
+    /// </summary>
+    public void EndDarkness(float fadeDuration)
+    {
+        var filter = fogFilter;
+        if (filter is null) return;
+        KillDarknessSequence();
+        _darknessFadingSequence = Tweens.Sequence()
+            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, 0f, fadeDuration))
+            .OnKill(() =>
+            {
+                filter.Strength = 0f;
+                filter.Enabled = false;
+            });
+    }
+
+    public void BeginDarknessLoop(float darkDuration, float lightDuration, float fadeDuration)
+    {
+        var filter = fogFilter;
+        if (_darknessLoopActive || filter is null) return;
+        EndDarknessLoop();
+        KillDarknessSequence();
+        _darknessLoopActive = true;
+        ShowDarknessFilter(filter);
+        filter.Strength = 0f;
+        _darknessFadingSequence = Tweens.Sequence()
+            .AppendInterval(lightDuration)
+            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, DarknessStrength, fadeDuration))
+            .AppendInterval(darkDuration)
+            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, 0f, fadeDuration))
+            .SetLoops(-1);
+    }
+
+    public void EndDarknessLoop()
+    {
+        if (!_darknessLoopActive) return;
+        _darknessLoopActive = false;
+        KillDarknessSequence();
+        if (fogFilter is not null) fogFilter.Enabled = false;
+    }
+
+    public void ClearAllPostProcessingEffect()
+    {
+        EndDarknessLoop();
+        DarknessCount = 0;
+        if (fogFilter is not null) fogFilter.Strength = 0f;
+    }
+
+    /// <summary>All layers when <paramref name="showEnemy"/>, otherwise all but layer 11.</summary>
+    public void SetCullingMask(bool showEnemy)
+    {
+        if (mainCamera.Alive()) mainCamera.CullingMask = showEnemy ? -1 : HiddenEnemyLayerMask;
+    }
+
+    public void TurnFogScreen(bool isOn) { }
+
+    public void ChangeLightColor(Color color, float duration) { }
+
+    protected override void LateUpdate()
+    {
+        if (mainCamera.Alive()) _cameraPositionLastFrame = mainCamera.Transform.Position;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.OnInitSceneHandler -= OnEnterScene;
+        if (_subscribedToGameplaySceneDestroy) EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
+        KillDarknessSequence();
+    }
+
+    void ResetPostProcessingAndFog()
+    {
+        if (_postProcessing is not null)
+        {
+            _postProcessing.BlurEnabled = false;
+            _postProcessing.BlurAmount = 0f;
+            _postProcessing.BloomEnabled = false;
+        }
+        RenderSettings.Fog.Enabled = false;
+    }
+
+    // Ends every darkness source at once, without the one-second fade-out, and leaves the filter off.
+    void StopDarkness()
+    {
+        _darknessLoopActive = false;
+        KillDarknessSequence();
+        _darknessCount = 0;
+        fogFilter?.Reset();
+        _postProcessing?.Reset();
+    }
+
+    void KillDarknessSequence()
+    {
+        var sequence = _darknessFadingSequence;
+        _darknessFadingSequence = null;
+        if (sequence is { IsActive: true }) sequence.Kill();
+    }
+
+    static void ShowDarknessFilter(ScreenFogFilter filter)
+    {
+        filter.Enabled = true;
+        filter.Near = 0f;
+        filter.Far = DarknessFar;
+        filter.Color = new Color(0f, 0f, 0f, 1f);
+    }
+
+    void SetBlurAmount(float amount)
+    {
+        if (_postProcessing is not null) _postProcessing.BlurAmount = amount;
+    }
+
+    void HideAimIcon()
+    {
+        if (aimIcon.Alive()) aimIcon.SetActive(false);
+    }
+
+    static SpawnType CurrentWaveSpawnType() => LevelManager.CurrentLevelWaveData?.SpawnType ?? default;
+}

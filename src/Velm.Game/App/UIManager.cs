@@ -1,0 +1,258 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// Hands out pooled instances of the reusable interface pieces by <see cref="UiComponentId"/>. Templates come from
+/// the preloader through <see cref="TryLoadUiPrefab"/> into a core map kept for the run or a per-scene map dropped
+/// at every scene change.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    internal const string UiTemplatePathPrefix = "Prefabs/UIs/";
+
+    static UIManager? _instance;
+
+    bool _isInit;
+    Dictionary<UiComponentId, ObjectTemplate> _uiPrefabs = new();
+    Dictionary<UiComponentId, ObjectTemplate> _coreUiPrefabs = new();
+
+    public static UIManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<UIManager>();
+
+    public bool IsInit => _isInit;
+
+    public void Init()
+    {
+        _isInit = true;
+        _uiPrefabs = new Dictionary<UiComponentId, ObjectTemplate>();
+        _coreUiPrefabs = new Dictionary<UiComponentId, ObjectTemplate>();
+    }
+
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.UICount[UiComponentId.SkillUpgradeButton] = 3;
+        metadata.AudioIds.Add(AudioId.PositiveStrongButtonClick);
+        metadata.AudioIds.Add(AudioId.PositiveWeakButtonClick);
+        metadata.AudioIds.Add(AudioId.NegativeButtonClick);
+        return metadata;
+    }
+
+    public bool HasUiComponent(UiComponentId componentId) =>
+        _isInit && (_coreUiPrefabs.ContainsKey(componentId) || _uiPrefabs.ContainsKey(componentId));
+
+    public ObjectTemplate? GetUiComponent(UiComponentId componentId)
+    {
+        if (_uiPrefabs.TryGetValue(componentId, out var template) || _coreUiPrefabs.TryGetValue(componentId, out template)) return template;
+        Log.Error("GetUiComponent failed");
+        return null;
+    }
+
+    public Task TryLoadUiPrefab(UiComponentId uiComponentId, bool isCoreResources, Action<ObjectTemplate>? onCompleted = null, Action? onFailed = null)
+    {
+        if (_uiPrefabs.ContainsKey(uiComponentId) || _coreUiPrefabs.ContainsKey(uiComponentId))
+        {
+            onCompleted?.Invoke(GetUiComponent(uiComponentId)!);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        StaticDataManager.LoadResources<ObjectTemplate>(UiTemplatePathPrefix + uiComponentId, template =>
+        {
+            (isCoreResources ? _coreUiPrefabs : _uiPrefabs).TryAdd(uiComponentId, template);
+            onCompleted?.Invoke(template);
+            done.TrySetResult();
+        }, () =>
+        {
+            Log.Error("Load fail UI: " + uiComponentId);
+            onFailed?.Invoke();
+            done.TrySetResult();
+        });
+        return done.Task;
+    }
+
+    /// <summary>A pooled instance of the piece, active, under the pool at the origin; null when no template is registered.</summary>
+    public SceneObject? CreateUiObject(UiComponentId uiComponentId)
+    {
+        if (!_coreUiPrefabs.TryGetValue(uiComponentId, out var template) && !_uiPrefabs.TryGetValue(uiComponentId, out template))
+        {
+            Log.Error("UI Prefab not contain ID " + uiComponentId);
+            return null;
+        }
+        var pool = ObjectPoolManager.Instance;
+        if (pool is null)
+        {
+            Log.Error("UIManager.CreateUiObject: no ObjectPoolManager");
+            return null;
+        }
+        return pool.CreateObject(template, Vector3.Zero, new Quaternion(0f, 0f, 0f, 0f));
+    }
+
+    public void ClearCachedResources() => _uiPrefabs = new Dictionary<UiComponentId, ObjectTemplate>();
+
+    public void RefreshTopBar(bool hideLevelUpAnimation)
+    {
+        switch (GameSceneManager.CurrentSceneId)
+        {
+            case SceneId.Gameplay:
+                if (Scene.Find<GameplayTopBar>() is { } battleBar)
+                {
+                    battleBar.RefreshDiamond();
+                    battleBar.RefreshMoney();
+                }
+                break;
+            case SceneId.Menu:
+                if (Scene.Find<MenuTopBar>() is { } menuBar)
+                {
+                    menuBar.RefreshMoneyCount();
+                    menuBar.RefreshGemCount();
+                    menuBar.RefreshMetaLevel(hideLevelUpAnimation);
+                    menuBar.energyBar?.RefreshEnergyCount(0.5f);
+                    menuBar.RefreshEnergyTimer();
+                }
+                break;
+        }
+    }
+
+    public void DestroyEquipmentButton(EquipmentButton? equipmentButton)
+    {
+        if (equipmentButton is null || !equipmentButton.Alive()) return;
+        equipmentButton.OnDestroySelf();
+        ObjectPoolManager.Instance?.DestroyObject(equipmentButton.SceneObject);
+    }
+
+    /// <summary>The named component of a new piece, or null (logged) when the piece or its component is missing.</summary>
+    T? CreatePiece<T>(UiComponentId id) where T : Component
+    {
+        var obj = CreateUiObject(id);
+        if (obj is null) return null;
+        var component = obj.GetComponent<T>();
+        if (component is null) Log.Error("UI piece " + id + " has no " + typeof(T).Name);
+        return component;
+    }
+
+    static void Place(Component piece, Transform? parent, Vector3 localScale)
+    {
+        piece.Transform.SetParent(parent, false);
+        piece.Transform.LocalScale = localScale;
+    }
+
+    // Our templates have no animator that grows a button from zero, so buttons leave at full size.
+    public ItemButton? CreateItemButton(ItemId itemId, int amt, Transform? parent, List<ItemButton>? addToList = null, bool disableButton = false,
+        Action? clickAction = null, bool clickOpenItemInfoPopup = false, UiComponentId uiComponentId = UiComponentId.ItemButton,
+        bool hideBtnFrame = false, bool showShine = false)
+    {
+        var button = CreatePiece<ItemButton>(uiComponentId);
+        if (button is null) return null;
+        addToList?.Add(button);
+        Place(button, parent, Vector3.One);
+        if (disableButton) button.DisableButton();
+        else button.EnableButton();
+        button.Init(itemId, amt, clickAction, clickOpenItemInfoPopup, hideBtnFrame, showShine, false);
+        return button;
+    }
+
+    public EquipmentButton? CreateEquipmentButton(string equipmentId, ItemTier equipmentTier, Transform? parent,
+        List<EquipmentButton>? addToList = null, bool showShine = false)
+    {
+        var button = CreatePiece<EquipmentButton>(UiComponentId.EquipmentButton);
+        if (button is null) return null;
+        addToList?.Add(button);
+        Place(button, parent, Vector3.One);
+        var dummy = GenerateDummyEquipment(equipmentId, equipmentTier, 1);
+        button.Init(dummy, null, false, false, false, false, true, true, false, false, showShine, false);
+        return button;
+    }
+
+    public EquipmentButton? CreateEquipmentButton(Equipment equipment, Transform? parent, List<EquipmentButton>? addToList = null,
+        bool disableButton = false, bool isInventoryIcon = false, bool showBrokenGlass = false, bool inFusePanel = false,
+        bool showCanFuseIcon = false, bool hideLevelText = false, bool hideEquipmentIcon = false, bool showCanUpgradeIcon = false)
+    {
+        var button = CreatePiece<EquipmentButton>(UiComponentId.EquipmentButton);
+        if (button is null) return null;
+        addToList?.Add(button);
+        Place(button, parent, Vector3.One);
+        button.Init(equipment, null, isInventoryIcon, showBrokenGlass, inFusePanel, showCanFuseIcon, hideLevelText, disableButton,
+            hideEquipmentIcon, showCanUpgradeIcon, false, false);
+        return button;
+    }
+
+    // A display-only piece owned by nobody; the awaken level is not kept by Equipment yet, so it is always 0.
+    static Equipment GenerateDummyEquipment(string equipmentId, ItemTier tier, int level) =>
+        new() { equipmentId = equipmentId, _itemTier = tier, equipmentLevel = level };
+
+    T? CreateRewardKindButton<T>(UiComponentId id, PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame, bool showShine, bool disableBtn) where T : RewardKindButton
+    {
+        var button = CreatePiece<T>(id);
+        if (button is null) return null;
+        Place(button, parent, Vector3.One);
+        button.Init(playerRewardData, hideBtnFrame, showShine, disableBtn);
+        return button;
+    }
+
+    public RandomEquipmentButton? CreateRandomEquipmentButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomEquipmentButton>(UiComponentId.RandomEquipmentButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public RandomEquipmentScrollButton? CreateRandomEquipmentScrollButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData,
+        Transform? parent, bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomEquipmentScrollButton>(UiComponentId.RandomEquipmentScrollButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public RandomHeroShardButton? CreateRandomHeroShardButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomHeroShardButton>(UiComponentId.RandomHeroShardButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public RandomEquipmentSoulGemButton? CreateRandomEquipmentSoulGemButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData,
+        Transform? parent, bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomEquipmentSoulGemButton>(UiComponentId.RandomEquipmentSoulGemButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public EquipmentSoulGemButton? CreateEquipmentSoulGemButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<EquipmentSoulGemButton>(UiComponentId.EquipmentSoulGemButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public RandomProfileNameButton? CreateRandomProfileNameButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomProfileNameButton>(UiComponentId.RandomProfileNameButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public RandomProfileEmojiButton? CreateRandomProfileEmojiButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<RandomProfileEmojiButton>(UiComponentId.RandomProfileEmojiButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public CharacterSkinButton? CreateCharacterSkinButton(CharacterId characterId, SkinId skinId, Transform? parent,
+        List<CharacterSkinButton>? addToList = null, Action<SkinId>? clickAction = null)
+    {
+        var button = CreatePiece<CharacterSkinButton>(UiComponentId.CharacterSkinButton);
+        if (button is null) return null;
+        addToList?.Add(button);
+        button.Transform.SetParent(parent, false);
+        button.Init(characterId, skinId, clickAction);
+        return button;
+    }
+
+    public HeroStar? CreateStarUI(Transform? parent, List<Transform>? addList = null, bool noneStar = false, bool locked = false, bool special = false)
+    {
+        var star = CreatePiece<HeroStar>(UiComponentId.HeroStarUI);
+        if (star is null) return null;
+        Place(star, parent, Vector3.One);
+        addList?.Add(star.Transform);
+        star.Init(noneStar, locked, special);
+        return star;
+    }
+
+    public GeneralRewardImage? CreateGeneralRewardImage(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        List<GeneralRewardImage>? addToList = null, bool forceItemBtn = false, bool showShiny = false, bool hideItemBtnFrame = false,
+        bool disableBtn = false)
+    {
+        var image = CreatePiece<GeneralRewardImage>(UiComponentId.GeneralRewardImage);
+        if (image is null) return null;
+        addToList?.Add(image);
+        Place(image, parent, Vector3.One);
+        image.Init(playerRewardData, forceItemBtn, showShiny, hideItemBtnFrame, disableBtn, false, null);
+        return image;
+    }
+}

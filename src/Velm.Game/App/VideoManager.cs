@@ -1,0 +1,69 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.App;
+
+/// <summary>Video clips loaded by name for the current scene; the first registration of a name wins.</summary>
+public sealed class VideoManager : Behaviour
+{
+    public const string VideoClipPathPrefix = "VideoClips/";
+
+    /// <summary>Length of a stand-in clip made for a name that has no authored one.</summary>
+    public const float StandInVideoSeconds = 3f;
+
+    static VideoManager? _instance;
+
+    Dictionary<string, VideoClip> _videoClips = new();
+
+    public static VideoManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<VideoManager>();
+
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    /// <summary>Registers a stand-in clip of <paramref name="seconds"/> under "VideoClips/" + id, unless one is there.</summary>
+    public static void RegisterStandInVideoClip(ResourceSystem resources, string videoId, float seconds = StandInVideoSeconds)
+    {
+        var path = VideoClipPathPrefix + videoId;
+        if (!resources.IsRegistered(path)) resources.Register(path, () => new VideoClip(videoId, seconds));
+    }
+
+    public void Init() => _videoClips = new Dictionary<string, VideoClip>();
+
+    public void ClearCachedResources() => _videoClips = new Dictionary<string, VideoClip>();
+
+    public Task TryLoadVideoClip(string videoId, Action<VideoClip>? onCompleted, Action? onFailed)
+    {
+        if (_videoClips.TryGetValue(videoId, out var cached))
+        {
+            onCompleted?.Invoke(cached);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<VideoClip>(VideoClipPathPrefix + videoId, clip =>
+        {
+            _videoClips.TryAdd(videoId, clip);
+            onCompleted?.Invoke(clip);
+            done.TrySetResult();
+        }, () =>
+        {
+            Log.Error("Load fail videoId: " + videoId);
+            onFailed?.Invoke();
+            done.TrySetResult();
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    public bool IsVideoClipCached(string videoId) => _videoClips.ContainsKey(videoId);
+
+    public VideoClip? GetVideoClip(string videoId)
+    {
+        if (_videoClips.TryGetValue(videoId, out var clip)) return clip;
+        Log.Error("Video not contain ID " + videoId);
+        return null;
+    }
+
+    public void UnloadVideoClip(string videoId) => _videoClips.Remove(videoId);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

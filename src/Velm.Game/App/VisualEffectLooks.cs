@@ -1,0 +1,145 @@
+using Velm.Game.Battle.Managers;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The built-in looks of the effects: every <see cref="VisualEffectId"/> gets a template under its asset path, a
+/// particle burst or a primitive whose colour and shape follow the family its name belongs to.
+/// </summary>
+public static class VisualEffectLooks
+{
+    public const string PathPrefix = "Prefabs/VisualEffects/";
+
+    public static readonly Color FireColor = new(1f, 0.5f, 0.1f);
+    public static readonly Color IceColor = new(0.3f, 0.9f, 1f);
+    public static readonly Color PoisonColor = new(0.55f, 0.85f, 0.2f);
+    public static readonly Color HealColor = new(0.3f, 1f, 0.4f);
+    public static readonly Color ThunderColor = new(1f, 0.95f, 0.35f);
+    public static readonly Color DarkColor = new(0.45f, 0.15f, 0.65f);
+    public static readonly Color LightColor = new(1f, 0.97f, 0.75f);
+    public static readonly Color SmokeColor = new(0.6f, 0.6f, 0.6f, 0.8f);
+    public static readonly Color ShieldColor = new(0.4f, 0.7f, 1f, 0.45f);
+    public static readonly Color HitColor = Color.White;
+
+    // Checked in order: the first family whose word the name holds wins, so "FireballProjectileExplosionEffect" is fire.
+    static readonly (string Word, Color Color)[] ColorFamilies =
+    {
+        ("Fire", FireColor), ("Burn", FireColor), ("Lava", FireColor), ("Flame", FireColor), ("Meteor", FireColor),
+        ("Ice", IceColor), ("Freeze", IceColor), ("Blizzard", IceColor), ("Breeze", IceColor), ("Water", IceColor),
+        ("Poison", PoisonColor), ("Snake", PoisonColor), ("Grass", PoisonColor), ("Root", PoisonColor),
+        ("Heal", HealColor), ("Heart", HealColor), ("LevelUp", HealColor),
+        ("Thunder", ThunderColor), ("Lightning", ThunderColor), ("Lighting", ThunderColor), ("Electric", ThunderColor),
+        ("Dark", DarkColor), ("Shadow", DarkColor), ("Mind", DarkColor),
+        ("Light", LightColor), ("Shine", LightColor), ("Glow", LightColor), ("Star", LightColor),
+        ("Smoke", SmokeColor), ("Dust", SmokeColor),
+        ("Shield", ShieldColor),
+        ("Hit", HitColor), ("Impact", HitColor), ("Slash", HitColor), ("Punch", HitColor),
+    };
+
+    static readonly string[] BurstWords = { "Hit", "Impact", "Explo", "Burst", "Slash", "Punch", "Bite", "Splat", "Flash", "Landing" };
+
+    public static string PathOf(VisualEffectId id) => PathPrefix + id;
+
+    /// <summary>The colour of the family the id's name belongs to; white when none fits.</summary>
+    public static Color ColorOf(VisualEffectId id) => ColorOf(id.ToString());
+
+    public static Color ColorOf(string name)
+    {
+        foreach (var (word, color) in ColorFamilies)
+            if (name.Contains(word, StringComparison.Ordinal)) return color;
+        return Color.White;
+    }
+
+    /// <summary>Bursts are short and thrown outward; everything else streams gently for as long as it lasts.</summary>
+    public static bool IsBurst(string name)
+    {
+        foreach (var word in BurstWords)
+            if (name.Contains(word, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Registers a template for every id not registered yet.</summary>
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        foreach (var id in Enum.GetValues<VisualEffectId>())
+        {
+            var path = PathOf(id);
+            if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, o => Build(o, id));
+        }
+    }
+
+    public static void Build(SceneObject o, VisualEffectId id)
+    {
+        switch (id)
+        {
+            case VisualEffectId.CircleAttackIndicator:
+                AddShape(o, PrimitiveShape.Disc, Vector3.One);
+                o.AddComponent<CircleAttackIndicator>();
+                return;
+            case VisualEffectId.ConeAttackIndicator:
+                // No sector primitive: a disc stands in; the opening is kept on the component.
+                AddShape(o, PrimitiveShape.Disc, Vector3.One);
+                o.AddComponent<ConeAttackIndicator>();
+                return;
+            case VisualEffectId.GroundlineAttackIndicator:
+                AddShape(o, PrimitiveShape.Plane, Vector3.One, new Vector3(0f, 0.02f, 0.5f));
+                o.AddComponent<GroundlineAttackIndicator>();
+                return;
+            case VisualEffectId.AirlineAttackIndicator:
+                AddShape(o, PrimitiveShape.Box, Vector3.One, new Vector3(0f, 0f, 0.5f));
+                o.AddComponent<AirlineAttackIndicator>();
+                return;
+            case VisualEffectId.TrailAttackIndicator:
+                o.AddComponent<TrailAttackIndicator>();
+                return;
+        }
+
+        var name = id.ToString();
+        var color = ColorOf(name);
+        if (name.Contains("Shield", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Sphere, new Vector3(2f)).ColorOverride = color;
+        else if (name.Contains("Portal", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Disc, new Vector3(2f)).ColorOverride = color;
+        else if (name.Contains("Ring", StringComparison.Ordinal) || name.Contains("Circle", StringComparison.Ordinal))
+            AddShape(o, PrimitiveShape.Disc, Vector3.One).ColorOverride = color.WithAlpha(0.5f);
+
+        var particles = o.AddComponent<ParticleSystem>();
+        particles.PlayOnEnable = false;
+        particles.StartColor = new ColorRange(color, color.WithAlpha(color.A * 0.6f));
+        particles.ColorOverLifetime = true;
+        particles.EndColor = color.WithAlpha(0f);
+        if (IsBurst(name))
+        {
+            particles.Loop = false;
+            particles.Duration = 0.2f;
+            particles.EmissionRate = 0f;
+            particles.Bursts.Add(new ParticleBurst(0f, 24));
+            particles.Shape = ParticleEmitShape.Sphere;
+            particles.ShapeRadius = 0.2f;
+            particles.StartSpeed = new FloatRange(3f, 6f);
+            particles.StartLifetime = new FloatRange(0.2f, 0.4f);
+            particles.StartSize = new FloatRange(0.1f, 0.25f);
+        }
+        else
+        {
+            particles.Loop = true;
+            particles.Duration = 1f;
+            particles.EmissionRate = 20f;
+            particles.Shape = ParticleEmitShape.Cone;
+            particles.ShapeRadius = 0.5f;
+            particles.StartSpeed = new FloatRange(0.5f, 1.5f);
+            particles.StartLifetime = new FloatRange(0.5f, 1f);
+            particles.StartSize = new FloatRange(0.15f, 0.3f);
+        }
+        o.AddComponent<VisualEffectLifetime>();
+    }
+
+    static ShapeRenderer AddShape(SceneObject o, PrimitiveShape shape, Vector3 scale, Vector3 offset = default)
+    {
+        var child = new SceneObject("Shape");
+        child.Transform.SetParent(o.Transform, false);
+        child.Transform.LocalScale = scale;
+        child.Transform.LocalPosition = offset;
+        var r = child.AddComponent<ShapeRenderer>();
+        r.Shape = shape;
+        return r;
+    }
+}

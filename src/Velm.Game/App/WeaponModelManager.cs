@@ -1,0 +1,211 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Heroes;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The weapon model pieces (one per bone a weapon is held on) and the hero animation set of each weapon type;
+/// attaches pieces to a hero's skeleton and tracks them so they can be hidden and given back to the pool.
+/// </summary>
+public sealed class WeaponModelManager : Behaviour
+{
+    public const string WeaponPathPrefix = "Prefabs/Weapon/";
+    public const string PlayerAnimationSetPathPrefix = "PlayerAnimationSets/";
+
+    static WeaponModelManager? _instance;
+    Dictionary<string, ObjectTemplate> _weaponPrefabs = new(StringComparer.Ordinal);
+    Dictionary<WeaponType, PlayerAnimationSet> _playerAnimationSet = new();
+    List<PlayerEquipmentTransform> _playerEquipmentTransforms = new();
+
+    public static WeaponModelManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<WeaponModelManager>();
+
+    // Templates have no default value to give, so this view is a plain read-only one.
+    public IReadOnlyDictionary<string, ObjectTemplate> WeaponPrefabs => _weaponPrefabs;
+
+    public ReadOnlyDictionaryWithDefaultValue<WeaponType, PlayerAnimationSet> PlayerAnimationSet => new(_playerAnimationSet);
+
+    public List<PlayerEquipmentTransform> PlayerEquipmentTransforms => _playerEquipmentTransforms;
+
+    /// <summary>Every attached piece is shown; true with none attached.</summary>
+    public static bool AreAllWeaponActive
+    {
+        get
+        {
+            var manager = Instance;
+            if (manager is null) return true;
+            foreach (var piece in manager._playerEquipmentTransforms)
+                if (piece.Alive() && !piece.SceneObject.ActiveSelf) return false;
+            return true;
+        }
+    }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+
+    public void Init()
+    {
+        _weaponPrefabs = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        _playerAnimationSet = new Dictionary<WeaponType, PlayerAnimationSet>();
+    }
+
+    public void InitFromScene() => _playerEquipmentTransforms = new List<PlayerEquipmentTransform>();
+
+    public void ClearCachedResources()
+    {
+        _playerEquipmentTransforms = new List<PlayerEquipmentTransform>();
+        _weaponPrefabs = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        _playerAnimationSet = new Dictionary<WeaponType, PlayerAnimationSet>();
+    }
+
+    public static string WeaponModelKey(string equipmentId, HumanBodyBones humanBodyBones) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", equipmentId, humanBodyBones);
+
+    public static string WeaponPath(string equipmentId, HumanBodyBones humanBodyBones) =>
+        WeaponPathPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", GetWeaponType(equipmentId), WeaponModelKey(equipmentId, humanBodyBones));
+
+    public Task TryLoadWeapon(string equipmentId, HumanBodyBones humanBodyBones, Action<ObjectTemplate>? onCompleted, Action? onFailed)
+    {
+        var key = WeaponModelKey(equipmentId, humanBodyBones);
+        if (_weaponPrefabs.TryGetValue(key, out var known))
+        {
+            onCompleted?.Invoke(known);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<ObjectTemplate>(WeaponPath(equipmentId, humanBodyBones), template =>
+        {
+            _weaponPrefabs.TryAdd(key, template);
+            onCompleted?.Invoke(template);
+            done.TrySetResult();
+        }, () =>
+        {
+            Log.Error("Load fail EquipmentIdInspector: " + key);
+            onFailed?.Invoke();
+            done.TrySetResult();
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    public Task TryLoadPlayerAnimationSet(WeaponType weaponType, Action<PlayerAnimationSet>? onCompleted, Action? onFailed)
+    {
+        if (_playerAnimationSet.TryGetValue(weaponType, out var known))
+        {
+            onCompleted?.Invoke(known);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<PlayerAnimationSet>(PlayerAnimationSetPathPrefix + weaponType, set =>
+        {
+            _playerAnimationSet.TryAdd(weaponType, set);
+            onCompleted?.Invoke(set);
+            done.TrySetResult();
+        }, () =>
+        {
+            Log.Error("Load fail PlayerAnimationSet: " + weaponType);
+            onFailed?.Invoke();
+            done.TrySetResult();
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    public static WeaponType GetWeaponType(string equipmentId)
+    {
+        var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
+        if (equipmentId is null || !table.TryGetValue(equipmentId, out var row))
+        {
+            Log.Error("GetWeaponType of " + equipmentId + " fail, PlayerEquipmentDataCache not contains ");
+            return WeaponType.None;
+        }
+        if (row.EquipmentType == EquipmentType.Weapon) return row.WeaponType;
+        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "GetWeaponType of {0} fail, equipmentType = {1}", equipmentId, row.EquipmentType));
+        return WeaponType.None;
+    }
+
+    /// <summary>
+    /// Some piece of this exact equipment is registered. Keys are the id, "_" and a bone name, so the test is on the
+    /// id up to its separator: an id that merely begins another id's keys does not count.
+    /// </summary>
+    public bool HasEquipmentCached(string equipmentId)
+    {
+        if (string.IsNullOrEmpty(equipmentId)) return false;
+        foreach (var key in _weaponPrefabs.Keys)
+        {
+            if (key.Length <= equipmentId.Length || key[equipmentId.Length] != '_') continue;
+            if (!key.StartsWith(equipmentId, StringComparison.Ordinal)) continue;
+            if (Enum.TryParse<HumanBodyBones>(key.AsSpan(equipmentId.Length + 1), out _)) return true;
+        }
+        return false;
+    }
+
+    public WeaponRuntime? GetWeaponModel(string equipmentId, HumanBodyBones humanBodyBones)
+    {
+        var pool = ObjectPoolManager.Instance;
+        if (_weaponPrefabs.TryGetValue(WeaponModelKey(equipmentId, humanBodyBones), out var template) && pool is not null)
+        {
+            var o = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+            var weapon = o?.GetComponent<WeaponRuntime>() ?? o?.AddComponent<WeaponRuntime>();
+            if (weapon is not null)
+            {
+                _playerEquipmentTransforms.Add(weapon);
+                return weapon;
+            }
+        }
+        Log.Error("Get Weapon Model Null, " + equipmentId + " " + humanBodyBones);
+        return null;
+    }
+
+    public void LoadWeaponToAnimator(string weaponId, CharacterModelId characterModelId, HumanoidAnimator? animator, bool isEpicOrAbove)
+    {
+        if (weaponId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(weaponId)) return;
+        foreach (var p in GetPlayerEquipmentPositionDatas(weaponId, characterModelId))
+        {
+            // A missing piece was already logged by the lookup; the other pieces still attach.
+            GetWeaponModel(weaponId, p.HumanBodyBones)?.Init(animator, p, isEpicOrAbove);
+        }
+    }
+
+    public static List<PlayerEquipmentPositionData> GetPlayerEquipmentPositionDatas(string currentWeapon, CharacterModelId characterModelId)
+    {
+        var type = GetWeaponType(currentWeapon);
+        var table = StaticDataManager.EquipmentPositionDataStatic.EquipmentPositionDataCache;
+        if (!table.ContainsKey(type)) Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "EquipmentPositionDataCache not ContainsKey {0}", type));
+        var models = table[type]?.ModelWeaponPosDatas;
+        if (models is null) return new List<PlayerEquipmentPositionData>();
+        if (models.TryGetValue(characterModelId, out var list)) return list;
+        Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PlayerEquipmentPositionDatas not contain {0}", characterModelId)
+            + string.Format(System.Globalization.CultureInfo.InvariantCulture, ", replaced by {0}", (CharacterId)0));
+        return models.TryGetValue(CharacterModelId.CharacterModelHero, out list) ? list : new List<PlayerEquipmentPositionData>();
+    }
+
+    public void SetAllWeaponActive(bool isActive)
+    {
+        foreach (var piece in _playerEquipmentTransforms)
+            if (piece.Alive()) piece.SetActive(isActive);
+        EventManager.SetWeaponModelActiveHandler(isActive);
+    }
+
+    public void OnWaveIntro()
+    {
+        var wave = LevelManager.CurrentLevelWaveData;
+        SetAllWeaponActive(wave is not null && ShowsWeaponOnWave(wave.SpawnType, wave.SpawnId));
+    }
+
+    /// <summary>Battle waves and the pinata and dance rooms keep the weapon in hand; every other room puts it away.</summary>
+    public static bool ShowsWeaponOnWave(SpawnType spawnType, string? spawnId) =>
+        spawnType.IsBattleType()
+        || spawnId == nameof(QTEId.DarkRoom_Pinata) || spawnId == nameof(QTEId.DanceMachine) || spawnId == nameof(QTEId.DarkRoom_GemPinata);
+
+    public void DestroyAllWeapons()
+    {
+        var pool = ObjectPoolManager.Instance;
+        foreach (var piece in _playerEquipmentTransforms)
+            if (piece.Alive() && pool is not null) pool.DestroyObject(piece.SceneObject);
+        _playerEquipmentTransforms = new List<PlayerEquipmentTransform>();
+    }
+}

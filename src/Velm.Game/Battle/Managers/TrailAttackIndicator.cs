@@ -1,0 +1,46 @@
+namespace Velm.Game.Battle.Managers;
+
+/// <summary>A warning line <c>width</c> wide along a polyline; one box per segment, kept for reuse by the next trail.</summary>
+public sealed class TrailAttackIndicator : AttackIndicator
+{
+    readonly List<ShapeRenderer> _segments = new();
+    readonly List<Vector3> _vertices = new();
+
+    public IReadOnlyList<Vector3> Vertices => _vertices;
+
+    public float Width { get; private set; }
+
+    /// <summary>Segments drawn now (one fewer than the vertices).</summary>
+    public int SegmentCount { get; private set; }
+
+    public void Init(IReadOnlyList<Vector3> vertices, float duration, float extraDuration, float width)
+    {
+        Tweens.KillByTarget(this);
+        Width = width;
+        _vertices.Clear();
+        if (vertices is not null) _vertices.AddRange(vertices);
+        Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        SegmentCount = Math.Max(0, _vertices.Count - 1);
+        while (_segments.Count < SegmentCount)
+        {
+            var segment = new SceneObject("Segment");
+            segment.Transform.SetParent(Transform, false);
+            _segments.Add(segment.AddComponent<ShapeRenderer>());
+        }
+        for (var i = 0; i < _segments.Count; i++)
+        {
+            var s = _segments[i];
+            s.SceneObject.SetActive(i < SegmentCount);
+            if (i >= SegmentCount) continue;
+            var a = _vertices[i];
+            var b = _vertices[i + 1];
+            var along = b - a;
+            s.Transform.LocalPosition = (a + b) * 0.5f;
+            if (along.LengthSquared() > 0f) s.Transform.Forward = along;
+            s.Transform.LocalScale = new Vector3(width, 0.05f, along.Length());
+        }
+        Begin(null, AttackIndicatorColorType.Normal, Vector3.One, Vector3.One, duration, extraDuration);
+    }
+
+    protected override void OnColor(Color color) => Tint(_segments, color);
+}

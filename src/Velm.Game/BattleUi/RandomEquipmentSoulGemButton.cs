@@ -1,0 +1,5 @@
+namespace Velm.Game.BattleUi;
+
+public sealed class RandomEquipmentSoulGemButton : RewardKindButton
+{
+}

@@ -1,0 +1,9 @@
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Hero.Runtime;
+
+public partial class PlayerRuntime
+{
+    /// <summary>The hero this runtime plays.</summary>
+    public CharacterId CharacterId { get; internal set; }
+}

@@ -1,0 +1,232 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public class VisualEffectManagerTests
+{
+    sealed class World : IDisposable
+    {
+        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
+        public readonly LogSink Logs;
+        public readonly VisualEffectManager Effects;
+        public readonly ObjectPoolManager Pool;
+
+        public World()
+        {
+            Logs = LogSink.Attach(Core.Log);
+            var boot = new SceneObject("Boot");
+            Pool = boot.AddComponent<ObjectPoolManager>();
+            Pool.Init();
+            Effects = boot.AddComponent<VisualEffectManager>();
+            Effects.Init();
+        }
+
+        public ObjectTemplate Register(VisualEffectId id) =>
+            Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o => VisualEffectLooks.Build(o, id));
+
+        public void Load(VisualEffectId id, bool core, Action<ObjectTemplate>? done = null)
+        {
+            Effects.TryLoadVisualEffectPrefab(id, core, done, null);
+            Core.Step(1f / 60f);
+        }
+
+        public void Dispose() => Core.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, 5, 2f, 3.5f)]
+    [InlineData(5, 5, 2f, 11f)]
+    [InlineData(3, 5, 1f, 4.275f)]
+    [InlineData(1, 1, 2f, 3.5f)]
+    [InlineData(2, 1, 2f, 7f)]
+    public void Range_up_radius_follows_the_level_and_a_single_level_maximum_gives_the_base_radius(int level, int max, float p, float expected)
+    {
+        var radius = VisualEffectManager.RangeUpRadius(level, max, p);
+        Assert.False(float.IsNaN(radius));
+        Assert.Equal(expected, radius, 4);
+    }
+
+    [Fact]
+    public void Core_template_wins_and_survives_clearing_while_per_scene_ones_are_dropped()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.HealEffect);
+        w.Register(VisualEffectId.FireBurst);
+        w.Load(VisualEffectId.HealEffect, core: true);
+        w.Load(VisualEffectId.FireBurst, core: false);
+        Assert.Equal(1, w.Effects.PerSceneHandleCount);
+
+        w.Effects.ClearCachedResources();
+        Assert.Equal(0, w.Effects.PerSceneHandleCount);
+        Assert.NotNull(w.Effects.GetVisualEffectPrefab(VisualEffectId.HealEffect));
+        Assert.Null(w.Effects.GetVisualEffectPrefab(VisualEffectId.FireBurst));
+        Assert.Contains(w.Logs.Entries, e => e.Text == "GetVisualEffectPrefab failed FireBurst");
+    }
+
+    [Fact]
+    public void Loading_a_registered_id_answers_at_once_and_a_missing_asset_logs_and_fails()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.HealEffect);
+        w.Load(VisualEffectId.HealEffect, core: false);
+        ObjectTemplate? answered = null;
+        w.Effects.TryLoadVisualEffectPrefab(VisualEffectId.HealEffect, false, t => answered = t, null);
+        Assert.NotNull(answered);
+        Assert.Equal(1, w.Effects.PerSceneHandleCount);
+
+        var failed = false;
+        w.Effects.TryLoadVisualEffectPrefab(VisualEffectId.MeteorEffect, false, null, () => failed = true);
+        for (var i = 0; i < 3; i++) w.Core.Step(1f / 60f);
+        Assert.True(failed);
+        Assert.Contains(w.Logs.Entries, e => e.Level == LogLevel.Error && e.Text == "Load fail visual effect: MeteorEffect");
+        Assert.Null(w.Effects.CreateEffect(VisualEffectId.MeteorEffect, Vector3.Zero, Vector3.UnitZ));
+    }
+
+    [Fact]
+    public void One_shot_effect_returns_to_the_pool_and_is_reused_while_uncaching_destroys_it()
+    {
+        using var w = new World();
+        var template = w.Register(VisualEffectId.HitWhite1);
+        w.Load(VisualEffectId.HitWhite1, core: false);
+        var life = w.Effects.CreateEffectAndDestroy(VisualEffectId.HitWhite1, new Vector3(1f, 2f, 3f), Vector3.UnitX, scale: 2f)!;
+        Assert.Equal(new Vector3(1f, 2f, 3f), life.Transform.Position);
+        Assert.Equal(new Vector3(2f), life.Transform.LocalScale);
+        var seconds = life.OneShotDuration();
+        Assert.True(seconds > 0f);
+
+        for (var t = 0f; t < seconds + 0.05f; t += 1f / 60f) w.Core.Step(1f / 60f);
+        Assert.False(life.SceneObject.ActiveSelf);
+        var again = w.Effects.CreateEffect(VisualEffectId.HitWhite1, Vector3.Zero, Vector3.Zero)!;
+        Assert.Same(life, again);
+        Assert.Equal(Quaternion.Identity, again.Transform.LocalRotation);
+
+        w.Effects.UncacheObjectExceptRootPrefab();
+        w.Core.Step(1f / 60f);
+        Assert.True(again.SceneObject.IsDestroyed);
+        Assert.Equal(0, w.Pool.CountOf(template));
+    }
+
+    [Theory]
+    [InlineData(DamageType.FreezeCrit, VisualEffectId.DamageTypeFreezeEffect)]
+    [InlineData(DamageType.Burn, VisualEffectId.DamageTypeBurnEffect)]
+    [InlineData(DamageType.LightningCrit, VisualEffectId.DamageTypeLightningEffect)]
+    [InlineData(DamageType.PoisonCrit, null)]
+    [InlineData(DamageType.Basic, null)]
+    public void Hit_effect_follows_the_elemental_damage_pairs(DamageType type, VisualEffectId? expected)
+    {
+        using var w = new World();
+        if (expected is { } id)
+        {
+            w.Register(id);
+            w.Load(id, core: false);
+        }
+        var parent = new SceneObject("Enemy").Transform;
+        var life = w.Effects.CreateHitEffectByDamageType(type, parent, Vector3.UnitY, Vector3.UnitZ, 1.5f);
+        if (expected is null)
+        {
+            Assert.Null(life);
+            Assert.Empty(w.Logs.Entries);
+            return;
+        }
+        Assert.NotNull(life);
+        Assert.Equal(expected.ToString(), life!.SceneObject.Name);
+        Assert.Same(parent, life.Transform.Parent);
+        Assert.Equal(new Vector3(1.5f), life.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Telegraph_through_the_manager_registers_on_the_controller()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.CircleAttackIndicator);
+        w.Load(VisualEffectId.CircleAttackIndicator, core: true);
+        var controller = new SceneObject("Enemy").AddComponent<Velm.Game.Enemies.Framework.EnemyAnimatorController>();
+        var circle = w.Effects.CreateCircleIndicator(Vector3.Zero, 2f, 0.5f, null, controller)!;
+        Assert.Same(circle, controller.currAttackIndicator);
+        for (var i = 0; i < 40; i++) w.Core.Step(1f / 60f);
+        Assert.Null(controller.currAttackIndicator);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 0.9215686f, 0.0156863f)]
+    [InlineData(3f, 0.9215686f, 0.0156863f)]
+    public void White_slash_blends_toward_yellow_by_the_clamped_extra_scale(float extra, float g, float b)
+    {
+        var c = VisualEffectManager.WhiteSwordSlashColor(extra);
+        Assert.Equal(1f, c.R);
+        Assert.Equal(g, c.G, 5);
+        Assert.Equal(b, c.B, 5);
+    }
+
+    [Theory]
+    [InlineData("FireBurst", 1f, 0.5f, 0.1f)]
+    [InlineData("FreezeRingEffect", 0.3f, 0.9f, 1f)]
+    [InlineData("HealEffect", 0.3f, 1f, 0.4f)]
+    [InlineData("HitWhite1", 1f, 1f, 1f)]
+    public void Stand_in_colour_follows_the_name_family(string name, float r, float g, float b) =>
+        Assert.Equal(new Color(r, g, b), VisualEffectLooks.ColorOf(name));
+
+    [Fact]
+    public void Every_id_gets_a_template_and_telegraph_templates_carry_their_component()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        VisualEffectLooks.RegisterAll(core.Resources);
+        Assert.All(Enum.GetValues<VisualEffectId>(), id => Assert.True(core.Resources.IsRegistered("Prefabs/VisualEffects/" + id)));
+        var circle = core.Resources.Load<ObjectTemplate>("Prefabs/VisualEffects/CircleAttackIndicator")!.Instantiate()!;
+        Assert.NotNull(circle.GetComponent<CircleAttackIndicator>());
+        var burst = core.Resources.Load<ObjectTemplate>("Prefabs/VisualEffects/FireBurst")!.Instantiate()!;
+        var particles = burst.GetComponent<ParticleSystem>()!;
+        Assert.False(particles.Loop);
+        Assert.Equal(VisualEffectLooks.FireColor, particles.StartColor.Min);
+    }
+
+    [Fact]
+    public void Range_telegraphs_turn_the_enemy_forward_by_the_range_rotation_and_take_its_size()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.ConeAttackIndicator);
+        w.Register(VisualEffectId.GroundlineAttackIndicator);
+        w.Load(VisualEffectId.ConeAttackIndicator, core: false);
+        w.Load(VisualEffectId.GroundlineAttackIndicator, core: false);
+
+        var cone = w.Effects.CreateConeIndicator(new Velm.Game.Enemies.Framework.ConeAttackRangeData(5f, 60f, 90f), new Vector3(2f, 0f, 0f),
+            Vector3.UnitZ, 1f, 0f, AttackIndicatorColorType.Normal, false)!;
+        Assert.Equal(1f, cone.Transform.Forward.X, 4);
+        Assert.Equal(0f, cone.Transform.Forward.Z, 4);
+        Assert.Equal((60f, 5f), (cone.Degree, cone.Radius));
+        Assert.Equal(new Vector3(2f, 0f, 0f), cone.Transform.Position);
+
+        var line = w.Effects.CreateGroundLineIndicator(new Velm.Game.Enemies.Framework.LineAttackRangeData(8f, 1.5f, 0f), Vector3.UnitZ, 1f,
+            Vector3.Zero, 0f, AttackIndicatorColorType.Undodgable, false)!;
+        Assert.Equal(new Vector3(1.5f, 1f, 8f), line.Transform.LocalScale);
+        Assert.Equal(AttackIndicator.UndodgableBeginColor, line.CurrentColor);
+    }
+
+    [Fact]
+    public void Speed_lines_fade_out_and_hide_and_a_restart_begins_again_from_opaque_white()
+    {
+        using var w = new World();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var speed = new SceneObject("Speed");
+        speed.Transform.SetParent(canvas.Transform, false);
+        w.Effects.SpeedImage = speed.AddComponent<Image>();
+        w.Effects.Init();
+        Assert.False(speed.ActiveSelf);
+
+        w.Effects.CreateCameraFastLine(0.5f);
+        Assert.True(speed.ActiveSelf);
+        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
+        Assert.InRange(w.Effects.SpeedImage.Color.A, 0.05f, 0.95f);
+        w.Effects.CreateCameraFastLine(0.5f);
+        Assert.Equal(Color.White, w.Effects.SpeedImage.Color);
+        for (var i = 0; i < 20; i++) w.Core.Step(1f / 60f);
+        Assert.True(speed.ActiveSelf);
+        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
+        Assert.False(speed.ActiveSelf);
+    }
+}

@@ -1,0 +1,132 @@
+using Velm.Game.Battle.Managers;
+
+namespace Velm.Game.Tests.Battle.Managers;
+
+public class ObjectPoolManagerTests
+{
+    static ObjectPoolManager NewPool()
+    {
+        var pool = new SceneObject("Pool").AddComponent<ObjectPoolManager>();
+        pool.Init();
+        return pool;
+    }
+
+    static ObjectTemplate Template(EngineCore core, string path) => core.Resources.RegisterTemplate(path, _ => { });
+
+    [Fact]
+    public void Returned_instance_is_reused_at_the_new_place_and_a_forced_one_is_new()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t = Template(core, "Fx/A");
+        var a = pool.CreateObject(t, Vector3.One, Quaternion.Identity)!;
+        Assert.Same(pool.Transform, a.Transform.Parent);
+        var b = pool.CreateObject(t, Vector3.One, Quaternion.Identity)!;
+        Assert.NotSame(a, b);
+
+        pool.DestroyObject(a);
+        Assert.False(a.ActiveSelf);
+        var rot = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
+        var again = pool.CreateObject(t, new Vector3(5f, 0f, 2f), rot)!;
+        Assert.Same(a, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0f, 2f), again.Transform.Position);
+
+        pool.DestroyObject(again);
+        var forced = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity, forceCreateNew: true)!;
+        Assert.NotSame(a, forced);
+        Assert.Equal(3, pool.CountOf(t));
+    }
+
+    [Fact]
+    public void Pools_are_keyed_by_template_identity_and_skip_instances_moved_out()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t1 = Template(core, "Fx/A");
+        var t2 = Template(core, "Fx/B");
+        var a = pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity)!;
+        pool.DestroyObject(a);
+        var b = pool.CreateObject(t2, Vector3.Zero, Quaternion.Identity)!;
+        Assert.NotSame(a, b);
+        Assert.Equal("B", b.Name);
+
+        // An inactive instance a caller re-parented elsewhere is no longer the pool's to hand out.
+        var holder = new SceneObject("Holder");
+        a.Transform.SetParent(holder.Transform);
+        Assert.NotSame(a, pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(new[] { t1, t2 }, pool.Keys);
+    }
+
+    [Fact]
+    public void Cache_fills_to_count_inactive_and_leaves_a_full_pool_alone()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t = Template(core, "Fx/A");
+        var created = new List<SceneObject>();
+        pool.CreateObject(t, Vector3.Zero, Quaternion.Identity);
+        pool.CacheObject(t, 3, created.Add);
+        Assert.Equal(2, created.Count);
+        Assert.All(created, o =>
+        {
+            Assert.False(o.ActiveSelf);
+            Assert.Same(pool.Transform, o.Transform.Parent);
+            Assert.Equal(new Vector3(999f, 999f, 999f), o.Transform.Position);
+        });
+        pool.CacheObject(t, 2, created.Add);
+        Assert.Equal(3, pool.CountOf(t));
+        Assert.Equal(2, created.Count);
+    }
+
+    [Fact]
+    public void Dead_entries_are_dropped_and_forced_destroy_is_never_handed_out()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t = Template(core, "Fx/A");
+        pool.CacheObject(t, 2);
+        var first = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
+        pool.DestroyObject(first, forceDestroy: true);
+        var next = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
+        Assert.NotSame(first, next);
+        core.Step(1f / 60f);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, pool.CountOf(t));
+    }
+
+    [Fact]
+    public void Uncache_destroys_one_templates_instances_and_destroy_all_empties_every_pool()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t1 = Template(core, "Fx/A");
+        var t2 = Template(core, "Fx/B");
+        var active = pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity)!;
+        pool.CacheObject(t1, 3);
+        pool.CacheObject(t2, 2);
+
+        pool.UncacheObjectExceptRootPrefab(Template(core, "Fx/Unknown"));
+        pool.UncacheObjectExceptRootPrefab(t1);
+        core.Step(1f / 60f);
+        Assert.True(active.IsDestroyed);
+        Assert.Equal(0, pool.CountOf(t1));
+        Assert.Equal(2, pool.CountOf(t2));
+        Assert.Contains(t1, pool.Keys);
+        Assert.NotNull(pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity));
+
+        pool.DestroyPoolAll();
+        core.Step(1f / 60f);
+        Assert.Equal(0, pool.CountOf(t1));
+        Assert.Equal(0, pool.CountOf(t2));
+        Assert.Equal(0, pool.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Application_core_manifest_is_empty()
+    {
+        var m = ObjectPoolManager.GetApplicationCoreResourcesAssetMetadata();
+        Assert.Empty(m.VisualEffectCacheCount);
+        Assert.Empty(m.EnemyCacheCount);
+    }
+}

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using System.Globalization;
 using Velm.Game.Backend;
 using Velm.Game.Core;
@@ -119,9 +120,8 @@ public sealed partial class ApplicationManager
     }
 
     /// <summary>
-    /// The fixed initialisation order. Managers that the game does not have yet (the object pool, sprite atlases,
-    /// purchases, ads, equipment, audio, interface factory, camera, effects, sales, progression, weapon and
-    /// hero models, video, notifications, game services) have no step until they exist.
+    /// The fixed initialisation order. Managers that the game does not have yet (purchases, ads, equipment,
+    /// sales, progression, hero models, notifications, game services) have no step until they exist.
     /// </summary>
     public void InitManagers()
     {
@@ -129,13 +129,27 @@ public sealed partial class ApplicationManager
         InitStep(nameof(TimeManager), TimeManager.Instance, static m => m.Init());
         StaticDataManager.Init();
         Log.Message("Init " + nameof(StaticDataManager));
+        // The weapon stand-ins are built from the equipment table, so they wait for the static data.
+        WeaponModelLooks.RegisterAll(EngineCore.Current.Resources);
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
+        InitStep(nameof(ObjectPoolManager), ObjectPoolManager.Instance, static m => m.Init());
+        InitStep(nameof(SpriteAtlasManager), SpriteAtlasManager.Instance, static m =>
+        {
+            SpriteAtlasStandIns.FillSlots(m);
+            m.Init();
+        });
+        InitStep(nameof(AudioManager), AudioManager.Instance, static m => m.Init());
+        InitStep(nameof(UIManager), UIManager.Instance, static m => m.Init());
+        InitStep(nameof(CameraManager), CameraManager.Instance, static m => m.Init());
         InitStep(nameof(InputManager), InputManager.Instance, static m => m.Init());
+        InitStep(nameof(VisualEffectManager), VisualEffectManager.Instance, static m => m.Init());
         InitStep(nameof(PopupManager), PopupManager.Instance, static m => m.Init());
         InitStep(nameof(CommonPopupManager), CommonPopupManager.Instance, static m => m.Init());
         // Messages cannot be shown before their queue exists, and nothing else would create it.
         InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
+        InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
         InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
+        InitStep(nameof(VideoManager), VideoManager.Instance, static m => m.Init());
         _isInit = true;
     }
 
@@ -277,6 +291,13 @@ public sealed partial class ApplicationManager
         TextMessageManager.GetApplicationCoreResourcesAssetMetadata(),
         PopupManager.GetApplicationCoreResourcesAssetMetadata(),
         CommonPopupManager.GetApplicationCoreResourcesAssetMetadata(),
+        ObjectPoolManager.GetApplicationCoreResourcesAssetMetadata(),
+        SpriteAtlasManager.GetApplicationCoreResourcesAssetMetadata(),
+        AudioManager.GetApplicationCoreResourcesAssetMetadata(),
+        UIManager.GetApplicationCoreResourcesAssetMetadata(),
+        CameraManager.GetApplicationCoreResourcesAssetMetadata(),
+        VisualEffectManager.GetApplicationCoreResourcesAssetMetadata(),
+        VideoManager.GetApplicationCoreResourcesAssetMetadata(),
     ];
 
     protected override void Update()

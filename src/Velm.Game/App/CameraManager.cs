@@ -127,6 +127,8 @@ public sealed class CameraManager : Behaviour
 
     public void OnEnterScene(SceneId sceneId)
     {
+        // Each stage brings its own main camera; start-up runs before any stage exists.
+        if (!mainCamera.Alive()) mainCamera = Camera.Main;
         if (sceneId == SceneId.Menu) HideAimIcon();
     }
 

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
 using Velm.Game.Data;
@@ -31,6 +32,12 @@ public static class CoreScene
 
     static void Build()
     {
+        // Authored stand-ins: drawn sprites, generated sounds and primitive effects, registered under the
+        // asset paths the managers load from.
+        var resources = EngineCore.Current.Resources;
+        SpriteAtlasStandIns.Register(resources);
+        AudioManager.RegisterGeneratedAudioClips(resources);
+        VisualEffectLooks.RegisterAll(resources);
         Manager<SaveGameManager>();
         Manager<PersistentDataManager>();
         Manager<TimeManager>();
@@ -38,13 +45,21 @@ public static class CoreScene
         Manager<StaticDataManager>();
         Manager<TextMessageManager>();
         Manager<DebugManager>();
+        Manager<ObjectPoolManager>();
+        Manager<SpriteAtlasManager>();
+        Manager<AudioManager>();
+        Manager<UIManager>();
+        Manager<CameraManager>();
         Manager<InputManager>();
+        Manager<VisualEffectManager>();
         Manager<PopupManager>();
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();
+        Manager<WeaponModelManager>();
         Manager<TutorialManager>();
         Manager<LocalizationManager>();
         Manager<ServerSideManager>();
+        Manager<VideoManager>();
         var sceneManager = Manager<GameSceneManager>();
         sceneManager.loadingScreen = LoadingScreen.Create(sceneManager.Transform);
         // Last, so that every other manager of the scene exists when it starts the game.

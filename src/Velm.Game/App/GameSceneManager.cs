@@ -109,6 +109,8 @@ public sealed class GameSceneManager : Behaviour
 
         Tweens.KillAll();
         CleanPopupQueue();
+        SpriteAtlasManager.Instance?.RefreshSpriteAtlasResourcesAtScene(sceneId);
+        ClearPerSceneCaches();
         if (clearResources) EngineCore.Current.Resources.UnloadUnusedAssets();
         ResetTimeScaleState();
 
@@ -170,6 +172,16 @@ public sealed class GameSceneManager : Behaviour
     }
 
     static void CleanPopupQueue() => PopupManager.Instance?.CleanPopupQueue();
+
+    // In this order; the pet and character-model managers join when they exist.
+    static void ClearPerSceneCaches()
+    {
+        AudioManager.Instance?.ClearCachedResources();
+        UIManager.Instance?.ClearCachedResources();
+        VisualEffectManager.Instance?.ClearCachedResources();
+        WeaponModelManager.Instance?.ClearCachedResources();
+        VideoManager.Instance?.ClearCachedResources();
+    }
 
     static void ResetTimeScaleState()
     {

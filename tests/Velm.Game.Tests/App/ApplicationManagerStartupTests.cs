@@ -18,8 +18,10 @@ public class ApplicationManagerStartupTests
         Assert.Equal(new[]
         {
             "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
-            "Init InputManager", "Init PopupManager", "Init CommonPopupManager", "Init PopupMessageManager",
-            "Init ServerSideManager",
+            "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AudioManager", "Init UIManager",
+            "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
+            "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
+            "Init ServerSideManager", "Init VideoManager",
         }, inits);
         var start = lines.IndexOf("!!!!!!!!!!!! StartApplication");
         var finished = lines.IndexOf("!!!!!!!!!!!! finished init managers");

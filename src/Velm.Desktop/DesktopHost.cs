@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 
 namespace Velm.Desktop;
 
@@ -64,6 +65,7 @@ static class DesktopHost
             var frameRate = DefaultFrameRate;
             var frames = 0;
             var focused = true;
+            var showcaseOpen = false;
             while (!Raylib.WindowShouldClose())
             {
                 var app = ApplicationManager.Instance;
@@ -73,6 +75,12 @@ static class DesktopHost
                 var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 Raylib.BeginDrawing();
                 core.Step(dt, draw);
+                // The normal boot goes on underneath; the showcase only needs the managers it draws through.
+                if (options.Showcase && !showcaseOpen && app is { IsInit: true })
+                {
+                    PresentationShowcase.Open();
+                    showcaseOpen = true;
+                }
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Velm.Desktop;
 
-/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>.</summary>
+/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase</c>.</summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -15,6 +15,9 @@ sealed class HostOptions
 
     public string DataDirectory { get; private init; } = DefaultDataDirectory();
 
+    /// <summary>Open the presentation showcase once the managers are initialised, in place of waiting on the first scene.</summary>
+    public bool Showcase { get; private init; }
+
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
         options = new HostOptions();
@@ -22,6 +25,7 @@ sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         var dataDir = options.DataDirectory;
+        var showcase = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -29,6 +33,11 @@ sealed class HostOptions
             {
                 error = Usage;
                 return false;
+            }
+            if (arg == "--showcase")
+            {
+                showcase = true;
+                continue;
             }
             if (i + 1 >= args.Length)
             {
@@ -57,7 +66,7 @@ sealed class HostOptions
                     return false;
             }
         }
-        options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir };
+        options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase };
         return true;
     }
 

@@ -1,0 +1,304 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.DevTools;
+
+/// <summary>
+/// A developer screen that lays the presentation managers' output side by side: effects of several families,
+/// one telegraph of every shape, an icon row with an inline text icon and a hero holding a weapon, under its own
+/// camera, light and ground. Opened by the desktop host's <c>--showcase</c> flag once the managers are initialised.
+/// </summary>
+public sealed class PresentationShowcase : Behaviour
+{
+    public const string ObjectName = "PresentationShowcase";
+
+    /// <summary>The equipment id the stand-in weapon piece is registered under when the table holds no weapon.</summary>
+    public const string StandInWeaponId = "ShowcaseKatana";
+
+    // Telegraphs reach full colour quickly and then hold, so a still frame shows them at their strongest.
+    const float TelegraphGrowSeconds = 0.5f;
+    const float TelegraphHoldSeconds = 3600f;
+
+    // Bursts end in a fraction of a second; they are fired again on this period so that they can be seen.
+    const float BurstRepeatSeconds = 0.5f;
+
+    // The stand-in particles are sized for a battle seen from above; the wide shot needs them larger.
+    const float EffectScale = 2.5f;
+    const float ParticleEnlargement = 2.5f;
+
+    /// <summary>One effect of each family, in the order they stand along the back row.</summary>
+    public static readonly VisualEffectId[] SampleEffects =
+    {
+        VisualEffectId.FireBreathEffect,
+        VisualEffectId.BossIceKnightTrapIceEffect,
+        VisualEffectId.HealEffect,
+        VisualEffectId.PigBossHitWallEffect,
+        VisualEffectId.NormalWaveTransitPortal,
+        VisualEffectId.ShieldEffect,
+    };
+
+    static readonly TextIcon[] SampleTextIcons = { TextIcon.Timer, TextIcon.Score };
+
+    readonly List<VisualEffectLifetime> _effects = new();
+    readonly List<AttackIndicator> _indicators = new();
+    readonly List<Image> _icons = new();
+    readonly List<Transform> _burstAnchors = new();
+    readonly List<VisualEffectId> _burstIds = new();
+    float _burstTimer;
+    int _pendingLoads;
+
+    /// <summary>The effect templates have loaded and the effects and telegraphs stand.</summary>
+    public bool IsReady { get; private set; }
+
+    public IReadOnlyList<VisualEffectLifetime> Effects => _effects;
+
+    public IReadOnlyList<AttackIndicator> Indicators => _indicators;
+
+    public IReadOnlyList<Image> Icons => _icons;
+
+    public Text? IconText { get; private set; }
+
+    public Camera? ShowcaseCamera { get; private set; }
+
+    public SceneObject? Hero { get; private set; }
+
+    public SceneObject? Weapon { get; private set; }
+
+    /// <summary>Builds the showcase in the active scene and hides the loading screen over it.</summary>
+    public static PresentationShowcase Open()
+    {
+        var showcase = new SceneObject(ObjectName).AddComponent<PresentationShowcase>();
+        showcase.Build();
+        GameSceneManager.Instance?.loadingScreen?.SetActive(false);
+        return showcase;
+    }
+
+    static readonly VisualEffectId[] TelegraphIds =
+    {
+        VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+        VisualEffectId.AirlineAttackIndicator, VisualEffectId.TrailAttackIndicator,
+    };
+
+    void Build()
+    {
+        BuildStage();
+        BuildHero();
+        BuildIconRow();
+        var manager = VisualEffectManager.Instance;
+        if (manager is null)
+        {
+            Log.Error("PresentationShowcase: no VisualEffectManager");
+            return;
+        }
+        // Held as core resources, so that a scene change underneath does not release them.
+        _pendingLoads = SampleEffects.Length + TelegraphIds.Length;
+        foreach (var id in SampleEffects) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
+        foreach (var id in TelegraphIds) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
+    }
+
+    // A failed load was logged by the manager; the rest of the showcase still stands.
+    void OnLoaded()
+    {
+        if (--_pendingLoads > 0 || IsReady || !this.Alive()) return;
+        BuildEffects();
+        BuildTelegraphs();
+        IsReady = true;
+        Log.Message("PresentationShowcase: opened with " + _effects.Count + " effects and " + _indicators.Count + " telegraphs");
+    }
+
+    void BuildStage()
+    {
+        var cameraObject = Child("Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, 9f, -13f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
+        ShowcaseCamera = cameraObject.AddComponent<Camera>();
+        ShowcaseCamera.FieldOfView = 55f;
+        ShowcaseCamera.BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
+
+        var lightObject = Child("Light");
+        lightObject.Transform.Rotation = Rotations.Euler(new Vector3(50f, -30f, 0f));
+        lightObject.AddComponent<Light>().Intensity = 1.1f;
+
+        var ground = Child("Ground");
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 2.5f);
+        // A little below the floor, so it does not flicker against a stage's own ground drawn at y = 0.
+        ground.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        var groundShape = ground.AddComponent<ShapeRenderer>();
+        groundShape.Shape = PrimitiveShape.Plane;
+        groundShape.ColorOverride = new Color(0.28f, 0.32f, 0.3f);
+    }
+
+    void BuildEffects()
+    {
+        var manager = VisualEffectManager.Instance;
+        if (manager is null) return;
+        for (var i = 0; i < SampleEffects.Length; i++)
+        {
+            var id = SampleEffects[i];
+            var anchor = Child("Effect_" + id).Transform;
+            anchor.Position = new Vector3(-7.5f + i * 3f, 0.3f, 6f);
+            var effect = manager.CreateEffect(id, anchor, Vector3.Zero, Vector3.UnitZ, EffectScale);
+            if (effect is null) continue;
+            _effects.Add(effect);
+            Enlarge(effect.GetComponent<ParticleSystem>());
+            if (VisualEffectLooks.IsBurst(id.ToString()))
+            {
+                _burstIds.Add(id);
+                _burstAnchors.Add(anchor);
+            }
+        }
+    }
+
+    // Particles keep their own size whatever the transform's scale; the showcase's own instances are made readable.
+    static void Enlarge(ParticleSystem? particles)
+    {
+        if (particles is null) return;
+        particles.StartSize = new FloatRange(particles.StartSize.Min * ParticleEnlargement, particles.StartSize.Max * ParticleEnlargement);
+        particles.EmissionRate *= ParticleEnlargement;
+    }
+
+    void BuildTelegraphs()
+    {
+        var manager = VisualEffectManager.Instance;
+        if (manager is null) return;
+        Add(manager.CreateCircleIndicator(new Vector3(-7f, 0.02f, 1.5f), 1.4f, TelegraphGrowSeconds, null, null, TelegraphHoldSeconds));
+        Add(manager.CreateConeIndicator(null, null, AttackIndicatorColorType.Undodgable, true, new Vector3(-3.5f, 0.02f, 0.5f), Vector3.UnitZ,
+            60f, 2.5f, TelegraphGrowSeconds, TelegraphHoldSeconds));
+        Add(manager.CreateGroundLineIndicator(null, null, AttackIndicatorColorType.Normal, true, new Vector3(0f, 0.02f, 0f), Vector3.UnitZ,
+            new Vector3(0.12f, 1f, 0.35f), TelegraphGrowSeconds, TelegraphHoldSeconds));
+        Add(manager.CreateAirLineIndicator(null, null, new Vector3(3f, 1f, 0f), Vector3.UnitZ, 3.5f, TelegraphGrowSeconds, 0.4f,
+            TelegraphHoldSeconds));
+        var trail = new[] { new Vector3(5.5f, 0.03f, 0f), new Vector3(6.5f, 0.03f, 1.5f), new Vector3(7.5f, 0.03f, 0.5f), new Vector3(8.5f, 0.03f, 2.5f) };
+        Add(manager.CreateTrailIndicator(trail, TelegraphGrowSeconds, TelegraphHoldSeconds, 0.5f));
+    }
+
+    void Add(AttackIndicator? indicator)
+    {
+        if (indicator is not null) _indicators.Add(indicator);
+    }
+
+    void BuildHero()
+    {
+        Hero = Child("Hero");
+        Hero.Transform.Position = new Vector3(-5f, 0f, -4f);
+        Hero.Transform.Rotation = Rotations.Euler(new Vector3(0f, 160f, 0f));
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(Hero.Transform, false);
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        body.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
+        var bodyShape = body.AddComponent<ShapeRenderer>();
+        bodyShape.Shape = PrimitiveShape.Capsule;
+        bodyShape.ColorOverride = new Color(0.85f, 0.65f, 0.45f);
+
+        var hand = new SceneObject(nameof(HumanBodyBones.RightHand));
+        hand.Transform.SetParent(Hero.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0.55f, 1f, 0.2f);
+        hand.Transform.LocalRotation = Rotations.Euler(new Vector3(-60f, 0f, 0f));
+
+        var template = WeaponTemplate();
+        var pool = ObjectPoolManager.Instance;
+        if (template is null || pool is null)
+        {
+            Log.Error("PresentationShowcase: no weapon piece or object pool for the hero");
+            return;
+        }
+        Weapon = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        if (Weapon is null) return;
+        Weapon.Transform.SetParent(hand.Transform, false);
+        Weapon.Transform.LocalPosition = Vector3.Zero;
+        Weapon.Transform.LocalRotation = Quaternion.Identity;
+        Weapon.Transform.LocalScale = new Vector3(2f);
+    }
+
+    // A right-hand piece the manager has loaded, else a katana stand-in registered for the showcase.
+    static ObjectTemplate? WeaponTemplate()
+    {
+        var manager = WeaponModelManager.Instance;
+        if (manager is not null)
+            foreach (var (key, template) in manager.WeaponPrefabs)
+                if (key.EndsWith("_" + HumanBodyBones.RightHand, StringComparison.Ordinal)) return template;
+        var resources = EngineCore.Current.Resources;
+        var path = WeaponModelManager.WeaponPathPrefix + WeaponType.Katana + "/" + WeaponModelManager.WeaponModelKey(StandInWeaponId, HumanBodyBones.RightHand);
+        if (resources.IsRegistered(path)) return resources.Load<ObjectTemplate>(path);
+        return WeaponModelLooks.Register(resources, StandInWeaponId, WeaponType.Katana, HumanBodyBones.RightHand);
+    }
+
+    void BuildIconRow()
+    {
+        var root = Child("IconCanvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = GameConstants.CanvasOrder.DebugCanvasOrder;
+        canvas.RectTransform.StretchToParent();
+
+        var atlases = SpriteAtlasManager.Instance;
+        var sprites = new List<Sprite?>();
+        if (atlases is not null)
+        {
+            foreach (var tier in new[] { ItemTier.Rare, ItemTier.Epic, ItemTier.Legendary })
+                sprites.Add(atlases.GetItemFrameSprite(tier) ?? atlases.ItemsAndEquipmentsSpriteAtlas?.GetSprite("ItemFrame_" + tier));
+            sprites.Add(atlases.GetEquipmentTypeSprite(EquipmentType.Weapon) ?? atlases.GameplayCoreSpriteAtlas?.GetSprite("EquipmentType_Weapon"));
+        }
+        else
+        {
+            Log.Error("PresentationShowcase: no SpriteAtlasManager");
+        }
+        foreach (var icon in SampleTextIcons)
+            sprites.Add(SpriteLibrary.Current.GetSheet(IconSheetName(icon))?.GetSprite((int)icon % 100));
+
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i] is not { } sprite) continue;
+            var o = new SceneObject("Icon");
+            o.Transform.SetParent(root.Transform, false);
+            var image = o.AddComponent<Image>();
+            image.SpriteAsset = sprite;
+            image.RaycastTarget = false;
+            var rect = image.RectTransform;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+            rect.Pivot = new Vector2(0f, 1f);
+            rect.SizeDelta = new Vector2(72f, 72f);
+            rect.AnchoredPosition = new Vector2(24f + i * 84f, -24f);
+            _icons.Add(image);
+        }
+
+        var label = new SceneObject("IconText");
+        label.Transform.SetParent(root.Transform, false);
+        var text = label.AddComponent<Text>();
+        text.Content = "Time " + TextIcon.Timer.ToRichText() + " 59   Score " + TextIcon.Score.ToRichText() + " 1200";
+        text.FontSize = 30f;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        var textRect = text.RectTransform;
+        textRect.AnchorMin = textRect.AnchorMax = new Vector2(0f, 1f);
+        textRect.Pivot = new Vector2(0f, 1f);
+        textRect.SizeDelta = new Vector2(700f, 48f);
+        textRect.AnchoredPosition = new Vector2(24f, -110f);
+        IconText = text;
+    }
+
+    static string IconSheetName(TextIcon icon) =>
+        "TextIconSpriteSheet_" + ((int)icon / 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    SceneObject Child(string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(Transform, false);
+        return o;
+    }
+
+    protected override void Update()
+    {
+        if (_burstIds.Count == 0) return;
+        _burstTimer += Time.DeltaTime;
+        if (_burstTimer < BurstRepeatSeconds) return;
+        _burstTimer = 0f;
+        var manager = VisualEffectManager.Instance;
+        if (manager is null) return;
+        for (var i = 0; i < _burstIds.Count; i++) manager.CreateEffectAndDestroy(_burstIds[i], _burstAnchors[i], Vector3.Zero, Vector3.UnitZ, true, EffectScale);
+    }
+}

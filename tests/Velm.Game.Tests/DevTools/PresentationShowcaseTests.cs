@@ -1,0 +1,48 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.DevTools;
+using Velm.Game.Tests.App;
+
+namespace Velm.Game.Tests.DevTools;
+
+[Collection("GameStatics")]
+public sealed class PresentationShowcaseTests
+{
+    [Fact]
+    public void Open_after_boot_shows_every_telegraph_shape_the_sample_effects_the_icons_and_an_armed_hero()
+    {
+        using var world = new BootWorld();
+        var frames = 0;
+        while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();
+        Assert.True(world.Application.IsInit);
+        world.Logs.Clear();
+
+        var showcase = PresentationShowcase.Open();
+        Assert.False(world.Scenes.loadingScreen!.IsShown);
+        frames = 0;
+        while (!showcase.IsReady && frames++ < 60) world.Step();
+        // Past the first scene change the boot goes on with underneath, which must leave the showcase standing.
+        world.StepUntilSceneOpen();
+        world.Step(30);
+
+        Assert.True(showcase.IsReady);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+        var kinds = showcase.Indicators.Where(i => i.Alive() && i.SceneObject.ActiveInHierarchy).Select(i => i.GetType()).ToHashSet();
+        Assert.Equal(new HashSet<Type>
+        {
+            typeof(CircleAttackIndicator), typeof(ConeAttackIndicator), typeof(GroundlineAttackIndicator),
+            typeof(AirlineAttackIndicator), typeof(TrailAttackIndicator),
+        }, kinds);
+        Assert.True(showcase.Effects.Count(e => e.Alive() && e.SceneObject.ActiveInHierarchy) >= 6);
+        Assert.Equal(PresentationShowcase.SampleEffects.Length, showcase.Effects.Select(e => e.SceneObject).Distinct().Count());
+        Assert.True(showcase.Icons.Count >= 4);
+        Assert.All(showcase.Icons, i => Assert.NotNull(i.SpriteAsset));
+        Assert.Contains("<sprite=", showcase.IconText!.Content);
+        Assert.Same(showcase.ShowcaseCamera, Camera.Main);
+        Assert.NotNull(showcase.Weapon);
+        Assert.Equal("RightHand", showcase.Weapon!.Transform.Parent!.SceneObject.Name);
+        var weaponShapes = new List<ShapeRenderer>();
+        showcase.Weapon.GetComponentsInChildren(weaponShapes);
+        Assert.NotEmpty(weaponShapes);
+    }
+}

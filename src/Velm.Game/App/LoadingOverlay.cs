@@ -23,31 +23,9 @@ public sealed class LoadingOverlay : Behaviour, ILoadingProcessPopup
         host.Transform.SetParent(parent, false);
         var overlay = host.AddComponent<LoadingOverlay>();
 
-        var root = new SceneObject("LoadingOverlayCanvas");
-        root.Transform.SetParent(host.Transform, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.RectTransform.StretchToParent();
-
-        var shade = new SceneObject("Shade");
-        shade.Transform.SetParent(root.Transform, false);
-        var shadeImage = shade.AddComponent<Image>();
-        shadeImage.Color = new Color(0f, 0f, 0f, 0.6f);
-        shadeImage.RectTransform.AnchorMin = Vector2.Zero;
-        shadeImage.RectTransform.AnchorMax = Vector2.One;
-        shadeImage.RectTransform.SizeDelta = Vector2.Zero;
-
-        var label = new SceneObject("Label");
-        label.Transform.SetParent(root.Transform, false);
-        var text = label.AddComponent<Text>();
-        text.Content = LoadingText;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.FontSize = 36f;
-        text.RaycastTarget = false;
-        text.RectTransform.SizeDelta = new Vector2(400f, 80f);
-
+        var (root, label) = ShadedOverlayCanvas.Create(host.Transform, "LoadingOverlayCanvas", SortingOrder, 0.6f, 400f);
+        label.Content = LoadingText;
         overlay._root = root;
-        root.SetActive(false);
         return overlay;
     }
 

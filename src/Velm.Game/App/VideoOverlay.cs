@@ -23,31 +23,9 @@ public sealed class VideoOverlay : Behaviour
         if (parent is not null) host.Transform.SetParent(parent, false);
         var overlay = host.AddComponent<VideoOverlay>();
 
-        var root = new SceneObject("VideoOverlayCanvas");
-        root.Transform.SetParent(host.Transform, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.RectTransform.StretchToParent();
-
-        var shade = new SceneObject("Shade");
-        shade.Transform.SetParent(root.Transform, false);
-        var image = shade.AddComponent<Image>();
-        image.Color = new Color(0f, 0f, 0f, 0.85f);
-        image.RectTransform.AnchorMin = Vector2.Zero;
-        image.RectTransform.AnchorMax = Vector2.One;
-        image.RectTransform.SizeDelta = Vector2.Zero;
-
-        var label = new SceneObject("Label");
-        label.Transform.SetParent(root.Transform, false);
-        var text = label.AddComponent<Text>();
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.FontSize = 36f;
-        text.RaycastTarget = false;
-        text.RectTransform.SizeDelta = new Vector2(600f, 80f);
-
+        var (root, label) = ShadedOverlayCanvas.Create(host.Transform, "VideoOverlayCanvas", SortingOrder, 0.85f, 600f);
         overlay._root = root;
-        overlay._label = text;
-        root.SetActive(false);
+        overlay._label = label;
         return overlay;
     }
 

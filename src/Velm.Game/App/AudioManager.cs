@@ -297,6 +297,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>Starts the music of the wave whose fighting begins.</summary>
     public void EnterInBattle()
     {
+        _playerWeaponType = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType();
         var spawnType = LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None;
         if (spawnType.IsBoss())
         {

@@ -33,4 +33,14 @@ public sealed class EquipmentManager : Behaviour
         PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment(piece.uniqueId, piece, saveToDisk: true);
         return piece;
     }
+
+    /// <summary>A display-only piece of that key, tier and level, owned by nobody and never saved.</summary>
+    public static Equipment GenerateDummyEquipment(string equipmentId, ItemTier equipmentTier, int equipmentLevel, int awakenLevel) =>
+        new()
+        {
+            uniqueId = "DummyEquipment_" + equipmentId,
+            equipmentId = equipmentId,
+            _itemTier = equipmentTier,
+            equipmentLevel = equipmentLevel,
+        };
 }

@@ -51,6 +51,7 @@ public sealed partial class PersistentDataManager
         {
             _equipmentUniqueIdDict.Clear();
             _equipmentUniqueIdList.Clear();
+            LoadEquippedEquipmentUniqueIdList();
             foreach (var id in LoadValue(PlayerEquipmentUniqueIdListKey, new List<string>()))
             {
                 var piece = LoadValue<Equipment?>(id, null);
@@ -64,6 +65,7 @@ public sealed partial class PersistentDataManager
         {
             _equipmentUniqueIdDict.Clear();
             _equipmentUniqueIdList.Clear();
+            _equippedEquipmentUniqueIdList.Clear();
         }
     }
 }

@@ -1,0 +1,56 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data;
+
+namespace Velm.Game.Tests.Persistence;
+
+[Collection("GameStatics")]
+public sealed class CurrentWeaponTests
+{
+    static RewardFixture World()
+    {
+        var w = new RewardFixture(withShards: false);
+        w.Database.PlayerEquipmentDataCache["WeaponKatana"] = new PlayerEquipmentCsvData
+        {
+            EquipmentId = "WeaponKatana", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Katana,
+        };
+        StaticDatabaseFixture.Serve(w.Database);
+        return w;
+    }
+
+    [Fact]
+    public void WithNoWeaponEquippedTheHeroIsBareHandedAndNothingIsAdded()
+    {
+        using var w = World();
+        var ring = EquipmentManager.AddEquipment("RingOnly", ItemTier.Common, 1, 0)!;
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(ring);
+
+        var weapon = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon();
+
+        Assert.Equal("EmptyGlove", weapon.equipmentId);
+        Assert.NotSame(weapon, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon());
+        Assert.Equal(WeaponType.Glove, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
+        Assert.DoesNotContain(PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments(), e => e.equipmentId == "EmptyGlove");
+    }
+
+    [Fact]
+    public void TheFirstEquippedWeaponDecidesAndSurvivesAReload()
+    {
+        using var w = World();
+        var ring = EquipmentManager.AddEquipment("RingOnly", ItemTier.Common, 1, 0)!;
+        var katana = EquipmentManager.AddEquipment("WeaponKatana", ItemTier.Rare, 3, 0)!;
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(ring);
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(katana);
+
+        PersistentDataManager.PlayerEquipmentInventoryData.LoadPlayerEquipmentData();
+
+        Assert.Equal(katana.uniqueId, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId);
+        Assert.Equal(WeaponType.Katana, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
+
+        PersistentDataManager.PlayerEquipmentInventoryData.UnequipEquipment(katana);
+        PersistentDataManager.PlayerEquipmentInventoryData.LoadPlayerEquipmentData();
+        Assert.Equal(WeaponType.Glove, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
+    }
+}

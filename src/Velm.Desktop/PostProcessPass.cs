@@ -5,7 +5,7 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The screen-wide pass: while a treatment is active the scene is drawn into an off-screen texture, then copied to
-/// the screen through one small shader (a box blur, the fog filter's colour, a vignette). GLSL 330 with fixed loop
+/// the screen through one small shader (a box blur, a bloom of the bright parts, the fog filter's colour, a vignette). GLSL 330 with fixed loop
 /// bounds, so software GL runs it too. The fog filter is applied evenly: the scene's depth is not sampled.
 /// </summary>
 sealed class PostProcessPass : IDisposable
@@ -13,6 +13,7 @@ sealed class PostProcessPass : IDisposable
     // The widest blur, in pixels between taps, at blur amount 1.
     const float MaxBlurStep = 6f;
 
+    // The glow of bright parts (above 0.7) is gathered from taps 4 pixels apart, so it reaches about 8 pixels out.
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -20,16 +21,23 @@ sealed class PostProcessPass : IDisposable
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform float blur;
+        uniform vec4 bloom;
         uniform vec4 fog;
         uniform float vignette;
         out vec4 finalColor;
         void main()
         {
             vec3 sum = vec3(0.0);
+            vec3 glow = vec3(0.0);
             for (int y = -2; y <= 2; y++)
                 for (int x = -2; x <= 2; x++)
-                    sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel * blur).rgb;
-            vec3 color = sum / 25.0;
+                {
+                    vec2 tap = vec2(float(x), float(y)) * texel;
+                    sum += texture(texture0, fragTexCoord + tap * blur).rgb;
+                    if (bloom.a > 0.0)
+                        glow += max(texture(texture0, fragTexCoord + tap * 4.0).rgb - vec3(0.7), vec3(0.0));
+                }
+            vec3 color = sum / 25.0 + glow / 25.0 * 2.5 * bloom.rgb * bloom.a;
             color = mix(color, fog.rgb, clamp(fog.a, 0.0, 1.0));
             vec2 d = fragTexCoord - vec2(0.5);
             color *= 1.0 - clamp(vignette, 0.0, 1.0) * smoothstep(0.25, 0.75, length(d) * 1.41421);
@@ -40,6 +48,7 @@ sealed class PostProcessPass : IDisposable
     readonly Shader _shader;
     readonly int _texelLocation;
     readonly int _blurLocation;
+    readonly int _bloomLocation;
     readonly int _fogLocation;
     readonly int _vignetteLocation;
     RenderTexture2D _target;
@@ -52,6 +61,7 @@ sealed class PostProcessPass : IDisposable
         if (!IsValid) return;
         _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
         _blurLocation = Raylib.GetShaderLocation(_shader, "blur");
+        _bloomLocation = Raylib.GetShaderLocation(_shader, "bloom");
         _fogLocation = Raylib.GetShaderLocation(_shader, "fog");
         _vignetteLocation = Raylib.GetShaderLocation(_shader, "vignette");
     }
@@ -82,6 +92,8 @@ sealed class PostProcessPass : IDisposable
         var fogAlpha = filter.IsActive ? Maths.Clamp01(filter.Strength) * filter.Color.A : 0f;
         Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _blurLocation, blurStep, ShaderUniformDataType.Float);
+        var bloom = settings.BloomColor;
+        Raylib.SetShaderValue(_shader, _bloomLocation, new Vector4(bloom.R, bloom.G, bloom.B, settings.BloomEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _fogLocation, new Vector4(filter.Color.R, filter.Color.G, filter.Color.B, fogAlpha), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _vignetteLocation, settings.VignetteIntensity, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);

@@ -40,6 +40,7 @@ sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else Log.Error("The lit shader did not compile; shapes are drawn unlit");
+        if (!_postProcess.IsValid) Log.Error("The screen-wide pass did not compile; blur, bloom, fog filter and vignette are not drawn");
         _box = Raylib.GenMeshCube(1f, 1f, 1f);
         _sphere = Raylib.GenMeshSphere(0.5f, 16, Slices);
         _cylinder = Raylib.GenMeshCylinder(0.5f, 2f, Slices);

@@ -11,6 +11,7 @@ public sealed class PostProcessing
     /// <summary>Blur strength, 0 (none) to 1 (the widest the host draws).</summary>
     public float BlurAmount { get; set; }
 
+    /// <summary>Bright parts of the scene glow, tinted by <see cref="BloomColor"/>.</summary>
     public bool BloomEnabled { get; set; }
 
     public Color BloomColor { get; set; } = new(1f, 1f, 1f);
@@ -22,7 +23,7 @@ public sealed class PostProcessing
 
     public bool IsBlurActive => BlurEnabled && BlurAmount > 0f;
 
-    public bool IsActive => IsBlurActive || FogFilter.IsActive || VignetteIntensity > 0f;
+    public bool IsActive => IsBlurActive || BloomEnabled || FogFilter.IsActive || VignetteIntensity > 0f;
 
     /// <summary>Turns every treatment off.</summary>
     public void Reset()

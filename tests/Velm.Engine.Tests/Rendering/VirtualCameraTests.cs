@@ -117,8 +117,12 @@ public class VirtualCameraTests
         Assert.False(post.IsActive);
         post.FogFilter.Strength = 0.7f;
         Assert.True(post.IsActive);
+        post.FogFilter.Enabled = false;
+        post.BloomEnabled = true;
+        Assert.True(post.IsActive);
         post.Reset();
         Assert.False(post.IsActive);
+        Assert.False(post.BloomEnabled);
         Assert.False(post.FogFilter.Enabled);
         Assert.Equal(0f, post.FogFilter.Strength);
     }

@@ -144,6 +144,9 @@ public sealed class ResourceSystem
     /// <summary>Bytes still to download before the key or label can load; local content needs none.</summary>
     public long GetDownloadSize(string keyOrLabel) => 0;
 
+    /// <summary>The downloadable asset packs, by label.</summary>
+    public AssetPacks Packs => field ??= new AssetPacks(this);
+
     public AssetLoadHandle<long> GetDownloadSizeAsync(string keyOrLabel) =>
         Start(new AssetLoadHandle<long>(this, keyOrLabel, new ValueWork(GetDownloadSize(keyOrLabel))));
 

@@ -1,0 +1,54 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// Fetches the packs that were on offer when the download started. Every pack is checked before any is marked,
+/// so a failed download leaves nothing marked.
+/// </summary>
+internal sealed class PackDownloadWork : LoadWork
+{
+    readonly AssetPacks _packs;
+    readonly string[] _offered;
+    bool _done;
+    object? _result;
+    string? _error;
+
+    public PackDownloadWork(AssetPacks packs, string[] offered)
+    {
+        _packs = packs;
+        _offered = offered;
+    }
+
+    public override bool TryFinish(out object? asset, out string? error)
+    {
+        if (!_done)
+        {
+            _done = true;
+            Download();
+        }
+        asset = _result;
+        error = _error;
+        return true;
+    }
+
+    void Download()
+    {
+        long bytes = 0;
+        foreach (var label in _offered)
+        {
+            if (!_packs.IsPresent(label))
+            {
+                _error = $"Asset pack \"{label}\" is no longer available";
+                return;
+            }
+            if (_packs.IsDownloaded(label)) continue;
+            try { bytes += _packs.GetPackSize(label); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _error = $"Asset pack \"{label}\" cannot be read: {e.Message}";
+                return;
+            }
+        }
+        _packs.MarkDownloaded(_offered);
+        _result = new AssetPackDownload(_offered, bytes);
+    }
+}

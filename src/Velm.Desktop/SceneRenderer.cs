@@ -77,6 +77,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         if (_shader.IsValid) SetLights(world, view.Position);
         DrawShapes(world, camera);
+        DrawLines(world);
         DrawParticles(world, view, camera.Transform.Position);
         Raylib.EndMode3D();
     }
@@ -165,6 +166,45 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     void Mesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(world));
+
+    // Each segment is a cone frustum whose width and colour follow the point's place along the line.
+    static void DrawLines(RenderWorld world)
+    {
+        var lines = world.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            if (!line.IsDrawn) continue;
+            var last = line.PositionCount - 1;
+            for (var i = 0; i < last; i++)
+            {
+                var t0 = (float)i / last;
+                var t1 = (float)(i + 1) / last;
+                var color = VColor.Lerp(line.StartColor, line.EndColor, (t0 + t1) * 0.5f);
+                Segment(line.GetWorldPosition(i), line.GetWorldPosition(i + 1), Maths.Lerp(line.StartWidth, line.EndWidth, t0),
+                    Maths.Lerp(line.StartWidth, line.EndWidth, t1), color);
+            }
+        }
+        var trails = world.Trails;
+        for (var l = 0; l < trails.Count; l++)
+        {
+            var trail = trails[l];
+            if (!trail.IsDrawn) continue;
+            var last = trail.PositionCount - 1;
+            for (var i = 0; i < last; i++)
+            {
+                var t0 = (float)i / last;
+                var t1 = (float)(i + 1) / last;
+                var color = VColor.Lerp(trail.StartColor, trail.EndColor, (t0 + t1) * 0.5f);
+                Segment(trail.GetPosition(i), trail.GetPosition(i + 1), Maths.Lerp(trail.StartWidth, trail.EndWidth, t0),
+                    Maths.Lerp(trail.StartWidth, trail.EndWidth, t1), color);
+            }
+        }
+    }
+
+    static void Segment(Vector3 from, Vector3 to, float fromWidth, float toWidth, VColor color) =>
+        Raylib.DrawCylinderEx(RaylibSpace.Point(from), RaylibSpace.Point(to), MathF.Max(0.005f, 0.5f * fromWidth),
+            MathF.Max(0.005f, 0.5f * toWidth), 6, RaylibSpace.Color(color));
 
     void DrawParticles(RenderWorld world, Camera3D view, Vector3 cameraPosition)
     {

@@ -14,6 +14,8 @@ public sealed class RenderWorld
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
     readonly List<ParticleSystem> _particleSystems = new();
+    readonly List<LineRenderer> _lines = new();
+    readonly List<TrailRenderer> _trails = new();
     readonly List<VirtualCamera> _virtualCameras = new();
     long _virtualCameraEnables;
 
@@ -49,6 +51,12 @@ public sealed class RenderWorld
     /// <summary>Enabled particle systems, in no particular order.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
+    /// <summary>Enabled line renderers, in no particular order.</summary>
+    public IReadOnlyList<LineRenderer> Lines => _lines;
+
+    /// <summary>Enabled trail renderers, in no particular order.</summary>
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
     {
@@ -77,6 +85,7 @@ public sealed class RenderWorld
     {
         Brain.Update(deltaTime);
         for (var i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(deltaTime, unscaledDeltaTime);
+        for (var i = 0; i < _trails.Count; i++) _trails[i].Simulate(deltaTime);
     }
 
     internal void Add(ShapeRenderer renderer) => AddIndexed(_renderers, renderer, ref renderer.RegistryIndex);
@@ -86,6 +95,14 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem system) => AddIndexed(_particleSystems, system, ref system.RegistryIndex);
 
     internal void Remove(ParticleSystem system) => RemoveIndexed(_particleSystems, ref system.RegistryIndex, static (s, i) => s.RegistryIndex = i);
+
+    internal void Add(LineRenderer line) => AddIndexed(_lines, line, ref line.RegistryIndex);
+
+    internal void Remove(LineRenderer line) => RemoveIndexed(_lines, ref line.RegistryIndex, static (l, i) => l.RegistryIndex = i);
+
+    internal void Add(TrailRenderer trail) => AddIndexed(_trails, trail, ref trail.RegistryIndex);
+
+    internal void Remove(TrailRenderer trail) => RemoveIndexed(_trails, ref trail.RegistryIndex, static (t, i) => t.RegistryIndex = i);
 
     internal void Add(VirtualCamera camera)
     {

@@ -68,6 +68,26 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The pivot's point on screen, in pixels from the top-left corner: where the interface element "is", as
+    /// screen-space widgets flying between elements under different parents need it. Setting it moves the
+    /// anchored position so that the pivot lands on the point; the object's own scale does not move the pivot.
+    /// </summary>
+    public Vector2 ScreenPosition
+    {
+        get
+        {
+            ResolveParent(out var parentLayout, out var parentMap);
+            return parentMap.Apply(PivotPoint(parentLayout));
+        }
+        set
+        {
+            ResolveParent(out var parentLayout, out var parentMap);
+            if (!parentMap.TryInvert(value, out var layoutPoint)) return;
+            AnchoredPosition += layoutPoint - PivotPoint(parentLayout);
+        }
+    }
+
     /// <summary>Fills the parent: anchors at its corners and no offsets.</summary>
     public void StretchToParent()
     {
@@ -98,10 +118,8 @@ public sealed class RectTransform : Component
     /// <summary>This rectangle in layout space, inside its parent's layout rectangle.</summary>
     internal Rect Layout(Rect parent)
     {
-        var anchorMin = parent.Position + AnchorMin * parent.Size;
-        var anchorMax = parent.Position + AnchorMax * parent.Size;
-        var size = anchorMax - anchorMin + SizeDelta;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
+        var size = (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
+        var pivotPoint = PivotPoint(parent);
         var min = pivotPoint - size * Pivot;
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
@@ -123,18 +141,30 @@ public sealed class RectTransform : Component
             map = canvas.RootMap;
             return;
         }
-        Rect parentLayout;
-        UiMap parentMap;
-        var parent = NearestParentRect(Transform);
-        if (parent is not null) parent.Resolve(out parentLayout, out parentMap);
-        else
-        {
-            var screen = SceneObject.Core.Input.ScreenSize;
-            parentLayout = new Rect(0f, 0f, screen.X, screen.Y);
-            parentMap = UiMap.ForScreen(screen.Y, 1f);
-        }
+        ResolveParent(out var parentLayout, out var parentMap);
         layout = Layout(parentLayout);
         map = ChildMap(parentMap, layout);
+    }
+
+    /// <summary>The layout rectangle and map this rect is placed in: its parent rect's, else the whole screen's.</summary>
+    void ResolveParent(out Rect parentLayout, out UiMap parentMap)
+    {
+        var parent = NearestParentRect(Transform);
+        if (parent is not null)
+        {
+            parent.Resolve(out parentLayout, out parentMap);
+            return;
+        }
+        var screen = SceneObject.Core.Input.ScreenSize;
+        parentLayout = new Rect(0f, 0f, screen.X, screen.Y);
+        parentMap = UiMap.ForScreen(screen.Y, 1f);
+    }
+
+    Vector2 PivotPoint(Rect parentLayout)
+    {
+        var anchorMin = parentLayout.Position + AnchorMin * parentLayout.Size;
+        var anchorMax = parentLayout.Position + AnchorMax * parentLayout.Size;
+        return anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
     }
 
     static RectTransform? NearestParentRect(Transform t)

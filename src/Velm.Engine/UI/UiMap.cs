@@ -12,6 +12,18 @@ internal readonly record struct UiMap(Vector2 Offset, Vector2 Scale)
 
     public Vector2 Apply(Vector2 layoutPoint) => Offset + Scale * layoutPoint;
 
+    /// <summary>The layout point shown at <paramref name="screenPoint"/>; false when the map squashes an axis to nothing.</summary>
+    public bool TryInvert(Vector2 screenPoint, out Vector2 layoutPoint)
+    {
+        if (Scale.X == 0f || Scale.Y == 0f)
+        {
+            layoutPoint = default;
+            return false;
+        }
+        layoutPoint = (screenPoint - Offset) / Scale;
+        return true;
+    }
+
     /// <summary>The screen rectangle of a layout rectangle, with its top-left corner as the minimum.</summary>
     public Rect Apply(Rect layout)
     {

@@ -1,10 +1,15 @@
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
 
 namespace Velm.Game.App;
 
 /// <summary>
 /// The built-in looks of the effects: every <see cref="VisualEffectId"/> gets a template under its asset path, a
-/// particle burst or a primitive whose colour and shape follow the family its name belongs to.
+/// particle burst or a primitive whose colour and shape follow the family its name belongs to, carrying a
+/// <see cref="DestroyParticle"/> with a default radius, a configured duration and, where a clip of a fitting name
+/// exists, a default sound (a line for the thread templates). The effects with classes of their own get their
+/// looks from their own registrations, made over these.
 /// </summary>
 public static class VisualEffectLooks
 {
@@ -38,7 +43,60 @@ public static class VisualEffectLooks
 
     static readonly string[] BurstWords = { "Hit", "Impact", "Explo", "Burst", "Slash", "Punch", "Bite", "Splat", "Flash", "Landing" };
 
+    /// <summary>Radius of a look at world scale 1; the flat ring and circle looks are half as wide.</summary>
+    public const float DefaultRadius = 1f;
+    public const float FlatDefaultRadius = 0.5f;
+
+    /// <summary>Life of a timed run without particles, and the reference length of speed-scaled effects.</summary>
+    public const float BurstDuration = 0.6f;
+    public const float LastingDuration = 2f;
+
+    // Effects whose sound has a name of its own rather than the effect's.
+    static readonly Dictionary<VisualEffectId, AudioId> SoundOverrides = new()
+    {
+        [VisualEffectId.HealEffect] = AudioId.HealSound,
+        [VisualEffectId.FlyingHeartHealEffect] = AudioId.HealSound,
+        [VisualEffectId.NormalWaveTransitPortal] = AudioId.NormalPortalAppear,
+        [VisualEffectId.BossWaveTransitPortal] = AudioId.SpecialPortalAppear,
+        [VisualEffectId.HealingRoomTransitPortal] = AudioId.SpecialPortalAppear,
+        [VisualEffectId.TreasureTransitPortal] = AudioId.SpecialPortalAppear,
+        [VisualEffectId.SpecialRoomTransitPortal] = AudioId.SpecialPortalAppear,
+        [VisualEffectId.UltimateRoomTransitPortal] = AudioId.SpecialPortalAppear,
+        [VisualEffectId.ElementPortalFire] = AudioId.ElementPortalPunch,
+        [VisualEffectId.ElementPortalIce] = AudioId.ElementPortalPunch,
+        [VisualEffectId.ElementPortalPoison] = AudioId.ElementPortalPunch,
+        [VisualEffectId.ElementPortalThunder] = AudioId.ElementPortalPunch,
+        [VisualEffectId.DeadSmoke] = AudioId.DieSmoke,
+        [VisualEffectId.MageSmallExplosion] = AudioId.MageLittleExplosion,
+        [VisualEffectId.MageExplosion] = AudioId.MageLargeExplosion,
+        [VisualEffectId.ShockWaveEffect] = AudioId.ShockWave,
+        [VisualEffectId.PoisonEffect] = AudioId.Poison,
+        [VisualEffectId.BurnEffect] = AudioId.Burn,
+        [VisualEffectId.ChainAttacks] = AudioId.ChainLightning,
+        [VisualEffectId.AuraAtkSpdUpEffect] = AudioId.AuraAtkSpdUp,
+        [VisualEffectId.AuraCritChanceUpEffect] = AudioId.AuraCritChanceUp,
+        [VisualEffectId.LaserBeamExplosion] = AudioId.LaserExplosion,
+        [VisualEffectId.EnemyCircleFireOnGroundEffect] = AudioId.FireOnGroundEntity,
+    };
+
     public static string PathOf(VisualEffectId id) => PathPrefix + id;
+
+    /// <summary>
+    /// The clip an effect plays when it starts: its own entry above, else the clip of the effect's name, or of that
+    /// name without a trailing "Effect"; none when no clip fits.
+    /// </summary>
+    public static AudioId DefaultAudioOf(VisualEffectId id)
+    {
+        if (SoundOverrides.TryGetValue(id, out var audioId)) return audioId;
+        var name = id.ToString();
+        if (TryAudio(name, out audioId)) return audioId;
+        const string suffix = "Effect";
+        if (name.EndsWith(suffix, StringComparison.Ordinal) && TryAudio(name[..^suffix.Length], out audioId)) return audioId;
+        return AudioId.None;
+    }
+
+    static bool TryAudio(string name, out AudioId audioId) =>
+        Enum.TryParse(name, false, out audioId) && audioId != AudioId.None && Enum.IsDefined(audioId) && !char.IsDigit(name[0]);
 
     /// <summary>The colour of the family the id's name belongs to; white when none fits.</summary>
     public static Color ColorOf(VisualEffectId id) => ColorOf(id.ToString());
@@ -57,6 +115,29 @@ public static class VisualEffectLooks
             if (name.Contains(word, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    /// <summary>
+    /// What each built-in look needs preloaded besides its template (its default sound), as its
+    /// <see cref="DestroyParticle.GetDependentResourcesAssetMetadata"/> states it: the per-effect manifests of the
+    /// static database. Ids without a sound have no entry.
+    /// </summary>
+    public static Dictionary<VisualEffectId, ResourcesAssetMetadata> DependentManifests()
+    {
+        var manifests = new Dictionary<VisualEffectId, ResourcesAssetMetadata>();
+        foreach (var id in Enum.GetValues<VisualEffectId>())
+        {
+            if (IsLine(id) || IsTelegraph(id)) continue;
+            var audioId = DefaultAudioOf(id);
+            if (audioId == AudioId.None) continue;
+            var manifest = new ResourcesAssetMetadata();
+            manifest.AudioIds.Add(audioId);
+            manifests[id] = manifest;
+        }
+        return manifests;
+    }
+
+    static bool IsTelegraph(VisualEffectId id) => id is VisualEffectId.CircleAttackIndicator or VisualEffectId.ConeAttackIndicator
+        or VisualEffectId.GroundlineAttackIndicator or VisualEffectId.AirlineAttackIndicator or VisualEffectId.TrailAttackIndicator;
 
     /// <summary>Registers a template for every id not registered yet.</summary>
     public static void RegisterAll(ResourceSystem resources)
@@ -96,17 +177,31 @@ public static class VisualEffectLooks
 
         var name = id.ToString();
         var color = ColorOf(name);
+        if (IsLine(id))
+        {
+            var line = o.AddComponent<LineRenderer>();
+            line.StartColor = color;
+            line.EndColor = color.WithAlpha(color.A * 0.5f);
+            o.AddComponent<VisualLineEffect>();
+            return;
+        }
+
+        var burst = IsBurst(name);
+        var radius = DefaultRadius;
         if (name.Contains("Shield", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Sphere, new Vector3(2f)).ColorOverride = color;
         else if (name.Contains("Portal", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Disc, new Vector3(2f)).ColorOverride = color;
         else if (name.Contains("Ring", StringComparison.Ordinal) || name.Contains("Circle", StringComparison.Ordinal))
+        {
             AddShape(o, PrimitiveShape.Disc, Vector3.One).ColorOverride = color.WithAlpha(0.5f);
+            radius = FlatDefaultRadius;
+        }
 
         var particles = o.AddComponent<ParticleSystem>();
         particles.PlayOnEnable = false;
         particles.StartColor = new ColorRange(color, color.WithAlpha(color.A * 0.6f));
         particles.ColorOverLifetime = true;
         particles.EndColor = color.WithAlpha(0f);
-        if (IsBurst(name))
+        if (burst)
         {
             particles.Loop = false;
             particles.Duration = 0.2f;
@@ -129,8 +224,18 @@ public static class VisualEffectLooks
             particles.StartLifetime = new FloatRange(0.5f, 1f);
             particles.StartSize = new FloatRange(0.15f, 0.3f);
         }
-        o.AddComponent<VisualEffectLifetime>();
+        var effect = o.AddComponent<DestroyParticle>();
+        effect.defaultRadius = radius;
+        effect.defaultWidth = 2f * radius;
+        effect.defaultLength = 2f * radius;
+        effect.duration = burst ? BurstDuration : LastingDuration;
+        effect.audioId = DefaultAudioOf(id);
+        // A streaming look's sound streams with it, bound to the effect and stopped when it stops.
+        effect.isLoop = !burst && effect.audioId != AudioId.None;
     }
+
+    /// <summary>The templates drawn as a line rather than particles: the spiders' threads.</summary>
+    public static bool IsLine(VisualEffectId id) => id == VisualEffectId.SpiderLineEffect;
 
     static ShapeRenderer AddShape(SceneObject o, PrimitiveShape shape, Vector3 scale, Vector3 offset = default)
     {

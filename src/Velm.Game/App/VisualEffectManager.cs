@@ -12,7 +12,7 @@ namespace Velm.Game.App;
 /// object pool, attack telegraphs and the full-screen overlays. Core templates live for the whole run;
 /// per-scene ones are dropped at every scene change.
 /// </summary>
-public sealed class VisualEffectManager : Behaviour
+public sealed partial class VisualEffectManager : Behaviour
 {
     public const string VisualEffectPathPrefix = VisualEffectLooks.PathPrefix;
 
@@ -114,73 +114,91 @@ public sealed class VisualEffectManager : Behaviour
         return pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
     }
 
-    public VisualEffectLifetime? CreateEffect(VisualEffectId effectId, Vector3 position, Vector3 forward, bool useDefaultAudio = true) =>
-        Start(PlaceAt(GetEffect(effectId), position, forward, 1f), oneShot: false);
-
-    public VisualEffectLifetime? CreateEffect(VisualEffectId effectId, Transform parent, Vector3 offset, Vector3 forward, float scale = 1f,
-        bool useDefaultAudio = true) =>
-        Start(PlaceOn(GetEffect(effectId), parent, offset, forward, new Vector3(scale)), oneShot: false);
-
-    public VisualEffectLifetime? CreateEffectAndDestroy(VisualEffectId effectId, Vector3 position, Vector3 forward, bool useDefaultAudio = true,
-        float scale = 1f) =>
-        Start(PlaceAt(GetEffect(effectId), position, forward, scale), oneShot: true);
-
-    public VisualEffectLifetime? CreateEffectAndDestroy(VisualEffectId effectId, Transform parent, Vector3 offset, Vector3 forward,
-        bool useDefaultAudio = true, float scale = 1f) =>
-        Start(PlaceOn(GetEffect(effectId), parent, offset, forward, new Vector3(scale)), oneShot: true);
-
-    public VisualEffectLifetime? CreateEffectAndDestroyWithOffset(VisualEffectId effectId, bool useDefaultAudio, Vector3 position, Vector3 forward,
-        Vector3 offset) =>
-        Start(PlaceAt(GetEffect(effectId), position + offset, forward, 1f), oneShot: true);
-
-    public VisualEffectLifetime? CreateEffectWithParentEulerAndDestroy(VisualEffectId effectId, Transform parent, Vector3 offset, Vector3 euler,
-        float extraScale)
+    /// <summary>
+    /// The <typeparamref name="T"/> of a pooled instance of the id, uninitialised. A template without that component
+    /// is reported and its instance given straight back to the pool, so nothing half-made is left in the scene.
+    /// </summary>
+    internal T? GetEffect<T>(VisualEffectId visualEffectId) where T : class
     {
-        var o = PlaceOn(GetEffect(effectId), parent, offset, Vector3.Zero, new Vector3(1f, 1f, 1f + extraScale));
-        if (o is not null) o.Transform.LocalEulerAngles = euler;
-        return Start(o, oneShot: true);
-    }
-
-    /// <summary>Moves linearly from <paramref name="source"/> to <paramref name="targetPos"/>, then returns after its particles die out.</summary>
-    public VisualEffectLifetime? CreatePathEffectAndDestroy(VisualEffectId visualEffectId, Vector3 source, Vector3 targetPos, float duration)
-    {
-        var delta = targetPos - source;
-        var facing = delta.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(delta);
-        var o = PlaceAt(GetEffect(visualEffectId), source, facing, 1f);
+        var o = GetEffect(visualEffectId);
         if (o is null) return null;
-        var life = Start(o, oneShot: false);
-        if (life is null) return null;
-        var t = o.Transform;
-        Tweens.To(() => t.Position, p => t.Position = p, targetPos, duration).SetTarget(t);
-        life.PlayOneShot(duration + LongestStartLifetime(o));
-        return life;
+        var component = o.GetComponent<T>();
+        if (component is not null) return component;
+        Log.Error("VisualEffectManager: " + visualEffectId + " has no " + typeof(T).Name);
+        ObjectPoolManager.Instance?.DestroyObject(o);
+        return null;
     }
+
+    /// <summary>Lasting at the world position, facing <paramref name="forward"/>.</summary>
+    public DestroyParticle? CreateEffect(VisualEffectId effectId, Vector3 position, Vector3 forward, bool useDefaultAudio = true) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffect(position, forward, useDefaultAudio);
+
+    /// <summary>Lasting child of <paramref name="parent"/> at the local offset, sized by the effect's own <c>SetScale</c>.</summary>
+    public DestroyParticle? CreateEffect(VisualEffectId effectId, Transform? parent, Vector3 offset, Vector3 forward, float scale = 1f,
+        bool useDefaultAudio = true) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffectWithParent(parent, offset, scale, forward, useDefaultAudio);
+
+    /// <summary>One-shot at the world position, facing, uniformly scaled.</summary>
+    public DestroyParticle? CreateEffectAndDestroy(VisualEffectId effectId, Vector3 position, Vector3 forward, bool useDefaultAudio = true,
+        float scale = 1f) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffectAndDestroy(position, forward, useDefaultAudio, scale);
+
+    /// <summary>One-shot child of <paramref name="parent"/> at the local offset, facing, uniformly scaled.</summary>
+    public DestroyParticle? CreateEffectAndDestroy(VisualEffectId effectId, Transform? parent, Vector3 offset, Vector3 forward,
+        bool useDefaultAudio = true, float scale = 1f) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffectWithParentAndDestroy(parent, offset, forward, useDefaultAudio, scale);
+
+    public DestroyParticle? CreateEffectAndDestroyWithOffset(VisualEffectId effectId, bool useDefaultAudio, Vector3 position, Vector3 forward,
+        Vector3 offset) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffectAndDestroy(position + offset, forward, useDefaultAudio, 1f);
+
+    /// <summary>One-shot child with local Euler angles, stretched along its forward by 1 + <paramref name="extraScale"/>; always sounds.</summary>
+    public DestroyParticle? CreateEffectWithParentEulerAndDestroy(VisualEffectId effectId, Transform? parent, Vector3 offset, Vector3 euler,
+        float extraScale) =>
+        GetEffect<DestroyParticle>(effectId)?.InitEffectWithParentEulerAngleAndDestroy(parent, offset, euler, new Vector3(1f, 1f, 1f + extraScale));
+
+    /// <summary>Moves linearly from <paramref name="source"/> to <paramref name="targetPos"/>, facing the way once, then returns after its particles die out.</summary>
+    public DestroyParticle? CreatePathEffectAndDestroy(VisualEffectId visualEffectId, Vector3 source, Vector3 targetPos, float duration)
+    {
+        var effect = GetEffect<DestroyParticle>(visualEffectId);
+        if (effect is null) return null;
+        var delta = targetPos - source;
+        Face(effect.Transform, delta.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(delta));
+        _pathBuffer[0] = source;
+        _pathBuffer[1] = targetPos;
+        return effect.InitEffectWithPathAndDestroy(_pathBuffer, duration);
+    }
+
+    /// <summary>The instance's line, prepared under <paramref name="parent"/> with world-space or local points.</summary>
+    public VisualLineEffect? CreateLineEffect(VisualEffectId id, Transform? parent, bool useWorldSpace) =>
+        GetEffect<VisualLineEffect>(id)?.InitLine(parent, useWorldSpace);
 
     /// <summary>A one-shot spawn puff at <paramref name="pos"/> facing up, sized <paramref name="radius"/> + 0.75.</summary>
-    public VisualEffectLifetime? CreateEnemySpawnEffect(Vector3 pos, float radius)
+    public DestroyParticle? CreateEnemySpawnEffect(Vector3 pos, float radius)
     {
-        var life = CreateEffectAndDestroy(VisualEffectId.EnemySpawn, pos, Vector3.UnitY);
-        if (life is not null) life.Transform.LocalScale = new Vector3(radius + 0.75f);
-        return life;
+        var effect = CreateEffectAndDestroy(VisualEffectId.EnemySpawn, pos, Vector3.UnitY);
+        if (effect is not null) effect.Transform.LocalScale = new Vector3(radius + 0.75f);
+        return effect;
     }
 
-    public VisualEffectLifetime? CreatePunchImpactEffect(Vector3 pos, Vector3 direction, float scale, Color color)
+    public DestroyParticle? CreatePunchImpactEffect(Vector3 pos, Vector3 direction, float scale, Color color)
     {
-        var o = GetEffect(VisualEffectId.PunchImpact);
-        SetStartColor(o, color, color);
-        var life = Start(PlaceAt(o, pos, direction, 1f), oneShot: true);
-        if (life is not null) life.Transform.LocalScale = new Vector3(scale);
-        return life;
+        var effect = GetEffect<DestroyParticle>(VisualEffectId.PunchImpact);
+        if (effect is null) return null;
+        SetStartColor(effect, color, color);
+        effect.InitEffectAndDestroy(pos, direction, true, 1f);
+        effect.Transform.LocalScale = new Vector3(scale);
+        return effect;
     }
 
     /// <summary>White, blended toward yellow as <paramref name="extraScale"/> runs from 0 to 1; stretched along its forward by 1 + extraScale.</summary>
-    public VisualEffectLifetime? CreateWhiteSwordSlashEffect(Transform parent, Vector3 offset, Vector3 euler, float extraScale)
+    public DestroyParticle? CreateWhiteSwordSlashEffect(Transform? parent, Vector3 offset, Vector3 euler, float extraScale)
     {
-        var life = CreateEffectWithParentEulerAndDestroy(VisualEffectId.SwordSlash, parent, offset, euler, extraScale);
-        if (life is null) return null;
+        var effect = CreateEffectWithParentEulerAndDestroy(VisualEffectId.SwordSlash, parent, offset, euler, extraScale);
+        if (effect is null) return null;
         var color = WhiteSwordSlashColor(extraScale);
-        SetStartColor(life.SceneObject, color, color);
-        return life;
+        SetStartColor(effect, color, color);
+        return effect;
     }
 
     public static Color WhiteSwordSlashColor(float extraScale)
@@ -189,14 +207,12 @@ public sealed class VisualEffectManager : Behaviour
         return new Color(1f, 1f - 0.0784314f * s, 1f - 0.9843137f * s, 1f);
     }
 
-    /// <summary>The range-up wave, one-shot at <paramref name="position"/> and scaled to the radius of the hero's upgrade level.</summary>
-    public VisualEffectLifetime? CreateRangeUpAttackEffect(Vector3 position, Vector3 forward)
+    /// <summary>The range-up wave, one-shot at <paramref name="position"/> and sized to the radius of the hero's upgrade level.</summary>
+    public DestroyParticle? CreateRangeUpAttackEffect(Vector3 position, Vector3 forward)
     {
         var id = SkillUpgradeId.AttackRangeUp;
         var radius = RangeUpRadius(id.PlayerSkillUpgradeLevel(), id.SkillMaxUpgradeLevel(), id.FloatParameter1());
-        var life = CreateEffectAndDestroy(VisualEffectId.RangeUpWave, position, forward);
-        if (life is not null) life.Transform.LocalScale = new Vector3(radius);
-        return life;
+        return CreateEffectAndDestroy(VisualEffectId.RangeUpWave, position, forward)?.SetRadius(radius);
     }
 
     /// <summary>
@@ -210,13 +226,11 @@ public sealed class VisualEffectManager : Behaviour
     }
 
     /// <summary>The elemental hit of a damage type as a one-shot child of <paramref name="parent"/>; none for a non-elemental type.</summary>
-    public VisualEffectLifetime? CreateHitEffectByDamageType(DamageType damageType, Transform parent, Vector3 offset, Vector3 direction, float radius)
+    public DestroyParticle? CreateHitEffectByDamageType(DamageType damageType, Transform? parent, Vector3 offset, Vector3 direction, float radius)
     {
         VisualEffectId? id = HitEffectOf(damageType);
         if (id is null) return null;
-        var life = CreateEffectAndDestroy(id.Value, parent, offset, direction);
-        if (life is not null) life.Transform.LocalScale = new Vector3(radius);
-        return life;
+        return CreateEffectAndDestroy(id.Value, parent, offset, direction)?.SetRadius(radius);
     }
 
     public static VisualEffectId? HitEffectOf(DamageType damageType) => damageType switch
@@ -315,52 +329,54 @@ public sealed class VisualEffectManager : Behaviour
 
     // ---- named effects ----------------------------------------------------------------------------------------
 
-    public VisualEffectLifetime? CreateEnemyFireRingEffect(Transform parent) => CreateEffect(VisualEffectId.EnemyFireRingEffect, parent, Vector3.Zero, Vector3.Zero);
+    public DestroyParticle? CreateEnemyFireRingEffect(Transform? parent) => CreateEffect(VisualEffectId.EnemyFireRingEffect, parent, Vector3.Zero, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateAuraAtkSpdUpEffect(Transform parent) => CreateEffect(VisualEffectId.AuraAtkSpdUpEffect, parent, Vector3.Zero, Vector3.Zero);
+    public DestroyParticle? CreateAuraAtkSpdUpEffect(Transform? parent) => CreateEffect(VisualEffectId.AuraAtkSpdUpEffect, parent, Vector3.Zero, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateBossFireKnightSkyBombSummonEffect(Transform parent) =>
+    public DestroyParticle? CreateBossFireKnightSkyBombSummonEffect(Transform? parent) =>
         CreateEffect(VisualEffectId.BossFireKnightSkyBombSummonEffect, parent, Vector3.Zero, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateAttackDarkExplosionReady(Transform parent, Vector3 offset, float scale) =>
+    public DestroyParticle? CreateAttackDarkExplosionReady(Transform? parent, Vector3 offset, float scale) =>
         CreateEffect(VisualEffectId.AttackDarkExplosionReady, parent, offset, Vector3.Zero, scale);
 
-    public VisualEffectLifetime? CreateAttackDarkExplosion(Transform parent, Vector3 offset, float scale) =>
+    public DestroyParticle? CreateAttackDarkExplosion(Transform? parent, Vector3 offset, float scale) =>
         CreateEffectAndDestroy(VisualEffectId.AttackDarkExplosion, parent, offset, Vector3.Zero, true, scale);
 
-    public VisualEffectLifetime? CreateCloudPetAttackEffect(Transform parent) =>
+    public DestroyParticle? CreateCloudPetAttackEffect(Transform? parent) =>
         CreateEffectAndDestroy(VisualEffectId.CloudPetAttackEffect, parent, Vector3.Zero, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateBossFireKnightLandingEffect(Transform parent) =>
+    public DestroyParticle? CreateBossFireKnightLandingEffect(Transform? parent) =>
         CreateEffectAndDestroy(VisualEffectId.BossFireKnightLandingEffect, parent, Vector3.Zero, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateEnergyNovaMuzzleBlue(Vector3 pos) => CreateEffectAndDestroy(VisualEffectId.EnergyNovaMuzzleBlue, pos, Vector3.Zero);
+    public DestroyParticle? CreateEnergyNovaMuzzleBlue(Vector3 pos) => CreateEffectAndDestroy(VisualEffectId.EnergyNovaMuzzleBlue, pos, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateUltimateRoomTransitPortal(Vector3 pos, Vector3 direction) =>
+    public DestroyParticle? CreateUltimateRoomTransitPortal(Vector3 pos, Vector3 direction) =>
         CreateEffectAndDestroy(VisualEffectId.UltimateRoomTransitPortal, pos, direction);
 
-    public VisualEffectLifetime? CreateScorpionBossUnderGroundEffect(Vector3 pos) => CreateEffect(VisualEffectId.ScorpionBossUnderGroundEffect, pos, Vector3.Zero);
+    public DestroyParticle? CreateScorpionBossUnderGroundEffect(Vector3 pos) => CreateEffect(VisualEffectId.ScorpionBossUnderGroundEffect, pos, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateSunnyDollPetIceRainLevelEntityEffect(Vector3 position) =>
+    public DestroyParticle? CreateSunnyDollPetIceRainLevelEntityEffect(Vector3 position) =>
         CreateEffect(VisualEffectId.SunnyDollPetIceRainEffect, position, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateFireSplashEffect(Vector3 spawnPosition) => CreateEffect(VisualEffectId.FireSplashEffect, spawnPosition, Vector3.Zero);
+    public DestroyParticle? CreateFireSplashEffect(Vector3 spawnPosition) => CreateEffect(VisualEffectId.FireSplashEffect, spawnPosition, Vector3.Zero);
 
-    public VisualEffectLifetime? CreateElementPortalFireEffect(Vector3 position, Vector3 direction) => CreateEffect(VisualEffectId.ElementPortalFire, position, direction);
+    public DestroyParticle? CreateElementPortalFireEffect(Vector3 position, Vector3 direction) => CreateEffect(VisualEffectId.ElementPortalFire, position, direction);
 
-    public VisualEffectLifetime? CreateElementPortalIceEffect(Vector3 position, Vector3 direction) => CreateEffect(VisualEffectId.ElementPortalIce, position, direction);
+    public DestroyParticle? CreateElementPortalIceEffect(Vector3 position, Vector3 direction) => CreateEffect(VisualEffectId.ElementPortalIce, position, direction);
 
-    public VisualEffectLifetime? CreateElementPortalPoisonEffect(Vector3 position, Vector3 direction) =>
+    public DestroyParticle? CreateElementPortalPoisonEffect(Vector3 position, Vector3 direction) =>
         CreateEffect(VisualEffectId.ElementPortalPoison, position, direction);
 
-    public VisualEffectLifetime? CreateElementPortalThunderEffect(Vector3 position, Vector3 direction) =>
+    public DestroyParticle? CreateElementPortalThunderEffect(Vector3 position, Vector3 direction) =>
         CreateEffect(VisualEffectId.ElementPortalThunder, position, direction);
 
-    public VisualEffectLifetime? CreateLaserBeamExplosionEffect(Vector3 pos, float scale)
+    /// <summary>Uniformly scaled first, then lasting at <paramref name="pos"/>.</summary>
+    public DestroyParticle? CreateLaserBeamExplosionEffect(Vector3 pos, float scale)
     {
-        var life = CreateEffect(VisualEffectId.LaserBeamExplosion, pos, Vector3.Zero);
-        if (life is not null) life.Transform.LocalScale = new Vector3(scale);
-        return life;
+        var effect = GetEffect<DestroyParticle>(VisualEffectId.LaserBeamExplosion);
+        if (effect is null) return null;
+        effect.Transform.LocalScale = new Vector3(scale);
+        return effect.InitEffect(pos, Vector3.Zero, true);
     }
 
     /// <summary>A plain pooled object one unit above <paramref name="pos"/>; the caller drives it.</summary>
@@ -372,49 +388,42 @@ public sealed class VisualEffectManager : Behaviour
     }
 
     /// <summary>Start colour random between the two colours; held on <paramref name="parent"/>'s rotation, then moved to the world position.</summary>
-    public VisualEffectLifetime? CreateSwordSlash(Transform parent, Vector3 position, Vector3 euler, float extraScale, Color colorMin, Color colorMax)
+    public DestroyParticle? CreateSwordSlash(Transform? parent, Vector3 position, Vector3 euler, float extraScale, Color colorMin, Color colorMax)
     {
-        var o = GetEffect(VisualEffectId.SwordSlashWhite);
-        SetStartColor(o, colorMin, colorMax);
-        var life = CreateSlashPiece(o, parent, position, euler, new Vector3(1f, 1f, 1f + extraScale));
-        return life;
+        var effect = GetEffect<DestroyParticle>(VisualEffectId.SwordSlashWhite);
+        if (effect is null) return null;
+        SetStartColor(effect, colorMin, colorMax);
+        return CreateSlashPiece(effect, parent, position, euler, new Vector3(1f, 1f, 1f + extraScale));
     }
 
-    public void CreateSplashAttack(Transform parent, Vector3 position, Vector3 euler, float extraScale, Color colorMin, Color colorMax)
+    public void CreateSplashAttack(Transform? parent, Vector3 position, Vector3 euler, float extraScale, Color colorMin, Color colorMax)
     {
-        var range = GetEffect(VisualEffectId.SwordSlashRange);
-        SetStartColor(range, colorMin, colorMax);
-        CreateSlashPiece(range, parent, position, euler, new Vector3(1f + extraScale));
-        CreateSlashPiece(GetEffect(VisualEffectId.SwordSlashThickRed), parent, position, euler, new Vector3(1f + extraScale));
+        var range = GetEffect<DestroyParticle>(VisualEffectId.SwordSlashRange);
+        if (range is not null)
+        {
+            SetStartColor(range, colorMin, colorMax);
+            CreateSlashPiece(range, parent, position, euler, new Vector3(1f + extraScale));
+        }
+        var thick = GetEffect<DestroyParticle>(VisualEffectId.SwordSlashThickRed);
+        if (thick is not null) CreateSlashPiece(thick, parent, position, euler, new Vector3(1f + extraScale));
     }
 
-    VisualEffectLifetime? CreateSlashPiece(SceneObject? o, Transform parent, Vector3 position, Vector3 euler, Vector3 scale)
+    static DestroyParticle CreateSlashPiece(DestroyParticle effect, Transform? parent, Vector3 position, Vector3 euler, Vector3 scale)
     {
-        if (PlaceOn(o, parent, Vector3.Zero, Vector3.Zero, scale) is not { } placed) return null;
-        placed.Transform.LocalEulerAngles = euler;
-        var life = Start(placed, oneShot: true);
-        placed.Transform.Position = position;
-        return life;
+        effect.InitEffectWithParentEulerAngleAndDestroy(parent, Vector3.Zero, euler, scale);
+        effect.Transform.Position = position;
+        return effect;
     }
 
     /// <summary>Moved along <paramref name="poss"/> in 0.1 s, then back to the pool once its particles have died out.</summary>
-    public VisualEffectLifetime? CreateChainAttacks(IReadOnlyList<Vector3> poss)
+    public DestroyParticle? CreateChainAttacks(IReadOnlyList<Vector3> poss)
     {
-        if (poss is null || poss.Count == 0) return null;
-        var o = PlaceAt(GetEffect(VisualEffectId.ChainAttacks), poss[0], Vector3.Zero, 1f);
-        if (o is null) return null;
-        var life = Start(o, oneShot: false)!;
-        var t = o.Transform;
-        var sequence = Tweens.Sequence();
-        var step = poss.Count > 1 ? 0.1f / (poss.Count - 1) : 0f;
-        for (var i = 1; i < poss.Count; i++)
+        if (poss is null || poss.Count == 0)
         {
-            var target = poss[i];
-            sequence.Append(Tweens.To(() => t.Position, p => t.Position = p, target, step));
+            Log.Error("CreateChainAttacks: no points to move along");
+            return null;
         }
-        sequence.SetTarget(t);
-        life.PlayOneShot(0.1f + LongestStartLifetime(o));
-        return life;
+        return GetEffect<DestroyParticle>(VisualEffectId.ChainAttacks)?.InitEffectWithPathAndDestroy(poss, 0.1f);
     }
 
     // ---- overlays ---------------------------------------------------------------------------------------------
@@ -489,7 +498,8 @@ public sealed class VisualEffectManager : Behaviour
 
     // ---- placement --------------------------------------------------------------------------------------------
 
-    static SceneObject? PlaceAt(SceneObject? o, Vector3 position, Vector3 forward, float scale)
+    /// <summary>At the world position, facing, uniformly scaled: for pooled pieces that are no <see cref="DestroyParticle"/>.</summary>
+    internal static SceneObject? PlaceAt(SceneObject? o, Vector3 position, Vector3 forward, float scale)
     {
         if (o is null) return null;
         var t = o.Transform;
@@ -499,49 +509,30 @@ public sealed class VisualEffectManager : Behaviour
         return o;
     }
 
-    static SceneObject? PlaceOn(SceneObject? o, Transform parent, Vector3 offset, Vector3 forward, Vector3 scale)
+    /// <summary>A child of <paramref name="parent"/> (keeping its world placement first) at the local offset, facing, scaled.</summary>
+    internal static SceneObject? PlaceOn(SceneObject? o, Transform? parent, Vector3 offset, Vector3 forward, Vector3 scale)
     {
         if (o is null) return null;
         var t = o.Transform;
-        if (parent is not null) t.SetParent(parent, false);
+        if (parent is not null) t.SetParent(parent, true);
         t.LocalPosition = offset;
         Face(t, forward);
         t.LocalScale = scale;
         return o;
     }
 
-    // No facing resets the local rotation.
-    static void Face(Transform t, Vector3 forward)
+    /// <summary>No facing (the zero vector) resets the local rotation; otherwise the world forward becomes <paramref name="forward"/>.</summary>
+    internal static void Face(Transform t, Vector3 forward)
     {
-        if (forward.LengthSquared() > 0f) t.Forward = forward;
-        else t.LocalRotation = Quaternion.Identity;
+        if (forward.LengthSquared() < 1e-10f) t.LocalEulerAngles = Vector3.Zero;
+        else t.Forward = forward;
     }
 
-    static VisualEffectLifetime? Start(SceneObject? o, bool oneShot)
-    {
-        if (o is null) return null;
-        var life = o.GetComponent<VisualEffectLifetime>() ?? o.AddComponent<VisualEffectLifetime>();
-        if (oneShot) life.PlayOneShot();
-        else life.PlayLasting();
-        return life;
-    }
+    readonly Vector3[] _pathBuffer = new Vector3[2];
 
-    readonly List<ParticleSystem> _particleBuffer = new();
-
-    float LongestStartLifetime(SceneObject o)
+    static void SetStartColor(DestroyParticle effect, Color min, Color max)
     {
-        o.GetComponentsInChildren(_particleBuffer, true);
-        var longest = 0f;
-        foreach (var s in _particleBuffer) longest = MathF.Max(longest, s.StartLifetime.Max);
-        _particleBuffer.Clear();
-        return longest;
-    }
-
-    void SetStartColor(SceneObject? o, Color min, Color max)
-    {
-        if (o is null) return;
-        o.GetComponentsInChildren(_particleBuffer, true);
-        foreach (var s in _particleBuffer) s.StartColor = new ColorRange(min, max);
-        _particleBuffer.Clear();
+        var particles = effect.RootParticleSystem;
+        if (particles is not null) particles.StartColor = new ColorRange(min, max);
     }
 }

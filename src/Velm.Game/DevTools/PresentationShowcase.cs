@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
@@ -38,12 +39,12 @@ public sealed class PresentationShowcase : Behaviour
         VisualEffectId.HealEffect,
         VisualEffectId.PigBossHitWallEffect,
         VisualEffectId.NormalWaveTransitPortal,
-        VisualEffectId.ShieldEffect,
+        VisualEffectId.ShieldGlowingEffect,
     };
 
     static readonly TextIcon[] SampleTextIcons = { TextIcon.Timer, TextIcon.Score };
 
-    readonly List<VisualEffectLifetime> _effects = new();
+    readonly List<DestroyParticle> _effects = new();
     readonly List<AttackIndicator> _indicators = new();
     readonly List<Image> _icons = new();
     readonly List<Transform> _burstAnchors = new();
@@ -54,9 +55,12 @@ public sealed class PresentationShowcase : Behaviour
     /// <summary>The effect templates have loaded and the effects and telegraphs stand.</summary>
     public bool IsReady { get; private set; }
 
-    public IReadOnlyList<VisualEffectLifetime> Effects => _effects;
+    public IReadOnlyList<DestroyParticle> Effects => _effects;
 
     public IReadOnlyList<AttackIndicator> Indicators => _indicators;
+
+    /// <summary>A spider's thread spun across the back of the stage.</summary>
+    public VisualLineEffect? Line { get; private set; }
 
     public IReadOnlyList<Image> Icons => _icons;
 
@@ -98,6 +102,18 @@ public sealed class PresentationShowcase : Behaviour
         _pendingLoads = SampleEffects.Length + TelegraphIds.Length;
         foreach (var id in SampleEffects) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
         foreach (var id in TelegraphIds) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
+        _pendingLoads++;
+        _ = manager.TryLoadVisualEffectPrefab(VisualEffectId.SpiderLineEffect, true, _ => OnLoaded(), OnLoaded);
+        // The effects start with their default sounds, which a battle's preload brings along with them.
+        var audio = AudioManager.Instance;
+        if (audio is null) return;
+        foreach (var id in SampleEffects)
+        {
+            var audioId = VisualEffectLooks.DefaultAudioOf(id);
+            if (audioId == AudioId.None) continue;
+            _pendingLoads++;
+            _ = audio.TryLoadAudioClip(audioId, true, _ => OnLoaded(), OnLoaded);
+        }
     }
 
     // A failed load was logged by the manager; the rest of the showcase still stands.
@@ -152,6 +168,9 @@ public sealed class PresentationShowcase : Behaviour
                 _burstAnchors.Add(anchor);
             }
         }
+        Line = manager.CreateLineEffect(VisualEffectId.SpiderLineEffect, Transform, true)?
+            .SetPositionCount(5).SetStartPosition(new Vector3(-7.5f, 2.5f, 7.5f)).SetEndPosition(new Vector3(7.5f, 0.3f, 7.5f)).SetWidth(0.05f, 0.3f);
+        Line?.UpdateLine();
     }
 
     // Particles keep their own size whatever the transform's scale; the showcase's own instances are made readable.

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.App;
@@ -94,7 +95,7 @@ public class VisualEffectManagerTests
         var life = w.Effects.CreateEffectAndDestroy(VisualEffectId.HitWhite1, new Vector3(1f, 2f, 3f), Vector3.UnitX, scale: 2f)!;
         Assert.Equal(new Vector3(1f, 2f, 3f), life.Transform.Position);
         Assert.Equal(new Vector3(2f), life.Transform.LocalScale);
-        var seconds = life.OneShotDuration();
+        var seconds = life.EndTimerDelay();
         Assert.True(seconds > 0f);
 
         for (var t = 0f; t < seconds + 0.05f; t += 1f / 60f) w.Core.Step(1f / 60f);
@@ -182,6 +183,68 @@ public class VisualEffectManagerTests
         var particles = burst.GetComponent<ParticleSystem>()!;
         Assert.False(particles.Loop);
         Assert.Equal(VisualEffectLooks.FireColor, particles.StartColor.Min);
+
+        var effect = burst.GetComponent<DestroyParticle>()!;
+        Assert.Same(particles, effect.RootParticleSystem);
+        Assert.Equal(AudioId.FireBurst, effect.audioId);
+        Assert.False(effect.isLoop);
+        Assert.Equal(VisualEffectLooks.DefaultRadius, effect.defaultRadius);
+        Assert.Equal(VisualEffectLooks.BurstDuration, effect.duration);
+        Assert.Equal(effect.GetDependentResourcesAssetMetadata().AudioIds, VisualEffectLooks.DependentManifests()[VisualEffectId.FireBurst].AudioIds);
+        Assert.Equal([AudioId.FireBurst], effect.GetDependentResourcesAssetMetadata().AudioIds);
+        Assert.False(VisualEffectLooks.DependentManifests().ContainsKey(VisualEffectId.DashDust));
+
+        var line = core.Resources.Load<ObjectTemplate>("Prefabs/VisualEffects/SpiderLineEffect")!.Instantiate()!;
+        Assert.NotNull(line.GetComponent<VisualLineEffect>());
+        Assert.NotNull(line.GetComponent<LineRenderer>());
+    }
+
+    [Theory]
+    [InlineData(VisualEffectId.FireBurst, AudioId.FireBurst)]
+    [InlineData(VisualEffectId.ThunderEffect, AudioId.Thunder)]
+    [InlineData(VisualEffectId.HealEffect, AudioId.HealSound)]
+    [InlineData(VisualEffectId.DashDust, AudioId.None)]
+    public void Default_sound_is_the_clip_of_the_effect_name_or_its_own_entry(VisualEffectId id, AudioId expected) =>
+        Assert.Equal(expected, VisualEffectLooks.DefaultAudioOf(id));
+
+    [Fact]
+    public void Line_effect_comes_from_the_pool_prepared_under_its_parent()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.SpiderLineEffect);
+        w.Load(VisualEffectId.SpiderLineEffect, core: false);
+        var tail = new SceneObject("Tail").Transform;
+        var line = w.Effects.CreateLineEffect(VisualEffectId.SpiderLineEffect, tail, true)!;
+        Assert.Same(tail, line.Transform.Parent);
+        Assert.True(line.LineRenderer.UseWorldSpace);
+        Assert.Equal(0, line.LineRenderer.PositionCount);
+
+        line.INTERNALStopLine(false);
+        Assert.False(line.SceneObject.ActiveSelf);
+        Assert.Same(w.Pool.Transform, line.Transform.Parent);
+        Assert.Same(line, w.Effects.CreateLineEffect(VisualEffectId.SpiderLineEffect, null, false));
+    }
+
+    [Fact]
+    public void Path_effect_faces_its_way_once_and_ends_after_the_path_and_its_particles()
+    {
+        using var w = new World();
+        w.Register(VisualEffectId.HitWhite1);
+        w.Load(VisualEffectId.HitWhite1, core: false);
+        var effect = w.Effects.CreatePathEffectAndDestroy(VisualEffectId.HitWhite1, Vector3.Zero, new Vector3(6f, 0f, 0f), 0.5f)!;
+        Assert.True(Vector3.Distance(Vector3.UnitX, effect.Transform.Forward) < 1e-4f);
+        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
+        Assert.Equal(3f, effect.Transform.Position.X, 0.25f);
+        var life = effect.RootParticleSystem!.StartLifetime.Max;
+        for (var t = 0.25f; t < 0.5f + life - 0.05f; t += 1f / 60f) w.Core.Step(1f / 60f);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Assert.Equal(6f, effect.Transform.Position.X, 3);
+        for (var i = 0; i < 8; i++) w.Core.Step(1f / 60f);
+        Assert.False(effect.SceneObject.ActiveSelf);
+
+        var still = w.Effects.CreatePathEffectAndDestroy(VisualEffectId.HitWhite1, Vector3.One, Vector3.One, 0.1f)!;
+        Assert.Equal(Vector3.Zero, still.Transform.LocalEulerAngles);
+        Assert.Equal(Vector3.One, still.Transform.Position);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class PresentationShowcaseTests
         }, kinds);
         Assert.True(showcase.Effects.Count(e => e.Alive() && e.SceneObject.ActiveInHierarchy) >= 6);
         Assert.Equal(PresentationShowcase.SampleEffects.Length, showcase.Effects.Select(e => e.SceneObject).Distinct().Count());
+        Assert.Equal(5, showcase.Line!.LineRenderer.PositionCount);
+        Assert.True(showcase.Line.LineRenderer.IsDrawn);
         Assert.True(showcase.Icons.Count >= 4);
         Assert.All(showcase.Icons, i => Assert.NotNull(i.SpriteAsset));
         Assert.Contains("<sprite=", showcase.IconText!.Content);

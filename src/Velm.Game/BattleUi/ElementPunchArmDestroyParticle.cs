@@ -1,0 +1,71 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.BattleUi;
+
+/// <summary>A summoned elemental arm that swings one punch and lands it in its element's colour; the base timer returns it.</summary>
+public class ElementPunchArmDestroyParticle : DestroyParticle
+{
+    /// <summary>Degrees the arm swings about its own y axis: a right arm turns the other way.</summary>
+    public const float SwingDegrees = 65f;
+
+    public const float SwingSeconds = 0.2f;
+
+    public bool RightArm;
+
+    /// <summary>The arm's pivot.</summary>
+    public Transform? ArmCenter;
+
+    /// <summary>Kept with the template; the punch has its own fixed length.</summary>
+    public float PunchDuration;
+
+    public Transform? Hand;
+
+    public List<ShapeRenderer> renderers = new();
+
+    /// <summary>Turns the arm to <paramref name="degree"/> about z, swings it, and lands the punch impact at the hand.</summary>
+    public void InitPunch(float degree, VisualEffectId visualEffectId)
+    {
+        if (!ArmCenter.Alive())
+        {
+            Log.Error("ElementPunchArmDestroyParticle has no arm centre: " + Name);
+            return;
+        }
+        var arm = ArmCenter;
+        Tweens.KillByTarget(arm);
+        arm.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, degree));
+        var from = arm.LocalRotation;
+        var to = from * Rotations.Euler(new Vector3(0f, RightArm ? -SwingDegrees : SwingDegrees, 0f));
+        var progress = 0f;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => progress, p =>
+            {
+                progress = p;
+                arm.LocalRotation = Quaternion.Slerp(from, to, p);
+            }, 1f, SwingSeconds).SetEase(Ease.InCirc))
+            .AppendCallback(() => Punch(visualEffectId))
+            .SetTarget(arm);
+    }
+
+    void Punch(VisualEffectId visualEffectId)
+    {
+        if (!Hand.Alive()) return;
+        VisualEffectManager.Instance?.CreatePunchImpactEffect(Hand.Position, Hand.Forward, 1f, ColorForPunch(visualEffectId, 1f));
+    }
+
+    /// <summary>The element of the arm's id in its colour with <paramref name="alpha"/>; black for any other id.</summary>
+    public static Color ColorForPunch(VisualEffectId visualEffectId, float alpha)
+    {
+        DamageType? element = visualEffectId switch
+        {
+            VisualEffectId.SummonElementPunchFireArm => DamageType.Burn,
+            VisualEffectId.SummonElementPunchIceArm => DamageType.Freeze,
+            VisualEffectId.SummonElementPunchPoisonArm => DamageType.Poison,
+            VisualEffectId.SummonElementPunchThunderArm => DamageType.Lightning,
+            _ => null,
+        };
+        if (element is null) return new Color(0f, 0f, 0f, alpha);
+        return GameConstants.ColorConstant.ElementalColor(element.Value).WithAlpha(alpha);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Core;
+
+namespace Velm.Game.BattleUi;
+
+/// <summary>
+/// The floating number (or short word) of a hit, heal, miss or dodge: coloured and worded by its kind, it faces the
+/// camera, pops in, drifts, holds and fades, then goes back to the pool by itself.
+/// </summary>
+public sealed class NumberPopup : FloatingText
+{
+    public NumberPopup() : base(0.6f) { }
+
+    public const float TweenDuration = 0.2f;
+
+    // The crit and perfect-dodge glyphs of icon sheet 0.
+    const TextIcon CritIcon = (TextIcon)1;
+    const TextIcon PerfectDodgeIcon = (TextIcon)8;
+
+    static readonly Color Yellow = Rgb(237, 243, 60);
+    static readonly Color Red = Rgb(255, 45, 0);
+    static readonly Color HealTop = Rgb(255, 235, 4);
+    static readonly Color HealBottom = Rgb(0, 255, 0);
+    static readonly Color PoisonColor = Rgb(51, 159, 152);
+    static readonly Color BurnColor = Rgb(255, 91, 30);
+    static readonly Color HurtColor = Rgb(255, 0, 0);
+    static readonly Color FreezeColor = Rgb(41, 171, 226);
+    static readonly Color BrightColor = Rgb(255, 252, 208);
+    static readonly Color LightningColor = Rgb(252, 206, 10);
+    static readonly Color DarkColor = Rgb(190, 0, 255);
+
+
+    public void InitEffect(NumberType type, int amount, float x, float y, float z, float scale) =>
+        InitEffect(type, amount, new Vector3(x, y, z), scale);
+
+    public void InitEffect(NumberType type, int amount, Vector3 position, float scale)
+    {
+        SortingLayerName = NumberPopupLayer.SortingLayerName;
+        Tweens.KillByTarget(this);
+        if (type == NumberType.None)
+        {
+            ReturnToPool();
+            return;
+        }
+        var target = NumberPopupLayer.DistanceFactor(position) * ScaleByNumberType(type) * scale;
+        Transform.LocalScale = new Vector3(target);
+        Transform.Position = position;
+
+        Gradient = ColorGradient(type);
+        Content = TextString(type, amount);
+        SortingOrder = amount;
+        var label = EnsureLabel();
+        label.Content = Content;
+        label.Color = DisplayColor(Gradient);
+        NumberPopupLayer.Instance.SetSortingOrder(label, amount);
+
+        NumberPopupLayer.FaceCamera(Transform);
+        AppearAndDisappearAnimation(type, target, OffSetDirectionByType(type) * target);
+    }
+
+    public static float ScaleByNumberType(NumberType type) =>
+        type is NumberType.Miss or NumberType.PlayerGetHurt or NumberType.Stunned or NumberType.PerfectDodge ? 1.25f : 1f;
+
+    public static TwoColorGradient ColorGradient(NumberType type)
+    {
+        var c = type switch
+        {
+            NumberType.NeutralDamage or NumberType.Ultimate => Yellow,
+            NumberType.Critical or NumberType.UltimateCrit => Red,
+            NumberType.Heal => HealTop,
+            NumberType.Poison or NumberType.PoisonCrit => PoisonColor,
+            NumberType.Burn or NumberType.BurnCrit => BurnColor,
+            NumberType.PlayerGetHurt => HurtColor,
+            NumberType.Freeze or NumberType.FreezeCrit => FreezeColor,
+            NumberType.Bright or NumberType.BrightCrit => BrightColor,
+            NumberType.Lightning or NumberType.LightningCrit => LightningColor,
+            NumberType.Dark or NumberType.DarkCrit => DarkColor,
+            _ => Color.White,
+        };
+        return new TwoColorGradient(c, type == NumberType.Heal ? HealBottom : c);
+    }
+
+    public static string TextString(NumberType type, int amount)
+    {
+        // Large numbers show to the nearest ten, halves up.
+        var shown = amount > 999 ? ((long)amount + 5) / 10 * 10 : amount;
+        var number = shown.ToString(CultureInfo.InvariantCulture);
+        switch (type)
+        {
+            case NumberType.NeutralDamage or NumberType.Ultimate or NumberType.Poison or NumberType.Burn or NumberType.Freeze
+                or NumberType.Bright or NumberType.Lightning or NumberType.Dark:
+                return amount == 0 ? "" : number;
+            case NumberType.Critical or NumberType.UltimateCrit or NumberType.BurnCrit or NumberType.PoisonCrit or NumberType.LightningCrit
+                or NumberType.FreezeCrit or NumberType.BrightCrit or NumberType.DarkCrit:
+                return amount == 0 ? "" : CritIcon.ToRichText() + number;
+            case NumberType.Heal:
+                return amount < 1 ? "" : "+" + number;
+            case NumberType.PlayerGetHurt:
+                return "-" + number;
+            case NumberType.Miss:
+                return Localize("Damage_Miss");
+            case NumberType.Invincible:
+                return Localize("Damage_Invincible");
+            case NumberType.Stunned:
+                return Localize("Damage_Stunned");
+            case NumberType.PerfectDodge:
+                return PerfectDodgeIcon.ToRichText() + Localize("Damage_PerfectDodge");
+            default:
+                return "";
+        }
+    }
+
+    /// <summary>The drift before scaling, from the main camera's up and right; elemental hits spread sideways at random.</summary>
+    public static Vector3 OffSetDirectionByType(NumberType type)
+    {
+        var up = NumberPopupLayer.CameraUp;
+        var right = NumberPopupLayer.CameraRight;
+        if (IsCrit(type)) return up * 0.9f;
+        return type switch
+        {
+            NumberType.Poison or NumberType.Burn or NumberType.Freeze or NumberType.Bright or NumberType.Lightning or NumberType.Dark =>
+                up * 0.5f + right * Velm.Engine.Random.Range(-0.3f, 0.3f),
+            NumberType.Miss or NumberType.Invincible or NumberType.Stunned or NumberType.PerfectDodge => right * 1.25f,
+            _ => up * 0.8f,
+        };
+    }
+
+    public static float LiveTimeByNumberType(NumberType type) => type switch
+    {
+        NumberType.Critical or NumberType.UltimateCrit => 0.25f,
+        NumberType.Heal or NumberType.Miss or NumberType.Invincible or NumberType.Stunned or NumberType.PerfectDodge => 0.5f,
+        _ => 0.15f,
+    };
+
+    /// <summary>Pops in by the kind's group, holds, fades out, then returns the popup to the pool.</summary>
+    public TweenSequence AppearAndDisappearAnimation(NumberType type, float targetScale, Vector3 offset)
+    {
+        var t = Transform;
+        var hold = LiveTimeByNumberType(type);
+        var sequence = Tweens.Sequence();
+        if (IsBurst(type))
+        {
+            Alpha = 0f;
+            t.LocalScale = new Vector3(3f * targetScale);
+            sequence.Append(Eased(t.DoScale(1.15f * targetScale, TweenDuration)))
+                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
+                .Join(Eased(FadeTo(1f)))
+                .AppendInterval(hold)
+                .Append(Eased(FadeTo(0f)))
+                .Join(Eased(NumberPopupLayer.MoveBy(t, 0.25f * offset, TweenDuration)));
+        }
+        else if (IsRise(type))
+        {
+            Alpha = 0f;
+            t.LocalScale = new Vector3(0.5f * targetScale);
+            sequence.Append(Eased(t.DoScale(targetScale, TweenDuration)))
+                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
+                .Join(Eased(FadeTo(1f)))
+                .AppendInterval(hold)
+                .Append(Eased(FadeTo(0f)))
+                .Join(Eased(NumberPopupLayer.MoveBy(t, -0.25f * offset, TweenDuration)));
+        }
+        else
+        {
+            Alpha = 1f;
+            sequence.Append(Eased(t.DoScale(targetScale, TweenDuration)))
+                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
+                .AppendInterval(hold)
+                .Append(Eased(FadeTo(0f)));
+        }
+        sequence.OnUpdate(() => NumberPopupLayer.FaceCamera(t)).OnComplete(ReturnToPool).SetTarget(this);
+        return sequence;
+    }
+
+    static bool IsCrit(NumberType type) => type is NumberType.Critical or NumberType.UltimateCrit or NumberType.BurnCrit or NumberType.PoisonCrit
+        or NumberType.LightningCrit or NumberType.FreezeCrit or NumberType.BrightCrit or NumberType.DarkCrit;
+
+    static bool IsBurst(NumberType type) => type == NumberType.Ultimate || IsCrit(type);
+
+    static bool IsRise(NumberType type) => type is NumberType.NeutralDamage or NumberType.Poison or NumberType.Burn or NumberType.Freeze
+        or NumberType.Bright or NumberType.Lightning or NumberType.Dark;
+
+    static T Eased<T>(T tween) where T : Tween => tween.SetEase(Ease.OutCubic);
+
+    Tweener<float> FadeTo(float alpha) => Tweens.Fade(() => Alpha, a => Alpha = a, alpha, TweenDuration);
+
+    /// <summary>The engine's text draws one colour: a two-colour gradient shows as the blend of its ends.</summary>
+    internal static Color DisplayColor(TwoColorGradient gradient) => gradient.Start == gradient.End
+        ? gradient.Start
+        : new Color((gradient.Start.R + gradient.End.R) * 0.5f, (gradient.Start.G + gradient.End.G) * 0.5f,
+            (gradient.Start.B + gradient.End.B) * 0.5f, (gradient.Start.A + gradient.End.A) * 0.5f);
+}

@@ -96,7 +96,8 @@ public sealed class EngineCore : IDisposable
 
     public void Dispose()
     {
-        foreach (var scene in Scenes.LoadedScenes.ToArray()) Scenes.UnloadScene(scene);
+        // Persistent objects go too, so that nothing a static slot still holds looks alive after the engine.
+        Scenes.DestroyAll();
         if (Save is IDisposable disposable) disposable.Dispose();
         if (_current == this) _current = null;
     }

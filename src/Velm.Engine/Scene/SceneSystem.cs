@@ -85,6 +85,14 @@ public sealed class SceneSystem
         SceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>Destroys every object now, the persistent ones too: the engine is shutting down.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var scene in _loaded.ToArray()) UnloadScene(scene);
+        for (var i = Persistent.Roots.Count - 1; i >= 0; i--)
+            if (i < Persistent.Roots.Count) Persistent.Roots[i].DestroyNow();
+    }
+
     public void SetActiveScene(Scene scene)
     {
         if (scene.IsLoaded && scene != Persistent) ActiveScene = scene;

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 
 namespace Velm.Game.App;
@@ -18,6 +19,11 @@ public static class GameSceneTemplates
     {
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<T>();
+        if (typeof(T) == typeof(GameplayScene))
+        {
+            Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
+            Child(root, nameof(TimelineManager)).AddComponent<TimelineManager>();
+        }
 
         var camera = Child(root, "Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -1,8 +1,10 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 
 namespace Velm.Game.App;
 
-/// <summary>The battle scene. The battle comes with the battle driver; for now it is a stage that is ready as soon as it opens.</summary>
+/// <summary>The battle scene: its driver builds the battle and fades the loading screen out once the battle's assets are preloaded.</summary>
 public sealed class GameplayScene : SceneRuntime
 {
     public GameplayScene() => SceneId = SceneId.Gameplay;
@@ -10,13 +12,17 @@ public sealed class GameplayScene : SceneRuntime
     public override void InitScene()
     {
         base.InitScene();
-        // The battle driver would build the level and fade the screen out once its assets are preloaded.
-        StartFadeOutLoadingScreenNextFrame();
+        // The driver belongs to the scene's template; a template without one still gets a battle that can finish loading.
+        var driver = SceneObject.GetComponentInChildren<GameplayManager>() ?? SceneObject.AddComponent<GameplayManager>();
+        driver.Init();
+        CameraManager.Instance?.InitFromGameplayScene();
+        SceneObject.Transform.SetAsLastSibling();
     }
 
     public override void DestroyScene()
     {
         EventManager.TriggerDestroyGameplayScene();
+        ObjectPoolManager.Instance?.DestroyPoolAll();
         base.DestroyScene();
     }
 }

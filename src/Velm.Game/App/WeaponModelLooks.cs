@@ -28,6 +28,12 @@ public static class WeaponModelLooks
             if (bones.Count == 0) bones.Add(HumanBodyBones.RightHand);
             foreach (var bone in bones) Register(resources, id, row.WeaponType, bone);
         }
+        // The hero's clips per weapon type: the capsule hero has none to play, but the battle preload asks for them.
+        foreach (var type in Enum.GetValues<WeaponType>())
+        {
+            var path = WeaponModelManager.PlayerAnimationSetPathPrefix + type;
+            if (type != WeaponType.None && !resources.IsRegistered(path)) resources.Register(path, new PlayerAnimationSet { WeaponType = type });
+        }
     }
 
     /// <summary>Registers the piece under the path the manager loads it from, shaped after the equipment's weapon type.</summary>

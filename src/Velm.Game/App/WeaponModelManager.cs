@@ -49,6 +49,23 @@ public sealed class WeaponModelManager : Behaviour
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
+    /// <summary>
+    /// Preloads the models and the animation set of the hero's current weapon, as a critical operation. A weapon the
+    /// equipment table does not hold has no type to load by, so it is left out with a warning.
+    /// </summary>
+    public void CacheDataWithLevelWaveData()
+    {
+        var equipmentId = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().equipmentId ?? "";
+        if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipmentId))
+        {
+            Log.Warning("CacheDataWithLevelWaveData: weapon " + equipmentId + " is not in the equipment table; no weapon model is preloaded");
+            return;
+        }
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddWeaponId(equipmentId);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
     public void Init()
     {
         _weaponPrefabs = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);

@@ -21,7 +21,7 @@ public sealed partial class OrderedSet<T> : IReadOnlyList<T> where T : notnull
         foreach (var item in _items) _members.Add(item);
     }
 
-    public int Count => _items.Count;
+    [MemoryPackIgnore] public int Count => _items.Count;
 
     public T this[int index] => _items[index];
 

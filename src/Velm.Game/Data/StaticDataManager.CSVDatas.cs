@@ -86,7 +86,8 @@ public partial class StaticDataManager
             database.DefaultPlayerAnimationSet = LoadDefaultPlayerAnimationSet();
 
             database.EnemyCacheAssetMetadataCache = new();
-            database.VisualEffectCacheAssetMetadataCache = new();
+            // What each built-in effect look needs beside itself (its default sound), as the authoring tool would list it.
+            database.VisualEffectCacheAssetMetadataCache = App.VisualEffectLooks.DependentManifests();
             database.TerrainCacheAssetMetadataCache = new();
             database.EnvironmentCacheAssetMetadataCache = new();
             database.QteCacheAssetMetadataCache = new();

@@ -5,6 +5,22 @@ public class SceneTests
     sealed class Marker : Behaviour;
 
     [Fact]
+    public void Disposing_the_engine_destroys_the_persistent_objects_as_well()
+    {
+        SceneObject keeper;
+        SceneObject plain;
+        using (new EngineCore())
+        {
+            keeper = new SceneObject("keeper");
+            SceneObject.DontDestroyOnLoad(keeper);
+            plain = new SceneObject("plain");
+        }
+
+        Assert.False(keeper.Alive());
+        Assert.False(plain.Alive());
+    }
+
+    [Fact]
     public void Loading_a_scene_unloads_the_others_but_keeps_persistent_objects()
     {
         using var core = new EngineCore();

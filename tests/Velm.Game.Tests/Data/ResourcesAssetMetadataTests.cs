@@ -285,6 +285,19 @@ public class ResourcesAssetMetadataTests
         Assert.False(back.HasEnemyCacheCount);
     }
 
+    [Fact]
+    public void Storing_a_manifest_leaves_it_as_it_was_and_stores_the_same_bytes_each_time()
+    {
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddAudioId((AudioId)7);
+
+        var first = MemoryPack.MemoryPackSerializer.Serialize(manifest);
+
+        Assert.False(manifest.HasEnemyCacheCount);
+        Assert.False(manifest.HasVisualEffectCacheCount);
+        Assert.Equal(first, MemoryPack.MemoryPackSerializer.Serialize(manifest));
+    }
+
     static ResourcesAssetMetadata OtherWithEffect(int count)
     {
         var other = new ResourcesAssetMetadata();

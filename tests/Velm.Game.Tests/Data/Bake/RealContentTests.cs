@@ -39,8 +39,9 @@ public class RealContentTests
         foreach (var property in typeof(SerializedStaticGameDatabase).GetProperties())
         {
             if (property.GetValue(database) is not System.Collections.IDictionary table) continue;
-            // The per-id manifests are not baked from tables.
-            if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
+            // The per-id manifests are not baked from tables; only the effects' list what the built-in looks need.
+            if (property.Name == nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
+            else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }
         Assert.Equal(Enum.GetValues<Velm.Game.App.WeaponType>().Where(w => w != Velm.Game.App.WeaponType.None), database.EquipmentPositionDataCache.Keys);

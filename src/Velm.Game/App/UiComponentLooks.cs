@@ -1,0 +1,37 @@
+namespace Velm.Game.App;
+
+/// <summary>
+/// The built-in interface pieces: every <see cref="UiComponentId"/> gets a template under its asset path, a plain
+/// panel with the piece's name, until the screen that owns the piece gives it its real layout.
+/// </summary>
+public static class UiComponentLooks
+{
+    static readonly Color Panel = new(0.16f, 0.18f, 0.24f, 0.92f);
+
+    /// <summary>Registers every piece whose path is still free.</summary>
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        foreach (var id in Enum.GetValues<UiComponentId>())
+        {
+            var path = UIManager.UiTemplatePathPrefix + id;
+            if (resources.IsRegistered(path)) continue;
+            var name = id.ToString();
+            resources.RegisterTemplate(path, o =>
+            {
+                var image = o.AddComponent<Image>();
+                image.Color = Panel;
+                image.RectTransform.SizeDelta = new Vector2(240f, 64f);
+                var label = new SceneObject("Label");
+                label.Transform.SetParent(o.Transform, false);
+                var text = label.AddComponent<Text>();
+                text.Content = name;
+                text.FontSize = 20f;
+                text.Alignment = TextAnchor.MiddleCenter;
+                text.RaycastTarget = false;
+                text.RectTransform.AnchorMin = Vector2.Zero;
+                text.RectTransform.AnchorMax = Vector2.One;
+                text.RectTransform.SizeDelta = Vector2.Zero;
+            });
+        }
+    }
+}

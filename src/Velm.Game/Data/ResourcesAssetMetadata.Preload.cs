@@ -1,0 +1,135 @@
+using System.Collections;
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+
+namespace Velm.Game.Data;
+
+public sealed partial class ResourcesAssetMetadata
+{
+    /// <summary>
+    /// Real seconds a request waits without any of its loads answering before it gives the rest up. Loads by key
+    /// answer within frames; this only ends a request that a lost answer would otherwise hold, with input locked,
+    /// for ever.
+    /// </summary>
+    public const float StalledPreloadTimeoutSeconds = 30f;
+
+    /// <summary>
+    /// Preloads everything this manifest transitively needs and tops the object pool up to the needed number of
+    /// instances, then calls <paramref name="onOperationCompleted"/>. An empty manifest completes within the
+    /// call; any other runs as a routine on the application manager, which outlives scene changes.
+    /// </summary>
+    /// <param name="isCoreResources">Effects, audio and interface pieces are kept for the whole run.</param>
+    /// <param name="isCriticalOperation">Input stays locked until the request ends.</param>
+    /// <param name="showLoadingScreen">With a critical operation, the loading popup shows after 1.5 s.</param>
+    public void CacheAllData(bool isCoreResources, Action? onOperationCompleted, bool isCriticalOperation, bool showLoadingScreen)
+    {
+        if (IsEmpty)
+        {
+            onOperationCompleted?.Invoke();
+            return;
+        }
+        Behaviour host = ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
+        host.StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
+    }
+
+    /// <summary>
+    /// One request per manifest, each as a critical operation without loading popup; the application manager
+    /// preloads the managers' application-life manifests this way whenever a scene initialises.
+    /// </summary>
+    public static void CacheAllApplicationCoreResources(IEnumerable<ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        foreach (var manifest in manifests) manifest?.CacheAllData(true, null, true, false);
+    }
+
+    IEnumerator CacheAllHelper(bool isCoreResources, Action? onOperationCompleted, bool isCriticalOperation, bool showLoadingScreen)
+    {
+        if (isCriticalOperation)
+            ApplicationManager.StartCriticalAsyncOperation(showLoadingScreen, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+
+        var taskCounter = new ExpandDataTaskCounter();
+        var gameObjectsToBeCached = new ExpandedGameObjectsToBeCached();
+        var assetsToBeCached = new ResourcesAssetMetadata();
+        var expandHistory = new ResourcesAssetMetadata();
+        try
+        {
+            ExpandData(gameObjectsToBeCached, taskCounter, this, expandHistory, isCoreResources, assetsToBeCached);
+        }
+        catch (Exception e)
+        {
+            // The loads already started are still waited for; the request must reach its end either way.
+            Log.Exception(e);
+        }
+
+        // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
+        if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);
+
+        try
+        {
+            CacheIntoObjectPool(assetsToBeCached);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+
+        if (isCriticalOperation) ApplicationManager.FinishCriticalAsyncOperation("");
+        onOperationCompleted?.Invoke();
+    }
+
+    /// <summary>
+    /// Resumes every frame, scaled time or not, until the counter is below 1; loads that stay unanswered for
+    /// <see cref="StalledPreloadTimeoutSeconds"/> of real time while none other answers are given up.
+    /// </summary>
+    internal static IEnumerator WaitForAnswers(ExpandDataTaskCounter taskCounter)
+    {
+        var answered = taskCounter.AnsweredLoads;
+        var lastAnswerTime = Time.UnscaledTime;
+        while (taskCounter.Counter >= 1)
+        {
+            if (taskCounter.AnsweredLoads != answered)
+            {
+                answered = taskCounter.AnsweredLoads;
+                lastAnswerTime = Time.UnscaledTime;
+            }
+            else if (Time.UnscaledTime - lastAnswerTime >= StalledPreloadTimeoutSeconds)
+            {
+                taskCounter.AbandonPendingLoads();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
+    /// and the manager logged it) is skipped. Enemies, drops, level entities, special rooms, hero models,
+    /// terrains, environments and pets have no manager that registers templates yet, so none of them is pooled.
+    /// </summary>
+    static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
+    {
+        if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds) return;
+        var pool = ObjectPoolManager.Instance;
+        if (pool is null)
+        {
+            Log.Error("Preload found no ObjectPoolManager in the loaded scenes; nothing is pooled");
+            return;
+        }
+
+        if (assets._visualEffectCacheCount is { } effects && VisualEffectManager.Instance is { } effectManager)
+            foreach (var (id, count) in effects)
+                if (effectManager.IsRegistered(id)) pool.CacheObject(effectManager.GetVisualEffectPrefab(id)!, count);
+
+        if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
+            foreach (var (id, count) in pieces)
+                if (ui.HasUiComponent(id)) pool.CacheObject(ui.GetUiComponent(id)!, count);
+
+        if (assets._weaponIds is { } weaponKeys && WeaponModelManager.Instance is { } weapons)
+            foreach (var key in weaponKeys)
+                if (weapons.WeaponPrefabs.TryGetValue(key, out var template)) pool.CacheObject(template, 1);
+
+        if (assets._timelineIds is { } timelines && TimelineManager.Instance is { } cutscenes)
+            foreach (var id in timelines)
+                if (cutscenes.TimelinePrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
+    }
+}

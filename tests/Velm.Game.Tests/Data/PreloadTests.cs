@@ -1,0 +1,247 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Heroes;
+using Velm.Game.Menu;
+using Counter = Velm.Game.Data.ResourcesAssetMetadata.ExpandDataTaskCounter;
+
+namespace Velm.Game.Tests.Data;
+
+[Collection("GameStatics")]
+public class PreloadTests
+{
+    static ResourcesAssetMetadata Effect(VisualEffectId id, int count)
+    {
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddVisualEffect(id, count);
+        return manifest;
+    }
+
+    static (ResourcesAssetMetadata Result, Counter Counter) Expand(ResourcesAssetMetadata manifest)
+    {
+        var result = new ResourcesAssetMetadata();
+        var counter = new Counter();
+        ResourcesAssetMetadata.ExpandData(new ResourcesAssetMetadata.ExpandedGameObjectsToBeCached(), counter, manifest,
+            new ResourcesAssetMetadata(), false, result);
+        return (result, counter);
+    }
+
+    static List<string> PendingAssets(Counter counter) => counter.PendingLoads.Select(load => load.Asset).ToList();
+
+    [Fact]
+    public void Empty_manifest_completes_within_the_call_without_locking_input()
+    {
+        using var world = new PreloadWorld();
+        var completed = 0;
+
+        new ResourcesAssetMetadata().CacheAllData(false, () => completed++, true, true);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+        Assert.False(InputManager.IsUILock);
+        world.Step(3);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void Sub_manifest_counts_multiply_and_a_shared_interface_piece_loads_once()
+    {
+        using var world = new PreloadWorld();
+        var enemyLike = world.RegisterEffect(VisualEffectId.GetHurt);
+        var spark = world.RegisterEffect(VisualEffectId.HitWhite1);
+        var bar = world.RegisterUi(UiComponentId.EquipmentButton);
+        world.EffectManifest(VisualEffectId.GetHurt).AddVisualEffect(VisualEffectId.HitWhite1, 2);
+        world.EffectManifest(VisualEffectId.GetHurt).AddUIId(UiComponentId.EquipmentButton, 1);
+        world.EffectManifest(VisualEffectId.HitWhite1);
+
+        var (result, counter) = Expand(Effect(VisualEffectId.GetHurt, 3));
+
+        Assert.Equal(3, result.VisualEffectCacheCount[VisualEffectId.GetHurt]);
+        Assert.Equal(6, result.VisualEffectCacheCount[VisualEffectId.HitWhite1]);
+        Assert.Equal(3, result.UICount[UiComponentId.EquipmentButton]);
+        // Once per expansion for the inner effect; the piece stays in the history, so it is loaded only once.
+        Assert.Equal(3, PendingAssets(counter).Count(a => a == "effect HitWhite1"));
+        Assert.Equal(1, PendingAssets(counter).Count(a => a == "effect GetHurt"));
+        Assert.Equal(1, PendingAssets(counter).Count(a => a == "UI EquipmentButton"));
+        Assert.Equal(counter.PendingLoads.Count, counter.Counter);
+
+        var completed = 0;
+        Effect(VisualEffectId.GetHurt, 3).CacheAllData(false, () => completed++, true, false);
+        Assert.Equal(0, completed);
+        Assert.Equal(1, ApplicationManager.CriticalAsyncOperationCount);
+        world.Step(3);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(3, world.Pool.CountOf(enemyLike));
+        Assert.Equal(6, world.Pool.CountOf(spark));
+        Assert.Equal(3, world.Pool.CountOf(bar));
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+    }
+
+    [Fact]
+    public void Effect_listed_in_its_own_manifest_is_counted_but_not_expanded_or_loaded_again()
+    {
+        using var world = new PreloadWorld();
+        world.RegisterEffect(VisualEffectId.DashDust);
+        world.EffectManifest(VisualEffectId.DashDust).AddVisualEffect(VisualEffectId.DashDust, 1);
+        world.EffectManifest(VisualEffectId.DashDust).AddVisualEffect(VisualEffectId.PunchDust, 1);
+        world.EffectManifest(VisualEffectId.PunchDust);
+
+        var (result, counter) = Expand(Effect(VisualEffectId.DashDust, 1));
+
+        Assert.Equal(2, result.VisualEffectCacheCount[VisualEffectId.DashDust]);
+        Assert.Equal(1, result.VisualEffectCacheCount[VisualEffectId.PunchDust]);
+        Assert.Equal(new[] { "effect PunchDust", "effect DashDust" }, PendingAssets(counter));
+    }
+
+    [Fact]
+    public void Hero_model_listed_in_its_own_manifest_does_not_expand_for_ever()
+    {
+        using var world = new PreloadWorld();
+        var own = new ResourcesAssetMetadata();
+        own.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
+        own.AddVisualEffect(VisualEffectId.FastEffect, 1);
+        world.Database.PlayerAnimationControllerCacheAssetMetadataCache[CharacterModelId.CharacterModelHero] = own;
+        world.EffectManifest(VisualEffectId.FastEffect);
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
+
+        var (result, counter) = Expand(manifest);
+
+        Assert.Equal(new[] { CharacterModelId.CharacterModelHero }, result.CharacterPanelHeroIds);
+        Assert.Equal(1, result.VisualEffectCacheCount[VisualEffectId.FastEffect]);
+        Assert.Equal(1, counter.Counter);
+    }
+
+    [Fact]
+    public void A_weapon_held_in_two_hands_loads_two_models_and_one_animation_set_and_pools_one_of_each()
+    {
+        using var world = new PreloadWorld();
+        world.Database.PlayerEquipmentDataCache["Claw_1"] =
+            new PlayerEquipmentCsvData { EquipmentId = "Claw_1", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Katana };
+        var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Katana };
+        positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] =
+            [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }, new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.LeftHand }];
+        world.Database.EquipmentPositionDataCache[WeaponType.Katana] = positions;
+        var right = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.RightHand);
+        var left = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.LeftHand);
+        world.Core.Resources.Register(GameConstants.ResourcePath.PlayerAnimationSet + WeaponType.Katana, new PlayerAnimationSet { WeaponType = WeaponType.Katana });
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddWeaponId("Claw_1");
+
+        var (result, counter) = Expand(manifest);
+
+        Assert.Equal(new[] { "Claw_1_RightHand", "Claw_1_LeftHand" }, result.WeaponIds);
+        Assert.Equal(new[] { WeaponType.Katana }, result.WeaponTypes);
+        Assert.Equal(new[] { "weapon model Claw_1_RightHand", "weapon model Claw_1_LeftHand", "weapon animation set Katana" }, PendingAssets(counter));
+
+        manifest.CacheAllData(false, null, true, false);
+        world.Step(3);
+
+        Assert.Equal(1, world.Pool.CountOf(right));
+        Assert.Equal(1, world.Pool.CountOf(left));
+        Assert.True(world.Weapons.PlayerAnimationSet.ContainsKey(WeaponType.Katana));
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+    }
+
+    [Fact]
+    public void Current_weapon_preloads_as_a_critical_operation_and_is_pooled()
+    {
+        using var world = new PreloadWorld();
+        // No weapon is equipped, so the current weapon is the bare-handed piece.
+        world.Database.PlayerEquipmentDataCache["EmptyGlove"] =
+            new PlayerEquipmentCsvData { EquipmentId = "EmptyGlove", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Glove };
+        var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Glove };
+        positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] = [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }];
+        world.Database.EquipmentPositionDataCache[WeaponType.Glove] = positions;
+        var glove = WeaponModelLooks.Register(world.Core.Resources, "EmptyGlove", HumanBodyBones.RightHand);
+
+        world.Weapons.CacheDataWithLevelWaveData();
+        Assert.True(ApplicationManager.IsRunningCriticalAsyncOperation);
+        world.Step(3);
+
+        Assert.True(world.Weapons.HasEquipmentCached("EmptyGlove"));
+        Assert.Equal(1, world.Pool.CountOf(glove));
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+    }
+
+    [Fact]
+    public void Level_entities_are_left_alone_while_no_level_entity_manager_exists()
+    {
+        using var world = new PreloadWorld();
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddLevelEntity(default, 4);
+
+        var (result, counter) = Expand(manifest);
+
+        Assert.False(result.HasLevelEntityCount);
+        Assert.Equal(0, counter.Counter);
+    }
+
+    [Fact]
+    public void A_failed_load_and_an_id_without_a_manifest_still_end_the_request_once()
+    {
+        using var world = new PreloadWorld();
+        var known = world.RegisterEffect(VisualEffectId.DodgeEffect);
+        var manifest = Effect(VisualEffectId.DodgeEffect, 2);
+        // Neither registered as an asset nor given a manifest.
+        manifest.AddVisualEffect(VisualEffectId.UltimateKick, 1);
+        var completed = 0;
+
+        manifest.CacheAllData(false, () => completed++, true, false);
+        Assert.True(InputManager.IsUILock);
+        world.Step(5);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+        Assert.False(InputManager.IsUILock);
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail visual effect: UltimateKick"));
+        Assert.True(world.Logs.Contains("Preload has no manifest of effect DodgeEffect; only the asset itself is loaded"));
+        Assert.Equal(2, world.Pool.CountOf(known));
+        Assert.False(world.Effects.IsRegistered(VisualEffectId.UltimateKick));
+    }
+
+    [Fact]
+    public void Pool_is_topped_up_to_the_needed_count_not_added_to()
+    {
+        using var world = new PreloadWorld();
+        var template = world.RegisterEffect(VisualEffectId.NumberPopup);
+        world.Pool.CacheObject(template, 2);
+
+        Effect(VisualEffectId.NumberPopup, 3).CacheAllData(false, null, false, false);
+        world.Step(3);
+        Assert.Equal(3, world.Pool.CountOf(template));
+
+        // Registered now, so the request answers within the call and leaves the larger pool alone.
+        Effect(VisualEffectId.NumberPopup, 1).CacheAllData(false, null, false, false);
+        Assert.Equal(3, world.Pool.CountOf(template));
+    }
+
+    [Fact]
+    public void A_load_answered_twice_counts_once_and_unanswered_loads_are_given_up_after_the_stall_time()
+    {
+        using var world = new PreloadWorld();
+        var counter = new Counter();
+        var twice = counter.BeginLoad("effect GetHurt");
+        counter.BeginLoad("audio Hit");
+        twice.Answer();
+        twice.Completed<ObjectTemplate>()(null!);
+        Assert.Equal(1, counter.Counter);
+
+        var host = new SceneObject("Host").AddComponent<ResourcesAssetMetadata.PreloadHost>();
+        var routine = host.StartRoutine(ResourcesAssetMetadata.WaitForAnswers(counter));
+        var seconds = 0f;
+        while (routine.IsRunning && seconds < ResourcesAssetMetadata.StalledPreloadTimeoutSeconds + 1f)
+        {
+            world.Step();
+            seconds += 1f / 60f;
+        }
+
+        Assert.False(routine.IsRunning);
+        Assert.True(seconds >= ResourcesAssetMetadata.StalledPreloadTimeoutSeconds - 0.1f);
+        Assert.Equal(0, counter.Counter);
+        Assert.Empty(counter.PendingLoads);
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Preload gave up waiting for loads that never answered: audio Hit"));
+    }
+}

@@ -52,6 +52,8 @@ static class DesktopHost
         using (var core = new EngineCore(new EngineOptions { SaveStore = OpenSaveStore(options.DataDirectory), Audio = audio }))
         {
             core.Log.Written += WriteLog;
+            if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
+            core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             core.Ui.TextMeasurer = fonts;
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);

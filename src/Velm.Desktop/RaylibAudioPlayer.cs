@@ -74,6 +74,18 @@ sealed unsafe class RaylibAudioPlayer : IAudioPlayer, IDisposable
         v.Paused = false;
     }
 
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            Raylib.SetMasterVolume(_masterVolume);
+        }
+    }
+
+    float _masterVolume = 1f;
+
     public void SetVolume(AudioVoice voice, float volume)
     {
         if (_voices.TryGetValue(voice.Id, out var v)) Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));

@@ -24,4 +24,7 @@ public interface IAudioPlayer
     bool IsPlaying(AudioVoice voice);
 
     void StopAll();
+
+    /// <summary>The listener's volume in [0, 1], applied over every voice's own volume.</summary>
+    float MasterVolume { get; set; }
 }

@@ -83,6 +83,14 @@ public sealed class NullAudioPlayer : IAudioPlayer
 
     public void StopAll() => _voices.Clear();
 
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    float _masterVolume = 1f;
+
     bool TryGetLive(AudioVoice voice, out Voice v)
     {
         if (!_voices.TryGetValue(voice.Id, out v!)) return false;

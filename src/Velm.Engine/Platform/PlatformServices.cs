@@ -16,6 +16,27 @@ public sealed class PlatformServices
 
     public BuildFlags Build { get => _build; set => _build = value ?? throw new ArgumentNullException(nameof(value)); }
 
-    // Services still to come sit here beside the ones above: URL opener, clipboard, haptics, notifications,
-    // rewarded ads, analytics.
+    /// <summary>The readable record the local analytics, attribution and social stand-ins write to.</summary>
+    public AnalyticsLog AnalyticsLog { get; } = new();
+
+    IAnalyticsService? _analytics;
+    IAnalyticsService? _secondAnalytics;
+    IAttributionService? _attribution;
+    ISocialService? _social;
+    IRewardedAdService _rewardedAds = new LocalRewardedAdService();
+
+    public IAnalyticsService Analytics { get => _analytics ??= new LocalAnalyticsService(AnalyticsLog); set => _analytics = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public IAnalyticsService SecondAnalytics { get => _secondAnalytics ??= new LocalAnalyticsService(AnalyticsLog, "analytics2"); set => _secondAnalytics = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public IAttributionService Attribution { get => _attribution ??= new LocalAttributionService(AnalyticsLog); set => _attribution = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public ISocialService Social { get => _social ??= new LocalSocialService(AnalyticsLog); set => _social = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public IRewardedAdService RewardedAds { get => _rewardedAds; set => _rewardedAds = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    public ILocalNotificationService Notifications { get => _notifications; set => _notifications = value ?? throw new ArgumentNullException(nameof(value)); }
+    ILocalNotificationService _notifications = new LocalNotificationService();
+
+    // Services still to come sit here beside the ones above: URL opener, clipboard, haptics.
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -56,7 +57,9 @@ public sealed partial class ApplicationManager
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        InitStep(nameof(AnalyticsManager), AnalyticsManager.Instance, static m => m.Init());
         PersistentDataManager.PlayerPlayRecordData.LoadFirstTimeEnterGame();
+        if (PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame) AnalyticsManager.TrackEvent(EventId.qv_first_time_enter_game);
         PersistentDataManager.LoadSettingData();
         InitStep(nameof(LocalizationManager), LocalizationManager.Instance, static m => m.Init(), log: false);
 
@@ -73,6 +76,14 @@ public sealed partial class ApplicationManager
                 loadingScreen.SetLoadingBarTween(0.99f, Velm.Engine.Random.Range(7f, 10f));
             }
         }
+        var social = EngineCore.Current.Platform.Social;
+        if (social.IsInitialized) social.ActivateApp();
+        else
+            social.Init(() =>
+            {
+                if (social.IsInitialized) social.ActivateApp();
+                else Log.Message("Failed to Initialize the social service");
+            }, _ => { });
         StartApplication();
     }
 
@@ -115,13 +126,14 @@ public sealed partial class ApplicationManager
         }
         else
         {
+            AnalyticsManager.SetParameterObject(ParameterId.condition, 0);
             StartFirstGameScene();
         }
     }
 
     /// <summary>
     /// The fixed initialisation order. Managers that the game does not have yet (purchases, ads, equipment,
-    /// sales, progression, hero models, notifications, game services) have no step until they exist.
+    /// sales, progression, hero models, game services) have no step until they exist.
     /// </summary>
     public void InitManagers()
     {
@@ -138,6 +150,7 @@ public sealed partial class ApplicationManager
             SpriteAtlasStandIns.FillSlots(m);
             m.Init();
         });
+        InitStep(nameof(AdsSDKManager), AdsSDKManager.Instance, static m => m.Init());
         InitStep(nameof(AudioManager), AudioManager.Instance, static m => m.Init());
         InitStep(nameof(UIManager), UIManager.Instance, static m => m.Init());
         InitStep(nameof(CameraManager), CameraManager.Instance, static m => m.Init());
@@ -150,6 +163,11 @@ public sealed partial class ApplicationManager
         InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
         InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
         InitStep(nameof(VideoManager), VideoManager.Instance, static m => m.Init());
+        if (HasPromptedNotificationPermission)
+        {
+            InitNotificationService();
+            Log.Message("Init InitNotificationService");
+        }
         _isInit = true;
     }
 
@@ -279,26 +297,28 @@ public sealed partial class ApplicationManager
     }
 
     /// <summary>
-    /// Gathers the manifests of the assets kept for the whole run, in the managers' order; every scene calls it
-    /// when it is initialised. Preloading them waits for the manifest preloader.
+    /// Preloads the manifests of the assets kept for the whole run, in the managers' order, as core resources; every
+    /// scene calls it when it is initialised. Managers the game does not have yet have no manifest here.
     /// </summary>
-    public static IReadOnlyList<ResourcesAssetMetadata> CacheApplicationCoreResources() =>
-    [
-        PersistentDataManager.GetApplicationCoreResourcesAssetMetadata(),
-        LocalizationManager.GetApplicationCoreResourcesAssetMetadata(),
-        InputManager.GetApplicationCoreResourcesAssetMetadata(),
-        GameSceneManager.GetApplicationCoreResourcesAssetMetadata(),
-        TextMessageManager.GetApplicationCoreResourcesAssetMetadata(),
-        PopupManager.GetApplicationCoreResourcesAssetMetadata(),
-        CommonPopupManager.GetApplicationCoreResourcesAssetMetadata(),
-        ObjectPoolManager.GetApplicationCoreResourcesAssetMetadata(),
-        SpriteAtlasManager.GetApplicationCoreResourcesAssetMetadata(),
-        AudioManager.GetApplicationCoreResourcesAssetMetadata(),
-        UIManager.GetApplicationCoreResourcesAssetMetadata(),
-        CameraManager.GetApplicationCoreResourcesAssetMetadata(),
-        VisualEffectManager.GetApplicationCoreResourcesAssetMetadata(),
-        VideoManager.GetApplicationCoreResourcesAssetMetadata(),
-    ];
+    public static void CacheApplicationCoreResources() =>
+        ResourcesAssetMetadata.CacheAllApplicationCoreResources(
+        [
+            ObjectPoolManager.GetApplicationCoreResourcesAssetMetadata(),
+            SpriteAtlasManager.GetApplicationCoreResourcesAssetMetadata(),
+            EquipmentManager.GetApplicationCoreResourcesAssetMetadata(),
+            PersistentDataManager.GetApplicationCoreResourcesAssetMetadata(),
+            LocalizationManager.GetApplicationCoreResourcesAssetMetadata(),
+            AudioManager.GetApplicationCoreResourcesAssetMetadata(),
+            UIManager.GetApplicationCoreResourcesAssetMetadata(),
+            AnalyticsManager.GetApplicationCoreResourcesAssetMetadata(),
+            CameraManager.GetApplicationCoreResourcesAssetMetadata(),
+            InputManager.GetApplicationCoreResourcesAssetMetadata(),
+            VisualEffectManager.GetApplicationCoreResourcesAssetMetadata(),
+            GameSceneManager.GetApplicationCoreResourcesAssetMetadata(),
+            TextMessageManager.GetApplicationCoreResourcesAssetMetadata(),
+            PopupManager.GetApplicationCoreResourcesAssetMetadata(),
+            CommonPopupManager.GetApplicationCoreResourcesAssetMetadata(),
+        ]);
 
     protected override void Update()
     {
@@ -313,6 +333,7 @@ public sealed partial class ApplicationManager
         GameSceneManager.Instance is { IsSceneLoadingInProgress: false }
         && !IsRunningCriticalAsyncOperation
         && PopupManager.Instance is not { AnyPopupOpened: true }
+        && AdsSDKManager.Instance is not { IsDisplayingAd: true }
         && InputManager.Instance is not { UIlockCount: > 0 }
         && GameSceneManager.CurrentSceneId == SceneId.Menu;
 

@@ -37,7 +37,13 @@ public static class CoreScene
         var resources = EngineCore.Current.Resources;
         SpriteAtlasStandIns.Register(resources);
         AudioManager.RegisterGeneratedAudioClips(resources);
+        // The effects with classes of their own first: the family looks fill every path still free.
+        FloatingTextLooks.Register(resources);
+        NamedEffectLooks.Register(resources);
         VisualEffectLooks.RegisterAll(resources);
+        TimelineLooks.RegisterAll(resources);
+        UiComponentLooks.RegisterAll(resources);
+        Manager<AnalyticsManager>();
         Manager<SaveGameManager>();
         Manager<PersistentDataManager>();
         Manager<TimeManager>();
@@ -47,6 +53,7 @@ public static class CoreScene
         Manager<DebugManager>();
         Manager<ObjectPoolManager>();
         Manager<SpriteAtlasManager>();
+        Manager<AdsSDKManager>();
         Manager<AudioManager>();
         Manager<UIManager>();
         Manager<CameraManager>();

@@ -1,3 +1,4 @@
+using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -76,6 +77,13 @@ public sealed class GameSceneManager : Behaviour
         ResetLoadingProcessPopup();
         EventManager.OnLoadScene();
         ChangeUILockCount(+1);
+        if (id == SceneId.Gameplay && ServerSideManager.PlayerLoggedin)
+            ApplicationManager.UpdateNotification(
+            [
+                ApplicationManager.AppNotificationId.ThreeDaysInactive, ApplicationManager.AppNotificationId.SevenDaysInactive,
+                ApplicationManager.AppNotificationId.TenDaysInactive, ApplicationManager.AppNotificationId.FourteenDaysInactive,
+                ApplicationManager.AppNotificationId.EnergyFull, ApplicationManager.AppNotificationId.SeasonEnds,
+            ]);
         if (loadingScreen is null)
         {
             FadeInLoadingScreenComplete(id, clearResources);

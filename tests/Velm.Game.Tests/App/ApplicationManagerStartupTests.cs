@@ -14,22 +14,24 @@ public class ApplicationManagerStartupTests
         world.Step();
 
         var lines = world.Logs.Entries.Select(e => e.Text).ToList();
-        var inits = lines.Where(t => t.StartsWith("Init ", StringComparison.Ordinal)).ToList();
+        var start = lines.IndexOf("!!!!!!!!!!!! StartApplication");
+        // Analytics starts first of all, before the settings and the scene manager.
+        Assert.InRange(lines.IndexOf("Init AnalyticsManager"), 0, start - 1);
+        var inits = lines.Skip(start).Where(t => t.StartsWith("Init ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
-            "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AudioManager", "Init UIManager",
+            "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AdsSDKManager", "Init AudioManager", "Init UIManager",
             "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
             "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
             "Init ServerSideManager", "Init VideoManager",
         }, inits);
-        var start = lines.IndexOf("!!!!!!!!!!!! StartApplication");
         var finished = lines.IndexOf("!!!!!!!!!!!! finished init managers");
         Assert.True(start >= 0 && start < lines.IndexOf(inits[0]) && lines.IndexOf(inits[^1]) < finished);
         Assert.True(world.Application.IsInit);
         Assert.True(world.Application.AttemptedFirstLogin);
-        // The tests have no content folder, so only the translation table is missing.
-        Assert.Equal("", string.Join("|", world.Logs.Entries.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal)).Select(e => e.Text)));
+        // The tests have no content folder, so only the translation table and the service settings are missing.
+        Assert.Equal("", string.Join("|", world.Logs.Entries.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal) && !e.Text.StartsWith("Load fail service configuration", StringComparison.Ordinal)).Select(e => e.Text)));
     }
 
     [Theory]

@@ -26,8 +26,10 @@ sealed class BootWorld : IDisposable
         Core.Platform.Device = new DeviceMetrics { SystemMemoryMb = memoryMb, ProcessorCount = cores };
         Core.Platform.Build = new BuildFlags { IsDebug = debugBuild, IsDevelopmentBuild = debugBuild };
         Logs = LogSink.Attach(Core.Log);
-        Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase,
-            StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1)));
+        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1));
+        // The first launch sends this event; a table without it logs the missing row.
+        database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
+        Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
         if (load) CoreScene.Load(Core.Scenes);
     }
 

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.App;
+
+public sealed partial class AnalyticsManager
+{
+    /// <summary>The user properties: each is sent only when its value changes, and every change counts once.</summary>
+    public static class UserPropertyManager
+    {
+        static Dictionary<UserPropertyId, string>? _propertyValues;
+        static readonly List<Equipment> _equipped = new();
+
+        internal static void Init() => _propertyValues = new Dictionary<UserPropertyId, string>();
+
+        internal static void ResetForTests() => _propertyValues = null;
+
+        /// <summary>Sends <paramref name="value"/>, or, when it is empty, what the property reports now.</summary>
+        public static void SetProperty(UserPropertyId userPropertyId, string value)
+        {
+            if (_propertyValues is null)
+            {
+                Log.Warning($"AnalyticsManager not Init yet, cannot set Property:{userPropertyId} {value}");
+                return;
+            }
+            if (string.IsNullOrEmpty(value)) value = GetPropertyValue(userPropertyId);
+            if (string.IsNullOrEmpty(value))
+            {
+                Log.Error($"GetPropertyValue {userPropertyId} is null or empty, value = {value}");
+                return;
+            }
+            if (_propertyValues.TryGetValue(userPropertyId, out var last))
+            {
+                if (string.IsNullOrEmpty(last))
+                    Log.Error($"_propertyValues[{userPropertyId}] = {last}" + ", value = " + value + ", at least one is null or empty");
+                else if (last == value) return;
+            }
+            _propertyValues[userPropertyId] = value;
+            BehaviourData?.AddUserPropertyUpdate();
+            Platform.Analytics.SetUserProperty(userPropertyId.ToString(), value);
+        }
+
+        /// <summary>What the property reports now; the empty text when the game has nothing to report for it.</summary>
+        public static string GetPropertyValue(UserPropertyId userPropertyId)
+        {
+            switch (userPropertyId)
+            {
+                case UserPropertyId.QV_CurrentGem: return Bucket(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+                case UserPropertyId.QV_CurrentCoin: return Bucket(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+                case UserPropertyId.QV_LatestNormalLevelIdOrder: return Plain(PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal));
+                case UserPropertyId.QV_LatestHardLevelIdOrder: return Plain(PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignHard));
+                case UserPropertyId.QV_TotalLevelPlayedCount: return Bucket(PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
+                case UserPropertyId.QV_TotalPlayTimeSec: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeApplicationSecond());
+                case UserPropertyId.QV_TotalBattlePlayTimeSec: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeBattleSecond());
+                case UserPropertyId.QV_EventSentPerMin: return Bucket(PerLifetimeMinute(PersistentDataManager.AnalyticsData.GetLifeTimeSendEventCount()));
+                case UserPropertyId.QV_LifetimeEventSent: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeSendEventCount());
+                case UserPropertyId.QV_UserPropertyUpdatedPerMin: return Bucket(PerLifetimeMinute(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount()));
+                case UserPropertyId.QV_LifetimeUserPropertyUpdated: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount());
+                case UserPropertyId.QV_CurrentAtk: return Scene.Find<PlayerRuntime>() is { } hero ? Bucket(hero.AttackDamage) : "";
+                case UserPropertyId.QV_SelectedCharacterId: return Scene.Find<PlayerRuntime>() is { } selected ? selected.CharacterId.ToString() : "";
+                case UserPropertyId.QV_EquippedWeaponId: return EquippedId(EquipmentType.Weapon, 0);
+                case UserPropertyId.QV_EquippedArmorId: return EquippedId(EquipmentType.Body, 0);
+                case UserPropertyId.QV_EquippedRing1Id: return EquippedId(EquipmentType.Ring, 0);
+                case UserPropertyId.QV_EquippedRing2Id: return EquippedId(EquipmentType.Ring, 1);
+                case UserPropertyId.QV_EquippedPet1Id: return EquippedId(EquipmentType.Pet, 0);
+                case UserPropertyId.QV_EquippedPet2Id: return EquippedId(EquipmentType.Pet, 1);
+                case UserPropertyId.QV_EquippedBeltId: return EquippedId(EquipmentType.Belt, 0);
+                case UserPropertyId.QV_EquippedLocketId: return EquippedId(EquipmentType.Locket, 0);
+                // Taps per minute, lifetime currency gains, account experience and level, waves of the latest
+                // levels, revives, wins, losses, quits and the hero's maximum health have no record yet.
+                default: return "";
+            }
+        }
+
+        /// <summary>Asks the service to remove the property with its current value.</summary>
+        public static void RemoveProperty(UserPropertyId userPropertyId) =>
+            Platform.Analytics.RemoveUserProperty(userPropertyId.ToString(), GetPropertyValue(userPropertyId));
+
+        public static void FlagProperty(UserPropertyId userPropertyId) => Platform.Analytics.FlagUserProperty(userPropertyId.ToString());
+
+        /// <summary>Per whole minute of lifetime application seconds; under 2 minutes the divisor is 1.</summary>
+        internal static int PerLifetimeMinute(int count)
+        {
+            var minutes = PersistentDataManager.AnalyticsData.GetLifeTimeApplicationSecond() / 60;
+            return count / (minutes < 2 ? 1 : minutes);
+        }
+
+        // The left ring or pet is the first of its type in the equipped list, the right one the second.
+        static string EquippedId(EquipmentType type, int index)
+        {
+            _equipped.Clear();
+            _equipped.AddRange(PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments());
+            var seen = 0;
+            foreach (var equipment in _equipped)
+            {
+                if (equipment.equipmentId is not { Length: > 0 } id) continue;
+                if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(id, out var row) || row.EquipmentType != type) continue;
+                if (seen++ == index) return id;
+            }
+            return "";
+        }
+
+        static string Bucket(int value) => value.ToNumberRange().ToString();
+
+        static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The keys of the analytics, attribution and rewarded-ad services and the rewarded ad unit, read from
+/// "config/services" in the content folder so that no key lives in the code. The desktop stand-ins ignore them.
+/// </summary>
+public sealed partial class ServiceConfiguration
+{
+    public const string DefaultPath = "config/services";
+
+    public string EventAnalyticsApiKey { get; private init; } = "";
+
+    public string AttributionDevKey { get; private init; } = "";
+
+    public string RewardedAdSdkKey { get; private init; } = "";
+
+    public string RewardedAdUnitId { get; private init; } = "";
+
+    /// <summary>The configuration at <paramref name="path"/>; empty values (logged) when it is missing or unreadable.</summary>
+    public static ServiceConfiguration Load(string path = DefaultPath)
+    {
+        var asset = Resources.Load<TextAsset>(path);
+        if (asset is null)
+        {
+            Log.Error($"Load fail service configuration {path}; the services start without keys");
+            return new ServiceConfiguration();
+        }
+        return Parse(asset.Text, path);
+    }
+
+    public static ServiceConfiguration Parse(string json, string source = DefaultPath)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Service configuration {source} is not a JSON object; the services start without keys");
+                return new ServiceConfiguration();
+            }
+            return new ServiceConfiguration
+            {
+                EventAnalyticsApiKey = Read(root, "eventAnalyticsApiKey", EventAnalyticsKeyShape(), "20 upper-case letters and digits", source),
+                AttributionDevKey = Read(root, "attributionDevKey", AttributionKeyShape(), "22 letters and digits", source),
+                RewardedAdSdkKey = Read(root, "rewardedAdSdkKey", AdSdkKeyShape(), "86 letters, digits and '-'", source),
+                RewardedAdUnitId = Read(root, "rewardedAdUnitId", AdUnitShape(), "16 lower-case hexadecimal digits", source),
+            };
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Service configuration {source} cannot be read ({e.Message}); the services start without keys");
+            return new ServiceConfiguration();
+        }
+    }
+
+    // A value of the wrong shape is still used: the service that receives it is the judge, the log line says why it may refuse.
+    static string Read(JsonElement root, string name, Regex shape, string shapeText, string source)
+    {
+        if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String)
+        {
+            Log.Error($"Service configuration {source} has no text \"{name}\"");
+            return "";
+        }
+        var value = element.GetString() ?? "";
+        if (!shape.IsMatch(value)) Log.Warning($"Service configuration {source}: \"{name}\" should be {shapeText}");
+        return value;
+    }
+
+    [GeneratedRegex("^[A-Z0-9]{20}$")]
+    private static partial Regex EventAnalyticsKeyShape();
+
+    [GeneratedRegex("^[A-Za-z0-9]{22}$")]
+    private static partial Regex AttributionKeyShape();
+
+    [GeneratedRegex("^[A-Za-z0-9-]{86}$")]
+    private static partial Regex AdSdkKeyShape();
+
+    [GeneratedRegex("^[0-9a-f]{16}$")]
+    private static partial Regex AdUnitShape();
+}

@@ -1,0 +1,11 @@
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    /// <summary>The countdown of the menu's automatic product prompt.</summary>
+    public static class AutoPromptProductData
+    {
+        /// <summary>The countdown has under 1 second left; the shop's prompt timer sets it.</summary>
+        public static bool ShouldAutoPromptNewProduct { get; internal set; }
+    }
+}

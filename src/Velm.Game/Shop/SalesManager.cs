@@ -1,0 +1,20 @@
+namespace Velm.Game.Shop;
+
+/// <summary>The sales offers. Until the shop is written it records which channel's sales popup was asked for.</summary>
+public sealed class SalesManager : Behaviour
+{
+    static SalesManager? _instance;
+
+    public static SalesManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<SalesManager>();
+
+    /// <summary>The channel of the last sales popup asked for.</summary>
+    public static SalesChannelId LastOpenedSalesChannelId { get; private set; }
+
+    public static void OpenSalesPopupWithSalesChannelId(SalesChannelId salesChannelId)
+    {
+        LastOpenedSalesChannelId = salesChannelId;
+        Log.Message($"OpenSalesPopupWithSalesChannelId {salesChannelId}");
+    }
+
+    internal static void ResetForTests() => LastOpenedSalesChannelId = default;
+}

@@ -1,0 +1,4 @@
+namespace Velm.Game.Shop;
+
+/// <summary>A completed real-money store purchase, as the store reports it.</summary>
+public sealed record StorePurchase(string ProductId, string IsoCurrencyCode, decimal LocalizedPrice, string TransactionId);

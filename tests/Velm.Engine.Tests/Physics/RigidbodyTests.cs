@@ -1,0 +1,28 @@
+namespace Velm.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void A_body_travels_by_its_velocity_on_each_fixed_step_unless_kinematic()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Time.FixedDeltaTime = 0.02f;
+        var body = new SceneObject("Body").AddComponent<Rigidbody>();
+        var still = new SceneObject("Still").AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(1f, 0f, 2f);
+        still.Velocity = Vector3.One;
+        still.IsKinematic = true;
+        // Fixed steps reach a behaviour only once it has started.
+        core.Step(0f);
+
+        core.Step(0.1f);
+
+        Assert.Equal(0.1f, body.Position.X, 4);
+        Assert.Equal(0.2f, body.Position.Z, 4);
+        Assert.Equal(Vector3.Zero, still.Position);
+
+        core.Time.TimeScale = 0f;
+        core.Step(0.1f);
+        Assert.Equal(0.1f, body.Position.X, 4);
+    }
+}

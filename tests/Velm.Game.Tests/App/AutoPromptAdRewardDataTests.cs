@@ -1,0 +1,125 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Shop;
+using Velm.Game.Tests.Data;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public sealed class AutoPromptAdRewardDataTests
+{
+    sealed class PromptWorld : IDisposable
+    {
+        public readonly EngineCore Core;
+        public readonly ManualClock Clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        public readonly LogSink Logs;
+
+        public PromptWorld()
+        {
+            ResetStatics();
+            Core = new EngineCore(new EngineOptions { Seed = 1, Clock = Clock });
+            Logs = LogSink.Attach(Core.Log);
+            var boot = new SceneObject("Boot");
+            boot.AddComponent<SaveGameManager>();
+            boot.AddComponent<GameSceneManager>();
+            var app = boot.AddComponent<ApplicationManager>();
+            // The focus period starts now; the boot itself is not run.
+            typeof(ApplicationManager).GetProperty(nameof(ApplicationManager.PlayerBehaviourAnalyticsData))!
+                .SetValue(app, new PlayerBehaviourAnalyticsData());
+            StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels(
+                StaticDatabaseFixture.Level("L1", LevelType.CampaignNormal, 1),
+                StaticDatabaseFixture.Level("L2", LevelType.CampaignNormal, 2),
+                StaticDatabaseFixture.Level("L3", LevelType.CampaignNormal, 3)));
+
+            // Every condition holds once five minutes of focus have passed.
+            PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = true;
+            PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
+            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
+            PersistentDataManager.DailyData.AdCountAutoPromptAd = 1;
+        }
+
+        public void Dispose()
+        {
+            Core.Dispose();
+            ResetStatics();
+        }
+
+        static void ResetStatics()
+        {
+            EventManager.ResetForTests();
+            SalesManager.ResetForTests();
+            PersistentDataManager.PlayerPlayRecordData.ResetForTests();
+            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
+            PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false;
+            PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(299, false)]
+    [InlineData(300, true)]
+    public void The_prompt_waits_for_more_than_299_seconds_of_focus(int seconds, bool opens)
+    {
+        using var world = new PromptWorld();
+        world.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
+        Assert.Equal(opens, success);
+        Assert.Equal(opens, SalesManager.LastOpenedSalesChannelId != default);
+    }
+
+    [Theory]
+    [InlineData("paid")]
+    [InlineData("one level")]
+    [InlineData("no prompts left")]
+    [InlineData("ad today")]
+    [InlineData("countdown running")]
+    public void Each_condition_can_stop_the_prompt(string failing)
+    {
+        using var world = new PromptWorld();
+        world.Clock.Advance(TimeSpan.FromSeconds(600));
+        switch (failing)
+        {
+            case "paid": PersistentDataManager.PlayerPlayRecordData.IsPaidUser = true; break;
+            case "one level": PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2; break;
+            case "no prompts left": PersistentDataManager.DailyData.AdCountAutoPromptAd = 0; break;
+            case "ad today": PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow(); break;
+            case "countdown running": PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false; break;
+        }
+        AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
+        Assert.False(success);
+    }
+
+    [Fact]
+    public void A_day_after_the_last_ad_the_prompt_may_open_again()
+    {
+        using var world = new PromptWorld();
+        PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow();
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
+        Assert.True(success);
+    }
+
+    [Theory]
+    [InlineData(SpecialAdRewardType.SkillRerollCard, SalesChannelId.sales_prompt_ad_reward_skill_reroll_card)]
+    [InlineData(SpecialAdRewardType.HeroShard, SalesChannelId.sales_prompt_ad_reward_hero_shard)]
+    [InlineData(SpecialAdRewardType.KeyNormal, SalesChannelId.sales_prompt_ad_reward_key_normal)]
+    [InlineData((SpecialAdRewardType)0, (SalesChannelId)0)]
+    public void Reward_types_map_to_their_sales_channels(SpecialAdRewardType type, SalesChannelId channel)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var logs = LogSink.Attach(core.Log);
+        Assert.Equal(channel, AutoPromptAdRewardData.ToSalesChannelId(type));
+        Assert.Equal(channel == 0, logs.Contains(LogLevel.Error, "0 ToSalesChannelId failed"));
+    }
+
+    [Fact]
+    public void Random_picks_cover_the_three_reward_types_only()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var seen = new HashSet<SpecialAdRewardType>();
+        for (var i = 0; i < 200; i++) seen.Add(AutoPromptAdRewardData.GetRandomSpecialAdRewardType());
+        Assert.Equal(new[] { SpecialAdRewardType.SkillRerollCard, SpecialAdRewardType.HeroShard, SpecialAdRewardType.KeyNormal }, seen.Order());
+    }
+}

@@ -157,18 +157,23 @@ public sealed class TweenSequence : Tween
         {
             var item = _items[i];
             if (item.Tween is not null || _lastTime >= item.At || item.At > time) continue;
-            if (!ShowTweens(item.At, forward: true)) return false;
+            // Only what comes before the callback: a tween placed after it at the same time has not started and
+            // must read its start value once the callback has run.
+            if (!ShowTweens(item.At, forward: true, end: i)) return false;
             item.Callback!();
             if (!IsActive || version != Version) return false;
         }
         return ShowTweens(time, forward: true);
     }
 
-    /// <summary>Shows every tween at <paramref name="time"/>, in timeline order or, going back, in reverse.</summary>
-    bool ShowTweens(float time, bool forward)
+    /// <summary>
+    /// Shows every tween at <paramref name="time"/>, in timeline order or, going back, in reverse; going forward,
+    /// only the items before index <paramref name="end"/>.
+    /// </summary>
+    bool ShowTweens(float time, bool forward, int end = int.MaxValue)
     {
         var version = Version;
-        var count = _items.Count;
+        var count = forward ? Math.Min(_items.Count, end) : _items.Count;
         for (var n = 0; n < count; n++)
         {
             var i = forward ? n : count - 1 - n;

@@ -55,6 +55,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_tween_after_a_callback_at_the_same_time_starts_from_what_the_callback_set()
+    {
+        using var core = NewCore();
+        var x = 0f;
+        var move = Linear(() => x, v => x = v, 10f, 1f);
+        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => x = 5f).Append(move);
+
+        core.StepSeconds(0.75f, Frame);
+
+        Assert.Equal(5f, move.StartValue);
+        Assert.Equal(6.25f, x, 4);
+    }
+
+    [Fact]
     public void Callbacks_fire_in_timeline_order_once_per_loop()
     {
         using var core = NewCore();

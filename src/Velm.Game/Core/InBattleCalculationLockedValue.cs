@@ -23,6 +23,18 @@ public abstract class InBattleCalculationLockedValue
 
     internal static int RegisteredValueCount => _allInBattleCalculationLockedValues.Count;
 
+    /// <summary>Every locked value still alive, in creation order; a snapshot, so callers may unlock while walking it.</summary>
+    public static IReadOnlyList<InBattleCalculationLockedValue> AllInBattleCalculationLockedValues
+    {
+        get
+        {
+            var alive = new List<InBattleCalculationLockedValue>(_allInBattleCalculationLockedValues.Count);
+            foreach (var entry in _allInBattleCalculationLockedValues)
+                if (entry.TryGetTarget(out var value)) alive.Add(value);
+            return alive;
+        }
+    }
+
     /// <summary>Unlocks every existing value once and recalculates them in creation order.</summary>
     public static void AllowCalculateOnce()
     {

@@ -45,6 +45,7 @@ public class InBattleCalculationLockedValueTests
         var first = new InBattleCalculationLockedValueFloat(() => { order.Add("first"); return 1f; });
         var second = new InBattleCalculationLockedValueBool(() => { order.Add("second"); return true; });
         var third = new InBattleCalculationLockedValueInt(() => { order.Add("third"); return 3; });
+        Assert.Equal(new InBattleCalculationLockedValue[] { first, second, third }, InBattleCalculationLockedValue.AllInBattleCalculationLockedValues);
         core.Step(1f / 60f);
         _ = (int)third;
         order.Clear();
@@ -110,6 +111,7 @@ public class InBattleCalculationLockedValueTests
         GC.Collect();
         Assert.False(dropped.TryGetTarget(out _));
         Assert.Equal(2, InBattleCalculationLockedValue.RegisteredValueCount);
+        Assert.Same(kept, Assert.Single(InBattleCalculationLockedValue.AllInBattleCalculationLockedValues));
         core.Step(1f / 60f);
         InBattleCalculationLockedValue.AllowCalculateOnce();
 

@@ -6,7 +6,7 @@ namespace Velm.Game.Backend;
 public partial class ServerSideData
 {
     /// <summary>Rewards the server granted, in the order it listed them; empty when nothing was granted.</summary>
-    public class RewardData
+    public partial class RewardData
     {
         public RewardData()
         {
@@ -17,7 +17,7 @@ public partial class ServerSideData
         public List<Reward> Rewards { get; set; } = new();
 
         /// <summary>One reward as the server describes it; which fields count depends on <see cref="RewardType"/>.</summary>
-        public class Reward
+        public partial class Reward
         {
             public RewardType RewardType { get; set; }
             /// <summary>An item name.</summary>

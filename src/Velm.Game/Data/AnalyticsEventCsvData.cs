@@ -8,14 +8,14 @@ namespace Velm.Game.Data;
 [MemoryPackable]
 public partial class AnalyticsEventCsvData
 {
-    // Baked with the row, so analytics never parses the cell while the game runs.
-    [MemoryPackInclude]
-    ParameterId[]? _allParameterIds;
-
     public EventId EventId { get; set; }
 
     /// <summary>";"-separated <see cref="ParameterId"/> names.</summary>
     public string? ParameterIds { get; set; }
+
+    // Baked with the row, so analytics never parses the cell while the game runs; stored after the table's columns.
+    [MemoryPackInclude]
+    ParameterId[]? _allParameterIds;
 
     /// <summary>Reads <see cref="ParameterIds"/> into the parameter list; names that are no parameter are logged and left out.</summary>
     public void Init() => _allParameterIds = (ParameterIds ?? string.Empty).LoadAsEnums<ParameterId>(';');

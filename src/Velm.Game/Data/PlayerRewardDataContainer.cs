@@ -38,6 +38,24 @@ public partial class PlayerRewardDataContainer
     }
 
     /// <summary>
+    /// One entry per key of a server reward dictionary (reward name to count), in the dictionary's order, without
+    /// merging. A key that names no reward is logged and skipped.
+    /// </summary>
+    public PlayerRewardDataContainer(Dictionary<string, int> serverRewardDict)
+    {
+        var rewards = new List<ServerSideData.RewardData.Reward>(serverRewardDict.Count);
+        foreach (var (key, amount) in serverRewardDict)
+        {
+            if (ServerSideData.RewardData.Reward.ConstructFromServerReward(key, amount) is { } reward) rewards.Add(reward);
+            else Log.Warning("Server reward " + key + " names no reward; skipped");
+        }
+        list = new PlayerRewardDataContainer(new ServerSideData.RewardData(rewards)).list;
+    }
+
+    /// <summary>The bag of a server reward dictionary, as its constructor builds it.</summary>
+    public static PlayerRewardDataContainer ServerRewardDictToRewardData(Dictionary<string, int> serverRewardDict) => new(serverRewardDict);
+
+    /// <summary>
     /// The entries of a reward string such as MO[100];Weapon[3;1;1], in order; a command that reads as no
     /// reward is logged and skipped. An empty or absent string gives an empty bag.
     /// </summary>

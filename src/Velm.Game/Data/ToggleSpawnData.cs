@@ -4,7 +4,7 @@ namespace Velm.Game.Data;
 public sealed class ToggleSpawnData
 {
     /// <summary>Stores the option; every later toggle calls <paramref name="onToggle"/> first and then records the new state.</summary>
-    public ToggleSpawnData(string? sprite, bool isOn, Action<bool>? onToggle)
+    public ToggleSpawnData(Sprite? sprite, bool isOn, Action<bool>? onToggle)
     {
         Sprite = sprite;
         IsOn = isOn;
@@ -13,7 +13,7 @@ public sealed class ToggleSpawnData
     }
 
     /// <summary>The option's picture.</summary>
-    public string? Sprite { get; }
+    public Sprite? Sprite { get; }
 
     /// <summary>The option's current state.</summary>
     public bool IsOn { get; private set; }

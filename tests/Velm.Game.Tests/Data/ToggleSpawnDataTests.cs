@@ -8,15 +8,16 @@ public class ToggleSpawnDataTests
     public void Every_toggle_calls_the_first_handler_then_stores_the_state_then_the_later_handlers()
     {
         var calls = new List<string>();
+        var picture = new SpriteSheet("Filters").Add("IconFire", Color.White);
         ToggleSpawnData? option = null;
-        option = new ToggleSpawnData("IconFire", false, isOn => calls.Add("H " + isOn + " stored " + option!.IsOn));
+        option = new ToggleSpawnData(picture, false, isOn => calls.Add("H " + isOn + " stored " + option!.IsOn));
         option.AddOnToggle(isOn => calls.Add("K " + isOn + " stored " + option.IsOn));
 
         option.OnToggle!(true);
         option.OnToggle!(false);
 
         Assert.Equal(["H True stored False", "K True stored True", "H False stored True", "K False stored False"], calls);
-        Assert.Equal("IconFire", option.Sprite);
+        Assert.Same(picture, option.Sprite);
     }
 
     [Fact]

@@ -37,6 +37,8 @@ public sealed class AdsSDKManager : Behaviour
     /// <summary>An ad request is in progress, from the request until the ad is closed.</summary>
     public bool IsDisplayingAd => _isDisplayingAd;
 
+    internal void SetDisplayingAdForTests(bool isDisplayingAd) => _isDisplayingAd = isDisplayingAd;
+
     public VideoAdCategory CurrentAdVideoAdCategory => _currentAdVideoAdCategory;
 
     /// <summary>The current request's category until the service reports the ad's revenue.</summary>

@@ -1,3 +1,6 @@
+using System.Text;
+using Velm.Game.Backend;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Persistence;
 
@@ -13,6 +16,10 @@ public sealed class MenuScene : SceneRuntime
 
     public override void InitScene()
     {
+        // The first battle has just ended: the player reaches the menu for the first time.
+        if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
+            AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
+        ObjectPoolManager.Instance?.Init();
         base.InitScene();
         // The menu manager would preload the menu and then fade the screen out; the empty stage has nothing to load.
         StartFadeOutLoadingScreenNextFrame();
@@ -22,8 +29,37 @@ public sealed class MenuScene : SceneRuntime
     {
         TryResumeOrDropSavedRun();
         PopupManager.Instance?.DequeuePopupAction();
+        TryPromoteProduct();
         OnClose?.Invoke();
     }
+
+    /// <summary>Offers at most one timed promotion, and only while the menu is idle and the backend reachable.</summary>
+    public static void TryPromoteProduct()
+    {
+        TryPromoteProductLogAvailability();
+        if (!ServerSideManager.IsPlayerConnectionValid || !NoPopupOpenedInMenu) return;
+        AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out _);
+    }
+
+    /// <summary>One diagnostic line per condition of a promotion, green when it holds.</summary>
+    public static void TryPromoteProductLogAvailability()
+    {
+        var popups = PopupManager.Instance;
+        var curLevel = popups?.CurLevel ?? 0;
+        var queueCount = popups?.PopupQueueCount ?? 0;
+        var anyOpened = popups?.AnyPopupOpened ?? false;
+        var reachability = EngineCore.Current.Platform.Network.Reachability;
+        var text = new StringBuilder("TryPromoteProductLogAvailability");
+        text.Append(Line("CurLevel:{0} \n", curLevel).AddColorByBool(curLevel == 0));
+        // No tutorial sequence runs in the menu yet.
+        text.Append(Line("CurrTutorialSequence:{0} \n", "None").AddColorByBool(true));
+        text.Append(Line("PopupQueueCount:{0} \n", queueCount).AddColorByBool(queueCount == 0));
+        text.Append(Line("AnyPopupOpened:{0} \n", anyOpened).AddColorByBool(!anyOpened));
+        text.Append(Line("internetReachability:{0} \n", reachability).AddColorByBool(reachability != NetworkReachability.NotReachable));
+        Log.Message(text.ToString());
+    }
+
+    static string Line(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
 
     public override void DestroyScene()
     {

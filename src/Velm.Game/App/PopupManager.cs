@@ -64,6 +64,7 @@ public sealed partial class PopupManager : Behaviour
         !(GameSceneManager.Instance?.IsSceneLoadingInProgress ?? false)
         && !ApplicationManager.IsRunningCriticalAsyncOperation
         && (TutorialManager.Instance?.currTutorialComponentId ?? TutorialComponentId.None) == TutorialComponentId.None
+        && AdsSDKManager.Instance is not { IsDisplayingAd: true }
         && !InputManager.IsUILock;
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();

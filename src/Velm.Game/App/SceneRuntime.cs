@@ -41,6 +41,8 @@ public class SceneRuntime : Behaviour
     public virtual void DestroyScene()
     {
         EventManager.TriggerOnExitScene(SceneId);
+        // At once: the old scene's music must not keep fading under the next scene.
+        AudioManager.Instance?.PauseMusic(false);
         EngineCore.Current.Scenes.UnloadScene(SceneObject.Scene);
     }
 }

@@ -1,10 +1,11 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.App;
 
 /// <summary>
 /// One toast: a panel with a line of text that grows in, rises, stays, shrinks and sinks away, then goes back to
-/// its manager's pool. It runs on real time so that toasts still show while the game is paused.
+/// the object pool. It runs on real time so that toasts still show while the game is paused.
 /// </summary>
 public sealed class TextMessageContent : Behaviour
 {
@@ -36,11 +37,10 @@ public sealed class TextMessageContent : Behaviour
 
     public bool IsShowing => _sequence is not null;
 
-    internal static TextMessageContent Create(Transform parent, Action<TextMessageContent> onFinished)
+    /// <summary>Lays out a toast on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.TextMessageContent"/>.</summary>
+    public static TextMessageContent Build(SceneObject root)
     {
-        var root = new SceneObject("TextMessageContent");
-        root.Transform.SetParent(parent, false);
-        var rect = root.AddComponent<RectTransform>();
+        var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(640f, 72f);
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -61,9 +61,13 @@ public sealed class TextMessageContent : Behaviour
         content._group = group;
         content._background = background;
         content._text = text;
-        content._onFinished = onFinished;
-        root.SetActive(false);
         return content;
+    }
+
+    /// <summary>Told once when this run of the toast ends, before the toast goes back to the pool.</summary>
+    internal Action<TextMessageContent>? OnFinished
+    {
+        set => _onFinished = value;
     }
 
     /// <summary>A text toast: the message in <paramref name="color"/> (white when none) on its panel.</summary>
@@ -132,7 +136,11 @@ public sealed class TextMessageContent : Behaviour
     {
         _sequence = null;
         if (SceneObject.IsDestroyed) return;
-        SceneObject.SetActive(false);
-        _onFinished?.Invoke(this);
+        var onFinished = _onFinished;
+        _onFinished = null;
+        onFinished?.Invoke(this);
+        var pool = ObjectPoolManager.Instance;
+        if (pool is not null) pool.DestroyObject(SceneObject);
+        else SceneObject.SetActive(false);
     }
 }

@@ -3,8 +3,8 @@ using Velm.Game.Data;
 namespace Velm.Game.App;
 
 /// <summary>
-/// Shows toasts: short messages that rise, stay for a moment and fade. Toasts are pooled; several can be on
-/// screen at once, each under the same parent.
+/// Shows toasts: short messages that rise, stay for a moment and fade. Toasts are pieces of the interface
+/// factory, taken from the object pool; several can be on screen at once, each under the same parent.
 /// </summary>
 public sealed class TextMessageManager : Behaviour
 {
@@ -17,8 +17,10 @@ public sealed class TextMessageManager : Behaviour
     public Transform? textParents;
 
     bool _isInit;
-    readonly Stack<TextMessageContent> _pool = new();
     readonly List<TextMessageContent> _showing = new();
+    readonly Action<TextMessageContent> _onToastFinished;
+
+    public TextMessageManager() => _onToastFinished = toast => _showing.Remove(toast);
 
     public static TextMessageManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TextMessageManager>();
 
@@ -42,26 +44,32 @@ public sealed class TextMessageManager : Behaviour
             canvas.SortingOrder = CanvasSortingOrder;
             textParents = canvasObject.Transform;
         }
-
-        for (var i = 0; i < PreloadedToastCount; i++) _pool.Push(TextMessageContent.Create(textParents!, OnToastFinished));
         _isInit = true;
     }
 
     /// <summary>A text toast; dropped before start-up and, in release builds, during a scene change.</summary>
     public TextMessageContent? CreateTextMessage(string message, Color? color = null, float duration = 1f)
     {
-        if (!_isInit || (EngineCore.Current.Platform.Build.IsRelease && ApplicationManager.IsSceneChangeInProgress())) return null;
-        var toast = Take();
-        toast.Init(message, color, duration);
+        var ui = UIManager.Instance;
+        if (ui is null || !ui.HasUiComponent(UiComponentId.TextMessageContent))
+        {
+            Log.Warning("not contain ui component TextMessageContent, trying create text message: " + message);
+            return null;
+        }
+        if (EngineCore.Current.Platform.Build.IsRelease && ApplicationManager.IsSceneChangeInProgress()) return null;
+        if (!_isInit || !ui.IsInit) return null;
+        var toast = Take(ui);
+        toast?.Init(message, color, duration);
         return toast;
     }
 
     /// <summary>A stat-change toast: "attack" or "hp" with the signed value.</summary>
     public TextMessageContent? CreateTextMessage(bool valueUp, string status, float value, float duration, float scale)
     {
-        if (!_isInit) return null;
-        var toast = Take();
-        toast.Init(valueUp, StatusText(status), value, duration, scale);
+        var ui = UIManager.Instance;
+        if (ui is null) return null;
+        var toast = Take(ui);
+        toast?.Init(valueUp, StatusText(status), value, duration, scale);
         return toast;
     }
 
@@ -77,18 +85,15 @@ public sealed class TextMessageManager : Behaviour
         return LocalizationManager.Instance?.GetStringById(key) ?? key;
     }
 
-    TextMessageContent Take()
+    TextMessageContent? Take(UIManager ui)
     {
-        var toast = _pool.Count > 0 ? _pool.Pop() : TextMessageContent.Create(textParents!, OnToastFinished);
+        var toast = ui.CreateUiObject(UiComponentId.TextMessageContent)?.GetComponent<TextMessageContent>();
+        if (toast is null) return null;
+        if (textParents.Alive()) toast.Transform.SetParent(textParents, false);
         toast.Transform.SetAsLastSibling();
         toast.Transform.LocalScale = Vector3.One;
+        toast.OnFinished = _onToastFinished;
         _showing.Add(toast);
         return toast;
-    }
-
-    void OnToastFinished(TextMessageContent toast)
-    {
-        if (!_showing.Remove(toast)) return;
-        if (toast.Alive()) _pool.Push(toast);
     }
 }

@@ -15,6 +15,11 @@ public static class UiComponentLooks
         {
             var path = UIManager.UiTemplatePathPrefix + id;
             if (resources.IsRegistered(path)) continue;
+            if (id == UiComponentId.TextMessageContent)
+            {
+                resources.RegisterTemplate(path, o => TextMessageContent.Build(o));
+                continue;
+            }
             var name = id.ToString();
             resources.RegisterTemplate(path, o =>
             {

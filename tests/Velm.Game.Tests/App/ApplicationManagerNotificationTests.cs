@@ -29,8 +29,7 @@ public sealed class ApplicationManagerNotificationTests
             Logs = LogSink.Attach(Core.Log);
             var boot = new SceneObject("Boot");
             boot.AddComponent<SaveGameManager>();
-            Toasts = boot.AddComponent<TextMessageManager>();
-            Toasts.Init();
+            Toasts = ToastFixture.Create(Core, boot);
             StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level("Level_4", LevelType.CampaignNormal, 4)));
             PersistentDataManager.PlayerItemInventoryData.SetItemCountForTests(ItemId.EN, energy);
         }

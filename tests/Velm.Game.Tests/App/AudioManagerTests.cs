@@ -346,4 +346,22 @@ public sealed class AudioManagerTests
         Assert.NotNull(clip.Samples);
         Assert.All(clip.Samples!, s => Assert.InRange(s, -1f, 1f));
     }
+
+    [Fact]
+    public void ClosingASceneSilencesItsMusicAtOnceRatherThanFadingIt()
+    {
+        using var w = new World();
+        w.Load(AudioId.MenuMusic);
+        w.Audio.PlayMusic(AudioId.MenuMusic, 0f);
+        w.Core.Step(Frame);
+        const string path = "Tests/ClosingScene";
+        w.Core.Scenes.RegisterScene(path, _ => new SceneObject("Menu").AddComponent<MenuScene>());
+        var scene = w.Core.Scenes.LoadScene(path, additive: true);
+        var runtime = scene.RootObjects[0].GetComponent<MenuScene>()!;
+
+        runtime.DestroyScene();
+
+        Assert.False(w.Audio.MusicAudioSource!.IsPlaying);
+        Assert.Equal(AudioId.MenuMusic, w.Audio.CurrentMusicId);
+    }
 }

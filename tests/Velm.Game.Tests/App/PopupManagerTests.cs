@@ -183,7 +183,7 @@ public sealed class PopupManagerTests
         Assert.True(log.Contains(LogLevel.Error, "Popup queue level decremented to -1, maybe caused by misuse of popup manager."));
     }
 
-    public enum BackCase { Closes, StillTweening, Refuses, Override, TutorialStep, BattlePaused, CriticalOperation, InterfaceLock }
+    public enum BackCase { Closes, StillTweening, Refuses, Override, TutorialStep, BattlePaused, CriticalOperation, InterfaceLock, AdShowing }
 
     [Theory]
     [InlineData(BackCase.Closes, true, true)]
@@ -194,6 +194,7 @@ public sealed class PopupManagerTests
     [InlineData(BackCase.BattlePaused, false, false)]
     [InlineData(BackCase.CriticalOperation, false, false)]
     [InlineData(BackCase.InterfaceLock, false, false)]
+    [InlineData(BackCase.AdShowing, false, false)]
     public void BackKeyActsOnTheTopPopupOnly(BackCase backCase, bool handled, bool topCloses)
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
@@ -215,6 +216,7 @@ public sealed class PopupManagerTests
             case BackCase.BattlePaused: new SceneObject("Battle").AddComponent<GameplayManager>().GamePaused = true; break;
             case BackCase.CriticalOperation: ApplicationManager.StartCriticalAsyncOperation(false, 0f, ""); break;
             case BackCase.InterfaceLock: new SceneObject("Input").AddComponent<InputManager>().UIlockCount = 1; break;
+            case BackCase.AdShowing: new SceneObject("Ads").AddComponent<AdsSDKManager>().SetDisplayingAdForTests(true); break;
         }
 
         core.Input.ReportKey(Key.Escape, true);

@@ -5,12 +5,7 @@ namespace Velm.Game.Tests.App;
 [Collection("GameStatics")]
 public sealed class TextMessageManagerTests
 {
-    static TextMessageManager CreateToasts(AppWorld world)
-    {
-        var toasts = world.Add<TextMessageManager>();
-        toasts.Init();
-        return toasts;
-    }
+    static TextMessageManager CreateToasts(AppWorld world, bool loadPiece = true) => ToastFixture.Create(world.Core, world.Boot, loadPiece);
 
     [Fact]
     public void A_toast_grows_in_stays_and_fades_back_into_the_pool()
@@ -78,7 +73,19 @@ public sealed class TextMessageManagerTests
     public void Nothing_is_shown_before_start_up()
     {
         using var world = new AppWorld();
-        var toasts = world.Add<TextMessageManager>();
+        var toasts = CreateToasts(world);
+        var early = world.Add<TextMessageManager>();
+        Assert.Null(early.CreateTextMessage("Hello", null, 1f));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning));
+        Assert.NotNull(toasts.CreateTextMessage("Hello", null, 1f));
+    }
+
+    [Fact]
+    public void Without_the_toast_piece_loaded_a_text_toast_is_refused_with_a_warning()
+    {
+        using var world = new AppWorld();
+        var toasts = CreateToasts(world, loadPiece: false);
         Assert.Null(toasts.CreateTextMessage("Hello", null, 1f));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "not contain ui component TextMessageContent, trying create text message: Hello"));
     }
 }

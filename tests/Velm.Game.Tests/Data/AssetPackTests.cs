@@ -242,8 +242,7 @@ public sealed class AssetPackTests : IDisposable
         WritePack("pack5", 10);
         WritePack(Hero, 10);
         using var core = Create(Entry("C5"));
-        var toasts = new SceneObject(nameof(TextMessageManager)).AddComponent<TextMessageManager>();
-        toasts.Init();
+        var toasts = Velm.Game.Tests.App.ToastFixture.Create(core);
         var failures = 0;
         var completions = 0;
 

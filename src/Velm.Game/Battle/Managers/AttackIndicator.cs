@@ -1,3 +1,4 @@
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.Managers;
@@ -5,9 +6,9 @@ namespace Velm.Game.Battle.Managers;
 /// <summary>
 /// A pooled warning of an enemy attack: its colour runs from the begin to the end colour of its colour type over
 /// the wind-up, its size optionally grows over the same time, and it returns to the pool after the wind-up plus
-/// the extra time.
+/// the extra time. A pooled particle effect like the others, so the effect code can stop it early.
 /// </summary>
-public abstract class AttackIndicator : Behaviour
+public abstract class AttackIndicator : DestroyParticle
 {
     public static readonly Color NormalBeginColor = new(1f, 1f, 0f, 0f);
     public static readonly Color NormalEndColor = new(1f, 0f, 0f, 0.7f);
@@ -84,8 +85,16 @@ public abstract class AttackIndicator : Behaviour
 
     protected abstract void OnColor(Color color);
 
+    // A telegraph has no particles to let die out: a stop, gentle or instant, ends it at once so that the wind-up
+    // cannot hand it back a second time after the pool has lent it out again.
+    public override void INTERNALStopParticle(bool remainParent) => End();
+
+    public override void INTERALStopParticleInstant() => End();
+
     void End()
     {
+        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
+        DestroyTween = null;
         _running = false;
         if (_controller.Alive() && _controller.currAttackIndicator == this) _controller.currAttackIndicator = null;
         _controller = null;

@@ -23,6 +23,11 @@ public sealed class ObjectPoolManager : Behaviour
 
     public void Init()
     {
+        // The menu starts a fresh pool each time it opens: idle instances of the old one would otherwise stay
+        // under the pool for ever, unreachable, and the next preload would add as many again.
+        foreach (var pool in _pools.Values)
+            foreach (var o in pool)
+                if (o.Alive() && !o.ActiveSelf && o.Transform.Parent == Transform) SceneObject.Destroy(o);
         _keys = new List<ObjectTemplate>();
         _pools = new Dictionary<ObjectTemplate, List<SceneObject>>(ReferenceEqualityComparer.Instance);
     }

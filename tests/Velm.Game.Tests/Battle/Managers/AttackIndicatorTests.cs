@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Battle.Managers;
@@ -99,5 +100,33 @@ public class AttackIndicatorTests
         Assert.Equal(3f, second.LocalScale.Z, 4);
         w.Step(1.05f);
         Assert.False(trail.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stopping_a_telegraph_as_a_particle_effect_ends_it_once(bool instant)
+    {
+        using var w = new World();
+        var controller = new SceneObject("Enemy").AddComponent<EnemyAnimatorController>();
+        var id = VisualEffectId.CircleAttackIndicator;
+        var template = w.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o => VisualEffectLooks.Build(o, id));
+        var circle = w.Pool.CreateObject(template, Vector3.Zero, Quaternion.Identity)!.GetComponent<CircleAttackIndicator>()!;
+        circle.Init(controller, Vector3.Zero, 2f, 1f, null, 0f, AttackIndicatorColorType.Normal, false);
+        controller.currAttackIndicator = circle;
+        DestroyParticle effect = circle;
+
+        if (instant) effect.INTERALStopParticleInstant();
+        else effect.INTERNALStopParticle(false);
+        Assert.False(circle.SceneObject.ActiveSelf);
+        Assert.False(circle.IsRunning);
+        Assert.Null(controller.currAttackIndicator);
+
+        // Lent out again at once: no leftover timer of the first run may hand it back.
+        var again = w.Pool.CreateObject(template, Vector3.Zero, Quaternion.Identity)!.GetComponent<CircleAttackIndicator>()!;
+        Assert.Same(circle, again);
+        again.Init(null, Vector3.Zero, 2f, 2f, null, 0f, AttackIndicatorColorType.Normal, false);
+        w.Step(1.2f);
+        Assert.True(again.SceneObject.ActiveSelf);
     }
 }

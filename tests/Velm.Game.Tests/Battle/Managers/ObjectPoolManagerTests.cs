@@ -14,6 +14,26 @@ public class ObjectPoolManagerTests
     static ObjectTemplate Template(EngineCore core, string path) => core.Resources.RegisterTemplate(path, _ => { });
 
     [Fact]
+    public void A_fresh_pool_destroys_the_idle_instances_of_the_old_one_and_leaves_those_in_use()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var pool = NewPool();
+        var t = Template(core, "Fx/A");
+        pool.CacheObject(t, 2);
+        var inUse = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
+        var idle = Enumerable.Range(0, pool.Transform.ChildCount).Select(i => pool.Transform.GetChild(i).SceneObject)
+            .Where(o => !o.ActiveSelf).ToList();
+
+        pool.Init();
+        core.Step(1f / 60f);
+
+        Assert.Single(idle);
+        Assert.False(idle[0].Alive());
+        Assert.True(inUse.Alive());
+        Assert.Equal(0, pool.CountOf(t));
+    }
+
+    [Fact]
     public void Returned_instance_is_reused_at_the_new_place_and_a_forced_one_is_new()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

@@ -1,0 +1,46 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.App;
+
+[Collection("GameStatics")]
+public class MenuSceneTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Only_the_menu_after_the_first_battle_reports_the_first_reach(int lifetimePlays, bool reported)
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, lifetimePlays);
+        using var world = new BootWorld(save);
+        world.StepUntilSceneOpen();
+        Assert.False(world.Logs.AnyContaining("CustomEvent qv_tutorial_first_time_reach_menu"));
+
+        world.Scenes.LoadScene(SceneId.Gameplay, true);
+        world.StepUntilSceneOpen();
+        world.Scenes.LoadScene(SceneId.Menu, true);
+        world.StepUntilSceneOpen();
+
+        Assert.Equal(reported, world.Logs.AnyContaining("CustomEvent qv_tutorial_first_time_reach_menu"));
+    }
+
+    [Fact]
+    public void Opening_the_menu_logs_why_a_promotion_may_not_show()
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        using var world = new BootWorld(save);
+        world.StepUntilSceneOpen();
+
+        MenuScene.TryPromoteProductLogAvailability();
+
+        Assert.True(world.Logs.AnyContaining("TryPromoteProductLogAvailability"));
+        Assert.True(world.Logs.AnyContaining("CurLevel:0 \n".AddColorByBool(true)));
+        Assert.True(world.Logs.AnyContaining("PopupQueueCount:0 \n".AddColorByBool(true)));
+    }
+}

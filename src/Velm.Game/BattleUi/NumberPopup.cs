@@ -15,9 +15,8 @@ public sealed class NumberPopup : FloatingText
 
     public const float TweenDuration = 0.2f;
 
-    // The crit and perfect-dodge glyphs of icon sheet 0.
-    const TextIcon CritIcon = (TextIcon)1;
-    const TextIcon PerfectDodgeIcon = (TextIcon)8;
+    const TextIcon CritIcon = TextIcon.Critical;
+    const TextIcon PerfectDodgeIcon = TextIcon.PerfectDodge;
 
     static readonly Color Yellow = Rgb(237, 243, 60);
     static readonly Color Red = Rgb(255, 45, 0);

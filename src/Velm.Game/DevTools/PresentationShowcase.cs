@@ -50,6 +50,7 @@ public sealed class PresentationShowcase : Behaviour
     readonly List<Transform> _burstAnchors = new();
     readonly List<VisualEffectId> _burstIds = new();
     float _burstTimer;
+    bool _numberTurn;
     int _pendingLoads;
 
     /// <summary>The effect templates have loaded and the effects and telegraphs stand.</summary>
@@ -102,8 +103,9 @@ public sealed class PresentationShowcase : Behaviour
         _pendingLoads = SampleEffects.Length + TelegraphIds.Length;
         foreach (var id in SampleEffects) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
         foreach (var id in TelegraphIds) _ = manager.TryLoadVisualEffectPrefab(id, true, _ => OnLoaded(), OnLoaded);
-        _pendingLoads++;
+        _pendingLoads += 2;
         _ = manager.TryLoadVisualEffectPrefab(VisualEffectId.SpiderLineEffect, true, _ => OnLoaded(), OnLoaded);
+        _ = manager.TryLoadVisualEffectPrefab(VisualEffectId.NumberPopup, true, _ => OnLoaded(), OnLoaded);
         // The effects start with their default sounds, which a battle's preload brings along with them.
         var audio = AudioManager.Instance;
         if (audio is null) return;
@@ -312,12 +314,18 @@ public sealed class PresentationShowcase : Behaviour
 
     protected override void Update()
     {
-        if (_burstIds.Count == 0) return;
+        if (!IsReady) return;
         _burstTimer += Time.DeltaTime;
         if (_burstTimer < BurstRepeatSeconds) return;
         _burstTimer = 0f;
         var manager = VisualEffectManager.Instance;
         if (manager is null) return;
         for (var i = 0; i < _burstIds.Count; i++) manager.CreateEffectAndDestroy(_burstIds[i], _burstAnchors[i], Vector3.Zero, Vector3.UnitZ, true, EffectScale);
+        // Floating numbers over the hero, a hit and a heal in turn.
+        if (!Hero.Alive()) return;
+        _numberTurn = !_numberTurn;
+        var above = Hero.Transform.Position + new Vector3(0f, 2.2f, 0f);
+        if (_numberTurn) manager.CreateNumberPopup(NumberType.Critical, 1234, above, 1f);
+        else manager.CreateNumberPopup(NumberType.Heal, 250, above, 1f);
     }
 }

@@ -14,42 +14,6 @@ public class VisualEffectManagerNamedEffectTests
 {
     const float Frame = 1f / 60f;
 
-    sealed class World : IDisposable
-    {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly SceneObject Boot = new("Boot");
-        public readonly VisualEffectManager Effects;
-        public readonly ObjectPoolManager Pool;
-
-        public World()
-        {
-            Logs = LogSink.Attach(Core.Log);
-            Pool = Boot.AddComponent<ObjectPoolManager>();
-            Pool.Init();
-            Effects = Boot.AddComponent<VisualEffectManager>();
-            Effects.Init();
-            VisualEffectLooks.RegisterAll(Core.Resources);
-            NamedEffectLooks.Register(Core.Resources);
-        }
-
-        public void Load(params VisualEffectId[] ids)
-        {
-            foreach (var id in ids) Effects.TryLoadVisualEffectPrefab(id, false, null, null);
-            Core.Step(Frame);
-        }
-
-        public void StepSeconds(float seconds)
-        {
-            var end = Core.Time.ScaledTimeAsDouble + seconds - 1e-4;
-            while (Core.Time.ScaledTimeAsDouble < end) Core.Step(Frame);
-        }
-
-        public bool IsPooled(SceneObject o) => !o.ActiveSelf && o.Transform.Parent == Pool.Transform;
-
-        public void Dispose() => Core.Dispose();
-    }
-
     sealed class RecordingEnemy : EnemyRuntime
     {
         public readonly List<(AttackData Hit, float Time)> Hits = new();
@@ -76,7 +40,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Ring_with_every_element_puts_two_balls_of_each_in_order_on_the_eight_point_layout_around_its_owner()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(RingPieces);
         var owner = new SceneObject("Hero");
         owner.Transform.Position = new Vector3(5f, 0f, 3f);
@@ -104,7 +68,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Ring_with_poison_only_has_two_poison_balls_on_the_two_point_layout()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(RingPieces);
         var owner = new SceneObject("Hero");
 
@@ -119,7 +83,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void A_reused_ring_gives_its_old_balls_back_to_the_pool_before_taking_new_ones()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(RingPieces);
         var owner = new SceneObject("Hero");
         var first = w.Effects.CreateRingOrbitEffect(owner.Transform, burn: true, freeze: true, false, false)!;
@@ -138,7 +102,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void A_missing_ball_template_keeps_its_points_so_the_other_balls_stay_on_the_layout()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.GeneralRingOrbitEffect, VisualEffectId.PoisonRingOrbitEffect);
         var owner = new SceneObject("Hero");
 
@@ -154,7 +118,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Creators_make_nothing_when_the_template_is_not_registered()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         var owner = new SceneObject("Hero");
         var enemy = new SceneObject("Enemy").AddComponent<RecordingEnemy>();
 
@@ -174,7 +138,7 @@ public class VisualEffectManagerNamedEffectTests
     [InlineData(0.5f, 0.5f)]
     public void Last_hit_strength_is_clamped_to_zero_through_one(float asked, float applied)
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.LastHitEnemyEffect);
 
         var burst = w.Effects.CreateLastHitEnemyEffect(new Vector3(1f, 0f, 2f), Vector3.UnitX, asked)!;
@@ -189,7 +153,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shield_moves_under_its_new_owner_at_its_origin_and_plays_nothing_until_it_recovers()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.ShieldEffect, VisualEffectId.EnemyShieldEffect);
         var hero = new SceneObject("Hero");
         hero.Transform.Position = new Vector3(3f, 0f, -2f);
@@ -215,7 +179,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Fly_trail_follows_its_enemy_and_goes_back_to_the_pool_when_its_duration_is_over()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<RecordingEnemy>();
         enemy.Transform.Position = new Vector3(2f, 0f, 2f);
@@ -234,7 +198,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shadow_fist_rises_above_the_hero_hits_after_prepare_and_punch_and_is_pooled_after_all_three_phases()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         StaticDatabaseFixture.Serve(new SerializedStaticGameDatabase
         {
             PlayerSkillDataCache = { [SkillUpgradeId.ShadowAttack] = new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.ShadowAttack, FloatParameter1 = 1.5f } },
@@ -275,7 +239,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shadow_punch_without_a_hero_logs_and_makes_nothing()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.ShadowAttackLeftArm);
 
         Assert.Null(w.Effects.CreateShadowPunchAttackEffect(new SceneObject("Parent").Transform, null));

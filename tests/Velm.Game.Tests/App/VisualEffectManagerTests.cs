@@ -8,35 +8,6 @@ namespace Velm.Game.Tests.App;
 [Collection("GameStatics")]
 public class VisualEffectManagerTests
 {
-    sealed class World : IDisposable
-    {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly VisualEffectManager Effects;
-        public readonly ObjectPoolManager Pool;
-
-        public World()
-        {
-            Logs = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            Pool = boot.AddComponent<ObjectPoolManager>();
-            Pool.Init();
-            Effects = boot.AddComponent<VisualEffectManager>();
-            Effects.Init();
-        }
-
-        public ObjectTemplate Register(VisualEffectId id) =>
-            Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o => VisualEffectLooks.Build(o, id));
-
-        public void Load(VisualEffectId id, bool core, Action<ObjectTemplate>? done = null)
-        {
-            Effects.TryLoadVisualEffectPrefab(id, core, done, null);
-            Core.Step(1f / 60f);
-        }
-
-        public void Dispose() => Core.Dispose();
-    }
-
     [Theory]
     [InlineData(1, 5, 2f, 3.5f)]
     [InlineData(5, 5, 2f, 11f)]
@@ -53,7 +24,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Core_template_wins_and_survives_clearing_while_per_scene_ones_are_dropped()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.HealEffect);
         w.Register(VisualEffectId.FireBurst);
         w.Load(VisualEffectId.HealEffect, core: true);
@@ -70,7 +41,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Loading_a_registered_id_answers_at_once_and_a_missing_asset_logs_and_fails()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.HealEffect);
         w.Load(VisualEffectId.HealEffect, core: false);
         ObjectTemplate? answered = null;
@@ -89,7 +60,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void One_shot_effect_returns_to_the_pool_and_is_reused_while_uncaching_destroys_it()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         var template = w.Register(VisualEffectId.HitWhite1);
         w.Load(VisualEffectId.HitWhite1, core: false);
         var life = w.Effects.CreateEffectAndDestroy(VisualEffectId.HitWhite1, new Vector3(1f, 2f, 3f), Vector3.UnitX, scale: 2f)!;
@@ -118,7 +89,7 @@ public class VisualEffectManagerTests
     [InlineData(DamageType.Basic, null)]
     public void Hit_effect_follows_the_elemental_damage_pairs(DamageType type, VisualEffectId? expected)
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         if (expected is { } id)
         {
             w.Register(id);
@@ -141,7 +112,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Telegraph_through_the_manager_registers_on_the_controller()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.CircleAttackIndicator);
         w.Load(VisualEffectId.CircleAttackIndicator, core: true);
         var controller = new SceneObject("Enemy").AddComponent<Velm.Game.Enemies.Framework.EnemyAnimatorController>();
@@ -210,7 +181,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Line_effect_comes_from_the_pool_prepared_under_its_parent()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.SpiderLineEffect);
         w.Load(VisualEffectId.SpiderLineEffect, core: false);
         var tail = new SceneObject("Tail").Transform;
@@ -228,7 +199,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Path_effect_faces_its_way_once_and_ends_after_the_path_and_its_particles()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.HitWhite1);
         w.Load(VisualEffectId.HitWhite1, core: false);
         var effect = w.Effects.CreatePathEffectAndDestroy(VisualEffectId.HitWhite1, Vector3.Zero, new Vector3(6f, 0f, 0f), 0.5f)!;
@@ -250,7 +221,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Range_telegraphs_turn_the_enemy_forward_by_the_range_rotation_and_take_its_size()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         w.Register(VisualEffectId.ConeAttackIndicator);
         w.Register(VisualEffectId.GroundlineAttackIndicator);
         w.Load(VisualEffectId.ConeAttackIndicator, core: false);
@@ -272,7 +243,7 @@ public class VisualEffectManagerTests
     [Fact]
     public void Speed_lines_fade_out_and_hide_and_a_restart_begins_again_from_opaque_white()
     {
-        using var w = new World();
+        using var w = new EffectWorld();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var speed = new SceneObject("Speed");

@@ -3,52 +3,14 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
+using Velm.Game.Tests.App;
+
 namespace Velm.Game.Tests.BattleUi;
 
 [Collection("GameStatics")]
 public class NamedEffectClassesTests
 {
     const float Frame = 1f / 60f;
-
-    sealed class World : IDisposable
-    {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly ObjectPoolManager Pool;
-        public readonly VisualEffectManager Effects;
-
-        public World()
-        {
-            Logs = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            Pool = boot.AddComponent<ObjectPoolManager>();
-            Pool.Init();
-            Effects = boot.AddComponent<VisualEffectManager>();
-            Effects.Init();
-            VisualEffectLooks.RegisterAll(Core.Resources);
-            NamedEffectLooks.Register(Core.Resources);
-        }
-
-        /// <summary>A pooled instance of a template built by <paramref name="build"/>, as the pool hands it out.</summary>
-        public SceneObject Instance(string name, Action<SceneObject> build) =>
-            Pool.CreateObject(Core.Resources.RegisterTemplate("Tests/" + name, build), Vector3.Zero, Quaternion.Identity)!;
-
-        public void Load(params VisualEffectId[] ids)
-        {
-            foreach (var id in ids) Effects.TryLoadVisualEffectPrefab(id, false, null, null);
-            Core.Step(Frame);
-        }
-
-        public void StepSeconds(float seconds)
-        {
-            var end = Core.Time.ScaledTimeAsDouble + seconds - 1e-4;
-            while (Core.Time.ScaledTimeAsDouble < end) Core.Step(Frame);
-        }
-
-        public bool IsPooled(SceneObject o) => !o.ActiveSelf && o.Transform.Parent == Pool.Transform;
-
-        public void Dispose() => Core.Dispose();
-    }
 
     static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 
@@ -62,7 +24,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Orbit_ball_circles_its_owner_at_half_a_turn_a_second_spinning_as_it_goes_and_stops_when_paused()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         var owner = new SceneObject("Ring");
         var ball = w.Instance("Ball", o => o.AddComponent<OrbitRotate>()).GetComponent<OrbitRotate>()!;
         ball.Init(owner.Transform, new Vector3(1.5f, 0f, 0f), 5f, 180f);
@@ -86,7 +48,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_is_sized_from_the_radius_and_its_smoke_life_follows_the_intensity()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         enemy.Radius = 1f;
@@ -107,7 +69,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_set_again_before_its_end_counts_the_new_duration_from_the_new_call()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         var trail = w.Effects.CreateEnemyFlyTrail(enemy, 1.5f, 1f)!;
@@ -123,7 +85,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_without_an_enemy_shows_nothing_but_still_goes_back_to_the_pool()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.EnemyFlyTrailEffect);
         var trail = w.Effects.GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)!;
 
@@ -138,7 +100,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Landing_puff_grows_with_the_enemy_radius_without_compounding_on_reuse_and_ends_with_its_particles()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.EnemyFlyLandEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         enemy.Transform.Position = new Vector3(3f, 0f, -1f);
@@ -162,7 +124,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void A_shattered_shield_loses_its_bubble_at_once_while_the_shards_play_on()
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.ShieldEffect);
         var shield = w.Effects.CreateShieldEffect(new SceneObject("Hero").Transform)!;
         shield.Recover();
@@ -183,7 +145,7 @@ public class NamedEffectClassesTests
     [InlineData(1f)]
     public void Last_hit_burst_takes_the_lower_constants_at_no_strength_and_the_upper_ones_at_full(float s)
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         var burst = w.Instance("Burst", NamedEffectLooks.BuildLastHitEnemy).GetComponent<LastHitEnemyDestroyParticle>()!;
 
         burst.SetStrength(s);
@@ -226,7 +188,7 @@ public class NamedEffectClassesTests
     [InlineData(true, -65f)]
     public void Element_arm_swings_by_65_degrees_its_own_way_then_lands_a_punch_in_its_element_colour(bool rightArm, float expectedYaw)
     {
-        using var w = new World();
+        using var w = new EffectWorld(looks: true);
         w.Load(VisualEffectId.SummonElementPunchFireArm, VisualEffectId.PunchImpact);
         var impactTemplate = w.Effects.GetVisualEffectPrefab(VisualEffectId.PunchImpact)!;
         var owner = new SceneObject("Summon");

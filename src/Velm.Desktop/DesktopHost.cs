@@ -54,6 +54,9 @@ static class DesktopHost
             core.Log.Written += WriteLog;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
+            // The first gamepad's motors stand in for a phone's vibrator.
+            core.Platform.Haptics = new PatternHaptics(() => Raylib.IsGamepadAvailable(0),
+                (amplitude, seconds) => Raylib.SetGamepadVibration(0, amplitude, amplitude, seconds));
             core.Ui.TextMeasurer = fonts;
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);

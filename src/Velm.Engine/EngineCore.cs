@@ -74,6 +74,7 @@ public sealed class EngineCore : IDisposable
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Scenes.RunLateUpdate();
             Rendering.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Platform.Haptics.Update(Time.UnscaledDeltaTime);
             draw?.Invoke();
             Routines.ResumeEndOfFrame();
             Scenes.ProcessDestroyQueue();

@@ -38,5 +38,9 @@ public sealed class PlatformServices
     public ILocalNotificationService Notifications { get => _notifications; set => _notifications = value ?? throw new ArgumentNullException(nameof(value)); }
     ILocalNotificationService _notifications = new LocalNotificationService();
 
-    // Services still to come sit here beside the ones above: URL opener, clipboard, haptics.
+    /// <summary>Vibration; the default has no motor, a host with one (a gamepad) replaces it.</summary>
+    public IHapticsService Haptics { get => _haptics; set => _haptics = value ?? throw new ArgumentNullException(nameof(value)); }
+    IHapticsService _haptics = PatternHaptics.None();
+
+    // Services still to come sit here beside the ones above: URL opener, clipboard.
 }

@@ -10,8 +10,8 @@ namespace Velm.Game.App;
 
 /// <summary>
 /// The input locks (interface, tap and one per swipe direction) and the touch control of the battle: it reads the
-/// engine's gestures each frame, turns them into tap, hold and swipe commands, and drives automatic attacks.
-/// Haptics are not played: the engine offers no haptics service yet.
+/// engine's gestures each frame, turns them into tap, hold and swipe commands, drives automatic attacks and plays
+/// the kill-streak vibration.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -25,6 +25,9 @@ public sealed class InputManager : Behaviour
 
     /// <summary>Automatic attacks are allowed at all; set on the scene's template.</summary>
     public bool AutoAttack;
+
+    /// <summary>The kill-streak vibration: three pulses, each weaker and the last held longer; set on the scene's template.</summary>
+    public HapticPattern KillCountHapticPattern = new([1f, 0f, 0.75f, 0f, 0.5f], [0.08f, 0.05f, 0.08f, 0.05f, 0.14f]);
 
     int _tapCountInGameplay;
     int _uiLockCount;
@@ -99,13 +102,14 @@ public sealed class InputManager : Behaviour
         if (_inited) return;
         _inited = true;
         var core = EngineCore.Current;
+        core.Platform.Haptics.IsEnabled = Persistence.PersistentDataManager.GameSettingData.IsVibrationOn;
         var inputDpi = core.Input.Dpi;
         var device = core.Platform.Device;
         ScreenDpi = inputDpi > 0f ? inputDpi : device.Dpi > 0f ? (int)device.Dpi : 0f;
         _isAutoAttacking = false;
         EventManager.OnInitSceneHandler += OnInitScene;
         uiLockKeys = new List<string>();
-        _hapticSupported = false;
+        _hapticSupported = core.Platform.Haptics.SupportsAmplitude;
     }
 
     protected override void OnDestroy()
@@ -290,11 +294,14 @@ public sealed class InputManager : Behaviour
 
     public void OnFingerUp() => _lastRegisteredFingerSwiped = false;
 
-    // No haptics service in the engine yet: the kill-streak pattern and the other vibrations are silent.
+    /// <summary>The kill-streak pattern, unless the device is slow or cannot vary its vibration.</summary>
     public void VibrateKillCountStrong()
     {
+        if (ApplicationManager.Instance is { DeviceHardwarePerformanceLevel: ApplicationManager.DeviceHardwarePerformance.Low } || !_hapticSupported) return;
+        EngineCore.Current.Platform.Haptics.Play(KillCountHapticPattern);
     }
 
+    // The other vibrations are silent by design.
     public void VibrateKillCountWeak()
     {
     }

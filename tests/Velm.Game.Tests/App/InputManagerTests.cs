@@ -277,4 +277,24 @@ public sealed class InputManagerTests
         world.Core.Input.ReportPointer(at, false);
         world.Step();
     }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void The_kill_streak_vibration_plays_its_pattern_only_with_a_motor_and_vibration_on(bool motor, bool vibrationOn, int pulses)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var calls = new List<float>();
+        core.Platform.Haptics = new PatternHaptics(() => motor, (amplitude, _) => calls.Add(amplitude));
+        var input = new SceneObject("Boot").AddComponent<InputManager>();
+        input.Init();
+        // The saved setting (on by default) decides at start-up; the player turning it off comes later.
+        core.Platform.Haptics.IsEnabled = vibrationOn;
+
+        input.VibrateKillCountStrong();
+
+        Assert.Equal(pulses, calls.Count);
+        if (pulses > 0) Assert.Equal(input.KillCountHapticPattern.Amplitude(0), calls[0]);
+    }
 }

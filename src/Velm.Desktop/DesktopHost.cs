@@ -76,7 +76,7 @@ static class DesktopHost
                 var app = ApplicationManager.Instance;
                 if (app is { IsQuitRequested: true }) break;
                 if (Raylib.IsWindowFocused() != focused) app?.OnApplicationFocus(focused = !focused);
-                input.Poll(core.Input);
+                input.Poll(core.Input, core.Platform.Device);
                 var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 Raylib.BeginDrawing();
                 core.Step(dt, draw);

@@ -28,9 +28,15 @@ sealed class RaylibInput
         return map.ToArray();
     }
 
-    public void Poll(InputState input)
+    public void Poll(InputState input, DeviceMetrics device)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        device.ScreenWidth = Raylib.GetScreenWidth();
+        device.ScreenHeight = Raylib.GetScreenHeight();
+        // The window's scale over the desktop's 96 dots per inch.
+        var scale = Raylib.GetWindowScaleDPI();
+        device.HorizontalDpi = GestureDetector.ReferenceDpi * (scale.X > 0f ? scale.X : 1f);
+        device.VerticalDpi = GestureDetector.ReferenceDpi * (scale.Y > 0f ? scale.Y : 1f);
         var focused = Raylib.IsWindowFocused();
         // Keys let go while another window had focus never report a release; forget them all instead.
         if (_hadFocus && !focused) input.ReleaseAll();

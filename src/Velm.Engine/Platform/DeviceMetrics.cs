@@ -14,7 +14,18 @@ public sealed class DeviceMetrics
 
     public int ScreenHeight { get; set; } = 720;
 
-    public float Dpi { get; set; } = 96f;
+    /// <summary>Pixels per inch across the screen.</summary>
+    public float HorizontalDpi { get; set; } = 96f;
+
+    /// <summary>Pixels per inch down the screen.</summary>
+    public float VerticalDpi { get; set; } = 96f;
+
+    /// <summary>The mean of the two densities; setting it sets both.</summary>
+    public float Dpi
+    {
+        get => (HorizontalDpi + VerticalDpi) * 0.5f;
+        set => HorizontalDpi = VerticalDpi = value;
+    }
 
     /// <summary>Metrics of this machine, with the screen defaults above.</summary>
     public static DeviceMetrics FromMachine() => new()

@@ -83,7 +83,7 @@ public static partial class GameConstants
             get
             {
                 var device = EngineCore.Current.Platform.Device;
-                return device.ScreenWidth / device.Dpi;
+                return device.ScreenWidth / device.HorizontalDpi;
             }
         }
 
@@ -92,7 +92,7 @@ public static partial class GameConstants
             get
             {
                 var device = EngineCore.Current.Platform.Device;
-                return device.ScreenHeight / device.Dpi;
+                return device.ScreenHeight / device.VerticalDpi;
             }
         }
     }

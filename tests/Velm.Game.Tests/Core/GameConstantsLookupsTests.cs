@@ -354,5 +354,9 @@ public class GameConstantsLookupsTests
 
         Assert.Equal(4f, GameConstants.ScreenProperties.ScreenWidthInch);
         Assert.Equal(2f, GameConstants.ScreenProperties.ScreenHeightInch);
+
+        core.Platform.Device.VerticalDpi = 120f;
+        Assert.Equal(4f, GameConstants.ScreenProperties.ScreenWidthInch);
+        Assert.Equal(4f, GameConstants.ScreenProperties.ScreenHeightInch);
     }
 }

@@ -179,15 +179,38 @@ public sealed class ResourceSystem
         return o;
     }
 
-    internal void Update()
+    /// <summary>
+    /// How long loads may run each frame: 2 ms at <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms
+    /// at normal and 50 ms at high. At least one load advances every frame, so a load never starves.
+    /// </summary>
+    public BackgroundLoadingPriority BackgroundLoadingPriority { get; set; } = BackgroundLoadingPriority.Normal;
+
+    internal static double FrameBudgetMilliseconds(BackgroundLoadingPriority priority) => priority switch
+    {
+        BackgroundLoadingPriority.Low => 2d,
+        BackgroundLoadingPriority.BelowNormal => 4d,
+        BackgroundLoadingPriority.High => 50d,
+        _ => 10d,
+    };
+
+    static readonly Func<long> Timestamp = System.Diagnostics.Stopwatch.GetTimestamp;
+
+    internal void Update() => Update(Timestamp);
+
+    internal void Update(Func<long> timestamp)
     {
         // Loads started by an action of this pass wait for the next update, so none completes inside its call.
         var count = _active.Count;
         var kept = 0;
+        var start = timestamp();
+        var budget = (long)(FrameBudgetMilliseconds(BackgroundLoadingPriority) * System.Diagnostics.Stopwatch.Frequency / 1000d);
+        var advanced = 0;
         for (var i = 0; i < _active.Count; i++)
         {
             var handle = _active[i];
-            if (i < count && handle.Advance())
+            var mayAdvance = i < count && (advanced == 0 || timestamp() - start < budget);
+            if (mayAdvance) advanced++;
+            if (mayAdvance && handle.Advance())
             {
                 handle.Queued = false;
                 continue;

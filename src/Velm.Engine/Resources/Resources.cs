@@ -5,6 +5,13 @@ public static class Resources
 {
     static ResourceSystem R => EngineCore.Current.Resources;
 
+    /// <summary>How much of each frame asynchronous loads may take.</summary>
+    public static BackgroundLoadingPriority BackgroundLoadingPriority
+    {
+        get => R.BackgroundLoadingPriority;
+        set => R.BackgroundLoadingPriority = value;
+    }
+
     public static T? Load<T>(string path) where T : class => R.Load<T>(path);
 
     public static AssetLoadHandle<T> LoadAsync<T>(string key) => R.LoadAsync<T>(key);

@@ -90,8 +90,9 @@ public sealed partial class ApplicationManager
     /// <summary>The second half of start-up: device tuning, the managers, then the login or the first scene.</summary>
     public void StartApplication()
     {
-        Log.Message("!!!!!!!!!!!! StartApplication");
         var core = EngineCore.Current;
+        core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
+        Log.Message("!!!!!!!!!!!! StartApplication");
         var memoryMb = core.Platform.Device.SystemMemoryMb;
         var verbose = core.Platform.Build.IsDebug && !GameConstants.BuildInfo.IsDemoBuild && !TurnOffDebug;
         core.Log.MinimumLevel = verbose ? LogLevel.Message : LogLevel.Error;

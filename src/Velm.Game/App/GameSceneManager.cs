@@ -71,6 +71,7 @@ public sealed class GameSceneManager : Behaviour
             Log.Error("Scene Manager already loading scene, now trying to load: " + id);
             return;
         }
+        Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
         if (CurrentSceneRuntime is not null) prevSceneId = CurrentSceneId;
         _isChangingScene = true;
         Tweens.KillAll();

@@ -131,6 +131,7 @@ public sealed class LoadingScreen : Behaviour
             SetActive(false);
             SetLoadingBarFill(0f);
         });
+        Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.Low;
         onComplete();
     }
 

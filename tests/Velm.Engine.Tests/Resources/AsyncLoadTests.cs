@@ -31,6 +31,27 @@ public sealed class AsyncLoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(BackgroundLoadingPriority.Low, 1)]
+    [InlineData(BackgroundLoadingPriority.BelowNormal, 2)]
+    [InlineData(BackgroundLoadingPriority.High, 5)]
+    public void The_loading_priority_bounds_how_many_loads_finish_in_one_update(BackgroundLoadingPriority priority, int finished)
+    {
+        using var core = Create();
+        core.Resources.BackgroundLoadingPriority = priority;
+        var handles = Enumerable.Range(0, 5).Select(_ => core.Resources.LoadAsync<TextAsset>("Texts/Greeting")).ToList();
+        // Every look at the clock finds 2.5 ms more gone: the first load always runs, later ones while time is left.
+        var now = 0L;
+        long Clock() => now += (long)(2.5 * System.Diagnostics.Stopwatch.Frequency / 1000d);
+
+        core.Resources.Update(Clock);
+
+        Assert.Equal(finished, handles.Count(h => h.IsDone));
+        core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
+        core.Resources.Update(Clock);
+        Assert.All(handles, h => Assert.True(h.IsDone));
+    }
+
+    [Theory]
     [InlineData("Texts/Greeting", AssetLoadStatus.Succeeded, "hi", null)]
     [InlineData("Texts/Hello", AssetLoadStatus.Succeeded, "hello\nworld", null)]
     [InlineData("Texts/Nope", AssetLoadStatus.Failed, null, "Asset \"Texts/Nope\" was not found")]

@@ -21,9 +21,11 @@ public class GameplayManagerPreloadTests
         var completions = 0;
         var shownAtCompletion = false;
         var pooledPortals = -1;
+        var priorityAtCompletion = BackgroundLoadingPriority.Normal;
         EventManager.OnCacheDataCompletedEventHandler += () =>
         {
             completions++;
+            priorityAtCompletion = world.Core.Resources.BackgroundLoadingPriority;
             shownAtCompletion = world.Scenes.loadingScreen!.IsShown;
             var portal = VisualEffectManager.Instance!.GetVisualEffectPrefab(VisualEffectId.NormalWaveTransitPortal)!;
             pooledPortals = ObjectPoolManager.Instance!.CountOf(portal);
@@ -39,6 +41,9 @@ public class GameplayManagerPreloadTests
         Assert.True(shownAtCompletion);
         Assert.Equal(1, pooledPortals);
         Assert.False(world.Scenes.loadingScreen.IsShown);
+        // Loads take what they need while the screen covers the game, then yield the frame back to it.
+        Assert.Equal(BackgroundLoadingPriority.High, priorityAtCompletion);
+        Assert.Equal(BackgroundLoadingPriority.Low, world.Core.Resources.BackgroundLoadingPriority);
         Assert.False(world.Scenes.IsSceneLoadingInProgress);
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
         Assert.False(InputManager.IsUILock);

@@ -72,7 +72,8 @@ internal static class SaveValueCodec
         try
         {
             value = JsonSerializer.Deserialize<T>(text, JsonOptions);
-            return value is not null;
+            // A stored null is no value: the caller's default stands in, also for callers that read raw JSON.
+            return value is not null and not JsonElement { ValueKind: JsonValueKind.Null };
         }
         catch (Exception e)
         {

@@ -3,9 +3,12 @@ using Microsoft.Data.Sqlite;
 namespace Velm.Engine;
 
 /// <summary>
-/// The save store on disk: one SQLite file in the data folder, one table of (key, kind, value). Every set is a
-/// single statement committed on its own, so a crash loses at most the write in flight and never leaves half a
+/// The save store on disk: one SQLite file in the data folder, one table of (key, kind, value, checksum). Every set
+/// is a single statement committed on its own, so a crash loses at most the write in flight and never leaves half a
 /// value. Keys only ever travel as parameters.
+/// A damaged row reads as absent, with a log line naming its key. A damaged file, found when it opens or by any
+/// later statement, is moved aside with its log files (kept for recovery) and a new save starts in its place, so
+/// that the game goes on saving.
 /// </summary>
 public sealed class SqliteSaveStore : SaveStore, IDisposable
 {
@@ -15,27 +18,28 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
-    readonly SqliteConnection _connection;
-    readonly SqliteCommand _select;
-    readonly SqliteCommand _exists;
-    readonly SqliteCommand _upsert;
-    readonly SqliteCommand _delete;
-    readonly SqliteCommand _deleteAll;
+    static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+
+    readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    SqliteSaveFile? _file;
+    // Where values go once the disk has failed past repair this session; the next start tries the disk again.
+    Dictionary<string, (SaveValueKind Kind, string Text)>? _memory;
+    bool _movedAside;
     bool _disposed;
 
     public SqliteSaveStore(string dataFolder, string fileName = DefaultFileName)
     {
-        CreatePrivateFolder(dataFolder);
+        SavePrivacy.CreatePrivateFolder(dataFolder);
         FilePath = Path.Combine(dataFolder, fileName);
-        _connection = OpenOrRecover(FilePath);
-        _select = Prepare("SELECT kind, value FROM save WHERE key = $key", "$key");
-        _exists = Prepare("SELECT 1 FROM save WHERE key = $key", "$key");
-        _upsert = Prepare(
-            "INSERT INTO save (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            "$key", "$kind", "$value");
-        _delete = Prepare("DELETE FROM save WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM save");
+        try
+        {
+            _file = SqliteSaveFile.Open(FilePath);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            MoveAside(e.Message);
+            _file = SqliteSaveFile.Open(FilePath);
+        }
     }
 
     public string FilePath { get; }
@@ -43,92 +47,174 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     public override bool Has(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        try
-        {
-            _exists.Parameters[0].Value = key;
-            return _exists.ExecuteScalar() is not null;
-        }
-        catch (SqliteException e)
-        {
-            return Failed("read", key, e);
-        }
+        return Read(key, out _, out _);
     }
 
     public override void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        try
+        for (var attempt = 0; ; attempt++)
         {
-            _delete.Parameters[0].Value = key;
-            _delete.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            Failed("delete", key, e);
+            if (_file is null)
+            {
+                _memory!.Remove(key);
+                return;
+            }
+            try
+            {
+                _file.Delete(key);
+                return;
+            }
+            catch (SqliteException e)
+            {
+                if (attempt > 0 || !TryRecover(e))
+                {
+                    Failed("delete", key, e);
+                    return;
+                }
+            }
         }
     }
 
     public override void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        try
+        for (var attempt = 0; ; attempt++)
         {
-            _deleteAll.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            Failed("delete", "*", e);
+            if (_file is null)
+            {
+                _memory!.Clear();
+                return;
+            }
+            try
+            {
+                _file.DeleteAll();
+                return;
+            }
+            catch (SqliteException e)
+            {
+                if (attempt > 0 || !TryRecover(e))
+                {
+                    Failed("delete", "*", e);
+                    return;
+                }
+            }
         }
     }
 
-    private protected override bool TryRead(string key, out SaveValueKind kind, out string text)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        kind = default;
-        text = "";
-        try
-        {
-            _select.Parameters[0].Value = key;
-            using var reader = _select.ExecuteReader();
-            if (!reader.Read()) return false;
-            kind = (SaveValueKind)reader.GetInt32(0);
-            text = reader.IsDBNull(1) ? "" : reader.GetString(1);
-            return true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException)
-        {
-            return Failed("read", key, e);
-        }
-    }
+    private protected override bool TryRead(string key, out SaveValueKind kind, out string text) => Read(key, out kind, out text);
 
     private protected override void Write(string key, SaveValueKind kind, string text)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        try
+        for (var attempt = 0; ; attempt++)
         {
-            _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = (int)kind;
-            _upsert.Parameters[2].Value = text;
-            _upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            Failed("write", key, e);
+            if (_file is null)
+            {
+                _memory![key] = (kind, text);
+                return;
+            }
+            try
+            {
+                _file.Write(key, kind, text);
+                _reportedKeys.Remove(key);
+                return;
+            }
+            catch (SqliteException e)
+            {
+                if (attempt > 0 || !TryRecover(e))
+                {
+                    Failed("write", key, e);
+                    return;
+                }
+            }
         }
     }
+
+    /// <summary>Stores text under a key with a sound checksum, as a build with a faulty encoder would have written it.</summary>
+    internal void WriteRaw(string key, SaveValueKind kind, string text) => Write(key, kind, text);
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _select.Dispose();
-        _exists.Dispose();
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
+        _file?.Dispose();
+        _file = null;
+    }
+
+    bool Read(string key, out SaveValueKind kind, out string text)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        for (var attempt = 0; ; attempt++)
+        {
+            kind = default;
+            text = "";
+            if (_file is null)
+            {
+                if (!_memory!.TryGetValue(key, out var entry)) return false;
+                (kind, text) = entry;
+                return true;
+            }
+            try
+            {
+                var state = _file.Read(key, out kind, out text, out var problem);
+                if (state == SaveRowState.Sound) return true;
+                if (state == SaveRowState.Damaged && _reportedKeys.Add(key))
+                    Log.Error($"Save key \"{key}\" is damaged ({problem}); it reads as absent");
+                kind = default;
+                text = "";
+                return false;
+            }
+            catch (SqliteException e)
+            {
+                if (attempt > 0 || !TryRecover(e)) return Failed("read", key, e);
+            }
+        }
+    }
+
+    // Damage met in the middle of a session: the file is set aside once and a new one takes its place; the caller then
+    // repeats its statement there. A second damaged file this session means the disk itself cannot be trusted.
+    bool TryRecover(SqliteException e)
+    {
+        if (!IsDamage(e)) return false;
+        var damaged = _file!;
+        _file = null;
+        _reportedKeys.Clear();
+        damaged.CloseAsFound();
+        if (_movedAside)
+        {
+            Log.Error($"Save file {FilePath} is damaged again ({e.Message}); progress is kept in memory only until the next start");
+            _memory = new(StringComparer.Ordinal);
+            return true;
+        }
+        try
+        {
+            MoveAside(e.Message);
+            _file = SqliteSaveFile.Open(FilePath);
+        }
+        catch (Exception other) when (other is IOException or UnauthorizedAccessException or SqliteException or SaveFileDamagedException)
+        {
+            Log.Error($"Save file {FilePath} could not be started anew ({other.Message}); progress is kept in memory only until the next start");
+            _memory = new(StringComparer.Ordinal);
+        }
+        return true;
+    }
+
+    static bool IsDamage(Exception e) =>
+        e is SaveFileDamagedException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    // Keeps the damaged file and its log files, byte for byte, beside the new save for a look later.
+    void MoveAside(string reason)
+    {
+        _movedAside = true;
+        var stamp = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{stamp}-{n}";
+        if (File.Exists(FilePath)) File.Move(FilePath, aside);
+        foreach (var suffix in CompanionSuffixes)
+            if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
+        Log.Error($"Save file {FilePath} is damaged ({reason}); moved it to {aside} and started a new save");
     }
 
     // A full disk or a locked file must not take the game down: the operation is lost and said so.
@@ -136,101 +222,5 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     {
         Log.Error($"Save {what} of \"{key}\" failed: {e.Message}");
         return false;
-    }
-
-    SqliteCommand Prepare(string sql, params string[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
-    }
-
-    static SqliteConnection OpenOrRecover(string path)
-    {
-        try
-        {
-            return Open(path);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            // Keep the damaged file for a look later and start a fresh save rather than refuse to run.
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            Log.Error($"Save file {path} is damaged ({e.Message}); moved it to {aside} and started a new save");
-            File.Move(path, aside);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return Open(path);
-        }
-    }
-
-    // The save holds the account's login id, which is its credential: on Unix only the user may read it.
-    // A folder that already exists is the user's own choice and keeps its mode; the file is always tightened.
-    const UnixFileMode PrivateFolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    const UnixFileMode PrivateFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    static void CreatePrivateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows() || Directory.Exists(folder))
-        {
-            Directory.CreateDirectory(folder);
-            return;
-        }
-        Directory.CreateDirectory(folder, PrivateFolderMode);
-        // The umask may have taken bits the mode asked for; set it outright.
-        File.SetUnixFileMode(folder, PrivateFolderMode);
-    }
-
-    static void CreatePrivateFile(string path)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                // Created empty with its final mode, so the file is never readable by others even for a moment;
-                // SQLite takes an empty file as a new database and gives its journal files the same mode.
-                using var created = new FileStream(path, new FileStreamOptions
-                {
-                    Mode = FileMode.CreateNew,
-                    Access = FileAccess.Write,
-                    UnixCreateMode = PrivateFileMode,
-                });
-            }
-            File.SetUnixFileMode(path, PrivateFileMode);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Save file {path}: could not make it private to the user ({e.Message})");
-        }
-    }
-
-    static SqliteConnection Open(string path)
-    {
-        CreatePrivateFile(path);
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, Dispose really closes the file.
-            Pooling = false,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
-        try
-        {
-            connection.Open();
-            using var setup = connection.CreateCommand();
-            // FULL makes each commit durable on its own, which is what one value per write promises.
-            setup.CommandText =
-                "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
-                "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID;";
-            setup.ExecuteNonQuery();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
     }
 }

@@ -128,6 +128,19 @@ public abstract class SaveStoreContract
         Assert.True(store.Has("hero"));
     }
 
+    [Fact]
+    public void A_stored_json_null_reads_as_no_value()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var store = Use(core);
+        store.SetJson<HeroRecord?>("hero", null);
+
+        Assert.True(store.Has("hero"));
+        Assert.False(store.TryGetJson<HeroRecord>("hero", out _));
+        Assert.False(store.TryGetJson<System.Text.Json.JsonElement>("hero", out _));
+        Assert.False(store.TryGetJson<int?>("hero", out _));
+    }
+
     [Theory]
     [InlineData("it's")]
     [InlineData("a'; DROP TABLE save; --")]

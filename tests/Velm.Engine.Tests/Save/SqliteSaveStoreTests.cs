@@ -16,16 +16,9 @@ public sealed class SqliteSaveStoreTests : SaveStoreContract, IDisposable
 
     private protected override SaveStore CreateStore() => new SqliteSaveStore(_folder);
 
-    private protected override void Corrupt(SaveStore store, string key, SaveValueKind kind, string text)
-    {
-        using var connection = OpenRaw();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO save (key, kind, value) VALUES ($k, $kind, $v)";
-        command.Parameters.AddWithValue("$k", key);
-        command.Parameters.AddWithValue("$kind", (int)kind);
-        command.Parameters.AddWithValue("$v", text);
-        command.ExecuteNonQuery();
-    }
+    // A row that is sound on disk but holds text the store would never write: what an older or faulty build leaves.
+    private protected override void Corrupt(SaveStore store, string key, SaveValueKind kind, string text) =>
+        ((SqliteSaveStore)store).WriteRaw(key, kind, text);
 
     [Fact]
     public void Values_survive_closing_and_reopening_the_folder()

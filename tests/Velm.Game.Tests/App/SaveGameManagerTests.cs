@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
@@ -121,9 +120,9 @@ public sealed class SaveGameManagerTests : IDisposable
         core.Save = first;
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("hero", SampleRecord());
-        var path = first.FilePath;
+        // Sound on disk, its checksum included, but not a record: what an older or faulty build could have written.
+        first.WriteRaw("hero", SaveValueKind.Json, stored);
         first.Dispose();
-        Overwrite(path, "hero", stored);
         core.Save = new SqliteSaveStore(_folder);
 
         var fallback = new HeroRecord { Name = "fallback" };
@@ -131,6 +130,24 @@ public sealed class SaveGameManagerTests : IDisposable
         Assert.True(log.AnyContaining("Save key \"hero\" cannot be read as "));
         Assert.Equal(1, log.Count(LogLevel.Error));
         Assert.True(saves.ExistData("hero"));
+    }
+
+    [Fact]
+    public void A_saved_null_reads_as_the_callers_default()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
+        saves.Save<List<string>?>("ids", null);
+        saves.Save<HeroRecord?>("hero", null);
+        saves.Save<int?>("count", null);
+
+        var ids = new List<string> { "default" };
+        Assert.Same(ids, saves.Load("ids", ids));
+        var hero = new HeroRecord { Name = "fallback" };
+        Assert.Same(hero, saves.Load("hero", hero));
+        Assert.Equal(4, saves.Load<int?>("count", 4));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -175,16 +192,5 @@ public sealed class SaveGameManagerTests : IDisposable
         using var store = new SqliteSaveStore(_folder);
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
-    }
-
-    static void Overwrite(string path, string key, string value)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE save SET value = $value WHERE key = $key";
-        command.Parameters.AddWithValue("$value", value);
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
     }
 }

@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+
+namespace Velm.Engine;
+
+/// <summary>
+/// Reads a save file's write-ahead log before SQLite does. SQLite replays the log up to the first frame whose checksum
+/// fails and quietly drops the rest, so a damaged frame in the middle would roll back every later acknowledged write
+/// without a word. This finds committed frames that lie past such a break.
+/// </summary>
+internal static class SaveWalCheck
+{
+    const int HeaderSize = 32;
+    const int FrameHeaderSize = 24;
+    const uint MagicLittleEndian = 0x377F0682;
+    const uint MagicBigEndian = 0x377F0683;
+    const uint FormatVersion = 3007000;
+
+    /// <summary>Why the log at <paramref name="walPath"/> loses committed writes, or null when SQLite replays them all.</summary>
+    public static string? FindDamage(string walPath)
+    {
+        if (!File.Exists(walPath)) return null;
+        using var file = new FileStream(walPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        // A log no longer than its header holds no frame: at most a header torn by a crash before any commit.
+        if (file.Length <= HeaderSize) return null;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        file.ReadExactly(header);
+        var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
+        var pageSize = BinaryPrimitives.ReadUInt32BigEndian(header[8..]);
+        if (magic is not (MagicLittleEndian or MagicBigEndian)
+            || BinaryPrimitives.ReadUInt32BigEndian(header[4..]) != FormatVersion
+            || pageSize < 512 || pageSize > 65536 || !uint.IsPow2(pageSize))
+            return "its write-ahead log has no valid header";
+        var bigEndian = magic == MagicBigEndian;
+        var (s0, s1) = Checksum(header[..24], 0, 0, bigEndian);
+        if (s0 != BinaryPrimitives.ReadUInt32BigEndian(header[24..]) || s1 != BinaryPrimitives.ReadUInt32BigEndian(header[28..]))
+            return "its write-ahead log header fails its checksum";
+        var salt1 = BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
+        var salt2 = BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
+
+        var frameSize = FrameHeaderSize + (int)pageSize;
+        var frames = (file.Length - HeaderSize) / frameSize;
+        var frame = new byte[frameSize];
+        // The running checksum SQLite replays with, and the one stored in the previous frame: after a break, a frame
+        // that chains from its predecessor's stored sums is intact even though SQLite will never reach it.
+        uint replay0 = s0, replay1 = s1, stored0 = s0, stored1 = s1;
+        var replaying = true;
+        for (long i = 0; i < frames; i++)
+        {
+            file.ReadExactly(frame);
+            var span = frame.AsSpan();
+            var pageNumber = BinaryPrimitives.ReadUInt32BigEndian(span);
+            var commit = BinaryPrimitives.ReadUInt32BigEndian(span[4..]);
+            var ownSalts = BinaryPrimitives.ReadUInt32BigEndian(span[8..]) == salt1 && BinaryPrimitives.ReadUInt32BigEndian(span[12..]) == salt2;
+            var sum0 = BinaryPrimitives.ReadUInt32BigEndian(span[16..]);
+            var sum1 = BinaryPrimitives.ReadUInt32BigEndian(span[20..]);
+            if (replaying)
+            {
+                var (r0, r1) = FrameChecksum(span, replay0, replay1, bigEndian);
+                if (pageNumber != 0 && ownSalts && r0 == sum0 && r1 == sum1) (replay0, replay1) = (r0, r1);
+                else replaying = false;
+            }
+            else if (commit != 0 && pageNumber != 0 && ownSalts)
+            {
+                var (c0, c1) = FrameChecksum(span, stored0, stored1, bigEndian);
+                if (c0 == sum0 && c1 == sum1) return $"its write-ahead log is damaged before frame {i + 1}, which holds committed writes";
+            }
+            (stored0, stored1) = (sum0, sum1);
+        }
+        return null;
+    }
+
+    static (uint, uint) FrameChecksum(ReadOnlySpan<byte> frame, uint s0, uint s1, bool bigEndian)
+    {
+        (s0, s1) = Checksum(frame[..8], s0, s1, bigEndian);
+        return Checksum(frame[FrameHeaderSize..], s0, s1, bigEndian);
+    }
+
+    // SQLite's log checksum: a Fletcher-like sum over pairs of 32-bit words in the byte order the magic names.
+    static (uint, uint) Checksum(ReadOnlySpan<byte> data, uint s0, uint s1, bool bigEndian)
+    {
+        for (var i = 0; i + 8 <= data.Length; i += 8)
+        {
+            var x0 = bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[i..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[i..]);
+            var x1 = bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[(i + 4)..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[(i + 4)..]);
+            s0 += x0 + s1;
+            s1 += x1 + s0;
+        }
+        return (s0, s1);
+    }
+}

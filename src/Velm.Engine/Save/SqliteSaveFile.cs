@@ -1,0 +1,247 @@
+using Microsoft.Data.Sqlite;
+
+namespace Velm.Engine;
+
+/// <summary>
+/// One open save file and its statements. Opening checks the whole file before a value is read from it: the
+/// write-ahead log, the one table's schema and every page, so that damage is found at the start rather than as
+/// values that come back different. Each row carries a checksum of its key, kind and text.
+/// </summary>
+internal sealed class SqliteSaveFile : IDisposable
+{
+    const string TableSql =
+        "CREATE TABLE save (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL, checksum INTEGER) WITHOUT ROWID";
+
+    // The table of stores written before rows carried a checksum; adding the column gives exactly TableSql.
+    const string TableSqlWithoutChecksum =
+        "CREATE TABLE save (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID";
+
+    // Reported by the page check for a damaged cell; the row's own check reads such a row as absent, and the rest of
+    // the file stays in use.
+    const string NullCellReport = "NULL value in save.";
+
+    readonly SqliteConnection _connection;
+    readonly SqliteCommand _select;
+    readonly SqliteCommand _upsert;
+    readonly SqliteCommand _delete;
+    readonly SqliteCommand _deleteAll;
+
+    SqliteSaveFile(SqliteConnection connection)
+    {
+        _connection = connection;
+        _select = Prepare(connection, "SELECT kind, value, checksum FROM save WHERE key = $key", "$key");
+        _upsert = Prepare(connection,
+            "INSERT INTO save (key, kind, value, checksum) VALUES ($key, $kind, $value, $checksum) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value, checksum = excluded.checksum",
+            "$key", "$kind", "$value", "$checksum");
+        _delete = Prepare(connection, "DELETE FROM save WHERE key = $key", "$key");
+        _deleteAll = Prepare(connection, "DELETE FROM save");
+    }
+
+    /// <summary>
+    /// Opens the file at <paramref name="path"/>, creating it when missing. Damage found by the checks throws
+    /// <see cref="SaveFileDamagedException"/>; damage SQLite itself meets throws its <see cref="SqliteException"/>.
+    /// </summary>
+    public static SqliteSaveFile Open(string path)
+    {
+        if (SaveWalCheck.FindDamage(path + "-wal") is { } walDamage) throw new SaveFileDamagedException(walDamage);
+        SavePrivacy.CreatePrivateFile(path);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, Dispose really closes the file.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Nothing is written before the checks, so that a damaged file is kept aside exactly as it was found.
+            var table = ReadTableSql(connection);
+            CheckPages(connection);
+            // FULL makes each commit durable on its own, which is what one value per write promises.
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            if (table is null) Execute(connection, TableSql);
+            else if (table == TableSqlWithoutChecksum) AddChecksums(connection, path);
+            return new SqliteSaveFile(connection);
+        }
+        catch
+        {
+            CloseAsFound(connection);
+            throw;
+        }
+    }
+
+    /// <summary>The row under <paramref name="key"/>: absent, sound (kind and text as written), or damaged and why.</summary>
+    public SaveRowState Read(string key, out SaveValueKind kind, out string text, out string problem)
+    {
+        kind = default;
+        text = "";
+        problem = "";
+        _select.Parameters[0].Value = key;
+        using var reader = _select.ExecuteReader();
+        if (!reader.Read()) return SaveRowState.Absent;
+        if (!TryGetInt32(reader, 0, out var storedKind)) problem = $"its kind cell holds {Describe(reader, 0)}";
+        else if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(string)) problem = $"its value cell holds {Describe(reader, 1)}";
+        else if (reader.IsDBNull(2)) problem = "it has no checksum";
+        else if (reader.GetFieldType(2) != typeof(long)) problem = $"its checksum cell holds {Describe(reader, 2)}";
+        else
+        {
+            var stored = reader.GetString(1);
+            if (SaveRowChecksum.Compute(key, storedKind, stored) != reader.GetInt64(2)) problem = "its checksum does not match";
+            else
+            {
+                kind = (SaveValueKind)storedKind;
+                text = stored;
+                return SaveRowState.Sound;
+            }
+        }
+        return SaveRowState.Damaged;
+    }
+
+    public void Write(string key, SaveValueKind kind, string text)
+    {
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (int)kind;
+        _upsert.Parameters[2].Value = text;
+        _upsert.Parameters[3].Value = SaveRowChecksum.Compute(key, (int)kind, text);
+        _upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        _delete.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+
+    /// <summary>Closes the file without folding its log into it, so that both keep the bytes they were found with.</summary>
+    public void CloseAsFound()
+    {
+        DisposeCommands();
+        CloseAsFound(_connection);
+    }
+
+    public void Dispose()
+    {
+        DisposeCommands();
+        _connection.Dispose();
+    }
+
+    void DisposeCommands()
+    {
+        _select.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+    }
+
+    static void CloseAsFound(SqliteConnection connection)
+    {
+        if (connection.Handle is { } handle) SQLitePCL.raw.sqlite3_db_config(handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        connection.Dispose();
+    }
+
+    // The schema must be exactly the one table this store writes: any other text is a damaged schema that SQLite
+    // could still parse, into a table under another name or with other columns.
+    static string? ReadTableSql(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, tbl_name, sql FROM sqlite_schema";
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var sql = reader.IsDBNull(3) ? null : reader.GetValue(3) as string;
+        var sound = reader.GetValue(0) is "table" && reader.GetValue(1) is "save" && reader.GetValue(2) is "save"
+            && sql is TableSql or TableSqlWithoutChecksum;
+        if (!sound || reader.Read()) throw new SaveFileDamagedException("its schema is not the save table");
+        return sql;
+    }
+
+    static void CheckPages(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var line = reader.IsDBNull(0) ? "" : reader.GetValue(0) as string ?? "";
+            if (line == "ok" || line.StartsWith(NullCellReport, StringComparison.Ordinal)) continue;
+            throw new SaveFileDamagedException($"page check: {line}");
+        }
+    }
+
+    // Rows from before checksums were written by this store and never checked: they are taken as sound this once.
+    static void AddChecksums(SqliteConnection connection, string path)
+    {
+        using var transaction = connection.BeginTransaction();
+        var rows = new List<(string Key, int Kind, string Text)>();
+        using (var alter = connection.CreateCommand())
+        {
+            alter.Transaction = transaction;
+            alter.CommandText = "ALTER TABLE save ADD COLUMN checksum INTEGER";
+            alter.ExecuteNonQuery();
+        }
+        using (var select = connection.CreateCommand())
+        {
+            select.Transaction = transaction;
+            select.CommandText = "SELECT key, kind, value FROM save";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                // A row whose cells are not what the store writes keeps no checksum, and so reads as damaged.
+                if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string) || !TryGetInt32(reader, 1, out var kind)
+                    || reader.IsDBNull(2) || reader.GetFieldType(2) != typeof(string))
+                    continue;
+                rows.Add((reader.GetString(0), kind, reader.GetString(2)));
+            }
+        }
+        using (var update = Prepare(connection, "UPDATE save SET checksum = $checksum WHERE key = $key", "$checksum", "$key"))
+        {
+            update.Transaction = transaction;
+            foreach (var (key, kind, text) in rows)
+            {
+                update.Parameters[0].Value = SaveRowChecksum.Compute(key, kind, text);
+                update.Parameters[1].Value = key;
+                update.ExecuteNonQuery();
+            }
+        }
+        transaction.Commit();
+        Log.Message($"Save file {path}: added checksums to its {rows.Count} values");
+    }
+
+    static bool TryGetInt32(SqliteDataReader reader, int ordinal, out int value)
+    {
+        value = 0;
+        if (reader.IsDBNull(ordinal) || reader.GetFieldType(ordinal) != typeof(long)) return false;
+        var wide = reader.GetInt64(ordinal);
+        if (wide is < int.MinValue or > int.MaxValue) return false;
+        value = (int)wide;
+        return true;
+    }
+
+    static string Describe(SqliteDataReader reader, int ordinal)
+    {
+        if (reader.IsDBNull(ordinal)) return "NULL";
+        var type = reader.GetFieldType(ordinal);
+        if (type == typeof(long)) return $"the number {reader.GetInt64(ordinal)}";
+        if (type == typeof(double)) return "a real number";
+        if (type == typeof(string)) return "text";
+        return "a blob";
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
+    }
+}

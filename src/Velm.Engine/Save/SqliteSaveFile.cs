@@ -12,6 +12,10 @@ internal sealed class SqliteSaveFile : IDisposable
     const string TableSql =
         "CREATE TABLE save (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL, checksum INTEGER) WITHOUT ROWID";
 
+    // A second copy of every key, which the page check holds against the table: a key damaged in its row would
+    // otherwise leave its value silently gone, under a name nobody asks for.
+    const string KeyIndexSql = "CREATE INDEX save_keys ON save (key)";
+
     // The table of stores written before rows carried a checksum; adding the column gives exactly TableSql.
     const string TableSqlWithoutChecksum =
         "CREATE TABLE save (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID";
@@ -57,12 +61,12 @@ internal sealed class SqliteSaveFile : IDisposable
         {
             connection.Open();
             // Nothing is written before the checks, so that a damaged file is kept aside exactly as it was found.
-            var table = ReadTableSql(connection);
+            var schema = ReadSchema(connection);
             CheckPages(connection);
             // FULL makes each commit durable on its own, which is what one value per write promises.
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
-            if (table is null) Execute(connection, TableSql);
-            else if (table == TableSqlWithoutChecksum) AddChecksums(connection, path);
+            if (schema == Schema.None) CreateTable(connection);
+            else if (schema == Schema.WithoutChecksums) AddChecksums(connection, path);
             return new SqliteSaveFile(connection);
         }
         catch
@@ -143,19 +147,36 @@ internal sealed class SqliteSaveFile : IDisposable
         connection.Dispose();
     }
 
-    // The schema must be exactly the one table this store writes: any other text is a damaged schema that SQLite
-    // could still parse, into a table under another name or with other columns.
-    static string? ReadTableSql(SqliteConnection connection)
+    enum Schema
+    {
+        None,
+        WithoutChecksums,
+        Current,
+    }
+
+    // The schema must be exactly what this store creates: any other text is a damaged schema that SQLite could still
+    // parse, into a table under another name or with other columns.
+    static Schema ReadSchema(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type, name, tbl_name, sql FROM sqlite_schema";
-        using var reader = command.ExecuteReader();
-        if (!reader.Read()) return null;
-        var sql = reader.IsDBNull(3) ? null : reader.GetValue(3) as string;
-        var sound = reader.GetValue(0) is "table" && reader.GetValue(1) is "save" && reader.GetValue(2) is "save"
-            && sql is TableSql or TableSqlWithoutChecksum;
-        if (!sound || reader.Read()) throw new SaveFileDamagedException("its schema is not the save table");
-        return sql;
+        command.CommandText = "SELECT type, name, tbl_name, sql FROM sqlite_schema LIMIT 3";
+        var entries = new List<string>();
+        using (var reader = command.ExecuteReader())
+            while (reader.Read())
+                entries.Add(string.Join("|", Enumerable.Range(0, 4).Select(i => reader.IsDBNull(i) ? "" : reader.GetValue(i) as string ?? "?")));
+        entries.Sort(StringComparer.Ordinal);
+        if (entries.Count == 0) return Schema.None;
+        if (entries.SequenceEqual([$"index|save_keys|save|{KeyIndexSql}", $"table|save|save|{TableSql}"])) return Schema.Current;
+        if (entries.SequenceEqual([$"table|save|save|{TableSqlWithoutChecksum}"])) return Schema.WithoutChecksums;
+        throw new SaveFileDamagedException("its schema is not the save table");
+    }
+
+    static void CreateTable(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, TableSql, transaction);
+        Execute(connection, KeyIndexSql, transaction);
+        transaction.Commit();
     }
 
     static void CheckPages(SqliteConnection connection)
@@ -176,12 +197,8 @@ internal sealed class SqliteSaveFile : IDisposable
     {
         using var transaction = connection.BeginTransaction();
         var rows = new List<(string Key, int Kind, string Text)>();
-        using (var alter = connection.CreateCommand())
-        {
-            alter.Transaction = transaction;
-            alter.CommandText = "ALTER TABLE save ADD COLUMN checksum INTEGER";
-            alter.ExecuteNonQuery();
-        }
+        Execute(connection, "ALTER TABLE save ADD COLUMN checksum INTEGER", transaction);
+        Execute(connection, KeyIndexSql, transaction);
         using (var select = connection.CreateCommand())
         {
             select.Transaction = transaction;
@@ -230,10 +247,11 @@ internal sealed class SqliteSaveFile : IDisposable
         return "a blob";
     }
 
-    static void Execute(SqliteConnection connection, string sql)
+    static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         command.ExecuteNonQuery();
     }
 

@@ -14,9 +14,11 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
 {
     public const string DefaultFileName = "save.db";
 
-    // SQLITE_CORRUPT and SQLITE_NOTADB: the file is damaged, as opposed to busy or unreadable for a while.
+    // SQLITE_CORRUPT, SQLITE_NOTADB and SQLITE_IOERR_SHORT_READ (a file shorter than its own pages): the file is
+    // damaged, as opposed to busy or unreadable for a while.
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+    const int SqliteShortRead = 522;
 
     static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
@@ -202,7 +204,9 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     }
 
     static bool IsDamage(Exception e) =>
-        e is SaveFileDamagedException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+        e is SaveFileDamagedException
+        || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }
+        || e is SqliteException { SqliteExtendedErrorCode: SqliteShortRead };
 
     // Keeps the damaged file and its log files, byte for byte, beside the new save for a look later.
     void MoveAside(string reason)

@@ -6,8 +6,12 @@ namespace Velm.Engine.Tests.Desktop;
 /// Starts the real desktop host for a second on a virtual screen and checks the frame it drew. Without any way
 /// to get a screen the test is skipped, except on CI (CI=true), where that is a failure.
 /// </summary>
+[Collection(HostCollection)]
 public class DesktopSmokeTests
 {
+    /// <summary>Tests that build and start the host share it, so that two builds or two virtual screens never race.</summary>
+    public const string HostCollection = "Desktop host";
+
     const int Width = 1280;
     const int Height = 720;
     static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);

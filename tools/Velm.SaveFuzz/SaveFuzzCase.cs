@@ -3,10 +3,12 @@ using Velm.Engine;
 namespace Velm.SaveFuzz;
 
 /// <summary>
-/// One damaged start: the save opens; every key reads either the value of one state the store passed through (the
-/// last one, unless the damage cut into the log's frames, which leaves an earlier state as a kill before those
-/// writes would), or as absent with a log line naming it; or the whole file was moved aside, kept byte for byte,
-/// and said so. Then the game saves again, and a second start reads that back.
+/// One damaged start: the save opens; every key reads either the value of one state the store passed through, or
+/// as absent with a log line naming it; or the whole file was moved aside, kept byte for byte, and said so. Then
+/// the game saves again, and a second start reads that back.
+/// The state read must be the last, except where the damage hit the log: writes whose frames it hit may be gone, as
+/// after a kill in the middle of them, since nothing in the file can tell the two apart; and so may the one write
+/// right after, whose first frame cannot be checked without its predecessor. A later intact write never may.
 /// </summary>
 static class SaveFuzzCase
 {
@@ -27,7 +29,11 @@ static class SaveFuzzCase
         if (inLog) wal = damage.Bytes;
         else db = damage.Bytes;
         var description = $"{(crash ? "killed" : "closed")} save, {(inLog ? "log" : "main file")} {damage.Description}";
-        var earliest = inLog ? images.WalEnds.Count(end => end <= damage.From) : images.WalEnds.Count;
+        var writes = images.WalEnds.Count;
+        var hit = new bool[writes + 1];
+        for (var k = 1; inLog && k <= writes; k++) hit[k] = damage.Hit(k == 1 ? 0 : images.WalEnds[k - 2], images.WalEnds[k - 1]);
+        var earliest = writes;
+        while (earliest > 0 && (hit[earliest] || hit[earliest - 1])) earliest--;
         return (description, () => Run(images, Path.Combine(work, $"case-{index}"), db, wal, crash ? File.ReadAllBytes(image + "-shm") : null, earliest));
     }
 

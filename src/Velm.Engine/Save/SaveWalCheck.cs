@@ -40,9 +40,10 @@ internal static class SaveWalCheck
         var frameSize = FrameHeaderSize + (int)pageSize;
         var frames = (file.Length - HeaderSize) / frameSize;
         var frame = new byte[frameSize];
-        // The running checksum SQLite replays with, and the one stored in the previous frame: after a break, a frame
-        // that chains from its predecessor's stored sums is intact even though SQLite will never reach it.
-        uint replay0 = s0, replay1 = s1, stored0 = s0, stored1 = s1;
+        // SQLite replays while each frame chains from the one before. Past a break, a frame still proves intact when it
+        // chains from its predecessor's stored sums (the predecessor's page was hit) or from the sums its predecessor
+        // should have stored (its header was hit).
+        (uint, uint) previousStored = (s0, s1), previousComputed = (s0, s1);
         var replaying = true;
         for (long i = 0; i < frames; i++)
         {
@@ -51,27 +52,20 @@ internal static class SaveWalCheck
             var pageNumber = BinaryPrimitives.ReadUInt32BigEndian(span);
             var commit = BinaryPrimitives.ReadUInt32BigEndian(span[4..]);
             var ownSalts = BinaryPrimitives.ReadUInt32BigEndian(span[8..]) == salt1 && BinaryPrimitives.ReadUInt32BigEndian(span[12..]) == salt2;
-            var sum0 = BinaryPrimitives.ReadUInt32BigEndian(span[16..]);
-            var sum1 = BinaryPrimitives.ReadUInt32BigEndian(span[20..]);
-            if (replaying)
-            {
-                var (r0, r1) = FrameChecksum(span, replay0, replay1, bigEndian);
-                if (pageNumber != 0 && ownSalts && r0 == sum0 && r1 == sum1) (replay0, replay1) = (r0, r1);
-                else replaying = false;
-            }
-            else if (commit != 0 && pageNumber != 0 && ownSalts)
-            {
-                var (c0, c1) = FrameChecksum(span, stored0, stored1, bigEndian);
-                if (c0 == sum0 && c1 == sum1) return $"its write-ahead log is damaged before frame {i + 1}, which holds committed writes";
-            }
-            (stored0, stored1) = (sum0, sum1);
+            var stored = (BinaryPrimitives.ReadUInt32BigEndian(span[16..]), BinaryPrimitives.ReadUInt32BigEndian(span[20..]));
+            var computed = FrameChecksum(span, previousStored, bigEndian);
+            var chains = computed == stored || FrameChecksum(span, previousComputed, bigEndian) == stored;
+            var valid = pageNumber != 0 && ownSalts && chains;
+            if (replaying) replaying = valid;
+            else if (valid && commit != 0) return $"its write-ahead log is damaged before frame {i + 1}, which holds committed writes";
+            (previousStored, previousComputed) = (stored, computed);
         }
         return null;
     }
 
-    static (uint, uint) FrameChecksum(ReadOnlySpan<byte> frame, uint s0, uint s1, bool bigEndian)
+    static (uint, uint) FrameChecksum(ReadOnlySpan<byte> frame, (uint, uint) previous, bool bigEndian)
     {
-        (s0, s1) = Checksum(frame[..8], s0, s1, bigEndian);
+        var (s0, s1) = Checksum(frame[..8], previous.Item1, previous.Item2, bigEndian);
         return Checksum(frame[FrameHeaderSize..], s0, s1, bigEndian);
     }
 

@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Velm.Engine;
 
 /// <summary>
-/// One open save file and its statements. Opening checks the whole file before a value is read from it: the
-/// write-ahead log, the one table's schema and every page, so that damage is found at the start rather than as
+/// One open save file and its statements. Opening checks the whole file before a value is read from it: its header,
+/// the write-ahead log, the one table's schema and every page, so that damage is found at the start rather than as
 /// values that come back different. Each row carries a checksum of its key, kind and text.
 /// </summary>
 internal sealed class SqliteSaveFile : IDisposable
@@ -48,7 +48,7 @@ internal sealed class SqliteSaveFile : IDisposable
     /// </summary>
     public static SqliteSaveFile Open(string path)
     {
-        if (SaveWalCheck.FindDamage(path + "-wal") is { } walDamage) throw new SaveFileDamagedException(walDamage);
+        if ((SaveHeaderCheck.FindDamage(path) ?? SaveWalCheck.FindDamage(path + "-wal")) is { } damage) throw new SaveFileDamagedException(damage);
         SavePrivacy.CreatePrivateFile(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {

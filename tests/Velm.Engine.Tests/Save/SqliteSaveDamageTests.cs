@@ -101,6 +101,30 @@ public sealed class SqliteSaveDamageTests : IDisposable
             string.Join("\n", _log.Entries));
     }
 
+    // A changed key would leave its value under a name nobody asks for; the key index holds a second copy of it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_key_changed_in_either_of_its_copies_is_found_at_the_start(int copy)
+    {
+        using (var store = new SqliteSaveStore(_folder))
+        {
+            store.SetInt("player-coins", 7);
+            store.SetInt("player-gems", 3);
+        }
+        var bytes = File.ReadAllBytes(SavePath);
+        var key = Encoding.UTF8.GetBytes("player-coins");
+        var at = IndexOf(bytes, key);
+        if (copy == 1) at += 1 + IndexOf(bytes[(at + 1)..], key);
+        bytes[at + 7] = (byte)'k';
+        File.WriteAllBytes(SavePath, bytes);
+
+        using var reopened = new SqliteSaveStore(_folder);
+
+        Assert.False(reopened.Has("player-coins"));
+        AssertMovedAsideOnce("page check", bytes);
+    }
+
     [Fact]
     public void A_store_from_before_checksums_opens_with_its_values_and_then_checks_them()
     {
@@ -141,6 +165,31 @@ public sealed class SqliteSaveDamageTests : IDisposable
         AssertMovedAsideOnce("its schema is not the save table", damaged);
         reopened.SetInt("coins", 8);
         Assert.Equal(8, reopened.GetInt("coins"));
+    }
+
+    // None of these is corruption to SQLite: it would refuse the file, open it read-only, or read every key as UTF-16.
+    [Theory]
+    [InlineData(18, 3)]
+    [InlineData(19, 3)]
+    [InlineData(47, 5)]
+    [InlineData(59, 2)]
+    [InlineData(21, 65)]
+    public void A_header_no_save_file_has_is_kept_aside(int offset, byte value)
+    {
+        using (var store = new SqliteSaveStore(_folder)) store.SetInt("coins", 7);
+        var damaged = File.ReadAllBytes(SavePath);
+        damaged[offset] = value;
+        File.WriteAllBytes(SavePath, damaged);
+
+        using (var reopened = new SqliteSaveStore(_folder))
+        {
+            Assert.Equal(-1, reopened.GetInt("coins", -1));
+            reopened.SetInt("coins", 8);
+        }
+
+        AssertMovedAsideOnce("its header is not a save file's", damaged);
+        using var again = new SqliteSaveStore(_folder);
+        Assert.Equal(8, again.GetInt("coins"));
     }
 
     [Theory]
@@ -239,6 +288,17 @@ public sealed class SqliteSaveDamageTests : IDisposable
 
         Assert.Equal(Enumerable.Range(0, 11).Select(i => $"v{i}"), Enumerable.Range(0, 11).Select(i => store.GetString($"w{i}")));
         Assert.False(store.Has("w11"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Text_with_a_lone_surrogate_is_stored_as_sound()
+    {
+        using (var store = new SqliteSaveStore(_folder)) store.SetString("odd\uD800key", "half \uDC00 a pair");
+
+        using var reopened = new SqliteSaveStore(_folder);
+
+        Assert.Equal("half \uFFFD a pair", reopened.GetString("odd\uD800key"));
         Assert.Empty(_log.Entries);
     }
 

@@ -15,9 +15,11 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     public const string DefaultFileName = "save.db";
 
     // SQLITE_CORRUPT, SQLITE_NOTADB and SQLITE_IOERR_SHORT_READ (a file shorter than its own pages): the file is
-    // damaged, as opposed to busy or unreadable for a while.
+    // damaged, as opposed to busy or unreadable for a while. SQLITE_TOOBIG while reading is a length no save
+    // holds, read from a damaged record; while writing it is only a value too large.
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+    const int SqliteTooBig = 18;
     const int SqliteShortRead = 522;
 
     static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
@@ -37,7 +39,7 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         {
             _file = SqliteSaveFile.Open(FilePath);
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (IsDamage(e, reading: true))
         {
             MoveAside(e.Message);
             _file = SqliteSaveFile.Open(FilePath);
@@ -70,7 +72,7 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             }
             catch (SqliteException e)
             {
-                if (attempt > 0 || !TryRecover(e))
+                if (attempt > 0 || !TryRecover(e, reading: false))
                 {
                     Failed("delete", key, e);
                     return;
@@ -96,7 +98,7 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             }
             catch (SqliteException e)
             {
-                if (attempt > 0 || !TryRecover(e))
+                if (attempt > 0 || !TryRecover(e, reading: false))
                 {
                     Failed("delete", "*", e);
                     return;
@@ -125,7 +127,7 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             }
             catch (SqliteException e)
             {
-                if (attempt > 0 || !TryRecover(e))
+                if (attempt > 0 || !TryRecover(e, reading: false))
                 {
                     Failed("write", key, e);
                     return;
@@ -170,16 +172,16 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             }
             catch (SqliteException e)
             {
-                if (attempt > 0 || !TryRecover(e)) return Failed("read", key, e);
+                if (attempt > 0 || !TryRecover(e, reading: true)) return Failed("read", key, e);
             }
         }
     }
 
     // Damage met in the middle of a session: the file is set aside once and a new one takes its place; the caller then
     // repeats its statement there. A second damaged file this session means the disk itself cannot be trusted.
-    bool TryRecover(SqliteException e)
+    bool TryRecover(SqliteException e, bool reading)
     {
-        if (!IsDamage(e)) return false;
+        if (!IsDamage(e, reading)) return false;
         var damaged = _file!;
         _file = null;
         _reportedKeys.Clear();
@@ -203,10 +205,11 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         return true;
     }
 
-    static bool IsDamage(Exception e) =>
+    static bool IsDamage(Exception e, bool reading) =>
         e is SaveFileDamagedException
         || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }
-        || e is SqliteException { SqliteExtendedErrorCode: SqliteShortRead };
+        || e is SqliteException { SqliteExtendedErrorCode: SqliteShortRead }
+        || (reading && e is SqliteException { SqliteErrorCode: SqliteTooBig });
 
     // Keeps the damaged file and its log files, byte for byte, beside the new save for a look later.
     void MoveAside(string reason)

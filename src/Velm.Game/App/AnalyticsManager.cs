@@ -18,9 +18,8 @@ namespace Velm.Game.App;
 /// properties up to date. Callers store the values only they know under <see cref="ParameterId"/> keys; the
 /// manager adds what it can compute itself, sends the event and forgets the stored values.
 /// </summary>
-public sealed partial class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
 {
-    static AnalyticsManager? _instance;
     static readonly Dictionary<ParameterId, object?> _parameterObjectCache = new();
     static readonly Dictionary<string, string?> _eventParameters = new();
     static readonly List<AnalyticsParameter> _sentParameters = new();
@@ -44,7 +43,7 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>The event-analytics service's key, from the service configuration.</summary>
     public string EVENT_ANALYTICS_API_KEY = "";
 
-    public static AnalyticsManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<AnalyticsManager>();
+    public static AnalyticsManager? Instance => ManagerRegistry.Get<AnalyticsManager>();
 
     public static bool IsInit => _isInit;
 

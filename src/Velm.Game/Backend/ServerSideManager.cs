@@ -1,15 +1,16 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Backend;
 
 /// <summary>
 /// The backend client. Until the client is written it holds only what other code already asks of it: whether
 /// the connection is usable and which item ids the server hides.
 /// </summary>
-public sealed partial class ServerSideManager : Behaviour
+public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
 {
-    static ServerSideManager? _instance;
     static HashSet<string>? _hiddenItemIds;
 
-    public static ServerSideManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<ServerSideManager>();
+    public static ServerSideManager? Instance => ManagerRegistry.Get<ServerSideManager>();
 
     /// <summary>Logged in, synced and online; set by the login and sync flow.</summary>
     public static bool IsPlayerConnectionValid { get; internal set; }

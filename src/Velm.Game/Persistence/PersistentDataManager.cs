@@ -1,7 +1,7 @@
 namespace Velm.Game.Persistence;
 
 /// <summary>The player's saved data, one record per domain. Only the parts other code already reads are here yet.</summary>
-public sealed partial class PersistentDataManager : Behaviour
+public sealed partial class PersistentDataManager : Behaviour, IRegisteredComponent
 {
     /// <summary>The player's play record.</summary>
     public sealed partial class PlayerPlayRecordData

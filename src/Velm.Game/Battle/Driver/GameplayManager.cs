@@ -1,16 +1,17 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Battle.Driver;
 
 /// <summary>
 /// The battle driver: the one object of the battle scene that owns the run being played and its campaign
 /// runtime, which carries the battle state machine.
 /// </summary>
-public sealed partial class GameplayManager : Behaviour
+public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 {
-    static GameplayManager? _instance;
     BaseCampaignRuntime? _campaignRuntime;
 
     /// <summary>The driver of the loaded battle scene; null outside it.</summary>
-    public static GameplayManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameplayManager>();
+    public static GameplayManager? Instance => ManagerRegistry.Get<GameplayManager>();
 
     /// <summary>Raised with the state the battle has entered.</summary>
     public static event GameplayStateEventHandler? OnEnterGameplayStateHandler;

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using System.Globalization;
 
 namespace Velm.Game.App;
@@ -8,20 +9,17 @@ namespace Velm.Game.App;
 /// </summary>
 public static class DeviceLanguage
 {
-    static CultureInfo? _uiCulture;
-    static CultureInfo? _culture;
-
     /// <summary>The system's display language as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo UiCulture => _uiCulture ?? CultureInfo.CurrentUICulture;
+    public static CultureInfo UiCulture => S._uiCulture ?? CultureInfo.CurrentUICulture;
 
     /// <summary>The system's regional culture as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo Culture => _culture ?? CultureInfo.CurrentCulture;
+    public static CultureInfo Culture => S._culture ?? CultureInfo.CurrentCulture;
 
     /// <summary>Call first thing in the process, before anything sets a culture; later calls change nothing.</summary>
     public static void Capture()
     {
-        _uiCulture ??= CultureInfo.CurrentUICulture;
-        _culture ??= CultureInfo.CurrentCulture;
+        S._uiCulture ??= CultureInfo.CurrentUICulture;
+        S._culture ??= CultureInfo.CurrentCulture;
     }
 
     /// <summary>
@@ -69,5 +67,13 @@ public static class DeviceLanguage
                 return true;
         }
         return false;
+    }
+
+    static CultureState S => GameState.Of<CultureState>();
+
+    sealed class CultureState
+    {
+        public CultureInfo? _uiCulture;
+        public CultureInfo? _culture;
     }
 }

@@ -1,3 +1,5 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Persistence;
 
 /// <summary>The player's saved data, one record per domain. Only the parts other code already reads are here yet.</summary>
@@ -6,15 +8,13 @@ public sealed partial class PersistentDataManager : Behaviour, IRegisteredCompon
     /// <summary>The player's play record.</summary>
     public sealed partial class PlayerPlayRecordData
     {
-        static bool _hasInitPlayer;
-
         /// <summary>Whether the player is registered on the backend.</summary>
-        public static bool HasInitPlayer() => _hasInitPlayer;
+        public static bool HasInitPlayer() => S._hasInitPlayer;
 
         /// <summary>Stores and saves the registration flag.</summary>
         public static void SetHasInitPlayer(bool hasInitPlayer)
         {
-            _hasInitPlayer = hasInitPlayer;
+            S._hasInitPlayer = hasInitPlayer;
             SaveValue(SaveHasInitPlayerKey, hasInitPlayer);
         }
     }

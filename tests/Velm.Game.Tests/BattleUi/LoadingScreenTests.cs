@@ -10,7 +10,6 @@ public class LoadingScreenTests
 
     static LoadingScreen Create(EngineCore core)
     {
-        ApplicationManager.ResetStaticsForTests();
         return LoadingScreen.Create(new SceneObject("Boot").Transform);
     }
 
@@ -63,7 +62,6 @@ public class LoadingScreenTests
         core.StepSeconds(1.05f);
         Assert.False(screen.IsShown);
         Assert.Equal(0f, screen.LoadingBarFill);
-        ApplicationManager.ResetStaticsForTests();
     }
 
     [Theory]

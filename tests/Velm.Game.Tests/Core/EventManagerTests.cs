@@ -9,9 +9,8 @@ namespace Velm.Game.Tests.Core;
 [Collection("GameStatics")]
 public sealed class EventManagerTests : IDisposable
 {
-    public EventManagerTests() => EventManager.ResetForTests();
 
-    public void Dispose() => EventManager.ResetForTests();
+    public void Dispose() { }
 
     /// <summary>One subscribable event: how to add a listener that counts its calls, and how to raise it.</summary>
     sealed record Probe(string Name, Action<Action> Subscribe, Action Raise);

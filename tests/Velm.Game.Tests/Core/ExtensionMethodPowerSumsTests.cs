@@ -24,10 +24,6 @@ public sealed class ExtensionMethodPowerSumsTests : IDisposable
 
     static void ResetRecords()
     {
-        PersistentDataManager.CharacterInventory.ResetForTests();
-        PersistentDataManager.DailyChallengeData.ResetForTests();
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
     }
 
     static EquipmentSetData SetWithTwoX() => new(new[]

@@ -41,12 +41,10 @@ public sealed class ExtensionMethodTextTests
             localization.Table = LocalizationTable.Parse(Translations);
             localization.Table.CurrentLanguage = "English";
             StaticDatabaseFixture.Serve(Database);
-            PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
         }
 
         public void Dispose()
         {
-            PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
             Core.Dispose();
         }
     }

@@ -19,7 +19,6 @@ sealed class GameClockWorld : IDisposable
         Logs = LogSink.Attach(Core.Log);
         new SceneObject("Boot").AddComponent<SaveGameManager>();
         StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels(levels));
-        PersistentDataManager.EventRecordData.ResetForTests();
         PersistentDataManager.PlayerPlayRecordData.SetTimeZoneOffset(timeZoneOffsetMinutes);
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
         PersistentDataManager.PlayerPlayRecordData.LatestHeroCampaignLevelOrder = 1;
@@ -27,7 +26,6 @@ sealed class GameClockWorld : IDisposable
 
     public void Dispose()
     {
-        PersistentDataManager.EventRecordData.ResetForTests();
         PersistentDataManager.PlayerPlayRecordData.SetTimeZoneOffset(0);
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
         Core.Dispose();

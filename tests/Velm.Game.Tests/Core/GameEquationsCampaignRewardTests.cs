@@ -210,7 +210,6 @@ public class GameEquationsCampaignRewardTests
         completed.MetaExpRewardLevel = 3f;
         Serve(WithLevels(completed, Level("H1", LevelType.CampaignHard, 1), Level("P1", LevelType.ChasePinata, 1),
             Level("W1", LevelType.WorldBoss, 1), Level("T1", LevelType.None, 1)));
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
         try
         {
             Assert.Equal(390, MetaExpRewardBeforeStart("H1", 4f));
@@ -224,7 +223,6 @@ public class GameEquationsCampaignRewardTests
         }
         finally
         {
-            PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
         }
     }
 }

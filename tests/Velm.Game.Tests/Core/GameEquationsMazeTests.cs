@@ -30,14 +30,12 @@ public class GameEquationsMazeTests
         var database = WithLevels(normal, hardest, hard, Level("N2", LevelType.CampaignNormal, 2));
         database.PlayerSkillDataCache.Add(SkillUpgradeId.MazeNerf, new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.MazeNerf, FloatParameter1 = 80f });
         Serve(database);
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
         PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([]);
         if (completed) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
     }
 
     static void ResetPersistence()
     {
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
         PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([]);
     }
 

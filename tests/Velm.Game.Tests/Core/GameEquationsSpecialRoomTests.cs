@@ -262,7 +262,6 @@ public class GameEquationsSpecialRoomTests
             LevelManager.CurrentLevelWaveData = null;
             GameplayManager.SetCoreLevelWaveDatas([]);
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
-            PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
         }
     }
 }

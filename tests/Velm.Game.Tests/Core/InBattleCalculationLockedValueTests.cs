@@ -9,7 +9,6 @@ namespace Velm.Game.Tests.Core;
 [Collection("GameStatics")]
 public class InBattleCalculationLockedValueTests
 {
-    public InBattleCalculationLockedValueTests() => InBattleCalculationLockedValue.ResetForTests();
 
     [Fact]
     public void In_battle_a_value_keeps_its_first_result_until_an_unlock()

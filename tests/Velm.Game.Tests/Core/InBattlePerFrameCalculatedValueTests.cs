@@ -7,7 +7,6 @@ namespace Velm.Game.Tests.Core;
 [Collection("GameStatics")]
 public class InBattlePerFrameCalculatedValueTests
 {
-    public InBattlePerFrameCalculatedValueTests() => InBattlePerFrameCalculatedValue.ResetForTests();
 
     [Fact]
     public void In_battle_a_value_is_calculated_once_per_tick()

@@ -92,8 +92,6 @@ public class PlayerRewardClaimTests
     {
         using var world = new RewardFixture();
         new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 4), new PlayerRewardData("RingOnly", ItemTier.Epic, 2, 1)]).ClaimReward();
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerEquipmentInventoryData.ResetForTests();
 
         PersistentDataManager.PlayerItemInventoryData.LoadPlayerItemInventoryData();
         PersistentDataManager.PlayerEquipmentInventoryData.LoadPlayerEquipmentData();

@@ -65,7 +65,5 @@ sealed class PreloadWorld : IDisposable
 
     static void ResetStatics()
     {
-        ApplicationManager.ResetStaticsForTests();
-        EventManager.ResetForTests();
     }
 }

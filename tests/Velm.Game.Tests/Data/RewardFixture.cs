@@ -20,8 +20,6 @@ internal sealed class RewardFixture : IDisposable
     public RewardFixture(bool withShards = true)
     {
         Log = LogSink.Attach(Core.Log);
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerEquipmentInventoryData.ResetForTests();
         new SceneObject("Boot").AddComponent<SaveGameManager>();
         if (withShards)
         {
@@ -52,8 +50,6 @@ internal sealed class RewardFixture : IDisposable
 
     public void Dispose()
     {
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerEquipmentInventoryData.ResetForTests();
         Core.Dispose();
     }
 }

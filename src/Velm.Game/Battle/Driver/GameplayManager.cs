@@ -14,7 +14,11 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
     public static GameplayManager? Instance => ManagerRegistry.Get<GameplayManager>();
 
     /// <summary>Raised with the state the battle has entered.</summary>
-    public static event GameplayStateEventHandler? OnEnterGameplayStateHandler;
+    public static event GameplayStateEventHandler? OnEnterGameplayStateHandler
+    {
+        add => GameState.Of<StateHandlers>().OnEnter += value;
+        remove => GameState.Of<StateHandlers>().OnEnter -= value;
+    }
 
     public BaseCampaignRuntime? CampaignRuntime => _campaignRuntime;
 
@@ -23,7 +27,7 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 
     public static void TriggerEnterGameplayState(GameplayState gameplayState)
     {
-        foreach (var handler in Delegate.EnumerateInvocationList(OnEnterGameplayStateHandler))
+        foreach (var handler in Delegate.EnumerateInvocationList(GameState.Of<StateHandlers>().OnEnter))
         {
             try
             {
@@ -37,5 +41,24 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
     }
 
     /// <summary>Installs the runtime of the run's level type; the driver's start-up is the caller in play.</summary>
-    internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime) => _campaignRuntime = campaignRuntime;
+    internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime)
+    {
+        _campaignRuntime = campaignRuntime;
+        RefreshBattleRunState();
+    }
+
+    void RefreshBattleRunState()
+    {
+        if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = CurrentGameplayState == GameplayState.InBattle;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = false;
+    }
+
+    sealed class StateHandlers
+    {
+        public GameplayStateEventHandler? OnEnter;
+    }
 }

@@ -15,12 +15,16 @@ public class LoadResourcesJointHandleTests
 
     static string Names(List<object> loaded) => string.Join(",", loaded);
 
+    // Each frame's load budget is measured on the wall clock, so on a busy machine a load may wait for the next frame.
+    static void StepUntilTheBatchEnds(TestWorld world, LoadResourcesJointHandle joint) =>
+        world.StepUntil(() => joint.PercentComplete == 1f, 5 * TestWorld.Frame);
+
     [Fact]
     public void A_batch_with_a_failed_load_reports_only_the_failure_side_of_the_last_load_with_the_loaded_assets()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("A", new Thing("A"));
-        core.Resources.Register("B", new Thing("B"));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.Register("A", new Thing("A"));
+        world.Core.Resources.Register("B", new Thing("B"));
         var joint = new SceneObject("Loader").AddComponent<LoadResourcesJointHandle>();
         var events = new List<string>();
         foreach (var key in new[] { "A", "B", "Missing" })
@@ -31,7 +35,7 @@ public class LoadResourcesJointHandleTests
 
         joint.StartLoading();
         Assert.Empty(events);
-        core.Step(1f / 60f);
+        StepUntilTheBatchEnds(world, joint);
 
         Assert.Equal(new[]
         {
@@ -42,9 +46,9 @@ public class LoadResourcesJointHandleTests
     [Fact]
     public void A_successful_batch_reports_once_and_forgets_the_registered_callbacks()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("A", new Thing("A"));
-        core.Resources.Register("B", new Thing("B"));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.Register("A", new Thing("A"));
+        world.Core.Resources.Register("B", new Thing("B"));
         var joint = new SceneObject("Loader").AddComponent<LoadResourcesJointHandle>();
         var events = new List<string>();
         joint.AppendOnLoadingCompleteCallbacks(loaded => events.Add("registered " + Names(loaded)), null);
@@ -53,11 +57,11 @@ public class LoadResourcesJointHandleTests
 
         Assert.Equal(0f, joint.PercentComplete);
         joint.StartLoading();
-        core.Step(1f / 60f);
+        StepUntilTheBatchEnds(world, joint);
         Assert.Equal(1f, joint.PercentComplete);
         joint.QueueLoad<Thing>("A", null, null, null, null);
         joint.StartLoading();
-        for (var i = 0; i < 3; i++) core.Step(1f / 60f);
+        world.Step(3);
 
         Assert.Equal(new[] { "joint A,B", "registered A,B" }, events);
     }

@@ -64,15 +64,14 @@ public class RowStorageTests
     [MemberData(nameof(Tables))]
     public void A_table_row_reads_from_its_headers_and_survives_the_database_form(Type rowType, string table)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var read = typeof(StaticDataManager.CSVDatas).GetMethod(nameof(StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv))!
             .MakeGenericMethod(rowType);
 
         var rows = (System.Collections.IList)read.Invoke(null, [table])!;
 
         var row = Assert.Single(rows)!;
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
         foreach (var property in Columns(rowType))
             Assert.NotEqual(property.GetValue(Activator.CreateInstance(rowType)), property.GetValue(row));
 

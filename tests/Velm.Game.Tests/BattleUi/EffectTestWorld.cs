@@ -44,8 +44,7 @@ static class EffectTestWorld
             world.Get<LocalizationManager>().Table = LocalizationTable.Parse(Translations);
             new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             FloatingTextLooks.Register(world.Core.Resources);
-            foreach (var id in FloatingTextIds) world.Effects().TryLoadVisualEffectPrefab(id, true, null, null);
-            world.Step();
+            world.StepUntilLoaded(FloatingTextIds.Select(id => world.Effects().TryLoadVisualEffectPrefab(id, true, null, null)).ToArray());
         });
 
     public static VisualEffectManager Effects(this TestWorld world) => world.Get<VisualEffectManager>();
@@ -55,10 +54,17 @@ static class EffectTestWorld
     public static Camera MainCamera(this TestWorld world) => world.Core.Rendering.MainCamera ?? throw new InvalidOperationException("No main camera in this world");
 
     /// <summary>Loads the ids as per-scene templates and lets their loads complete.</summary>
-    public static void LoadEffects(this TestWorld world, params VisualEffectId[] ids)
+    public static void LoadEffects(this TestWorld world, params VisualEffectId[] ids) =>
+        world.StepUntilLoaded(ids.Select(id => world.Effects().TryLoadVisualEffectPrefab(id, false, null, null)).ToArray());
+
+    /// <summary>
+    /// Steps a frame, then on until every load has completed. Loads advance on a real-time budget per frame, so on a busy
+    /// machine (tests run in parallel) they may need more than the one frame they take at rest.
+    /// </summary>
+    public static void StepUntilLoaded(this TestWorld world, params Task[] loads)
     {
-        foreach (var id in ids) world.Effects().TryLoadVisualEffectPrefab(id, false, null, null);
         world.Step();
+        if (!world.StepUntil(() => loads.All(load => load.IsCompleted))) throw new InvalidOperationException("The loads did not complete");
     }
 
     /// <summary>A pooled instance of a template built by <paramref name="build"/>, as the pool hands it out.</summary>

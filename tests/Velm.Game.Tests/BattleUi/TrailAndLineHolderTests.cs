@@ -64,8 +64,7 @@ public class TrailAndLineHolderTests
         AudioManager.RegisterGeneratedAudioClips(w.Core.Resources);
         var audio = new SceneObject("Audio").AddComponent<AudioManager>();
         audio.Init();
-        _ = audio.TryLoadAudioClip(AudioId.Burn, false, null, null);
-        w.Step();
+        w.StepUntilLoaded(audio.TryLoadAudioClip(AudioId.Burn, false, null, null));
         var player = (NullAudioPlayer)w.Core.Audio;
 
         var line = new SceneObject("DestroyLine").AddComponent<DestroyLine>();

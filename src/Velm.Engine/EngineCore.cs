@@ -18,6 +18,7 @@ public sealed class EngineCore : IDisposable
         Save = options.SaveStore ?? new InMemorySaveStore();
         Audio = options.Audio ?? new NullAudioPlayer();
         Platform = options.Platform ?? new PlatformServices();
+        LoadTimestamp = options.LoadTimestamp;
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
@@ -38,6 +39,8 @@ public sealed class EngineCore : IDisposable
     public ISaveStore Save { get; set; }
     public IAudioPlayer Audio { get; set; }
     public PlatformServices Platform { get; }
+
+    internal Func<long>? LoadTimestamp { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }

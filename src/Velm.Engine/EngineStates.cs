@@ -28,6 +28,18 @@ public sealed class EngineStates
         return index < _states.Length && _states[index] is not null;
     }
 
+    /// <summary>How many states have been made on this engine; none after it is disposed.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var state in _states)
+                if (state is not null) count++;
+            return count;
+        }
+    }
+
     T Create<T>(int index) where T : class, new()
     {
         if (index >= _states.Length) Array.Resize(ref _states, Math.Max(index + 1, _states.Length * 2));

@@ -24,7 +24,14 @@ public sealed class TestWorld : IDisposable
     TestWorld(Builder builder)
     {
         Clock = new ManualClock(builder.Now);
-        Core = new EngineCore(new EngineOptions { Seed = builder.Seed, SaveStore = builder.Save ?? new InMemorySaveStore(), Clock = Clock });
+        Core = new EngineCore(new EngineOptions
+        {
+            Seed = builder.Seed,
+            SaveStore = builder.Save ?? new InMemorySaveStore(),
+            Clock = Clock,
+            // A stopped load clock: every queued load advances each frame, however busy the machine is.
+            LoadTimestamp = static () => 0L,
+        });
         Core.Platform.Build = new BuildFlags { IsDebug = builder.Debug, IsDevelopmentBuild = builder.Debug };
         if (builder.Device is { } device) Core.Platform.Device = device;
         Logs = LogSink.Attach(Core.Log);

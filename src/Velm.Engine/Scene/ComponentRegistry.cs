@@ -16,6 +16,18 @@ public sealed class ComponentRegistry
         return (uint)index < (uint)slots.Length ? Unsafe.As<T>(slots[index]) : null;
     }
 
+    /// <summary>How many components are registered.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var component in _slots)
+                if (component is not null) count++;
+            return count;
+        }
+    }
+
     internal void Add(Component component)
     {
         var index = SlotOf(component.GetType());

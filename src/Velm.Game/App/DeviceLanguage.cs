@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using System.Globalization;
 
 namespace Velm.Game.App;
@@ -10,17 +9,14 @@ namespace Velm.Game.App;
 public static class DeviceLanguage
 {
     /// <summary>The system's display language as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo UiCulture => S._uiCulture ?? CultureInfo.CurrentUICulture;
+    public static CultureInfo UiCulture => _captured?.UiCulture ?? CultureInfo.CurrentUICulture;
 
     /// <summary>The system's regional culture as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo Culture => S._culture ?? CultureInfo.CurrentCulture;
+    public static CultureInfo Culture => _captured?.Culture ?? CultureInfo.CurrentCulture;
 
     /// <summary>Call first thing in the process, before anything sets a culture; later calls change nothing.</summary>
-    public static void Capture()
-    {
-        S._uiCulture ??= CultureInfo.CurrentUICulture;
-        S._culture ??= CultureInfo.CurrentCulture;
-    }
+    public static void Capture() =>
+        Interlocked.CompareExchange(ref _captured, new CapturedCultures(CultureInfo.CurrentUICulture, CultureInfo.CurrentCulture), null);
 
     /// <summary>
     /// The game language for a system language (<paramref name="uiCulture"/>); for a language the game lacks,
@@ -69,11 +65,8 @@ public static class DeviceLanguage
         return false;
     }
 
-    static CultureState S => GameState.Of<CultureState>();
+    // Filled once for the process, before any engine runs: the system's language is the same for every engine.
+    static CapturedCultures? _captured;
 
-    sealed class CultureState
-    {
-        public CultureInfo? _uiCulture;
-        public CultureInfo? _culture;
-    }
+    sealed record CapturedCultures(CultureInfo UiCulture, CultureInfo Culture);
 }

@@ -10,7 +10,18 @@ namespace Velm.Game.Data;
 public sealed partial class StaticDataManager : Behaviour
 {
     SerializedStaticGameDatabase? _staticGameDatabase;
-    static StaticDataManager? _instance;
+
+    // The found manager is kept per engine: a process-wide slot would hand one engine's tables to another.
+    static StaticDataManager? _instance
+    {
+        get => GameState.Of<FoundManager>().Manager;
+        set => GameState.Of<FoundManager>().Manager = value;
+    }
+
+    sealed class FoundManager
+    {
+        public StaticDataManager? Manager;
+    }
 
     /// <summary>The manager of the loaded scenes, found on first use, which loads the database when it is found.</summary>
     public static StaticDataManager? Instance

@@ -99,14 +99,13 @@ public class EnemyParamCommandTests
     [Fact]
     public void A_whole_number_form_holding_a_decimal_gives_zero_and_a_warning()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.True(EnemyParamCommand.TryRead(new SingleCommand("sl[2.5]"), out var command));
 
         Assert.Equal(EnemyParamKind.SpawnLimit, command.Kind);
         Assert.Equal(0, command.IntValue);
-        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]

@@ -46,11 +46,10 @@ public class EnemySpawnCommandTests
     [Fact]
     public void A_loop_missing_a_parameter_spawns_nothing_and_is_reported()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.False(EnemySpawnCommand.TryRead("Loop[Slime;3;1.5]", out _));
 
-        Assert.Contains("Loop[Slime;3;1.5]", Assert.Single(log.Entries).Text);
+        Assert.Contains("Loop[Slime;3;1.5]", Assert.Single(world.Logs.Entries).Text);
     }
 }

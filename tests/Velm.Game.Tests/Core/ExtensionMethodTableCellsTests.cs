@@ -77,42 +77,38 @@ public class ExtensionMethodTableCellsTests
     [Fact]
     public void LoadAsEnumArray_skips_empty_parts_silently_and_logs_the_others()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var letters = "A;;B;X;7".LoadAsEnumArray<Letter>(';');
 
         Assert.Equal(new[] { Letter.A, Letter.B, (Letter)7 }, letters);
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(new LogEntry(LogLevel.Error, "X is not Letter"), entry);
     }
 
     [Fact]
     public void TryLoadAsEnumArray_skips_what_is_not_a_member_without_a_log()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(new[] { Letter.C, Letter.A }, "C;;X;A;a".TryLoadAsEnumArray<Letter>(';'));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void LoadAsEnums_logs_non_members_with_its_own_message()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(new[] { Letter.B }, ";B;Q;".LoadAsEnums<Letter>(';'));
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(new LogEntry(LogLevel.Error, "Q cannot Parse to Letter"), entry);
     }
 
     [Fact]
     public void LoadAsEnumFlag_combines_members_with_or()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         "Mv;Rv".LoadAsEnumFlag<Tag>(';', out var both);
         "Big;Fly;Big".LoadAsEnumFlag<Tag>(';', out var three);
@@ -120,22 +116,21 @@ public class ExtensionMethodTableCellsTests
         Assert.Equal(Tag.Mv | Tag.Rv, both);
         Assert.Equal(3, (int)both);
         Assert.Equal(Tag.Big | Tag.Fly, three);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void LoadAsEnumFlag_logs_every_non_member_including_an_empty_cell()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         "".LoadAsEnumFlag<Tag>(';', out var none);
         "Mv;Nope".LoadAsEnumFlag<Tag>(';', out var one);
 
         Assert.Equal((Tag)0, none);
         Assert.Equal(Tag.Mv, one);
-        Assert.Equal(new[] { " is not Tag", "Nope is not Tag" }, log.Entries.Select(e => e.Text));
-        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+        Assert.Equal(new[] { " is not Tag", "Nope is not Tag" }, world.Logs.Entries.Select(e => e.Text));
+        Assert.All(world.Logs.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
     }
 
     [Theory]

@@ -34,8 +34,7 @@ public class ReadCSVTests
     [InlineData("Reward,Boss,Kind,Speed,Hp,Id,Unused\n40000000000,True,Ranged,1.5,120,Orc,zzz")]
     public void Columns_are_matched_by_header_name_in_any_order(string table)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var row = Assert.Single(ReadTable(table));
 
@@ -46,13 +45,13 @@ public class ReadCSVTests
         Assert.Equal(UnitKind.Ranged, row.Kind);
         Assert.True(row.Boss);
         Assert.Equal(40_000_000_000L, row.Reward);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Numbers_are_read_with_a_point_whatever_the_device_language()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
@@ -72,8 +71,7 @@ public class ReadCSVTests
     [Fact]
     public void A_missing_column_keeps_the_filled_properties_and_the_constructor_values_of_the_rest()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var rows = ReadTable("Id,Hp,Kind,Boss\nOrc,120,Melee,true\nElf,80,Ranged,false");
 
@@ -88,8 +86,8 @@ public class ReadCSVTests
         });
         Assert.Equal(("Orc", 120), (rows[0]!.Id, rows[0]!.Hp));
         Assert.Equal(("Elf", 80), (rows[1]!.Id, rows[1]!.Hp));
-        Assert.Equal(2, log.Count(LogLevel.Warning));
-        Assert.True(log.Contains(LogLevel.Warning, "No Speed in UnitRow(Id=Orc)   Id=Orc,Hp=120,Kind=Melee,Boss=true}"));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "No Speed in UnitRow(Id=Orc)   Id=Orc,Hp=120,Kind=Melee,Boss=true}"));
     }
 
     [Theory]
@@ -101,14 +99,13 @@ public class ReadCSVTests
     [InlineData("Orc,12,1.5,,true,0", " cannot parse to (UnitKind) Kind")]
     public void A_cell_that_does_not_convert_drops_the_record_with_a_warning(string line, string warning)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var rows = ReadTable("Id,Hp,Speed,Kind,Boss,Reward\n" + line + "\nElf,80,2,Ranged,false,5");
 
         Assert.Null(rows[0]);
         Assert.Equal("Elf", rows[1]?.Id);
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
         Assert.Equal(warning, entry.Text);
     }
@@ -125,12 +122,11 @@ public class ReadCSVTests
     [Fact]
     public void Cells_beyond_the_header_are_ignored_with_a_warning_instead_of_failing()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var data = ReadCSV.GetData(new[] { "Id", "Hp" }, new[] { "Orc", "3", "x", "y" });
 
         Assert.Equal(new Dictionary<string, string> { ["Id"] = "Orc", ["Hp"] = "3" }, data);
-        Assert.True(log.Contains(LogLevel.Warning, "Line has 4 cells but the header has 2 names; ignored cells: x,y"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Line has 4 cells but the header has 2 names; ignored cells: x,y"));
     }
 }

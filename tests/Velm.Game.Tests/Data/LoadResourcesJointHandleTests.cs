@@ -15,10 +15,6 @@ public class LoadResourcesJointHandleTests
 
     static string Names(List<object> loaded) => string.Join(",", loaded);
 
-    // Each frame's load budget is measured on the wall clock, so on a busy machine a load may wait for the next frame.
-    static void StepUntilTheBatchEnds(TestWorld world, LoadResourcesJointHandle joint) =>
-        world.StepUntil(() => joint.PercentComplete == 1f, 5 * TestWorld.Frame);
-
     [Fact]
     public void A_batch_with_a_failed_load_reports_only_the_failure_side_of_the_last_load_with_the_loaded_assets()
     {
@@ -35,7 +31,7 @@ public class LoadResourcesJointHandleTests
 
         joint.StartLoading();
         Assert.Empty(events);
-        StepUntilTheBatchEnds(world, joint);
+        world.Step();
 
         Assert.Equal(new[]
         {
@@ -57,7 +53,7 @@ public class LoadResourcesJointHandleTests
 
         Assert.Equal(0f, joint.PercentComplete);
         joint.StartLoading();
-        StepUntilTheBatchEnds(world, joint);
+        world.Step();
         Assert.Equal(1f, joint.PercentComplete);
         joint.QueueLoad<Thing>("A", null, null, null, null);
         joint.StartLoading();

@@ -102,16 +102,44 @@ public static class ReadCSV
         }
     }
 
-    sealed class EnumColumn<T, TEnum>(PropertyInfo property) : Column<T>(property) where TEnum : struct, Enum
+    // Enum columns share one reader per enumeration, not one compiled per enumeration: the setter is bound with the
+    // underlying int (the runtime binds an enum setter to it), and member names are looked up in a table built
+    // once. Anything but an exact name (a number, a flags list) takes the general enum parse.
+    sealed class EnumColumn<T>(PropertyInfo property) : Column<T>(property)
     {
-        readonly Action<T, TEnum> _set = property.SetMethod!.CreateDelegate<Action<T, TEnum>>();
+        readonly Action<T, int> _set = property.SetMethod!.CreateDelegate<Action<T, int>>();
+        readonly Dictionary<string, int> _names = EnumNames.Of(property.PropertyType);
 
         public override CellRead TryRead(T record, string cell)
         {
-            if (!Enum.TryParse(cell, ignoreCase: false, out TEnum value)) return CellRead.NotConverted;
-            if (!ExtensionMethod.NamesMember(value, cell)) return CellRead.NoMember;
-            _set(record, value);
+            if (_names.TryGetValue(cell, out var named))
+            {
+                _set(record, named);
+                return CellRead.Read;
+            }
+            if (!ExtensionMethod.TryConvertCell(cell, Type, out var member, out var noMember))
+                return noMember ? CellRead.NoMember : CellRead.NotConverted;
+            _set(record, (int)member!);
             return CellRead.Read;
+        }
+    }
+
+    static class EnumNames
+    {
+        static readonly Dictionary<Type, Dictionary<string, int>> _byType = new();
+
+        public static Dictionary<string, int> Of(Type enumType)
+        {
+            lock (_byType)
+            {
+                if (_byType.TryGetValue(enumType, out var names)) return names;
+                var values = Enum.GetValuesAsUnderlyingType(enumType);
+                var memberNames = Enum.GetNames(enumType);
+                names = new Dictionary<string, int>(memberNames.Length, StringComparer.Ordinal);
+                for (var i = 0; i < memberNames.Length; i++) names[memberNames[i]] = (int)values.GetValue(i)!;
+                _byType[enumType] = names;
+                return names;
+            }
         }
     }
 
@@ -150,8 +178,7 @@ public static class ReadCSV
             if (type == typeof(bool)) return new ValueColumn<T, bool>(property, ExtensionMethod.TryReadBoolCell);
             if (type == typeof(long)) return new ValueColumn<T, long>(property, ExtensionMethod.TryReadLongCell);
             if (type == typeof(double)) return new ValueColumn<T, double>(property, ExtensionMethod.TryReadDoubleCell);
-            if (type.IsEnum)
-                return (Column<T>)Activator.CreateInstance(typeof(EnumColumn<,>).MakeGenericType(typeof(T), type), property)!;
+            if (type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int)) return new EnumColumn<T>(property);
             return new ConvertedColumn<T>(property);
         }
 

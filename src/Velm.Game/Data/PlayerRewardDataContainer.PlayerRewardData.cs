@@ -102,15 +102,15 @@ public partial class PlayerRewardDataContainer
                     else
                     {
                         equipmentId = serverReward.EquipmentId;
-                        itemTier = serverReward.Tier;
+                        itemTier = ServerTier(serverReward);
                         equipmentLevel = serverReward.EquipmentLevel;
                         count = serverReward.Count;
                     }
                     break;
                 case RewardType.RandomEquipment:
-                    equipmentType = serverReward.EquipmentType;
+                    equipmentType = ServerEquipmentType(serverReward);
                     equipmentLevel = serverReward.EquipmentLevel;
-                    itemTier = serverReward.Tier;
+                    itemTier = ServerTier(serverReward);
                     count = serverReward.Count;
                     break;
                 case RewardType.RandomHeroShard:
@@ -123,11 +123,14 @@ public partial class PlayerRewardDataContainer
                 case RewardType.EquipmentSoulGem:
                     if (TryParseItemIdName(serverReward.ItemId, out var gem)) itemId = gem;
                     else Log.Error("Parsing Server Reward " + serverReward.ItemId + " failed");
-                    equipmentType = serverReward.EquipmentType;
-                    itemTier = serverReward.Tier;
+                    equipmentType = ServerEquipmentType(serverReward);
+                    itemTier = ServerTier(serverReward);
                     count = serverReward.Count;
                     break;
                 case RewardType.RandomEquipmentSoulGem:
+                    itemTier = ServerTier(serverReward);
+                    count = serverReward.Count;
+                    break;
                 case RewardType.RandomProfileEmoji:
                 case RewardType.RandomProfileNoun:
                 case RewardType.RandomProfileAdjective:
@@ -210,15 +213,17 @@ public partial class PlayerRewardDataContainer
             var title = SingleCommand.GetTitle(command);
             if (EquipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
             {
-                playerRewardData = new PlayerRewardData(title, (ItemTier)idCommand.IntParameter(0), idCommand.IntParameter(1), idCommand.IntParameter(2));
+                var tier = TierParameter(idCommand, 0, command);
+                playerRewardData = new PlayerRewardData(title, tier, LevelParameter(idCommand, 1, tier, command), idCommand.IntParameter(2));
                 return true;
             }
 
             if (SingleCommand.TryParse(command, Parser.EquipmentTypeRewardsPattern, out var typeCommand, entireMatch: true))
             {
-                if (!Enum.TryParse<EquipmentType>(typeCommand.Title, out var type)) return CannotParse(command);
+                if (!typeCommand.Title.TryParseMember<EquipmentType>(out var type)) return CannotParse(command);
                 if (!TryPickEquipmentIdOfType(type, command, out var pickedId)) return false;
-                playerRewardData = new PlayerRewardData(pickedId, (ItemTier)typeCommand.IntParameter(0), typeCommand.IntParameter(1), typeCommand.IntParameter(2));
+                var tier = TierParameter(typeCommand, 0, command);
+                playerRewardData = new PlayerRewardData(pickedId, tier, LevelParameter(typeCommand, 1, tier, command), typeCommand.IntParameter(2));
                 return true;
             }
 
@@ -279,6 +284,54 @@ public partial class PlayerRewardDataContainer
         /// the first that accepts it sets <paramref name="playerRewardData"/>. The generators implement it.
         /// </summary>
         static partial void TryParseRandomForms(string command, bool withProfileParts, ref PlayerRewardData? playerRewardData);
+
+        // The server's record carries enumerations as numbers; one that names no member is logged and defaulted.
+        static ItemTier ServerTier(ServerSideData.RewardData.Reward serverReward)
+        {
+            if (IsRewardTier(serverReward.Tier)) return serverReward.Tier;
+            Log.Warning("Parsing Server Reward " + serverReward.RewardType + ": tier " + Text((int)serverReward.Tier)
+                + " is no ItemTier from Common to Heroic; using Common");
+            return ItemTier.Common;
+        }
+
+        static EquipmentType ServerEquipmentType(ServerSideData.RewardData.Reward serverReward)
+        {
+            if (Enum.IsDefined(serverReward.EquipmentType)) return serverReward.EquipmentType;
+            Log.Warning("Parsing Server Reward " + serverReward.RewardType + ": EquipmentType " + Text((int)serverReward.EquipmentType)
+                + " is no EquipmentType; using None");
+            return EquipmentType.None;
+        }
+
+        /// <summary>
+        /// Parameter <paramref name="index"/> of a reward form read as a tier, <see cref="ItemTier.Common"/> to
+        /// <see cref="ItemTier.Heroic"/>; any other number is logged, naming <paramref name="reward"/>, and read as Common.
+        /// </summary>
+        internal static ItemTier TierParameter(SingleCommand form, int index, string reward)
+        {
+            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
+            if (ExtensionMethod.TryReadIntCell(text, out var number) && IsRewardTier((ItemTier)number)) return (ItemTier)number;
+            Log.Error("Reward " + reward + " has tier " + text + ", which is no ItemTier from Common to Heroic; using Common");
+            return ItemTier.Common;
+        }
+
+        /// <summary>Whether <paramref name="tier"/> is one a reward can carry: a defined tier other than <see cref="ItemTier.None"/>.</summary>
+        internal static bool IsRewardTier(ItemTier tier) => tier != ItemTier.None && Enum.IsDefined(tier);
+
+        /// <summary>
+        /// Parameter <paramref name="index"/> of a reward form read as an equipment level, 1 to the level cap of
+        /// <paramref name="tier"/>; any other number is logged, naming <paramref name="reward"/>, and read as 1.
+        /// </summary>
+        internal static int LevelParameter(SingleCommand form, int index, ItemTier tier, string reward)
+        {
+            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
+            if (ExtensionMethod.TryReadIntCell(text, out var level) && IsEquipmentLevel(level, tier)) return level;
+            Log.Error("Reward " + reward + " has level " + text + ", outside 1 to " + Text(GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier))
+                + " for tier " + tier + "; using 1");
+            return 1;
+        }
+
+        /// <summary>Whether <paramref name="level"/> is a level equipment of <paramref name="tier"/> can have.</summary>
+        internal static bool IsEquipmentLevel(int level, ItemTier tier) => level >= 1 && level <= GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier);
 
         static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> EquipmentTable =>
             StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;

@@ -9,6 +9,9 @@ public class ExtensionMethodTableCellsTests
 
     public enum Letter { A = 0, B = 1, C = 2 }
 
+    [Flags]
+    public enum Marks { Mv = 1, Rv = 2, Fly = 4, Big = 8 }
+
     [Fact]
     public void ToFloat_and_ToInt_read_the_invariant_culture_and_reject_malformed_text()
     {
@@ -147,5 +150,57 @@ public class ExtensionMethodTableCellsTests
     [InlineData("99999999999", typeof(long), true)]
     [InlineData("anything", typeof(Vector2), false)]
     public void Is_answers_whether_the_text_converts_and_never_throws(string text, Type type, bool expected) =>
+        Assert.Equal(expected, text.Is(type));
+
+    [Theory]
+    [InlineData("B", true, Letter.B)]
+    [InlineData("2", true, Letter.C)]
+    [InlineData("002", true, Letter.C)]
+    [InlineData("007", false, Letter.A)]
+    [InlineData("-1", false, Letter.A)]
+    [InlineData("2147483647", false, Letter.A)]
+    [InlineData("A,B", false, Letter.A)]
+    [InlineData("b", false, Letter.A)]
+    [InlineData("", false, Letter.A)]
+    public void TryParseMember_takes_names_and_only_the_numbers_of_defined_members(string text, bool read, Letter expected)
+    {
+        Assert.Equal(read, text.TryParseMember(out Letter member));
+        Assert.Equal(expected, member);
+    }
+
+    [Theory]
+    [InlineData("3", true, Marks.Mv | Marks.Rv)]
+    [InlineData("15", true, Marks.Mv | Marks.Rv | Marks.Fly | Marks.Big)]
+    [InlineData("16", false, (Marks)0)]
+    [InlineData("Fly,Big", true, Marks.Fly | Marks.Big)]
+    public void TryParseMember_takes_a_flags_number_made_of_defined_flags_only(string text, bool read, Marks expected)
+    {
+        Assert.Equal(read, text.TryParseMember(out Marks member));
+        Assert.Equal(expected, member);
+    }
+
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    public void A_float_cell_must_be_a_finite_number(string text)
+    {
+        Assert.False(text.Is(typeof(float)));
+        Assert.False(text.Is(typeof(double)));
+        Assert.Throws<FormatException>(() => text.ToFloat());
+    }
+
+    [Fact]
+    public void TryToFloat_has_no_value_for_a_number_beyond_a_float() =>
+        Assert.Null(("x" + new string('9', 40) + "y").TryToFloat());
+
+    [Theory]
+    [InlineData("7", typeof(Letter), false)]
+    [InlineData("1", typeof(Letter), true)]
+    [InlineData("12", typeof(Marks), true)]
+    [InlineData("32", typeof(Marks), false)]
+    [InlineData("3", typeof(Tag), false)]
+    public void Is_answers_for_enum_numbers_by_whether_they_name_members(string text, Type type, bool expected) =>
         Assert.Equal(expected, text.Is(type));
 }

@@ -26,7 +26,7 @@ public class RowStorageTests
         {
             typeof(PlayerCharacterPowerCsvData),
             "CharacterPowerId,CharacterPowerSkillId,PowerType,ActiveDefaultCharge,ActiveDefaultChargeCap,StarRequired,LevelRequired,FloatParameter1,FloatParameter2,FloatParameter3,FloatParameter4,ShardId,ShardCountPerLevel,MaxLevel\n"
-            + "Power_Active_Pirate,3,Active,1,3,2,10,0.5,1.5,2.5,3.5,ShardPirate,20,5"
+            + "Power_Active_Pirate,BigPunch,Active,1,3,2,10,0.5,1.5,2.5,3.5,ShardPirate,20,5"
         },
         {
             typeof(PlayerCharacterSkinCsvData),

@@ -57,13 +57,13 @@ public class RewardValueRefusalTests
     public void A_reward_string_tier_or_level_out_of_range_is_logged_naming_the_command_and_falls_back(
         string command, (RewardType, EquipmentType, ItemTier, int, int) expected, string line)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var bag = new PlayerRewardDataContainer("MO[1];" + command);
 
         Assert.Equal(2, bag.list.Count);
         Assert.Equal(expected, Fields(bag.list[1]));
-        Assert.Equal([(LogLevel.Error, line)], world.Log.Entries.Select(e => (e.Level, e.Text)));
+        Assert.Equal([(LogLevel.Error, line)], world.Logs.Entries.Select(e => (e.Level, e.Text)));
     }
 
     [Theory]
@@ -72,12 +72,12 @@ public class RewardValueRefusalTests
     [InlineData("RANDOMEQUIP[Random[6;60;1]]", ItemTier.Legendary, 60)]
     public void Tiers_and_levels_at_the_ends_of_their_range_are_kept(string command, ItemTier tier, int level)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var entry = Assert.Single(new PlayerRewardDataContainer(command).list);
 
         Assert.Equal((tier, level), (entry.itemTier, entry.equipmentLevel));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     public static TheoryData<string, (RewardType, EquipmentType, ItemTier, int, int), string> BadServerKeys => new()
@@ -113,12 +113,12 @@ public class RewardValueRefusalTests
     public void A_server_key_whose_type_tier_or_level_names_nothing_is_logged_naming_the_key_and_falls_back(
         string key, (RewardType, EquipmentType, ItemTier, int, int) expected, string line)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var bag = new PlayerRewardDataContainer(new Dictionary<string, int> { [key] = 4 });
 
         Assert.Equal(expected, Fields(Assert.Single(bag.list)));
-        Assert.Equal([(LogLevel.Warning, line)], world.Log.Entries.Select(e => (e.Level, e.Text)));
+        Assert.Equal([(LogLevel.Warning, line)], world.Logs.Entries.Select(e => (e.Level, e.Text)));
     }
 
     [Theory]
@@ -126,12 +126,12 @@ public class RewardValueRefusalTests
     [InlineData("RANDOMEQUIP_BELT_Rare_2", EquipmentType.Belt)]
     public void A_server_key_equipment_type_may_be_a_name_in_any_case_or_the_number_of_a_type(string key, EquipmentType type)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var entry = Assert.Single(new PlayerRewardDataContainer(new Dictionary<string, int> { [key] = 1 }).list);
 
         Assert.Equal(type, entry.equipmentType);
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class RewardValueRefusalTests
     [InlineData("-1")]
     public void A_number_is_no_item_name_in_a_server_key(string key)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var entry = Assert.Single(new PlayerRewardDataContainer(new Dictionary<string, int> { [key] = 3 }).list);
 
@@ -150,7 +150,7 @@ public class RewardValueRefusalTests
     [Fact]
     public void A_skin_key_naming_no_skin_gives_no_skin_with_a_warning()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var entry = Assert.Single(new PlayerRewardDataContainer(new Dictionary<string, int> { ["SPECIFICESKIN_Pirate"] = 1 }).list);
 
@@ -187,11 +187,11 @@ public class RewardValueRefusalTests
     public void A_server_record_whose_numbers_name_no_member_is_logged_and_defaulted(
         ServerSideData.RewardData.Reward reward, (RewardType, EquipmentType, ItemTier, int, int) expected, string line)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var entry = new PlayerRewardData(reward);
 
         Assert.Equal(expected, Fields(entry));
-        Assert.Equal([(LogLevel.Warning, line)], world.Log.Entries.Select(e => (e.Level, e.Text)));
+        Assert.Equal([(LogLevel.Warning, line)], world.Logs.Entries.Select(e => (e.Level, e.Text)));
     }
 }

@@ -7,24 +7,17 @@ namespace Velm.Game.Data;
 /// Owns the baked static database. Other code reads it only through the nested accessor classes, which hand out
 /// default-valued views of the stored tables; nothing is copied and nothing changes after <see cref="Init"/>.
 /// </summary>
-public sealed partial class StaticDataManager : Behaviour
+public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
 {
     SerializedStaticGameDatabase? _staticGameDatabase;
-    static StaticDataManager? _instance;
 
-    /// <summary>The manager of the loaded scenes, found on first use, which loads the database when it is found.</summary>
-    public static StaticDataManager? Instance
-    {
-        get
-        {
-            if (_instance.Alive()) return _instance;
-            _instance = Scene.Find<StaticDataManager>();
-            if (_instance is not null && _instance._staticGameDatabase is null) _instance._staticGameDatabase = LoadDatabase();
-            return _instance;
-        }
-    }
+    /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>
+    public static StaticDataManager? Instance => ManagerRegistry.Get<StaticDataManager>();
 
-    /// <summary>Drops the levels and level achievements beyond the last campaign level this build offers.</summary>
+    /// <summary>
+    /// Loads the database, once, and drops the levels and level achievements beyond the last campaign level this
+    /// build offers. The start-up order calls it; it is the one place the database is loaded in a running game.
+    /// </summary>
     public static void Init()
     {
         // Filtered in every build: the desktop game never runs inside an authoring editor.
@@ -34,7 +27,7 @@ public sealed partial class StaticDataManager : Behaviour
             Log.Error("StaticDataManager.Init: no StaticDataManager in the loaded scenes");
             return;
         }
-        instance._staticGameDatabase = ApplyBuildFilter(instance._staticGameDatabase ??= LoadDatabase());
+        instance._staticGameDatabase = ApplyBuildFilter(instance.LoadedDatabase);
     }
 
     /// <summary>Reloads the unfiltered asset and runs the bake entry on it; for authoring only.</summary>
@@ -54,12 +47,11 @@ public sealed partial class StaticDataManager : Behaviour
     /// <summary>The keys of the loaded equipment table, or null while no database is loaded.</summary>
     internal static IEnumerable<string>? LoadedEquipmentIds => Instance?._staticGameDatabase?.PlayerEquipmentDataCache.Keys;
 
-    /// <summary>Uses <paramref name="database"/> as the loaded database of this manager, which becomes the instance.</summary>
-    internal void UseDatabase(SerializedStaticGameDatabase database)
-    {
-        _staticGameDatabase = database;
-        _instance = this;
-    }
+    /// <summary>Uses <paramref name="database"/> as the loaded database of this manager.</summary>
+    internal void UseDatabase(SerializedStaticGameDatabase database) => _staticGameDatabase = database;
+
+    // A read before Init (a test world without the start-up order) loads here, through the same single path.
+    SerializedStaticGameDatabase LoadedDatabase => _staticGameDatabase ??= LoadDatabase();
 
     /// <summary>The database every accessor reads; an empty one, after a logged error, when there is no manager.</summary>
     static SerializedStaticGameDatabase Database
@@ -67,7 +59,7 @@ public sealed partial class StaticDataManager : Behaviour
         get
         {
             var instance = Instance;
-            if (instance is not null) return instance._staticGameDatabase ??= LoadDatabase();
+            if (instance is not null) return instance.LoadedDatabase;
             Log.Error("StaticDataManager not found in the loaded scenes; static data reads as empty");
             return new SerializedStaticGameDatabase();
         }

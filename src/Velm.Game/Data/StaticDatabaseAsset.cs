@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Reflection;
+using System.Security.Cryptography;
 using MemoryPack;
 using Velm.Game.Core;
 using Velm.Game.Hero.Animation;
@@ -5,14 +8,40 @@ using Velm.Game.Hero.Animation;
 namespace Velm.Game.Data;
 
 /// <summary>
-/// Produces the static database asset on start: the baked file under the content folder is used while it is newer
-/// than everything it is baked from, otherwise the tables are baked again and the file rewritten. The file is a
-/// cache, never authored: deleting it only costs one bake.
+/// Produces the static database asset on start: the baked file under the content folder is used while it is
+/// sound and was baked from the sources there now (<see cref="StaticDatabaseSources"/>), otherwise the tables are
+/// baked again and the file rewritten. The file is a cache, never authored: deleting it only costs one bake.
 /// </summary>
+/// <remarks>
+/// The file is a header and the serialized database. The header holds a tag, <see cref="FormatVersion"/>, the
+/// fingerprint of the sources, the payload's length and its SHA-256; all of it is checked before a byte of the
+/// payload reaches the deserializer, whose readers are not safe on damaged input.
+/// </remarks>
 public static class StaticDatabaseAsset
 {
     /// <summary>The baked file, relative to the content root.</summary>
     public const string BakedFile = GameConstants.ResourcePath.SerializedStaticGameDatabase + ".bytes";
+
+    /// <summary>The version of the file's layout and of the bake's rules: raise it when either changes, so every baked file is baked again.</summary>
+    public const int FormatVersion = 2;
+
+    /// <summary>The header's length: tag, version, source fingerprint, payload length, payload checksum.</summary>
+    public const int HeaderLength = TagLength + 4 + StaticDatabaseSources.HashLength + 8 + ChecksumLength;
+
+    const int TagLength = 8;
+    const int ChecksumLength = 32;
+    const int VersionOffset = TagLength;
+    const int SourcesOffset = VersionOffset + 4;
+    const int LengthOffset = SourcesOffset + StaticDatabaseSources.HashLength;
+    const int ChecksumOffset = LengthOffset + 8;
+
+    // Far above any real bake; a larger file is refused without being read.
+    const long MaxFileLength = 256L * 1024 * 1024;
+
+    static ReadOnlySpan<byte> Tag => "VelmSDB\n"u8;
+
+    static readonly PropertyInfo[] Tables = typeof(SerializedStaticGameDatabase).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0).ToArray();
 
     /// <summary>
     /// Registers the database asset and the authored data assets the bake reads (weapon placements, the default
@@ -42,93 +71,175 @@ public static class StaticDatabaseAsset
         });
     }
 
-    /// <summary>The database of the content folder of <paramref name="resources"/>: read from the baked file when it is fresh, else baked and written.</summary>
+    /// <summary>
+    /// The database of the content folder of <paramref name="resources"/>: read from the baked file when it is sound
+    /// and baked from the sources there now, else baked and written. Never throws for a damaged or unreadable file.
+    /// </summary>
     public static SerializedStaticGameDatabase LoadOrBake(ResourceSystem resources)
     {
         var bakedFile = Path.Combine(resources.ContentRoot, BakedFile);
-        if (IsFresh(resources.ContentRoot, bakedFile) && TryRead(bakedFile, out var stored)) return stored;
+        var sources = StaticDatabaseSources.Read(resources);
+        if (TryRead(bakedFile, sources.Hash, out var stored)) return stored;
 
-        var database = new SerializedStaticGameDatabase();
-        StaticDataManager.CSVDatas.LoadCSV(database, table => StaticDataManager.CSVDatas.ReadTable(resources, table));
-        TryWrite(bakedFile, database);
+        var database = Bake(sources, resources);
+        TryWrite(bakedFile, Serialize(database, sources.Hash));
         return database;
     }
 
-    public static byte[] Serialize(SerializedStaticGameDatabase database) => MemoryPackSerializer.Serialize(database);
-
-    /// <summary>The database stored in <paramref name="bytes"/>, or null when they do not hold one.</summary>
-    public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
+    /// <summary>A fresh bake of <paramref name="sources"/>.</summary>
+    public static SerializedStaticGameDatabase Bake(StaticDatabaseSources sources, ResourceSystem resources)
     {
-        try
-        {
-            return MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(bytes);
-        }
-        catch (Exception e) when (e is MemoryPackSerializationException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-        {
-            Log.Warning("The baked static database cannot be read (" + e.Message + ")");
-            return null;
-        }
+        var database = new SerializedStaticGameDatabase();
+        StaticDataManager.CSVDatas.LoadCSV(database, sources.Table, resources);
+        return database;
+    }
+
+    /// <summary>The stored form of <paramref name="database"/>, header included, with an empty source fingerprint.</summary>
+    public static byte[] Serialize(SerializedStaticGameDatabase database) => Serialize(database, new byte[StaticDatabaseSources.HashLength]);
+
+    /// <summary>The stored form of <paramref name="database"/>, baked from the sources of fingerprint <paramref name="sourceHash"/>.</summary>
+    public static byte[] Serialize(SerializedStaticGameDatabase database, ReadOnlySpan<byte> sourceHash)
+    {
+        if (sourceHash.Length != StaticDatabaseSources.HashLength) throw new ArgumentException("A source fingerprint is 32 bytes", nameof(sourceHash));
+        var payload = MemoryPackSerializer.Serialize(database);
+        var file = new byte[HeaderLength + payload.Length];
+        Tag.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(VersionOffset), FormatVersion);
+        sourceHash.CopyTo(file.AsSpan(SourcesOffset));
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(LengthOffset), payload.Length);
+        SHA256.HashData(payload, file.AsSpan(ChecksumOffset, ChecksumLength));
+        payload.CopyTo(file.AsSpan(HeaderLength));
+        return file;
     }
 
     /// <summary>
-    /// Whether the baked file is newer than every source it is baked from: the tables, the authored weapon
-    /// placements, their folders (a removed file changes its folder) and the game assembly (a changed row record
-    /// changes the stored form).
+    /// The database stored in <paramref name="bytes"/> (a whole baked file, whatever sources it was baked from), or
+    /// null, after a logged warning, when they do not hold a sound one.
     /// </summary>
-    public static bool IsFresh(string contentRoot, string bakedFile)
+    public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
     {
-        if (!File.Exists(bakedFile)) return false;
-        var baked = File.GetLastWriteTimeUtc(bakedFile);
-        foreach (var source in Sources(contentRoot))
+        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _)) return database;
+        Log.Warning("The baked static database cannot be read (" + problem + ")");
+        return null;
+    }
+
+    /// <summary>
+    /// Checks <paramref name="file"/> and reads its database. False, with what is wrong, for a damaged file or one
+    /// whose tables read as null; false and <paramref name="stale"/> for a sound file baked from other sources than
+    /// <paramref name="expectedSources"/> (not compared when empty) or by another format version.
+    /// </summary>
+    static bool TryDecode(ReadOnlySpan<byte> file, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database,
+        out string problem, out bool stale)
+    {
+        database = null!;
+        stale = false;
+        if (file.Length < HeaderLength || !file[..TagLength].SequenceEqual(Tag))
         {
-            var written = Directory.Exists(source) ? Directory.GetLastWriteTimeUtc(source) : File.GetLastWriteTimeUtc(source);
-            if (written >= baked) return false;
+            problem = file.Length == 0 ? "the file is empty" : "the file does not begin with a baked database header";
+            return false;
         }
+        var version = BinaryPrimitives.ReadInt32LittleEndian(file[VersionOffset..]);
+        if (version != FormatVersion)
+        {
+            stale = true;
+            problem = "the file is of format version " + version + ", this build reads " + FormatVersion;
+            return false;
+        }
+        var length = BinaryPrimitives.ReadInt64LittleEndian(file[LengthOffset..]);
+        if (length != file.Length - HeaderLength)
+        {
+            problem = "the header announces " + length + " bytes of tables, the file holds " + (file.Length - HeaderLength);
+            return false;
+        }
+        var payload = file[HeaderLength..];
+        Span<byte> checksum = stackalloc byte[ChecksumLength];
+        SHA256.HashData(payload, checksum);
+        if (!checksum.SequenceEqual(file.Slice(ChecksumOffset, ChecksumLength)))
+        {
+            problem = "the tables do not match their checksum";
+            return false;
+        }
+        if (!expectedSources.IsEmpty && !expectedSources.SequenceEqual(file.Slice(SourcesOffset, StaticDatabaseSources.HashLength)))
+        {
+            stale = true;
+            problem = "the file was baked from other tables or row records";
+            return false;
+        }
+
+        SerializedStaticGameDatabase? read;
+        try
+        {
+            read = MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(payload);
+        }
+        catch (Exception e)
+        {
+            // Past the checksum the bytes are the ones written: a failure here is a stored form this build cannot read.
+            problem = "the tables cannot be deserialized: " + e.GetType().Name + ": " + e.Message;
+            return false;
+        }
+        if (read is null)
+        {
+            problem = "the file holds no database";
+            return false;
+        }
+        foreach (var table in Tables)
+        {
+            if (table.GetValue(read) is not null) continue;
+            problem = "its " + table.Name + " reads as null";
+            return false;
+        }
+        database = read;
+        problem = string.Empty;
         return true;
     }
 
-    static IEnumerable<string> Sources(string contentRoot)
-    {
-        var assembly = typeof(SerializedStaticGameDatabase).Assembly.Location;
-        if (assembly.Length > 0) yield return assembly;
-        foreach (var folder in new[] { StaticDataManager.CSVDatas.TablesFolder, GameConstants.ResourcePath.EquipmentPositionDataBase })
-        {
-            var path = Path.Combine(contentRoot, folder);
-            if (!Directory.Exists(path)) continue;
-            yield return path;
-            foreach (var file in Directory.EnumerateFiles(path, "*.csv")) yield return file;
-        }
-    }
-
-    static bool TryRead(string bakedFile, out SerializedStaticGameDatabase database)
+    // One log line for whatever keeps the file from being used; the caller then bakes the tables again.
+    static bool TryRead(string bakedFile, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database)
     {
         database = null!;
         byte[] bytes;
         try
         {
+            var info = new FileInfo(bakedFile);
+            if (!info.Exists)
+            {
+                Log.Message("The baked static database " + bakedFile + " is not there yet; baking the tables");
+                return false;
+            }
+            if (info.Length > MaxFileLength)
+            {
+                Log.Warning("The baked static database cannot be read (the file is " + info.Length + " bytes, far more than a bake): "
+                    + bakedFile + "; baking the tables again");
+                return false;
+            }
             bytes = File.ReadAllBytes(bakedFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Warning("The baked static database " + bakedFile + " cannot be read (" + e.Message + "); baking the tables again");
+            Log.Warning("The baked static database cannot be read (" + e.Message + "): " + bakedFile + "; baking the tables again");
             return false;
         }
-        if (Deserialize(bytes) is not { } stored) return false;
-        database = stored;
-        return true;
+        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale)) return true;
+        if (stale) Log.Message("The baked static database " + bakedFile + " is out of date (" + problem + "); baking the tables again");
+        else Log.Warning("The baked static database cannot be read (" + problem + "): " + bakedFile + "; baking the tables again");
+        return false;
     }
 
-    // Written beside the target and moved over it, so that a reader never sees half a file.
-    static void TryWrite(string bakedFile, SerializedStaticGameDatabase database)
+    // Written beside the target, flushed to the disk and moved over it, so that the file is the old one or the new one.
+    static void TryWrite(string bakedFile, byte[] bytes)
     {
         var temporary = bakedFile + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(bakedFile)!);
-            File.WriteAllBytes(temporary, Serialize(database));
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, bakedFile, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning("The baked static database could not be written to " + bakedFile + " (" + e.Message + "); the tables baked now are used");
             try

@@ -24,6 +24,30 @@ public class StaticDataManagerTests
     }
 
     [Fact]
+    public void Instance_is_a_registry_read_that_loads_nothing_and_Init_loads_the_database_in_its_place()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var loads = 0;
+        core.Resources.Register("Datas/SerializedStaticGameDatabase", () =>
+        {
+            loads++;
+            return WithLevels(Level("N1", LevelType.CampaignNormal, 1));
+        });
+        var manager = new SceneObject("Static data").AddComponent<StaticDataManager>();
+
+        Assert.Same(manager, StaticDataManager.Instance);
+        Assert.Same(manager, StaticDataManager.Instance);
+        Assert.Equal(0, loads);
+
+        StaticDataManager.Init();
+
+        Assert.Equal(1, loads);
+        Assert.Equal("N1", StaticDataManager.LevelDataStatic.GetNormalCampaignLevelIdByOrder(1));
+        SceneObject.DestroyImmediate(manager.SceneObject);
+        Assert.Null(StaticDataManager.Instance);
+    }
+
+    [Fact]
     public void Without_a_manager_static_data_reads_as_empty_after_an_error()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

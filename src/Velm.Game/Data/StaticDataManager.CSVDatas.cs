@@ -31,6 +31,9 @@ public partial class StaticDataManager
         /// <summary>The build version the bake stamps; 1 or more switches on the build's features.</summary>
         public const int BuildVersionNumber = 1;
 
+        /// <summary>The extension of a table's file.</summary>
+        public const string TableExtension = ".csv";
+
         /// <summary>The content path of a table, without its extension.</summary>
         public static string TablePath(CSVDataType table) => TablesFolder + "/" + table;
 
@@ -408,9 +411,11 @@ public partial class StaticDataManager
         /// <summary>The text of a table under the content folder of <paramref name="resources"/>; empty, after a logged error, when it is missing.</summary>
         public static string ReadTable(ResourceSystem resources, CSVDataType table)
         {
-            var asset = resources.Load<TextAsset>(TablePath(table));
+            // A file by its whole name: without the extension the folder would be listed once per table.
+            var path = TablePath(table);
+            var asset = resources.Load<TextAsset>(resources.IsRegistered(path) ? path : path + TableExtension);
             if (asset is not null) return asset.Text;
-            Log.Error("Table " + TablePath(table) + ".csv not found under the content folder; " + table + " bakes as empty");
+            Log.Error("Table " + path + TableExtension + " not found under the content folder; " + table + " bakes as empty");
             return string.Empty;
         }
 

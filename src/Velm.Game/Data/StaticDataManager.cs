@@ -14,10 +14,16 @@ public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
     /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>
     public static StaticDataManager? Instance => ManagerRegistry.Get<StaticDataManager>();
 
-    /// <summary>
-    /// Loads the database, once, and drops the levels and level achievements beyond the last campaign level this
-    /// build offers. The start-up order calls it; it is the one place the database is loaded in a running game.
-    /// </summary>
+    // The manager loads the database itself, once, as it wakes with the boot scene: before any other manager's Init
+    // reads it, and not in the middle of whichever read comes first. A world that registers no database asset (a
+    // test that hands the manager one) loads at the first read instead.
+    protected override void Awake()
+    {
+        if (_staticGameDatabase is null && EngineCore.Current.Resources.IsRegistered(GameConstants.ResourcePath.SerializedStaticGameDatabase))
+            _staticGameDatabase = LoadDatabase();
+    }
+
+    /// <summary>Drops the levels and level achievements beyond the last campaign level this build offers.</summary>
     public static void Init()
     {
         // Filtered in every build: the desktop game never runs inside an authoring editor.
@@ -50,7 +56,6 @@ public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
     /// <summary>Uses <paramref name="database"/> as the loaded database of this manager.</summary>
     internal void UseDatabase(SerializedStaticGameDatabase database) => _staticGameDatabase = database;
 
-    // A read before Init (a test world without the start-up order) loads here, through the same single path.
     SerializedStaticGameDatabase LoadedDatabase => _staticGameDatabase ??= LoadDatabase();
 
     /// <summary>The database every accessor reads; an empty one, after a logged error, when there is no manager.</summary>

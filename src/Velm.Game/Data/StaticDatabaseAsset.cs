@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using MemoryPack;
@@ -14,25 +16,32 @@ namespace Velm.Game.Data;
 /// </summary>
 /// <remarks>
 /// The file is a header and the serialized database. The header holds a tag, <see cref="FormatVersion"/>, the
-/// fingerprint of the sources, the payload's length and its SHA-256; all of it is checked before a byte of the
-/// payload reaches the deserializer, whose readers are not safe on damaged input.
+/// build that wrote it, the row records' shape, the fingerprint of the sources, the payload's length and a SHA-256
+/// of all of that and the payload; all of it is checked before a byte of the payload reaches the deserializer,
+/// whose readers are not safe on damaged input or on another shape.
 /// </remarks>
 public static class StaticDatabaseAsset
 {
     /// <summary>The baked file, relative to the content root.</summary>
     public const string BakedFile = GameConstants.ResourcePath.SerializedStaticGameDatabase + ".bytes";
 
-    /// <summary>The version of the file's layout and of the bake's rules: raise it when either changes, so every baked file is baked again.</summary>
+    /// <summary>
+    /// The version of the file's layout and of the bake's rules, the parts it builds in code included: raise it when
+    /// either changes, so that every baked file is baked again.
+    /// </summary>
     public const int FormatVersion = 2;
 
-    /// <summary>The header's length: tag, version, source fingerprint, payload length, payload checksum.</summary>
-    public const int HeaderLength = TagLength + 4 + StaticDatabaseSources.HashLength + 8 + ChecksumLength;
+    /// <summary>The header's length: tag, version, build, shape, source fingerprint, payload length, payload checksum.</summary>
+    public const int HeaderLength = ChecksumOffset + HashLength;
 
+    const int HashLength = StaticDatabaseSources.HashLength;
     const int TagLength = 8;
-    const int ChecksumLength = 32;
+    const int BuildLength = 32;
     const int VersionOffset = TagLength;
-    const int SourcesOffset = VersionOffset + 4;
-    const int LengthOffset = SourcesOffset + StaticDatabaseSources.HashLength;
+    internal const int BuildOffset = VersionOffset + 4;
+    internal const int ShapeOffset = BuildOffset + BuildLength;
+    const int SourcesOffset = ShapeOffset + HashLength;
+    const int LengthOffset = SourcesOffset + HashLength;
     const int ChecksumOffset = LengthOffset + 8;
 
     // Far above any real bake; a larger file is refused without being read.
@@ -77,62 +86,73 @@ public static class StaticDatabaseAsset
     /// </summary>
     public static SerializedStaticGameDatabase LoadOrBake(ResourceSystem resources)
     {
+        var started = Stopwatch.GetTimestamp();
         var bakedFile = Path.Combine(resources.ContentRoot, BakedFile);
-        var sources = StaticDatabaseSources.Read(resources);
-        if (TryRead(bakedFile, sources.Hash, out var stored)) return stored;
+        var fingerprint = StaticDatabaseSources.Fingerprint(resources);
+        if (TryRead(bakedFile, fingerprint, out var stored))
+        {
+            Log.Message(string.Format(CultureInfo.InvariantCulture, "Static database read in {0:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+            return stored;
+        }
 
-        var database = Bake(sources, resources);
-        TryWrite(bakedFile, Serialize(database, sources.Hash));
+        // A table changed between the fingerprint and the bake gives a file the next start bakes again.
+        var database = Bake(resources);
+        TryWrite(bakedFile, Serialize(database, fingerprint), "the tables baked now are used");
+        Log.Message(string.Format(CultureInfo.InvariantCulture, "Static database baked in {0:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         return database;
     }
 
-    /// <summary>A fresh bake of <paramref name="sources"/>.</summary>
-    public static SerializedStaticGameDatabase Bake(StaticDatabaseSources sources, ResourceSystem resources)
+    /// <summary>A fresh bake of the tables and assets of <paramref name="resources"/>.</summary>
+    public static SerializedStaticGameDatabase Bake(ResourceSystem resources)
     {
         var database = new SerializedStaticGameDatabase();
-        StaticDataManager.CSVDatas.LoadCSV(database, sources.Table, resources);
+        StaticDataManager.CSVDatas.LoadCSV(database, table => StaticDataManager.CSVDatas.ReadTable(resources, table), resources);
         return database;
     }
 
     /// <summary>The stored form of <paramref name="database"/>, header included, with an empty source fingerprint.</summary>
-    public static byte[] Serialize(SerializedStaticGameDatabase database) => Serialize(database, new byte[StaticDatabaseSources.HashLength]);
+    public static byte[] Serialize(SerializedStaticGameDatabase database) => Serialize(database, new byte[HashLength]);
 
     /// <summary>The stored form of <paramref name="database"/>, baked from the sources of fingerprint <paramref name="sourceHash"/>.</summary>
     public static byte[] Serialize(SerializedStaticGameDatabase database, ReadOnlySpan<byte> sourceHash)
     {
-        if (sourceHash.Length != StaticDatabaseSources.HashLength) throw new ArgumentException("A source fingerprint is 32 bytes", nameof(sourceHash));
+        if (sourceHash.Length != HashLength) throw new ArgumentException("A source fingerprint is " + HashLength + " bytes", nameof(sourceHash));
         var payload = MemoryPackSerializer.Serialize(database);
         var file = new byte[HeaderLength + payload.Length];
         Tag.CopyTo(file);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(VersionOffset), FormatVersion);
+        WriteBuild(file.AsSpan(BuildOffset, BuildLength));
+        StaticDatabaseShape.Hash.CopyTo(file.AsSpan(ShapeOffset));
         sourceHash.CopyTo(file.AsSpan(SourcesOffset));
         BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(LengthOffset), payload.Length);
-        SHA256.HashData(payload, file.AsSpan(ChecksumOffset, ChecksumLength));
         payload.CopyTo(file.AsSpan(HeaderLength));
+        Seal(file);
         return file;
     }
 
     /// <summary>
     /// The database stored in <paramref name="bytes"/> (a whole baked file, whatever sources it was baked from), or
-    /// null, after a logged warning, when they do not hold a sound one.
+    /// null, after a logged warning, when they do not hold a sound one of the row records' present shape.
     /// </summary>
     public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
     {
-        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _)) return database;
+        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _, out _)) return database;
         Log.Warning("The baked static database cannot be read (" + problem + ")");
         return null;
     }
 
     /// <summary>
     /// Checks <paramref name="file"/> and reads its database. False, with what is wrong, for a damaged file or one
-    /// whose tables read as null; false and <paramref name="stale"/> for a sound file baked from other sources than
-    /// <paramref name="expectedSources"/> (not compared when empty) or by another format version.
+    /// whose tables read as null; false and <paramref name="stale"/> for a sound file of another format version or
+    /// row shape, or baked from other sources than <paramref name="expectedSources"/> (not compared when empty).
+    /// <paramref name="otherBuild"/> tells that another build of the same shape wrote it.
     /// </summary>
     static bool TryDecode(ReadOnlySpan<byte> file, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database,
-        out string problem, out bool stale)
+        out string problem, out bool stale, out bool otherBuild)
     {
         database = null!;
         stale = false;
+        otherBuild = false;
         if (file.Length < HeaderLength || !file[..TagLength].SequenceEqual(Tag))
         {
             problem = file.Length == 0 ? "the file is empty" : "the file does not begin with a baked database header";
@@ -152,17 +172,27 @@ public static class StaticDatabaseAsset
             return false;
         }
         var payload = file[HeaderLength..];
-        Span<byte> checksum = stackalloc byte[ChecksumLength];
-        SHA256.HashData(payload, checksum);
-        if (!checksum.SequenceEqual(file.Slice(ChecksumOffset, ChecksumLength)))
+        Span<byte> checksum = stackalloc byte[HashLength];
+        Checksum(file, checksum);
+        if (!checksum.SequenceEqual(file.Slice(ChecksumOffset, HashLength)))
         {
-            problem = "the tables do not match their checksum";
+            problem = "the file does not match its checksum";
             return false;
         }
-        if (!expectedSources.IsEmpty && !expectedSources.SequenceEqual(file.Slice(SourcesOffset, StaticDatabaseSources.HashLength)))
+        if (!expectedSources.IsEmpty && !expectedSources.SequenceEqual(file.Slice(SourcesOffset, HashLength)))
         {
             stale = true;
-            problem = "the file was baked from other tables or row records";
+            problem = "the file was baked from other tables";
+            return false;
+        }
+        // Written by this very build, the file has this build's shape; only after a rebuild is the shape computed.
+        Span<byte> build = stackalloc byte[BuildLength];
+        WriteBuild(build);
+        otherBuild = !build.SequenceEqual(file.Slice(BuildOffset, BuildLength));
+        if (otherBuild && !StaticDatabaseShape.Hash.SequenceEqual(file.Slice(ShapeOffset, HashLength)))
+        {
+            stale = true;
+            problem = "the file was baked for other row records";
             return false;
         }
 
@@ -219,14 +249,24 @@ public static class StaticDatabaseAsset
             Log.Warning("The baked static database cannot be read (" + e.Message + "): " + bakedFile + "; baking the tables again");
             return false;
         }
-        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale)) return true;
+        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale, out var otherBuild))
+        {
+            // Stamped with this build, so that later starts need not compute the shape again.
+            if (otherBuild)
+            {
+                WriteBuild(bytes.AsSpan(BuildOffset, BuildLength));
+                Seal(bytes);
+                TryWrite(bakedFile, bytes, "the file is used as it is");
+            }
+            return true;
+        }
         if (stale) Log.Message("The baked static database " + bakedFile + " is out of date (" + problem + "); baking the tables again");
         else Log.Warning("The baked static database cannot be read (" + problem + "): " + bakedFile + "; baking the tables again");
         return false;
     }
 
     // Written beside the target, flushed to the disk and moved over it, so that the file is the old one or the new one.
-    static void TryWrite(string bakedFile, byte[] bytes)
+    static void TryWrite(string bakedFile, byte[] bytes, string otherwise)
     {
         var temporary = bakedFile + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
@@ -241,7 +281,7 @@ public static class StaticDatabaseAsset
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warning("The baked static database could not be written to " + bakedFile + " (" + e.Message + "); the tables baked now are used");
+            Log.Warning("The baked static database could not be written to " + bakedFile + " (" + e.Message + "); " + otherwise);
             try
             {
                 if (File.Exists(temporary)) File.Delete(temporary);
@@ -251,6 +291,25 @@ public static class StaticDatabaseAsset
                 Log.Warning("Could not remove " + temporary + " (" + cleanup.Message + ")");
             }
         }
+    }
+
+    /// <summary>Writes the checksum of a file whose other header fields and payload are in place.</summary>
+    internal static void Seal(byte[] file) => Checksum(file, file.AsSpan(ChecksumOffset, HashLength));
+
+    // Of the header before the checksum and of the payload, so that no byte of the file goes unchecked.
+    static void Checksum(ReadOnlySpan<byte> file, Span<byte> checksum)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(file[..ChecksumOffset]);
+        hash.AppendData(file[HeaderLength..]);
+        hash.GetHashAndReset(checksum);
+    }
+
+    // The module ids of the game and the engine, which a deterministic build derives from their contents.
+    static void WriteBuild(Span<byte> build)
+    {
+        typeof(SerializedStaticGameDatabase).Module.ModuleVersionId.TryWriteBytes(build[..16]);
+        typeof(EngineCore).Module.ModuleVersionId.TryWriteBytes(build[16..]);
     }
 
     static DefaultPlayerAnimationSet CreateDefaultPlayerAnimationSet() => new()

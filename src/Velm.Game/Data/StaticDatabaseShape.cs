@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,6 +13,8 @@ namespace Velm.Game.Data;
 /// </summary>
 public static class StaticDatabaseShape
 {
+    const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     /// <summary>The SHA-256 of the shape, computed once per process.</summary>
     public static ReadOnlySpan<byte> Hash => Computed.Value;
 
@@ -23,7 +26,8 @@ public static class StaticDatabaseShape
     /// <summary>The shape of <paramref name="root"/> and of every type its members reach.</summary>
     public static byte[] Compute(Type root)
     {
-        var text = new StringBuilder();
+        // Read on every start, so it walks the types once and feeds the hash directly.
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var seen = new HashSet<Type>();
         var pending = new Queue<Type>();
         pending.Enqueue(root);
@@ -44,30 +48,42 @@ public static class StaticDatabaseShape
             }
             if (!IsOurs(type, root)) continue;
 
-            text.Append("type ").Append(Name(type)).Append('\n');
+            Append(hash, "type", type);
             if (type.IsEnum)
             {
-                text.Append(" enum ").Append(Name(Enum.GetUnderlyingType(type))).Append('\n');
-                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).OrderBy(f => f.MetadataToken))
-                    text.Append(' ').Append(field.Name).Append('=').Append(Convert.ToString(field.GetRawConstantValue(), System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+                Append(hash, "enum", Enum.GetUnderlyingType(type));
+                foreach (var member in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+                {
+                    Append(hash, member.Name);
+                    Append(hash, member.GetRawConstantValue() switch
+                    {
+                        ulong large => unchecked((long)large),
+                        var value => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
+                    });
+                }
                 continue;
             }
-            AppendSerializerAttributes(text, type.CustomAttributes);
+            AppendSerializerAttributes(hash, type);
             if (type.BaseType is { } baseType)
             {
-                text.Append(" base ").Append(Name(baseType)).Append('\n');
+                Append(hash, "base", baseType);
                 pending.Enqueue(baseType);
             }
-            const BindingFlags members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var member in type.GetFields(members).Cast<MemberInfo>().Concat(type.GetProperties(members)).OrderBy(m => m.MetadataToken))
+            // Declaration order, which is the serializer's order where no member gives its own.
+            foreach (var field in type.GetFields(Members))
             {
-                var memberType = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
-                text.Append(member is FieldInfo ? " field " : " property ").Append(member.Name).Append(' ').Append(Name(memberType)).Append('\n');
-                AppendSerializerAttributes(text, member.CustomAttributes);
-                pending.Enqueue(memberType);
+                Append(hash, "field " + field.Name, field.FieldType);
+                AppendSerializerAttributes(hash, field);
+                pending.Enqueue(field.FieldType);
+            }
+            foreach (var property in type.GetProperties(Members))
+            {
+                Append(hash, "property " + property.Name, property.PropertyType);
+                AppendSerializerAttributes(hash, property);
+                pending.Enqueue(property.PropertyType);
             }
         }
-        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        return hash.GetHashAndReset();
     }
 
     // The game's, the engine's and the root's own types; the runtime's collections and numbers keep their stored form.
@@ -75,15 +91,38 @@ public static class StaticDatabaseShape
         type.Assembly == root.Assembly || type.Assembly == typeof(StaticDatabaseShape).Assembly || type.Assembly == typeof(EngineCore).Assembly;
 
     // Only the serializer's attributes change the stored form; others (nullability, compiler marks) are left out.
-    static void AppendSerializerAttributes(StringBuilder text, IEnumerable<CustomAttributeData> attributes)
+    static void AppendSerializerAttributes(IncrementalHash hash, MemberInfo member)
     {
-        foreach (var attribute in attributes)
+        foreach (var attribute in member.CustomAttributes)
         {
             if (attribute.AttributeType.Namespace is not { } space || !space.StartsWith("MemoryPack", StringComparison.Ordinal)) continue;
-            text.Append("  [").Append(attribute.AttributeType.Name);
-            foreach (var argument in attribute.ConstructorArguments) text.Append(' ').Append(argument.Value);
-            text.Append("]\n");
+            Append(hash, attribute.AttributeType.Name);
+            foreach (var argument in attribute.ConstructorArguments) Append(hash, Convert.ToString(argument.Value, System.Globalization.CultureInfo.InvariantCulture) ?? "");
         }
+    }
+
+    static void Append(IncrementalHash hash, string what, Type type)
+    {
+        Append(hash, what);
+        Append(hash, Name(type));
+    }
+
+    // Length first, so that no two different sequences of texts give the same bytes.
+    static void Append(IncrementalHash hash, string text)
+    {
+        Span<byte> buffer = stackalloc byte[256];
+        Span<byte> bytes = Encoding.UTF8.GetMaxByteCount(text.Length) <= buffer.Length
+            ? buffer[..Encoding.UTF8.GetBytes(text, buffer)]
+            : Encoding.UTF8.GetBytes(text);
+        Append(hash, bytes.Length);
+        hash.AppendData(bytes);
+    }
+
+    static void Append(IncrementalHash hash, long number)
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, number);
+        hash.AppendData(bytes);
     }
 
     // Without assembly versions, so that the shape does not change with the runtime's patch level.
@@ -93,6 +132,9 @@ public static class StaticDatabaseShape
         if (type.IsArray) return Name(type.GetElementType()!) + "[" + new string(',', type.GetArrayRank() - 1) + "]";
         var name = type.IsNested ? Name(type.DeclaringType!) + "+" + type.Name : type.Namespace + "." + type.Name;
         if (!type.IsGenericType) return name;
-        return name + "<" + string.Join(",", type.GetGenericArguments().Select(Name)) + ">";
+        var arguments = type.GetGenericArguments();
+        var names = new string[arguments.Length];
+        for (var i = 0; i < arguments.Length; i++) names[i] = Name(arguments[i]);
+        return name + "<" + string.Join(",", names) + ">";
     }
 }

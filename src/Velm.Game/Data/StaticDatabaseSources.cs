@@ -1,73 +1,54 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
-using MemoryPack;
 using Velm.Game.App;
 using Velm.Game.Core;
-using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Data;
 
 /// <summary>
-/// What one bake reads, read once: the table texts (registered in memory or under the content folder), and a
-/// fingerprint of everything the baked database is made from: those texts, the authored weapon placement
-/// files, the assets built in code that the bake copies, the row records' shape and the bake's version. A
-/// baked file carries the fingerprint it was baked from and is used while it matches.
+/// The fingerprint of what a bake reads: the table texts (registered in memory or the files under the content
+/// folder), the authored weapon placement files and the bake's version. A baked file carries the fingerprint it
+/// was baked from, beside the row records' shape (<see cref="StaticDatabaseShape"/>), and is used while both
+/// match, so the time stamps of files and of the game's build play no part.
 /// </summary>
-public sealed class StaticDatabaseSources
+/// <remarks>
+/// The parts the bake builds in code (the default hero clips, the effects' manifests) are rules of the bake:
+/// a change to them raises <see cref="StaticDatabaseAsset.FormatVersion"/>.
+/// </remarks>
+public static class StaticDatabaseSources
 {
-    readonly Dictionary<CSVDataType, string> _tables;
-
-    StaticDatabaseSources(Dictionary<CSVDataType, string> tables, byte[] hash)
-    {
-        _tables = tables;
-        Hash = hash;
-    }
-
-    /// <summary>The SHA-256 fingerprint of the sources, <see cref="HashLength"/> bytes.</summary>
-    public byte[] Hash { get; }
-
+    /// <summary>The length of a fingerprint, a SHA-256.</summary>
     public const int HashLength = 32;
 
-    /// <summary>The text of a table as read; empty for a missing one.</summary>
-    public string Table(CSVDataType table) => _tables.GetValueOrDefault(table, string.Empty);
-
-    /// <summary>Reads the sources of the content folder of <paramref name="resources"/>; a missing table is logged and reads as empty.</summary>
-    public static StaticDatabaseSources Read(ResourceSystem resources)
+    /// <summary>The fingerprint of the sources of the content folder of <paramref name="resources"/>, read now.</summary>
+    public static byte[] Fingerprint(ResourceSystem resources)
     {
-        var tables = new Dictionary<CSVDataType, string>();
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         AppendNumber(hash, StaticDatabaseAsset.FormatVersion);
         AppendNumber(hash, StaticDataManager.CSVDatas.BuildVersionNumber);
-        hash.AppendData(StaticDatabaseShape.Hash);
 
         foreach (var table in GameConstants.ValueArray.EnumArray<CSVDataType>())
         {
-            var text = StaticDataManager.CSVDatas.ReadTable(resources, table);
-            tables[table] = text;
-            AppendText(hash, table.ToString());
-            AppendText(hash, text);
+            AppendBytes(hash, Encoding.UTF8.GetBytes(table.ToString()));
+            var path = StaticDataManager.CSVDatas.TablePath(table);
+            // The same text the bake reads (StaticDataManager.CSVDatas.ReadTable), without decoding the files.
+            if (resources.IsRegistered(path)) AppendBytes(hash, resources.Load<TextAsset>(path) is { } asset ? Encoding.UTF8.GetBytes(asset.Text) : null);
+            else AppendBytes(hash, ReadFile(Path.Combine(resources.ContentRoot, path + StaticDataManager.CSVDatas.TableExtension)));
         }
 
         // The placements are read by their registered loaders from these files.
         foreach (var weaponType in GameConstants.ValueArray.EnumArray<WeaponType>())
         {
             if (weaponType == WeaponType.None) continue;
-            AppendText(hash, weaponType.ToString());
-            AppendBytes(hash, ReadPlacementFile(resources.ContentRoot, weaponType));
+            AppendBytes(hash, Encoding.UTF8.GetBytes(weaponType.ToString()));
+            AppendBytes(hash, ReadFile(Path.Combine(resources.ContentRoot, GameConstants.ResourcePath.EquipmentPositionDataBase + weaponType + ".csv")));
         }
-
-        // Built in code rather than authored, so their stored form is what the bake would copy.
-        var clips = resources.Load<DefaultPlayerAnimationSet>(GameConstants.ResourcePath.DefaultPlayerAnimationSet);
-        AppendBytes(hash, clips is null ? null : MemoryPackSerializer.Serialize(clips));
-        AppendBytes(hash, MemoryPackSerializer.Serialize(VisualEffectLooks.DependentManifests()));
-
-        return new StaticDatabaseSources(tables, hash.GetHashAndReset());
+        return hash.GetHashAndReset();
     }
 
-    static byte[]? ReadPlacementFile(string contentRoot, WeaponType weaponType)
+    static byte[]? ReadFile(string file)
     {
-        var file = Path.Combine(contentRoot, GameConstants.ResourcePath.EquipmentPositionDataBase + weaponType + ".csv");
         try
         {
             return File.Exists(file) ? File.ReadAllBytes(file) : null;
@@ -87,8 +68,6 @@ public sealed class StaticDatabaseSources
     }
 
     // Length first, so that no two different sequences of parts give the same bytes.
-    static void AppendText(IncrementalHash hash, string text) => AppendBytes(hash, Encoding.UTF8.GetBytes(text));
-
     static void AppendBytes(IncrementalHash hash, byte[]? bytes)
     {
         AppendNumber(hash, bytes?.Length ?? -1);

@@ -24,7 +24,7 @@ public class StaticDataManagerTests
     }
 
     [Fact]
-    public void Instance_is_a_registry_read_that_loads_nothing_and_Init_loads_the_database_in_its_place()
+    public void The_manager_loads_its_database_as_it_wakes_and_Instance_is_a_registry_read()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var loads = 0;
@@ -33,16 +33,16 @@ public class StaticDataManagerTests
             loads++;
             return WithLevels(Level("N1", LevelType.CampaignNormal, 1));
         });
+        Assert.Null(StaticDataManager.Instance);
+
         var manager = new SceneObject("Static data").AddComponent<StaticDataManager>();
 
-        Assert.Same(manager, StaticDataManager.Instance);
-        Assert.Same(manager, StaticDataManager.Instance);
-        Assert.Equal(0, loads);
-
-        StaticDataManager.Init();
-
+        // Loaded before any reader asked, so that no reader pays for it.
         Assert.Equal(1, loads);
+        Assert.Same(manager, StaticDataManager.Instance);
+        StaticDataManager.Init();
         Assert.Equal("N1", StaticDataManager.LevelDataStatic.GetNormalCampaignLevelIdByOrder(1));
+        Assert.Equal(1, loads);
         SceneObject.DestroyImmediate(manager.SceneObject);
         Assert.Null(StaticDataManager.Instance);
     }

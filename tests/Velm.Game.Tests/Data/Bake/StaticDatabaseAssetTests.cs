@@ -58,7 +58,7 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         core.Resources.ContentRoot = _content;
         StaticDatabaseAsset.Register(core.Resources);
-        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(database, StaticDatabaseSources.Read(core.Resources).Hash));
+        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(database, StaticDatabaseSources.Fingerprint(core.Resources)));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         Assert.NotEmpty(rebaked!.LevelDataCache);
         Assert.Equal("1", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
         Assert.Single(thirdLog.Entries, e => e.Level == LogLevel.Message && e.Text.StartsWith("The baked static database ", StringComparison.Ordinal)
-            && e.Text.Contains("is out of date (the file was baked from other tables or row records)", StringComparison.Ordinal));
+            && e.Text.Contains("is out of date (the file was baked from other tables)", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -104,6 +104,34 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         using var second = new EngineCore(new EngineOptions { Seed = 1 });
 
         Assert.Equal("1", Start(second, _content)?.BuildVersionNumberString);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_of_another_build_is_used_while_the_row_records_keep_their_shape(bool otherShape)
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        var sound = File.ReadAllBytes(BakedFile);
+        WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
+        // As a rebuild of the game leaves it: another build stamp, the same or another shape, and a sound checksum.
+        var rebuilt = File.ReadAllBytes(BakedFile);
+        rebuilt.AsSpan(StaticDatabaseAsset.BuildOffset, 32).Fill(0x5A);
+        if (otherShape) rebuilt.AsSpan(StaticDatabaseAsset.ShapeOffset, 32).Fill(0x5A);
+        StaticDatabaseAsset.Seal(rebuilt);
+        File.WriteAllBytes(BakedFile, rebuilt);
+
+        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(second.Log);
+        var database = Start(second, _content);
+
+        Assert.Equal(otherShape ? "1" : "77", database?.BuildVersionNumberString);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(otherShape, log.AnyContaining("is out of date (the file was baked for other row records)"));
+        // Either baked again or stamped with this build, so that the next start need not look at the shape.
+        if (otherShape) Assert.Equal(sound, File.ReadAllBytes(BakedFile));
+        else Assert.Equal("77", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
+        Assert.Equal(sound.AsSpan(StaticDatabaseAsset.BuildOffset, 32).ToArray(), File.ReadAllBytes(BakedFile).AsSpan(StaticDatabaseAsset.BuildOffset, 32).ToArray());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Velm.DatabaseFuzz;
 /// runtime cannot catch ends this process and not its caller.
 /// <code>
 /// dotnet run -c Release --project tools/Velm.DatabaseFuzz -- fuzz [--cases 10000] [--seed 1] [--content DIR]
-/// dotnet run -c Release --project tools/Velm.DatabaseFuzz -- time load|bake [--content DIR] [--work DIR]
+/// dotnet run -c Release --project tools/Velm.DatabaseFuzz -- time load|rebuilt|bake [--content DIR] [--work DIR]
 /// </code>
 /// Exit code 0 when every case held, 1 when one failed, 2 for a wrong command line.
 /// </summary>
@@ -37,9 +37,9 @@ public static class Program
                 if (!TryNumber(options, "cases", 10_000, out var cases) || !TryNumber(options, "seed", 1, out var seed)) return Usage("--cases and --seed take integers");
                 return DatabaseFuzzRun.Run(content, cases, seed, Console.Out) ? 0 : 1;
             case "time":
-                if (words.Count != 1 || words[0] is not ("load" or "bake")) return Usage("time takes load or bake");
+                if (words.Count != 1 || words[0] is not ("load" or "rebuilt" or "bake")) return Usage("time takes load, rebuilt or bake");
                 var work = options.TryGetValue("work", out var folder) ? Path.GetFullPath(folder) : Path.Combine(Path.GetTempPath(), "velm-database-time");
-                return DatabaseLoadTiming.Run(content, work, bake: words[0] == "bake", Console.Out) ? 0 : 1;
+                return DatabaseLoadTiming.Run(content, work, words[0], Console.Out) ? 0 : 1;
             default:
                 return Usage("unknown command " + args[0]);
         }
@@ -54,7 +54,7 @@ public static class Program
     static int Usage(string problem)
     {
         Console.Error.WriteLine("Velm.DatabaseFuzz: " + problem);
-        Console.Error.WriteLine("usage: fuzz [--cases N] [--seed S] [--content DIR] | time load|bake [--content DIR] [--work DIR]");
+        Console.Error.WriteLine("usage: fuzz [--cases N] [--seed S] [--content DIR] | time load|rebuilt|bake [--content DIR] [--work DIR]");
         return 2;
     }
 

@@ -38,8 +38,13 @@ public static class StaticDatabaseAsset
     const int TagLength = 8;
     const int BuildLength = 32;
     const int VersionOffset = TagLength;
-    internal const int BuildOffset = VersionOffset + 4;
-    internal const int ShapeOffset = BuildOffset + BuildLength;
+
+    /// <summary>Where the header holds the stamp of the build that wrote the file (32 bytes).</summary>
+    public const int BuildOffset = VersionOffset + 4;
+
+    /// <summary>Where the header holds the row records' shape the file was written with (32 bytes).</summary>
+    public const int ShapeOffset = BuildOffset + BuildLength;
+
     const int SourcesOffset = ShapeOffset + HashLength;
     const int LengthOffset = SourcesOffset + HashLength;
     const int ChecksumOffset = LengthOffset + 8;
@@ -294,7 +299,7 @@ public static class StaticDatabaseAsset
     }
 
     /// <summary>Writes the checksum of a file whose other header fields and payload are in place.</summary>
-    internal static void Seal(byte[] file) => Checksum(file, file.AsSpan(ChecksumOffset, HashLength));
+    public static void Seal(byte[] file) => Checksum(file, file.AsSpan(ChecksumOffset, HashLength));
 
     // Of the header before the checksum and of the payload, so that no byte of the file goes unchecked.
     static void Checksum(ReadOnlySpan<byte> file, Span<byte> checksum)

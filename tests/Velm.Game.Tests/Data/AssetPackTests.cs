@@ -242,6 +242,8 @@ public sealed class AssetPackTests : IDisposable
         WritePack("pack5", 10);
         WritePack(Hero, 10);
         using var core = Create(Entry("C5"));
+        // The toast is a debug build's: set here, so that the test does not depend on the configuration it is built in.
+        core.Platform.Build = new BuildFlags { IsDebug = true, IsDevelopmentBuild = true };
         var toasts = Velm.Game.Tests.App.ToastFixture.Create(core);
         var failures = 0;
         var completions = 0;

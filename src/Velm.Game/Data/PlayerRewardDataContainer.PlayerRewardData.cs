@@ -199,7 +199,15 @@ public partial class PlayerRewardDataContainer
         /// equipment type with [tier;level;count] (a random piece of that type), or one of the random forms.
         /// A command that reads as none of them is logged.
         /// </summary>
-        public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
+        public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData) =>
+            TryParse(command, null, out playerRewardData);
+
+        /// <summary>
+        /// As <see cref="TryParse(string, out PlayerRewardData?)"/>, naming the equipment of <paramref name="equipmentTable"/>;
+        /// without one, that of the loaded database, read only when the command is no item stack.
+        /// </summary>
+        internal static bool TryParse(string command, IReadOnlyDictionary<string, PlayerEquipmentCsvData>? equipmentTable,
+            [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
         {
             playerRewardData = null;
             if (SingleCommand.TryParse(command, Parser.ItemIdRewardPattern, out var itemCommand, entireMatch: true))
@@ -211,7 +219,8 @@ public partial class PlayerRewardDataContainer
 
             // The key is looked up in the table rather than matched against an alternation of every key.
             var title = SingleCommand.GetTitle(command);
-            if (EquipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
+            equipmentTable ??= EquipmentTable;
+            if (equipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
             {
                 var tier = TierParameter(idCommand, 0, command);
                 playerRewardData = new PlayerRewardData(title, tier, LevelParameter(idCommand, 1, tier, command), idCommand.IntParameter(2));
@@ -221,7 +230,7 @@ public partial class PlayerRewardDataContainer
             if (SingleCommand.TryParse(command, Parser.EquipmentTypeRewardsPattern, out var typeCommand, entireMatch: true))
             {
                 if (!typeCommand.Title.TryParseMember<EquipmentType>(out var type)) return CannotParse(command);
-                if (!TryPickEquipmentIdOfType(type, command, out var pickedId)) return false;
+                if (!TryPickEquipmentIdOfType(equipmentTable, type, command, out var pickedId)) return false;
                 var tier = TierParameter(typeCommand, 0, command);
                 playerRewardData = new PlayerRewardData(pickedId, tier, LevelParameter(typeCommand, 1, tier, command), typeCommand.IntParameter(2));
                 return true;
@@ -253,7 +262,7 @@ public partial class PlayerRewardDataContainer
 
             if (SingleCommand.TryEnumMatchParse<EquipmentType>(key, out var type, entireMatch: true))
             {
-                if (!TryPickEquipmentIdOfType(type, key, out var pickedId)) return false;
+                if (!TryPickEquipmentIdOfType(EquipmentTable, type, key, out var pickedId)) return false;
                 playerRewardData = new PlayerRewardData(pickedId, ItemTier.Common, 1, 1);
                 return true;
             }
@@ -338,10 +347,11 @@ public partial class PlayerRewardDataContainer
 
         // A uniform draw among the table's pieces of that type, in table order. A type no piece has (None,
         // or a table without it) has nothing to draw from: the reward is dropped with an error.
-        static bool TryPickEquipmentIdOfType(EquipmentType type, string command, [NotNullWhen(true)] out string? equipmentId)
+        static bool TryPickEquipmentIdOfType(IReadOnlyDictionary<string, PlayerEquipmentCsvData> equipmentTable, EquipmentType type, string command,
+            [NotNullWhen(true)] out string? equipmentId)
         {
             var candidates = new List<string>();
-            foreach (var entry in EquipmentTable)
+            foreach (var entry in equipmentTable)
                 if (entry.Value.EquipmentType == type) candidates.Add(entry.Key);
             if (candidates.Count == 0)
             {

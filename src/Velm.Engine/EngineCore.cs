@@ -18,6 +18,7 @@ public sealed class EngineCore : IDisposable
         Save = options.SaveStore ?? new InMemorySaveStore();
         Audio = options.Audio ?? new NullAudioPlayer();
         Platform = options.Platform ?? new PlatformServices();
+        LoadTimestamp = options.LoadTimestamp;
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
@@ -38,12 +39,23 @@ public sealed class EngineCore : IDisposable
     public ISaveStore Save { get; set; }
     public IAudioPlayer Audio { get; set; }
     public PlatformServices Platform { get; }
+
+    internal Func<long>? LoadTimestamp { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }
     public ResourceSystem Resources { get; }
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; }
+
+    /// <summary>The components kept by type (<see cref="IRegisteredComponent"/>).</summary>
+    public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>Per-engine state of the code running on this engine.</summary>
+    public EngineStates States { get; } = new();
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed { get; private set; }
 
     /// <summary>True between the start of <see cref="Step"/> and its end.</summary>
     public bool InFrame { get; private set; }
@@ -98,8 +110,20 @@ public sealed class EngineCore : IDisposable
     public void Dispose()
     {
         // Persistent objects go too, so that nothing a static slot still holds looks alive after the engine.
-        Scenes.DestroyAll();
-        if (Save is IDisposable disposable) disposable.Dispose();
-        if (_current == this) _current = null;
+        if (IsDisposed) return;
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Scenes.DestroyAll();
+        }
+        finally
+        {
+            IsDisposed = true;
+            Registry.Clear();
+            States.Clear();
+            if (Save is IDisposable disposable) disposable.Dispose();
+            _current = previous == this ? null : previous;
+        }
     }
 }

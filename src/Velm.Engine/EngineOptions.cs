@@ -13,4 +13,10 @@ public sealed class EngineOptions
     public IAudioPlayer? Audio { get; init; }
 
     public PlatformServices? Platform { get; init; }
+
+    /// <summary>
+    /// Where the per-frame load budget reads the time, in stopwatch ticks; null reads the real stopwatch. A test pins
+    /// it so that how many loads advance in a frame never depends on how busy the machine is.
+    /// </summary>
+    public Func<long>? LoadTimestamp { get; init; }
 }

@@ -195,7 +195,7 @@ public sealed class ResourceSystem
 
     static readonly Func<long> Timestamp = System.Diagnostics.Stopwatch.GetTimestamp;
 
-    internal void Update() => Update(Timestamp);
+    internal void Update() => Update(_core.LoadTimestamp ?? Timestamp);
 
     internal void Update(Func<long> timestamp)
     {

@@ -63,6 +63,8 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}");
         component.Attach(this);
         _components.Add(component);
+        // Registered before its Awake runs, so that the component already finds itself there.
+        if (component is IRegisteredComponent) Core.Registry.Add(component);
         component.OnAttached();
         return component;
     }
@@ -191,6 +193,7 @@ public sealed class SceneObject
             if (c.IsDestroyed) continue;
             c.OnRemoved();
             c.IsDestroyed = true;
+            if (c is IRegisteredComponent) Core.Registry.Remove(c);
         }
         IsDestroyed = true;
         DestroyPending = false;
@@ -204,6 +207,7 @@ public sealed class SceneObject
         if (c.IsDestroyed) return;
         c.OnRemoved();
         c.IsDestroyed = true;
+        if (c is IRegisteredComponent) Core.Registry.Remove(c);
         _components.Remove(c);
     }
 

@@ -11,13 +11,11 @@ namespace Velm.Game.App;
 /// named reason, with one callback for the reward and one for the closing. The close callback runs exactly once
 /// for every request, on every way out; the reward callback only when the service reports the reward.
 /// </summary>
-public sealed class AdsSDKManager : Behaviour
+public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
 {
     public const string UiLockKey = "PlayRewardVideoAd";
     public const float ToastSeconds = 1.35f;
     public const int MaxRetryExponent = 6;
-
-    static AdsSDKManager? _instance;
 
     bool _isDisplayingAd;
     VideoAdCategory _currentAdVideoAdCategory;
@@ -30,7 +28,7 @@ public sealed class AdsSDKManager : Behaviour
     IRewardedAdService? _service;
     Routine? _retryRoutine;
 
-    public static AdsSDKManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<AdsSDKManager>();
+    public static AdsSDKManager? Instance => ManagerRegistry.Get<AdsSDKManager>();
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 

@@ -18,13 +18,7 @@ public sealed partial class AnalyticsManager
             EventId.qv_tutorial_second_wave_kill_third_enemy,
         ];
 
-        static EventId[] _killEvents = [];
-        static int _killCount;
-        static int _hurtCount;
-        static int _reportedHurtCount;
-        static bool _tracking;
-
-        public static bool IsTracking => _tracking;
+        public static bool IsTracking => S._tracking;
 
         public static void TrackEventOnFirstTutorial()
         {
@@ -38,17 +32,15 @@ public sealed partial class AnalyticsManager
             TrackEvent(EventId.qv_tutorial_second_wave_start);
         }
 
-        internal static void ResetForTests() => Unsubscribe();
-
         // The hits are counted from the wave's start, which is when tracking begins, so they equal the wave's count.
         static void Begin(EventId[] killEvents, bool withLastEnemy)
         {
             Unsubscribe();
-            _killEvents = killEvents;
-            _killCount = 0;
-            _hurtCount = 0;
-            _reportedHurtCount = 0;
-            _tracking = true;
+            S._killEvents = killEvents;
+            S._killCount = 0;
+            S._hurtCount = 0;
+            S._reportedHurtCount = 0;
+            S._tracking = true;
             EventManager.OnAnEnemyDieHandler += OnAnEnemyDie;
             EventManager.PlayerGetHurtHandler += OnPlayerGetHurt;
             EventManager.OnOuterWaveCompletedEventHandler += Unsubscribe;
@@ -56,12 +48,12 @@ public sealed partial class AnalyticsManager
             if (withLastEnemy) EventManager.OnAnLastEnemyDieHandler += OnAnLastEnemyDie;
         }
 
-        static void OnPlayerGetHurt(AttackData attackData) => _hurtCount++;
+        static void OnPlayerGetHurt(AttackData attackData) => S._hurtCount++;
 
         static void OnAnEnemyDie(EnemyRuntime enemyRuntime)
         {
-            if (_killCount >= _killEvents.Length) return;
-            Report(enemyRuntime, _killEvents[_killCount++]);
+            if (S._killCount >= S._killEvents.Length) return;
+            Report(enemyRuntime, S._killEvents[S._killCount++]);
         }
 
         static void OnAnLastEnemyDie(EnemyRuntime enemyRuntime) => Report(enemyRuntime, EventId.qv_tutorial_second_wave_kill_last_enemy);
@@ -70,8 +62,8 @@ public sealed partial class AnalyticsManager
         static void Report(EnemyRuntime enemyRuntime, EventId eventId)
         {
             SetParameterObject(ParameterId.enemyid, enemyRuntime.SceneObject.Name);
-            SetParameterObject(ParameterId.hurt_count, _hurtCount - _reportedHurtCount);
-            _reportedHurtCount = _hurtCount;
+            SetParameterObject(ParameterId.hurt_count, S._hurtCount - S._reportedHurtCount);
+            S._reportedHurtCount = S._hurtCount;
             TrackEvent(eventId);
         }
 
@@ -84,7 +76,18 @@ public sealed partial class AnalyticsManager
             EventManager.OnOuterWaveCompletedEventHandler -= Unsubscribe;
             EventManager.OnExitSceneHandler -= OnExitScene;
             EventManager.OnAnLastEnemyDieHandler -= OnAnLastEnemyDie;
-            _tracking = false;
+            S._tracking = false;
+        }
+
+        static TutorialTrackingState S => GameState.Of<TutorialTrackingState>();
+
+        sealed class TutorialTrackingState
+        {
+            public EventId[] _killEvents = [];
+            public int _killCount;
+            public int _hurtCount;
+            public int _reportedHurtCount;
+            public bool _tracking;
         }
     }
 }

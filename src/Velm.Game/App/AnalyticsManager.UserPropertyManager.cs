@@ -12,17 +12,12 @@ public sealed partial class AnalyticsManager
     /// <summary>The user properties: each is sent only when its value changes, and every change counts once.</summary>
     public static class UserPropertyManager
     {
-        static Dictionary<UserPropertyId, string>? _propertyValues;
-        static readonly List<Equipment> _equipped = new();
-
-        internal static void Init() => _propertyValues = new Dictionary<UserPropertyId, string>();
-
-        internal static void ResetForTests() => _propertyValues = null;
+        internal static void Init() => S._propertyValues = new Dictionary<UserPropertyId, string>();
 
         /// <summary>Sends <paramref name="value"/>, or, when it is empty, what the property reports now.</summary>
         public static void SetProperty(UserPropertyId userPropertyId, string value)
         {
-            if (_propertyValues is null)
+            if (S._propertyValues is null)
             {
                 Log.Warning($"AnalyticsManager not Init yet, cannot set Property:{userPropertyId} {value}");
                 return;
@@ -33,13 +28,13 @@ public sealed partial class AnalyticsManager
                 Log.Error($"GetPropertyValue {userPropertyId} is null or empty, value = {value}");
                 return;
             }
-            if (_propertyValues.TryGetValue(userPropertyId, out var last))
+            if (S._propertyValues.TryGetValue(userPropertyId, out var last))
             {
                 if (string.IsNullOrEmpty(last))
                     Log.Error($"_propertyValues[{userPropertyId}] = {last}" + ", value = " + value + ", at least one is null or empty");
                 else if (last == value) return;
             }
-            _propertyValues[userPropertyId] = value;
+            S._propertyValues[userPropertyId] = value;
             BehaviourData?.AddUserPropertyUpdate();
             Platform.Analytics.SetUserProperty(userPropertyId.ToString(), value);
         }
@@ -92,10 +87,10 @@ public sealed partial class AnalyticsManager
         // The left ring or pet is the first of its type in the equipped list, the right one the second.
         static string EquippedId(EquipmentType type, int index)
         {
-            _equipped.Clear();
-            _equipped.AddRange(PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments());
+            S._equipped.Clear();
+            S._equipped.AddRange(PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments());
             var seen = 0;
-            foreach (var equipment in _equipped)
+            foreach (var equipment in S._equipped)
             {
                 if (equipment.equipmentId is not { Length: > 0 } id) continue;
                 if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(id, out var row) || row.EquipmentType != type) continue;
@@ -107,5 +102,13 @@ public sealed partial class AnalyticsManager
         static string Bucket(int value) => value.ToNumberRange().ToString();
 
         static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+        static UserPropertyState S => GameState.Of<UserPropertyState>();
+
+        sealed class UserPropertyState
+        {
+            public Dictionary<UserPropertyId, string>? _propertyValues;
+            public readonly List<Equipment> _equipped = new();
+        }
     }
 }

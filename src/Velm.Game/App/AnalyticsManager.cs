@@ -18,16 +18,8 @@ namespace Velm.Game.App;
 /// properties up to date. Callers store the values only they know under <see cref="ParameterId"/> keys; the
 /// manager adds what it can compute itself, sends the event and forgets the stored values.
 /// </summary>
-public sealed partial class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
 {
-    static AnalyticsManager? _instance;
-    static readonly Dictionary<ParameterId, object?> _parameterObjectCache = new();
-    static readonly Dictionary<string, string?> _eventParameters = new();
-    static readonly List<AnalyticsParameter> _sentParameters = new();
-    static readonly StringBuilder _debugMessage = new();
-    static bool _isInit;
-    static bool _isSecondAnalyticsInit;
-
     /// <summary>Events that also go to the attribution service.</summary>
     public static readonly IReadOnlyList<EventId> AttributionEventIds =
     [
@@ -44,11 +36,11 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>The event-analytics service's key, from the service configuration.</summary>
     public string EVENT_ANALYTICS_API_KEY = "";
 
-    public static AnalyticsManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<AnalyticsManager>();
+    public static AnalyticsManager? Instance => ManagerRegistry.Get<AnalyticsManager>();
 
-    public static bool IsInit => _isInit;
+    public static bool IsInit => S._isInit;
 
-    public static bool IsSecondAnalyticsInit => _isSecondAnalyticsInit;
+    public static bool IsSecondAnalyticsInit => S._isSecondAnalyticsInit;
 
     static PlatformServices Platform => EngineCore.Current.Platform;
 
@@ -74,21 +66,21 @@ public sealed partial class AnalyticsManager : Behaviour
         EventManager.ChangeCharacterIdHandler += OnPlayerChangeCurrentCharacter;
         EventManager.BeginTutorialSequenceHandler += OnBeginTutorialSequence;
         EventManager.CompleteTutorialSequenceHandler += OnCompleteTutorialSequence;
-        _isInit = true;
+        S._isInit = true;
 
         var platform = Platform;
         platform.Attribution.Start(configuration.AttributionDevKey);
         platform.Analytics.Start(EVENT_ANALYTICS_API_KEY, GameConstants.BuildInfo.BuildVersionNumberString, crashReporting: true, verboseLogging: true);
         platform.SecondAnalytics.CheckDependencies(static (available, status) =>
         {
-            if (available) _isSecondAnalyticsInit = true;
+            if (available) S._isSecondAnalyticsInit = true;
             else Log.Error($"Could not resolve all second analytics dependencies: {status}");
         });
     }
 
-    public static void SetParameterObject(ParameterId parameterId, object? value) => _parameterObjectCache[parameterId] = value;
+    public static void SetParameterObject(ParameterId parameterId, object? value) => S._parameterObjectCache[parameterId] = value;
 
-    public static void ClearParameters() => _parameterObjectCache.Clear();
+    public static void ClearParameters() => S._parameterObjectCache.Clear();
 
     /// <summary>Sends <paramref name="eventId"/> with the parameters its table row lists, then forgets the stored values.</summary>
     public static void TrackEvent(EventId eventId)
@@ -101,27 +93,27 @@ public sealed partial class AnalyticsManager : Behaviour
 
     public static void ExpandEvent(EventId eventId, IReadOnlyList<ParameterId> parameterIds)
     {
-        _eventParameters.Clear();
-        for (var i = 0; i < parameterIds.Count; i++) _eventParameters[parameterIds[i].ToString()] = ObjectByParameterId(parameterIds[i]);
-        CustomEvent(eventId, _eventParameters);
+        S._eventParameters.Clear();
+        for (var i = 0; i < parameterIds.Count; i++) S._eventParameters[parameterIds[i].ToString()] = ObjectByParameterId(parameterIds[i]);
+        CustomEvent(eventId, S._eventParameters);
     }
 
     public static void CustomEvent(EventId eventId, IReadOnlyDictionary<string, string?> parameters)
     {
         var name = eventId.ToString();
-        _debugMessage.Clear().Append("CustomEvent ").Append(name).Append(",\n");
-        _sentParameters.Clear();
+        S._debugMessage.Clear().Append("CustomEvent ").Append(name).Append(",\n");
+        S._sentParameters.Clear();
         foreach (var (key, value) in parameters)
         {
-            _debugMessage.Append(" Key:").Append(key).Append(" Value:").Append(value).Append(",\n");
-            _sentParameters.Add(new AnalyticsParameter(key, value));
+            S._debugMessage.Append(" Key:").Append(key).Append(" Value:").Append(value).Append(",\n");
+            S._sentParameters.Add(new AnalyticsParameter(key, value));
         }
-        Log.Message(_debugMessage.ToString());
+        Log.Message(S._debugMessage.ToString());
 
         var platform = Platform;
-        platform.Analytics.LogEvent(name, _sentParameters);
-        if (Contains(AttributionEventIds, eventId)) platform.Attribution.LogEvent(name, _sentParameters);
-        if (Contains(SocialEventIds, eventId)) platform.Social.LogAppEvent(name, _sentParameters);
+        platform.Analytics.LogEvent(name, S._sentParameters);
+        if (Contains(AttributionEventIds, eventId)) platform.Attribution.LogEvent(name, S._sentParameters);
+        if (Contains(SocialEventIds, eventId)) platform.Social.LogAppEvent(name, S._sentParameters);
     }
 
     /// <summary>The value of one parameter: the built-in value when there is one, else the stored one, which is then forgotten.</summary>
@@ -139,7 +131,7 @@ public sealed partial class AnalyticsManager : Behaviour
         if (!string.IsNullOrEmpty(result)) return result;
         try
         {
-            if (_parameterObjectCache.Remove(parameterId, out var stored)) result = ToText(stored);
+            if (S._parameterObjectCache.Remove(parameterId, out var stored)) result = ToText(stored);
         }
         catch (Exception e)
         {
@@ -216,16 +208,7 @@ public sealed partial class AnalyticsManager : Behaviour
         platform.Attribution.LogPurchase(purchase.IsoCurrencyCode, revenue, "1", "category_a");
         platform.Social.LogPurchase(purchase.LocalizedPrice, purchase.IsoCurrencyCode);
         platform.Analytics.LogPayment(purchase.ProductId, 1, purchase.LocalizedPrice, purchase.IsoCurrencyCode, purchase.TransactionId);
-        if (_isSecondAnalyticsInit) platform.SecondAnalytics.LogPurchase(purchase.IsoCurrencyCode, purchase.LocalizedPrice, purchase.TransactionId);
-    }
-
-    internal static void ResetForTests()
-    {
-        _parameterObjectCache.Clear();
-        _isInit = false;
-        _isSecondAnalyticsInit = false;
-        UserPropertyManager.ResetForTests();
-        AnalyzeTutorial.ResetForTests();
+        if (S._isSecondAnalyticsInit) platform.SecondAnalytics.LogPurchase(purchase.IsoCurrencyCode, purchase.LocalizedPrice, purchase.TransactionId);
     }
 
     static bool Contains(IReadOnlyList<EventId> list, EventId eventId)
@@ -245,4 +228,16 @@ public sealed partial class AnalyticsManager : Behaviour
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString(),
     };
+
+    static AnalyticsState S => GameState.Of<AnalyticsState>();
+
+    sealed class AnalyticsState
+    {
+        public bool _isInit;
+        public bool _isSecondAnalyticsInit;
+        public readonly Dictionary<ParameterId, object?> _parameterObjectCache = new();
+        public readonly Dictionary<string, string?> _eventParameters = new();
+        public readonly List<AnalyticsParameter> _sentParameters = new();
+        public readonly StringBuilder _debugMessage = new();
+    }
 }

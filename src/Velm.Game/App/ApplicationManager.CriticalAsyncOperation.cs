@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using System.Collections;
 
 namespace Velm.Game.App;
@@ -9,18 +10,15 @@ public sealed partial class ApplicationManager
     /// <summary>The delay before the loading popup that every caller passes.</summary>
     public const float AsyncOperationLoadingScreenPromptCooldown = 1.5f;
 
-    static int _criticalAsyncOperationCounter;
-    static LoadingOverlay? _fallbackLoadingPopup;
-
     /// <summary>
     /// Whether a scene change is in progress; the delayed loading popup waits for it to end. The scene manager
     /// installs its own answer.
     /// </summary>
-    public static Func<bool> IsSceneChangeInProgress { get; set; } = static () => false;
+    public static Func<bool> IsSceneChangeInProgress { get => S.IsSceneChangeInProgress; set => S.IsSceneChangeInProgress = value; }
 
-    public static bool IsRunningCriticalAsyncOperation => _criticalAsyncOperationCounter > 0;
+    public static bool IsRunningCriticalAsyncOperation => S._criticalAsyncOperationCounter > 0;
 
-    public static int CriticalAsyncOperationCount => _criticalAsyncOperationCounter;
+    public static int CriticalAsyncOperationCount => S._criticalAsyncOperationCounter;
 
     /// <summary>Locks taps, swipes and interface buttons until the matching finish, and may prompt a loading popup.</summary>
     public static void StartCriticalAsyncOperation(
@@ -36,7 +34,7 @@ public sealed partial class ApplicationManager
             input.ChangeAllSwipeLocks(true);
         }
 
-        _criticalAsyncOperationCounter++;
+        S._criticalAsyncOperationCounter++;
         if (!tryShowLoadingScreen) return;
 
         // The prompt runs on the application manager; a scene without one (a tool scene) lends its input manager.
@@ -54,7 +52,7 @@ public sealed partial class ApplicationManager
     /// <summary>Ends one critical operation; called exactly once per start, with the same key.</summary>
     public static void FinishCriticalAsyncOperation(string uiLockKey = "")
     {
-        if (_criticalAsyncOperationCounter < 1)
+        if (S._criticalAsyncOperationCounter < 1)
         {
             Log.Error("_asyncTaskCounter is already 0.");
             return;
@@ -68,7 +66,7 @@ public sealed partial class ApplicationManager
             input.ChangeAllSwipeLocks(false);
         }
 
-        _criticalAsyncOperationCounter--;
+        S._criticalAsyncOperationCounter--;
     }
 
     /// <summary>
@@ -90,7 +88,7 @@ public sealed partial class ApplicationManager
 
     static IEnumerator WaitForCriticalTaskRoutine(Action onComplete)
     {
-        while (_criticalAsyncOperationCounter > 0) yield return WaitForEndOfFrame.Instance;
+        while (S._criticalAsyncOperationCounter > 0) yield return WaitForEndOfFrame.Instance;
         onComplete();
     }
 
@@ -98,27 +96,28 @@ public sealed partial class ApplicationManager
     {
         yield return new WaitForSecondsRealtime(delay);
         if (IsSceneChangeInProgress()) yield return new WaitUntil(static () => !IsSceneChangeInProgress());
-        if (_criticalAsyncOperationCounter <= 0) yield break;
+        if (S._criticalAsyncOperationCounter <= 0) yield break;
 
         // The shared loading popup; without a popup manager the plain overlay stands in.
         var shared = CommonPopupManager.Instance?.loadingProcessPopup;
         ILoadingProcessPopup popup = shared.Alive() ? shared : FallbackLoadingPopup(host);
         if (popup.IsRunningProcess) yield break;
-        popup.OpenLoadingProcess(static () => _criticalAsyncOperationCounter == 0, static () => false);
+        popup.OpenLoadingProcess(static () => S._criticalAsyncOperationCounter == 0, static () => false);
     }
 
     static LoadingOverlay FallbackLoadingPopup(Transform host)
     {
-        if (_fallbackLoadingPopup.Alive()) return _fallbackLoadingPopup;
-        _fallbackLoadingPopup = LoadingOverlay.Create(host);
-        return _fallbackLoadingPopup;
+        if (S._fallbackLoadingPopup.Alive()) return S._fallbackLoadingPopup;
+        S._fallbackLoadingPopup = LoadingOverlay.Create(host);
+        return S._fallbackLoadingPopup;
     }
 
-    /// <summary>Forgets the counter and the popup; the counter is never reset in play, only between test runs.</summary>
-    internal static void ResetStaticsForTests()
+    static CriticalOperationState S => GameState.Of<CriticalOperationState>();
+
+    sealed class CriticalOperationState
     {
-        _criticalAsyncOperationCounter = 0;
-        _fallbackLoadingPopup = null;
-        IsSceneChangeInProgress = static () => false;
+        public int _criticalAsyncOperationCounter;
+        public LoadingOverlay? _fallbackLoadingPopup;
+        public Func<bool> IsSceneChangeInProgress = static () => false;
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class ApplicationManager
         if (memoryMb <= 2800) core.Log.MinimumLevel = LogLevel.Exception;
 
         PlayerBehaviourAnalyticsData = new PlayerBehaviourAnalyticsData();
-        _criticalAsyncOperationCounter = 0;
+        S._criticalAsyncOperationCounter = 0;
         Time.TargetFrameRate = StartUpTargetFrameRate;
 
         DeviceHardwarePerformanceLevel = DeviceHardwarePerformance.High;

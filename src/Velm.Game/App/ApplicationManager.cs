@@ -1,12 +1,13 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.App;
 
 /// <summary>
 /// The boot object's manager: start-up order and the application-wide state. This file holds its slot; the
 /// critical operations are in ApplicationManager.CriticalAsyncOperation.cs.
 /// </summary>
-public sealed partial class ApplicationManager : Behaviour
+public sealed partial class ApplicationManager : Behaviour, IRegisteredComponent
 {
-    static ApplicationManager? _instance;
 
-    public static ApplicationManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<ApplicationManager>();
+    public static ApplicationManager? Instance => ManagerRegistry.Get<ApplicationManager>();
 }

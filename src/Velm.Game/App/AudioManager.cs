@@ -12,7 +12,7 @@ namespace Velm.Game.App;
 /// Plays every sound of the game: one-shots (each id at most once a frame unless the caller allows repeats),
 /// looping sounds bound to their owner, and one music channel with fades and the boss-track queue.
 /// </summary>
-public sealed class AudioManager : Behaviour
+public sealed class AudioManager : Behaviour, IRegisteredComponent
 {
     public const string AudioClipPathPrefix = "AudioClips/";
     const string PlayerBasicAttack = "PlayerBasicAttack";
@@ -20,8 +20,6 @@ public sealed class AudioManager : Behaviour
 
     static readonly AudioId[] BossTracks =
         [AudioId.BossBgm1, AudioId.BossBgm2, AudioId.BossBgm3, AudioId.BossBgm4, AudioId.BossBgm5, AudioId.BossBgm6];
-
-    static AudioManager? _instance;
 
     List<AudioSource> _audioSources = new();
     Dictionary<SceneObject, AudioSource> _loopAudioSources = new();
@@ -34,7 +32,7 @@ public sealed class AudioManager : Behaviour
     WeaponType _playerWeaponType = WeaponType.Glove;
     bool _subscribedToSceneExit;
 
-    public static AudioManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<AudioManager>();
+    public static AudioManager? Instance => ManagerRegistry.Get<AudioManager>();
 
     /// <summary>The music channel; made under the manager when the scene template gives none.</summary>
     public AudioSource? MusicAudioSource { get; set; }
@@ -445,6 +443,5 @@ public sealed class AudioManager : Behaviour
         if (_subscribedToSceneExit) EventManager.OnExitSceneHandler -= OnExitScene;
         EventManager.OnOuterWaveCompletedEventHandler -= StopBossRoomMusic;
         GameplayManager.OnEnterGameplayStateHandler -= StopHealingRoomMusic;
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 }

@@ -14,7 +14,7 @@ namespace Velm.Game.App;
 /// shakes the rig, drives the speed blur, applies each arena's bloom and fog, places the aim marker and runs the
 /// darkness filter (counted while the hero stands in dark smoke, or as an endless light/dark loop).
 /// </summary>
-public sealed class CameraManager : Behaviour
+public sealed class CameraManager : Behaviour, IRegisteredComponent
 {
     const string BloodSplatScreenTweenId = "BloodSplatScreen";
     const int HiddenEnemyLayerMask = -2049;
@@ -22,8 +22,6 @@ public sealed class CameraManager : Behaviour
     const float MaxSpeedBlur = 0.25f;
     const float DarknessStrength = 0.7f;
     const float DarknessFar = 0.0055f;
-
-    static CameraManager? _instance;
 
     CameraMovementId _currentCameraMovementId;
     Vector3 _cameraPositionLastFrame;
@@ -35,7 +33,7 @@ public sealed class CameraManager : Behaviour
     bool _showAimIcon;
     bool _subscribedToGameplaySceneDestroy;
 
-    public static CameraManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<CameraManager>();
+    public static CameraManager? Instance => ManagerRegistry.Get<CameraManager>();
 
     /// <summary>Blends the main camera between the movements' virtual cameras; cutscene timelines bind to it.</summary>
     public CameraBrain? cameraBrain { get; set; }

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Progression;
@@ -6,9 +7,8 @@ using Velm.Game.Rooms;
 namespace Velm.Game.App;
 
 /// <summary>Holds the popups shared by both scenes, among them the loading popup of critical operations.</summary>
-public sealed class CommonPopupManager : Behaviour
+public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
 {
-    static CommonPopupManager? _instance;
 
     /// <summary>Set on the boot scene's template; built with the default look when the template leaves it unset.</summary>
     public LoadingProcessPopup? loadingProcessPopup;
@@ -19,7 +19,7 @@ public sealed class CommonPopupManager : Behaviour
     public CustomPopup? customPopup;
     public DetailBoxPopup? detailBoxPopup;
 
-    public static CommonPopupManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<CommonPopupManager>();
+    public static CommonPopupManager? Instance => ManagerRegistry.Get<CommonPopupManager>();
 
     /// <summary>The shared popups' assets, kept for the whole run.</summary>
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()

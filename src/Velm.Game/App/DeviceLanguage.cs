@@ -8,21 +8,15 @@ namespace Velm.Game.App;
 /// </summary>
 public static class DeviceLanguage
 {
-    static CultureInfo? _uiCulture;
-    static CultureInfo? _culture;
-
     /// <summary>The system's display language as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo UiCulture => _uiCulture ?? CultureInfo.CurrentUICulture;
+    public static CultureInfo UiCulture => _captured?.UiCulture ?? CultureInfo.CurrentUICulture;
 
     /// <summary>The system's regional culture as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo Culture => _culture ?? CultureInfo.CurrentCulture;
+    public static CultureInfo Culture => _captured?.Culture ?? CultureInfo.CurrentCulture;
 
     /// <summary>Call first thing in the process, before anything sets a culture; later calls change nothing.</summary>
-    public static void Capture()
-    {
-        _uiCulture ??= CultureInfo.CurrentUICulture;
-        _culture ??= CultureInfo.CurrentCulture;
-    }
+    public static void Capture() =>
+        Interlocked.CompareExchange(ref _captured, new CapturedCultures(CultureInfo.CurrentUICulture, CultureInfo.CurrentCulture), null);
 
     /// <summary>
     /// The game language for a system language (<paramref name="uiCulture"/>); for a language the game lacks,
@@ -70,4 +64,9 @@ public static class DeviceLanguage
         }
         return false;
     }
+
+    // Filled once for the process, before any engine runs: the system's language is the same for every engine.
+    static CapturedCultures? _captured;
+
+    sealed record CapturedCultures(CultureInfo UiCulture, CultureInfo Culture);
 }

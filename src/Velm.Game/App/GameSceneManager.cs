@@ -6,12 +6,10 @@ using Velm.Game.Data;
 namespace Velm.Game.App;
 
 /// <summary>Switches between the menu and the battle scene behind the loading screen, and knows which one is open.</summary>
-public sealed class GameSceneManager : Behaviour
+public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 {
     /// <summary>Scene templates are engine scenes registered under this prefix and the <see cref="SceneId"/> name.</summary>
     public const string SceneTemplatePathPrefix = "Prefabs/Scenes/";
-
-    static GameSceneManager? _instance;
     bool _isChangingScene;
 
     /// <summary>The scene that was current when the last change began; the menu after <see cref="Init"/>.</summary>
@@ -22,7 +20,7 @@ public sealed class GameSceneManager : Behaviour
 
     SceneRuntime? _currentSceneRuntime;
 
-    public static GameSceneManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameSceneManager>();
+    public static GameSceneManager? Instance => ManagerRegistry.Get<GameSceneManager>();
 
     /// <summary>True from the start of <see cref="LoadScene"/> until the loading screen has faded out.</summary>
     public bool IsSceneLoadingInProgress => _isChangingScene;

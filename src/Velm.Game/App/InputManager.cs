@@ -13,14 +13,12 @@ namespace Velm.Game.App;
 /// engine's gestures each frame, turns them into tap, hold and swipe commands, drives automatic attacks and plays
 /// the kill-streak vibration.
 /// </summary>
-public sealed class InputManager : Behaviour
+public sealed class InputManager : Behaviour, IRegisteredComponent
 {
     const int UiLockChangeLogCapacity = 5;
     const float HoldAttackDelay = 0.35f;
     const float AutoSwipeDelay = 3.35f;
     const float MinRealSecondsBetweenSwipes = 0.1f;
-
-    static InputManager? _instance;
     bool _hapticSupported;
 
     /// <summary>Automatic attacks are allowed at all; set on the scene's template.</summary>
@@ -44,7 +42,7 @@ public sealed class InputManager : Behaviour
     float _lastSwipeUnscaledTime;
     bool _inited;
 
-    public static InputManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<InputManager>();
+    public static InputManager? Instance => ManagerRegistry.Get<InputManager>();
 
     public int TapCountInGameplay => _tapCountInGameplay;
 

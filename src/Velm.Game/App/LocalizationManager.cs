@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using System.Globalization;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
@@ -9,11 +10,9 @@ namespace Velm.Game.App;
 /// keeps the script fonts first in the text renderer's fallback list while their language is current. Large
 /// script fonts are loaded only for their language or while the language popup shows every language's name.
 /// </summary>
-public sealed class LocalizationManager : Behaviour
+public sealed class LocalizationManager : Behaviour, IRegisteredComponent
 {
     public const string EnglishLanguage = "English";
-
-    static LocalizationManager? _instance;
     static readonly string[] ParamTokens = ["@param1", "@param2", "@param3", "@param4", "@param5"];
     static readonly LanguageSetting[] LoadAllOrder =
     [
@@ -29,7 +28,7 @@ public sealed class LocalizationManager : Behaviour
     readonly List<FontAsset> _fallbackFontAssets = new();
     LocalizationTable? _table;
 
-    public static LocalizationManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<LocalizationManager>();
+    public static LocalizationManager? Instance => ManagerRegistry.Get<LocalizationManager>();
 
     /// <summary>The font of every language without its own script font; set with the manager's scene object.</summary>
     public FontAsset? DefaultFontAsset { get; set; }

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Data;
 using Velm.Game.Menu;
@@ -10,16 +11,15 @@ namespace Velm.Game.App;
 /// opened through the queue are open the level is their count, so a request queued at the current level opens
 /// on top of them. Also counts every open popup, and closes the top popup on the back key.
 /// </summary>
-public sealed partial class PopupManager : Behaviour
+public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 {
-    static PopupManager? _instance;
     List<Queue<OpenPopupAction>> _popupQueues = new();
     int curLevel;
     bool isLock;
     List<PopupRuntime> _openedPopupList = new();
     int _popupOpenedCount;
 
-    public static PopupManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<PopupManager>();
+    public static PopupManager? Instance => ManagerRegistry.Get<PopupManager>();
 
     public int CurLevel => curLevel;
 

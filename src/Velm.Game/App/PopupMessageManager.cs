@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 
@@ -7,11 +8,9 @@ namespace Velm.Game.App;
 /// Shows simple title-sentence-icon-button messages one after another. <see cref="Init"/> must run before the
 /// first message; the widgets come from the boot scene's template, or are built with the default look.
 /// </summary>
-public sealed partial class PopupMessageManager : Behaviour
+public sealed partial class PopupMessageManager : Behaviour, IRegisteredComponent
 {
     const float AnimationDuration = 0.5f;
-
-    static PopupMessageManager? _instance;
     Queue<PopupMessageInfo>? popupQueue;
     bool popupExist;
     bool _closing;
@@ -26,7 +25,7 @@ public sealed partial class PopupMessageManager : Behaviour
     public Button? confirmButton;
     public Text? buttonText;
 
-    public static PopupMessageManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<PopupMessageManager>();
+    public static PopupMessageManager? Instance => ManagerRegistry.Get<PopupMessageManager>();
 
     public bool IsInitialised => popupQueue is not null;
 

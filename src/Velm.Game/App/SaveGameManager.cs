@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velm.Game.Data;
@@ -9,9 +10,8 @@ namespace Velm.Game.App;
 /// value (records, lists, dictionaries, dates, enums) is stored as JSON text and read back equal. A value that
 /// cannot be read as the asked type is logged and answered with the caller's default, and stays stored.
 /// </summary>
-public sealed class SaveGameManager : Behaviour
+public sealed class SaveGameManager : Behaviour, IRegisteredComponent
 {
-    static SaveGameManager? _instance;
 
     // Fields as well as properties, so that the game's plain records round-trip; named floats so that a NaN or
     // an infinity in a record is stored rather than refused.
@@ -21,7 +21,7 @@ public sealed class SaveGameManager : Behaviour
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    public static SaveGameManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<SaveGameManager>();
+    public static SaveGameManager? Instance => ManagerRegistry.Get<SaveGameManager>();
 
     static ISaveStore Store => EngineCore.Current.Save;
 

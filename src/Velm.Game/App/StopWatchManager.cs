@@ -1,14 +1,15 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.App;
 
 /// <summary>
 /// Named stopwatches on real (unscaled) time for timing measurements; they do nothing outside debug builds.
 /// </summary>
-public sealed class StopWatchManager : Behaviour
+public sealed class StopWatchManager : Behaviour, IRegisteredComponent
 {
-    static StopWatchManager? _instance;
     readonly Dictionary<string, Watch> _stopwatches = new();
 
-    public static StopWatchManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<StopWatchManager>();
+    public static StopWatchManager? Instance => ManagerRegistry.Get<StopWatchManager>();
 
     static double Now => EngineCore.Current.Time.UnscaledTimeAsDouble;
 

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.App;
@@ -6,12 +7,10 @@ namespace Velm.Game.App;
 /// Shows toasts: short messages that rise, stay for a moment and fade. Toasts are pieces of the interface
 /// factory, taken from the object pool; several can be on screen at once, each under the same parent.
 /// </summary>
-public sealed class TextMessageManager : Behaviour
+public sealed class TextMessageManager : Behaviour, IRegisteredComponent
 {
     public const int PreloadedToastCount = 3;
     const int CanvasSortingOrder = 31000;
-
-    static TextMessageManager? _instance;
 
     /// <summary>Where toasts are placed; without one set on the template, the manager makes its own top canvas.</summary>
     public Transform? textParents;
@@ -22,7 +21,7 @@ public sealed class TextMessageManager : Behaviour
 
     public TextMessageManager() => _onToastFinished = toast => _showing.Remove(toast);
 
-    public static TextMessageManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TextMessageManager>();
+    public static TextMessageManager? Instance => ManagerRegistry.Get<TextMessageManager>();
 
     public IReadOnlyList<TextMessageContent> ShowingMessages => _showing;
 

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.App;
@@ -6,17 +7,15 @@ namespace Velm.Game.App;
 /// The one owner of the engine's time scale. Callers raise and lower a pause count or ask for a slow motion;
 /// the manager applies the result each frame.
 /// </summary>
-public sealed class TimeManager : Behaviour
+public sealed class TimeManager : Behaviour, IRegisteredComponent
 {
     public const string SlowTimeTweenId = "SlowTime";
-
-    static TimeManager? _instance;
     Stack<float> _timescaleChangeStack = new();
     int _timePauseCount;
     float _currentTimeScale = 1f;
     bool _inited;
 
-    public static TimeManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TimeManager>();
+    public static TimeManager? Instance => ManagerRegistry.Get<TimeManager>();
 
     public float CurrentTimeScale => _currentTimeScale;
 

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
@@ -6,7 +7,7 @@ using Velm.Game.Rooms;
 namespace Velm.Game.App;
 
 /// <summary>Holds the battle's cutscene templates, hands out pooled instances and ticks the cutscenes playing.</summary>
-public sealed class TimelineManager : Behaviour
+public sealed class TimelineManager : Behaviour, IRegisteredComponent
 {
     public const string TimelinePathPrefix = "Prefabs/Timelines/";
 
@@ -23,11 +24,9 @@ public sealed class TimelineManager : Behaviour
         VisualEffectId.SpecialRoomTransitPortal, VisualEffectId.NormalWaveTransitPortal, VisualEffectId.UltimateRoomTransitPortal,
     ];
 
-    static TimelineManager? _instance;
-
     List<AssetLoadHandle> _timelineAddressableHandles = new();
 
-    public static TimelineManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TimelineManager>();
+    public static TimelineManager? Instance => ManagerRegistry.Get<TimelineManager>();
 
     /// <summary>The loaded cutscene templates; the first registration of an id wins.</summary>
     public Dictionary<TimelineId, ObjectTemplate> TimelinePrefabs { get; private set; } = new();
@@ -126,6 +125,5 @@ public sealed class TimelineManager : Behaviour
         TimelinePrefabs.Clear();
         foreach (var handle in _timelineAddressableHandles) Resources.Release(handle);
         _timelineAddressableHandles.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 }

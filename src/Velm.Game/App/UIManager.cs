@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
@@ -12,17 +13,15 @@ namespace Velm.Game.App;
 /// the preloader through <see cref="TryLoadUiPrefab"/> into a core map kept for the run or a per-scene map dropped
 /// at every scene change.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed class UIManager : Behaviour, IRegisteredComponent
 {
     internal const string UiTemplatePathPrefix = "Prefabs/UIs/";
-
-    static UIManager? _instance;
 
     bool _isInit;
     Dictionary<UiComponentId, ObjectTemplate> _uiPrefabs = new();
     Dictionary<UiComponentId, ObjectTemplate> _coreUiPrefabs = new();
 
-    public static UIManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<UIManager>();
+    public static UIManager? Instance => ManagerRegistry.Get<UIManager>();
 
     public bool IsInit => _isInit;
 

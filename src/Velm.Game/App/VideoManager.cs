@@ -1,20 +1,19 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.App;
 
 /// <summary>Video clips loaded by name for the current scene; the first registration of a name wins.</summary>
-public sealed class VideoManager : Behaviour
+public sealed class VideoManager : Behaviour, IRegisteredComponent
 {
     public const string VideoClipPathPrefix = "VideoClips/";
 
     /// <summary>Length of a stand-in clip made for a name that has no authored one.</summary>
     public const float StandInVideoSeconds = 3f;
 
-    static VideoManager? _instance;
-
     Dictionary<string, VideoClip> _videoClips = new();
 
-    public static VideoManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<VideoManager>();
+    public static VideoManager? Instance => ManagerRegistry.Get<VideoManager>();
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 
@@ -64,6 +63,5 @@ public sealed class VideoManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 }

@@ -12,11 +12,9 @@ namespace Velm.Game.App;
 /// object pool, attack telegraphs and the full-screen overlays. Core templates live for the whole run;
 /// per-scene ones are dropped at every scene change.
 /// </summary>
-public sealed partial class VisualEffectManager : Behaviour
+public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponent
 {
     public const string VisualEffectPathPrefix = VisualEffectLooks.PathPrefix;
-
-    static VisualEffectManager? _instance;
     Dictionary<VisualEffectId, ObjectTemplate> _visualEffectPrefabs = new();
     Dictionary<VisualEffectId, ObjectTemplate> _coreVisualEffectPrefabs = new();
     List<AssetLoadHandle> _visualEffectAddressableHandles = new();
@@ -26,7 +24,7 @@ public sealed partial class VisualEffectManager : Behaviour
     public Image? RewardImage;
     public Image? FlashScreenImage;
 
-    public static VisualEffectManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<VisualEffectManager>();
+    public static VisualEffectManager? Instance => ManagerRegistry.Get<VisualEffectManager>();
 
     /// <summary>Handles of the per-scene loads, released at the next cache clearing.</summary>
     public int PerSceneHandleCount => _visualEffectAddressableHandles.Count;

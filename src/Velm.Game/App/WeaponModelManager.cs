@@ -15,17 +15,15 @@ namespace Velm.Game.App;
 /// The weapon model pieces (one per bone a weapon is held on) and the hero animation set of each weapon type;
 /// attaches pieces to a hero's skeleton and tracks them so they can be hidden and given back to the pool.
 /// </summary>
-public sealed class WeaponModelManager : Behaviour
+public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
 {
     public const string WeaponPathPrefix = "Prefabs/Weapon/";
     public const string PlayerAnimationSetPathPrefix = "PlayerAnimationSets/";
-
-    static WeaponModelManager? _instance;
     Dictionary<string, ObjectTemplate> _weaponPrefabs = new(StringComparer.Ordinal);
     Dictionary<WeaponType, PlayerAnimationSet> _playerAnimationSet = new();
     List<PlayerEquipmentTransform> _playerEquipmentTransforms = new();
 
-    public static WeaponModelManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<WeaponModelManager>();
+    public static WeaponModelManager? Instance => ManagerRegistry.Get<WeaponModelManager>();
 
     // Templates have no default value to give, so this view is a plain read-only one.
     public IReadOnlyDictionary<string, ObjectTemplate> WeaponPrefabs => _weaponPrefabs;

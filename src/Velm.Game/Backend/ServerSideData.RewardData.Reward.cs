@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
 
@@ -23,7 +24,10 @@ public partial class ServerSideData
                 if (StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(s))
                     return ConstructEquipmentReward(s, nameof(ItemTier.Common), 1);
                 if (s.Contains("SPECIFICEQUIP", StringComparison.Ordinal))
-                    return ConstructEquipmentReward(Part(parts, 1), Part(parts, 2), Number(parts, 3, s));
+                {
+                    var tier = KeyTier(parts, 2, s);
+                    return ConstructEquipmentReward(Part(parts, 1), tier, KeyLevel(parts, 3, tier, s));
+                }
                 if (s.Contains("RANDOMPROFILEEMOJI", StringComparison.Ordinal) || s.Contains("RANDOMPROFILENOUN", StringComparison.Ordinal)
                     || s.Contains("RANDOMPROFILEADJECTIVE", StringComparison.Ordinal))
                     return ConstructRandomHeroProfile(s);
@@ -33,20 +37,30 @@ public partial class ServerSideData
                     return ConstructRandomCharacterShardReward(amount, Number(parts, 1, s));
                 if (s.Contains("RANDOMEQUIP", StringComparison.Ordinal))
                 {
-                    var type = Enum.TryParse<EquipmentType>(Part(parts, 1), ignoreCase: true, out var parsed) ? parsed : EquipmentType.None;
-                    return ConstructRandomEquipmentReward(type, Part(parts, 2), Number(parts, 3, s));
+                    var tier = KeyTier(parts, 2, s);
+                    return ConstructRandomEquipmentReward(KeyEquipmentType(parts, 1, s), tier, KeyLevel(parts, 3, tier, s));
                 }
-                if (s.Contains("RANDOMSOULGEM", StringComparison.Ordinal)) return ConstructRandomEquipmentSoulGemReward(Part(parts, 1), amount);
-                if (!Enum.TryParse<ItemId>(s, ignoreCase: true, out _))
+                if (s.Contains("RANDOMSOULGEM", StringComparison.Ordinal))
+                    return new Reward { RewardType = RewardType.RandomEquipmentSoulGem, Tier = KeyTier(parts, 1, s), Count = amount };
+                if (!TryItemName(s, out _))
                 {
-                    if (s.Contains("SPECIFICESKIN", StringComparison.Ordinal)) return ConstructHeroSkinReward(Part(parts, 1));
+                    if (s.Contains("SPECIFICESKIN", StringComparison.Ordinal))
+                    {
+                        var skin = ConstructHeroSkinReward(Part(parts, 1));
+                        if (skin.SkinId == SkinId.None && Part(parts, 1) != nameof(SkinId.None))
+                            Log.Warning("ConstructFromServerReward: " + s + " names no SkinId; the skin is None");
+                        return skin;
+                    }
                     Log.Error("ConstructFromServerReward failed: " + s + " amount: " + amount.ToString(CultureInfo.InvariantCulture));
                 }
                 return ConstructStackableItemReward(s, amount);
             }
 
             public static Reward ConstructEquipmentReward(string equipmentId, string tier, int level) =>
-                new() { RewardType = RewardType.Equipment, EquipmentId = equipmentId, Tier = TierNamed(tier), Count = 1, EquipmentLevel = level };
+                ConstructEquipmentReward(equipmentId, TierNamed(tier), level);
+
+            static Reward ConstructEquipmentReward(string equipmentId, ItemTier tier, int level) =>
+                new() { RewardType = RewardType.Equipment, EquipmentId = equipmentId, Tier = tier, Count = 1, EquipmentLevel = level };
 
             /// <summary>Exactly one of the three profile words gives its part; any other text gives no record.</summary>
             public static Reward? ConstructRandomHeroProfile(string randomCommand)
@@ -75,7 +89,10 @@ public partial class ServerSideData
             };
 
             public static Reward ConstructRandomEquipmentReward(EquipmentType equipmentType, string tier, int level) =>
-                new() { RewardType = RewardType.RandomEquipment, Tier = TierNamed(tier), Count = 1, EquipmentType = equipmentType, EquipmentLevel = level };
+                ConstructRandomEquipmentReward(equipmentType, TierNamed(tier), level);
+
+            static Reward ConstructRandomEquipmentReward(EquipmentType equipmentType, ItemTier tier, int level) =>
+                new() { RewardType = RewardType.RandomEquipment, Tier = tier, Count = 1, EquipmentType = equipmentType, EquipmentLevel = level };
 
             public static Reward ConstructRandomEquipmentSoulGemReward(string tier, int amount) =>
                 new() { RewardType = RewardType.RandomEquipmentSoulGem, Tier = TierNamed(tier), Count = amount };
@@ -84,7 +101,7 @@ public partial class ServerSideData
             public static Reward ConstructStackableItemReward(string itemId, int amount)
             {
                 var reward = new Reward { RewardType = RewardType.Item, ItemId = itemId, Tier = ItemTier.Common, Count = amount };
-                if (!Enum.TryParse<ItemId>(itemId, ignoreCase: true, out var item)) return reward;
+                if (!TryItemName(itemId, out var item)) return reward;
                 if (ItemCsvData.AnyItemId(item, out var row) && row.ItemType == ItemType.HeroName) reward.RewardType = RewardType.HeroName;
                 reward.Tier = TierNamed(StaticDataManager.ItemDataStatic.ItemDataCache[item].ItemTier.ToString());
                 return reward;
@@ -100,7 +117,44 @@ public partial class ServerSideData
 
             // Tier names are member names with exact case; anything else is common.
             static ItemTier TierNamed(string name) =>
-                !IsNumber(name) && Enum.TryParse<ItemTier>(name, ignoreCase: false, out var tier) ? tier : ItemTier.Common;
+                !IsNumber(name) && name.TryParseMember<ItemTier>(out var tier) ? tier : ItemTier.Common;
+
+            // A key's tier is a tier name from Common to Heroic; anything else is logged, naming the key, and read as Common.
+            static ItemTier KeyTier(string[] parts, int index, string key)
+            {
+                var name = Part(parts, index);
+                if (!IsNumber(name) && name.TryParseMember<ItemTier>(out var tier) && PlayerRewardDataContainer.PlayerRewardData.IsRewardTier(tier))
+                    return tier;
+                Log.Warning("ConstructFromServerReward: " + key + " has tier " + name + ", which is no ItemTier from Common to Heroic; using Common");
+                return ItemTier.Common;
+            }
+
+            // A key's level runs from 1 to the level cap of its tier; anything else is logged, naming the key, and read as 1.
+            static int KeyLevel(string[] parts, int index, ItemTier tier, string key)
+            {
+                var level = Number(parts, index, key);
+                if (PlayerRewardDataContainer.PlayerRewardData.IsEquipmentLevel(level, tier)) return level;
+                Log.Warning("ConstructFromServerReward: " + key + " has level " + level.ToString(CultureInfo.InvariantCulture)
+                    + ", outside 1 to " + GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier).ToString(CultureInfo.InvariantCulture) + "; using 1");
+                return 1;
+            }
+
+            // A key's equipment type is a type name in any case, or the number of a defined type; anything else is
+            // logged, naming the key, and read as None.
+            static EquipmentType KeyEquipmentType(string[] parts, int index, string key)
+            {
+                var name = Part(parts, index);
+                if (name.TryParseMember<EquipmentType>(out var type, ignoreCase: true)) return type;
+                Log.Warning("ConstructFromServerReward: " + key + " has equipment type " + name + ", which is no EquipmentType; using None");
+                return EquipmentType.None;
+            }
+
+            // Item keys are item names, in any case; a number is no name.
+            static bool TryItemName(string name, out ItemId item)
+            {
+                item = default;
+                return !IsNumber(name.TrimStart()) && name.TryParseMember(out item, ignoreCase: true);
+            }
 
             static bool IsNumber(string text) => text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] is '-' or '+');
 

@@ -1,3 +1,5 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Backend;
 
 /// <summary>
@@ -13,10 +15,10 @@ public sealed partial class ServerSideManager
         ServerSideData.EquipmentSoulsData equipmentSouls, ServerSideData.RewardData purchasedRewardData, List<ServerSideData.SpecialLoginMessage> specialLoginMessages);
 
     /// <summary>Logged in to the backend.</summary>
-    public static bool PlayerLoggedin { get; private set; }
+    public static bool PlayerLoggedin { get => S.PlayerLoggedin; private set => S.PlayerLoggedin = value; }
 
     /// <summary>A backend call that the player waits for is running.</summary>
-    public static bool HasCriticalRunningServerOperation { get; private set; }
+    public static bool HasCriticalRunningServerOperation { get => S.HasCriticalRunningServerOperation; private set => S.HasCriticalRunningServerOperation = value; }
 
     /// <summary>The game-services sign-in has no events to subscribe to while there is no game-services platform.</summary>
     public void Init()

@@ -1,11 +1,12 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.BattleUi;
 
 /// <summary>The battle's interface; only what other code already reads is here yet.</summary>
-public sealed class GameplayUI : Behaviour
+public sealed class GameplayUI : Behaviour, IRegisteredComponent
 {
-    static GameplayUI? _instance;
 
-    public static GameplayUI? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameplayUI>();
+    public static GameplayUI? Instance => ManagerRegistry.Get<GameplayUI>();
 
     public UltimateButton? UltimateButton { get; internal set; }
 

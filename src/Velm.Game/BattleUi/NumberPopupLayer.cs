@@ -9,19 +9,17 @@ namespace Velm.Game.BattleUi;
 /// is seen through the main camera. The canvas lies under every battle interface canvas, above the 3D scene, and
 /// its labels draw in their popups' sorting order, higher on top.
 /// </summary>
-public sealed class NumberPopupLayer : Behaviour
+public sealed class NumberPopupLayer : Behaviour, IRegisteredComponent
 {
     public const string SortingLayerName = "NumberPopup";
 
     public const int CanvasSortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas - 1;
-
-    static NumberPopupLayer? _instance;
     readonly Dictionary<Transform, int> _orders = new();
 
     /// <summary>The layer of the current engine, made on first use and kept across scene loads.</summary>
     public static NumberPopupLayer Instance
     {
-        get => _instance.Alive() ? _instance : _instance = Scene.Find<NumberPopupLayer>() ?? Create();
+        get => ManagerRegistry.Get<NumberPopupLayer>() ?? Create();
     }
 
     static NumberPopupLayer Create()
@@ -140,10 +138,5 @@ public sealed class NumberPopupLayer : Behaviour
             t.Position += delta * (p - done);
             done = p;
         }, 1f, duration);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 }

@@ -96,10 +96,16 @@ public readonly struct EnemyParamCommand
 
     static Vector2 PointOf(SingleCommand m) => new(m.FloatParameter(0), m.FloatParameter(1));
 
+    // Mutations are written as numbers; one that names no mutation is left out, with a warning naming the command.
     static List<MutationType> MutationsOf(SingleCommand m)
     {
         var types = new List<MutationType>(m.Parameters.Count);
-        for (var i = 0; i < m.Parameters.Count; i++) types.Add((MutationType)m.IntParameter(i));
+        for (var i = 0; i < m.Parameters.Count; i++)
+        {
+            var type = (MutationType)m.IntParameter(i);
+            if (Enum.IsDefined(type)) types.Add(type);
+            else Log.Warning("Mutation " + m.Parameters[i] + " in command \"" + m.Command + "\" is no MutationType; left out");
+        }
         return types;
     }
 }

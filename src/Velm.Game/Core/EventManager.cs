@@ -1,4 +1,3 @@
-using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
@@ -15,8 +14,9 @@ using Velm.Game.Tutorial;
 namespace Velm.Game.Core;
 
 /// <summary>
-/// The global hub of cross-cutting news: static events that subscribers add themselves to and remove themselves
-/// from, each raised by its one trigger. A raise calls the handlers present when it began, in the order they
+/// The hub of cross-cutting news: static events that subscribers add themselves to and remove themselves
+/// from, each raised by its one trigger. The handler lists belong to the running engine's game, so two engines
+/// never hear each other. A raise calls the handlers present when it began, in the order they
 /// were added; a handler that throws is logged and the others still run. Besides raising, the hub only forgets
 /// handlers at fixed moments: after a one-shot raise, when the battle or menu scene is destroyed, and when a
 /// scene load begins.
@@ -72,428 +72,422 @@ public static class EventManager
     public delegate void ChapterRaidRecordsHandler(ServerSideData.ChapterRaidRecords chapterRaidRecords);
 
     /// <summary>One-shot: forgets its handlers once raised.</summary>
-    public static event EventHandler? OnCacheDataCompletedEventHandler;
+    public static event EventHandler? OnCacheDataCompletedEventHandler { add => H.OnCacheDataCompletedEventHandler += value; remove => H.OnCacheDataCompletedEventHandler -= value; }
 
     /// <summary>One-shot: forgets its handlers once raised.</summary>
-    public static event EventHandler? OnWaveStartEventHandler;
+    public static event EventHandler? OnWaveStartEventHandler { add => H.OnWaveStartEventHandler += value; remove => H.OnWaveStartEventHandler -= value; }
 
     /// <summary>One-shot: forgets its handlers once raised.</summary>
-    public static event EventHandler? OnOuterWaveCompletedEventHandler;
+    public static event EventHandler? OnOuterWaveCompletedEventHandler { add => H.OnOuterWaveCompletedEventHandler += value; remove => H.OnOuterWaveCompletedEventHandler -= value; }
 
     /// <summary>One-shot: forgets its handlers once raised; also emptied when a scene load begins.</summary>
-    public static event EventHandler? OnEnterPortalEventHandler;
+    public static event EventHandler? OnEnterPortalEventHandler { add => H.OnEnterPortalEventHandler += value; remove => H.OnEnterPortalEventHandler -= value; }
 
-    /// <summary>Language changes travel on ChangeLanguageHandler.</summary>
-    public static event EventHandler? OnChangeLanguageEventHandler;
+    /// <summary>Language changes travel on H.ChangeLanguageHandler.</summary>
+    public static event EventHandler? OnChangeLanguageEventHandler { add => H.OnChangeLanguageEventHandler += value; remove => H.OnChangeLanguageEventHandler -= value; }
 
-    public static event EventHandler? OnMapEnterGameEventHandler;
+    public static event EventHandler? OnMapEnterGameEventHandler { add => H.OnMapEnterGameEventHandler += value; remove => H.OnMapEnterGameEventHandler -= value; }
 
-    public static event EventHandler? TapOnGameplayEventHandler;
+    public static event EventHandler? TapOnGameplayEventHandler { add => H.TapOnGameplayEventHandler += value; remove => H.TapOnGameplayEventHandler -= value; }
 
-    public static event EventHandler? TapOnMenuEventHandler;
+    public static event EventHandler? TapOnMenuEventHandler { add => H.TapOnMenuEventHandler += value; remove => H.TapOnMenuEventHandler -= value; }
 
-    public static event EventHandler? TapCharacterControlEventHandler;
-
-    /// <summary>Emptied when the battle scene is destroyed.</summary>
-    public static event EventHandler? TapOrHoldCharacterControlEventHandler;
-
-    public static event EventHandler? HoldEventHandler;
-
-    /// <summary>Emptied once raised.</summary>
-    public static event EventHandler? OnDestroyGameplaySceneEvent;
-
-    /// <summary>Emptied once raised.</summary>
-    public static event EventHandler? OnDestroyMenuSceneEvent;
-
-    /// <summary>Emptied when a scene load begins.</summary>
-    public static event BoolEventHandler? ActiveWeaponHandler;
-
-    public static event IntHandler? UpdateMoneyHandler;
-
-    public static event IntHandler? UpdateDiamondHandler;
-
-    public static event IntHandler? UpdateMetaLevelHandler;
-
-    public static event IntHandler? RefreshComboHandler;
-
-    public static event BoolEventHandler? TriggerMusicHandler;
-
-    public static event BoolEventHandler? TriggerSoundHandler;
-
-    public static event SceneHandler? OnInitSceneHandler;
-
-    public static event SceneHandler? OnExitSceneHandler;
-
-    public static event SceneHandler? BeforeFadeOutLoadingScreenCompletedEventHandler;
-
-    public static event SceneHandler? AfterFadeOutLoadingScreenCompletedEventHandler;
+    public static event EventHandler? TapCharacterControlEventHandler { add => H.TapCharacterControlEventHandler += value; remove => H.TapCharacterControlEventHandler -= value; }
 
     /// <summary>Emptied when the battle scene is destroyed.</summary>
-    public static event DragHandler? DragCharacterControlEventHandler;
+    public static event EventHandler? TapOrHoldCharacterControlEventHandler { add => H.TapOrHoldCharacterControlEventHandler += value; remove => H.TapOrHoldCharacterControlEventHandler -= value; }
 
-    public static event AttackDataEnemyHandler? PlayerAttackDataOnEnemyHandler;
+    public static event EventHandler? HoldEventHandler { add => H.HoldEventHandler += value; remove => H.HoldEventHandler -= value; }
 
-    public static event AttackDataHandler? PlayerGetHurtHandler;
+    /// <summary>Emptied once raised.</summary>
+    public static event EventHandler? OnDestroyGameplaySceneEvent { add => H.OnDestroyGameplaySceneEvent += value; remove => H.OnDestroyGameplaySceneEvent -= value; }
 
-    public static event EnemyHandler? OnAnEnemyDieHandler;
-
-    public static event EnemyHandler? OnAnLastEnemyDieHandler;
-
-    public static event IntHandler? EnemyTakeDamageHandler;
+    /// <summary>Emptied once raised.</summary>
+    public static event EventHandler? OnDestroyMenuSceneEvent { add => H.OnDestroyMenuSceneEvent += value; remove => H.OnDestroyMenuSceneEvent -= value; }
 
     /// <summary>Emptied when a scene load begins.</summary>
-    public static event EventHandler? PlayerChangeHealthHandler;
+    public static event BoolEventHandler? ActiveWeaponHandler { add => H.ActiveWeaponHandler += value; remove => H.ActiveWeaponHandler -= value; }
+
+    public static event IntHandler? UpdateMoneyHandler { add => H.UpdateMoneyHandler += value; remove => H.UpdateMoneyHandler -= value; }
+
+    public static event IntHandler? UpdateDiamondHandler { add => H.UpdateDiamondHandler += value; remove => H.UpdateDiamondHandler -= value; }
+
+    public static event IntHandler? UpdateMetaLevelHandler { add => H.UpdateMetaLevelHandler += value; remove => H.UpdateMetaLevelHandler -= value; }
+
+    public static event IntHandler? RefreshComboHandler { add => H.RefreshComboHandler += value; remove => H.RefreshComboHandler -= value; }
+
+    public static event BoolEventHandler? TriggerMusicHandler { add => H.TriggerMusicHandler += value; remove => H.TriggerMusicHandler -= value; }
+
+    public static event BoolEventHandler? TriggerSoundHandler { add => H.TriggerSoundHandler += value; remove => H.TriggerSoundHandler -= value; }
+
+    public static event SceneHandler? OnInitSceneHandler { add => H.OnInitSceneHandler += value; remove => H.OnInitSceneHandler -= value; }
+
+    public static event SceneHandler? OnExitSceneHandler { add => H.OnExitSceneHandler += value; remove => H.OnExitSceneHandler -= value; }
+
+    public static event SceneHandler? BeforeFadeOutLoadingScreenCompletedEventHandler { add => H.BeforeFadeOutLoadingScreenCompletedEventHandler += value; remove => H.BeforeFadeOutLoadingScreenCompletedEventHandler -= value; }
+
+    public static event SceneHandler? AfterFadeOutLoadingScreenCompletedEventHandler { add => H.AfterFadeOutLoadingScreenCompletedEventHandler += value; remove => H.AfterFadeOutLoadingScreenCompletedEventHandler -= value; }
+
+    /// <summary>Emptied when the battle scene is destroyed.</summary>
+    public static event DragHandler? DragCharacterControlEventHandler { add => H.DragCharacterControlEventHandler += value; remove => H.DragCharacterControlEventHandler -= value; }
+
+    public static event AttackDataEnemyHandler? PlayerAttackDataOnEnemyHandler { add => H.PlayerAttackDataOnEnemyHandler += value; remove => H.PlayerAttackDataOnEnemyHandler -= value; }
+
+    public static event AttackDataHandler? PlayerGetHurtHandler { add => H.PlayerGetHurtHandler += value; remove => H.PlayerGetHurtHandler -= value; }
+
+    public static event EnemyHandler? OnAnEnemyDieHandler { add => H.OnAnEnemyDieHandler += value; remove => H.OnAnEnemyDieHandler -= value; }
+
+    public static event EnemyHandler? OnAnLastEnemyDieHandler { add => H.OnAnLastEnemyDieHandler += value; remove => H.OnAnLastEnemyDieHandler -= value; }
+
+    public static event IntHandler? EnemyTakeDamageHandler { add => H.EnemyTakeDamageHandler += value; remove => H.EnemyTakeDamageHandler -= value; }
 
     /// <summary>Emptied when a scene load begins.</summary>
-    public static event TransformHandler? ChangeAttackTargetHandler;
+    public static event EventHandler? PlayerChangeHealthHandler { add => H.PlayerChangeHealthHandler += value; remove => H.PlayerChangeHealthHandler -= value; }
 
-    public static event PeakUpgradeIdHandler? UpgradePeakUpgradeIdHandler;
+    /// <summary>Emptied when a scene load begins.</summary>
+    public static event TransformHandler? ChangeAttackTargetHandler { add => H.ChangeAttackTargetHandler += value; remove => H.ChangeAttackTargetHandler -= value; }
 
-    public static event SkillUpgradeIdHandler? UseUltimateHandler;
+    public static event PeakUpgradeIdHandler? UpgradePeakUpgradeIdHandler { add => H.UpgradePeakUpgradeIdHandler += value; remove => H.UpgradePeakUpgradeIdHandler -= value; }
 
-    public static event SalesChannelEvent? PurchaseSaleChannelSuccessHandler;
+    public static event SkillUpgradeIdHandler? UseUltimateHandler { add => H.UseUltimateHandler += value; remove => H.UseUltimateHandler -= value; }
 
-    public static event SalesChannelEvent? OnSetAlreadyNotifyHandler;
+    public static event SalesChannelEvent? PurchaseSaleChannelSuccessHandler { add => H.PurchaseSaleChannelSuccessHandler += value; remove => H.PurchaseSaleChannelSuccessHandler -= value; }
 
-    public static event PurchaseAttemptEvent? PurchaseAttemptSuccessHandler;
+    public static event SalesChannelEvent? OnSetAlreadyNotifyHandler { add => H.OnSetAlreadyNotifyHandler += value; remove => H.OnSetAlreadyNotifyHandler -= value; }
 
-    public static event TutorialSequenceEvent? BeginTutorialSequenceHandler;
+    public static event PurchaseAttemptEvent? PurchaseAttemptSuccessHandler { add => H.PurchaseAttemptSuccessHandler += value; remove => H.PurchaseAttemptSuccessHandler -= value; }
 
-    public static event TutorialSequenceEvent? CompleteTutorialSequenceHandler;
+    public static event TutorialSequenceEvent? BeginTutorialSequenceHandler { add => H.BeginTutorialSequenceHandler += value; remove => H.BeginTutorialSequenceHandler -= value; }
 
-    public static event EventHandler? SetMaxAchieveWaveHandler;
+    public static event TutorialSequenceEvent? CompleteTutorialSequenceHandler { add => H.CompleteTutorialSequenceHandler += value; remove => H.CompleteTutorialSequenceHandler -= value; }
 
-    public static event EventHandler? SetTodayPlayNormalAdventureCountHandler;
+    public static event EventHandler? SetMaxAchieveWaveHandler { add => H.SetMaxAchieveWaveHandler += value; remove => H.SetMaxAchieveWaveHandler -= value; }
 
-    public static event EventHandler? SetTodayPlayHeroAdventureCountHandler;
+    public static event EventHandler? SetTodayPlayNormalAdventureCountHandler { add => H.SetTodayPlayNormalAdventureCountHandler += value; remove => H.SetTodayPlayNormalAdventureCountHandler -= value; }
 
-    public static event EventHandler? UpgradeEquipmentHandler;
+    public static event EventHandler? SetTodayPlayHeroAdventureCountHandler { add => H.SetTodayPlayHeroAdventureCountHandler += value; remove => H.SetTodayPlayHeroAdventureCountHandler -= value; }
 
-    public static event EventHandler? EquipEquipmentTutorialCompleteHandler;
+    public static event EventHandler? UpgradeEquipmentHandler { add => H.UpgradeEquipmentHandler += value; remove => H.UpgradeEquipmentHandler -= value; }
 
-    public static event EventHandler? FuseEquipmentHandler;
+    public static event EventHandler? EquipEquipmentTutorialCompleteHandler { add => H.EquipEquipmentTutorialCompleteHandler += value; remove => H.EquipEquipmentTutorialCompleteHandler -= value; }
 
-    public static event EventHandler? ClaimIdleRewardHandler;
+    public static event EventHandler? FuseEquipmentHandler { add => H.FuseEquipmentHandler += value; remove => H.FuseEquipmentHandler -= value; }
 
-    public static event EventHandler? SyncPeakUpgradeIdLevelFromServerHandler;
+    public static event EventHandler? ClaimIdleRewardHandler { add => H.ClaimIdleRewardHandler += value; remove => H.ClaimIdleRewardHandler -= value; }
 
-    public static event EventHandler? SyncTodayUpgradePeakCountFromServerHandler;
+    public static event EventHandler? SyncPeakUpgradeIdLevelFromServerHandler { add => H.SyncPeakUpgradeIdLevelFromServerHandler += value; remove => H.SyncPeakUpgradeIdLevelFromServerHandler -= value; }
 
-    public static event EventHandler? TodayFillEnergyCountHandler;
+    public static event EventHandler? SyncTodayUpgradePeakCountFromServerHandler { add => H.SyncTodayUpgradePeakCountFromServerHandler += value; remove => H.SyncTodayUpgradePeakCountFromServerHandler -= value; }
 
-    public static event EventHandler? AfterAddEquipmentHandler;
+    public static event EventHandler? TodayFillEnergyCountHandler { add => H.TodayFillEnergyCountHandler += value; remove => H.TodayFillEnergyCountHandler -= value; }
 
-    public static event AddEquipmentWithPassEquipmentHandler? AddEquipmentWithEquipmentHandler;
+    public static event EventHandler? AfterAddEquipmentHandler { add => H.AfterAddEquipmentHandler += value; remove => H.AfterAddEquipmentHandler -= value; }
 
-    public static event AddEquipmentWithPassEquipmentHandler? PlayerEquipAEquipmentHandler;
+    public static event AddEquipmentWithPassEquipmentHandler? AddEquipmentWithEquipmentHandler { add => H.AddEquipmentWithEquipmentHandler += value; remove => H.AddEquipmentWithEquipmentHandler -= value; }
 
-    public static event AddEquipmentWithPassEquipmentHandler? PlayerUnequipAEquipmentHandler;
+    public static event AddEquipmentWithPassEquipmentHandler? PlayerEquipAEquipmentHandler { add => H.PlayerEquipAEquipmentHandler += value; remove => H.PlayerEquipAEquipmentHandler -= value; }
 
-    public static event CharacterIdHandler? ChangeCharacterIdHandler;
+    public static event AddEquipmentWithPassEquipmentHandler? PlayerUnequipAEquipmentHandler { add => H.PlayerUnequipAEquipmentHandler += value; remove => H.PlayerUnequipAEquipmentHandler -= value; }
 
-    public static event PlayerBehaviourAnalyticsDataHandler? OnApplicationLoseFocusHandler;
+    public static event CharacterIdHandler? ChangeCharacterIdHandler { add => H.ChangeCharacterIdHandler += value; remove => H.ChangeCharacterIdHandler -= value; }
 
-    public static event ItemCountHandler? OnPlayerSpendItemHandler;
+    public static event PlayerBehaviourAnalyticsDataHandler? OnApplicationLoseFocusHandler { add => H.OnApplicationLoseFocusHandler += value; remove => H.OnApplicationLoseFocusHandler -= value; }
+
+    public static event ItemCountHandler? OnPlayerSpendItemHandler { add => H.OnPlayerSpendItemHandler += value; remove => H.OnPlayerSpendItemHandler -= value; }
 
     /// <summary>The menu manager's handler is taken out when the menu scene is destroyed.</summary>
-    public static event ItemCountHandler? OnItemCountChangeHandler;
+    public static event ItemCountHandler? OnItemCountChangeHandler { add => H.OnItemCountChangeHandler += value; remove => H.OnItemCountChangeHandler -= value; }
 
-    public static event EventHandler? UpgradeHeroHandler;
+    public static event EventHandler? UpgradeHeroHandler { add => H.UpgradeHeroHandler += value; remove => H.UpgradeHeroHandler -= value; }
 
-    public static event EventHandler? SyncGiftShopMetaDataSuccessHandler;
+    public static event EventHandler? SyncGiftShopMetaDataSuccessHandler { add => H.SyncGiftShopMetaDataSuccessHandler += value; remove => H.SyncGiftShopMetaDataSuccessHandler -= value; }
 
-    public static event EventHandler? LoadTavernRollPanelHandler;
+    public static event EventHandler? LoadTavernRollPanelHandler { add => H.LoadTavernRollPanelHandler += value; remove => H.LoadTavernRollPanelHandler -= value; }
 
-    public static event EventHandler? RollTavernSuccessHandler;
+    public static event EventHandler? RollTavernSuccessHandler { add => H.RollTavernSuccessHandler += value; remove => H.RollTavernSuccessHandler -= value; }
 
-    public static event EventHandler? RefreshTavernSuccessHandler;
+    public static event EventHandler? RefreshTavernSuccessHandler { add => H.RefreshTavernSuccessHandler += value; remove => H.RefreshTavernSuccessHandler -= value; }
 
-    public static event EventHandler? SyncAllDataSuccessHandler;
+    public static event EventHandler? SyncAllDataSuccessHandler { add => H.SyncAllDataSuccessHandler += value; remove => H.SyncAllDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncSocialDataSuccessHandler;
+    public static event EventHandler? SyncSocialDataSuccessHandler { add => H.SyncSocialDataSuccessHandler += value; remove => H.SyncSocialDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncPlayerShopDataSuccessHandler;
+    public static event EventHandler? SyncPlayerShopDataSuccessHandler { add => H.SyncPlayerShopDataSuccessHandler += value; remove => H.SyncPlayerShopDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncReferralMetaDataSuccessHandler;
+    public static event EventHandler? SyncReferralMetaDataSuccessHandler { add => H.SyncReferralMetaDataSuccessHandler += value; remove => H.SyncReferralMetaDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncLoginRewardMetaDataSuccessHandler;
+    public static event EventHandler? SyncLoginRewardMetaDataSuccessHandler { add => H.SyncLoginRewardMetaDataSuccessHandler += value; remove => H.SyncLoginRewardMetaDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncMetaLevelPassMetaDataAndRecordSuccessHandler;
+    public static event EventHandler? SyncMetaLevelPassMetaDataAndRecordSuccessHandler { add => H.SyncMetaLevelPassMetaDataAndRecordSuccessHandler += value; remove => H.SyncMetaLevelPassMetaDataAndRecordSuccessHandler -= value; }
 
-    public static event EventHandler? SyncLevelProgressMetaDataAndRecordSuccessHandler;
+    public static event EventHandler? SyncLevelProgressMetaDataAndRecordSuccessHandler { add => H.SyncLevelProgressMetaDataAndRecordSuccessHandler += value; remove => H.SyncLevelProgressMetaDataAndRecordSuccessHandler -= value; }
 
-    public static event EventHandler? SyncHeroLevelProgressMetaDataAndRecordSuccessHandler;
+    public static event EventHandler? SyncHeroLevelProgressMetaDataAndRecordSuccessHandler { add => H.SyncHeroLevelProgressMetaDataAndRecordSuccessHandler += value; remove => H.SyncHeroLevelProgressMetaDataAndRecordSuccessHandler -= value; }
 
-    public static event EventHandler? SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler;
+    public static event EventHandler? SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler { add => H.SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler += value; remove => H.SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler -= value; }
 
-    public static event EventHandler? SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler;
+    public static event EventHandler? SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler { add => H.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler += value; remove => H.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler -= value; }
 
-    public static event EventHandler? SyncSystemMessageSuccessHandler;
+    public static event EventHandler? SyncSystemMessageSuccessHandler { add => H.SyncSystemMessageSuccessHandler += value; remove => H.SyncSystemMessageSuccessHandler -= value; }
 
-    public static event EventHandler? SyncPlayerBattlePassMetaDataHandler;
+    public static event EventHandler? SyncPlayerBattlePassMetaDataHandler { add => H.SyncPlayerBattlePassMetaDataHandler += value; remove => H.SyncPlayerBattlePassMetaDataHandler -= value; }
 
-    public static event EventHandler? SyncPlayerBattlePassRecordHandler;
+    public static event EventHandler? SyncPlayerBattlePassRecordHandler { add => H.SyncPlayerBattlePassRecordHandler += value; remove => H.SyncPlayerBattlePassRecordHandler -= value; }
 
-    public static event EventHandler? SyncEventDataSuccessHandler;
+    public static event EventHandler? SyncEventDataSuccessHandler { add => H.SyncEventDataSuccessHandler += value; remove => H.SyncEventDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncCoreDataSuccessHandler;
+    public static event EventHandler? SyncCoreDataSuccessHandler { add => H.SyncCoreDataSuccessHandler += value; remove => H.SyncCoreDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncPlayerInventoryDataSuccessHandler;
+    public static event EventHandler? SyncPlayerInventoryDataSuccessHandler { add => H.SyncPlayerInventoryDataSuccessHandler += value; remove => H.SyncPlayerInventoryDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncEquipmentWholeReplacementSuccessHandler;
+    public static event EventHandler? SyncEquipmentWholeReplacementSuccessHandler { add => H.SyncEquipmentWholeReplacementSuccessHandler += value; remove => H.SyncEquipmentWholeReplacementSuccessHandler -= value; }
 
-    public static event EventHandler? SyncWorldBossModeMetaDataSuccessHandler;
+    public static event EventHandler? SyncWorldBossModeMetaDataSuccessHandler { add => H.SyncWorldBossModeMetaDataSuccessHandler += value; remove => H.SyncWorldBossModeMetaDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncWorldBossModeRecordDataSuccessHandler;
+    public static event EventHandler? SyncWorldBossModeRecordDataSuccessHandler { add => H.SyncWorldBossModeRecordDataSuccessHandler += value; remove => H.SyncWorldBossModeRecordDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncEventLevelsMetaDataSuccessHandler;
+    public static event EventHandler? SyncEventLevelsMetaDataSuccessHandler { add => H.SyncEventLevelsMetaDataSuccessHandler += value; remove => H.SyncEventLevelsMetaDataSuccessHandler -= value; }
 
-    public static event EventHandler? SyncEquipmentSoulsDataSuccessHandler;
+    public static event EventHandler? SyncEquipmentSoulsDataSuccessHandler { add => H.SyncEquipmentSoulsDataSuccessHandler += value; remove => H.SyncEquipmentSoulsDataSuccessHandler -= value; }
 
-    public static event EventHandler? RefreshEquipmentSoulsSkillSuccessHandler;
+    public static event EventHandler? RefreshEquipmentSoulsSkillSuccessHandler { add => H.RefreshEquipmentSoulsSkillSuccessHandler += value; remove => H.RefreshEquipmentSoulsSkillSuccessHandler -= value; }
 
-    public static event FestivalEventRecordDataEventHandler? SyncFestivalEventRecordDataSuccessHandler;
+    public static event FestivalEventRecordDataEventHandler? SyncFestivalEventRecordDataSuccessHandler { add => H.SyncFestivalEventRecordDataSuccessHandler += value; remove => H.SyncFestivalEventRecordDataSuccessHandler -= value; }
 
-    public static event MutateModeRecordDataEventHandler? SyncMutateModeRecordDataSuccessHandler;
+    public static event MutateModeRecordDataEventHandler? SyncMutateModeRecordDataSuccessHandler { add => H.SyncMutateModeRecordDataSuccessHandler += value; remove => H.SyncMutateModeRecordDataSuccessHandler -= value; }
 
-    public static event EventHandler? ChangeLanguageHandler;
+    public static event EventHandler? ChangeLanguageHandler { add => H.ChangeLanguageHandler += value; remove => H.ChangeLanguageHandler -= value; }
 
-    public static event DailyPvpShopRecordEventHandler? SyncDailyPvpShopRecordEventHandler;
+    public static event DailyPvpShopRecordEventHandler? SyncDailyPvpShopRecordEventHandler { add => H.SyncDailyPvpShopRecordEventHandler += value; remove => H.SyncDailyPvpShopRecordEventHandler -= value; }
 
-    public static event ExitGameHandler? WinGameHandler;
+    public static event ExitGameHandler? WinGameHandler { add => H.WinGameHandler += value; remove => H.WinGameHandler -= value; }
 
-    public static event HeroNameDataHandler? EditHeroNameSuccessHandler;
+    public static event HeroNameDataHandler? EditHeroNameSuccessHandler { add => H.EditHeroNameSuccessHandler += value; remove => H.EditHeroNameSuccessHandler -= value; }
 
-    public static event ChapterRaidRecordsHandler? SetChapterRaidRecordsHandler;
+    public static event ChapterRaidRecordsHandler? SetChapterRaidRecordsHandler { add => H.SetChapterRaidRecordsHandler += value; remove => H.SetChapterRaidRecordsHandler -= value; }
 
     public static void TriggerCacheDataCompleted()
     {
-        Raise(OnCacheDataCompletedEventHandler);
+        Raise(H.OnCacheDataCompletedEventHandler);
         // Handlers added during the raise go too: a subscriber wants the next occurrence only by adding itself again.
-        OnCacheDataCompletedEventHandler = null;
+        H.OnCacheDataCompletedEventHandler = null;
     }
 
     public static void TriggerWaveStart()
     {
-        Raise(OnWaveStartEventHandler);
-        OnWaveStartEventHandler = null;
+        Raise(H.OnWaveStartEventHandler);
+        H.OnWaveStartEventHandler = null;
     }
 
     public static void TriggerOuterWaveCompleted()
     {
-        Raise(OnOuterWaveCompletedEventHandler);
-        OnOuterWaveCompletedEventHandler = null;
+        Raise(H.OnOuterWaveCompletedEventHandler);
+        H.OnOuterWaveCompletedEventHandler = null;
     }
 
     public static void TriggerEnterPortalEvent()
     {
-        Raise(OnEnterPortalEventHandler);
-        OnEnterPortalEventHandler = null;
+        Raise(H.OnEnterPortalEventHandler);
+        H.OnEnterPortalEventHandler = null;
     }
 
-    public static void TriggerChangeLanguage() => Raise(OnChangeLanguageEventHandler);
+    public static void TriggerChangeLanguage() => Raise(H.OnChangeLanguageEventHandler);
 
-    public static void TriggerOnMapEnterGame() => Raise(OnMapEnterGameEventHandler);
+    public static void TriggerOnMapEnterGame() => Raise(H.OnMapEnterGameEventHandler);
 
-    public static void TriggerOnGameplayTapEvent() => Raise(TapOnGameplayEventHandler);
+    public static void TriggerOnGameplayTapEvent() => Raise(H.TapOnGameplayEventHandler);
 
-    public static void TriggerOnMenuTapEvent() => Raise(TapOnMenuEventHandler);
+    public static void TriggerOnMenuTapEvent() => Raise(H.TapOnMenuEventHandler);
 
-    public static void TriggerTapCharacterControlEvent() => Raise(TapCharacterControlEventHandler);
+    public static void TriggerTapCharacterControlEvent() => Raise(H.TapCharacterControlEventHandler);
 
-    public static void TriggerTapOrHoldCharacterControlEvent() => Raise(TapOrHoldCharacterControlEventHandler);
+    public static void TriggerTapOrHoldCharacterControlEvent() => Raise(H.TapOrHoldCharacterControlEventHandler);
 
-    public static void TriggerHoldEvent() => Raise(HoldEventHandler);
+    public static void TriggerHoldEvent() => Raise(H.HoldEventHandler);
 
     public static void TriggerDestroyGameplayScene()
     {
-        Raise(OnDestroyGameplaySceneEvent);
-        OnDestroyGameplaySceneEvent = null;
-        TapOrHoldCharacterControlEventHandler = null;
-        DragCharacterControlEventHandler = null;
+        Raise(H.OnDestroyGameplaySceneEvent);
+        H.OnDestroyGameplaySceneEvent = null;
+        H.TapOrHoldCharacterControlEventHandler = null;
+        H.DragCharacterControlEventHandler = null;
     }
 
     public static void TriggerDestroyMenuScene()
     {
-        Raise(OnDestroyMenuSceneEvent);
-        OnDestroyMenuSceneEvent = null;
+        Raise(H.OnDestroyMenuSceneEvent);
+        H.OnDestroyMenuSceneEvent = null;
         // Only the menu manager leaves with its scene; long-lived listeners of item counts stay.
-        foreach (var handler in Delegate.EnumerateInvocationList(OnItemCountChangeHandler))
-            if (handler.Target is MenuManager menuManager) OnItemCountChangeHandler -= menuManager.OnItemCountChange;
+        foreach (var handler in Delegate.EnumerateInvocationList(H.OnItemCountChangeHandler))
+            if (handler.Target is MenuManager menuManager) H.OnItemCountChangeHandler -= menuManager.OnItemCountChange;
         Log.Message("DestroyMenuScene");
     }
 
-    public static void SetWeaponModelActiveHandler(bool active) => Raise(ActiveWeaponHandler, active);
+    public static void SetWeaponModelActiveHandler(bool active) => Raise(H.ActiveWeaponHandler, active);
 
-    public static void TriggerUpdateMoney(int amount) => Raise(UpdateMoneyHandler, amount);
+    public static void TriggerUpdateMoney(int amount) => Raise(H.UpdateMoneyHandler, amount);
 
-    public static void TriggerUpdateDiamond(int amount) => Raise(UpdateDiamondHandler, amount);
+    public static void TriggerUpdateDiamond(int amount) => Raise(H.UpdateDiamondHandler, amount);
 
-    public static void TriggerUpdateMetaLevel(int metaLevel) => Raise(UpdateMetaLevelHandler, metaLevel);
+    public static void TriggerUpdateMetaLevel(int metaLevel) => Raise(H.UpdateMetaLevelHandler, metaLevel);
 
-    public static void TriggerRefreshCombo(int combo) => Raise(RefreshComboHandler, combo);
+    public static void TriggerRefreshCombo(int combo) => Raise(H.RefreshComboHandler, combo);
 
-    public static void TriggerMusic(bool isOn) => Raise(TriggerMusicHandler, isOn);
+    public static void TriggerMusic(bool isOn) => Raise(H.TriggerMusicHandler, isOn);
 
-    public static void TriggerSound(bool isOn) => Raise(TriggerSoundHandler, isOn);
+    public static void TriggerSound(bool isOn) => Raise(H.TriggerSoundHandler, isOn);
 
-    public static void TriggerOnInitScene(SceneId sceneId) => Raise(OnInitSceneHandler, sceneId);
+    public static void TriggerOnInitScene(SceneId sceneId) => Raise(H.OnInitSceneHandler, sceneId);
 
-    public static void TriggerOnExitScene(SceneId sceneId) => Raise(OnExitSceneHandler, sceneId);
+    public static void TriggerOnExitScene(SceneId sceneId) => Raise(H.OnExitSceneHandler, sceneId);
 
-    public static void TriggerBeforeFadeOutLoadingScreenCompleted(SceneId sceneId) => Raise(BeforeFadeOutLoadingScreenCompletedEventHandler, sceneId);
+    public static void TriggerBeforeFadeOutLoadingScreenCompleted(SceneId sceneId) => Raise(H.BeforeFadeOutLoadingScreenCompletedEventHandler, sceneId);
 
-    public static void TriggerAfterFadeOutLoadingScreenCompleted(SceneId sceneId) => Raise(AfterFadeOutLoadingScreenCompletedEventHandler, sceneId);
+    public static void TriggerAfterFadeOutLoadingScreenCompleted(SceneId sceneId) => Raise(H.AfterFadeOutLoadingScreenCompletedEventHandler, sceneId);
 
-    public static void TriggerDragCharacterControlEvent(Direction direction) => Raise(DragCharacterControlEventHandler, direction);
+    public static void TriggerDragCharacterControlEvent(Direction direction) => Raise(H.DragCharacterControlEventHandler, direction);
 
-    public static void TriggerPlayerAttackDataOnEnemyHandler(AttackData attackData, EnemyRuntime enemyRuntime) => Raise(PlayerAttackDataOnEnemyHandler, attackData, enemyRuntime);
+    public static void TriggerPlayerAttackDataOnEnemyHandler(AttackData attackData, EnemyRuntime enemyRuntime) => Raise(H.PlayerAttackDataOnEnemyHandler, attackData, enemyRuntime);
 
-    public static void TriggerPlayerGetHurt(AttackData attackData) => Raise(PlayerGetHurtHandler, attackData);
+    public static void TriggerPlayerGetHurt(AttackData attackData) => Raise(H.PlayerGetHurtHandler, attackData);
 
-    public static void TriggerOnAnEnemyDie(EnemyRuntime enemyRuntime) => Raise(OnAnEnemyDieHandler, enemyRuntime);
+    public static void TriggerOnAnEnemyDie(EnemyRuntime enemyRuntime) => Raise(H.OnAnEnemyDieHandler, enemyRuntime);
 
-    public static void TriggerOnAnLastEnemyDie(EnemyRuntime enemyRuntime) => Raise(OnAnLastEnemyDieHandler, enemyRuntime);
+    public static void TriggerOnAnLastEnemyDie(EnemyRuntime enemyRuntime) => Raise(H.OnAnLastEnemyDieHandler, enemyRuntime);
 
-    public static void TriggerOnAnEnemyTakeDamage(int damage) => Raise(EnemyTakeDamageHandler, damage);
+    public static void TriggerOnAnEnemyTakeDamage(int damage) => Raise(H.EnemyTakeDamageHandler, damage);
 
-    public static void TriggerChangePlayerHealth() => Raise(PlayerChangeHealthHandler);
+    public static void TriggerChangePlayerHealth() => Raise(H.PlayerChangeHealthHandler);
 
-    public static void TriggerChangeAttackTargetHandler(Transform target) => Raise(ChangeAttackTargetHandler, target);
+    public static void TriggerChangeAttackTargetHandler(Transform target) => Raise(H.ChangeAttackTargetHandler, target);
 
-    public static void TriggerUpgradePeakUpgradeIdHandler(PeakUpgradeId peakUpgradeId) => Raise(UpgradePeakUpgradeIdHandler, peakUpgradeId);
+    public static void TriggerUpgradePeakUpgradeIdHandler(PeakUpgradeId peakUpgradeId) => Raise(H.UpgradePeakUpgradeIdHandler, peakUpgradeId);
 
-    public static void TriggerUseUltimateHandler(SkillUpgradeId skillUpgradeId) => Raise(UseUltimateHandler, skillUpgradeId);
+    public static void TriggerUseUltimateHandler(SkillUpgradeId skillUpgradeId) => Raise(H.UseUltimateHandler, skillUpgradeId);
 
-    public static void TriggerPurchaseIapSuccessHandler(SalesChannelId salesChannelId) => Raise(PurchaseSaleChannelSuccessHandler, salesChannelId);
+    public static void TriggerPurchaseIapSuccessHandler(SalesChannelId salesChannelId) => Raise(H.PurchaseSaleChannelSuccessHandler, salesChannelId);
 
-    public static void TriggerSetAlreadyNotify(SalesChannelId salesChannelId) => Raise(OnSetAlreadyNotifyHandler, salesChannelId);
+    public static void TriggerSetAlreadyNotify(SalesChannelId salesChannelId) => Raise(H.OnSetAlreadyNotifyHandler, salesChannelId);
 
-    public static void TriggerPurchaseAttemptSuccess(PurchaseAttemptData purchaseAttemptData) => Raise(PurchaseAttemptSuccessHandler, purchaseAttemptData);
+    public static void TriggerPurchaseAttemptSuccess(PurchaseAttemptData purchaseAttemptData) => Raise(H.PurchaseAttemptSuccessHandler, purchaseAttemptData);
 
-    public static void TriggerBeginTutorialSequence(TutorialSequenceId tutorialSequenceId) => Raise(BeginTutorialSequenceHandler, tutorialSequenceId);
+    public static void TriggerBeginTutorialSequence(TutorialSequenceId tutorialSequenceId) => Raise(H.BeginTutorialSequenceHandler, tutorialSequenceId);
 
-    public static void TriggerCompleteTutorialSequence(TutorialSequenceId tutorialSequenceId) => Raise(CompleteTutorialSequenceHandler, tutorialSequenceId);
+    public static void TriggerCompleteTutorialSequence(TutorialSequenceId tutorialSequenceId) => Raise(H.CompleteTutorialSequenceHandler, tutorialSequenceId);
 
-    public static void TriggerSetMaxAchieveWaveHandler() => Raise(SetMaxAchieveWaveHandler);
+    public static void TriggerSetMaxAchieveWaveHandler() => Raise(H.SetMaxAchieveWaveHandler);
 
-    public static void TriggerSetTodayPlayNormalAdventureCountHandler() => Raise(SetTodayPlayNormalAdventureCountHandler);
+    public static void TriggerSetTodayPlayNormalAdventureCountHandler() => Raise(H.SetTodayPlayNormalAdventureCountHandler);
 
-    public static void TriggerSetTodayPlayHeroAdventureCountHandler() => Raise(SetTodayPlayHeroAdventureCountHandler);
+    public static void TriggerSetTodayPlayHeroAdventureCountHandler() => Raise(H.SetTodayPlayHeroAdventureCountHandler);
 
-    public static void TriggerUpgradeEquipmentHandler() => Raise(UpgradeEquipmentHandler);
+    public static void TriggerUpgradeEquipmentHandler() => Raise(H.UpgradeEquipmentHandler);
 
-    public static void TriggerEquipEquipmentTutorialCompleteHandler() => Raise(EquipEquipmentTutorialCompleteHandler);
+    public static void TriggerEquipEquipmentTutorialCompleteHandler() => Raise(H.EquipEquipmentTutorialCompleteHandler);
 
-    public static void TriggerFuseEquipmentHandler() => Raise(FuseEquipmentHandler);
+    public static void TriggerFuseEquipmentHandler() => Raise(H.FuseEquipmentHandler);
 
-    public static void TriggerClaimIdleRewardHandler() => Raise(ClaimIdleRewardHandler);
+    public static void TriggerClaimIdleRewardHandler() => Raise(H.ClaimIdleRewardHandler);
 
-    public static void TriggerSyncPeakUpgradeIdLevelFromServerHandler() => Raise(SyncPeakUpgradeIdLevelFromServerHandler);
+    public static void TriggerSyncPeakUpgradeIdLevelFromServerHandler() => Raise(H.SyncPeakUpgradeIdLevelFromServerHandler);
 
-    public static void TriggerSyncTodayUpgradePeakCountFromServerHandler() => Raise(SyncTodayUpgradePeakCountFromServerHandler);
+    public static void TriggerSyncTodayUpgradePeakCountFromServerHandler() => Raise(H.SyncTodayUpgradePeakCountFromServerHandler);
 
-    public static void TriggerTodayFillEnergyCountHandler() => Raise(TodayFillEnergyCountHandler);
+    public static void TriggerTodayFillEnergyCountHandler() => Raise(H.TodayFillEnergyCountHandler);
 
-    public static void TriggerAfterAddEquipmentHandler() => Raise(AfterAddEquipmentHandler);
+    public static void TriggerAfterAddEquipmentHandler() => Raise(H.AfterAddEquipmentHandler);
 
-    public static void TriggerAddEquipmentWithPassEquipmentHandler(Equipment equipment) => Raise(AddEquipmentWithEquipmentHandler, equipment);
+    public static void TriggerAddEquipmentWithPassEquipmentHandler(Equipment equipment) => Raise(H.AddEquipmentWithEquipmentHandler, equipment);
 
-    public static void TriggerPlayerEquipAEquipment(Equipment equipment) => Raise(PlayerEquipAEquipmentHandler, equipment);
+    public static void TriggerPlayerEquipAEquipment(Equipment equipment) => Raise(H.PlayerEquipAEquipmentHandler, equipment);
 
-    public static void TriggerPlayerUnequipAEquipment(Equipment equipment) => Raise(PlayerUnequipAEquipmentHandler, equipment);
+    public static void TriggerPlayerUnequipAEquipment(Equipment equipment) => Raise(H.PlayerUnequipAEquipmentHandler, equipment);
 
-    public static void TriggerChangeCurrentCharacterIdHandler(CharacterId characterId) => Raise(ChangeCharacterIdHandler, characterId);
+    public static void TriggerChangeCurrentCharacterIdHandler(CharacterId characterId) => Raise(H.ChangeCharacterIdHandler, characterId);
 
-    public static void TriggerApplicationLoseFocus(PlayerBehaviourAnalyticsData playerBehaviourAnalyticsData) => Raise(OnApplicationLoseFocusHandler, playerBehaviourAnalyticsData);
+    public static void TriggerApplicationLoseFocus(PlayerBehaviourAnalyticsData playerBehaviourAnalyticsData) => Raise(H.OnApplicationLoseFocusHandler, playerBehaviourAnalyticsData);
 
-    public static void TriggerPlayerSpendItem(ItemId itemId, int count) => Raise(OnPlayerSpendItemHandler, itemId, count);
+    public static void TriggerPlayerSpendItem(ItemId itemId, int count) => Raise(H.OnPlayerSpendItemHandler, itemId, count);
 
-    public static void TriggerItemCountChange(ItemId itemId, int currentCount) => Raise(OnItemCountChangeHandler, itemId, currentCount);
+    public static void TriggerItemCountChange(ItemId itemId, int currentCount) => Raise(H.OnItemCountChangeHandler, itemId, currentCount);
 
-    public static void TriggerUpgradeHeroHandler() => Raise(UpgradeHeroHandler);
+    public static void TriggerUpgradeHeroHandler() => Raise(H.UpgradeHeroHandler);
 
-    public static void TriggerSyncGiftShopMetaDataSuccess() => Raise(SyncGiftShopMetaDataSuccessHandler);
+    public static void TriggerSyncGiftShopMetaDataSuccess() => Raise(H.SyncGiftShopMetaDataSuccessHandler);
 
-    public static void TriggerLoadTavernRollPanel() => Raise(LoadTavernRollPanelHandler);
+    public static void TriggerLoadTavernRollPanel() => Raise(H.LoadTavernRollPanelHandler);
 
-    public static void TriggerRollTavernSuccessHandler() => Raise(RollTavernSuccessHandler);
+    public static void TriggerRollTavernSuccessHandler() => Raise(H.RollTavernSuccessHandler);
 
-    public static void TriggerRefreshTavernSuccessHandler() => Raise(RefreshTavernSuccessHandler);
+    public static void TriggerRefreshTavernSuccessHandler() => Raise(H.RefreshTavernSuccessHandler);
 
-    public static void TriggerSyncAllDataSuccessHandler() => Raise(SyncAllDataSuccessHandler);
+    public static void TriggerSyncAllDataSuccessHandler() => Raise(H.SyncAllDataSuccessHandler);
 
-    public static void TriggerSyncSocialDataSuccessHandler() => Raise(SyncSocialDataSuccessHandler);
+    public static void TriggerSyncSocialDataSuccessHandler() => Raise(H.SyncSocialDataSuccessHandler);
 
-    public static void TriggerSyncPlayerShopDataSuccessHandler() => Raise(SyncPlayerShopDataSuccessHandler);
+    public static void TriggerSyncPlayerShopDataSuccessHandler() => Raise(H.SyncPlayerShopDataSuccessHandler);
 
-    public static void TriggerSyncReferralMetaDataSuccessHandler() => Raise(SyncReferralMetaDataSuccessHandler);
+    public static void TriggerSyncReferralMetaDataSuccessHandler() => Raise(H.SyncReferralMetaDataSuccessHandler);
 
-    public static void TriggerSyncLoginRewardMetaDataSuccessHandler() => Raise(SyncLoginRewardMetaDataSuccessHandler);
+    public static void TriggerSyncLoginRewardMetaDataSuccessHandler() => Raise(H.SyncLoginRewardMetaDataSuccessHandler);
 
-    public static void TriggerSyncMetaLevelPassMetaDataAndRecordSuccessHandler() => Raise(SyncMetaLevelPassMetaDataAndRecordSuccessHandler);
+    public static void TriggerSyncMetaLevelPassMetaDataAndRecordSuccessHandler() => Raise(H.SyncMetaLevelPassMetaDataAndRecordSuccessHandler);
 
-    public static void TriggerSyncLevelProgressMetaDataAndRecordSuccessHandler() => Raise(SyncLevelProgressMetaDataAndRecordSuccessHandler);
+    public static void TriggerSyncLevelProgressMetaDataAndRecordSuccessHandler() => Raise(H.SyncLevelProgressMetaDataAndRecordSuccessHandler);
 
-    public static void TriggerSyncHeroLevelProgressMetaDataAndRecordSuccessHandler() => Raise(SyncHeroLevelProgressMetaDataAndRecordSuccessHandler);
+    public static void TriggerSyncHeroLevelProgressMetaDataAndRecordSuccessHandler() => Raise(H.SyncHeroLevelProgressMetaDataAndRecordSuccessHandler);
 
-    public static void TriggerSyncDailyChallengeProgressMetaDataAndRecordSuccessHandler() => Raise(SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler);
+    public static void TriggerSyncDailyChallengeProgressMetaDataAndRecordSuccessHandler() => Raise(H.SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler);
 
-    public static void TriggerSyncSyncDailyChallengeMetaDataAndRecordSuccessHandler() => Raise(SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler);
+    public static void TriggerSyncSyncDailyChallengeMetaDataAndRecordSuccessHandler() => Raise(H.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler);
 
-    public static void TriggerSyncSystemMessageSuccessHandler() => Raise(SyncSystemMessageSuccessHandler);
+    public static void TriggerSyncSystemMessageSuccessHandler() => Raise(H.SyncSystemMessageSuccessHandler);
 
-    public static void TriggerSyncPlayerBattlePassMetaDataHandler() => Raise(SyncPlayerBattlePassMetaDataHandler);
+    public static void TriggerSyncPlayerBattlePassMetaDataHandler() => Raise(H.SyncPlayerBattlePassMetaDataHandler);
 
-    public static void TriggerSyncPlayerBattlePassRecordHandler() => Raise(SyncPlayerBattlePassRecordHandler);
+    public static void TriggerSyncPlayerBattlePassRecordHandler() => Raise(H.SyncPlayerBattlePassRecordHandler);
 
-    public static void TriggerSyncEventDataSuccessHandler() => Raise(SyncEventDataSuccessHandler);
+    public static void TriggerSyncEventDataSuccessHandler() => Raise(H.SyncEventDataSuccessHandler);
 
-    public static void TriggerSyncCoreDataSuccessHandler() => Raise(SyncCoreDataSuccessHandler);
+    public static void TriggerSyncCoreDataSuccessHandler() => Raise(H.SyncCoreDataSuccessHandler);
 
-    public static void TriggerSyncPlayerInventoryDataSuccessHandler() => Raise(SyncPlayerInventoryDataSuccessHandler);
+    public static void TriggerSyncPlayerInventoryDataSuccessHandler() => Raise(H.SyncPlayerInventoryDataSuccessHandler);
 
-    public static void TriggerSyncEquipmentWholeReplacementSuccessHandler() => Raise(SyncEquipmentWholeReplacementSuccessHandler);
+    public static void TriggerSyncEquipmentWholeReplacementSuccessHandler() => Raise(H.SyncEquipmentWholeReplacementSuccessHandler);
 
-    public static void TriggerSyncWorldBossModeMetaDataSuccessHandler() => Raise(SyncWorldBossModeMetaDataSuccessHandler);
+    public static void TriggerSyncWorldBossModeMetaDataSuccessHandler() => Raise(H.SyncWorldBossModeMetaDataSuccessHandler);
 
-    public static void TriggerSyncWorldBossModeRecordDataSuccessHandler() => Raise(SyncWorldBossModeRecordDataSuccessHandler);
+    public static void TriggerSyncWorldBossModeRecordDataSuccessHandler() => Raise(H.SyncWorldBossModeRecordDataSuccessHandler);
 
-    public static void TriggerSyncSyncEventLevelsMetaDataSuccessHandler() => Raise(SyncEventLevelsMetaDataSuccessHandler);
+    public static void TriggerSyncSyncEventLevelsMetaDataSuccessHandler() => Raise(H.SyncEventLevelsMetaDataSuccessHandler);
 
-    public static void TriggerSyncEquipmentSoulsDataSuccessHandler() => Raise(SyncEquipmentSoulsDataSuccessHandler);
+    public static void TriggerSyncEquipmentSoulsDataSuccessHandler() => Raise(H.SyncEquipmentSoulsDataSuccessHandler);
 
-    public static void TriggerRefreshEquipmentSoulsSkillSuccessHandler() => Raise(RefreshEquipmentSoulsSkillSuccessHandler);
+    public static void TriggerRefreshEquipmentSoulsSkillSuccessHandler() => Raise(H.RefreshEquipmentSoulsSkillSuccessHandler);
 
-    public static void TriggerSyncFestivalEventRecordDataSuccessHandler(ServerSideData.FestivalEventRecordData festivalEventRecordData) => Raise(SyncFestivalEventRecordDataSuccessHandler, festivalEventRecordData);
+    public static void TriggerSyncFestivalEventRecordDataSuccessHandler(ServerSideData.FestivalEventRecordData festivalEventRecordData) => Raise(H.SyncFestivalEventRecordDataSuccessHandler, festivalEventRecordData);
 
-    public static void TriggerMutateModeRecordData(ServerSideData.MutateModeRecordData mutateModeRecordData) => Raise(SyncMutateModeRecordDataSuccessHandler, mutateModeRecordData);
+    public static void TriggerMutateModeRecordData(ServerSideData.MutateModeRecordData mutateModeRecordData) => Raise(H.SyncMutateModeRecordDataSuccessHandler, mutateModeRecordData);
 
-    public static void TriggerChangeLanguageHandler() => Raise(ChangeLanguageHandler);
+    public static void TriggerChangeLanguageHandler() => Raise(H.ChangeLanguageHandler);
 
-    public static void TriggerSyncDailyPvpShopRecordr(ServerSideData.DailyPvpData.PvpShopRecord pvpShopRecord) => Raise(SyncDailyPvpShopRecordEventHandler, pvpShopRecord);
+    public static void TriggerSyncDailyPvpShopRecordr(ServerSideData.DailyPvpData.PvpShopRecord pvpShopRecord) => Raise(H.SyncDailyPvpShopRecordEventHandler, pvpShopRecord);
 
-    public static void TriggerWinGameHandler(ServerSideData.ExitLevelData exitLevelData) => Raise(WinGameHandler, exitLevelData);
+    public static void TriggerWinGameHandler(ServerSideData.ExitLevelData exitLevelData) => Raise(H.WinGameHandler, exitLevelData);
 
-    public static void TriggerEditHeroNameSuccessHandler(HeroNameData heroNameData) => Raise(EditHeroNameSuccessHandler, heroNameData);
+    public static void TriggerEditHeroNameSuccessHandler(HeroNameData heroNameData) => Raise(H.EditHeroNameSuccessHandler, heroNameData);
 
-    public static void TriggerSetChapterRaidRecordsHandler(ServerSideData.ChapterRaidRecords chapterRaidRecords) => Raise(SetChapterRaidRecordsHandler, chapterRaidRecords);
+    public static void TriggerSetChapterRaidRecordsHandler(ServerSideData.ChapterRaidRecords chapterRaidRecords) => Raise(H.SetChapterRaidRecordsHandler, chapterRaidRecords);
 
     /// <summary>Called by the scene manager when a scene change begins, before the old scene is destroyed; raises nothing.</summary>
     public static void OnLoadScene()
     {
-        ActiveWeaponHandler = null;
-        OnEnterPortalEventHandler = null;
-        PlayerChangeHealthHandler = null;
-        ChangeAttackTargetHandler = null;
+        H.ActiveWeaponHandler = null;
+        H.OnEnterPortalEventHandler = null;
+        H.PlayerChangeHealthHandler = null;
+        H.ChangeAttackTargetHandler = null;
     }
 
-    /// <summary>Forgets every handler of every event. The game never does this: the lists live for the whole process.</summary>
-    internal static void ResetForTests()
-    {
-        foreach (var field in typeof(EventManager).GetFields(BindingFlags.Static | BindingFlags.NonPublic))
-            if (field.FieldType.IsSubclassOf(typeof(Delegate))) field.SetValue(null, null);
-    }
 
     // The invocation list is immutable: handlers added or removed by a handler take effect from the next raise.
     // The call is a static lambda and the payload travels as a struct, so a raise allocates nothing.
@@ -562,4 +556,101 @@ public static class EventManager
     static void Raise(HeroNameDataHandler? handlers, HeroNameData heroNameData) => Raise(handlers, heroNameData, static (h, a) => h(a));
 
     static void Raise(ChapterRaidRecordsHandler? handlers, ServerSideData.ChapterRaidRecords chapterRaidRecords) => Raise(handlers, chapterRaidRecords, static (h, a) => h(a));
+    static Handlers H => GameState.Of<Handlers>();
+
+    /// <summary>The handler lists of the running engine's game.</summary>
+    sealed class Handlers
+    {
+        internal EventHandler? OnCacheDataCompletedEventHandler;
+        internal EventHandler? OnWaveStartEventHandler;
+        internal EventHandler? OnOuterWaveCompletedEventHandler;
+        internal EventHandler? OnEnterPortalEventHandler;
+        internal EventHandler? OnChangeLanguageEventHandler;
+        internal EventHandler? OnMapEnterGameEventHandler;
+        internal EventHandler? TapOnGameplayEventHandler;
+        internal EventHandler? TapOnMenuEventHandler;
+        internal EventHandler? TapCharacterControlEventHandler;
+        internal EventHandler? TapOrHoldCharacterControlEventHandler;
+        internal EventHandler? HoldEventHandler;
+        internal EventHandler? OnDestroyGameplaySceneEvent;
+        internal EventHandler? OnDestroyMenuSceneEvent;
+        internal BoolEventHandler? ActiveWeaponHandler;
+        internal IntHandler? UpdateMoneyHandler;
+        internal IntHandler? UpdateDiamondHandler;
+        internal IntHandler? UpdateMetaLevelHandler;
+        internal IntHandler? RefreshComboHandler;
+        internal BoolEventHandler? TriggerMusicHandler;
+        internal BoolEventHandler? TriggerSoundHandler;
+        internal SceneHandler? OnInitSceneHandler;
+        internal SceneHandler? OnExitSceneHandler;
+        internal SceneHandler? BeforeFadeOutLoadingScreenCompletedEventHandler;
+        internal SceneHandler? AfterFadeOutLoadingScreenCompletedEventHandler;
+        internal DragHandler? DragCharacterControlEventHandler;
+        internal AttackDataEnemyHandler? PlayerAttackDataOnEnemyHandler;
+        internal AttackDataHandler? PlayerGetHurtHandler;
+        internal EnemyHandler? OnAnEnemyDieHandler;
+        internal EnemyHandler? OnAnLastEnemyDieHandler;
+        internal IntHandler? EnemyTakeDamageHandler;
+        internal EventHandler? PlayerChangeHealthHandler;
+        internal TransformHandler? ChangeAttackTargetHandler;
+        internal PeakUpgradeIdHandler? UpgradePeakUpgradeIdHandler;
+        internal SkillUpgradeIdHandler? UseUltimateHandler;
+        internal SalesChannelEvent? PurchaseSaleChannelSuccessHandler;
+        internal SalesChannelEvent? OnSetAlreadyNotifyHandler;
+        internal PurchaseAttemptEvent? PurchaseAttemptSuccessHandler;
+        internal TutorialSequenceEvent? BeginTutorialSequenceHandler;
+        internal TutorialSequenceEvent? CompleteTutorialSequenceHandler;
+        internal EventHandler? SetMaxAchieveWaveHandler;
+        internal EventHandler? SetTodayPlayNormalAdventureCountHandler;
+        internal EventHandler? SetTodayPlayHeroAdventureCountHandler;
+        internal EventHandler? UpgradeEquipmentHandler;
+        internal EventHandler? EquipEquipmentTutorialCompleteHandler;
+        internal EventHandler? FuseEquipmentHandler;
+        internal EventHandler? ClaimIdleRewardHandler;
+        internal EventHandler? SyncPeakUpgradeIdLevelFromServerHandler;
+        internal EventHandler? SyncTodayUpgradePeakCountFromServerHandler;
+        internal EventHandler? TodayFillEnergyCountHandler;
+        internal EventHandler? AfterAddEquipmentHandler;
+        internal AddEquipmentWithPassEquipmentHandler? AddEquipmentWithEquipmentHandler;
+        internal AddEquipmentWithPassEquipmentHandler? PlayerEquipAEquipmentHandler;
+        internal AddEquipmentWithPassEquipmentHandler? PlayerUnequipAEquipmentHandler;
+        internal CharacterIdHandler? ChangeCharacterIdHandler;
+        internal PlayerBehaviourAnalyticsDataHandler? OnApplicationLoseFocusHandler;
+        internal ItemCountHandler? OnPlayerSpendItemHandler;
+        internal ItemCountHandler? OnItemCountChangeHandler;
+        internal EventHandler? UpgradeHeroHandler;
+        internal EventHandler? SyncGiftShopMetaDataSuccessHandler;
+        internal EventHandler? LoadTavernRollPanelHandler;
+        internal EventHandler? RollTavernSuccessHandler;
+        internal EventHandler? RefreshTavernSuccessHandler;
+        internal EventHandler? SyncAllDataSuccessHandler;
+        internal EventHandler? SyncSocialDataSuccessHandler;
+        internal EventHandler? SyncPlayerShopDataSuccessHandler;
+        internal EventHandler? SyncReferralMetaDataSuccessHandler;
+        internal EventHandler? SyncLoginRewardMetaDataSuccessHandler;
+        internal EventHandler? SyncMetaLevelPassMetaDataAndRecordSuccessHandler;
+        internal EventHandler? SyncLevelProgressMetaDataAndRecordSuccessHandler;
+        internal EventHandler? SyncHeroLevelProgressMetaDataAndRecordSuccessHandler;
+        internal EventHandler? SyncDailyChallengeProgressMetaDataAndRecordSuccessHandler;
+        internal EventHandler? SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler;
+        internal EventHandler? SyncSystemMessageSuccessHandler;
+        internal EventHandler? SyncPlayerBattlePassMetaDataHandler;
+        internal EventHandler? SyncPlayerBattlePassRecordHandler;
+        internal EventHandler? SyncEventDataSuccessHandler;
+        internal EventHandler? SyncCoreDataSuccessHandler;
+        internal EventHandler? SyncPlayerInventoryDataSuccessHandler;
+        internal EventHandler? SyncEquipmentWholeReplacementSuccessHandler;
+        internal EventHandler? SyncWorldBossModeMetaDataSuccessHandler;
+        internal EventHandler? SyncWorldBossModeRecordDataSuccessHandler;
+        internal EventHandler? SyncEventLevelsMetaDataSuccessHandler;
+        internal EventHandler? SyncEquipmentSoulsDataSuccessHandler;
+        internal EventHandler? RefreshEquipmentSoulsSkillSuccessHandler;
+        internal FestivalEventRecordDataEventHandler? SyncFestivalEventRecordDataSuccessHandler;
+        internal MutateModeRecordDataEventHandler? SyncMutateModeRecordDataSuccessHandler;
+        internal EventHandler? ChangeLanguageHandler;
+        internal DailyPvpShopRecordEventHandler? SyncDailyPvpShopRecordEventHandler;
+        internal ExitGameHandler? WinGameHandler;
+        internal HeroNameDataHandler? EditHeroNameSuccessHandler;
+        internal ChapterRaidRecordsHandler? SetChapterRaidRecordsHandler;
+    }
 }

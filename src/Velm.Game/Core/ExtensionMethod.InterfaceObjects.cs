@@ -8,19 +8,18 @@ namespace Velm.Game.Core;
 public static partial class ExtensionMethod
 {
     // Where each moved interface object hung before; kept for the whole run.
-    static readonly Dictionary<Transform, TransformParentData> _origParentMapping = new();
 
     /// <summary>Moves the object under <paramref name="newParent"/>, keeping its world position, and remembers where it hung.</summary>
     public static void SwitchTransformParent(this Transform transform, Transform? newParent)
     {
-        _origParentMapping[transform] = new TransformParentData(transform.Parent, transform.GetSiblingIndex());
+        S._origParentMapping[transform] = new TransformParentData(transform.Parent, transform.GetSiblingIndex());
         transform.SetParent(newParent, true);
     }
 
     /// <summary>Puts a switched object back where it hung, at its old place among the children; others are left alone.</summary>
     public static void ReturnToPrevParent(this Transform transform)
     {
-        if (!_origParentMapping.Remove(transform, out var data)) return;
+        if (!S._origParentMapping.Remove(transform, out var data)) return;
         transform.SetParent(data.parent, true);
         transform.SetSiblingIndex(data.siblingIndex);
     }
@@ -79,5 +78,12 @@ public static partial class ExtensionMethod
             timer += Time.DeltaTime;
         }
         label.Content = target.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static InterfaceObjectsState S => GameState.Of<InterfaceObjectsState>();
+
+    sealed class InterfaceObjectsState
+    {
+        public readonly Dictionary<Transform, TransformParentData> _origParentMapping = new();
     }
 }

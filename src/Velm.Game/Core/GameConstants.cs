@@ -319,10 +319,10 @@ public static partial class GameConstants
         public const float PopupTweenCloseTime = 0.1f;
 
         /// <summary>The link the force-update message opens; the backend replaces it with the one it sends with an outdated-version error.</summary>
-        public static string GameVersionUpdateUrl { get; set; } = "https://velm.example/update";
+        public static string GameVersionUpdateUrl { get => S.GameVersionUpdateUrl; set => S.GameVersionUpdateUrl = value; }
 
         /// <summary>The maintenance time the maintenance message shows; the backend sets it with a maintenance error.</summary>
-        public static string ServerMaintenanceTime { get; set; } = "";
+        public static string ServerMaintenanceTime { get => S.ServerMaintenanceTime; set => S.ServerMaintenanceTime = value; }
 
         public const string PrivacyPolicyUrl = "https://velm.example/privacy";
         public const string FeedBackUrl = CommunityInviteLink;
@@ -348,6 +348,14 @@ public static partial class GameConstants
         public const int POINT_PER_BATTLE_PASS_RANK = 50;
         public const int GEM_COST_UNLOCK_BATTLE_PASS_RANK = 50;
         public const int ENERGY_COST_DAILY_CHALLENGE_LEVEL = 1;
+
+        static ServerTextsState S => GameState.Of<ServerTextsState>();
+
+        sealed class ServerTextsState
+        {
+            public string GameVersionUpdateUrl = "https://velm.example/update";
+            public string ServerMaintenanceTime = "";
+        }
     }
 
     /// <summary>Layer numbers of the scene objects.</summary>

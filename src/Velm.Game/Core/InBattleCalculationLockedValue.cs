@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 
 namespace Velm.Game.Core;
 
@@ -11,25 +10,24 @@ namespace Velm.Game.Core;
 public abstract class InBattleCalculationLockedValue
 {
     // Weak, so that the registry never keeps a value alive after its owner has let it go.
-    static readonly List<WeakReference<InBattleCalculationLockedValue>> _allInBattleCalculationLockedValues = new();
 
     float _lastCalculatedTime = float.MinValue;
 
     protected InBattleCalculationLockedValue() =>
-        _allInBattleCalculationLockedValues.Add(new WeakReference<InBattleCalculationLockedValue>(this));
+        S._allInBattleCalculationLockedValues.Add(new WeakReference<InBattleCalculationLockedValue>(this));
 
     /// <summary>Game-clock time of the last unlock; the first read of every value calculates because 0 is above its start.</summary>
-    public static float LastAllowedCalculationTime { get; private set; }
+    public static float LastAllowedCalculationTime { get => S.LastAllowedCalculationTime; private set => S.LastAllowedCalculationTime = value; }
 
-    internal static int RegisteredValueCount => _allInBattleCalculationLockedValues.Count;
+    internal static int RegisteredValueCount => S._allInBattleCalculationLockedValues.Count;
 
     /// <summary>Every locked value still alive, in creation order; a snapshot, so callers may unlock while walking it.</summary>
     public static IReadOnlyList<InBattleCalculationLockedValue> AllInBattleCalculationLockedValues
     {
         get
         {
-            var alive = new List<InBattleCalculationLockedValue>(_allInBattleCalculationLockedValues.Count);
-            foreach (var entry in _allInBattleCalculationLockedValues)
+            var alive = new List<InBattleCalculationLockedValue>(S._allInBattleCalculationLockedValues.Count);
+            foreach (var entry in S._allInBattleCalculationLockedValues)
                 if (entry.TryGetTarget(out var value)) alive.Add(value);
             return alive;
         }
@@ -39,7 +37,7 @@ public abstract class InBattleCalculationLockedValue
     public static void AllowCalculateOnce()
     {
         LastAllowedCalculationTime = Time.ScaledTime;
-        var values = _allInBattleCalculationLockedValues;
+        var values = S._allInBattleCalculationLockedValues;
         var kept = 0;
         for (var i = 0; i < values.Count; i++)
             if (values[i].TryGetTarget(out _)) values[kept++] = values[i];
@@ -63,14 +61,14 @@ public abstract class InBattleCalculationLockedValue
         }
     }
 
-    static bool IsBattleRunning() =>
-        GameplayManager.Instance is { } driver
-        && driver.CurrentGameplayState == GameplayState.InBattle
-        && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+    static bool IsBattleRunning() => BattleRunState.InBattle && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
 
-    internal static void ResetForTests()
+
+    static LockedValuesState S => GameState.Of<LockedValuesState>();
+
+    sealed class LockedValuesState
     {
-        LastAllowedCalculationTime = 0f;
-        _allInBattleCalculationLockedValues.Clear();
+        public float LastAllowedCalculationTime;
+        public readonly List<WeakReference<InBattleCalculationLockedValue>> _allInBattleCalculationLockedValues = new();
     }
 }

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 
 namespace Velm.Game.Core;
 
@@ -9,12 +8,10 @@ namespace Velm.Game.Core;
 /// </summary>
 public abstract class InBattlePerFrameCalculatedValue
 {
-    static float _allowCalculateOnceTime = float.MinValue;
-
     float _lastCalculatedTime = float.MinValue;
 
     /// <summary>Lets every value recompute on each read for the rest of the current tick; nothing is recomputed now.</summary>
-    public static void AllowRecalculationOnce() => _allowCalculateOnceTime = Time.ScaledTime;
+    public static void AllowRecalculationOnce() => S._allowCalculateOnceTime = Time.ScaledTime;
 
     /// <summary>Recomputes and stores the cached value.</summary>
     protected abstract void Calculate();
@@ -24,17 +21,20 @@ public abstract class InBattlePerFrameCalculatedValue
     {
         var now = Time.ScaledTime;
         // The game clock stands still at time scale 0, so a paused battle keeps its values.
-        if (_allowCalculateOnceTime >= now || now > _lastCalculatedTime || !IsBattleRunning())
+        if (S._allowCalculateOnceTime >= now || now > _lastCalculatedTime || !IsBattleRunning())
         {
             _lastCalculatedTime = now;
             Calculate();
         }
     }
 
-    static bool IsBattleRunning() =>
-        GameplayManager.Instance is { } driver
-        && driver.CurrentGameplayState == GameplayState.InBattle
-        && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+    static bool IsBattleRunning() => BattleRunState.InBattle && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
 
-    internal static void ResetForTests() => _allowCalculateOnceTime = float.MinValue;
+
+    static PerFrameState S => GameState.Of<PerFrameState>();
+
+    sealed class PerFrameState
+    {
+        public float _allowCalculateOnceTime = float.MinValue;
+    }
 }

@@ -97,15 +97,18 @@ public static class Parser
     /// The keys of the equipment table, in table order: by default those of the loaded static database.
     /// While no table is loaded the equipment-id pattern is the empty text.
     /// </summary>
-    public static Func<IEnumerable<string>?> EquipmentIdSource { get; set; } =
-        static () => EngineCore.CurrentOrNull is null ? null : Velm.Game.Data.StaticDataManager.LoadedEquipmentIds;
+    public static Func<IEnumerable<string>?> EquipmentIdSource
+    {
+        get => GameState.Of<ParserState>().EquipmentIdSource;
+        set => GameState.Of<ParserState>().EquipmentIdSource = value;
+    }
 
     /// <summary>Every key of the loaded equipment table as one alternation; empty while no table is loaded.</summary>
     public static string EquipmentIdPattern
     {
         get
         {
-            var keys = EquipmentIdSource();
+            var keys = EngineCore.CurrentOrNull is null ? null : EquipmentIdSource();
             return keys is null ? string.Empty : RegexListPattern(keys);
         }
     }
@@ -185,4 +188,9 @@ public static class Parser
     internal static Regex GetRegex(string pattern, bool entireMatch = false) =>
         _regexes.GetOrAdd((pattern, entireMatch), static key =>
             new Regex(key.EntireMatch ? "^" + key.Pattern + "$" : key.Pattern, RegexOptions.CultureInvariant | RegexOptions.Compiled));
+
+    sealed class ParserState
+    {
+        public Func<IEnumerable<string>?> EquipmentIdSource = static () => Velm.Game.Data.StaticDataManager.LoadedEquipmentIds;
+    }
 }

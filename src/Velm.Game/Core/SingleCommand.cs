@@ -88,21 +88,25 @@ public sealed class SingleCommand
 
     /// <summary>
     /// Parameter <paramref name="index"/> read as a whole number. A missing parameter, or one the integer
-    /// conversion rejects (such as 2.5, which the number pattern admits), gives 0 and a warning.
+    /// conversion rejects (such as 2.5, which the number pattern admits, or a number beyond an int), gives 0
+    /// and a warning.
     /// </summary>
     public int IntParameter(int index)
     {
         if (!TryGetParameter(index, out var text)) return 0;
-        if (text.Is(typeof(int))) return text.ToInt();
+        if (ExtensionMethod.TryReadIntCell(text, out var value)) return value;
         Log.Warning("Cannot read \"" + text + "\" as a whole number in command \"" + Command + "\"; using 0");
         return 0;
     }
 
-    /// <summary>Parameter <paramref name="index"/> read as a float; a missing or unreadable parameter gives 0 and a warning.</summary>
+    /// <summary>
+    /// Parameter <paramref name="index"/> read as a float; a missing or unreadable parameter, or one that reads as
+    /// no finite number (NaN, Infinity, 1e400), gives 0 and a warning.
+    /// </summary>
     public float FloatParameter(int index)
     {
         if (!TryGetParameter(index, out var text)) return 0f;
-        if (text.Is(typeof(float))) return text.ToFloat();
+        if (ExtensionMethod.TryReadFloatCell(text, out var value)) return value;
         Log.Warning("Cannot read \"" + text + "\" as a number in command \"" + Command + "\"; using 0");
         return 0f;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Hero.Animation;
@@ -80,7 +79,7 @@ public static class EquipmentPositionDataBaseAsset
         if (parts.Length != 3) return false;
         Span<float> values = stackalloc float[3];
         for (var i = 0; i < 3; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])) return false;
+            if (!ExtensionMethod.TryReadFloatCell(parts[i], out values[i])) return false;
         vector = new Vector3(values[0], values[1], values[2]);
         return true;
     }

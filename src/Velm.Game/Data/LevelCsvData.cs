@@ -87,17 +87,23 @@ public partial class LevelCsvData
         var testSettings = TestSceneSettings.Instance;
         if (testSettings is not null && testSettings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIds)
             return testSettings.AllNonNullEnemyIds.ToArray();
-        return (DefaultUnlockedEnemyList ?? string.Empty).LoadAsEnumArray<EnemyId>(';');
+        return GetAuthoredDefaultUnlockedEnemyList();
     }
 
+    /// <summary>The enemies the row's cell makes available from the start, whatever scene is loaded; the bake reads this.</summary>
+    public EnemyId[] GetAuthoredDefaultUnlockedEnemyList() => (DefaultUnlockedEnemyList ?? string.Empty).LoadAsEnumArray<EnemyId>(';');
+
     /// <summary>Every enemy the level can field: the locked list's distinct ids in order, then the default ids not yet present.</summary>
-    public EnemyId[] GetEnemyListAndDefault()
+    public EnemyId[] GetEnemyListAndDefault() => GetEnemyListAndDefault(GetDefaultUnlockedEnemyList());
+
+    /// <summary>As <see cref="GetEnemyListAndDefault()"/>, with the default ids given.</summary>
+    public EnemyId[] GetEnemyListAndDefault(EnemyId[] defaultUnlockedEnemyList)
     {
         var seen = new HashSet<EnemyId>();
         var result = new List<EnemyId>();
         foreach (var id in GetLockedEnemyList())
             if (seen.Add(id)) result.Add(id);
-        foreach (var id in GetDefaultUnlockedEnemyList())
+        foreach (var id in defaultUnlockedEnemyList)
             if (seen.Add(id)) result.Add(id);
         return result.ToArray();
     }

@@ -1,12 +1,13 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Data;
 
 /// <summary>
 /// Loads a batch of assets by key and reports once when the whole batch has ended: the failure side when any
 /// load of the batch failed, else the success side, each with the assets loaded so far in completion order.
 /// </summary>
-public sealed class LoadResourcesJointHandle : Behaviour
+public sealed class LoadResourcesJointHandle : Behaviour, IRegisteredComponent
 {
-    static LoadResourcesJointHandle? _instance;
     readonly List<AssetLoadHandle> _asyncOperationHandles = new();
     readonly List<Action> _queuedLoading = new();
     int _completeCount;
@@ -15,8 +16,7 @@ public sealed class LoadResourcesJointHandle : Behaviour
     readonly List<Action<List<object>>?> onJointLoadSuccess = new();
     readonly List<Action<List<object>>?> onJointLoadFailed = new();
 
-    public static LoadResourcesJointHandle? Instance =>
-        _instance.Alive() ? _instance : _instance = Scene.Find<LoadResourcesJointHandle>();
+    public static LoadResourcesJointHandle? Instance => ManagerRegistry.Get<LoadResourcesJointHandle>();
 
     /// <summary>The average progress of every load started so far; 0 before any.</summary>
     public float PercentComplete

@@ -102,15 +102,15 @@ public partial class PlayerRewardDataContainer
                     else
                     {
                         equipmentId = serverReward.EquipmentId;
-                        itemTier = serverReward.Tier;
+                        itemTier = ServerTier(serverReward);
                         equipmentLevel = serverReward.EquipmentLevel;
                         count = serverReward.Count;
                     }
                     break;
                 case RewardType.RandomEquipment:
-                    equipmentType = serverReward.EquipmentType;
+                    equipmentType = ServerEquipmentType(serverReward);
                     equipmentLevel = serverReward.EquipmentLevel;
-                    itemTier = serverReward.Tier;
+                    itemTier = ServerTier(serverReward);
                     count = serverReward.Count;
                     break;
                 case RewardType.RandomHeroShard:
@@ -123,11 +123,14 @@ public partial class PlayerRewardDataContainer
                 case RewardType.EquipmentSoulGem:
                     if (TryParseItemIdName(serverReward.ItemId, out var gem)) itemId = gem;
                     else Log.Error("Parsing Server Reward " + serverReward.ItemId + " failed");
-                    equipmentType = serverReward.EquipmentType;
-                    itemTier = serverReward.Tier;
+                    equipmentType = ServerEquipmentType(serverReward);
+                    itemTier = ServerTier(serverReward);
                     count = serverReward.Count;
                     break;
                 case RewardType.RandomEquipmentSoulGem:
+                    itemTier = ServerTier(serverReward);
+                    count = serverReward.Count;
+                    break;
                 case RewardType.RandomProfileEmoji:
                 case RewardType.RandomProfileNoun:
                 case RewardType.RandomProfileAdjective:
@@ -196,7 +199,15 @@ public partial class PlayerRewardDataContainer
         /// equipment type with [tier;level;count] (a random piece of that type), or one of the random forms.
         /// A command that reads as none of them is logged.
         /// </summary>
-        public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
+        public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData) =>
+            TryParse(command, null, out playerRewardData);
+
+        /// <summary>
+        /// As <see cref="TryParse(string, out PlayerRewardData?)"/>, naming the equipment of <paramref name="equipmentTable"/>;
+        /// without one, that of the loaded database, read only when the command is no item stack.
+        /// </summary>
+        internal static bool TryParse(string command, IReadOnlyDictionary<string, PlayerEquipmentCsvData>? equipmentTable,
+            [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
         {
             playerRewardData = null;
             if (SingleCommand.TryParse(command, Parser.ItemIdRewardPattern, out var itemCommand, entireMatch: true))
@@ -208,17 +219,20 @@ public partial class PlayerRewardDataContainer
 
             // The key is looked up in the table rather than matched against an alternation of every key.
             var title = SingleCommand.GetTitle(command);
-            if (EquipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
+            equipmentTable ??= EquipmentTable;
+            if (equipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
             {
-                playerRewardData = new PlayerRewardData(title, (ItemTier)idCommand.IntParameter(0), idCommand.IntParameter(1), idCommand.IntParameter(2));
+                var tier = TierParameter(idCommand, 0, command);
+                playerRewardData = new PlayerRewardData(title, tier, LevelParameter(idCommand, 1, tier, command), idCommand.IntParameter(2));
                 return true;
             }
 
             if (SingleCommand.TryParse(command, Parser.EquipmentTypeRewardsPattern, out var typeCommand, entireMatch: true))
             {
-                if (!Enum.TryParse<EquipmentType>(typeCommand.Title, out var type)) return CannotParse(command);
-                if (!TryPickEquipmentIdOfType(type, command, out var pickedId)) return false;
-                playerRewardData = new PlayerRewardData(pickedId, (ItemTier)typeCommand.IntParameter(0), typeCommand.IntParameter(1), typeCommand.IntParameter(2));
+                if (!typeCommand.Title.TryParseMember<EquipmentType>(out var type)) return CannotParse(command);
+                if (!TryPickEquipmentIdOfType(equipmentTable, type, command, out var pickedId)) return false;
+                var tier = TierParameter(typeCommand, 0, command);
+                playerRewardData = new PlayerRewardData(pickedId, tier, LevelParameter(typeCommand, 1, tier, command), typeCommand.IntParameter(2));
                 return true;
             }
 
@@ -248,7 +262,7 @@ public partial class PlayerRewardDataContainer
 
             if (SingleCommand.TryEnumMatchParse<EquipmentType>(key, out var type, entireMatch: true))
             {
-                if (!TryPickEquipmentIdOfType(type, key, out var pickedId)) return false;
+                if (!TryPickEquipmentIdOfType(EquipmentTable, type, key, out var pickedId)) return false;
                 playerRewardData = new PlayerRewardData(pickedId, ItemTier.Common, 1, 1);
                 return true;
             }
@@ -280,15 +294,64 @@ public partial class PlayerRewardDataContainer
         /// </summary>
         static partial void TryParseRandomForms(string command, bool withProfileParts, ref PlayerRewardData? playerRewardData);
 
+        // The server's record carries enumerations as numbers; one that names no member is logged and defaulted.
+        static ItemTier ServerTier(ServerSideData.RewardData.Reward serverReward)
+        {
+            if (IsRewardTier(serverReward.Tier)) return serverReward.Tier;
+            Log.Warning("Parsing Server Reward " + serverReward.RewardType + ": tier " + Text((int)serverReward.Tier)
+                + " is no ItemTier from Common to Heroic; using Common");
+            return ItemTier.Common;
+        }
+
+        static EquipmentType ServerEquipmentType(ServerSideData.RewardData.Reward serverReward)
+        {
+            if (Enum.IsDefined(serverReward.EquipmentType)) return serverReward.EquipmentType;
+            Log.Warning("Parsing Server Reward " + serverReward.RewardType + ": EquipmentType " + Text((int)serverReward.EquipmentType)
+                + " is no EquipmentType; using None");
+            return EquipmentType.None;
+        }
+
+        /// <summary>
+        /// Parameter <paramref name="index"/> of a reward form read as a tier, <see cref="ItemTier.Common"/> to
+        /// <see cref="ItemTier.Heroic"/>; any other number is logged, naming <paramref name="reward"/>, and read as Common.
+        /// </summary>
+        internal static ItemTier TierParameter(SingleCommand form, int index, string reward)
+        {
+            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
+            if (ExtensionMethod.TryReadIntCell(text, out var number) && IsRewardTier((ItemTier)number)) return (ItemTier)number;
+            Log.Error("Reward " + reward + " has tier " + text + ", which is no ItemTier from Common to Heroic; using Common");
+            return ItemTier.Common;
+        }
+
+        /// <summary>Whether <paramref name="tier"/> is one a reward can carry: a defined tier other than <see cref="ItemTier.None"/>.</summary>
+        internal static bool IsRewardTier(ItemTier tier) => tier != ItemTier.None && Enum.IsDefined(tier);
+
+        /// <summary>
+        /// Parameter <paramref name="index"/> of a reward form read as an equipment level, 1 to the level cap of
+        /// <paramref name="tier"/>; any other number is logged, naming <paramref name="reward"/>, and read as 1.
+        /// </summary>
+        internal static int LevelParameter(SingleCommand form, int index, ItemTier tier, string reward)
+        {
+            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
+            if (ExtensionMethod.TryReadIntCell(text, out var level) && IsEquipmentLevel(level, tier)) return level;
+            Log.Error("Reward " + reward + " has level " + text + ", outside 1 to " + Text(GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier))
+                + " for tier " + tier + "; using 1");
+            return 1;
+        }
+
+        /// <summary>Whether <paramref name="level"/> is a level equipment of <paramref name="tier"/> can have.</summary>
+        internal static bool IsEquipmentLevel(int level, ItemTier tier) => level >= 1 && level <= GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier);
+
         static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> EquipmentTable =>
             StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
 
         // A uniform draw among the table's pieces of that type, in table order. A type no piece has (None,
         // or a table without it) has nothing to draw from: the reward is dropped with an error.
-        static bool TryPickEquipmentIdOfType(EquipmentType type, string command, [NotNullWhen(true)] out string? equipmentId)
+        static bool TryPickEquipmentIdOfType(IReadOnlyDictionary<string, PlayerEquipmentCsvData> equipmentTable, EquipmentType type, string command,
+            [NotNullWhen(true)] out string? equipmentId)
         {
             var candidates = new List<string>();
-            foreach (var entry in EquipmentTable)
+            foreach (var entry in equipmentTable)
                 if (entry.Value.EquipmentType == type) candidates.Add(entry.Key);
             if (candidates.Count == 0)
             {

@@ -59,12 +59,22 @@ public partial class PlayerRewardDataContainer
     /// The entries of a reward string such as MO[100];Weapon[3;1;1], in order; a command that reads as no
     /// reward is logged and skipped. An empty or absent string gives an empty bag.
     /// </summary>
-    public PlayerRewardDataContainer(string? command)
+    public PlayerRewardDataContainer(string? command) : this(command, equipmentTable: null)
+    {
+    }
+
+    /// <summary>As <see cref="PlayerRewardDataContainer(string?)"/>, naming the equipment of <paramref name="tables"/>; the bake reads its own tables so.</summary>
+    public PlayerRewardDataContainer(string? command, SerializedStaticGameDatabase tables) : this(command, tables.PlayerEquipmentDataCache)
+    {
+    }
+
+    // Without a table the loaded database's is read, and only when a command needs it.
+    PlayerRewardDataContainer(string? command, IReadOnlyDictionary<string, PlayerEquipmentCsvData>? equipmentTable)
     {
         list = new List<PlayerRewardData>();
         if (string.IsNullOrEmpty(command)) return;
         foreach (var single in Parser.ParseSplit(command))
-            if (PlayerRewardData.TryParse(single, out var entry)) list.Add(entry);
+            if (PlayerRewardData.TryParse(single, equipmentTable, out var entry)) list.Add(entry);
     }
 
     /// <summary>A bag of one stack of <paramref name="id"/>.</summary>

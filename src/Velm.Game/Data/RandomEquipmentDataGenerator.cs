@@ -20,18 +20,18 @@ public static class RandomEquipmentDataGenerator
 
         if (SingleCommand.TryParse(first, Parser.RandomEquipmentTypeRewardsPattern, out var anyType))
         {
-            playerRewardData = FromCounts(EquipmentType.None, anyType);
+            playerRewardData = FromCounts(EquipmentType.None, anyType, command);
             return true;
         }
 
         if (SingleCommand.TryParse(first, Parser.EquipmentTypeRewardsPattern, out var ofType))
         {
-            if (!Enum.TryParse<EquipmentType>(ofType.Title, out var type))
+            if (!ofType.Title.TryParseMember<EquipmentType>(out var type))
             {
                 Log.Error("Cannot Parse " + ofType.Title + " to equipmentType");
                 type = EquipmentType.None;
             }
-            playerRewardData = FromCounts(type, ofType);
+            playerRewardData = FromCounts(type, ofType, command);
             return true;
         }
 
@@ -40,6 +40,9 @@ public static class RandomEquipmentDataGenerator
         return true;
     }
 
-    static PlayerRewardData FromCounts(EquipmentType type, SingleCommand tierLevelCount) =>
-        PlayerRewardData.RandomEquipment(type, (ItemTier)tierLevelCount.IntParameter(0), tierLevelCount.IntParameter(1), tierLevelCount.IntParameter(2));
+    static PlayerRewardData FromCounts(EquipmentType type, SingleCommand tierLevelCount, string command)
+    {
+        var tier = PlayerRewardData.TierParameter(tierLevelCount, 0, command);
+        return PlayerRewardData.RandomEquipment(type, tier, PlayerRewardData.LevelParameter(tierLevelCount, 1, tier, command), tierLevelCount.IntParameter(2));
+    }
 }

@@ -13,7 +13,7 @@ public static class RandomEquipmentSoulGemDataGenerator
     {
         playerRewardData = null;
         if (!SingleCommand.TryParse(command, Parser.RandomEquipmentSoulGemPattern, out var form)) return false;
-        playerRewardData = PlayerRewardData.RandomEquipmentSoulGem((ItemTier)form.IntParameter(0), form.IntParameter(1));
+        playerRewardData = PlayerRewardData.RandomEquipmentSoulGem(PlayerRewardData.TierParameter(form, 0, command), form.IntParameter(1));
         return true;
     }
 

@@ -6,11 +6,11 @@ public sealed partial class ResourcesAssetMetadata
     /// Runs preload routines in a world without an active application manager (tool and test scenes), kept
     /// across scene changes as the application manager is.
     /// </summary>
-    public sealed class PreloadHost : Behaviour
+    public sealed class PreloadHost : Behaviour, IRegisteredComponent
     {
         internal static Behaviour Get()
         {
-            var host = Scene.Find<PreloadHost>();
+            var host = EngineCore.Current.Registry.Get<PreloadHost>();
             if (host is not null && host.IsActiveAndEnabled) return host;
             var o = new SceneObject(nameof(PreloadHost));
             SceneObject.DontDestroyOnLoad(o);

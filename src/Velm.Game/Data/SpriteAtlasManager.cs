@@ -15,12 +15,10 @@ namespace Velm.Game.Data;
 /// demand, and sprite sheets kept for the whole run. Bundle atlases are counted per user, so one screen closing
 /// does not take an atlas away from another screen still showing it.
 /// </summary>
-public sealed class SpriteAtlasManager : Behaviour
+public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
 {
     internal const string RemoteIconSpriteAssetPath = "SpriteAssets/TextIconSpriteSheet_1";
     static readonly string[] DeployLevelIds = { "Deploy_GreenPlain", "Deploy_CloudySky", "Deploy_SandyArena", "Deploy_DarkDungeon", "ComingSoon" };
-
-    static SpriteAtlasManager? _instance;
 
     Dictionary<ItemId, Sprite?> _itemSprites = new();
     Dictionary<ItemTier, Sprite?> _itemFrameSprites = new();
@@ -65,7 +63,7 @@ public sealed class SpriteAtlasManager : Behaviour
     readonly Dictionary<BundleSpriteAtlasId, int> _spriteAtlasUsers = new();
     Dictionary<string, SpriteSheet> _sprites = new();
 
-    public static SpriteAtlasManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<SpriteAtlasManager>();
+    public static SpriteAtlasManager? Instance => ManagerRegistry.Get<SpriteAtlasManager>();
 
     /// <summary>The inline-icon sheet of rich text; callers replace its contents with the remote icon sheet.</summary>
     public SpriteSheet? RemoteIconSpriteAsset { get; set; }

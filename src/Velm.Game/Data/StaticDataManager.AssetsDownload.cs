@@ -25,7 +25,6 @@ public sealed partial class StaticDataManager
     public GameLevelAddressableMetaData? gameLevelAddressableMetaData;
 
     // Downloads may overlap, so the flag holds while any of them runs.
-    static int _downloadingBundleCount;
 
     /// <summary>The level pack list of the manager; an empty one, after a logged error, when there is no manager.</summary>
     public static GameLevelAddressableMetaData GameLevelAddressableMetaData
@@ -45,20 +44,20 @@ public sealed partial class StaticDataManager
     /// </summary>
     public static bool IsDownloadingBundle
     {
-        get => _downloadingBundleCount > 0;
+        get => S._downloadingBundleCount > 0;
         set
         {
             if (value)
             {
-                _downloadingBundleCount++;
+                S._downloadingBundleCount++;
                 return;
             }
-            if (_downloadingBundleCount == 0)
+            if (S._downloadingBundleCount == 0)
             {
                 Log.Error("IsDownloadingBundle was cleared with no download running; it stays false");
                 return;
             }
-            _downloadingBundleCount--;
+            S._downloadingBundleCount--;
         }
     }
 
@@ -291,5 +290,12 @@ public sealed partial class StaticDataManager
     {
         var latest = PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal);
         for (var order = latest; order >= 1; order--) labels.Add(LevelAddressableMetaData.PackLabel(order) + SkillUpgradeLabelSuffix);
+    }
+
+    static DownloadState S => GameState.Of<DownloadState>();
+
+    sealed class DownloadState
+    {
+        public int _downloadingBundleCount;
     }
 }

@@ -20,8 +20,8 @@ public partial class StaticDataManager
 {
     /// <summary>
     /// The bake: reads the comma-separated tables, keys their rows into the database's tables and derives the
-    /// tables that are computed from others. The game runs it on start when the baked asset is missing or older
-    /// than its tables (<see cref="StaticDatabaseAsset"/>).
+    /// tables that are computed from others. A plain function of the tables: the game runs it on start when the
+    /// baked asset is missing, damaged or baked from other tables (<see cref="StaticDatabaseAsset"/>).
     /// </summary>
     public static class CSVDatas
     {
@@ -30,6 +30,9 @@ public partial class StaticDataManager
 
         /// <summary>The build version the bake stamps; 1 or more switches on the build's features.</summary>
         public const int BuildVersionNumber = 1;
+
+        /// <summary>The extension of a table's file.</summary>
+        public const string TableExtension = ".csv";
 
         /// <summary>The content path of a table, without its extension.</summary>
         public static string TablePath(CSVDataType table) => TablesFolder + "/" + table;
@@ -45,12 +48,17 @@ public partial class StaticDataManager
         /// Fills every table of <paramref name="database"/> from the texts <paramref name="tableText"/> gives. The per-id
         /// manifests are not baked from tables: they are left empty.
         /// </summary>
-        public static void LoadCSV(SerializedStaticGameDatabase database, Func<CSVDataType, string> tableText)
-        {
-            // Lookups made while baking (spawn matching, reward strings) read the tables through the manager,
-            // so the manager serves the database being baked until the bake is done.
-            using var serving = new ServedDatabase(database);
+        public static void LoadCSV(SerializedStaticGameDatabase database, Func<CSVDataType, string> tableText) =>
+            LoadCSV(database, tableText, EngineCore.Current.Resources);
 
+        /// <summary>
+        /// As <see cref="LoadCSV(SerializedStaticGameDatabase, Func{CSVDataType, string})"/>, with the authored assets the
+        /// bake copies (weapon placements, default hero clips) read from <paramref name="resources"/>.
+        /// </summary>
+        public static void LoadCSV(SerializedStaticGameDatabase database, Func<CSVDataType, string> tableText, ResourceSystem resources)
+        {
+            // The lookups of the derived tables (spawn matching, reward strings) are handed this database: the bake
+            // reads nothing of the manager or the scenes, so it gives the same tables whatever is loaded.
             database.BuildVersionNumberString = BuildVersionNumber.ToString(CultureInfo.InvariantCulture);
 
             // The derived tables read these three, so they come first.
@@ -82,8 +90,8 @@ public partial class StaticDataManager
             database.SpawnIdByLevelIdCache = LoadSpawnIdByLevelIdCache(database);
             database.PickableSpawnIdByLevelIdCache = LoadPickableSpawnIdsByLevelIdCache(database);
 
-            database.EquipmentPositionDataCache = LoadEquipmentPositionDataBaseCache();
-            database.DefaultPlayerAnimationSet = LoadDefaultPlayerAnimationSet();
+            database.EquipmentPositionDataCache = LoadEquipmentPositionDataBaseCache(resources);
+            database.DefaultPlayerAnimationSet = LoadDefaultPlayerAnimationSet(resources);
 
             database.EnemyCacheAssetMetadataCache = new();
             // What each built-in effect look needs beside itself (its default sound), as the authoring tool would list it.
@@ -239,7 +247,7 @@ public partial class StaticDataManager
             {
                 var rewards = new Dictionary<int, PlayerRewardDataContainer>();
                 foreach (var (waveIndex, command) in level.PassWaveRewardCommandDictionary())
-                    rewards[waveIndex] = new PlayerRewardDataContainer(command);
+                    rewards[waveIndex] = new PlayerRewardDataContainer(command, database);
                 cache.Add(levelId, rewards);
             }
             return cache;
@@ -258,13 +266,13 @@ public partial class StaticDataManager
             {
                 var byType = new Dictionary<SpawnType, List<string>>();
                 cache.Add(levelId, byType);
-                var enemies = level.GetEnemyListAndDefault();
+                var enemies = level.GetEnemyListAndDefault(level.GetAuthoredDefaultUnlockedEnemyList());
                 var difficulty = level.StartingDifficulty;
                 foreach (var spawnType in spawnTypes)
                 {
                     if (spawnType.IsBattleType())
                     {
-                        byType[spawnType] = EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemies);
+                        byType[spawnType] = EnemySpawnCsvData.SpawnIdsMatch(database, spawnType, difficulty, enemies);
                         continue;
                     }
                     var rooms = new List<string>();
@@ -288,7 +296,7 @@ public partial class StaticDataManager
             {
                 var slots = new List<List<string>>();
                 cache.Add(levelId, slots);
-                var enemies = new List<EnemyId>(level.GetDefaultUnlockedEnemyList());
+                var enemies = new List<EnemyId>(level.GetAuthoredDefaultUnlockedEnemyList());
                 var difficulty = level.StartingDifficulty;
                 foreach (var cell in level.SpawnIdsArray())
                 {
@@ -298,7 +306,7 @@ public partial class StaticDataManager
                     {
                         if (spawnType.IsBattleType())
                         {
-                            slot.AddRange(EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemies));
+                            slot.AddRange(EnemySpawnCsvData.SpawnIdsMatch(database, spawnType, difficulty, enemies));
                             continue;
                         }
                         foreach (var (spawnId, room) in database.QTESpawnDataCache)
@@ -324,12 +332,16 @@ public partial class StaticDataManager
         }
 
         /// <summary>The weapon placement asset of every weapon type that has one, in ascending order of type.</summary>
-        public static Dictionary<WeaponType, EquipmentPositionDataBase> LoadEquipmentPositionDataBaseCache()
+        public static Dictionary<WeaponType, EquipmentPositionDataBase> LoadEquipmentPositionDataBaseCache() =>
+            LoadEquipmentPositionDataBaseCache(EngineCore.Current.Resources);
+
+        /// <summary>As <see cref="LoadEquipmentPositionDataBaseCache()"/>, from <paramref name="resources"/>.</summary>
+        public static Dictionary<WeaponType, EquipmentPositionDataBase> LoadEquipmentPositionDataBaseCache(ResourceSystem resources)
         {
             var cache = new Dictionary<WeaponType, EquipmentPositionDataBase>();
             foreach (var weaponType in GameConstants.ValueArray.EnumArray<WeaponType>())
             {
-                var asset = Resources.Load<EquipmentPositionDataBase>(GameConstants.ResourcePath.EquipmentPositionDataBase + weaponType);
+                var asset = resources.Load<EquipmentPositionDataBase>(GameConstants.ResourcePath.EquipmentPositionDataBase + weaponType);
                 if (asset is not null) cache[weaponType] = asset;
                 else Log.Message(string.Format(CultureInfo.InvariantCulture, "no {0} data ", weaponType));
             }
@@ -337,9 +349,12 @@ public partial class StaticDataManager
         }
 
         /// <summary>The hero clips of no weapon set; an empty set, after a logged warning, when the asset is missing.</summary>
-        public static DefaultPlayerAnimationSet LoadDefaultPlayerAnimationSet()
+        public static DefaultPlayerAnimationSet LoadDefaultPlayerAnimationSet() => LoadDefaultPlayerAnimationSet(EngineCore.Current.Resources);
+
+        /// <summary>As <see cref="LoadDefaultPlayerAnimationSet()"/>, from <paramref name="resources"/>.</summary>
+        public static DefaultPlayerAnimationSet LoadDefaultPlayerAnimationSet(ResourceSystem resources)
         {
-            var asset = Resources.Load<DefaultPlayerAnimationSet>(GameConstants.ResourcePath.DefaultPlayerAnimationSet);
+            var asset = resources.Load<DefaultPlayerAnimationSet>(GameConstants.ResourcePath.DefaultPlayerAnimationSet);
             if (asset is not null) return asset;
             Log.Warning("No asset at \"" + GameConstants.ResourcePath.DefaultPlayerAnimationSet + "\"; the baked DefaultPlayerAnimationSet is empty");
             return new DefaultPlayerAnimationSet();
@@ -396,9 +411,11 @@ public partial class StaticDataManager
         /// <summary>The text of a table under the content folder of <paramref name="resources"/>; empty, after a logged error, when it is missing.</summary>
         public static string ReadTable(ResourceSystem resources, CSVDataType table)
         {
-            var asset = resources.Load<TextAsset>(TablePath(table));
+            // A file by its whole name: without the extension the folder would be listed once per table.
+            var path = TablePath(table);
+            var asset = resources.Load<TextAsset>(resources.IsRegistered(path) ? path : path + TableExtension);
             if (asset is not null) return asset.Text;
-            Log.Error("Table " + TablePath(table) + ".csv not found under the content folder; " + table + " bakes as empty");
+            Log.Error("Table " + path + TableExtension + " not found under the content folder; " + table + " bakes as empty");
             return string.Empty;
         }
 
@@ -466,41 +483,6 @@ public partial class StaticDataManager
             }
             spawnType = SpawnType.None;
             return false;
-        }
-
-        /// <summary>
-        /// Makes the manager serve the database being baked, and puts back what it served before. Without a manager in
-        /// the loaded scenes a hidden one serves for the duration.
-        /// </summary>
-        sealed class ServedDatabase : IDisposable
-        {
-            readonly StaticDataManager? _previousInstance;
-            readonly StaticDataManager _manager;
-            readonly SerializedStaticGameDatabase? _previousDatabase;
-            readonly SceneObject? _temporary;
-
-            public ServedDatabase(SerializedStaticGameDatabase database)
-            {
-                _previousInstance = _instance;
-                // Not through Instance: finding a manager there would load the database asset, which may be this bake.
-                var manager = _instance.Alive() ? _instance : Scene.Find<StaticDataManager>();
-                if (manager is null)
-                {
-                    _temporary = new SceneObject("StaticDataManager (bake)");
-                    _temporary.SetActive(false);
-                    manager = _temporary.AddComponent<StaticDataManager>();
-                }
-                _manager = manager;
-                _previousDatabase = manager._staticGameDatabase;
-                manager.UseDatabase(database);
-            }
-
-            public void Dispose()
-            {
-                _manager._staticGameDatabase = _previousDatabase;
-                _instance = _previousInstance;
-                if (_temporary is not null) SceneObject.DestroyImmediate(_temporary);
-            }
         }
     }
 }

@@ -7,21 +7,20 @@ namespace Velm.Game.Data;
 /// Owns the baked static database. Other code reads it only through the nested accessor classes, which hand out
 /// default-valued views of the stored tables; nothing is copied and nothing changes after <see cref="Init"/>.
 /// </summary>
-public sealed partial class StaticDataManager : Behaviour
+public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
 {
     SerializedStaticGameDatabase? _staticGameDatabase;
-    static StaticDataManager? _instance;
 
-    /// <summary>The manager of the loaded scenes, found on first use, which loads the database when it is found.</summary>
-    public static StaticDataManager? Instance
+    /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>
+    public static StaticDataManager? Instance => ManagerRegistry.Get<StaticDataManager>();
+
+    // The manager loads the database itself, once, as it wakes with the boot scene: before any other manager's Init
+    // reads it, and not in the middle of whichever read comes first. A world that registers no database asset (a
+    // test that hands the manager one) loads at the first read instead.
+    protected override void Awake()
     {
-        get
-        {
-            if (_instance.Alive()) return _instance;
-            _instance = Scene.Find<StaticDataManager>();
-            if (_instance is not null && _instance._staticGameDatabase is null) _instance._staticGameDatabase = LoadDatabase();
-            return _instance;
-        }
+        if (_staticGameDatabase is null && EngineCore.Current.Resources.IsRegistered(GameConstants.ResourcePath.SerializedStaticGameDatabase))
+            _staticGameDatabase = LoadDatabase();
     }
 
     /// <summary>Drops the levels and level achievements beyond the last campaign level this build offers.</summary>
@@ -34,7 +33,7 @@ public sealed partial class StaticDataManager : Behaviour
             Log.Error("StaticDataManager.Init: no StaticDataManager in the loaded scenes");
             return;
         }
-        instance._staticGameDatabase = ApplyBuildFilter(instance._staticGameDatabase ??= LoadDatabase());
+        instance._staticGameDatabase = ApplyBuildFilter(instance.LoadedDatabase);
     }
 
     /// <summary>Reloads the unfiltered asset and runs the bake entry on it; for authoring only.</summary>
@@ -54,12 +53,10 @@ public sealed partial class StaticDataManager : Behaviour
     /// <summary>The keys of the loaded equipment table, or null while no database is loaded.</summary>
     internal static IEnumerable<string>? LoadedEquipmentIds => Instance?._staticGameDatabase?.PlayerEquipmentDataCache.Keys;
 
-    /// <summary>Uses <paramref name="database"/> as the loaded database of this manager, which becomes the instance.</summary>
-    internal void UseDatabase(SerializedStaticGameDatabase database)
-    {
-        _staticGameDatabase = database;
-        _instance = this;
-    }
+    /// <summary>Uses <paramref name="database"/> as the loaded database of this manager.</summary>
+    internal void UseDatabase(SerializedStaticGameDatabase database) => _staticGameDatabase = database;
+
+    SerializedStaticGameDatabase LoadedDatabase => _staticGameDatabase ??= LoadDatabase();
 
     /// <summary>The database every accessor reads; an empty one, after a logged error, when there is no manager.</summary>
     static SerializedStaticGameDatabase Database
@@ -67,7 +64,7 @@ public sealed partial class StaticDataManager : Behaviour
         get
         {
             var instance = Instance;
-            if (instance is not null) return instance._staticGameDatabase ??= LoadDatabase();
+            if (instance is not null) return instance.LoadedDatabase;
             Log.Error("StaticDataManager not found in the loaded scenes; static data reads as empty");
             return new SerializedStaticGameDatabase();
         }

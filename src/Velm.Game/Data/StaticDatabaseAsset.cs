@@ -1,3 +1,8 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Security.Cryptography;
 using MemoryPack;
 using Velm.Game.Core;
 using Velm.Game.Hero.Animation;
@@ -5,14 +10,52 @@ using Velm.Game.Hero.Animation;
 namespace Velm.Game.Data;
 
 /// <summary>
-/// Produces the static database asset on start: the baked file under the content folder is used while it is newer
-/// than everything it is baked from, otherwise the tables are baked again and the file rewritten. The file is a
-/// cache, never authored: deleting it only costs one bake.
+/// Produces the static database asset on start: the baked file under the content folder is used while it is
+/// sound and was baked from the sources there now (<see cref="StaticDatabaseSources"/>), otherwise the tables are
+/// baked again and the file rewritten. The file is a cache, never authored: deleting it only costs one bake.
 /// </summary>
+/// <remarks>
+/// The file is a header and the serialized database. The header holds a tag, <see cref="FormatVersion"/>, the
+/// build that wrote it, the row records' shape, the fingerprint of the sources, the payload's length and a SHA-256
+/// of all of that and the payload; all of it is checked before a byte of the payload reaches the deserializer,
+/// whose readers are not safe on damaged input or on another shape.
+/// </remarks>
 public static class StaticDatabaseAsset
 {
     /// <summary>The baked file, relative to the content root.</summary>
     public const string BakedFile = GameConstants.ResourcePath.SerializedStaticGameDatabase + ".bytes";
+
+    /// <summary>
+    /// The version of the file's layout and of the bake's rules, the parts it builds in code included: raise it when
+    /// either changes, so that every baked file is baked again.
+    /// </summary>
+    public const int FormatVersion = 3;
+
+    /// <summary>The header's length: tag, version, build, shape, source fingerprint, payload length, payload checksum.</summary>
+    public const int HeaderLength = ChecksumOffset + HashLength;
+
+    const int HashLength = StaticDatabaseSources.HashLength;
+    const int TagLength = 8;
+    const int BuildLength = 32;
+    const int VersionOffset = TagLength;
+
+    /// <summary>Where the header holds the stamp of the build that wrote the file (32 bytes).</summary>
+    public const int BuildOffset = VersionOffset + 4;
+
+    /// <summary>Where the header holds the row records' shape the file was written with (32 bytes).</summary>
+    public const int ShapeOffset = BuildOffset + BuildLength;
+
+    const int SourcesOffset = ShapeOffset + HashLength;
+    const int LengthOffset = SourcesOffset + HashLength;
+    const int ChecksumOffset = LengthOffset + 8;
+
+    // Far above any real bake; a larger file is refused without being read.
+    const long MaxFileLength = 256L * 1024 * 1024;
+
+    static ReadOnlySpan<byte> Tag => "VelmSDB\n"u8;
+
+    static readonly PropertyInfo[] Tables = typeof(SerializedStaticGameDatabase).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0).ToArray();
 
     /// <summary>
     /// Registers the database asset and the authored data assets the bake reads (weapon placements, the default
@@ -42,95 +85,208 @@ public static class StaticDatabaseAsset
         });
     }
 
-    /// <summary>The database of the content folder of <paramref name="resources"/>: read from the baked file when it is fresh, else baked and written.</summary>
+    /// <summary>
+    /// The database of the content folder of <paramref name="resources"/>: read from the baked file when it is sound
+    /// and baked from the sources there now, else baked and written. Never throws for a damaged or unreadable file.
+    /// </summary>
     public static SerializedStaticGameDatabase LoadOrBake(ResourceSystem resources)
     {
+        var started = Stopwatch.GetTimestamp();
         var bakedFile = Path.Combine(resources.ContentRoot, BakedFile);
-        if (IsFresh(resources.ContentRoot, bakedFile) && TryRead(bakedFile, out var stored)) return stored;
+        var fingerprint = StaticDatabaseSources.Fingerprint(resources);
+        if (TryRead(bakedFile, fingerprint, out var stored))
+        {
+            Log.Message(string.Format(CultureInfo.InvariantCulture, "Static database read in {0:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+            return stored;
+        }
 
-        var database = new SerializedStaticGameDatabase();
-        StaticDataManager.CSVDatas.LoadCSV(database, table => StaticDataManager.CSVDatas.ReadTable(resources, table));
-        TryWrite(bakedFile, database);
+        // A table changed between the fingerprint and the bake gives a file the next start bakes again.
+        var database = Bake(resources);
+        TryWrite(bakedFile, Serialize(database, fingerprint), "the tables baked now are used");
+        Log.Message(string.Format(CultureInfo.InvariantCulture, "Static database baked in {0:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         return database;
     }
 
-    public static byte[] Serialize(SerializedStaticGameDatabase database) => MemoryPackSerializer.Serialize(database);
-
-    /// <summary>The database stored in <paramref name="bytes"/>, or null when they do not hold one.</summary>
-    public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
+    /// <summary>A fresh bake of the tables and assets of <paramref name="resources"/>.</summary>
+    public static SerializedStaticGameDatabase Bake(ResourceSystem resources)
     {
-        try
-        {
-            return MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(bytes);
-        }
-        catch (Exception e) when (e is MemoryPackSerializationException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-        {
-            Log.Warning("The baked static database cannot be read (" + e.Message + ")");
-            return null;
-        }
+        var database = new SerializedStaticGameDatabase();
+        StaticDataManager.CSVDatas.LoadCSV(database, table => StaticDataManager.CSVDatas.ReadTable(resources, table), resources);
+        return database;
+    }
+
+    /// <summary>The stored form of <paramref name="database"/>, header included, with an empty source fingerprint.</summary>
+    public static byte[] Serialize(SerializedStaticGameDatabase database) => Serialize(database, new byte[HashLength]);
+
+    /// <summary>The stored form of <paramref name="database"/>, baked from the sources of fingerprint <paramref name="sourceHash"/>.</summary>
+    public static byte[] Serialize(SerializedStaticGameDatabase database, ReadOnlySpan<byte> sourceHash)
+    {
+        if (sourceHash.Length != HashLength) throw new ArgumentException("A source fingerprint is " + HashLength + " bytes", nameof(sourceHash));
+        var payload = MemoryPackSerializer.Serialize(database);
+        var file = new byte[HeaderLength + payload.Length];
+        Tag.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(VersionOffset), FormatVersion);
+        WriteBuild(file.AsSpan(BuildOffset, BuildLength));
+        StaticDatabaseShape.Hash.CopyTo(file.AsSpan(ShapeOffset));
+        sourceHash.CopyTo(file.AsSpan(SourcesOffset));
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(LengthOffset), payload.Length);
+        payload.CopyTo(file.AsSpan(HeaderLength));
+        Seal(file);
+        return file;
     }
 
     /// <summary>
-    /// Whether the baked file is newer than every source it is baked from: the tables, the authored weapon
-    /// placements, their folders (a removed file changes its folder) and the game assembly (a changed row record
-    /// changes the stored form).
+    /// The database stored in <paramref name="bytes"/> (a whole baked file, whatever sources it was baked from), or
+    /// null, after a logged warning, when they do not hold a sound one of the row records' present shape.
     /// </summary>
-    public static bool IsFresh(string contentRoot, string bakedFile)
+    public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
     {
-        if (!File.Exists(bakedFile)) return false;
-        var baked = File.GetLastWriteTimeUtc(bakedFile);
-        foreach (var source in Sources(contentRoot))
+        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _, out _)) return database;
+        Log.Warning("The baked static database cannot be read (" + problem + ")");
+        return null;
+    }
+
+    /// <summary>
+    /// Checks <paramref name="file"/> and reads its database. False, with what is wrong, for a damaged file or one
+    /// whose tables read as null; false and <paramref name="stale"/> for a sound file of another format version or
+    /// row shape, or baked from other sources than <paramref name="expectedSources"/> (not compared when empty).
+    /// <paramref name="otherBuild"/> tells that another build of the same shape wrote it.
+    /// </summary>
+    static bool TryDecode(ReadOnlySpan<byte> file, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database,
+        out string problem, out bool stale, out bool otherBuild)
+    {
+        database = null!;
+        stale = false;
+        otherBuild = false;
+        if (file.Length < HeaderLength || !file[..TagLength].SequenceEqual(Tag))
         {
-            var written = Directory.Exists(source) ? Directory.GetLastWriteTimeUtc(source) : File.GetLastWriteTimeUtc(source);
-            if (written >= baked) return false;
+            problem = file.Length == 0 ? "the file is empty" : "the file does not begin with a baked database header";
+            return false;
         }
+        var version = BinaryPrimitives.ReadInt32LittleEndian(file[VersionOffset..]);
+        if (version != FormatVersion)
+        {
+            stale = true;
+            problem = "the file is of format version " + version + ", this build reads " + FormatVersion;
+            return false;
+        }
+        var length = BinaryPrimitives.ReadInt64LittleEndian(file[LengthOffset..]);
+        if (length != file.Length - HeaderLength)
+        {
+            problem = "the header announces " + length + " bytes of tables, the file holds " + (file.Length - HeaderLength);
+            return false;
+        }
+        var payload = file[HeaderLength..];
+        Span<byte> checksum = stackalloc byte[HashLength];
+        Checksum(file, checksum);
+        if (!checksum.SequenceEqual(file.Slice(ChecksumOffset, HashLength)))
+        {
+            problem = "the file does not match its checksum";
+            return false;
+        }
+        if (!expectedSources.IsEmpty && !expectedSources.SequenceEqual(file.Slice(SourcesOffset, HashLength)))
+        {
+            stale = true;
+            problem = "the file was baked from other tables";
+            return false;
+        }
+        // Written by this very build, the file has this build's shape; only after a rebuild is the shape computed.
+        Span<byte> build = stackalloc byte[BuildLength];
+        WriteBuild(build);
+        otherBuild = !build.SequenceEqual(file.Slice(BuildOffset, BuildLength));
+        if (otherBuild && !StaticDatabaseShape.Hash.SequenceEqual(file.Slice(ShapeOffset, HashLength)))
+        {
+            stale = true;
+            problem = "the file was baked for other row records";
+            return false;
+        }
+
+        SerializedStaticGameDatabase? read;
+        try
+        {
+            read = MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(payload);
+        }
+        catch (Exception e)
+        {
+            // Past the checksum the bytes are the ones written: a failure here is a stored form this build cannot read.
+            problem = "the tables cannot be deserialized: " + e.GetType().Name + ": " + e.Message;
+            return false;
+        }
+        if (read is null)
+        {
+            problem = "the file holds no database";
+            return false;
+        }
+        foreach (var table in Tables)
+        {
+            if (table.GetValue(read) is not null) continue;
+            problem = "its " + table.Name + " reads as null";
+            return false;
+        }
+        database = read;
+        problem = string.Empty;
         return true;
     }
 
-    static IEnumerable<string> Sources(string contentRoot)
-    {
-        var assembly = typeof(SerializedStaticGameDatabase).Assembly.Location;
-        if (assembly.Length > 0) yield return assembly;
-        foreach (var folder in new[] { StaticDataManager.CSVDatas.TablesFolder, GameConstants.ResourcePath.EquipmentPositionDataBase })
-        {
-            var path = Path.Combine(contentRoot, folder);
-            if (!Directory.Exists(path)) continue;
-            yield return path;
-            foreach (var file in Directory.EnumerateFiles(path, "*.csv")) yield return file;
-        }
-    }
-
-    static bool TryRead(string bakedFile, out SerializedStaticGameDatabase database)
+    // One log line for whatever keeps the file from being used; the caller then bakes the tables again.
+    static bool TryRead(string bakedFile, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database)
     {
         database = null!;
         byte[] bytes;
         try
         {
+            var info = new FileInfo(bakedFile);
+            if (!info.Exists)
+            {
+                Log.Message("The baked static database " + bakedFile + " is not there yet; baking the tables");
+                return false;
+            }
+            if (info.Length > MaxFileLength)
+            {
+                Log.Warning("The baked static database cannot be read (the file is " + info.Length + " bytes, far more than a bake): "
+                    + bakedFile + "; baking the tables again");
+                return false;
+            }
             bytes = File.ReadAllBytes(bakedFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Warning("The baked static database " + bakedFile + " cannot be read (" + e.Message + "); baking the tables again");
+            Log.Warning("The baked static database cannot be read (" + e.Message + "): " + bakedFile + "; baking the tables again");
             return false;
         }
-        if (Deserialize(bytes) is not { } stored) return false;
-        database = stored;
-        return true;
+        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale, out var otherBuild))
+        {
+            // Stamped with this build, so that later starts need not compute the shape again.
+            if (otherBuild)
+            {
+                WriteBuild(bytes.AsSpan(BuildOffset, BuildLength));
+                Seal(bytes);
+                TryWrite(bakedFile, bytes, "the file is used as it is");
+            }
+            return true;
+        }
+        if (stale) Log.Message("The baked static database " + bakedFile + " is out of date (" + problem + "); baking the tables again");
+        else Log.Warning("The baked static database cannot be read (" + problem + "): " + bakedFile + "; baking the tables again");
+        return false;
     }
 
-    // Written beside the target and moved over it, so that a reader never sees half a file.
-    static void TryWrite(string bakedFile, SerializedStaticGameDatabase database)
+    // Written beside the target, flushed to the disk and moved over it, so that the file is the old one or the new one.
+    static void TryWrite(string bakedFile, byte[] bytes, string otherwise)
     {
         var temporary = bakedFile + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(bakedFile)!);
-            File.WriteAllBytes(temporary, Serialize(database));
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, bakedFile, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warning("The baked static database could not be written to " + bakedFile + " (" + e.Message + "); the tables baked now are used");
+            Log.Warning("The baked static database could not be written to " + bakedFile + " (" + e.Message + "); " + otherwise);
             try
             {
                 if (File.Exists(temporary)) File.Delete(temporary);
@@ -140,6 +296,25 @@ public static class StaticDatabaseAsset
                 Log.Warning("Could not remove " + temporary + " (" + cleanup.Message + ")");
             }
         }
+    }
+
+    /// <summary>Writes the checksum of a file whose other header fields and payload are in place.</summary>
+    public static void Seal(byte[] file) => Checksum(file, file.AsSpan(ChecksumOffset, HashLength));
+
+    // Of the header before the checksum and of the payload, so that no byte of the file goes unchecked.
+    static void Checksum(ReadOnlySpan<byte> file, Span<byte> checksum)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(file[..ChecksumOffset]);
+        hash.AppendData(file[HeaderLength..]);
+        hash.GetHashAndReset(checksum);
+    }
+
+    // The module ids of the game and the engine, which a deterministic build derives from their contents.
+    static void WriteBuild(Span<byte> build)
+    {
+        typeof(SerializedStaticGameDatabase).Module.ModuleVersionId.TryWriteBytes(build[..16]);
+        typeof(EngineCore).Module.ModuleVersionId.TryWriteBytes(build[16..]);
     }
 
     static DefaultPlayerAnimationSet CreateDefaultPlayerAnimationSet() => new()

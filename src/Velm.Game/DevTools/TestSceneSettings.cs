@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 
@@ -7,11 +8,10 @@ namespace Velm.Game.DevTools;
 /// The settings of a developer test scene; present only when a debug build starts from a test scene
 /// with the settings enabled.
 /// </summary>
-public sealed class TestSceneSettings : Behaviour
+public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
 {
-    static TestSceneSettings? _instance;
 
-    public static TestSceneSettings? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TestSceneSettings>();
+    public static TestSceneSettings? Instance => ManagerRegistry.Get<TestSceneSettings>();
 
     /// <summary>The scene the test runs: the menu or the battle; <see cref="SceneId.None"/> when no test runs.</summary>
     public SceneId SceneToBeTested { get; set; }

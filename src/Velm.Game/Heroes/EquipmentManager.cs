@@ -1,14 +1,14 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Heroes;
 
 /// <summary>The owner of the player's equipment operations; only granting a new piece is here yet.</summary>
-public sealed class EquipmentManager : Behaviour
+public sealed class EquipmentManager : Behaviour, IRegisteredComponent
 {
-    static EquipmentManager? _instance;
 
-    public static EquipmentManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<EquipmentManager>();
+    public static EquipmentManager? Instance => ManagerRegistry.Get<EquipmentManager>();
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 

@@ -1,6 +1,10 @@
 namespace Velm.Game.Heroes;
 
-/// <summary>The hero skins; the names key the skin table and the server's skin records.</summary>
+/// <summary>
+/// The hero skins; the names key the skin table and the server's skin records. Skins are numbered by the skin
+/// table until they are named here.
+/// </summary>
+[Core.NumberedByTables]
 public enum SkinId
 {
     None = 0,

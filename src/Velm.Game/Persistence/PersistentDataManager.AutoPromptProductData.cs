@@ -1,3 +1,5 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
@@ -6,6 +8,13 @@ public sealed partial class PersistentDataManager
     public static class AutoPromptProductData
     {
         /// <summary>The countdown has under 1 second left; the shop's prompt timer sets it.</summary>
-        public static bool ShouldAutoPromptNewProduct { get; internal set; }
+        public static bool ShouldAutoPromptNewProduct { get => S.ShouldAutoPromptNewProduct; internal set => S.ShouldAutoPromptNewProduct = value; }
+
+        static AutoPromptState S => GameState.Of<AutoPromptState>();
+
+        sealed class AutoPromptState
+        {
+            public bool ShouldAutoPromptNewProduct;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Persistence;
@@ -7,11 +8,14 @@ public sealed partial class PersistentDataManager
     /// <summary>The heroes the player owns; only what other code already reads is here yet.</summary>
     public static class CharacterInventory
     {
-        static readonly List<PlayerCharacterData> _allUnlockedCharacters = new();
-
         /// <summary>The owned hero records, in the store's order.</summary>
-        public static List<PlayerCharacterData> AllUnlockedCharacters => _allUnlockedCharacters;
+        public static List<PlayerCharacterData> AllUnlockedCharacters => S._allUnlockedCharacters;
 
-        internal static void ResetForTests() => _allUnlockedCharacters.Clear();
+        static CharacterInventoryState S => GameState.Of<CharacterInventoryState>();
+
+        sealed class CharacterInventoryState
+        {
+            public readonly List<PlayerCharacterData> _allUnlockedCharacters = new();
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
@@ -5,11 +7,14 @@ public sealed partial class PersistentDataManager
     /// <summary>The player's daily-challenge record; only what other code already reads is here yet.</summary>
     public static class DailyChallengeData
     {
-        static readonly Dictionary<string, int> _learntDailyChallengePowerIds = new();
-
         /// <summary>Daily-challenge power row id to the number of times it was learnt.</summary>
-        public static Dictionary<string, int> LearntDailyChallengePowerIds => _learntDailyChallengePowerIds;
+        public static Dictionary<string, int> LearntDailyChallengePowerIds => S._learntDailyChallengePowerIds;
 
-        internal static void ResetForTests() => _learntDailyChallengePowerIds.Clear();
+        static DailyChallengeState S => GameState.Of<DailyChallengeState>();
+
+        sealed class DailyChallengeState
+        {
+            public readonly Dictionary<string, int> _learntDailyChallengePowerIds = new();
+        }
     }
 }

@@ -8,10 +8,20 @@ public sealed partial class PersistentDataManager
     {
         public const string SaveLanguageKey = "SaveLanguageKey";
 
-        /// <summary>The saved language; setting it saves it at once.</summary>
+        /// <summary>
+        /// The saved language; setting it saves it at once. A saved number that names no language (a damaged save, or
+        /// one from a build that knew more languages) reads as English, with a warning, and stays saved.
+        /// </summary>
         public static LanguageSetting Language
         {
-            get => LoadValue(SaveLanguageKey, LanguageSetting.English);
+            get
+            {
+                var language = LoadValue(SaveLanguageKey, LanguageSetting.English);
+                if (Enum.IsDefined(language)) return language;
+                Log.Warning("Saved language " + ((int)language).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " under \"" + SaveLanguageKey + "\" names no LanguageSetting; using English");
+                return LanguageSetting.English;
+            }
             set => SaveValue(SaveLanguageKey, value);
         }
 

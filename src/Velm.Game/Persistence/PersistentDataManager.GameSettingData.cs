@@ -7,15 +7,13 @@ public sealed partial class PersistentDataManager
     /// <summary>The player's game settings, saved as one record.</summary>
     public static partial class GameSettingData
     {
-        static GameSettingPersistentData _data = new();
+        public static bool IsSoundOn => S._data.IsSoundOn;
 
-        public static bool IsSoundOn => _data.IsSoundOn;
+        public static bool IsMusicOn => S._data.IsMusicOn;
 
-        public static bool IsMusicOn => _data.IsMusicOn;
+        public static bool IsVibrationOn => S._data.IsVibrationOn;
 
-        public static bool IsVibrationOn => _data.IsVibrationOn;
-
-        internal static void Load() => _data = LoadValue(GameConstants.SaveGameKey.SettingData, new GameSettingPersistentData()) ?? new GameSettingPersistentData();
+        internal static void Load() => S._data = LoadValue(GameConstants.SaveGameKey.SettingData, new GameSettingPersistentData()) ?? new GameSettingPersistentData();
 
         /// <summary>The stored form of the settings.</summary>
         public sealed class GameSettingPersistentData
@@ -23,6 +21,13 @@ public sealed partial class PersistentDataManager
             public bool IsSoundOn = true;
             public bool IsMusicOn = true;
             public bool IsVibrationOn = true;
+        }
+
+        static SettingState S => GameState.Of<SettingState>();
+
+        sealed class SettingState
+        {
+            public GameSettingPersistentData _data = new();
         }
     }
 }

@@ -12,18 +12,17 @@ public sealed partial class PersistentDataManager
         const int NormalCampaignOrderToShow = 4;
         const int HardCampaignOrderToShow = 1;
 
-        static ServerSideData.PlayerHeroProfile? _playerHeroProfile;
 
         public static bool TryGetPlayerHeroProfile(out ServerSideData.PlayerHeroProfile profile)
         {
-            profile = _playerHeroProfile!;
-            return _playerHeroProfile is not null;
+            profile = S._playerHeroProfile!;
+            return S._playerHeroProfile is not null;
         }
 
         /// <summary>No profile, or the game clock is past its season end.</summary>
         public static bool IsExpired() =>
-            _playerHeroProfile is null
-            || ExtensionMethod.TimeZoneSystemTimeNow() > GameConstants.Gameplay.DefaultBaseUTCSecDateTime.AddSeconds(_playerHeroProfile.ExpireDateUtcSec);
+            S._playerHeroProfile is null
+            || ExtensionMethod.TimeZoneSystemTimeNow() > GameConstants.Gameplay.DefaultBaseUTCSecDateTime.AddSeconds(S._playerHeroProfile.ExpireDateUtcSec);
 
         /// <summary>Shown once normal-campaign level 4 or hard-campaign level 1 is completed.</summary>
         public static bool ShouldShowHeroProfile() =>
@@ -33,6 +32,13 @@ public sealed partial class PersistentDataManager
             LevelCsvData.AnyLevelWithLevelTypeAndOrder(levelType, order, out var row)
             && PlayerPlayRecordData.IsLevelCompleted(row.LevelId ?? string.Empty);
 
-        internal static void SetPlayerHeroProfileForTests(ServerSideData.PlayerHeroProfile? profile) => _playerHeroProfile = profile;
+        internal static void SetPlayerHeroProfileForTests(ServerSideData.PlayerHeroProfile? profile) => S._playerHeroProfile = profile;
+
+        static HeroProfileState S => GameState.Of<HeroProfileState>();
+
+        sealed class HeroProfileState
+        {
+            public ServerSideData.PlayerHeroProfile? _playerHeroProfile;
+        }
     }
 }

@@ -1,14 +1,14 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
 {
     public static partial class LastGameplaySession
     {
-        static int _noDamageTakenWaveCount;
-
         /// <summary>The waves of the saved run cleared without taking damage.</summary>
-        public static int NoDamageTakenWaveCount => _noDamageTakenWaveCount;
+        public static int NoDamageTakenWaveCount => S._noDamageTakenWaveCount;
 
-        internal static void SetNoDamageTakenWaveCount(int count) => _noDamageTakenWaveCount = Math.Max(0, count);
+        internal static void SetNoDamageTakenWaveCount(int count) => S._noDamageTakenWaveCount = Math.Max(0, count);
     }
 }

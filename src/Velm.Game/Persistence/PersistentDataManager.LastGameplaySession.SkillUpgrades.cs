@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.Persistence;
@@ -6,16 +7,14 @@ public sealed partial class PersistentDataManager
 {
     public static partial class LastGameplaySession
     {
-        static readonly List<SkillUpgradeId> _allSkillUpgradeIds = [];
-
         /// <summary>Every skill learnt in the saved run, in learning order.</summary>
-        public static IReadOnlyList<SkillUpgradeId> AllSkillUpgradeIds => _allSkillUpgradeIds;
+        public static IReadOnlyList<SkillUpgradeId> AllSkillUpgradeIds => S._allSkillUpgradeIds;
 
         /// <summary>Replaces the run's learnt skills, keeping their order.</summary>
         internal static void SetAllSkillUpgradeIds(IEnumerable<SkillUpgradeId> skillUpgradeIds)
         {
-            _allSkillUpgradeIds.Clear();
-            _allSkillUpgradeIds.AddRange(skillUpgradeIds);
+            S._allSkillUpgradeIds.Clear();
+            S._allSkillUpgradeIds.AddRange(skillUpgradeIds);
         }
     }
 }

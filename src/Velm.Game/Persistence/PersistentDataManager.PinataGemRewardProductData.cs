@@ -1,3 +1,5 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
@@ -6,6 +8,13 @@ public sealed partial class PersistentDataManager
     public static class PinataGemRewardProductData
     {
         /// <summary>The room's appearance time has come and enough normal-campaign levels are completed.</summary>
-        public static bool AbleToShowGemPinataRoom { get; internal set; }
+        public static bool AbleToShowGemPinataRoom { get => S.AbleToShowGemPinataRoom; internal set => S.AbleToShowGemPinataRoom = value; }
+
+        static PinataState S => GameState.Of<PinataState>();
+
+        sealed class PinataState
+        {
+            public bool AbleToShowGemPinataRoom;
+        }
     }
 }

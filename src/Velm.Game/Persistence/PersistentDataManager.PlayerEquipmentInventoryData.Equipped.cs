@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
@@ -10,38 +11,37 @@ public sealed partial class PersistentDataManager
     {
         public const string SaveEquippedEquipmentUniqueIdListKey = "SaveEquippedEquipmentUniqueIdListKey";
 
-        static readonly List<string> _equippedEquipmentUniqueIdList = new();
 
         /// <summary>Reads the saved list of equipped pieces; an id naming no owned piece is kept but never matches.</summary>
         public static void LoadEquippedEquipmentUniqueIdList()
         {
-            _equippedEquipmentUniqueIdList.Clear();
-            _equippedEquipmentUniqueIdList.AddRange(LoadValue(SaveEquippedEquipmentUniqueIdListKey, new List<string>()));
+            S._equippedEquipmentUniqueIdList.Clear();
+            S._equippedEquipmentUniqueIdList.AddRange(LoadValue(SaveEquippedEquipmentUniqueIdListKey, new List<string>()));
         }
 
         /// <summary>Marks an owned piece as equipped and saves the equipped list; a piece already equipped stays once.</summary>
         public static void EquipEquipment(Equipment equipment)
         {
-            if (equipment.uniqueId is null || _equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
-            _equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
-            SaveValue(SaveEquippedEquipmentUniqueIdListKey, _equippedEquipmentUniqueIdList);
+            if (equipment.uniqueId is null || S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
+            S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
+            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
         }
 
         public static void UnequipEquipment(Equipment equipment)
         {
-            if (equipment.uniqueId is null || !_equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
-            SaveValue(SaveEquippedEquipmentUniqueIdListKey, _equippedEquipmentUniqueIdList);
+            if (equipment.uniqueId is null || !S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
+            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
         }
 
         public static bool InEquippedEquipmentUniqueIdList(Equipment equipment) =>
-            equipment.uniqueId is not null && _equippedEquipmentUniqueIdList.Contains(equipment.uniqueId);
+            equipment.uniqueId is not null && S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId);
 
         /// <summary>A new list of the equipped pieces, in the order they were equipped.</summary>
         public static List<Equipment> GetEquippedEquipments()
         {
-            var equipped = new List<Equipment>(_equippedEquipmentUniqueIdList.Count);
-            foreach (var id in _equippedEquipmentUniqueIdList)
-                if (_equipmentUniqueIdDict.TryGetValue(id, out var piece)) equipped.Add(piece);
+            var equipped = new List<Equipment>(S._equippedEquipmentUniqueIdList.Count);
+            foreach (var id in S._equippedEquipmentUniqueIdList)
+                if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) equipped.Add(piece);
             return equipped;
         }
 

@@ -13,26 +13,23 @@ public sealed partial class PersistentDataManager
     {
         public const string PlayerEquipmentUniqueIdListKey = "PlayerEquipmentUniqueIdList";
 
-        static readonly Dictionary<string, Equipment> _equipmentUniqueIdDict = new();
-        static readonly List<string> _equipmentUniqueIdList = new();
-
         /// <summary>
         /// Adds a piece under <paramref name="uniqueId"/>, or replaces the piece already held under it (then
         /// nothing is saved or announced). With <paramref name="saveToDisk"/> the piece and the id list are saved.
         /// </summary>
         public static void AddEquipment(string uniqueId, Equipment equipment, bool saveToDisk)
         {
-            if (_equipmentUniqueIdDict.ContainsKey(uniqueId))
+            if (S._equipmentUniqueIdDict.ContainsKey(uniqueId))
             {
-                _equipmentUniqueIdDict[uniqueId] = equipment;
+                S._equipmentUniqueIdDict[uniqueId] = equipment;
                 return;
             }
-            _equipmentUniqueIdDict.Add(uniqueId, equipment);
-            _equipmentUniqueIdList.Add(uniqueId);
+            S._equipmentUniqueIdDict.Add(uniqueId, equipment);
+            S._equipmentUniqueIdList.Add(uniqueId);
             if (saveToDisk)
             {
                 SaveValue(uniqueId, equipment);
-                SaveValue(PlayerEquipmentUniqueIdListKey, _equipmentUniqueIdList);
+                SaveValue(PlayerEquipmentUniqueIdListKey, S._equipmentUniqueIdList);
             }
             EventManager.TriggerAfterAddEquipmentHandler();
             EventManager.TriggerAddEquipmentWithPassEquipmentHandler(equipment);
@@ -41,31 +38,33 @@ public sealed partial class PersistentDataManager
         /// <summary>A new list of every owned piece, in the order they were added.</summary>
         public static List<Equipment> GetOwnedEquipments()
         {
-            var owned = new List<Equipment>(_equipmentUniqueIdList.Count);
-            foreach (var id in _equipmentUniqueIdList) owned.Add(_equipmentUniqueIdDict[id]);
+            var owned = new List<Equipment>(S._equipmentUniqueIdList.Count);
+            foreach (var id in S._equipmentUniqueIdList) owned.Add(S._equipmentUniqueIdDict[id]);
             return owned;
         }
 
         /// <summary>Reads the saved pieces back; an id whose piece is missing or names no table row is skipped.</summary>
         public static void LoadPlayerEquipmentData()
         {
-            _equipmentUniqueIdDict.Clear();
-            _equipmentUniqueIdList.Clear();
+            S._equipmentUniqueIdDict.Clear();
+            S._equipmentUniqueIdList.Clear();
             LoadEquippedEquipmentUniqueIdList();
             foreach (var id in LoadValue(PlayerEquipmentUniqueIdListKey, new List<string>()))
             {
                 var piece = LoadValue<Equipment?>(id, null);
                 if (piece?.equipmentId is null || !Data.StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId)) continue;
-                _equipmentUniqueIdDict[id] = piece;
-                _equipmentUniqueIdList.Add(id);
+                S._equipmentUniqueIdDict[id] = piece;
+                S._equipmentUniqueIdList.Add(id);
             }
         }
 
-        internal static void ResetForTests()
+        static EquipmentInventoryState S => GameState.Of<EquipmentInventoryState>();
+
+        sealed class EquipmentInventoryState
         {
-            _equipmentUniqueIdDict.Clear();
-            _equipmentUniqueIdList.Clear();
-            _equippedEquipmentUniqueIdList.Clear();
+            public readonly Dictionary<string, Equipment> _equipmentUniqueIdDict = new();
+            public readonly List<string> _equipmentUniqueIdList = new();
+            public readonly List<string> _equippedEquipmentUniqueIdList = new();
         }
     }
 }

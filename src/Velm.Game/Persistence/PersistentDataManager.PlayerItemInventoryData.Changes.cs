@@ -13,7 +13,7 @@ public sealed partial class PersistentDataManager
         /// <summary>Stores <paramref name="amount"/> as the count and saves it.</summary>
         public static void SetItemCount(ItemId itemId, int amount)
         {
-            _itemCounts[itemId] = amount;
+            S._itemCounts[itemId] = amount;
             CheckNotBelowZero(itemId);
             EventManager.TriggerItemCountChange(itemId, amount);
             SaveItem(itemId);
@@ -33,7 +33,7 @@ public sealed partial class PersistentDataManager
                 return;
             }
             var count = GetItemCount(itemId) + amount;
-            _itemCounts[itemId] = count;
+            S._itemCounts[itemId] = count;
             CheckNotBelowZero(itemId);
             EventManager.TriggerItemCountChange(itemId, count);
             if (itemId == ItemId.MO) EventManager.TriggerUpdateMoney(amount);
@@ -47,21 +47,21 @@ public sealed partial class PersistentDataManager
             var held = GetItemCount(itemId);
             if (held < amount)
             {
-                _itemCounts[itemId] = 0;
+                S._itemCounts[itemId] = 0;
                 Log.Message("Item inventory tried to subtract item to negative. \nItemId: " + itemId + " original inventory amount: " + held + "subtract value: " + amount);
             }
-            else _itemCounts[itemId] = held - amount;
+            else S._itemCounts[itemId] = held - amount;
             CheckNotBelowZero(itemId);
-            EventManager.TriggerItemCountChange(itemId, _itemCounts[itemId]);
+            EventManager.TriggerItemCountChange(itemId, S._itemCounts[itemId]);
             SaveItem(itemId);
         }
 
         /// <summary>Reads every saved item count back, in the enumeration's order.</summary>
         public static void LoadPlayerItemInventoryData()
         {
-            _itemCounts.Clear();
+            S._itemCounts.Clear();
             foreach (var itemId in GameConstants.ValueArray.EnumArray<ItemId>())
-                if (ExistValue(SaveItemKey(itemId))) _itemCounts[itemId] = LoadValue(SaveItemKey(itemId), 0);
+                if (ExistValue(SaveItemKey(itemId))) S._itemCounts[itemId] = LoadValue(SaveItemKey(itemId), 0);
         }
 
         static void CheckNotBelowZero(ItemId itemId)

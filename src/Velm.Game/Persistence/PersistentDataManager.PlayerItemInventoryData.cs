@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
@@ -7,12 +8,15 @@ public sealed partial class PersistentDataManager
     /// <summary>The items the player holds; only what other code already reads is here yet.</summary>
     public static partial class PlayerItemInventoryData
     {
-        static readonly Dictionary<ItemId, int> _itemCounts = new();
+        public static int GetItemCount(ItemId itemId) => S._itemCounts.GetValueOrDefault(itemId);
 
-        public static int GetItemCount(ItemId itemId) => _itemCounts.GetValueOrDefault(itemId);
+        internal static void SetItemCountForTests(ItemId itemId, int count) => S._itemCounts[itemId] = count;
 
-        internal static void SetItemCountForTests(ItemId itemId, int count) => _itemCounts[itemId] = count;
+        static ItemInventoryState S => GameState.Of<ItemInventoryState>();
 
-        internal static void ResetForTests() => _itemCounts.Clear();
+        sealed class ItemInventoryState
+        {
+            public readonly Dictionary<ItemId, int> _itemCounts = new();
+        }
     }
 }

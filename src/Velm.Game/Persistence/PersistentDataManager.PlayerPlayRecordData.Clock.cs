@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
@@ -10,41 +11,38 @@ public sealed partial class PersistentDataManager
         public const string SaveLatestNormalCampaignLevelOrderKey = "SaveLatestNormalCampaignLevelOrderKey";
         public const string SaveLatestHeroCampaignLevelOrderKey = "SaveLatestHeroCampaignLevelOrderKey";
 
-        static int _timeZoneOffset;
-        static int _latestNormalCampaignLevelOrder = 1;
-        static int _latestHeroCampaignLevelOrder = 1;
 
         /// <summary>The player's time-zone offset in minutes, set by the server's core record; may be negative.</summary>
-        public static int GetTimeZoneOffset() => _timeZoneOffset;
+        public static int GetTimeZoneOffset() => S._timeZoneOffset;
 
         public static void SetTimeZoneOffset(int minutes)
         {
-            _timeZoneOffset = minutes;
+            S._timeZoneOffset = minutes;
             SaveValue(SaveTimeZoneOffsetKey, minutes);
         }
 
-        public static void LoadTimeZoneOffset() => _timeZoneOffset = LoadValue(SaveTimeZoneOffsetKey, 0);
+        public static void LoadTimeZoneOffset() => S._timeZoneOffset = LoadValue(SaveTimeZoneOffsetKey, 0);
 
         public static int LatestNormalCampaignLevelOrder
         {
-            get => _latestNormalCampaignLevelOrder;
-            set => _latestNormalCampaignLevelOrder = value;
+            get => S._latestNormalCampaignLevelOrder;
+            set => S._latestNormalCampaignLevelOrder = value;
         }
 
         public static int LatestHeroCampaignLevelOrder
         {
-            get => _latestHeroCampaignLevelOrder;
-            set => _latestHeroCampaignLevelOrder = value;
+            get => S._latestHeroCampaignLevelOrder;
+            set => S._latestHeroCampaignLevelOrder = value;
         }
 
-        public static void SaveLatestNormalCampaignLevelOrder() => SaveValue(SaveLatestNormalCampaignLevelOrderKey, _latestNormalCampaignLevelOrder);
+        public static void SaveLatestNormalCampaignLevelOrder() => SaveValue(SaveLatestNormalCampaignLevelOrderKey, S._latestNormalCampaignLevelOrder);
 
-        public static void SaveLatestHeroCampaignLevelOrder() => SaveValue(SaveLatestHeroCampaignLevelOrderKey, _latestHeroCampaignLevelOrder);
+        public static void SaveLatestHeroCampaignLevelOrder() => SaveValue(SaveLatestHeroCampaignLevelOrderKey, S._latestHeroCampaignLevelOrder);
 
         public static void LoadLatestCampaignLevelOrders()
         {
-            _latestNormalCampaignLevelOrder = LoadValue(SaveLatestNormalCampaignLevelOrderKey, 1);
-            _latestHeroCampaignLevelOrder = LoadValue(SaveLatestHeroCampaignLevelOrderKey, 1);
+            S._latestNormalCampaignLevelOrder = LoadValue(SaveLatestNormalCampaignLevelOrderKey, 1);
+            S._latestHeroCampaignLevelOrder = LoadValue(SaveLatestHeroCampaignLevelOrderKey, 1);
         }
 
         /// <summary>
@@ -55,8 +53,8 @@ public sealed partial class PersistentDataManager
         {
             var order = levelType switch
             {
-                LevelType.CampaignNormal => _latestNormalCampaignLevelOrder,
-                LevelType.CampaignHard => _latestHeroCampaignLevelOrder,
+                LevelType.CampaignNormal => S._latestNormalCampaignLevelOrder,
+                LevelType.CampaignHard => S._latestHeroCampaignLevelOrder,
                 _ => 0,
             };
             if (order == 0) return 0;

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
@@ -6,18 +7,16 @@ public sealed partial class PersistentDataManager
 {
     public sealed partial class PlayerPlayRecordData
     {
-        static readonly HashSet<string> _completedLevelIds = new(StringComparer.Ordinal);
-
-        public static bool IsLevelCompleted(string levelId) => _completedLevelIds.Contains(levelId);
+        public static bool IsLevelCompleted(string levelId) => S._completedLevelIds.Contains(levelId);
 
         /// <summary>The one write point of completion; the end-of-battle save is its caller in play.</summary>
-        internal static void MarkLevelCompleted(string levelId) => _completedLevelIds.Add(levelId);
+        internal static void MarkLevelCompleted(string levelId) => S._completedLevelIds.Add(levelId);
 
         /// <summary>The completed level of that type with the highest order, or an empty id; ids the level table no longer holds are skipped.</summary>
         public static bool TryGetHighestCompletedLevelId(LevelType levelType, out string levelId)
         {
             LevelCsvData? highest = null;
-            foreach (var completedId in _completedLevelIds)
+            foreach (var completedId in S._completedLevelIds)
             {
                 if (!LevelCsvData.ContainLevelId(completedId, out var row) || row.LevelType != levelType) continue;
                 if (highest is null || row.Order > highest.Order) highest = row;
@@ -34,6 +33,5 @@ public sealed partial class PersistentDataManager
             return order - 1 + (IsLevelCompleted(row.LevelId ?? string.Empty) ? 1 : 0);
         }
 
-        internal static void ResetLevelCompletionForTests() => _completedLevelIds.Clear();
     }
 }

@@ -1,3 +1,6 @@
+using Velm.Game.Core;
+using Velm.Game.Menu;
+
 namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
@@ -9,17 +12,13 @@ public sealed partial class PersistentDataManager
         public const string SaveFirstTimeGameEndKey = "saveFirstTimeGameEndKey";
         public const string SaveLifeTimeTotalPlayCountKey = "SaveLifeTimeTotalPlayCountKey";
 
-        static bool _firstTimeEnterGame = true;
-        static bool _firstTimeGameEnd;
-        static int _lifeTimeTotalPlayCount;
-
         /// <summary>True until the very first launch has chosen its first scene.</summary>
         public static bool FirstTimeEnterGame
         {
-            get => _firstTimeEnterGame;
+            get => S._firstTimeEnterGame;
             set
             {
-                _firstTimeEnterGame = value;
+                S._firstTimeEnterGame = value;
                 SaveValue(SaveFirstTimeEnterGameKey, value);
             }
         }
@@ -27,19 +26,19 @@ public sealed partial class PersistentDataManager
         /// <summary>True once the first battle has ended; a store without the key counts as ended.</summary>
         public static bool FirstTimeGameEnd
         {
-            get => _firstTimeGameEnd;
+            get => S._firstTimeGameEnd;
             set
             {
-                if (_firstTimeGameEnd == value) return;
-                _firstTimeGameEnd = value;
+                if (S._firstTimeGameEnd == value) return;
+                S._firstTimeGameEnd = value;
                 SaveValue(SaveFirstTimeGameEndKey, value);
             }
         }
 
         /// <summary>Reads only the first-launch flag; start-up calls it before the full load.</summary>
-        public static void LoadFirstTimeEnterGame() => _firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
+        public static void LoadFirstTimeEnterGame() => S._firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
 
-        public static int GetLifeTimeTotalPlayCount() => _lifeTimeTotalPlayCount;
+        public static int GetLifeTimeTotalPlayCount() => S._lifeTimeTotalPlayCount;
 
         /// <summary>
         /// Marks what the player's progress has already passed. The tutorial sequences come with the tutorial; a
@@ -47,26 +46,33 @@ public sealed partial class PersistentDataManager
         /// </summary>
         public static void CompleteAnyTutorialBaseOnPlayerData()
         {
-            if (_lifeTimeTotalPlayCount > 0) FirstTimeGameEnd = true;
+            if (S._lifeTimeTotalPlayCount > 0) FirstTimeGameEnd = true;
         }
 
         internal static void Load()
         {
-            _hasInitPlayer = LoadValue(SaveHasInitPlayerKey, false);
-            _firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
-            _firstTimeGameEnd = LoadValue(SaveFirstTimeGameEndKey, true);
-            _lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
+            S._hasInitPlayer = LoadValue(SaveHasInitPlayerKey, false);
+            S._firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
+            S._firstTimeGameEnd = LoadValue(SaveFirstTimeGameEndKey, true);
+            S._lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
             LoadTimeZoneOffset();
             LoadLatestCampaignLevelOrders();
         }
 
-        /// <summary>Back to a fresh install's record; tests only.</summary>
-        internal static void ResetForTests()
+        static PlayRecordState S => GameState.Of<PlayRecordState>();
+
+        sealed class PlayRecordState
         {
-            _hasInitPlayer = false;
-            _firstTimeEnterGame = true;
-            _firstTimeGameEnd = false;
-            _lifeTimeTotalPlayCount = 0;
+            public bool _firstTimeEnterGame = true;
+            public bool _firstTimeGameEnd;
+            public int _lifeTimeTotalPlayCount;
+            public int _timeZoneOffset;
+            public int _latestNormalCampaignLevelOrder = 1;
+            public int _latestHeroCampaignLevelOrder = 1;
+            public bool IsPaidUser;
+            public readonly HashSet<string> _completedLevelIds = new(StringComparer.Ordinal);
+            public readonly Dictionary<PeakUpgradeId, int> _peakUpgradeLevels = new();
+            public bool _hasInitPlayer;
         }
     }
 }

@@ -11,9 +11,8 @@ namespace Velm.Game.Persistence;
 /// </summary>
 public sealed partial class PersistentDataManager
 {
-    static PersistentDataManager? _instance;
 
-    public static PersistentDataManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<PersistentDataManager>();
+    public static PersistentDataManager? Instance => ManagerRegistry.Get<PersistentDataManager>();
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 

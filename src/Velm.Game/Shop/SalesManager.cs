@@ -1,14 +1,14 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Shop;
 
 /// <summary>The sales offers. Until the shop is written it records which channel's sales popup was asked for.</summary>
-public sealed class SalesManager : Behaviour
+public sealed class SalesManager : Behaviour, IRegisteredComponent
 {
-    static SalesManager? _instance;
-
-    public static SalesManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<SalesManager>();
+    public static SalesManager? Instance => ManagerRegistry.Get<SalesManager>();
 
     /// <summary>The channel of the last sales popup asked for.</summary>
-    public static SalesChannelId LastOpenedSalesChannelId { get; private set; }
+    public static SalesChannelId LastOpenedSalesChannelId { get => S.LastOpenedSalesChannelId; private set => S.LastOpenedSalesChannelId = value; }
 
     public static void OpenSalesPopupWithSalesChannelId(SalesChannelId salesChannelId)
     {
@@ -16,5 +16,10 @@ public sealed class SalesManager : Behaviour
         Log.Message($"OpenSalesPopupWithSalesChannelId {salesChannelId}");
     }
 
-    internal static void ResetForTests() => LastOpenedSalesChannelId = default;
+    static SalesState S => GameState.Of<SalesState>();
+
+    sealed class SalesState
+    {
+        public SalesChannelId LastOpenedSalesChannelId;
+    }
 }

@@ -1,11 +1,12 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Tutorial;
 
 /// <summary>Runs the tutorial sequences and their steps.</summary>
-public sealed class TutorialManager : Behaviour
+public sealed class TutorialManager : Behaviour, IRegisteredComponent
 {
-    static TutorialManager? _instance;
 
-    public static TutorialManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<TutorialManager>();
+    public static TutorialManager? Instance => ManagerRegistry.Get<TutorialManager>();
 
     /// <summary>The step on screen now; <see cref="TutorialComponentId.None"/> between steps.</summary>
     public TutorialComponentId currTutorialComponentId;

@@ -9,9 +9,9 @@ public sealed class AsyncLoadTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    EngineCore Create()
+    EngineCore Create(Func<long>? loadTimestamp = null)
     {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var core = new EngineCore(new EngineOptions { Seed = 1, LoadTimestamp = loadTimestamp });
         core.Resources.ContentRoot = _content.Content;
         core.Resources.Register("Texts/Greeting", new TextAsset("Greeting", "hi"));
         core.Resources.Register<TextAsset>("Broken", () => throw new InvalidOperationException("bad data"));
@@ -49,6 +49,20 @@ public sealed class AsyncLoadTests : IDisposable
         core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
         core.Resources.Update(Clock);
         Assert.All(handles, h => Assert.True(h.IsDone));
+    }
+
+    [Fact]
+    public void An_engine_given_a_load_clock_spends_its_frame_budget_by_that_clock()
+    {
+        // Each look finds 20 ms gone: at low priority only the one load that always runs finishes in a frame.
+        var now = 0L;
+        using var core = Create(() => now += (long)(0.02 * System.Diagnostics.Stopwatch.Frequency));
+        core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.Low;
+        var handles = Enumerable.Range(0, 3).Select(_ => core.Resources.LoadAsync<TextAsset>("Texts/Greeting")).ToList();
+
+        core.Step(Frame);
+
+        Assert.Equal(1, handles.Count(h => h.IsDone));
     }
 
     [Theory]

@@ -22,7 +22,6 @@ public sealed class AdsSDKManagerTests
 
         public AdWorld(IRewardedAdService? service = null)
         {
-            AnalyticsManager.ResetForTests();
             World = new AppWorld();
             if (service is not null) World.Core.Platform.RewardedAds = service;
             World.Add<SaveGameManager>();
@@ -38,7 +37,6 @@ public sealed class AdsSDKManagerTests
         public void Dispose()
         {
             World.Dispose();
-            AnalyticsManager.ResetForTests();
             ServerSideManager.IsPlayerConnectionValid = false;
         }
     }

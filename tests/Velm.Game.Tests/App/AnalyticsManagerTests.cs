@@ -62,10 +62,6 @@ public sealed class AnalyticsManagerTests
 
         static void ResetStatics()
         {
-            AnalyticsManager.ResetForTests();
-            EventManager.ResetForTests();
-            PersistentDataManager.LastGameplaySession.ResetForTests();
-            PersistentDataManager.PlayerPlayRecordData.ResetForTests();
         }
     }
 
@@ -189,7 +185,6 @@ public sealed class AnalyticsManagerTests
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.GM, 7);
         AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_CurrentGem, "");
         AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AverageApm, "");
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
 
         Assert.Contains(Stamp + "analytics property QV_CurrentGem value=" + 7.ToNumberRange(), world.Lines);
         Assert.True(world.Logs.Contains(LogLevel.Error, "GetPropertyValue QV_AverageApm is null or empty, value = "));

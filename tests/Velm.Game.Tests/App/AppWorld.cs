@@ -77,7 +77,6 @@ sealed class AppWorld : IDisposable
 
     static void ResetStatics()
     {
-        ApplicationManager.ResetStaticsForTests();
         DebugManager.AutoPlay = false;
         DebugManager.DisableTextMessage = false;
         LevelManager.CurrentLevelWaveData = null;

@@ -59,9 +59,6 @@ public sealed class ApplicationManagerNotificationTests
 
         static void Reset()
         {
-            ResetStaticsForTests();
-            PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-            PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
             PersistentDataManager.HeroProfileData.SetPlayerHeroProfileForTests(null);
         }
     }
@@ -208,7 +205,6 @@ public sealed class ApplicationManagerNotificationTests
         }
         finally
         {
-            PersistentDataManager.PlayerItemInventoryData.ResetForTests();
         }
     }
 }

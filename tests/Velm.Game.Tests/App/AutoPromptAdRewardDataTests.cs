@@ -48,9 +48,6 @@ public sealed class AutoPromptAdRewardDataTests
 
         static void ResetStatics()
         {
-            EventManager.ResetForTests();
-            SalesManager.ResetForTests();
-            PersistentDataManager.PlayerPlayRecordData.ResetForTests();
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
             PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false;
             PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;

@@ -66,9 +66,5 @@ sealed class BootWorld : IDisposable
 
     static void ResetStatics()
     {
-        ApplicationManager.ResetStaticsForTests();
-        EventManager.ResetForTests();
-        PersistentDataManager.PlayerPlayRecordData.ResetForTests();
-        PersistentDataManager.LastGameplaySession.ResetForTests();
     }
 }

@@ -4,51 +4,24 @@ using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
 
-[Collection("GameStatics")]
 public class DestroyParticleTests
 {
-    const float Frame = 1f / 60f;
-
-    sealed class World : IDisposable
+    /// <summary>An effect as a template builds it: particles (duration, longest life) or none.</summary>
+    static T Effect<T>(string name, (float Duration, float Life)? particles = null) where T : DestroyParticle, new()
     {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly ObjectPoolManager Pool;
-
-        public World()
+        var o = new SceneObject(name);
+        if (particles is { } p)
         {
-            Logs = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            Pool = boot.AddComponent<ObjectPoolManager>();
-            Pool.Init();
+            var system = o.AddComponent<ParticleSystem>();
+            system.PlayOnEnable = false;
+            system.Loop = false;
+            system.Duration = p.Duration;
+            system.StartLifetime = new FloatRange(p.Life * 0.5f, p.Life);
         }
-
-        /// <summary>An effect as a template builds it: particles (duration, longest life) or none, the given sound.</summary>
-        public T Effect<T>(string name, (float Duration, float Life)? particles = null) where T : DestroyParticle, new()
-        {
-            var o = new SceneObject(name);
-            if (particles is { } p)
-            {
-                var system = o.AddComponent<ParticleSystem>();
-                system.PlayOnEnable = false;
-                system.Loop = false;
-                system.Duration = p.Duration;
-                system.StartLifetime = new FloatRange(p.Life * 0.5f, p.Life);
-            }
-            return o.AddComponent<T>();
-        }
-
-        public DestroyParticle Effect(string name, (float Duration, float Life)? particles = null) => Effect<DestroyParticle>(name, particles);
-
-        public void Run(float seconds)
-        {
-            for (var t = 0f; t < seconds - 1e-4f; t += Frame) Core.Step(Frame);
-        }
-
-        public bool Pooled(DestroyParticle e) => !e.SceneObject.ActiveSelf && e.Transform.Parent == Pool.Transform;
-
-        public void Dispose() => Core.Dispose();
+        return o.AddComponent<T>();
     }
+
+    static DestroyParticle Effect(string name, (float Duration, float Life)? particles = null) => Effect<DestroyParticle>(name, particles);
 
     sealed class ParticleSizedEffect : DestroyParticle
     {
@@ -62,8 +35,8 @@ public class DestroyParticleTests
     public void Timed_effect_returns_after_particle_duration_plus_longest_life_or_its_own_duration(bool hasParticles, float duration, float life,
         float expected)
     {
-        using var w = new World();
-        var effect = hasParticles ? w.Effect("Spark", (duration, life)) : w.Effect("Spark");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var effect = hasParticles ? Effect("Spark", (duration, life)) : Effect("Spark");
         effect.duration = 0.75f;
 
         effect.InitEffectAndDestroy(new Vector3(1f, 0f, 2f), Vector3.Zero, false, 3f);
@@ -71,21 +44,21 @@ public class DestroyParticleTests
         Assert.Equal(new Vector3(3f), effect.Transform.LocalScale);
         if (hasParticles) Assert.True(effect.RootParticleSystem!.IsPlaying);
 
-        w.Run(expected - 2 * Frame);
+        w.StepSeconds(expected - 2 * TestWorld.Frame);
         Assert.True(effect.SceneObject.ActiveSelf);
-        w.Run(3 * Frame);
-        Assert.True(w.Pooled(effect));
+        w.StepSeconds(3 * TestWorld.Frame);
+        Assert.True(w.IsBackInPool(effect));
     }
 
     [Fact]
     public void Stop_without_particles_waits_three_tenths_and_a_second_stop_does_not_restart_it()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
         var parent = new SceneObject("Enemy");
         parent.Transform.Position = new Vector3(5f, 0f, 0f);
-        var effect = w.Effect("Aura");
+        var effect = Effect("Aura");
         effect.InitEffectWithParent(parent.Transform, Vector3.UnitY, 1f, Vector3.Zero, false);
-        w.Run(2f);
+        w.StepSeconds(2f);
         Assert.True(effect.SceneObject.ActiveSelf);
 
         effect.INTERNALStopParticle(false);
@@ -94,44 +67,44 @@ public class DestroyParticleTests
         parent.Transform.Position = new Vector3(-5f, 0f, 0f);
         Assert.Equal(new Vector3(5f, 1f, 0f), effect.Transform.Position);
 
-        w.Run(0.2f);
+        w.StepSeconds(0.2f);
         effect.INTERNALStopParticle(true);
-        w.Run(0.1f + Frame);
-        Assert.True(w.Pooled(effect));
+        w.StepSeconds(0.1f + TestWorld.Frame);
+        Assert.True(w.IsBackInPool(effect));
     }
 
     [Fact]
     public void Stop_with_particles_keeps_the_parent_when_asked_and_waits_the_longest_life()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
         var parent = new SceneObject("Enemy").Transform;
-        var effect = w.Effect("Burn", (1f, 0.6f));
+        var effect = Effect("Burn", (1f, 0.6f));
         effect.InitEffectWithParent(parent, Vector3.Zero, 1f, Vector3.Zero, false);
         effect.INTERNALStopParticle(true);
         Assert.Same(parent, effect.Transform.Parent);
         Assert.False(effect.RootParticleSystem!.IsEmitting);
 
-        w.Run(0.6f - 2 * Frame);
+        w.StepSeconds(0.6f - 2 * TestWorld.Frame);
         Assert.True(effect.SceneObject.ActiveSelf);
-        w.Run(3 * Frame);
-        Assert.True(w.Pooled(effect));
+        w.StepSeconds(3 * TestWorld.Frame);
+        Assert.True(w.IsBackInPool(effect));
     }
 
     [Fact]
     public void Instant_stop_cancels_a_delayed_stop_so_the_next_owner_keeps_the_effect()
     {
-        using var w = new World();
-        var effect = w.Effect("Aura");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var effect = Effect("Aura");
         effect.InitEffect(Vector3.Zero, Vector3.Zero, false);
         effect.INTERNALStopParticle(true);
         effect.INTERALStopParticleInstant();
-        Assert.True(w.Pooled(effect));
+        Assert.True(w.IsBackInPool(effect));
         Assert.Null(effect.DestroyTween);
 
         // The pool hands the same object to a new owner before the cancelled stop would have fired.
         effect.SceneObject.SetActive(true);
         effect.InitEffect(Vector3.One, Vector3.Zero, false);
-        w.Run(1f);
+        w.StepSeconds(1f);
         Assert.True(effect.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, effect.Transform.Position);
     }
@@ -139,8 +112,8 @@ public class DestroyParticleTests
     [Fact]
     public void Set_radius_with_no_default_logs_the_line_and_uses_the_radius_as_the_scale()
     {
-        using var w = new World();
-        var effect = w.Effect("Ring");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var effect = Effect("Ring");
         effect.SetRadius(3f);
         Assert.Contains(w.Logs.Entries, e => e.Level == LogLevel.Error && e.Text == "Destroy Particle didnt set default radius: Ring");
         Assert.Equal(new Vector3(3f), effect.Transform.LossyScale);
@@ -149,10 +122,10 @@ public class DestroyParticleTests
     [Fact]
     public void Set_radius_gives_the_world_scale_under_a_scaled_parent_and_sizes_a_zero_scaled_one_while_detached()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
         var parent = new SceneObject("Boss");
         parent.Transform.LocalScale = new Vector3(2f);
-        var effect = w.Effect("Ring");
+        var effect = Effect("Ring");
         effect.defaultRadius = 0.5f;
         effect.Transform.SetParent(parent.Transform, false);
 
@@ -173,8 +146,8 @@ public class DestroyParticleTests
     [Fact]
     public void Width_and_length_scale_the_local_axes_and_the_height_follows_the_width_when_asked()
     {
-        using var w = new World();
-        var effect = w.Effect("Strip");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var effect = Effect("Strip");
         effect.defaultWidth = 2f;
         effect.defaultLength = 4f;
         effect.SetWidthLength(3f, 8f, true);
@@ -187,47 +160,47 @@ public class DestroyParticleTests
     [Fact]
     public void Path_moves_through_the_points_in_straight_segments_and_returns_after_twice_the_time_without_particles()
     {
-        using var w = new World();
-        var effect = w.Effect("Chain");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var effect = Effect("Chain");
         Vector3[] path = { Vector3.Zero, new(2f, 0f, 0f), new(2f, 0f, 2f) };
         effect.InitEffectWithPathAndDestroy(path, 1f);
         Assert.Equal(Vector3.Zero, effect.Transform.Position);
 
-        w.Run(0.5f);
+        w.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(new Vector3(2f, 0f, 0f), effect.Transform.Position) < 0.05f);
-        w.Run(0.25f);
+        w.StepSeconds(0.25f);
         Assert.True(Vector3.Distance(new Vector3(2f, 0f, 1f), effect.Transform.Position) < 0.05f);
-        w.Run(0.3f);
+        w.StepSeconds(0.3f);
         Assert.Equal(new Vector3(2f, 0f, 2f), effect.Transform.Position);
 
-        w.Run(0.9f);
+        w.StepSeconds(0.9f);
         Assert.True(effect.SceneObject.ActiveSelf);
-        w.Run(0.1f + Frame);
-        Assert.True(w.Pooled(effect));
+        w.StepSeconds(0.1f + TestWorld.Frame);
+        Assert.True(w.IsBackInPool(effect));
     }
 
     [Fact]
     public void Set_duration_replaces_a_running_timer_but_leaves_an_owner_held_effect_alone()
     {
-        using var w = new World();
-        var held = w.Effect("Held");
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var held = Effect("Held");
         held.InitEffect(Vector3.Zero, Vector3.Zero, false).SetDuration(0.2f);
-        var timed = w.Effect("Timed");
+        var timed = Effect("Timed");
         timed.duration = 5f;
         timed.InitEffectAndDestroy(Vector3.Zero, Vector3.Zero, false, 1f).SetDuration(0.2f);
 
-        w.Run(0.25f);
+        w.StepSeconds(0.25f);
         Assert.True(held.SceneObject.ActiveSelf);
-        Assert.True(w.Pooled(timed));
+        Assert.True(w.IsBackInPool(timed));
     }
 
     [Fact]
     public void Zero_direction_resets_the_local_rotation_and_parented_setup_sizes_through_the_subclass()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
         var parent = new SceneObject("Hero");
         parent.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        var effect = w.Effect<ParticleSizedEffect>("Aura");
+        var effect = Effect<ParticleSizedEffect>("Aura");
         effect.Transform.LocalEulerAngles = new Vector3(10f, 20f, 30f);
 
         effect.InitEffectWithParent(parent.Transform, new Vector3(0f, 1f, 0f), 2f, Vector3.Zero, false);
@@ -243,16 +216,14 @@ public class DestroyParticleTests
     [Fact]
     public void Looping_sound_is_bound_at_full_volume_and_stopped_with_the_effect_while_a_one_shot_uses_the_volume()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
         AudioManager.RegisterGeneratedAudioClips(w.Core.Resources);
         var audio = new SceneObject("Audio").AddComponent<AudioManager>();
         audio.Init();
-        _ = audio.TryLoadAudioClip(AudioId.Burn, false, null, null);
-        _ = audio.TryLoadAudioClip(AudioId.FireBurst, false, null, null);
-        w.Core.Step(Frame);
+        w.StepUntilLoaded(audio.TryLoadAudioClip(AudioId.Burn, false, null, null), audio.TryLoadAudioClip(AudioId.FireBurst, false, null, null));
         var player = (NullAudioPlayer)w.Core.Audio;
 
-        var loop = w.Effect("Burn");
+        var loop = Effect("Burn");
         loop.audioId = AudioId.Burn;
         loop.isLoop = true;
         loop.volume = 0.2f;
@@ -261,7 +232,7 @@ public class DestroyParticleTests
         Assert.Equal(1f, bound.Volume);
         Assert.True(player.IsPlaying(bound.Voice));
 
-        var shot = w.Effect("Burst");
+        var shot = Effect("Burst");
         shot.audioId = AudioId.FireBurst;
         shot.volume = 0.3f;
         shot.InitEffectAndDestroy(Vector3.Zero, Vector3.Zero, true, 1f);

@@ -3,7 +3,6 @@ using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
 
-[Collection("GameStatics")]
 public class ImageParticleTests
 {
     static Canvas ScreenCanvas()
@@ -26,7 +25,7 @@ public class ImageParticleTests
     [Fact]
     public void Ten_icons_leave_within_half_a_second_land_a_second_later_run_their_action_once_and_return_to_the_pool()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var canvas = ScreenCanvas();
         var popup = Box(canvas, "RewardPopup", new Vector2(-200f, 0f), new Vector2(400f, 300f));
         var counter = Box(canvas, "Counter", new Vector2(500f, 300f), new Vector2(40f, 40f));
@@ -39,7 +38,7 @@ public class ImageParticleTests
         for (var i = 0; i < 10; i++)
         {
             ImageParticle? self = null;
-            self = w.Effects.CreateImageParticle(popup.Transform, from, to, sprite,
+            self = w.Effects().CreateImageParticle(popup.Transform, from, to, sprite,
                 () => landings.Add((self!, w.Core.Time.ScaledTimeAsDouble, self!.RectTransform.ScreenPosition)))!;
             particles.Add(self);
         }
@@ -51,7 +50,7 @@ public class ImageParticleTests
         Assert.Equal(10, landings.Select(l => l.Particle).Distinct().Count());
         foreach (var (particle, time, where) in landings)
         {
-            Assert.InRange(time, 1.0 - FloatingTextWorld.Frame, 1.5 + 2 * FloatingTextWorld.Frame);
+            Assert.InRange(time, 1.0 - TestWorld.Frame, 1.5 + 2 * TestWorld.Frame);
             Assert.Equal(to.X, where.X, 2);
             Assert.Equal(to.Y, where.Y, 2);
             Assert.True(w.IsBackInPool(particle));
@@ -65,35 +64,35 @@ public class ImageParticleTests
     [Fact]
     public void An_icon_bursts_out_by_at_most_its_width_before_flying()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var canvas = ScreenCanvas();
         var parent = Box(canvas, "Parent", Vector2.Zero, new Vector2(100f, 100f));
         var from = new Vector2(300f, 300f);
-        var particle = w.Effects.CreateImageParticle(parent.Transform, from, new Vector2(900f, 100f), null, null)!;
+        var particle = w.Effects().CreateImageParticle(parent.Transform, from, new Vector2(900f, 100f), null, null)!;
         var width = particle.RectTransform.Rect.Width;
         var farthest = 0f;
         double? appeared = null;
-        while (appeared is null || w.Core.Time.ScaledTimeAsDouble < appeared + ImageParticle.BurstDuration - FloatingTextWorld.Frame)
+        while (appeared is null || w.Core.Time.ScaledTimeAsDouble < appeared + ImageParticle.BurstDuration - TestWorld.Frame)
         {
             w.Step();
             if (particle.Transform.Parent != parent.Transform) continue;
             appeared ??= w.Core.Time.ScaledTimeAsDouble;
             farthest = MathF.Max(farthest, Vector2.Distance(from, particle.RectTransform.ScreenPosition));
         }
-        Assert.InRange(appeared!.Value, 0.0, ImageParticle.MaxStartDelay + 2 * FloatingTextWorld.Frame);
+        Assert.InRange(appeared!.Value, 0.0, ImageParticle.MaxStartDelay + 2 * TestWorld.Frame);
         Assert.True(farthest <= width + 0.01f, $"burst {farthest} beyond one icon width {width}");
     }
 
     [Fact]
     public void Enlarge_and_fade_copies_the_image_size_at_the_parents_origin_then_returns()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var canvas = ScreenCanvas();
         var level = Box(canvas, "LevelImage", new Vector2(100f, 50f), new Vector2(120f, 80f));
         level.SceneObject.GetComponent<Image>()!.SpriteAsset = new SpriteSheet("Icons").Add("Level", Color.White);
         var ran = 0;
 
-        var echo = w.Effects.EnlargeAndFadeOutImageParticle(level.Transform, level.SceneObject.GetComponent<Image>()!, 6f, 1.25f, () => ran++)!;
+        var echo = w.Effects().EnlargeAndFadeOutImageParticle(level.Transform, level.SceneObject.GetComponent<Image>()!, 6f, 1.25f, () => ran++)!;
 
         Assert.Equal(new Vector2(120f, 80f), echo.RectTransform.SizeDelta);
         Assert.Equal(level.ScreenRect.Center.X, echo.RectTransform.ScreenRect.Center.X, 2);
@@ -113,9 +112,9 @@ public class ImageParticleTests
     [Fact]
     public void A_still_particle_shows_its_sprite_and_stays_with_its_caller()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var sprite = new SpriteSheet("Icons").Add("BossIcon", Color.White);
-        var particle = w.Effects.CreateImageParticle(sprite)!;
+        var particle = w.Effects().CreateImageParticle(sprite)!;
         particle.Image.Color = new Color(1f, 0f, 0f, 0.5f);
         particle.Transform.LocalScale = new Vector3(3f);
         particle.ResetImage();

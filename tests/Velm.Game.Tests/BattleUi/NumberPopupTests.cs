@@ -3,7 +3,6 @@ using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
 
-[Collection("GameStatics")]
 public class NumberPopupTests
 {
     const string Crit = "<sprite=\"TextIconSpriteSheet_0\" index=1>";
@@ -30,7 +29,7 @@ public class NumberPopupTests
     [InlineData(NumberType.SelfDamage, 7, "")]
     public void Wording_follows_the_kind_and_rounds_large_numbers_to_tens(NumberType type, int amount, string expected)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(expected, NumberPopup.TextString(type, amount));
     }
 
@@ -65,9 +64,9 @@ public class NumberPopupTests
     [InlineData(NumberType.PlayerGetHurt, 0f, 0.8f, 0.15f, 1.25f)]
     public void Drift_hold_and_size_follow_the_kind(NumberType type, float right, float up, float hold, float scale)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         // A camera turned a quarter turn: up stays up, right becomes -z.
-        w.Camera.Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
+        w.MainCamera().Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
         var drift = NumberPopup.OffSetDirectionByType(type);
         Assert.Equal(0f, drift.X, 4);
         Assert.Equal(up, drift.Y, 4);
@@ -79,7 +78,7 @@ public class NumberPopupTests
     [Fact]
     public void Elemental_hits_rise_and_spread_sideways_at_most_three_tenths()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var sides = new HashSet<float>();
         for (var i = 0; i < 20; i++)
         {
@@ -99,10 +98,10 @@ public class NumberPopupTests
     [InlineData(45f, 3f)]
     public void A_number_grows_with_its_distance_to_the_camera(float distance, float factor)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(factor, NumberPopupLayer.DistanceFactor(new Vector3(0f, 0f, distance)), 4);
 
-        var popup = w.Effects.CreateNumberPopup(NumberType.PlayerGetHurt, 10, new Vector3(0f, 0f, distance), 2f)!;
+        var popup = w.Effects().CreateNumberPopup(NumberType.PlayerGetHurt, 10, new Vector3(0f, 0f, distance), 2f)!;
         w.StepSeconds(0.3f);
         Assert.Equal(factor * 1.25f * 2f, popup.Transform.LocalScale.X, 3);
     }
@@ -110,8 +109,8 @@ public class NumberPopupTests
     [Fact]
     public void A_number_animates_then_returns_to_the_pool_by_itself()
     {
-        using var w = new FloatingTextWorld();
-        var popup = w.Effects.CreateNumberPopup(NumberType.Critical, 0, new Vector3(0f, 1f, 10f), 1f)!;
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var popup = w.Effects().CreateNumberPopup(NumberType.Critical, 0, new Vector3(0f, 1f, 10f), 1f)!;
         Assert.Equal("", popup.Content);
         Assert.Equal(NumberPopupLayer.SortingLayerName, popup.SortingLayerName);
         w.StepSeconds(0.6f);
@@ -125,9 +124,9 @@ public class NumberPopupTests
     [Fact]
     public void A_burst_starts_large_and_transparent_then_settles_above_its_place()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var start = new Vector3(0f, 0f, 10f);
-        var popup = w.Effects.CreateNumberPopup(NumberType.Critical, 150, start, 1f)!;
+        var popup = w.Effects().CreateNumberPopup(NumberType.Critical, 150, start, 1f)!;
         Assert.Equal(3f, popup.Transform.LocalScale.X, 4);
         Assert.Equal(0f, popup.Alpha);
 
@@ -142,8 +141,8 @@ public class NumberPopupTests
     [Fact]
     public void None_never_shows_and_goes_straight_back()
     {
-        using var w = new FloatingTextWorld();
-        var popup = w.Effects.CreateNumberPopup(NumberType.None, 10, new Vector3(0f, 1f, 10f), 1f)!;
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var popup = w.Effects().CreateNumberPopup(NumberType.None, 10, new Vector3(0f, 1f, 10f), 1f)!;
         Assert.True(w.IsBackInPool(popup));
         w.Step(3);
         Assert.True(popup.Label is null || !popup.Label.SceneObject.ActiveSelf);
@@ -152,12 +151,12 @@ public class NumberPopupTests
     [Fact]
     public void Larger_amounts_draw_over_smaller_ones_and_status_texts_over_every_number()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var at = new Vector3(0f, 1f, 10f);
-        var big = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 500, at, 1f)!;
-        var small = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 20, at, 1f)!;
-        var text = w.Effects.CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>())!;
-        var mid = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 100, at, 1f)!;
+        var big = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 500, at, 1f)!;
+        var small = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 20, at, 1f)!;
+        var text = w.Effects().CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>())!;
+        var mid = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 100, at, 1f)!;
 
         Assert.Equal(500, big.SortingOrder);
         int Index(Text? label) => label!.Transform.GetSiblingIndex();
@@ -169,10 +168,10 @@ public class NumberPopupTests
     [Fact]
     public void The_label_sits_on_the_numbers_screen_point()
     {
-        using var w = new FloatingTextWorld();
-        var popup = w.Effects.CreateNumberPopup(NumberType.Heal, 5, new Vector3(0f, 0f, 10f), 1f)!;
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var popup = w.Effects().CreateNumberPopup(NumberType.Heal, 5, new Vector3(0f, 0f, 10f), 1f)!;
         w.Step(3);
-        var screen = w.Camera.ScreenSize;
+        var screen = w.MainCamera().ScreenSize;
         var label = popup.Label!;
         Assert.True(label.SceneObject.ActiveSelf);
         Assert.Equal("+5", label.Content);

@@ -5,11 +5,9 @@ using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
-using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 
 namespace Velm.Game.Tests.BattleUi;
 
-[Collection("GameStatics")]
 public class StatusPopupTests
 {
     static readonly Color White = Color.White;
@@ -22,7 +20,7 @@ public class StatusPopupTests
     [InlineData(StatusID.Slow, "", 255, 255, 255)]
     public void Status_wording_and_colour(StatusID status, string text, int r, int g, int b)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(text, StatusPopup.TextString(status));
         Assert.Equal(new TwoColorGradient(new Color(r / 255f, g / 255f, b / 255f, 1f), new Color(r / 255f, g / 255f, b / 255f, 1f)),
             StatusPopup.ColorGradient(status));
@@ -40,7 +38,7 @@ public class StatusPopupTests
     [InlineData(SkillUpgradeId.MaxHpUpSmall, 8, "HP+8", true)]
     public void Upgrade_wording_and_colour(SkillUpgradeId id, int value, string text, bool green)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(text, StatusPopup.TextString(id, value));
         Assert.Equal(green ? new Color(122 / 255f, 1f, 55 / 255f, 1f) : White, StatusPopup.ColorGradient(id).Start);
     }
@@ -53,10 +51,10 @@ public class StatusPopupTests
     [InlineData(SkillUpgradeId.ChallengeDodgeUp, 4, 2, "ChDodge +0% (MAX)")]
     public void The_no_damage_challenge_shows_its_cap_only_past_the_limit(SkillUpgradeId id, int cleanWaves, int value, string text)
     {
-        using var w = new FloatingTextWorld();
-        var database = new SerializedStaticGameDatabase();
-        database.PlayerSkillDataCache.Add(id, new PlayerSkillCsvData { SkillUpgradeId = id, FloatParameter2 = 3f });
-        Serve(database);
+        using var w = TestWorld.Create()
+            .WithTables(database => database.PlayerSkillDataCache.Add(id, new PlayerSkillCsvData { SkillUpgradeId = id, FloatParameter2 = 3f }))
+            .WithFloatingTexts()
+            .Build();
         PersistentDataManager.LastGameplaySession.SetNoDamageTakenWaveCount(cleanWaves);
         Assert.Equal(text, StatusPopup.TextString(id, value));
     }
@@ -71,7 +69,7 @@ public class StatusPopupTests
     [InlineData((EquipmentPowerSkillId)0, 3, "", 1f, 1f, 1f)]
     public void Equipment_power_wording_and_colour(EquipmentPowerSkillId id, int value, string text, float r, float g, float b)
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(text, StatusPopup.TextString(id, value));
         Assert.Equal(new Color(r, g, b, 1f), StatusPopup.ColorGradient(id).Start);
     }
@@ -89,8 +87,8 @@ public class StatusPopupTests
     [InlineData(Kind.LevelUp, 4f, 4f, 2.4f, 1f)]
     public void Each_kind_starts_grows_rises_and_holds_as_its_row_says(Kind kind, float start, float target, float rise, float hold)
     {
-        using var w = new FloatingTextWorld();
-        var popup = w.Effects.GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var popup = w.Effects().GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
         var at = new Vector3(0f, 0f, 20f);
         switch (kind)
         {
@@ -121,8 +119,8 @@ public class StatusPopupTests
     [Fact]
     public void The_level_up_caption_is_translated_and_orange()
     {
-        using var w = new FloatingTextWorld();
-        var popup = w.Effects.GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var popup = w.Effects().GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
         popup.InitLevelUpEffect(new Vector3(0f, 0f, 5f));
         Assert.Equal("LEVEL UP!", popup.Content);
         Assert.Equal(new Color(1f, 0.64f, 0.15f, 1f), popup.Gradient.Start);

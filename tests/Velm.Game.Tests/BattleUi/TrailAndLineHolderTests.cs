@@ -4,50 +4,38 @@ using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
 
-[Collection("GameStatics")]
 public class TrailAndLineHolderTests
 {
-    sealed class World : IDisposable
+    static Transform Weapon()
     {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly ObjectPoolManager Pool;
-        public readonly Transform Weapon;
-
-        public World()
-        {
-            var boot = new SceneObject("Boot");
-            Pool = boot.AddComponent<ObjectPoolManager>();
-            Pool.Init();
-            Weapon = new SceneObject("Weapon").Transform;
-            Weapon.Position = new Vector3(2f, 1f, 0f);
-        }
-
-        public bool Pooled(Component c) => !c.SceneObject.ActiveSelf && c.Transform.Parent == Pool.Transform;
-
-        public void Dispose() => Core.Dispose();
+        var weapon = new SceneObject("Weapon").Transform;
+        weapon.Position = new Vector3(2f, 1f, 0f);
+        return weapon;
     }
 
     [Fact]
     public void Attack_trail_sits_at_its_parent_origin_draws_and_stops_into_the_pool()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var weapon = Weapon();
         var trail = new SceneObject("AttackTrail").AddComponent<AttackTrail>();
         trail.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-        trail.InitEffectWithParent(w.Weapon);
-        Assert.Same(w.Weapon, trail.Transform.Parent);
+        trail.InitEffectWithParent(weapon);
+        Assert.Same(weapon, trail.Transform.Parent);
         Assert.Equal(Vector3.Zero, trail.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, trail.Transform.LocalRotation);
         Assert.True(trail.TrailRenderer.Enabled);
 
         trail.StopTrail();
         Assert.False(trail.TrailRenderer.Enabled);
-        Assert.True(w.Pooled(trail));
+        Assert.True(w.IsBackInPool(trail));
     }
 
     [Fact]
     public void Sword_trail_takes_its_template_place_and_plays_until_stopped()
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var weapon = Weapon();
         var o = new SceneObject("SwordTrail");
         var particles = o.AddComponent<ParticleSystem>();
         particles.PlayOnEnable = false;
@@ -55,14 +43,14 @@ public class TrailAndLineHolderTests
         trail.LocalPosition = new Vector3(0f, 0.5f, 0f);
         trail.LocalRotation = new Vector3(0f, 90f, 0f);
 
-        trail.InitEffectWithParent(w.Weapon);
+        trail.InitEffectWithParent(weapon);
         Assert.Equal(new Vector3(2f, 1.5f, 0f), trail.Transform.Position);
         Assert.Equal(90f, trail.Transform.LocalEulerAngles.Y, 3);
         Assert.True(particles.IsEmitting);
 
         trail.StopTrail();
         Assert.False(particles.IsEmitting);
-        Assert.True(w.Pooled(trail));
+        Assert.True(w.IsBackInPool(trail));
     }
 
     [Theory]
@@ -71,23 +59,23 @@ public class TrailAndLineHolderTests
     [InlineData("64", false, 0)]
     public void Line_holder_sounds_only_for_an_audio_member_name_and_binds_a_looping_one(string name, bool loop, int plays)
     {
-        using var w = new World();
+        using var w = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var weapon = Weapon();
         AudioManager.RegisterGeneratedAudioClips(w.Core.Resources);
         var audio = new SceneObject("Audio").AddComponent<AudioManager>();
         audio.Init();
-        _ = audio.TryLoadAudioClip(AudioId.Burn, false, null, null);
-        w.Core.Step(1f / 60f);
+        w.StepUntilLoaded(audio.TryLoadAudioClip(AudioId.Burn, false, null, null));
         var player = (NullAudioPlayer)w.Core.Audio;
 
         var line = new SceneObject("DestroyLine").AddComponent<DestroyLine>();
         line.audioIdName = name;
         line.isLoop = loop;
-        Assert.Same(line, line.InitEffectWithParent(w.Weapon, Vector3.UnitY, Vector3.Zero));
+        Assert.Same(line, line.InitEffectWithParent(weapon, Vector3.UnitY, Vector3.Zero));
         Assert.Equal(new Vector3(2f, 2f, 0f), line.Transform.Position);
         Assert.Equal(plays, player.Played.Count);
 
         line.StopLineInstant();
-        Assert.True(w.Pooled(line));
+        Assert.True(w.IsBackInPool(line));
         Assert.Equal(0, player.CountLive());
     }
 }

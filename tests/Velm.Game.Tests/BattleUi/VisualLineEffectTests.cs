@@ -6,8 +6,6 @@ namespace Velm.Game.Tests.BattleUi;
 
 public class VisualLineEffectTests
 {
-    const float Frame = 1f / 60f;
-
     static VisualLineEffect NewLine(int points)
     {
         var o = new SceneObject("SpiderLineEffect");
@@ -22,7 +20,7 @@ public class VisualLineEffectTests
     [Fact]
     public void Points_spread_evenly_from_start_to_end()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var line = NewLine(5).SetStartPosition(Vector3.Zero).SetEndPosition(new Vector3(4f, 0f, 0f));
         line.UpdateLine();
         Assert.Equal(new[] { 0f, 1f, 2f, 3f, 4f }, Xs(line.LineRenderer));
@@ -31,7 +29,7 @@ public class VisualLineEffectTests
     [Fact]
     public void End_transform_overrides_a_fixed_end_on_every_update_and_a_local_or_single_point_line_is_left_alone()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var hand = new SceneObject("Hand").Transform;
         hand.Position = new Vector3(1f, 0f, 0f);
         var target = new SceneObject("Target").Transform;
@@ -55,15 +53,15 @@ public class VisualLineEffectTests
     [Fact]
     public void A_second_end_tween_kills_the_first_and_the_end_jumps_back_to_the_new_start()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var line = NewLine(2);
         line.DoEndPosition(Vector3.Zero, new Vector3(10f, 0f, 0f), 1f);
-        for (var i = 0; i < 30; i++) core.Step(Frame);
+        world.Step(30);
         Assert.Equal(5f, line.EndPosition.X, 0.3f);
 
         line.DoEndPosition(new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, 4f), 1f);
         Assert.Equal(new Vector3(0f, 0f, 2f), line.EndPosition);
-        for (var i = 0; i < 70; i++) core.Step(Frame);
+        world.Step(70);
         Assert.Equal(new Vector3(0f, 0f, 4f), line.EndPosition);
         line.UpdateLine();
         Assert.Equal(new Vector3(0f, 0f, 4f), line.LineRenderer.GetPosition(1));
@@ -72,13 +70,12 @@ public class VisualLineEffectTests
     [Fact]
     public void Colour_tween_moves_both_ends_and_calls_back_once_and_a_stop_ends_it_and_pools_the_line()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = new SceneObject("Boot").AddComponent<ObjectPoolManager>();
-        pool.Init();
+        using var world = TestWorld.Create().With<ObjectPoolManager>().Build();
+        var pool = world.Get<ObjectPoolManager>();
         var line = NewLine(2);
         var done = 0;
         line.DoColor(new TwoColorGradient(Color.White, Color.Black), new TwoColorGradient(Color.Black, Color.White), 0.5f, () => done++);
-        for (var i = 0; i < 40; i++) core.Step(Frame);
+        world.Step(40);
         Assert.Equal(1, done);
         Assert.Equal(Color.Black, line.LineRenderer.StartColor);
         Assert.Equal(Color.White, line.LineRenderer.EndColor);
@@ -88,7 +85,7 @@ public class VisualLineEffectTests
         line.StopAndDestoryLine();
         Assert.False(line.SceneObject.ActiveSelf);
         Assert.Same(pool.Transform, line.Transform.Parent);
-        for (var i = 0; i < 40; i++) core.Step(Frame);
+        world.Step(40);
         Assert.Equal(1, done);
         Assert.Equal(Vector3.Zero, line.EndPosition);
     }
@@ -96,7 +93,7 @@ public class VisualLineEffectTests
     [Fact]
     public void Init_line_clears_what_a_recycled_line_kept()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var target = new SceneObject("Target").Transform;
         target.Position = new Vector3(7f, 0f, 0f);
         var line = NewLine(4).SetEndTransform(target).SetStartPosition(Vector3.One).SetEndOffset(Vector3.UnitY);

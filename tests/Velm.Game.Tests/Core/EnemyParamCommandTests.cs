@@ -99,14 +99,13 @@ public class EnemyParamCommandTests
     [Fact]
     public void A_whole_number_form_holding_a_decimal_gives_zero_and_a_warning()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.True(EnemyParamCommand.TryRead(new SingleCommand("sl[2.5]"), out var command));
 
         Assert.Equal(EnemyParamKind.SpawnLimit, command.Kind);
         Assert.Equal(0, command.IntValue);
-        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
@@ -118,5 +117,42 @@ public class EnemyParamCommandTests
         Assert.Equal(3f, commands[1].FloatValue);
         Assert.Empty(EnemyParamCommand.ReadAll(""));
         Assert.Equal(EnemyParamKind.Delay, Assert.Single(EnemyParamCommand.ReadAll("d[4]")).Kind);
+    }
+
+    [Theory]
+    [InlineData("mu[1;77]", new[] { MutationType.GreenSpecial }, new[] { "Mutation 77 in command \"mu[1;77]\" is no MutationType; left out" })]
+    [InlineData("mu[-1;12]", new[] { MutationType.MutateKonjou }, new[] { "Mutation -1 in command \"mu[-1;12]\" is no MutationType; left out" })]
+    [InlineData("mu[13;2147483647]", new MutationType[0], new[]
+    {
+        "Mutation 13 in command \"mu[13;2147483647]\" is no MutationType; left out",
+        "Mutation 2147483647 in command \"mu[13;2147483647]\" is no MutationType; left out",
+    })]
+    [InlineData("mu[7;3]", new[] { MutationType.MutateFireTrail, MutationType.BlackSpecial }, new string[0])]
+    public void A_mutation_number_that_names_no_mutation_is_left_out_with_a_warning_naming_the_command(string text, MutationType[] types, string[] warnings)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+
+        Assert.Equal(EnemyParamKind.Mutations, command.Kind);
+        Assert.Equal(types, command.MutationTypes);
+        Assert.Equal(warnings.Select(w => new LogEntry(LogLevel.Warning, w)), log.Entries);
+    }
+
+    [Theory]
+    [InlineData("d[{0}]", EnemyParamKind.Delay)]
+    [InlineData("acm[{0}]", EnemyParamKind.AttackCooldownMultiplier)]
+    [InlineData("k[{0}]", EnemyParamKind.SelfDestroy)]
+    public void A_number_beyond_a_float_reads_as_0_with_a_warning(string form, EnemyParamKind kind)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, new string('9', 40));
+
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+
+        Assert.Equal((kind, 0f), (command.Kind, command.FloatValue));
+        Assert.Contains(text, Assert.Single(log.Entries).Text);
     }
 }

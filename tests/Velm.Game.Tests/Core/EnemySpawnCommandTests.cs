@@ -46,11 +46,26 @@ public class EnemySpawnCommandTests
     [Fact]
     public void A_loop_missing_a_parameter_spawns_nothing_and_is_reported()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.False(EnemySpawnCommand.TryRead("Loop[Slime;3;1.5]", out _));
 
-        Assert.Contains("Loop[Slime;3;1.5]", Assert.Single(log.Entries).Text);
+        Assert.Contains("Loop[Slime;3;1.5]", Assert.Single(world.Logs.Entries).Text);
+    }
+
+    [Theory]
+    [InlineData("Loop[Slime;3;1e400;2]", "1e400")]
+    [InlineData("Loop[Slime;3;-1e400;2]", "-1e400")]
+    [InlineData("Loop[Slime;3;NaN;2]", "NaN")]
+    [InlineData("Loop[Slime;3;Infinity;2]", "Infinity")]
+    public void A_loop_delay_step_that_is_no_finite_number_is_logged_naming_the_command_and_reads_as_0(string item, string step)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        Assert.True(EnemySpawnCommand.TryRead(item, out var loop));
+
+        Assert.Equal((3, 0f, 2), (loop.Copies, loop.LoopDelayStep, loop.SpawnLimit));
+        Assert.Equal(new LogEntry(LogLevel.Warning, "Cannot read \"" + step + "\" as a number in command \"" + item + "\"; using 0"), Assert.Single(log.Entries));
     }
 }

@@ -19,7 +19,7 @@ public class EnemyTagPlaceholdersTests
     {
         for (var seed = 0; seed < 20; seed++)
         {
-            using var core = new EngineCore(new EngineOptions { Seed = seed });
+            using var world = TestWorld.Create().WithSeed(seed).Build();
 
             var wave = EnemyTagPlaceholders.Replace(["TagRv1[d[1]]", "Dog", "Loop[TagRv1;2;1;1]"], CandidatesOf, "Spawn1", "Level1");
 
@@ -37,7 +37,7 @@ public class EnemyTagPlaceholdersTests
         var differed = false;
         for (var seed = 0; seed < 20 && !differed; seed++)
         {
-            using var core = new EngineCore(new EngineOptions { Seed = seed });
+            using var world = TestWorld.Create().WithSeed(seed).Build();
             var wave = EnemyTagPlaceholders.Replace(["TagMv1", "TagMv2"], CandidatesOf, "Spawn1", "Level1");
             Assert.All(wave, name => Assert.Contains(Enum.Parse<EnemyId>(name), Pickable[EnemyTag.Mv]));
             differed = wave[0] != wave[1];
@@ -48,7 +48,7 @@ public class EnemyTagPlaceholdersTests
     [Fact]
     public void Only_the_first_placeholder_of_a_command_is_replaced_everywhere_in_it()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var command = Assert.Single(EnemyTagPlaceholders.Replace(["Loop[TagMv1;2;1;1];TagMv1;TagRv1"], CandidatesOf, "S", "L"));
 
@@ -59,14 +59,13 @@ public class EnemyTagPlaceholdersTests
     [Fact]
     public void A_tag_without_candidates_drops_its_command_and_names_spawn_level_and_tag()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var wave = EnemyTagPlaceholders.Replace(["TagBoss1", "Dog"], CandidatesOf, "Spawn7", "Level3");
 
         Assert.Equal(["Dog"], wave);
-        Assert.True(log.Contains(LogLevel.Error, "Spawn7 has not enough EnemyId in Level3 with EnemyTag:Boss"));
-        Assert.True(log.Contains("enemyIdsByEnemyTag ContainsKey TagBoss1 False "));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Spawn7 has not enough EnemyId in Level3 with EnemyTag:Boss"));
+        Assert.True(world.Logs.Contains("enemyIdsByEnemyTag ContainsKey TagBoss1 False "));
     }
 
     [Fact]
@@ -74,7 +73,7 @@ public class EnemyTagPlaceholdersTests
     {
         List<string> Build(int seed)
         {
-            using var core = new EngineCore(new EngineOptions { Seed = seed });
+            using var world = TestWorld.Create().WithSeed(seed).Build();
             return EnemyTagPlaceholders.Replace(["TagMv1", "TagRv1", "TagMv2"], CandidatesOf, "S", "L");
         }
 

@@ -6,13 +6,8 @@ using Velm.Game.Menu;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
-public sealed class EventManagerTests : IDisposable
+public sealed class EventManagerTests
 {
-    public EventManagerTests() => EventManager.ResetForTests();
-
-    public void Dispose() => EventManager.ResetForTests();
-
     /// <summary>One subscribable event: how to add a listener that counts its calls, and how to raise it.</summary>
     sealed record Probe(string Name, Action<Action> Subscribe, Action Raise);
 
@@ -76,7 +71,7 @@ public sealed class EventManagerTests : IDisposable
     [MemberData(nameof(OneShotEvents))]
     public void A_one_shot_event_forgets_its_listeners_once_raised_including_those_added_during_the_raise(string eventName)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var (add, trigger) = OneShot(eventName);
         var calls = new List<string>();
         add(() =>
@@ -98,7 +93,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void A_regular_event_keeps_its_listeners_and_calls_one_added_during_a_raise_from_the_next_raise()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var calls = new List<string>();
         var added = false;
         EventManager.TapOnMenuEventHandler += () =>
@@ -123,7 +118,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void Removing_takes_out_the_most_recent_equal_entry_and_an_entry_added_twice_is_called_twice()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var calls = new List<string>();
         var a = new Listener("a", calls);
         var b = new Listener("b", calls);
@@ -145,7 +140,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void A_handler_may_remove_itself_and_a_later_one_during_a_raise_without_anyone_being_skipped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var calls = new List<string>();
         EventManager.IntHandler? self = null;
         EventManager.IntHandler later = value => calls.Add($"later {value}");
@@ -169,8 +164,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_get_the_payload()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var calls = new List<string>();
         EventManager.OnPlayerSpendItemHandler += (item, count) => calls.Add($"before {item} {count}");
         EventManager.OnPlayerSpendItemHandler += (_, _) => throw new InvalidOperationException("listener broke");
@@ -179,15 +173,14 @@ public sealed class EventManagerTests : IDisposable
         EventManager.TriggerPlayerSpendItem(ItemId.MO, 250);
 
         Assert.Equal(new[] { "before MO 250", "after MO 250" }, calls);
-        Assert.Equal(1, log.Count(LogLevel.Exception));
-        Assert.True(log.AnyContaining("listener broke"));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Exception));
+        Assert.True(world.Logs.AnyContaining("listener broke"));
     }
 
     [Fact]
     public void A_one_shot_event_is_emptied_even_when_a_handler_throws()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var calls = 0;
         EventManager.OnWaveStartEventHandler += () => throw new InvalidOperationException("listener broke");
         EventManager.OnWaveStartEventHandler += () => calls++;
@@ -196,7 +189,7 @@ public sealed class EventManagerTests : IDisposable
         EventManager.TriggerWaveStart();
 
         Assert.Equal(1, calls);
-        Assert.Equal(1, log.Count(LogLevel.Exception));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Exception));
     }
 
     [Theory]
@@ -204,7 +197,7 @@ public sealed class EventManagerTests : IDisposable
     [InlineData(false)]
     public void Destroying_the_battle_scene_empties_its_own_event_and_the_tap_or_hold_and_drag_lists(bool withDestroyListener)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var destroyCalls = 0;
         if (withDestroyListener) EventManager.OnDestroyGameplaySceneEvent += () => destroyCalls++;
 
@@ -225,7 +218,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void Beginning_a_scene_load_empties_four_battle_events_without_raising_them()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var (heard, calls) = EventsStillHeardAfter(EventManager.OnLoadScene);
 
@@ -242,8 +235,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void Destroying_the_menu_scene_takes_out_only_the_menu_managers_item_count_handler()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var menuManager = new SceneObject("MenuManager").AddComponent<MenuManager>();
         var destroyCalls = 0;
         var counts = new List<(ItemId, int)>();
@@ -260,12 +252,14 @@ public sealed class EventManagerTests : IDisposable
         Assert.Equal(1, destroyCalls);
         Assert.Equal(new[] { (ItemId.GM, 3), (ItemId.EN, 12) }, counts);
         Assert.DoesNotContain(HandlersOf(nameof(EventManager.OnItemCountChangeHandler)), h => h.Target is MenuManager);
-        Assert.True(log.Contains(LogLevel.Message, "DestroyMenuScene"));
+        Assert.True(world.Logs.Contains(LogLevel.Message, "DestroyMenuScene"));
     }
 
+    /// <summary>The handlers the running engine's event hub holds for <paramref name="eventName"/>.</summary>
     static Delegate[] HandlersOf(string eventName)
     {
-        var field = typeof(EventManager).GetField(eventName, BindingFlags.Static | BindingFlags.NonPublic)!;
-        return (field.GetValue(null) as Delegate)?.GetInvocationList() ?? [];
+        var handlers = typeof(EventManager).GetProperty("H", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)!;
+        var field = handlers.GetType().GetField(eventName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!;
+        return (field.GetValue(handlers) as Delegate)?.GetInvocationList() ?? [];
     }
 }

@@ -15,8 +15,7 @@ public sealed class ExtensionMethodDebugLogsTests
     [Fact]
     public void Objects_and_collections_log_in_their_developer_forms()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         new Sample().DebugLog();
         new[] { 1.5f, 2f }.DebugLogArray("floats:");
@@ -32,7 +31,7 @@ public sealed class ExtensionMethodDebugLogsTests
                 "dict\nKey:a, Value:1\nKey:b, Value:2\n",
                 "x,y,z",
             ],
-            logs.Entries.Select(e => e.Text));
+            world.Logs.Entries.Select(e => e.Text));
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public sealed class ExtensionMethodDebugLogsTests
     [Fact]
     public void Console_input_is_read_until_it_names_a_member()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var lines = new Queue<string?>(["nonsense", " mazemode ", "WorldBoss"]);
 
         Assert.Equal(LevelType.MazeMode, ExtensionMethod.GetEnumStringEnumType<LevelType>(lines.Dequeue));
@@ -64,18 +63,16 @@ public sealed class ExtensionMethodDebugLogsTests
     [Fact]
     public void Timing_helpers_run_once_and_log_one_line()
     {
-        var clock = new ManualClock(new DateTime(2026, 12, 21, 0, 0, 0, DateTimeKind.Utc));
-        using var core = new EngineCore(new EngineOptions { Seed = 1, Clock = clock });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().WithClock(new DateTime(2026, 12, 21, 0, 0, 0, DateTimeKind.Utc)).Build();
         var runs = 0;
 
-        ExtensionMethod.MeasureByDateTime(() => { runs++; clock.Advance(TimeSpan.FromSeconds(62)); }, "load");
+        ExtensionMethod.MeasureByDateTime(() => { runs++; world.Clock.Advance(TimeSpan.FromSeconds(62)); }, "load");
         ExtensionMethod.MeasureByEnvironmentTickCount(() => runs++, "bake");
         ExtensionMethod.MeasureByStopwatch(() => runs++, "sync");
 
         Assert.Equal(3, runs);
-        Assert.Equal("load: 2second", logs.Entries[0].Text);
-        Assert.Matches(@"^bake: \d+TickCount$", logs.Entries[1].Text);
-        Assert.Matches(@"^sync: 0m[0-9.E-]+s, [0-9.E-]+seconds$", logs.Entries[2].Text);
+        Assert.Equal("load: 2second", world.Logs.Entries[0].Text);
+        Assert.Matches(@"^bake: \d+TickCount$", world.Logs.Entries[1].Text);
+        Assert.Matches(@"^sync: 0m[0-9.E-]+s, [0-9.E-]+seconds$", world.Logs.Entries[2].Text);
     }
 }

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -7,7 +8,6 @@ using Condition = Velm.Game.Events.EventLevelUISection.AvailableCondition;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public sealed class ExtensionMethodGameClockTests
 {
     // 2026-12-21 is a Monday.
@@ -15,10 +15,23 @@ public sealed class ExtensionMethodGameClockTests
 
     static readonly DayOfWeek[] Weekdays = [DayOfWeek.Monday, DayOfWeek.Tuesday, DayOfWeek.Wednesday, DayOfWeek.Thursday, DayOfWeek.Friday];
 
+    /// <summary>A world on a clock at <paramref name="utcNow"/>, with a save manager, a level table and the player's time zone offset.</summary>
+    static TestWorld ClockWorld(DateTime utcNow, int timeZoneOffsetMinutes = 0, params LevelCsvData[] levels) => TestWorld.Create()
+        .WithClock(utcNow)
+        .WithDatabase(StaticDatabaseFixture.WithLevels(levels))
+        .With<SaveGameManager>(init: false)
+        .Then(_ =>
+        {
+            PersistentDataManager.PlayerPlayRecordData.SetTimeZoneOffset(timeZoneOffsetMinutes);
+            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
+            PersistentDataManager.PlayerPlayRecordData.LatestHeroCampaignLevelOrder = 1;
+        })
+        .Build();
+
     [Fact]
     public void A_negative_offset_moves_the_day_boundary_back()
     {
-        using var world = new GameClockWorld(Day(22, 3), timeZoneOffsetMinutes: -300);
+        using var world = ClockWorld(Day(22, 3), timeZoneOffsetMinutes: -300);
 
         Assert.Equal(Day(21, 22), ExtensionMethod.TimeZoneSystemTimeNow());
         Assert.Equal(DayOfWeek.Monday, ExtensionMethod.TimeZoneSystemTimeNow().DayOfWeek);
@@ -33,7 +46,7 @@ public sealed class ExtensionMethodGameClockTests
     [Fact]
     public void A_positive_offset_reaches_the_next_day_before_universal_time_does()
     {
-        using var world = new GameClockWorld(new DateTime(2026, 12, 21, 20, 30, 0, DateTimeKind.Utc), timeZoneOffsetMinutes: 330);
+        using var world = ClockWorld(new DateTime(2026, 12, 21, 20, 30, 0, DateTimeKind.Utc), timeZoneOffsetMinutes: 330);
 
         Assert.Equal(new DateTime(2026, 12, 22, 2, 0, 0), ExtensionMethod.TimeZoneSystemTimeNow());
         Assert.Equal(TimeSpan.FromHours(22), ExtensionMethod.TomorrowRemainTime());
@@ -173,7 +186,7 @@ public sealed class ExtensionMethodGameClockTests
     {
         var levels = Enumerable.Range(1, 9).Select(o => StaticDatabaseFixture.Level("Normal" + o, LevelType.CampaignNormal, o))
             .Append(StaticDatabaseFixture.Level("Mutate1", LevelType.MutateCampaign, 1)).ToArray();
-        using var world = new GameClockWorld(Day(dayOfMonth, hour), 0, levels);
+        using var world = ClockWorld(Day(dayOfMonth, hour), 0, levels);
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = campaignOrder;
         PersistentDataManager.EventRecordData.SetSpecialEventLevelRecord(LevelType.MutateCampaign,
             new ServerSideData.EventData.SpecialEventLevelRecord { CurrentDayEnteredCount = enteredToday });
@@ -190,7 +203,7 @@ public sealed class ExtensionMethodGameClockTests
     {
         var levels = new[] { StaticDatabaseFixture.Level("Normal9", LevelType.CampaignNormal, 9), StaticDatabaseFixture.Level("Mutate1", LevelType.MutateCampaign, 1) };
         // Saturday 02:00 universal time is Friday 21:00 at -300 minutes: the Saturday level is not open yet.
-        using var world = new GameClockWorld(Day(26, 2), -300, levels);
+        using var world = ClockWorld(Day(26, 2), -300, levels);
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 9;
         var meta = Meta("MutateCampaign", "Mutate1", true, [6]);
 
@@ -202,7 +215,7 @@ public sealed class ExtensionMethodGameClockTests
     [Fact]
     public void A_record_without_its_days_is_hidden_rather_than_failing()
     {
-        using var world = new GameClockWorld(Day(25, 12), 0, StaticDatabaseFixture.Level("Mutate1", LevelType.MutateCampaign, 1));
+        using var world = ClockWorld(Day(25, 12), 0, StaticDatabaseFixture.Level("Mutate1", LevelType.MutateCampaign, 1));
         var meta = new ServerSideData.EventLevelMetaData { Id = "ProtectCoin", LevelId = "Mutate1", IsActive = true, FreeEntryPerDay = 1 };
 
         Assert.Equal(Condition.IsHidden, meta.GetAvailableCondition());
@@ -211,7 +224,7 @@ public sealed class ExtensionMethodGameClockTests
     [Fact]
     public void The_offset_is_saved_and_read_back()
     {
-        using var world = new GameClockWorld(Day(25, 12), -300);
+        using var world = ClockWorld(Day(25, 12), -300);
         PersistentDataManager.PlayerPlayRecordData.SetTimeZoneOffset(480);
         Assert.Equal(480, world.Core.Save.GetInt("SaveTimeZoneOffsetKey", 0));
         world.Core.Save.SetInt("SaveTimeZoneOffsetKey", -60);

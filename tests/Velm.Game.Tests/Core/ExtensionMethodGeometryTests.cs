@@ -131,8 +131,7 @@ public class ExtensionMethodGeometryTests
     [Fact]
     public void Spawn_positions_stop_at_the_first_object_that_fails_thirty_attempts()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var centre = new Vector3(4f, 1f, -2f);
 
         var points = ExtensionMethod.GetNonCollidingSpawnPositions(2f, 3, 1f, centre, true);
@@ -140,7 +139,7 @@ public class ExtensionMethodGeometryTests
         var placed = Assert.Single(points);
         Assert.True(Vector3.Distance(centre, placed) <= 1f + 1e-5f);
         Assert.Equal(centre.Y, placed.Y);
-        Assert.True(sink.Contains(LogLevel.Message, "Spawning 1 out of 3 objects on environment with 32 of tries."));
+        Assert.True(world.Logs.Contains(LogLevel.Message, "Spawning 1 out of 3 objects on environment with 32 of tries."));
         // One attempt for the first object and thirty failed ones, two draws each.
         var reference = new RandomSource(1);
         for (var i = 0; i < 31; i++)
@@ -148,13 +147,13 @@ public class ExtensionMethodGeometryTests
             reference.Range(0, 360);
             reference.Range(0f, 1f);
         }
-        Assert.Equal(reference.State, core.Random.State);
+        Assert.Equal(reference.State, world.Core.Random.State);
     }
 
     [Fact]
     public void Spawn_positions_keep_two_radii_apart_and_inside_the_arena()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var environment = new SceneObject("Arena").AddComponent<HalfArena>();
         new SceneObject("Environments").AddComponent<EnvironmentManager>().CurrentEnvironment = environment;
 
@@ -167,7 +166,7 @@ public class ExtensionMethodGeometryTests
                 Assert.True(Vector3.Distance(points[i], points[j]) >= 1f);
 
         // Allowed outside, the same seed lands some points in the half the arena refuses.
-        core.Random.InitState(1);
+        world.Core.Random.InitState(1);
         var free = ExtensionMethod.GetNonCollidingSpawnPositions(0.5f, 6, 6f, Vector3.Zero, true);
         Assert.Contains(free, p => p.X < 0f);
     }
@@ -175,7 +174,7 @@ public class ExtensionMethodGeometryTests
     [Fact]
     public void Range_lists_test_in_order_and_stop_at_the_first_hit()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         var asked = new List<string>();
         var lines = new List<LineAttackRangeData> { new ProbeLine("a", false, asked), new ProbeLine("b", true, asked), new ProbeLine("c", true, asked) };

@@ -22,12 +22,11 @@ public class ExtensionMethodIdConversionsTests
     [InlineData(EquipmentType.Locket, ItemId.LocketScroll)]
     public void Every_equipment_type_has_its_scroll_and_back(EquipmentType equipmentType, ItemId scroll)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(scroll, equipmentType.ToScroll());
         Assert.Equal(equipmentType, scroll.ScrollToEquipmentType());
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -36,12 +35,11 @@ public class ExtensionMethodIdConversionsTests
     [InlineData((EquipmentType)(-1), "Cannot Change -1 to any Scroll")]
     public void A_type_without_a_scroll_is_logged_and_gives_no_item_rather_than_money(EquipmentType equipmentType, string error)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(ItemId.None, equipmentType.ToScroll());
-        Assert.True(log.Contains(LogLevel.Error, error));
-        Assert.Single(log.Entries);
+        Assert.True(world.Logs.Contains(LogLevel.Error, error));
+        Assert.Single(world.Logs.Entries);
     }
 
     [Theory]
@@ -86,11 +84,10 @@ public class ExtensionMethodIdConversionsTests
     [InlineData(7, "Cannot Change 7 to any soul item")]
     public void An_element_outside_the_six_is_logged_and_gives_no_item(int value, string error)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(ItemId.None, ((DragonSoulType)value).ToSoulItemId());
-        Assert.True(log.Contains(LogLevel.Error, error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, error));
     }
 
     [Theory]
@@ -110,11 +107,10 @@ public class ExtensionMethodIdConversionsTests
     [InlineData((EquipmentSlotPos)9, "Cannot Change 9 to any EquipmentType")]
     public void A_slot_outside_the_eight_is_logged_and_gives_no_type_instead_of_throwing(EquipmentSlotPos slot, string error)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(EquipmentType.None, slot.ToEquipmentType());
-        Assert.True(log.Contains(LogLevel.Error, error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, error));
     }
 
     [Theory]

@@ -3,13 +3,12 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public sealed class ExtensionMethodInterfaceObjectsTests
 {
     [Fact]
     public void A_switched_object_returns_to_its_last_parent_and_place()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var home = new SceneObject("Home").Transform;
         var first = new SceneObject("First").Transform;
         var popup = new SceneObject("Popup").Transform;
@@ -38,7 +37,7 @@ public sealed class ExtensionMethodInterfaceObjectsTests
     [Fact]
     public void A_returned_object_takes_back_its_sibling_index()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var home = new SceneObject("Home").Transform;
         var children = Enumerable.Range(0, 3).Select(i => new SceneObject("Child" + i).Transform).ToArray();
         foreach (var child in children) child.SetParent(home);
@@ -56,7 +55,7 @@ public sealed class ExtensionMethodInterfaceObjectsTests
     [InlineData("50", 0, 0f, new[] { "0" })]
     public void Counting_a_label_steps_once_a_frame_to_its_target(string start, int target, float duration, string[] shownAfterEachStep)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var label = new SceneObject("Label").AddComponent<Text>();
         label.Content = start;
         var routine = label.CountTo(target, duration);
@@ -66,7 +65,7 @@ public sealed class ExtensionMethodInterfaceObjectsTests
         while (routine.MoveNext())
         {
             shown.Add(label.Content);
-            core.Step(0.5f);
+            world.StepFrame(0.5f);
         }
         shown.Add(label.Content);
 
@@ -77,16 +76,15 @@ public sealed class ExtensionMethodInterfaceObjectsTests
     [Fact]
     public void A_label_without_a_number_shows_the_target_and_is_logged()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var label = new SceneObject("Label").AddComponent<Text>();
         label.Content = "abc";
 
         var routine = label.CountTo(7, 1f);
-        while (routine.MoveNext()) core.Step(0.5f);
+        while (routine.MoveNext()) world.StepFrame(0.5f);
 
         Assert.Equal("7", label.Content);
-        Assert.Equal(1, logs.Count(LogLevel.Error));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -113,12 +111,12 @@ public sealed class ExtensionMethodInterfaceObjectsTests
     [Fact]
     public void Only_live_effects_are_stopped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var particle = new SceneObject("Spark").AddComponent<RecordingParticle>();
         var line = new SceneObject("Beam").AddComponent<RecordingLine>();
         var gone = new SceneObject("Gone").AddComponent<RecordingParticle>();
         SceneObject.Destroy(gone.SceneObject);
-        core.Step(1f / 60f);
+        world.Step();
 
         particle.StopAndDestoryParticle(true);
         particle.StopAndDestoryParticleInstant();

@@ -10,13 +10,10 @@ using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class ExtensionMethodLookupsTests
 {
-    static (EngineCore Core, LogSink Log) ServeTables()
+    static TestWorld TablesWorld()
     {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
         var database = WithLevels(Level("M1", LevelType.MazeMode, 1), Level("N2", LevelType.CampaignNormal, 2));
 
         database.PlayerCharacterDataCache.Add(CharacterId.PlayerCharacterPirate, new()
@@ -42,15 +39,13 @@ public class ExtensionMethodLookupsTests
         database.EnemyUnitDataCache.Add(EnemyId.Range, new() { EnemyId = EnemyId.Range, AIType = AIType.Range, EnemyTag = "Rv;Ms" });
         database.EnemyUnitDataCache.Add(EnemyId.DragonBoss, new() { EnemyId = EnemyId.DragonBoss, AIType = AIType.Boss, EnemyTag = "Boss;Mv" });
         database.IAPDataCache.Add(SalesChannelId.sales_coin_tier1, new() { SalesChannelId = SalesChannelId.sales_coin_tier1, ProductId = "coin_pack_1" });
-        Serve(database);
-        return (core, log);
+        return TestWorld.Create().WithDatabase(database).Build();
     }
 
     [Fact]
     public void A_hero_and_its_skin_read_their_columns()
     {
-        var (core, log) = ServeTables();
-        using var _ = core;
+        using var world = TablesWorld();
         var pirate = CharacterId.PlayerCharacterPirate;
 
         Assert.Equal((500, 40, 2), (pirate.BaseHp(), pirate.BaseAttack(), pirate.StartingStars()));
@@ -60,14 +55,13 @@ public class ExtensionMethodLookupsTests
         Assert.Equal(new List<SkinId> { (SkinId)2, (SkinId)1 }, pirate.SkinList());
         Assert.NotSame(pirate.SkinList(), pirate.SkinList());
         Assert.Equal((30, 4), (((SkinId)2).ExtraHp(), ((SkinId)2).ExtraAttack()));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Peak_skill_and_item_rows_read_their_columns()
     {
-        var (core, log) = ServeTables();
-        using var _ = core;
+        using var world = TablesWorld();
         var skill = SkillUpgradeId.AttackUpSmall;
 
         Assert.Equal((0.25f, 3f, PeakUpgradeType.Special), (PeakUpgradeId.PoisonUp.FloatParameter1(), PeakUpgradeId.PoisonUp.FloatParameter2(), PeakUpgradeId.PoisonUp.ToType()));
@@ -78,14 +72,13 @@ public class ExtensionMethodLookupsTests
         Assert.False(ItemId.HeroNameNoun_Joker.Stackable());
         Assert.Equal(AIType.Boss, EnemyId.DragonBoss.ToType());
         Assert.Equal("coin_pack_1", SalesChannelId.sales_coin_tier1.ToProductId());
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Unknown_ids_read_the_default_row_after_a_logged_error()
     {
-        var (core, log) = ServeTables();
-        using var _ = core;
+        using var world = TablesWorld();
 
         Assert.Equal(0, CharacterId.PlayerCharacterHero.BaseHp());
         Assert.Null(CharacterId.PlayerCharacterHero.ActiveSkillId());
@@ -95,20 +88,19 @@ public class ExtensionMethodLookupsTests
         Assert.False(ItemId.GM.Stackable());
         Assert.Null(SalesChannelId.sales_coin_tier2.ToProductId());
 
-        Assert.Equal(7, log.Count(LogLevel.Error));
-        Assert.True(log.Contains(LogLevel.Error, "Dictionary key PlayerCharacterHero with type CharacterId does not exist. Returning an empty PlayerCharacterCsvData. PLEASE FIX."));
+        Assert.Equal(7, world.Logs.Count(LogLevel.Error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Dictionary key PlayerCharacterHero with type CharacterId does not exist. Returning an empty PlayerCharacterCsvData. PLEASE FIX."));
     }
 
     [Fact]
     public void Level_type_by_id_is_none_quietly_for_an_unknown_level()
     {
-        var (core, log) = ServeTables();
-        using var _ = core;
+        using var world = TablesWorld();
 
         Assert.Equal(LevelType.MazeMode, "M1".ToType());
         Assert.Equal(LevelType.CampaignNormal, "N2".ToType());
         Assert.Equal(LevelType.None, "N99".ToType());
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -119,8 +111,7 @@ public class ExtensionMethodLookupsTests
     [InlineData(SkillUpgradeType.Passive | SkillUpgradeType.Guru, false)]
     public void A_skill_contains_a_set_of_upgrade_types_when_it_lists_every_one(SkillUpgradeType types, bool contained)
     {
-        var (core, _) = ServeTables();
-        using var __ = core;
+        using var world = TablesWorld();
 
         Assert.Equal(contained, SkillUpgradeId.AttackUpSmall.ContainSkillUpgradeType(types));
     }
@@ -128,8 +119,7 @@ public class ExtensionMethodLookupsTests
     [Fact]
     public void An_empty_set_of_upgrade_types_is_contained_even_by_a_skill_the_table_lacks()
     {
-        var (core, _) = ServeTables();
-        using var __ = core;
+        using var world = TablesWorld();
 
         Assert.True(SkillUpgradeId.AttackSpeedUpSmall.ContainSkillUpgradeType(SkillUpgradeType.None));
         Assert.False(SkillUpgradeId.AttackSpeedUpSmall.ContainSkillUpgradeType(SkillUpgradeType.Passive));
@@ -150,8 +140,7 @@ public class ExtensionMethodLookupsTests
     [Fact]
     public void Enemies_group_under_every_tag_they_carry_in_input_order()
     {
-        var (core, _) = ServeTables();
-        using var __ = core;
+        using var world = TablesWorld();
 
         var groups = new List<EnemyId> { EnemyId.DragonBoss, EnemyId.Range, EnemyId.MeleeCone }.GroupIntoEnemyTag();
 
@@ -167,8 +156,7 @@ public class ExtensionMethodLookupsTests
     [Fact]
     public void No_enemies_give_an_empty_list_for_each_of_the_ten_tags()
     {
-        var (core, _) = ServeTables();
-        using var __ = core;
+        using var world = TablesWorld();
 
         var groups = new List<EnemyId>().GroupIntoEnemyTag();
 
@@ -180,13 +168,12 @@ public class ExtensionMethodLookupsTests
     [Fact]
     public void An_enemy_the_table_lacks_is_logged_once_and_carries_only_no_tag()
     {
-        var (core, log) = ServeTables();
-        using var __ = core;
+        using var world = TablesWorld();
 
         var groups = new List<EnemyId> { EnemyId.Dog }.GroupIntoEnemyTag();
 
         Assert.Equal([EnemyId.Dog], groups[EnemyTag.None]);
         Assert.Empty(groups[EnemyTag.Mv]);
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
     }
 }

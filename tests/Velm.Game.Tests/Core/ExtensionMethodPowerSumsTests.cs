@@ -8,27 +8,13 @@ using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
-public sealed class ExtensionMethodPowerSumsTests : IDisposable
+public sealed class ExtensionMethodPowerSumsTests
 {
     const EquipmentPowerSkillId X = EquipmentPowerSkillId.DarkBolt;
     const CharacterPowerSkillId Jump = CharacterPowerSkillId.AssassinJump;
-
-    public ExtensionMethodPowerSumsTests() => ResetRecords();
-
-    public void Dispose() => ResetRecords();
-
-    static void ResetRecords()
-    {
-        PersistentDataManager.CharacterInventory.ResetForTests();
-        PersistentDataManager.DailyChallengeData.ResetForTests();
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
-    }
 
     static EquipmentSetData SetWithTwoX() => new(new[]
     {
@@ -115,6 +101,7 @@ public sealed class ExtensionMethodPowerSumsTests : IDisposable
     [Fact]
     public void Owned_hero_families_add_the_per_hero_results()
     {
+        using var world = TestWorld.Create().Build();
         Assert.Equal(0, Jump.CountAllPowerAllOwnedCharacter());
         Assert.Equal(0f, Jump.SumFloat1UnlockedPowerAllOwnedCharacter());
         Assert.Equal(0f, Jump.SumFloat2AllPowerAllOwnedCharacter());
@@ -152,12 +139,11 @@ public sealed class ExtensionMethodPowerSumsTests : IDisposable
     [Fact]
     public void Daily_challenge_sums_multiply_by_the_learnt_count()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
-        var database = new SerializedStaticGameDatabase();
-        database.DailyChallengePowerDataCache["DC_1"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateDamagePercentage, FloatParameter1 = 0.05f, FloatParameter2 = 2f };
-        database.DailyChallengePowerDataCache["DC_2"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateEnergyChargeRate, FloatParameter1 = 9f };
-        StaticDatabaseFixture.Serve(database);
+        using var world = TestWorld.Create().WithTables(database =>
+        {
+            database.DailyChallengePowerDataCache["DC_1"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateDamagePercentage, FloatParameter1 = 0.05f, FloatParameter2 = 2f };
+            database.DailyChallengePowerDataCache["DC_2"] = new DailyChallengePowerCsvData { ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateEnergyChargeRate, FloatParameter1 = 9f };
+        }).Build();
         var learnt = PersistentDataManager.DailyChallengeData.LearntDailyChallengePowerIds;
 
         Assert.Equal(0f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower());
@@ -173,19 +159,18 @@ public sealed class ExtensionMethodPowerSumsTests : IDisposable
         // An id missing from the table reads as the default row, whose skill id is None.
         learnt["DC_gone"] = 2;
         Assert.True(ChallengeModePowerSkillId.None.HasPower());
-        Assert.True(sink.AnyContaining("DC_gone"));
+        Assert.True(world.Logs.AnyContaining("DC_gone"));
         Assert.Equal(0.15f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower(), 5);
     }
 
     [Fact]
     public void Skill_upgrade_level_reads_the_battle_hero_and_is_zero_outside_a_battle()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(0, SkillUpgradeId.AttackUpSmall.PlayerSkillUpgradeLevel());
         Assert.False(SkillUpgradeId.AttackUpSmall.PlayerHasSkillUpgrade());
-        Assert.Equal(2, sink.Count(LogLevel.Error));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Error));
 
         var manager = new SceneObject("Gameplayer").AddComponent<GameplayerManager>();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
@@ -200,6 +185,7 @@ public sealed class ExtensionMethodPowerSumsTests : IDisposable
     [Fact]
     public void Peak_levels_and_item_counts_read_the_play_record_and_inventory()
     {
+        using var world = TestWorld.Create().Build();
         Assert.Equal(0, PeakUpgradeId.PoisonUp.PeakLevel());
         Assert.Equal(0, ItemId.GM.GetItemCount());
         PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(PeakUpgradeId.PoisonUp, 4);

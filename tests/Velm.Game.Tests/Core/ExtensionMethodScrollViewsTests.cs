@@ -7,7 +7,7 @@ public sealed class ExtensionMethodScrollViewsTests
     [Fact]
     public void Scrolling_to_the_ends_shows_the_first_and_the_last_rows()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         // A 100 high window at the top of the screen over a 500 high list that starts scrolled midway.
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var viewport = Place(canvas.Transform, "Viewport", 300f, 100f);

@@ -9,6 +9,9 @@ public class ExtensionMethodTableCellsTests
 
     public enum Letter { A = 0, B = 1, C = 2 }
 
+    [Flags]
+    public enum Marks { Mv = 1, Rv = 2, Fly = 4, Big = 8 }
+
     [Fact]
     public void ToFloat_and_ToInt_read_the_invariant_culture_and_reject_malformed_text()
     {
@@ -77,42 +80,38 @@ public class ExtensionMethodTableCellsTests
     [Fact]
     public void LoadAsEnumArray_skips_empty_parts_silently_and_logs_the_others()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var letters = "A;;B;X;7".LoadAsEnumArray<Letter>(';');
 
         Assert.Equal(new[] { Letter.A, Letter.B, (Letter)7 }, letters);
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(new LogEntry(LogLevel.Error, "X is not Letter"), entry);
     }
 
     [Fact]
     public void TryLoadAsEnumArray_skips_what_is_not_a_member_without_a_log()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(new[] { Letter.C, Letter.A }, "C;;X;A;a".TryLoadAsEnumArray<Letter>(';'));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void LoadAsEnums_logs_non_members_with_its_own_message()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(new[] { Letter.B }, ";B;Q;".LoadAsEnums<Letter>(';'));
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(new LogEntry(LogLevel.Error, "Q cannot Parse to Letter"), entry);
     }
 
     [Fact]
     public void LoadAsEnumFlag_combines_members_with_or()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         "Mv;Rv".LoadAsEnumFlag<Tag>(';', out var both);
         "Big;Fly;Big".LoadAsEnumFlag<Tag>(';', out var three);
@@ -120,22 +119,21 @@ public class ExtensionMethodTableCellsTests
         Assert.Equal(Tag.Mv | Tag.Rv, both);
         Assert.Equal(3, (int)both);
         Assert.Equal(Tag.Big | Tag.Fly, three);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void LoadAsEnumFlag_logs_every_non_member_including_an_empty_cell()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         "".LoadAsEnumFlag<Tag>(';', out var none);
         "Mv;Nope".LoadAsEnumFlag<Tag>(';', out var one);
 
         Assert.Equal((Tag)0, none);
         Assert.Equal(Tag.Mv, one);
-        Assert.Equal(new[] { " is not Tag", "Nope is not Tag" }, log.Entries.Select(e => e.Text));
-        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+        Assert.Equal(new[] { " is not Tag", "Nope is not Tag" }, world.Logs.Entries.Select(e => e.Text));
+        Assert.All(world.Logs.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
     }
 
     [Theory]
@@ -152,5 +150,57 @@ public class ExtensionMethodTableCellsTests
     [InlineData("99999999999", typeof(long), true)]
     [InlineData("anything", typeof(Vector2), false)]
     public void Is_answers_whether_the_text_converts_and_never_throws(string text, Type type, bool expected) =>
+        Assert.Equal(expected, text.Is(type));
+
+    [Theory]
+    [InlineData("B", true, Letter.B)]
+    [InlineData("2", true, Letter.C)]
+    [InlineData("002", true, Letter.C)]
+    [InlineData("007", false, Letter.A)]
+    [InlineData("-1", false, Letter.A)]
+    [InlineData("2147483647", false, Letter.A)]
+    [InlineData("A,B", false, Letter.A)]
+    [InlineData("b", false, Letter.A)]
+    [InlineData("", false, Letter.A)]
+    public void TryParseMember_takes_names_and_only_the_numbers_of_defined_members(string text, bool read, Letter expected)
+    {
+        Assert.Equal(read, text.TryParseMember(out Letter member));
+        Assert.Equal(expected, member);
+    }
+
+    [Theory]
+    [InlineData("3", true, Marks.Mv | Marks.Rv)]
+    [InlineData("15", true, Marks.Mv | Marks.Rv | Marks.Fly | Marks.Big)]
+    [InlineData("16", false, (Marks)0)]
+    [InlineData("Fly,Big", true, Marks.Fly | Marks.Big)]
+    public void TryParseMember_takes_a_flags_number_made_of_defined_flags_only(string text, bool read, Marks expected)
+    {
+        Assert.Equal(read, text.TryParseMember(out Marks member));
+        Assert.Equal(expected, member);
+    }
+
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    public void A_float_cell_must_be_a_finite_number(string text)
+    {
+        Assert.False(text.Is(typeof(float)));
+        Assert.False(text.Is(typeof(double)));
+        Assert.Throws<FormatException>(() => text.ToFloat());
+    }
+
+    [Fact]
+    public void TryToFloat_has_no_value_for_a_number_beyond_a_float() =>
+        Assert.Null(("x" + new string('9', 40) + "y").TryToFloat());
+
+    [Theory]
+    [InlineData("7", typeof(Letter), false)]
+    [InlineData("1", typeof(Letter), true)]
+    [InlineData("12", typeof(Marks), true)]
+    [InlineData("32", typeof(Marks), false)]
+    [InlineData("3", typeof(Tag), false)]
+    public void Is_answers_for_enum_numbers_by_whether_they_name_members(string text, Type type, bool expected) =>
         Assert.Equal(expected, text.Is(type));
 }

@@ -6,11 +6,9 @@ using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public sealed class ExtensionMethodTextTests
 {
     const string Translations =
@@ -26,30 +24,18 @@ public sealed class ExtensionMethodTextTests
         "Equipment_Name_Sword01,Iron Sword\n" +
         "Tier_Epic,Epic\n";
 
-    sealed class World : IDisposable
-    {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly SerializedStaticGameDatabase Database = new();
-
-        public World()
+    /// <summary>A world with the save manager, the translations above in English and an empty table the test fills.</summary>
+    static TestWorld TextWorld() => TestWorld.Create()
+        .WithDatabase(new SerializedStaticGameDatabase())
+        .With<SaveGameManager>(init: false)
+        .With<LocalizationManager>(init: false)
+        .Then(world =>
         {
-            Logs = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            boot.AddComponent<SaveGameManager>();
-            var localization = boot.AddComponent<LocalizationManager>();
+            var localization = world.Get<LocalizationManager>();
             localization.Table = LocalizationTable.Parse(Translations);
             localization.Table.CurrentLanguage = "English";
-            StaticDatabaseFixture.Serve(Database);
-            PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
-        }
-
-        public void Dispose()
-        {
-            PersistentDataManager.PlayerPlayRecordData.ResetPeakUpgradesForTests();
-            Core.Dispose();
-        }
-    }
+        })
+        .Build();
 
     [Theory]
     [InlineData(0, "<sprite=\"TextIconSpriteSheet_0\" index=0>")]
@@ -72,15 +58,15 @@ public sealed class ExtensionMethodTextTests
     [Fact]
     public void Tier_names_are_translated_and_coloured()
     {
-        using var world = new World();
+        using var world = TextWorld();
         Assert.Equal("<color=#FF00FF>Epic</color>", ItemTier.Epic.ToColorString());
     }
 
     [Fact]
     public void Skill_texts_get_percentages_then_plain_numbers_everywhere()
     {
-        using var world = new World();
-        world.Database.PlayerSkillDataCache[SkillUpgradeId.AttackUpSmall] = new PlayerSkillCsvData
+        using var world = TextWorld();
+        world.Database!.PlayerSkillDataCache[SkillUpgradeId.AttackUpSmall] = new PlayerSkillCsvData
         {
             SkillUpgradeId = SkillUpgradeId.AttackUpSmall, FloatParameter1 = 0.125f, FloatParameter2 = 0.5f, FloatParameter5 = 3.25f,
         };
@@ -97,8 +83,8 @@ public sealed class ExtensionMethodTextTests
     [InlineData(PeakUpgradeId.Diamonds, 2, "Diamonds <color=#F8D90F>-420</color>")]
     public void Peak_texts_show_the_value_of_the_players_level(PeakUpgradeId id, int level, string expected)
     {
-        using var world = new World();
-        world.Database.PeakUpgradeDataCache[id] = new PeakUpgradeCsvData { PeakUpgradeId = id, FloatParameter1 = 40f, FloatParameter2 = 10f };
+        using var world = TextWorld();
+        world.Database!.PeakUpgradeDataCache[id] = new PeakUpgradeCsvData { PeakUpgradeId = id, FloatParameter1 = 40f, FloatParameter2 = 10f };
         PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(id, level);
 
         Assert.Equal(expected, id.GetPeakUpgradeDescription());
@@ -107,7 +93,7 @@ public sealed class ExtensionMethodTextTests
     [Fact]
     public void Power_texts_fill_in_their_four_parameters()
     {
-        using var world = new World();
+        using var world = TextWorld();
         var equipmentPower = new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 0.3f, FloatParameter2 = 1.5f, FloatParameter4 = 0.05f };
         var heroPower = new CharacterPower { CharacterPowerSkillId = CharacterPowerSkillId.BigPunch, FloatParameter1 = 2f, FloatParameter3 = 4f };
 
@@ -118,8 +104,8 @@ public sealed class ExtensionMethodTextTests
     [Fact]
     public void Soul_texts_scale_by_the_multiplier_and_name_their_item()
     {
-        using var world = new World();
-        world.Database.EquipmentSoulSkillCsvDataCache[12] = new EquipmentSoulSkillCsvData
+        using var world = TextWorld();
+        world.Database!.EquipmentSoulSkillCsvDataCache[12] = new EquipmentSoulSkillCsvData
         {
             EquipmentSoulSkillId = EquipmentSoulSkillId.AllWeaponAttackUpPercent, FloatParameter1 = 0.05f, FloatParameter2 = 0.1f, FloatParameter3 = 0.01f,
             StringParameter1 = "Sword01",
@@ -133,7 +119,7 @@ public sealed class ExtensionMethodTextTests
     [Fact]
     public void An_untranslated_key_shows_as_itself()
     {
-        using var world = new World();
+        using var world = TextWorld();
         Assert.Equal("HeroPowerDesc_AssassinJump", CharacterPowerSkillId.AssassinJump.GetCharacterPowerDescription());
     }
 

@@ -2,11 +2,8 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public sealed class ExtensionTweenTests
 {
-    const float Frame = 1f / 60f;
-
     static Text Label(string content)
     {
         var label = new SceneObject("Label").AddComponent<Text>();
@@ -17,7 +14,7 @@ public sealed class ExtensionTweenTests
     [Fact]
     public void Counting_down_to_zero_never_writes_zero()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var label = Label("");
         var shown = new List<string>();
         var completed = 0;
@@ -25,7 +22,7 @@ public sealed class ExtensionTweenTests
         label.FromToNumber(5, 0, 0.5f, () => completed++);
         for (var i = 0; i < 60; i++)
         {
-            core.Step(Frame);
+            world.Step();
             shown.Add(label.Content);
         }
 
@@ -38,11 +35,11 @@ public sealed class ExtensionTweenTests
     [Fact]
     public void Counting_up_ends_on_the_target()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var label = Label("");
 
         label.FromToNumber(3, 40, 0.25f);
-        for (var i = 0; i < 30; i++) core.Step(Frame);
+        for (var i = 0; i < 30; i++) world.Step();
 
         Assert.Equal("40", label.Content);
     }
@@ -50,15 +47,15 @@ public sealed class ExtensionTweenTests
     [Fact]
     public void Enlarge_and_fade_in_runs_both_together()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var label = Label("Hit");
         label.Color = label.Color with { A = 0f };
 
         label.EnlargeAndFadeIn(2f, 0.5f);
-        for (var i = 0; i < 15; i++) core.Step(Frame);
+        for (var i = 0; i < 15; i++) world.Step();
         Assert.InRange(label.Color.A, 0.05f, 0.95f);
         Assert.InRange(label.Transform.LocalScale.X, 1.05f, 1.95f);
-        for (var i = 0; i < 30; i++) core.Step(Frame);
+        for (var i = 0; i < 30; i++) world.Step();
 
         Assert.Equal(1f, label.Color.A, 3);
         Assert.Equal(new Vector3(2f), label.Transform.LocalScale);
@@ -67,14 +64,14 @@ public sealed class ExtensionTweenTests
     [Fact]
     public void Rotating_forever_turns_past_a_full_circle_and_keeps_going()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var spinner = new SceneObject("Spinner").Transform;
 
         var tween = spinner.RotateForever(new Vector3(0f, 360f, 0f), 1f);
-        for (var i = 0; i < 30; i++) core.Step(Frame);
+        for (var i = 0; i < 30; i++) world.Step();
         // Half way through a full turn it faces backwards; the short way round would not have moved at all.
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), Vector3.Transform(Vector3.UnitZ, spinner.Rotation)) < 0.05f);
-        for (var i = 0; i < 120; i++) core.Step(Frame);
+        for (var i = 0; i < 120; i++) world.Step();
 
         Assert.True(tween.IsActive);
         Assert.False(tween.IsComplete);
@@ -83,7 +80,7 @@ public sealed class ExtensionTweenTests
     [Fact]
     public void Squeezing_forever_never_completes()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var button = new SceneObject("Button").Transform;
         var completed = false;
 
@@ -91,7 +88,7 @@ public sealed class ExtensionTweenTests
         var largest = 0f;
         for (var i = 0; i < 120; i++)
         {
-            core.Step(Frame);
+            world.Step();
             largest = MathF.Max(largest, button.LocalScale.X);
         }
 

@@ -13,7 +13,6 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameConstantsLookupsTests
 {
     enum Scattered { Two = 2, MinusOne = -1, Zero = 0, One = 1 }
@@ -56,7 +55,7 @@ public class GameConstantsLookupsTests
     public void Merchant_discounts_shuffle_the_three_values_then_pick_one(RewardType reward, float low, float mid, float high)
     {
         // The draws are part of the contract: a seeded run replays the same offer.
-        using var reference = new EngineCore(new EngineOptions { Seed = 7 });
+        using var reference = TestWorld.Create().WithSeed(7).Build();
         var values = new List<float> { low, mid, high };
         for (var i = 0; i < 2; i++)
         {
@@ -65,7 +64,7 @@ public class GameConstantsLookupsTests
         }
         var expected = values[Random.Range(0, 3)];
         var nextDraw = Random.Value;
-        using var core = new EngineCore(new EngineOptions { Seed = 7 });
+        using var world = TestWorld.Create().WithSeed(7).Build();
 
         Assert.Equal(expected, GameConstants.Gameplay.GetDiscountForMerchantRoom(reward));
         Assert.Equal(nextDraw, Random.Value);
@@ -74,9 +73,9 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Other_rewards_get_no_merchant_discount_and_draw_nothing()
     {
-        using var reference = new EngineCore(new EngineOptions { Seed = 7 });
+        using var reference = TestWorld.Create().WithSeed(7).Build();
         var firstDraw = Random.Value;
-        using var core = new EngineCore(new EngineOptions { Seed = 7 });
+        using var world = TestWorld.Create().WithSeed(7).Build();
 
         Assert.Equal(0f, GameConstants.Gameplay.GetDiscountForMerchantRoom(RewardType.RandomEquipment));
         Assert.Equal(firstDraw, Random.Value);
@@ -101,28 +100,24 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Default_levels_are_the_first_order_one_rows_of_each_campaign_in_table_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        Serve(WithLevels(
+        using var world = TestWorld.Create().WithDatabase(WithLevels(
             Level("H1", LevelType.CampaignHard, 1),
             Level("N2", LevelType.CampaignNormal, 2),
             Level("N1", LevelType.CampaignNormal, 1),
-            Level("N1Copy", LevelType.CampaignNormal, 1)));
+            Level("N1Copy", LevelType.CampaignNormal, 1))).Build();
 
         Assert.Equal("N1", GameConstants.Gameplay.DefaultLevelId);
         Assert.Equal("H1", GameConstants.Gameplay.DefaultHardLevelId);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Without_an_order_one_campaign_level_the_default_level_is_empty_after_an_error()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        Serve(WithLevels(Level("N2", LevelType.CampaignNormal, 2)));
+        using var world = TestWorld.Create().WithDatabase(WithLevels(Level("N2", LevelType.CampaignNormal, 2))).Build();
 
         Assert.Equal("", GameConstants.Gameplay.DefaultLevelId);
-        Assert.True(log.Contains(LogLevel.Error, "No CampaignNormal level of Order 1 in the level table"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "No CampaignNormal level of Order 1 in the level table"));
     }
 
     [Theory]
@@ -131,11 +126,10 @@ public class GameConstantsLookupsTests
     [InlineData("Unknown", false, "")]
     public void The_next_level_is_the_same_type_one_order_higher(string levelId, bool exists, string next)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(WithLevels(
+        using var world = TestWorld.Create().WithDatabase(WithLevels(
             Level("H3", LevelType.CampaignHard, 3),
             Level("N2", LevelType.CampaignNormal, 2),
-            Level("N1", LevelType.CampaignNormal, 1)));
+            Level("N1", LevelType.CampaignNormal, 1))).Build();
 
         Assert.Equal(exists, GameConstants.Gameplay.IsNextLevelExist(levelId, out var nextLevelId));
         Assert.Equal(next, nextLevelId);
@@ -144,24 +138,22 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Random_items_come_only_from_the_rows_of_that_type_and_tier()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var database = new SerializedStaticGameDatabase();
-        database.ItemDataCache.Add(ItemId.MO, new ItemCsvData { ItemId = ItemId.MO, ItemType = ItemType.Money, ItemTier = ItemTier.Rare });
-        database.ItemDataCache.Add(ItemId.GM, new ItemCsvData { ItemId = ItemId.GM, ItemType = ItemType.Diamond, ItemTier = ItemTier.Rare });
-        database.ItemDataCache.Add(ItemId.EN, new ItemCsvData { ItemId = ItemId.EN, ItemType = ItemType.Money, ItemTier = ItemTier.Epic });
-        Serve(database);
+        using var world = TestWorld.Create().WithTables(database =>
+        {
+            database.ItemDataCache.Add(ItemId.MO, new ItemCsvData { ItemId = ItemId.MO, ItemType = ItemType.Money, ItemTier = ItemTier.Rare });
+            database.ItemDataCache.Add(ItemId.GM, new ItemCsvData { ItemId = ItemId.GM, ItemType = ItemType.Diamond, ItemTier = ItemTier.Rare });
+            database.ItemDataCache.Add(ItemId.EN, new ItemCsvData { ItemId = ItemId.EN, ItemType = ItemType.Money, ItemTier = ItemTier.Epic });
+        }).Build();
 
         Assert.Equal(new HashSet<string> { "MO" }, Draw(() => GameConstants.Gameplay.RandomItemId(ItemType.Money, ItemTier.Rare).ToString()));
         Assert.Equal(ItemId.None, GameConstants.Gameplay.RandomItemId(ItemType.Diamond, ItemTier.Epic));
-        Assert.True(log.Contains(LogLevel.Error, "RandomItemId: no item of type Diamond and tier Epic"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "RandomItemId: no item of type Diamond and tier Epic"));
     }
 
     [Fact]
     public void Offline_random_equipment_comes_from_the_default_ids_of_that_type()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(EquipmentDatabase());
+        using var world = TestWorld.Create().WithDatabase(EquipmentDatabase()).Build();
 
         Assert.Equal(new HashSet<string> { "RingAim", "RingLuck" }, Draw(() => GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Ring)));
     }
@@ -169,34 +161,22 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Online_random_equipment_comes_from_the_table_without_the_empty_glove_and_hidden_ids()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(EquipmentDatabase());
-        try
-        {
-            ServerSideManager.IsPlayerConnectionValid = true;
-            PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
-            ServerSideManager.SetHiddenItemIds(new[] { "RingLuck", "WeaponStick" });
+        using var world = TestWorld.Create().WithDatabase(EquipmentDatabase()).Build();
+        ServerSideManager.IsPlayerConnectionValid = true;
+        PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
+        ServerSideManager.SetHiddenItemIds(new[] { "RingLuck", "WeaponStick" });
 
-            Assert.Equal(new HashSet<string> { "RingAim", "RingCustom" }, Draw(() => GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Ring)));
-            Assert.Equal(new HashSet<string> { "WeaponKatana", "WeaponGlove" }, Draw(() => GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Weapon)));
-        }
-        finally
-        {
-            ServerSideManager.IsPlayerConnectionValid = false;
-            PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(false);
-            ServerSideManager.SetHiddenItemIds(null);
-        }
+        Assert.Equal(new HashSet<string> { "RingAim", "RingCustom" }, Draw(() => GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Ring)));
+        Assert.Equal(new HashSet<string> { "WeaponKatana", "WeaponGlove" }, Draw(() => GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Weapon)));
     }
 
     [Fact]
     public void Random_equipment_of_a_type_with_no_candidate_is_none_after_an_error()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        Serve(EquipmentDatabase());
+        using var world = TestWorld.Create().WithDatabase(EquipmentDatabase()).Build();
 
         Assert.Equal("", GameConstants.Gameplay.RandomEquipmentId(EquipmentType.Pet));
-        Assert.True(log.Contains(LogLevel.Error, "RandomEquipmentId: no equipment of type Pet to pick from"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "RandomEquipmentId: no equipment of type Pet to pick from"));
     }
 
     [Fact]
@@ -214,8 +194,7 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Weapon_ids_are_the_table_rows_of_those_weapon_types_in_table_order_without_the_empty_glove()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(EquipmentDatabase());
+        using var world = TestWorld.Create().WithDatabase(EquipmentDatabase()).Build();
 
         Assert.Equal(new[] { "WeaponKatana", "WeaponGlove" },
             GameConstants.Gameplay.GetWeaponIds(new List<WeaponType> { WeaponType.Glove, WeaponType.Katana }));
@@ -228,9 +207,8 @@ public class GameConstantsLookupsTests
     [InlineData("15", false, true)]
     public void Features_are_in_released_builds_and_below_version_1_only_in_debug_builds(string version, bool debug, bool included)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Platform.Build = new BuildFlags { IsDebug = debug };
-        Serve(new SerializedStaticGameDatabase { BuildVersionNumberString = version });
+        using var world = TestWorld.Create().DebugBuild(debug)
+            .WithDatabase(new SerializedStaticGameDatabase { BuildVersionNumberString = version }).Build();
 
         var flags = new[]
         {
@@ -253,8 +231,7 @@ public class GameConstantsLookupsTests
     [InlineData(2, 3000, 40)]
     public void Target_frame_rate_by_processors_and_memory(int processors, int memoryMb, int fps)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Platform.Device = new DeviceMetrics { ProcessorCount = processors, SystemMemoryMb = memoryMb };
+        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { ProcessorCount = processors, SystemMemoryMb = memoryMb }).Build();
 
         Assert.Equal(fps, GameConstants.MiscValue.TargetedFPS);
     }
@@ -291,13 +268,12 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Level_ids_of_a_type_run_by_order_keeping_table_order_for_ties_and_skip_order_zero()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(WithLevels(
+        using var world = TestWorld.Create().WithDatabase(WithLevels(
             Level("W2", LevelType.WorldBoss, 2),
             Level("W0", LevelType.WorldBoss, 0),
             Level("N1", LevelType.CampaignNormal, 1),
             Level("W1b", LevelType.WorldBoss, 1),
-            Level("W1a", LevelType.WorldBoss, 1)));
+            Level("W1a", LevelType.WorldBoss, 1))).Build();
 
         Assert.Equal(new[] { "W1b", "W1a", "W2" }, GameConstants.ValueArray.GetLevelIds(LevelType.WorldBoss));
     }
@@ -305,7 +281,6 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Skill_and_peak_ids_follow_table_order_and_skills_filter_by_every_flag()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = new SerializedStaticGameDatabase();
         void Skill(SkillUpgradeId id, string types) =>
             database.PlayerSkillDataCache.Add(id, new PlayerSkillCsvData { SkillUpgradeId = id, SkillUpgradeType = types });
@@ -314,7 +289,7 @@ public class GameConstantsLookupsTests
         Skill(SkillUpgradeId.AttackUpSmall, "Boss");
         database.PeakUpgradeDataCache.Add((PeakUpgradeId)2, new PeakUpgradeCsvData());
         database.PeakUpgradeDataCache.Add(PeakUpgradeId.PoisonUp, new PeakUpgradeCsvData());
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         Assert.Equal(new[] { SkillUpgradeId.ChallengeAtkUp, SkillUpgradeId.AttackSpeedUpSmall, SkillUpgradeId.AttackUpSmall },
             GameConstants.ValueArray.SkillUpgradeIds);
@@ -329,14 +304,13 @@ public class GameConstantsLookupsTests
     [Fact]
     public void World_coordinates_store_the_main_camera_viewport_points_and_clamp_against_them()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var camera = new SceneObject("Main camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(2f, 3f, -10f);
 
         GameConstants.WorldCoordinates.RefreshWorldCoordinates();
 
-        Assert.True(log.Contains(LogLevel.Message, "RefreshWorldCoordinates"));
+        Assert.True(world.Logs.Contains(LogLevel.Message, "RefreshWorldCoordinates"));
         Assert.Equal(GameConstants.WorldCoordinates.MiddlePosition, GameConstants.WorldCoordinates.LeftBottomVisableBoundryPosition);
         Assert.NotEqual(GameConstants.WorldCoordinates.MiddlePosition, GameConstants.WorldCoordinates.CenterVisableBoundryPosition);
         // At depth 0 every edge of a perspective view meets at the camera, here (2, 3).
@@ -349,13 +323,12 @@ public class GameConstantsLookupsTests
     [Fact]
     public void Screen_size_in_inches_is_pixels_over_density()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Platform.Device = new DeviceMetrics { ScreenWidth = 960, ScreenHeight = 480, Dpi = 240f };
+        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { ScreenWidth = 960, ScreenHeight = 480, Dpi = 240f }).Build();
 
         Assert.Equal(4f, GameConstants.ScreenProperties.ScreenWidthInch);
         Assert.Equal(2f, GameConstants.ScreenProperties.ScreenHeightInch);
 
-        core.Platform.Device.VerticalDpi = 120f;
+        world.Core.Platform.Device.VerticalDpi = 120f;
         Assert.Equal(4f, GameConstants.ScreenProperties.ScreenWidthInch);
         Assert.Equal(4f, GameConstants.ScreenProperties.ScreenHeightInch);
     }

@@ -9,7 +9,6 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsBattleTests
 {
     [Theory]
@@ -36,10 +35,9 @@ public class GameEquationsBattleTests
     [Fact]
     public void Attack_cooldowns_come_from_the_enemy_row_and_one_draw()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = WithLevels();
         database.EnemyUnitDataCache.Add(EnemyId.MeleeSpike, new EnemyUnitCsvData { EnemyId = EnemyId.MeleeSpike, EnemyTag = "Mv" });
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         Assert.Equal(2f, GameEquations.EnemyMinBaseAttackCoolDown(EnemyId.MeleeSpike, 2f));
         Assert.Equal(2.5f, GameEquations.EnemyMaxBaseAttackCooldown(2f));
@@ -56,22 +54,14 @@ public class GameEquationsBattleTests
     [Fact]
     public void The_first_tutorial_wave_waits_half_a_second_without_a_draw()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(WithLevels());
-        try
-        {
-            LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnId = "GreenPlain_FirstTutorial", SpawnType = Velm.Game.Rooms.SpawnType.Easy };
-            Random.InitState(3);
-            var untouched = Random.Value;
-            Random.InitState(3);
+        using var world = TestWorld.Create().WithDatabase(WithLevels()).Build();
+        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnId = "GreenPlain_FirstTutorial", SpawnType = Velm.Game.Rooms.SpawnType.Easy };
+        Random.InitState(3);
+        var untouched = Random.Value;
+        Random.InitState(3);
 
-            Assert.Equal(0.5f, GameEquations.EnemyInitialAttackCooldownTime(EnemyId.MeleeSpike, 1f));
-            Assert.Equal(untouched, Random.Value);
-        }
-        finally
-        {
-            LevelManager.CurrentLevelWaveData = null;
-        }
+        Assert.Equal(0.5f, GameEquations.EnemyInitialAttackCooldownTime(EnemyId.MeleeSpike, 1f));
+        Assert.Equal(untouched, Random.Value);
     }
 
     [Theory]
@@ -87,7 +77,7 @@ public class GameEquationsBattleTests
     [Fact]
     public void Ultimate_points_and_boss_health_drops_are_one_draw_each()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(11);
         var factor = Random.Range(0.8f, 1f);
         var drops = Random.Range(2, 4);
@@ -114,7 +104,7 @@ public class GameEquationsBattleTests
     [Fact]
     public void Pet_damage_inherits_the_battle_heros_attack()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Assert.Equal(12, GameEquations.PetActualAttackDamage(10, 0.5f, 0.2f));
 
         var manager = new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>();
@@ -133,11 +123,10 @@ public class GameEquationsBattleTests
     [InlineData(100, 0.5f, -2, 0)]
     public void Money_per_wave_splits_the_level_money_over_its_battle_waves(int amount, float extra, int waveCount, int expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(expected, GameEquations.MoneyGainedEachWave(amount, extra, waveCount));
-        Assert.Equal(waveCount < 0 ? 1 : 0, log.Count(LogLevel.Warning));
+        Assert.Equal(waveCount < 0 ? 1 : 0, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
@@ -149,7 +138,7 @@ public class GameEquationsBattleTests
     [Fact]
     public void Rings_and_pets_are_twice_in_the_equipment_pool()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var offered = new List<EquipmentType> { EquipmentType.Weapon, EquipmentType.Ring, EquipmentType.Pet };
 
         var pool = GameEquations.GenerateEquipmentTypePool(offered);

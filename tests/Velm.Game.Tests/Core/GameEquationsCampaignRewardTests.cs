@@ -6,7 +6,6 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsCampaignRewardTests
 {
     [Theory]
@@ -37,7 +36,7 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void The_slot_machine_draws_one_face_per_reel_in_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(5);
         int[] picks = [Random.Range(0, 3), Random.Range(0, 3), Random.Range(0, 3)];
 
@@ -57,8 +56,7 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void A_copied_reel_keeps_its_faces_and_takes_the_new_face()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var roll = new CampaignModeInitialRewardRollResult(CampaignModeInitialRewardRollResultType.FixedAmount, 3f, 0);
 
         var copy = new CampaignModeInitialRewardRollResult(roll, 1);
@@ -67,7 +65,7 @@ public class GameEquationsCampaignRewardTests
         Assert.Equal(roll.Values, copy.Values);
         Assert.Equal(800f, copy.PickedValue);
         Assert.Equal(900f, outOfRange.PickedValue);
-        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
@@ -137,18 +135,17 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void A_bad_reward_level_is_logged_and_gives_the_lowest_reward()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(100, CampaignLevelBaseMetaExpReward(float.NaN));
         Assert.Equal(0, CampaignLevelGearDrop(float.NaN));
-        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
     public void Gear_drop_of_a_whole_level_is_fixed_and_still_draws_once()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         for (var seed = 0; seed < 50; seed++)
         {
             Random.InitState(seed);
@@ -165,7 +162,7 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void The_fraction_of_a_gear_level_wins_when_it_beats_the_draw()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(9);
         var draw = Random.Range(0f, 1f);
         Random.InitState(9);
@@ -176,7 +173,7 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void Gear_material_draws_once_per_whole_level_and_truncates_the_sum()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(4);
         var first = Random.Range(3.5f, 4.5f);
         var second = Random.Range(3.5f, 4.5f);
@@ -205,26 +202,18 @@ public class GameEquationsCampaignRewardTests
     [Fact]
     public void Experience_before_start_asks_the_level_type()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var completed = Level("N3", LevelType.CampaignNormal, 3);
         completed.MetaExpRewardLevel = 3f;
-        Serve(WithLevels(completed, Level("H1", LevelType.CampaignHard, 1), Level("P1", LevelType.ChasePinata, 1),
-            Level("W1", LevelType.WorldBoss, 1), Level("T1", LevelType.None, 1)));
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
-        try
-        {
-            Assert.Equal(390, MetaExpRewardBeforeStart("H1", 4f));
-            Assert.Equal(0, MetaExpRewardBeforeStart("P1", 4f));
+        using var world = TestWorld.Create().WithDatabase(WithLevels(completed, Level("H1", LevelType.CampaignHard, 1), Level("P1", LevelType.ChasePinata, 1),
+            Level("W1", LevelType.WorldBoss, 1), Level("T1", LevelType.None, 1))).Build();
 
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3");
+        Assert.Equal(390, MetaExpRewardBeforeStart("H1", 4f));
+        Assert.Equal(0, MetaExpRewardBeforeStart("P1", 4f));
 
-            Assert.Equal(125, MetaExpRewardBeforeStart("P1", 4f));
-            Assert.Equal(0, MetaExpRewardBeforeStart("W1", 4f));
-            Assert.Equal(0, MetaExpRewardBeforeStart("T1", 4f));
-        }
-        finally
-        {
-            PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
-        }
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3");
+
+        Assert.Equal(125, MetaExpRewardBeforeStart("P1", 4f));
+        Assert.Equal(0, MetaExpRewardBeforeStart("W1", 4f));
+        Assert.Equal(0, MetaExpRewardBeforeStart("T1", 4f));
     }
 }

@@ -6,7 +6,6 @@ using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSo
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsHeroesTests
 {
     [Theory]
@@ -150,20 +149,19 @@ public class GameEquationsHeroesTests
     [Fact]
     public void Dragon_soul_requirements_log_and_block_an_unknown_type_or_slot()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(0, GameEquations.DragonSoulUnlockMetaLevelRequire(DragonSoulType.Ice));
         Assert.Equal(70, GameEquations.DragonSoulUnlockMetaLevelRequire(DragonSoulType.Light));
         Assert.Equal(999999, GameEquations.DragonSoulUnlockMetaLevelRequire((DragonSoulType)9));
-        Assert.True(log.Contains(LogLevel.Error, "Invalid soul type:9"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Invalid soul type:9"));
 
         Assert.Equal(1500, GameEquations.DragonSoulSkillSlotSoulLevelRequire(1));
         Assert.Equal(5000, GameEquations.DragonSoulRerollSkillMoneyCost(DragonSoulType.Dark, 6));
         Assert.Equal(999999, GameEquations.DragonSoulRerollSkillMoneyCost(DragonSoulType.Fire, 7));
-        Assert.True(log.Contains(LogLevel.Error, "Invalid slot:7"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Invalid slot:7"));
         Assert.Equal(999999, GameEquations.DragonSoulSkillSlotSoulLevelRequire(0));
-        Assert.True(log.Contains(LogLevel.Error, "Invalid slot:0"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Invalid slot:0"));
         Assert.Equal(60, GameEquations.DragonSoulMaxLevel(DragonSoulType.Thunder));
         Assert.Equal(5, GameEquations.DragonSoulRerollSkillScrollCost(DragonSoulType.Fire, 1));
     }
@@ -189,24 +187,18 @@ public class GameEquationsHeroesTests
     [Fact]
     public void Idle_rewards_gain_a_quarter_with_the_battle_pass_premium()
     {
-        try
-        {
-            PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S0" };
-            Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
-            Assert.Equal(3000f, GameEquations.MetaExpPerHour(10f));
+        using var world = TestWorld.Create().Build();
+        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S0" };
+        Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
+        Assert.Equal(3000f, GameEquations.MetaExpPerHour(10f));
 
-            PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" };
-            Assert.Equal(750f, GameEquations.IdleRewardMoneyPerHour(10f));
-            Assert.Equal(3750f, GameEquations.MetaExpPerHour(10f));
+        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" };
+        Assert.Equal(750f, GameEquations.IdleRewardMoneyPerHour(10f));
+        Assert.Equal(3750f, GameEquations.MetaExpPerHour(10f));
 
-            // An empty pass id is never a premium, even when both ids match.
-            PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData();
-            Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
-        }
-        finally
-        {
-            PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData();
-        }
+        // An empty pass id is never a premium, even when both ids match.
+        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData();
+        Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
     }
 
     [Fact]

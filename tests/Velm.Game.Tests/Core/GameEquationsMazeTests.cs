@@ -11,13 +11,15 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsMazeTests
 {
     static readonly string[] _merchants = ["DarkRoom_Merchant_Equipment", "DarkRoom_Merchant_Scroll", "DarkRoom_Merchant_HeroShard"];
 
-    /// <summary>A normal level (start 10, end 20, experience level 3), two hard levels ending at 50 and 30, and the maze nerf row.</summary>
-    static void ServeMazeTables(bool completed)
+    /// <summary>
+    /// A world with a normal level (start 10, end 20, experience level 3), two hard levels ending at 50 and 30 and the
+    /// maze nerf row, where the normal level is completed when <paramref name="completed"/> says so.
+    /// </summary>
+    static TestWorld MazeWorld(bool completed)
     {
         var normal = Level("N1", LevelType.CampaignNormal, 1);
         normal.StartingDifficulty = 10f;
@@ -29,16 +31,9 @@ public class GameEquationsMazeTests
         hard.EndingDifficulty = 30f;
         var database = WithLevels(normal, hardest, hard, Level("N2", LevelType.CampaignNormal, 2));
         database.PlayerSkillDataCache.Add(SkillUpgradeId.MazeNerf, new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.MazeNerf, FloatParameter1 = 80f });
-        Serve(database);
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
-        PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([]);
-        if (completed) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
-    }
-
-    static void ResetPersistence()
-    {
-        PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
-        PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([]);
+        return TestWorld.Create().WithDatabase(database)
+            .Then(_ => { if (completed) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1"); })
+            .Build();
     }
 
     [Theory]
@@ -49,16 +44,8 @@ public class GameEquationsMazeTests
     [InlineData(-10, 5.3f)]
     public void Floor_difficulty_spreads_over_three_hundred_floors(int floor, float expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        ServeMazeTables(completed: true);
-        try
-        {
-            Assert.Equal(expected, MazeModeGameEquation.MazeModeDifficultyAtFloor(floor), 4);
-        }
-        finally
-        {
-            ResetPersistence();
-        }
+        using var world = MazeWorld(completed: true);
+        Assert.Equal(expected, MazeModeGameEquation.MazeModeDifficultyAtFloor(floor), 4);
     }
 
     [Theory]
@@ -66,8 +53,7 @@ public class GameEquationsMazeTests
     [InlineData(500)]
     public void Without_a_completed_campaign_level_every_floor_is_102(int floor)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        ServeMazeTables(completed: false);
+        using var world = MazeWorld(completed: false);
 
         Assert.Equal(102f, MazeModeGameEquation.MazeModeDifficultyAtFloor(floor));
     }
@@ -80,40 +66,23 @@ public class GameEquationsMazeTests
     [InlineData(500f, "Easy", 120f + 24f + 5.3f)]
     public void Battle_time_ramps_the_difficulty_then_the_reaper_adds_to_it(float seconds, string spawnId, float expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        ServeMazeTables(completed: true);
-        try
-        {
-            var difficulty = MazeModeGameEquation.MazeModeCurrentDifficulty(0, seconds, spawnId);
+        using var world = MazeWorld(completed: true);
+        var difficulty = MazeModeGameEquation.MazeModeCurrentDifficulty(0, seconds, spawnId);
 
-            Assert.Equal(expected, difficulty, 3);
-            Assert.True(log.Contains(LogLevel.Message,
-                string.Format(CultureInfo.InvariantCulture, "MazeModeCurrentDifficulty:{0}, spawnId:{1}, floor:0", difficulty, spawnId)));
-        }
-        finally
-        {
-            ResetPersistence();
-        }
+        Assert.Equal(expected, difficulty, 3);
+        Assert.True(world.Logs.Contains(LogLevel.Message,
+            string.Format(CultureInfo.InvariantCulture, "MazeModeCurrentDifficulty:{0}, spawnId:{1}, floor:0", difficulty, spawnId)));
     }
 
     [Fact]
     public void Each_maze_nerf_turns_the_battle_clock_back()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        ServeMazeTables(completed: true);
-        try
-        {
-            PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([SkillUpgradeId.MazeNerf, SkillUpgradeId.AttackUpSmall, SkillUpgradeId.MazeNerf]);
-            var ramp = 24.0 - 24.0 * Math.Cos(340.0 / 420.0 * Math.PI / 2.0);
+        using var world = MazeWorld(completed: true);
+        PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([SkillUpgradeId.MazeNerf, SkillUpgradeId.AttackUpSmall, SkillUpgradeId.MazeNerf]);
+        var ramp = 24.0 - 24.0 * Math.Cos(340.0 / 420.0 * Math.PI / 2.0);
 
-            Assert.Equal(1.5 * (ramp + 5.3), MazeModeGameEquation.MazeModeCurrentDifficulty(0, 500f, "Hard"), 3);
-            Assert.Equal(1.5f * 5.3f, MazeModeGameEquation.MazeModeCurrentDifficulty(0, 100f, "Hard"), 3);
-        }
-        finally
-        {
-            ResetPersistence();
-        }
+        Assert.Equal(1.5 * (ramp + 5.3), MazeModeGameEquation.MazeModeCurrentDifficulty(0, 500f, "Hard"), 3);
+        Assert.Equal(1.5f * 5.3f, MazeModeGameEquation.MazeModeCurrentDifficulty(0, 100f, "Hard"), 3);
     }
 
     [Theory]
@@ -158,7 +127,7 @@ public class GameEquationsMazeTests
     [Fact]
     public void Reward_rooms_are_three_different_rooms_with_at_most_one_merchant()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         for (var seed = 0; seed < 300; seed++)
         {
             Random.InitState(seed);
@@ -173,7 +142,7 @@ public class GameEquationsMazeTests
     [Fact]
     public void Reward_rooms_draw_from_the_shrinking_pool()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var pool = GameConstants.Gameplay.MazeModeRewardSpawnIdPool.ToList();
         Random.InitState(31);
         var expected = new List<string>();
@@ -192,7 +161,7 @@ public class GameEquationsMazeTests
     [Fact]
     public void Challenge_rooms_are_three_of_the_four_drawn_in_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var pool = GameConstants.Gameplay.MazeModeChallengeSpawnIdPool.ToList();
         Random.InitState(19);
         var expected = new List<string>();
@@ -210,67 +179,50 @@ public class GameEquationsMazeTests
     [Fact]
     public void A_pool_too_small_offers_fewer_rooms_and_says_so()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Empty(GameConstants.Gameplay.RandomThreeChooseOneRewardSpawnIdPool([]));
         Assert.Equal(2, GameConstants.Gameplay.RandomThreeChooseOneRewardSpawnIdPool(["HealReward", .. _merchants]).Count);
         Assert.Single(GameConstants.Gameplay.RandomThreeChooseOneChallengeSpawnIdPool(["Hard"]));
-        Assert.True(log.Contains(LogLevel.Warning, "Maze room pool ran out after 0 of 3 rooms"));
-        Assert.Equal(3, log.Count(LogLevel.Warning));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Maze room pool ran out after 0 of 3 rooms"));
+        Assert.Equal(3, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
     public void Spawn_id_generators_show_their_modes_experience_once_a_campaign_level_is_completed()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        ServeMazeTables(completed: false);
-        try
-        {
-            Assert.Equal(0, ChasePinataSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(0, MazeModeSpawnIdGenerator.BaseMetaExpReward());
+        using var world = MazeWorld(completed: false);
+        Assert.Equal(0, ChasePinataSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(0, MazeModeSpawnIdGenerator.BaseMetaExpReward());
 
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
-            Random.InitState(23);
-            var protectCoinFactor = Random.Range(2.6f, 3f);
-            Random.InitState(23);
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
+        Random.InitState(23);
+        var protectCoinFactor = Random.Range(2.6f, 3f);
+        Random.InitState(23);
 
-            Assert.Equal((int)(390 * protectCoinFactor), ProtectCoinSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(125, ChasePinataSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(250, WhackAMoleSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(125, MazeModeSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(250, MutateCampaignSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(0, WorldBossSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(0, DailyChallengeSpawnIdGenerator.BaseMetaExpReward());
-            Assert.Equal(0, DailyPvpSpawnIdGenerator.BaseMetaExpReward());
-        }
-        finally
-        {
-            ResetPersistence();
-        }
+        Assert.Equal((int)(390 * protectCoinFactor), ProtectCoinSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(125, ChasePinataSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(250, WhackAMoleSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(125, MazeModeSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(250, MutateCampaignSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(0, WorldBossSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(0, DailyChallengeSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(0, DailyPvpSpawnIdGenerator.BaseMetaExpReward());
     }
 
     [Fact]
     public void The_highest_completed_level_is_the_one_of_highest_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        ServeMazeTables(completed: false);
-        try
-        {
-            Assert.False(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var none));
-            Assert.Equal(string.Empty, none);
+        using var world = MazeWorld(completed: false);
+        Assert.False(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var none));
+        Assert.Equal(string.Empty, none);
 
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("H1");
-            PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Gone");
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("H1");
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Gone");
 
-            Assert.True(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId));
-            Assert.Equal("N2", levelId);
-        }
-        finally
-        {
-            ResetPersistence();
-        }
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId));
+        Assert.Equal("N2", levelId);
     }
 }

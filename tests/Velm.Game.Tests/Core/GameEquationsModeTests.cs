@@ -6,7 +6,6 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsModeTests
 {
     [Theory]
@@ -63,7 +62,7 @@ public class GameEquationsModeTests
     [Fact]
     public void Protect_coin_experience_multiplies_the_next_levels_experience_by_one_draw()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(21);
         var baseFactor = Random.Range(2.6f, 3f);
         var waveFactor = Random.Range(2.6f, 3f);
@@ -78,7 +77,7 @@ public class GameEquationsModeTests
     [InlineData(0f)]
     public void Protect_coin_money_draws_the_factor_then_the_floor(float h)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(13);
         var factor = Random.Range(3.5f, 4f);
         var floor = Random.Range(20000, 25000);
@@ -91,7 +90,7 @@ public class GameEquationsModeTests
     [Fact]
     public void Looter_gear_draws_the_factor_the_drop_the_floor_then_the_cap()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         for (var seed = 0; seed < 30; seed++)
         {
             Random.InitState(seed);
@@ -109,7 +108,7 @@ public class GameEquationsModeTests
     [Fact]
     public void Gear_material_modes_draw_the_drop_then_the_factor_then_the_floor()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(17);
         var drop = (int)(0f + Random.Range(3.5f, 4.5f));
         var factor = Random.Range(2f, 2.5f);

@@ -5,13 +5,11 @@ using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Data;
 using Id = Velm.Game.BattleUi.SkillUpgradeId;
 
 namespace Velm.Game.Tests.Core;
 
 // Seeded offers are replayed by the level-up popup: the golden values here pin the draw order.
-[Collection("GameStatics")]
 public class GameEquationsSkillUpgradesTests
 {
     sealed class SkillTable
@@ -28,11 +26,12 @@ public class GameEquationsSkillUpgradesTests
             return this;
         }
 
-        public void Serve() => StaticDatabaseFixture.Serve(Database);
+        /// <summary>A world of seed <paramref name="seed"/> whose static data is this table.</summary>
+        public TestWorld World(int seed = 1) => TestWorld.Create().WithSeed(seed).WithDatabase(Database).Build();
     }
 
     /// <summary>Four tier-1, two tier-2 and two tier-3 passive skills, all without a group.</summary>
-    static void ServeLevelUpTable() => new SkillTable()
+    static SkillTable LevelUpTable() => new SkillTable()
         .Add(Id.AttackSpeedUpSmall, "Passive", 1)
         .Add(Id.AttackUpSmall, "Passive", 1)
         .Add(Id.CritDamageAndChanceUpSmall, "Passive", 1)
@@ -40,8 +39,7 @@ public class GameEquationsSkillUpgradesTests
         .Add(Id.AttackRangeUp, "Passive", 2)
         .Add(Id.AuraAtkSpeedUp, "Passive", 2)
         .Add(Id.AuraCritUp, "Passive", 3)
-        .Add(Id.InvincibleWhenHurt, "Passive", 3)
-        .Serve();
+        .Add(Id.InvincibleWhenHurt, "Passive", 3);
 
     static List<Id> Offer(ref float s1, ref float s2, ref float s3, List<Id> taken, int count = 3) =>
         GameEquations.GetNormalUpgradeIds(0, count, ref s1, ref s2, ref s3, taken);
@@ -51,9 +49,8 @@ public class GameEquationsSkillUpgradesTests
     {
         List<List<Id>> Run(out (float, float, float) scores)
         {
-            using var core = new EngineCore(new EngineOptions { Seed = 1 });
-            ServeLevelUpTable();
-            core.Random.InitState(20240611);
+            using var world = LevelUpTable().World();
+            world.Core.Random.InitState(20240611);
             float s1 = 0f, s2 = 0f, s3 = 0f;
             var taken = new List<Id>();
             var offers = new List<List<Id>>();
@@ -82,8 +79,7 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void A_score_above_one_takes_a_tier_one_skill_at_once_with_a_chance_and_one_key_per_candidate()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 5 });
-        ServeLevelUpTable();
+        using var world = LevelUpTable().World(seed: 5);
         float s1 = 1.2f, s2 = 0.1f, s3 = 0.1f;
 
         var offer = Offer(ref s1, ref s2, ref s3, [], count: 1);
@@ -93,7 +89,7 @@ public class GameEquationsSkillUpgradesTests
         var keys = new[] { reference.Value, reference.Value, reference.Value, reference.Value };
         var tier1 = new[] { Id.AttackSpeedUpSmall, Id.AttackUpSmall, Id.CritDamageAndChanceUpSmall, Id.MaxHpUpSmall };
         Assert.Equal(new[] { tier1[Array.IndexOf(keys, keys.Min())] }, offer);
-        Assert.Equal(reference.State, core.Random.State);
+        Assert.Equal(reference.State, world.Core.Random.State);
         Assert.Equal(1.2f - 1f, s1);
         Assert.Equal((0.1f, 0.1f), (s2, s3));
     }
@@ -101,8 +97,7 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void Scores_below_one_all_gain_before_any_skill_is_taken()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 9 });
-        ServeLevelUpTable();
+        using var world = LevelUpTable().World(seed: 9);
         float s1 = 0.9f, s2 = 0.9f, s3 = 0.9f;
 
         var offer = Offer(ref s1, ref s2, ref s3, [], count: 0);
@@ -112,14 +107,13 @@ public class GameEquationsSkillUpgradesTests
         Assert.Equal(0.9f + reference.Range(0.4f, 1f), s1);
         Assert.Equal(0.9f + reference.Range(0.6f, 1f), s2);
         Assert.Equal(0.9f + reference.Range(0.8f, 1f), s3);
-        Assert.Equal(reference.State, core.Random.State);
+        Assert.Equal(reference.State, world.Core.Random.State);
     }
 
     [Fact]
     public void An_empty_tier_one_keeps_its_score_for_the_next_call()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        new SkillTable().Add(Id.AttackRangeUp, "Passive", 2).Add(Id.AuraCritUp, "Passive", 3).Serve();
+        using var world = new SkillTable().Add(Id.AttackRangeUp, "Passive", 2).Add(Id.AuraCritUp, "Passive", 3).World();
         float s1 = 1.5f, s2 = 1.2f, s3 = 0.1f;
 
         var offer = Offer(ref s1, ref s2, ref s3, [], count: 1);
@@ -132,11 +126,10 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void A_spent_out_tier_holding_a_full_score_does_not_stall_the_offer()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 3 });
-        new SkillTable()
+        using var world = new SkillTable()
             .Add(Id.AttackRangeUp, "Passive", 2).Add(Id.AuraAtkSpeedUp, "Passive", 2)
             .Add(Id.AuraCritUp, "Passive", 3).Add(Id.InvincibleWhenHurt, "Passive", 3)
-            .Serve();
+            .World(seed: 3);
         // Tier 1 is empty but its score blocks the top-up, and the other two cannot take anything yet.
         float s1 = 1.5f, s2 = 0.1f, s3 = 0.1f;
 
@@ -148,15 +141,13 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void Running_out_of_tiered_skills_returns_what_was_found_with_a_warning()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 3 });
-        var log = LogSink.Attach(core.Log);
-        new SkillTable().Add(Id.AttackUpSmall, "Passive", 1).Add(Id.ExtraLife, "Passive", 4).Serve();
+        using var world = new SkillTable().Add(Id.AttackUpSmall, "Passive", 1).Add(Id.ExtraLife, "Passive", 4).World(seed: 3);
         float s1 = 0.5f, s2 = 0f, s3 = 0f;
 
         var offer = Offer(ref s1, ref s2, ref s3, []);
 
         Assert.Equal(new[] { Id.AttackUpSmall }, offer);
-        Assert.True(log.Contains(LogLevel.Warning, "Cannot pick 3 level-up skills, only 1 of tiers 1 to 3 are pickable"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Cannot pick 3 level-up skills, only 1 of tiers 1 to 3 are pickable"));
 
         float e1 = 1.5f, e2 = 0f, e3 = 0f;
         Assert.Empty(Offer(ref e1, ref e2, ref e3, [Id.AttackUpSmall]));
@@ -167,13 +158,12 @@ public class GameEquationsSkillUpgradesTests
     {
         for (var seed = 1; seed <= 25; seed++)
         {
-            using var core = new EngineCore(new EngineOptions { Seed = seed });
-            new SkillTable()
+            using var world = new SkillTable()
                 .Add(Id.ComboUpAttackSpeedUp, "Passive", 1, group: 5)
                 .Add(Id.ComboUpAttackUp, "Passive", 1, group: 5)
                 .Add(Id.AttackUpSmall, "Passive", 1)
                 .Add(Id.MaxHpUpSmall, "Passive", 1)
-                .Serve();
+                .World(seed: seed);
             float s1 = 3.5f, s2 = 0f, s3 = 0f;
 
             var offer = Offer(ref s1, ref s2, ref s3, []);
@@ -188,29 +178,21 @@ public class GameEquationsSkillUpgradesTests
     public void A_soul_gem_boosted_skill_wins_when_the_chance_draw_hits()
     {
         var hits = 0;
-        try
+        for (var seed = 1; seed <= 30; seed++)
         {
-            for (var seed = 1; seed <= 30; seed++)
-            {
-                using var core = new EngineCore(new EngineOptions { Seed = seed });
-                ServeLevelUpTable();
-                PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer = new EquipmentSlotSoulDataContainer(
-                [
-                    new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.MaxHpUpSmall) },
-                    new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.AuraCritUp) },
-                ]);
-                float s1 = 1.2f, s2 = 0f, s3 = 0f;
+            using var world = LevelUpTable().World(seed: seed);
+            PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer = new EquipmentSlotSoulDataContainer(
+            [
+                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.MaxHpUpSmall) },
+                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.AuraCritUp) },
+            ]);
+            float s1 = 1.2f, s2 = 0f, s3 = 0f;
 
-                var offer = Offer(ref s1, ref s2, ref s3, [], count: 1);
+            var offer = Offer(ref s1, ref s2, ref s3, [], count: 1);
 
-                if (new RandomSource(seed).Value > 0.3f) continue;
-                hits++;
-                Assert.Equal(new[] { Id.MaxHpUpSmall }, offer);
-            }
-        }
-        finally
-        {
-            PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer = new EquipmentSlotSoulDataContainer([]);
+            if (new RandomSource(seed).Value > 0.3f) continue;
+            hits++;
+            Assert.Equal(new[] { Id.MaxHpUpSmall }, offer);
         }
         Assert.InRange(hits, 1, 30);
     }
@@ -218,12 +200,11 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void Maze_picks_take_one_skill_per_group_counting_group_zero_and_fill_with_heals()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 4 });
-        new SkillTable()
+        using var world = new SkillTable()
             .Add(Id.AttackUpSmall, "Maze")
             .Add(Id.MaxHpUpSmall, "Maze")
             .Add(Id.AuraCritUp, "Maze", group: 2)
-            .Serve();
+            .World(seed: 4);
 
         var picks = GameEquations.RandomPickMazeSkills(0, 4, []);
 
@@ -236,12 +217,11 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void An_empty_maze_pool_gives_heals_without_drawing()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 4 });
-        new SkillTable().Add(Id.AttackUpSmall, "Passive").Serve();
-        var before = core.Random.State;
+        using var world = new SkillTable().Add(Id.AttackUpSmall, "Passive").World(seed: 4);
+        var before = world.Core.Random.State;
 
         Assert.Equal(new[] { Id.HealRoomHeal, Id.HealRoomHeal, Id.HealRoomHeal }, GameEquations.RandomPickMazeSkills(0, 3, []));
-        Assert.Equal(before, core.Random.State);
+        Assert.Equal(before, world.Core.Random.State);
     }
 
     [Theory]
@@ -250,35 +230,26 @@ public class GameEquationsSkillUpgradesTests
     [InlineData(true, 20f, true)]
     public void The_maze_nerf_waits_for_enough_battle_time_per_nerf_taken(bool inBattle, float battleSeconds, bool offered)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 2 });
-        new SkillTable().Add(Id.MazeNerf, "Maze", max: 5, float1: 10f).Serve();
+        using var world = new SkillTable().Add(Id.MazeNerf, "Maze", max: 5, float1: 10f).World(seed: 2);
         if (inBattle)
         {
             var runtime = new GameplayManager.BaseCampaignRuntime { TotalBattleTimeStopWatchSeconds = battleSeconds };
             new SceneObject(nameof(GameplayManager)).AddComponent<GameplayManager>().SetCampaignRuntime(runtime);
         }
-        try
-        {
-            PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([Id.AttackUpSmall, Id.MazeNerf]);
+        PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([Id.AttackUpSmall, Id.MazeNerf]);
 
-            var picks = GameEquations.RandomPickMazeSkills(0, 1, [Id.MazeNerf]);
+        var picks = GameEquations.RandomPickMazeSkills(0, 1, [Id.MazeNerf]);
 
-            Assert.Equal(offered ? Id.MazeNerf : Id.HealRoomHeal, picks.Single());
-        }
-        finally
-        {
-            PersistentDataManager.LastGameplaySession.SetAllSkillUpgradeIds([]);
-        }
+        Assert.Equal(offered ? Id.MazeNerf : Id.HealRoomHeal, picks.Single());
     }
 
     [Fact]
     public void Room_picks_are_distinct_when_enough_skills_are_pickable_and_leave_the_table_pool_untouched()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 6 });
-        new SkillTable()
+        using var world = new SkillTable()
             .Add(Id.GuruAttackUp, "Guru").Add(Id.GuruHpUp, "Guru").Add(Id.ChallengeAtkUp, "Guru;Witch")
             .Add(Id.AttackUpSmall, "Witch")
-            .Serve();
+            .World(seed: 6);
 
         var picks = GameEquations.PickSkillUpgradeIds(SkillUpgradeType.Guru, 3, 0, []);
 
@@ -289,41 +260,36 @@ public class GameEquationsSkillUpgradesTests
     [Fact]
     public void Room_picks_repeat_with_a_warning_when_too_few_are_pickable()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 6 });
-        var log = LogSink.Attach(core.Log);
-        new SkillTable().Add(Id.BossRewardHeal, "Boss").Add(Id.BossRewardExtraGem1, "Boss").Serve();
+        using var world = new SkillTable().Add(Id.BossRewardHeal, "Boss").Add(Id.BossRewardExtraGem1, "Boss").World(seed: 6);
 
         var picks = GameEquations.PickSkillUpgradeIds(SkillUpgradeType.Boss, 4, 0, []);
 
         Assert.Equal(4, picks.Count);
         Assert.All(picks, id => Assert.Contains(id, new[] { Id.BossRewardHeal, Id.BossRewardExtraGem1 }));
-        Assert.True(log.Contains(LogLevel.Warning, "Cannot pick 4 from skillCanBePicked:;BossRewardHeal;BossRewardExtraGem1;"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Cannot pick 4 from skillCanBePicked:;BossRewardHeal;BossRewardExtraGem1;"));
     }
 
     [Fact]
     public void Room_picks_with_nothing_pickable_answer_an_empty_list_and_the_warning()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 6 });
-        var log = LogSink.Attach(core.Log);
-        new SkillTable().Add(Id.GuruHpUp, "Guru", max: 1).Serve();
+        using var world = new SkillTable().Add(Id.GuruHpUp, "Guru", max: 1).World(seed: 6);
 
         var picks = GameEquations.PickSkillUpgradeIds(SkillUpgradeType.Guru, 1, 0, [Id.GuruHpUp]);
 
         Assert.Empty(picks);
-        Assert.True(log.Contains(LogLevel.Warning, "Cannot pick 1 from skillCanBePicked:;"));
-        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Cannot pick 1 from skillCanBePicked:;"));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
     public void Pickable_skills_respect_the_unlock_order_and_the_upgrade_limit()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 8 });
-        new SkillTable()
+        using var world = new SkillTable()
             .Add(Id.UltimateFreezeEnemy, "Ultimate", unlock: 3)
             .Add(Id.UltimateMeteorSummon, "Ultimate", unlock: 4)
             .Add(Id.UltimatePoisonNova, "Ultimate", max: 2)
             .Add(Id.UltimateThunderSummon, "Ultimate", max: 2)
-            .Serve();
+            .World(seed: 8);
         List<Id> taken = [Id.UltimateThunderSummon, Id.UltimatePoisonNova, Id.UltimateThunderSummon];
 
         // With 2 levels completed, level 3 is playable: the order-4 skill and the skill taken twice stay out.

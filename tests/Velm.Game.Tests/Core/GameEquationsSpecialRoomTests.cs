@@ -13,7 +13,6 @@ using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class GameEquationsSpecialRoomTests
 {
     [Theory]
@@ -33,7 +32,7 @@ public class GameEquationsSpecialRoomTests
     [InlineData(1000000, 20)]
     public void Pinata_gems_are_a_draw_plus_a_capped_damage_share(int damage, int share)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(2);
         var drawn = Random.Range(10, 15);
         Random.InitState(2);
@@ -63,15 +62,9 @@ public class GameEquationsSpecialRoomTests
     [InlineData(0.0001f, 3700)] // 3700.5 goes to the even neighbour
     public void Red_green_light_money_eases_between_its_bounds(float collected, int expected)
     {
-        try
-        {
-            GameplayManager.CoinRewardLevel = 2f;
-            Assert.Equal(expected, RedGreenLightMoneyReward(collected));
-        }
-        finally
-        {
-            GameplayManager.CoinRewardLevel = 0f;
-        }
+        using var world = TestWorld.Create().Build();
+        GameplayManager.CoinRewardLevel = 2f;
+        Assert.Equal(expected, RedGreenLightMoneyReward(collected));
     }
 
     [Theory]
@@ -94,7 +87,7 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Room_amounts_use_the_campaign_gear_material_drop()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Random.InitState(8);
         var drop = CampaignLevelGearMaterialDrop(6f);
         Random.InitState(8);
@@ -134,11 +127,10 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Joker_offers_two_different_scrolls_then_a_hero_scroll()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = WithLevels();
         foreach (var scroll in new[] { ItemId.WeaponScroll, ItemId.BodyScroll, ItemId.PetScroll, ItemId.RingScroll, ItemId.BeltScroll, ItemId.LocketScroll })
             database.ItemDataCache.Add(scroll, new ItemCsvData { ItemId = scroll, ItemType = ItemType.EquipmentScroll });
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         for (var seed = 0; seed < 20; seed++)
         {
@@ -154,33 +146,25 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Dance_machine_pays_a_share_of_the_levels_planned_rewards()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var easy = new LevelWaveData { SpawnType = SpawnType.Easy, itemsWillDrop = new PlayerRewardDataContainer(ItemId.HeroScroll, 4) };
         easy.itemsWillDrop.AddItem(ItemId.WeaponScroll, 2);
         var room = new LevelWaveData { SpawnType = SpawnType.Special, itemsWillDrop = new PlayerRewardDataContainer(ItemId.MO, 100) };
         var boss = new LevelWaveData { SpawnType = SpawnType.Boss, itemsWillDrop = new PlayerRewardDataContainer(ItemId.PetScroll, 3) };
-        try
-        {
-            GameplayManager.SetCoreLevelWaveDatas([easy, room, boss]);
-            GameplayManager.CoinGainedEachBattleWave = 50;
+        GameplayManager.SetCoreLevelWaveDatas([easy, room, boss]);
+        GameplayManager.CoinGainedEachBattleWave = 50;
 
-            Assert.Equal(50, GetDanceMachineRewardsAmount(0.5f, LevelType.CampaignNormal));
-            Assert.Equal(61, GetDanceMachineRewardsAmount(1f, LevelType.ProtectCoin)); // 0.3 x 200 is just above 60 in float
-            Assert.Equal(2, GetDanceMachineRewardsAmount(1f, LevelType.ChasePinata)); // 1.5 goes up
-            Assert.Equal(1, GetDanceMachineRewardsAmount(0.5f, LevelType.WhackAMole));
-            Assert.Equal(4, easy.itemsWillDrop.GetItemAmount(ItemId.HeroScroll));
-        }
-        finally
-        {
-            GameplayManager.SetCoreLevelWaveDatas([]);
-            GameplayManager.CoinGainedEachBattleWave = 0;
-        }
+        Assert.Equal(50, GetDanceMachineRewardsAmount(0.5f, LevelType.CampaignNormal));
+        Assert.Equal(61, GetDanceMachineRewardsAmount(1f, LevelType.ProtectCoin)); // 0.3 x 200 is just above 60 in float
+        Assert.Equal(2, GetDanceMachineRewardsAmount(1f, LevelType.ChasePinata)); // 1.5 goes up
+        Assert.Equal(1, GetDanceMachineRewardsAmount(0.5f, LevelType.WhackAMole));
+        Assert.Equal(4, easy.itemsWillDrop.GetItemAmount(ItemId.HeroScroll));
     }
 
     [Fact]
     public void Dance_machine_reward_item_by_mode()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         ItemId[] scrolls = [ItemId.WeaponScroll, ItemId.BodyScroll, ItemId.PetScroll, ItemId.RingScroll, ItemId.BeltScroll, ItemId.LocketScroll];
         Random.InitState(6);
         var index = Random.Range(0, 6);
@@ -194,16 +178,10 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Gem_pinata_room_follows_its_offer_record()
     {
-        try
-        {
-            Assert.False(ShouldInsertGemPinataQTE());
-            PersistentDataManager.PinataGemRewardProductData.AbleToShowGemPinataRoom = true;
-            Assert.True(ShouldInsertGemPinataQTE());
-        }
-        finally
-        {
-            PersistentDataManager.PinataGemRewardProductData.AbleToShowGemPinataRoom = false;
-        }
+        using var world = TestWorld.Create().Build();
+        Assert.False(ShouldInsertGemPinataQTE());
+        PersistentDataManager.PinataGemRewardProductData.AbleToShowGemPinataRoom = true;
+        Assert.True(ShouldInsertGemPinataQTE());
     }
 
     public enum WitchCase { Unhurt, HurtHighHealth, HurtLowHealth, NotBossWave, FinalBossWave, Locked }
@@ -217,13 +195,12 @@ public class GameEquationsSpecialRoomTests
     [InlineData(WitchCase.Locked)]
     public void The_witch_may_follow_a_middle_boss_wave(WitchCase witchCase)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = WithLevels(Level("N1", LevelType.CampaignNormal, 1), Level("N2", LevelType.CampaignNormal, 2));
         database.QTESpawnDataCache.Add(nameof(QTEId.DarkRoom_Witch), new QteSpawnCsvData
         {
             SpawnId = nameof(QTEId.DarkRoom_Witch), UnlockCampaignNormalOrder = witchCase == WitchCase.Locked ? 3 : 2,
         });
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
         new SceneObject(nameof(GameplayManager)).AddComponent<GameplayManager>();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>().PlayerRuntime = hero;
@@ -238,31 +215,21 @@ public class GameEquationsSpecialRoomTests
         };
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2;
         PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
-        try
-        {
-            GameplayManager.SetCoreLevelWaveDatas(waves);
-            LevelManager.CurrentLevelWaveData = firstBoss;
-            Random.InitState(12);
-            var draw = Random.Value;
-            var after = Random.Value;
-            Random.InitState(12);
+        GameplayManager.SetCoreLevelWaveDatas(waves);
+        LevelManager.CurrentLevelWaveData = firstBoss;
+        Random.InitState(12);
+        var draw = Random.Value;
+        var after = Random.Value;
+        Random.InitState(12);
 
-            var expected = witchCase switch
-            {
-                WitchCase.Unhurt => true,
-                WitchCase.HurtHighHealth => 0.4f >= draw,
-                WitchCase.HurtLowHealth => 0.05f >= draw,
-                _ => false,
-            };
-            Assert.Equal(expected, ShouldInsertWitchQTE());
-            Assert.Equal(witchCase is WitchCase.Unhurt or WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? after : draw, Random.Value);
-        }
-        finally
+        var expected = witchCase switch
         {
-            LevelManager.CurrentLevelWaveData = null;
-            GameplayManager.SetCoreLevelWaveDatas([]);
-            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
-            PersistentDataManager.PlayerPlayRecordData.ResetLevelCompletionForTests();
-        }
+            WitchCase.Unhurt => true,
+            WitchCase.HurtHighHealth => 0.4f >= draw,
+            WitchCase.HurtLowHealth => 0.05f >= draw,
+            _ => false,
+        };
+        Assert.Equal(expected, ShouldInsertWitchQTE());
+        Assert.Equal(witchCase is WitchCase.Unhurt or WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? after : draw, Random.Value);
     }
 }

@@ -4,11 +4,12 @@ namespace Velm.Game.Tests.Core;
 
 public class GameTimeStopWatchTests
 {
-    static void StepFrames(EngineCore core, GameTimeStopWatch watch, int frames)
+    // Quarter-second frames keep the watch's sums exact.
+    static void StepFrames(TestWorld world, GameTimeStopWatch watch, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            core.Step(0.25f);
+            world.StepFrame(0.25f);
             watch.UpdateStopWatch();
         }
     }
@@ -16,10 +17,10 @@ public class GameTimeStopWatchTests
     [Fact]
     public void A_watch_that_was_never_started_does_not_advance()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var watch = new GameTimeStopWatch(10);
 
-        StepFrames(core, watch, 8);
+        StepFrames(world, watch, 8);
 
         Assert.False(watch.IsRunning);
         Assert.Equal(10f, watch.TotalSeconds);
@@ -28,15 +29,15 @@ public class GameTimeStopWatchTests
     [Fact]
     public void A_running_watch_adds_scaled_frame_time_until_stopped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var watch = new GameTimeStopWatch(1);
 
         watch.Start();
-        StepFrames(core, watch, 4);
+        StepFrames(world, watch, 4);
         Time.TimeScale = 2f;
-        StepFrames(core, watch, 2);
+        StepFrames(world, watch, 2);
         watch.Stop();
-        StepFrames(core, watch, 3);
+        StepFrames(world, watch, 3);
 
         Assert.Equal(1f + 1f + 1f, watch.TotalSeconds, 5);
     }
@@ -44,12 +45,12 @@ public class GameTimeStopWatchTests
     [Fact]
     public void Time_scale_zero_freezes_a_running_watch()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var watch = new GameTimeStopWatch(0);
         watch.Start();
 
         Time.TimeScale = 0f;
-        StepFrames(core, watch, 5);
+        StepFrames(world, watch, 5);
 
         Assert.True(watch.IsRunning);
         Assert.Equal(0f, watch.TotalSeconds);
@@ -58,13 +59,13 @@ public class GameTimeStopWatchTests
     [Fact]
     public void Reset_on_a_running_watch_keeps_it_running_from_zero()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var watch = new GameTimeStopWatch(30);
         watch.Start();
-        StepFrames(core, watch, 2);
+        StepFrames(world, watch, 2);
 
         watch.Reset();
-        StepFrames(core, watch, 1);
+        StepFrames(world, watch, 1);
 
         Assert.True(watch.IsRunning);
         Assert.Equal(0.25f, watch.TotalSeconds);
@@ -73,7 +74,7 @@ public class GameTimeStopWatchTests
     [Fact]
     public void AddSeconds_counts_whether_running_or_not()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var watch = new GameTimeStopWatch(2);
 
         watch.AddSeconds(1.5f);

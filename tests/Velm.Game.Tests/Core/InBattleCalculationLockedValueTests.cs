@@ -6,31 +6,28 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class InBattleCalculationLockedValueTests
 {
-    public InBattleCalculationLockedValueTests() => InBattleCalculationLockedValue.ResetForTests();
-
     [Fact]
     public void In_battle_a_value_keeps_its_first_result_until_an_unlock()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene();
         var input = 5;
         var calculations = 0;
         var value = new InBattleCalculationLockedValueInt(() => { calculations++; return input; });
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(5, (int)value);
         input = 7;
-        core.Step(1f / 60f);
+        world.Step();
         Assert.Equal(5, (int)value);
         Assert.Equal(1, calculations);
 
         InBattleCalculationLockedValue.AllowCalculateOnce();
         Assert.Equal(2, calculations);
         Assert.Equal(7, (int)value);
-        core.Step(1f / 60f);
+        world.Step();
         input = 9;
         Assert.Equal(7, (int)value);
         Assert.Equal(2, calculations);
@@ -39,18 +36,18 @@ public class InBattleCalculationLockedValueTests
     [Fact]
     public void An_unlock_recalculates_every_living_value_in_creation_order_except_those_calculated_at_that_time()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene();
         var order = new List<string>();
         var first = new InBattleCalculationLockedValueFloat(() => { order.Add("first"); return 1f; });
         var second = new InBattleCalculationLockedValueBool(() => { order.Add("second"); return true; });
         var third = new InBattleCalculationLockedValueInt(() => { order.Add("third"); return 3; });
         Assert.Equal(new InBattleCalculationLockedValue[] { first, second, third }, InBattleCalculationLockedValue.AllInBattleCalculationLockedValues);
-        core.Step(1f / 60f);
+        world.Step();
         _ = (int)third;
         order.Clear();
 
-        core.Step(1f / 60f);
+        world.Step();
         // Read at the very time of the unlock, so the strict comparison leaves it alone.
         _ = (bool)second;
         order.Clear();
@@ -68,11 +65,11 @@ public class InBattleCalculationLockedValueTests
     [InlineData(true, GameplayState.InBattle, SceneId.Menu)]
     public void Outside_a_running_battle_a_value_follows_its_inputs_on_every_read(bool withDriver, GameplayState state, SceneId scene)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create(withDriver, state, scene);
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene(withDriver, state, scene);
         var input = 1f;
         var value = new InBattleCalculationLockedValueFloat(() => input);
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(1f, (float)value);
         input = 2.5f;
@@ -82,18 +79,18 @@ public class InBattleCalculationLockedValueTests
     [Fact]
     public void A_wave_outro_lets_a_value_follow_its_inputs_and_the_next_fight_locks_it_again()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var world = InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        var battle = world.OpenBattleScene();
         var input = 1;
         var value = new InBattleCalculationLockedValueInt(() => input);
-        core.Step(1f / 60f);
+        world.Step();
         _ = (int)value;
 
-        world.State = GameplayState.WaveOutro;
+        battle.State = GameplayState.WaveOutro;
         input = 2;
         Assert.Equal(2, (int)value);
-        world.State = GameplayState.InBattle;
-        core.Step(1f / 60f);
+        battle.State = GameplayState.InBattle;
+        world.Step();
         input = 3;
 
         Assert.Equal(2, (int)value);
@@ -102,7 +99,7 @@ public class InBattleCalculationLockedValueTests
     [Fact]
     public void The_registry_does_not_keep_values_alive_and_an_unlock_drops_the_collected_ones()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var kept = new InBattleCalculationLockedValueInt(() => 1);
         var dropped = CreateUnreferencedValue();
 
@@ -112,7 +109,7 @@ public class InBattleCalculationLockedValueTests
         Assert.False(dropped.TryGetTarget(out _));
         Assert.Equal(2, InBattleCalculationLockedValue.RegisteredValueCount);
         Assert.Same(kept, Assert.Single(InBattleCalculationLockedValue.AllInBattleCalculationLockedValues));
-        core.Step(1f / 60f);
+        world.Step();
         InBattleCalculationLockedValue.AllowCalculateOnce();
 
         Assert.Equal(1, InBattleCalculationLockedValue.RegisteredValueCount);
@@ -125,7 +122,7 @@ public class InBattleCalculationLockedValueTests
     [Fact]
     public void Values_print_in_the_invariant_culture()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var culture = CultureInfo.CurrentCulture;
         try
         {

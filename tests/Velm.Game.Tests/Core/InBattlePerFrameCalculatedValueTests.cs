@@ -4,26 +4,23 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class InBattlePerFrameCalculatedValueTests
 {
-    public InBattlePerFrameCalculatedValueTests() => InBattlePerFrameCalculatedValue.ResetForTests();
-
     [Fact]
     public void In_battle_a_value_is_calculated_once_per_tick()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene();
         var input = 1;
         var calculations = 0;
         var value = new InBattlePerFrameCalculatedValueInt(() => { calculations++; return input; });
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(1, (int)value);
         input = 2;
         Assert.Equal(1, (int)value);
         Assert.Equal(1, calculations);
-        core.Step(1f / 60f);
+        world.Step();
         Assert.Equal(2, (int)value);
         Assert.Equal(2, (int)value);
         Assert.Equal(2, calculations);
@@ -32,12 +29,12 @@ public class InBattlePerFrameCalculatedValueTests
     [Fact]
     public void After_an_allowance_every_read_of_that_tick_calculates_and_the_next_tick_caches_again()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene();
         var input = 1f;
         var calculations = 0;
         var value = new InBattlePerFrameCalculatedValueFloat(() => { calculations++; return input; });
-        core.Step(1f / 60f);
+        world.Step();
         _ = (float)value;
 
         InBattlePerFrameCalculatedValue.AllowRecalculationOnce();
@@ -48,7 +45,7 @@ public class InBattlePerFrameCalculatedValueTests
         Assert.Equal(3f, (float)value);
         Assert.Equal(3, calculations);
 
-        core.Step(1f / 60f);
+        world.Step();
         _ = (float)value;
         input = 4f;
         Assert.Equal(3f, (float)value);
@@ -58,20 +55,20 @@ public class InBattlePerFrameCalculatedValueTests
     [Fact]
     public void While_the_game_clock_stands_still_in_battle_a_value_is_not_recalculated()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene();
         var input = true;
         var value = new InBattlePerFrameCalculatedValueBool(() => input);
-        core.Step(1f / 60f);
+        world.Step();
         _ = (bool)value;
 
         Time.TimeScale = 0f;
         input = false;
-        core.Step(1f / 60f);
-        core.Step(1f / 60f);
+        world.Step();
+        world.Step();
         Assert.True(value);
         Time.TimeScale = 1f;
-        core.Step(1f / 60f);
+        world.Step();
         Assert.False(value);
     }
 
@@ -82,11 +79,11 @@ public class InBattlePerFrameCalculatedValueTests
     [InlineData(true, GameplayState.InBattle, SceneId.Menu)]
     public void Outside_a_running_battle_every_read_calculates(bool withDriver, GameplayState state, SceneId scene)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        InBattleWorld.Create(withDriver, state, scene);
+        using var world = TestWorld.Create().Build();
+        world.OpenBattleScene(withDriver, state, scene);
         var input = 1;
         var value = new InBattlePerFrameCalculatedValueInt(() => input);
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(1, (int)value);
         input = 2;
@@ -96,15 +93,15 @@ public class InBattlePerFrameCalculatedValueTests
     [Fact]
     public void A_destroyed_driver_counts_as_no_battle()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var world = InBattleWorld.Create();
+        using var world = TestWorld.Create().Build();
+        var battle = world.OpenBattleScene();
         var input = 1;
         var value = new InBattlePerFrameCalculatedValueInt(() => input);
-        core.Step(1f / 60f);
+        world.Step();
         _ = (int)value;
 
-        SceneObject.Destroy(world.Driver!.SceneObject);
-        core.Step(1f / 60f);
+        SceneObject.Destroy(battle.Driver!.SceneObject);
+        world.Step();
         _ = (int)value;
         input = 2;
 

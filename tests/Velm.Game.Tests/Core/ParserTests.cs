@@ -4,7 +4,6 @@ using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Core;
 
-[Collection("GameStatics")]
 public class ParserTests
 {
     [Theory]
@@ -17,11 +16,10 @@ public class ParserTests
     [InlineData("A[B[C[1;2];3];4]", new[] { "A[B[C[1;2];3];4]" })]
     public void Splits_only_at_bracket_depth_zero(string text, string[] expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(expected, Parser.ParseSplit(text));
-        Assert.Equal(0, log.Count(LogLevel.Warning));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning));
     }
 
     [Theory]
@@ -32,11 +30,10 @@ public class ParserTests
     [InlineData("A[1]];B", new string[0])]
     public void Unbalanced_brackets_keep_the_plain_result_and_are_reported(string text, string[] expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(expected, Parser.ParseSplit(text));
-        var warning = Assert.Single(log.Entries);
+        var warning = Assert.Single(world.Logs.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("\"" + text + "\"", warning.Text);
     }
@@ -91,11 +88,11 @@ public class ParserTests
     {
         Assert.Equal("", Parser.EquipmentIdPattern);
 
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var database = new Velm.Game.Data.SerializedStaticGameDatabase();
-        database.PlayerEquipmentDataCache.Add("Sword01", new Velm.Game.Data.PlayerEquipmentCsvData { EquipmentId = "Sword01" });
-        database.PlayerEquipmentDataCache.Add("Armor02", new Velm.Game.Data.PlayerEquipmentCsvData { EquipmentId = "Armor02" });
-        Velm.Game.Tests.Data.StaticDatabaseFixture.Serve(database);
+        using var world = TestWorld.Create().WithTables(database =>
+        {
+            database.PlayerEquipmentDataCache.Add("Sword01", new PlayerEquipmentCsvData { EquipmentId = "Sword01" });
+            database.PlayerEquipmentDataCache.Add("Armor02", new PlayerEquipmentCsvData { EquipmentId = "Armor02" });
+        }).Build();
 
         Assert.Equal("(Sword01|Armor02)", Parser.EquipmentIdPattern);
         Assert.True(SingleCommand.TryParse("Armor02[2;1;1]", Parser.EquipmentIdRewardPattern, out var reward, entireMatch: true));

@@ -13,13 +13,13 @@ public class RendererExtensionsTests
     [InlineData(-700f, 0f, false)]
     public void Only_an_element_with_all_four_corners_on_screen_is_fully_visible(float x, float y, bool expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Input.ScreenSize = new Vector2(1280f, 720f);
+        using var world = TestWorld.Create().Build();
+        world.Core.Input.ScreenSize = new Vector2(1280f, 720f);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         var element = new SceneObject("Badge").AddComponent<RectTransform>();
         element.SizeDelta = new Vector2(100f, 100f);
         element.AnchoredPosition = new Vector2(x, y);
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(expected, element.IsFullyVisibleFrom(camera));
     }
@@ -27,12 +27,12 @@ public class RendererExtensionsTests
     [Fact]
     public void A_full_screen_panel_counts_as_fully_visible()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Input.ScreenSize = new Vector2(800f, 600f);
+        using var world = TestWorld.Create().Build();
+        world.Core.Input.ScreenSize = new Vector2(800f, 600f);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         var panel = new SceneObject("Panel").AddComponent<RectTransform>();
         panel.StretchToParent();
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.True(panel.IsFullyVisibleFrom(camera));
     }

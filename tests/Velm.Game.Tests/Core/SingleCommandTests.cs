@@ -96,16 +96,15 @@ public class SingleCommandTests
     [Fact]
     public void Number_parameters_the_conversion_rejects_give_zero_and_a_warning()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var command = new SingleCommand("c[2.5;7]");
 
         Assert.Equal(7, command.IntParameter(1));
         Assert.Equal(2.5f, command.FloatParameter(0));
-        Assert.Equal(0, log.Count(LogLevel.Warning));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning));
         Assert.Equal(0, command.IntParameter(0));
         Assert.Equal(0, command.IntParameter(5));
-        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
     }
 
     [Fact]
@@ -118,7 +117,7 @@ public class SingleCommandTests
     [Fact]
     public void A_stray_bracket_never_breaks_the_content()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var command = new SingleCommand("]x[");
 
@@ -129,14 +128,13 @@ public class SingleCommandTests
     [Fact]
     public void Log_content_writes_one_message_of_lines()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         new SingleCommand("Dog[d[1];c[2]]").LogContent();
         new SingleCommand("A;B").LogContent();
 
         Assert.Equal(
             ["Title is Dog\nContent is d[1];c[2]\nParameter0 is d[1]\nParameter1 is c[2]\n", "Command0 is A\nCommand1 is B\n"],
-            log.Entries.Select(e => e.Text));
+            world.Logs.Entries.Select(e => e.Text));
     }
 }

@@ -26,12 +26,11 @@ public class StringExtensionMethodTests
     [InlineData("Hero_-3", -3)]
     public void TryGetIntAfter_reads_the_text_after_the_first_underscore(string text, int expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.True(text.TryGetIntAfter_(out var result));
         Assert.Equal(expected, result);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -41,12 +40,11 @@ public class StringExtensionMethodTests
     [InlineData("Skill_")]
     public void TryGetIntAfter_logs_the_failure(string text)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.False(text.TryGetIntAfter_(out var result));
         Assert.Equal(0, result);
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(world.Logs.Entries);
         Assert.Equal(new LogEntry(LogLevel.Error, "TryGetIntAfter_ " + text + " failed"), entry);
     }
 }

@@ -28,12 +28,11 @@ public class WaveRewardCommandTests
     [Fact]
     public void A_repeated_wave_keeps_its_first_reward_and_is_reported()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var rewards = WaveRewardCommand.Read("w[3;i[MO[1]]];w[3;i[MO[2]]]");
 
         Assert.Equal("MO[1]", Assert.Single(rewards).Value);
-        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Warning));
     }
 }

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -7,23 +8,13 @@ using LevelAddressableMetaData = Velm.Game.Data.GameLevelAddressableMetaData.Lev
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class AssetPackTests : IDisposable
 {
-    const float Frame = 1f / 60f;
     const string Hero = nameof(CharacterId.PlayerCharacterRavid);
     readonly string _root = Path.Combine(Path.GetTempPath(), "velm-packs-" + Guid.NewGuid().ToString("N"));
 
-    public AssetPackTests()
-    {
-        PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
-        while (IsDownloadingBundle) IsDownloadingBundle = false;
-    }
-
     public void Dispose()
     {
-        PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 1;
-        while (IsDownloadingBundle) IsDownloadingBundle = false;
         if (Directory.Exists(_root)) Directory.Delete(_root, true);
     }
 
@@ -40,23 +31,39 @@ public sealed class AssetPackTests : IDisposable
         new() { LevelId = levelId, BuiltIn = builtIn, OverrideLevelOrder = overrideOrder, DontIncludeInBuild = dontInclude };
 
     /// <summary>
-    /// An engine over the test's content folder with the save wrapper and a static-data manager serving the
-    /// levels: campaign "C1" to "C5" of orders 1 to 5 and world boss "WB" of order 3.
+    /// A world over the test's content folder with the save wrapper and the levels: campaign "C1" to "C5" of orders
+    /// 1 to 5 and world boss "WB" of order 3; the player has reached no campaign level yet.
     /// </summary>
-    EngineCore Create(params LevelAddressableMetaData[] entries)
-    {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.ContentRoot = _root;
-        new SceneObject(nameof(SaveGameManager)).AddComponent<SaveGameManager>();
-        var manager = StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels(
+    TestWorld Create(params LevelAddressableMetaData[] entries) => TestWorld.Create()
+        .WithDatabase(StaticDatabaseFixture.WithLevels(
             StaticDatabaseFixture.Level("C1", LevelType.CampaignNormal, 1),
             StaticDatabaseFixture.Level("C2", LevelType.CampaignNormal, 2),
             StaticDatabaseFixture.Level("C3", LevelType.CampaignNormal, 3),
             StaticDatabaseFixture.Level("C4", LevelType.CampaignNormal, 4),
             StaticDatabaseFixture.Level("C5", LevelType.CampaignNormal, 5),
-            StaticDatabaseFixture.Level("WB", LevelType.WorldBoss, 3)));
-        manager.gameLevelAddressableMetaData = new GameLevelAddressableMetaData { LevelData = entries.ToList() };
-        return core;
+            StaticDatabaseFixture.Level("WB", LevelType.WorldBoss, 3)))
+        .With<SaveGameManager>()
+        .Then(world =>
+        {
+            world.Core.Resources.ContentRoot = _root;
+            Scene.Find<StaticDataManager>()!.gameLevelAddressableMetaData = new GameLevelAddressableMetaData { LevelData = entries.ToList() };
+            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
+        })
+        .Build();
+
+    /// <summary>A toast manager with what toasts are made of: the object pool and the interface factory with the toast piece loaded.</summary>
+    static TextMessageManager Toasts(TestWorld world)
+    {
+        world.Add<ObjectPoolManager>().Init();
+        var ui = world.Add<UIManager>();
+        ui.Init();
+        UiComponentLooks.RegisterAll(world.Core.Resources);
+        var load = ui.TryLoadUiPrefab(UiComponentId.TextMessageContent, true);
+        for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Step();
+        Assert.True(load.IsCompleted);
+        var toasts = world.Add<TextMessageManager>();
+        toasts.Init();
+        return toasts;
     }
 
     static bool Saved(string key) => SaveGameManager.Instance!.Load(key, false);
@@ -75,7 +82,7 @@ public sealed class AssetPackTests : IDisposable
     public void Pack_order_label_and_group_follow_the_level_row(string levelId, bool builtIn, int overrideOrder, bool dontInclude,
         int packOrder, string label, string group)
     {
-        using var core = Create();
+        using var world = Create();
         var entry = Entry(levelId, builtIn, overrideOrder, dontInclude);
 
         Assert.Equal((packOrder, label, group), (entry.PackOrder, entry.LabelName, entry.GroupName));
@@ -84,18 +91,17 @@ public sealed class AssetPackTests : IDisposable
     [Fact]
     public void A_level_the_table_lacks_has_pack_order_minus_one_and_its_lookup_is_logged()
     {
-        using var core = Create();
-        var log = LogSink.Attach(core.Log);
+        using var world = Create();
         var entry = Entry("Gone", builtIn: true);
 
         Assert.Equal((-1, "pack-1", "TutorialLevelGroup"), (entry.PackOrder, entry.LabelName, entry.GroupName));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Gone") && e.Text.EndsWith("PLEASE FIX."));
+        Assert.Contains(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Gone") && e.Text.EndsWith("PLEASE FIX."));
     }
 
     [Fact]
     public void Organizing_drops_broken_references_and_sorts_stably_by_pack_order()
     {
-        using var core = Create();
+        using var world = Create();
         var first = Entry("C5", overrideOrder: 2);
         first.ObjectsToBeManuallyAddedToPack = ["Prefabs/A", null, "", "Prefabs/B"];
         var metaData = new GameLevelAddressableMetaData { LevelData = [Entry("C4"), first, Entry("C1"), Entry("C2")] };
@@ -110,29 +116,28 @@ public sealed class AssetPackTests : IDisposable
     [Fact]
     public void The_shipped_list_has_every_level_of_the_level_table_built_in()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        core.Resources.ContentRoot = RepoContent.Folder;
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
         var levelIds = File.ReadLines(Path.Combine(RepoContent.Folder, "tables", "LevelCsvData.csv")).Skip(1)
             .Where(line => line.Length > 0).Select(line => line.Split(',')[0]);
 
-        var metaData = Velm.Game.Data.GameLevelAddressableMetaData.Load(core.Resources);
+        var metaData = Velm.Game.Data.GameLevelAddressableMetaData.Load(world.Core.Resources);
 
         Assert.Equal(levelIds.Order(), metaData.LevelData.Select(e => e.LevelId).Order());
         Assert.All(metaData.LevelData, e => Assert.True(e.BuiltIn && !e.DontIncludeInBuild));
-        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
     public void An_enquiry_with_no_labels_answers_newest_at_once_without_asking_the_loader()
     {
-        using var core = Create(Entry("C3"));
+        using var world = Create(Entry("C3"));
         var answers = new List<(AssetsDownloadStatus, long)>();
 
         EnquireGameplayAssetsDownloadStatus([5], CharacterId.PlayerCharacterHero, (s, b) => answers.Add((s, b)), () => answers.Add(default));
 
         Assert.Equal([(AssetsDownloadStatus.Newest, 0L)], answers);
-        Assert.Equal(0, core.Resources.PendingCount);
+        Assert.Equal(0, world.Core.Resources.PendingCount);
     }
 
     [Theory]
@@ -147,19 +152,19 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack5", 1000);
         WritePack(Hero, 200);
-        using var core = Create(Entry("C5", builtIn));
+        using var world = Create(Entry("C5", builtIn));
         if (levelFlag) Save(HasDownloadedBundleOfLevelOrderSaveKey + "5");
         if (heroFlag) Save(HasDownloadedBundleOfCharacterSaveKey + Hero);
         if (alreadyDownloaded)
         {
-            core.Resources.Packs.DownloadAsync(["pack5", Hero]);
-            core.Step(Frame);
+            world.Core.Resources.Packs.DownloadAsync(["pack5", Hero]);
+            world.Step();
         }
         var answers = new List<(AssetsDownloadStatus, long)>();
 
         EnquireGameplayAssetsDownloadStatus([5], CharacterId.PlayerCharacterRavid, (s, b) => answers.Add((s, b)), () => answers.Add(default));
         Assert.Empty(answers);
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal([(status, bytes)], answers);
     }
@@ -167,7 +172,7 @@ public sealed class AssetPackTests : IDisposable
     [Fact]
     public void Once_pack_four_is_saved_every_hero_counts_as_downloaded()
     {
-        using var core = Create();
+        using var world = Create();
         Assert.False(HasDownloadedMinimalCharacterAsset(CharacterId.PlayerCharacterZezor));
 
         Save(HasDownloadedBundleOfLevelOrderSaveKey + "4");
@@ -187,12 +192,12 @@ public sealed class AssetPackTests : IDisposable
         WritePack("pack3", 16);
         WritePack("wb_WB", 32);
         WritePack("pack3SkillUpgrade", 64);
+        using var world = Create(Entry("WB"), Entry("C3"));
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2;
-        using var core = Create(Entry("WB"), Entry("C3"));
         long size = -1;
 
         EnquireGameplayAssetsDownloadStatus([3], CharacterId.PlayerCharacterRavid, (_, b) => size = b, () => { }, ["wb_7"]);
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal(1 + 2 + 4 + 8 + 16, size);
     }
@@ -202,13 +207,13 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack5", 2_000_000);
         WritePack(Hero, 500_000);
-        using var core = Create(Entry("C5"));
+        using var world = Create(Entry("C5"));
         var megabytes = new List<int>();
 
         DownloadGameplayAssets([5, 2], CharacterId.PlayerCharacterRavid, megabytes.Add, () => megabytes.Add(-1));
         Assert.True(IsDownloadingBundle);
         Assert.False(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "5"));
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal([2], megabytes);
         Assert.False(IsDownloadingBundle);
@@ -216,7 +221,7 @@ public sealed class AssetPackTests : IDisposable
         Assert.True(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "2"));
         Assert.True(Saved(HasDownloadedBundleOfCharacterSaveKey + Hero));
         Assert.True(HasDownloadedMinimalCharacterAsset(CharacterId.PlayerCharacterRavid));
-        Assert.Equal(0L, core.Resources.Packs.GetDownloadSize(["pack5", Hero]));
+        Assert.Equal(0L, world.Core.Resources.Packs.GetDownloadSize(["pack5", Hero]));
     }
 
     [Fact]
@@ -224,13 +229,13 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack1", 10);
         WritePack("pack2", 10);
-        using var core = Create();
+        using var world = Create();
         var flagWhenEnded = new List<bool>();
 
         DownloadGameplayAssets([1], CharacterId.PlayerCharacterHero, _ => flagWhenEnded.Add(IsDownloadingBundle), () => { });
         DownloadGameplayAssets([2], CharacterId.PlayerCharacterHero, _ => flagWhenEnded.Add(IsDownloadingBundle), () => { });
         Assert.True(IsDownloadingBundle);
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal([true, false], flagWhenEnded);
         Assert.False(IsDownloadingBundle);
@@ -241,21 +246,21 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack5", 10);
         WritePack(Hero, 10);
-        using var core = Create(Entry("C5"));
-        var toasts = Velm.Game.Tests.App.ToastFixture.Create(core);
+        using var world = Create(Entry("C5"));
+        var toasts = Toasts(world);
         var failures = 0;
         var completions = 0;
 
         DownloadGameplayAssets([5], CharacterId.PlayerCharacterRavid, _ => completions++, () => failures++);
         RemovePack(Hero);
-        core.Step(Frame);
-        core.Step(Frame);
+        world.Step();
+        world.Step();
 
         Assert.Equal((0, 1), (completions, failures));
         Assert.False(IsDownloadingBundle);
         Assert.False(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "5"));
         Assert.False(Saved(HasDownloadedBundleOfCharacterSaveKey + Hero));
-        Assert.False(core.Resources.Packs.IsDownloaded("pack5"));
+        Assert.False(world.Core.Resources.Packs.IsDownloaded("pack5"));
         Assert.Equal(["Failed 1Asset pack \"PlayerCharacterRavid\" is no longer available"], toasts.ShowingMessages.Select(t => t.Message));
     }
 
@@ -264,15 +269,15 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack1", 10);
         WritePack("wb_WB", 10);
-        using var core = Create(Entry("C1"), Entry("C2"), Entry("WB"), Entry("Gone"));
+        using var world = Create(Entry("C1"), Entry("C2"), Entry("WB"), Entry("Gone"));
         var ends = new List<string>();
 
         DownloadAllAvailableBundle(() => ends.Add("done"), () => ends.Add("failed"));
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal(["done"], ends);
-        Assert.True(core.Resources.Packs.IsDownloaded("pack1"));
-        Assert.True(core.Resources.Packs.IsDownloaded("wb_WB"));
+        Assert.True(world.Core.Resources.Packs.IsDownloaded("pack1"));
+        Assert.True(world.Core.Resources.Packs.IsDownloaded("wb_WB"));
         Assert.True(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "1"));
         Assert.False(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "2"));
         Assert.False(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "3"));
@@ -285,15 +290,15 @@ public sealed class AssetPackTests : IDisposable
     {
         WritePack("pack1", 10);
         WritePack("pack2", 10);
-        using var core = Create(Entry("C1"), Entry("C2"));
+        using var world = Create(Entry("C1"), Entry("C2"));
         var ends = new List<string>();
 
         DownloadAllAvailableBundle(() => ends.Add("done"), () => ends.Add("failed"));
         RemovePack("pack2");
-        core.Step(Frame);
+        world.Step();
 
         Assert.Equal(["failed"], ends);
         Assert.False(Saved(HasDownloadedBundleOfLevelOrderSaveKey + "1"));
-        Assert.False(core.Resources.Packs.IsDownloaded("pack1"));
+        Assert.False(world.Core.Resources.Packs.IsDownloaded("pack1"));
     }
 }

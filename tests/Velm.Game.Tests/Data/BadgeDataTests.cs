@@ -14,7 +14,7 @@ public class BadgeDataTests
     [InlineData("Cheap[10]", Badge.None, 0)]
     public void Badge_cell_gives_the_kind_and_its_number(string cell, Badge badge, int value)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var data = new BadgeData(cell);
 
@@ -34,11 +34,10 @@ public class BadgeDataTests
     [Fact]
     public void A_full_discount_shows_the_price_itself_instead_of_infinity()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         Assert.Equal(5f, new BadgeData(Badge.DiscountOff, 100).OriginalPrice(5f));
-        Assert.True(sink.AnyContaining("DiscountOff badge of 100"));
+        Assert.True(world.Logs.AnyContaining("DiscountOff badge of 100"));
     }
 
     [Theory]
@@ -49,7 +48,7 @@ public class BadgeDataTests
     [InlineData("", "")]
     public void The_badge_text_is_translated_with_its_number_in_place(string cell, string text)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var localization = new SceneObject("Boot").AddComponent<LocalizationManager>();
         localization.Table = LocalizationTable.Parse(
             "Key,English,French\n"
@@ -65,7 +64,7 @@ public class BadgeDataTests
     [Fact]
     public void The_badge_text_follows_the_current_language()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var localization = new SceneObject("Boot").AddComponent<LocalizationManager>();
         localization.Table = LocalizationTable.Parse("Key,English,French\nShop_Badge_DiscountOff,Save @param1%!,-@param1%\n");
         localization.Table.CurrentLanguage = "French";

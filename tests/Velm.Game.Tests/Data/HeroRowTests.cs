@@ -9,7 +9,7 @@ public class HeroRowTests
     [Fact]
     public void Skill_types_combine_as_flags_but_are_contained_as_members()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new PlayerSkillCsvData { SkillUpgradeType = "Passive;Boss" };
 
         Assert.Equal((SkillUpgradeType)34, row.GetSkillUpgradeType());
@@ -22,7 +22,7 @@ public class HeroRowTests
     [Fact]
     public void A_skill_row_read_without_its_type_column_is_of_type_none()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var row = Assert.Single(StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv<PlayerSkillCsvData>("SkillUpgradeId\n1\n"));
 
@@ -45,11 +45,10 @@ public class HeroRowTests
     [Fact]
     public void Skin_cells_read_skin_values_and_log_other_names()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new PlayerCharacterCsvData { SkinIds = "None;5;Tuxedo" };
 
         Assert.Equal([SkinId.None, (SkinId)5], row.GetSplitSkinIds());
-        Assert.True(log.Contains(LogLevel.Error, "Tuxedo is not SkinId"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Tuxedo is not SkinId"));
     }
 }

@@ -6,7 +6,6 @@ using Velm.Game.Heroes;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class LevelCsvDataRowTests
 {
     [Theory]
@@ -41,7 +40,7 @@ public class LevelCsvDataRowTests
     [InlineData(null, null, new EnemyId[0])]
     public void Enemy_list_with_default_is_the_ordered_union(string? locked, string? defaults, EnemyId[] expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new LevelCsvData { EnemyList = locked, DefaultUnlockedEnemyList = defaults };
 
         Assert.Equal(expected, row.GetEnemyListAndDefault());
@@ -50,13 +49,12 @@ public class LevelCsvDataRowTests
     [Fact]
     public void Enemy_names_that_are_no_enemy_are_logged_and_skipped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new LevelCsvData { EnemyList = "Dog;Dragonn;;Golem" };
 
         Assert.Equal([EnemyId.Dog, EnemyId.Golem], row.GetLockedEnemyList());
-        Assert.True(log.Contains(LogLevel.Error, "Dragonn is not EnemyId"));
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Dragonn is not EnemyId"));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
     }
 
     [Theory]
@@ -65,7 +63,7 @@ public class LevelCsvDataRowTests
     [InlineData(SceneId.Menu, true, new[] { EnemyId.Dog })]
     public void A_battle_test_scene_may_unlock_every_enemy(SceneId testedScene, bool switchOn, EnemyId[] expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var settings = new SceneObject("TestSceneSettings").AddComponent<TestSceneSettings>();
         settings.SceneToBeTested = testedScene;
         settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = switchOn;
@@ -93,12 +91,11 @@ public class LevelCsvDataRowTests
     [Fact]
     public void Drop_types_skip_names_that_are_no_member_without_logging()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new LevelCsvData { DropGearAndScrollType = "Weapon;Sword;Ring" };
 
         Assert.Equal([EquipmentType.Weapon, EquipmentType.Ring], row.TryGetDropGearAndScrollTypeToEnum<EquipmentType>());
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
@@ -147,11 +144,10 @@ public class LevelCsvDataRowTests
     [InlineData(-1)]
     public void Wave_order_outside_the_rewards_logs_and_gives_zero(int rewardIndex)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new LevelCsvData { PassWaveRewards = "w[6;i[GM[5]]];w[9;i[GM[1]]];w[3;i[MO[100]]]" };
 
         Assert.Equal(0, row.WaveOrder(rewardIndex));
-        Assert.True(log.Contains(LogLevel.Error, $"rewardIndex {rewardIndex} >= PassWaveRewards.Count 3"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, $"rewardIndex {rewardIndex} >= PassWaveRewards.Count 3"));
     }
 }

@@ -18,9 +18,9 @@ public class LoadResourcesJointHandleTests
     [Fact]
     public void A_batch_with_a_failed_load_reports_only_the_failure_side_of_the_last_load_with_the_loaded_assets()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("A", new Thing("A"));
-        core.Resources.Register("B", new Thing("B"));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.Register("A", new Thing("A"));
+        world.Core.Resources.Register("B", new Thing("B"));
         var joint = new SceneObject("Loader").AddComponent<LoadResourcesJointHandle>();
         var events = new List<string>();
         foreach (var key in new[] { "A", "B", "Missing" })
@@ -31,7 +31,7 @@ public class LoadResourcesJointHandleTests
 
         joint.StartLoading();
         Assert.Empty(events);
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Equal(new[]
         {
@@ -42,9 +42,9 @@ public class LoadResourcesJointHandleTests
     [Fact]
     public void A_successful_batch_reports_once_and_forgets_the_registered_callbacks()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("A", new Thing("A"));
-        core.Resources.Register("B", new Thing("B"));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.Register("A", new Thing("A"));
+        world.Core.Resources.Register("B", new Thing("B"));
         var joint = new SceneObject("Loader").AddComponent<LoadResourcesJointHandle>();
         var events = new List<string>();
         joint.AppendOnLoadingCompleteCallbacks(loaded => events.Add("registered " + Names(loaded)), null);
@@ -53,11 +53,11 @@ public class LoadResourcesJointHandleTests
 
         Assert.Equal(0f, joint.PercentComplete);
         joint.StartLoading();
-        core.Step(1f / 60f);
+        world.Step();
         Assert.Equal(1f, joint.PercentComplete);
         joint.QueueLoad<Thing>("A", null, null, null, null);
         joint.StartLoading();
-        for (var i = 0; i < 3; i++) core.Step(1f / 60f);
+        world.Step(3);
 
         Assert.Equal(new[] { "joint A,B", "registered A,B" }, events);
     }

@@ -4,7 +4,6 @@ using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PlayerRewardBagOperationsTests
 {
     static (RewardType, ItemId, int) Stack(PlayerRewardData entry) => (entry.rewardType, entry.itemId, entry.count);
@@ -14,7 +13,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Adding_merges_into_the_first_same_entry_and_appends_the_rest_in_order()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer();
 
         bag.AddItem(ItemId.MO, 5);
@@ -48,7 +47,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Combining_merges_every_entry_of_the_other_bag_and_leaves_it_as_it_was()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer("MO[5];RANDOMHEROSHARD[1;1]");
         var other = new PlayerRewardDataContainer("MO[3];GM[2];RANDOMHEROSHARD[1;4];RANDOMPROFILEEMOJI[1]");
 
@@ -65,7 +64,7 @@ public class PlayerRewardBagOperationsTests
     [InlineData(-2)]
     public void An_entry_without_units_is_refused(int count)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer(ItemId.MO, 1);
         var entry = new PlayerRewardData(ItemId.MO, count);
 
@@ -80,7 +79,7 @@ public class PlayerRewardBagOperationsTests
     [InlineData((RewardType)13)]
     public void An_entry_of_no_known_kind_is_refused(RewardType kind)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer();
 
         bag.AddReward(new PlayerRewardData(kind) { count = 2 });
@@ -94,7 +93,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Skins_and_hero_names_survive_combining_skins_once_and_names_merged_by_item()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer();
         bag.AddSkin((SkinId)4);
         var other = new PlayerRewardDataContainer([PlayerRewardData.SpecificSkin((SkinId)4), PlayerRewardData.SpecificSkin((SkinId)5),
@@ -105,7 +104,7 @@ public class PlayerRewardBagOperationsTests
         Assert.Equal([(RewardType.Skin, (SkinId)4, 0), (RewardType.Skin, (SkinId)5, 0), (RewardType.HeroName, SkinId.None, 3), (RewardType.Item, SkinId.None, 7)],
             bag.list.Select(e => (e.rewardType, e.skinId, e.count)));
         Assert.Equal([ItemId.None, ItemId.None, ItemId.HeroNameNoun_Joker, ItemId.HeroNameNoun_Joker], bag.list.Select(e => e.itemId));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
@@ -125,7 +124,7 @@ public class PlayerRewardBagOperationsTests
     [InlineData(9, new[] { 8 }, "SubtractItem MO failed, Count:8 < amount:9")]
     public void Subtracting_an_item_takes_from_its_stack_and_removes_an_empty_one(int amount, int[] left, string? error)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer("GM[1];MO[8];XP[2]");
 
         bag.SubtractItem(ItemId.MO, amount);
@@ -148,7 +147,7 @@ public class PlayerRewardBagOperationsTests
     [MemberData(nameof(Missing))]
     public void Subtracting_what_the_bag_lacks_is_logged_and_changes_nothing(PlayerRewardData entry, string error)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer("MO[8]");
 
         bag.SubtractReward(entry);
@@ -169,7 +168,7 @@ public class PlayerRewardBagOperationsTests
     [MemberData(nameof(ShortCounts))]
     public void Subtracting_more_than_an_entry_holds_is_logged_and_changes_nothing(PlayerRewardData entry, string error)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer([new PlayerRewardData("RingAim", ItemTier.Rare, 2, 3), PlayerRewardData.RandomHeroShard(ItemTier.Rare, 3),
             PlayerRewardData.RandomEquipmentScroll(3), PlayerRewardData.EquipmentSoulGem(ItemId.EquipmentSoulGemWeaponRare, ItemTier.Rare, EquipmentType.Weapon, 3)]);
 
@@ -185,7 +184,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void A_hero_name_is_taken_from_its_own_entry_else_from_the_item_stack_of_that_part()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var stacked = new PlayerRewardDataContainer(ItemId.HeroNameNoun_Joker, 5);
         var named = new PlayerRewardDataContainer([HeroName(ItemId.HeroNameNoun_Joker, 4), new PlayerRewardData(ItemId.HeroNameNoun_Joker, 5)]);
 
@@ -194,7 +193,7 @@ public class PlayerRewardBagOperationsTests
 
         Assert.Equal([(RewardType.Item, ItemId.HeroNameNoun_Joker, 3)], stacked.list.Select(Stack));
         Assert.Equal([(RewardType.Item, ItemId.HeroNameNoun_Joker, 5)], named.list.Select(Stack));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
@@ -214,7 +213,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void An_owned_piece_is_held_once_by_its_unique_id()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var piece = new Equipment { uniqueId = "u1", equipmentId = "RingAim", _itemTier = ItemTier.Rare, equipmentLevel = 4 };
         var twin = new Equipment { uniqueId = "u2", equipmentId = "RingAim", _itemTier = ItemTier.Rare, equipmentLevel = 4 };
         var bag = new PlayerRewardDataContainer();
@@ -233,8 +232,8 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Filters_share_the_entries_of_the_bag()
     {
-        using var world = new RewardFixture();
-        world.Item(ItemId.HeroScroll, ItemType.HeroScroll, ItemTier.Common);
+        using var world = TestWorld.Create().WithRewardTables()
+            .WithTables(tables => tables.Item(ItemId.HeroScroll, ItemType.HeroScroll, ItemTier.Common)).Build();
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 1), new PlayerRewardData("RingAim", ItemTier.Rare, 1, 3),
             new PlayerRewardData(ItemId.HeroScroll, 2), new PlayerRewardData(ItemId.GM, 4), new PlayerRewardData("RingOnly", ItemTier.Rare, 1, 1)]);
 
@@ -257,7 +256,7 @@ public class PlayerRewardBagOperationsTests
     [InlineData(1, 1, new[] { 1 })]
     public void Splitting_an_entry_gives_parts_of_at_least_one_that_sum_to_its_count(int count, int parts, int[] expected)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var split = new PlayerRewardData(ItemId.MO, count).TrySplit(2);
 
@@ -270,7 +269,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Random_parts_of_an_entry_always_sum_to_its_count()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         for (var i = 0; i < 50; i++)
         {
@@ -285,7 +284,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Splitting_a_bag_deals_every_unit_and_keeps_skins_and_names()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 10), PlayerRewardData.RandomHeroShard(ItemTier.Rare, 2),
             PlayerRewardData.SpecificSkin((SkinId)4), HeroName(ItemId.HeroNameNoun_Joker, 3)]);
 
@@ -303,7 +302,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Splitting_a_bag_into_more_bags_than_units_is_clamped()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer("MO[1];GM[1]");
 
         var bags = bag.TrySplit(3);
@@ -343,7 +342,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Random_equipment_and_scrolls_come_from_the_pickable_types_only()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer();
 
         for (var i = 0; i < 20; i++)
@@ -362,7 +361,7 @@ public class PlayerRewardBagOperationsTests
     [Fact]
     public void Random_equipment_from_no_pickable_type_adds_nothing_and_is_logged()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var bag = new PlayerRewardDataContainer();
 
         bag.AddEquipmentWithRandomType([]);

@@ -6,13 +6,12 @@ using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PlayerRewardClaimTests
 {
     [Fact]
     public void Claiming_grants_items_and_one_piece_of_the_entry_level_per_unit_and_saves_them()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(ItemId.MO, 10);
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 5), new PlayerRewardData("RingAim", ItemTier.Rare, 3, 2),
             new PlayerRewardData(RewardType.None), new PlayerRewardData(ItemId.GM, 2)]);
@@ -25,13 +24,13 @@ public class PlayerRewardClaimTests
         Assert.Equal([("RingAim", ItemTier.Rare, 3), ("RingAim", ItemTier.Rare, 3)], owned.Select(p => (p.equipmentId!, p._itemTier, p.equipmentLevel)));
         Assert.NotEqual(owned[0].uniqueId, owned[1].uniqueId);
         Assert.All(owned, p => Assert.True(world.Core.Save.Has(p.uniqueId!)));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void A_kind_that_cannot_be_claimed_is_logged_and_skipped_and_the_rest_is_granted()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var shard = PlayerRewardData.RandomHeroShard(ItemTier.Rare, 1);
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 5), shard, new PlayerRewardData(ItemId.GM, 2)]);
 
@@ -44,33 +43,26 @@ public class PlayerRewardClaimTests
     [Fact]
     public void Claiming_a_cost_takes_it_away_but_never_below_zero()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(ItemId.GM, 3);
 
         new PlayerRewardDataContainer(ItemId.GM, -5).ClaimReward();
 
         Assert.Equal(0, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
         Assert.Equal(0, world.Core.Save.GetInt("SaveItem_GMKey", -1));
-        Assert.Contains("Item inventory tried to subtract item to negative. \nItemId: GM original inventory amount: 3subtract value: 5", world.Log.Entries.Select(e => e.Text));
+        Assert.Contains("Item inventory tried to subtract item to negative. \nItemId: GM original inventory amount: 3subtract value: 5", world.Logs.Entries.Select(e => e.Text));
     }
 
     [Fact]
     public void Money_and_gems_announce_what_was_added()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         var money = new List<int>();
         var gems = new List<int>();
         EventManager.UpdateMoneyHandler += money.Add;
         EventManager.UpdateDiamondHandler += gems.Add;
-        try
-        {
-            new PlayerRewardDataContainer("MO[7];GM[2];XP[3]").ClaimReward();
-        }
-        finally
-        {
-            EventManager.UpdateMoneyHandler -= money.Add;
-            EventManager.UpdateDiamondHandler -= gems.Add;
-        }
+
+        new PlayerRewardDataContainer("MO[7];GM[2];XP[3]").ClaimReward();
 
         Assert.Equal([7], money);
         Assert.Equal([2], gems);
@@ -79,7 +71,7 @@ public class PlayerRewardClaimTests
     [Fact]
     public void Equipment_the_table_lacks_grants_nothing()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         new PlayerRewardDataContainer([new PlayerRewardData("Nowhere", ItemTier.Rare, 1, 2)]).ClaimReward();
 
@@ -90,10 +82,8 @@ public class PlayerRewardClaimTests
     [Fact]
     public void Saved_items_and_pieces_load_back()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
         new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 4), new PlayerRewardData("RingOnly", ItemTier.Epic, 2, 1)]).ClaimReward();
-        PersistentDataManager.PlayerItemInventoryData.ResetForTests();
-        PersistentDataManager.PlayerEquipmentInventoryData.ResetForTests();
 
         PersistentDataManager.PlayerItemInventoryData.LoadPlayerItemInventoryData();
         PersistentDataManager.PlayerEquipmentInventoryData.LoadPlayerEquipmentData();

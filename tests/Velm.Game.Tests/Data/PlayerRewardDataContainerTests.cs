@@ -2,34 +2,26 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
 using static Velm.Game.Data.PlayerRewardDataContainer;
-using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 using Reward = Velm.Game.Backend.ServerSideData.RewardData.Reward;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PlayerRewardDataContainerTests
 {
     // Kind, item, equipment id, slot type, level, tier, count: every field a reward string can set.
     static (RewardType, ItemId, string?, EquipmentType, int, ItemTier, int) Fields(PlayerRewardData entry) =>
         (entry.rewardType, entry.itemId, entry.equipmentId, entry.equipmentType, entry.equipmentLevel, entry.itemTier, entry.count);
 
-    static (EngineCore Core, LogSink Log) ServeEquipment()
+    static TestWorld ServeEquipment() => TestWorld.Create().WithTables(database =>
     {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var database = new SerializedStaticGameDatabase();
         foreach (var (id, type) in new[] { ("Katana_01", EquipmentType.Weapon), ("Ring_01", EquipmentType.Ring), ("Katana_02", EquipmentType.Weapon), ("Body_01", EquipmentType.Body) })
             database.PlayerEquipmentDataCache.Add(id, new PlayerEquipmentCsvData { EquipmentId = id, EquipmentType = type });
-        Serve(database);
-        return (core, log);
-    }
+    }).Build();
 
     [Fact]
     public void A_reward_string_gives_one_entry_per_command_in_order_without_merging()
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         var bag = new PlayerRewardDataContainer("MO[5];MO[3];MO[-5];Katana_01[2;1;1];Ring[3;1;2]");
 
@@ -41,7 +33,7 @@ public class PlayerRewardDataContainerTests
             (RewardType.Equipment, ItemId.None, "Katana_01", EquipmentType.None, 1, ItemTier.Uncommon, 1),
             (RewardType.Equipment, ItemId.None, "Ring_01", EquipmentType.None, 1, ItemTier.Rare, 2),
         ], bag.list.Select(Fields));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -53,15 +45,14 @@ public class PlayerRewardDataContainerTests
     [InlineData("Ring[3;1]")]
     public void A_command_that_reads_as_no_reward_is_logged_and_the_others_are_kept(string bad)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         var bag = new PlayerRewardDataContainer("GM[50];" + bad + ";Body_01[4;2;1]");
 
         Assert.Equal([ItemId.GM, ItemId.None], bag.list.Select(e => e.itemId));
         Assert.Equal("Body_01", bag.list[1].equipmentId);
-        Assert.True(log.Contains(LogLevel.Error, "Cannot Parse " + bad + " to any rewardData"));
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Cannot Parse " + bad + " to any rewardData"));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
     }
 
     [Theory]
@@ -69,18 +60,16 @@ public class PlayerRewardDataContainerTests
     [InlineData(null)]
     public void An_empty_reward_string_gives_an_empty_bag(string? command)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         Assert.Empty(new PlayerRewardDataContainer(command).list);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void An_equipment_type_command_draws_among_the_pieces_of_that_type_only()
     {
-        var (core, _) = ServeEquipment();
-        using var __ = core;
+        using var world = ServeEquipment();
 
         var drawn = Enumerable.Range(0, 40).Select(_ => new PlayerRewardDataContainer("Weapon[1;1;1]").list.Single().equipmentId).ToHashSet();
 
@@ -92,13 +81,12 @@ public class PlayerRewardDataContainerTests
     [InlineData("None[2;1;1]", "None")]
     public void An_equipment_type_without_pieces_gives_no_reward_and_an_error(string command, string type)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         var bag = new PlayerRewardDataContainer("MO[1];" + command);
 
         Assert.Equal(ItemId.MO, Assert.Single(bag.list).itemId);
-        Assert.True(log.Contains(LogLevel.Error, "Cannot Parse " + command + ": no equipment of type " + type + " to pick from"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Cannot Parse " + command + ": no equipment of type " + type + " to pick from"));
     }
 
     [Theory]
@@ -107,15 +95,14 @@ public class PlayerRewardDataContainerTests
     [InlineData("Ring", RewardType.Equipment, ItemId.None, "Ring_01")]
     public void A_bare_key_is_one_unit(string key, RewardType kind, ItemId item, string? equipmentId)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         Assert.True(PlayerRewardData.TryParseToOneItemWithId(key, out var entry));
 
         var tier = kind == RewardType.Equipment ? ItemTier.Common : ItemTier.None;
         var level = kind == RewardType.Equipment ? 1 : 0;
         Assert.Equal((kind, item, equipmentId, EquipmentType.None, level, tier, 1), Fields(entry));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -123,13 +110,12 @@ public class PlayerRewardDataContainerTests
     [InlineData("Pet", "Cannot Parse Pet: no equipment of type Pet to pick from")]
     public void A_bare_key_that_gives_nothing_is_logged(string key, string line)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         Assert.False(PlayerRewardData.TryParseToOneItemWithId(key, out var entry));
 
         Assert.Null(entry);
-        Assert.Equal([(LogLevel.Error, line)], log.Entries.Select(e => (e.Level, e.Text)));
+        Assert.Equal([(LogLevel.Error, line)], world.Logs.Entries.Select(e => (e.Level, e.Text)));
     }
 
     public static TheoryData<Reward, (RewardType, ItemId, string?, EquipmentType, int, ItemTier, int), LogLevel?, string?> ServerRewards => new()
@@ -156,13 +142,12 @@ public class PlayerRewardDataContainerTests
     public void A_server_reward_becomes_an_entry_of_its_kind(
         Reward reward, (RewardType, ItemId, string?, EquipmentType, int, ItemTier, int) expected, LogLevel? level, string? line)
     {
-        var (core, log) = ServeEquipment();
-        using var _ = core;
+        using var world = ServeEquipment();
 
         var entry = new PlayerRewardData(reward);
 
         Assert.Equal(expected, Fields(entry));
-        var logged = log.Entries.Select(e => (e.Level, e.Text)).ToList();
+        var logged = world.Logs.Entries.Select(e => (e.Level, e.Text)).ToList();
         if (line is null) Assert.Empty(logged);
         else Assert.Equal([(level!.Value, line)], logged);
     }
@@ -170,7 +155,7 @@ public class PlayerRewardDataContainerTests
     [Fact]
     public void Server_skins_keep_their_count()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var entry = new PlayerRewardData(new Reward { RewardType = RewardType.Skin, SkinId = (SkinId)4, Count = 2 });
 
@@ -180,8 +165,7 @@ public class PlayerRewardDataContainerTests
     [Fact]
     public void Server_records_become_entries_in_their_order_without_merging()
     {
-        var (core, _) = ServeEquipment();
-        using var __ = core;
+        using var world = ServeEquipment();
         var records = new ServerSideData.RewardData(
         [
             new Reward { RewardType = RewardType.Item, ItemId = "GM", Count = 5 },
@@ -197,7 +181,7 @@ public class PlayerRewardDataContainerTests
     [Fact]
     public void Copies_are_deep_and_an_owned_piece_gets_an_identity_of_its_own()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var piece = new Equipment { uniqueId = "SaveEquipment_Katana_01_a", equipmentId = "Katana_01", _itemTier = ItemTier.Epic, equipmentLevel = 9 };
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 10), new PlayerRewardData(piece), new PlayerRewardData(new Equipment { equipmentId = "Katana_02" })]);
 

@@ -6,20 +6,17 @@ using Velm.Game.Shop;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PlayerRewardProductAndLevelTests
 {
-    static RewardFixture WithMenuProducts()
+    static TestWorld WithMenuProducts() => TestWorld.Create().WithRewardTables().WithTables(tables =>
     {
-        var world = new RewardFixture();
-        world.Product(SalesChannelId.sales_menu_equip_scroll_pack, "menu_equip_scroll");
-        world.Product(SalesChannelId.sales_menu_hero_scroll_pack, "menu_hero_scroll");
-        world.Product(SalesChannelId.sales_menu_equip_uncommon, "menu_equip_uncommon");
-        world.Product(SalesChannelId.sales_menu_equip_rare, "menu_equip_rare");
-        world.Product(SalesChannelId.sales_menu_equip_epic, "menu_equip_epic");
-        world.Product(SalesChannelId.sales_menu_character_shard, "menu_character_shard");
-        return world;
-    }
+        tables.Product(SalesChannelId.sales_menu_equip_scroll_pack, "menu_equip_scroll");
+        tables.Product(SalesChannelId.sales_menu_hero_scroll_pack, "menu_hero_scroll");
+        tables.Product(SalesChannelId.sales_menu_equip_uncommon, "menu_equip_uncommon");
+        tables.Product(SalesChannelId.sales_menu_equip_rare, "menu_equip_rare");
+        tables.Product(SalesChannelId.sales_menu_equip_epic, "menu_equip_epic");
+        tables.Product(SalesChannelId.sales_menu_character_shard, "menu_character_shard");
+    }).Build();
 
     public static TheoryData<string, SalesChannelId, RewardType, ItemId, string?, ItemTier, int> Products => new()
     {
@@ -61,7 +58,7 @@ public class PlayerRewardProductAndLevelTests
     [Fact]
     public void A_level_the_table_lacks_has_no_reward()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.Empty(PlayerRewardDataContainer.GetTotalLevelReward("Nowhere").list);
     }
@@ -69,8 +66,8 @@ public class PlayerRewardProductAndLevelTests
     [Fact]
     public void A_level_reward_holds_its_money_experience_gear_and_scrolls_of_its_drop_types()
     {
-        using var world = new RewardFixture();
-        world.Database.LevelDataCache["L1"] = new LevelCsvData
+        using var world = TestWorld.Create().WithRewardTables().Build();
+        world.Database!.LevelDataCache["L1"] = new LevelCsvData
         {
             LevelId = "L1", CoinRewardLevel = 2f, MetaExpRewardLevel = 1f, GearRewardLevel = 3f, GearMaterialRewardLevel = 1f, DropGearAndScrollType = "Ring",
         };
@@ -80,7 +77,7 @@ public class PlayerRewardProductAndLevelTests
         Assert.Equal((600, GameEquations.CampaignLevelBaseMetaExpReward(1f)), (bag.GetItemAmount(ItemId.MO), bag.GetItemAmount(ItemId.XP)));
         var pieces = bag.GetDataOfType(RewardType.Equipment);
         Assert.Equal(3, pieces.Sum(p => p.count));
-        Assert.All(pieces, p => Assert.Equal(EquipmentType.Ring, world.Database.PlayerEquipmentDataCache[p.equipmentId!].EquipmentType));
+        Assert.All(pieces, p => Assert.Equal(EquipmentType.Ring, world.Database!.PlayerEquipmentDataCache[p.equipmentId!].EquipmentType));
         Assert.InRange(bag.GetItemAmount(ItemId.RingScroll), 3, 4);
         Assert.Equal(0, bag.GetItemAmount(ItemId.WeaponScroll));
     }

@@ -9,22 +9,18 @@ using static Velm.Game.Data.StaticDataManager;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PowerManifestTests
 {
     // A released build (so active skills are kept) whose shadow attack can be upgraded three times.
-    static (EngineCore Core, LogSink Log) ServeTables(int shadowAttackMaxLevel = 3, string buildVersion = "1")
-    {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var database = new SerializedStaticGameDatabase { BuildVersionNumberString = buildVersion };
-        database.PlayerSkillDataCache.Add(SkillUpgradeId.ShadowAttack, new PlayerSkillCsvData
+    static TestWorld ServeTables(int shadowAttackMaxLevel = 3, string buildVersion = "1", bool debugBuild = true) =>
+        TestWorld.Create().DebugBuild(debugBuild).WithTables(database =>
         {
-            SkillUpgradeId = SkillUpgradeId.ShadowAttack, MaxUpgradeCount = shadowAttackMaxLevel,
-        });
-        StaticDatabaseFixture.Serve(database);
-        return (core, log);
-    }
+            database.BuildVersionNumberString = buildVersion;
+            database.PlayerSkillDataCache.Add(SkillUpgradeId.ShadowAttack, new PlayerSkillCsvData
+            {
+                SkillUpgradeId = SkillUpgradeId.ShadowAttack, MaxUpgradeCount = shadowAttackMaxLevel,
+            });
+        }).Build();
 
     /// <summary>Every entry of the manifest as "kind Name count" (sets without a count), sorted; other kinds are flagged.</summary>
     static List<string> Describe(ResourcesAssetMetadata manifest)
@@ -66,8 +62,7 @@ public class PowerManifestTests
     [InlineData(CharacterPowerSkillId.SuperRevive, "effect SuperReviveEffect 1")]
     public void A_hero_power_preloads_its_row(CharacterPowerSkillId power, string entries)
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         Assert.Equal(Expected(entries), Describe(PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(power)));
     }
@@ -82,8 +77,7 @@ public class PowerManifestTests
     [InlineData(EquipmentPowerSkillId.AddsUltimateOnDamageFromBoss, "effect PlayerUltimateCharge 1")]
     public void An_equipment_power_preloads_its_row(EquipmentPowerSkillId power, string entries)
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         Assert.Equal(Expected(entries), Describe(PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(power)));
     }
@@ -109,8 +103,7 @@ public class PowerManifestTests
     [InlineData(SkillUpgradeId.MazeDownUpDefense, "effect PlayerMazeDefenseUpEffect 1; effect PlayerMazeDefenseDownEffect 1")]
     public void A_skill_upgrade_preloads_its_row(SkillUpgradeId upgrade, string entries)
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         Assert.Equal(Expected(entries), Describe(PlayerSkillDataStatic.GetPlayerSkillUpgradeResourcesAssetMetadata(upgrade)));
     }
@@ -118,8 +111,7 @@ public class PowerManifestTests
     [Fact]
     public void The_shadow_attack_follows_the_upgrade_rows_maximum_level()
     {
-        var (core, _) = ServeTables(shadowAttackMaxLevel: 7);
-        using var _ = core;
+        using var world = ServeTables(shadowAttackMaxLevel: 7);
 
         var manifest = PlayerSkillDataStatic.GetPlayerSkillUpgradeResourcesAssetMetadata(SkillUpgradeId.ShadowAttack);
 
@@ -130,8 +122,7 @@ public class PowerManifestTests
     [Fact]
     public void Only_the_start_shield_peak_upgrade_preloads_anything()
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         Assert.Equal(["effect ShieldEffect 1"], Describe(PeakUpgradeDataStatic.GetPlayerPeakUpgradeResourcesAssetMetadata(PeakUpgradeId.StartShield)));
         Assert.True(PeakUpgradeDataStatic.GetPlayerPeakUpgradeResourcesAssetMetadata(PeakUpgradeId.MaxLevelUp).IsEmpty);
@@ -140,8 +131,7 @@ public class PowerManifestTests
     [Fact]
     public void An_id_without_assets_gives_the_empty_manifest()
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         Assert.True(PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(CharacterPowerSkillId.None).IsEmpty);
         Assert.True(PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(EquipmentPowerSkillId.IncreaseHpPercent).IsEmpty);
@@ -152,9 +142,7 @@ public class PowerManifestTests
     [Fact]
     public void An_active_skill_power_needs_nothing_in_a_build_without_the_hero_feature()
     {
-        var (core, _) = ServeTables(buildVersion: "0");
-        using var _ = core;
-        core.Platform.Build.IsDebug = false;
+        using var world = ServeTables(buildVersion: "0", debugBuild: false);
 
         Assert.True(PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(CharacterPowerSkillId.BigPunch).IsEmpty);
         Assert.Equal(["drop ZezorHealthDrops 6"],
@@ -164,8 +152,7 @@ public class PowerManifestTests
     [Fact]
     public void Super_crit_and_its_perfect_dodge_form_preload_the_same()
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         var superCrit = PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(EquipmentPowerSkillId.SuperCrit);
         var perfectDodge = PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(EquipmentPowerSkillId.PerfectDodgeSuperCrit);
@@ -185,8 +172,7 @@ public class PowerManifestTests
         "effect SummonElementPunchThunderArm 2")]
     public void Several_upgrades_sum_their_manifests(string upgrades, string entries)
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
         var ids = upgrades.Split(' ').Select(Enum.Parse<SkillUpgradeId>);
 
         Assert.Equal(Expected(entries), Describe(PlayerSkillDataStatic.GetPlayerSkillUpgradesResourcesAssetMetadata(ids)));
@@ -195,8 +181,7 @@ public class PowerManifestTests
     [Fact]
     public void Each_call_hands_out_a_manifest_of_its_own()
     {
-        var (core, _) = ServeTables();
-        using var _ = core;
+        using var world = ServeTables();
 
         var first = PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(EquipmentPowerSkillId.FireBurst);
         first.AddVisualEffect(VisualEffectId.BurningRingEffect, 100);

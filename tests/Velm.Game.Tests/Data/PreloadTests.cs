@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
@@ -8,7 +9,6 @@ using Counter = Velm.Game.Data.ResourcesAssetMetadata.ExpandDataTaskCounter;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class PreloadTests
 {
     static ResourcesAssetMetadata Effect(VisualEffectId id, int count)
@@ -32,7 +32,7 @@ public class PreloadTests
     [Fact]
     public void Empty_manifest_completes_within_the_call_without_locking_input()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var completed = 0;
 
         new ResourcesAssetMetadata().CacheAllData(false, () => completed++, true, true);
@@ -47,7 +47,7 @@ public class PreloadTests
     [Fact]
     public void Sub_manifest_counts_multiply_and_a_shared_interface_piece_loads_once()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var enemyLike = world.RegisterEffect(VisualEffectId.GetHurt);
         var spark = world.RegisterEffect(VisualEffectId.HitWhite1);
         var bar = world.RegisterUi(UiComponentId.EquipmentButton);
@@ -73,16 +73,16 @@ public class PreloadTests
         world.Step(3);
 
         Assert.Equal(1, completed);
-        Assert.Equal(3, world.Pool.CountOf(enemyLike));
-        Assert.Equal(6, world.Pool.CountOf(spark));
-        Assert.Equal(3, world.Pool.CountOf(bar));
+        Assert.Equal(3, world.Get<ObjectPoolManager>().CountOf(enemyLike));
+        Assert.Equal(6, world.Get<ObjectPoolManager>().CountOf(spark));
+        Assert.Equal(3, world.Get<ObjectPoolManager>().CountOf(bar));
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 
     [Fact]
     public void Effect_listed_in_its_own_manifest_is_counted_but_not_expanded_or_loaded_again()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         world.RegisterEffect(VisualEffectId.DashDust);
         world.EffectManifest(VisualEffectId.DashDust).AddVisualEffect(VisualEffectId.DashDust, 1);
         world.EffectManifest(VisualEffectId.DashDust).AddVisualEffect(VisualEffectId.PunchDust, 1);
@@ -98,11 +98,11 @@ public class PreloadTests
     [Fact]
     public void Hero_model_listed_in_its_own_manifest_does_not_expand_for_ever()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var own = new ResourcesAssetMetadata();
         own.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
         own.AddVisualEffect(VisualEffectId.FastEffect, 1);
-        world.Database.PlayerAnimationControllerCacheAssetMetadataCache[CharacterModelId.CharacterModelHero] = own;
+        world.Database!.PlayerAnimationControllerCacheAssetMetadataCache[CharacterModelId.CharacterModelHero] = own;
         world.EffectManifest(VisualEffectId.FastEffect);
         var manifest = new ResourcesAssetMetadata();
         manifest.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
@@ -117,13 +117,13 @@ public class PreloadTests
     [Fact]
     public void A_weapon_held_in_two_hands_loads_two_models_and_one_animation_set_and_pools_one_of_each()
     {
-        using var world = new PreloadWorld();
-        world.Database.PlayerEquipmentDataCache["Claw_1"] =
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
+        world.Database!.PlayerEquipmentDataCache["Claw_1"] =
             new PlayerEquipmentCsvData { EquipmentId = "Claw_1", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Katana };
         var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Katana };
         positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] =
             [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }, new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.LeftHand }];
-        world.Database.EquipmentPositionDataCache[WeaponType.Katana] = positions;
+        world.Database!.EquipmentPositionDataCache[WeaponType.Katana] = positions;
         var right = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.RightHand);
         var left = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.LeftHand);
         world.Core.Resources.Register(GameConstants.ResourcePath.PlayerAnimationSet + WeaponType.Katana, new PlayerAnimationSet { WeaponType = WeaponType.Katana });
@@ -139,37 +139,37 @@ public class PreloadTests
         manifest.CacheAllData(false, null, true, false);
         world.Step(3);
 
-        Assert.Equal(1, world.Pool.CountOf(right));
-        Assert.Equal(1, world.Pool.CountOf(left));
-        Assert.True(world.Weapons.PlayerAnimationSet.ContainsKey(WeaponType.Katana));
+        Assert.Equal(1, world.Get<ObjectPoolManager>().CountOf(right));
+        Assert.Equal(1, world.Get<ObjectPoolManager>().CountOf(left));
+        Assert.True(world.Get<WeaponModelManager>().PlayerAnimationSet.ContainsKey(WeaponType.Katana));
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 
     [Fact]
     public void Current_weapon_preloads_as_a_critical_operation_and_is_pooled()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         // No weapon is equipped, so the current weapon is the bare-handed piece.
-        world.Database.PlayerEquipmentDataCache["EmptyGlove"] =
+        world.Database!.PlayerEquipmentDataCache["EmptyGlove"] =
             new PlayerEquipmentCsvData { EquipmentId = "EmptyGlove", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Glove };
         var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Glove };
         positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] = [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }];
-        world.Database.EquipmentPositionDataCache[WeaponType.Glove] = positions;
+        world.Database!.EquipmentPositionDataCache[WeaponType.Glove] = positions;
         var glove = WeaponModelLooks.Register(world.Core.Resources, "EmptyGlove", HumanBodyBones.RightHand);
 
-        world.Weapons.CacheDataWithLevelWaveData();
+        world.Get<WeaponModelManager>().CacheDataWithLevelWaveData();
         Assert.True(ApplicationManager.IsRunningCriticalAsyncOperation);
         world.Step(3);
 
-        Assert.True(world.Weapons.HasEquipmentCached("EmptyGlove"));
-        Assert.Equal(1, world.Pool.CountOf(glove));
+        Assert.True(world.Get<WeaponModelManager>().HasEquipmentCached("EmptyGlove"));
+        Assert.Equal(1, world.Get<ObjectPoolManager>().CountOf(glove));
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 
     [Fact]
     public void Level_entities_are_left_alone_while_no_level_entity_manager_exists()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var manifest = new ResourcesAssetMetadata();
         manifest.AddLevelEntity(default, 4);
 
@@ -182,7 +182,7 @@ public class PreloadTests
     [Fact]
     public void A_failed_load_and_an_id_without_a_manifest_still_end_the_request_once()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var known = world.RegisterEffect(VisualEffectId.DodgeEffect);
         var manifest = Effect(VisualEffectId.DodgeEffect, 2);
         // Neither registered as an asset nor given a manifest.
@@ -198,30 +198,30 @@ public class PreloadTests
         Assert.False(InputManager.IsUILock);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail visual effect: UltimateKick"));
         Assert.True(world.Logs.Contains("Preload has no manifest of effect DodgeEffect; only the asset itself is loaded"));
-        Assert.Equal(2, world.Pool.CountOf(known));
-        Assert.False(world.Effects.IsRegistered(VisualEffectId.UltimateKick));
+        Assert.Equal(2, world.Get<ObjectPoolManager>().CountOf(known));
+        Assert.False(world.Get<VisualEffectManager>().IsRegistered(VisualEffectId.UltimateKick));
     }
 
     [Fact]
     public void Pool_is_topped_up_to_the_needed_count_not_added_to()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var template = world.RegisterEffect(VisualEffectId.NumberPopup);
-        world.Pool.CacheObject(template, 2);
+        world.Get<ObjectPoolManager>().CacheObject(template, 2);
 
         Effect(VisualEffectId.NumberPopup, 3).CacheAllData(false, null, false, false);
         world.Step(3);
-        Assert.Equal(3, world.Pool.CountOf(template));
+        Assert.Equal(3, world.Get<ObjectPoolManager>().CountOf(template));
 
         // Registered now, so the request answers within the call and leaves the larger pool alone.
         Effect(VisualEffectId.NumberPopup, 1).CacheAllData(false, null, false, false);
-        Assert.Equal(3, world.Pool.CountOf(template));
+        Assert.Equal(3, world.Get<ObjectPoolManager>().CountOf(template));
     }
 
     [Fact]
     public void A_load_answered_twice_counts_once_and_unanswered_loads_are_given_up_after_the_stall_time()
     {
-        using var world = new PreloadWorld();
+        using var world = TestWorld.Create().WithPreloadManagers().Build();
         var counter = new Counter();
         var twice = counter.BeginLoad("effect GetHurt");
         counter.BeginLoad("audio Hit");

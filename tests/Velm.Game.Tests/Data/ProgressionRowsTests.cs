@@ -22,7 +22,7 @@ public class ProgressionRowsTests
     [Fact]
     public void Peak_upgrade_read_without_a_must_show_rounds_column_keeps_the_empty_text()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var rows = StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv<PeakUpgradeCsvData>(
             "PeakUpgradeId,PeakUpgradeType,MaxUpgradeCount,FloatParameter1,FloatParameter2,PeakUpgradeTier\n" +
@@ -39,20 +39,19 @@ public class ProgressionRowsTests
     [Fact]
     public void Analytics_event_lists_its_parameters_in_cell_order_and_drops_unknown_names()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new AnalyticsEventCsvData { EventId = EventId.qv_gameplay_win, ParameterIds = "level_id;wave_order;not_a_parameter;level_type" };
 
         row.Init();
 
         Assert.Equal([ParameterId.level_id, ParameterId.wave_order, ParameterId.level_type], row.AllParameterIds());
-        Assert.True(sink.Contains(LogLevel.Error, "not_a_parameter cannot Parse to ParameterId"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "not_a_parameter cannot Parse to ParameterId"));
     }
 
     [Fact]
     public void Analytics_event_that_was_never_initialised_reads_its_cell_on_first_use()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new AnalyticsEventCsvData { ParameterIds = "price;currency" };
 
         Assert.Equal([ParameterId.price, ParameterId.currency], row.AllParameterIds());

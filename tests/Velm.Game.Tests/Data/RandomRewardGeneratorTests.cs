@@ -4,7 +4,6 @@ using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class RandomRewardGeneratorTests
 {
     static (RewardType, EquipmentType, ItemTier, int, int) Fields(PlayerRewardData entry) =>
@@ -27,19 +26,19 @@ public class RandomRewardGeneratorTests
     [MemberData(nameof(RandomForms))]
     public void A_random_form_in_a_reward_string_gives_its_random_entry(string command, (RewardType, EquipmentType, ItemTier, int, int) expected)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var bag = new PlayerRewardDataContainer("MO[1];" + command);
 
         Assert.Equal(2, bag.list.Count);
         Assert.Equal(expected, Fields(bag.list[1]));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void A_fixed_form_wins_over_a_random_one_and_random_forms_go_in_their_order()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         // With two random forms in one command, the generator tried first wins.
         Assert.True(PlayerRewardData.TryParse("RANDOMEQUIPMENTSCROLL[2]RANDOMEQUIP[Random[1;1;1]]", out var both));
@@ -57,7 +56,7 @@ public class RandomRewardGeneratorTests
     [InlineData("RANDOMEQUIP[]")]
     public void A_random_equipment_form_of_no_shape_still_gives_one_common_piece(string command)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.True(RandomEquipmentDataGenerator.TryParse(command, out var entry));
 
@@ -68,7 +67,7 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void A_bad_hero_star_gives_common_shards_and_is_logged()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.True(RandomHeroShardDataGenerator.TryParse("RANDOMHEROSHARD[7;5]", out var entry));
 
@@ -79,7 +78,7 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void A_bare_random_key_is_one_unit_and_profile_parts_are_not_bare_keys()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.True(PlayerRewardData.TryParseToOneItemWithId("RANDOMHEROSHARD[1;9]", out var shard));
         Assert.Equal((RewardType.RandomHeroShard, ItemTier.Rare, 1), (shard.rewardType, shard.itemTier, shard.count));
@@ -90,7 +89,7 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void Other_generators_refuse_a_command_without_their_form_and_leave_no_entry()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.False(RandomEquipmentDataGenerator.TryParse("RANDOMEQUIPMENTSCROLL[3]", out var equipment));
         Assert.False(RandomHeroShardDataGenerator.TryParse("RANDOMHEROSHARD[3]", out var shard));
@@ -114,7 +113,7 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void A_random_hero_shard_is_drawn_from_the_shards_of_the_star()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var rare = Enumerable.Range(0, 30).Select(_ => RandomHeroShardDataGenerator.GetRandomHeroShard(1)).ToHashSet();
         var any = Enumerable.Range(0, 30).Select(_ => RandomHeroShardDataGenerator.GetRandomHeroShard(0)).ToHashSet();
@@ -122,7 +121,7 @@ public class RandomRewardGeneratorTests
         Assert.Equal([ItemId.ShardKnight, ItemId.ShardRobot], rare.Order());
         Assert.Equal([ItemId.ShardKnight, ItemId.ShardPirate, ItemId.ShardRobot], any.Order());
         Assert.Equal(ItemId.ShardPirate, RandomHeroShardDataGenerator.GetRandomHeroShard(2));
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Theory]
@@ -131,7 +130,7 @@ public class RandomRewardGeneratorTests
     [InlineData(3, "GetRandomHeroShard: no hero shard of star 3 to pick from")]
     public void A_random_hero_shard_with_nothing_to_pick_is_none_and_logged(int star, string line)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         Assert.Equal(ItemId.None, RandomHeroShardDataGenerator.GetRandomHeroShard(star));
         Assert.Equal([line], world.Lines(LogLevel.Error));
@@ -140,7 +139,7 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void Any_hero_shard_from_a_table_without_shards_is_none_and_logged()
     {
-        using var world = new RewardFixture(withShards: false);
+        using var world = TestWorld.Create().WithRewardTables(withShards: false).Build();
 
         Assert.Equal(ItemId.None, RandomHeroShardDataGenerator.GetRandomHeroShard(0));
         Assert.Equal(["GetRandomHeroShard: no hero shard of star 0 to pick from"], world.Lines(LogLevel.Error));
@@ -149,11 +148,11 @@ public class RandomRewardGeneratorTests
     [Fact]
     public void Distinct_picks_never_repeat_and_asking_for_too_many_is_capped()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var two = RandomHeroShardDataGenerator.GetRandomHeroShardWithoutDuplicate(2);
         Assert.Equal(2, two.Distinct().Count());
-        Assert.Empty(world.Log.Entries);
+        Assert.Empty(world.Logs.Entries);
 
         Assert.Equal([ItemId.ShardKnight, ItemId.ShardPirate, ItemId.ShardRobot], RandomHeroShardDataGenerator.GetRandomHeroShardWithoutDuplicate(5).Order());
         Assert.Equal([ItemId.WeaponScroll, ItemId.RingScroll], RandomEquipmentScrollDataGenerator.GetRandomEquipmentScrollWithoutDuplicate(3).Order());

@@ -10,7 +10,6 @@ using Velm.Game.Skills;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class ResourcesAssetMetadataTests
 {
     [Fact]
@@ -221,15 +220,14 @@ public class ResourcesAssetMetadataTests
     [Fact]
     public void Log_all_names_the_keys_and_ids_in_the_listing_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var manifest = new ResourcesAssetMetadata();
         manifest.AddVisualEffect(VisualEffectId.EnemySpawn, 4);
         manifest.AddVisualEffect(VisualEffectId.GetHurt, 1);
 
         manifest.LogAll(7);
 
-        Assert.True(log.Contains(LogLevel.Message, "taskId7 ResourcesAssetMetadata: EnemySpawn;GetHurt;"));
+        Assert.True(world.Logs.Contains(LogLevel.Message, "taskId7 ResourcesAssetMetadata: EnemySpawn;GetHurt;"));
     }
 
     [Fact]
@@ -253,10 +251,8 @@ public class ResourcesAssetMetadataTests
     [InlineData("0", false, false)]
     public void Active_skills_enter_only_builds_with_the_hero_feature(string buildVersion, bool debugBuild, bool included)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Platform.Build.IsDebug = debugBuild;
-        var database = new SerializedStaticGameDatabase { BuildVersionNumberString = buildVersion };
-        StaticDatabaseFixture.Serve(database);
+        using var world = TestWorld.Create().DebugBuild(debugBuild)
+            .WithDatabase(new SerializedStaticGameDatabase { BuildVersionNumberString = buildVersion }).Build();
         var other = new ResourcesAssetMetadata();
         other.ActiveSkillIds.Add((CharacterPowerSkillId)1);
         var manifest = new ResourcesAssetMetadata();

@@ -26,7 +26,7 @@ public class RowStorageTests
         {
             typeof(PlayerCharacterPowerCsvData),
             "CharacterPowerId,CharacterPowerSkillId,PowerType,ActiveDefaultCharge,ActiveDefaultChargeCap,StarRequired,LevelRequired,FloatParameter1,FloatParameter2,FloatParameter3,FloatParameter4,ShardId,ShardCountPerLevel,MaxLevel\n"
-            + "Power_Active_Pirate,3,Active,1,3,2,10,0.5,1.5,2.5,3.5,ShardPirate,20,5"
+            + "Power_Active_Pirate,BigPunch,Active,1,3,2,10,0.5,1.5,2.5,3.5,ShardPirate,20,5"
         },
         {
             typeof(PlayerCharacterSkinCsvData),
@@ -64,15 +64,14 @@ public class RowStorageTests
     [MemberData(nameof(Tables))]
     public void A_table_row_reads_from_its_headers_and_survives_the_database_form(Type rowType, string table)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var read = typeof(StaticDataManager.CSVDatas).GetMethod(nameof(StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv))!
             .MakeGenericMethod(rowType);
 
         var rows = (System.Collections.IList)read.Invoke(null, [table])!;
 
         var row = Assert.Single(rows)!;
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
         foreach (var property in Columns(rowType))
             Assert.NotEqual(property.GetValue(Activator.CreateInstance(rowType)), property.GetValue(row));
 

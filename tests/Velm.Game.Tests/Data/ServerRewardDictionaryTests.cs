@@ -4,7 +4,6 @@ using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class ServerRewardDictionaryTests
 {
     static (RewardType, ItemId, string?, EquipmentType, int, ItemTier, int) Fields(PlayerRewardData entry) =>
@@ -22,7 +21,7 @@ public class ServerRewardDictionaryTests
     public void Each_server_reward_key_becomes_the_entry_its_form_names(string key, int amount, RewardType kind, ItemId item,
         string? equipmentId, EquipmentType type, int level, ItemTier tier, int count)
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var bag = new PlayerRewardDataContainer(new Dictionary<string, int> { [key] = amount });
 
@@ -33,8 +32,8 @@ public class ServerRewardDictionaryTests
     [Fact]
     public void Keys_keep_the_dictionary_order_without_merging_and_an_item_the_table_calls_a_name_part_is_one()
     {
-        using var world = new RewardFixture();
-        world.Item(ItemId.GM, ItemType.HeroName, ItemTier.Rare);
+        using var world = TestWorld.Create().WithRewardTables()
+            .WithTables(tables => tables.Item(ItemId.GM, ItemType.HeroName, ItemTier.Rare)).Build();
 
         var bag = PlayerRewardDataContainer.ServerRewardDictToRewardData(new Dictionary<string, int>
         {
@@ -49,7 +48,7 @@ public class ServerRewardDictionaryTests
     [Fact]
     public void An_unknown_key_is_logged_and_a_profile_word_with_more_text_gives_nothing()
     {
-        using var world = new RewardFixture();
+        using var world = TestWorld.Create().WithRewardTables().Build();
 
         var bag = new PlayerRewardDataContainer(new Dictionary<string, int> { ["Nonsense"] = 4, ["RANDOMPROFILENOUN_X"] = 1 });
 

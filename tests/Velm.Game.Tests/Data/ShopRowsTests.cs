@@ -5,7 +5,6 @@ using Velm.Game.Shop;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class ShopRowsTests
 {
     static IapCsvData Product(SalesChannelId channel, string productId, CurrencyType currency, string content = "MO[100]") =>
@@ -34,7 +33,7 @@ public class ShopRowsTests
     [Fact]
     public void Every_call_gives_a_new_bag_that_the_caller_may_change()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = Product(SalesChannelId.shop_coin_tier1, "coins", CurrencyType.Real, "MO[100];GM[5]");
 
         var first = row.PlayerRewardDataContainer();
@@ -51,7 +50,7 @@ public class ShopRowsTests
     [Fact]
     public void Player_level_reward_is_a_new_bag_of_its_reward_string()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new MetaLevelupRewardCsvData { Level = 3, Rewards = "GM[30]" };
 
         var bag = row.PlayerRewardDataContainer();
@@ -63,7 +62,7 @@ public class ShopRowsTests
     [Fact]
     public void Badge_cell_is_read_into_a_new_badge_on_every_call()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new IapCsvData { Badge = "DiscountOff[40]" };
 
         var badge = row.GetBadgeData();
@@ -76,41 +75,37 @@ public class ShopRowsTests
     [Fact]
     public void Lookup_by_channel_logs_only_through_the_checked_forms()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
         var coins = Product(SalesChannelId.shop_coin_tier1, "coins", CurrencyType.Real);
-        StaticDatabaseFixture.Serve(Database(coins));
+        using var world = TestWorld.Create().WithDatabase(Database(coins)).Build();
 
         Assert.Same(coins, IapCsvData.GetIapCsvData(SalesChannelId.shop_coin_tier1));
         Assert.True(IapCsvData.AnyIapCsvData(SalesChannelId.shop_coin_tier1, out var found));
         Assert.Same(coins, found);
-        Assert.Empty(sink.Entries);
+        Assert.Empty(world.Logs.Entries);
 
         Assert.False(IapCsvData.AnyIapCsvData(SalesChannelId.shop_coin_tier2, out var missing));
         Assert.Null(missing);
-        Assert.True(sink.Contains(LogLevel.Error, "Cannot get any IapCsvData with shop_coin_tier2"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Cannot get any IapCsvData with shop_coin_tier2"));
 
         var empty = IapCsvData.GetIapCsvData(SalesChannelId.shop_coin_tier3);
         Assert.Equal(SalesChannelId.None, empty.SalesChannelId);
-        Assert.Equal(2, sink.Count(LogLevel.Error));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
     public void Lookup_by_product_id_and_currency_takes_the_first_row_in_table_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
         var gemOffer = Product(SalesChannelId.shop_diamond_tier2, "pack", CurrencyType.Diamond);
         var realOffer = Product(SalesChannelId.shop_coin_tier1, "pack", CurrencyType.Real);
         var secondReal = Product(SalesChannelId.sales_coin_tier1, "pack", CurrencyType.Real);
-        StaticDatabaseFixture.Serve(Database(gemOffer, realOffer, secondReal));
+        using var world = TestWorld.Create().WithDatabase(Database(gemOffer, realOffer, secondReal)).Build();
 
         Assert.True(IapCsvData.AnyIapCsvData("pack", CurrencyType.Real, out var found));
         Assert.Same(realOffer, found);
         Assert.False(IapCsvData.AnyIapCsvData("pack", CurrencyType.Ad, out var none));
         Assert.Null(none);
         Assert.False(IapCsvData.AnyIapCsvData("Pack", CurrencyType.Real, out _));
-        Assert.Empty(sink.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]

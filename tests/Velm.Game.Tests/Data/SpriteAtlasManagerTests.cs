@@ -7,33 +7,37 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class SpriteAtlasManagerTests
 {
     static SpriteSheet Sheet(string name, params string[] sprites) => new SpriteSheet(name).AddStandIns(sprites);
 
-    /// <summary>A manager started over a table of three equipment pieces and two levels, with the given shipped atlases.</summary>
-    static SpriteAtlasManager Start(EngineCore core, SpriteSheet? items = null, SpriteSheet? features = null)
-    {
-        var database = StaticDatabaseFixture.WithLevels(
+    /// <summary>A world whose tables hold three equipment pieces and two levels.</summary>
+    static TestWorld World() => TestWorld.Create().WithDatabase(StaticDatabaseFixture.WithLevels(
             StaticDatabaseFixture.Level("Level_1", LevelType.CampaignNormal, 1),
-            StaticDatabaseFixture.Level("Deploy_GreenPlain", LevelType.CampaignNormal, 2));
-        foreach (var id in new[] { "Sword", "Axe", "Bow" }) database.PlayerEquipmentDataCache.Add(id, new PlayerEquipmentCsvData { EquipmentId = id });
-        StaticDatabaseFixture.Serve(database);
+            StaticDatabaseFixture.Level("Deploy_GreenPlain", LevelType.CampaignNormal, 2)))
+        .WithTables(database =>
+        {
+            foreach (var id in new[] { "Sword", "Axe", "Bow" }) database.PlayerEquipmentDataCache.Add(id, new PlayerEquipmentCsvData { EquipmentId = id });
+        })
+        .Build();
+
+    /// <summary>A manager started with the given shipped atlases.</summary>
+    static SpriteAtlasManager Start(TestWorld world, SpriteSheet? items = null, SpriteSheet? features = null)
+    {
         // The level slot is left empty, so the level atlas comes from its resource path.
-        core.Resources.Register("SpriteAtlas/LevelSprite", Sheet("LevelSprite", "Level_1", "Deploy_GreenPlain", "ComingSoon"));
-        var manager = new SceneObject(nameof(SpriteAtlasManager)).AddComponent<SpriteAtlasManager>();
+        world.Core.Resources.Register("SpriteAtlas/LevelSprite", Sheet("LevelSprite", "Level_1", "Deploy_GreenPlain", "ComingSoon"));
+        var manager = world.Add<SpriteAtlasManager>();
         manager.ItemsAndEquipmentsSpriteAtlas = items ?? Sheet("Items", "Sword", "Sword_Epic", "Axe", "MO");
         manager.FeatureSpriteAtlas = features;
         manager.Init();
         return manager;
     }
 
-    static void Load(EngineCore core, SpriteAtlasManager manager, BundleSpriteAtlasId id, SpriteSheet sheet)
+    static void Load(TestWorld world, SpriteAtlasManager manager, BundleSpriteAtlasId id, SpriteSheet sheet)
     {
-        core.Resources.Register("SpriteAtlas/" + id, sheet);
+        world.Core.Resources.Register("SpriteAtlas/" + id, sheet);
         var task = manager.TryLoadBundleSpriteAtlas(id);
-        for (var i = 0; i < 5 && !task.IsCompleted; i++) core.Step(1f / 60f);
+        for (var i = 0; i < 5 && !task.IsCompleted; i++) world.Step();
         Assert.True(task.IsCompleted);
     }
 
@@ -46,8 +50,8 @@ public class SpriteAtlasManagerTests
     [InlineData("Unknown", ItemTier.Common, null)]
     public void Equipment_icons_use_the_epic_variant_from_epic_up_and_else_the_plain_icon(string id, ItemTier tier, string? expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
 
         Assert.Equal(expected, manager.GetEquipmentSprite(id, tier)?.Name);
     }
@@ -55,12 +59,12 @@ public class SpriteAtlasManagerTests
     [Fact]
     public void Item_icons_fall_back_to_the_remote_atlas_only_once_it_is_loaded()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
 
         Assert.Equal("MO", manager.GetItemSprite(ItemId.MO)?.Name);
         Assert.Null(manager.GetItemSprite(ItemId.GM));
-        Load(core, manager, BundleSpriteAtlasId.RemoteItemIcons, Sheet("RemoteItemIcons", "GM"));
+        Load(world, manager, BundleSpriteAtlasId.RemoteItemIcons, Sheet("RemoteItemIcons", "GM"));
         Assert.Equal("RemoteItemIcons/GM", manager.GetItemSprite(ItemId.GM)?.ToString());
         Assert.Null(manager.GetItemSprite(ItemId.EN));
     }
@@ -68,14 +72,14 @@ public class SpriteAtlasManagerTests
     [Fact]
     public void Level_pictures_drop_the_hard_suffix_and_show_coming_soon_without_remote_icons()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
 
         Assert.Equal("ComingSoon", manager.GetLevelImage("Level_1_Hard")?.Name);
         Assert.Equal("ComingSoon", manager.GetLevelImage("Level_9")?.Name);
         Assert.Equal("LevelSprite/Deploy_GreenPlain", manager.GetLevelImage("Deploy_GreenPlain_Hard")?.ToString());
 
-        Load(core, manager, BundleSpriteAtlasId.RemoteLevelIcons, Sheet("RemoteLevelIcons", "Level_1"));
+        Load(world, manager, BundleSpriteAtlasId.RemoteLevelIcons, Sheet("RemoteLevelIcons", "Level_1"));
         Assert.Equal("RemoteLevelIcons/Level_1", manager.GetLevelImage("Level_1_Hard")?.ToString());
         Assert.Null(manager.GetLevelImage("Level_9"));
         Assert.Equal("LevelSprite/Deploy_GreenPlain", manager.GetLevelImage("Deploy_GreenPlain")?.ToString());
@@ -84,10 +88,10 @@ public class SpriteAtlasManagerTests
     [Fact]
     public void World_boss_icon_falls_back_to_the_feature_icon_and_a_plain_skin_shows_the_hero()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var manager = Start(core, features: Sheet("Features", "WorldBoss"));
-        Load(core, manager, BundleSpriteAtlasId.WorldBossIcons, Sheet("WorldBossIcons", "Icon_Golem"));
-        Load(core, manager, BundleSpriteAtlasId.RemoteHeroIcons, Sheet("RemoteHeroIcons", nameof(CharacterId.PlayerCharacterHero)));
+        using var world = World();
+        var manager = Start(world, features: Sheet("Features", "WorldBoss"));
+        Load(world, manager, BundleSpriteAtlasId.WorldBossIcons, Sheet("WorldBossIcons", "Icon_Golem"));
+        Load(world, manager, BundleSpriteAtlasId.RemoteHeroIcons, Sheet("RemoteHeroIcons", nameof(CharacterId.PlayerCharacterHero)));
 
         Assert.Equal("Icon_Golem", manager.GetWorldBossIconImage("Golem")?.Name);
         Assert.Same(manager.GetFeatureTypeImage(FeatureType.WorldBoss), manager.GetWorldBossIconImage("Hydra"));
@@ -100,11 +104,10 @@ public class SpriteAtlasManagerTests
     [Fact]
     public void A_bundle_atlas_stays_until_every_screen_that_loaded_it_has_unloaded_it()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
         var atlas = Sheet("LanternShop", "Lantern");
-        Load(core, manager, BundleSpriteAtlasId.LanternShop, atlas);
+        Load(world, manager, BundleSpriteAtlasId.LanternShop, atlas);
 
         SpriteSheet? second = null;
         var task = manager.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.LanternShop, a => second = a);
@@ -119,31 +122,30 @@ public class SpriteAtlasManagerTests
         manager.TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.LanternShop);
         Assert.False(manager.TryGetSpriteAtlases(BundleSpriteAtlasId.LanternShop, out _));
         manager.TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.LanternShop);
-        Assert.True(log.Contains(LogLevel.Message, "TryUnloadBundleSpriteAtlas LanternShop failed"));
+        Assert.True(world.Logs.Contains(LogLevel.Message, "TryUnloadBundleSpriteAtlas LanternShop failed"));
     }
 
     [Fact]
     public void An_on_demand_set_holds_its_atlas_for_itself_and_refuses_to_repeat()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
         manager.UnloadDailyPvpRankIds();
-        Assert.True(log.Contains(LogLevel.Warning, "DailyPvpRankIds have not loaded yet"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "DailyPvpRankIds have not loaded yet"));
 
         var rank = Enum.GetValues<RankId>()[0];
         var name = SpriteAtlasManager.GetDailyPvpRankIconId(rank);
-        Load(core, manager, BundleSpriteAtlasId.DailyPvPPopup, Sheet("DailyPvPPopup", name));
+        Load(world, manager, BundleSpriteAtlasId.DailyPvPPopup, Sheet("DailyPvPPopup", name));
         manager.LoadDailyPvpRankIds();
         manager.LoadDailyPvpRankIds();
-        Assert.Equal(1, log.Entries.Count(e => e.Text == "DailyPvpRankIds is already loaded"));
+        Assert.Equal(1, world.Logs.Entries.Count(e => e.Text == "DailyPvpRankIds is already loaded"));
         Assert.Equal(name, manager.GetDailyPvpRankIdImage(rank)?.Name);
 
         // The result popup closes its set while the event panel that preloaded the atlas is still open.
         manager.UnloadDailyPvpRankIds();
         Assert.True(manager.TryGetSpriteAtlases(BundleSpriteAtlasId.DailyPvPPopup, out _));
         Assert.Null(manager.GetDailyPvpRankIdImage(rank));
-        Assert.True(log.Contains(LogLevel.Error, "GetDailyPvpRankIdImage failed " + rank));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "GetDailyPvpRankIdImage failed " + rank));
         manager.TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.DailyPvPPopup);
         Assert.False(manager.TryGetSpriteAtlases(BundleSpriteAtlasId.DailyPvPPopup, out _));
     }
@@ -151,50 +153,47 @@ public class SpriteAtlasManagerTests
     [Fact]
     public void An_on_demand_set_without_its_preloaded_atlas_logs_and_stays_unloaded()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
 
         manager.LoadCharacterSkinIds();
-        Assert.True(log.Contains(LogLevel.Error, "Bundle sprite atlas is not loaded: SkinIcons"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Bundle sprite atlas is not loaded: SkinIcons"));
         manager.UnloadCharacterSkinIds();
-        Assert.True(log.Contains(LogLevel.Warning, "SkinIconSprites have not loaded yet"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "SkinIconSprites have not loaded yet"));
     }
 
     [Fact]
     public void A_failed_atlas_load_logs_and_calls_on_failed()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var manager = Start(core);
+        using var world = World();
+        var manager = Start(world);
         var failed = false;
 
         var task = manager.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.MazeModePopup, _ => Assert.Fail("no atlas"), () => failed = true);
-        for (var i = 0; i < 5 && !task.IsCompleted; i++) core.Step(1f / 60f);
+        for (var i = 0; i < 5 && !task.IsCompleted; i++) world.Step();
 
         Assert.True(failed);
-        Assert.True(log.Contains(LogLevel.Error, "Load fail sprite atlas: MazeModePopup"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail sprite atlas: MazeModePopup"));
         Assert.Equal(0, manager.BundleSpriteAtlasUsers(BundleSpriteAtlasId.MazeModePopup));
     }
 
     [Fact]
     public void Init_makes_the_inline_icon_sheet_the_rich_text_default()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("SpriteAssets/TextIconSpriteSheet_1", Sheet("TextIconSpriteSheet_1", "coin"));
-        var manager = Start(core);
+        using var world = World();
+        world.Core.Resources.Register("SpriteAssets/TextIconSpriteSheet_1", Sheet("TextIconSpriteSheet_1", "coin"));
+        var manager = Start(world);
 
-        Assert.Equal("TextIconSpriteSheet_1", SpriteLibrary.Of(core).InlineSheetName);
-        Assert.Same(manager.RemoteIconSpriteAsset!.GetSprite(0), SpriteLibrary.Of(core).Resolve("TextIconSpriteSheet_1[0]"));
+        Assert.Equal("TextIconSpriteSheet_1", SpriteLibrary.Of(world.Core).InlineSheetName);
+        Assert.Same(manager.RemoteIconSpriteAsset!.GetSprite(0), SpriteLibrary.Of(world.Core).Resolve("TextIconSpriteSheet_1[0]"));
     }
 
     [Fact]
     public void Stand_in_atlases_give_every_lookup_a_picture_and_text_icons_resolve_by_sheet_and_index()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        SpriteAtlasStandIns.Register(core.Resources);
-        StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels());
-        var manager = new SceneObject(nameof(SpriteAtlasManager)).AddComponent<SpriteAtlasManager>();
+        using var world = TestWorld.Create().WithDatabase(StaticDatabaseFixture.WithLevels()).Build();
+        SpriteAtlasStandIns.Register(world.Core.Resources);
+        var manager = world.Add<SpriteAtlasManager>();
         SpriteAtlasStandIns.FillSlots(manager);
         manager.Init();
 
@@ -209,7 +208,7 @@ public class SpriteAtlasManagerTests
         rect.SizeDelta = new Vector2(400f, 40f);
         text.Content = "Cost " + icon.ToRichText();
         var commands = new List<UiDrawCommand>();
-        core.Ui.CollectDrawCommands(commands);
+        world.Core.Ui.CollectDrawCommands(commands);
 
         Assert.Equal(icon.ToString(), Assert.Single(commands, c => c.SpriteAsset is not null).SpriteAsset!.Name);
     }

@@ -24,6 +24,30 @@ public class StaticDataManagerTests
     }
 
     [Fact]
+    public void The_manager_loads_its_database_as_it_wakes_and_Instance_is_a_registry_read()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var loads = 0;
+        core.Resources.Register("Datas/SerializedStaticGameDatabase", () =>
+        {
+            loads++;
+            return WithLevels(Level("N1", LevelType.CampaignNormal, 1));
+        });
+        Assert.Null(StaticDataManager.Instance);
+
+        var manager = new SceneObject("Static data").AddComponent<StaticDataManager>();
+
+        // Loaded before any reader asked, so that no reader pays for it.
+        Assert.Equal(1, loads);
+        Assert.Same(manager, StaticDataManager.Instance);
+        StaticDataManager.Init();
+        Assert.Equal("N1", StaticDataManager.LevelDataStatic.GetNormalCampaignLevelIdByOrder(1));
+        Assert.Equal(1, loads);
+        SceneObject.DestroyImmediate(manager.SceneObject);
+        Assert.Null(StaticDataManager.Instance);
+    }
+
+    [Fact]
     public void Without_a_manager_static_data_reads_as_empty_after_an_error()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

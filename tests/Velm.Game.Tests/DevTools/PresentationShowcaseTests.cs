@@ -1,24 +1,23 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
-using Velm.Game.Tests.App;
+using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.DevTools;
 
-[Collection("GameStatics")]
 public sealed class PresentationShowcaseTests
 {
     [Fact]
     public void Open_after_boot_shows_every_telegraph_shape_the_sample_effects_the_icons_and_an_armed_hero()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().WithBootTables().Boot();
         var frames = 0;
         while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();
-        Assert.True(world.Application.IsInit);
+        Assert.True(world.Get<ApplicationManager>().IsInit);
         world.Logs.Clear();
 
         var showcase = PresentationShowcase.Open();
-        Assert.False(world.Scenes.loadingScreen!.IsShown);
+        Assert.False(world.Get<GameSceneManager>().loadingScreen!.IsShown);
         frames = 0;
         while (!showcase.IsReady && frames++ < 60) world.Step();
         // Past the first scene change the boot goes on with underneath, which must leave the showcase standing.

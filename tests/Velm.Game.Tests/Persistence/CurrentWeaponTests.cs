@@ -6,19 +6,14 @@ using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Persistence;
 
-[Collection("GameStatics")]
 public sealed class CurrentWeaponTests
 {
-    static RewardFixture World()
-    {
-        var w = new RewardFixture(withShards: false);
-        w.Database.PlayerEquipmentDataCache["WeaponKatana"] = new PlayerEquipmentCsvData
+    static TestWorld World() => TestWorld.Create().WithRewardTables(withShards: false)
+        .WithTables(tables => tables.PlayerEquipmentDataCache["WeaponKatana"] = new PlayerEquipmentCsvData
         {
             EquipmentId = "WeaponKatana", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Katana,
-        };
-        StaticDatabaseFixture.Serve(w.Database);
-        return w;
-    }
+        })
+        .Build();
 
     [Fact]
     public void WithNoWeaponEquippedTheHeroIsBareHandedAndNothingIsAdded()

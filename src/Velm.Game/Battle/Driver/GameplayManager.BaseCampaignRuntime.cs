@@ -13,6 +13,10 @@ public partial class GameplayManager
         public float TotalBattleTimeStopWatchSeconds { get; internal set; }
 
         /// <summary>The one write point of the state; the state machine's change rule is its caller in play.</summary>
-        internal void SetCurrentGameplayState(GameplayState gameplayState) => _currentGameplayState = gameplayState;
+        internal void SetCurrentGameplayState(GameplayState gameplayState)
+        {
+            _currentGameplayState = gameplayState;
+            Instance?.RefreshBattleRunState();
+        }
     }
 }

@@ -1,19 +1,24 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Battle.Driver;
 
 /// <summary>
 /// The battle driver: the one object of the battle scene that owns the run being played and its campaign
 /// runtime, which carries the battle state machine.
 /// </summary>
-public sealed partial class GameplayManager : Behaviour
+public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 {
-    static GameplayManager? _instance;
     BaseCampaignRuntime? _campaignRuntime;
 
     /// <summary>The driver of the loaded battle scene; null outside it.</summary>
-    public static GameplayManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameplayManager>();
+    public static GameplayManager? Instance => ManagerRegistry.Get<GameplayManager>();
 
     /// <summary>Raised with the state the battle has entered.</summary>
-    public static event GameplayStateEventHandler? OnEnterGameplayStateHandler;
+    public static event GameplayStateEventHandler? OnEnterGameplayStateHandler
+    {
+        add => GameState.Of<StateHandlers>().OnEnter += value;
+        remove => GameState.Of<StateHandlers>().OnEnter -= value;
+    }
 
     public BaseCampaignRuntime? CampaignRuntime => _campaignRuntime;
 
@@ -22,7 +27,7 @@ public sealed partial class GameplayManager : Behaviour
 
     public static void TriggerEnterGameplayState(GameplayState gameplayState)
     {
-        foreach (var handler in Delegate.EnumerateInvocationList(OnEnterGameplayStateHandler))
+        foreach (var handler in Delegate.EnumerateInvocationList(GameState.Of<StateHandlers>().OnEnter))
         {
             try
             {
@@ -36,5 +41,24 @@ public sealed partial class GameplayManager : Behaviour
     }
 
     /// <summary>Installs the runtime of the run's level type; the driver's start-up is the caller in play.</summary>
-    internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime) => _campaignRuntime = campaignRuntime;
+    internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime)
+    {
+        _campaignRuntime = campaignRuntime;
+        RefreshBattleRunState();
+    }
+
+    void RefreshBattleRunState()
+    {
+        if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = CurrentGameplayState == GameplayState.InBattle;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = false;
+    }
+
+    sealed class StateHandlers
+    {
+        public GameplayStateEventHandler? OnEnter;
+    }
 }

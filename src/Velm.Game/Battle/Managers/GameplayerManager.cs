@@ -1,13 +1,13 @@
+using Velm.Game.Core;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Battle.Managers;
 
 /// <summary>The battle's hero-progression manager; only what other code already reads is here yet.</summary>
-public sealed class GameplayerManager : Behaviour
+public sealed class GameplayerManager : Behaviour, IRegisteredComponent
 {
-    static GameplayerManager? _instance;
 
-    public static GameplayerManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<GameplayerManager>();
+    public static GameplayerManager? Instance => ManagerRegistry.Get<GameplayerManager>();
 
     /// <summary>The hero of the current battle; null outside one.</summary>
     public PlayerRuntime? PlayerRuntime { get; internal set; }

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
@@ -6,15 +7,13 @@ namespace Velm.Game.Battle.Managers;
 /// Reusable instances of object templates, one pool per template. Pooled instances live under the pool's own
 /// object, which is how a returned instance is told apart from one a caller has re-parented and kept.
 /// </summary>
-public sealed class ObjectPoolManager : Behaviour
+public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
 {
     static readonly Vector3 CachedPosition = new(999f, 999f, 999f);
-
-    static ObjectPoolManager? _instance;
     List<ObjectTemplate> _keys = new();
     Dictionary<ObjectTemplate, List<SceneObject>> _pools = new(ReferenceEqualityComparer.Instance);
 
-    public static ObjectPoolManager? Instance => _instance.Alive() ? _instance : _instance = Scene.Find<ObjectPoolManager>();
+    public static ObjectPoolManager? Instance => ManagerRegistry.Get<ObjectPoolManager>();
 
     /// <summary>Templates the pool has seen, in first-use order.</summary>
     public IReadOnlyList<ObjectTemplate> Keys => _keys;

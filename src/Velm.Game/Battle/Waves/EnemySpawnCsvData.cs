@@ -98,12 +98,15 @@ public partial class EnemySpawnCsvData : LevelSpawnData
     }
 
     /// <summary>The distinct tags that <paramref name="enemyIds"/> carry by their table rows, in order of first appearance.</summary>
-    public static List<EnemyTag> EnemyTagsContain(IEnumerable<EnemyId> enemyIds)
+    public static List<EnemyTag> EnemyTagsContain(IEnumerable<EnemyId> enemyIds) =>
+        EnemyTagsContain(enemyIds, StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache);
+
+    static List<EnemyTag> EnemyTagsContain(IEnumerable<EnemyId> enemyIds, ReadOnlyDictionaryWithDefaultValue<EnemyId, EnemyUnitCsvData> enemyRows)
     {
         var tags = new List<EnemyTag>();
         foreach (var enemyId in enemyIds)
         {
-            foreach (var tag in EnemyUnitCsvData.GetData(enemyId).GetEnemyTagArray())
+            foreach (var tag in enemyRows[enemyId].GetEnemyTagArray())
                 if (!tags.Contains(tag)) tags.Add(tag);
         }
         return tags;
@@ -129,14 +132,25 @@ public partial class EnemySpawnCsvData : LevelSpawnData
 
     /// <summary>As <see cref="SpawnIdsMatch(SpawnType, float, IReadOnlyCollection{EnemyId})"/>, leaving out the ids of <paramref name="excludeList"/>.</summary>
     public static List<string> SpawnIdsMatch(SpawnType spawnType, float difficulty, IReadOnlyCollection<EnemyId> enemyIds,
-        IReadOnlyCollection<string> excludeList)
+        IReadOnlyCollection<string> excludeList) =>
+        SpawnIdsMatch(StaticDataManager.EnemySpawnDataStatic.EnemySpawnDataCache, StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache,
+            spawnType, difficulty, enemyIds, excludeList);
+
+    /// <summary>As <see cref="SpawnIdsMatch(SpawnType, float, IReadOnlyCollection{EnemyId})"/>, reading the spawn and enemy rows of <paramref name="tables"/>.</summary>
+    public static List<string> SpawnIdsMatch(SerializedStaticGameDatabase tables, SpawnType spawnType, float difficulty, IReadOnlyCollection<EnemyId> enemyIds) =>
+        SpawnIdsMatch(tables.EnemySpawnDataCache, new ReadOnlyDictionaryWithDefaultValue<EnemyId, EnemyUnitCsvData>(tables.EnemyUnitDataCache),
+            spawnType, difficulty, enemyIds, []);
+
+    static List<string> SpawnIdsMatch(IReadOnlyDictionary<string, EnemySpawnCsvData> spawnRows,
+        ReadOnlyDictionaryWithDefaultValue<EnemyId, EnemyUnitCsvData> enemyRows, SpawnType spawnType, float difficulty,
+        IReadOnlyCollection<EnemyId> enemyIds, IReadOnlyCollection<string> excludeList)
     {
         var result = new List<string>();
         var unlocked = new HashSet<EnemyId>(enemyIds);
         var excluded = new HashSet<string>(excludeList, StringComparer.Ordinal);
         // The level's enemies carry the same tags for every row, so they are read once.
-        var carriedTags = EnemyTagsContain(enemyIds);
-        foreach (var (spawnId, row) in StaticDataManager.EnemySpawnDataStatic.EnemySpawnDataCache)
+        var carriedTags = EnemyTagsContain(enemyIds, enemyRows);
+        foreach (var (spawnId, row) in spawnRows)
         {
             if (excluded.Contains(spawnId) || row.SpawnType != spawnType || !row.IsMatchDifficulty(difficulty)) continue;
             if (!unlocked.IsSupersetOf(row.GetAllEnemyIds()) || !row.IsMatchEnemyTag(carriedTags)) continue;

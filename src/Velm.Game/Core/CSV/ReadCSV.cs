@@ -6,7 +6,8 @@ namespace Velm.Game.Core.CSV;
 /// <summary>
 /// Turns one line of a comma-separated table into a row record whose public settable properties are
 /// named by the table's header (exact, case-sensitive; column order free, extra columns ignored).
-/// Cells are read in the invariant culture; enum cells hold member names.
+/// Cells are read in the invariant culture; enum cells hold member names (or numbers that are defined
+/// members), float cells finite numbers.
 /// </summary>
 public static class ReadCSV
 {
@@ -38,25 +39,31 @@ public static class ReadCSV
     public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData) where T : class, new()
     {
         var record = new T();
-        foreach (var property in RecordLayout<T>.Properties)
+        foreach (var column in RecordLayout<T>.Columns)
         {
-            if (!dicData.TryGetValue(property.Name, out var cell))
+            if (!dicData.TryGetValue(column.Name, out var cell))
             {
-                Log.Warning("No " + property.Name + " in " + RecordText<T>(dicData) + "   "
+                Log.Warning("No " + column.Name + " in " + RecordText<T>(dicData) + "   "
                     + string.Join(",", dicData.Select(entry => entry.Key + "=" + entry.Value)) + "}");
                 return record;
             }
 
-            var type = property.PropertyType;
-            if (!ExtensionMethod.TryConvertCell(cell, type, out var value))
+            switch (column.TryRead(record, cell))
             {
-                if (type.IsEnum)
-                    Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", cell, type.Name, property.Name));
-                else
-                    Log.Warning(RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(type) + ")" + property.Name);
-                return null;
+                case CellRead.Read:
+                    continue;
+                case CellRead.NoMember:
+                    // A number that the enumeration parses but that names none of its members.
+                    Log.Warning(RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
+                        "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + ": no member has that value");
+                    return null;
+                default:
+                    if (column.Type.IsEnum)
+                        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name));
+                    else
+                        Log.Warning(RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name);
+                    return null;
             }
-            property.SetValue(record, value);
         }
         return record;
     }
@@ -68,16 +75,118 @@ public static class ReadCSV
         return typeof(T).Name;
     }
 
+    enum CellRead { Read, NotConverted, NoMember }
+
+    // One column of a row type: its name, its property's type, and how a cell is read into a record. Built once
+    // per row type; the common cell types parse and set through typed delegates, without boxing or reflection.
+    abstract class Column<T>(PropertyInfo property)
+    {
+        public string Name { get; } = property.Name;
+
+        public Type Type { get; } = property.PropertyType;
+
+        public abstract CellRead TryRead(T record, string cell);
+    }
+
+    delegate bool CellParser<TValue>(string cell, out TValue value);
+
+    sealed class ValueColumn<T, TValue>(PropertyInfo property, CellParser<TValue> parse) : Column<T>(property)
+    {
+        readonly Action<T, TValue> _set = property.SetMethod!.CreateDelegate<Action<T, TValue>>();
+
+        public override CellRead TryRead(T record, string cell)
+        {
+            if (!parse(cell, out var value)) return CellRead.NotConverted;
+            _set(record, value);
+            return CellRead.Read;
+        }
+    }
+
+    // Enum columns share one reader per enumeration, not one compiled per enumeration: the setter is bound with the
+    // underlying int (the runtime binds an enum setter to it), and member names are looked up in a table built
+    // once. Anything but an exact name (a number, a flags list) takes the general enum parse.
+    sealed class EnumColumn<T>(PropertyInfo property) : Column<T>(property)
+    {
+        readonly Action<T, int> _set = property.SetMethod!.CreateDelegate<Action<T, int>>();
+        readonly Dictionary<string, int> _names = EnumNames.Of(property.PropertyType);
+
+        public override CellRead TryRead(T record, string cell)
+        {
+            if (_names.TryGetValue(cell, out var named))
+            {
+                _set(record, named);
+                return CellRead.Read;
+            }
+            if (!ExtensionMethod.TryConvertCell(cell, Type, out var member, out var noMember))
+                return noMember ? CellRead.NoMember : CellRead.NotConverted;
+            _set(record, (int)member!);
+            return CellRead.Read;
+        }
+    }
+
+    static class EnumNames
+    {
+        static readonly Dictionary<Type, Dictionary<string, int>> _byType = new();
+
+        public static Dictionary<string, int> Of(Type enumType)
+        {
+            lock (_byType)
+            {
+                if (_byType.TryGetValue(enumType, out var names)) return names;
+                var values = Enum.GetValuesAsUnderlyingType(enumType);
+                var memberNames = Enum.GetNames(enumType);
+                names = new Dictionary<string, int>(memberNames.Length, StringComparer.Ordinal);
+                for (var i = 0; i < memberNames.Length; i++) names[memberNames[i]] = (int)values.GetValue(i)!;
+                _byType[enumType] = names;
+                return names;
+            }
+        }
+    }
+
+    // Any other property type: the general cell conversion and a reflected setter, as no table uses one today.
+    sealed class ConvertedColumn<T>(PropertyInfo property) : Column<T>(property)
+    {
+        readonly PropertyInfo _property = property;
+
+        public override CellRead TryRead(T record, string cell)
+        {
+            if (!ExtensionMethod.TryConvertCell(cell, Type, out var value, out var noMember))
+                return noMember ? CellRead.NoMember : CellRead.NotConverted;
+            _property.SetValue(record, value);
+            return CellRead.Read;
+        }
+    }
+
     static class RecordLayout<T>
     {
         // Base-class properties first, then each type's in declaration order; get-only properties are
         // derived values, not columns.
-        public static readonly PropertyInfo[] Properties = typeof(T)
+        public static readonly Column<T>[] Columns = typeof(T)
             .GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true })
             .OrderBy(p => Depth(p.DeclaringType!))
             .ThenBy(p => p.MetadataToken)
+            .Select(ColumnOf)
             .ToArray();
+
+        static Column<T> ColumnOf(PropertyInfo property)
+        {
+            var type = property.PropertyType;
+            if (type == typeof(string)) return new ValueColumn<T, string>(property, ReadText);
+            if (type == typeof(int)) return new ValueColumn<T, int>(property, ExtensionMethod.TryReadIntCell);
+            if (type == typeof(float)) return new ValueColumn<T, float>(property, ExtensionMethod.TryReadFloatCell);
+            if (type == typeof(bool)) return new ValueColumn<T, bool>(property, ExtensionMethod.TryReadBoolCell);
+            if (type == typeof(long)) return new ValueColumn<T, long>(property, ExtensionMethod.TryReadLongCell);
+            if (type == typeof(double)) return new ValueColumn<T, double>(property, ExtensionMethod.TryReadDoubleCell);
+            if (type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int)) return new EnumColumn<T>(property);
+            return new ConvertedColumn<T>(property);
+        }
+
+        static bool ReadText(string cell, out string value)
+        {
+            value = cell;
+            return true;
+        }
 
         static int Depth(Type type)
         {

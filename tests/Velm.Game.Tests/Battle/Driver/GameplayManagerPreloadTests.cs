@@ -6,18 +6,16 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Battle.Driver;
 
-[Collection("GameStatics")]
 public class GameplayManagerPreloadTests
 {
     [Fact]
     public void First_battle_preloads_behind_the_loading_screen_then_fades_it_out()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().WithBootTables().Boot();
         var completions = 0;
         var shownAtCompletion = false;
         var pooledPortals = -1;
@@ -26,25 +24,24 @@ public class GameplayManagerPreloadTests
         {
             completions++;
             priorityAtCompletion = world.Core.Resources.BackgroundLoadingPriority;
-            shownAtCompletion = world.Scenes.loadingScreen!.IsShown;
+            shownAtCompletion = world.Get<GameSceneManager>().loadingScreen!.IsShown;
             var portal = VisualEffectManager.Instance!.GetVisualEffectPrefab(VisualEffectId.NormalWaveTransitPortal)!;
             pooledPortals = ObjectPoolManager.Instance!.CountOf(portal);
         };
 
         world.StepUntilSceneOpen();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 5;
-        while (world.Scenes.loadingScreen!.IsShown && world.Core.Time.UnscaledTimeAsDouble < end) world.Step();
+        world.StepUntil(() => !world.Get<GameSceneManager>().loadingScreen!.IsShown, 5);
 
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
         Assert.True(GameplayManager.Instance!.IsInit);
         Assert.Equal(1, completions);
         Assert.True(shownAtCompletion);
         Assert.Equal(1, pooledPortals);
-        Assert.False(world.Scenes.loadingScreen.IsShown);
+        Assert.False(world.Get<GameSceneManager>().loadingScreen!.IsShown);
         // Loads take what they need while the screen covers the game, then yield the frame back to it.
         Assert.Equal(BackgroundLoadingPriority.High, priorityAtCompletion);
         Assert.Equal(BackgroundLoadingPriority.Low, world.Core.Resources.BackgroundLoadingPriority);
-        Assert.False(world.Scenes.IsSceneLoadingInProgress);
+        Assert.False(world.Get<GameSceneManager>().IsSceneLoadingInProgress);
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
         Assert.False(InputManager.IsUILock);
         Assert.False(world.Logs.Contains(LogLevel.Error, GameplayManager.OnCacheDataCompleteBeforeInitError));
@@ -53,7 +50,7 @@ public class GameplayManagerPreloadTests
     [Fact]
     public void Application_life_manifests_preload_on_the_application_manager_and_outlive_the_scene_caches()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().WithBootTables().Boot();
         world.StepUntilSceneOpen();
         var audio = AudioManager.Instance!;
         var clicks = UIManager.GetApplicationCoreResourcesAssetMetadata().AudioIds;
@@ -74,8 +71,6 @@ public class GameplayManagerPreloadTests
     [Fact]
     public void Level_manifest_holds_its_arena_and_every_enemy_it_can_field_once()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
         var level = StaticDatabaseFixture.Level("Forest_1", LevelType.CampaignNormal, 1);
         level.EnvironmentId = EnvironmentId.SandyArena;
         level.EnemyList = "Slime";
@@ -83,7 +78,7 @@ public class GameplayManagerPreloadTests
         level.SpawnIds = "Forest_Intro;Easy;Boss";
         var database = StaticDatabaseFixture.WithLevels(level);
         database.EnemySpawnDataCache["Forest_Intro"] = new EnemySpawnCsvData { SpawnId = "Forest_Intro", EnemyIds = "Range;Range;MeleeCone" };
-        StaticDatabaseFixture.Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         var manifest = GameplayManager.GetLevelResourcesAssetMetadata("Forest_1");
 
@@ -91,6 +86,6 @@ public class GameplayManagerPreloadTests
         Assert.Equal(new Dictionary<EnemyId, int> { [EnemyId.Slime] = 1, [EnemyId.MeleeCone] = 1, [EnemyId.Range] = 1 }, manifest.EnemyCacheCount);
 
         Assert.True(GameplayManager.GetLevelResourcesAssetMetadata("Nowhere").IsEmpty);
-        Assert.True(logs.Contains(LogLevel.Error, "GameplayManager: level Nowhere is not in the level table; none of its assets is preloaded"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "GameplayManager: level Nowhere is not in the level table; none of its assets is preloaded"));
     }
 }

@@ -4,28 +4,23 @@ namespace Velm.Game.Tests.Battle.Managers;
 
 public class ObjectPoolManagerTests
 {
-    static ObjectPoolManager NewPool()
-    {
-        var pool = new SceneObject("Pool").AddComponent<ObjectPoolManager>();
-        pool.Init();
-        return pool;
-    }
+    static TestWorld World() => TestWorld.Create().With<ObjectPoolManager>().Build();
 
-    static ObjectTemplate Template(EngineCore core, string path) => core.Resources.RegisterTemplate(path, _ => { });
+    static ObjectTemplate Template(TestWorld world, string path) => world.Core.Resources.RegisterTemplate(path, _ => { });
 
     [Fact]
     public void A_fresh_pool_destroys_the_idle_instances_of_the_old_one_and_leaves_those_in_use()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t = Template(core, "Fx/A");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t = Template(world, "Fx/A");
         pool.CacheObject(t, 2);
         var inUse = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
         var idle = Enumerable.Range(0, pool.Transform.ChildCount).Select(i => pool.Transform.GetChild(i).SceneObject)
             .Where(o => !o.ActiveSelf).ToList();
 
         pool.Init();
-        core.Step(1f / 60f);
+        world.Step();
 
         Assert.Single(idle);
         Assert.False(idle[0].Alive());
@@ -36,9 +31,9 @@ public class ObjectPoolManagerTests
     [Fact]
     public void Returned_instance_is_reused_at_the_new_place_and_a_forced_one_is_new()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t = Template(core, "Fx/A");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t = Template(world, "Fx/A");
         var a = pool.CreateObject(t, Vector3.One, Quaternion.Identity)!;
         Assert.Same(pool.Transform, a.Transform.Parent);
         var b = pool.CreateObject(t, Vector3.One, Quaternion.Identity)!;
@@ -61,10 +56,10 @@ public class ObjectPoolManagerTests
     [Fact]
     public void Pools_are_keyed_by_template_identity_and_skip_instances_moved_out()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t1 = Template(core, "Fx/A");
-        var t2 = Template(core, "Fx/B");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t1 = Template(world, "Fx/A");
+        var t2 = Template(world, "Fx/B");
         var a = pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity)!;
         pool.DestroyObject(a);
         var b = pool.CreateObject(t2, Vector3.Zero, Quaternion.Identity)!;
@@ -81,9 +76,9 @@ public class ObjectPoolManagerTests
     [Fact]
     public void Cache_fills_to_count_inactive_and_leaves_a_full_pool_alone()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t = Template(core, "Fx/A");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t = Template(world, "Fx/A");
         var created = new List<SceneObject>();
         pool.CreateObject(t, Vector3.Zero, Quaternion.Identity);
         pool.CacheObject(t, 3, created.Add);
@@ -102,15 +97,15 @@ public class ObjectPoolManagerTests
     [Fact]
     public void Dead_entries_are_dropped_and_forced_destroy_is_never_handed_out()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t = Template(core, "Fx/A");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t = Template(world, "Fx/A");
         pool.CacheObject(t, 2);
         var first = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
         pool.DestroyObject(first, forceDestroy: true);
         var next = pool.CreateObject(t, Vector3.Zero, Quaternion.Identity)!;
         Assert.NotSame(first, next);
-        core.Step(1f / 60f);
+        world.Step();
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, pool.CountOf(t));
     }
@@ -118,17 +113,17 @@ public class ObjectPoolManagerTests
     [Fact]
     public void Uncache_destroys_one_templates_instances_and_destroy_all_empties_every_pool()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var pool = NewPool();
-        var t1 = Template(core, "Fx/A");
-        var t2 = Template(core, "Fx/B");
+        using var world = World();
+        var pool = world.Get<ObjectPoolManager>();
+        var t1 = Template(world, "Fx/A");
+        var t2 = Template(world, "Fx/B");
         var active = pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity)!;
         pool.CacheObject(t1, 3);
         pool.CacheObject(t2, 2);
 
-        pool.UncacheObjectExceptRootPrefab(Template(core, "Fx/Unknown"));
+        pool.UncacheObjectExceptRootPrefab(Template(world, "Fx/Unknown"));
         pool.UncacheObjectExceptRootPrefab(t1);
-        core.Step(1f / 60f);
+        world.Step();
         Assert.True(active.IsDestroyed);
         Assert.Equal(0, pool.CountOf(t1));
         Assert.Equal(2, pool.CountOf(t2));
@@ -136,7 +131,7 @@ public class ObjectPoolManagerTests
         Assert.NotNull(pool.CreateObject(t1, Vector3.Zero, Quaternion.Identity));
 
         pool.DestroyPoolAll();
-        core.Step(1f / 60f);
+        world.Step();
         Assert.Equal(0, pool.CountOf(t1));
         Assert.Equal(0, pool.CountOf(t2));
         Assert.Equal(0, pool.Transform.ChildCount);

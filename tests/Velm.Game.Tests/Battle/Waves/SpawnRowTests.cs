@@ -15,7 +15,7 @@ public class SpawnRowTests
     [InlineData("", new EnemyId[0])]
     public void Enemy_ids_are_the_first_enemy_of_each_command_each_once(string commands, EnemyId[] expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new EnemySpawnCsvData { SpawnId = "W1", EnemyIds = commands };
 
         row.Init();
@@ -26,7 +26,7 @@ public class SpawnRowTests
     [Fact]
     public void Tags_are_read_from_placeholders_each_once_and_counted_by_their_highest_digit()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new EnemySpawnCsvData { EnemyIds = "TagMv1;TagTrap1[d[1]];TagMv3;Loop[TagMv2[d[2]];3;1;2];Slime" };
 
         row.Init();
@@ -39,7 +39,7 @@ public class SpawnRowTests
     [Fact]
     public void A_row_that_was_never_initialised_reads_its_commands_on_first_use()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new EnemySpawnCsvData { EnemyIds = "Dog;TagRs1" };
 
         Assert.Equal([EnemyId.Dog], row.GetAllEnemyIds());
@@ -64,12 +64,11 @@ public class SpawnRowTests
     [InlineData(null)]
     public void A_broken_difficulty_range_is_logged_and_matches_nothing(string? cell)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new EnemySpawnCsvData { SpawnId = "Broken", DifficultyRange = cell };
 
         Assert.False(row.IsMatchDifficulty(4f));
-        Assert.True(sink.AnyContaining("Spawn Broken has the DifficultyRange"));
+        Assert.True(world.Logs.AnyContaining("Spawn Broken has the DifficultyRange"));
     }
 
     [Theory]
@@ -85,7 +84,7 @@ public class SpawnRowTests
     [Fact]
     public void Room_row_lists_its_rooms_in_order_as_new_records()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new QteSpawnCsvData { QTEIds = "SwingAxe;SwingAxe", EnemyIds = "Dog;Slime" };
 
         var rooms = row.GetQTESpawnDataArray();
@@ -98,7 +97,7 @@ public class SpawnRowTests
     [Fact]
     public void Random_arena_is_one_draw_of_the_shared_generator()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var row = new QteSpawnCsvData { EnvironmentIds = "GreenPlain;SandyArena" };
         Velm.Engine.Random.InitState(42);
         var expected = row.GetEnvironmentIds()[Velm.Engine.Random.Range(0, 2)];
@@ -112,21 +111,20 @@ public class SpawnRowTests
     [Fact]
     public void A_room_without_arenas_is_logged_and_gives_none_without_a_draw()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         Velm.Engine.Random.InitState(7);
         var first = Velm.Engine.Random.Range(0, 1000);
         Velm.Engine.Random.InitState(7);
 
         Assert.Equal(EnvironmentId.None, new QteSpawnCsvData { SpawnId = "Empty" }.RandomEnvironmentId());
         Assert.Equal(first, Velm.Engine.Random.Range(0, 1000));
-        Assert.True(sink.Contains(LogLevel.Error, "Spawn Empty lists no EnvironmentIds"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Spawn Empty lists no EnvironmentIds"));
     }
 
     [Fact]
     public void Spawn_rows_survive_the_database_serializer_with_their_key_and_derived_lists()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var enemyRow = new EnemySpawnCsvData { SpawnId = "Ambush_3", EnemyIds = "Dog;TagMv2", SpawnType = SpawnType.Special, DifficultyRange = "1;4", Group = Group.Ambush };
         enemyRow.Init();
         // The baked lists are what a loaded row answers with, whatever its cell says later.
@@ -148,7 +146,7 @@ public class SpawnRowTests
     [Fact]
     public void Spawn_rows_are_read_by_header_with_the_spawn_id_first()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var rows = Velm.Game.Data.StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv<EnemySpawnCsvData>(
             "SpawnId,EnemyIds,SpawnType,DifficultyRange,Group\n" +

@@ -34,8 +34,7 @@ public class ReadCSVTests
     [InlineData("Reward,Boss,Kind,Speed,Hp,Id,Unused\n40000000000,True,Ranged,1.5,120,Orc,zzz")]
     public void Columns_are_matched_by_header_name_in_any_order(string table)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var row = Assert.Single(ReadTable(table));
 
@@ -46,13 +45,13 @@ public class ReadCSVTests
         Assert.Equal(UnitKind.Ranged, row.Kind);
         Assert.True(row.Boss);
         Assert.Equal(40_000_000_000L, row.Reward);
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Numbers_are_read_with_a_point_whatever_the_device_language()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
@@ -72,8 +71,7 @@ public class ReadCSVTests
     [Fact]
     public void A_missing_column_keeps_the_filled_properties_and_the_constructor_values_of_the_rest()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var rows = ReadTable("Id,Hp,Kind,Boss\nOrc,120,Melee,true\nElf,80,Ranged,false");
 
@@ -88,8 +86,8 @@ public class ReadCSVTests
         });
         Assert.Equal(("Orc", 120), (rows[0]!.Id, rows[0]!.Hp));
         Assert.Equal(("Elf", 80), (rows[1]!.Id, rows[1]!.Hp));
-        Assert.Equal(2, log.Count(LogLevel.Warning));
-        Assert.True(log.Contains(LogLevel.Warning, "No Speed in UnitRow(Id=Orc)   Id=Orc,Hp=120,Kind=Melee,Boss=true}"));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "No Speed in UnitRow(Id=Orc)   Id=Orc,Hp=120,Kind=Melee,Boss=true}"));
     }
 
     [Theory]
@@ -101,6 +99,26 @@ public class ReadCSVTests
     [InlineData("Orc,12,1.5,,true,0", " cannot parse to (UnitKind) Kind")]
     public void A_cell_that_does_not_convert_drops_the_record_with_a_warning(string line, string warning)
     {
+        using var world = TestWorld.Create().Build();
+
+        var rows = ReadTable("Id,Hp,Speed,Kind,Boss,Reward\n" + line + "\nElf,80,2,Ranged,false,5");
+
+        Assert.Null(rows[0]);
+        Assert.Equal("Elf", rows[1]?.Id);
+        var entry = Assert.Single(world.Logs.Entries);
+        Assert.Equal(LogLevel.Warning, entry.Level);
+        Assert.Equal(warning, entry.Text);
+    }
+
+    [Theory]
+    [InlineData("Orc,12,1.5,007,true,0", "UnitRow(Id=Orc) 007 cannot parse to (UnitKind) Kind: no member has that value")]
+    [InlineData("Orc,12,1.5,3,true,0", "UnitRow(Id=Orc) 3 cannot parse to (UnitKind) Kind: no member has that value")]
+    [InlineData("Orc,12,1.5,-1,true,0", "UnitRow(Id=Orc) -1 cannot parse to (UnitKind) Kind: no member has that value")]
+    [InlineData("Orc,12,1e400,Melee,true,0", "UnitRow(Id=Orc) 1e400 cannot change type to (Single)Speed")]
+    [InlineData("Orc,12,NaN,Melee,true,0", "UnitRow(Id=Orc) NaN cannot change type to (Single)Speed")]
+    [InlineData("Orc,12,Infinity,Melee,true,0", "UnitRow(Id=Orc) Infinity cannot change type to (Single)Speed")]
+    public void A_number_that_names_no_member_or_no_finite_value_drops_the_record_naming_table_row_and_column(string line, string warning)
+    {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var log = LogSink.Attach(core.Log);
 
@@ -109,8 +127,64 @@ public class ReadCSVTests
         Assert.Null(rows[0]);
         Assert.Equal("Elf", rows[1]?.Id);
         var entry = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, entry.Level);
-        Assert.Equal(warning, entry.Text);
+        Assert.Equal(new LogEntry(LogLevel.Warning, warning), entry);
+    }
+
+    [Theory]
+    [InlineData("1", UnitKind.Ranged)]
+    [InlineData("02", UnitKind.Flying)]
+    [InlineData("0", UnitKind.Melee)]
+    public void A_number_that_is_a_defined_member_reads_as_that_member(string cell, UnitKind kind)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        var row = Assert.Single(ReadTable("Id,Hp,Speed,Kind,Boss,Reward\nOrc,12,1.5," + cell + ",true,0"));
+
+        Assert.Equal(kind, row?.Kind);
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("EquipmentType", "007", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 007 cannot parse to (EquipmentType) EquipmentType: no member has that value")]
+    [InlineData("EquipmentType", "9", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 9 cannot parse to (EquipmentType) EquipmentType: no member has that value")]
+    [InlineData("WeaponType", "-3", "PlayerEquipmentCsvData(EquipmentId=Katana_01) -3 cannot parse to (WeaponType) WeaponType: no member has that value")]
+    [InlineData("BaseAttackSpeed", "1e400", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 1e400 cannot change type to (Single)BaseAttackSpeed")]
+    public void A_damaged_equipment_row_is_left_out_with_a_warning_naming_its_table_row_and_column(string column, string cell, string warning)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var header = new[] { "EquipmentId", "EquipmentType", "BaseHp", "BaseAttack", "BaseSelfAttack", "EquipmentPowerIds", "BaseAttackSpeed", "WeaponType" };
+        var cells = new[] { "Katana_01", "Weapon", "0", "50", "0", "Katana_01_1", "0.2", "Katana" };
+        Assert.NotNull(ReadCSV.GetCSVObject<Velm.Game.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells)));
+
+        cells[Array.IndexOf(header, column)] = cell;
+        var row = ReadCSV.GetCSVObject<Velm.Game.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells));
+
+        Assert.Null(row);
+        Assert.Equal(new LogEntry(LogLevel.Warning, warning), Assert.Single(log.Entries));
+    }
+
+    public sealed class RareCellsRow
+    {
+        public string Id { get; set; } = "";
+        public int? Bonus { get; set; } = -1;
+        public decimal Price { get; set; } = -1m;
+        public double Weight { get; set; } = -1;
+    }
+
+    [Theory]
+    [InlineData("a,,2.5,0.25", null, 2.5, 0.25)]
+    [InlineData("a,7,1,1", 7, 1.0, 1.0)]
+    public void Cell_types_no_table_uses_today_still_convert_by_the_cell_rules(string line, int? bonus, double price, double weight)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+
+        var row = ReadCSV.GetCSVObject<RareCellsRow>(ReadCSV.GetData(["Id", "Bonus", "Price", "Weight"], line.Split(',')));
+
+        Assert.NotNull(row);
+        Assert.Equal((bonus, (decimal)price, weight), (row.Bonus, row.Price, row.Weight));
+        Assert.Null(ReadCSV.GetCSVObject<RareCellsRow>(ReadCSV.GetData(["Id", "Bonus", "Price", "Weight"], ["a", "1", "1", "1e400"])));
     }
 
     [Fact]
@@ -125,12 +199,11 @@ public class ReadCSVTests
     [Fact]
     public void Cells_beyond_the_header_are_ignored_with_a_warning_instead_of_failing()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
 
         var data = ReadCSV.GetData(new[] { "Id", "Hp" }, new[] { "Orc", "3", "x", "y" });
 
         Assert.Equal(new Dictionary<string, string> { ["Id"] = "Orc", ["Hp"] = "3" }, data);
-        Assert.True(log.Contains(LogLevel.Warning, "Line has 4 cells but the header has 2 names; ignored cells: x,y"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Line has 4 cells but the header has 2 names; ignored cells: x,y"));
     }
 }

@@ -123,7 +123,35 @@ public class BakeRulesTests
     }
 
     [Fact]
-    public void A_manager_in_the_scene_serves_the_bake_and_then_gets_its_own_database_back()
+    public void The_bake_is_a_function_of_its_tables_whatever_database_or_test_scene_is_loaded()
+    {
+        byte[] alone;
+        using (var core = new EngineCore(new EngineOptions { Seed = 1 }))
+        {
+            var log = LogSink.Attach(core.Log);
+            alone = StaticDatabaseAsset.Serialize(BakeFixture(core));
+            // Nothing looked for a manager: without one every read of static data logs this.
+            Assert.DoesNotContain(log.Entries, e => e.Text.StartsWith("StaticDataManager not found", StringComparison.Ordinal));
+        }
+
+        using var busy = new EngineCore(new EngineOptions { Seed = 1 });
+        // A loaded database whose spawns, enemies and equipment would change every derived table...
+        var loaded = new SerializedStaticGameDatabase();
+        loaded.EnemySpawnDataCache.Add("Stray_Pack", new EnemySpawnCsvData { SpawnId = "Stray_Pack", EnemyIds = "Range", SpawnType = SpawnType.WaveEasy, DifficultyRange = "0;9" });
+        loaded.EnemyUnitDataCache.Add(EnemyId.Range, new EnemyUnitCsvData { EnemyId = EnemyId.Range });
+        loaded.PlayerEquipmentDataCache.Add("MO", new PlayerEquipmentCsvData { EquipmentId = "MO" });
+        StaticDatabaseFixture.Serve(loaded);
+        // ...and a battle test scene that unlocks every enemy from the start.
+        var settings = new SceneObject("test scene").AddComponent<Velm.Game.DevTools.TestSceneSettings>();
+        settings.SceneToBeTested = Velm.Game.App.SceneId.Gameplay;
+        settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = true;
+        settings.AllNonNullEnemyIds.AddRange([EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.Dog]);
+
+        Assert.Equal(alone, StaticDatabaseAsset.Serialize(BakeFixture(busy)));
+    }
+
+    [Fact]
+    public void A_manager_in_the_scene_keeps_its_own_database_while_the_bake_reads_the_tables_it_bakes()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var manager = new SceneObject("static data").AddComponent<StaticDataManager>();

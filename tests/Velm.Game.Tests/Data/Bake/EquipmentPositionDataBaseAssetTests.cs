@@ -30,4 +30,20 @@ public class EquipmentPositionDataBaseAssetTests
         Assert.Equal(2, log.Count(LogLevel.Warning));
         Assert.True(log.AnyContaining("Nobody is neither a hero nor a hero model"));
     }
+
+    [Theory]
+    [InlineData("1e400;0;0")]
+    [InlineData("0;NaN;0")]
+    [InlineData("0;0;-Infinity")]
+    public void A_vector_holding_no_finite_number_leaves_its_row_out(string vector)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+
+        var asset = EquipmentPositionDataBaseAsset.Read(WeaponType.Katana, "Owner,HumanBodyBones,Position,EulerAngle,Scale\n"
+            + "PlayerCharacterKnight,LeftHand," + vector + ",0;90;0,1;1;1");
+
+        Assert.Empty(asset.PlayerEquipmentPositionDatas);
+        Assert.True(log.AnyContaining("row of PlayerCharacterKnight has a vector that is not x;y;z"));
+    }
 }

@@ -52,29 +52,44 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text));
     }
 
+    // A baked file of the sources under the content folder now, holding the database given.
+    void WriteBaked(SerializedStaticGameDatabase database)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Resources.ContentRoot = _content;
+        StaticDatabaseAsset.Register(core.Resources);
+        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(database, StaticDatabaseSources.Fingerprint(core.Resources)));
+    }
+
     [Fact]
-    public void A_fresh_file_is_used_as_it_is_and_a_newer_table_bakes_again()
+    public void A_file_baked_from_the_same_sources_is_used_whatever_its_age_and_a_changed_table_bakes_again()
     {
         using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Assert.NotNull(Start(first, _content));
-        var baked = File.GetLastWriteTimeUtc(BakedFile);
         // A stored database the tables cannot give shows whether the file was used.
-        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" }));
-        File.SetLastWriteTimeUtc(BakedFile, baked);
+        WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
+        var items = Path.Combine(_content, "tables", "ItemCsvData.csv");
+        // A table written later with the same text (a checkout, a rebuild, a copy) changes nothing.
+        File.SetLastWriteTimeUtc(items, File.GetLastWriteTimeUtc(BakedFile).AddHours(1));
 
         using (var second = new EngineCore(new EngineOptions { Seed = 1 }))
         {
+            var log = LogSink.Attach(second.Log);
             var reused = Start(second, _content);
             Assert.Equal("77", reused?.BuildVersionNumberString);
             Assert.Empty(reused!.LevelDataCache);
+            Assert.DoesNotContain(log.Entries, e => e.Text.StartsWith("The baked static database", StringComparison.Ordinal));
         }
 
-        File.SetLastWriteTimeUtc(Path.Combine(_content, "tables", "ItemCsvData.csv"), baked.AddSeconds(1));
+        File.AppendAllText(items, "\n");
         using var third = new EngineCore(new EngineOptions { Seed = 1 });
+        var thirdLog = LogSink.Attach(third.Log);
         var rebaked = Start(third, _content);
 
         Assert.Equal("1", rebaked?.BuildVersionNumberString);
         Assert.NotEmpty(rebaked!.LevelDataCache);
         Assert.Equal("1", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
+        Assert.Single(thirdLog.Entries, e => e.Level == LogLevel.Message && e.Text.StartsWith("The baked static database ", StringComparison.Ordinal)
+            && e.Text.Contains("is out of date (the file was baked from other tables)", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -83,16 +98,58 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     public void A_removed_source_bakes_again(string source)
     {
         using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
-        var baked = File.GetLastWriteTimeUtc(BakedFile);
-        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" }));
+        WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
         File.Delete(Path.Combine(_content, source));
-        var folder = Path.GetDirectoryName(Path.Combine(_content, source))!;
-        Directory.SetLastWriteTimeUtc(folder, baked.AddSeconds(1));
-        File.SetLastWriteTimeUtc(BakedFile, baked);
 
         using var second = new EngineCore(new EngineOptions { Seed = 1 });
 
         Assert.Equal("1", Start(second, _content)?.BuildVersionNumberString);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_of_another_build_is_used_while_the_row_records_keep_their_shape(bool otherShape)
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        var sound = File.ReadAllBytes(BakedFile);
+        WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
+        // As a rebuild of the game leaves it: another build stamp, the same or another shape, and a sound checksum.
+        var rebuilt = File.ReadAllBytes(BakedFile);
+        rebuilt.AsSpan(StaticDatabaseAsset.BuildOffset, 32).Fill(0x5A);
+        if (otherShape) rebuilt.AsSpan(StaticDatabaseAsset.ShapeOffset, 32).Fill(0x5A);
+        StaticDatabaseAsset.Seal(rebuilt);
+        File.WriteAllBytes(BakedFile, rebuilt);
+
+        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(second.Log);
+        var database = Start(second, _content);
+
+        Assert.Equal(otherShape ? "1" : "77", database?.BuildVersionNumberString);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(otherShape, log.AnyContaining("is out of date (the file was baked for other row records)"));
+        // Either baked again or stamped with this build, so that the next start need not look at the shape.
+        if (otherShape) Assert.Equal(sound, File.ReadAllBytes(BakedFile));
+        else Assert.Equal("77", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
+        Assert.Equal(sound.AsSpan(StaticDatabaseAsset.BuildOffset, 32).ToArray(), File.ReadAllBytes(BakedFile).AsSpan(StaticDatabaseAsset.BuildOffset, 32).ToArray());
+    }
+
+    [Fact]
+    public void A_sound_file_whose_tables_read_as_null_is_logged_once_and_baked_again()
+    {
+        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        WriteBaked(new SerializedStaticGameDatabase { LevelDataCache = null!, AnalyticsEventCsvDataCache = null! });
+
+        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(second.Log);
+        var database = Start(second, _content);
+
+        Assert.NotEmpty(database!.LevelDataCache);
+        Assert.NotEmpty(database.AnalyticsEventCsvDataCache);
+        Assert.Single(log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
+        Assert.True(log.Contains(LogLevel.Warning, "The baked static database cannot be read (its LevelDataCache reads as null): "
+            + BakedFile + "; baking the tables again"));
+        Assert.NotEmpty(StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))!.LevelDataCache);
     }
 
     [Fact]

@@ -6,17 +6,14 @@ using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 
-[Collection("GameStatics")]
 public class EnemyUnitCsvDataTests
 {
     [Fact]
     public void A_missing_enemy_row_is_logged_and_read_as_a_new_empty_row()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
         var database = new SerializedStaticGameDatabase();
         database.EnemyUnitDataCache[EnemyId.Dog] = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, BaseHp = 40 };
-        StaticDatabaseFixture.Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         Assert.Equal(40, EnemyUnitCsvData.GetData(EnemyId.Dog).BaseHp);
         var first = EnemyUnitCsvData.GetData(EnemyId.Golem);
@@ -24,7 +21,7 @@ public class EnemyUnitCsvDataTests
 
         Assert.NotSame(first, second);
         Assert.Equal((0, 0f), (first.BaseHp, first.GetAttackBaseCooldown()));
-        Assert.Equal(2, sink.Count(LogLevel.Error));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Error));
         Assert.False(database.EnemyUnitDataCache.ContainsKey(EnemyId.Golem));
     }
 
@@ -51,26 +48,24 @@ public class EnemyUnitCsvDataTests
     [Fact]
     public void A_row_without_a_tag_cell_reads_as_untagged_without_a_log()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new EnemyUnitCsvData();
 
         Assert.Equal(EnemyTag.None, row.GetEnemyTagFlags());
         Assert.Empty(row.GetEnemyTagArray());
         Assert.Equal(0f, row.GetWaveRewardWeight());
-        Assert.Empty(sink.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void Tag_parsing_keeps_known_tags_and_logs_the_others()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var sink = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var row = new EnemyUnitCsvData { EnemyTag = "Mv;Giant;Boss" };
 
         Assert.Equal(EnemyTag.Mv | EnemyTag.Boss, row.GetEnemyTagFlags());
         Assert.Equal([EnemyTag.Mv, EnemyTag.Boss], row.GetEnemyTagArray());
-        Assert.True(sink.Contains(LogLevel.Error, "Giant is not EnemyTag"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Giant is not EnemyTag"));
 
         row.EnemyTag = "Rs";
         Assert.Equal(EnemyTag.Rs, row.GetEnemyTagFlags());

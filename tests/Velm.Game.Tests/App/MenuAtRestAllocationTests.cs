@@ -1,0 +1,75 @@
+using System.Reflection;
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data;
+
+namespace Velm.Game.Tests.App;
+
+public class MenuAtRestAllocationTests
+{
+    /// <summary>Reads every per-frame battle value of the hero's fight stats once a frame, as battle code will.</summary>
+    sealed class BattleValueReader : Behaviour
+    {
+        public readonly List<Func<float>> Reads = new();
+        public float Sum;
+
+        protected override void Update()
+        {
+            foreach (var read in Reads) Sum += read();
+        }
+    }
+
+    static TestWorld BootedMenu()
+    {
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        var world = TestWorld.Create()
+            .WithSave(save)
+            .WithDatabase(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level("Level_1", LevelType.CampaignNormal, 1)))
+            .Boot();
+        world.StepUntilSceneOpen();
+        world.StepSeconds(3f);
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        return world;
+    }
+
+    static long AllocatedOver(TestWorld world, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_frame_of_the_booted_menu_at_rest_allocates_nothing()
+    {
+        using var world = BootedMenu();
+
+        Assert.Equal(0, AllocatedOver(world, 120));
+    }
+
+    [Fact]
+    public void A_menu_frame_that_reads_every_per_frame_battle_value_allocates_nothing()
+    {
+        using var world = BootedMenu();
+        var stats = new PlayerStatBattleDynamicData();
+        var reader = world.Add<BattleValueReader>();
+        foreach (var property in typeof(PlayerStatBattleDynamicData).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            switch (property.GetValue(stats))
+            {
+                case InBattlePerFrameCalculatedValueFloat value: reader.Reads.Add(() => value); break;
+                case InBattlePerFrameCalculatedValueInt value: reader.Reads.Add(() => value); break;
+                case InBattlePerFrameCalculatedValueBool value: reader.Reads.Add(() => value ? 1f : 0f); break;
+            }
+        }
+        Assert.NotEmpty(reader.Reads);
+        world.Step();
+
+        Assert.Equal(0, AllocatedOver(world, 120));
+    }
+}

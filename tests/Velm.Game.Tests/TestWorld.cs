@@ -1,0 +1,219 @@
+using System.Reflection;
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Tests.Data;
+
+namespace Velm.Game.Tests;
+
+/// <summary>
+/// One engine with the game a test asks for, made in one fluent line:
+/// <c>using var world = TestWorld.Create().With&lt;InputManager&gt;().WithDatabase(db).Build();</c>
+/// or, with the real boot scene and every manager, <c>TestWorld.Create().Boot()</c>. Every world has its own
+/// engine with a fixed seed, a save store (in memory unless given), a hand-stepped clock, fixed build flags and a
+/// log sink; nothing is shared between worlds, so tests run in parallel.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    /// <summary>The length of one stepped frame, in real seconds.</summary>
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The clock's start unless a test gives another.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    TestWorld(Builder builder)
+    {
+        Clock = new ManualClock(builder.Now);
+        Core = new EngineCore(new EngineOptions
+        {
+            Seed = builder.Seed,
+            SaveStore = builder.Save ?? new InMemorySaveStore(),
+            Clock = Clock,
+            // A stopped load clock: every queued load advances each frame, however busy the machine is.
+            LoadTimestamp = static () => 0L,
+        });
+        Core.Platform.Build = new BuildFlags { IsDebug = builder.Debug, IsDevelopmentBuild = builder.Debug };
+        if (builder.Device is { } device) Core.Platform.Device = device;
+        Logs = LogSink.Attach(Core.Log);
+        Database = builder.Database;
+    }
+
+    public static Builder Create() => new();
+
+    public EngineCore Core { get; }
+
+    public LogSink Logs { get; }
+
+    public ManualClock Clock { get; }
+
+    public ISaveStore Save => Core.Save;
+
+    /// <summary>The database the static data manager serves, when the world was given one.</summary>
+    public SerializedStaticGameDatabase? Database { get; }
+
+    /// <summary>The object that carries the managers added with <see cref="Builder.With{T}"/>; made on first use.</summary>
+    public SceneObject Boot => _boot ??= new SceneObject("Boot");
+
+    SceneObject? _boot;
+
+    /// <summary>The manager of type <typeparamref name="T"/> registered on this world's engine.</summary>
+    public T Get<T>() where T : Component, IRegisteredComponent =>
+        Core.Registry.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this world");
+
+    /// <summary>Adds a component to the boot object.</summary>
+    public T Add<T>() where T : Component, new() => Boot.AddComponent<T>();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Core.Step(Frame);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = Core.Time.UnscaledTimeAsDouble + seconds - 1e-4;
+        while (Core.Time.UnscaledTimeAsDouble < end) Core.Step(Frame);
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of real time; answers whether it held.</summary>
+    public bool StepUntil(Func<bool> done, float seconds = 10f)
+    {
+        var end = Core.Time.UnscaledTimeAsDouble + seconds;
+        while (!done())
+        {
+            if (Core.Time.UnscaledTimeAsDouble >= end) return false;
+            Core.Step(Frame);
+        }
+        return true;
+    }
+
+    /// <summary>Steps until no scene change runs and a scene is open, at most <paramref name="seconds"/>.</summary>
+    public bool StepUntilSceneOpen(float seconds = 10f)
+    {
+        Core.Step(Frame);
+        return StepUntil(() => GameSceneManager.Instance is { IsSceneLoadingInProgress: false } && GameSceneManager.CurrentSceneId != SceneId.None, seconds);
+    }
+
+    /// <summary>The texts of the log lines of <paramref name="level"/>, in order.</summary>
+    public string[] Lines(LogLevel level) => Logs.Entries.Where(e => e.Level == level).Select(e => e.Text).ToArray();
+
+    public void Dispose() => Core.Dispose();
+
+    public sealed class Builder
+    {
+        readonly List<(Type Type, bool Init)> _managers = new();
+        readonly List<Action<TestWorld>> _setups = new();
+
+        internal int Seed { get; private set; } = 1;
+        internal ISaveStore? Save { get; private set; }
+        internal DateTime Now { get; private set; } = DefaultNow;
+        internal bool Debug { get; private set; } = true;
+        internal DeviceMetrics? Device { get; private set; }
+        internal SerializedStaticGameDatabase? Database { get; private set; }
+
+        public Builder WithSeed(int seed)
+        {
+            Seed = seed;
+            return this;
+        }
+
+        /// <summary>A save store the test keeps, for example across two launches.</summary>
+        public Builder WithSave(ISaveStore save)
+        {
+            Save = save;
+            return this;
+        }
+
+        public Builder WithClock(DateTime utcNow)
+        {
+            Now = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+            return this;
+        }
+
+        /// <summary>A debug (and development) build, or with false a release build; a debug build unless said.</summary>
+        public Builder DebugBuild(bool debug = true)
+        {
+            Debug = debug;
+            return this;
+        }
+
+        public Builder WithDevice(DeviceMetrics device)
+        {
+            Device = device;
+            return this;
+        }
+
+        /// <summary>Served by a static data manager of its own, as the loaded database.</summary>
+        public Builder WithDatabase(SerializedStaticGameDatabase database)
+        {
+            Database = database;
+            return this;
+        }
+
+        /// <summary>The database of a few rows that <paramref name="fill"/> writes into an empty one.</summary>
+        public Builder WithTables(Action<SerializedStaticGameDatabase> fill)
+        {
+            Database ??= new SerializedStaticGameDatabase();
+            fill(Database);
+            return this;
+        }
+
+        /// <summary>
+        /// Adds manager <typeparamref name="T"/> to the boot object, in the order asked, and calls its parameterless
+        /// <c>Init</c> when it has one, unless <paramref name="init"/> is false.
+        /// </summary>
+        public Builder With<T>(bool init = true) where T : Behaviour, new()
+        {
+            _managers.Add((typeof(T), init));
+            return this;
+        }
+
+        /// <summary>Work done on the built world, after its managers, in the order given.</summary>
+        public Builder Then(Action<TestWorld> setup)
+        {
+            _setups.Add(setup);
+            return this;
+        }
+
+        /// <summary>The world with the managers asked for and nothing else.</summary>
+        public TestWorld Build() => Make(boot: false);
+
+        /// <summary>
+        /// The world with the real boot scene, every manager and the loading screen; its application manager
+        /// starts the game on the next frame. A database given here is registered as the database asset.
+        /// </summary>
+        public TestWorld Boot() => Make(boot: true);
+
+        TestWorld Make(bool boot)
+        {
+            var world = new TestWorld(this);
+            try
+            {
+                if (boot)
+                {
+                    if (Database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, Database);
+                    CoreScene.Load(world.Core.Scenes);
+                }
+                else if (Database is not null)
+                {
+                    StaticDatabaseFixture.Serve(Database);
+                }
+                foreach (var (type, init) in _managers)
+                {
+                    var manager = world.Boot.AddComponent(type);
+                    if (init) InitOf(type)?.Invoke(manager, null);
+                }
+                foreach (var setup in _setups) setup(world);
+                return world;
+            }
+            catch
+            {
+                world.Dispose();
+                throw;
+            }
+        }
+
+        static MethodInfo? InitOf(Type type) =>
+            type.GetMethod("Init", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+    }
+}

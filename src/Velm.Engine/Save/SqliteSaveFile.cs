@@ -188,7 +188,8 @@ internal sealed class SqliteSaveFile : IDisposable
         {
             var line = reader.IsDBNull(0) ? "" : reader.GetValue(0) as string ?? "";
             if (line == "ok" || line.StartsWith(NullCellReport, StringComparison.Ordinal)) continue;
-            throw new SaveFileDamagedException($"page check: {line}");
+            // SQLite heads its report with the database's name on a line of its own; the log wants one line.
+            throw new SaveFileDamagedException($"page check: {line.Replace("*** in database main ***", "").Trim().ReplaceLineEndings(" ")}");
         }
     }
 

@@ -221,7 +221,7 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         if (File.Exists(FilePath)) File.Move(FilePath, aside);
         foreach (var suffix in CompanionSuffixes)
             if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
-        Log.Error($"Save file {FilePath} is damaged ({reason}); moved it to {aside} and started a new save");
+        Log.Error($"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
     }
 
     // A full disk or a locked file must not take the game down: the operation is lost and said so.

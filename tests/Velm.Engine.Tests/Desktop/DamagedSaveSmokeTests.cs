@@ -41,6 +41,7 @@ public class DamagedSaveSmokeTests
             var lines = output.Split('\n');
             var moved = Assert.Single(lines, l => l.Contains($"Save file {save} is damaged", StringComparison.Ordinal));
             Assert.StartsWith("[Error] ", moved);
+            Assert.EndsWith("and started a new save", moved.TrimEnd());
             Assert.DoesNotContain(lines, l => l.StartsWith("[Error] Save ", StringComparison.Ordinal) && l != moved);
             var aside = Assert.Single(Directory.GetFiles(data, "save.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
             Assert.Equal(damaged, File.ReadAllBytes(aside));

@@ -360,7 +360,8 @@ public sealed class SqliteSaveDamageTests : IDisposable
         Assert.Equal(LogLevel.Error, moved.Level);
         Assert.Contains(reason, moved.Text);
         var aside = Assert.Single(Directory.GetFiles(_folder, "save.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
-        Assert.Contains($"moved it to {aside} and started a new save", moved.Text);
+        Assert.EndsWith($"moved it to {aside} and started a new save", moved.Text);
+        Assert.DoesNotContain('\n', moved.Text);
         Assert.Equal(damaged, File.ReadAllBytes(aside));
     }
 

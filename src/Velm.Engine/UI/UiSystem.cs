@@ -40,7 +40,8 @@ public sealed class UiSystem
     /// <summary>
     /// Holders of the pointer block. While any holds it, no control takes the pointer: presses, drags and clicks
     /// are ignored and a press under way is cancelled without a click at the next interface update. The interface is
-    /// still hit-tested, so <see cref="IsPointerOverUi"/> keeps answering; keys are not affected.
+    /// still hit-tested, so <see cref="IsPointerOverUi"/> keeps answering; keys are not affected, nor are canvases
+    /// that <see cref="Canvas.IgnoresPointerBlock"/>.
     /// </summary>
     public int PointerBlockCount => _pointerBlockCount;
 
@@ -87,13 +88,13 @@ public sealed class UiSystem
         for (var i = 0; i < _seen.Count; i++) _seen[i].GroupsAllow = _groupsAllowScratch[i];
         _hits.Reverse();
         IsPointerOverUi = _hits.Count > 0;
-        if (_pointerBlockCount > 0 && _pressed is not null) CancelPress(_pressed);
+        if (_pointerBlockCount > 0 && _pressed is not null && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
 
         if (input.PointerPressed)
         {
             PointerDownOverUi = IsPointerOverUi;
             if (_pressed is not null) CancelPress(_pressed);
-            var target = _hits.Count > 0 && _pointerBlockCount == 0 ? HandlerOf(_hits[0]) : null;
+            var target = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform)) ? HandlerOf(_hits[0]) : null;
             if (target is not null && target.CanTakePointer)
             {
                 _pressed = target;
@@ -156,6 +157,13 @@ public sealed class UiSystem
 
     /// <summary>Appends this frame's interface drawing, back to front.</summary>
     public void CollectDrawCommands(List<UiDrawCommand> commands) => Walk(commands, null, null, default);
+
+    static bool IgnoresPointerBlock(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { IgnoresPointerBlock: true }) return true;
+        return false;
+    }
 
     /// <summary>The control that takes a press on <paramref name="graphic"/>: the nearest enabled one up its parents.</summary>
     static Selectable? HandlerOf(Graphic graphic)

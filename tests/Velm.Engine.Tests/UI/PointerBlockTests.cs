@@ -95,4 +95,21 @@ public class PointerBlockTests
         Click(core, OnButton);
         Assert.Contains("click", calls);
     }
+
+    [Fact]
+    public void A_rewarded_video_closes_from_its_own_button_while_the_game_blocks_the_pointer()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (_, calls) = WatchedButton();
+        var closed = 0;
+        var overlay = RewardedAdOverlay.Open(5f, () => { }, () => closed++);
+        core.Ui.BlockPointer();
+        var button = overlay.Button.GetComponent<RectTransform>()!.ScreenRect;
+        var center = new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f);
+
+        Click(core, center);
+
+        Assert.Equal(1, closed);
+        Assert.Empty(calls);
+    }
 }

@@ -13,25 +13,30 @@ internal static class BootedGame
 {
     public const string LevelId = "Level_1";
 
-    public static TestWorld.Builder WithOneLevel(this TestWorld.Builder builder) =>
-        builder.WithDatabase(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1)));
+    /// <summary>The one-level table, with the rows <paramref name="tables"/> adds.</summary>
+    public static TestWorld.Builder WithOneLevel(this TestWorld.Builder builder, Action<SerializedStaticGameDatabase>? tables = null)
+    {
+        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1));
+        tables?.Invoke(database);
+        return builder.WithDatabase(database);
+    }
 
     /// <summary>The first launch, stepped until its battle scene is open.</summary>
-    public static TestWorld Battle(bool debugBuild = true)
+    public static TestWorld Battle(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var world = TestWorld.Create().WithOneLevel().DebugBuild(debugBuild).Boot();
+        var world = TestWorld.Create().WithOneLevel(tables).DebugBuild(debugBuild).Boot();
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
         return world;
     }
 
     /// <summary>A launch after the first battle has ended, stepped until its menu scene is open.</summary>
-    public static TestWorld Menu(bool debugBuild = true)
+    public static TestWorld Menu(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null)
     {
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = TestWorld.Create().WithSave(save).WithOneLevel().DebugBuild(debugBuild).Boot();
+        var world = TestWorld.Create().WithSave(save).WithOneLevel(tables).DebugBuild(debugBuild).Boot();
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         return world;

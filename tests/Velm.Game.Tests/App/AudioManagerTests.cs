@@ -16,7 +16,8 @@ public sealed class AudioManagerTests
 
     sealed class World : IDisposable
     {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
+        // The load budget's clock stands still, so every clip of a batch loads in one frame however busy the machine is.
+        public readonly EngineCore Core = new(new EngineOptions { Seed = 1, LoadTimestamp = static () => 0L });
         public readonly LogSink Logs;
         public readonly AudioManager Audio;
         readonly SceneObject _boot;

@@ -148,4 +148,21 @@ public class BootPresentationTests
         world.ChangeScene(SceneId.Menu);
         Assert.False(camera.aimIcon.ActiveSelf);
     }
+
+    [Fact]
+    public void A_flash_and_a_shake_cut_short_by_a_scene_change_leave_nothing_over_the_next_scene()
+    {
+        using var world = BootedGame.Battle();
+        var effects = world.Get<VisualEffectManager>();
+        var camera = world.Get<CameraManager>();
+        effects.CreateFlashScreen(30f);
+        camera.ShakeCamera(2f, 30f, 10);
+        world.Step(3);
+        Assert.NotEqual(Vector3.Zero, camera.cameraPivot!.LocalPosition);
+
+        world.ChangeScene(SceneId.Menu);
+
+        Assert.False(effects.FlashScreenImage!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, camera.cameraPivot.LocalPosition);
+    }
 }

@@ -17,7 +17,7 @@ public class LoadResourcesAtOnceTests
         var crate = new Thing();
         world.Core.Resources.Register(Key, crate);
         var first = StaticDataManager.LoadResources<Thing>(Key, (Action<Thing>?)null, null);
-        world.Step();
+        Assert.True(world.StepUntil(() => first.IsDone, 1f));
         if (releasedFirst) first.Release();
         var received = new List<Thing>();
         var failures = 0;

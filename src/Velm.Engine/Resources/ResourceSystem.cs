@@ -129,9 +129,6 @@ public sealed class ResourceSystem
         return Start(handle);
     }
 
-    /// <summary>Whether a finished load holds <paramref name="key"/> now, so that a new load of it is done at once.</summary>
-    public bool IsLoaded(string key) => _loaded.ContainsKey(key);
-
     /// <summary>Starts loading <paramref name="key"/> and runs one of the two actions when it is done.</summary>
     public AssetLoadHandle<T> LoadAsync<T>(string key, Action<T> onLoaded, Action<string>? onFailed = null)
     {

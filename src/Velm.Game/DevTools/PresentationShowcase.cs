@@ -11,7 +11,7 @@ namespace Velm.Game.DevTools;
 /// <summary>
 /// A developer screen that lays the presentation managers' output side by side: effects of several families,
 /// one telegraph of every shape, an icon row with an inline text icon and a hero holding a weapon, under its own
-/// camera, light and ground, with a screen flash and a camera shake every few seconds. The camera is the boot
+/// camera, light and ground, with a screen flash and a camera shake every 45 frames. The camera is the boot
 /// scene's rig, framed on the stage, so the flash and the shake run through the same managers and objects as in a
 /// battle. Opened by the desktop host's <c>--showcase</c> flag once the managers are initialised.
 /// </summary>

@@ -10,7 +10,18 @@ namespace Velm.Game.Data;
 public sealed partial class StaticDataManager : Behaviour
 {
     SerializedStaticGameDatabase? _staticGameDatabase;
-    static StaticDataManager? _instance;
+
+    // The manager this engine serves from, kept on the engine: two games running side by side never read each other's tables.
+    static StaticDataManager? _instance
+    {
+        get => EngineCore.CurrentOrNull is { } core && core.States.Has<Served>() ? core.States.Get<Served>().Manager : null;
+        set => GameState.Of<Served>().Manager = value;
+    }
+
+    sealed class Served
+    {
+        public StaticDataManager? Manager;
+    }
 
     /// <summary>The manager of the loaded scenes, found on first use, which loads the database when it is found.</summary>
     public static StaticDataManager? Instance

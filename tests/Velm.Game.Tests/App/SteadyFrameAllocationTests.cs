@@ -2,13 +2,12 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class SteadyFrameAllocationTests
 {
     [Fact]
     public void A_frame_of_the_booted_game_at_rest_allocates_nothing()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         world.StepUntilSceneOpen();
         world.StepSeconds(3f);
         Assert.NotEqual(SceneId.None, GameSceneManager.CurrentSceneId);

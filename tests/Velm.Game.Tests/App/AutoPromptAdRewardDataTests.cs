@@ -9,7 +9,10 @@ namespace Velm.Game.Tests.App;
 
 public sealed class AutoPromptAdRewardDataTests
 {
-    /// <summary>The save and scene managers, an application manager whose focus period starts now (its boot is not run), three levels, and every condition of the prompt holding once five minutes of focus have passed.</summary>
+    /// <summary>
+    /// Three levels and an application manager whose focus period starts now (its boot is not run), with every
+    /// condition of the prompt holding once five minutes of focus have passed.
+    /// </summary>
     static TestWorld Open() => TestWorld.Create()
         .WithDatabase(StaticDatabaseFixture.WithLevels(
             StaticDatabaseFixture.Level("L1", LevelType.CampaignNormal, 1),

@@ -4,7 +4,7 @@ namespace Velm.Game.Tests.App;
 
 public sealed class TextMessageManagerTests
 {
-    static TextMessageManager CreateToasts(TestWorld world, bool loadPiece = true) => ToastFixture.Create(world.Core, world.Boot, loadPiece);
+    static TextMessageManager CreateToasts(TestWorld world, bool loadPiece = true) => ToastFixture.Create(world, loadPiece);
 
     [Fact]
     public void A_toast_grows_in_stays_and_fades_back_into_the_pool()

@@ -20,8 +20,6 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
 {
-    static readonly StringBuilder _debugMessage = new();
-
     /// <summary>Events that also go to the attribution service.</summary>
     public static readonly IReadOnlyList<EventId> AttributionEventIds =
     [
@@ -103,14 +101,15 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
     public static void CustomEvent(EventId eventId, IReadOnlyDictionary<string, string?> parameters)
     {
         var name = eventId.ToString();
-        _debugMessage.Clear().Append("CustomEvent ").Append(name).Append(",\n");
+        var debugMessage = S._debugMessage;
+        debugMessage.Clear().Append("CustomEvent ").Append(name).Append(",\n");
         S._sentParameters.Clear();
         foreach (var (key, value) in parameters)
         {
-            _debugMessage.Append(" Key:").Append(key).Append(" Value:").Append(value).Append(",\n");
+            debugMessage.Append(" Key:").Append(key).Append(" Value:").Append(value).Append(",\n");
             S._sentParameters.Add(new AnalyticsParameter(key, value));
         }
-        Log.Message(_debugMessage.ToString());
+        Log.Message(debugMessage.ToString());
 
         var platform = Platform;
         platform.Analytics.LogEvent(name, S._sentParameters);
@@ -240,5 +239,7 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
         public readonly Dictionary<ParameterId, object?> _parameterObjectCache = new();
         public readonly Dictionary<string, string?> _eventParameters = new();
         public readonly List<AnalyticsParameter> _sentParameters = new();
+        // Per engine like the rest: a builder shared by two games writing at once garbles or throws.
+        public readonly StringBuilder _debugMessage = new();
     }
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using System.Globalization;
 
 namespace Velm.Game.App;
@@ -9,17 +8,22 @@ namespace Velm.Game.App;
 /// </summary>
 public static class DeviceLanguage
 {
+    // A fact of the process rather than of one game, set once and never changed: the host captures it before any
+    // engine exists, so it cannot live on one.
+    static CultureInfo? _uiCulture;
+    static CultureInfo? _culture;
+
     /// <summary>The system's display language as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo UiCulture => S._uiCulture ?? CultureInfo.CurrentUICulture;
+    public static CultureInfo UiCulture => Volatile.Read(ref _uiCulture) ?? CultureInfo.CurrentUICulture;
 
     /// <summary>The system's regional culture as captured (the current one when nothing was captured).</summary>
-    public static CultureInfo Culture => S._culture ?? CultureInfo.CurrentCulture;
+    public static CultureInfo Culture => Volatile.Read(ref _culture) ?? CultureInfo.CurrentCulture;
 
     /// <summary>Call first thing in the process, before anything sets a culture; later calls change nothing.</summary>
     public static void Capture()
     {
-        S._uiCulture ??= CultureInfo.CurrentUICulture;
-        S._culture ??= CultureInfo.CurrentCulture;
+        Interlocked.CompareExchange(ref _uiCulture, CultureInfo.CurrentUICulture, null);
+        Interlocked.CompareExchange(ref _culture, CultureInfo.CurrentCulture, null);
     }
 
     /// <summary>
@@ -67,13 +71,5 @@ public static class DeviceLanguage
                 return true;
         }
         return false;
-    }
-
-    static CultureState S => GameState.Of<CultureState>();
-
-    sealed class CultureState
-    {
-        public CultureInfo? _uiCulture;
-        public CultureInfo? _culture;
     }
 }

@@ -3,7 +3,6 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class SaveGameManagerTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "velm-save-" + Guid.NewGuid().ToString("N"));
@@ -48,7 +47,7 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Absent_keys_answer_the_callers_default()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
 
         Assert.False(saves.ExistData("IsSoundOn"));
@@ -62,9 +61,8 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Values_of_every_kind_read_back_after_the_store_is_reopened()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var first = new SqliteSaveStore(_folder);
-        core.Save = first;
+        using var world = TestWorld.Create().WithSave(first).Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("flag", false);
         saves.Save("int", int.MinValue);
@@ -76,7 +74,7 @@ public sealed class SaveGameManagerTests : IDisposable
         saves.Save("hero", SampleRecord());
         saves.Save("list", new List<string> { "x", "" });
         first.Dispose();
-        core.Save = new SqliteSaveStore(_folder);
+        world.Core.Save = new SqliteSaveStore(_folder);
 
         Assert.False(saves.Load("flag", true));
         Assert.Equal(int.MinValue, saves.Load("int", 0));
@@ -94,7 +92,7 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Clear_and_delete_all_forget_keys()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("a", 1);
         saves.Save("b", SampleRecord());
@@ -115,35 +113,32 @@ public sealed class SaveGameManagerTests : IDisposable
     [InlineData("{\"Level\": \"forty\"}")]
     public void An_unreadable_record_gives_the_default_a_log_line_and_stays_stored(string stored)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
         var first = new SqliteSaveStore(_folder);
-        core.Save = first;
+        using var world = TestWorld.Create().WithSave(first).Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("hero", SampleRecord());
         var path = first.FilePath;
         first.Dispose();
         Overwrite(path, "hero", stored);
-        core.Save = new SqliteSaveStore(_folder);
+        world.Core.Save = new SqliteSaveStore(_folder);
 
         var fallback = new HeroRecord { Name = "fallback" };
         Assert.Same(fallback, saves.Load("hero", fallback));
-        Assert.True(log.AnyContaining("Save key \"hero\" cannot be read as "));
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(world.Logs.AnyContaining("Save key \"hero\" cannot be read as "));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
         Assert.True(saves.ExistData("hero"));
     }
 
     [Fact]
     public void A_key_read_as_another_kind_gives_the_default_and_keeps_the_value()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("level", 12);
 
         Assert.Equal("?", saves.Load("level", "?"));
         Assert.Null(saves.Load<HeroRecord?>("level", null));
-        Assert.Equal(2, log.Count(LogLevel.Error));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Error));
         Assert.Equal(12, saves.Load("level", 0));
     }
 
@@ -152,10 +147,9 @@ public sealed class SaveGameManagerTests : IDisposable
     public void The_save_folder_and_file_are_private_to_the_user()
     {
         Skip.If(OperatingSystem.IsWindows(), "Unix file modes");
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var folder = Path.Combine(_folder, "Velm");
         var store = new SqliteSaveStore(folder);
-        core.Save = store;
+        using var world = TestWorld.Create().WithSave(store).Build();
         new SceneObject("Saves").AddComponent<SaveGameManager>().Save("login", "id-123");
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));

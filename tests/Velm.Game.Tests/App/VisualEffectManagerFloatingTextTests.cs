@@ -62,7 +62,7 @@ public class VisualEffectManagerFloatingTextTests
         var centre = new Vector3(2f, 1f, 12f);
 
         Assert.Equal(centre, w.Effects.CreateStatsPopup(SkillUpgradeId.AttackUp, hero, 4)!.Transform.Position);
-        Assert.Equal(centre, w.Effects.CreateStatsPopup(Velm.Game.Heroes.EquipmentPowerSkillId.OnReviveUpAttack, hero, 4)!.Transform.Position);
+        Assert.Equal(centre, w.Effects.CreateStatsPopup(Velm.Game.Core.EquipmentPowerSkillId.OnReviveUpAttack, hero, 4)!.Transform.Position);
         var text = w.Effects.CreateTextPopupOnPlayer("Blocked", hero)!;
         Assert.Equal("Blocked", text.Content);
         Assert.Equal(centre, text.Transform.Position);

@@ -40,6 +40,8 @@ public sealed class RewardedAdOverlay : Behaviour
         SceneObject.DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = OverlaySortingOrder;
+        // The game locks its own interface while a video plays; the video's controls are not part of it.
+        canvas.IgnoresPointerBlock = true;
         canvas.RectTransform.StretchToParent();
 
         var shade = Child(root, "Shade").AddComponent<Image>();

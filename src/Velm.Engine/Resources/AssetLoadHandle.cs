@@ -1,8 +1,9 @@
 namespace Velm.Engine;
 
 /// <summary>
-/// An asynchronous load. It completes inside the resource system's update on a later frame, never inside the
-/// call that started it, and its completion actions run there exactly once, on success and on failure alike.
+/// An asynchronous load. It completes inside the resource system's update on a later frame, unless its key was
+/// already loaded by a load that still holds it, in which case it is done when the call that started it returns;
+/// either way its completion actions run in an update, exactly once, on success and on failure alike.
 /// Releasing it gives up its hold on the asset and drops any action that has not run yet.
 /// </summary>
 public abstract class AssetLoadHandle

@@ -25,7 +25,11 @@ internal sealed class AssetWork : LoadWork
 
     public override bool TryFinish(out object? asset, out string? error)
     {
-        if (!_finished && Finish()) _finished = true;
+        if (!_finished && Finish())
+        {
+            _finished = true;
+            if (_error is null && _asset is not null && !_released) _system.MarkLoaded(_key, _asset);
+        }
         asset = _asset;
         error = _error;
         return _finished;

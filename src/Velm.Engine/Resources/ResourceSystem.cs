@@ -3,8 +3,9 @@ namespace Velm.Engine;
 /// <summary>
 /// The engine's assets: objects and object templates registered in code under their asset path, and files
 /// under <see cref="ContentRoot"/> found by path with or without extension. Synchronous loads answer at once;
-/// asynchronous loads complete in <see cref="Update"/> on a later frame. Asynchronous loads hold a reference
-/// on their key until released; a file nobody holds is dropped from the cache.
+/// asynchronous loads complete in <see cref="Update"/> on a later frame, except that a key another load has
+/// already loaded and still holds is done inside the call. Asynchronous loads hold a reference on their key until
+/// released; a file nobody holds is dropped from the cache.
 /// </summary>
 public sealed class ResourceSystem
 {
@@ -13,6 +14,7 @@ public sealed class ResourceSystem
     readonly Dictionary<(string Path, ContentFileKind Kind), object> _files = new();
     readonly Dictionary<string, int> _references = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<string>> _labels = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
     readonly List<AssetLoadHandle> _active = new();
     string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -114,11 +116,17 @@ public sealed class ResourceSystem
         return cached as T;
     }
 
-    /// <summary>Starts loading <paramref name="key"/>; the handle completes in a later frame's update.</summary>
+    /// <summary>
+    /// Starts loading <paramref name="key"/>; the handle completes in a later frame's update. When another load has
+    /// already loaded the key and still holds it, the handle is done when this returns; actions subscribed to it
+    /// still run in the next update.
+    /// </summary>
     public AssetLoadHandle<T> LoadAsync<T>(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Start(new AssetLoadHandle<T>(this, key, new AssetWork(this, key, typeof(T))));
+        var handle = new AssetLoadHandle<T>(this, key, new AssetWork(this, key, typeof(T)));
+        if (_loaded.TryGetValue(key, out var asset) && asset is T && handle.Advance()) return handle;
+        return Start(handle);
     }
 
     /// <summary>Starts loading <paramref name="key"/> and runs one of the two actions when it is done.</summary>
@@ -239,6 +247,12 @@ public sealed class ResourceSystem
 
     internal void AddReference(string key) => _references[key] = GetReferenceCount(key) + 1;
 
+    /// <summary>A load of <paramref name="key"/> finished with <paramref name="asset"/>; it stays loaded while held.</summary>
+    internal void MarkLoaded(string key, object asset)
+    {
+        if (GetReferenceCount(key) > 0) _loaded[key] = asset;
+    }
+
     internal void RemoveReference(string key)
     {
         var count = GetReferenceCount(key) - 1;
@@ -248,6 +262,7 @@ public sealed class ResourceSystem
             return;
         }
         _references.Remove(key);
+        _loaded.Remove(key);
         _files.Remove((key, ContentFileKind.ByExtension));
         _files.Remove((key, ContentFileKind.Text));
         _files.Remove((key, ContentFileKind.Binary));
@@ -264,6 +279,7 @@ public sealed class ResourceSystem
         ArgumentNullException.ThrowIfNull(path);
         if (_registered.ContainsKey(path)) Log.Warning($"Asset \"{path}\" was registered twice; the later one wins");
         _registered[path] = entry;
+        _loaded.Remove(path);
         foreach (var label in labels) AddLabel(path, label);
     }
 }

@@ -22,7 +22,7 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = ValidRotation(value); }
 
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
@@ -45,9 +45,33 @@ public sealed class Transform : Component
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set
+        {
+            var rotation = ValidRotation(value);
+            _localRotation = _parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+    }
+
+    /// <summary>
+    /// The unit rotation of <paramref name="rotation"/>. A zero or non-finite rotation has none, and normalising it
+    /// would put NaN into every position below this transform: it becomes the identity, logged once per engine.
+    /// </summary>
+    Quaternion ValidRotation(Quaternion rotation)
+    {
+        var lengthSquared = rotation.LengthSquared();
+        if (float.IsFinite(lengthSquared) && lengthSquared > 1E-12f) return Quaternion.Normalize(rotation);
+        var warning = SceneObject.Core.States.Get<InvalidRotationWarning>();
+        if (!warning.Logged)
+        {
+            warning.Logged = true;
+            Log.Warning($"Transform {Name} was given the rotation {rotation}, which has no direction; the identity is used instead");
+        }
+        return Quaternion.Identity;
+    }
+
+    sealed class InvalidRotationWarning
+    {
+        public bool Logged;
     }
 
     public Vector3 EulerAngles { get => Rotation.ToEuler(); set => Rotation = Rotations.Euler(value); }

@@ -5,6 +5,6 @@ public static class Clock
 {
     public static DateTime UtcNow => (EngineCore.CurrentOrNull?.Clock ?? SystemClock.Instance).UtcNow;
 
-    /// <summary>Milliseconds since the machine started, for reseeding the shared generator.</summary>
-    public static int TickCount => Environment.TickCount;
+    /// <summary>The running engine's tick count in milliseconds, for reseeding the shared generator.</summary>
+    public static int TickCount => (EngineCore.CurrentOrNull?.Clock ?? SystemClock.Instance).TickCount;
 }

@@ -11,6 +11,12 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// The canvas belongs to a platform overlay that stands outside the game's interface (a rewarded video's own
+    /// controls): its controls keep taking the pointer while the pointer block holds.
+    /// </summary>
+    public bool IgnoresPointerBlock { get; set; }
+
     /// <summary>By default the canvas fits the reference resolution onto the screen.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 

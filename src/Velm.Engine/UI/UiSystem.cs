@@ -15,6 +15,7 @@ public sealed class UiSystem
     readonly List<bool> _groupsAllowScratch = new();
     long _nextCanvas;
     Selectable? _pressed;
+    int _pointerBlockCount;
 
     // State of the walk in progress, kept in fields so the recursion stays small.
     List<UiDrawCommand>? _commands;
@@ -35,6 +36,30 @@ public sealed class UiSystem
 
     /// <summary>The control the pointer is holding down, if any.</summary>
     public Selectable? PressedControl => _pressed;
+
+    /// <summary>
+    /// Holders of the pointer block. While any holds it, no control takes the pointer: presses, drags and clicks
+    /// are ignored and a press under way is cancelled without a click at the next interface update. The interface is
+    /// still hit-tested, so <see cref="IsPointerOverUi"/> keeps answering; keys are not affected, nor are canvases
+    /// that <see cref="Canvas.IgnoresPointerBlock"/>.
+    /// </summary>
+    public int PointerBlockCount => _pointerBlockCount;
+
+    public bool IsPointerBlocked => _pointerBlockCount > 0;
+
+    /// <summary>Takes one hold of the pointer block; each call is paired with one <see cref="UnblockPointer"/>.</summary>
+    public void BlockPointer() => _pointerBlockCount++;
+
+    /// <summary>Gives back one hold of the pointer block; with none held it logs an error and changes nothing.</summary>
+    public void UnblockPointer()
+    {
+        if (_pointerBlockCount == 0)
+        {
+            Log.Error("UnblockPointer without a block held");
+            return;
+        }
+        _pointerBlockCount--;
+    }
 
     /// <summary>Root canvases in drawing order, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -63,12 +88,13 @@ public sealed class UiSystem
         for (var i = 0; i < _seen.Count; i++) _seen[i].GroupsAllow = _groupsAllowScratch[i];
         _hits.Reverse();
         IsPointerOverUi = _hits.Count > 0;
+        if (_pointerBlockCount > 0 && _pressed is not null && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
 
         if (input.PointerPressed)
         {
             PointerDownOverUi = IsPointerOverUi;
             if (_pressed is not null) CancelPress(_pressed);
-            var target = _hits.Count > 0 ? HandlerOf(_hits[0]) : null;
+            var target = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform)) ? HandlerOf(_hits[0]) : null;
             if (target is not null && target.CanTakePointer)
             {
                 _pressed = target;
@@ -131,6 +157,13 @@ public sealed class UiSystem
 
     /// <summary>Appends this frame's interface drawing, back to front.</summary>
     public void CollectDrawCommands(List<UiDrawCommand> commands) => Walk(commands, null, null, default);
+
+    static bool IgnoresPointerBlock(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { IgnoresPointerBlock: true }) return true;
+        return false;
+    }
 
     /// <summary>The control that takes a press on <paramref name="graphic"/>: the nearest enabled one up its parents.</summary>
     static Selectable? HandlerOf(Graphic graphic)

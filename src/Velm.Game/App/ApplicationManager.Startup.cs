@@ -134,8 +134,9 @@ public sealed partial class ApplicationManager
     }
 
     /// <summary>
-    /// The fixed initialisation order. Managers that the game does not have yet (purchases, ads, equipment,
-    /// sales, progression, hero models, game services) have no step until they exist.
+    /// The fixed initialisation order. The purchase, progression, hero-model and game-services managers do not
+    /// exist yet, and the debug, equipment, sales and tutorial managers have nothing to initialise yet, so none of
+    /// them has a step.
     /// </summary>
     public void InitManagers()
     {
@@ -300,7 +301,8 @@ public sealed partial class ApplicationManager
 
     /// <summary>
     /// Preloads the manifests of the assets kept for the whole run, in the managers' order, as core resources; every
-    /// scene calls it when it is initialised. Managers the game does not have yet have no manifest here.
+    /// scene calls it when it is initialised. Managers without a manifest of their own yet (debug, sales,
+    /// progression, menu) are left out.
     /// </summary>
     public static void CacheApplicationCoreResources() =>
         ResourcesAssetMetadata.CacheAllApplicationCoreResources(
@@ -324,6 +326,7 @@ public sealed partial class ApplicationManager
 
     protected override void Update()
     {
+        StaticDataManager.UpdateAddressableBundleInBackground();
         // Judged before the popups take the key, so the press that closes a popup does not also quit.
         var quit = Input.BackPressed && CanQuitOnBackKey();
         PopupManager.Instance?.UpdateKeyInput();

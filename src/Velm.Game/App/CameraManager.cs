@@ -127,6 +127,8 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     {
         // Each stage brings its own main camera; start-up runs before any stage exists.
         if (!mainCamera.Alive()) mainCamera = Camera.Main;
+        // The scene change kills every tween: a shake cut short would otherwise leave the camera off its rig.
+        if (cameraPivot.Alive()) cameraPivot.LocalPosition = Vector3.Zero;
         if (sceneId == SceneId.Menu) HideAimIcon();
     }
 

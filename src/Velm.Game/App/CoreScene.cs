@@ -9,8 +9,8 @@ using Velm.Game.Tutorial;
 namespace Velm.Game.App;
 
 /// <summary>
-/// The boot scene: every manager of the application, each on its own object, and the loading screen. It stays
-/// loaded for the whole run; the game scenes open beside it.
+/// The boot scene: every manager of the application, each on its own object, the loading screen, the camera rig
+/// and the effect overlays. It stays loaded for the whole run; the game scenes open beside it.
 /// </summary>
 public static class CoreScene
 {
@@ -56,9 +56,9 @@ public static class CoreScene
         Manager<AdsSDKManager>();
         Manager<AudioManager>();
         Manager<UIManager>();
-        Manager<CameraManager>();
+        CameraRig.Build(Manager<CameraManager>());
         Manager<InputManager>();
-        Manager<VisualEffectManager>();
+        VisualEffectOverlays.Build(Manager<VisualEffectManager>());
         Manager<PopupManager>();
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();

@@ -41,6 +41,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     float _lastSwipeTime;
     float _lastSwipeUnscaledTime;
     bool _inited;
+    bool _holdsPointerBlock;
 
     public static InputManager? Instance => ManagerRegistry.Get<InputManager>();
 
@@ -52,6 +53,10 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
 
     public bool IsAutoAttacking => _isAutoAttacking;
 
+    /// <summary>
+    /// The interface lock: while it is above 0 the engine's pointer block is held, so buttons, toggles, sliders and
+    /// drags ignore the pointer. The back key is not blocked; its own rules read this count.
+    /// </summary>
     public int UIlockCount
     {
         get => _uiLockCount;
@@ -60,10 +65,23 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
             if (IsDebugBuild) _uiLockCountChangedMethodLogs.Add("UIlockCount by: " + (value - _uiLockCount) + ":\n" + "\n");
             _uiLockCount = value;
             if (_uiLockCountChangedMethodLogs.Count > UiLockChangeLogCapacity) _uiLockCountChangedMethodLogs.RemoveAt(0);
-            if (value >= 0) return;
-            Log.Error("UIlockCount is negative: " + value + ", should not happen");
-            _uiLockCount = 0;
+            if (value < 0)
+            {
+                Log.Error("UIlockCount is negative: " + value + ", should not happen");
+                _uiLockCount = 0;
+            }
+            HoldPointerBlock(_uiLockCount > 0);
         }
+    }
+
+    // One hold of the engine's block while locked, however high the count: the count stays the game's.
+    void HoldPointerBlock(bool hold)
+    {
+        if (hold == _holdsPointerBlock) return;
+        _holdsPointerBlock = hold;
+        var ui = EngineCore.Current.Ui;
+        if (hold) ui.BlockPointer();
+        else ui.UnblockPointer();
     }
 
     public static bool IsUILock => Instance is { } input && input._uiLockCount != 0;
@@ -113,6 +131,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     protected override void OnDestroy()
     {
         if (_inited) EventManager.OnInitSceneHandler -= OnInitScene;
+        HoldPointerBlock(false);
     }
 
     void OnInitScene(SceneId sceneId)

@@ -56,10 +56,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 
     public bool AnyPopupOpened => curLevel >= 1 || PopupOpenedCount > 0;
 
-    /// <summary>
-    /// No scene change, critical operation, tutorial step or interface lock holds the back key. The advertisement
-    /// check joins when the rewarded-ad manager exists.
-    /// </summary>
+    /// <summary>No scene change, critical operation, tutorial step, rewarded video or interface lock holds the back key.</summary>
     public bool CanClosePopUpWithBackButton =>
         !(GameSceneManager.Instance?.IsSceneLoadingInProgress ?? false)
         && !ApplicationManager.IsRunningCriticalAsyncOperation

@@ -74,7 +74,10 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         return done.Task;
     }
 
-    /// <summary>A pooled instance of the piece, active, under the pool at the origin; null when no template is registered.</summary>
+    /// <summary>
+    /// A pooled instance of the piece, active, under the pool at the origin with no rotation; null when no template
+    /// is registered.
+    /// </summary>
     public SceneObject? CreateUiObject(UiComponentId uiComponentId)
     {
         if (!_coreUiPrefabs.TryGetValue(uiComponentId, out var template) && !_uiPrefabs.TryGetValue(uiComponentId, out template))
@@ -88,7 +91,7 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
             Log.Error("UIManager.CreateUiObject: no ObjectPoolManager");
             return null;
         }
-        return pool.CreateObject(template, Vector3.Zero, new Quaternion(0f, 0f, 0f, 0f));
+        return pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
     }
 
     public void ClearCachedResources() => _uiPrefabs = new Dictionary<UiComponentId, ObjectTemplate>();

@@ -46,6 +46,8 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
     public void OnEnterScene(SceneId sceneId)
     {
         if (SpeedImage.Alive()) SpeedImage.SceneObject.SetActive(false);
+        // The scene change kills every tween: a flash cut short would otherwise stay over the new scene.
+        if (FlashScreenImage.Alive()) FlashScreenImage.SceneObject.SetActive(false);
     }
 
     public bool IsRegistered(VisualEffectId id) => _visualEffectPrefabs.ContainsKey(id) || _coreVisualEffectPrefabs.ContainsKey(id);

@@ -1,6 +1,7 @@
 using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 using Velm.Game.Shop;
 
 namespace Velm.Game.Data;
@@ -9,7 +10,8 @@ public partial class PlayerRewardDataContainer
 {
     /// <summary>
     /// Everything a campaign level hands out when won: its money and account experience, its gear and scroll
-    /// drops of the level's drop types. A level the table lacks gives an empty bag.
+    /// drops of the level's drop types, the slot machine's starting money and one free spin of the reward wheel per
+    /// boss. A level the table lacks gives an empty bag.
     /// </summary>
     public static PlayerRewardDataContainer GetTotalLevelReward(string levelId)
     {
@@ -22,7 +24,9 @@ public partial class PlayerRewardDataContainer
         for (var i = 0; i < gearDrops; i++) bag.AddEquipmentWithRandomType(dropTypes);
         var scrollDrops = GameEquations.CampaignLevelGearMaterialDrop(row.GearMaterialRewardLevel);
         for (var i = 0; i < scrollDrops; i++) bag.AddEquipmentScrollByRandom(dropTypes);
-        // The slot machine's money and one spin-wheel reward per boss join here once the special rooms exist.
+        bag.Combine(SlotMachinePopup.RandomMoneyCountToContainer(levelId));
+        var bosses = row.BossCount();
+        for (var i = 0; i < bosses; i++) bag.Combine(SpinWheelRewardPopup.RandomNonAdReward(levelId));
         return bag;
     }
 

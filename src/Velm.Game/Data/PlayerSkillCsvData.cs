@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using UpgradeType = Velm.Game.BattleUi.SkillUpgradeType;
+using UpgradeType = Velm.Game.Core.SkillUpgradeType;
 
 namespace Velm.Game.Data;
 

@@ -89,7 +89,14 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 
-    public void RefreshSpriteAtlasResourcesAtScene(SceneId sceneId) { }
+    /// <summary>The scene the atlases were last refreshed for; <see cref="SceneId.None"/> before the first scene.</summary>
+    public SceneId RefreshedForScene { get; private set; }
+
+    /// <summary>
+    /// Called by the scene change once the loading screen covers the game. Every atlas lives for the whole run, so
+    /// there is nothing to reload; the scene is only remembered.
+    /// </summary>
+    public void RefreshSpriteAtlasResourcesAtScene(SceneId sceneId) => RefreshedForScene = sceneId;
 
     public void Init()
     {

@@ -11,7 +11,9 @@ namespace Velm.Game.DevTools;
 /// <summary>
 /// A developer screen that lays the presentation managers' output side by side: effects of several families,
 /// one telegraph of every shape, an icon row with an inline text icon and a hero holding a weapon, under its own
-/// camera, light and ground. Opened by the desktop host's <c>--showcase</c> flag once the managers are initialised.
+/// camera, light and ground, with a screen flash and a camera shake every 45 frames. The camera is the boot
+/// scene's rig, framed on the stage, so the flash and the shake run through the same managers and objects as in a
+/// battle. Opened by the desktop host's <c>--showcase</c> flag once the managers are initialised.
 /// </summary>
 public sealed class PresentationShowcase : Behaviour
 {
@@ -30,6 +32,18 @@ public sealed class PresentationShowcase : Behaviour
     // The stand-in particles are sized for a battle seen from above; the wide shot needs them larger.
     const float EffectScale = 2.5f;
     const float ParticleEnlargement = 2.5f;
+
+    // A flash and a shake start together on a period counted in frames, so that a screenshot taken at a fixed frame
+    // shows the same moment of them on a fast machine and a slow one.
+    public const int FlashAndShakePeriodFrames = 45;
+    public const float FlashSeconds = 1.5f;
+    public const float ShakeStrength = 0.6f;
+    public const float ShakeSeconds = 1f;
+    const int ShakeVibrato = 14;
+
+    static readonly Vector3 CameraPosition = new(0f, 9f, -13f);
+    static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+    const float CameraFieldOfView = 55f;
 
     /// <summary>One effect of each family, in the order they stand along the back row.</summary>
     public static readonly VisualEffectId[] SampleEffects =
@@ -50,6 +64,7 @@ public sealed class PresentationShowcase : Behaviour
     readonly List<Transform> _burstAnchors = new();
     readonly List<VisualEffectId> _burstIds = new();
     float _burstTimer;
+    int _framesToFlash;
     bool _numberTurn;
     int _pendingLoads;
 
@@ -72,6 +87,9 @@ public sealed class PresentationShowcase : Behaviour
     public SceneObject? Hero { get; private set; }
 
     public SceneObject? Weapon { get; private set; }
+
+    /// <summary>Flashes (each with its shake) started so far.</summary>
+    public int FlashCount { get; private set; }
 
     /// <summary>Builds the showcase in the active scene and hides the loading screen over it.</summary>
     public static PresentationShowcase Open()
@@ -132,11 +150,12 @@ public sealed class PresentationShowcase : Behaviour
     {
         var cameraObject = Child("Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 9f, -13f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
         ShowcaseCamera = cameraObject.AddComponent<Camera>();
-        ShowcaseCamera.FieldOfView = 55f;
+        ShowcaseCamera.FieldOfView = CameraFieldOfView;
         ShowcaseCamera.BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
+        FrameWithTheRig();
 
         var lightObject = Child("Light");
         lightObject.Transform.Rotation = Rotations.Euler(new Vector3(50f, -30f, 0f));
@@ -149,6 +168,22 @@ public sealed class PresentationShowcase : Behaviour
         var groundShape = ground.AddComponent<ShapeRenderer>();
         groundShape.Shape = PrimitiveShape.Plane;
         groundShape.ColorOverride = new Color(0.28f, 0.32f, 0.3f);
+    }
+
+    // The rig stands where the showcase camera does and its no-target movement takes the camera, as a battle's
+    // would; the battle that opens underneath switches to the same movement and leaves the rig where it is.
+    static void FrameWithTheRig()
+    {
+        var camera = CameraManager.Instance;
+        if (camera is not { cameraPosition: { } position, lookAt: { } lookAt })
+        {
+            Log.Error("PresentationShowcase: no camera rig; the shake will not show");
+            return;
+        }
+        position.Position = CameraPosition;
+        lookAt.Position = CameraTarget;
+        if (camera.GetCameraMovementController(CameraMovementId.NoTarget)?.virtualCamera is { } view) view.FieldOfView = CameraFieldOfView;
+        camera.ChangeCameraMovement(CameraMovementId.NoTarget);
     }
 
     void BuildEffects()
@@ -315,6 +350,7 @@ public sealed class PresentationShowcase : Behaviour
     protected override void Update()
     {
         if (!IsReady) return;
+        FlashAndShake();
         _burstTimer += Time.DeltaTime;
         if (_burstTimer < BurstRepeatSeconds) return;
         _burstTimer = 0f;
@@ -327,5 +363,14 @@ public sealed class PresentationShowcase : Behaviour
         var above = Hero.Transform.Position + new Vector3(0f, 2.2f, 0f);
         if (_numberTurn) manager.CreateNumberPopup(NumberType.Critical, 1234, above, 1f);
         else manager.CreateNumberPopup(NumberType.Heal, 250, above, 1f);
+    }
+
+    void FlashAndShake()
+    {
+        if (_framesToFlash-- > 0) return;
+        _framesToFlash = FlashAndShakePeriodFrames - 1;
+        FlashCount++;
+        VisualEffectManager.Instance?.CreateFlashScreen(FlashSeconds);
+        CameraManager.Instance?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
     }
 }

@@ -3,42 +3,44 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class AdsSDKManagerTests
 {
     static readonly ServiceConfiguration Config = ServiceConfiguration.Parse(
         """{"eventAnalyticsApiKey":"ABCDEFGHIJ0123456789","attributionDevKey":"abcdefghij0123456789AB","rewardedAdSdkKey":"k","rewardedAdUnitId":"0123456789abcdef"}""");
 
-    sealed class AdWorld : IDisposable
+    /// <summary>The ad manager on a world with the managers it calls, counting what the requests made through <see cref="Play"/> call back.</summary>
+    sealed class AdRun : IDisposable
     {
-        public readonly AppWorld World;
-        public readonly AdsSDKManager Ads;
+        public readonly TestWorld World;
         public int Rewards;
         public int Closes;
 
-        public AdWorld(IRewardedAdService? service = null)
+        public AdRun(IRewardedAdService? service = null)
         {
-            World = new AppWorld();
-            if (service is not null) World.Core.Platform.RewardedAds = service;
-            World.Add<SaveGameManager>();
-            StaticDatabaseFixture.Serve(new SerializedStaticGameDatabase());
-            World.Add<AnalyticsManager>().Init(Config);
-            Ads = World.Add<AdsSDKManager>();
-            Ads.Init(Config);
+            World = TestWorld.Create()
+                .WithInputAndScenes()
+                .With<SaveGameManager>()
+                .WithDatabase(new SerializedStaticGameDatabase())
+                .With<AnalyticsManager>(init: false)
+                .With<AdsSDKManager>(init: false)
+                .Then(world =>
+                {
+                    if (service is not null) world.Core.Platform.RewardedAds = service;
+                    world.Get<AnalyticsManager>().Init(Config);
+                    world.Get<AdsSDKManager>().Init(Config);
+                })
+                .Build();
         }
+
+        public AdsSDKManager Ads => World.Get<AdsSDKManager>();
 
         public void Play(VideoAdCategory category = VideoAdCategory.Revive) =>
             Ads.PlayRewardVideoAd(() => Rewards++, () => Closes++, category);
 
-        public void Dispose()
-        {
-            World.Dispose();
-            ServerSideManager.IsPlayerConnectionValid = false;
-        }
+        public void Dispose() => World.Dispose();
     }
 
     [Theory]
@@ -55,7 +57,7 @@ public sealed class AdsSDKManagerTests
     public void Failed_loads_reload_after_2_4_and_8_real_seconds_and_a_success_starts_over()
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         Assert.Equal(new[] { "0123456789abcdef" }, fake.Loads);
         ads.World.Core.Time.TimeScale = 0f;
 
@@ -79,7 +81,7 @@ public sealed class AdsSDKManagerTests
     [Fact]
     public void Watching_the_stand_in_ad_to_the_end_rewards_once_then_closes_once_and_reloads()
     {
-        using var ads = new AdWorld();
+        using var ads = new AdRun();
         var local = (LocalRewardedAdService)ads.World.Core.Platform.RewardedAds;
         local.AdSeconds = 1f;
         ads.Play(VideoAdCategory.BossDefeat);
@@ -104,7 +106,7 @@ public sealed class AdsSDKManagerTests
     [Fact]
     public void Skipping_the_stand_in_ad_closes_once_without_a_reward()
     {
-        using var ads = new AdWorld();
+        using var ads = new AdRun();
         ads.Play();
         ads.World.StepSeconds(1f);
         ((LocalRewardedAdService)ads.World.Core.Platform.RewardedAds).Overlay!.PressButton();
@@ -117,7 +119,7 @@ public sealed class AdsSDKManagerTests
     public void A_second_request_while_one_runs_is_closed_at_once_and_leaves_the_first_untouched()
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         ads.Play();
         var secondRewards = 0;
         var secondCloses = 0;
@@ -140,7 +142,7 @@ public sealed class AdsSDKManagerTests
     public void A_display_failure_closes_once_and_loads_the_next_ad()
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         ads.Play();
         fake.RaiseFailedToDisplay();
         Assert.Equal(2, fake.Loads.Count);
@@ -153,7 +155,7 @@ public sealed class AdsSDKManagerTests
     public void An_ad_that_is_not_ready_closes_at_once_without_a_reward()
     {
         var fake = new FakeRewardedAdService { Ready = false };
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         ads.Play();
         Assert.Equal((0, 1), (ads.Rewards, ads.Closes));
         Assert.Empty(fake.Shows);
@@ -170,7 +172,7 @@ public sealed class AdsSDKManagerTests
     public void Without_the_backend_only_the_categories_it_grants_are_stopped(VideoAdCategory category, bool shown)
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         ServerSideManager.IsPlayerConnectionValid = false;
         ads.Play(category);
         Assert.Equal(shown ? 1 : 0, fake.Shows.Count);
@@ -182,7 +184,7 @@ public sealed class AdsSDKManagerTests
     public void A_reward_takes_from_the_days_allowance_and_records_the_watch()
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         ServerSideManager.IsPlayerConnectionValid = true;
         PersistentDataManager.DailyData.AdCountFillEnergy = 3;
         Assert.Equal(float.MaxValue, PersistentDataManager.PlayerPlayRecordData.DaysBetweenLastTimeWatchAd);
@@ -200,7 +202,7 @@ public sealed class AdsSDKManagerTests
     public void The_service_gets_its_key_and_ad_unit_from_the_configuration_and_mutes_with_the_sound_setting()
     {
         var fake = new FakeRewardedAdService();
-        using var ads = new AdWorld(fake);
+        using var ads = new AdRun(fake);
         Assert.Equal("k", fake.SdkKey);
         Assert.Equal("0123456789abcdef", ads.Ads.AdUnitId);
         Assert.Equal(!PersistentDataManager.GameSettingData.IsSoundOn, fake.IsMuted);

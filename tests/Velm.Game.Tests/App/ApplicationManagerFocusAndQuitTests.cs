@@ -4,21 +4,20 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class ApplicationManagerFocusAndQuitTests
 {
-    static BootWorld Open(SceneId scene)
+    static TestWorld Open(SceneId scene)
     {
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, scene == SceneId.Menu);
-        var world = new BootWorld(save);
+        var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
         Assert.Equal(scene, GameSceneManager.CurrentSceneId);
         return world;
     }
 
-    static void PressBack(BootWorld world)
+    static void PressBack(TestWorld world)
     {
         world.Core.Input.ReportKey(Key.Escape, true);
         world.Step();
@@ -29,7 +28,7 @@ public class ApplicationManagerFocusAndQuitTests
     [Fact]
     public void Focus_changes_before_the_managers_are_initialised_are_ignored()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         var raised = 0;
         EventManager.OnApplicationLoseFocusHandler += _ => raised++;
 

@@ -4,13 +4,12 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class ApplicationManagerStartupTests
 {
     [Fact]
     public void Managers_start_in_the_fixed_order_before_the_first_scene_is_chosen()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         world.Step();
 
         var lines = world.Logs.Entries.Select(e => e.Text).ToList();
@@ -45,7 +44,7 @@ public class ApplicationManagerStartupTests
         var save = new InMemorySaveStore();
         if (firstTimeEnterGame >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, firstTimeEnterGame == 1);
         if (firstTimeGameEnd >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, firstTimeGameEnd == 1);
-        using var world = new BootWorld(save);
+        using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
 
         world.StepUntilSceneOpen();
 
@@ -55,7 +54,7 @@ public class ApplicationManagerStartupTests
         if (!newRun) return;
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, true));
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true));
-        Assert.Equal(BootWorld.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.Equal(BootFixture.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
         Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
     }
 
@@ -64,19 +63,19 @@ public class ApplicationManagerStartupTests
     {
         var save = new InMemorySaveStore();
         string firstRun;
-        using (var first = new BootWorld(save))
+        using (var first = TestWorld.Create().WithSave(save).ForLaunch().Boot())
         {
             first.StepUntilSceneOpen();
             Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
             firstRun = save.GetString(GameConstants.SaveGameKey.SavedGameData);
         }
 
-        using var second = new BootWorld(save);
+        using var second = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         second.StepUntilSceneOpen();
 
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
         Assert.Equal(firstRun, save.GetString(GameConstants.SaveGameKey.SavedGameData));
-        Assert.Equal(BootWorld.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.Equal(BootFixture.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
     }
 
     [Fact]
@@ -86,7 +85,7 @@ public class ApplicationManagerStartupTests
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveHasInitPlayerKey, true);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        using var world = new BootWorld(save);
+        using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
 
         world.StepUntilSceneOpen();
 
@@ -109,7 +108,7 @@ public class ApplicationManagerStartupTests
     [InlineData(4000, ApplicationManager.DeviceHardwarePerformance.High, 0, LogLevel.Message)]
     public void Memory_decides_the_device_class_texture_limit_and_logging(int memoryMb, ApplicationManager.DeviceHardwarePerformance level, int textureLimit, LogLevel minimumLog)
     {
-        using var world = new BootWorld(memoryMb: memoryMb);
+        using var world = TestWorld.Create().ForLaunch(memoryMb).Boot();
         world.Step();
 
         Assert.Equal(level, world.Application.DeviceHardwarePerformanceLevel);
@@ -123,7 +122,7 @@ public class ApplicationManagerStartupTests
     [InlineData(true, false, LogLevel.Message)]
     public void Only_a_debug_build_with_debug_on_logs_messages(bool debugBuild, bool turnOffDebug, LogLevel minimumLog)
     {
-        using var world = new BootWorld(debugBuild: debugBuild);
+        using var world = TestWorld.Create().DebugBuild(debugBuild).ForLaunch().Boot();
         world.Application.TurnOffDebug = turnOffDebug;
         world.Step();
 
@@ -133,7 +132,7 @@ public class ApplicationManagerStartupTests
     [Fact]
     public void Start_up_paces_at_forty_frames_and_shows_the_loading_screen_before_any_scene()
     {
-        using var world = new BootWorld();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         world.Step();
 
         Assert.Equal(ApplicationManager.StartUpTargetFrameRate, world.Core.Time.TargetFrameRate);

@@ -9,46 +9,26 @@ using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class AudioManagerTests
 {
-    const float Frame = 1f / 60f;
+    /// <summary>The audio manager with a generated clip for every id, none loaded yet.</summary>
+    static TestWorld Open() => TestWorld.Create()
+        .With<AudioManager>()
+        .Then(world => AudioManager.RegisterGeneratedAudioClips(world.Core.Resources))
+        .Build();
 
-    sealed class World : IDisposable
+    static NullAudioPlayer Player(TestWorld world) => (NullAudioPlayer)world.Core.Audio;
+
+    static int PlaysOf(TestWorld world, AudioId id) => Player(world).Played.Count(p => p.Clip.Name == id.ToString());
+
+    static void Load(TestWorld world, params AudioId[] ids)
     {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Logs;
-        public readonly AudioManager Audio;
-        readonly SceneObject _boot;
-
-        public World()
-        {
-            LevelManager.CurrentLevelWaveData = null;
-            Logs = LogSink.Attach(Core.Log);
-            AudioManager.RegisterGeneratedAudioClips(Core.Resources);
-            _boot = new SceneObject("Boot");
-            Audio = _boot.AddComponent<AudioManager>();
-            Audio.Init();
-        }
-
-        public NullAudioPlayer Player => (NullAudioPlayer)Core.Audio;
-
-        public int PlaysOf(AudioId id) => Player.Played.Count(p => p.Clip.Name == id.ToString());
-
-        public void Load(params AudioId[] ids)
-        {
-            var loaded = 0;
-            foreach (var id in ids) _ = Audio.TryLoadAudioClip(id, false, _ => loaded++, null);
-            Core.Step(Frame);
-            Assert.Equal(ids.Length, loaded);
-        }
-
-        public void Dispose()
-        {
-            SceneObject.DestroyImmediate(_boot);
-            LevelManager.CurrentLevelWaveData = null;
-            Core.Dispose();
-        }
+        var loaded = 0;
+        var loads = ids.Select(id => world.Get<AudioManager>().TryLoadAudioClip(id, false, _ => loaded++, null)).ToArray();
+        // Loads share a time budget each frame, so on a busy machine the last ones finish a frame or two later.
+        world.Step();
+        world.StepUntil(() => loads.All(l => l.IsCompleted));
+        Assert.Equal(ids.Length, loaded);
     }
 
     [Theory]
@@ -56,42 +36,45 @@ public sealed class AudioManagerTests
     [InlineData(true, 2)]
     public void AnIdSoundsOncePerFrameUnlessRepeatsAreAllowed(bool allowRepeat, int expected)
     {
-        using var w = new World();
-        w.Load(AudioId.CoinCollect);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.CoinCollect);
 
-        w.Audio.PlayAudioId(AudioId.CoinCollect);
-        w.Audio.PlayAudioId(AudioId.CoinCollect, 1f, allowRepeat);
-        Assert.Equal(expected, w.PlaysOf(AudioId.CoinCollect));
+        audio.PlayAudioId(AudioId.CoinCollect);
+        audio.PlayAudioId(AudioId.CoinCollect, 1f, allowRepeat);
+        Assert.Equal(expected, PlaysOf(w, AudioId.CoinCollect));
 
-        w.Core.Step(Frame);
-        w.Audio.PlayAudioId(AudioId.CoinCollect);
-        Assert.Equal(expected + 1, w.PlaysOf(AudioId.CoinCollect));
+        w.Step();
+        audio.PlayAudioId(AudioId.CoinCollect);
+        Assert.Equal(expected + 1, PlaysOf(w, AudioId.CoinCollect));
     }
 
     [Fact]
     public void AMissingClipLogsAndStillCountsForTheFrame()
     {
-        using var w = new World();
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
 
-        w.Audio.PlayAudioId(AudioId.Thunder);
-        w.Audio.PlayAudioId(AudioId.Thunder);
+        audio.PlayAudioId(AudioId.Thunder);
+        audio.PlayAudioId(AudioId.Thunder);
 
-        Assert.Equal(0, w.PlaysOf(AudioId.Thunder));
+        Assert.Equal(0, PlaysOf(w, AudioId.Thunder));
         Assert.Equal(1, w.Logs.Entries.Count(e => e.Text == "GetAudioClip failed Thunder"));
         Assert.True(w.Logs.Contains(LogLevel.Error, "PlayAudioClip audio is null!"));
-        Assert.Equal([AudioId.Thunder], w.Audio.PlayedAudioAtCurrentFrame);
+        Assert.Equal([AudioId.Thunder], audio.PlayedAudioAtCurrentFrame);
     }
 
     [Fact]
     public void APausedGameStillSoundsAndStaysPaused()
     {
-        using var w = new World();
-        w.Load(AudioId.PositiveWeakButtonClick);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.PositiveWeakButtonClick);
         Time.TimeScale = 0f;
 
-        w.Audio.PlayAudioId(AudioId.PositiveWeakButtonClick);
+        audio.PlayAudioId(AudioId.PositiveWeakButtonClick);
 
-        Assert.Equal(1, w.PlaysOf(AudioId.PositiveWeakButtonClick));
+        Assert.Equal(1, PlaysOf(w, AudioId.PositiveWeakButtonClick));
         Assert.Equal(0f, Time.TimeScale);
     }
 
@@ -101,58 +84,61 @@ public sealed class AudioManagerTests
     [InlineData(WeaponType.GunBlade, false, AudioId.None)]
     public void AHeroHitPlaysItsWeaponSoundAndOneHitSoundPerFrame(WeaponType weapon, bool crit, AudioId weaponSound)
     {
-        using var w = new World();
-        w.Load(AudioId.PlayerHit1, AudioId.PlayerHit2, AudioId.PlayerHit3, AudioId.PlayerHit4, AudioId.PlayerBasicAttackKatanaCrit);
-        w.Audio.PlayerWeaponType = weapon;
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.PlayerHit1, AudioId.PlayerHit2, AudioId.PlayerHit3, AudioId.PlayerHit4, AudioId.PlayerBasicAttackKatanaCrit);
+        audio.PlayerWeaponType = weapon;
 
-        w.Audio.PlayerPlayerBasicAttack(crit);
-        w.Audio.PlayerPlayerBasicAttack(crit);
+        audio.PlayerPlayerBasicAttack(crit);
+        audio.PlayerPlayerBasicAttack(crit);
 
-        var hits = w.Player.Played.Count(p => p.Clip.Name.StartsWith("PlayerHit", StringComparison.Ordinal));
+        var hits = Player(w).Played.Count(p => p.Clip.Name.StartsWith("PlayerHit", StringComparison.Ordinal));
         Assert.Equal(1, hits);
-        var weaponPlays = w.Player.Played.Count(p => p.Clip.Name.StartsWith("PlayerBasicAttack", StringComparison.Ordinal));
+        var weaponPlays = Player(w).Played.Count(p => p.Clip.Name.StartsWith("PlayerBasicAttack", StringComparison.Ordinal));
         Assert.Equal(weaponSound == AudioId.None ? 0 : 1, weaponPlays);
-        if (weaponSound != AudioId.None) Assert.Equal(1, w.PlaysOf(weaponSound));
+        if (weaponSound != AudioId.None) Assert.Equal(1, PlaysOf(w, weaponSound));
     }
 
-    static void BossWave(World w)
+    static void BossWave(TestWorld w)
     {
         LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Boss };
-        w.Audio.EnterInBattle();
-        w.Core.Step(Frame);
+        w.Get<AudioManager>().EnterInBattle();
+        w.Step();
     }
 
     [Fact]
     public void BossWavesUseEverySixTracksBeforeANewShuffledCycle()
     {
-        using var w = new World();
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
         var all = new[] { AudioId.BossBgm1, AudioId.BossBgm2, AudioId.BossBgm3, AudioId.BossBgm4, AudioId.BossBgm5, AudioId.BossBgm6 };
-        w.Load(all);
+        Load(w, all);
 
         var played = new List<AudioId>();
         for (var i = 0; i < 6; i++)
         {
             BossWave(w);
-            played.Add(w.Audio.CurrentMusicId);
+            played.Add(audio.CurrentMusicId);
         }
         Assert.Equal(all.Order(), played.Order());
-        Assert.Empty(w.Audio.BossFightBgmQueue);
+        Assert.Empty(audio.BossFightBgmQueue);
 
         BossWave(w);
-        Assert.Contains(w.Audio.CurrentMusicId, all);
-        Assert.Equal(5, w.Audio.BossFightBgmQueue.Count);
+        Assert.Contains(audio.CurrentMusicId, all);
+        Assert.Equal(5, audio.BossFightBgmQueue.Count);
     }
 
     [Fact]
     public void TracksWithoutAClipAreSkippedAndTheOneLoadedIsAlwaysFound()
     {
-        using var w = new World();
-        w.Load(AudioId.BossBgm4);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.BossBgm4);
 
         for (var i = 0; i < 4; i++)
         {
             BossWave(w);
-            Assert.Equal(AudioId.BossBgm4, w.Audio.CurrentMusicId);
+            Assert.Equal(AudioId.BossBgm4, audio.CurrentMusicId);
         }
         Assert.False(w.Logs.Contains(AudioManager.NoBossMusicWarning));
     }
@@ -160,143 +146,150 @@ public sealed class AudioManagerTests
     [Fact]
     public void TheBossTrackSearchGivesUpWhenNoTrackIsLoaded()
     {
-        using var w = new World();
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
 
         BossWave(w);
 
-        Assert.Equal(AudioId.None, w.Audio.CurrentMusicId);
+        Assert.Equal(AudioId.None, audio.CurrentMusicId);
         Assert.True(w.Logs.Contains(LogLevel.Warning, AudioManager.NoBossMusicWarning));
-        Assert.Equal(0, w.Player.CountLive(AudioChannel.Music));
+        Assert.Equal(0, Player(w).CountLive(AudioChannel.Music));
     }
 
     [Fact]
     public void ALoopStopsWithItsOwnerAndItsSourceIsReused()
     {
-        using var w = new World();
-        w.Load(AudioId.TankMove);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.TankMove);
         var tank = new SceneObject("Tank");
 
-        w.Audio.PlayOnAudioSource(tank, AudioId.TankMove);
-        w.Core.Step(Frame);
-        var source = Assert.Single(w.Audio.AudioSources);
+        audio.PlayOnAudioSource(tank, AudioId.TankMove);
+        w.Step();
+        var source = Assert.Single(audio.AudioSources);
         Assert.True(source.IsPlaying);
 
         SceneObject.Destroy(tank);
-        w.Core.Step(Frame);
-        w.Core.Step(Frame);
+        w.Step();
+        w.Step();
         Assert.False(source.IsPlaying);
 
-        w.Audio.PlayOnAudioSource(new SceneObject("OtherTank"), AudioId.TankMove);
-        Assert.Same(source, Assert.Single(w.Audio.AudioSources));
+        audio.PlayOnAudioSource(new SceneObject("OtherTank"), AudioId.TankMove);
+        Assert.Same(source, Assert.Single(audio.AudioSources));
         Assert.True(source.IsPlaying);
     }
 
     [Fact]
     public void StoppingOrFadingAnOwnerEndsOnlyItsLoop()
     {
-        using var w = new World();
-        w.Load(AudioId.TankMove, AudioId.BallRobotRollingEffect);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.TankMove, AudioId.BallRobotRollingEffect);
         var a = new SceneObject("A");
         var b = new SceneObject("B");
-        w.Audio.PlayOnAudioSource(a, AudioId.TankMove);
-        w.Audio.PlayOnAudioSource(b, AudioId.BallRobotRollingEffect, 0.5f, 0.8f);
-        var sourceA = w.Audio.AudioSources[0];
-        var sourceB = w.Audio.AudioSources[1];
+        audio.PlayOnAudioSource(a, AudioId.TankMove);
+        audio.PlayOnAudioSource(b, AudioId.BallRobotRollingEffect, 0.5f, 0.8f);
+        var sourceA = audio.AudioSources[0];
+        var sourceB = audio.AudioSources[1];
 
-        w.Audio.StopAudioSource(a);
+        audio.StopAudioSource(a);
         Assert.False(sourceA.IsPlaying);
         Assert.True(sourceB.IsPlaying);
 
-        w.Audio.FadeOutAudioSource(b, 0.25f);
-        w.Core.Step(Frame);
+        audio.FadeOutAudioSource(b, 0.25f);
+        w.Step();
         Assert.True(sourceB.IsPlaying);
-        for (var i = 0; i < 30; i++) w.Core.Step(Frame);
+        w.Step(30);
         Assert.False(sourceB.IsPlaying);
 
-        w.Audio.StopAudioSource(a);
-        w.Audio.FadeOutAudioSource(b, 1f);
+        audio.StopAudioSource(a);
+        audio.FadeOutAudioSource(b, 1f);
     }
 
-    static AudioRecordsOf Music(World w) => new(w);
+    static AudioRecordsOf Music(TestWorld w) => new(w);
 
-    readonly record struct AudioRecordsOf(World W)
+    readonly record struct AudioRecordsOf(TestWorld W)
     {
-        public int Starts(AudioId id) => W.Player.Played.Count(p => p.Channel == AudioChannel.Music && p.Clip.Name == id.ToString());
+        public int Starts(AudioId id) => Player(W).Played.Count(p => p.Channel == AudioChannel.Music && p.Clip.Name == id.ToString());
     }
 
     [Fact]
     public void AHealRoomPlaysItsAmbientUntilTheOutroAndANormalWaveIsSilent()
     {
-        using var w = new World();
-        w.Load(AudioId.HealingRoomAmbient);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.HealingRoomAmbient);
         LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Heal };
 
-        w.Audio.EnterInBattle();
-        for (var i = 0; i < 70; i++) w.Core.Step(Frame);
-        Assert.Equal(AudioId.HealingRoomAmbient, w.Audio.CurrentMusicId);
-        Assert.True(w.Audio.MusicAudioSource!.IsPlaying);
-        Assert.Equal(1f, w.Audio.MusicAudioSource.Volume, 3);
+        audio.EnterInBattle();
+        w.Step(70);
+        Assert.Equal(AudioId.HealingRoomAmbient, audio.CurrentMusicId);
+        Assert.True(audio.MusicAudioSource!.IsPlaying);
+        Assert.Equal(1f, audio.MusicAudioSource.Volume, 3);
 
         GameplayManager.TriggerEnterGameplayState(GameplayState.WaveOutro);
-        for (var i = 0; i < 70; i++) w.Core.Step(Frame);
-        Assert.Equal(AudioId.None, w.Audio.CurrentMusicId);
-        Assert.False(w.Audio.MusicAudioSource.IsPlaying);
+        w.Step(70);
+        Assert.Equal(AudioId.None, audio.CurrentMusicId);
+        Assert.False(audio.MusicAudioSource.IsPlaying);
 
         LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Easy };
-        w.Audio.EnterInBattle();
-        w.Core.Step(Frame);
-        Assert.Equal(0, w.Player.CountLive(AudioChannel.Music));
+        audio.EnterInBattle();
+        w.Step();
+        Assert.Equal(0, Player(w).CountLive(AudioChannel.Music));
         Assert.Equal(1, Music(w).Starts(AudioId.HealingRoomAmbient));
     }
 
     [Fact]
     public void PlayingTheSameTrackAgainFadesOutAndRestartsIt()
     {
-        using var w = new World();
-        w.Load(AudioId.MenuMusic);
-        w.Audio.PlayMusic(AudioId.MenuMusic, 1f);
-        for (var i = 0; i < 70; i++) w.Core.Step(Frame);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.MenuMusic);
+        audio.PlayMusic(AudioId.MenuMusic, 1f);
+        w.Step(70);
 
-        w.Audio.PlayMusic(AudioId.MenuMusic, 0.5f);
-        for (var i = 0; i < 15; i++) w.Core.Step(Frame);
-        Assert.InRange(w.Audio.MusicAudioSource!.Volume, 0.01f, 0.99f);
+        audio.PlayMusic(AudioId.MenuMusic, 0.5f);
+        w.Step(15);
+        Assert.InRange(audio.MusicAudioSource!.Volume, 0.01f, 0.99f);
         Assert.Equal(1, Music(w).Starts(AudioId.MenuMusic));
 
-        for (var i = 0; i < 60; i++) w.Core.Step(Frame);
+        w.Step(60);
         Assert.Equal(2, Music(w).Starts(AudioId.MenuMusic));
-        Assert.Equal(1f, w.Audio.MusicAudioSource.Volume, 3);
+        Assert.Equal(1f, audio.MusicAudioSource.Volume, 3);
     }
 
     [Fact]
     public void LeavingASceneStopsLoopsAndPausesTheMusicWhichCanResume()
     {
-        using var w = new World();
-        w.Load(AudioId.MenuMusic, AudioId.TankMove);
-        w.Audio.PlayMusic(AudioId.MenuMusic, 0f);
-        w.Audio.PlayOnAudioSource(new SceneObject("Tank"), AudioId.TankMove);
-        w.Core.Step(Frame);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.MenuMusic, AudioId.TankMove);
+        audio.PlayMusic(AudioId.MenuMusic, 0f);
+        audio.PlayOnAudioSource(new SceneObject("Tank"), AudioId.TankMove);
+        w.Step();
 
         EventManager.TriggerOnExitScene(SceneId.Menu);
-        for (var i = 0; i < 70; i++) w.Core.Step(Frame);
+        w.Step(70);
 
-        Assert.False(w.Audio.AudioSources[0].IsPlaying);
-        Assert.False(w.Audio.MusicAudioSource!.IsPlaying);
-        Assert.Equal(AudioId.MenuMusic, w.Audio.CurrentMusicId);
+        Assert.False(audio.AudioSources[0].IsPlaying);
+        Assert.False(audio.MusicAudioSource!.IsPlaying);
+        Assert.Equal(AudioId.MenuMusic, audio.CurrentMusicId);
 
-        w.Audio.UnPauseMusic(false);
-        w.Core.Step(Frame);
-        Assert.True(w.Audio.MusicAudioSource.IsPlaying);
+        audio.UnPauseMusic(false);
+        w.Step();
+        Assert.True(audio.MusicAudioSource.IsPlaying);
         Assert.Equal(1, Music(w).Starts(AudioId.MenuMusic));
     }
 
     [Fact]
     public void UnpausingWithNoTrackDoesNothing()
     {
-        using var w = new World();
-        w.Audio.UnPauseMusic(true);
-        w.Core.Step(Frame);
-        Assert.False(w.Audio.MusicAudioSource!.IsPlaying);
-        Assert.Empty(w.Player.Played);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        audio.UnPauseMusic(true);
+        w.Step();
+        Assert.False(audio.MusicAudioSource!.IsPlaying);
+        Assert.Empty(Player(w).Played);
     }
 
     [Theory]
@@ -305,22 +298,23 @@ public sealed class AudioManagerTests
     [InlineData((CharacterId)13, null, null)]
     public void TheHeroVoiceFollowsTheHeroOncePerFrame(CharacterId hero, string? hurt, string? die)
     {
-        using var w = new World();
-        w.Load(AudioId.HumanoidHurt1, AudioId.HumanoidHurt2, AudioId.HumanoidHurt3, AudioId.FemaleHurt1, AudioId.FemaleHurt2,
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.HumanoidHurt1, AudioId.HumanoidHurt2, AudioId.HumanoidHurt3, AudioId.FemaleHurt1, AudioId.FemaleHurt2,
             AudioId.FemaleHurt3, AudioId.HumanoidDie1, AudioId.FemaleDie1);
-        w.Audio.PlayHumanoidHurt();
-        Assert.Empty(w.Player.Played);
+        audio.PlayHumanoidHurt();
+        Assert.Empty(Player(w).Played);
 
         var battle = new SceneObject("Battle");
         var runtime = battle.AddComponent<PlayerRuntime>();
         runtime.CharacterId = hero;
         battle.AddComponent<GameplayerManager>().PlayerRuntime = runtime;
-        w.Audio.PlayHumanoidHurt();
-        w.Audio.PlayHumanoidHurt();
-        w.Audio.PlayHumanoidDie();
-        w.Audio.PlayHumanoidDie();
+        audio.PlayHumanoidHurt();
+        audio.PlayHumanoidHurt();
+        audio.PlayHumanoidDie();
+        audio.PlayHumanoidDie();
 
-        var names = w.Player.Played.Select(p => p.Clip.Name).ToList();
+        var names = Player(w).Played.Select(p => p.Clip.Name).ToList();
         if (hurt is null)
         {
             Assert.Empty(names);
@@ -350,10 +344,11 @@ public sealed class AudioManagerTests
     [Fact]
     public void ClosingASceneSilencesItsMusicAtOnceRatherThanFadingIt()
     {
-        using var w = new World();
-        w.Load(AudioId.MenuMusic);
-        w.Audio.PlayMusic(AudioId.MenuMusic, 0f);
-        w.Core.Step(Frame);
+        using var w = Open();
+        var audio = w.Get<AudioManager>();
+        Load(w, AudioId.MenuMusic);
+        audio.PlayMusic(AudioId.MenuMusic, 0f);
+        w.Step();
         const string path = "Tests/ClosingScene";
         w.Core.Scenes.RegisterScene(path, _ => new SceneObject("Menu").AddComponent<MenuScene>());
         var scene = w.Core.Scenes.LoadScene(path, additive: true);
@@ -361,7 +356,7 @@ public sealed class AudioManagerTests
 
         runtime.DestroyScene();
 
-        Assert.False(w.Audio.MusicAudioSource!.IsPlaying);
-        Assert.Equal(AudioId.MenuMusic, w.Audio.CurrentMusicId);
+        Assert.False(audio.MusicAudioSource!.IsPlaying);
+        Assert.Equal(AudioId.MenuMusic, audio.CurrentMusicId);
     }
 }

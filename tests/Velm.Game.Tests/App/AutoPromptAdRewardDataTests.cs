@@ -7,59 +7,37 @@ using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class AutoPromptAdRewardDataTests
 {
-    sealed class PromptWorld : IDisposable
-    {
-        public readonly EngineCore Core;
-        public readonly ManualClock Clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
-        public readonly LogSink Logs;
-
-        public PromptWorld()
+    /// <summary>
+    /// Three levels and an application manager whose focus period starts now (its boot is not run), with every
+    /// condition of the prompt holding once five minutes of focus have passed.
+    /// </summary>
+    static TestWorld Open() => TestWorld.Create()
+        .WithDatabase(StaticDatabaseFixture.WithLevels(
+            StaticDatabaseFixture.Level("L1", LevelType.CampaignNormal, 1),
+            StaticDatabaseFixture.Level("L2", LevelType.CampaignNormal, 2),
+            StaticDatabaseFixture.Level("L3", LevelType.CampaignNormal, 3)))
+        .With<SaveGameManager>()
+        .With<GameSceneManager>(init: false)
+        .With<ApplicationManager>()
+        .Then(world =>
         {
-            ResetStatics();
-            Core = new EngineCore(new EngineOptions { Seed = 1, Clock = Clock });
-            Logs = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            boot.AddComponent<SaveGameManager>();
-            boot.AddComponent<GameSceneManager>();
-            var app = boot.AddComponent<ApplicationManager>();
-            // The focus period starts now; the boot itself is not run.
             typeof(ApplicationManager).GetProperty(nameof(ApplicationManager.PlayerBehaviourAnalyticsData))!
-                .SetValue(app, new PlayerBehaviourAnalyticsData());
-            StaticDatabaseFixture.Serve(StaticDatabaseFixture.WithLevels(
-                StaticDatabaseFixture.Level("L1", LevelType.CampaignNormal, 1),
-                StaticDatabaseFixture.Level("L2", LevelType.CampaignNormal, 2),
-                StaticDatabaseFixture.Level("L3", LevelType.CampaignNormal, 3)));
-
-            // Every condition holds once five minutes of focus have passed.
+                .SetValue(world.Application, new PlayerBehaviourAnalyticsData());
             PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = true;
             PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
             PersistentDataManager.DailyData.AdCountAutoPromptAd = 1;
-        }
-
-        public void Dispose()
-        {
-            Core.Dispose();
-            ResetStatics();
-        }
-
-        static void ResetStatics()
-        {
-            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
-            PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false;
-            PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
-        }
-    }
+        })
+        .Build();
 
     [Theory]
     [InlineData(299, false)]
     [InlineData(300, true)]
     public void The_prompt_waits_for_more_than_299_seconds_of_focus(int seconds, bool opens)
     {
-        using var world = new PromptWorld();
+        using var world = Open();
         world.Clock.Advance(TimeSpan.FromSeconds(seconds));
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
         Assert.Equal(opens, success);
@@ -74,7 +52,7 @@ public sealed class AutoPromptAdRewardDataTests
     [InlineData("countdown running")]
     public void Each_condition_can_stop_the_prompt(string failing)
     {
-        using var world = new PromptWorld();
+        using var world = Open();
         world.Clock.Advance(TimeSpan.FromSeconds(600));
         switch (failing)
         {
@@ -91,7 +69,7 @@ public sealed class AutoPromptAdRewardDataTests
     [Fact]
     public void A_day_after_the_last_ad_the_prompt_may_open_again()
     {
-        using var world = new PromptWorld();
+        using var world = Open();
         PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow();
         world.Clock.Advance(TimeSpan.FromDays(1));
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
@@ -105,16 +83,15 @@ public sealed class AutoPromptAdRewardDataTests
     [InlineData((SpecialAdRewardType)0, (SalesChannelId)0)]
     public void Reward_types_map_to_their_sales_channels(SpecialAdRewardType type, SalesChannelId channel)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         Assert.Equal(channel, AutoPromptAdRewardData.ToSalesChannelId(type));
-        Assert.Equal(channel == 0, logs.Contains(LogLevel.Error, "0 ToSalesChannelId failed"));
+        Assert.Equal(channel == 0, world.Logs.Contains(LogLevel.Error, "0 ToSalesChannelId failed"));
     }
 
     [Fact]
     public void Random_picks_cover_the_three_reward_types_only()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var seen = new HashSet<SpecialAdRewardType>();
         for (var i = 0; i < 200; i++) seen.Add(AutoPromptAdRewardData.GetRandomSpecialAdRewardType());
         Assert.Equal(new[] { SpecialAdRewardType.SkillRerollCard, SpecialAdRewardType.HeroShard, SpecialAdRewardType.KeyNormal }, seen.Order());

@@ -4,10 +4,9 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class CameraManagerTests
 {
-    const float Frame = AppWorld.Frame;
+    const float Frame = TestWorld.Frame;
 
     sealed class ScriptedController : CameraMovementController
     {
@@ -29,13 +28,13 @@ public sealed class CameraManagerTests
 
     sealed class Rig
     {
-        public required AppWorld World;
+        public required TestWorld World;
         public required CameraManager Manager;
         public required Camera Main;
         public required Dictionary<CameraMovementId, ScriptedController> Controllers;
     }
 
-    static Rig Build(AppWorld world, GameplayState state = GameplayState.InBattle, params CameraMovementId[] ids)
+    static Rig Build(TestWorld world, GameplayState state = GameplayState.InBattle, params CameraMovementId[] ids)
     {
         world.EnterBattle(state);
         var main = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -68,7 +67,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void Speed_blur_creeps_in_while_the_camera_moves_fast_stops_at_a_quarter_and_drops_when_it_slows()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         rig.World.Add<CameraTicker>();
         var velocity = new Vector3(20f, 0f, 0f);
@@ -104,7 +103,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void The_camera_follows_the_rig_with_the_offsets_the_battle_movement_reads()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var hero = new SceneObject("Hero");
         hero.Transform.Position = new Vector3(3f, 0f, 4f);
@@ -131,7 +130,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void A_shake_returns_the_pivot_to_rest_and_a_new_one_replaces_the_running_one()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var pivot = rig.Manager.cameraPivot!;
         rig.Manager.ShakeCamera(1f, 0.5f, 10);
@@ -158,7 +157,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void Counted_darkness_fades_in_on_the_first_request_and_out_only_when_the_count_returns_to_zero()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var filter = world.Core.Rendering.PostProcessing.FogFilter;
         rig.Manager.DarknessCount = -3;
@@ -190,7 +189,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void A_second_darkness_loop_keeps_the_running_one_and_ending_it_turns_the_filter_off()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var filter = world.Core.Rendering.PostProcessing.FogFilter;
         rig.Manager.BeginDarknessLoop(1f, 1f, 0.5f);
@@ -210,7 +209,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void Destroying_the_battle_scene_clears_every_screen_effect_so_darkness_cannot_reach_the_menu()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var post = world.Core.Rendering.PostProcessing;
         rig.Manager.BeginDarknessLoop(1f, 0.2f, 0.5f);
@@ -245,7 +244,7 @@ public sealed class CameraManagerTests
     [InlineData(GameplayState.InBattle, CameraMovementId.None, false)]
     public void Outside_the_fight_only_the_boss_death_movement_is_ticked(GameplayState state, CameraMovementId id, bool ticked)
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world, state, CameraMovementId.NoTarget, CameraMovementId.Battle, CameraMovementId.BossDeath);
         rig.Manager.ChangeCameraMovement(CameraMovementId.Battle);
         rig.Manager.ChangeCameraMovement(id);
@@ -260,7 +259,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void A_second_battle_sets_the_no_target_movement_up_again()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         var noTarget = rig.Controllers[CameraMovementId.NoTarget];
         Assert.True(noTarget.SceneObject.ActiveSelf);
@@ -273,7 +272,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void Hiding_enemies_leaves_out_exactly_layer_eleven()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var rig = Build(world);
         rig.Manager.SetCullingMask(false);
         for (var layer = 0; layer < 32; layer++) Assert.Equal(layer != 11, rig.Main.Draws(layer));

@@ -2,10 +2,9 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class CriticalOperationTests
 {
-    static LoadingOverlay? Overlay(AppWorld world) => world.Boot.GetComponentInChildren<LoadingOverlay>(true);
+    static LoadingOverlay? Overlay(TestWorld world) => world.Boot.GetComponentInChildren<LoadingOverlay>(true);
 
     static void AssertLocked(InputManager input, bool locked)
     {
@@ -18,7 +17,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void The_loading_popup_shows_after_one_and_a_half_seconds_and_hides_when_every_operation_ends()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "Shop");
         AssertLocked(world.Input, true);
@@ -45,7 +44,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void An_operation_that_ends_within_the_delay_shows_nothing()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         using (ApplicationManager.BeginCriticalOperation())
             world.StepSeconds(1.4f);
         world.StepSeconds(1f);
@@ -56,7 +55,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void The_shared_loading_popup_is_used_when_there_is_one()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var popups = world.Add<CommonPopupManager>();
         popups.Init();
         ApplicationManager.StartCriticalAsyncOperation(true, 1.5f, "");
@@ -72,7 +71,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void During_a_scene_change_the_popup_waits_for_its_end_and_only_shows_if_still_needed()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var changing = true;
         ApplicationManager.IsSceneChangeInProgress = () => changing;
         ApplicationManager.StartCriticalAsyncOperation(true, 1.5f, "");
@@ -87,7 +86,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void A_second_finish_logs_and_changes_nothing_and_a_finish_after_the_reset_stays_at_zero()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.Input.TapLockCount = 1;
         ApplicationManager.StartCriticalAsyncOperation(false, 1.5f, "");
         ApplicationManager.FinishCriticalAsyncOperation("");
@@ -108,7 +107,7 @@ public sealed class CriticalOperationTests
     [Fact]
     public void Waiting_for_critical_tasks_calls_back_at_once_or_when_the_last_one_ends()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var calls = 0;
         ApplicationManager.WaitForCriticalTask(world.Input, () => calls++);
         Assert.Equal(1, calls);

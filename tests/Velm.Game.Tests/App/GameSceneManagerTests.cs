@@ -4,15 +4,14 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class GameSceneManagerTests
 {
-    static BootWorld InMenu(int memoryMb = 8000, int cores = 8)
+    static TestWorld InMenu(int memoryMb = 8000, int cores = 8)
     {
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = new BootWorld(save, memoryMb, cores);
+        var world = TestWorld.Create().WithSave(save).ForLaunch(memoryMb, cores).Boot();
         world.StepUntilSceneOpen();
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         return world;
@@ -108,7 +107,7 @@ public class GameSceneManagerTests
     [Theory]
     [InlineData("DailyChallenge", true)]
     [InlineData("DailyPvp", true)]
-    [InlineData(BootWorld.DefaultLevel, false)]
+    [InlineData(BootFixture.DefaultLevel, false)]
     public void A_saved_daily_run_is_given_up_when_the_menu_opens(string levelId, bool givenUp)
     {
         using var world = InMenu();
@@ -126,7 +125,11 @@ public class GameSceneManagerTests
     [Fact]
     public void A_missing_template_is_logged_and_the_screen_still_fades_out()
     {
-        using var world = new BootWorld(load: false);
+        // The database is there to be loaded, as on a launch, but the boot scene is a bare one.
+        using var world = TestWorld.Create()
+            .WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
+            .Then(w => w.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, BootFixture.Tables()))
+            .Build();
         world.Core.Scenes.RegisterScene(CoreScene.SceneName, _ =>
         {
             var o = new SceneObject("Boot");

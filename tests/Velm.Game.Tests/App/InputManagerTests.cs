@@ -10,7 +10,6 @@ using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class InputManagerTests
 {
     [Theory]
@@ -20,7 +19,7 @@ public sealed class InputManagerTests
     [InlineData("allSwipes", "SetSwipeLockCount Up -1")]
     public void A_lock_released_below_zero_logs_and_stays_at_zero(string lockName, string error)
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var input = world.Input;
         switch (lockName)
         {
@@ -48,7 +47,7 @@ public sealed class InputManagerTests
     [Fact]
     public void Clamped_changes_release_silently_and_the_kept_change_log_holds_the_last_five()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var input = world.Input;
         input.ChangeSideSwipeLocks(false);
         input.ChangeSwipeLock(Direction.Up, false);
@@ -61,7 +60,7 @@ public sealed class InputManagerTests
     [Fact]
     public void Keyed_interface_locks_warn_on_a_repeated_or_missing_key()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var input = world.Input;
         input.AddUILockCountWithKey("Shop");
         input.AddUILockCountWithKey("Shop");
@@ -82,39 +81,31 @@ public sealed class InputManagerTests
     [Fact]
     public void A_locked_swipe_direction_is_not_delivered_and_a_finger_swipes_once()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.EnterBattle();
         var swipes = new List<Direction>();
-        EventManager.DragHandler handler = swipes.Add;
-        EventManager.DragCharacterControlEventHandler += handler;
-        try
-        {
-            world.Input.ChangeSwipeLock(Direction.Left, true);
-            Swipe(world, new Vector2(-120f, 0f));
-            Assert.Empty(swipes);
+        EventManager.DragCharacterControlEventHandler += swipes.Add;
+        world.Input.ChangeSwipeLock(Direction.Left, true);
+        Swipe(world, new Vector2(-120f, 0f));
+        Assert.Empty(swipes);
 
-            world.StepSeconds(0.2f);
-            Swipe(world, new Vector2(120f, 0f));
-            Assert.Equal(new[] { Direction.Right }, swipes);
+        world.StepSeconds(0.2f);
+        Swipe(world, new Vector2(120f, 0f));
+        Assert.Equal(new[] { Direction.Right }, swipes);
 
-            // The finger was lifted: the next swipe counts. Without lifting it again a second one does not.
-            world.StepSeconds(0.2f);
-            world.Input.OnSwipeCharacterControl(Direction.Up);
-            world.StepSeconds(0.2f);
-            world.Input.OnSwipeCharacterControl(Direction.Down);
-            Assert.Equal(new[] { Direction.Right, Direction.Up }, swipes);
+        // The finger was lifted: the next swipe counts. Without lifting it again a second one does not.
+        world.StepSeconds(0.2f);
+        world.Input.OnSwipeCharacterControl(Direction.Up);
+        world.StepSeconds(0.2f);
+        world.Input.OnSwipeCharacterControl(Direction.Down);
+        Assert.Equal(new[] { Direction.Right, Direction.Up }, swipes);
 
-            world.Input.OnFingerUp();
-            world.Input.OnSwipeCharacterControl(Direction.Down);
-            world.Input.OnFingerUp();
-            world.Step();
-            world.Input.OnSwipeCharacterControl(Direction.Right);
-            Assert.Equal(new[] { Direction.Right, Direction.Up, Direction.Down }, swipes);
-        }
-        finally
-        {
-            EventManager.DragCharacterControlEventHandler -= handler;
-        }
+        world.Input.OnFingerUp();
+        world.Input.OnSwipeCharacterControl(Direction.Down);
+        world.Input.OnFingerUp();
+        world.Step();
+        world.Input.OnSwipeCharacterControl(Direction.Right);
+        Assert.Equal(new[] { Direction.Right, Direction.Up, Direction.Down }, swipes);
     }
 
     [Theory]
@@ -126,67 +117,49 @@ public sealed class InputManagerTests
     public void A_swipe_counts_while_the_wave_is_fought_or_in_a_special_room(
         GameplayState state, bool outerWaveCompleted, SpawnType waveType, bool accepted)
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.EnterBattle(state);
-        world.Enemies!.IsOuterWaveCompleted = outerWaveCompleted;
+        world.Get<EnemyManager>().IsOuterWaveCompleted = outerWaveCompleted;
         LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = waveType };
         var count = 0;
-        EventManager.DragHandler handler = _ => count++;
-        EventManager.DragCharacterControlEventHandler += handler;
-        try
-        {
-            world.StepSeconds(0.2f);
-            world.Input.OnSwipeCharacterControl(Direction.Down);
-            Assert.Equal(accepted ? 1 : 0, count);
-        }
-        finally
-        {
-            EventManager.DragCharacterControlEventHandler -= handler;
-        }
+        EventManager.DragCharacterControlEventHandler += _ => count++;
+        world.StepSeconds(0.2f);
+        world.Input.OnSwipeCharacterControl(Direction.Down);
+        Assert.Equal(accepted ? 1 : 0, count);
     }
 
     [Fact]
     public void Taps_over_the_interface_are_left_to_it_and_tap_lock_blocks_battle_taps()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.EnterBattle();
         var taps = 0;
         var tapOrHolds = 0;
-        EventManager.EventHandler onTap = () => taps++;
-        EventManager.EventHandler onTapOrHold = () => tapOrHolds++;
-        EventManager.TapCharacterControlEventHandler += onTap;
-        EventManager.TapOrHoldCharacterControlEventHandler += onTapOrHold;
-        try
-        {
-            Tap(world, new Vector2(640f, 360f));
-            Assert.Equal((1, 1, 1), (taps, tapOrHolds, world.Input.TapCountInGameplay));
+        EventManager.TapCharacterControlEventHandler += () => taps++;
+        EventManager.TapOrHoldCharacterControlEventHandler += () => tapOrHolds++;
+        Tap(world, new Vector2(640f, 360f));
+        Assert.Equal((1, 1, 1), (taps, tapOrHolds, world.Input.TapCountInGameplay));
 
-            var panel = new SceneObject("Panel");
-            panel.AddComponent<Canvas>();
-            var button = new SceneObject("Button");
-            button.Transform.SetParent(panel.Transform, false);
-            button.AddComponent<Image>().RectTransform.SizeDelta = new Vector2(200f, 200f);
-            Tap(world, new Vector2(640f, 360f));
-            Assert.Equal(1, taps);
+        var panel = new SceneObject("Panel");
+        panel.AddComponent<Canvas>();
+        var button = new SceneObject("Button");
+        button.Transform.SetParent(panel.Transform, false);
+        button.AddComponent<Image>().RectTransform.SizeDelta = new Vector2(200f, 200f);
+        Tap(world, new Vector2(640f, 360f));
+        Assert.Equal(1, taps);
 
-            world.Input.TapLockCount = 1;
-            Tap(world, new Vector2(100f, 100f));
-            Assert.Equal((1, 1, 2), (taps, tapOrHolds, world.Input.TapCountInGameplay));
+        world.Input.TapLockCount = 1;
+        Tap(world, new Vector2(100f, 100f));
+        Assert.Equal((1, 1, 2), (taps, tapOrHolds, world.Input.TapCountInGameplay));
 
-            EventManager.TriggerOnInitScene(SceneId.Gameplay);
-            Assert.Equal(0, world.Input.TapCountInGameplay);
-        }
-        finally
-        {
-            EventManager.TapCharacterControlEventHandler -= onTap;
-            EventManager.TapOrHoldCharacterControlEventHandler -= onTapOrHold;
-        }
+        EventManager.TriggerOnInitScene(SceneId.Gameplay);
+        Assert.Equal(0, world.Input.TapCountInGameplay);
     }
 
     [Fact]
     public void Automatic_attack_presses_a_full_ultimate_instead_of_swiping_or_holding()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.EnterBattle();
         world.Input.AutoAttack = true;
         world.Input.SetIsAutoAttacking(true);
@@ -196,70 +169,48 @@ public sealed class InputManagerTests
         heroes.PlayerRuntime = world.Add<PlayerRuntime>();
         heroes.PlayerRuntime.CurrentEnergyPercentage = 1f;
         var commands = 0;
-        EventManager.DragHandler onDrag = _ => commands++;
-        EventManager.EventHandler onHold = () => commands++;
-        EventManager.DragCharacterControlEventHandler += onDrag;
-        EventManager.TapOrHoldCharacterControlEventHandler += onHold;
-        try
-        {
-            world.StepSeconds(4f);
-            for (var i = 0; i < 3; i++) world.Input.UpdateManagerInGameplay();
-            Assert.Equal((3, 0), (ui.UltimateButton.PressCount, commands));
+        EventManager.DragCharacterControlEventHandler += _ => commands++;
+        EventManager.TapOrHoldCharacterControlEventHandler += () => commands++;
+        world.StepSeconds(4f);
+        for (var i = 0; i < 3; i++) world.Input.UpdateManagerInGameplay();
+        Assert.Equal((3, 0), (ui.UltimateButton.PressCount, commands));
 
-            heroes.PlayerRuntime.CurrentEnergyPercentage = 0.5f;
-            world.Input.UpdateManagerInGameplay();
-            Assert.Equal(1, commands);
-        }
-        finally
-        {
-            EventManager.DragCharacterControlEventHandler -= onDrag;
-            EventManager.TapOrHoldCharacterControlEventHandler -= onHold;
-        }
+        heroes.PlayerRuntime.CurrentEnergyPercentage = 0.5f;
+        world.Input.UpdateManagerInGameplay();
+        Assert.Equal(1, commands);
     }
 
     [Fact]
     public void A_held_finger_attacks_every_frame_until_lifted_and_first_touches_are_announced()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         world.EnterBattle();
         var holds = 0;
         var gameplayTouches = 0;
         var menuTouches = 0;
-        EventManager.EventHandler onHold = () => holds++;
-        EventManager.EventHandler onGameplayTouch = () => gameplayTouches++;
-        EventManager.EventHandler onMenuTouch = () => menuTouches++;
-        EventManager.TapOrHoldCharacterControlEventHandler += onHold;
-        EventManager.TapOnGameplayEventHandler += onGameplayTouch;
-        EventManager.TapOnMenuEventHandler += onMenuTouch;
-        try
-        {
-            world.Core.Input.ReportPointer(new Vector2(300f, 300f), true);
-            world.Step();
-            world.Input.UpdateManagerInGameplay();
-            world.Input.UpdateManagerInMenu();
-            world.StepSeconds(0.4f);
-            world.Input.UpdateManagerInGameplay();
-            Assert.Equal((0, 1, 1), (holds, gameplayTouches, menuTouches));
+        EventManager.TapOrHoldCharacterControlEventHandler += () => holds++;
+        EventManager.TapOnGameplayEventHandler += () => gameplayTouches++;
+        EventManager.TapOnMenuEventHandler += () => menuTouches++;
+        world.Core.Input.ReportPointer(new Vector2(300f, 300f), true);
+        world.Step();
+        world.Input.UpdateManagerInGameplay();
+        world.Input.UpdateManagerInMenu();
+        world.StepSeconds(0.4f);
+        world.Input.UpdateManagerInGameplay();
+        Assert.Equal((0, 1, 1), (holds, gameplayTouches, menuTouches));
 
-            world.StepSeconds(0.2f);
-            var held = holds;
-            Assert.True(held > 0);
-            world.Step(3);
-            Assert.Equal(held + 3, holds);
+        world.StepSeconds(0.2f);
+        var held = holds;
+        Assert.True(held > 0);
+        world.Step(3);
+        Assert.Equal(held + 3, holds);
 
-            world.Core.Input.ReportPointer(new Vector2(300f, 300f), false);
-            world.Step(3);
-            Assert.Equal(held + 3, holds);
-        }
-        finally
-        {
-            EventManager.TapOrHoldCharacterControlEventHandler -= onHold;
-            EventManager.TapOnGameplayEventHandler -= onGameplayTouch;
-            EventManager.TapOnMenuEventHandler -= onMenuTouch;
-        }
+        world.Core.Input.ReportPointer(new Vector2(300f, 300f), false);
+        world.Step(3);
+        Assert.Equal(held + 3, holds);
     }
 
-    static void Swipe(AppWorld world, Vector2 delta)
+    static void Swipe(TestWorld world, Vector2 delta)
     {
         var start = new Vector2(640f, 360f);
         world.Core.Input.ReportPointer(start, true);
@@ -270,7 +221,7 @@ public sealed class InputManagerTests
         world.Step();
     }
 
-    static void Tap(AppWorld world, Vector2 at)
+    static void Tap(TestWorld world, Vector2 at)
     {
         world.Core.Input.ReportPointer(at, true);
         world.Step();
@@ -284,13 +235,13 @@ public sealed class InputManagerTests
     [InlineData(true, false, 0)]
     public void The_kill_streak_vibration_plays_its_pattern_only_with_a_motor_and_vibration_on(bool motor, bool vibrationOn, int pulses)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var calls = new List<float>();
-        core.Platform.Haptics = new PatternHaptics(() => motor, (amplitude, _) => calls.Add(amplitude));
+        world.Core.Platform.Haptics = new PatternHaptics(() => motor, (amplitude, _) => calls.Add(amplitude));
         var input = new SceneObject("Boot").AddComponent<InputManager>();
         input.Init();
         // The saved setting (on by default) decides at start-up; the player turning it off comes later.
-        core.Platform.Haptics.IsEnabled = vibrationOn;
+        world.Core.Platform.Haptics.IsEnabled = vibrationOn;
 
         input.VibrateKillCountStrong();
 

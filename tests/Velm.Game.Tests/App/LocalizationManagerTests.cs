@@ -5,7 +5,6 @@ using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class LocalizationManagerTests
 {
     const string Fixture =
@@ -23,50 +22,41 @@ public sealed class LocalizationManagerTests
         LanguageSetting.Arabic, LanguageSetting.Hindi, LanguageSetting.Thai, LanguageSetting.Vietnamese,
     ];
 
-    sealed class World : IDisposable
-    {
-        public readonly EngineCore Core = new(new EngineOptions { Seed = 1 });
-        public readonly LogSink Log;
-        public readonly LocalizationManager Manager;
-        public readonly FontAsset DefaultFont = new("Default");
-        public readonly Dictionary<LanguageSetting, FontAsset> Fonts = new();
-
-        public World(string ui = "en-US", string culture = "en-US", bool withFonts = true)
+    /// <summary>
+    /// The save wrapper and the translation manager, not started, over the fixture table on a device of the given
+    /// cultures; with <paramref name="withFonts"/> a font registered for each script language.
+    /// </summary>
+    static TestWorld Open(string ui = "en-US", string culture = "en-US", bool withFonts = true) => TestWorld.Create()
+        .With<SaveGameManager>()
+        .With<LocalizationManager>(init: false)
+        .Then(world =>
         {
-            Log = LogSink.Attach(Core.Log);
-            var boot = new SceneObject("Boot");
-            boot.AddComponent<SaveGameManager>();
-            Manager = boot.AddComponent<LocalizationManager>();
-            Manager.Table = LocalizationTable.Parse(Fixture);
-            Manager.DefaultFontAsset = DefaultFont;
-            Manager.DeviceUiCulture = CultureInfo.GetCultureInfo(ui);
-            Manager.DeviceCulture = CultureInfo.GetCultureInfo(culture);
+            var manager = world.Get<LocalizationManager>();
+            manager.Table = LocalizationTable.Parse(Fixture);
+            manager.DefaultFontAsset = new FontAsset("Default");
+            manager.DeviceUiCulture = CultureInfo.GetCultureInfo(ui);
+            manager.DeviceCulture = CultureInfo.GetCultureInfo(culture);
             if (!withFonts) return;
             foreach (var language in ScriptLanguages)
-            {
-                Fonts[language] = new FontAsset(language.ToString());
-                Core.Resources.Register(LocalizationManager.FontResourcePath(language)!, Fonts[language]);
-            }
-        }
+                world.Core.Resources.Register(LocalizationManager.FontResourcePath(language)!, new FontAsset(language.ToString()));
+        })
+        .Build();
 
-        public string[] FallbackNames() => Manager.FallbackFontAssets.Select(f => f.Name).ToArray();
+    static string[] FallbackNames(LocalizationManager manager) => manager.FallbackFontAssets.Select(f => f.Name).ToArray();
 
-        public LanguageSetting[] LoadedFonts() => ScriptLanguages.Where(l => FontOf(l) is not null).ToArray();
+    static LanguageSetting[] LoadedFonts(LocalizationManager manager) => ScriptLanguages.Where(l => FontOf(manager, l) is not null).ToArray();
 
-        FontAsset? FontOf(LanguageSetting language) => language switch
-        {
-            LanguageSetting.ChineseTraditional => Manager.ChineseTradFontAsset,
-            LanguageSetting.ChineseSimplified => Manager.ChineseSimpFontAsset,
-            LanguageSetting.Japanese => Manager.JapaneseFontAsset,
-            LanguageSetting.Korean => Manager.KoreanFontAsset,
-            LanguageSetting.Arabic => Manager.ArabicFontAsset,
-            LanguageSetting.Hindi => Manager.HindiFontAsset,
-            LanguageSetting.Thai => Manager.ThaiFontAsset,
-            _ => Manager.VietnameseFontAsset,
-        };
-
-        public void Dispose() => Core.Dispose();
-    }
+    static FontAsset? FontOf(LocalizationManager manager, LanguageSetting language) => language switch
+    {
+        LanguageSetting.ChineseTraditional => manager.ChineseTradFontAsset,
+        LanguageSetting.ChineseSimplified => manager.ChineseSimpFontAsset,
+        LanguageSetting.Japanese => manager.JapaneseFontAsset,
+        LanguageSetting.Korean => manager.KoreanFontAsset,
+        LanguageSetting.Arabic => manager.ArabicFontAsset,
+        LanguageSetting.Hindi => manager.HindiFontAsset,
+        LanguageSetting.Thai => manager.ThaiFontAsset,
+        _ => manager.VietnameseFontAsset,
+    };
 
     [Theory]
     [InlineData(LanguageSetting.French, "Hello", "Bonjour")]
@@ -78,47 +68,51 @@ public sealed class LocalizationManagerTests
     [InlineData(LanguageSetting.English, "Untranslated", "Untranslated")]
     public void Texts_fall_back_from_the_current_language_to_English_to_the_key(LanguageSetting language, string key, string expected)
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(language);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(language);
 
-        Assert.Equal(expected, world.Manager.GetStringById(key));
+        Assert.Equal(expected, manager.GetStringById(key));
     }
 
     [Fact]
     public void Markup_becomes_bold_tags_and_line_breaks()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.French);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.French);
 
-        Assert.Equal("<b>Bold</b> end</b>\nnext, \"quoted\"", world.Manager.GetStringById("Markup"));
+        Assert.Equal("<b>Bold</b> end</b>\nnext, \"quoted\"", manager.GetStringById("Markup"));
     }
 
     [Fact]
     public void Parameters_fill_their_placeholders_and_leave_others()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.English);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.English);
 
-        Assert.Equal("You got 3 of 5 (@paramNum1)", world.Manager.GetStringById("Reward", "3", "5"));
+        Assert.Equal("You got 3 of 5 (@paramNum1)", manager.GetStringById("Reward", "3", "5"));
         Assert.Equal("a-b-c-d-e a", LocalizationManager.ReplaceParams("@param1-@param2-@param3-@param4-@param5 @param1", "a", "b", "c", "d", "e"));
         Assert.Equal("x @param2", LocalizationManager.ReplaceParams("@param1 @param2", "x"));
         Assert.Equal("1 2 3 4 5", LocalizationManager.ReplaceParams("@param1 @param2 @param3 @param4 @param5", "1", "2", "3", "4", "5", "6"));
-        Assert.True(world.Log.AnyContaining("at most 5 parameters"));
+        Assert.True(world.Logs.AnyContaining("at most 5 parameters"));
     }
 
     [Fact]
     public void A_language_the_table_lacks_changes_nothing()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.Korean);
-        world.Log.Clear();
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.Korean);
+        world.Logs.Clear();
 
-        world.Manager.ChangeLanguage(LanguageSetting.German);
-        world.Manager.ChangeLanguage(LanguageSetting.Italian);
+        manager.ChangeLanguage(LanguageSetting.German);
+        manager.ChangeLanguage(LanguageSetting.Italian);
 
-        Assert.Equal("Korean", world.Manager.Table.CurrentLanguage);
-        Assert.Equal(["Korean", "Default"], world.FallbackNames());
-        Assert.False(world.Log.AnyContaining("CurrentLanguage = "));
+        Assert.Equal("Korean", manager.Table.CurrentLanguage);
+        Assert.Equal(["Korean", "Default"], FallbackNames(manager));
+        Assert.False(world.Logs.AnyContaining("CurrentLanguage = "));
     }
 
     [Theory]
@@ -129,79 +123,85 @@ public sealed class LocalizationManagerTests
     [InlineData("nl-NL", "en-GB", LanguageSetting.English, "Default")]
     public void First_start_picks_and_saves_the_device_language(string ui, string culture, LanguageSetting expected, string firstFont)
     {
-        using var world = new World(ui, culture);
+        using var world = Open(ui, culture);
+        var manager = world.Get<LocalizationManager>();
 
-        world.Manager.Init();
+        manager.Init();
 
-        Assert.Equal(expected.ToString(), world.Manager.Table.CurrentLanguage);
+        Assert.Equal(expected.ToString(), manager.Table.CurrentLanguage);
         Assert.True(PersistentDataManager.GameSettingData.HasSavedLanguageSetting);
         Assert.Equal(expected, PersistentDataManager.GameSettingData.Language);
-        Assert.Equal(firstFont, world.FallbackNames()[0]);
-        Assert.Equal("Default", world.FallbackNames()[^1]);
-        Assert.True(world.Log.Contains(LogLevel.Message, "CurrentLanguage = " + expected));
+        Assert.Equal(firstFont, FallbackNames(manager)[0]);
+        Assert.Equal("Default", FallbackNames(manager)[^1]);
+        Assert.True(world.Logs.Contains(LogLevel.Message, "CurrentLanguage = " + expected));
     }
 
     [Fact]
     public void A_saved_language_wins_over_the_device()
     {
-        using var world = new World("ja-JP", "ja-JP");
+        using var world = Open("ja-JP", "ja-JP");
+        var manager = world.Get<LocalizationManager>();
         PersistentDataManager.GameSettingData.Language = LanguageSetting.French;
 
-        world.Manager.Init();
+        manager.Init();
 
-        Assert.Equal("French", world.Manager.Table.CurrentLanguage);
-        Assert.Equal("Bonjour", world.Manager.GetStringById("Hello"));
-        Assert.Empty(world.LoadedFonts());
+        Assert.Equal("French", manager.Table.CurrentLanguage);
+        Assert.Equal("Bonjour", manager.GetStringById("Hello"));
+        Assert.Empty(LoadedFonts(manager));
     }
 
     [Fact]
     public void Opening_and_closing_the_language_popup_keeps_only_the_current_script_font()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.Korean);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.Korean);
 
-        world.Manager.LoadAllFontAssets();
-        Assert.Equal(ScriptLanguages.Length, world.LoadedFonts().Length);
+        manager.LoadAllFontAssets();
+        Assert.Equal(ScriptLanguages.Length, LoadedFonts(manager).Length);
         Assert.Equal(["Korean", "Default", "ChineseTraditional", "ChineseSimplified", "Japanese", "Thai", "Vietnamese", "Hindi", "Arabic"],
-            world.FallbackNames());
+            FallbackNames(manager));
 
-        world.Manager.UnloadAllFontAssets();
-        Assert.Equal([LanguageSetting.Korean], world.LoadedFonts());
-        Assert.Equal(["Korean", "Default"], world.FallbackNames());
-        Assert.True(world.Log.Contains(LogLevel.Message, " LanguageSetting currentLanguageSetting: Korean"));
+        manager.UnloadAllFontAssets();
+        Assert.Equal([LanguageSetting.Korean], LoadedFonts(manager));
+        Assert.Equal(["Korean", "Default"], FallbackNames(manager));
+        Assert.True(world.Logs.Contains(LogLevel.Message, " LanguageSetting currentLanguageSetting: Korean"));
     }
 
     [Fact]
     public void Switching_scripts_puts_the_new_font_first_and_the_default_second()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.Japanese);
-        world.Manager.ChangeLanguage(LanguageSetting.Thai);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.Japanese);
+        manager.ChangeLanguage(LanguageSetting.Thai);
 
-        Assert.Equal(["Thai", "Default", "Japanese"], world.FallbackNames());
-        world.Manager.ChangeLanguage(LanguageSetting.English);
-        Assert.Equal(["Default", "Thai", "Japanese"], world.FallbackNames());
+        Assert.Equal(["Thai", "Default", "Japanese"], FallbackNames(manager));
+        manager.ChangeLanguage(LanguageSetting.English);
+        Assert.Equal(["Default", "Thai", "Japanese"], FallbackNames(manager));
     }
 
     [Fact]
     public void A_missing_script_font_is_logged_and_the_language_still_changes()
     {
-        using var world = new World(withFonts: false);
+        using var world = Open(withFonts: false);
+        var manager = world.Get<LocalizationManager>();
 
-        world.Manager.ChangeLanguage(LanguageSetting.Japanese);
+        manager.ChangeLanguage(LanguageSetting.Japanese);
 
-        Assert.Equal("Japanese", world.Manager.Table.CurrentLanguage);
-        Assert.Equal(["Default"], world.FallbackNames());
-        Assert.True(world.Log.Contains(LogLevel.Error, "Load fail font Japanese Fonts/Japanese"));
+        Assert.Equal("Japanese", manager.Table.CurrentLanguage);
+        Assert.Equal(["Default"], FallbackNames(manager));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail font Japanese Fonts/Japanese"));
     }
 
     [Fact]
     public void Arabic_text_is_stored_in_display_order_with_its_tokens_intact()
     {
-        using var world = new World();
-        world.Manager.ChangeLanguage(LanguageSetting.Arabic);
+        using var world = Open();
+        var manager = world.Get<LocalizationManager>();
+        manager.ChangeLanguage(LanguageSetting.Arabic);
 
-        Assert.Equal("رهاوج 7 كدنع", LocalizationManager.ReplaceParams(world.Manager.GetStringById("Gems"), "7"));
+        Assert.Equal("رهاوج 7 كدنع", LocalizationManager.ReplaceParams(manager.GetStringById("Gems"), "7"));
         Assert.Equal("5 <b>ابحرم</b>", RightToLeftText.Prepare("@b[مرحبا] 5").Replace("@b[", "<b>").Replace("]", "</b>"));
         Assert.Equal("ب أ@lbد ج", RightToLeftText.Prepare("أ ب@lbج د"));
     }
@@ -209,14 +209,13 @@ public sealed class LocalizationManagerTests
     [Fact]
     public void The_shipped_table_switches_between_real_languages_and_covers_every_key_in_English()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        core.Resources.ContentRoot = RepoContent.Folder;
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
         var table = LocalizationTable.Load();
 
         Assert.Contains("English", table.Languages);
         Assert.True(table.Languages.Count >= 2);
-        Assert.Equal(0, log.Count(LogLevel.Warning) + log.Count(LogLevel.Error));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning) + world.Logs.Count(LogLevel.Error));
         foreach (var key in new[] { "LoadingScreen_Loading", "LoadingScreen_RandomHint_0", "LoadingScreen_RandomHint_10", "Synchronizing",
             "StatusPopup_Attack", "StatusPopup_MaxHp", "Shop_Badge_DiscountOff", "Shop_Badge_Value", "Notification_Title_EnergyFull",
             "Notification_SubTitle_SeasonEnds" })

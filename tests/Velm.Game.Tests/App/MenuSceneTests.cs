@@ -4,7 +4,6 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class MenuSceneTests
 {
     [Theory]
@@ -16,7 +15,7 @@ public class MenuSceneTests
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
         save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, lifetimePlays);
-        using var world = new BootWorld(save);
+        using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
         Assert.False(world.Logs.AnyContaining("CustomEvent qv_tutorial_first_time_reach_menu"));
 
@@ -34,7 +33,7 @@ public class MenuSceneTests
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        using var world = new BootWorld(save);
+        using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
 
         MenuScene.TryPromoteProductLogAvailability();

@@ -5,14 +5,8 @@ using Velm.Game.Tutorial;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class PopupManagerTests
 {
-    static void StepSeconds(EngineCore core, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f) core.Step(1f / 60f);
-    }
-
     static PopupManager CreateManager()
     {
         var manager = new SceneObject("Boot").AddComponent<PopupManager>();
@@ -29,7 +23,7 @@ public sealed class PopupManagerTests
     [Fact]
     public void TwoRequestsOpenOneAtATimeInQueueOrder()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var first = TestPopup.Create("First");
         var second = TestPopup.Create("Second");
@@ -39,7 +33,7 @@ public sealed class PopupManagerTests
         manager.DequeuePopupAction();
         manager.DequeuePopupAction();
         Assert.True(second.CanOpen);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
 
         Assert.True(first.IsOpened);
         Assert.True(second.CanOpen);
@@ -50,7 +44,7 @@ public sealed class PopupManagerTests
         Assert.True(second.CanOpen);
 
         first.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.True(second.IsOpened);
         Assert.Equal(0, manager.PopupQueueCount);
         Assert.Equal(1, manager.CurLevel);
@@ -60,7 +54,7 @@ public sealed class PopupManagerTests
     [Fact]
     public void RequestQueuedWhileAPopupIsOpeningOpensOnTopOnceItHasOpened()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var bottom = TestPopup.Create("Bottom");
         var top = TestPopup.Create("Top");
@@ -70,10 +64,10 @@ public sealed class PopupManagerTests
         Queue(manager, top);
         Assert.True(top.CanOpen);
 
-        StepSeconds(core, 0.15f);
+        world.StepSeconds(0.15f);
         Assert.True(bottom.IsOpened);
         Assert.True(top.IsTweening);
-        StepSeconds(core, 0.15f);
+        world.StepSeconds(0.15f);
         Assert.True(top.IsOpened);
         Assert.Equal(2, manager.CurLevel);
         Assert.Equal(1, bottom.Canvas!.SortingOrder);
@@ -81,9 +75,9 @@ public sealed class PopupManagerTests
         Assert.False(manager.IsLock);
 
         top.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         bottom.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.Equal(0, manager.CurLevel);
         Assert.Empty(manager.OpenedPopupList);
         Assert.False(manager.AnyPopupOpened);
@@ -92,30 +86,30 @@ public sealed class PopupManagerTests
     [Fact]
     public void RequestAtALowerLevelWaitsUntilThePopupsAboveHaveClosed()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var open = TestPopup.Create("Open");
         var later = TestPopup.Create("Later");
         Queue(manager, open);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
 
         Queue(manager, later, overrideLevel: 0);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.True(later.CanOpen);
 
         open.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.True(later.IsOpened);
     }
 
     [Fact]
     public void RequestWhosePopupCannotOpenIsConsumedAndItsActionStillRuns()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var popup = TestPopup.Create("Popup");
         popup.TryOpenPopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         var actionRuns = 0;
 
         manager.QueueOpenPopupRuntime(popup, () => actionRuns++);
@@ -127,14 +121,14 @@ public sealed class PopupManagerTests
         Assert.False(manager.IsLock);
         // No queue listeners were left behind on the popup.
         popup.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.Equal(0, manager.CurLevel);
     }
 
     [Fact]
     public void TutorialStepRaisesTheLevelAndLocksUntilItHasOpened()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var step = new SceneObject("Step").AddComponent<TutorialPopup>();
         var popup = TestPopup.Create("Popup");
@@ -148,7 +142,7 @@ public sealed class PopupManagerTests
 
         foreach (var h in step.OnOpenedHandler.ToArray()) h();
         Assert.False(popup.CanOpen);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.Equal(2, manager.CurLevel);
         foreach (var h in step.OnClosedHandler.ToArray()) h();
         Assert.Equal(1, manager.CurLevel);
@@ -157,8 +151,7 @@ public sealed class PopupManagerTests
     [Fact]
     public void CleanPopupQueueDropsRequestsAndResetsTheCounters()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var open = TestPopup.Create("Open");
         var waiting = TestPopup.Create("Waiting");
@@ -172,15 +165,15 @@ public sealed class PopupManagerTests
         Assert.Equal(0, manager.CurLevel);
         Assert.Equal(0, manager.PopupOpenedCount);
         Assert.False(manager.IsLock);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.True(waiting.CanOpen);
 
         // The popup that outlived the clean closes: the level and the count stay at 0.
         open.TryClosePopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         Assert.Equal(0, manager.CurLevel);
         Assert.Equal(0, manager.PopupOpenedCount);
-        Assert.True(log.Contains(LogLevel.Error, "Popup queue level decremented to -1, maybe caused by misuse of popup manager."));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Popup queue level decremented to -1, maybe caused by misuse of popup manager."));
     }
 
     public enum BackCase { Closes, StillTweening, Refuses, Override, TutorialStep, BattlePaused, CriticalOperation, InterfaceLock, AdShowing }
@@ -197,13 +190,13 @@ public sealed class PopupManagerTests
     [InlineData(BackCase.AdShowing, false, false)]
     public void BackKeyActsOnTheTopPopupOnly(BackCase backCase, bool handled, bool topCloses)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var bottom = TestPopup.Create("Bottom");
         var top = TestPopup.Create("Top");
         Queue(manager, bottom);
         Queue(manager, top);
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
         var overrides = 0;
         switch (backCase)
         {
@@ -219,8 +212,8 @@ public sealed class PopupManagerTests
             case BackCase.AdShowing: new SceneObject("Ads").AddComponent<AdsSDKManager>().SetDisplayingAdForTests(true); break;
         }
 
-        core.Input.ReportKey(Key.Escape, true);
-        core.Step(1f / 60f);
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
         var ranBefore = top.IsClosing;
         manager.UpdateKeyInput();
 
@@ -228,17 +221,16 @@ public sealed class PopupManagerTests
         Assert.Equal(topCloses, !ranBefore && top.IsClosing);
         Assert.True(bottom.IsOpened);
         Assert.False(bottom.IsClosing);
-        if (backCase == BackCase.CriticalOperation) ApplicationManager.FinishCriticalAsyncOperation();
     }
 
     [Fact]
     public void BackKeyWithoutAPopupLeavesTheCallersDefault()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var standalone = TestPopup.Create("Standalone");
         standalone.TryOpenPopup();
-        StepSeconds(core, 0.3f);
+        world.StepSeconds(0.3f);
 
         Assert.False(manager.TryHandleBackKey());
         // A popup opened without the queue is not the queue's to close.

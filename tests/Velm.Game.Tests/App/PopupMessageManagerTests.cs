@@ -2,14 +2,8 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class PopupMessageManagerTests
 {
-    static void StepSeconds(EngineCore core, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f) core.Step(1f / 60f);
-    }
-
     static PopupMessageManager CreateManager()
     {
         var manager = new SceneObject("Boot").AddComponent<PopupMessageManager>();
@@ -20,7 +14,7 @@ public sealed class PopupMessageManagerTests
     [Fact]
     public void FirstMessageAfterInitShowsAndFadesIn()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         Assert.False(manager.popupCanvas!.SceneObject.ActiveSelf);
 
@@ -33,7 +27,7 @@ public sealed class PopupMessageManagerTests
         Assert.Equal("Message_Sentence", manager.sentence!.Content);
         Assert.Equal("Common_Ok", manager.buttonText!.Content);
         Assert.Equal("Sprites/Icon", manager.icon!.Sprite);
-        StepSeconds(core, 0.6f);
+        world.StepSeconds(0.6f);
         Assert.Equal(1f, manager.popupCanvas.Alpha);
         Assert.Equal(Vector3.One, manager.frame!.LocalScale);
     }
@@ -41,8 +35,7 @@ public sealed class PopupMessageManagerTests
     [Fact]
     public void MessageBeforeInitIsStillShown()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var manager = new SceneObject("Boot").AddComponent<PopupMessageManager>();
 
         manager.CreatePopupMessage(new PopupMessageManager.PopupMessageInfo("T", "S", "", "B", null));
@@ -50,18 +43,18 @@ public sealed class PopupMessageManagerTests
         Assert.True(manager.PopupExist);
         Assert.Equal("T", manager.title!.Content);
         Assert.False(manager.icon!.SceneObject.ActiveSelf);
-        Assert.True(log.Contains(LogLevel.Warning, "PopupMessageManager used before Init, initialising now"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "PopupMessageManager used before Init, initialising now"));
     }
 
     [Fact]
     public void SecondMessageWaitsForTheFirstAndConfirmClosesBeforeTheCallback()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = CreateManager();
         var events = new List<string>();
         manager.CreatePopupMessage(new PopupMessageManager.PopupMessageInfo("First", "", "", "Ok", () => events.Add("first callback, closing " + manager.QueuedMessageCount)));
         manager.CreatePopupMessage(new PopupMessageManager.PopupMessageInfo("Second", "", "", "Ok", () => events.Add("second callback")));
-        StepSeconds(core, 0.6f);
+        world.StepSeconds(0.6f);
         Assert.Equal("First", manager.title!.Content);
         Assert.Equal(1, manager.QueuedMessageCount);
 
@@ -69,14 +62,14 @@ public sealed class PopupMessageManagerTests
         Assert.Equal(new[] { "first callback, closing 1" }, events);
         // A second press while closing neither closes again nor skips the next message.
         manager.closeButton!.OnClick.Invoke();
-        StepSeconds(core, 0.6f);
+        world.StepSeconds(0.6f);
         Assert.Equal("Second", manager.title.Content);
         Assert.True(manager.PopupExist);
         Assert.Equal(0, manager.QueuedMessageCount);
-        StepSeconds(core, 0.6f);
+        world.StepSeconds(0.6f);
 
         manager.confirmButton.OnClick.Invoke();
-        StepSeconds(core, 0.6f);
+        world.StepSeconds(0.6f);
         Assert.Equal(new[] { "first callback, closing 1", "second callback" }, events);
         Assert.False(manager.PopupExist);
         Assert.False(manager.popupCanvas!.SceneObject.ActiveSelf);

@@ -2,7 +2,6 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class SaveGameManagerTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "velm-save-" + Guid.NewGuid().ToString("N"));
@@ -47,7 +46,7 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Absent_keys_answer_the_callers_default()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
 
         Assert.False(saves.ExistData("IsSoundOn"));
@@ -61,9 +60,8 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Values_of_every_kind_read_back_after_the_store_is_reopened()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var first = new SqliteSaveStore(_folder);
-        core.Save = first;
+        using var world = TestWorld.Create().WithSave(first).Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("flag", false);
         saves.Save("int", int.MinValue);
@@ -75,7 +73,7 @@ public sealed class SaveGameManagerTests : IDisposable
         saves.Save("hero", SampleRecord());
         saves.Save("list", new List<string> { "x", "" });
         first.Dispose();
-        core.Save = new SqliteSaveStore(_folder);
+        world.Core.Save = new SqliteSaveStore(_folder);
 
         Assert.False(saves.Load("flag", true));
         Assert.Equal(int.MinValue, saves.Load("int", 0));
@@ -93,7 +91,7 @@ public sealed class SaveGameManagerTests : IDisposable
     [Fact]
     public void Clear_and_delete_all_forget_keys()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("a", 1);
         saves.Save("b", SampleRecord());
@@ -114,29 +112,26 @@ public sealed class SaveGameManagerTests : IDisposable
     [InlineData("{\"Level\": \"forty\"}")]
     public void An_unreadable_record_gives_the_default_a_log_line_and_stays_stored(string stored)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
         var first = new SqliteSaveStore(_folder);
-        core.Save = first;
+        using var world = TestWorld.Create().WithSave(first).Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("hero", SampleRecord());
         // Sound on disk, its checksum included, but not a record: what an older or faulty build could have written.
         first.WriteRaw("hero", SaveValueKind.Json, stored);
         first.Dispose();
-        core.Save = new SqliteSaveStore(_folder);
+        world.Core.Save = new SqliteSaveStore(_folder);
 
         var fallback = new HeroRecord { Name = "fallback" };
         Assert.Same(fallback, saves.Load("hero", fallback));
-        Assert.True(log.AnyContaining("Save key \"hero\" cannot be read as "));
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(world.Logs.AnyContaining("Save key \"hero\" cannot be read as "));
+        Assert.Equal(1, world.Logs.Count(LogLevel.Error));
         Assert.True(saves.ExistData("hero"));
     }
 
     [Fact]
     public void A_saved_null_reads_as_the_callers_default()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save<List<string>?>("ids", null);
         saves.Save<HeroRecord?>("hero", null);
@@ -147,20 +142,19 @@ public sealed class SaveGameManagerTests : IDisposable
         var hero = new HeroRecord { Name = "fallback" };
         Assert.Same(hero, saves.Load("hero", hero));
         Assert.Equal(4, saves.Load<int?>("count", 4));
-        Assert.Empty(log.Entries);
+        Assert.Empty(world.Logs.Entries);
     }
 
     [Fact]
     public void A_key_read_as_another_kind_gives_the_default_and_keeps_the_value()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("level", 12);
 
         Assert.Equal("?", saves.Load("level", "?"));
         Assert.Null(saves.Load<HeroRecord?>("level", null));
-        Assert.Equal(2, log.Count(LogLevel.Error));
+        Assert.Equal(2, world.Logs.Count(LogLevel.Error));
         Assert.Equal(12, saves.Load("level", 0));
     }
 
@@ -169,10 +163,9 @@ public sealed class SaveGameManagerTests : IDisposable
     public void The_save_folder_and_file_are_private_to_the_user()
     {
         Skip.If(OperatingSystem.IsWindows(), "Unix file modes");
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var folder = Path.Combine(_folder, "Velm");
         var store = new SqliteSaveStore(folder);
-        core.Save = store;
+        using var world = TestWorld.Create().WithSave(store).Build();
         new SceneObject("Saves").AddComponent<SaveGameManager>().Save("login", "id-123");
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));

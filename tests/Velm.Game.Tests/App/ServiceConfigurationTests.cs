@@ -8,9 +8,8 @@ public sealed class ServiceConfigurationTests
     [Fact]
     public void The_shipped_configuration_holds_every_key_in_its_shape()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
-        core.Resources.ContentRoot = RepoContent.Folder;
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
 
         var config = ServiceConfiguration.Load();
 
@@ -18,17 +17,16 @@ public sealed class ServiceConfigurationTests
         Assert.Matches("^[A-Za-z0-9]{22}$", config.AttributionDevKey);
         Assert.Matches("^[A-Za-z0-9-]{86}$", config.RewardedAdSdkKey);
         Assert.Matches("^[0-9a-f]{16}$", config.RewardedAdUnitId);
-        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
     public void A_missing_file_gives_empty_keys_with_an_error()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var config = ServiceConfiguration.Load("config/none");
         Assert.Equal("", config.RewardedAdUnitId);
-        Assert.True(logs.Contains(LogLevel.Error, "Load fail service configuration config/none; the services start without keys"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail service configuration config/none; the services start without keys"));
     }
 
     [Theory]
@@ -37,18 +35,16 @@ public sealed class ServiceConfigurationTests
     [InlineData("""[1,2]""", "", "Service configuration test is not a JSON object; the services start without keys")]
     public void Bad_values_are_logged(string json, string unit, string line)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         Assert.Equal(unit, ServiceConfiguration.Parse(json, "test").RewardedAdUnitId);
-        Assert.True(logs.AnyContaining(line), string.Join("\n", logs.Entries.Select(e => e.Text)));
+        Assert.True(world.Logs.AnyContaining(line), string.Join("\n", world.Logs.Entries.Select(e => e.Text)));
     }
 
     [Fact]
     public void Broken_json_gives_empty_keys_with_an_error()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         Assert.Equal("", ServiceConfiguration.Parse("{", "test").EventAnalyticsApiKey);
-        Assert.True(logs.AnyContaining("Service configuration test cannot be read"));
+        Assert.True(world.Logs.AnyContaining("Service configuration test cannot be read"));
     }
 }

@@ -2,7 +2,6 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class StopWatchManagerTests
 {
     [Theory]
@@ -10,7 +9,7 @@ public sealed class StopWatchManagerTests
     [InlineData(false, 0L)]
     public void A_stopwatch_measures_real_time_until_stopped_in_debug_builds_only(bool debugBuild, long expected)
     {
-        using var world = new AppWorld(debugBuild);
+        using var world = TestWorld.Create().WithInputAndScenes().DebugBuild(debugBuild).Build();
         var watches = world.Add<StopWatchManager>();
         Time.TimeScale = 0f;
         watches.StartStopwatch("Dash");

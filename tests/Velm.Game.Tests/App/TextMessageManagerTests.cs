@@ -2,15 +2,14 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class TextMessageManagerTests
 {
-    static TextMessageManager CreateToasts(AppWorld world, bool loadPiece = true) => ToastFixture.Create(world.Core, world.Boot, loadPiece);
+    static TextMessageManager CreateToasts(TestWorld world, bool loadPiece = true) => ToastFixture.Create(world, loadPiece);
 
     [Fact]
     public void A_toast_grows_in_stays_and_fades_back_into_the_pool()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = CreateToasts(world);
         var toast = toasts.CreateTextMessage("Not enough gold", Color.Yellow, 1f)!;
         Assert.True(toast.SceneObject.ActiveInHierarchy);
@@ -36,7 +35,7 @@ public sealed class TextMessageManagerTests
     [Fact]
     public void Toasts_show_together_and_a_scene_change_that_kills_their_tweens_returns_them()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = CreateToasts(world);
         for (var i = 0; i < TextMessageManager.PreloadedToastCount + 1; i++) toasts.CreateTextMessage("m" + i, null, 2f);
         world.Step();
@@ -49,7 +48,7 @@ public sealed class TextMessageManagerTests
     [Fact]
     public void A_stat_change_toast_reads_its_status_sign_and_value_without_a_panel()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = CreateToasts(world);
         var toast = toasts.CreateTextMessage(false, "hp", 120f, 1f, 1f)!;
         Assert.Equal("StatusPopup_MaxHp-120", toast.Message);
@@ -63,7 +62,7 @@ public sealed class TextMessageManagerTests
     [InlineData(true, true)]
     public void During_a_scene_change_only_debug_builds_show_toasts(bool debugBuild, bool shown)
     {
-        using var world = new AppWorld(debugBuild);
+        using var world = TestWorld.Create().WithInputAndScenes().DebugBuild(debugBuild).Build();
         var toasts = CreateToasts(world);
         ApplicationManager.IsSceneChangeInProgress = static () => true;
         Assert.Equal(shown, toasts.CreateTextMessage("Hello", null, 1f) is not null);
@@ -72,7 +71,7 @@ public sealed class TextMessageManagerTests
     [Fact]
     public void Nothing_is_shown_before_start_up()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = CreateToasts(world);
         var early = world.Add<TextMessageManager>();
         Assert.Null(early.CreateTextMessage("Hello", null, 1f));
@@ -83,7 +82,7 @@ public sealed class TextMessageManagerTests
     [Fact]
     public void Without_the_toast_piece_loaded_a_text_toast_is_refused_with_a_warning()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = CreateToasts(world, loadPiece: false);
         Assert.Null(toasts.CreateTextMessage("Hello", null, 1f));
         Assert.True(world.Logs.Contains(LogLevel.Warning, "not contain ui component TextMessageContent, trying create text message: Hello"));

@@ -2,10 +2,9 @@ using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class TimeManagerTests
 {
-    static TimeManager CreateTime(AppWorld world)
+    static TimeManager CreateTime(TestWorld world)
     {
         var time = world.Add<TimeManager>();
         time.Init();
@@ -15,7 +14,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void Two_holds_freeze_until_both_are_released_and_the_scale_returns_the_next_frame()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         time.DebugHardOverrideTimeScale(0.8f);
         world.Step();
@@ -35,7 +34,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_release_without_a_hold_logs_and_later_holds_still_freeze()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         time.TimePauseCount--;
         Assert.True(world.Logs.Contains(LogLevel.Error, "_timePauseCount is negative!"));
@@ -48,7 +47,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void Nested_slow_motions_each_restore_the_scale_they_began_from()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         var done = new List<string>();
         time.ChangeTimeScaleForDuration(0.5f, 3f, true, () => done.Add("outer"));
@@ -71,7 +70,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_slow_motion_while_paused_shows_only_when_the_pause_ends()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         time.TimePauseCount = 1;
         time.ChangeTimeScaleForDuration(0.3f, 5f, true, null);
@@ -85,7 +84,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_scene_change_drops_running_slow_motions_and_brings_back_the_scale_from_before_them()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         var completed = 0;
         time.DebugHardOverrideTimeScale(0.9f);
@@ -108,7 +107,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void Autoplay_skips_the_slow_motion_and_completes_at_once()
     {
-        using var world = new AppWorld();
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
         var time = CreateTime(world);
         Velm.Game.DevTools.DebugManager.AutoPlay = true;
         var completed = 0;

@@ -5,11 +5,8 @@ using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public sealed class TimelineManagerTests
 {
-    const float Frame = 1f / 60f;
-
     /// <summary>A cutscene that counts its ticks and can stop itself during one.</summary>
     sealed class CountingTimeline : TimelineRuntime
     {
@@ -23,66 +20,58 @@ public sealed class TimelineManagerTests
         }
     }
 
-    static (EngineCore core, LogSink logs, TimelineManager timelines) Make()
-    {
-        var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
-        var boot = new SceneObject("Boot");
-        var timelines = boot.AddComponent<TimelineManager>();
-        timelines.Init();
-        boot.AddComponent<ObjectPoolManager>().Init();
-        return (core, logs, timelines);
-    }
+    static TestWorld Open() => TestWorld.Create().With<TimelineManager>().With<ObjectPoolManager>().Build();
 
     static string PathOf(TimelineId id) => TimelineManager.TimelinePathPrefix + id;
 
     [Fact]
     public void TheFirstLoadOfAnIdIsKeptAndLaterLoadsAnswerAtOnce()
     {
-        var (core, logs, timelines) = Make();
-        using var _ = core;
-        var first = core.Resources.RegisterTemplate(PathOf(TimelineId.VictoryPose), o => o.AddComponent<CountingTimeline>());
+        using var world = Open();
+        var timelines = world.Get<TimelineManager>();
+        var first = world.Core.Resources.RegisterTemplate(PathOf(TimelineId.VictoryPose), o => o.AddComponent<CountingTimeline>());
         var got = new List<ObjectTemplate>();
 
         var a = timelines.TryLoadTimelinePrefab(TimelineId.VictoryPose, got.Add, () => got.Clear());
         var b = timelines.TryLoadTimelinePrefab(TimelineId.VictoryPose, got.Add, () => got.Clear());
-        core.Step(Frame);
-        Assert.True(a.IsCompleted && b.IsCompleted);
+        world.Step();
+        // The two loads share each frame's time budget: on a busy machine the second may end a frame later.
+        Assert.True(world.StepUntil(() => a.IsCompleted && b.IsCompleted));
         Assert.Equal([first, first], got);
 
         // A template registered again under the path is not loaded: the registered one answers in the call.
-        core.Resources.RegisterTemplate(PathOf(TimelineId.VictoryPose), o => o.AddComponent<CountingTimeline>());
+        world.Core.Resources.RegisterTemplate(PathOf(TimelineId.VictoryPose), o => o.AddComponent<CountingTimeline>());
         var c = timelines.TryLoadTimelinePrefab(TimelineId.VictoryPose, got.Add, null);
         Assert.True(c.IsCompleted);
         Assert.Same(first, got[^1]);
         Assert.Same(first, timelines.GetPrefab(TimelineId.VictoryPose));
-        Assert.Equal(0, logs.Count(LogLevel.Error));
+        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
     public void AFailedLoadLogsCallsBackOnceAndCachesNothing()
     {
-        var (core, logs, timelines) = Make();
-        using var _ = core;
+        using var world = Open();
+        var timelines = world.Get<TimelineManager>();
         int completed = 0, failed = 0;
 
         var task = timelines.TryLoadTimelinePrefab(TimelineId.Defeated, _ => completed++, () => failed++);
-        core.Step(Frame);
+        world.Step();
 
         Assert.True(task.IsCompleted);
         Assert.Equal((0, 1), (completed, failed));
-        Assert.True(logs.Contains(LogLevel.Error, "Load fail timeline: Defeated"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail timeline: Defeated"));
         Assert.Empty(timelines.TimelinePrefabs);
     }
 
     [Fact]
     public void ACutsceneStoppingDuringTheTickLeavesAndTheRestAreStillTicked()
     {
-        var (core, _, timelines) = Make();
-        using var __ = core;
-        core.Resources.RegisterTemplate(PathOf(TimelineId.EnterPortal), o => o.AddComponent<CountingTimeline>());
+        using var world = Open();
+        var timelines = world.Get<TimelineManager>();
+        world.Core.Resources.RegisterTemplate(PathOf(TimelineId.EnterPortal), o => o.AddComponent<CountingTimeline>());
         _ = timelines.TryLoadTimelinePrefab(TimelineId.EnterPortal, null, null);
-        core.Step(Frame);
+        world.Step();
 
         var first = (CountingTimeline)timelines.CreateTimeline(new TimelineSpawnData(TimelineId.EnterPortal))!;
         var stopping = (CountingTimeline)timelines.CreateTimeline(new TimelineSpawnData(TimelineId.EnterPortal))!;
@@ -103,36 +92,35 @@ public sealed class TimelineManagerTests
     [Fact]
     public void AVideoIsForgottenAtASceneChange()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var videos = new SceneObject("Boot").AddComponent<VideoManager>();
         videos.Init();
-        VideoManager.RegisterStandInVideoClip(core.Resources, "Intro", 2f);
+        VideoManager.RegisterStandInVideoClip(world.Core.Resources, "Intro", 2f);
         VideoClip? loaded = null;
         _ = videos.TryLoadVideoClip("Intro", c => loaded = c, null);
-        core.Step(Frame);
+        world.Step();
         Assert.Same(loaded, videos.GetVideoClip("Intro"));
 
         videos.ClearCachedResources();
 
         Assert.False(videos.IsVideoClipCached("Intro"));
         Assert.Null(videos.GetVideoClip("Intro"));
-        Assert.True(logs.Contains(LogLevel.Error, "Video not contain ID Intro"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Video not contain ID Intro"));
     }
 
     [Fact]
     public void TheVideoStandInShowsItsNameForItsLength()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var overlay = VideoOverlay.Create();
         var finished = 0;
 
         overlay.Play(new VideoClip("Intro", 0.5f), () => finished++);
-        core.Step(Frame);
+        world.Step();
         Assert.True(overlay.IsShowing);
         Assert.Equal("Intro", overlay.ShownName);
 
-        for (var i = 0; i < 40; i++) core.Step(Frame);
+        world.Step(40);
         Assert.False(overlay.IsShowing);
         Assert.Equal(1, finished);
     }

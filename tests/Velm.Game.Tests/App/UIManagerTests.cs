@@ -7,36 +7,34 @@ using Velm.Game.Menu;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class UIManagerTests
 {
-    static (UIManager Ui, ObjectPoolManager Pool) Start(EngineCore core)
+    static (UIManager Ui, ObjectPoolManager Pool) Start(TestWorld world)
     {
-        core.Resources.RegisterTemplate("Prefabs/UIs/ItemButton", o => o.AddComponent<ItemButton>());
-        core.Resources.RegisterTemplate("Prefabs/UIs/EquipmentButton", o => o.AddComponent<EquipmentButton>());
-        core.Resources.RegisterTemplate("Prefabs/UIs/RandomHeroShardButton", o => o.AddComponent<RandomHeroShardButton>());
-        core.Resources.RegisterTemplate("Prefabs/UIs/CharacterSkinButton", o => o.AddComponent<CharacterSkinButton>());
+        world.Core.Resources.RegisterTemplate("Prefabs/UIs/ItemButton", o => o.AddComponent<ItemButton>());
+        world.Core.Resources.RegisterTemplate("Prefabs/UIs/EquipmentButton", o => o.AddComponent<EquipmentButton>());
+        world.Core.Resources.RegisterTemplate("Prefabs/UIs/RandomHeroShardButton", o => o.AddComponent<RandomHeroShardButton>());
+        world.Core.Resources.RegisterTemplate("Prefabs/UIs/CharacterSkinButton", o => o.AddComponent<CharacterSkinButton>());
         var pool = new SceneObject(nameof(ObjectPoolManager)).AddComponent<ObjectPoolManager>();
         pool.Init();
         var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         return (ui, pool);
     }
 
-    static void LoadTemplate(EngineCore core, UIManager ui, UiComponentId id, bool core_)
+    static void LoadTemplate(TestWorld world, UIManager ui, UiComponentId id, bool core)
     {
-        var task = ui.TryLoadUiPrefab(id, core_);
-        for (var i = 0; i < 5 && !task.IsCompleted; i++) core.Step(1f / 60f);
-        Assert.True(task.IsCompleted);
+        var task = ui.TryLoadUiPrefab(id, core);
+        Assert.True(world.StepUntil(() => task.IsCompleted, 5 * TestWorld.Frame));
     }
 
     [Fact]
     public void Pieces_come_from_the_pool_and_a_returned_one_is_handed_out_again()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var (ui, pool) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, pool) = Start(world);
         Assert.False(ui.HasUiComponent(UiComponentId.ItemButton));
         ui.Init();
-        LoadTemplate(core, ui, UiComponentId.ItemButton, false);
+        LoadTemplate(world, ui, UiComponentId.ItemButton, false);
         Assert.True(ui.HasUiComponent(UiComponentId.ItemButton));
         var parent = new SceneObject("List").Transform;
         var list = new List<ItemButton>();
@@ -59,32 +57,30 @@ public class UIManagerTests
     [Fact]
     public void Per_scene_templates_are_dropped_at_a_scene_change_and_core_ones_stay()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var (ui, _) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, _) = Start(world);
         ui.Init();
-        LoadTemplate(core, ui, UiComponentId.ItemButton, true);
-        LoadTemplate(core, ui, UiComponentId.RandomHeroShardButton, false);
+        LoadTemplate(world, ui, UiComponentId.ItemButton, true);
+        LoadTemplate(world, ui, UiComponentId.RandomHeroShardButton, false);
 
         ui.ClearCachedResources();
 
         Assert.NotNull(ui.CreateItemButton(ItemId.GM, 1, null));
         Assert.Null(ui.CreateRandomHeroShardButton(null, null));
-        Assert.True(log.Contains(LogLevel.Error, "UI Prefab not contain ID RandomHeroShardButton"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "UI Prefab not contain ID RandomHeroShardButton"));
         Assert.Null(ui.GetUiComponent(UiComponentId.RandomHeroShardButton));
-        Assert.True(log.Contains(LogLevel.Error, "GetUiComponent failed"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "GetUiComponent failed"));
         Assert.Null(ui.CreateUiObject(UiComponentId.None));
-        Assert.True(log.Contains(LogLevel.Error, "UI Prefab not contain ID None"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "UI Prefab not contain ID None"));
     }
 
     [Fact]
     public void Loading_a_registered_piece_answers_at_once_and_a_missing_one_fails()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var (ui, _) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, _) = Start(world);
         ui.Init();
-        LoadTemplate(core, ui, UiComponentId.ItemButton, false);
+        LoadTemplate(world, ui, UiComponentId.ItemButton, false);
 
         ObjectTemplate? answered = null;
         var task = ui.TryLoadUiPrefab(UiComponentId.ItemButton, true, t => answered = t);
@@ -93,19 +89,19 @@ public class UIManagerTests
 
         var failed = false;
         var missing = ui.TryLoadUiPrefab(UiComponentId.MailContentUI, false, _ => Assert.Fail("no template"), () => failed = true);
-        for (var i = 0; i < 5 && !missing.IsCompleted; i++) core.Step(1f / 60f);
+        world.StepUntil(() => missing.IsCompleted, 5 * TestWorld.Frame);
         Assert.True(failed);
-        Assert.True(log.Contains(LogLevel.Error, "Load fail UI: MailContentUI"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail UI: MailContentUI"));
         Assert.False(ui.HasUiComponent(UiComponentId.MailContentUI));
     }
 
     [Fact]
     public void An_equipment_button_by_id_shows_a_level_one_piece_and_goes_back_to_the_pool_clean()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var (ui, pool) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, pool) = Start(world);
         ui.Init();
-        LoadTemplate(core, ui, UiComponentId.EquipmentButton, false);
+        LoadTemplate(world, ui, UiComponentId.EquipmentButton, false);
 
         var button = ui.CreateEquipmentButton("Sword", ItemTier.Epic, null, showShine: true)!;
 
@@ -120,10 +116,10 @@ public class UIManagerTests
     [Fact]
     public void The_skin_button_keeps_the_scale_it_came_with()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var (ui, pool) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, pool) = Start(world);
         ui.Init();
-        LoadTemplate(core, ui, UiComponentId.CharacterSkinButton, false);
+        LoadTemplate(world, ui, UiComponentId.CharacterSkinButton, false);
         var first = ui.CreateCharacterSkinButton(default, SkinId.None, null)!;
         first.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         pool.DestroyObject(first.SceneObject);
@@ -140,8 +136,8 @@ public class UIManagerTests
     [InlineData(SceneId.Menu, new[] { "RefreshMoneyCount", "RefreshGemCount", "RefreshMetaLevel(hidden)", "RefreshEnergyTimer" }, 0)]
     public void Top_bar_refresh_redraws_the_bar_of_the_open_scene_only(SceneId scene, string[] menuRefreshes, int battleRefreshes)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var (ui, _) = Start(core);
+        using var world = TestWorld.Create().Build();
+        var (ui, _) = Start(world);
         ui.Init();
         var scenes = new SceneObject(nameof(GameSceneManager)).AddComponent<GameSceneManager>();
         if (scene != SceneId.None)

@@ -3,17 +3,18 @@ using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
-using Velm.Game.Tests.BattleUi;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class VisualEffectManagerFloatingTextTests
 {
+    /// <summary>Still in use: the pool hands out only inactive instances.</summary>
+    static bool IsOut(Component c) => c.SceneObject.ActiveSelf;
+
     [Fact]
     public void An_enemy_shows_each_status_once_per_state_while_the_hero_shows_every_one()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         enemy.Transform.Position = new Vector3(1f, 0f, 10f);
 
@@ -39,13 +40,13 @@ public class VisualEffectManagerFloatingTextTests
         Assert.NotNull(b);
         Assert.NotSame(a, b);
         Assert.Equal(new Vector3(0f, 1f, 8f), a.Transform.Position);
-        Assert.True(w.IsOut(a) && w.IsOut(b) && w.IsOut(first));
+        Assert.True(IsOut(a) && IsOut(b) && IsOut(first));
     }
 
     [Fact]
     public void A_fresh_enemy_state_shows_the_status_again()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         Assert.NotNull(w.Effects.CreateStatusPopup(StatusID.Stunned, enemy, new Vector3(0f, 1f, 10f)));
         enemy.CurrentEnemyState.StatusTextPopupIgnoreList.Clear();
@@ -55,13 +56,13 @@ public class VisualEffectManagerFloatingTextTests
     [Fact]
     public void Hero_texts_appear_at_the_heros_centre_point()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         hero.Transform.Position = new Vector3(2f, 3f, 12f);
         var centre = new Vector3(2f, 1f, 12f);
 
         Assert.Equal(centre, w.Effects.CreateStatsPopup(SkillUpgradeId.AttackUp, hero, 4)!.Transform.Position);
-        Assert.Equal(centre, w.Effects.CreateStatsPopup(Velm.Game.Heroes.EquipmentPowerSkillId.OnReviveUpAttack, hero, 4)!.Transform.Position);
+        Assert.Equal(centre, w.Effects.CreateStatsPopup(Velm.Game.Core.EquipmentPowerSkillId.OnReviveUpAttack, hero, 4)!.Transform.Position);
         var text = w.Effects.CreateTextPopupOnPlayer("Blocked", hero)!;
         Assert.Equal("Blocked", text.Content);
         Assert.Equal(centre, text.Transform.Position);
@@ -73,7 +74,7 @@ public class VisualEffectManagerFloatingTextTests
     [Fact]
     public void Without_templates_nothing_is_created_and_a_flying_icons_action_still_runs_once()
     {
-        using var w = new FloatingTextWorld(withTemplates: false);
+        using var w = TestWorld.Create().WithFloatingTexts(templates: false).Build();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -98,13 +99,13 @@ public class VisualEffectManagerFloatingTextTests
     [Fact]
     public void Numbers_are_reused_from_the_pool()
     {
-        using var w = new FloatingTextWorld();
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
         var first = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 10, new Vector3(0f, 0f, 10f), 1f)!;
         w.StepSeconds(1f);
-        Assert.True(w.IsBackInPool(first));
+        Assert.True(w.IsPooled(first.SceneObject));
         var again = w.Effects.CreateNumberPopup(NumberType.Heal, 3, new Vector3(0f, 0f, 10f), 1f)!;
         Assert.Same(first, again);
         Assert.Equal("+3", again.Content);
-        Assert.True(w.IsOut(again));
+        Assert.True(IsOut(again));
     }
 }

@@ -5,11 +5,9 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class VisualEffectManagerNamedEffectTests
 {
     const float Frame = 1f / 60f;
@@ -40,8 +38,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Ring_with_every_element_puts_two_balls_of_each_in_order_on_the_eight_point_layout_around_its_owner()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(RingPieces);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(RingPieces);
         var owner = new SceneObject("Hero");
         owner.Transform.Position = new Vector3(5f, 0f, 3f);
 
@@ -68,8 +66,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Ring_with_poison_only_has_two_poison_balls_on_the_two_point_layout()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(RingPieces);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(RingPieces);
         var owner = new SceneObject("Hero");
 
         var ring = w.Effects.CreateRingOrbitEffect(owner.Transform, false, false, false, poison: true)!;
@@ -83,13 +81,13 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void A_reused_ring_gives_its_old_balls_back_to_the_pool_before_taking_new_ones()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(RingPieces);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(RingPieces);
         var owner = new SceneObject("Hero");
         var first = w.Effects.CreateRingOrbitEffect(owner.Transform, burn: true, freeze: true, false, false)!;
         var oldBalls = Enumerable.Range(0, first.Transform.ChildCount).Select(i => first.Transform.GetChild(i).SceneObject).ToList();
         first.INTERALStopParticleInstant();
-        w.Core.Step(Frame);
+        w.Step();
 
         var second = w.Effects.CreateRingOrbitEffect(owner.Transform, false, false, false, poison: true)!;
 
@@ -102,8 +100,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void A_missing_ball_template_keeps_its_points_so_the_other_balls_stay_on_the_layout()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(VisualEffectId.GeneralRingOrbitEffect, VisualEffectId.PoisonRingOrbitEffect);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(VisualEffectId.GeneralRingOrbitEffect, VisualEffectId.PoisonRingOrbitEffect);
         var owner = new SceneObject("Hero");
 
         var ring = w.Effects.CreateRingOrbitEffect(owner.Transform, burn: true, false, false, poison: true)!;
@@ -118,7 +116,7 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Creators_make_nothing_when_the_template_is_not_registered()
     {
-        using var w = new EffectWorld(looks: true);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         var owner = new SceneObject("Hero");
         var enemy = new SceneObject("Enemy").AddComponent<RecordingEnemy>();
 
@@ -138,8 +136,8 @@ public class VisualEffectManagerNamedEffectTests
     [InlineData(0.5f, 0.5f)]
     public void Last_hit_strength_is_clamped_to_zero_through_one(float asked, float applied)
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(VisualEffectId.LastHitEnemyEffect);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(VisualEffectId.LastHitEnemyEffect);
 
         var burst = w.Effects.CreateLastHitEnemyEffect(new Vector3(1f, 0f, 2f), Vector3.UnitX, asked)!;
 
@@ -153,8 +151,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shield_moves_under_its_new_owner_at_its_origin_and_plays_nothing_until_it_recovers()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(VisualEffectId.ShieldEffect, VisualEffectId.EnemyShieldEffect);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(VisualEffectId.ShieldEffect, VisualEffectId.EnemyShieldEffect);
         var hero = new SceneObject("Hero");
         hero.Transform.Position = new Vector3(3f, 0f, -2f);
         var enemy = new SceneObject("Enemy");
@@ -179,8 +177,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Fly_trail_follows_its_enemy_and_goes_back_to_the_pool_when_its_duration_is_over()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(VisualEffectId.EnemyFlyTrailEffect);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<RecordingEnemy>();
         enemy.Transform.Position = new Vector3(2f, 0f, 2f);
 
@@ -198,11 +196,11 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shadow_fist_rises_above_the_hero_hits_after_prepare_and_punch_and_is_pooled_after_all_three_phases()
     {
-        using var w = new EffectWorld(looks: true);
-        StaticDatabaseFixture.Serve(new SerializedStaticGameDatabase
-        {
-            PlayerSkillDataCache = { [SkillUpgradeId.ShadowAttack] = new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.ShadowAttack, FloatParameter1 = 1.5f } },
-        });
+        using var w = TestWorld.Create()
+            .WithEffects(looks: true)
+            .WithTables(db => db.PlayerSkillDataCache[SkillUpgradeId.ShadowAttack] =
+                new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.ShadowAttack, FloatParameter1 = 1.5f })
+            .Build();
         w.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(VisualEffectId.ShadowAttackLeftArm), o =>
         {
             NamedEffectLooks.BuildShadowArm(o);
@@ -211,7 +209,7 @@ public class VisualEffectManagerNamedEffectTests
             arm.PunchDuration = 0.1f;
             arm.RetractDuration = 0.3f;
         });
-        w.Load(VisualEffectId.ShadowAttackLeftArm, VisualEffectId.ShadowAttackHitEffect);
+        w.LoadEffects(VisualEffectId.ShadowAttackLeftArm, VisualEffectId.ShadowAttackHitEffect);
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         hero.Transform.Position = new Vector3(1f, 0.5f, 1f);
         hero.Transform.Forward = Vector3.UnitX;
@@ -239,8 +237,8 @@ public class VisualEffectManagerNamedEffectTests
     [Fact]
     public void Shadow_punch_without_a_hero_logs_and_makes_nothing()
     {
-        using var w = new EffectWorld(looks: true);
-        w.Load(VisualEffectId.ShadowAttackLeftArm);
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
+        w.LoadEffects(VisualEffectId.ShadowAttackLeftArm);
 
         Assert.Null(w.Effects.CreateShadowPunchAttackEffect(new SceneObject("Parent").Transform, null));
         Assert.Contains(w.Logs.Entries, e => e.Text == "CreateShadowPunchAttackEffect: no hero in battle");

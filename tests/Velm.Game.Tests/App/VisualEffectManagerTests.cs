@@ -5,7 +5,6 @@ using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class VisualEffectManagerTests
 {
     [Theory]
@@ -24,11 +23,11 @@ public class VisualEffectManagerTests
     [Fact]
     public void Core_template_wins_and_survives_clearing_while_per_scene_ones_are_dropped()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.HealEffect);
-        w.Register(VisualEffectId.FireBurst);
-        w.Load(VisualEffectId.HealEffect, core: true);
-        w.Load(VisualEffectId.FireBurst, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.HealEffect);
+        w.RegisterLook(VisualEffectId.FireBurst);
+        w.LoadEffect(VisualEffectId.HealEffect, core: true);
+        w.LoadEffect(VisualEffectId.FireBurst, core: false);
         Assert.Equal(1, w.Effects.PerSceneHandleCount);
 
         w.Effects.ClearCachedResources();
@@ -41,9 +40,9 @@ public class VisualEffectManagerTests
     [Fact]
     public void Loading_a_registered_id_answers_at_once_and_a_missing_asset_logs_and_fails()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.HealEffect);
-        w.Load(VisualEffectId.HealEffect, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.HealEffect);
+        w.LoadEffect(VisualEffectId.HealEffect, core: false);
         ObjectTemplate? answered = null;
         w.Effects.TryLoadVisualEffectPrefab(VisualEffectId.HealEffect, false, t => answered = t, null);
         Assert.NotNull(answered);
@@ -51,7 +50,7 @@ public class VisualEffectManagerTests
 
         var failed = false;
         w.Effects.TryLoadVisualEffectPrefab(VisualEffectId.MeteorEffect, false, null, () => failed = true);
-        for (var i = 0; i < 3; i++) w.Core.Step(1f / 60f);
+        w.Step(3);
         Assert.True(failed);
         Assert.Contains(w.Logs.Entries, e => e.Level == LogLevel.Error && e.Text == "Load fail visual effect: MeteorEffect");
         Assert.Null(w.Effects.CreateEffect(VisualEffectId.MeteorEffect, Vector3.Zero, Vector3.UnitZ));
@@ -60,23 +59,23 @@ public class VisualEffectManagerTests
     [Fact]
     public void One_shot_effect_returns_to_the_pool_and_is_reused_while_uncaching_destroys_it()
     {
-        using var w = new EffectWorld();
-        var template = w.Register(VisualEffectId.HitWhite1);
-        w.Load(VisualEffectId.HitWhite1, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        var template = w.RegisterLook(VisualEffectId.HitWhite1);
+        w.LoadEffect(VisualEffectId.HitWhite1, core: false);
         var life = w.Effects.CreateEffectAndDestroy(VisualEffectId.HitWhite1, new Vector3(1f, 2f, 3f), Vector3.UnitX, scale: 2f)!;
         Assert.Equal(new Vector3(1f, 2f, 3f), life.Transform.Position);
         Assert.Equal(new Vector3(2f), life.Transform.LocalScale);
         var seconds = life.EndTimerDelay();
         Assert.True(seconds > 0f);
 
-        for (var t = 0f; t < seconds + 0.05f; t += 1f / 60f) w.Core.Step(1f / 60f);
+        w.StepSeconds(seconds + 0.05f);
         Assert.False(life.SceneObject.ActiveSelf);
         var again = w.Effects.CreateEffect(VisualEffectId.HitWhite1, Vector3.Zero, Vector3.Zero)!;
         Assert.Same(life, again);
         Assert.Equal(Quaternion.Identity, again.Transform.LocalRotation);
 
         w.Effects.UncacheObjectExceptRootPrefab();
-        w.Core.Step(1f / 60f);
+        w.Step();
         Assert.True(again.SceneObject.IsDestroyed);
         Assert.Equal(0, w.Pool.CountOf(template));
     }
@@ -89,11 +88,11 @@ public class VisualEffectManagerTests
     [InlineData(DamageType.Basic, null)]
     public void Hit_effect_follows_the_elemental_damage_pairs(DamageType type, VisualEffectId? expected)
     {
-        using var w = new EffectWorld();
+        using var w = TestWorld.Create().WithEffects().Build();
         if (expected is { } id)
         {
-            w.Register(id);
-            w.Load(id, core: false);
+            w.RegisterLook(id);
+            w.LoadEffect(id, core: false);
         }
         var parent = new SceneObject("Enemy").Transform;
         var life = w.Effects.CreateHitEffectByDamageType(type, parent, Vector3.UnitY, Vector3.UnitZ, 1.5f);
@@ -112,13 +111,13 @@ public class VisualEffectManagerTests
     [Fact]
     public void Telegraph_through_the_manager_registers_on_the_controller()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.CircleAttackIndicator);
-        w.Load(VisualEffectId.CircleAttackIndicator, core: true);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.CircleAttackIndicator);
+        w.LoadEffect(VisualEffectId.CircleAttackIndicator, core: true);
         var controller = new SceneObject("Enemy").AddComponent<Velm.Game.Enemies.Framework.EnemyAnimatorController>();
         var circle = w.Effects.CreateCircleIndicator(Vector3.Zero, 2f, 0.5f, null, controller)!;
         Assert.Same(circle, controller.currAttackIndicator);
-        for (var i = 0; i < 40; i++) w.Core.Step(1f / 60f);
+        w.Step(40);
         Assert.Null(controller.currAttackIndicator);
     }
 
@@ -145,7 +144,8 @@ public class VisualEffectManagerTests
     [Fact]
     public void Every_id_gets_a_template_and_telegraph_templates_carry_their_component()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
+        var core = world.Core;
         VisualEffectLooks.RegisterAll(core.Resources);
         Assert.All(Enum.GetValues<VisualEffectId>(), id => Assert.True(core.Resources.IsRegistered("Prefabs/VisualEffects/" + id)));
         var circle = core.Resources.Load<ObjectTemplate>("Prefabs/VisualEffects/CircleAttackIndicator")!.Instantiate()!;
@@ -181,9 +181,9 @@ public class VisualEffectManagerTests
     [Fact]
     public void Line_effect_comes_from_the_pool_prepared_under_its_parent()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.SpiderLineEffect);
-        w.Load(VisualEffectId.SpiderLineEffect, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.SpiderLineEffect);
+        w.LoadEffect(VisualEffectId.SpiderLineEffect, core: false);
         var tail = new SceneObject("Tail").Transform;
         var line = w.Effects.CreateLineEffect(VisualEffectId.SpiderLineEffect, tail, true)!;
         Assert.Same(tail, line.Transform.Parent);
@@ -199,18 +199,19 @@ public class VisualEffectManagerTests
     [Fact]
     public void Path_effect_faces_its_way_once_and_ends_after_the_path_and_its_particles()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.HitWhite1);
-        w.Load(VisualEffectId.HitWhite1, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.HitWhite1);
+        w.LoadEffect(VisualEffectId.HitWhite1, core: false);
         var effect = w.Effects.CreatePathEffectAndDestroy(VisualEffectId.HitWhite1, Vector3.Zero, new Vector3(6f, 0f, 0f), 0.5f)!;
         Assert.True(Vector3.Distance(Vector3.UnitX, effect.Transform.Forward) < 1e-4f);
-        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
+        w.Step(15);
         Assert.Equal(3f, effect.Transform.Position.X, 0.25f);
         var life = effect.RootParticleSystem!.StartLifetime.Max;
-        for (var t = 0.25f; t < 0.5f + life - 0.05f; t += 1f / 60f) w.Core.Step(1f / 60f);
+        // To just before the path and its particles end, a quarter second in.
+        w.StepSeconds(0.5f + life - 0.05f - 0.25f);
         Assert.True(effect.SceneObject.ActiveSelf);
         Assert.Equal(6f, effect.Transform.Position.X, 3);
-        for (var i = 0; i < 8; i++) w.Core.Step(1f / 60f);
+        w.Step(8);
         Assert.False(effect.SceneObject.ActiveSelf);
 
         var still = w.Effects.CreatePathEffectAndDestroy(VisualEffectId.HitWhite1, Vector3.One, Vector3.One, 0.1f)!;
@@ -221,11 +222,11 @@ public class VisualEffectManagerTests
     [Fact]
     public void Range_telegraphs_turn_the_enemy_forward_by_the_range_rotation_and_take_its_size()
     {
-        using var w = new EffectWorld();
-        w.Register(VisualEffectId.ConeAttackIndicator);
-        w.Register(VisualEffectId.GroundlineAttackIndicator);
-        w.Load(VisualEffectId.ConeAttackIndicator, core: false);
-        w.Load(VisualEffectId.GroundlineAttackIndicator, core: false);
+        using var w = TestWorld.Create().WithEffects().Build();
+        w.RegisterLook(VisualEffectId.ConeAttackIndicator);
+        w.RegisterLook(VisualEffectId.GroundlineAttackIndicator);
+        w.LoadEffect(VisualEffectId.ConeAttackIndicator, core: false);
+        w.LoadEffect(VisualEffectId.GroundlineAttackIndicator, core: false);
 
         var cone = w.Effects.CreateConeIndicator(new Velm.Game.Enemies.Framework.ConeAttackRangeData(5f, 60f, 90f), new Vector3(2f, 0f, 0f),
             Vector3.UnitZ, 1f, 0f, AttackIndicatorColorType.Normal, false)!;
@@ -243,24 +244,25 @@ public class VisualEffectManagerTests
     [Fact]
     public void Speed_lines_fade_out_and_hide_and_a_restart_begins_again_from_opaque_white()
     {
-        using var w = new EffectWorld();
+        using var w = TestWorld.Create().WithEffects().Build();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var speed = new SceneObject("Speed");
         speed.Transform.SetParent(canvas.Transform, false);
-        w.Effects.SpeedImage = speed.AddComponent<Image>();
+        var image = speed.AddComponent<Image>();
+        w.Effects.SpeedImage = image;
         w.Effects.Init();
         Assert.False(speed.ActiveSelf);
 
         w.Effects.CreateCameraFastLine(0.5f);
         Assert.True(speed.ActiveSelf);
-        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
-        Assert.InRange(w.Effects.SpeedImage.Color.A, 0.05f, 0.95f);
+        w.Step(15);
+        Assert.InRange(image.Color.A, 0.05f, 0.95f);
         w.Effects.CreateCameraFastLine(0.5f);
-        Assert.Equal(Color.White, w.Effects.SpeedImage.Color);
-        for (var i = 0; i < 20; i++) w.Core.Step(1f / 60f);
+        Assert.Equal(Color.White, image.Color);
+        w.Step(20);
         Assert.True(speed.ActiveSelf);
-        for (var i = 0; i < 15; i++) w.Core.Step(1f / 60f);
+        w.Step(15);
         Assert.False(speed.ActiveSelf);
     }
 }

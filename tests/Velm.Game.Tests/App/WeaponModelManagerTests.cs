@@ -6,19 +6,18 @@ using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;
 
-[Collection("GameStatics")]
 public class WeaponModelManagerTests
 {
     [Fact]
     public void Cache_answers_only_the_exact_equipment_not_an_id_that_prefixes_another()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var weapons = new SceneObject("Boot").AddComponent<WeaponModelManager>();
         weapons.Init();
         // Without an equipment table the type is None, and so is the folder the piece is loaded from.
-        WeaponModelLooks.Register(core.Resources, "Sword_10", HumanBodyBones.RightHand);
+        WeaponModelLooks.Register(world.Core.Resources, "Sword_10", HumanBodyBones.RightHand);
         weapons.TryLoadWeapon("Sword_10", HumanBodyBones.RightHand, null, null);
-        for (var i = 0; i < 3; i++) core.Step(1f / 60f);
+        world.Step(3);
 
         Assert.True(weapons.HasEquipmentCached("Sword_10"));
         Assert.False(weapons.HasEquipmentCached("Sword_1"));
@@ -29,8 +28,7 @@ public class WeaponModelManagerTests
     [Fact]
     public void Piece_comes_from_the_pool_is_tracked_and_given_back_and_a_missing_one_is_logged()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var logs = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
         var boot = new SceneObject("Boot");
         var pool = boot.AddComponent<ObjectPoolManager>();
         pool.Init();
@@ -38,9 +36,9 @@ public class WeaponModelManagerTests
         weapons.Init();
         weapons.InitFromScene();
         Assert.True(WeaponModelManager.AreAllWeaponActive);
-        WeaponModelLooks.Register(core.Resources, "Staff_1", HumanBodyBones.LeftHand);
+        WeaponModelLooks.Register(world.Core.Resources, "Staff_1", HumanBodyBones.LeftHand);
         weapons.TryLoadWeapon("Staff_1", HumanBodyBones.LeftHand, null, null);
-        core.Step(1f / 60f);
+        world.Step();
 
         var piece = weapons.GetWeaponModel("Staff_1", HumanBodyBones.LeftHand)!;
         Assert.Same(piece, Assert.Single(weapons.PlayerEquipmentTransforms));
@@ -49,7 +47,7 @@ public class WeaponModelManagerTests
         Assert.False(WeaponModelManager.AreAllWeaponActive);
 
         Assert.Null(weapons.GetWeaponModel("Staff_1", HumanBodyBones.RightHand));
-        Assert.Contains(logs.Entries, e => e.Text == "Get Weapon Model Null, Staff_1 RightHand");
+        Assert.Contains(world.Logs.Entries, e => e.Text == "Get Weapon Model Null, Staff_1 RightHand");
 
         weapons.DestroyAllWeapons();
         Assert.Empty(weapons.PlayerEquipmentTransforms);
@@ -68,7 +66,7 @@ public class WeaponModelManagerTests
     [Fact]
     public void Model_key_is_id_underscore_bone_and_an_unknown_weapon_loads_from_the_None_folder()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         Assert.Equal("Blade_3_RightHand", WeaponModelManager.WeaponModelKey("Blade_3", HumanBodyBones.RightHand));
         Assert.Equal("Prefabs/Weapon/None/Blade_3_RightHand", WeaponModelManager.WeaponPath("Blade_3", HumanBodyBones.RightHand));
     }
@@ -79,8 +77,8 @@ public class WeaponModelManagerTests
     [InlineData(WeaponType.Glove, PrimitiveShape.Sphere)]
     public void Stand_in_model_is_shaped_after_the_weapon_type(WeaponType type, PrimitiveShape shape)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var template = WeaponModelLooks.Register(core.Resources, "W", type, HumanBodyBones.RightHand);
+        using var world = TestWorld.Create().Build();
+        var template = WeaponModelLooks.Register(world.Core.Resources, "W", type, HumanBodyBones.RightHand);
         var o = template.Instantiate()!;
         Assert.Equal(shape, o.GetComponentInChildren<ShapeRenderer>()!.Shape);
         Assert.NotNull(o.GetComponent<WeaponRuntime>());

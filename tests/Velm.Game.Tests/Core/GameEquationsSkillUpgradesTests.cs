@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Id = Velm.Game.BattleUi.SkillUpgradeId;
+using Id = Velm.Game.Core.SkillUpgradeId;
 
 namespace Velm.Game.Tests.Core;
 

@@ -69,11 +69,12 @@ public class PlayerRewardProductAndLevelTests
         using var world = TestWorld.Create().WithRewardTables().Build();
         world.Database!.LevelDataCache["L1"] = new LevelCsvData
         {
-            LevelId = "L1", CoinRewardLevel = 2f, MetaExpRewardLevel = 1f, GearRewardLevel = 3f, GearMaterialRewardLevel = 1f, DropGearAndScrollType = "Ring",
+            LevelId = "L1", CoinRewardLevel = 1f, MetaExpRewardLevel = 1f, GearRewardLevel = 3f, GearMaterialRewardLevel = 1f, DropGearAndScrollType = "Ring",
         };
 
         var bag = PlayerRewardDataContainer.GetTotalLevelReward("L1");
 
+        // At coin level 1: 300 battle coins and the slot machine's 300.
         Assert.Equal((600, GameEquations.CampaignLevelBaseMetaExpReward(1f)), (bag.GetItemAmount(ItemId.MO), bag.GetItemAmount(ItemId.XP)));
         var pieces = bag.GetDataOfType(RewardType.Equipment);
         Assert.Equal(3, pieces.Sum(p => p.count));

@@ -28,7 +28,7 @@ public partial class EnemyUnitCsvData
     /// <summary>Damage before the difficulty multiplier.</summary>
     public int BaseAttack { get; set; }
 
-    /// <summary>";"-separated <see cref="Enemies.Framework.EnemyTag"/> names.</summary>
+    /// <summary>";"-separated <see cref="Core.EnemyTag"/> names.</summary>
     public string? EnemyTag
     {
         get => _enemyTag;
@@ -49,7 +49,7 @@ public partial class EnemyUnitCsvData
     public EnemyTag GetEnemyTagFlags()
     {
         if (_enemyTagFlags is { } known) return known;
-        var flags = Enemies.Framework.EnemyTag.None;
+        var flags = Core.EnemyTag.None;
         // An empty cell carries no tag; it is not a misspelt one.
         if (!string.IsNullOrEmpty(_enemyTag)) _enemyTag.LoadAsEnumFlag(';', out flags);
         _enemyTagFlags = flags;
@@ -59,7 +59,7 @@ public partial class EnemyUnitCsvData
     /// <summary>The tag cell's tags in cell order; a piece that names no tag is logged and skipped.</summary>
     public EnemyTag[] GetEnemyTagArray() => (EnemyTag ?? string.Empty).LoadAsEnumArray<EnemyTag>(';');
 
-    /// <summary>Whether the row carries every bit of <paramref name="enemyTag"/>; <see cref="Enemies.Framework.EnemyTag.None"/> is always carried.</summary>
+    /// <summary>Whether the row carries every bit of <paramref name="enemyTag"/>; <see cref="Core.EnemyTag.None"/> is always carried.</summary>
     public bool ContainAnyEnemyTag(EnemyTag enemyTag) => (GetEnemyTagFlags() & enemyTag) == enemyTag;
 
     /// <summary>Whether <see cref="ContainAnyEnemyTag"/> holds for at least one of <paramref name="enemyTags"/>.</summary>

@@ -13,5 +13,8 @@ public partial class PlayerRuntime : Behaviour
     /// <summary>The level at which the hero has learnt that skill upgrade; 0 when it has not.</summary>
     public int SkillUpgradeIdLevel(SkillUpgradeId skillUpgradeId) => _learntSkillUpgradeLevels.GetValueOrDefault(skillUpgradeId);
 
+    /// <summary>The skill upgrades the hero has learnt in this battle.</summary>
+    public IReadOnlyCollection<SkillUpgradeId> LearntSkillUpgradeIds => _learntSkillUpgradeLevels.Keys;
+
     internal void SetSkillUpgradeLevel(SkillUpgradeId skillUpgradeId, int level) => _learntSkillUpgradeLevels[skillUpgradeId] = level;
 }

@@ -159,10 +159,10 @@ public class SpawnRowTests
     [Fact]
     public void Timeline_record_keeps_its_skills_unset_until_given()
     {
-        var timeline = new TimelineSpawnData(Velm.Game.App.TimelineId.EnterPortal);
+        var timeline = new TimelineSpawnData(Velm.Game.Core.TimelineId.EnterPortal);
         Assert.Null(timeline.SkillUpgradeIds);
 
-        var skills = new List<Velm.Game.BattleUi.SkillUpgradeId> { (Velm.Game.BattleUi.SkillUpgradeId)3 };
+        var skills = new List<Velm.Game.Core.SkillUpgradeId> { (Velm.Game.Core.SkillUpgradeId)3 };
         Assert.Same(timeline, timeline.SetSkillUpgradeIds(skills));
         Assert.Same(skills, timeline.SkillUpgradeIds);
     }

@@ -143,7 +143,7 @@ public class BakeRulesTests
         StaticDatabaseFixture.Serve(loaded);
         // ...and a battle test scene that unlocks every enemy from the start.
         var settings = new SceneObject("test scene").AddComponent<Velm.Game.DevTools.TestSceneSettings>();
-        settings.SceneToBeTested = Velm.Game.App.SceneId.Gameplay;
+        settings.SceneToBeTested = Velm.Game.Core.SceneId.Gameplay;
         settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = true;
         settings.AllNonNullEnemyIds.AddRange([EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.Dog]);
 

@@ -44,7 +44,7 @@ public class RealContentTests
             else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }
-        Assert.Equal(Enum.GetValues<Velm.Game.App.WeaponType>().Where(w => w != Velm.Game.App.WeaponType.None), database.EquipmentPositionDataCache.Keys);
+        Assert.Equal(Enum.GetValues<Velm.Game.Core.WeaponType>().Where(w => w != Velm.Game.Core.WeaponType.None), database.EquipmentPositionDataCache.Keys);
         Assert.Equal("Idle", database.DefaultPlayerAnimationSet.IdleAnimationInHeroSelectPopup?.Clip);
     }
 
@@ -119,12 +119,12 @@ public class RealContentTests
         {
             foreach (var powerId in Split(equipment.EquipmentPowerIds))
                 Expect(db.PlayerEquipmentPowerDataCache.ContainsKey(powerId), equipmentId + " has the power " + powerId);
-            Expect((equipment.EquipmentType == EquipmentType.Weapon) == (equipment.WeaponType != Velm.Game.App.WeaponType.None), equipmentId + " weapon type");
+            Expect((equipment.EquipmentType == EquipmentType.Weapon) == (equipment.WeaponType != Velm.Game.Core.WeaponType.None), equipmentId + " weapon type");
         }
         foreach (var skill in db.EquipmentSoulSkillCsvDataCache.Values.Where(s => s.EquipmentSoulSkillId == EquipmentSoulSkillId.SkillUpgradeChanceUp))
             Expect(Enum.TryParse<SkillUpgradeId>(skill.StringParameter1, out var boosted) && db.PlayerSkillDataCache.ContainsKey(boosted),
                 skill.EquipmentSoulSkillPowerId + " boosts " + skill.StringParameter1);
-        foreach (var achievement in db.AchievementRewardDataCache.Values.Where(a => a.AchievementType == Progression.AchievementType.NormalLevelWave))
+        foreach (var achievement in db.AchievementRewardDataCache.Values.Where(a => a.AchievementType == AchievementType.NormalLevelWave))
             Expect(db.LevelDataCache.Values.Any(l => l.LevelType == LevelType.CampaignNormal && l.Order == (int)achievement.FloatParameter1),
                 achievement.Key + " names a level order without a level");
 
@@ -174,7 +174,7 @@ public class RealContentTests
             ItemId.BeltScroll, ItemId.LocketScroll, ItemId.HeroScroll }, id => Assert.Contains(id, db.ItemDataCache.Keys));
         Assert.All(new[] { "UltimateReward", "StartingRoom_SlotMachine", "HealReward", "DarkRoom_Witch", "DarkRoom_GemPinata" },
             id => Assert.Contains(id, db.QTESpawnDataCache.Keys));
-        Assert.Equal(Enum.GetValues<Velm.Game.App.EventId>(), db.AnalyticsEventCsvDataCache.Keys);
+        Assert.Equal(Enum.GetValues<Velm.Game.Core.EventId>(), db.AnalyticsEventCsvDataCache.Keys);
         Assert.All(db.AnalyticsEventCsvDataCache.Values, row => Assert.NotEmpty(row.AllParameterIds()));
     }
 
@@ -213,10 +213,10 @@ public class RealContentTests
         Assert.All(read.EnemySpawnDataCache, entry => Assert.Equal(entry.Key, entry.Value.SpawnId));
         Assert.Equal([EnemyId.MeleeCone, EnemyId.Slime], read.EnemySpawnDataCache["Skirmish1_Easy"].GetAllEnemyIds());
         Assert.Equal(database.PickableSpawnIdByLevelIdCache["GreenPlain_Chapter1"], read.PickableSpawnIdByLevelIdCache["GreenPlain_Chapter1"]);
-        Assert.Equal(database.AnalyticsEventCsvDataCache[Velm.Game.App.EventId.qv_gameplay_win].AllParameterIds(),
-            read.AnalyticsEventCsvDataCache[Velm.Game.App.EventId.qv_gameplay_win].AllParameterIds());
+        Assert.Equal(database.AnalyticsEventCsvDataCache[Velm.Game.Core.EventId.qv_gameplay_win].AllParameterIds(),
+            read.AnalyticsEventCsvDataCache[Velm.Game.Core.EventId.qv_gameplay_win].AllParameterIds());
         Assert.Equal(100, read.LevelPassWaveRewardCache["GreenPlain_Chapter1"][3].list[0].count);
-        Assert.Equal(database.EquipmentPositionDataCache[Velm.Game.App.WeaponType.DualSword].ModelWeaponPosDatas.Keys,
-            read.EquipmentPositionDataCache[Velm.Game.App.WeaponType.DualSword].ModelWeaponPosDatas.Keys);
+        Assert.Equal(database.EquipmentPositionDataCache[Velm.Game.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys,
+            read.EquipmentPositionDataCache[Velm.Game.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys);
     }
 }

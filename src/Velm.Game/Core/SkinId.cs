@@ -1,0 +1,11 @@
+namespace Velm.Game.Core;
+
+/// <summary>
+/// The hero skins; the names key the skin table and the server's skin records. Skins are numbered by the skin
+/// table until they are named here.
+/// </summary>
+[Core.NumberedByTables]
+public enum SkinId
+{
+    None = 0,
+}

@@ -1,8 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>The bones of a hero's skeleton that carry equipment models.</summary>
-public enum HumanBodyBones
-{
-    LeftHand,
-    RightHand,
-}

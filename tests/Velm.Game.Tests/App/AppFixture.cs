@@ -1,0 +1,43 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+
+namespace Velm.Game.Tests.App;
+
+/// <summary>What the application tests add to a <see cref="TestWorld"/>: the managers most of them stand on and a battle to enter.</summary>
+static class AppFixture
+{
+    /// <summary>
+    /// The input manager, initialised, and the scene manager, left uninitialised: the application manager is left
+    /// out, as its start-up would run the whole boot.
+    /// </summary>
+    public static TestWorld.Builder WithInputAndScenes(this TestWorld.Builder builder) =>
+        builder.With<InputManager>().With<GameSceneManager>(init: false);
+
+    /// <summary>Opens the battle scene in <paramref name="state"/>, with its enemy manager.</summary>
+    public static GameplayManager EnterBattle(this TestWorld world, GameplayState state = GameplayState.InBattle)
+    {
+        var scene = new SceneObject("GameplayScene");
+        var runtime = scene.AddComponent<SceneRuntime>();
+        runtime.SceneId = SceneId.Gameplay;
+        world.Scenes.CurrentSceneRuntime = runtime;
+        var gameplay = scene.AddComponent<GameplayManager>();
+        var campaign = new GameplayManager.BaseCampaignRuntime();
+        campaign.SetCurrentGameplayState(state);
+        gameplay.SetCampaignRuntime(campaign);
+        scene.AddComponent<EnemyManager>();
+        return gameplay;
+    }
+
+    /// <summary>A frame of no length: what was just made joins its systems (physics, for one) without time passing.</summary>
+    public static void Settle(this TestWorld world) => world.Core.Step(0f);
+
+    extension(TestWorld world)
+    {
+        public InputManager Input => world.Get<InputManager>();
+
+        public GameSceneManager Scenes => world.Get<GameSceneManager>();
+
+        public ApplicationManager Application => world.Get<ApplicationManager>();
+    }
+}

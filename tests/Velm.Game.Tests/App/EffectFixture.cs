@@ -1,0 +1,77 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.App;
+
+/// <summary>
+/// The object pool and the visual-effect manager on a <see cref="TestWorld"/>, the looks they show and the loads
+/// that make a look usable.
+/// </summary>
+static class EffectFixture
+{
+    const string Translations =
+        "Key,English\n" +
+        "Damage_Miss,Miss\nDamage_Invincible,Invincible\nDamage_Stunned,Stunned\nDamage_PerfectDodge,Perfect Dodge\n" +
+        "StatusPopup_Frozen,Frozen\nStatusPopup_Stunned,Stunned\nStatusPopup_Confused,Confused\n" +
+        "StatusPopup_AttackSpeedUp,Speed +\nStatusPopup_AttackUp,Attack +\nStatusPopup_MaxHp,HP\n" +
+        "StatusPopup_ChallengeAtkUp,ChATK +\nStatusPopup_ChallengeMaxHpUp,ChHP +\nStatusPopup_ChallengeCritUp,ChCrit +\n" +
+        "StatusPopup_ChallengeDodgeUp,ChDodge +\nStatusPopup_ReachMax,(MAX)\nStatusPopup_CritUp,Crit +\n" +
+        "StatusPopup_EvadeChanceUp,Evade!\nStatusPopup_DamageReduce,Guard!\nGameplay_LevelUp,LEVEL UP!\n";
+
+    /// <summary>The pool and the effect manager, both initialised; with <paramref name="looks"/> the built-in looks registered as the boot scene does.</summary>
+    public static TestWorld.Builder WithEffects(this TestWorld.Builder builder, bool looks = false) =>
+        builder.With<ObjectPoolManager>().With<VisualEffectManager>().Then(world =>
+        {
+            if (!looks) return;
+            NamedEffectLooks.Register(world.Core.Resources);
+            VisualEffectLooks.RegisterAll(world.Core.Resources);
+        });
+
+    /// <summary>
+    /// The effects with a translation table and a main camera at the origin looking down +z; with
+    /// <paramref name="templates"/> the floating-text and image-particle looks loaded as core templates.
+    /// </summary>
+    public static TestWorld.Builder WithFloatingTexts(this TestWorld.Builder builder, bool templates = true) =>
+        builder.WithEffects().With<SaveGameManager>().With<LocalizationManager>(init: false).Then(world =>
+        {
+            world.Get<LocalizationManager>().Table = LocalizationTable.Parse(Translations);
+            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            if (!templates) return;
+            FloatingTextLooks.Register(world.Core.Resources);
+            Complete(world, [VisualEffectId.NumberPopup, VisualEffectId.StatusPopup, VisualEffectId.ImageParticle], core: true);
+        });
+
+    extension(TestWorld world)
+    {
+        public VisualEffectManager Effects => world.Get<VisualEffectManager>();
+
+        public ObjectPoolManager Pool => world.Get<ObjectPoolManager>();
+    }
+
+    /// <summary>Registers the built-in look of <paramref name="id"/> under its path.</summary>
+    public static ObjectTemplate RegisterLook(this TestWorld world, VisualEffectId id) =>
+        world.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o => VisualEffectLooks.Build(o, id));
+
+    /// <summary>Loads the look of <paramref name="id"/> and lets the load complete.</summary>
+    public static void LoadEffect(this TestWorld world, VisualEffectId id, bool core, Action<ObjectTemplate>? done = null)
+    {
+        world.Effects.TryLoadVisualEffectPrefab(id, core, done, null);
+        world.Step();
+    }
+
+    /// <summary>Loads the ids as per-scene templates and lets their loads complete.</summary>
+    public static void LoadEffects(this TestWorld world, params VisualEffectId[] ids) => Complete(world, ids, core: false);
+
+    static void Complete(TestWorld world, VisualEffectId[] ids, bool core)
+    {
+        var loads = ids.Select(id => world.Effects.TryLoadVisualEffectPrefab(id, core, null, null)).ToArray();
+        // Loads share a time budget each frame, so on a busy machine the last ones finish a frame or two later.
+        world.Step();
+        Assert.True(world.StepUntil(() => loads.All(l => l.IsCompleted)));
+    }
+
+    /// <summary>Given back: inactive and under the pool.</summary>
+    public static bool IsPooled(this TestWorld world, SceneObject o) => !o.ActiveSelf && o.Transform.Parent == world.Pool.Transform;
+}

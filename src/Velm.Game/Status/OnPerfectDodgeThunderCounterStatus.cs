@@ -12,9 +12,4 @@ public class OnPerfectDodgeThunderCounterStatus : Status
     }
 
     public override bool IsStackable => true;
-
-
-    void ShootThunder()
-    {
-    }
 }

@@ -14,9 +14,4 @@ public class OnPerfertDodgeFireBombStatus : Status
     }
 
     public override bool IsStackable => true;
-
-
-    void SpawnFireBomb()
-    {
-    }
 }

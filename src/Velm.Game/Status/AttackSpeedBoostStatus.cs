@@ -1,0 +1,22 @@
+namespace Velm.Game.Status;
+
+/// <summary>A timed attack-speed boost that counts down on the frame's scaled time.</summary>
+public class AttackSpeedBoostStatus : Status
+{
+    public float remainTime;
+
+    public AttackSpeedBoostStatus() => statusID = StatusID.AttackSpeedBoost;
+
+    public float _duration => SkillUpgradeId.UltimateAttackSpeedBoost.FloatParameter2();
+
+    public float _amount => SkillUpgradeId.UltimateAttackSpeedBoost.FloatParameter1();
+
+    public override void Begin()
+    {
+        if (remainTime <= 0f) remainTime = _duration;
+    }
+
+    public override void UpdateStatus() => remainTime -= Time.DeltaTime;
+
+    public override bool isOutdated => remainTime <= 0f;
+}

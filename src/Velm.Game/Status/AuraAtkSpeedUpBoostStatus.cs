@@ -1,0 +1,29 @@
+using Velm.Game.Hero.Stats;
+
+namespace Velm.Game.Status;
+
+/// <summary>The attack-speed boost the aura hands out; worth nothing once its time has run out.</summary>
+public class AuraAtkSpeedUpBoostStatus : Status
+{
+    public float remainTime;
+
+    public AuraAtkSpeedUpBoostStatus() => statusID = StatusID.AuraAtkSpeedUpBoost;
+
+    public float _duration => SkillUpgradeId.AuraAtkSpeedUp.FloatParameter2();
+
+    public bool IsActive => remainTime > 0f;
+
+    public float Amount => IsActive
+        ? SkillUpgradeId.AuraAtkSpeedUp.FloatParameter1()
+          * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAuraAtkSpeedUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
+        : 0f;
+
+    public override void Begin()
+    {
+        if (remainTime <= 0f) remainTime = _duration;
+    }
+
+    public override void UpdateStatus() => remainTime -= Time.DeltaTime;
+
+    public override bool isOutdated => remainTime <= 0f;
+}

@@ -1,0 +1,31 @@
+using Velm.Game.Hero.Stats;
+
+namespace Velm.Game.Status;
+
+/// <summary>The critical boost the aura hands out; worth nothing once its time has run out.</summary>
+public class AuraCritChanceUpBoostStatus : Status
+{
+    public float remainTime;
+
+    public AuraCritChanceUpBoostStatus() => statusID = StatusID.AuraCritChanceUpBoost;
+
+    public float _duration => SkillUpgradeId.AuraCritUp.FloatParameter3();
+
+    public bool IsActive => remainTime > 0f;
+
+    public float CriticalChance => IsActive ? SkillUpgradeId.AuraCritUp.FloatParameter1() : 0f;
+
+    public float CriticalDamage => IsActive
+        ? SkillUpgradeId.AuraCritUp.FloatParameter2()
+          * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentAuraCritUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
+        : 0f;
+
+    public override void Begin()
+    {
+        if (remainTime <= 0f) remainTime = _duration;
+    }
+
+    public override void UpdateStatus() => remainTime -= Time.DeltaTime;
+
+    public override bool isOutdated => remainTime <= 0f;
+}

@@ -1,0 +1,22 @@
+namespace Velm.Game.Status;
+
+/// <summary>A faster, longer next dash; the plain dash toward an enemy uses it up.</summary>
+public class DashSpeedUpStatus : Status
+{
+    public float SpeedUpPercentage;
+    public float DistanceUpPercentage;
+    public float _duration;
+    public float _endTime;
+
+    public DashSpeedUpStatus(float speedUpPercentage, float distanceUpPercentage, float duration)
+    {
+        statusID = StatusID.DashSpeedUp;
+        SpeedUpPercentage = speedUpPercentage;
+        DistanceUpPercentage = distanceUpPercentage;
+        _duration = duration;
+    }
+
+    public override void Begin() => _endTime = Now + _duration;
+
+    public override bool isOutdated => Now >= _endTime;
+}

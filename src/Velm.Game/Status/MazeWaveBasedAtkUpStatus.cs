@@ -1,0 +1,12 @@
+namespace Velm.Game.Status;
+
+/// <summary>Marks the maze attack-up upgrade's window; the hero's attack formula reads its presence.</summary>
+public class MazeWaveBasedAtkUpStatus : Status
+{
+
+    public MazeWaveBasedAtkUpStatus()
+    {
+        statusID = StatusID.MazeWaveBasedAtkUp;
+
+    }
+}

@@ -1,0 +1,12 @@
+namespace Velm.Game.Status;
+
+/// <summary>Marks the maze crit-damage upgrade's window; the hero's crit formula reads its presence.</summary>
+public class MazeWaveBasedCritDamageStatus : Status
+{
+
+    public MazeWaveBasedCritDamageStatus()
+    {
+        statusID = StatusID.MazeWaveBasedCritDamage;
+
+    }
+}

@@ -1,0 +1,18 @@
+namespace Velm.Game.Status;
+
+/// <summary>The maze's reaper: it hangs over the hero and strikes every few seconds until the wave is over.</summary>
+public class ReaperDeathStatus : Status
+{
+    public const float HealthPercentage = 0.2f;
+    public const float HitInterval = 5f;
+
+    public float _hitTimer;
+    public Vector3 idleOffset = new(2f, 3.5f, 3.5f);
+    public Vector3 attackOffset = new(0.7f, 0f, 0.7f);
+
+    public ReaperDeathStatus() => statusID = StatusID.ReaperDeath;
+
+    public override bool IsBuff => false;
+
+    public override void Begin() => _hitTimer = Now + HitInterval;
+}

@@ -1,0 +1,19 @@
+namespace Velm.Game.Status;
+
+/// <summary>A weapon power: charges up, then the next attack bursts in an area.</summary>
+public class WeaponChargeUpAoeStatus : Status
+{
+    public float _chargeTime;
+    public float _damagePercentage;
+    public float _aoeRadius;
+
+    public WeaponChargeUpAoeStatus(float floatPara1, float floatPara2, float floatPara3)
+    {
+        statusID = StatusID.WeaponChargeUpAoe;
+        _chargeTime = floatPara1;
+        _damagePercentage = floatPara2;
+        _aoeRadius = floatPara3;
+    }
+
+    public override bool IsStackable => true;
+}

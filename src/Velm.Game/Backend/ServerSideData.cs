@@ -22,10 +22,6 @@ public partial class ServerSideData
         }
     }
 
-    /// <summary>The result of one battle as the backend's exit-level function takes it.</summary>
-    public class ExitLevelData
-    {
-    }
 
     /// <summary>The player's records of the raid chapters.</summary>
     public class ChapterRaidRecords

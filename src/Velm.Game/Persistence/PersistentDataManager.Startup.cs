@@ -19,9 +19,11 @@ public sealed partial class PersistentDataManager
     /// <summary>Loads every stored record; the first manager start-up initialises.</summary>
     public void Init()
     {
+        LastGameplaySession.LoadLastGameplaySession();
         PlayerPlayRecordData.Load();
-        LastGameplaySession.Load();
+        ExitGameplayData.LoadExitGameplayPresistentData();
         PlayerItemInventoryData.LoadPlayerItemInventoryData();
+        OfflineExitLevel.LoadAllOfflineExitLevelPersistentData();
     }
 
     /// <summary>Loads the game settings; start-up calls it before localization starts.</summary>
@@ -72,4 +74,11 @@ public sealed partial class PersistentDataManager
     }
 
     internal static bool ExistValue(string key) => SaveGameManager.Instance?.ExistData(key) ?? false;
+
+    internal static void ClearValue(string key)
+    {
+        var saves = SaveGameManager.Instance;
+        if (saves is not null) saves.Clear(key);
+        else Log.Error($"No SaveGameManager in the loaded scenes; \"{key}\" is not removed");
+    }
 }

@@ -50,7 +50,7 @@ public class ApplicationManagerStartupTests
 
         Assert.Equal(expected, GameSceneManager.CurrentSceneId);
         Assert.False(world.Scenes.IsSceneLoadingInProgress);
-        Assert.Equal(newRun, save.Has(GameConstants.SaveGameKey.SavedGameData));
+        Assert.Equal(newRun, save.Has(PersistentDataManager.LastGameplaySession.GameplayStaticDataKey));
         if (!newRun) return;
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, true));
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true));
@@ -67,14 +67,15 @@ public class ApplicationManagerStartupTests
         {
             first.StepUntilSceneOpen();
             Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
-            firstRun = save.GetString(GameConstants.SaveGameKey.SavedGameData);
+            firstRun = StoredRun(save);
         }
 
         using var second = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         second.StepUntilSceneOpen();
 
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
-        Assert.Equal(firstRun, save.GetString(GameConstants.SaveGameKey.SavedGameData));
+        Assert.NotEmpty(firstRun);
+        Assert.Equal(firstRun, StoredRun(save));
         Assert.Equal(BootFixture.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
     }
 
@@ -141,4 +142,8 @@ public class ApplicationManagerStartupTests
         Assert.True(world.Scenes.IsSceneLoadingInProgress);
         Assert.Equal(SceneId.Menu, world.Scenes.prevSceneId);
     }
+
+    // The run's fixed part, as stored: a resume must not rewrite it with new seeds.
+    static string StoredRun(ISaveStore save) =>
+        save.TryGetJson(PersistentDataManager.LastGameplaySession.GameplayStaticDataKey, out System.Text.Json.JsonElement json) ? json.GetRawText() : "";
 }

@@ -1,0 +1,115 @@
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.Backend;
+
+public partial class ServerSideData
+{
+    /// <summary>
+    /// The result of one battle as the backend's exit-level function takes it. Kept on the device as the last
+    /// result and in the offline queue; the declaration order is the order the saved record is written in.
+    /// </summary>
+    public class ExitLevelData
+    {
+        public LevelType LevelType { get; init; }
+        public string Magic { get; init; } = "";
+        public int LevelOrder { get; init; }
+        public bool QuitGame { get; init; }
+        public bool Victory { get; init; }
+        public int WaveReach { get; init; }
+        public int TimeTaken { get; init; }
+        public int EnemiesDefeated { get; init; }
+        public long TotalDamageDealt { get; init; }
+        public int HighestComboCount { get; init; }
+        public int DamageDealtCount { get; init; }
+        public int TotalDamageTaken { get; init; }
+        public int DamageTakenCount { get; init; }
+        public int GemReviveCount { get; init; }
+        public int AdReviveCount { get; init; }
+        public int AdExtraSlotCount { get; init; }
+        public int StoneReviveCount { get; init; }
+        public int SkillRerollCardUsedCount { get; init; }
+        public int GameplayLevel { get; init; }
+        public List<string> GearRewards { get; init; } = new();
+        public Dictionary<string, int> CurrencyRewards { get; init; } = new();
+        public Dictionary<string, int> ItemRewards { get; init; } = new();
+        public int EndMaxHp { get; init; }
+        public int StartingMaxHp { get; init; }
+        public int StartingAttack { get; init; }
+        public int EndAttack { get; init; }
+        public float StartingAttackSpeed { get; init; }
+        public float EndAttackSpeed { get; init; }
+        public int MainUltimateUsed { get; init; }
+        public int HeroUltimateUsed { get; init; }
+        public int BattleWheelAdWatched { get; init; }
+        public bool LevelStartedOffline { get; init; }
+        public string StartLevelTicketId { get; init; } = "";
+        public CharacterId EnterLevelCharacterId { get; init; }
+
+        /// <summary>The looted currencies, then the other looted items; names that are no item are skipped.</summary>
+        public PlayerRewardDataContainer GetItemRewardData()
+        {
+            var bag = new PlayerRewardDataContainer();
+            AddItems(bag, CurrencyRewards);
+            AddItems(bag, ItemRewards);
+            return bag;
+        }
+
+        /// <summary>One common level-1 piece for every looted equipment id the equipment table knows.</summary>
+        public PlayerRewardDataContainer GetEquipmentRewardData()
+        {
+            var bag = new PlayerRewardDataContainer();
+            foreach (var equipmentId in GearRewards ?? [])
+            {
+                if (StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipmentId)) bag.AddEquipment(equipmentId, ItemTier.Common, 1, 1);
+                else Velm.Engine.Log.Message("PlayerEquipmentDataCache no contains " + equipmentId);
+            }
+            return bag;
+        }
+
+        public PlayerRewardDataContainer GetAllRewardData()
+        {
+            var bag = GetItemRewardData();
+            bag.Combine(GetEquipmentRewardData());
+            return bag;
+        }
+
+        /// <summary>New common level-1 pieces, one per looted id in order, each with an identity of its own.</summary>
+        public List<Equipment> GetAllEquipments()
+        {
+            var pieces = new List<Equipment>();
+            foreach (var equipmentId in GearRewards ?? [])
+                pieces.Add(new Equipment
+                {
+                    uniqueId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(),
+                    equipmentId = equipmentId,
+                    _itemTier = ItemTier.Common,
+                    equipmentLevel = 1,
+                });
+            return pieces;
+        }
+
+        public string Log()
+        {
+            var text = new System.Text.StringBuilder("ExitLevelDataLogs ");
+            text.Append('\n').Append(nameof(LevelType)).Append(": ").Append(LevelType)
+                .Append('\n').Append(nameof(LevelOrder)).Append(": ").Append(LevelOrder)
+                .Append('\n').Append(nameof(QuitGame)).Append(": ").Append(QuitGame)
+                .Append('\n').Append(nameof(Victory)).Append(": ").Append(Victory)
+                .Append('\n').Append(nameof(WaveReach)).Append(": ").Append(WaveReach)
+                .Append('\n').Append(nameof(TimeTaken)).Append(": ").Append(TimeTaken)
+                .Append('\n').Append(nameof(StartLevelTicketId)).Append(": ").Append(StartLevelTicketId)
+                .Append('\n').Append(nameof(GearRewards)).Append(": ").Append(string.Join(",", GearRewards ?? []));
+            foreach (var (name, amount) in CurrencyRewards ?? []) text.Append('\n').AppendFormat(System.Globalization.CultureInfo.InvariantCulture, "{0}x{1}", name, amount);
+            foreach (var (name, amount) in ItemRewards ?? []) text.Append('\n').AppendFormat(System.Globalization.CultureInfo.InvariantCulture, "{0}x{1}", name, amount);
+            return text.ToString();
+        }
+
+        static void AddItems(PlayerRewardDataContainer bag, Dictionary<string, int>? items)
+        {
+            foreach (var (name, amount) in items ?? [])
+                if (Enum.TryParse<ItemId>(name, ignoreCase: false, out var itemId) && Enum.IsDefined(itemId) && !int.TryParse(name, out _))
+                    bag.AddItem(itemId, amount);
+        }
+    }
+}

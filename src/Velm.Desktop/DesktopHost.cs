@@ -96,6 +96,7 @@ static class DesktopHost
             {
                 var start = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
                 if (app is { IsQuitRequested: true }) break;
                 if (Raylib.IsWindowFocused() != focused) app?.OnApplicationFocus(focused = !focused);
@@ -123,6 +124,7 @@ static class DesktopHost
                 var logicEnd = Stopwatch.GetTimestamp();
                 if (!options.Uncapped) WaitForFrameEnd(start, frameRate);
                 var end = Stopwatch.GetTimestamp();
+                var jitAfter = HostStats.JitNow();
                 stats.AddFrame(new HostStats.Frame
                 {
                     Start = start,
@@ -131,6 +133,8 @@ static class DesktopHost
                     Present = presentEnd - presentStart,
                     Wait = end - logicEnd,
                     Allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    JitTime = jitAfter.Time - jitBefore.Time,
+                    JitMethods = jitAfter.Methods - jitBefore.Methods,
                 });
                 if (frames == 1)
                 {

@@ -1,20 +1,24 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace Velm.Desktop;
 
 /// <summary>
 /// The host's instruments: how long each start-up phase took, and per frame the logic, draw-submission, present
-/// and pacing times and the bytes the main thread allocated. Kept in preallocated arrays so that recording a frame
+/// and pacing times and the bytes the main thread allocated; beside both, the time the runtime spent compiling
+/// methods (on any thread) and how many it compiled. Kept in preallocated arrays so that recording a frame
 /// allocates nothing; written as one CSV table at exit when <c>--stats</c> asks for it.
 /// </summary>
 sealed class HostStats
 {
-    public readonly struct Phase(string name, long start, long end)
+    public readonly struct Phase(string name, long start, long end, TimeSpan jitTime, long jitMethods)
     {
         public readonly string Name = name;
         public readonly long Start = start;
         public readonly long End = end;
+        public readonly TimeSpan JitTime = jitTime;
+        public readonly long JitMethods = jitMethods;
     }
 
     public struct Frame
@@ -25,12 +29,16 @@ sealed class HostStats
         public long Present;
         public long Wait;
         public long Allocated;
+        public TimeSpan JitTime;
+        public long JitMethods;
     }
 
     readonly List<Phase> _phases = new(16);
     Frame[] _frames;
     int _frameCount;
     long _phaseStart;
+    TimeSpan _phaseJitTime;
+    long _phaseJitMethods;
 
     /// <param name="mainEntered">Timestamp (<see cref="Stopwatch"/>) taken first thing in Main.</param>
     /// <param name="mainEnteredUtc">The wall clock at the same moment, to place the process's start before it.</param>
@@ -56,12 +64,13 @@ sealed class HostStats
     public void EndPhase(string name)
     {
         var now = Stopwatch.GetTimestamp();
-        _phases.Add(new Phase(name, _phaseStart, now));
+        var jitTime = JitInfo.GetCompilationTime();
+        var jitMethods = JitInfo.GetCompiledMethodCount();
+        _phases.Add(new Phase(name, _phaseStart, now, jitTime - _phaseJitTime, jitMethods - _phaseJitMethods));
         _phaseStart = now;
+        _phaseJitTime = jitTime;
+        _phaseJitMethods = jitMethods;
     }
-
-    /// <summary>Records a phase that ran inside another, without moving where the next phase begins.</summary>
-    public void AddPhase(string name, long start, long end) => _phases.Add(new Phase(name, start, end));
 
     public void AddFrame(in Frame frame)
     {
@@ -69,6 +78,9 @@ sealed class HostStats
         if (_frameCount == _frames.Length) Array.Resize(ref _frames, _frames.Length * 2);
         _frames[_frameCount++] = frame;
     }
+
+    /// <summary>The runtime's compilation counters (all threads), read at a frame's start and end.</summary>
+    public static (TimeSpan Time, long Methods) JitNow() => (JitInfo.GetCompilationTime(), JitInfo.GetCompiledMethodCount());
 
     /// <summary>
     /// Milliseconds from the process's start to Main: the runtime's own start. The operating system keeps the
@@ -96,16 +108,17 @@ sealed class HostStats
         var c = CultureInfo.InvariantCulture;
         var runtime = RuntimeStartMilliseconds();
         var offset = double.IsNaN(runtime) ? 0 : runtime;
-        writer.WriteLine("kind,name,start_ms,ms,logic_ms,draw_ms,present_ms,wait_ms,allocated_bytes");
-        writer.WriteLine(string.Create(c, $"phase,runtime,0.000,{runtime:F3},,,,,"));
+        writer.WriteLine("kind,name,start_ms,ms,logic_ms,draw_ms,present_ms,wait_ms,allocated_bytes,jit_ms,jit_methods");
+        writer.WriteLine(string.Create(c, $"phase,runtime,0.000,{runtime:F3},,,,,,,"));
         foreach (var p in _phases)
-            writer.WriteLine(string.Create(c, $"phase,{p.Name},{offset + Ms(p.Start - MainEntered):F3},{Ms(p.End - p.Start):F3},,,,,"));
+            writer.WriteLine(string.Create(c,
+                $"phase,{p.Name},{offset + Ms(p.Start - MainEntered):F3},{Ms(p.End - p.Start):F3},,,,,,{p.JitTime.TotalMilliseconds:F3},{p.JitMethods}"));
         for (var i = 0; i < _frameCount; i++)
         {
             ref readonly var f = ref _frames[i];
             var total = f.Logic + f.Draw + f.Present + f.Wait;
             writer.WriteLine(string.Create(c,
-                $"frame,{i + 1},{offset + Ms(f.Start - MainEntered):F3},{Ms(total):F3},{Ms(f.Logic):F3},{Ms(f.Draw):F3},{Ms(f.Present):F3},{Ms(f.Wait):F3},{f.Allocated}"));
+                $"frame,{i + 1},{offset + Ms(f.Start - MainEntered):F3},{Ms(total):F3},{Ms(f.Logic):F3},{Ms(f.Draw):F3},{Ms(f.Present):F3},{Ms(f.Wait):F3},{f.Allocated},{f.JitTime.TotalMilliseconds:F3},{f.JitMethods}"));
         }
     }
 

@@ -29,6 +29,8 @@ static class DesktopHost
             return 3;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs need no window: they are rasterised on worker threads while the window opens.
+        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -49,7 +51,7 @@ static class DesktopHost
 
         var audio = RaylibAudioPlayer.Create();
         stats.EndPhase("audio");
-        var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var fonts = fontLoading.Finish();
         stats.EndPhase("fonts");
         var scene = new SceneRenderer();
         var ui = new UiRenderer(fonts);

@@ -29,14 +29,17 @@ static class DesktopHost
             return 3;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The glyphs need no window: they are rasterised on worker threads while the window opens.
+        // What needs neither the window nor the engine runs on worker threads while the window opens.
         var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
+        var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velm: could not open a window");
+            (saveStoreOpening.Wait() as IDisposable)?.Dispose();
             return 3;
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -51,13 +54,13 @@ static class DesktopHost
 
         var audio = RaylibAudioPlayer.Create();
         stats.EndPhase("audio");
-        var fonts = fontLoading.Finish();
+        var fonts = fontLoading.Finish(stats);
         stats.EndPhase("fonts");
         var scene = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
         stats.EndPhase("renderer");
-        var saveStore = OpenSaveStore(options.DataDirectory);
+        var saveStore = saveStoreOpening.Join(stats);
         stats.EndPhase("save store");
         var exitCode = 0;
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio }))
@@ -71,6 +74,7 @@ static class DesktopHost
             core.Ui.TextMeasurer = fonts;
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
+            databaseReaderWarmUp.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
             // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.
@@ -160,6 +164,23 @@ static class DesktopHost
     {
         var remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
         if (remaining > 0) Raylib.WaitTime(remaining);
+    }
+
+    // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
+    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing,
+    // stale or unreadable file is left to that real load to report and bake.
+    static bool WarmUpDatabaseReader()
+    {
+        try
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
+            return File.Exists(path) && MemoryPack.MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(File.ReadAllBytes(path)) is not null;
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever went wrong here, the real load meets it again and says so.
+            return false;
+        }
     }
 
     static ISaveStore OpenSaveStore(string folder)

@@ -52,17 +52,17 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>The faces being rasterised; <see cref="Finish"/> waits for them and makes the textures.</summary>
     public sealed class Loading
     {
-        readonly Task<Rasterised> _regular;
-        readonly Task<Rasterised> _bold;
+        readonly WorkerPhase<Rasterised> _regular;
+        readonly WorkerPhase<Rasterised> _bold;
 
-        internal Loading(Task<Rasterised> regular, Task<Rasterised> bold)
+        internal Loading(WorkerPhase<Rasterised> regular, WorkerPhase<Rasterised> bold)
         {
             _regular = regular;
             _bold = bold;
         }
 
         /// <summary>Needs the window's GL context, so it runs on the main thread after the window opened.</summary>
-        public FontSet Finish() => new(Upload(_regular.Result), Upload(_bold.Result));
+        public FontSet Finish(HostStats stats) => new(Upload(_regular.Join(stats)), Upload(_bold.Join(stats)));
     }
 
     /// <summary>Starts rasterising the faces in <paramref name="folder"/>; a missing or broken file falls back to Raylib's own font, logged.</summary>
@@ -70,8 +70,8 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         var codepoints = Codepoints();
         return new Loading(
-            Task.Run(() => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans.ttf"), codepoints)),
-            Task.Run(() => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints)));
+            new WorkerPhase<Rasterised>("font regular", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans.ttf"), codepoints)),
+            new WorkerPhase<Rasterised>("font bold", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints)));
     }
 
     // Raylib's TrueType loading, less its GL upload, plus mipmaps; only Raylib's CPU-side functions are called here.

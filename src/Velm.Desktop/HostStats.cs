@@ -8,12 +8,15 @@ namespace Velm.Desktop;
 /// The host's instruments: how long each start-up phase took, and per frame the logic, draw-submission, present
 /// and pacing times and the bytes the main thread allocated; beside both, the time the runtime spent compiling
 /// methods (on any thread) and how many it compiled. Kept in preallocated arrays so that recording a frame
-/// allocates nothing; written as one CSV table at exit when <c>--stats</c> asks for it.
+/// allocates nothing; written as one CSV table at exit when <c>--stats</c> asks for it. Start-up work done on worker
+/// threads shows as phases named "worker: ..." that overlap the main thread's.
 /// </summary>
 sealed class HostStats
 {
-    public readonly struct Phase(string name, long start, long end, TimeSpan jitTime, long jitMethods)
+    /// <summary>A start-up phase; one run on a worker thread has no compilation figures of its own (they are global).</summary>
+    public readonly struct Phase(string name, long start, long end, TimeSpan jitTime, long jitMethods, bool onWorker = false)
     {
+        public readonly bool OnWorker = onWorker;
         public readonly string Name = name;
         public readonly long Start = start;
         public readonly long End = end;
@@ -79,6 +82,9 @@ sealed class HostStats
         _frames[_frameCount++] = frame;
     }
 
+    /// <summary>Records a phase that ran on a worker thread beside the main thread's phases.</summary>
+    public void AddWorkerPhase(string name, long start, long end) => _phases.Add(new Phase(name, start, end, TimeSpan.Zero, 0, onWorker: true));
+
     /// <summary>The runtime's compilation counters (all threads), read at a frame's start and end.</summary>
     public static (TimeSpan Time, long Methods) JitNow() => (JitInfo.GetCompilationTime(), JitInfo.GetCompiledMethodCount());
 
@@ -111,8 +117,10 @@ sealed class HostStats
         writer.WriteLine("kind,name,start_ms,ms,logic_ms,draw_ms,present_ms,wait_ms,allocated_bytes,jit_ms,jit_methods");
         writer.WriteLine(string.Create(c, $"phase,runtime,0.000,{runtime:F3},,,,,,,"));
         foreach (var p in _phases)
-            writer.WriteLine(string.Create(c,
-                $"phase,{p.Name},{offset + Ms(p.Start - MainEntered):F3},{Ms(p.End - p.Start):F3},,,,,,{p.JitTime.TotalMilliseconds:F3},{p.JitMethods}"));
+        {
+            var jit = p.OnWorker ? "," : string.Create(c, $"{p.JitTime.TotalMilliseconds:F3},{p.JitMethods}");
+            writer.WriteLine(string.Create(c, $"phase,{p.Name},{offset + Ms(p.Start - MainEntered):F3},{Ms(p.End - p.Start):F3},,,,,,{jit}"));
+        }
         for (var i = 0; i < _frameCount; i++)
         {
             ref readonly var f = ref _frames[i];

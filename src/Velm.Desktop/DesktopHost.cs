@@ -129,7 +129,7 @@ static class DesktopHost
                 if (wanted != frameRate) frameRate = wanted;
                 var logicEnd = Stopwatch.GetTimestamp();
                 if (!options.Uncapped) WaitForFrameEnd(start, frameRate);
-                var end = Stopwatch.GetTimestamp();
+                var end = options.Uncapped ? logicEnd : Stopwatch.GetTimestamp();
                 var jitAfter = HostStats.JitNow();
                 stats.AddFrame(new HostStats.Frame
                 {

@@ -167,14 +167,18 @@ static class DesktopHost
     }
 
     // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
-    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing,
-    // stale or unreadable file is left to that real load to report and bake.
+    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
+    // or unreadable file is left to that real load to report and bake.
     static bool WarmUpDatabaseReader()
     {
         try
         {
             var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
-            return File.Exists(path) && MemoryPack.MemoryPackSerializer.Deserialize<SerializedStaticGameDatabase>(File.ReadAllBytes(path)) is not null;
+            if (!File.Exists(path)) return false;
+            var bytes = File.ReadAllBytes(path);
+            // An engine of its own that nobody listens to, so that what the real load will say is not said twice.
+            using var unheard = new EngineCore(new EngineOptions { Seed = 1 });
+            return StaticDatabaseAsset.Deserialize(bytes) is not null;
         }
         catch (Exception)
         {

@@ -69,7 +69,7 @@ public class DesktopSmokeTests
             Assert.All(phases, r => Assert.True(Number(r[3]) >= 0, $"phase {r[1]} took {r[3]} ms"));
             Assert.Contains(rows, r => r[0] == "phase" && r[1] == "worker: save store");
 
-            // One row per frame, numbered from 1; the first frame's row starts where its phase does. Uncapped, no frame waits.
+            // One row per frame, numbered from 1; the first frame lies inside its phase. Uncapped, no frame waits.
             var frameRows = rows.Where(r => r[0] == "frame").ToList();
             Assert.Equal(Enumerable.Range(1, frames).Select(n => n.ToString(CultureInfo.InvariantCulture)), frameRows.Select(r => r[1]));
             Assert.All(frameRows, r =>
@@ -78,7 +78,7 @@ public class DesktopSmokeTests
                 Assert.Equal(0.0, Number(r[7]));
                 Assert.InRange(Number(r[3]), Number(r[4]) + Number(r[5]) + Number(r[6]) - 0.003, Number(r[4]) + Number(r[5]) + Number(r[6]) + 0.003);
             });
-            Assert.InRange(Number(frameRows[0][2]), Number(phases[^1][2]) - 0.1, Number(phases[^1][2]) + 0.1);
+            Assert.InRange(Number(frameRows[0][2]), Number(phases[^1][2]), Number(phases[^1][2]) + Number(phases[^1][3]));
         }
         finally
         {

@@ -54,4 +54,36 @@ public class InterfaceDrawAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_text_laid_out_again_every_frame_with_the_same_words_allocates_nothing()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var canvas = UiKit.Canvas("world texts");
+        var number = UiKit.Add<Text>(canvas, "damage", 100f, 100f, 200f, 60f);
+        number.Content = "+250 <b>crit</b>";
+        var commands = new List<UiDrawCommand>(16);
+        var frame = 0;
+        // A pop-up number pulses in size, so its layout is made afresh every frame.
+        Action draw = () =>
+        {
+            number.FontSize = 24f + frame++ % 6;
+            commands.Clear();
+            core.Ui.CollectDrawCommands(commands);
+        };
+        for (var i = 0; i < 10; i++) core.Step(1f / 60f, draw);
+        var sizes = new float[60];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            core.Step(1f / 60f, draw);
+            sizes[i] = commands[0].FontSize;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, sizes.Distinct().Count());
+        Assert.Equal(["+250 ", "crit"], commands.Select(c => c.Text));
+    }
 }

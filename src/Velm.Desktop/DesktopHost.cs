@@ -93,7 +93,6 @@ static class DesktopHost
                 drawTicks += Stopwatch.GetTimestamp() - drawStart;
             };
 
-            var frameRate = DefaultFrameRate;
             var frames = 0;
             var focused = true;
             var showcaseOpen = false;
@@ -125,8 +124,7 @@ static class DesktopHost
                 Raylib.EndDrawing();
                 var presentEnd = Stopwatch.GetTimestamp();
                 (audio as RaylibAudioPlayer)?.Update();
-                var wanted = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
-                if (wanted != frameRate) frameRate = wanted;
+                var frameRate = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
                 var logicEnd = Stopwatch.GetTimestamp();
                 if (!options.Uncapped) WaitForFrameEnd(start, frameRate);
                 var end = options.Uncapped ? logicEnd : Stopwatch.GetTimestamp();

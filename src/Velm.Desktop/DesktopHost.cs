@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velm.Engine;
 using Velm.Game.App;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 
@@ -9,7 +10,8 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The window and its loop: poll input, step the engine one frame, draw the scene and the interface inside that
-/// step, present, then let the sound device catch up.
+/// step, present, let the sound device catch up, then wait out the frame's period unless running uncapped. Every
+/// start-up phase and frame is timed into <see cref="HostStats"/>.
 /// </summary>
 static class DesktopHost
 {
@@ -18,9 +20,8 @@ static class DesktopHost
     const int DefaultFrameRate = 60;
     const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, HostStats stats)
     {
-        var startup = Stopwatch.StartNew();
         // Raylib's GLFW speaks X11 only, and Raylib goes on after GLFW fails to find a display and crashes; say why and stop first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -28,28 +29,41 @@ static class DesktopHost
             return 3;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // What needs neither the window nor the engine runs on worker threads while the window opens.
+        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
+        var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
+        // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velm: could not open a window");
+            (saveStoreOpening.Wait() as IDisposable)?.Dispose();
             return 3;
         }
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(DefaultFrameRate);
+        // Raylib's own cap would wait inside EndDrawing, where the present could not be told from the wait.
+        Raylib.SetTargetFPS(0);
         // Planes and discs show both faces, mirrored (negatively scaled) shapes turn their winding over, and
         // the interface's fill triangles come in either order.
         Rlgl.DisableBackfaceCulling();
+        stats.EndPhase("window");
 
         var audio = RaylibAudioPlayer.Create();
-        var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        stats.EndPhase("audio");
+        var fonts = fontLoading.Finish(stats);
+        stats.EndPhase("fonts");
         var scene = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
+        stats.EndPhase("renderer");
+        var saveStore = saveStoreOpening.Join(stats);
+        stats.EndPhase("save store");
         var exitCode = 0;
-        using (var core = new EngineCore(new EngineOptions { SaveStore = OpenSaveStore(options.DataDirectory), Audio = audio }))
+        using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio }))
         {
             core.Log.Written += WriteLog;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
@@ -60,24 +74,41 @@ static class DesktopHost
             core.Ui.TextMeasurer = fonts;
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
+            databaseReaderWarmUp.Join(stats);
+            stats.EndPhase("engine");
+            // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
+            // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.
+            if (core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase) is null)
+                Console.WriteLine("Velm: the static database did not load");
+            stats.EndPhase("database");
             CoreScene.Load(core.Scenes);
+            stats.EndPhase("scene build");
+
+            long drawTicks = 0;
             Action draw = () =>
             {
+                var drawStart = Stopwatch.GetTimestamp();
                 scene.Draw(core.Rendering);
                 ui.Draw(core.Ui);
+                drawTicks += Stopwatch.GetTimestamp() - drawStart;
             };
 
-            var frameRate = DefaultFrameRate;
             var frames = 0;
             var focused = true;
             var showcaseOpen = false;
+            long previousStart = 0;
             while (!Raylib.WindowShouldClose())
             {
+                var start = Stopwatch.GetTimestamp();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
                 if (app is { IsQuitRequested: true }) break;
                 if (Raylib.IsWindowFocused() != focused) app?.OnApplicationFocus(focused = !focused);
                 input.Poll(core.Input, core.Platform.Device);
-                var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min((float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds, MaxFrameSeconds);
+                previousStart = start;
+                drawTicks = 0;
                 Raylib.BeginDrawing();
                 core.Step(dt, draw);
                 // The normal boot goes on underneath; the showcase only needs the managers it draws through.
@@ -88,21 +119,70 @@ static class DesktopHost
                 }
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
+                var presentStart = Stopwatch.GetTimestamp();
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
                 Raylib.EndDrawing();
-                if (frames == 1) Console.WriteLine($"Velm: first frame after {startup.ElapsedMilliseconds} ms");
+                var presentEnd = Stopwatch.GetTimestamp();
                 (audio as RaylibAudioPlayer)?.Update();
-                var wanted = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
-                if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
+                var frameRate = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
+                var logicEnd = Stopwatch.GetTimestamp();
+                if (!options.Uncapped) WaitForFrameEnd(start, frameRate);
+                var end = options.Uncapped ? logicEnd : Stopwatch.GetTimestamp();
+                var jitAfter = HostStats.JitNow();
+                stats.AddFrame(new HostStats.Frame
+                {
+                    Start = start,
+                    Logic = presentStart - start - drawTicks + (logicEnd - presentEnd),
+                    Draw = drawTicks,
+                    Present = presentEnd - presentStart,
+                    Wait = end - logicEnd,
+                    Allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    JitTime = jitAfter.Time - jitBefore.Time,
+                    JitMethods = jitAfter.Methods - jitBefore.Methods,
+                });
+                if (frames == 1)
+                {
+                    stats.EndPhase("first frame");
+                    Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
+                }
                 if (last) break;
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
         }
+        if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();
         fonts.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    // The rest of the frame's period in a sleep that ends in a short spin, as Raylib's own cap does.
+    static void WaitForFrameEnd(long frameStart, int frameRate)
+    {
+        var remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (remaining > 0) Raylib.WaitTime(remaining);
+    }
+
+    // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
+    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
+    // or unreadable file is left to that real load to report and bake.
+    static bool WarmUpDatabaseReader()
+    {
+        try
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
+            if (!File.Exists(path)) return false;
+            var bytes = File.ReadAllBytes(path);
+            // An engine of its own that nobody listens to, so that what the real load will say is not said twice.
+            using var unheard = new EngineCore(new EngineOptions { Seed = 1 });
+            return StaticDatabaseAsset.Deserialize(bytes) is not null;
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever went wrong here, the real load meets it again and says so.
+            return false;
+        }
     }
 
     static ISaveStore OpenSaveStore(string folder)

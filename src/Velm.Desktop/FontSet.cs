@@ -9,10 +9,18 @@ namespace Velm.Desktop;
 /// mipmapped filtering. It also measures text for the UI layout with the very advances it draws with, glyph by
 /// glyph, so measuring and drawing a string allocate nothing.
 /// </summary>
+/// <remarks>
+/// Loading is split in two so that start-up does not wait on it: <see cref="StartLoading"/> rasterises the glyphs,
+/// packs each face's atlas and builds its mipmaps on worker threads, which needs no window, while the window
+/// opens; <see cref="Loading.Finish"/> then only uploads the finished images. The mipmaps are made on the CPU
+/// because the software GL drivers we run under take over 100 ms to generate the first ones themselves.
+/// </remarks>
 sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     const int BaseSize = 64;
     const int DirectLookup = 0x2800;
+    // Raylib's own padding between glyphs in a TrueType atlas, which keeps neighbours out of the filtering.
+    const int GlyphPadding = 4;
 
     readonly Face _regular;
     readonly Face _bold;
@@ -30,26 +38,123 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _bold = bold;
     }
 
-    /// <summary>Loads the faces from <paramref name="folder"/>; a missing file falls back to Raylib's own font, logged.</summary>
-    public static FontSet Load(string folder)
+    /// <summary>A face rasterised off the main thread, waiting for its atlas to become a texture.</summary>
+    internal sealed class Rasterised
     {
-        var codepoints = Codepoints();
-        return new FontSet(LoadFace(Path.Combine(folder, "DejaVuSans.ttf"), codepoints), LoadFace(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints));
+        public string Path = "";
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public Raylib_cs.Image Atlas;
+        public string? Failure;
     }
 
-    static Face LoadFace(string path, int[] codepoints)
+    /// <summary>The faces being rasterised; <see cref="Finish"/> waits for them and makes the textures.</summary>
+    public sealed class Loading
+    {
+        readonly WorkerPhase<Rasterised> _regular;
+        readonly WorkerPhase<Rasterised> _bold;
+
+        internal Loading(WorkerPhase<Rasterised> regular, WorkerPhase<Rasterised> bold)
+        {
+            _regular = regular;
+            _bold = bold;
+        }
+
+        /// <summary>Needs the window's GL context, so it runs on the main thread after the window opened.</summary>
+        public FontSet Finish(HostStats stats) => new(Upload(_regular.Join(stats)), Upload(_bold.Join(stats)));
+    }
+
+    /// <summary>Starts rasterising the faces in <paramref name="folder"/>; a missing or broken file falls back to Raylib's own font, logged.</summary>
+    public static Loading StartLoading(string folder)
+    {
+        var codepoints = Codepoints();
+        return new Loading(
+            new WorkerPhase<Rasterised>("font regular", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans.ttf"), codepoints)),
+            new WorkerPhase<Rasterised>("font bold", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints)));
+    }
+
+    // Raylib's TrueType loading, less its GL upload, plus mipmaps; only Raylib's CPU-side functions are called here.
+    static Rasterised Rasterise(string path, int[] codepoints)
+    {
+        var face = new Rasterised { Path = path };
+        if (!File.Exists(path))
+        {
+            face.Failure = "is missing";
+            return face;
+        }
+        var size = 0;
+        var data = Raylib.LoadFileData(path, ref size);
+        if (data == null || size == 0)
+        {
+            face.Failure = "could not be read";
+            return face;
+        }
+        try
+        {
+            fixed (int* points = codepoints)
+                face.Glyphs = Raylib.LoadFontData(data, size, BaseSize, points, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
+        if (face.Glyphs == null)
+        {
+            face.Failure = "holds no usable glyphs";
+            return face;
+        }
+        face.GlyphCount = codepoints.Length;
+        Rectangle* recs = null;
+        face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, face.GlyphCount, BaseSize, GlyphPadding, 0);
+        face.Recs = recs;
+        // The glyph images were only needed to pack the atlas; drawing reads the texture alone.
+        for (var i = 0; i < face.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = default;
+        }
+        if (face.Atlas.Data == null || recs == null)
+        {
+            face.Failure = "could not be packed into an atlas";
+            return face;
+        }
+        Raylib.ImageMipmaps(ref face.Atlas);
+        return face;
+    }
+
+    static Face Upload(Rasterised rasterised)
     {
         var face = new Face();
-        if (File.Exists(path)) face.Font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (face.Font.Texture.Id == 0 || face.Font.GlyphCount == 0)
+        if (rasterised.Failure is null)
         {
-            Log.Error($"Font {path} could not be loaded; using the built-in font");
-            face.Font = Raylib.GetFontDefault();
+            face.Font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = rasterised.GlyphCount,
+                GlyphPadding = GlyphPadding,
+                Glyphs = rasterised.Glyphs,
+                Recs = rasterised.Recs,
+                Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+            };
+            Raylib.UnloadImage(rasterised.Atlas);
+            if (face.Font.Texture.Id == 0)
+            {
+                rasterised.Failure = "could not be made a texture";
+                Raylib.UnloadFont(face.Font);
+            }
+            else Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Trilinear);
         }
         else
         {
-            Raylib.GenTextureMipmaps(ref face.Font.Texture);
-            Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Trilinear);
+            if (rasterised.Atlas.Data != null) Raylib.UnloadImage(rasterised.Atlas);
+            if (rasterised.Glyphs != null) Raylib.UnloadFontData(rasterised.Glyphs, rasterised.GlyphCount);
+            if (rasterised.Recs != null) Raylib.MemFree(rasterised.Recs);
+        }
+        if (rasterised.Failure is not null)
+        {
+            Log.Error($"Font {rasterised.Path} {rasterised.Failure}; using the built-in font");
+            face.Font = Raylib.GetFontDefault();
         }
         var fallback = Raylib.GetGlyphIndex(face.Font, '?');
         for (var cp = 0; cp < DirectLookup; cp++)

@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace Velm.Desktop;
 
-/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase</c>.</summary>
+/// <summary>
+/// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase</c>,
+/// <c>--uncapped</c>, <c>--stats FILE</c>.
+/// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase] [--uncapped] [--stats FILE.csv]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -18,6 +21,12 @@ sealed class HostOptions
     /// <summary>Open the presentation showcase once the managers are initialised, in place of waiting on the first scene.</summary>
     public bool Showcase { get; private init; }
 
+    /// <summary>Run frames back to back: no frame cap and no vertical sync, to see what a frame costs.</summary>
+    public bool Uncapped { get; private init; }
+
+    /// <summary>Where to write the start-up phases and per-frame times as CSV at exit, or null.</summary>
+    public string? StatsPath { get; private init; }
+
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
         options = new HostOptions();
@@ -26,6 +35,8 @@ sealed class HostOptions
         string? screenshot = null;
         var dataDir = options.DataDirectory;
         var showcase = false;
+        var uncapped = false;
+        string? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -37,6 +48,11 @@ sealed class HostOptions
             if (arg == "--showcase")
             {
                 showcase = true;
+                continue;
+            }
+            if (arg == "--uncapped")
+            {
+                uncapped = true;
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -58,6 +74,9 @@ sealed class HostOptions
                 case "--screenshot":
                     screenshot = Path.GetFullPath(value);
                     break;
+                case "--stats":
+                    stats = Path.GetFullPath(value);
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -66,7 +85,8 @@ sealed class HostOptions
                     return false;
             }
         }
-        options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase };
+        options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
+            Uncapped = uncapped, StatsPath = stats };
         return true;
     }
 

@@ -1,9 +1,20 @@
+using System.Runtime;
+
 namespace Velm.Desktop;
 
 public static class Program
 {
+    /// <summary>The record of what the last start compiled, kept beside the executable because it fits only that build.</summary>
+    public const string JitProfileName = "Velm.Desktop.jitprofile";
+
     public static int Main(string[] args)
     {
+        var mainEntered = System.Diagnostics.Stopwatch.GetTimestamp();
+        var mainEnteredUtc = DateTime.UtcNow;
+        // Replays the methods the last run compiled on spare cores, ahead of the main thread needing them, and
+        // records this run's for the next one. Modules that changed since are skipped, so a stale record is harmless.
+        ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        ProfileOptimization.StartProfile(JitProfileName);
         // Before anything sets the invariant culture, or the game would never see the player's language.
         Velm.Game.App.DeviceLanguage.Capture();
         if (!HostOptions.TryParse(args, out var options, out var error))
@@ -11,6 +22,6 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        return DesktopHost.Run(options);
+        return DesktopHost.Run(options, new HostStats(mainEntered, mainEnteredUtc, options.Frames ?? 0));
     }
 }

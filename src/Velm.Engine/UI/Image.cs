@@ -29,7 +29,7 @@ public sealed class Image : Graphic
 
     Velm.Engine.Sprite? ResolvedSprite() =>
         Sprite is null ? null
-        : _spriteAsset is not null && _spriteAsset.ToString() == Sprite ? _spriteAsset
+        : _spriteAsset is not null && string.Equals(_spriteAsset.ToString(), Sprite, StringComparison.Ordinal) ? _spriteAsset
         : SpriteLibrary.Current.Resolve(Sprite);
 
     public float FillAmount

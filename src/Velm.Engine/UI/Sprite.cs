@@ -16,6 +16,9 @@ public sealed class Sprite
         Shape = shape;
     }
 
+    // Images compare their key with this every frame, so it is built once, when first asked for.
+    string? _key;
+
     public SpriteSheet Sheet { get; }
 
     public int Index { get; }
@@ -29,5 +32,6 @@ public sealed class Sprite
 
     public SpriteShape Shape { get; }
 
-    public override string ToString() => Sheet.Name + "/" + Name;
+    /// <summary>The key that names this sprite in its library: "Sheet/Name".</summary>
+    public override string ToString() => _key ??= Sheet.Name + "/" + Name;
 }

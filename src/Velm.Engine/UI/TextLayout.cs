@@ -16,6 +16,9 @@ internal sealed class TextLayout
     readonly List<Item> _items = new();
     readonly List<Line> _lines = new();
     readonly List<TextPiece> _pieces = new();
+    // The last layout's run texts: a text laid out again with the same characters (resized, realigned, pulsing in
+    // size) takes its runs' strings back instead of making new ones every frame.
+    readonly List<string> _previousRuns = new();
 
     string? _parsedText;
     bool _parsedRich;
@@ -171,6 +174,9 @@ internal sealed class TextLayout
 
     void Materialise(float width, float height, TextAnchor alignment)
     {
+        _previousRuns.Clear();
+        foreach (var piece in _pieces)
+            if (piece.Text is not null) _previousRuns.Add(piece.Text);
         _pieces.Clear();
         var column = (int)alignment % 3;
         var row = (int)alignment / 3;
@@ -194,10 +200,23 @@ internal sealed class TextLayout
                 }
                 var run = chars.Slice(item.Start, item.Length);
                 if (run.IsWhiteSpace()) continue;
-                _pieces.Add(new TextPiece(new string(run), null, lineX + item.X, top, item.Width, lineHeight, item.FontSize, item.Style));
+                _pieces.Add(new TextPiece(RunText(run), null, lineX + item.X, top, item.Width, lineHeight, item.FontSize, item.Style));
             }
             y += line.Height;
         }
+    }
+
+    // Looks first where the run stood in the last layout, which is where it nearly always still is.
+    string RunText(ReadOnlySpan<char> run)
+    {
+        var count = _previousRuns.Count;
+        var start = Math.Min(_pieces.Count, count);
+        for (var n = 0; n < count; n++)
+        {
+            var candidate = _previousRuns[(start + n) % count];
+            if (run.SequenceEqual(candidate)) return candidate;
+        }
+        return new string(run);
     }
 
     void EndLine(ref float x, ref int lineFirst)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Velm.Engine.Tests.Desktop;
 
@@ -41,6 +42,55 @@ public class DesktopSmokeTests
             try { work.Delete(recursive: true); } catch (IOException) { }
         }
     }
+
+    [SkippableFact]
+    public void Uncapped_with_stats_the_host_writes_its_start_up_phases_and_every_frame()
+    {
+        const int frames = 20;
+        var work = Directory.CreateTempSubdirectory("velm-stats-");
+        try
+        {
+            var dll = BuildDesktop();
+            var stats = Path.Combine(work.FullName, "stats.csv");
+            string[] hostArgs = [dll, "--frames", $"{frames}", "--uncapped", "--stats", stats, "--data-dir", Path.Combine(work.FullName, "data")];
+
+            using var screen = VirtualScreen.Open();
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, RunTimeout);
+
+            Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode}:\n{output}");
+            Assert.True(File.Exists(stats), $"No stats were written:\n{output}");
+            var lines = File.ReadAllLines(stats);
+            Assert.Equal("kind,name,start_ms,ms,logic_ms,draw_ms,present_ms,wait_ms,allocated_bytes,jit_ms,jit_methods", lines[0]);
+            var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
+            Assert.All(rows, r => Assert.Equal(11, r.Length));
+
+            // The main thread's phases in the order they run, each timed and none starting before the one it follows.
+            var phases = rows.Where(r => r[0] == "phase" && !r[1].StartsWith("worker: ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(["runtime", "window", "audio", "fonts", "renderer", "save store", "engine", "database", "scene build", "first frame"],
+                phases.Select(r => r[1]));
+            var starts = phases.Select(r => Number(r[2])).ToList();
+            Assert.Equal(starts.Order(), starts);
+            Assert.All(phases, r => Assert.True(Number(r[3]) >= 0, $"phase {r[1]} took {r[3]} ms"));
+            Assert.Contains(rows, r => r[0] == "phase" && r[1] == "worker: save store");
+
+            // One row per frame, numbered from 1; the first frame lies inside its phase. Uncapped, no frame waits.
+            var frameRows = rows.Where(r => r[0] == "frame").ToList();
+            Assert.Equal(Enumerable.Range(1, frames).Select(n => n.ToString(CultureInfo.InvariantCulture)), frameRows.Select(r => r[1]));
+            Assert.All(frameRows, r =>
+            {
+                for (var i = 3; i <= 8; i++) Assert.True(Number(r[i]) >= 0, $"frame {r[1]}: column {i} is {r[i]}");
+                Assert.Equal(0.0, Number(r[7]));
+                Assert.InRange(Number(r[3]), Number(r[4]) + Number(r[5]) + Number(r[6]) - 0.003, Number(r[4]) + Number(r[5]) + Number(r[6]) + 0.003);
+            });
+            Assert.InRange(Number(frameRows[0][2]), Number(phases[^1][2]), Number(phases[^1][2]) + Number(phases[^1][3]));
+        }
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static double Number(string cell) => double.Parse(cell, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     static void AssertNotFlat(PngImage png)
     {

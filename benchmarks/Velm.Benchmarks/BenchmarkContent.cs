@@ -1,0 +1,95 @@
+using System.Reflection;
+using System.Runtime.Loader;
+using Velm.Engine;
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Benchmarks;
+
+/// <summary>The authored content the benchmarks read, found in the repository above their build folder.</summary>
+static class BenchmarkContent
+{
+    public static string FindContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(folder.FullName, "Velm.slnx")) && Directory.Exists(Path.Combine(content, "tables"))) return content;
+        }
+        throw new DirectoryNotFoundException("No content/tables folder above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>
+    /// A private copy of the content with its static database baked, so that a benchmark's bake never writes into
+    /// the repository. The bake runs in a throwaway load context: the process that then measures a first read has
+    /// compiled none of the database code itself.
+    /// </summary>
+    public static string CopyWithBakedDatabase()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "velm-bench-content-" + Environment.ProcessId);
+        CopyFolder(FindContent(), copy);
+        IsolatedBake.Run(copy);
+        if (!File.Exists(Path.Combine(copy, StaticDatabaseAsset.BakedFile)))
+            throw new InvalidOperationException("The static database was not baked into " + copy);
+        return copy;
+    }
+
+    public static void Delete(string copy)
+    {
+        try
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    static class IsolatedBake
+    {
+        public static void Run(string contentRoot)
+        {
+            var context = new ThrowawayContext(AppContext.BaseDirectory);
+            try
+            {
+                var copy = context.LoadFromAssemblyPath(typeof(IsolatedBake).Assembly.Location);
+                var type = copy.GetType(typeof(IsolatedBake).FullName!, throwOnError: true)!;
+                type.GetMethod(nameof(BakeHere), BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, [contentRoot]);
+            }
+            finally
+            {
+                context.Unload();
+            }
+        }
+
+        // Runs in the throwaway context, against its own copies of the game, the engine and the serializer.
+        static void BakeHere(string contentRoot)
+        {
+            using var core = new EngineCore(new EngineOptions { Seed = 1 });
+            core.Resources.ContentRoot = contentRoot;
+            StaticDatabaseAsset.Register(core.Resources);
+            if (core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase) is null)
+                throw new InvalidOperationException("The static database of " + contentRoot + " did not load");
+        }
+    }
+
+    // Loads the benchmark's own assemblies afresh; the framework still comes from the default context.
+    sealed class ThrowawayContext(string folder) : AssemblyLoadContext("velm-throwaway", isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName name)
+        {
+            var path = Path.Combine(folder, name.Name + ".dll");
+            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+        }
+    }
+}

@@ -12,8 +12,8 @@ namespace Velm.Engine.Tests.Desktop;
 public class DamagedSaveSmokeTests
 {
     const int PageSize = 4096;
-    // The battle record the first scene saves on a new start and resumes on the next one.
-    const string BattleKey = "SavedGameData";
+    // The run's fixed part (level, seeds), which the first scene saves on a new start and resumes on the next one.
+    const string BattleKey = "SavedGameData_GameplayStaticData";
     static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
     static readonly TimeSpan BuildTimeout = TimeSpan.FromMinutes(5);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Velm.Engine.Tests.Desktop.DesktopProcess;
 using System.Text.Json;
 
 namespace Velm.Engine.Tests.Desktop;
@@ -15,7 +16,6 @@ public class DamagedSaveSmokeTests
     // The run's fixed part (level, seeds), which the first scene saves on a new start and resumes on the next one.
     const string BattleKey = "SavedGameData_GameplayStaticData";
     static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
-    static readonly TimeSpan BuildTimeout = TimeSpan.FromMinutes(5);
 
     [SkippableFact]
     public void A_save_damaged_past_its_first_page_is_kept_aside_and_the_game_saves_again()
@@ -66,46 +66,5 @@ public class DamagedSaveSmokeTests
     {
         using var store = new SqliteSaveStore(data);
         return store.TryGetJson<JsonElement>(BattleKey, out var battle) ? battle.GetRawText() : null;
-    }
-
-    static (int ExitCode, string Output) Run((string File, string[] Args) command, IReadOnlyDictionary<string, string> environment, string workingDirectory, TimeSpan timeout)
-    {
-        var start = new ProcessStartInfo(command.File)
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in command.Args) start.ArgumentList.Add(a);
-        foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {command.File}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"{command.File} did not finish within {timeout.TotalSeconds} s:\n{stdout.Result}\n{stderr.Result}");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, $"{stdout.Result}\n{stderr.Result}");
-    }
-
-    static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-
-    // Built here as the other smoke test does; the shared collection keeps the two builds from running at once.
-    static string BuildDesktop()
-    {
-        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = testFolder.Parent!.Name;
-        var root = testFolder;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Velm.slnx"))) root = root.Parent;
-        Assert.True(root is not null, $"No Velm.slnx above {AppContext.BaseDirectory}");
-        var project = Path.Combine(root.FullName, "src", "Velm.Desktop");
-        var dll = Path.Combine(project, "bin", configuration, testFolder.Name, "Velm.Desktop.dll");
-        var (exitCode, output) = Run((DotnetHost(), ["build", project, "-c", configuration, "-nologo", "-v", "q"]), new Dictionary<string, string>(), root.FullName, BuildTimeout);
-        Assert.True(exitCode == 0 && File.Exists(dll), $"Building Velm.Desktop failed:\n{output}");
-        return dll;
     }
 }

@@ -1,0 +1,11 @@
+namespace Velm.Game.Core;
+
+/// <summary>How the hero came back from a death. Values are stored in the saved run, so members never move.</summary>
+public enum ReviveType
+{
+    Free = 0,
+    Gem = 1,
+    Item = 2,
+    Ad = 3,
+    SkillUpgrade = 4,
+}

@@ -1,3 +1,5 @@
+using Velm.Game.BattleUi;
+
 namespace Velm.Game.App;
 
 /// <summary>
@@ -18,6 +20,11 @@ public static class UiComponentLooks
             if (id == UiComponentId.TextMessageContent)
             {
                 resources.RegisterTemplate(path, o => TextMessageContent.Build(o));
+                continue;
+            }
+            if (GameplayUI.PopupLook(id) is { } popupLook)
+            {
+                resources.RegisterTemplate(path, o => popupLook(o));
                 continue;
             }
             var name = id.ToString();

@@ -1,14 +1,121 @@
+using Velm.Game.App;
 using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;
 
-/// <summary>The battle's interface; only what other code already reads is here yet.</summary>
+/// <summary>The battle's interface: its popups and the few widgets other code already reads.</summary>
 public sealed class GameplayUI : Behaviour, IRegisteredComponent
 {
+    static readonly UiComponentId[] PopupIds =
+    [
+        UiComponentId.PausePopup, UiComponentId.AskToQuitGamePopup, UiComponentId.RevivePopup, UiComponentId.SkillUpgradePopup,
+        UiComponentId.SelectSpawnIdPopup, UiComponentId.WinPopup, UiComponentId.LosePopup,
+    ];
 
     public static GameplayUI? Instance => ManagerRegistry.Get<GameplayUI>();
 
     public UltimateButton? UltimateButton { get; internal set; }
+
+    public PausePopup? PausePopup { get; private set; }
+
+    public AskToQuitGamePopup? AskToQuitGamePopup { get; private set; }
+
+    public RevivePopup? RevivePopup { get; private set; }
+
+    public SkillUpgradePopup? SkillUpgradePopup { get; private set; }
+
+    public SelectSpawnIdPopup? SelectSpawnIdPopup { get; private set; }
+
+    public WinPopup? WinPopup { get; private set; }
+
+    public LosePopup? LosePopup { get; private set; }
+
+    /// <summary>The look of a battle popup's interface piece; null for pieces that are not battle popups.</summary>
+    public static Action<SceneObject>? PopupLook(UiComponentId id) => id switch
+    {
+        UiComponentId.PausePopup => o => PausePopup.Build(o),
+        UiComponentId.AskToQuitGamePopup => o => AskToQuitGamePopup.Build(o),
+        UiComponentId.RevivePopup => o => RevivePopup.Build(o),
+        UiComponentId.SkillUpgradePopup => o => SkillUpgradePopup.Build(o),
+        UiComponentId.SelectSpawnIdPopup => o => SelectSpawnIdPopup.Build(o),
+        UiComponentId.WinPopup => o => WinPopup.Build(o),
+        UiComponentId.LosePopup => o => LosePopup.Build(o),
+        _ => null,
+    };
+
+    /// <summary>What the battle interface needs preloaded: one of each popup.</summary>
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in PopupIds) metadata.AddUIId(id, 1);
+        metadata.Combine(PausePopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(AskToQuitGamePopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(RevivePopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(SkillUpgradePopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(SelectSpawnIdPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(WinPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(LosePopup.GetDependentResourcesAssetMetadata(), 1);
+        return metadata;
+    }
+
+    /// <summary>
+    /// Makes each popup from its interface piece and puts it into its closed state. A piece already preloaded is
+    /// made at once; any other once its template has loaded. A piece that fails to load leaves its popup unset.
+    /// </summary>
+    public void Init()
+    {
+        var ui = UIManager.Instance;
+        if (ui is null)
+        {
+            Log.Error("GameplayUI.Init: no UIManager, the battle has no popups");
+            return;
+        }
+        foreach (var id in PopupIds)
+        {
+            var pieceId = id;
+            _ = ui.TryLoadUiPrefab(pieceId, false, _ => CreatePopup(ui, pieceId));
+        }
+    }
+
+    void CreatePopup(UIManager ui, UiComponentId id)
+    {
+        if (IsDestroyed) return;
+        var o = ui.CreateUiObject(id);
+        if (o is null) return;
+        o.Transform.SetParent(Transform, false);
+        var popup = o.GetComponent<PopupRuntime>();
+        if (popup is null)
+        {
+            Log.Error("UI piece " + id + " has no popup");
+            return;
+        }
+        popup.InitPopup();
+        switch (popup)
+        {
+            case PausePopup p: PausePopup = p; break;
+            case AskToQuitGamePopup p: AskToQuitGamePopup = p; break;
+            case RevivePopup p: RevivePopup = p; break;
+            case SkillUpgradePopup p: SkillUpgradePopup = p; break;
+            case SelectSpawnIdPopup p: SelectSpawnIdPopup = p; break;
+            case WinPopup p: WinPopup = p; break;
+            case LosePopup p: LosePopup = p; break;
+        }
+    }
+
+    /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
+    public static void QueueOpenPopup(PopupRuntime popup, Action open)
+    {
+        var manager = PopupManager.Instance;
+        if (manager is null)
+        {
+            open();
+            return;
+        }
+        manager.QueueOpenPopupRuntime(popup, open);
+        manager.DequeuePopupAction();
+    }
 
     /// <summary>
     /// Shows or hides the red overlay of a hero near death. While shown it pulses under the tween id

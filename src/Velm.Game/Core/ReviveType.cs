@@ -1,6 +1,6 @@
 namespace Velm.Game.Core;
 
-/// <summary>What paid for a revive; the run counts each paid kind on its own.</summary>
+/// <summary>How the hero came back from a death; the run counts each paid kind on its own, so members never move.</summary>
 public enum ReviveType
 {
     Free = 0,

@@ -92,4 +92,11 @@ public enum UiComponentId
     CustomToggle = 86,
     RandomProfileNameButton = 87,
     RandomProfileEmojiButton = 88,
+    PausePopup = 89,
+    AskToQuitGamePopup = 90,
+    RevivePopup = 91,
+    SkillUpgradePopup = 92,
+    SelectSpawnIdPopup = 93,
+    WinPopup = 94,
+    LosePopup = 95,
 }

@@ -1,0 +1,84 @@
+using Velm.Game.App;
+
+namespace Velm.Game.BattleUi;
+
+/// <summary>
+/// The plain look of the battle popups until their art exists: a root canvas over the battle, a dimmed
+/// background, a centred panel with a title and a row of buttons.
+/// </summary>
+internal static class BattlePopupLayout
+{
+    public static readonly Color PanelColor = new(0.14f, 0.15f, 0.21f, 0.96f);
+    public static readonly Color ButtonColor = new(0.30f, 0.46f, 0.72f, 1f);
+    public static readonly Color NegativeButtonColor = new(0.62f, 0.28f, 0.26f, 1f);
+
+    /// <summary>Gives <paramref name="root"/> its canvas and dimmed background, and returns the panel's transform.</summary>
+    public static Transform Root(SceneObject root, Vector2 panelSize)
+    {
+        var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
+        canvas.RectTransform.StretchToParent();
+        var dim = Child(root.Transform, "Dim", Vector2.Zero, Vector2.Zero);
+        dim.GetComponent<RectTransform>()!.StretchToParent();
+        // The dim takes the pointer, so the battle under an open popup cannot be pressed.
+        dim.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        var panel = Child(root.Transform, "Panel", Vector2.Zero, panelSize);
+        panel.AddComponent<Image>().Color = PanelColor;
+        return panel.Transform;
+    }
+
+    /// <summary>The shared layout of the win and lose popups.</summary>
+    public static void ResultPanel(SceneObject root, out Text title, out Text waveLabel, out Text waveCount, out Text newRecord,
+        out Button continueButton, out Text? continueLabel)
+    {
+        var panel = Root(root, new Vector2(560f, 420f));
+        title = Label(panel, "Title", new Vector2(0f, -160f), new Vector2(520f, 60f), 44f);
+        waveLabel = Label(panel, "WaveText", new Vector2(0f, -90f), new Vector2(520f, 40f), 24f);
+        waveCount = Label(panel, "WaveCountText", new Vector2(0f, -40f), new Vector2(520f, 56f), 40f);
+        newRecord = Label(panel, "NewRecordText", new Vector2(0f, 20f), new Vector2(520f, 36f), 22f);
+        continueButton = Button(panel, "ContinueButton", new Vector2(0f, 140f), new Vector2(300f, 72f), ButtonColor);
+        continueLabel = LabelOf(continueButton);
+    }
+
+    public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = anchoredPosition;
+        rt.SizeDelta = size;
+        return o;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = Child(parent, name, position, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A button with its label as a child; the label is the button's first <see cref="Text"/>.</summary>
+    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var o = Child(parent, name, position, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = Label(o.Transform, "Text", Vector2.Zero, Vector2.Zero, 24f);
+        label.RectTransform.StretchToParent();
+        return button;
+    }
+
+    public static Text? LabelOf(Button? button) => button?.GetComponentInChildren<Text>(true);
+
+    public static void SetText(Text? text, string key)
+    {
+        if (text is not null) text.Content = Localize(key);
+    }
+
+    /// <summary>The translation of a key; the key itself before localization has started.</summary>
+    public static string Localize(string key) =>
+        LocalizationManager.Instance is { } localization ? localization.GetStringById(key) : key;
+}

@@ -1,0 +1,26 @@
+using Velm.Game.App;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.BattleUi;
+
+public class BattlePopupTextTests
+{
+    [Fact]
+    public void Every_text_the_battle_popups_show_is_in_the_shipped_table_in_every_language()
+    {
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
+        var table = LocalizationTable.Load();
+        string[] keys =
+        [
+            "PausePopup_Title", "PausePopup_Subtitle", "PausePopup_Resume", "PausePopup_Home", "AskToQuitGamePopup_Title",
+            "AskToQuitGamePopup_Description", "Button_Yes", "Button_No", "Player_Revive", "Price_Free", "RevivePopup_GiveUp",
+            "SkillUpgradePopup_Title", "SkillUpgradePopup_Description", "SelectSpawnIdPopup_Title", "General_Confirm", "WinPopup_Title",
+            "LosePopup_Title", "Level_Wave", "Level_Progress_NewRecord", "TapToClose",
+        ];
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning) + world.Logs.Count(LogLevel.Error));
+        foreach (var key in keys)
+        foreach (var language in table.Languages)
+            Assert.False(string.IsNullOrEmpty(table.GetTranslation(key, language)), key + " " + language);
+    }
+}

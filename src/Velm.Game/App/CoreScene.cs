@@ -42,6 +42,7 @@ public static class CoreScene
         NamedEffectLooks.Register(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
+        Rooms.QTELooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

@@ -43,6 +43,7 @@ public static class CoreScene
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
         Rooms.QTELooks.RegisterAll(resources);
+        Menu.CharacterModelLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

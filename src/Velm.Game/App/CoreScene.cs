@@ -42,6 +42,8 @@ public static class CoreScene
         NamedEffectLooks.Register(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
+        Rooms.QTELooks.RegisterAll(resources);
+        Menu.CharacterModelLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

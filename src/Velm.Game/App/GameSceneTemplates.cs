@@ -23,6 +23,7 @@ public static class GameSceneTemplates
         {
             Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
             Child(root, nameof(TimelineManager)).AddComponent<TimelineManager>();
+            Child(root, nameof(Rooms.QTEManager)).AddComponent<Rooms.QTEManager>();
         }
 
         var camera = Child(root, "Main Camera");

@@ -3,8 +3,9 @@ using Velm.Game.Rooms;
 namespace Velm.Game.App;
 
 /// <summary>
-/// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding a cutscene
-/// runtime and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a real one.
+/// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
+/// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
+/// real one. The victory pose and the defeat carry their signal marker halfway.
 /// </summary>
 public static class TimelineLooks
 {
@@ -20,9 +21,29 @@ public static class TimelineLooks
             var name = id.ToString();
             resources.RegisterTemplate(path, o =>
             {
-                o.AddComponent<TimelinePlayer>().Asset = new TimelineAsset(name, StandInSeconds);
-                o.AddComponent<TimelineRuntime>();
+                var asset = new TimelineAsset(name, StandInSeconds);
+                if (id is TimelineId.VictoryPose or TimelineId.Defeated) asset.AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, StandInSeconds / 2f);
+                o.AddComponent<TimelinePlayer>().Asset = asset;
+                AddCutscene(o, id);
             });
         }
     }
+
+    /// <summary>The cutscene class each id's template carries.</summary>
+    public static TimelineRuntime AddCutscene(SceneObject o, TimelineId id) => id switch
+    {
+        TimelineId.EnterPortal => o.AddComponent<EnterPortalTimelineRuntime>(),
+        TimelineId.EnterSidePortal => o.AddComponent<EnterSidePortalTimelineRuntime>(),
+        TimelineId.FallInPortal => o.AddComponent<FallInPortalTimelineRuntime>(),
+        TimelineId.PortalAbsorbPlayer => o.AddComponent<PortalAbsorbPlayerTimelineRuntime>(),
+        TimelineId.ExitPortal => o.AddComponent<ExitPortalTimelineRuntime>(),
+        TimelineId.FallOutPortal => o.AddComponent<FallOutPortalTimelineRuntime>(),
+        TimelineId.LooterEnterPortal => o.AddComponent<LooterEnterPortalTimelineRuntime>(),
+        TimelineId.LooterExitPortal => o.AddComponent<LooterExitPortalTimelineRuntime>(),
+        TimelineId.LooterTransform => o.AddComponent<LooterTransformTimelineRuntime>(),
+        TimelineId.VictoryPose => o.AddComponent<VictoryPoseTimelineRuntime>(),
+        TimelineId.Defeated => o.AddComponent<DefeatedTimelineRuntime>(),
+        _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => o.AddComponent<VadarTimelineRuntime>(),
+        _ => o.AddComponent<TimelineRuntimePrefab>(),
+    };
 }

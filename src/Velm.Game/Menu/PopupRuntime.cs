@@ -4,7 +4,7 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// The base of every popup. A popup is closed, opening, open or closing; it opens only from closed. Each of its
-/// three event lists is fired once and emptied, so a listener added for one opening never runs for the next.
+/// five event lists is fired once and emptied, so a listener added for one opening never runs for the next.
 /// Subclasses animate in <see cref="OnOpenPopup"/> and <see cref="OnClosePopup"/> and report the end of the
 /// animation through <see cref="CompleteOpen"/> and <see cref="CompleteClose"/>.
 /// </summary>
@@ -20,8 +20,14 @@ public abstract class PopupRuntime : Behaviour
     /// <summary>Fired when the popup starts opening, before it is counted open.</summary>
     public List<Action> TryOpenPopupStartPopupRuntimeEventHandler { get; } = new();
 
+    /// <summary>Fired when the open animation is about to start.</summary>
+    public List<Action> BeforeOpenPopupPopupRuntimeEventHandler { get; } = new();
+
     /// <summary>Fired once the popup has fully opened.</summary>
     public List<Action> AfterOpenPopupPopupRuntimeEventHandler { get; } = new();
+
+    /// <summary>Fired when a close starts.</summary>
+    public List<Action> BeforeClosePopupPopupRuntimeEventHandler { get; } = new();
 
     /// <summary>Fired once the popup has fully closed.</summary>
     public List<Action> AfterClosePopupPopupRuntimeEventHandler { get; } = new();
@@ -65,6 +71,7 @@ public abstract class PopupRuntime : Behaviour
         Fire(TryOpenPopupStartPopupRuntimeEventHandler);
         ChangeOpenedCount(1);
         SceneObject.SetActive(true);
+        Fire(BeforeOpenPopupPopupRuntimeEventHandler);
         OnOpenPopup();
         return true;
     }
@@ -74,6 +81,7 @@ public abstract class PopupRuntime : Behaviour
     {
         if (!_isOpened || IsTweening) return false;
         _isClosing = true;
+        Fire(BeforeClosePopupPopupRuntimeEventHandler);
         OnClosePopup();
         return true;
     }
@@ -114,7 +122,9 @@ public abstract class PopupRuntime : Behaviour
     protected void ResetPopupState()
     {
         TryOpenPopupStartPopupRuntimeEventHandler.Clear();
+        BeforeOpenPopupPopupRuntimeEventHandler.Clear();
         AfterOpenPopupPopupRuntimeEventHandler.Clear();
+        BeforeClosePopupPopupRuntimeEventHandler.Clear();
         AfterClosePopupPopupRuntimeEventHandler.Clear();
         var wasCounted = _isOpening || _isOpened || _isClosing;
         _isOpening = false;

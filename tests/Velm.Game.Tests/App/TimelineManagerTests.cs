@@ -8,7 +8,7 @@ namespace Velm.Game.Tests.App;
 public sealed class TimelineManagerTests
 {
     /// <summary>A cutscene that counts its ticks and can stop itself during one.</summary>
-    sealed class CountingTimeline : TimelineRuntime
+    sealed class CountingTimeline : TimelineRuntimePrefab
     {
         public int Ticks;
         public bool StopOnTick;

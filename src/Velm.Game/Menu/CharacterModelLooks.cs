@@ -1,0 +1,61 @@
+using Velm.Game.Hero.Animation;
+
+namespace Velm.Game.Menu;
+
+/// <summary>
+/// The built-in hero models: a capsule body with a sphere head and a sphere in each hand, tinted per model. The hand
+/// objects are named after their <see cref="HumanBodyBones"/>, which is where weapons are held.
+/// </summary>
+public static class CharacterModelLooks
+{
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var id in Enum.GetValues<CharacterModelId>())
+        {
+            var path = CharacterModelManager.CharacterModelPathPrefix + id;
+            if (resources.IsRegistered(path)) continue;
+            resources.RegisterTemplate(path, o => Build(o, id));
+        }
+    }
+
+    static void Build(SceneObject root, CharacterModelId id)
+    {
+        root.AddComponent<HumanoidAnimator>();
+        // A fixed hue per model, so two heroes side by side are told apart.
+        var hue = (int)id * 0.618034f % 1f;
+        var body = new Material(FromHue(hue, 0.55f, 0.8f)) { Name = id + " Body" };
+        var skin = new Material(new Color(0.93f, 0.78f, 0.64f)) { Name = id + " Skin" };
+        Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), body);
+        Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.45f), skin);
+        Part(root, nameof(HumanBodyBones.LeftHand), PrimitiveShape.Sphere, new Vector3(-0.45f, 1.0f, 0.1f), new Vector3(0.18f), skin);
+        Part(root, nameof(HumanBodyBones.RightHand), PrimitiveShape.Sphere, new Vector3(0.45f, 1.0f, 0.1f), new Vector3(0.18f), skin);
+    }
+
+    static void Part(SceneObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, false);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+    }
+
+    static Color FromHue(float h, float s, float v)
+    {
+        var i = (int)(h * 6f) % 6;
+        var f = h * 6f - MathF.Floor(h * 6f);
+        float p = v * (1f - s), q = v * (1f - f * s), t = v * (1f - (1f - f) * s);
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+}

@@ -1,0 +1,14 @@
+using Velm.Game.App;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>The battle input a cutscene holds while it plays: the four swipes and taps, and for most the interface too.</summary>
+internal static class CutsceneInputLocks
+{
+    public static void Change(bool @lock, bool withInterface)
+    {
+        if (InputManager.Instance is not { } input) return;
+        input.ChangeAllSwipeTapLock(@lock);
+        if (withInterface) input.UIlockCount += @lock ? 1 : -1;
+    }
+}

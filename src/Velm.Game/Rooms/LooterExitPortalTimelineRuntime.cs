@@ -1,0 +1,6 @@
+namespace Velm.Game.Rooms;
+
+/// <summary>An arrival cutscene of the chase-the-pinata mode; it enters a wave as the plain exit portal does.</summary>
+public class LooterExitPortalTimelineRuntime : ExitPortalTimelineRuntime
+{
+}

@@ -1,0 +1,24 @@
+namespace Velm.Game.Rooms;
+
+/// <summary>
+/// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
+/// real one; every other room ends at once, and the chest, as its own room will, shows from the wave's load on.
+/// </summary>
+public static class QTELooks
+{
+    /// <summary>Registers every room whose path is still free.</summary>
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var id in Enum.GetValues<QTEId>())
+        {
+            var path = GameConstants.ResourcePath.QtePrefab + id;
+            if (resources.IsRegistered(path)) continue;
+            resources.RegisterTemplate(path, o =>
+            {
+                if (id == QTEId.None) o.AddComponent<NoneQTERuntime>();
+                else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
+            });
+        }
+    }
+}

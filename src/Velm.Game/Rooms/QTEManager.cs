@@ -1,0 +1,270 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>
+/// Runs the special-room waves: loads room templates by id, fixes the order of a wave's rooms (a chest last, the
+/// others then shuffled), plays them one at a time and, when the last has completed, asks the battle for
+/// <see cref="GameplayState.WaveCompletedAndSave"/>. It also spawns a single room outside any wave list on request.
+/// </summary>
+public sealed class QTEManager : Behaviour, IRegisteredComponent
+{
+    bool _isWaveEnd;
+    int _currentQTEIndex = -1;
+    List<AssetLoadHandle> _qteLoadHandles = new();
+    readonly Dictionary<QTEId, bool> _showsBeforePlay = new();
+
+    public static QTEManager? Instance => ManagerRegistry.Get<QTEManager>();
+
+    public bool IsWaveEnd => _isWaveEnd;
+
+    public int CurrentQTEIndex => _currentQTEIndex;
+
+    /// <summary>The room being played: the last one spawned. May be gone or complete.</summary>
+    public QTERuntime? CurrentQTERuntime { get; private set; }
+
+    /// <summary>The loaded room template of each id; the first load of an id wins.</summary>
+    public Dictionary<QTEId, ObjectTemplate> QTEPrefabs { get; private set; } = new();
+
+    public List<QTESpawnData> QTESpawnDatasInCurrentWave { get; private set; } = new();
+
+    public List<QTERuntime> SpawnedQTERuntimes { get; private set; } = new();
+
+    /// <summary>Every room of the wave is done.</summary>
+    public bool IsWaveCompleted => _currentQTEIndex >= QTESpawnDatasInCurrentWave.Count;
+
+    /// <summary>
+    /// The state this manager asks the battle to enter when a room wave ends. The battle driver listens here; with
+    /// no listener the request is logged as lost rather than dropped in silence.
+    /// </summary>
+    public event GameplayStateEventHandler? OnRequestGameplayState;
+
+    public void Init()
+    {
+        Transform.Position = Vector3.Zero;
+        QTEPrefabs = new Dictionary<QTEId, ObjectTemplate>();
+        QTESpawnDatasInCurrentWave = new List<QTESpawnData>();
+        SpawnedQTERuntimes = new List<QTERuntime>();
+        _qteLoadHandles = new List<AssetLoadHandle>();
+        _showsBeforePlay.Clear();
+        _currentQTEIndex = -1;
+        _isWaveEnd = false;
+        CurrentQTERuntime = null;
+    }
+
+    /// <summary>The rooms every battle preloads.</summary>
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddQteId(QTEId.SpinWheelReward);
+        metadata.AddQteId(QTEId.DarkRoom_Witch);
+        metadata.AddQteId(QTEId.DarkRoom_GemPinata);
+        metadata.AddQteId(QTEId.DarkRoom_Master);
+        return metadata;
+    }
+
+    /// <summary>Preloads every room of the given waves, as a critical operation without a loading screen.</summary>
+    public void CacheQTEs(IEnumerable<IReadOnlyList<QTESpawnData>> waves)
+    {
+        ArgumentNullException.ThrowIfNull(waves);
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var rooms in waves)
+            foreach (var room in rooms) metadata.AddQteId(room.QTEId);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    public void CacheQTEWithIds(IEnumerable<QTEId> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in ids) metadata.AddQteId(id);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    /// <summary>Loads one room template; an id already loaded answers at once and adds no handle.</summary>
+    public Task TryLoadQTEPrefab(QTEId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
+    {
+        if (QTEPrefabs.TryGetValue(id, out var loaded))
+        {
+            onCompleted?.Invoke(loaded);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<ObjectTemplate>(GameConstants.ResourcePath.QtePrefab + id, (template, h) =>
+        {
+            if (QTEPrefabs.TryAdd(id, template)) _showsBeforePlay[id] = ReadShowBeforePlay(template);
+            _qteLoadHandles.Add(h);
+            onCompleted?.Invoke(template);
+            done.TrySetResult();
+        }, () =>
+        {
+            Log.Error("Load fail QTE: " + id);
+            onFailed?.Invoke();
+            done.TrySetResult();
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    /// <summary>The rooms of a special-room wave, as its spawn id's row lists them; none for a battle wave.</summary>
+    public void LoadFromData(LevelWaveData? wave)
+    {
+        if (wave is null || !wave.IsQTE)
+        {
+            LoadFromData((IReadOnlyList<QTESpawnData>?)null);
+            return;
+        }
+        if (!QteSpawnCsvData.ContainQTEId(wave.SpawnId, out var row) || row is null)
+        {
+            Log.Warning("QTEManager.LoadFromData: no room row for spawn id " + wave.SpawnId + "; the wave has no rooms");
+            LoadFromData(Array.Empty<QTESpawnData>());
+            return;
+        }
+        LoadFromData(row.GetQTESpawnDataArray());
+    }
+
+    /// <summary>Sets up a wave's rooms in play order; null (a battle wave) only forgets the spawned rooms.</summary>
+    public void LoadFromData(IReadOnlyList<QTESpawnData>? rooms)
+    {
+        SpawnedQTERuntimes.Clear();
+        if (rooms is null) return;
+        var order = new List<QTESpawnData>(rooms);
+        var chest = order.FindIndex(r => r.QTEId == QTEId.Chest);
+        if (chest >= 0)
+        {
+            var last = order[chest];
+            order.RemoveAt(chest);
+            order.Shuffle();
+            order.Add(last);
+        }
+        QTESpawnDatasInCurrentWave = order;
+        foreach (var room in order)
+        {
+            if (!_showsBeforePlay.TryGetValue(room.QTEId, out var shows) || !shows) continue;
+            var runtime = CreateRoom(room.QTEId);
+            runtime?.Show();
+        }
+    }
+
+    /// <summary>Starts the wave's first room; a wave without rooms ends at once.</summary>
+    public void OnWaveStart()
+    {
+        _isWaveEnd = false;
+        _currentQTEIndex = -1;
+        TrySpawnNextQTE();
+    }
+
+    public void UpdateManager()
+    {
+        var current = CurrentQTERuntime;
+        if (current.Alive() && !current.IsCompleted) current.UpdateQTE();
+    }
+
+    /// <summary>A room of the wave is done: the next one starts, or the wave ends.</summary>
+    public void OnQTEComplete() => TrySpawnNextQTE();
+
+    public void TrySpawnNextQTE()
+    {
+        // A room whose template failed to load is skipped, so a missing asset never holds the run.
+        while (true)
+        {
+            _currentQTEIndex++;
+            if (IsWaveCompleted)
+            {
+                if (!_isWaveEnd) EndWave();
+                return;
+            }
+            if (SpawnAQTE(QTESpawnDatasInCurrentWave[_currentQTEIndex])) return;
+        }
+    }
+
+    /// <summary>Creates or reuses the room and starts it; false when its template is not loaded.</summary>
+    public bool SpawnAQTE(QTESpawnData spawnData)
+    {
+        ArgumentNullException.ThrowIfNull(spawnData);
+        var room = FindOrCreateRoom(spawnData.QTEId);
+        if (room is null) return false;
+        CurrentQTERuntime = room;
+        room.QteSpawnData = spawnData;
+        room.InitQTE();
+        room.StartQTE();
+        return true;
+    }
+
+    /// <summary>A room outside the wave list, initialised but not started; it never moves the wave on.</summary>
+    public QTERuntime? SpawnAndGetAQTE(QTEId id)
+    {
+        var room = FindOrCreateRoom(id);
+        if (room is null) return null;
+        CurrentQTERuntime = room;
+        room.InitQTE();
+        return room;
+    }
+
+    public void EndWave()
+    {
+        _isWaveEnd = true;
+        var request = OnRequestGameplayState;
+        if (request is null)
+        {
+            Log.Warning("QTEManager.EndWave: nothing took the request for " + GameplayState.WaveCompletedAndSave);
+            return;
+        }
+        request(GameplayState.WaveCompletedAndSave);
+    }
+
+    /// <summary>Destroys every pooled copy of each room template, forgets the templates and releases their loads.</summary>
+    public void ReleaseAllPrefabs()
+    {
+        var pool = ObjectPoolManager.Instance;
+        foreach (var template in QTEPrefabs.Values) pool?.UncacheObjectExceptRootPrefab(template);
+        QTEPrefabs.Clear();
+        _showsBeforePlay.Clear();
+        foreach (var handle in _qteLoadHandles) Resources.Release(handle);
+        _qteLoadHandles.Clear();
+    }
+
+    QTERuntime? FindOrCreateRoom(QTEId id)
+    {
+        foreach (var spawned in SpawnedQTERuntimes)
+            if (spawned.Alive() && spawned.QTEId == id)
+            {
+                // A room that already played this wave went back to the pool; it is taken out again.
+                if (!spawned.SceneObject.ActiveSelf) spawned.SceneObject.SetActive(true);
+                return spawned;
+            }
+        return CreateRoom(id);
+    }
+
+    QTERuntime? CreateRoom(QTEId id)
+    {
+        if (!QTEPrefabs.TryGetValue(id, out var template))
+        {
+            Log.Error("QTE not loaded " + id + "; the room is skipped");
+            return null;
+        }
+        var o = ObjectPoolManager.Instance?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var room = o?.GetComponent<QTERuntime>();
+        if (room is null)
+        {
+            if (o is not null) Log.Error("QTE template has no QTERuntime " + id);
+            return null;
+        }
+        SpawnedQTERuntimes.Add(room);
+        return room;
+    }
+
+    static bool ReadShowBeforePlay(ObjectTemplate template)
+    {
+        // The flag belongs to the room class; a throwaway instance answers it without touching the pool.
+        var probe = template.Instantiate();
+        if (probe is null) return false;
+        var shows = probe.GetComponent<QTERuntime>()?.ShowBeforePlay ?? false;
+        SceneObject.Destroy(probe);
+        return shows;
+    }
+
+    protected override void OnDestroy() => ReleaseAllPrefabs();
+}

@@ -1,0 +1,72 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Menu;
+
+namespace Velm.Game.Tests.Menu;
+
+public sealed class CharacterModelManagerTests
+{
+    [Theory]
+    [InlineData(CharacterId.PlayerCharacterHero, "", CharacterModelId.CharacterModelSalaryMan)]
+    [InlineData(CharacterId.PlayerCharacterHero, "TestKnight", CharacterModelId.CharacterModelKnight)]
+    [InlineData(CharacterId.PlayerCharacterHero, "BodyHero", CharacterModelId.CharacterModelHero)]
+    [InlineData(CharacterId.PlayerCharacterRobot, "BodyHero", CharacterModelId.CharacterModelBarbarian)]
+    [InlineData(CharacterId.PlayerCharacterSuit, "", CharacterModelId.CharacterModelRobot)]
+    [InlineData(CharacterId.PlayerCharacterNecromancer, "", CharacterModelId.CharacterModelNecromancer)]
+    public void A_hero_without_a_skin_row_shows_the_model_of_its_hero_and_armour(CharacterId hero, string armor, CharacterModelId model)
+    {
+        using var world = TestWorld.Create().WithTables(_ => { }).Build();
+        Assert.Equal(model, CharacterModelManager.GetEquipmentCharacterModelId(hero, default, armor));
+    }
+
+    [Fact]
+    public void A_skin_row_overrides_the_hero_and_armour()
+    {
+        var skin = Enum.GetValues<SkinId>()[^1];
+        using var world = TestWorld.Create().WithTables(db => db.SkinCsvDataCache[skin] = new PlayerCharacterSkinCsvData
+        {
+            SkinId = skin,
+            CharacterModelId = CharacterModelId.CharacterModelRobotPanda,
+        }).Build();
+        Assert.Equal(CharacterModelId.CharacterModelRobotPanda, CharacterModelManager.GetEquipmentCharacterModelId(CharacterId.PlayerCharacterHero, skin, "TestKnight"));
+    }
+
+    [Fact]
+    public void A_loaded_model_comes_from_the_pool_with_hand_bones_a_weapon_is_held_on()
+    {
+        using var world = TestWorld.Create().With<ObjectPoolManager>().With<CharacterModelManager>()
+            .Then(w => CharacterModelLooks.RegisterAll(w.Core.Resources)).Build();
+        var models = world.Get<CharacterModelManager>();
+        Assert.Null(models.GetCharacterModel(CharacterModelId.CharacterModelKnight));
+
+        var load = models.TryLoadCharacterModel(CharacterModelId.CharacterModelKnight, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted));
+        var model = models.GetCharacterModel(CharacterModelId.CharacterModelKnight)!;
+
+        var hand = model.GetBoneTransform(HumanBodyBones.RightHand);
+        Assert.NotNull(hand);
+        Assert.NotNull(model.GetBoneTransform(HumanBodyBones.LeftHand));
+        var weapon = new SceneObject("Sword").AddComponent<WeaponRuntime>();
+        weapon.Init(model, new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand, scale = Vector3.One }, false);
+        Assert.Same(hand, weapon.Transform.Parent);
+
+        models.ClearCachedResources();
+        Assert.False(models.HasCharacterModelCached(CharacterModelId.CharacterModelKnight));
+    }
+
+    [Fact]
+    public void A_model_that_fails_to_load_is_logged_and_not_cached()
+    {
+        using var world = TestWorld.Create().With<CharacterModelManager>().Build();
+        var models = world.Get<CharacterModelManager>();
+        var failed = 0;
+        var load = models.TryLoadCharacterModel(CharacterModelId.CharacterModelMage, null, () => failed++);
+        Assert.True(world.StepUntil(() => load.IsCompleted));
+        Assert.Equal(1, failed);
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail EquipmentCharacterPanelHeroId: CharacterModelMage"));
+        Assert.False(models.HasCharacterModelCached(CharacterModelId.CharacterModelMage));
+    }
+}

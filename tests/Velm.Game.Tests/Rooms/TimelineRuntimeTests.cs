@@ -1,0 +1,171 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.Tests.Rooms;
+
+public sealed class TimelineRuntimeTests
+{
+    [Fact]
+    public void Callbacks_registered_before_init_are_dropped_and_each_runs_once_per_play()
+    {
+        using var world = CutsceneWorld.Open();
+        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.HealPotion);
+        int early = 0, started = 0, stopped = 0;
+        cutscene.OnDirectorStopEventHandler += () => early++;
+
+        cutscene.InitTimeline();
+        cutscene.PlayTimeline();
+        // The start is reported after the play request returns, so a callback added now still hears it.
+        cutscene.OnDirectorStartEventHandler += () => started++;
+        cutscene.OnDirectorStopEventHandler += () => stopped++;
+        Assert.Contains(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        world.Step();
+        Assert.Equal((0, 1, 0), (early, started, stopped));
+        world.StepSeconds(TimelineLooks.StandInSeconds + 0.1f);
+
+        Assert.Equal((0, 1, 1), (early, started, stopped));
+        Assert.False(cutscene.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        // A second stop report (a stop request on the finished player) runs nothing again.
+        cutscene.StopTimeline();
+        Assert.Equal(1, stopped);
+    }
+
+    [Fact]
+    public void A_reused_object_subscribes_to_its_player_once_however_often_it_is_initialised()
+    {
+        using var world = CutsceneWorld.Open();
+        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.LearnSkill);
+        var stops = 0;
+        for (var play = 0; play < 2; play++)
+        {
+            cutscene.InitTimeline();
+            cutscene.InitTimeline();
+            cutscene.OnDirectorStopEventHandler += () => stops++;
+            cutscene.PlayTimeline();
+            cutscene.StopTimeline();
+        }
+
+        Assert.Equal(2, stops);
+        // Two initialisations stand twice on the running list and each stop takes one entry away.
+        Assert.Equal(2, world.Get<TimelineManager>().currentTimelines.Count(c => ReferenceEquals(c, cutscene)));
+    }
+
+    [Fact]
+    public void The_stop_of_another_cutscene_neither_runs_callbacks_nor_hides()
+    {
+        using var world = CutsceneWorld.Open();
+        var mine = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.MeteorUltimate);
+        var other = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.AttackSpeedBoost);
+        var stops = 0;
+        mine.InitTimeline();
+        mine.OnDirectorStopEventHandler += () => stops++;
+        mine.PlayTimeline();
+
+        mine.OnDirectorStop(other.Player);
+
+        Assert.Equal(0, stops);
+        Assert.True(mine.SceneObject.ActiveSelf);
+        Assert.Equal(TimelinePlayState.Playing, mine.Player!.State);
+    }
+
+    [Theory]
+    [InlineData(TimelineId.EnterPortal, true)]
+    [InlineData(TimelineId.PortalAbsorbPlayer, true)]
+    [InlineData(TimelineId.FallInPortal, true)]
+    [InlineData(TimelineId.ExitPortal, false)]
+    [InlineData(TimelineId.FallOutPortal, false)]
+    public void A_portal_cutscene_holds_all_battle_input_while_it_plays_then_goes_back_to_the_pool(TimelineId id, bool leaves)
+    {
+        using var world = CutsceneWorld.Open();
+        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, id);
+        var portalEntered = 0;
+        EventManager.OnEnterPortalEventHandler += () => portalEntered++;
+        var locksDuringStop = (-1, -1, -1);
+        var before = CutsceneWorld.Locks(world);
+
+        if (cutscene is ExitPortalTimelineRuntime exit) exit.SetExitPortalTimeline(SpawnType.Boss);
+        else cutscene.InitTimeline();
+        cutscene.OnDirectorStopEventHandler += () => locksDuringStop = CutsceneWorld.Locks(world);
+        cutscene.PlayTimeline();
+        world.Step();
+        Assert.Equal((before.Swipe + 1, before.Tap + 1, before.Ui + 1), CutsceneWorld.Locks(world));
+
+        world.StepSeconds(TimelineLooks.StandInSeconds + 0.1f);
+
+        Assert.Equal(before, CutsceneWorld.Locks(world));
+        Assert.Equal(before, locksDuringStop);
+        Assert.Equal(leaves ? 1 : 0, portalEntered);
+        Assert.False(cutscene.SceneObject.ActiveSelf);
+        Assert.Same(world.Get<ObjectPoolManager>().Transform, cutscene.Transform.Parent);
+        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_exit_portal_keeps_the_kind_of_the_wave_and_the_absorb_cutscene_spawns_its_portal_unless_told()
+    {
+        using var world = CutsceneWorld.Open();
+        var exit = CutsceneWorld.Get<ExitPortalTimelineRuntime>(world, TimelineId.ExitPortal);
+        exit.SetExitPortalTimeline(SpawnType.Heal);
+        Assert.Equal(SpawnType.Heal, exit.CurrentSpawnType);
+
+        var absorb = CutsceneWorld.Get<PortalAbsorbPlayerTimelineRuntime>(world, TimelineId.PortalAbsorbPlayer);
+        absorb.SetSpawnPortal(false);
+        absorb.InitTimeline();
+        Assert.True(absorb.SpawnPortal);
+    }
+
+    [Fact]
+    public void The_victory_signal_runs_at_its_marker_only_when_set_after_init()
+    {
+        using var world = CutsceneWorld.Open();
+        var pose = CutsceneWorld.Get<VictoryPoseTimelineRuntime>(world, TimelineId.VictoryPose);
+        var signals = 0;
+        pose.OnSignal1(() => signals += 100);
+        pose.InitTimeline();
+        pose.OnSignal1(() => signals++).PlayTimeline();
+        var before = CutsceneWorld.Locks(world);
+
+        world.StepSeconds(TimelineLooks.StandInSeconds / 2f - 0.1f);
+        Assert.Equal(0, signals);
+        world.StepSeconds(0.2f);
+        Assert.Equal(1, signals);
+        // The interface stays free, so the win popup can be used during the pose.
+        Assert.Equal(before.Ui, world.Get<InputManager>().UIlockCount);
+
+        world.StepSeconds(TimelineLooks.StandInSeconds);
+        Assert.Equal(1, signals);
+        Assert.Equal((0, 0, 0), CutsceneWorld.Locks(world));
+    }
+
+    [Fact]
+    public void The_guide_character_stands_beside_the_portal_and_leaves_when_the_hero_enters_one()
+    {
+        using var world = CutsceneWorld.Open();
+        var portal = new SceneObject("Portal").Transform;
+        portal.Position = new Vector3(1f, 0f, 4f);
+        portal.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var vadar = CutsceneWorld.Get<VadarTimelineRuntime>(world, TimelineId.GuitarVadar);
+        var stops = 0;
+
+        vadar.InitTimeline();
+        vadar.SetPositionNextToPortal(portal);
+        vadar.OnDirectorStopEventHandler += () => stops++;
+        vadar.PlayTimeline();
+        world.Step();
+
+        // Facing +X, its right is -Z: two units that way.
+        Assert.True(Vector3.Distance(new Vector3(1f, 0f, 2f), vadar.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(portal.Forward, vadar.Transform.Forward) < 1e-4f);
+
+        EventManager.TriggerEnterPortalEvent();
+
+        Assert.Equal(1, stops);
+        Assert.False(vadar.SceneObject.ActiveSelf);
+        Assert.Same(world.Get<ObjectPoolManager>().Transform, vadar.Transform.Parent);
+        Assert.DoesNotContain(vadar, world.Get<TimelineManager>().currentTimelines);
+    }
+}

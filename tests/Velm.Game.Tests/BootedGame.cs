@@ -16,7 +16,7 @@ internal static class BootedGame
     /// <summary>The one-level table, with the rows <paramref name="tables"/> adds.</summary>
     public static TestWorld.Builder WithOneLevel(this TestWorld.Builder builder, Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1));
+        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1)).WithFirstWave(LevelId);
         tables?.Invoke(database);
         return builder.WithDatabase(database);
     }

@@ -353,6 +353,7 @@ public sealed partial class ApplicationManager
     /// <summary>The host calls it when the application gains or loses focus; ignored until every manager is initialised.</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
+        Velm.Game.Battle.Driver.GameplayManager.Instance?.OnApplicationFocus(hasFocus);
         if (!_isInit || PlayerBehaviourAnalyticsData is not { } data) return;
         if (hasFocus)
         {

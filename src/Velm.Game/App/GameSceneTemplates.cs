@@ -1,4 +1,8 @@
+using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 
 namespace Velm.Game.App;
@@ -21,7 +25,17 @@ public static class GameSceneTemplates
         root.AddComponent<T>();
         if (typeof(T) == typeof(GameplayScene))
         {
+            // The driver and every battle manager; the driver starts and ticks them in its own order.
             Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
+            Child(root, nameof(EnemyCoExistManager)).AddComponent<EnemyCoExistManager>();
+            Child(root, nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
+            Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
+            Child(root, nameof(ItemDropsManager)).AddComponent<ItemDropsManager>();
+            Child(root, nameof(EnemyManager)).AddComponent<EnemyManager>();
+            Child(root, nameof(PetManager)).AddComponent<PetManager>();
+            Child(root, nameof(LevelManager)).AddComponent<LevelManager>();
+            Child(root, nameof(EnvironmentManager)).AddComponent<EnvironmentManager>();
+            Child(root, nameof(GameplayUI)).AddComponent<GameplayUI>();
             Child(root, nameof(TimelineManager)).AddComponent<TimelineManager>();
             Child(root, nameof(Rooms.QTEManager)).AddComponent<Rooms.QTEManager>();
         }

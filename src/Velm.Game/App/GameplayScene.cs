@@ -1,3 +1,4 @@
+using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
@@ -17,6 +18,30 @@ public sealed class GameplayScene : SceneRuntime
         driver.Init();
         CameraManager.Instance?.InitFromGameplayScene();
         SceneObject.Transform.SetAsLastSibling();
+    }
+
+    public const string FirstWaveCheckFailed = "OnCloseLoadingScreen TryGetNextWaveData failed";
+
+    public override void FadeOutLoadingScreenComplete()
+    {
+        base.FadeOutLoadingScreenComplete();
+        StartRoutine(StartFirstWaveAfterFade());
+    }
+
+    // The first wave waits for the screen to be gone and the scene change to be over, so that a run with nothing
+    // to play can still leave for the menu.
+    static IEnumerator StartFirstWaveAfterFade()
+    {
+        yield return new WaitUntil(static () =>
+            GameSceneManager.Instance is not { } scenes || (!scenes.IsSceneLoadingInProgress && scenes.loadingScreen is not { IsShown: true }));
+        var runtime = GameplayManager.Instance?.CampaignRuntime;
+        if (runtime is null)
+        {
+            Log.Error("GameplayScene: no campaign runtime to start the first wave with");
+            yield break;
+        }
+        if (!runtime.TryCheckNextLevelWaveData(out var result)) Log.Message(FirstWaveCheckFailed);
+        runtime.TrySpawnWaveFirstTime(result);
     }
 
     public override void DestroyScene()

@@ -17,7 +17,7 @@ static class BootFixture
     /// <summary>One normal-campaign level and the first launch's analytics row.</summary>
     public static SerializedStaticGameDatabase Tables()
     {
-        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1));
+        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1)).WithFirstWave(DefaultLevel);
         // The first launch sends this event; a table without it logs the missing row.
         database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
         return database;

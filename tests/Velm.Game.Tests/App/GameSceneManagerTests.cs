@@ -14,6 +14,8 @@ public class GameSceneManagerTests
         var world = TestWorld.Create().WithSave(save).ForLaunch(memoryMb, cores).Boot();
         world.StepUntilSceneOpen();
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        // The battle is entered with a run, as the home map writes one before it opens the battle.
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(BootFixture.DefaultLevel, 0, string.Empty);
         return world;
     }
 

@@ -10,10 +10,9 @@ internal static class BattlePopupWorld
     public static TestWorld Create(out GameplayUI ui)
     {
         var world = BootedGame.Battle();
-        var o = new SceneObject("GameplayUI");
-        o.Transform.SetParent(GameSceneManager.Instance!.CurrentSceneRuntime!.Transform, false);
-        ui = o.AddComponent<GameplayUI>();
-        ui.Init();
+        // The battle scene holds the interface; its driver has started it.
+        ui = GameplayUI.Instance!;
+        Assert.NotNull(ui);
         var made = ui;
         Assert.True(world.StepUntil(() => made.PausePopup is not null && made.AskToQuitGamePopup is not null && made.RevivePopup is not null
             && made.SkillUpgradePopup is not null && made.SelectSpawnIdPopup is not null && made.WinPopup is not null && made.LosePopup is not null));

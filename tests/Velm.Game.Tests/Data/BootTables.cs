@@ -14,7 +14,7 @@ internal static class BootTables
 
     static SerializedStaticGameDatabase Database()
     {
-        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1));
+        var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(DefaultLevel, LevelType.CampaignNormal, 1)).WithFirstWave(DefaultLevel);
         // The first launch sends this event; a table without it logs the missing row.
         database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
         return database;

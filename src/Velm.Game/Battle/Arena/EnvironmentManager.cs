@@ -2,12 +2,17 @@ using Velm.Game.Core;
 
 namespace Velm.Game.Battle.Arena;
 
-/// <summary>The battle scene's arena manager; only what other code already reads is here yet.</summary>
+/// <summary>The battle scene's arena manager; the arena itself is built here as the arenas arrive.</summary>
 public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 {
-
     public static EnvironmentManager? Instance => ManagerRegistry.Get<EnvironmentManager>();
 
     /// <summary>The arena being played; null before one is built.</summary>
     public EnvironmentRuntime? CurrentEnvironment { get; set; }
+
+    public void Init() { }
+
+    public void OnWaveIntro() { }
+
+    public void UpdateManager() { }
 }

@@ -1,22 +1,290 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Rooms;
+
 namespace Velm.Game.Battle.Driver;
 
 public partial class GameplayManager
 {
-    /// <summary>The battle state machine of one battle scene; mode runtimes derive from it.</summary>
+    /// <summary>
+    /// The battle state machine of one battle scene. Every change goes through <see cref="TryChangeGameplayState"/>;
+    /// mode runtimes derive from it and override single steps, never the change rule.
+    /// </summary>
     public class BaseCampaignRuntime
     {
+        public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
+
+        protected LevelType _levelType;
+        protected float _battleTimeSeconds;
         GameplayState _currentGameplayState;
+        GameplayStateSpawnData? _currentGameplayStateSpawnData;
+        protected float _currentDifficulty;
+
+        public BaseCampaignRuntime() : this(LevelType.None) { }
+
+        public BaseCampaignRuntime(LevelType levelType) => _levelType = levelType;
+
+        public LevelType LevelType => _levelType;
 
         public GameplayState CurrentGameplayState => _currentGameplayState;
 
-        /// <summary>The run's battle seconds: the level's stored wave-record time plus this runtime's own.</summary>
-        public float TotalBattleTimeStopWatchSeconds { get; internal set; }
+        public GameplayStateSpawnData? CurrentGameplayStateSpawnData => _currentGameplayStateSpawnData;
 
-        /// <summary>The one write point of the state; the state machine's change rule is its caller in play.</summary>
+        public float CurrentDifficulty => _currentDifficulty;
+
+        /// <summary>The run's battle seconds: those before the current wave plus the current wave's stopwatch.</summary>
+        public float TotalBattleTimeStopWatchSeconds { get => _battleTimeSeconds + WaveStopWatchSeconds; internal set => _battleTimeSeconds = value; }
+
+        /// <summary>Battle seconds of the current wave; counts on the scaled clock while the wave is fought.</summary>
+        public float WaveStopWatchSeconds => _waveStopWatchStart is { } start ? Time.ScaledTime - start + _waveStopWatchBanked : _waveStopWatchBanked;
+
+        float? _waveStopWatchStart;
+        float _waveStopWatchBanked;
+
+        /// <summary>Writes the state without the change rule; for worlds that pose a battle in a given state.</summary>
         internal void SetCurrentGameplayState(GameplayState gameplayState)
         {
             _currentGameplayState = gameplayState;
             Instance?.RefreshBattleRunState();
         }
+
+        public virtual void OnCacheDataComplete() { }
+
+        /// <summary>The only operation that changes the state: exit work, exit event, set, enter work, enter event.</summary>
+        public virtual bool TryChangeGameplayState(GameplayStateSpawnData data)
+        {
+            var next = data.GameplayState;
+            Log.Message(string.Format("TryChangeGameplayState from currentGameplayState:{0} to {1}", _currentGameplayState, next));
+            if (next == _currentGameplayState || _currentGameplayState is GameplayState.WinGame or GameplayState.LoseGame or GameplayState.QuitingGame)
+            {
+                Log.Warning(string.Format("gameplayState is already {0},", _currentGameplayState) + string.Format(" should not TryChangeGameplayState {0} ", next));
+                return false;
+            }
+            var old = _currentGameplayState;
+            ExitGameplayState(old);
+            TriggerExitGameplayState(old);
+            _currentGameplayStateSpawnData = data;
+            SetCurrentGameplayState(next);
+            EnterGameplayState(next);
+            // A change asked for inside the enter work has run by now; the event carries the state that holds.
+            TriggerEnterGameplayState(_currentGameplayState);
+            return true;
+        }
+
+        protected void ChangeState(GameplayState state) => (Instance?.CampaignRuntime ?? this).TryChangeGameplayState(new GameplayStateSpawnData(state));
+
+        public virtual void EnterGameplayState(GameplayState state)
+        {
+            switch (state)
+            {
+                case GameplayState.WaveIntro: EnterWaveIntro(); break;
+                case GameplayState.InBattle: EnterInBattle(); break;
+                case GameplayState.WinGame: EnterWinGame(); break;
+                case GameplayState.LoseGame: EnterLoseGame(); break;
+                case GameplayState.WaveOutro: EnterWaveOutro(); break;
+                case GameplayState.QuitingGame: EnterQuitGame(); break;
+                case GameplayState.AfterBattle: EnterAfterBattle(); break;
+                case GameplayState.CollectItemsAndExp: EnterCollectItemsAndExp(); break;
+                case GameplayState.WaveCompletedAndSave: EnterWaveCompletedAndSave(); break;
+                case GameplayState.ExitPortalAppear: EnterExitPortalAppear(); break;
+                case GameplayState.ExitWaveTransition: EnterExitWaveTransition(); break;
+            }
+        }
+
+        public virtual void ExitGameplayState(GameplayState state)
+        {
+            if (state == GameplayState.InBattle) ExitInBattle();
+        }
+
+        public virtual void RefreshDifficulty()
+        {
+            var level = LevelCsvData.ContainLevelId(PersistentDataManager.LastGameplaySession.CurrentLevelId, out var row) ? row : null;
+            var count = CoreLevelWaveDatas.Count;
+            var progress = count == 0 ? 1f : (PersistentDataManager.LastGameplaySession.CurrWaveIndex + 1) / (float)count;
+            _currentDifficulty = GameEquations.CurrentDifficulty(level?.StartingDifficulty ?? 0f, level?.EndingDifficulty ?? 0f, progress);
+        }
+
+        /// <summary>Loads the next wave and brings the hero in; the arrival cutscene's stop starts the fight.</summary>
+        public virtual void EnterWaveIntro()
+        {
+            _battleTimeSeconds = PersistentDataManager.LastGameplaySession.BattleTimeDuration;
+            _waveStopWatchBanked = 0f;
+            _waveStopWatchStart = null;
+            LoadLevelData();
+        }
+
+        void LoadLevelData()
+        {
+            RefreshDifficulty();
+            LevelManager.Instance?.LoadLevelFromWaveData();
+            CameraManager.Instance?.OnWaveIntro();
+            WeaponModelManager.Instance?.OnWaveIntro();
+            PetManager.Instance?.OnWaveIntro();
+            GameplayerManager.Instance?.OnWaveIntro();
+            EnvironmentManager.Instance?.OnWaveIntro();
+            WaveTransitionIn();
+        }
+
+        void WaveTransitionIn()
+        {
+            CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
+            EnemyManager.Instance?.SetEnemyManagerPosition();
+            if (LevelManager.CurrentLevelWaveData?.EnvironmentId == EnvironmentId.DarkRoom)
+                PlayArrival(TimelineId.FallOutPortal, null);
+            else
+                PlayExitPortalTimeline();
+        }
+
+        /// <summary>The arrival cutscene for the wave's spawn type.</summary>
+        public virtual void PlayExitPortalTimeline() => PlayArrival(TimelineId.ExitPortal, LevelManager.CurrentLevelWaveData?.SpawnType);
+
+        /// <summary>Plays an arrival cutscene whose stop starts the fight; without its cutscene the fight starts at once.</summary>
+        protected void PlayArrival(TimelineId id, SpawnType? spawnType)
+        {
+            ArrivalTimelineId = id;
+            var timeline = TimelineManager.Instance?.GetTimelineObject(id);
+            var player = timeline?.Player;
+            if (timeline is null || player is null)
+            {
+                EnterWaveTransitionCompleted();
+                return;
+            }
+            _ = spawnType; // the portal's look by spawn type comes with the cutscenes themselves
+            void OnStopped(TimelinePlayer p)
+            {
+                p.PlaybackStopped -= OnStopped;
+                EnterWaveTransitionCompleted();
+            }
+            player.PlaybackStopped += OnStopped;
+            timeline.InitTimeline();
+        }
+
+        /// <summary>The arrival cutscene the last wave intro played.</summary>
+        public TimelineId? ArrivalTimelineId { get; private set; }
+
+        public void EnterWaveTransitionCompleted() => ChangeState(GameplayState.InBattle);
+
+        public virtual void EnterInBattle()
+        {
+            if (Instance is { } driver) driver.StartWaveTime = Time.ScaledTime;
+            var wave = LevelManager.CurrentLevelWaveData;
+            var spawnType = wave?.SpawnType ?? SpawnType.None;
+            if (spawnType.IsBattleType())
+            {
+                _waveStopWatchStart = Time.ScaledTime;
+                CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.Battle);
+            }
+            else
+            {
+                CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.NoTarget);
+            }
+            CameraManager.Instance?.EnterInBattle();
+            if (wave is { IsQTE: false })
+            {
+                EnemyManager.Instance?.OnOuterWaveStart();
+                InputManager.Instance?.SetAllSwipeTapLock(0);
+            }
+            AudioManager.Instance?.EnterInBattle();
+            EventManager.TriggerWaveStart();
+            GameplayerManager.Instance?.CheckPlayerDead();
+        }
+
+        /// <summary>The only exit work of the machine: the fight's clocks and battle modes end before the next state's work.</summary>
+        public virtual void ExitInBattle()
+        {
+            if (_waveStopWatchStart is { } start)
+            {
+                _waveStopWatchBanked += Time.ScaledTime - start;
+                _waveStopWatchStart = null;
+            }
+            LevelEntityManager.Instance?.ExitInBattle();
+            PetManager.Instance?.ExitInBattle();
+            CameraManager.Instance?.ExitInBattle();
+        }
+
+        public virtual void EnterWinGame() { }
+
+        public virtual void EnterLoseGame() { }
+
+        public virtual void EnterWaveOutro() { }
+
+        public virtual void EnterQuitGame() { }
+
+        public virtual void EnterAfterBattle() { }
+
+        public virtual void EnterCollectItemsAndExp() { }
+
+        public virtual void EnterWaveCompletedAndSave() { }
+
+        public virtual void EnterExitPortalAppear() { }
+
+        public virtual void EnterExitWaveTransition() { }
+
+        /// <summary>The next wave: the next extra wave if one remains, else the core wave at the saved index.</summary>
+        public bool TryCheckNextLevelWaveData(out NextLevelWaveDataResult result)
+        {
+            var driver = Instance;
+            var extra = driver?.ExtraLevelWaveDatas ?? [];
+            var extraIndex = driver?.ExtraLevelWaveIndex ?? 0;
+            result = LevelWaveIndexHandler.TryGetNextLevelWaveData(PersistentDataManager.LastGameplaySession.CurrWaveIndex, CoreLevelWaveDatas, extraIndex, extra);
+            return result.LevelWaveData is not null;
+        }
+
+        /// <summary>Starts the first wave after the loading-screen fade; a run with no wave left is won.</summary>
+        public void TrySpawnWaveFirstTime(NextLevelWaveDataResult result)
+        {
+            if (result.LevelWaveData is { } wave)
+            {
+                AdvanceBy(result);
+                LevelManager.NextLevelWaveData = wave;
+                ChangeState(GameplayState.WaveIntro);
+                return;
+            }
+            if (CoreLevelWaveDatas.Count == 0 && (Instance?.ExtraLevelWaveDatas.Count ?? 0) == 0)
+            {
+                // A run that never held a wave is a failed build, not a win: nothing is booked or sent.
+                Log.Error(EmptyRunError);
+                PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
+                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+                return;
+            }
+            ChangeState(GameplayState.WinGame);
+        }
+
+        /// <summary>After a saved wave: the next wave's outro, or the win when none is left.</summary>
+        public void TrySpawnWaveSecondOrMoreTime(NextLevelWaveDataResult result)
+        {
+            if (result.LevelWaveData is { } wave)
+            {
+                AdvanceBy(result);
+                LevelManager.NextLevelWaveData = wave;
+                ChangeState(GameplayState.WaveOutro);
+                return;
+            }
+            ChangeState(GameplayState.WinGame);
+        }
+
+        void AdvanceBy(NextLevelWaveDataResult result)
+        {
+            if (result.SkippedCoreCount > 0) IncreaseCoreWaveIndex(result.SkippedCoreCount);
+            if (result.SkippedExtraCount > 0 && Instance is { } driver) driver.ExtraLevelWaveIndex += result.SkippedExtraCount;
+        }
+
+        /// <summary>Advances the saved core index and its completed-wave count together.</summary>
+        public void IncreaseCoreWaveIndex(int n) => PersistentDataManager.LastGameplaySession.IncrementCurrentWaveIndex(n);
+
+        public void IncreaseExtraWaveIndex(int n)
+        {
+            if (Instance is { } driver) driver.ExtraLevelWaveIndex += n;
+        }
+
+        /// <summary>The mode's per-frame work after the managers' ticks.</summary>
+        public virtual void UpdateCampaign() => Instance?.TickManagers();
     }
 }

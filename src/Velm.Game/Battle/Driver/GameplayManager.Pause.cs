@@ -1,7 +1,107 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.DevTools;
+
 namespace Velm.Game.Battle.Driver;
 
+/// <summary>The per-frame tick of the battle and its back-key and focus-loss handling.</summary>
 public sealed partial class GameplayManager
 {
-    /// <summary>The battle is paused; its pause loop owns the back key then.</summary>
+    /// <summary>The battle is paused: the pause popup sets it before opening and clears it after closing.</summary>
     public bool GamePaused { get; set; }
+
+    /// <summary>
+    /// The battle can be paused now: nothing critical runs, a runtime exists in a pausable state, it is not
+    /// paused already, the game is not playing itself, and no popup is open.
+    /// </summary>
+    public bool CanPauseGame =>
+        !ApplicationManager.IsRunningCriticalAsyncOperation
+        && _campaignRuntime is not null
+        && _campaignRuntime.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle or GameplayState.AfterBattle or GameplayState.ExitPortalAppear
+        && !GamePaused
+        && !DebugManager.AutoPlay
+        && PopupManager.Instance is not { AnyPopupOpened: true };
+
+    protected override void Update()
+    {
+        // A driver that was never started has no run to tick.
+        if (!_isInit || GameSceneManager.Instance is { IsSceneLoadingInProgress: true }) return;
+        _campaignRuntime?.UpdateCampaign();
+        if (Input.BackPressed && !ApplicationManager.IsRunningCriticalAsyncOperation && AdsSDKManager.Instance is not { IsDisplayingAd: true })
+            OnBackKey();
+    }
+
+    /// <summary>The managers' ticks in their fixed order; every manager checks the state it needs itself.</summary>
+    internal void TickManagers()
+    {
+        Trace("LevelManager"); LevelManager.Instance?.UpdateManager();
+        Trace("CameraManager"); CameraManager.Instance?.UpdateCameraManager();
+        Trace("InputManager"); InputManager.Instance?.UpdateManagerInGameplay();
+        Trace("GameplayerManager"); GameplayerManager.Instance?.UpdateGameplayerManager();
+        Trace("EnemyManager"); EnemyManager.Instance?.UpdateEnemyManager();
+        Trace("PetManager"); PetManager.Instance?.UpdateManager();
+        Trace("EnemyCoExistManager"); EnemyCoExistManager.Instance?.UpdateManager();
+        Trace("LevelEntityManager"); LevelEntityManager.Instance?.UpdateManager();
+        Trace("EnvironmentManager"); EnvironmentManager.Instance?.UpdateManager();
+        Trace("ItemDropsManager"); ItemDropsManager.Instance?.UpdateManager();
+        // The battle interface and the special rooms tick here once they have a per-frame part.
+        Trace("GameplayUI");
+        Trace("QTEManager");
+        Trace("TimelineManager"); TimelineManager.Instance?.UpdateManager();
+    }
+
+    void OnBackKey()
+    {
+        var ui = GameplayUI.Instance;
+        if (CanPauseGame)
+        {
+            OpenPausePopup();
+            return;
+        }
+        var quit = ui?.AskToQuitGamePopup;
+        if (quit.Alive() && quit.IsOpened && !quit.IsTweening)
+        {
+            quit.TryClosePopup();
+            return;
+        }
+        var pause = ui?.PausePopup;
+        if (GamePaused && pause.Alive() && !pause.IsTweening && !(quit.Alive() && quit.IsTweening)) pause.TryClosePopup();
+    }
+
+    /// <summary>Losing focus pauses a pausable battle; regaining it does nothing.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && CanPauseGame) OpenPausePopup();
+    }
+
+    void OpenPausePopup()
+    {
+        var pause = GameplayUI.Instance?.PausePopup;
+        if (!pause.Alive())
+        {
+            Log.Error("GameplayManager: no PausePopup to pause with");
+            return;
+        }
+        GameplayUI.QueueOpenPopup(pause, () => pause.TryOpenPopup(OnQuitGameConfirmed));
+    }
+
+    void OnQuitGameConfirmed() => ChangeGameplayState(new GameplayStateSpawnData(GameplayState.QuitingGame));
+
+    /// <summary>Names each manager as the driver starts or ticks it, so the order can be watched.</summary>
+    internal static event Action<string>? ManagerStepped
+    {
+        add => GameState.Of<StepTrace>().Stepped += value;
+        remove => GameState.Of<StepTrace>().Stepped -= value;
+    }
+
+    static void Trace(string manager) => GameState.Of<StepTrace>().Stepped?.Invoke(manager);
+
+    sealed class StepTrace
+    {
+        public Action<string>? Stepped;
+    }
 }

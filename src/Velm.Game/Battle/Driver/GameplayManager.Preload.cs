@@ -1,4 +1,7 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -20,29 +23,87 @@ public sealed partial class GameplayManager
     public bool IsInit => _isInit;
 
     /// <summary>
-    /// Prepares the battle of the saved run and preloads its assets, one critical request per manifest; when no
-    /// critical operation runs any more, <see cref="OnCacheDataComplete"/> follows. The run's waves and the battle
-    /// managers join here as they are built.
+    /// Builds the run from the saved run, creates its campaign runtime, starts the battle managers in their fixed
+    /// order and preloads the run's assets, one critical request per manifest; when no critical operation runs any
+    /// more, <see cref="OnCacheDataComplete"/> follows.
     /// </summary>
     public void Init()
     {
+        DropEnterSubscribers();
         _isInit = false;
+        _extraLevelWaveDatas = new List<LevelWaveData>();
+        _extraLevelWaveIndex = 0;
+        SetCurrentGameplaySpawnData(GameplaySpawnData.FromLevel(PersistentDataManager.LastGameplaySession.CurrentLevelId));
+        InitCampaignRuntime();
+
+        Trace("EnemyCoExistManager"); EnemyCoExistManager.Instance?.Init();
+        Trace("LevelEntityManager"); LevelEntityManager.Instance?.Init();
+        Trace("GameplayerManager"); GameplayerManager.Instance?.Init(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId);
+        Trace("ItemDropsManager"); ItemDropsManager.Instance?.Init();
+        Trace("EnemyManager"); EnemyManager.Instance?.Init();
+        Trace("PetManager"); PetManager.Instance?.InitFromGameplay();
+        // The special-room manager starts here once it is in the battle scene.
+        Trace("QTEManager");
+        Trace("LevelManager"); LevelManager.Instance?.Init();
+        Trace("EnvironmentManager"); EnvironmentManager.Instance?.Init();
+        Trace("GameplayUI"); GameplayUI.Instance?.Init();
+
+        _startLevelTime = Time.ScaledTime;
+        _completeWaveCountInCurrentSession = 0;
+        TimelineManager.Instance?.Init();
+        // The hero models start here once the character model manager is in the battle scene.
         WeaponModelManager.Instance?.InitFromScene();
+        LevelManager.NextLevelWaveData = GetCurrentLevelWaveDataWithoutSkip();
+        GamePaused = false;
         _isInit = true;
 
         CacheGameplayCoreResourcesAssetMetadata();
         CacheDatasWithLevelWaveData();
-        ApplicationManager.WaitForCriticalTask(this, OnCacheDataComplete);
+        ApplicationManager.WaitForCriticalTask(this, OnCacheDataComplete, true);
+    }
+
+    /// <summary>Installs the run; its core waves are what the wave queries read.</summary>
+    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run)
+    {
+        currentGameplaySpawnData = run;
+        SetCoreLevelWaveDatas(run.LevelWaveDatas);
+    }
+
+    /// <summary>The extra wave at the extra index if one remains, else the core wave at the saved index, else none.</summary>
+    public LevelWaveData? GetCurrentLevelWaveDataWithoutSkip()
+    {
+        if (_extraLevelWaveIndex < _extraLevelWaveDatas.Count) return _extraLevelWaveDatas[_extraLevelWaveIndex];
+        var index = PersistentDataManager.LastGameplaySession.CurrWaveIndex;
+        return index >= 0 && index < CoreLevelWaveDatas.Count ? CoreLevelWaveDatas[index] : null;
+    }
+
+    /// <summary>The runtime of the run's level type.</summary>
+    void InitCampaignRuntime()
+    {
+        var levelType = (currentGameplaySpawnData?.LevelId ?? string.Empty).ToType();
+        BaseCampaignRuntime runtime = levelType switch
+        {
+            LevelType.CampaignHard => new HardCampaignRuntime(),
+            LevelType.ChasePinata => new ChasePinataCampaignRuntime(),
+            LevelType.ProtectCoin => new ProtectCoinCampaignRuntime(),
+            LevelType.MazeMode => new MazeModeCampaignRuntime(),
+            LevelType.WorldBoss => new WorldBossCampaignRuntime(),
+            LevelType.DailyChallenge => new DailyChallengeCampaignRuntime(),
+            LevelType.MutateCampaign => new MutateCampaignRuntime(),
+            LevelType.DailyPvp => new DailyPvpCampaignRuntime(),
+            _ => new NormalCampaignRuntime(levelType),
+        };
+        SetCampaignRuntime(runtime);
     }
 
     /// <summary>
-    /// Runs once the level's data is cached: the completion event, the fade-out of the loading screen, then one
-    /// more calculation of the battle-locked values. The campaign runtime's and the battle interface's own
-    /// completion steps come first once they exist.
+    /// Runs once the level's data is cached: the runtime's and the interface's completion steps, the completion
+    /// event, the fade-out of the loading screen, then one more calculation of the battle-locked values.
     /// </summary>
     public void OnCacheDataComplete()
     {
         if (!_isInit) Log.Error(OnCacheDataCompleteBeforeInitError);
+        _campaignRuntime?.OnCacheDataComplete();
         EventManager.TriggerCacheDataCompleted();
         GameSceneManager.Instance?.StartFadeOutLoadingScreen();
         InBattleCalculationLockedValue.AllowCalculateOnce();

@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 
 namespace Velm.Game.Battle.Driver;
@@ -8,7 +10,13 @@ namespace Velm.Game.Battle.Driver;
 /// </summary>
 public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 {
+    List<LevelWaveData> _extraLevelWaveDatas = new();
+    int _extraLevelWaveIndex;
     BaseCampaignRuntime? _campaignRuntime;
+    float _startLevelTime;
+    int _completeWaveCountInCurrentSession;
+    float _startWaveTime;
+    GameplaySpawnData? currentGameplaySpawnData;
 
     /// <summary>The driver of the loaded battle scene; null outside it.</summary>
     public static GameplayManager? Instance => ManagerRegistry.Get<GameplayManager>();
@@ -20,14 +28,53 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
         remove => GameState.Of<StateHandlers>().OnEnter -= value;
     }
 
+    /// <summary>Raised with the state the battle is leaving, before the new one is set.</summary>
+    public static event GameplayStateEventHandler? OnExitGameplayStateHandler
+    {
+        add => GameState.Of<StateHandlers>().OnExit += value;
+        remove => GameState.Of<StateHandlers>().OnExit -= value;
+    }
+
     public BaseCampaignRuntime? CampaignRuntime => _campaignRuntime;
+
+    public GameplaySpawnData? CurrentGameplaySpawnData => currentGameplaySpawnData;
 
     /// <summary>The campaign runtime's state; <see cref="GameplayState.None"/> until a runtime exists.</summary>
     public GameplayState CurrentGameplayState => _campaignRuntime?.CurrentGameplayState ?? GameplayState.None;
 
-    public static void TriggerEnterGameplayState(GameplayState gameplayState)
+    /// <summary>Waves inserted during this scene; played before the remaining core waves and never saved.</summary>
+    public IReadOnlyList<LevelWaveData> ExtraLevelWaveDatas => _extraLevelWaveDatas;
+
+    public int ExtraLevelWaveIndex { get => _extraLevelWaveIndex; internal set => _extraLevelWaveIndex = value; }
+
+    public float StartLevelTime => _startLevelTime;
+
+    public float StartWaveTime { get => _startWaveTime; internal set => _startWaveTime = value; }
+
+    public int CompleteWaveCountInCurrentSession => _completeWaveCountInCurrentSession;
+
+    /// <summary>Enemies frozen right now; the frozen status counts it up and down.</summary>
+    public int FrozenEnemyCount { get; set; }
+
+    /// <summary>The single entry point for a state change requested from outside the campaign runtime.</summary>
+    public void ChangeGameplayState(GameplayStateSpawnData data)
     {
-        foreach (var handler in Delegate.EnumerateInvocationList(GameState.Of<StateHandlers>().OnEnter))
+        if (_campaignRuntime is null)
+        {
+            Log.Warning("ChangeGameplayState " + data.GameplayState + " before the campaign runtime exists");
+            return;
+        }
+        _campaignRuntime.TryChangeGameplayState(data);
+    }
+
+    public static void TriggerEnterGameplayState(GameplayState gameplayState) => Raise(GameState.Of<StateHandlers>().OnEnter, gameplayState);
+
+    public static void TriggerExitGameplayState(GameplayState gameplayState) => Raise(GameState.Of<StateHandlers>().OnExit, gameplayState);
+
+    static void Raise(GameplayStateEventHandler? handlers, GameplayState gameplayState)
+    {
+        if (handlers is null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
@@ -40,11 +87,25 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
         }
     }
 
+    /// <summary>Listeners left over from an earlier battle scene must not hear this one.</summary>
+    static void DropEnterSubscribers() => GameState.Of<StateHandlers>().OnEnter = null;
+
     /// <summary>Installs the runtime of the run's level type; the driver's start-up is the caller in play.</summary>
     internal void SetCampaignRuntime(BaseCampaignRuntime? campaignRuntime)
     {
         _campaignRuntime = campaignRuntime;
         RefreshBattleRunState();
+    }
+
+    /// <summary>Appends a ready wave after the extra waves already inserted.</summary>
+    public void InsertLevelWaveDatas(LevelWaveData levelWaveData) => _extraLevelWaveDatas.Add(levelWaveData);
+
+    /// <summary>Appends a wave built from the enemy-spawn row, else the room row, of <paramref name="spawnId"/>; nothing when neither table holds it.</summary>
+    public void InsertLevelWaveDatasWithSpawnId(string spawnId)
+    {
+        var levelId = currentGameplaySpawnData?.LevelId ?? string.Empty;
+        var wave = LevelWaveData.FromSpawnId(levelId, spawnId);
+        if (wave is not null) _extraLevelWaveDatas.Add(wave);
     }
 
     void RefreshBattleRunState()
@@ -60,5 +121,6 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
     sealed class StateHandlers
     {
         public GameplayStateEventHandler? OnEnter;
+        public GameplayStateEventHandler? OnExit;
     }
 }

@@ -3,12 +3,27 @@ using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Battle.Managers;
 
-/// <summary>The battle's hero-progression manager; only what other code already reads is here yet.</summary>
+/// <summary>The battle's hero-progression manager; the hero joins here as the hero runtime arrives.</summary>
 public sealed class GameplayerManager : Behaviour, IRegisteredComponent
 {
-
     public static GameplayerManager? Instance => ManagerRegistry.Get<GameplayerManager>();
 
     /// <summary>The hero of the current battle; null outside one.</summary>
     public PlayerRuntime? PlayerRuntime { get; internal set; }
+
+    public CharacterId CharacterId { get; private set; }
+
+    public SkinId SkinId { get; private set; }
+
+    public void Init(CharacterId characterId, SkinId skinId)
+    {
+        CharacterId = characterId;
+        SkinId = skinId;
+    }
+
+    public void OnWaveIntro() { }
+
+    public void CheckPlayerDead() { }
+
+    public void UpdateGameplayerManager() { }
 }

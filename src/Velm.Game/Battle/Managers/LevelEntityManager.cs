@@ -1,0 +1,15 @@
+using Velm.Game.Core;
+
+namespace Velm.Game.Battle.Managers;
+
+/// <summary>The battle's level entities; entities join here as the framework arrives.</summary>
+public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
+{
+    public static LevelEntityManager? Instance => ManagerRegistry.Get<LevelEntityManager>();
+
+    public void Init() { }
+
+    public void ExitInBattle() { }
+
+    public void UpdateManager() { }
+}

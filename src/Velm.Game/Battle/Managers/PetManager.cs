@@ -1,0 +1,17 @@
+using Velm.Game.Core;
+
+namespace Velm.Game.Battle.Managers;
+
+/// <summary>The hero's pets in battle; pets join here as they arrive.</summary>
+public sealed class PetManager : Behaviour, IRegisteredComponent
+{
+    public static PetManager? Instance => ManagerRegistry.Get<PetManager>();
+
+    public void InitFromGameplay() { }
+
+    public void OnWaveIntro() { }
+
+    public void ExitInBattle() { }
+
+    public void UpdateManager() { }
+}

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Menu;
 
@@ -14,6 +15,7 @@ internal static class BattlePopupWorld
         ui = GameplayUI.Instance!;
         Assert.NotNull(ui);
         var made = ui;
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle));
         Assert.True(world.StepUntil(() => made.PausePopup is not null && made.AskToQuitGamePopup is not null && made.RevivePopup is not null
             && made.SkillUpgradePopup is not null && made.SelectSpawnIdPopup is not null && made.WinPopup is not null && made.LosePopup is not null));
         return world;

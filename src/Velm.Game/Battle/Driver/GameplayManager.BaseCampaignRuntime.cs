@@ -155,14 +155,11 @@ public partial class GameplayManager
                 EnterWaveTransitionCompleted();
                 return;
             }
-            _ = spawnType; // the portal's look by spawn type comes with the cutscenes themselves
-            void OnStopped(TimelinePlayer p)
-            {
-                p.PlaybackStopped -= OnStopped;
-                EnterWaveTransitionCompleted();
-            }
-            player.PlaybackStopped += OnStopped;
+            if (spawnType is { } type && timeline is ExitPortalTimelineRuntime exitPortal) exitPortal.SetExitPortalTimeline(type);
+            // Set after the init, which clears the cutscene's callbacks; the stop callback runs once.
             timeline.InitTimeline();
+            timeline.OnDirectorStopEventHandler += EnterWaveTransitionCompleted;
+            timeline.PlayTimeline();
         }
 
         /// <summary>The arrival cutscene the last wave intro played.</summary>
@@ -185,7 +182,11 @@ public partial class GameplayManager
                 CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.NoTarget);
             }
             CameraManager.Instance?.EnterInBattle();
-            if (wave is { IsQTE: false })
+            if (wave is { IsQTE: true })
+            {
+                QTEManager.Instance?.OnWaveStart();
+            }
+            else if (wave is not null)
             {
                 EnemyManager.Instance?.OnOuterWaveStart();
                 InputManager.Instance?.SetAllSwipeTapLock(0);

@@ -1,3 +1,4 @@
+using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
@@ -48,9 +49,9 @@ public sealed partial class GameplayManager
         Trace("LevelEntityManager"); LevelEntityManager.Instance?.UpdateManager();
         Trace("EnvironmentManager"); EnvironmentManager.Instance?.UpdateManager();
         Trace("ItemDropsManager"); ItemDropsManager.Instance?.UpdateManager();
-        // The battle interface and the special rooms tick here once they have a per-frame part.
+        // The battle interface ticks here once it has a per-frame part.
         Trace("GameplayUI");
-        Trace("QTEManager");
+        Trace("QTEManager"); QTEManager.Instance?.UpdateManager();
         Trace("TimelineManager"); TimelineManager.Instance?.UpdateManager();
     }
 

@@ -1,3 +1,4 @@
+using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
@@ -42,8 +43,13 @@ public sealed partial class GameplayManager
         Trace("ItemDropsManager"); ItemDropsManager.Instance?.Init();
         Trace("EnemyManager"); EnemyManager.Instance?.Init();
         Trace("PetManager"); PetManager.Instance?.InitFromGameplay();
-        // The special-room manager starts here once it is in the battle scene.
         Trace("QTEManager");
+        if (QTEManager.Instance is { } rooms)
+        {
+            rooms.Init();
+            rooms.OnRequestGameplayState -= OnRoomRequestsGameplayState;
+            rooms.OnRequestGameplayState += OnRoomRequestsGameplayState;
+        }
         Trace("LevelManager"); LevelManager.Instance?.Init();
         Trace("EnvironmentManager"); EnvironmentManager.Instance?.Init();
         Trace("GameplayUI"); GameplayUI.Instance?.Init();

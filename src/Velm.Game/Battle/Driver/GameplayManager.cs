@@ -113,9 +113,13 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
         if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = CurrentGameplayState == GameplayState.InBattle;
     }
 
+    // A special room ends its wave by asking the state machine for the next state.
+    void OnRoomRequestsGameplayState(GameplayState state) => _campaignRuntime?.TryChangeGameplayState(new GameplayStateSpawnData(state));
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) BattleRunState.InBattle = false;
+        if (Rooms.QTEManager.Instance is { } rooms) rooms.OnRequestGameplayState -= OnRoomRequestsGameplayState;
     }
 
     sealed class StateHandlers

@@ -6,16 +6,7 @@ namespace Velm.Game.Tests.App;
 
 public class GameSceneManagerTests
 {
-    static TestWorld InMenu(int memoryMb = 8000, int cores = 8)
-    {
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = TestWorld.Create().WithSave(save).ForLaunch(memoryMb, cores).Boot();
-        world.StepUntilSceneOpen();
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
-        return world;
-    }
+    static TestWorld InMenu(int memoryMb = 8000, int cores = 8) => BootedGame.Menu(memoryMb: memoryMb, cores: cores);
 
     [Fact]
     public void A_scene_change_tears_down_behind_the_shown_screen_then_builds_and_fades_out()
@@ -107,7 +98,7 @@ public class GameSceneManagerTests
     [Theory]
     [InlineData("DailyChallenge", true)]
     [InlineData("DailyPvp", true)]
-    [InlineData(BootFixture.DefaultLevel, false)]
+    [InlineData(BootedGame.LevelId, false)]
     public void A_saved_daily_run_is_given_up_when_the_menu_opens(string levelId, bool givenUp)
     {
         using var world = InMenu();
@@ -128,7 +119,7 @@ public class GameSceneManagerTests
         // The database is there to be loaded, as on a launch, but the boot scene is a bare one.
         using var world = TestWorld.Create()
             .WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .Then(w => w.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, BootFixture.Tables()))
+            .Then(w => w.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, BootedGame.Tables()))
             .Build();
         world.Core.Scenes.RegisterScene(CoreScene.SceneName, _ =>
         {

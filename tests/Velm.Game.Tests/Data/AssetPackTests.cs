@@ -51,21 +51,6 @@ public sealed class AssetPackTests : IDisposable
         })
         .Build();
 
-    /// <summary>A toast manager with what toasts are made of: the object pool and the interface factory with the toast piece loaded.</summary>
-    static TextMessageManager Toasts(TestWorld world)
-    {
-        world.Add<ObjectPoolManager>().Init();
-        var ui = world.Add<UIManager>();
-        ui.Init();
-        UiComponentLooks.RegisterAll(world.Core.Resources);
-        var load = ui.TryLoadUiPrefab(UiComponentId.TextMessageContent, true);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Step();
-        Assert.True(load.IsCompleted);
-        var toasts = world.Add<TextMessageManager>();
-        toasts.Init();
-        return toasts;
-    }
-
     static bool Saved(string key) => SaveGameManager.Instance!.Load(key, false);
 
     static void Save(string key) => SaveGameManager.Instance!.Save(key, true);
@@ -247,7 +232,7 @@ public sealed class AssetPackTests : IDisposable
         WritePack("pack5", 10);
         WritePack(Hero, 10);
         using var world = Create(Entry("C5"));
-        var toasts = Toasts(world);
+        var toasts = App.ToastFixture.Create(world);
         var failures = 0;
         var completions = 0;
 

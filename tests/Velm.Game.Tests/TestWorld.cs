@@ -2,7 +2,6 @@ using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests;
 
@@ -207,7 +206,8 @@ public sealed class TestWorld : IDisposable
                 }
                 else if (database is not null)
                 {
-                    StaticDatabaseFixture.Serve(database);
+                    // Served as if the manager had loaded it, without a boot scene.
+                    new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(database);
                 }
                 foreach (var (type, init) in _managers)
                 {

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -8,7 +7,6 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
-using Velm.Game.Shop;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Data.Bake;

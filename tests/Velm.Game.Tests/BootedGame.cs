@@ -6,40 +6,63 @@ using Velm.Game.Tests.Data;
 namespace Velm.Game.Tests;
 
 /// <summary>
-/// The real boot scene started the two ways a player meets it: the first launch, which opens the battle, and a
-/// later launch after the first battle, which opens the menu. Both have a one-level table, as every launch needs.
+/// The real boot scene launched as a player meets it: on a device with room to spare, over the few table rows a launch
+/// reads. <see cref="Battle"/> is the first launch, which opens the battle; <see cref="Menu"/> a later launch after the
+/// first battle, which opens the menu.
 /// </summary>
 internal static class BootedGame
 {
     public const string LevelId = "Level_1";
 
-    /// <summary>The one-level table, with the rows <paramref name="tables"/> adds.</summary>
-    public static TestWorld.Builder WithOneLevel(this TestWorld.Builder builder, Action<SerializedStaticGameDatabase>? tables = null)
+    /// <summary>
+    /// A device of <paramref name="memoryMb"/> and <paramref name="cores"/> (room to spare unless said) and the
+    /// <see cref="Tables"/>, with the rows <paramref name="tables"/> adds; for <see cref="TestWorld.Builder.Boot"/>.
+    /// </summary>
+    public static TestWorld.Builder ForLaunch(this TestWorld.Builder builder, int memoryMb = 8000, int cores = 8,
+        Action<SerializedStaticGameDatabase>? tables = null) =>
+        builder.WithDevice(new DeviceMetrics { SystemMemoryMb = memoryMb, ProcessorCount = cores }).WithDatabase(Tables(tables));
+
+    /// <summary>One normal-campaign level and the first launch's analytics row, with the rows <paramref name="tables"/> adds.</summary>
+    public static SerializedStaticGameDatabase Tables(Action<SerializedStaticGameDatabase>? tables = null)
     {
         var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1)).WithFirstWave(LevelId);
+        // The first launch sends this event; a table without it logs the missing row.
+        database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
         tables?.Invoke(database);
-        return builder.WithDatabase(database);
+        return database;
     }
 
-    /// <summary>The first launch, stepped until its battle scene is open.</summary>
-    public static TestWorld Battle(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null)
-    {
-        var world = TestWorld.Create().WithOneLevel(tables).DebugBuild(debugBuild).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
-        return world;
-    }
-
-    /// <summary>A launch after the first battle has ended, stepped until its menu scene is open.</summary>
-    public static TestWorld Menu(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null)
+    /// <summary>The save of a player whose first battle has ended: a launch over it opens the menu.</summary>
+    public static InMemorySaveStore AfterFirstBattle()
     {
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = TestWorld.Create().WithSave(save).WithOneLevel(tables).DebugBuild(debugBuild).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
-        return world;
+        return save;
+    }
+
+    /// <summary>The first launch, stepped until its battle scene is open.</summary>
+    public static TestWorld Battle(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null) =>
+        Open(TestWorld.Create().ForLaunch(tables: tables).DebugBuild(debugBuild), SceneId.Gameplay);
+
+    /// <summary>A launch after the first battle has ended, stepped until its menu scene is open.</summary>
+    public static TestWorld Menu(bool debugBuild = true, Action<SerializedStaticGameDatabase>? tables = null, int memoryMb = 8000, int cores = 8) =>
+        Open(TestWorld.Create().WithSave(AfterFirstBattle()).ForLaunch(memoryMb, cores, tables).DebugBuild(debugBuild), SceneId.Menu);
+
+    static TestWorld Open(TestWorld.Builder builder, SceneId scene)
+    {
+        var world = builder.Boot();
+        try
+        {
+            Assert.True(world.StepUntilSceneOpen());
+            Assert.Equal(scene, GameSceneManager.CurrentSceneId);
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Changes scene and steps until the new one is open.</summary>

@@ -2,7 +2,6 @@ using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests;
 
@@ -35,7 +34,6 @@ public sealed class TestWorld : IDisposable
         Core.Platform.Build = new BuildFlags { IsDebug = builder.Debug, IsDevelopmentBuild = builder.Debug };
         if (builder.Device is { } device) Core.Platform.Device = device;
         Logs = LogSink.Attach(Core.Log);
-        Database = builder.Database;
     }
 
     public static Builder Create() => new();
@@ -48,8 +46,10 @@ public sealed class TestWorld : IDisposable
 
     public ISaveStore Save => Core.Save;
 
-    /// <summary>The database the static data manager serves, when the world was given one.</summary>
-    public SerializedStaticGameDatabase? Database { get; }
+    /// <summary>The database the static data manager serves; only for a world given one.</summary>
+    public SerializedStaticGameDatabase Database => _database ?? throw new InvalidOperationException("This world was given no database");
+
+    SerializedStaticGameDatabase? _database;
 
     /// <summary>The object that carries the managers added with <see cref="Builder.With{T}"/>; made on first use.</summary>
     public SceneObject Boot => _boot ??= new SceneObject("Boot");
@@ -63,9 +63,13 @@ public sealed class TestWorld : IDisposable
     /// <summary>Adds a component to the boot object.</summary>
     public T Add<T>() where T : Component, new() => Boot.AddComponent<T>();
 
-    public void Step(int frames = 1)
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames of <see cref="Frame"/>, or of <paramref name="frameSeconds"/> where the
+    /// length of a frame is what a test is about (0 for a frame in which no time passes).
+    /// </summary>
+    public void Step(int frames = 1, float frameSeconds = Frame)
     {
-        for (var i = 0; i < frames; i++) Core.Step(Frame);
+        for (var i = 0; i < frames; i++) Core.Step(frameSeconds);
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -102,6 +106,7 @@ public sealed class TestWorld : IDisposable
     public sealed class Builder
     {
         readonly List<(Type Type, bool Init)> _managers = new();
+        readonly List<Action<SerializedStaticGameDatabase>> _fills = new();
         readonly List<Action<TestWorld>> _setups = new();
 
         internal int Seed { get; private set; } = 1;
@@ -109,7 +114,7 @@ public sealed class TestWorld : IDisposable
         internal DateTime Now { get; private set; } = DefaultNow;
         internal bool Debug { get; private set; } = true;
         internal DeviceMetrics? Device { get; private set; }
-        internal SerializedStaticGameDatabase? Database { get; private set; }
+        SerializedStaticGameDatabase? _database;
 
         public Builder WithSeed(int seed)
         {
@@ -146,15 +151,17 @@ public sealed class TestWorld : IDisposable
         /// <summary>Served by a static data manager of its own, as the loaded database.</summary>
         public Builder WithDatabase(SerializedStaticGameDatabase database)
         {
-            Database = database;
+            _database = database;
             return this;
         }
 
-        /// <summary>The database of a few rows that <paramref name="fill"/> writes into an empty one.</summary>
+        /// <summary>
+        /// Rows that <paramref name="fill"/> writes into the database (an empty one unless one is given), when the world
+        /// is made: fills run in the order given, on the world's engine, before anything reads the tables.
+        /// </summary>
         public Builder WithTables(Action<SerializedStaticGameDatabase> fill)
         {
-            Database ??= new SerializedStaticGameDatabase();
-            fill(Database);
+            _fills.Add(fill);
             return this;
         }
 
@@ -189,14 +196,18 @@ public sealed class TestWorld : IDisposable
             var world = new TestWorld(this);
             try
             {
+                var database = _database ?? (_fills.Count > 0 ? new SerializedStaticGameDatabase() : null);
+                if (database is not null) foreach (var fill in _fills) fill(database);
+                world._database = database;
                 if (boot)
                 {
-                    if (Database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, Database);
+                    if (database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
                     CoreScene.Load(world.Core.Scenes);
                 }
-                else if (Database is not null)
+                else if (database is not null)
                 {
-                    StaticDatabaseFixture.Serve(Database);
+                    // Served as if the manager had loaded it, without a boot scene.
+                    new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(database);
                 }
                 foreach (var (type, init) in _managers)
                 {

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 

@@ -29,9 +29,6 @@ static class AppFixture
         return gameplay;
     }
 
-    /// <summary>A frame of no length: what was just made joins its systems (physics, for one) without time passing.</summary>
-    public static void Settle(this TestWorld world) => world.Core.Step(0f);
-
     extension(TestWorld world)
     {
         public InputManager Input => world.Get<InputManager>();

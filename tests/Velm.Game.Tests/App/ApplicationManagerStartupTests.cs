@@ -54,7 +54,7 @@ public class ApplicationManagerStartupTests
         if (!newRun) return;
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, true));
         Assert.False(save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true));
-        Assert.Equal(BootFixture.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.Equal(BootedGame.LevelId, PersistentDataManager.LastGameplaySession.CurrentLevelId);
         Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
     }
 
@@ -76,16 +76,14 @@ public class ApplicationManagerStartupTests
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
         Assert.NotEmpty(firstRun);
         Assert.Equal(firstRun, StoredRun(save));
-        Assert.Equal(BootFixture.DefaultLevel, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.Equal(BootedGame.LevelId, PersistentDataManager.LastGameplaySession.CurrentLevelId);
     }
 
     [Fact]
     public void A_registered_player_without_a_backend_opens_the_first_scene_from_local_data()
     {
-        var save = new InMemorySaveStore();
+        var save = BootedGame.AfterFirstBattle();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveHasInitPlayerKey, true);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
         using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
 
         world.StepUntilSceneOpen();

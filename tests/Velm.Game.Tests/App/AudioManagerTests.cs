@@ -24,10 +24,8 @@ public sealed class AudioManagerTests
     static void Load(TestWorld world, params AudioId[] ids)
     {
         var loaded = 0;
-        var loads = ids.Select(id => world.Get<AudioManager>().TryLoadAudioClip(id, false, _ => loaded++, null)).ToArray();
-        // Loads share a time budget each frame, so on a busy machine the last ones finish a frame or two later.
+        foreach (var id in ids) _ = world.Get<AudioManager>().TryLoadAudioClip(id, false, _ => loaded++, null);
         world.Step();
-        world.StepUntil(() => loads.All(l => l.IsCompleted));
         Assert.Equal(ids.Length, loaded);
     }
 

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;

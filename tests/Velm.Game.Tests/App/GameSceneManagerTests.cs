@@ -8,14 +8,9 @@ public class GameSceneManagerTests
 {
     static TestWorld InMenu(int memoryMb = 8000, int cores = 8)
     {
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = TestWorld.Create().WithSave(save).ForLaunch(memoryMb, cores).Boot();
-        world.StepUntilSceneOpen();
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        var world = BootedGame.Menu(memoryMb: memoryMb, cores: cores);
         // The battle is entered with a run, as the home map writes one before it opens the battle.
-        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(BootFixture.DefaultLevel, 0, string.Empty);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(BootedGame.LevelId, 0, string.Empty);
         return world;
     }
 
@@ -109,7 +104,7 @@ public class GameSceneManagerTests
     [Theory]
     [InlineData("DailyChallenge", true)]
     [InlineData("DailyPvp", true)]
-    [InlineData(BootFixture.DefaultLevel, false)]
+    [InlineData(BootedGame.LevelId, false)]
     public void A_saved_daily_run_is_given_up_when_the_menu_opens(string levelId, bool givenUp)
     {
         using var world = InMenu();
@@ -130,7 +125,7 @@ public class GameSceneManagerTests
         // The database is there to be loaded, as on a launch, but the boot scene is a bare one.
         using var world = TestWorld.Create()
             .WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .Then(w => w.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, BootFixture.Tables()))
+            .Then(w => w.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, BootedGame.Tables()))
             .Build();
         world.Core.Scenes.RegisterScene(CoreScene.SceneName, _ =>
         {

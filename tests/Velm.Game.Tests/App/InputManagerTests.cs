@@ -4,7 +4,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.DevTools;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Rooms;
 

@@ -10,7 +10,8 @@ public class InterfacePieceTests
         using var world = BootedGame.Menu();
         var ui = world.Get<UIManager>();
         _ = ui.TryLoadUiPrefab(UiComponentId.ItemButton, false);
-        Assert.True(world.StepUntil(() => ui.HasUiComponent(UiComponentId.ItemButton), 1f));
+        world.Step();
+        Assert.True(ui.HasUiComponent(UiComponentId.ItemButton));
         world.Logs.Clear();
 
         var piece = ui.CreateUiObject(UiComponentId.ItemButton)!;

@@ -1,10 +1,7 @@
 using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Persistence;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.App;
 
@@ -24,14 +21,7 @@ public class MenuAtRestAllocationTests
 
     static TestWorld BootedMenu()
     {
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        var world = TestWorld.Create()
-            .WithSave(save)
-            .WithDatabase(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level("Level_1", LevelType.CampaignNormal, 1)))
-            .Boot();
-        world.StepUntilSceneOpen();
+        var world = BootedGame.Menu();
         world.StepSeconds(3f);
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         return world;

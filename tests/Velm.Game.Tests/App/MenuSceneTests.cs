@@ -11,9 +11,7 @@ public class MenuSceneTests
     [InlineData(2, false)]
     public void Only_the_menu_after_the_first_battle_reports_the_first_reach(int lifetimePlays, bool reported)
     {
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        var save = BootedGame.AfterFirstBattle();
         save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, lifetimePlays);
         using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
@@ -30,9 +28,7 @@ public class MenuSceneTests
     [Fact]
     public void Opening_the_menu_logs_why_a_promotion_may_not_show()
     {
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        var save = BootedGame.AfterFirstBattle();
         using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
 

@@ -100,8 +100,8 @@ public class SceneChangeStepTests
                 sceneKept = () => videos.IsVideoClipCached("Intro");
                 break;
         }
-        // The battle's own preloads share the frame's load budget, so the loads may take a few frames.
-        Assert.True(world.StepUntil(() => sceneKept() && runKept(), 2f));
+        world.Step();
+        Assert.True(sceneKept() && runKept());
 
         world.ChangeScene(SceneId.Menu);
 

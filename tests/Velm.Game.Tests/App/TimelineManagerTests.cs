@@ -35,8 +35,7 @@ public sealed class TimelineManagerTests
         var a = timelines.TryLoadTimelinePrefab(TimelineId.VictoryPose, got.Add, () => got.Clear());
         var b = timelines.TryLoadTimelinePrefab(TimelineId.VictoryPose, got.Add, () => got.Clear());
         world.Step();
-        // The two loads share each frame's time budget: on a busy machine the second may end a frame later.
-        Assert.True(world.StepUntil(() => a.IsCompleted && b.IsCompleted));
+        Assert.True(a.IsCompleted && b.IsCompleted);
         Assert.Equal([first, first], got);
 
         // A template registered again under the path is not loaded: the registered one answers in the call.

@@ -10,7 +10,8 @@ public sealed class TweenManagerTests
         body.Position = position;
         // Kinematic, so that a test reads the velocity a recipe sets without physics moving the body as well.
         body.IsKinematic = true;
-        world.Settle();
+        // A frame of no length: the body joins physics without time passing.
+        world.Step(frameSeconds: 0f);
         return body;
     }
 

@@ -24,7 +24,8 @@ public class UIManagerTests
     static void LoadTemplate(TestWorld world, UIManager ui, UiComponentId id, bool core)
     {
         var task = ui.TryLoadUiPrefab(id, core);
-        Assert.True(world.StepUntil(() => task.IsCompleted, 5 * TestWorld.Frame));
+        world.Step();
+        Assert.True(task.IsCompleted);
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public class UIManagerTests
 
         var failed = false;
         var missing = ui.TryLoadUiPrefab(UiComponentId.MailContentUI, false, _ => Assert.Fail("no template"), () => failed = true);
-        world.StepUntil(() => missing.IsCompleted, 5 * TestWorld.Frame);
+        world.Step();
         Assert.True(failed);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail UI: MailContentUI"));
         Assert.False(ui.HasUiComponent(UiComponentId.MailContentUI));

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
@@ -102,7 +101,7 @@ public class VisualEffectManagerFloatingTextTests
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         var first = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 10, new Vector3(0f, 0f, 10f), 1f)!;
         w.StepSeconds(1f);
-        Assert.True(w.IsPooled(first.SceneObject));
+        Assert.True(w.IsBackInPool(first.SceneObject));
         var again = w.Effects.CreateNumberPopup(NumberType.Heal, 3, new Vector3(0f, 0f, 10f), 1f)!;
         Assert.Same(first, again);
         Assert.Equal("+3", again.Content);

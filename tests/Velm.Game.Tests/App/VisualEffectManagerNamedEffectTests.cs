@@ -94,7 +94,7 @@ public class VisualEffectManagerNamedEffectTests
         Assert.Same(first, second);
         Assert.Equal(new[] { "PoisonRingOrbitEffect", "PoisonRingOrbitEffect" }, ChildNames(second.Transform));
         Assert.Equal(4, oldBalls.Count);
-        Assert.All(oldBalls, b => Assert.True(w.IsPooled(b)));
+        Assert.All(oldBalls, b => Assert.True(w.IsBackInPool(b)));
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class VisualEffectManagerNamedEffectTests
         shield.Recover();
         Assert.True(shield.Shield.IsPlaying);
         shield.StopParticleInstant();
-        Assert.True(w.IsPooled(shield.SceneObject));
+        Assert.True(w.IsBackInPool(shield.SceneObject));
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public class VisualEffectManagerNamedEffectTests
         w.StepSeconds(1.4f);
         Assert.True(trail.SceneObject.ActiveSelf);
         w.StepSeconds(0.15f);
-        Assert.True(w.IsPooled(trail.SceneObject));
+        Assert.True(w.IsBackInPool(trail.SceneObject));
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class VisualEffectManagerNamedEffectTests
         Assert.InRange(at - start, 0.3f - 1e-3f, 0.3f + Frame + 1e-3f);
         Assert.True(fist.SceneObject.ActiveSelf);
         w.StepSeconds(0.04f);
-        Assert.True(w.IsPooled(fist.SceneObject));
+        Assert.True(w.IsBackInPool(fist.SceneObject));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal static class BattleWorld
 
     /// <summary>The booted world before its first frame, so that a test can listen from the very start.</summary>
     public static TestWorld Unstarted(Action<SerializedStaticGameDatabase>? tables = null) =>
-        TestWorld.Create().WithOneLevel(tables ?? TwoWaves).Boot();
+        TestWorld.Create().ForLaunch(tables: tables ?? TwoWaves).Boot();
 
     /// <summary>The battle stepped until its first wave is fought and the battle popups are made.</summary>
     public static TestWorld InBattle(Action<SerializedStaticGameDatabase>? tables = null)

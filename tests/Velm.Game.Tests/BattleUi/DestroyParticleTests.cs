@@ -220,7 +220,9 @@ public class DestroyParticleTests
         AudioManager.RegisterGeneratedAudioClips(w.Core.Resources);
         var audio = new SceneObject("Audio").AddComponent<AudioManager>();
         audio.Init();
-        w.StepUntilLoaded(audio.TryLoadAudioClip(AudioId.Burn, false, null, null), audio.TryLoadAudioClip(AudioId.FireBurst, false, null, null));
+        _ = audio.TryLoadAudioClip(AudioId.Burn, false, null, null);
+        _ = audio.TryLoadAudioClip(AudioId.FireBurst, false, null, null);
+        w.Step();
         var player = (NullAudioPlayer)w.Core.Audio;
 
         var loop = Effect("Burn");

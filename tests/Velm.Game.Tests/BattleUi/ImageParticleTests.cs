@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
@@ -38,7 +37,7 @@ public class ImageParticleTests
         for (var i = 0; i < 10; i++)
         {
             ImageParticle? self = null;
-            self = w.Effects().CreateImageParticle(popup.Transform, from, to, sprite,
+            self = w.Effects.CreateImageParticle(popup.Transform, from, to, sprite,
                 () => landings.Add((self!, w.Core.Time.ScaledTimeAsDouble, self!.RectTransform.ScreenPosition)))!;
             particles.Add(self);
         }
@@ -68,7 +67,7 @@ public class ImageParticleTests
         var canvas = ScreenCanvas();
         var parent = Box(canvas, "Parent", Vector2.Zero, new Vector2(100f, 100f));
         var from = new Vector2(300f, 300f);
-        var particle = w.Effects().CreateImageParticle(parent.Transform, from, new Vector2(900f, 100f), null, null)!;
+        var particle = w.Effects.CreateImageParticle(parent.Transform, from, new Vector2(900f, 100f), null, null)!;
         var width = particle.RectTransform.Rect.Width;
         var farthest = 0f;
         double? appeared = null;
@@ -92,7 +91,7 @@ public class ImageParticleTests
         level.SceneObject.GetComponent<Image>()!.SpriteAsset = new SpriteSheet("Icons").Add("Level", Color.White);
         var ran = 0;
 
-        var echo = w.Effects().EnlargeAndFadeOutImageParticle(level.Transform, level.SceneObject.GetComponent<Image>()!, 6f, 1.25f, () => ran++)!;
+        var echo = w.Effects.EnlargeAndFadeOutImageParticle(level.Transform, level.SceneObject.GetComponent<Image>()!, 6f, 1.25f, () => ran++)!;
 
         Assert.Equal(new Vector2(120f, 80f), echo.RectTransform.SizeDelta);
         Assert.Equal(level.ScreenRect.Center.X, echo.RectTransform.ScreenRect.Center.X, 2);
@@ -114,7 +113,7 @@ public class ImageParticleTests
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         var sprite = new SpriteSheet("Icons").Add("BossIcon", Color.White);
-        var particle = w.Effects().CreateImageParticle(sprite)!;
+        var particle = w.Effects.CreateImageParticle(sprite)!;
         particle.Image.Color = new Color(1f, 0f, 0f, 0.5f);
         particle.Transform.LocalScale = new Vector3(3f);
         particle.ResetImage();

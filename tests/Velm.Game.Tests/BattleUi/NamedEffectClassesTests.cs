@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
@@ -19,7 +18,7 @@ public class NamedEffectClassesTests
     [Fact]
     public void Orbit_ball_circles_its_owner_at_half_a_turn_a_second_spinning_as_it_goes_and_stops_when_paused()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         var owner = new SceneObject("Ring");
         var ball = w.PooledInstance("Ball", o => o.AddComponent<OrbitRotate>()).GetComponent<OrbitRotate>()!;
         ball.Init(owner.Transform, new Vector3(1.5f, 0f, 0f), 5f, 180f);
@@ -43,11 +42,11 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_is_sized_from_the_radius_and_its_smoke_life_follows_the_intensity()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         enemy.Radius = 1f;
-        var template = w.Effects().GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)!;
+        var template = w.Effects.GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)!;
         var life = template.Particles!.StartLifetime;
 
         var trail = template.InitEffect(enemy, 3f, 0.5f);
@@ -64,10 +63,10 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_set_again_before_its_end_counts_the_new_duration_from_the_new_call()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.EnemyFlyTrailEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
-        var trail = w.Effects().CreateEnemyFlyTrail(enemy, 1.5f, 1f)!;
+        var trail = w.Effects.CreateEnemyFlyTrail(enemy, 1.5f, 1f)!;
 
         w.StepSeconds(1f);
         trail.InitEffect(enemy, 1f, 1f);
@@ -80,13 +79,13 @@ public class NamedEffectClassesTests
     [Fact]
     public void Fly_trail_without_an_enemy_shows_nothing_but_still_goes_back_to_the_pool()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.EnemyFlyTrailEffect);
-        var trail = w.Effects().GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)!;
+        var trail = w.Effects.GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)!;
 
         trail.InitEffect((EnemyRuntime?)null, 0.5f, 1f);
 
-        Assert.Same(w.Pool().Transform, trail.Transform.Parent);
+        Assert.Same(w.Pool.Transform, trail.Transform.Parent);
         Assert.False(trail.Particles!.IsPlaying);
         w.StepSeconds(0.55f);
         Assert.True(w.IsBackInPool(trail.SceneObject));
@@ -95,12 +94,12 @@ public class NamedEffectClassesTests
     [Fact]
     public void Landing_puff_grows_with_the_enemy_radius_without_compounding_on_reuse_and_ends_with_its_particles()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.EnemyFlyLandEffect);
         var enemy = new SceneObject("Enemy").AddComponent<EnemyRuntime>();
         enemy.Transform.Position = new Vector3(3f, 0f, -1f);
         enemy.Radius = 1f;
-        var puff = w.Effects().GetEffect<EnemyFlyLandVisualEffect>(VisualEffectId.EnemyFlyLandEffect)!;
+        var puff = w.Effects.GetEffect<EnemyFlyLandVisualEffect>(VisualEffectId.EnemyFlyLandEffect)!;
         var size = puff.Particles!.StartSize;
 
         puff.InitEffect(enemy);
@@ -119,9 +118,9 @@ public class NamedEffectClassesTests
     [Fact]
     public void A_shattered_shield_loses_its_bubble_at_once_while_the_shards_play_on()
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.ShieldEffect);
-        var shield = w.Effects().CreateShieldEffect(new SceneObject("Hero").Transform)!;
+        var shield = w.Effects.CreateShieldEffect(new SceneObject("Hero").Transform)!;
         shield.Recover();
         w.Step(10);
         Assert.True(shield.Shield!.ParticleCount > 0);
@@ -140,7 +139,7 @@ public class NamedEffectClassesTests
     [InlineData(1f)]
     public void Last_hit_burst_takes_the_lower_constants_at_no_strength_and_the_upper_ones_at_full(float s)
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         var burst = w.PooledInstance("Burst", NamedEffectLooks.BuildLastHitEnemy).GetComponent<LastHitEnemyDestroyParticle>()!;
 
         burst.SetStrength(s);
@@ -183,20 +182,20 @@ public class NamedEffectClassesTests
     [InlineData(true, -65f)]
     public void Element_arm_swings_by_65_degrees_its_own_way_then_lands_a_punch_in_its_element_colour(bool rightArm, float expectedYaw)
     {
-        using var w = TestWorld.Create().WithEffectLooks().Build();
+        using var w = TestWorld.Create().WithEffects(looks: true).Build();
         w.LoadEffects(VisualEffectId.SummonElementPunchFireArm, VisualEffectId.PunchImpact);
-        var impactTemplate = w.Effects().GetVisualEffectPrefab(VisualEffectId.PunchImpact)!;
+        var impactTemplate = w.Effects.GetVisualEffectPrefab(VisualEffectId.PunchImpact)!;
         var owner = new SceneObject("Summon");
-        var arm = w.Effects().GetEffect<ElementPunchArmDestroyParticle>(VisualEffectId.SummonElementPunchFireArm)!;
+        var arm = w.Effects.GetEffect<ElementPunchArmDestroyParticle>(VisualEffectId.SummonElementPunchFireArm)!;
         arm.RightArm = rightArm;
 
         arm.InitEffectWithParentAndDestroy(owner.Transform, new Vector3(-1.75f, -1.53f, 1.13f), Vector3.Zero, true, 1f);
         arm.InitPunch(0f, VisualEffectId.SummonElementPunchFireArm);
-        Assert.Equal(0, w.Pool().CountOf(impactTemplate));
+        Assert.Equal(0, w.Pool.CountOf(impactTemplate));
         w.StepSeconds(0.25f);
 
         Assert.Equal(expectedYaw, Yaw(arm.ArmCenter!.Forward), 1);
-        Assert.Equal(1, w.Pool().CountOf(impactTemplate));
+        Assert.Equal(1, w.Pool.CountOf(impactTemplate));
         Assert.Equal(new Color(1f, 0.36f, 0.12f, 0.5f), ElementPunchArmDestroyParticle.ColorForPunch(VisualEffectId.SummonElementPunchFireArm, 0.5f));
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), ElementPunchArmDestroyParticle.ColorForPunch(VisualEffectId.PunchImpact, 0.5f));
     }

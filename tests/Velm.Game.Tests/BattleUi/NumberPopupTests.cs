@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.Tests.BattleUi;
@@ -66,7 +65,7 @@ public class NumberPopupTests
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         // A camera turned a quarter turn: up stays up, right becomes -z.
-        w.MainCamera().Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
+        w.MainCamera.Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
         var drift = NumberPopup.OffSetDirectionByType(type);
         Assert.Equal(0f, drift.X, 4);
         Assert.Equal(up, drift.Y, 4);
@@ -101,7 +100,7 @@ public class NumberPopupTests
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         Assert.Equal(factor, NumberPopupLayer.DistanceFactor(new Vector3(0f, 0f, distance)), 4);
 
-        var popup = w.Effects().CreateNumberPopup(NumberType.PlayerGetHurt, 10, new Vector3(0f, 0f, distance), 2f)!;
+        var popup = w.Effects.CreateNumberPopup(NumberType.PlayerGetHurt, 10, new Vector3(0f, 0f, distance), 2f)!;
         w.StepSeconds(0.3f);
         Assert.Equal(factor * 1.25f * 2f, popup.Transform.LocalScale.X, 3);
     }
@@ -110,7 +109,7 @@ public class NumberPopupTests
     public void A_number_animates_then_returns_to_the_pool_by_itself()
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
-        var popup = w.Effects().CreateNumberPopup(NumberType.Critical, 0, new Vector3(0f, 1f, 10f), 1f)!;
+        var popup = w.Effects.CreateNumberPopup(NumberType.Critical, 0, new Vector3(0f, 1f, 10f), 1f)!;
         Assert.Equal("", popup.Content);
         Assert.Equal(NumberPopupLayer.SortingLayerName, popup.SortingLayerName);
         w.StepSeconds(0.6f);
@@ -126,7 +125,7 @@ public class NumberPopupTests
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         var start = new Vector3(0f, 0f, 10f);
-        var popup = w.Effects().CreateNumberPopup(NumberType.Critical, 150, start, 1f)!;
+        var popup = w.Effects.CreateNumberPopup(NumberType.Critical, 150, start, 1f)!;
         Assert.Equal(3f, popup.Transform.LocalScale.X, 4);
         Assert.Equal(0f, popup.Alpha);
 
@@ -142,7 +141,7 @@ public class NumberPopupTests
     public void None_never_shows_and_goes_straight_back()
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
-        var popup = w.Effects().CreateNumberPopup(NumberType.None, 10, new Vector3(0f, 1f, 10f), 1f)!;
+        var popup = w.Effects.CreateNumberPopup(NumberType.None, 10, new Vector3(0f, 1f, 10f), 1f)!;
         Assert.True(w.IsBackInPool(popup));
         w.Step(3);
         Assert.True(popup.Label is null || !popup.Label.SceneObject.ActiveSelf);
@@ -153,10 +152,10 @@ public class NumberPopupTests
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
         var at = new Vector3(0f, 1f, 10f);
-        var big = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 500, at, 1f)!;
-        var small = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 20, at, 1f)!;
-        var text = w.Effects().CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>())!;
-        var mid = w.Effects().CreateNumberPopup(NumberType.NeutralDamage, 100, at, 1f)!;
+        var big = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 500, at, 1f)!;
+        var small = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 20, at, 1f)!;
+        var text = w.Effects.CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>())!;
+        var mid = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 100, at, 1f)!;
 
         Assert.Equal(500, big.SortingOrder);
         int Index(Text? label) => label!.Transform.GetSiblingIndex();
@@ -169,9 +168,9 @@ public class NumberPopupTests
     public void The_label_sits_on_the_numbers_screen_point()
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
-        var popup = w.Effects().CreateNumberPopup(NumberType.Heal, 5, new Vector3(0f, 0f, 10f), 1f)!;
+        var popup = w.Effects.CreateNumberPopup(NumberType.Heal, 5, new Vector3(0f, 0f, 10f), 1f)!;
         w.Step(3);
-        var screen = w.MainCamera().ScreenSize;
+        var screen = w.MainCamera.ScreenSize;
         var label = popup.Label!;
         Assert.True(label.SceneObject.ActiveSelf);
         Assert.Equal("+5", label.Content);

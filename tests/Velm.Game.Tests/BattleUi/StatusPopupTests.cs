@@ -88,7 +88,7 @@ public class StatusPopupTests
     public void Each_kind_starts_grows_rises_and_holds_as_its_row_says(Kind kind, float start, float target, float rise, float hold)
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
-        var popup = w.Effects().GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
+        var popup = w.Effects.GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
         var at = new Vector3(0f, 0f, 20f);
         switch (kind)
         {
@@ -120,7 +120,7 @@ public class StatusPopupTests
     public void The_level_up_caption_is_translated_and_orange()
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();
-        var popup = w.Effects().GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
+        var popup = w.Effects.GetEffect(VisualEffectId.StatusPopup)!.GetComponent<StatusPopup>()!;
         popup.InitLevelUpEffect(new Vector3(0f, 0f, 5f));
         Assert.Equal("LEVEL UP!", popup.Content);
         Assert.Equal(new Color(1f, 0.64f, 0.15f, 1f), popup.Gradient.Start);

@@ -64,7 +64,8 @@ public class TrailAndLineHolderTests
         AudioManager.RegisterGeneratedAudioClips(w.Core.Resources);
         var audio = new SceneObject("Audio").AddComponent<AudioManager>();
         audio.Init();
-        w.StepUntilLoaded(audio.TryLoadAudioClip(AudioId.Burn, false, null, null));
+        _ = audio.TryLoadAudioClip(AudioId.Burn, false, null, null);
+        w.Step();
         var player = (NullAudioPlayer)w.Core.Audio;
 
         var line = new SceneObject("DestroyLine").AddComponent<DestroyLine>();

@@ -1,6 +1,5 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Core;
 

@@ -130,8 +130,8 @@ public class EnemyParamCommandTests
     [InlineData("mu[7;3]", new[] { MutationType.MutateFireTrail, MutationType.BlackSpecial }, new string[0])]
     public void A_mutation_number_that_names_no_mutation_is_left_out_with_a_warning_naming_the_command(string text, MutationType[] types, string[] warnings)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
 
@@ -146,8 +146,8 @@ public class EnemyParamCommandTests
     [InlineData("k[{0}]", EnemyParamKind.SelfDestroy)]
     public void A_number_beyond_a_float_reads_as_0_with_a_warning(string form, EnemyParamKind kind)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, new string('9', 40));
 
         Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));

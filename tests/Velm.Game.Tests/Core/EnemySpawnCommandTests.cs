@@ -1,5 +1,4 @@
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Core;
@@ -60,8 +59,8 @@ public class EnemySpawnCommandTests
     [InlineData("Loop[Slime;3;Infinity;2]", "Infinity")]
     public void A_loop_delay_step_that_is_no_finite_number_is_logged_naming_the_command_and_reads_as_0(string item, string step)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         Assert.True(EnemySpawnCommand.TryRead(item, out var loop));
 

@@ -65,7 +65,7 @@ public sealed class ExtensionMethodInterfaceObjectsTests
         while (routine.MoveNext())
         {
             shown.Add(label.Content);
-            world.StepFrame(0.5f);
+            world.Step(frameSeconds: 0.5f);
         }
         shown.Add(label.Content);
 
@@ -81,7 +81,7 @@ public sealed class ExtensionMethodInterfaceObjectsTests
         label.Content = "abc";
 
         var routine = label.CountTo(7, 1f);
-        while (routine.MoveNext()) world.StepFrame(0.5f);
+        while (routine.MoveNext()) world.Step(frameSeconds: 0.5f);
 
         Assert.Equal("7", label.Content);
         Assert.Equal(1, world.Logs.Count(LogLevel.Error));

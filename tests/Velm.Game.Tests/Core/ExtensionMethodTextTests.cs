@@ -66,7 +66,7 @@ public sealed class ExtensionMethodTextTests
     public void Skill_texts_get_percentages_then_plain_numbers_everywhere()
     {
         using var world = TextWorld();
-        world.Database!.PlayerSkillDataCache[SkillUpgradeId.AttackUpSmall] = new PlayerSkillCsvData
+        world.Database.PlayerSkillDataCache[SkillUpgradeId.AttackUpSmall] = new PlayerSkillCsvData
         {
             SkillUpgradeId = SkillUpgradeId.AttackUpSmall, FloatParameter1 = 0.125f, FloatParameter2 = 0.5f, FloatParameter5 = 3.25f,
         };
@@ -84,7 +84,7 @@ public sealed class ExtensionMethodTextTests
     public void Peak_texts_show_the_value_of_the_players_level(PeakUpgradeId id, int level, string expected)
     {
         using var world = TextWorld();
-        world.Database!.PeakUpgradeDataCache[id] = new PeakUpgradeCsvData { PeakUpgradeId = id, FloatParameter1 = 40f, FloatParameter2 = 10f };
+        world.Database.PeakUpgradeDataCache[id] = new PeakUpgradeCsvData { PeakUpgradeId = id, FloatParameter1 = 40f, FloatParameter2 = 10f };
         PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(id, level);
 
         Assert.Equal(expected, id.GetPeakUpgradeDescription());
@@ -105,7 +105,7 @@ public sealed class ExtensionMethodTextTests
     public void Soul_texts_scale_by_the_multiplier_and_name_their_item()
     {
         using var world = TextWorld();
-        world.Database!.EquipmentSoulSkillCsvDataCache[12] = new EquipmentSoulSkillCsvData
+        world.Database.EquipmentSoulSkillCsvDataCache[12] = new EquipmentSoulSkillCsvData
         {
             EquipmentSoulSkillId = EquipmentSoulSkillId.AllWeaponAttackUpPercent, FloatParameter1 = 0.05f, FloatParameter2 = 0.1f, FloatParameter3 = 0.01f,
             StringParameter1 = "Sword01",

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Core;
 
@@ -12,10 +11,7 @@ public class GameStateIsolationTests
     /// <summary>What one booted game saw of its own actions and of the other game's.</summary>
     sealed record Seen(int OwnWaveStarts, bool HadOwnDriver, int SavedItems, int ManagersAfterDispose, int StatesAfterDispose);
 
-    static TestWorld BootedGame() =>
-        TestWorld.Create()
-            .WithDatabase(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level("Level_1", LevelType.CampaignNormal, 1)))
-            .Boot();
+    static TestWorld BootedGame() => TestWorld.Create().ForLaunch().Boot();
 
     [Fact]
     public void Two_games_on_two_threads_never_see_each_other_and_end_with_their_engine()

@@ -9,7 +9,7 @@ public class GameTimeStopWatchTests
     {
         for (var i = 0; i < frames; i++)
         {
-            world.StepFrame(0.25f);
+            world.Step(frameSeconds: 0.25f);
             watch.UpdateStopWatch();
         }
     }

@@ -1,5 +1,4 @@
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Core;

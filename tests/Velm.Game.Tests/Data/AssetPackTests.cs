@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -50,21 +49,6 @@ public sealed class AssetPackTests : IDisposable
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 0;
         })
         .Build();
-
-    /// <summary>A toast manager with what toasts are made of: the object pool and the interface factory with the toast piece loaded.</summary>
-    static TextMessageManager Toasts(TestWorld world)
-    {
-        world.Add<ObjectPoolManager>().Init();
-        var ui = world.Add<UIManager>();
-        ui.Init();
-        UiComponentLooks.RegisterAll(world.Core.Resources);
-        var load = ui.TryLoadUiPrefab(UiComponentId.TextMessageContent, true);
-        for (var i = 0; i < 5 && !load.IsCompleted; i++) world.Step();
-        Assert.True(load.IsCompleted);
-        var toasts = world.Add<TextMessageManager>();
-        toasts.Init();
-        return toasts;
-    }
 
     static bool Saved(string key) => SaveGameManager.Instance!.Load(key, false);
 
@@ -247,7 +231,7 @@ public sealed class AssetPackTests : IDisposable
         WritePack("pack5", 10);
         WritePack(Hero, 10);
         using var world = Create(Entry("C5"));
-        var toasts = Toasts(world);
+        var toasts = App.ToastFixture.Create(world);
         var failures = 0;
         var completions = 0;
 

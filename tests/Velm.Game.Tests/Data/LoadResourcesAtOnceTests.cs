@@ -17,7 +17,8 @@ public class LoadResourcesAtOnceTests
         var crate = new Thing();
         world.Core.Resources.Register(Key, crate);
         var first = StaticDataManager.LoadResources<Thing>(Key, (Action<Thing>?)null, null);
-        Assert.True(world.StepUntil(() => first.IsDone, 1f));
+        world.Step();
+        Assert.True(first.IsDone);
         if (releasedFirst) first.Release();
         var received = new List<Thing>();
         var failures = 0;

@@ -67,7 +67,7 @@ public class PlayerRewardProductAndLevelTests
     public void A_level_reward_holds_its_money_experience_gear_and_scrolls_of_its_drop_types()
     {
         using var world = TestWorld.Create().WithRewardTables().Build();
-        world.Database!.LevelDataCache["L1"] = new LevelCsvData
+        world.Database.LevelDataCache["L1"] = new LevelCsvData
         {
             LevelId = "L1", CoinRewardLevel = 1f, MetaExpRewardLevel = 1f, GearRewardLevel = 3f, GearMaterialRewardLevel = 1f, DropGearAndScrollType = "Ring",
         };
@@ -78,7 +78,7 @@ public class PlayerRewardProductAndLevelTests
         Assert.Equal((600, GameEquations.CampaignLevelBaseMetaExpReward(1f)), (bag.GetItemAmount(ItemId.MO), bag.GetItemAmount(ItemId.XP)));
         var pieces = bag.GetDataOfType(RewardType.Equipment);
         Assert.Equal(3, pieces.Sum(p => p.count));
-        Assert.All(pieces, p => Assert.Equal(EquipmentType.Ring, world.Database!.PlayerEquipmentDataCache[p.equipmentId!].EquipmentType));
+        Assert.All(pieces, p => Assert.Equal(EquipmentType.Ring, world.Database.PlayerEquipmentDataCache[p.equipmentId!].EquipmentType));
         Assert.InRange(bag.GetItemAmount(ItemId.RingScroll), 3, 4);
         Assert.Equal(0, bag.GetItemAmount(ItemId.WeaponScroll));
     }

@@ -27,7 +27,7 @@ internal static class PreloadSetup
     /// <summary>The stored manifest of <paramref name="id"/>, created empty on first use.</summary>
     public static ResourcesAssetMetadata EffectManifest(this TestWorld world, VisualEffectId id)
     {
-        var database = world.Database!;
+        var database = world.Database;
         if (!database.VisualEffectCacheAssetMetadataCache.TryGetValue(id, out var manifest))
             database.VisualEffectCacheAssetMetadataCache[id] = manifest = new ResourcesAssetMetadata();
         return manifest;

@@ -102,7 +102,7 @@ public class PreloadTests
         var own = new ResourcesAssetMetadata();
         own.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
         own.AddVisualEffect(VisualEffectId.FastEffect, 1);
-        world.Database!.PlayerAnimationControllerCacheAssetMetadataCache[CharacterModelId.CharacterModelHero] = own;
+        world.Database.PlayerAnimationControllerCacheAssetMetadataCache[CharacterModelId.CharacterModelHero] = own;
         world.EffectManifest(VisualEffectId.FastEffect);
         var manifest = new ResourcesAssetMetadata();
         manifest.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero);
@@ -118,12 +118,12 @@ public class PreloadTests
     public void A_weapon_held_in_two_hands_loads_two_models_and_one_animation_set_and_pools_one_of_each()
     {
         using var world = TestWorld.Create().WithPreloadManagers().Build();
-        world.Database!.PlayerEquipmentDataCache["Claw_1"] =
+        world.Database.PlayerEquipmentDataCache["Claw_1"] =
             new PlayerEquipmentCsvData { EquipmentId = "Claw_1", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Katana };
         var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Katana };
         positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] =
             [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }, new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.LeftHand }];
-        world.Database!.EquipmentPositionDataCache[WeaponType.Katana] = positions;
+        world.Database.EquipmentPositionDataCache[WeaponType.Katana] = positions;
         var right = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.RightHand);
         var left = WeaponModelLooks.Register(world.Core.Resources, "Claw_1", HumanBodyBones.LeftHand);
         world.Core.Resources.Register(GameConstants.ResourcePath.PlayerAnimationSet + WeaponType.Katana, new PlayerAnimationSet { WeaponType = WeaponType.Katana });
@@ -150,11 +150,11 @@ public class PreloadTests
     {
         using var world = TestWorld.Create().WithPreloadManagers().Build();
         // No weapon is equipped, so the current weapon is the bare-handed piece.
-        world.Database!.PlayerEquipmentDataCache["EmptyGlove"] =
+        world.Database.PlayerEquipmentDataCache["EmptyGlove"] =
             new PlayerEquipmentCsvData { EquipmentId = "EmptyGlove", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Glove };
         var positions = new EquipmentPositionDataBase { WeaponType = WeaponType.Glove };
         positions.ModelWeaponPosDatas[CharacterModelId.CharacterModelHero] = [new PlayerEquipmentPositionData { HumanBodyBones = HumanBodyBones.RightHand }];
-        world.Database!.EquipmentPositionDataCache[WeaponType.Glove] = positions;
+        world.Database.EquipmentPositionDataCache[WeaponType.Glove] = positions;
         var glove = WeaponModelLooks.Register(world.Core.Resources, "EmptyGlove", HumanBodyBones.RightHand);
 
         world.Get<WeaponModelManager>().CacheDataWithLevelWaveData();

@@ -6,7 +6,6 @@ using static Velm.Game.Data.PlayerRewardDataContainer;
 namespace Velm.Game.Tests.Data;
 
 /// <summary>Reward strings, server reward keys and server reward records whose numbers name no tier, type or level.</summary>
-[Collection("GameStatics")]
 public class RewardValueRefusalTests
 {
     static (RewardType, EquipmentType, ItemTier, int, int) Fields(PlayerRewardData entry) =>

@@ -3,7 +3,6 @@ using System.Text.Json;
 using MemoryPack;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
-using Velm.Game.Persistence;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;

@@ -37,7 +37,7 @@ public class SpriteAtlasManagerTests
     {
         world.Core.Resources.Register("SpriteAtlas/" + id, sheet);
         var task = manager.TryLoadBundleSpriteAtlas(id);
-        for (var i = 0; i < 5 && !task.IsCompleted; i++) world.Step();
+        world.Step();
         Assert.True(task.IsCompleted);
     }
 
@@ -170,7 +170,7 @@ public class SpriteAtlasManagerTests
         var failed = false;
 
         var task = manager.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.MazeModePopup, _ => Assert.Fail("no atlas"), () => failed = true);
-        for (var i = 0; i < 5 && !task.IsCompleted; i++) world.Step();
+        world.Step();
 
         Assert.True(failed);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail sprite atlas: MazeModePopup"));

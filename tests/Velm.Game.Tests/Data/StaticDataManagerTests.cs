@@ -5,7 +5,6 @@ using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 
 namespace Velm.Game.Tests.Data;
 
-[Collection("GameStatics")]
 public class StaticDataManagerTests
 {
     const string MissingLevelLine = "Dictionary key {0} with type String does not exist. Returning an empty LevelCsvData. PLEASE FIX.";
@@ -13,8 +12,8 @@ public class StaticDataManagerTests
     [Fact]
     public void Instance_finds_the_manager_and_loads_the_database_from_its_resource_path()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.Register("Datas/SerializedStaticGameDatabase", WithLevels(Level("N1", LevelType.CampaignNormal, 1)));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.Register("Datas/SerializedStaticGameDatabase", WithLevels(Level("N1", LevelType.CampaignNormal, 1)));
         Assert.Null(StaticDataManager.Instance);
 
         var manager = new SceneObject("Static data").AddComponent<StaticDataManager>();
@@ -26,9 +25,9 @@ public class StaticDataManagerTests
     [Fact]
     public void The_manager_loads_its_database_as_it_wakes_and_Instance_is_a_registry_read()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var loads = 0;
-        core.Resources.Register("Datas/SerializedStaticGameDatabase", () =>
+        world.Core.Resources.Register("Datas/SerializedStaticGameDatabase", () =>
         {
             loads++;
             return WithLevels(Level("N1", LevelType.CampaignNormal, 1));
@@ -50,8 +49,8 @@ public class StaticDataManagerTests
     [Fact]
     public void Without_a_manager_static_data_reads_as_empty_after_an_error()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         Assert.Empty(StaticDataManager.LevelDataStatic.LevelDataCache);
         Assert.True(log.Contains(LogLevel.Error, "StaticDataManager not found in the loaded scenes; static data reads as empty"));
@@ -60,15 +59,15 @@ public class StaticDataManagerTests
     [Fact]
     public void Init_drops_every_level_beyond_the_last_campaign_order_and_keeps_the_rest_in_table_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         var asset = WithLevels(
             Level("N25", LevelType.CampaignNormal, 25),
             Level("N24", LevelType.CampaignNormal, 24),
             Level("Pinata30", LevelType.ChasePinata, 30),
             Level("H2", LevelType.CampaignHard, 2),
             Level("N1", LevelType.CampaignNormal, 1));
-        core.Resources.Register("Datas/SerializedStaticGameDatabase", asset);
+        world.Core.Resources.Register("Datas/SerializedStaticGameDatabase", asset);
         new SceneObject("Static data").AddComponent<StaticDataManager>();
 
         StaticDataManager.Init();
@@ -90,7 +89,6 @@ public class StaticDataManagerTests
     [Fact]
     public void Init_drops_level_wave_achievements_beyond_the_last_campaign_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = new SerializedStaticGameDatabase();
         foreach (var (type, order, goal) in new[]
                  {
@@ -102,7 +100,7 @@ public class StaticDataManagerTests
             var row = new AchievementRewardCsvData { AchievementType = type, Order = order, FloatParameter1 = goal };
             database.AchievementRewardDataCache.Add(row.Key, row);
         }
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         StaticDataManager.Init();
 
@@ -118,12 +116,11 @@ public class StaticDataManagerTests
     [InlineData(LevelType.ChasePinata, 1, "")]
     public void Level_lookups_answer_the_first_row_of_that_type_and_order_in_table_order(LevelType levelType, int order, string expected)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        Serve(WithLevels(
+        using var world = TestWorld.Create().WithDatabase(WithLevels(
             Level("H1", LevelType.CampaignHard, 1),
             Level("N3First", LevelType.CampaignNormal, 3),
             Level("N1", LevelType.CampaignNormal, 1),
-            Level("A3Second", LevelType.CampaignNormal, 3)));
+            Level("A3Second", LevelType.CampaignNormal, 3))).Build();
 
         Assert.Equal(expected, StaticDataManager.LevelDataStatic.GetLevelIdByLevelTypeAndOrder(levelType, order));
         if (levelType == LevelType.CampaignNormal)
@@ -135,9 +132,8 @@ public class StaticDataManagerTests
     [Fact]
     public void Unknown_levels_have_no_order_and_no_pass_wave_rewards()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        Serve(WithLevels(Level("N7", LevelType.CampaignNormal, 7)));
+        using var world = TestWorld.Create().WithDatabase(WithLevels(Level("N7", LevelType.CampaignNormal, 7))).Build();
+        var log = world.Logs;
 
         Assert.Equal(7, StaticDataManager.LevelDataStatic.GetLevelOrderById("N7"));
         Assert.NotNull(StaticDataManager.LevelDataStatic.LevelPassWaveRewardCache("N7"));
@@ -149,10 +145,9 @@ public class StaticDataManagerTests
     [Fact]
     public void Views_wrap_the_stored_table_and_answer_each_missing_key_with_a_logged_fresh_row()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
         var database = WithLevels(Level("N1", LevelType.CampaignNormal, 1));
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
+        var log = world.Logs;
         var view = StaticDataManager.LevelDataStatic.LevelDataCache;
 
         var first = StaticDataManager.LevelDataStatic.LevelDataCache["Nowhere"];
@@ -169,7 +164,6 @@ public class StaticDataManagerTests
     [Fact]
     public void Pass_wave_reward_indices_list_the_levels_of_the_type_by_order_without_order_zero()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var database = WithLevels(
             Level("N3", LevelType.CampaignNormal, 3),
             Level("N0", LevelType.CampaignNormal, 0),
@@ -182,7 +176,7 @@ public class StaticDataManagerTests
             [2] = new PlayerRewardDataContainer(),
         };
         database.LevelPassWaveRewardCache["N3"][9] = new PlayerRewardDataContainer();
-        Serve(database);
+        using var world = TestWorld.Create().WithDatabase(database).Build();
 
         var sorted = StaticDataManager.LevelDataStatic.SortedPassWaveRewardWaveIndices(LevelType.CampaignNormal);
 
@@ -198,9 +192,8 @@ public class StaticDataManagerTests
     [InlineData("v1", 0, true)]
     public void The_build_version_is_the_stored_text_read_as_a_decimal_integer(string text, int expected, bool logsError)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        Serve(new SerializedStaticGameDatabase { BuildVersionNumberString = text });
+        using var world = TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase { BuildVersionNumberString = text }).Build();
+        var log = world.Logs;
 
         Assert.Equal(text, GameConstants.BuildInfo.BuildVersionNumberString);
         Assert.Equal(expected, GameConstants.BuildInfo.BuildVersionNumber);

@@ -2,7 +2,7 @@ using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Data;
 
-/// <summary>Small databases built in code, and the manager that serves one.</summary>
+/// <summary>Small databases built in code.</summary>
 internal static class StaticDatabaseFixture
 {
     public static LevelCsvData Level(string levelId, LevelType levelType, int order) =>
@@ -26,13 +26,5 @@ internal static class StaticDatabaseFixture
             database.LevelPassWaveRewardCache.Add(level.LevelId!, new Dictionary<int, PlayerRewardDataContainer>());
         }
         return database;
-    }
-
-    /// <summary>A manager in the active scene serving <paramref name="database"/> as if it had loaded it.</summary>
-    public static StaticDataManager Serve(SerializedStaticGameDatabase database)
-    {
-        var manager = new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>();
-        manager.UseDatabase(database);
-        return manager;
     }
 }

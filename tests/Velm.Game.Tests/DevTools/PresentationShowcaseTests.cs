@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.DevTools;
 
@@ -10,7 +9,7 @@ public sealed class PresentationShowcaseTests
     [Fact]
     public void Open_after_boot_shows_every_telegraph_shape_the_sample_effects_the_icons_and_an_armed_hero()
     {
-        using var world = TestWorld.Create().WithBootTables().Boot();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         var frames = 0;
         while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();
         Assert.True(world.Get<ApplicationManager>().IsInit);

@@ -8,7 +8,7 @@ public class ShowcaseFlashAndShakeTests
     [Fact]
     public void The_showcase_flashes_and_shakes_through_the_boot_scenes_overlay_and_rig_before_and_after_the_first_scene_opens()
     {
-        using var world = TestWorld.Create().WithOneLevel().Boot();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         Assert.True(world.StepUntil(() => ApplicationManager.Instance is { IsInit: true }));
         var showcase = PresentationShowcase.Open();
         Assert.True(world.StepUntil(() => showcase.IsReady));

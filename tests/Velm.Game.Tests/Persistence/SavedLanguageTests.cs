@@ -3,7 +3,6 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.Persistence;
 
-[Collection("GameStatics")]
 public sealed class SavedLanguageTests
 {
     [Theory]
@@ -13,8 +12,8 @@ public sealed class SavedLanguageTests
     [InlineData(int.MaxValue)]
     public void A_saved_number_that_names_no_language_reads_as_English_with_a_warning_and_stays_saved(int saved)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         var saves = new SceneObject("Boot").AddComponent<SaveGameManager>();
         saves.Save(PersistentDataManager.GameSettingData.SaveLanguageKey, (LanguageSetting)saved);
 
@@ -30,8 +29,8 @@ public sealed class SavedLanguageTests
     [InlineData(LanguageSetting.Vietnamese)]
     public void A_saved_language_reads_back_as_itself(LanguageSetting language)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         new SceneObject("Boot").AddComponent<SaveGameManager>();
 
         PersistentDataManager.GameSettingData.Language = language;

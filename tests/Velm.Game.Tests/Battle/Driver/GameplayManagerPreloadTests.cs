@@ -15,7 +15,7 @@ public class GameplayManagerPreloadTests
     [Fact]
     public void First_battle_preloads_behind_the_loading_screen_then_fades_it_out()
     {
-        using var world = TestWorld.Create().WithBootTables().Boot();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         var completions = 0;
         var shownAtCompletion = false;
         var pooledPortals = -1;
@@ -50,7 +50,7 @@ public class GameplayManagerPreloadTests
     [Fact]
     public void Application_life_manifests_preload_on_the_application_manager_and_outlive_the_scene_caches()
     {
-        using var world = TestWorld.Create().WithBootTables().Boot();
+        using var world = TestWorld.Create().ForLaunch().Boot();
         world.StepUntilSceneOpen();
         var audio = AudioManager.Instance!;
         var clicks = UIManager.GetApplicationCoreResourcesAssetMetadata().AudioIds;

@@ -2,7 +2,6 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

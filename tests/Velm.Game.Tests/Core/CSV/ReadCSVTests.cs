@@ -119,8 +119,8 @@ public class ReadCSVTests
     [InlineData("Orc,12,Infinity,Melee,true,0", "UnitRow(Id=Orc) Infinity cannot change type to (Single)Speed")]
     public void A_number_that_names_no_member_or_no_finite_value_drops_the_record_naming_table_row_and_column(string line, string warning)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var rows = ReadTable("Id,Hp,Speed,Kind,Boss,Reward\n" + line + "\nElf,80,2,Ranged,false,5");
 
@@ -136,8 +136,8 @@ public class ReadCSVTests
     [InlineData("0", UnitKind.Melee)]
     public void A_number_that_is_a_defined_member_reads_as_that_member(string cell, UnitKind kind)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var row = Assert.Single(ReadTable("Id,Hp,Speed,Kind,Boss,Reward\nOrc,12,1.5," + cell + ",true,0"));
 
@@ -152,8 +152,8 @@ public class ReadCSVTests
     [InlineData("BaseAttackSpeed", "1e400", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 1e400 cannot change type to (Single)BaseAttackSpeed")]
     public void A_damaged_equipment_row_is_left_out_with_a_warning_naming_its_table_row_and_column(string column, string cell, string warning)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         var header = new[] { "EquipmentId", "EquipmentType", "BaseHp", "BaseAttack", "BaseSelfAttack", "EquipmentPowerIds", "BaseAttackSpeed", "WeaponType" };
         var cells = new[] { "Katana_01", "Weapon", "0", "50", "0", "Katana_01_1", "0.2", "Katana" };
         Assert.NotNull(ReadCSV.GetCSVObject<Velm.Game.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells)));
@@ -178,7 +178,7 @@ public class ReadCSVTests
     [InlineData("a,7,1,1", 7, 1.0, 1.0)]
     public void Cell_types_no_table_uses_today_still_convert_by_the_cell_rules(string line, int? bonus, double price, double weight)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var row = ReadCSV.GetCSVObject<RareCellsRow>(ReadCSV.GetData(["Id", "Bonus", "Price", "Weight"], line.Split(',')));
 

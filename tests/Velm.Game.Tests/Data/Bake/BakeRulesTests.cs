@@ -7,7 +7,6 @@ using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Data.Bake;
 
-[Collection("GameStatics")]
 public class BakeRulesTests
 {
     const string SpawnHeader = "SpawnId,EnemyIds,SpawnType,DifficultyRange,Group";
@@ -49,7 +48,7 @@ public class BakeRulesTests
     [Fact]
     public void A_spawn_row_is_left_out_only_when_it_has_neither_a_spawn_type_nor_a_group()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var spawns = CSVDatas.LoadSpawnId(Fixture[CSVDataType.EnemySpawnCsvData]);
 
@@ -60,10 +59,10 @@ public class BakeRulesTests
     [Fact]
     public void An_explicit_spawn_id_adds_its_enemies_to_the_matching_of_the_later_cells_of_its_level()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
-        var database = BakeFixture(core);
+        var database = BakeFixture(world.Core);
 
         var slots = database.PickableSpawnIdByLevelIdCache["Meadow_1"];
         Assert.Equal(5, slots.Count);
@@ -81,9 +80,9 @@ public class BakeRulesTests
     [Fact]
     public void Spawn_ids_by_type_match_the_levels_enemies_and_keep_only_unlocked_pickable_rooms()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
-        var database = BakeFixture(core);
+        var database = BakeFixture(world.Core);
         var byType = database.SpawnIdByLevelIdCache["Meadow_1"];
 
         Assert.Equal(Enum.GetValues<SpawnType>(), byType.Keys);
@@ -99,9 +98,9 @@ public class BakeRulesTests
     [Fact]
     public void Pass_wave_rewards_are_baked_per_level_and_a_level_without_them_gets_an_empty_map()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
-        var database = BakeFixture(core);
+        var database = BakeFixture(world.Core);
 
         var bag = Assert.Single(database.LevelPassWaveRewardCache["Meadow_1"]);
         Assert.Equal(3, bag.Key);
@@ -112,9 +111,9 @@ public class BakeRulesTests
     [Fact]
     public void The_bake_leaves_no_manager_behind_and_stamps_the_build_version()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
-        var database = BakeFixture(core);
+        var database = BakeFixture(world.Core);
 
         Assert.Null(Scene.Find<StaticDataManager>(includeInactive: true));
         Assert.Equal("1", database.BuildVersionNumberString);
@@ -126,39 +125,39 @@ public class BakeRulesTests
     public void The_bake_is_a_function_of_its_tables_whatever_database_or_test_scene_is_loaded()
     {
         byte[] alone;
-        using (var core = new EngineCore(new EngineOptions { Seed = 1 }))
+        using (var world = TestWorld.Create().Build())
         {
-            var log = LogSink.Attach(core.Log);
-            alone = StaticDatabaseAsset.Serialize(BakeFixture(core));
+            var log = world.Logs;
+            alone = StaticDatabaseAsset.Serialize(BakeFixture(world.Core));
             // Nothing looked for a manager: without one every read of static data logs this.
             Assert.DoesNotContain(log.Entries, e => e.Text.StartsWith("StaticDataManager not found", StringComparison.Ordinal));
         }
 
-        using var busy = new EngineCore(new EngineOptions { Seed = 1 });
         // A loaded database whose spawns, enemies and equipment would change every derived table...
-        var loaded = new SerializedStaticGameDatabase();
-        loaded.EnemySpawnDataCache.Add("Stray_Pack", new EnemySpawnCsvData { SpawnId = "Stray_Pack", EnemyIds = "Range", SpawnType = SpawnType.WaveEasy, DifficultyRange = "0;9" });
-        loaded.EnemyUnitDataCache.Add(EnemyId.Range, new EnemyUnitCsvData { EnemyId = EnemyId.Range });
-        loaded.PlayerEquipmentDataCache.Add("MO", new PlayerEquipmentCsvData { EquipmentId = "MO" });
-        StaticDatabaseFixture.Serve(loaded);
+        using var busy = TestWorld.Create().WithTables(loaded =>
+        {
+            loaded.EnemySpawnDataCache.Add("Stray_Pack", new EnemySpawnCsvData { SpawnId = "Stray_Pack", EnemyIds = "Range", SpawnType = SpawnType.WaveEasy, DifficultyRange = "0;9" });
+            loaded.EnemyUnitDataCache.Add(EnemyId.Range, new EnemyUnitCsvData { EnemyId = EnemyId.Range });
+            loaded.PlayerEquipmentDataCache.Add("MO", new PlayerEquipmentCsvData { EquipmentId = "MO" });
+        }).Build();
         // ...and a battle test scene that unlocks every enemy from the start.
         var settings = new SceneObject("test scene").AddComponent<Velm.Game.DevTools.TestSceneSettings>();
         settings.SceneToBeTested = Velm.Game.Core.SceneId.Gameplay;
         settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = true;
         settings.AllNonNullEnemyIds.AddRange([EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.Dog]);
 
-        Assert.Equal(alone, StaticDatabaseAsset.Serialize(BakeFixture(busy)));
+        Assert.Equal(alone, StaticDatabaseAsset.Serialize(BakeFixture(busy.Core)));
     }
 
     [Fact]
     public void A_manager_in_the_scene_keeps_its_own_database_while_the_bake_reads_the_tables_it_bakes()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
         var manager = new SceneObject("static data").AddComponent<StaticDataManager>();
         var own = new SerializedStaticGameDatabase { BuildVersionNumberString = "5" };
         manager.UseDatabase(own);
 
-        var baked = BakeFixture(core);
+        var baked = BakeFixture(world.Core);
 
         Assert.Equal(["Golem_Pack", "Range_Pack"], baked.PickableSpawnIdByLevelIdCache["Meadow_1"][1]);
         Assert.Same(manager, StaticDataManager.Instance);
@@ -168,8 +167,8 @@ public class BakeRulesTests
     [Fact]
     public void A_repeated_hero_power_logs_its_own_error_and_keeps_the_first_row()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var powers = CSVDatas.LoadPlayerCharacterPowerId(PowerHeader + "\n"
             + "Hero_Punch,BigPunch,Active,1,3,0,1,5,0,0,0,ShardHero,10,5\n"
@@ -183,8 +182,8 @@ public class BakeRulesTests
     [Fact]
     public void A_repeated_key_elsewhere_is_an_error_naming_the_table_and_key_and_the_first_row_stays()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var items = CSVDatas.LoadItemId(ItemHeader + "\nMO,Money,Common,1,0,None\nMO,Money,Common,0,0,None");
         var levels = CSVDatas.LoadLevelId(Fixture[CSVDataType.LevelCsvData] + "\nMeadow_1,1,Easy,1,1,1,1,1,9,9,GreenPlain,,CampaignNormal,9,,,,");
@@ -198,7 +197,7 @@ public class BakeRulesTests
     [Fact]
     public void The_achievement_key_is_the_type_name_directly_followed_by_the_order()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         var achievements = CSVDatas.LoadAchievementReward(
             "AchievementType,Order,FloatParameter1,FloatParameter2,FloatParameter3,Rewards\nNormalLevelWave,3,1,6,0,GM[20]\nMetaLevel,12,5,0,0,MO[1]");
@@ -209,8 +208,8 @@ public class BakeRulesTests
     [Fact]
     public void A_soul_gem_skill_is_keyed_by_the_number_after_its_first_underscore_and_an_id_without_one_is_skipped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         const string header = "EquipmentSoulSkillPowerId,EquipmentSoulSkillId,ItemTier,EquipmentSlotPos,EquipmentType,IsRare,"
             + "FloatParameter1,FloatParameter2,FloatParameter3,StringParameter1";
 
@@ -226,8 +225,8 @@ public class BakeRulesTests
     [Fact]
     public void Key_cells_that_name_no_member_of_the_key_enumeration_are_reported()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         const string table = ItemHeader + "\nMO,Money,Common,1,0,None\nNotAnItem,Money,Common,1,0,None\n999,Money,Common,1,0,None";
 
         var extra = CSVDatas.CheckEnumExtraKeyFromCsv<ItemId>(table, 0);

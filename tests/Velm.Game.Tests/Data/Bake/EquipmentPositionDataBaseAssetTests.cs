@@ -11,8 +11,8 @@ public class EquipmentPositionDataBaseAssetTests
     [Fact]
     public void Rows_go_to_their_hero_or_model_and_unreadable_rows_are_logged_and_left_out()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var asset = EquipmentPositionDataBaseAsset.Read(WeaponType.DualSword, "Owner,HumanBodyBones,Position,EulerAngle,Scale\n"
             + "PlayerCharacterKnight,LeftHand,0;0.5;1,0;90;0,1;1;1\n"
@@ -37,8 +37,8 @@ public class EquipmentPositionDataBaseAssetTests
     [InlineData("0;0;-Infinity")]
     public void A_vector_holding_no_finite_number_leaves_its_row_out(string vector)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var asset = EquipmentPositionDataBaseAsset.Read(WeaponType.Katana, "Owner,HumanBodyBones,Position,EulerAngle,Scale\n"
             + "PlayerCharacterKnight,LeftHand," + vector + ",0;90;0,1;1;1");

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -8,13 +7,11 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
-using Velm.Game.Shop;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Data.Bake;
 
 /// <summary>The authored tables of content/tables, baked as the game bakes them on start.</summary>
-[Collection("GameStatics")]
 public class RealContentTests
 {
     static SerializedStaticGameDatabase Bake(EngineCore core)
@@ -29,10 +26,10 @@ public class RealContentTests
     [Fact]
     public void The_content_bakes_without_an_error_or_a_warning_and_fills_every_table()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
-        var database = Bake(core);
+        var database = Bake(world.Core);
 
         Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text));
         Assert.Equal("1", database.BuildVersionNumberString);
@@ -68,9 +65,9 @@ public class RealContentTests
     [Fact]
     public void Every_id_a_row_names_exists()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
-        var db = Bake(core);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
+        var db = Bake(world.Core);
         var problems = new List<string>();
         void Expect(bool condition, string problem)
         {
@@ -148,8 +145,8 @@ public class RealContentTests
     [Fact]
     public void The_content_holds_what_a_first_run_and_the_menus_ask_for()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var db = Bake(core);
+        using var world = TestWorld.Create().Build();
+        var db = Bake(world.Core);
 
         var defaultLevel = db.LevelDataCache.Values.First(l => l.LevelType == LevelType.CampaignNormal && l.Order == 1);
         Assert.Contains("GreenPlain", defaultLevel.LevelId);
@@ -181,8 +178,8 @@ public class RealContentTests
     [Fact]
     public void Every_battle_wave_of_a_level_has_enough_distinct_spawns_to_pick_from()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var db = Bake(core);
+        using var world = TestWorld.Create().Build();
+        var db = Bake(world.Core);
 
         foreach (var (levelId, level) in db.LevelDataCache)
         {
@@ -201,8 +198,8 @@ public class RealContentTests
     [Fact]
     public void The_baked_database_round_trips_through_its_stored_form()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var database = Bake(core);
+        using var world = TestWorld.Create().Build();
+        var database = Bake(world.Core);
 
         var bytes = StaticDatabaseAsset.Serialize(database);
         var read = StaticDatabaseAsset.Deserialize(bytes);

@@ -4,7 +4,6 @@ using Velm.Game.Data;
 namespace Velm.Game.Tests.Data.Bake;
 
 /// <summary>The database asset made on start: baked from a copy of the authored content, cached in a file.</summary>
-[Collection("GameStatics")]
 public sealed class StaticDatabaseAssetTests : IDisposable
 {
     readonly string _content = Path.Combine(Path.GetTempPath(), "velm-bake-" + Guid.NewGuid().ToString("N"));
@@ -33,11 +32,11 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     [Fact]
     public void The_first_start_bakes_the_tables_and_writes_the_file_the_manager_then_reads()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
         new SceneObject("static data").AddComponent<StaticDataManager>();
-        core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(core.Resources);
+        world.Core.Resources.ContentRoot = _content;
+        StaticDatabaseAsset.Register(world.Core.Resources);
 
         // The manager loads the asset when first found; its bake matches spawns through that same manager.
         var level = StaticDataManager.LevelDataStatic.LevelDataCache["GreenPlain_Chapter1"];
@@ -48,42 +47,42 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(BakedFile)!, "*.tmp"));
         var stored = StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile));
         Assert.NotNull(stored);
-        Assert.Equal(StaticDatabaseAsset.Serialize(core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase)!), StaticDatabaseAsset.Serialize(stored));
+        Assert.Equal(StaticDatabaseAsset.Serialize(world.Core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase)!), StaticDatabaseAsset.Serialize(stored));
         Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text));
     }
 
     // A baked file of the sources under the content folder now, holding the database given.
     void WriteBaked(SerializedStaticGameDatabase database)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(core.Resources);
-        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(database, StaticDatabaseSources.Fingerprint(core.Resources)));
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = _content;
+        StaticDatabaseAsset.Register(world.Core.Resources);
+        File.WriteAllBytes(BakedFile, StaticDatabaseAsset.Serialize(database, StaticDatabaseSources.Fingerprint(world.Core.Resources)));
     }
 
     [Fact]
     public void A_file_baked_from_the_same_sources_is_used_whatever_its_age_and_a_changed_table_bakes_again()
     {
-        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Assert.NotNull(Start(first, _content));
+        using (var first = TestWorld.Create().Build()) Assert.NotNull(Start(first.Core, _content));
         // A stored database the tables cannot give shows whether the file was used.
         WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
         var items = Path.Combine(_content, "tables", "ItemCsvData.csv");
         // A table written later with the same text (a checkout, a rebuild, a copy) changes nothing.
         File.SetLastWriteTimeUtc(items, File.GetLastWriteTimeUtc(BakedFile).AddHours(1));
 
-        using (var second = new EngineCore(new EngineOptions { Seed = 1 }))
+        using (var second = TestWorld.Create().Build())
         {
-            var log = LogSink.Attach(second.Log);
-            var reused = Start(second, _content);
+            var log = second.Logs;
+            var reused = Start(second.Core, _content);
             Assert.Equal("77", reused?.BuildVersionNumberString);
             Assert.Empty(reused!.LevelDataCache);
             Assert.DoesNotContain(log.Entries, e => e.Text.StartsWith("The baked static database", StringComparison.Ordinal));
         }
 
         File.AppendAllText(items, "\n");
-        using var third = new EngineCore(new EngineOptions { Seed = 1 });
-        var thirdLog = LogSink.Attach(third.Log);
-        var rebaked = Start(third, _content);
+        using var third = TestWorld.Create().Build();
+        var thirdLog = third.Logs;
+        var rebaked = Start(third.Core, _content);
 
         Assert.Equal("1", rebaked?.BuildVersionNumberString);
         Assert.NotEmpty(rebaked!.LevelDataCache);
@@ -97,13 +96,13 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     [InlineData("Datas/EquipmentPositionDataBase/Katana.csv")]
     public void A_removed_source_bakes_again(string source)
     {
-        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        using (var first = TestWorld.Create().Build()) Start(first.Core, _content);
         WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
         File.Delete(Path.Combine(_content, source));
 
-        using var second = new EngineCore(new EngineOptions { Seed = 1 });
+        using var second = TestWorld.Create().Build();
 
-        Assert.Equal("1", Start(second, _content)?.BuildVersionNumberString);
+        Assert.Equal("1", Start(second.Core, _content)?.BuildVersionNumberString);
     }
 
     [Theory]
@@ -111,7 +110,7 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     [InlineData(true)]
     public void A_file_of_another_build_is_used_while_the_row_records_keep_their_shape(bool otherShape)
     {
-        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        using (var first = TestWorld.Create().Build()) Start(first.Core, _content);
         var sound = File.ReadAllBytes(BakedFile);
         WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
         // As a rebuild of the game leaves it: another build stamp, the same or another shape, and a sound checksum.
@@ -121,9 +120,9 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         StaticDatabaseAsset.Seal(rebuilt);
         File.WriteAllBytes(BakedFile, rebuilt);
 
-        using var second = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(second.Log);
-        var database = Start(second, _content);
+        using var second = TestWorld.Create().Build();
+        var log = second.Logs;
+        var database = Start(second.Core, _content);
 
         Assert.Equal(otherShape ? "1" : "77", database?.BuildVersionNumberString);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
@@ -137,12 +136,12 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     [Fact]
     public void A_sound_file_whose_tables_read_as_null_is_logged_once_and_baked_again()
     {
-        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        using (var first = TestWorld.Create().Build()) Start(first.Core, _content);
         WriteBaked(new SerializedStaticGameDatabase { LevelDataCache = null!, AnalyticsEventCsvDataCache = null! });
 
-        using var second = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(second.Log);
-        var database = Start(second, _content);
+        using var second = TestWorld.Create().Build();
+        var log = second.Logs;
+        var database = Start(second.Core, _content);
 
         Assert.NotEmpty(database!.LevelDataCache);
         Assert.NotEmpty(database.AnalyticsEventCsvDataCache);
@@ -155,14 +154,14 @@ public sealed class StaticDatabaseAssetTests : IDisposable
     [Fact]
     public void A_fresh_file_that_cannot_be_read_is_logged_and_baked_again()
     {
-        using (var first = new EngineCore(new EngineOptions { Seed = 1 })) Start(first, _content);
+        using (var first = TestWorld.Create().Build()) Start(first.Core, _content);
         var baked = File.GetLastWriteTimeUtc(BakedFile);
         File.WriteAllBytes(BakedFile, [1, 2, 3, 4, 5]);
         File.SetLastWriteTimeUtc(BakedFile, baked);
 
-        using var second = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(second.Log);
-        var database = Start(second, _content);
+        using var second = TestWorld.Create().Build();
+        var log = second.Logs;
+        var database = Start(second.Core, _content);
 
         Assert.NotEmpty(database!.LevelDataCache);
         Assert.True(log.AnyContaining("The baked static database cannot be read"));
@@ -175,10 +174,10 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         // A file where the folder of the baked file should be.
         Directory.Delete(Path.Combine(_content, "Datas"), recursive: true);
         File.WriteAllText(Path.Combine(_content, "Datas"), "not a folder");
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
-        var database = Start(core, _content);
+        var database = Start(world.Core, _content);
 
         Assert.NotEmpty(database!.LevelDataCache);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("The baked static database could not be written to ", StringComparison.Ordinal));

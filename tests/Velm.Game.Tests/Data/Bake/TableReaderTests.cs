@@ -13,8 +13,8 @@ public class TableReaderTests
     [InlineData(Header + "\n1,20,MO[100]\n")]
     public void The_table_ends_at_the_first_empty_line(string table)
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var row = Assert.Single(CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(table));
 
@@ -25,8 +25,8 @@ public class TableReaderTests
     [Fact]
     public void A_cell_between_spaces_is_read_without_them_and_each_removal_is_logged()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var rows = CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(Header + "\n 12 ,20,MO[100]\n2,40,MO[ 2 00]");
 
@@ -41,8 +41,8 @@ public class TableReaderTests
     [Fact]
     public void Rows_with_an_empty_first_cell_are_skipped_silently_and_unreadable_rows_are_dropped()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
-        var log = LogSink.Attach(core.Log);
+        using var world = TestWorld.Create().Build();
+        var log = world.Logs;
 
         var rows = CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(
             Header + "\n,20,MO[100]\n   ,1,x\nnine,40,MO[200]\n3,60,MO[300]");
@@ -57,7 +57,7 @@ public class TableReaderTests
     [Fact]
     public void A_table_without_rows_gives_an_empty_list()
     {
-        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        using var world = TestWorld.Create().Build();
 
         Assert.Empty(CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(""));
         Assert.Empty(CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(Header));

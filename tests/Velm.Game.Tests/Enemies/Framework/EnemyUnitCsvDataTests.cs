@@ -2,7 +2,6 @@ using MemoryPack;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Data;
 using Velm.Game.Status;
-using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 

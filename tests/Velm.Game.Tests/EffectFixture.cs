@@ -1,13 +1,13 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Persistence;
 
-namespace Velm.Game.Tests.App;
+namespace Velm.Game.Tests;
 
 /// <summary>
-/// The object pool and the visual-effect manager on a <see cref="TestWorld"/>, the looks they show and the loads
-/// that make a look usable.
+/// The effect side of a <see cref="TestWorld"/>: the object pool and the visual-effect manager, the looks they show and
+/// the loads that make a look usable, the floating texts with their translations and camera, and where a pooled
+/// effect is.
 /// </summary>
 static class EffectFixture
 {
@@ -20,7 +20,10 @@ static class EffectFixture
         "StatusPopup_ChallengeDodgeUp,ChDodge +\nStatusPopup_ReachMax,(MAX)\nStatusPopup_CritUp,Crit +\n" +
         "StatusPopup_EvadeChanceUp,Evade!\nStatusPopup_DamageReduce,Guard!\nGameplay_LevelUp,LEVEL UP!\n";
 
-    /// <summary>The pool and the effect manager, both initialised; with <paramref name="looks"/> the built-in looks registered as the boot scene does.</summary>
+    /// <summary>
+    /// The pool and the effect manager, both initialised; with <paramref name="looks"/> the built-in looks of the named
+    /// effects and the primitive stand-ins registered, as the boot scene does.
+    /// </summary>
     public static TestWorld.Builder WithEffects(this TestWorld.Builder builder, bool looks = false) =>
         builder.With<ObjectPoolManager>().With<VisualEffectManager>().Then(world =>
         {
@@ -30,7 +33,7 @@ static class EffectFixture
         });
 
     /// <summary>
-    /// The effects with a translation table and a main camera at the origin looking down +z; with
+    /// The effects with a save manager, a translation table and a main camera at the origin looking down +z; with
     /// <paramref name="templates"/> the floating-text and image-particle looks loaded as core templates.
     /// </summary>
     public static TestWorld.Builder WithFloatingTexts(this TestWorld.Builder builder, bool templates = true) =>
@@ -40,7 +43,7 @@ static class EffectFixture
             new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             if (!templates) return;
             FloatingTextLooks.Register(world.Core.Resources);
-            Complete(world, [VisualEffectId.NumberPopup, VisualEffectId.StatusPopup, VisualEffectId.ImageParticle], core: true);
+            world.Load(true, VisualEffectId.NumberPopup, VisualEffectId.StatusPopup, VisualEffectId.ImageParticle);
         });
 
     extension(TestWorld world)
@@ -48,30 +51,40 @@ static class EffectFixture
         public VisualEffectManager Effects => world.Get<VisualEffectManager>();
 
         public ObjectPoolManager Pool => world.Get<ObjectPoolManager>();
+
+        public Camera MainCamera => world.Core.Rendering.MainCamera ?? throw new InvalidOperationException("No main camera in this world");
     }
 
     /// <summary>Registers the built-in look of <paramref name="id"/> under its path.</summary>
     public static ObjectTemplate RegisterLook(this TestWorld world, VisualEffectId id) =>
         world.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o => VisualEffectLooks.Build(o, id));
 
-    /// <summary>Loads the look of <paramref name="id"/> and lets the load complete.</summary>
+    /// <summary>Loads the look of <paramref name="id"/> and steps the frame its load completes in.</summary>
     public static void LoadEffect(this TestWorld world, VisualEffectId id, bool core, Action<ObjectTemplate>? done = null)
     {
         world.Effects.TryLoadVisualEffectPrefab(id, core, done, null);
         world.Step();
     }
 
-    /// <summary>Loads the ids as per-scene templates and lets their loads complete.</summary>
-    public static void LoadEffects(this TestWorld world, params VisualEffectId[] ids) => Complete(world, ids, core: false);
+    /// <summary>Loads the ids as per-scene templates and steps the frame their loads complete in.</summary>
+    public static void LoadEffects(this TestWorld world, params VisualEffectId[] ids) => world.Load(false, ids);
 
-    static void Complete(TestWorld world, VisualEffectId[] ids, bool core)
+    static void Load(this TestWorld world, bool core, params VisualEffectId[] ids)
     {
         var loads = ids.Select(id => world.Effects.TryLoadVisualEffectPrefab(id, core, null, null)).ToArray();
-        // Loads share a time budget each frame, so on a busy machine the last ones finish a frame or two later.
         world.Step();
-        Assert.True(world.StepUntil(() => loads.All(l => l.IsCompleted)));
+        Assert.All(loads, load => Assert.True(load.IsCompleted));
     }
 
+    /// <summary>A pooled instance of a template built by <paramref name="build"/>, as the pool hands it out.</summary>
+    public static SceneObject PooledInstance(this TestWorld world, string name, Action<SceneObject> build) =>
+        world.Pool.CreateObject(world.Core.Resources.RegisterTemplate("Tests/" + name, build), Vector3.Zero, Quaternion.Identity)!;
+
+    /// <summary>Still in use: the pool hands out only inactive instances.</summary>
+    public static bool IsOut(this TestWorld world, Component c) => c.SceneObject.ActiveSelf;
+
     /// <summary>Given back: inactive and under the pool.</summary>
-    public static bool IsPooled(this TestWorld world, SceneObject o) => !o.ActiveSelf && o.Transform.Parent == world.Pool.Transform;
+    public static bool IsBackInPool(this TestWorld world, Component c) => world.IsBackInPool(c.SceneObject);
+
+    public static bool IsBackInPool(this TestWorld world, SceneObject o) => !o.ActiveSelf && o.Transform.Parent == world.Pool.Transform;
 }

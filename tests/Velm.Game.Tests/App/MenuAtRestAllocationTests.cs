@@ -5,6 +5,7 @@ using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Tests.App;
 
+[Collection(FrameAllocation.Name)]
 public class MenuAtRestAllocationTests
 {
     /// <summary>Reads every per-frame battle value of the hero's fight stats once a frame, as battle code will.</summary>
@@ -27,19 +28,12 @@ public class MenuAtRestAllocationTests
         return world;
     }
 
-    static long AllocatedOver(TestWorld world, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void A_frame_of_the_booted_menu_at_rest_allocates_nothing()
     {
         using var world = BootedMenu();
 
-        Assert.Equal(0, AllocatedOver(world, 120));
+        Assert.Equal(0, FrameAllocation.Over(world, 120));
     }
 
     [Fact]
@@ -60,6 +54,6 @@ public class MenuAtRestAllocationTests
         Assert.NotEmpty(reader.Reads);
         world.Step();
 
-        Assert.Equal(0, AllocatedOver(world, 120));
+        Assert.Equal(0, FrameAllocation.Over(world, 120));
     }
 }

@@ -62,8 +62,9 @@ static class EffectFixture
     /// <summary>Loads the look of <paramref name="id"/> and steps the frame its load completes in.</summary>
     public static void LoadEffect(this TestWorld world, VisualEffectId id, bool core, Action<ObjectTemplate>? done = null)
     {
-        world.Effects.TryLoadVisualEffectPrefab(id, core, done, null);
+        var load = world.Effects.TryLoadVisualEffectPrefab(id, core, done, null);
         world.Step();
+        Assert.True(load.IsCompleted);
     }
 
     /// <summary>Loads the ids as per-scene templates and steps the frame their loads complete in.</summary>

@@ -10,7 +10,8 @@ namespace Velm.Game.Tests;
 /// <c>using var world = TestWorld.Create().With&lt;InputManager&gt;().WithDatabase(db).Build();</c>
 /// or, with the real boot scene and every manager, <c>TestWorld.Create().Boot()</c>. Every world has its own
 /// engine with a fixed seed, a save store (in memory unless given), a hand-stepped clock, fixed build flags and a
-/// log sink; nothing is shared between worlds, so tests run in parallel.
+/// log sink; nothing is shared between worlds, so tests run in parallel. Beside it: <see cref="BootedGame"/>, the
+/// booted game's launches, and <see cref="EffectFixture"/>, the effect managers and their looks.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {

@@ -30,7 +30,14 @@ public sealed class FrameAllocation
         finally
         {
             held = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
-            if (held) GC.EndNoGCRegion();
+            // Ended even when a collection broke it: until then the process counts as still in the region.
+            try
+            {
+                GC.EndNoGCRegion();
+            }
+            catch (InvalidOperationException) when (!held)
+            {
+            }
         }
         Assert.True(held, "a collection ran during the measured frames, so their count cannot be trusted");
         return allocated;

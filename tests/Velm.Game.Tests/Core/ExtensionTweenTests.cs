@@ -39,7 +39,7 @@ public sealed class ExtensionTweenTests
         var label = Label("");
 
         label.FromToNumber(3, 40, 0.25f);
-        for (var i = 0; i < 30; i++) world.Step();
+        world.Step(30);
 
         Assert.Equal("40", label.Content);
     }
@@ -52,10 +52,10 @@ public sealed class ExtensionTweenTests
         label.Color = label.Color with { A = 0f };
 
         label.EnlargeAndFadeIn(2f, 0.5f);
-        for (var i = 0; i < 15; i++) world.Step();
+        world.Step(15);
         Assert.InRange(label.Color.A, 0.05f, 0.95f);
         Assert.InRange(label.Transform.LocalScale.X, 1.05f, 1.95f);
-        for (var i = 0; i < 30; i++) world.Step();
+        world.Step(30);
 
         Assert.Equal(1f, label.Color.A, 3);
         Assert.Equal(new Vector3(2f), label.Transform.LocalScale);
@@ -68,10 +68,10 @@ public sealed class ExtensionTweenTests
         var spinner = new SceneObject("Spinner").Transform;
 
         var tween = spinner.RotateForever(new Vector3(0f, 360f, 0f), 1f);
-        for (var i = 0; i < 30; i++) world.Step();
+        world.Step(30);
         // Half way through a full turn it faces backwards; the short way round would not have moved at all.
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), Vector3.Transform(Vector3.UnitZ, spinner.Rotation)) < 0.05f);
-        for (var i = 0; i < 120; i++) world.Step();
+        world.Step(120);
 
         Assert.True(tween.IsActive);
         Assert.False(tween.IsComplete);

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;
 
@@ -39,34 +40,17 @@ internal static class BattlePopupLayout
         continueLabel = LabelOf(continueButton);
     }
 
-    public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchoredPosition = anchoredPosition;
-        rt.SizeDelta = size;
-        return o;
-    }
+    public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size) =>
+        PopupWidgets.Child(parent, name, anchoredPosition, size);
 
-    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Child(parent, name, position, size).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize) =>
+        PopupWidgets.AddText(parent, name, position, size, fontSize);
 
     /// <summary>A button with its label as a child; the label is the button's first <see cref="Text"/>.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Color color)
     {
-        var o = Child(parent, name, position, size);
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Label(o.Transform, "Text", Vector2.Zero, Vector2.Zero, 24f);
+        var button = PopupWidgets.AddButton(parent, name, position, size, color);
+        var label = Label(button.Transform, "Text", Vector2.Zero, Vector2.Zero, 24f);
         label.RectTransform.StretchToParent();
         return button;
     }

@@ -6,41 +6,46 @@ using Velm.Game.Data;
 
 namespace Velm.Benchmarks;
 
+/// <summary>An engine over the real content folder and the texts of its tables, read once.</summary>
+public abstract class TableBenchmarkBase
+{
+    protected EngineCore Core { get; private set; } = null!;
+
+    protected TableTexts Tables { get; private set; } = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Core = new EngineCore(new EngineOptions { Seed = 1 });
+        Core.Resources.ContentRoot = TableTexts.FindContent();
+        StaticDatabaseAsset.Register(Core.Resources);
+        Tables = new TableTexts(Core.Resources.ContentRoot);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Core.Dispose();
+}
+
 /// <summary>
 /// The table reader over the real tables: every row of every table read into its row record, and the whole bake
 /// that drives it (which also matches spawn lists and reads reward strings). Warm, in a steady process.
 /// </summary>
 [MemoryDiagnoser]
-public class TableReaderBenchmark
+public class TableReaderBenchmark : TableBenchmarkBase
 {
-    EngineCore _core = null!;
-    TableTexts _tables = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _core = new EngineCore(new EngineOptions { Seed = 1 });
-        _core.Resources.ContentRoot = TableTexts.FindContent();
-        StaticDatabaseAsset.Register(_core.Resources);
-        _tables = new TableTexts(_core.Resources.ContentRoot);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _core.Dispose();
-
     [Benchmark(Baseline = true)]
     public int ReadEveryTable()
     {
-        _core.MakeCurrent();
-        return _tables.ReadEveryTable();
+        Core.MakeCurrent();
+        return Tables.ReadEveryTable();
     }
 
     [Benchmark]
     public SerializedStaticGameDatabase Bake()
     {
-        _core.MakeCurrent();
+        Core.MakeCurrent();
         var database = new SerializedStaticGameDatabase();
-        StaticDataManager.CSVDatas.LoadCSV(database, _tables.Text);
+        StaticDataManager.CSVDatas.LoadCSV(database, Tables.Text);
         return database;
     }
 }
@@ -50,42 +55,27 @@ public class TableReaderBenchmark
 /// type inspection and the run-time compilation of everything the bake calls are inside the figure.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
-public class TableBakeColdBenchmark
+public class TableBakeColdBenchmark : TableBenchmarkBase
 {
-    EngineCore _core = null!;
-    TableTexts _tables = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _core = new EngineCore(new EngineOptions { Seed = 1 });
-        _core.Resources.ContentRoot = TableTexts.FindContent();
-        StaticDatabaseAsset.Register(_core.Resources);
-        _tables = new TableTexts(_core.Resources.ContentRoot);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _core.Dispose();
-
     [Benchmark]
     public int FirstReadOfEveryTable()
     {
-        _core.MakeCurrent();
-        return _tables.ReadEveryTable();
+        Core.MakeCurrent();
+        return Tables.ReadEveryTable();
     }
 
     [Benchmark]
     public SerializedStaticGameDatabase FirstBake()
     {
-        _core.MakeCurrent();
+        Core.MakeCurrent();
         var database = new SerializedStaticGameDatabase();
-        StaticDataManager.CSVDatas.LoadCSV(database, _tables.Text);
+        StaticDataManager.CSVDatas.LoadCSV(database, Tables.Text);
         return database;
     }
 }
 
 /// <summary>The texts of the real tables, read from disk once, and the row type of each.</summary>
-sealed class TableTexts
+public sealed class TableTexts
 {
     readonly Dictionary<CSVDataType, string> _texts = new();
     readonly List<(MethodInfo Read, string Text)> _readers = new();

@@ -10,6 +10,7 @@ namespace Velm.Game.Battle.Managers;
 public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
 {
     static readonly Vector3 CachedPosition = new(999f, 999f, 999f);
+    static readonly Predicate<SceneObject> IsDead = o => !o.Alive();
     List<ObjectTemplate> _keys = new();
     Dictionary<ObjectTemplate, List<SceneObject>> _pools = new(ReferenceEqualityComparer.Instance);
 
@@ -33,8 +34,9 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
 
     /// <summary>Instances the pool holds for <paramref name="template"/>, active or not, dead ones dropped.</summary>
     public int CountOf(ObjectTemplate template) =>
-        _pools.TryGetValue(template, out var pool) ? DropDead(pool).Count : 0;
+        template is not null && _pools.TryGetValue(template, out var pool) ? DropDead(pool).Count : 0;
 
+    /// <summary>An active instance at a world pose: the most recently returned free one, else a new copy kept under the pool.</summary>
     public SceneObject? CreateObject(ObjectTemplate template, Vector3 position, Quaternion rotation, bool forceCreateNew = false)
     {
         if (template is null)
@@ -43,24 +45,53 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
             return null;
         }
         var pool = DropDead(PoolOf(template));
-        if (!forceCreateNew)
+        var o = forceCreateNew ? null : TakeFree(pool);
+        if (o is not null)
         {
-            for (var i = pool.Count - 1; i >= 0; i--)
-            {
-                var o = pool[i];
-                if (o.ActiveSelf || o.Transform.Parent != Transform) continue;
-                o.Transform.SetPositionAndRotation(position, rotation);
-                o.SetActive(true);
-                return o;
-            }
+            o.Transform.SetPositionAndRotation(position, rotation);
+            o.SetActive(true);
+            return o;
         }
-        var created = template.Instantiate(Transform);
-        if (created is null) return null;
-        created.Transform.SetPositionAndRotation(position, rotation);
-        pool.Add(created);
-        return created;
+        o = template.Instantiate(Transform);
+        if (o is null) return null;
+        o.Transform.SetPositionAndRotation(position, rotation);
+        pool.Add(o);
+        return o;
     }
 
+    /// <summary>
+    /// An active instance under <paramref name="parent"/>, keeping its local placement. Without a parent it stays
+    /// under the pool, in use, as a new copy would.
+    /// </summary>
+    public SceneObject? CreateObject(ObjectTemplate template, Transform? parent, bool forceCreateNew = false)
+    {
+        if (template is null)
+        {
+            Log.Error("ObjectPoolManager.CreateObject: template is null");
+            return null;
+        }
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            // An instance under a dying parent would die with it and leave the pool short for the rest of the scene.
+            Log.Error("ObjectPoolManager.CreateObject: parent is destroyed, template " + template.Path);
+            return null;
+        }
+        var target = parent ?? Transform;
+        var pool = DropDead(PoolOf(template));
+        var o = forceCreateNew ? null : TakeFree(pool);
+        if (o is not null)
+        {
+            o.Transform.SetParent(target, false);
+            o.SetActive(true);
+            return o;
+        }
+        o = template.Instantiate(target);
+        if (o is null) return null;
+        pool.Add(o);
+        return o;
+    }
+
+    /// <summary>Fills the template's pool up to <paramref name="count"/> instances, free and in use alike; never removes any.</summary>
     public void CacheObject(ObjectTemplate template, int count, Action<SceneObject>? onObjCreated = null)
     {
         if (template is null)
@@ -69,13 +100,15 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
             return;
         }
         var pool = DropDead(PoolOf(template));
-        while (pool.Count < count)
+        for (var missing = count - pool.Count; missing > 0; missing--)
         {
             var o = template.Instantiate(Transform);
             if (o is null) return;
-            o.SetActive(false);
+            // Far outside any arena, so the frame it spends active (seen by the callback) shows nothing.
             o.Transform.SetPositionAndRotation(CachedPosition, Quaternion.Identity);
             onObjCreated?.Invoke(o);
+            if (!o.Alive()) continue;   // a callback that destroyed its copy gets no second one
+            o.SetActive(false);
             pool.Add(o);
         }
     }
@@ -95,21 +128,39 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
         obj.Transform.SetParent(Transform);
     }
 
+    /// <summary>Destroys every instance of the template, free and in use; the key and its empty pool stay.</summary>
     public void UncacheObjectExceptRootPrefab(ObjectTemplate template)
     {
         if (template is null || !_pools.TryGetValue(template, out var pool)) return;
-        foreach (var o in DropDead(pool)) SceneObject.Destroy(o);
-        pool.Clear();
+        DestroyAll(pool);
     }
 
+    /// <summary>Destroys every instance of the template and forgets its pool, before the template itself is released.</summary>
+    public void UncacheObjectAndRootPrefab(ObjectTemplate template)
+    {
+        if (template is null || !_pools.TryGetValue(template, out var pool)) return;
+        DestroyAll(pool);
+        _pools.Remove(template);
+        _keys.Remove(template);
+    }
+
+    /// <summary>Destroys every pooled instance of every template and starts over with empty containers.</summary>
     public void DestroyPoolAll()
     {
-        foreach (var key in _keys)
+        foreach (var pool in _pools.Values) DestroyAll(pool);
+        _keys = new List<ObjectTemplate>();
+        _pools = new Dictionary<ObjectTemplate, List<SceneObject>>(ReferenceEqualityComparer.Instance);
+    }
+
+    // From the end of the list: the most recently added free instance first.
+    SceneObject? TakeFree(List<SceneObject> pool)
+    {
+        for (var i = pool.Count - 1; i >= 0; i--)
         {
-            foreach (var o in _pools[key])
-                if (o.Alive()) SceneObject.Destroy(o);
-            _pools[key].Clear();
+            var o = pool[i];
+            if (!o.ActiveSelf && o.Transform.Parent == Transform) return o;
         }
+        return null;
     }
 
     List<SceneObject> PoolOf(ObjectTemplate template)
@@ -121,9 +172,16 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
         return pool;
     }
 
+    static void DestroyAll(List<SceneObject> pool)
+    {
+        foreach (var o in pool)
+            if (o.Alive()) SceneObject.Destroy(o);
+        pool.Clear();
+    }
+
     static List<SceneObject> DropDead(List<SceneObject> pool)
     {
-        pool.RemoveAll(o => !o.Alive());
+        pool.RemoveAll(IsDead);
         return pool;
     }
 }

@@ -26,6 +26,36 @@ public class ShapeRendererTests
     }
 
     [Fact]
+    public void Named_values_read_back_by_kind_feed_the_drawn_colours_and_are_cleared_with_the_overrides()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var r = new SceneObject("r").AddComponent<ShapeRenderer>();
+        r.Material = new Material(Color.Red, Color.Black);
+
+        r.SetVector("_RippleOrigin", new Vector4(1f, 0f, 2f, 0f));
+        r.SetFloat("_Arc1", 150f);
+        r.SetFloat("_Arc1", 135f);
+        r.SetColor(ShapeRenderer.ColorProperty, Color.Blue);
+        r.SetColor(ShapeRenderer.EmissionColorProperty, Color.Green);
+
+        Assert.True(r.TryGetVector("_RippleOrigin", out var origin));
+        Assert.Equal(new Vector4(1f, 0f, 2f, 0f), origin);
+        Assert.True(r.TryGetFloat("_Arc1", out var arc));
+        Assert.Equal(135f, arc);
+        Assert.False(r.TryGetColor("_Arc1", out _));
+        Assert.False(r.TryGetFloat("_Arc2", out _));
+        Assert.Equal(4, r.PropertyCount);
+        Assert.Equal((Color.Blue, Color.Green), (r.Color, r.Emission));
+        r.ColorOverride = Color.White;
+        Assert.Equal(Color.White, r.Color);
+
+        r.ClearOverrides();
+        Assert.Equal(0, r.PropertyCount);
+        Assert.False(r.HasProperty("_RippleOrigin"));
+        Assert.Equal((Color.Red, Color.Black), (r.Color, r.Emission));
+    }
+
+    [Fact]
     public void The_render_world_lists_exactly_the_enabled_renderers()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

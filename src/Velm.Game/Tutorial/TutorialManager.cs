@@ -11,6 +11,19 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
     /// <summary>The step on screen now; <see cref="TutorialComponentId.None"/> between steps.</summary>
     public TutorialComponentId currTutorialComponentId;
 
+    TutorialSequenceId _currTutorialSequence;
+
+    /// <summary>The sequence running now; <see cref="TutorialSequenceId.None"/> when none.</summary>
+    public TutorialSequenceId CurrTutorialSequence => _currTutorialSequence;
+
+    /// <summary>Starts a sequence, to open after <paramref name="openDelay"/> seconds, unless another one runs.</summary>
+    public bool TryBeginTutorial(TutorialSequenceId tutorialSequenceId, float openDelay)
+    {
+        if (_currTutorialSequence != TutorialSequenceId.None) return false;
+        _currTutorialSequence = tutorialSequenceId;
+        return true;
+    }
+
     /// <summary>Refreshes the menu's start-game hint after the count of open popups changed.</summary>
     public void TryShowStartGameHint()
     {

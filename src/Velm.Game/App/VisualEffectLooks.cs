@@ -147,7 +147,13 @@ public static class VisualEffectLooks
             var path = PathOf(id);
             if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, o => Build(o, id));
         }
+        if (!resources.IsRegistered(SphereAttackIndicator.PrefabPath))
+            resources.RegisterTemplate(SphereAttackIndicator.PrefabPath, BuildSphereAttackIndicator);
     }
+
+    /// <summary>The ball telegraph, which has no effect id: a unit-wide sphere the telegraph scales to twice its radius.</summary>
+    public static void BuildSphereAttackIndicator(SceneObject o) =>
+        o.AddComponent<SphereAttackIndicator>().meshRenderer = AddShape(o, PrimitiveShape.Sphere, Vector3.One);
 
     public static void Build(SceneObject o, VisualEffectId id)
     {

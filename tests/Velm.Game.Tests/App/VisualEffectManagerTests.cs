@@ -238,7 +238,7 @@ public class VisualEffectManagerTests
         var line = w.Effects.CreateGroundLineIndicator(new Velm.Game.Enemies.Framework.LineAttackRangeData(8f, 1.5f, 0f), Vector3.UnitZ, 1f,
             Vector3.Zero, 0f, AttackIndicatorColorType.Undodgable, false)!;
         Assert.Equal(new Vector3(1.5f, 1f, 8f), line.Transform.LocalScale);
-        Assert.Equal(AttackIndicator.UndodgableBeginColor, line.CurrentColor);
+        Assert.Equal(AttackIndicator.DefaultUndodgableBeginColor, line.CurrentColor);
     }
 
     [Fact]

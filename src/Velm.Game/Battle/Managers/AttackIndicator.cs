@@ -1,61 +1,111 @@
 using Velm.Game.BattleUi;
+using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Persistence;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Battle.Managers;
 
 /// <summary>
 /// A pooled warning of an enemy attack: its colour runs from the begin to the end colour of its colour type over
-/// the wind-up, its size optionally grows over the same time, and it returns to the pool after the wind-up plus
-/// the extra time. A pooled particle effect like the others, so the effect code can stop it early.
+/// the wind-up, its size optionally grows over the same time, its shader is kept told where it stands, and it
+/// returns to the pool after the wind-up plus the extra time. A pooled particle effect like the others, so the
+/// effect code can stop it early. All timing runs on tweens, so a telegraph under an owner that was put away
+/// still ends on time.
 /// </summary>
 public abstract class AttackIndicator : DestroyParticle
 {
-    public static readonly Color NormalBeginColor = new(1f, 1f, 0f, 0f);
-    public static readonly Color NormalEndColor = new(1f, 0f, 0f, 0.7f);
-    public static readonly Color UndodgableBeginColor = new(0f, 1f, 1f, 0f);
-    public static readonly Color UndodgableEndColor = new(0f, 0f, 1f, 0.7f);
+    public static readonly Color DefaultNormalBeginColor = new(1f, 1f, 0f, 0f);
+    public static readonly Color DefaultNormalEndColor = new(1f, 0f, 0f, 0.7f);
+    public static readonly Color DefaultUndodgableBeginColor = new(0f, 1f, 1f, 0f);
+    public static readonly Color DefaultUndodgableEndColor = new(0f, 0f, 1f, 0.7f);
 
-    EnemyAnimatorController? _controller;
+    public const string RippleOriginProperty = "_RippleOrigin";
+    public const string RippleForwardProperty = "_RippleForward";
+    public const string AngleProperty = "_Angle";
+    public const string Arc1Property = "_Arc1";
+    public const string Arc2Property = "_Arc2";
+    public const string ColorProperty = ShapeRenderer.ColorProperty;
+
+    /// <summary>Share of the warning time after which a first-games roll tutorial opens.</summary>
+    public const float RollTutorialDelayShare = 0.25f;
+
+    static readonly Func<float> Zero = static () => 0f;
+
+    public EnemyAnimatorController? EnemyAnimatorController;
+
+    // Template data: a template may give its telegraphs colours of their own.
+    public Color NormalBeginColor = DefaultNormalBeginColor;
+    public Color NormalEndColor = DefaultNormalEndColor;
+    public Color UndodgableBeginColor = DefaultUndodgableBeginColor;
+    public Color UndodgableEndColor = DefaultUndodgableEndColor;
+
+    public Tween? SizeTween;
+    public Tween? SetCenterTween;
+    Tween? _colorTween;
+
+    /// <summary>The shape renderers under the telegraph, gathered at each Init into a reused list.</summary>
+    protected readonly List<ShapeRenderer> Renderers = new();
+
     Color _beginColor;
     Color _endColor;
     Vector3 _startScale;
     Vector3 _fullScale;
-    float _duration;
-    float _elapsed;
-    bool _running;
+    Action<float>? _onColorStep;
+    Action<float>? _onSizeStep;
+    Action<float>? _onShaderStep;
+    Action? _onEndTimer;
 
     public Color CurrentColor { get; private set; }
 
     /// <summary>Seconds from Init until the telegraph returns itself: wind-up plus extra time.</summary>
     public float EndTime { get; private set; }
 
-    public bool IsRunning => _running;
+    public bool IsRunning => DestroyTween is { IsActive: true };
 
-    public static Color BeginColorOf(AttackIndicatorColorType type) =>
+    public Color BeginColorOf(AttackIndicatorColorType type) =>
         type == AttackIndicatorColorType.Undodgable ? UndodgableBeginColor : NormalBeginColor;
 
-    public static Color EndColorOf(AttackIndicatorColorType type) =>
+    public Color EndColorOf(AttackIndicatorColorType type) =>
         type == AttackIndicatorColorType.Undodgable ? UndodgableEndColor : NormalEndColor;
 
-    protected void Begin(EnemyAnimatorController? controller, AttackIndicatorColorType colorType, Vector3 startScale, Vector3 fullScale,
+    /// <summary>
+    /// Starts a run: owner, colours, size (growing from <paramref name="startScale"/> when it differs from
+    /// <paramref name="fullScale"/>), the shader updates when the kind has any, and the end timer. Whatever a
+    /// previous run left is killed first, so a reused telegraph starts clean.
+    /// </summary>
+    protected void Begin(EnemyAnimatorController? controller, Color beginColor, Color endColor, Vector3 startScale, Vector3 fullScale,
         float duration, float extraDuration)
     {
-        _controller = controller;
-        _beginColor = BeginColorOf(colorType);
-        _endColor = EndColorOf(colorType);
+        KillTweens();
+        Renderers.Clear();
+        SceneObject.GetComponentsInChildren(Renderers, true);
+        EnemyAnimatorController = controller;
+        _beginColor = beginColor;
+        _endColor = endColor;
         _startScale = startScale;
         _fullScale = fullScale;
-        _duration = duration;
-        _elapsed = 0f;
-        EndTime = duration + extraDuration;
-        _running = true;
-        Apply(0f);
+        duration = MathF.Max(0f, duration);
+        EndTime = duration + MathF.Max(0f, extraDuration);
+
+        ColorStep(0f);
+        _colorTween = Step(_onColorStep ??= ColorStep, duration);
+        Transform.LocalScale = startScale;
+        if (startScale != fullScale) SizeTween = Step(_onSizeStep ??= SizeStep, duration);
+        if (HasShaderValues)
+        {
+            UpdateShaderValues();
+            SetCenterTween = Step(_onShaderStep ??= ShaderStep, EndTime);
+        }
+        DestroyTween = Tweens.DelayedCall(EndTime, _onEndTimer ??= OnEndTimer).SetTarget(this);
     }
+
+    Tween Step(Action<float> step, float seconds) => Tweens.To(Zero, step, 1f, seconds).SetEase(Ease.Linear).SetTarget(this);
 
     /// <summary>Places the telegraph under <paramref name="parent"/> at a local position, or at a world position without one.</summary>
     protected void Place(Transform? parent, Vector3 position, Vector3 direction)
     {
-        if (parent is not null)
+        if (parent.Alive())
         {
             Transform.SetParent(parent, false);
             Transform.LocalPosition = position;
@@ -67,23 +117,55 @@ public abstract class AttackIndicator : DestroyParticle
         if (direction.LengthSquared() > 0f) Transform.Forward = direction;
     }
 
-    protected override void Update()
+    /// <summary>In the player's first games a cone or strip asks for the roll that dodges it, a quarter into its warning.</summary>
+    protected static void AskRollTutorial(TutorialSequenceId tutorialSequenceId, float duration)
     {
-        if (!_running) return;
-        _elapsed += Time.DeltaTime;
-        Apply(_duration <= 0f ? 1f : Maths.Clamp01(_elapsed / _duration));
-        if (_elapsed >= EndTime) End();
+        if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
+        TutorialManager.Instance?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
     }
 
-    void Apply(float t)
+    // The last step lands exactly on the end values, free of the blend's rounding.
+    void ColorStep(float t)
     {
-        // The last step lands exactly on the end values, free of the blend's rounding.
         CurrentColor = t >= 1f ? _endColor : Color.Lerp(_beginColor, _endColor, t);
-        Transform.LocalScale = t >= 1f ? _fullScale : Vector3.Lerp(_startScale, _fullScale, t);
         OnColor(CurrentColor);
     }
 
-    protected abstract void OnColor(Color color);
+    void SizeStep(float t) => Transform.LocalScale = t >= 1f ? _fullScale : Vector3.Lerp(_startScale, _fullScale, t);
+
+    void ShaderStep(float _) => UpdateShaderValues();
+
+    void OnEndTimer()
+    {
+        DestroyTween = null;
+        INTERNALStopParticle(false);
+    }
+
+    /// <summary>Every shape renderer under the telegraph takes the colour; the sphere sets its shader colour instead.</summary>
+    protected virtual void OnColor(Color color)
+    {
+        foreach (var r in Renderers) r.ColorOverride = color;
+    }
+
+    /// <summary>Whether the kind keeps its shader told where it stands (the ground kinds).</summary>
+    protected virtual bool HasShaderValues => false;
+
+    /// <summary>Writes the per-step shader values; the ground kinds write their ripple centre.</summary>
+    protected virtual void UpdateShaderValues()
+    {
+        var p = Transform.Position;
+        SetVector(RippleOriginProperty, new Vector4(p.X, p.Y, p.Z, 0f));
+    }
+
+    protected void SetVector(string name, Vector4 value)
+    {
+        foreach (var r in Renderers) r.SetVector(name, value);
+    }
+
+    protected void SetFloat(string name, float value)
+    {
+        foreach (var r in Renderers) r.SetFloat(name, value);
+    }
 
     // A telegraph has no particles to let die out: a stop, gentle or instant, ends it at once so that the wind-up
     // cannot hand it back a second time after the pool has lent it out again.
@@ -91,21 +173,32 @@ public abstract class AttackIndicator : DestroyParticle
 
     public override void INTERALStopParticleInstant() => End();
 
+    /// <summary>Removes a telegraph its owner keeps: the owner forgets it and it goes back to the pool.</summary>
+    public virtual void DestroyAttackIndicator() => End();
+
     void End()
     {
-        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
-        DestroyTween = null;
-        _running = false;
-        if (_controller.Alive() && _controller.currAttackIndicator == this) _controller.currAttackIndicator = null;
-        _controller = null;
+        KillTweens();
+        if (EnemyAnimatorController.Alive() && EnemyAnimatorController.currAttackIndicator == this) EnemyAnimatorController.currAttackIndicator = null;
+        EnemyAnimatorController = null;
+        // One already back in the pool may be lent out to another owner by now: it is not returned again.
+        if (!SceneObject.Alive() || !SceneObject.ActiveSelf) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is not null) pool.DestroyObject(SceneObject);
         else SceneObject.SetActive(false);
     }
 
-    /// <summary>Every shape renderer under the telegraph takes the colour.</summary>
-    protected static void Tint(List<ShapeRenderer> renderers, Color color)
+    void KillTweens()
     {
-        foreach (var r in renderers) r.ColorOverride = color;
+        Kill(ref DestroyTween);
+        Kill(ref SizeTween);
+        Kill(ref SetCenterTween);
+        Kill(ref _colorTween);
+    }
+
+    static void Kill(ref Tween? tween)
+    {
+        if (tween is { IsActive: true }) tween.Kill();
+        tween = null;
     }
 }

@@ -15,7 +15,6 @@ public sealed class TrailAttackIndicator : AttackIndicator
 
     public void Init(IReadOnlyList<Vector3> vertices, float duration, float extraDuration, float width)
     {
-        Tweens.KillByTarget(this);
         Width = width;
         _vertices.Clear();
         if (vertices is not null) _vertices.AddRange(vertices);
@@ -39,8 +38,6 @@ public sealed class TrailAttackIndicator : AttackIndicator
             if (along.LengthSquared() > 0f) s.Transform.Forward = along;
             s.Transform.LocalScale = new Vector3(width, 0.05f, along.Length());
         }
-        Begin(null, AttackIndicatorColorType.Normal, Vector3.One, Vector3.One, duration, extraDuration);
+        Begin(null, NormalBeginColor, NormalEndColor, Vector3.One, Vector3.One, duration, extraDuration);
     }
-
-    protected override void OnColor(Color color) => Tint(_segments, color);
 }

@@ -75,7 +75,7 @@ public class AttackIndicatorTests
         var trail = Create<TrailAttackIndicator>(world, VisualEffectId.TrailAttackIndicator);
         trail.Init(new[] { Vector3.Zero, new Vector3(0f, 0f, 4f), new Vector3(3f, 0f, 4f) }, 0.5f, 0.5f, 0.3f);
         Assert.Equal(2, trail.SegmentCount);
-        Assert.Equal(AttackIndicator.NormalBeginColor, trail.CurrentColor);
+        Assert.Equal(AttackIndicator.DefaultNormalBeginColor, trail.CurrentColor);
         var second = trail.Transform.GetChild(1);
         Assert.Equal(new Vector3(1.5f, 0f, 4f), second.LocalPosition);
         Assert.Equal(3f, second.LocalScale.Z, 4);

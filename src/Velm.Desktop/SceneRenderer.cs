@@ -160,10 +160,43 @@ sealed unsafe class SceneRenderer : IDisposable
                 Mesh(_plane, world);
                 break;
             case PrimitiveShape.Disc:
-                Mesh(_disc, world);
+                if (OpeningOf(r) is { } opening) Sector(world, opening, _material.Maps[0].Color);
+                else Mesh(_disc, world);
                 break;
         }
     }
+
+    const string Arc1Property = "_Arc1";
+    const string Arc2Property = "_Arc2";
+
+    // A disc whose look names the arcs cut away from either side of its forward draws only the opening left
+    // between them, as the sector shader of the cone telegraphs would; none cut away leaves the whole disc.
+    static float? OpeningOf(ShapeRenderer r)
+    {
+        if (!r.TryGetFloat(Arc1Property, out var arc1) || !r.TryGetFloat(Arc2Property, out var arc2)) return null;
+        var opening = 360f - arc1 - arc2;
+        return opening >= 360f ? null : MathF.Max(0f, opening);
+    }
+
+    // A fan about the local forward (+Z), in the disc's plane and radius, both faces, unlit.
+    static void Sector(Matrix4x4 world, float openingDegrees, RColor color)
+    {
+        if (openingDegrees <= 0f) return;
+        var steps = Math.Max(2, (int)MathF.Ceiling(openingDegrees / 7.5f));
+        var half = openingDegrees * MathF.PI / 360f;
+        var step = 2f * half / steps;
+        var centre = RaylibSpace.Point(Vector3.Transform(Vector3.Zero, world));
+        var previous = RaylibSpace.Point(Vector3.Transform(RimPoint(-half), world));
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = RaylibSpace.Point(Vector3.Transform(RimPoint(-half + i * step), world));
+            Raylib.DrawTriangle3D(centre, previous, next, color);
+            Raylib.DrawTriangle3D(centre, next, previous, color);
+            previous = next;
+        }
+    }
+
+    static Vector3 RimPoint(float angle) => new(0.5f * MathF.Sin(angle), 0f, 0.5f * MathF.Cos(angle));
 
     void Mesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(world));
 

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Tests.App;

@@ -1,6 +1,7 @@
 using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;

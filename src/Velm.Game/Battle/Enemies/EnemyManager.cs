@@ -1,6 +1,6 @@
 using Velm.Game.Core;
 
-namespace Velm.Game.Battle.Managers;
+namespace Velm.Game.Battle.Enemies;
 
 /// <summary>The battle's enemies and their waves; spawning joins here as the enemies arrive.</summary>
 public sealed class EnemyManager : Behaviour, IRegisteredComponent

@@ -45,6 +45,7 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 
     public void Init()
     {
+        _loadedSinceWaveIntro = false;
         EnvironmentPrefabs = new Dictionary<EnvironmentId, ObjectTemplate>();
         TerrainPrefabs = new Dictionary<TerrainId, ObjectTemplate>();
         SkyBoxMaterials = new Dictionary<SkyboxId, Material>();

@@ -1,6 +1,6 @@
 namespace Velm.Engine;
 
-/// <summary>The running engine's scene-wide look: fog, ambient light and the fallback background.</summary>
+/// <summary>The running engine's scene-wide look: fog, ambient light, the sky and the fallback background.</summary>
 public static class RenderSettings
 {
     static RenderWorld W => EngineCore.Current.Rendering;
@@ -10,4 +10,7 @@ public static class RenderSettings
     public static Color AmbientColor { get => W.AmbientColor; set => W.AmbientColor = value; }
 
     public static Color BackgroundColor { get => W.BackgroundColor; set => W.BackgroundColor = value; }
+
+    /// <summary>The sky material; its colour is the screen's background while it is set.</summary>
+    public static Material? Skybox { get => W.Skybox; set => W.Skybox = value; }
 }

@@ -39,6 +39,9 @@ public sealed class RenderWorld
     /// <summary>The screen's colour when no camera is enabled.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>The sky behind the scene; while set, its colour fills the screen behind every camera.</summary>
+    public Material? Skybox { get; set; }
+
     /// <summary>Enabled renderers, in no particular order.</summary>
     public IReadOnlyList<ShapeRenderer> Renderers => _renderers;
 
@@ -79,7 +82,7 @@ public sealed class RenderWorld
         }
     }
 
-    public Color ClearColor => MainCamera?.BackgroundColor ?? BackgroundColor;
+    public Color ClearColor => Skybox?.Color ?? MainCamera?.BackgroundColor ?? BackgroundColor;
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {

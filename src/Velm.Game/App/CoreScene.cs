@@ -44,6 +44,7 @@ public static class CoreScene
         TimelineLooks.RegisterAll(resources);
         Rooms.QTELooks.RegisterAll(resources);
         Menu.CharacterModelLooks.RegisterAll(resources);
+        Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

@@ -63,18 +63,8 @@ public static class GameSceneTemplates
         RenderSettings.Fog.Start = 6f;
         RenderSettings.Fog.End = 40f;
 
-        var light2 = new Material(ground) { Name = "Ground" };
-        var dark = new Material(new Color(ground.R * 0.85f, ground.G * 0.85f, ground.B * 0.85f)) { Name = "Ground Dark" };
-        for (var x = -5; x <= 5; x++)
-            for (var z = -3; z <= 8; z++)
-            {
-                var tile = Child(root, "Ground Tile");
-                tile.Transform.Position = new Vector3(x * 2f, 0f, z * 2f);
-                tile.Transform.LocalScale = new Vector3(0.2f, 1f, 0.2f);
-                var renderer = tile.AddComponent<ShapeRenderer>();
-                renderer.Shape = PrimitiveShape.Plane;
-                renderer.Material = ((x + z) & 1) == 0 ? light2 : dark;
-            }
+        // The battle's ground is each wave's arena and its terrain.
+        if (typeof(T) != typeof(GameplayScene)) BuildGround(root, ground);
 
         var canvasObject = Child(root, "SceneCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -89,6 +79,22 @@ public static class GameSceneTemplates
         text.RectTransform.AnchorMin = new Vector2(0.5f, 0.85f);
         text.RectTransform.AnchorMax = new Vector2(0.5f, 0.85f);
         text.RectTransform.SizeDelta = new Vector2(600f, 100f);
+    }
+
+    static void BuildGround(SceneObject root, Color ground)
+    {
+        var light2 = new Material(ground) { Name = "Ground" };
+        var dark = new Material(new Color(ground.R * 0.85f, ground.G * 0.85f, ground.B * 0.85f)) { Name = "Ground Dark" };
+        for (var x = -5; x <= 5; x++)
+            for (var z = -3; z <= 8; z++)
+            {
+                var tile = Child(root, "Ground Tile");
+                tile.Transform.Position = new Vector3(x * 2f, 0f, z * 2f);
+                tile.Transform.LocalScale = new Vector3(0.2f, 1f, 0.2f);
+                var renderer = tile.AddComponent<ShapeRenderer>();
+                renderer.Shape = PrimitiveShape.Plane;
+                renderer.Material = ((x + z) & 1) == 0 ? light2 : dark;
+            }
     }
 
     static SceneObject Child(SceneObject parent, string name)

@@ -12,8 +12,12 @@ public sealed class EnemyManager : Behaviour, IRegisteredComponent
 
     public void Init() => IsOuterWaveCompleted = false;
 
-    /// <summary>Places the spawn origin at the arena's centre, where every arena stands.</summary>
-    public void SetEnemyManagerPosition() => Transform.Position = Vector3.Zero;
+    /// <summary>Places the enemy group's origin where the current arena stands its enemies, facing forward.</summary>
+    public void SetEnemyManagerPosition()
+    {
+        var environment = Arena.EnvironmentManager.Instance?.CurrentEnvironment;
+        Transform.SetPositionAndRotation(environment.Alive() ? environment.EnemyManagerPosition : Vector3.Zero, Quaternion.Identity);
+    }
 
     public void OnOuterWaveStart() => IsOuterWaveCompleted = false;
 

@@ -1,0 +1,13 @@
+namespace Velm.Game.Battle.Arena;
+
+/// <summary>An unbounded reward room: the hero starts short of the reward, the room's enemies beyond it, and the camera follows close.</summary>
+public class HealingRoomEnvironmentRuntime : EnvironmentRuntime
+{
+    public override Vector3 EnemyManagerPosition => new(0f, 0f, 30f);
+
+    public override Vector3 PlayerStartWavePosition => new(0f, 0f, 18f);
+
+    public override Vector3 PlayerEnterWavePosition => new(0f, 0f, 15f);
+
+    public override Vector3 FollowPlayerOffset => new(0f, 7.5f, -10f);
+}

@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;

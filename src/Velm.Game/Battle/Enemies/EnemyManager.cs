@@ -3,7 +3,7 @@ using Velm.Game.Core;
 namespace Velm.Game.Battle.Enemies;
 
 /// <summary>The battle's enemies and their waves; spawning joins here as the enemies arrive.</summary>
-public sealed class EnemyManager : Behaviour, IRegisteredComponent
+public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 {
     public static EnemyManager? Instance => ManagerRegistry.Get<EnemyManager>();
 

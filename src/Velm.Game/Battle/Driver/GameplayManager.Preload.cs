@@ -70,11 +70,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Installs the run; its core waves are what the wave queries read.</summary>
-    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run)
-    {
-        currentGameplaySpawnData = run;
-        SetCoreLevelWaveDatas(run.LevelWaveDatas);
-    }
+    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run) => currentGameplaySpawnData = run;
 
     /// <summary>The extra wave at the extra index if one remains, else the core wave at the saved index, else none.</summary>
     public LevelWaveData? GetCurrentLevelWaveDataWithoutSkip()

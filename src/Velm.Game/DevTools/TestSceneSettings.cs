@@ -23,6 +23,9 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
     public bool AddAllNonNullEnemyIdsToDefaultUnlockEnemyIds =>
         SceneToBeTested == SceneId.Gameplay && AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch;
 
+    /// <summary>A battle test preloads every enemy's template, one of each, beside the run's own.</summary>
+    public bool AddAllEnemyToEnemyList { get; set; }
+
     /// <summary>Every enemy whose template exists and carries an enemy behaviour, as the test scene lists them.</summary>
     public List<EnemyId> AllNonNullEnemyIds { get; } = new();
 

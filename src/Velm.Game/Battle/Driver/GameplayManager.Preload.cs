@@ -117,12 +117,14 @@ public sealed partial class GameplayManager
     {
         TimelineManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
         WeaponModelManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        EnemyManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
     }
 
     /// <summary>The assets of this run's level and of the hero's current weapon.</summary>
     static void CacheDatasWithLevelWaveData()
     {
         WeaponModelManager.Instance?.CacheDataWithLevelWaveData();
+        EnemyManager.Instance?.CacheDatasWithLevelWaveData();
         GetLevelResourcesAssetMetadata(PersistentDataManager.LastGameplaySession.CurrentLevelId).CacheAllData(false, null, true, false);
     }
 

@@ -350,10 +350,9 @@ public sealed partial class ApplicationManager
         QuitRequested?.Invoke();
     }
 
-    /// <summary>The host calls it when the application gains or loses focus; ignored until every manager is initialised.</summary>
-    public void OnApplicationFocus(bool hasFocus)
+    /// <summary>The engine reports every focus change here; ignored until every manager is initialised.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
     {
-        Velm.Game.Battle.Driver.GameplayManager.Instance?.OnApplicationFocus(hasFocus);
         if (!_isInit || PlayerBehaviourAnalyticsData is not { } data) return;
         if (hasFocus)
         {

@@ -74,7 +74,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Losing focus pauses a pausable battle; regaining it does nothing.</summary>
-    public void OnApplicationFocus(bool hasFocus)
+    protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus && CanPauseGame) OpenPausePopup();
     }

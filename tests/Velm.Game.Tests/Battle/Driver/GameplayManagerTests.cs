@@ -115,11 +115,11 @@ public class GameplayManagerTests
         if (state != GameplayState.InBattle) BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(state));
         Assert.Equal(state, BattleWorld.Driver.CurrentGameplayState);
 
-        ApplicationManager.Instance!.OnApplicationFocus(false);
+        world.Core.ReportApplicationFocus(false);
         world.StepSeconds(0.5f);
         Assert.Equal(pauses, GameplayUI.Instance!.PausePopup!.IsOpened);
 
-        ApplicationManager.Instance.OnApplicationFocus(true);
+        world.Core.ReportApplicationFocus(true);
         world.StepSeconds(0.5f);
         Assert.Equal(pauses, GameplayUI.Instance.PausePopup.IsOpened);
     }

@@ -6,7 +6,9 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
+using Velm.Game.DevTools;
 using Velm.Game.Rooms;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -107,7 +109,10 @@ public partial class GameplayManager
             var level = LevelCsvData.ContainLevelId(PersistentDataManager.LastGameplaySession.CurrentLevelId, out var row) ? row : null;
             var count = CoreLevelWaveDatas.Count;
             var progress = count == 0 ? 1f : (PersistentDataManager.LastGameplaySession.CurrWaveIndex + 1) / (float)count;
-            _currentDifficulty = GameEquations.CurrentDifficulty(level?.StartingDifficulty ?? 0f, level?.EndingDifficulty ?? 0f, progress);
+            // The developer overrides only ever raise the level's difficulty.
+            var starting = MathF.Max(level?.StartingDifficulty ?? 0f, DebugManager.OverrideStartingDifficulty);
+            var ending = MathF.Max(level?.EndingDifficulty ?? 0f, DebugManager.OverrideEndingDifficulty);
+            _currentDifficulty = GameEquations.CurrentDifficulty(starting, ending, progress);
         }
 
         /// <summary>Loads the next wave and brings the hero in; the arrival cutscene's stop starts the fight.</summary>
@@ -191,9 +196,23 @@ public partial class GameplayManager
                 EnemyManager.Instance?.OnOuterWaveStart();
                 InputManager.Instance?.SetAllSwipeTapLock(0);
             }
+            TryBeginBattleTutorials(wave);
             AudioManager.Instance?.EnterInBattle();
             EventManager.TriggerWaveStart();
             GameplayerManager.Instance?.CheckPlayerDead();
+        }
+
+        /// <summary>
+        /// The battle tutorials a player meets before the end of the first battle: tapping, on a fight wave, and
+        /// the ultimate, once one is learnt. The active-skill tutorial waits for the hero-selection unlock and the
+        /// hero's active skill, which the battle does not hold yet.
+        /// </summary>
+        static void TryBeginBattleTutorials(LevelWaveData? wave)
+        {
+            if (TutorialManager.Instance is not { } tutorials || PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
+            if (wave is { IsQTE: false }) tutorials.TryBeginTutorial(TutorialSequenceId.GameplayTap, 0.5f);
+            if (PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
+                tutorials.TryBeginTutorial(TutorialSequenceId.GameplayUltimateUsage, 0f);
         }
 
         /// <summary>The only exit work of the machine: the fight's clocks and battle modes end before the next state's work.</summary>

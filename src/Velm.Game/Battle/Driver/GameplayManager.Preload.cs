@@ -18,6 +18,8 @@ namespace Velm.Game.Battle.Driver;
 /// </summary>
 public sealed partial class GameplayManager
 {
+    public const string UltimateRewardSpawnId = "UltimateReward";
+
     public const string OnCacheDataCompleteBeforeInitError = "GameplayManager not init yet, should not call OnCacheDataComplete";
 
     bool _isInit;
@@ -113,6 +115,9 @@ public sealed partial class GameplayManager
             _ => new NormalCampaignRuntime(levelType),
         };
         SetCampaignRuntime(runtime);
+        // The maze hands its hero an ultimate first; a resumed run gets the room again while it is still due.
+        if (levelType == LevelType.MazeMode && PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count == 0)
+            InsertLevelWaveDatasWithSpawnId(UltimateRewardSpawnId);
     }
 
     /// <summary>

@@ -60,8 +60,7 @@ public sealed partial class GameplayManager
         Trace("LevelEntityManager"); LevelEntityManager.Instance?.UpdateManager();
         Trace("EnvironmentManager"); EnvironmentManager.Instance?.UpdateManager();
         Trace("ItemDropsManager"); ItemDropsManager.Instance?.UpdateManager();
-        // The battle interface ticks here once it has a per-frame part.
-        Trace("GameplayUI");
+        Trace("GameplayUI"); GameplayUI.Instance?.UpdateGameplayUI();
         Trace("QTEManager"); QTEManager.Instance?.UpdateManager();
         Trace("TimelineManager"); TimelineManager.Instance?.UpdateManager();
     }

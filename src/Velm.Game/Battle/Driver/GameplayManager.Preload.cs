@@ -128,6 +128,7 @@ public sealed partial class GameplayManager
     {
         if (!_isInit) Log.Error(OnCacheDataCompleteBeforeInitError);
         _campaignRuntime?.OnCacheDataComplete();
+        GameplayUI.Instance?.OnCacheDataComplete();
         EventManager.TriggerCacheDataCompleted();
         GameSceneManager.Instance?.StartFadeOutLoadingScreen();
         InBattleCalculationLockedValue.AllowCalculateOnce();

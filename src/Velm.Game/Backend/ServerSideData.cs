@@ -13,15 +13,15 @@ public partial class ServerSideData
     {
     }
 
-    /// <summary>The player's data of the daily player-versus-player ladder.</summary>
-    public class DailyPvpData
+    /// <summary>The player's maze-mode record.</summary>
+    public class MazeModeRecordData
     {
-        /// <summary>What the player bought in the ladder's shop.</summary>
-        public class PvpShopRecord
-        {
-        }
     }
 
+    /// <summary>The player's world-boss record.</summary>
+    public class WorldBossModeRecordData
+    {
+    }
 
     /// <summary>The player's records of the raid chapters.</summary>
     public class ChapterRaidRecords

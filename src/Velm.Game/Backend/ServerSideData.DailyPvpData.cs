@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Velm.Game.Backend;
+
+public partial class ServerSideData
+{
+    /// <summary>The player's data of the daily player-versus-player ladder.</summary>
+    public partial class DailyPvpData
+    {
+        public PvpLevelMetaData? LevelMetaData { get; set; }
+        public PvpLevelRecord? LevelRecord { get; set; }
+        public PvpShopRecord? ShopRecord { get; set; }
+        public bool IsPvpEnabled { get; set; }
+
+        /// <summary>The server's "PVP" object; the player's own ladder row takes the record's current score.</summary>
+        public static DailyPvpData FromJson(JsonElement record)
+        {
+            var data = new DailyPvpData { IsPvpEnabled = ServerRecordReader.Bool(record, nameof(IsPvpEnabled)) };
+            if (record.TryGetProperty(nameof(LevelMetaData), out var meta) && meta.ValueKind == JsonValueKind.Object) data.LevelMetaData = PvpLevelMetaData.FromJson(meta);
+            if (record.TryGetProperty(nameof(LevelRecord), out var level) && level.ValueKind == JsonValueKind.Object) data.LevelRecord = PvpLevelRecord.FromJson(level);
+            if (data.LevelRecord is { } levelRecord)
+                foreach (var row in levelRecord.RankInfos)
+                    if (row.IsPlayerSelf)
+                    {
+                        row.Score = levelRecord.CurrentScore;
+                        break;
+                    }
+            return data;
+        }
+
+        public string ToLogString()
+        {
+            var text = new StringBuilder("DailyPvpData");
+            text.Append('\n').Append(nameof(IsPvpEnabled)).Append(':').Append(IsPvpEnabled);
+            if (LevelMetaData is { } meta) text.Append('\n').Append(meta.ToLogString());
+            if (LevelRecord is { } record) text.Append('\n').Append(record.ToLogString());
+            return text.ToString();
+        }
+
+        /// <summary>What the player bought in the ladder's shop.</summary>
+        public class PvpShopRecord
+        {
+        }
+
+        /// <summary>The day's ladder level: its scoring rule, time limit and waves.</summary>
+        public class PvpLevelMetaData
+        {
+            /// <summary>The scoring rule; the values are the server's.</summary>
+            public enum PvpLevelType
+            {
+                None = 0,
+                ComboWithinTime = 1,
+                SurviveTime = 2,
+                DamageWithinTime = 3,
+                KillCountWithinTime = 4,
+            }
+
+            public PvpLevelType LevelType { get; set; }
+            /// <summary>Seconds of battle a run may last.</summary>
+            public int TimeLimit { get; set; }
+            /// <summary>The spawn commands of the level's waves, one string per wave.</summary>
+            public List<string> SpawnCommandWave { get; set; } = new();
+            public int CurrentLevelType { get; set; }
+            public int AssetOrder { get; set; }
+            public int MaxFreeAttempt { get; set; }
+            public int MaxPaidAttempt { get; set; }
+            public float MinDifficulty { get; set; }
+            public float MaxDifficulty { get; set; }
+            public int GemCost { get; set; }
+            public long ExpireDateUtcSec { get; set; }
+
+            /// <summary>
+            /// False when the server's level type names no scoring rule (an unknown or numeric text, or none at all):
+            /// no battle can be scored by such a level.
+            /// </summary>
+            public bool IsValid => _levelTypeRead && LevelType is >= PvpLevelType.ComboWithinTime and <= PvpLevelType.KillCountWithinTime;
+
+            bool _levelTypeRead = true;
+
+            public static PvpLevelMetaData FromJson(JsonElement record)
+            {
+                var read = ServerRecordReader.TryEnum<PvpLevelType>(record, nameof(LevelType), nameof(PvpLevelMetaData), out var type);
+                return new PvpLevelMetaData
+                {
+                    _levelTypeRead = read,
+                    LevelType = type,
+                    TimeLimit = ServerRecordReader.Int(record, nameof(TimeLimit)),
+                    SpawnCommandWave = ServerRecordReader.StringList(record, nameof(SpawnCommandWave)),
+                    CurrentLevelType = ServerRecordReader.Int(record, nameof(CurrentLevelType)),
+                    AssetOrder = ServerRecordReader.Int(record, nameof(AssetOrder)),
+                    MaxFreeAttempt = ServerRecordReader.Int(record, nameof(MaxFreeAttempt)),
+                    MaxPaidAttempt = ServerRecordReader.Int(record, nameof(MaxPaidAttempt)),
+                    MinDifficulty = ServerRecordReader.Float(record, nameof(MinDifficulty)),
+                    MaxDifficulty = ServerRecordReader.Float(record, nameof(MaxDifficulty)),
+                    GemCost = ServerRecordReader.Int(record, nameof(GemCost)),
+                    ExpireDateUtcSec = ServerRecordReader.Long(record, nameof(ExpireDateUtcSec)),
+                };
+            }
+
+            public string ToLogString() => string.Join('\n',
+                nameof(PvpLevelMetaData),
+                Line(nameof(LevelType), LevelType), Line(nameof(TimeLimit), TimeLimit), Line(nameof(SpawnCommandWave), string.Join(",", SpawnCommandWave)),
+                Line(nameof(CurrentLevelType), CurrentLevelType), Line(nameof(AssetOrder), AssetOrder), Line(nameof(MaxFreeAttempt), MaxFreeAttempt),
+                Line(nameof(MaxPaidAttempt), MaxPaidAttempt), Line(nameof(MinDifficulty), MinDifficulty), Line(nameof(MaxDifficulty), MaxDifficulty),
+                Line(nameof(GemCost), GemCost), Line(nameof(ExpireDateUtcSec), ExpireDateUtcSec));
+        }
+
+        /// <summary>The player on the ladder: attempts, rank and score.</summary>
+        public class PvpLevelRecord
+        {
+            public int AttemptToday { get; set; }
+            public int CurrentRank { get; set; }
+            public uint CurrentScore { get; set; }
+            /// <summary>The score at which a run ends as a win.</summary>
+            public uint ScoreToNextRank { get; set; }
+            public int NextRankCoinReward { get; set; }
+            public List<PvpRankInfo> RankInfos { get; set; } = new();
+
+            public static PvpLevelRecord FromJson(JsonElement record)
+            {
+                var level = new PvpLevelRecord
+                {
+                    AttemptToday = ServerRecordReader.Int(record, nameof(AttemptToday)),
+                    CurrentRank = ServerRecordReader.Int(record, nameof(CurrentRank)),
+                    CurrentScore = ServerRecordReader.UInt(record, nameof(CurrentScore)),
+                    ScoreToNextRank = ServerRecordReader.UInt(record, nameof(ScoreToNextRank)),
+                    NextRankCoinReward = ServerRecordReader.Int(record, nameof(NextRankCoinReward)),
+                };
+                if (record.TryGetProperty(nameof(RankInfos), out var rows) && rows.ValueKind == JsonValueKind.Array)
+                    foreach (var row in rows.EnumerateArray())
+                        if (row.ValueKind == JsonValueKind.Object) level.RankInfos.Add(PvpRankInfo.FromJson(row));
+                return level;
+            }
+
+            public string ToLogString() => string.Join('\n',
+                nameof(PvpLevelRecord),
+                Line(nameof(AttemptToday), AttemptToday), Line(nameof(CurrentRank), CurrentRank), Line(nameof(CurrentScore), CurrentScore),
+                Line(nameof(ScoreToNextRank), ScoreToNextRank), Line(nameof(NextRankCoinReward), NextRankCoinReward), Line(nameof(RankInfos), RankInfos.Count));
+        }
+
+        /// <summary>One row of the ladder shown to the player.</summary>
+        public class PvpRankInfo
+        {
+            public int Adjective { get; set; }
+            public int Noun { get; set; }
+            public int Icon { get; set; }
+            public long Score { get; set; }
+            public bool IsPlayerSelf { get; set; }
+            public int PvpCoinWorth { get; set; }
+
+            public PvpRankInfo() { }
+
+            public PvpRankInfo(int adj, int noun, int icon, long score, bool isPlayer, int pvpCoin)
+            {
+                Adjective = adj;
+                Noun = noun;
+                Icon = icon;
+                Score = score;
+                IsPlayerSelf = isPlayer;
+                PvpCoinWorth = pvpCoin;
+            }
+
+            public static PvpRankInfo FromJson(JsonElement record) => new(
+                ServerRecordReader.Int(record, nameof(Adjective)), ServerRecordReader.Int(record, nameof(Noun)), ServerRecordReader.Int(record, nameof(Icon)),
+                ServerRecordReader.Long(record, nameof(Score)), ServerRecordReader.Bool(record, nameof(IsPlayerSelf)), ServerRecordReader.Int(record, nameof(PvpCoinWorth)));
+
+            public string ToLogString() => string.Join('\n',
+                nameof(PvpRankInfo), Line(nameof(Adjective), Adjective), Line(nameof(Noun), Noun), Line(nameof(Icon), Icon),
+                Line(nameof(Score), Score), Line(nameof(IsPlayerSelf), IsPlayerSelf), Line(nameof(PvpCoinWorth), PvpCoinWorth));
+        }
+
+        static string Line(string field, object value) => field + ":" + Convert.ToString(value, CultureInfo.InvariantCulture);
+    }
+}

@@ -67,6 +67,7 @@ public static class CoreScene
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();
         Manager<WeaponModelManager>();
+        Manager<Menu.CharacterModelManager>();
         Manager<TutorialManager>();
         Manager<LocalizationManager>();
         Manager<ServerSideManager>();

@@ -55,6 +55,18 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         _terrainAddressableHandles = new List<AssetLoadHandle>();
     }
 
+    /// <summary>
+    /// Forgets the loaded arena, terrain and sky templates before a new run; the next wave loads what it needs
+    /// again by path.
+    /// </summary>
+    public void ReleaseAllPrefabs()
+    {
+        EnvironmentPrefabs.Clear();
+        TerrainPrefabs.Clear();
+        SkyBoxMaterials.Clear();
+        _addressableSkyBoxMaterials.Clear();
+    }
+
     /// <summary>Builds the arena of a loaded wave; <see cref="EnvironmentId.None"/> means the run's arena.</summary>
     public void LoadFromData(EnvironmentId id)
     {

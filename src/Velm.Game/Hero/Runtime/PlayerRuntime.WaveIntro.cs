@@ -4,9 +4,13 @@ namespace Velm.Game.Hero.Runtime;
 
 public partial class PlayerRuntime
 {
-    /// <summary>Stands the hero at the arena's start of wave, facing forward at its own size.</summary>
+    /// <summary>
+    /// The hero's set-up as a wave is brought in: it stands at the arena's start of wave, facing forward at its own
+    /// size, without the last wave's automatic attack. Its state and statuses join it with the hero's own runtime.
+    /// </summary>
     public void SetUpOnWaveIntro()
     {
+        App.InputManager.Instance?.SetIsAutoAttacking(false);
         var environment = EnvironmentManager.Instance?.CurrentEnvironment;
         var start = environment.Alive() ? environment.PlayerStartWavePosition : Vector3.Zero;
         Transform.SetPositionAndRotation(start, Quaternion.Identity);

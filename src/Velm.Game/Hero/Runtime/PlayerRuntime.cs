@@ -16,5 +16,8 @@ public partial class PlayerRuntime : Behaviour
     /// <summary>The skill upgrades the hero has learnt in this battle.</summary>
     public IReadOnlyCollection<SkillUpgradeId> LearntSkillUpgradeIds => _learntSkillUpgradeLevels.Keys;
 
+    /// <summary>The learnt skills' set-up for the coming wave; empty until the hero's skills are built.</summary>
+    public void SetUpOnWaveIntroSkills() { }
+
     internal void SetSkillUpgradeLevel(SkillUpgradeId skillUpgradeId, int level) => _learntSkillUpgradeLevels[skillUpgradeId] = level;
 }

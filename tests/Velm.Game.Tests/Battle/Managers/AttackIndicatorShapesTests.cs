@@ -171,6 +171,8 @@ public class AttackIndicatorShapesTests
         using var world = World();
         PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = firstGameEnded;
         const float duration = 2f;
+        var begun = new List<(TutorialSequenceId Id, float Delay)>();
+        world.Get<TutorialManager>().SequenceBegun += (sequence, delay) => begun.Add((sequence, delay));
         switch (id)
         {
             case VisualEffectId.ConeAttackIndicator:
@@ -185,8 +187,8 @@ public class AttackIndicatorShapesTests
                 Create<CircleAttackIndicator>(world, id).Init(null, Vector3.Zero, 2f, duration, null, 0f, AttackIndicatorColorType.Normal, true);
                 break;
         }
-        world.StepSeconds(duration * AttackIndicator.RollTutorialDelayShare + 0.1f);
-        Assert.Equal(asked, world.Get<TutorialManager>().CurrTutorialSequence);
+        if (asked == TutorialSequenceId.None) Assert.Empty(begun);
+        else Assert.Equal((asked, duration * AttackIndicator.RollTutorialDelayShare), Assert.Single(begun));
     }
 
     [Fact]

@@ -100,6 +100,7 @@ public static class EnemyLooks
         EnemyRuntime runtime = look.Body switch
         {
             Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
+            Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
             _ => o.AddComponent<EnemyRuntime>(),
         };
         runtime.Radius = look.Radius;

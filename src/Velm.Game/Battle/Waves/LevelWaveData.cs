@@ -19,7 +19,7 @@ public sealed partial class LevelWaveData
     public const string ThreeChooseOneRewardRoom = "THREE_CHOOSE_ONE_REWARD_ROOM";
     public const string ThreeChooseOneChallengeRoom = "THREE_CHOOSE_ONE_CHALLENGE_ROOM";
 
-    public WinConditionSpawnData[] WinConditionSpawnDatas { get; private set; } = [];
+    public WinConditionSpawnData[] WinConditionSpawnDatas { get; set; } = [];
 
     public string SpawnId { get; set; } = string.Empty;
 

@@ -153,6 +153,20 @@ public class EnemyTargetQueryTests
     }
 
     [Fact]
+    public void The_focus_is_the_first_foe_marked_for_it_even_when_dead()
+    {
+        using var arena = new Arena();
+        arena.Hero();
+        arena.Foe("0,1");
+        var marked = arena.Foe("0,20 dead");
+        var later = arena.Foe("0,2");
+        foreach (var foe in new[] { marked, later })
+            foe._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.Dog) { PrioritizeFirstBeingFocus = true };
+
+        Assert.Same(marked, arena.Manager.GetEnemyShouldBeFocus());
+    }
+
+    [Fact]
     public void The_focus_faces_the_world_forward_from_the_given_point()
     {
         using var arena = new Arena();

@@ -76,9 +76,26 @@ public class EnemyTemplateCacheTests
         Assert.False(kept.SceneObject.ActiveInHierarchy);
         Assert.False(kept.SceneObject.ActiveSelf);
         Assert.Equal(1f, kept.Radius);
+        Assert.True(kept.ExcludeFromWinCondition);
         Assert.True(manager.TryGetEnemyTemplate(EnemyId.TrapSpikes, out var template));
         Assert.Equal(EnemyLooks.PathOf(EnemyId.TrapSpikes), template.Path);
         Assert.Equal(0, world.Get<ObjectPoolManager>().CountOf(template));   // the kept instance is not a pooled one
+    }
+
+    [Theory]
+    [InlineData(EnemyId.TrapSpikes, true)]
+    [InlineData(EnemyId.Dog, false)]
+    [InlineData(EnemyId.PigBoss, false)]
+    public void Only_traps_are_left_out_of_the_win_condition(EnemyId id, bool excluded)
+    {
+        using var world = World();
+        var manager = world.Get<EnemyManager>();
+        var done = false;
+
+        manager.TryLoadEnemyPrefab(id, _ => done = true, null);
+        Assert.True(world.StepUntil(() => done));
+
+        Assert.Equal(excluded, manager.EnemyPrefabs[id].ExcludeFromWinCondition);
     }
 
     [Fact]

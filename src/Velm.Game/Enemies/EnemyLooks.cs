@@ -104,6 +104,8 @@ public static class EnemyLooks
             _ => o.AddComponent<EnemyRuntime>(),
         };
         runtime.Radius = look.Radius;
+        // A wave ends when its foes fall; spikes in the floor never fall.
+        if (look.Tag == EnemyTag.Trap) runtime.ExcludeFromWinCondition = true;
         runtime.EnemyCenterPointOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
 
         var model = Child(o, "Model");

@@ -5,6 +5,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Battle.Enemies;
 
@@ -248,6 +249,7 @@ public sealed partial class EnemyManager
         EnemyTemplates.Clear();
         foreach (var handle in _enemyAddressableHandles) Resources.Release(handle);
         _enemyAddressableHandles.Clear();
+        Enemies = new List<EnemyRuntime>();
     }
 
     /// <summary>What every battle needs for its enemies: their sounds and effects, and the exit portal.</summary>
@@ -259,6 +261,7 @@ public sealed partial class EnemyManager
         metadata.AddVisualEffect(VisualEffectId.EnemyFlyTrailEffect, 12);
         metadata.AddVisualEffect(VisualEffectId.EnemyFlyLandEffect, 12);
         metadata.AddEnemy(EnemyId.TransitPortal, 1);
+        metadata.Combine(PortalEnemyRuntime.GetGameplayCoreResourcesAssetMetadata(), 1);
         metadata.AddVisualEffect(VisualEffectId.BlackHole, 1);
         metadata.AddVisualEffect(VisualEffectId.BlackHoleDisappearEffect, 1);
         return metadata;

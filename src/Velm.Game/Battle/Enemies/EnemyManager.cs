@@ -182,20 +182,10 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         if (hero.Alive())
         {
-            hero.currentAttackTarget = WaveStartFocus();
+            hero.currentAttackTarget = GetEnemyShouldBeFocus();
             if (hero.currentAttackTarget.Alive()) hero.currentAttackTarget.OnBeingTarget();
         }
         TryCompleteWaveWithNothingToKill();
-    }
-
-    // The enemy the wave opens on: the first whose entry was marked for it, else the first that can be aimed at.
-    EnemyRuntime? WaveStartFocus()
-    {
-        foreach (var enemy in Enemies)
-            if (enemy.Alive() && (enemy.EnemyRuntimeSpawnData?.PrioritizeFirstBeingFocus ?? false)) return enemy;
-        foreach (var enemy in Enemies)
-            if (enemy.Alive() && enemy.IsTargetable) return enemy;
-        return null;
     }
 
     /// <summary>The per-frame tick: frozen while paused or with the hero dead.</summary>

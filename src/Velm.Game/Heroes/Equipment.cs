@@ -24,5 +24,7 @@ public class Equipment
 
     public ItemTier _itemTier { get; set; }
 
+    public ItemTier ItemTier => _itemTier;
+
     public int equipmentLevel { get; set; }
 }

@@ -132,12 +132,13 @@ public sealed class ExtensionMethodPowerSumsTests
     public void Soul_skill_sums_filter_by_text_and_count_a_repeated_text_twice()
     {
         const EquipmentSoulSkillId id = EquipmentSoulSkillId.AllWeaponAttackUpPercent;
-        var container = new EquipmentSlotSoulDataContainer(new[]
-        {
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 1f, FloatParameter3 = 5f, StringParameter1 = "Fire" },
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.AllBodyHpUpPercent, FloatParameter1 = 100f, StringParameter1 = "Fire" },
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 2f, StringParameter1 = "Ice" },
-        });
+        using var world = HeroWorld();
+        var souls = world.Database.EquipmentSoulSkillCsvDataCache;
+        souls[1] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 1f, FloatParameter3 = 5f, StringParameter1 = "Fire" };
+        souls[2] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.AllBodyHpUpPercent, FloatParameter1 = 100f, StringParameter1 = "Fire" };
+        souls[3] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 2f, StringParameter1 = "Ice" };
+        var container = new EquipmentSlotSoulDataContainer(
+            [new EquipmentSlotSoulData(EquipmentSlotPos.Weapon, 1, ItemTier.Common, [1, 2]), new EquipmentSlotSoulData(EquipmentSlotPos.Body, 1, ItemTier.Common, [3])]);
 
         Assert.Equal(3f, id.SumFloat1UnlockedEquipmentSoulSkill(container));
         Assert.Equal(5f, id.SumFloat3UnlockedEquipmentSoulSkill(container));
@@ -146,7 +147,7 @@ public sealed class ExtensionMethodPowerSumsTests
         Assert.Equal(0f, id.SumFloat2UnlockedEquipmentSoulSkillWithStringList(container, new List<string>()));
         Assert.Equal(new[] { "Fire", "Ice" }, id.ListString1UnlockedEquipmentSoulSkill(container));
         Assert.True(id.HasSoulSkill(container));
-        Assert.False(EquipmentSoulSkillId.None.HasSoulSkill(new EquipmentSlotSoulDataContainer(Array.Empty<EquipmentSoulSkillCsvData>())));
+        Assert.False(EquipmentSoulSkillId.None.HasSoulSkill(new EquipmentSlotSoulDataContainer()));
     }
 
     [Fact]

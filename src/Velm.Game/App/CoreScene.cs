@@ -45,6 +45,7 @@ public static class CoreScene
         Rooms.QTELooks.RegisterAll(resources);
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
+        Enemies.EnemyLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

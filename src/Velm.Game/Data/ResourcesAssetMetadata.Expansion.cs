@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Heroes;
@@ -54,7 +55,10 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(Tables.EnemyCacheAssetMetadataCache, id, "enemy") is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveEnemy(id, count);
-                    SkipLoad("enemy", id, NoLoaderYet);
+                    if (EnemyManager.Instance is { } manager)
+                        StartLoad(taskCounter, "enemy " + id,
+                            load => manager.TryLoadEnemyPrefab(id, load.Completed<SceneObject>(), load.Answer));
+                    else SkipLoad("enemy", id, "no EnemyManager in the loaded scenes");
                 }
 
             if (m._audioIds is { } audio)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velm.Game.App;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Data;
@@ -103,12 +104,13 @@ public sealed partial class ResourcesAssetMetadata
 
     /// <summary>
     /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
-    /// and the manager logged it) is skipped. Enemies, drops, level entities, special rooms, hero models,
+    /// and the manager logged it) is skipped. Drops, level entities, special rooms, hero models,
     /// terrains, environments and pets have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
     static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
     {
-        if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds) return;
+        if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds
+            && !assets.HasEnemyCacheCount) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is null)
         {
@@ -119,6 +121,10 @@ public sealed partial class ResourcesAssetMetadata
         if (assets._visualEffectCacheCount is { } effects && VisualEffectManager.Instance is { } effectManager)
             foreach (var (id, count) in effects)
                 if (effectManager.IsRegistered(id)) pool.CacheObject(effectManager.GetVisualEffectPrefab(id)!, count);
+
+        if (assets._enemyCacheCount is { } enemies && EnemyManager.Instance is { } enemyManager)
+            foreach (var (id, count) in enemies)
+                if (enemyManager.TryGetEnemyTemplate(id, out var template)) pool.CacheObject(template, count);
 
         if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
             foreach (var (id, count) in pieces)

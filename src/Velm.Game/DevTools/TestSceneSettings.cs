@@ -23,8 +23,17 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
     public bool AddAllNonNullEnemyIdsToDefaultUnlockEnemyIds =>
         SceneToBeTested == SceneId.Gameplay && AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch;
 
+    /// <summary>A battle test preloads every enemy's template, one of each, beside the run's own.</summary>
+    public bool AddAllEnemyToEnemyList { get; set; }
+
     /// <summary>Every enemy whose template exists and carries an enemy behaviour, as the test scene lists them.</summary>
     public List<EnemyId> AllNonNullEnemyIds { get; } = new();
+
+    /// <summary>Skips the starting room of the run (debug builds only).</summary>
+    public bool ForceSkipStartingRoom { get; set; }
+
+    /// <summary>Skips every special room of the run (debug builds only).</summary>
+    public bool ForceDisableSpecialRoom { get; set; }
 
     // Hero overrides for test battles; the hero record reads them only when it is built with its test flag.
     public bool OverrideCharacter { get; set; }

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.App;
 
@@ -15,8 +16,11 @@ static class AppFixture
     public static TestWorld.Builder WithInputAndScenes(this TestWorld.Builder builder) =>
         builder.With<InputManager>().With<GameSceneManager>(init: false);
 
-    /// <summary>Opens the battle scene in <paramref name="state"/>, with its enemy manager.</summary>
-    public static GameplayManager EnterBattle(this TestWorld world, GameplayState state = GameplayState.InBattle)
+    /// <summary>
+    /// Opens the battle scene in <paramref name="state"/>, with its enemy manager; with <paramref name="openWave"/> one
+    /// enemy stands, so the wave is still being fought.
+    /// </summary>
+    public static GameplayManager EnterBattle(this TestWorld world, GameplayState state = GameplayState.InBattle, bool openWave = true)
     {
         var scene = new SceneObject("GameplayScene");
         var runtime = scene.AddComponent<SceneRuntime>();
@@ -26,7 +30,8 @@ static class AppFixture
         var campaign = new GameplayManager.BaseCampaignRuntime();
         campaign.SetCurrentGameplayState(state);
         gameplay.SetCampaignRuntime(campaign);
-        scene.AddComponent<EnemyManager>();
+        var enemies = scene.AddComponent<EnemyManager>();
+        if (openWave) enemies.Enemies.Add(new SceneObject("Foe").AddComponent<EnemyRuntime>());
         return gameplay;
     }
 

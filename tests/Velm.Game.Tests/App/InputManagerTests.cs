@@ -118,8 +118,9 @@ public sealed class InputManagerTests
         GameplayState state, bool outerWaveCompleted, SpawnType waveType, bool accepted)
     {
         using var world = TestWorld.Create().WithInputAndScenes().Build();
-        world.EnterBattle(state);
-        world.Get<EnemyManager>().IsOuterWaveCompleted = outerWaveCompleted;
+        // The outer wave stays open while a counted enemy stands.
+        world.EnterBattle(state, openWave: !outerWaveCompleted);
+        Assert.Equal(outerWaveCompleted, world.Get<EnemyManager>().IsOuterWaveCompleted);
         LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = waveType };
         var count = 0;
         EventManager.DragCharacterControlEventHandler += _ => count++;

@@ -15,12 +15,14 @@ internal static class BattleWorld
 {
     public static readonly string[] WaveIds = ["Level_1_Easy", "Level_1_Boss"];
 
-    /// <summary>The level's plan: two fight waves named outright and a spawn kind, which is no wave yet.</summary>
+    /// <summary>The level's plan: two fight waves named outright and a spawn kind, which is no wave yet. Each wave has
+    /// enemies, since a fight wave with nothing to defeat ends as soon as it starts.</summary>
     public static void TwoWaves(SerializedStaticGameDatabase database)
     {
         database.LevelDataCache[BootedGame.LevelId].SpawnIds = WaveIds[0] + ";Easy;" + WaveIds[1];
-        database.EnemySpawnDataCache[WaveIds[0]] = new EnemySpawnCsvData { SpawnId = WaveIds[0], SpawnType = SpawnType.Easy };
-        database.EnemySpawnDataCache[WaveIds[1]] = new EnemySpawnCsvData { SpawnId = WaveIds[1], SpawnType = SpawnType.Boss };
+        database.WithEnemyUnits();
+        database.EnemySpawnDataCache[WaveIds[0]] = new EnemySpawnCsvData { SpawnId = WaveIds[0], SpawnType = SpawnType.Easy, EnemyIds = "MeleeCone;Slime" };
+        database.EnemySpawnDataCache[WaveIds[1]] = new EnemySpawnCsvData { SpawnId = WaveIds[1], SpawnType = SpawnType.Boss, EnemyIds = "OrcMiniBoss" };
     }
 
     /// <summary>The booted world before its first frame, so that a test can listen from the very start.</summary>

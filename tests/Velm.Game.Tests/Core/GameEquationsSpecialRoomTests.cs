@@ -62,8 +62,10 @@ public class GameEquationsSpecialRoomTests
     [InlineData(0.0001f, 3700)] // 3700.5 goes to the even neighbour
     public void Red_green_light_money_eases_between_its_bounds(float collected, int expected)
     {
-        using var world = TestWorld.Create().Build();
-        GameplayManager.CoinRewardLevel = 2f;
+        var level = Level("N1", LevelType.CampaignNormal, 1);
+        level.CoinRewardLevel = 2f;
+        using var world = TestWorld.Create().WithDatabase(WithLevels(level)).Build();
+        InstallRun("N1", []);
         Assert.Equal(expected, RedGreenLightMoneyReward(collected));
     }
 
@@ -146,19 +148,20 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Dance_machine_pays_a_share_of_the_levels_planned_rewards()
     {
-        using var world = TestWorld.Create().Build();
-        var easy = new LevelWaveData { SpawnType = SpawnType.Easy, itemsWillDrop = new PlayerRewardDataContainer(ItemId.HeroScroll, 4) };
-        easy.itemsWillDrop.AddItem(ItemId.WeaponScroll, 2);
-        var room = new LevelWaveData { SpawnType = SpawnType.Special, itemsWillDrop = new PlayerRewardDataContainer(ItemId.MO, 100) };
-        var boss = new LevelWaveData { SpawnType = SpawnType.Boss, itemsWillDrop = new PlayerRewardDataContainer(ItemId.PetScroll, 3) };
-        GameplayManager.SetCoreLevelWaveDatas([easy, room, boss]);
-        GameplayManager.CoinGainedEachBattleWave = 50;
+        // A coin level of 0 pays the 100 floor, spread over the two battle waves: 50 a wave.
+        using var world = TestWorld.Create().WithDatabase(WithLevels(Level("N1", LevelType.CampaignNormal, 1))).Build();
+        var easy = new LevelWaveData { SpawnType = SpawnType.Easy, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.HeroScroll, 4) };
+        easy.ItemsWillDrop.AddItem(ItemId.WeaponScroll, 2);
+        var room = new LevelWaveData { SpawnType = SpawnType.Special, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.MO, 100) };
+        var boss = new LevelWaveData { SpawnType = SpawnType.Boss, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.PetScroll, 3) };
+        InstallRun("N1", [easy, room, boss]);
+        Assert.Equal(50, GameplayManager.CoinGainedEachBattleWave);
 
         Assert.Equal(50, GetDanceMachineRewardsAmount(0.5f, LevelType.CampaignNormal));
         Assert.Equal(61, GetDanceMachineRewardsAmount(1f, LevelType.ProtectCoin)); // 0.3 x 200 is just above 60 in float
         Assert.Equal(2, GetDanceMachineRewardsAmount(1f, LevelType.ChasePinata)); // 1.5 goes up
         Assert.Equal(1, GetDanceMachineRewardsAmount(0.5f, LevelType.WhackAMole));
-        Assert.Equal(4, easy.itemsWillDrop.GetItemAmount(ItemId.HeroScroll));
+        Assert.Equal(4, easy.ItemsWillDrop.GetItemAmount(ItemId.HeroScroll));
     }
 
     [Fact]
@@ -201,7 +204,6 @@ public class GameEquationsSpecialRoomTests
             SpawnId = nameof(QTEId.DarkRoom_Witch), UnlockCampaignNormalOrder = witchCase == WitchCase.Locked ? 3 : 2,
         });
         using var world = TestWorld.Create().WithDatabase(database).Build();
-        new SceneObject(nameof(GameplayManager)).AddComponent<GameplayManager>();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>().PlayerRuntime = hero;
         hero.getHurtDamageInCurrentWave = witchCase is WitchCase.HurtHighHealth or WitchCase.HurtLowHealth;
@@ -215,7 +217,7 @@ public class GameEquationsSpecialRoomTests
         };
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2;
         PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
-        GameplayManager.SetCoreLevelWaveDatas(waves);
+        InstallRun("N1", waves);
         LevelManager.CurrentLevelWaveData = firstBoss;
         Random.InitState(12);
         var draw = Random.Value;
@@ -231,5 +233,11 @@ public class GameEquationsSpecialRoomTests
         };
         Assert.Equal(expected, ShouldInsertWitchQTE());
         Assert.Equal(witchCase is WitchCase.Unhurt or WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? after : draw, Random.Value);
+    }
+
+    static void InstallRun(string levelId, List<LevelWaveData> waves)
+    {
+        var driver = GameplayManager.Instance ?? new SceneObject(nameof(GameplayManager)).AddComponent<GameplayManager>();
+        driver.SetCurrentGameplaySpawnData(new GameplaySpawnData { LevelId = levelId, LevelWaveDatas = waves });
     }
 }

@@ -85,11 +85,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Installs the run; its core waves are what the wave queries read.</summary>
-    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run)
-    {
-        currentGameplaySpawnData = run;
-        SetCoreLevelWaveDatas(run.LevelWaveDatas);
-    }
+    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run) => currentGameplaySpawnData = run;
 
     /// <summary>The extra wave at the extra index if one remains, else the core wave at the saved index, else none.</summary>
     public LevelWaveData? GetCurrentLevelWaveDataWithoutSkip()
@@ -140,12 +136,14 @@ public sealed partial class GameplayManager
     {
         TimelineManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
         WeaponModelManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        EnemyManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
     }
 
     /// <summary>The assets of this run's level and of the hero's current weapon.</summary>
     static void CacheDatasWithLevelWaveData()
     {
         WeaponModelManager.Instance?.CacheDataWithLevelWaveData();
+        EnemyManager.Instance?.CacheDatasWithLevelWaveData();
         GetLevelResourcesAssetMetadata(PersistentDataManager.LastGameplaySession.CurrentLevelId).CacheAllData(false, null, true, false);
     }
 

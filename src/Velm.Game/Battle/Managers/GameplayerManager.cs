@@ -25,5 +25,8 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
 
     public void CheckPlayerDead() { }
 
+    /// <summary>The wave's last enemy has died; the hero's wave-end work joins here.</summary>
+    public void OnLastEnemyDeadAndOuterWaveCompleted() { }
+
     public void UpdateGameplayerManager() { }
 }

@@ -76,8 +76,19 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         GameplayerManager.Instance?.PlayerRuntime?.RemoveAllStatus();
         PersistentDataManager.LastGameplaySession.SaveDynamicData();
 
-        if (wave.IsQTE) QTEManager.Instance?.LoadFromData(wave);
-        else QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
+        var enemies = Enemies.EnemyManager.Instance;
+        if (wave.IsQTE)
+        {
+            enemies?.DestroyAllEnemies();
+            enemies?.ClearAllEnemies();
+            QTEManager.Instance?.LoadFromData(wave);
+            enemies?.LoadFromWaveData(wave);
+        }
+        else
+        {
+            enemies?.LoadFromWaveData(wave);
+            QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
+        }
 
         // A wave left without reaching AfterBattle (a quit, a loss) still holds its conditions: end them first.
         EndWinConditions();

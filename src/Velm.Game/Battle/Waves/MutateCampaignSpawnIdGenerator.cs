@@ -1,16 +1,26 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Persistence;
+using static Velm.Game.Core.GameEquations;
 
 namespace Velm.Game.Battle.Waves;
 
-/// <summary>The mutation campaign's spawn-id generator; only its start-of-level account experience is here yet.</summary>
+/// <summary>
+/// The mutation campaign's generator: the common contract (its runs take their spawn ids from the campaign
+/// generator); its drops and mutations come with the mode. Every value scales from the highest completed
+/// normal-campaign level and is 0 before one.
+/// </summary>
 public partial class MutateCampaignSpawnIdGenerator
 {
-    /// <summary>The mode's base account experience at the highest completed normal-campaign level; 0 before one is completed.</summary>
+    public static float GetStartingDifficulty() =>
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? MutateGameEquation.LevelMinDifficulty(h.StartingDifficulty) : 0f;
+
+    public static float GetEndingDifficulty() =>
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? MutateGameEquation.LevelMaxDifficulty(h.EndingDifficulty) : 0f;
+
+    public static int CoinGainBaseAmount() =>
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? MutateGameEquation.MaxBattleCoinReward(h.CoinRewardLevel) : 0;
+
     public static int BaseMetaExpReward() =>
-        PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId)
-        && LevelCsvData.ContainLevelId(levelId, out var row)
-            ? GameEquations.MutateGameEquation.MetaBaseExpReward(row.MetaExpRewardLevel)
-            : 0;
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? MutateGameEquation.MetaBaseExpReward(h.MetaExpRewardLevel) : 0;
+
+    public static int MetaExpReward(float wavePercentage) =>
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? MutateGameEquation.WaveMetaExpReward(h.MetaExpRewardLevel, wavePercentage) : 0;
 }

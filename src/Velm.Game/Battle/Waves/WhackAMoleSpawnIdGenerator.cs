@@ -1,16 +1,23 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Persistence;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Core.GameEquations;
 
 namespace Velm.Game.Battle.Waves;
 
-/// <summary>The whack-a-mole mode's spawn-id generator; only its start-of-level account experience is here yet.</summary>
+/// <summary>The whack-a-mole mode's spawn-id generator: the common contract; its enemies and drops come with the mode. Every value scales from the highest completed normal-campaign level and is 0 before one.</summary>
 public partial class WhackAMoleSpawnIdGenerator
 {
-    /// <summary>The mode's base account experience at the highest completed normal-campaign level; 0 before one is completed.</summary>
-    public static int BaseMetaExpReward() =>
-        PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId)
-        && LevelCsvData.ContainLevelId(levelId, out var row)
-            ? GameEquations.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(row.MetaExpRewardLevel)
-            : 0;
+    /// <summary>The level's plan in spawn ids, one integer draw per id resolved from a kind.</summary>
+    public static List<string> GenerateSpawnIds(string levelId, float difficulty, List<EnemyId> enemyIds) =>
+        ModeSpawnIdSequence.GenerateForLevel(levelId, difficulty, enemyIds, " ");
+
+    public static float GetStartingDifficulty() => ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? WhackAMoleGameEquation.WhackAMoleLevelMinDifficulty(h.StartingDifficulty) : 0f;
+
+    public static float GetEndingDifficulty() => ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? WhackAMoleGameEquation.WhackAMoleLevelMaxDifficulty(h.EndingDifficulty) : 0f;
+
+    public static int CoinGainBaseAmount() => ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? WhackAMoleGameEquation.WhackAMoleMaxBattleCoinReward(h.CoinRewardLevel) : 0;
+
+    public static int BaseMetaExpReward() => ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h.MetaExpRewardLevel) : 0;
+
+    public static int MetaExpReward(float wavePercentage) =>
+        ModeSpawnIdSequence.TryGetHighestNormalLevel(out var h) ? WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h.MetaExpRewardLevel, wavePercentage) : 0;
 }

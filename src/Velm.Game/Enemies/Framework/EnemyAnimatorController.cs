@@ -7,4 +7,7 @@ public class EnemyAnimatorController : Behaviour
 {
     /// <summary>The telegraph of the attack being wound up, cleared by the telegraph when it ends.</summary>
     public AttackIndicator? currAttackIndicator;
+
+    /// <summary>The body's renderers, in the order the enemy manager keeps their materials; a slot may be empty.</summary>
+    public List<ShapeRenderer?> meshRenderers = new();
 }

@@ -41,7 +41,7 @@ public class WinConditionTests
         public void Load(params WinConditionSpawnData[] conditions)
         {
             Runtime.SetCurrentGameplayState(GameplayState.WaveIntro);
-            LevelManager.NextLevelWaveData = new LevelWaveData { SpawnId = "W", SpawnType = SpawnType.Easy, WinConditionSpawnDatas = conditions };
+            LevelManager.NextLevelWaveData = new LevelWaveData { SpawnId = "W", SpawnType = SpawnType.Easy }.SetWinCondition(conditions);
             Levels.LoadLevelFromWaveData();
             Runtime.SetCurrentGameplayState(GameplayState.InBattle);
         }

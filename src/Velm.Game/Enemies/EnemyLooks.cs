@@ -1,0 +1,178 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The built-in enemy templates, one under "Prefabs/Enemies/" + id for every enemy the content fields: a primitive
+/// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows.
+/// Traps lie flat and do not count toward clearing a wave.
+/// </summary>
+public static class EnemyLooks
+{
+    public enum Body
+    {
+        Humanoid,
+        Caster,
+        Beast,
+        Brute,
+        Floater,
+        Boss,
+        Spikes,
+        Portal,
+    }
+
+    public sealed record EnemyLook(EnemyId Id, EnemyTag Tag, Body Body, float Radius, float Height);
+
+    public static readonly Color MeleeVanguardColor = new(0.82f, 0.26f, 0.22f);
+    public static readonly Color RangeVanguardColor = new(0.95f, 0.68f, 0.18f);
+    public static readonly Color SwarmColor = new(0.90f, 0.46f, 0.58f);
+    public static readonly Color TankVanguardColor = new(0.25f, 0.65f, 0.62f);
+    public static readonly Color MeleeStrongColor = new(0.55f, 0.10f, 0.10f);
+    public static readonly Color RangeStrongColor = new(0.58f, 0.30f, 0.80f);
+    public static readonly Color TankStrongColor = new(0.12f, 0.40f, 0.42f);
+    public static readonly Color BossColor = new(0.30f, 0.08f, 0.36f);
+    public static readonly Color TrapColor = new(0.58f, 0.58f, 0.62f);
+    public static readonly Color PortalColor = new(0.45f, 0.75f, 1f);
+    public static readonly Color UntaggedColor = new(0.5f, 0.5f, 0.5f);
+
+    // The tags an enemy's colour is picked by, strongest first: a boss that is also melee looks like a boss.
+    static readonly (EnemyTag Tag, Color Color)[] TagColors =
+    [
+        (EnemyTag.Boss, BossColor),
+        (EnemyTag.Trap, TrapColor),
+        (EnemyTag.Ms, MeleeStrongColor),
+        (EnemyTag.Rs, RangeStrongColor),
+        (EnemyTag.Ts, TankStrongColor),
+        (EnemyTag.Mv, MeleeVanguardColor),
+        (EnemyTag.Rv, RangeVanguardColor),
+        (EnemyTag.Tv, TankVanguardColor),
+        (EnemyTag.Mw, SwarmColor),
+    ];
+
+    /// <summary>The tags match the enemy table's rows; the portal has no row's tag.</summary>
+    static readonly EnemyLook[] Looks =
+    [
+        new(EnemyId.MeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f),
+        new(EnemyId.MeleeSpike, EnemyTag.Mv, Body.Humanoid, 0.65f, 1.9f),
+        new(EnemyId.DashSpike, EnemyTag.Mv, Body.Beast, 0.7f, 1.2f),
+        new(EnemyId.Range, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f),
+        new(EnemyId.Dog, EnemyTag.Mw, Body.Beast, 0.5f, 0.9f),
+        new(EnemyId.ProjectileBomb, EnemyTag.Rs, Body.Caster, 0.8f, 2f),
+        new(EnemyId.Golem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f),
+        new(EnemyId.Spider, EnemyTag.Ms, Body.Beast, 1f, 1.1f),
+        new(EnemyId.Slime, EnemyTag.Mw, Body.Floater, 0.45f, 0.8f),
+        new(EnemyId.FlyingEye, EnemyTag.Rv, Body.Floater, 0.5f, 2.2f),
+        new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f),
+        new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f),
+        new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f),
+        new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f),
+        new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 0.1f),
+    ];
+
+    /// <summary>The asset path of an enemy template.</summary>
+    public static string PathOf(EnemyId id) => GameConstants.ResourcePath.EnemyPrefab + id;
+
+    /// <summary>The enemies the built-in looks provide, in the table's order, the portal last.</summary>
+    public static IReadOnlyList<EnemyLook> All => Looks;
+
+    /// <summary>The colour of the strongest tag among <paramref name="tags"/>; grey for none.</summary>
+    public static Color ColorOf(EnemyTag tags)
+    {
+        foreach (var (tag, color) in TagColors)
+            if ((tags & tag) == tag) return color;
+        return UntaggedColor;
+    }
+
+    /// <summary>Registers every enemy template whose path is still free, so that looks registered earlier stay.</summary>
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var look in Looks)
+        {
+            var path = PathOf(look.Id);
+            if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, o => Build(o, look));
+        }
+    }
+
+    static void Build(SceneObject o, EnemyLook look)
+    {
+        EnemyRuntime runtime = look.Body switch
+        {
+            Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
+            Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
+            _ => o.AddComponent<EnemyRuntime>(),
+        };
+        runtime.Radius = look.Radius;
+        // A wave ends when its foes fall; spikes in the floor never fall.
+        if (look.Tag == EnemyTag.Trap) runtime.ExcludeFromWinCondition = true;
+        runtime.EnemyCenterPointOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
+
+        var model = Child(o, "Model");
+        var animator = model.AddComponent<EnemyAnimatorController>();
+        var color = ColorOf(look.Tag);
+        var skin = new Material(color, look.Body == Body.Boss ? color : null) { Name = look.Id + " Body" };
+        var dark = new Material(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f)) { Name = look.Id + " Brow" };
+        var d = 2f * look.Radius;
+        var h = look.Height;
+        switch (look.Body)
+        {
+            case Body.Humanoid:
+            case Body.Boss:
+                // The capsule primitive is one wide and two tall.
+                Part(animator, model, "Body", PrimitiveShape.Capsule, new(0f, h / 2f, 0f), new(d, h / 2f, d), skin);
+                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.8f, look.Radius * 0.8f), new(d * 0.6f, h * 0.08f, d * 0.3f), dark);
+                break;
+            case Body.Caster:
+                Part(animator, model, "Body", PrimitiveShape.Cylinder, new(0f, h * 0.4f, 0f), new(d, h * 0.4f, d), skin);
+                Part(animator, model, "Head", PrimitiveShape.Sphere, new(0f, h * 0.9f, 0f), new(d * 0.7f, d * 0.7f, d * 0.7f), skin);
+                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.9f, look.Radius * 0.35f), new(d * 0.5f, h * 0.06f, d * 0.1f), dark);
+                break;
+            case Body.Beast:
+                Part(animator, model, "Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d * 0.8f, h * 0.7f, d), skin);
+                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.7f, look.Radius), new(d * 0.5f, h * 0.3f, d * 0.25f), dark);
+                break;
+            case Body.Brute:
+                Part(animator, model, "Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d, h, d * 0.8f), skin);
+                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.85f, look.Radius * 0.8f), new(d * 0.7f, h * 0.08f, d * 0.2f), dark);
+                break;
+            case Body.Floater:
+                Part(animator, model, "Body", PrimitiveShape.Sphere, new(0f, h - look.Radius, 0f), new(d, d, d), skin);
+                Part(animator, model, "Brow", PrimitiveShape.Sphere, new(0f, h - look.Radius, look.Radius * 0.8f), new(d * 0.35f, d * 0.35f, d * 0.35f), dark);
+                break;
+            case Body.Spikes:
+                Part(animator, model, "Base", PrimitiveShape.Disc, new(0f, 0.02f, 0f), new(d, 1f, d), dark);
+                for (var i = 0; i < 4; i++)
+                {
+                    var angle = i * MathF.PI / 2f + MathF.PI / 4f;
+                    var at = new Vector3(MathF.Sin(angle) * look.Radius * 0.5f, h / 2f, MathF.Cos(angle) * look.Radius * 0.5f);
+                    Part(animator, model, "Spike", PrimitiveShape.Box, at, new(0.15f, h, 0.15f), skin);
+                }
+                break;
+            case Body.Portal:
+                Part(animator, model, "Ring", PrimitiveShape.Disc, new(0f, 0.03f, 0f), new(d + 0.3f, 1f, d + 0.3f), dark);
+                Part(animator, model, "Gate", PrimitiveShape.Disc, new(0f, 0.06f, 0f), new(d, 1f, d),
+                    new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" });
+                break;
+        }
+    }
+
+    static void Part(EnemyAnimatorController animator, SceneObject parent, string name, PrimitiveShape shape, Vector3 position,
+        Vector3 scale, Material material)
+    {
+        var o = Child(parent, name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        animator.meshRenderers.Add(renderer);
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+}

@@ -34,4 +34,29 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
 
     /// <summary>Skips every special room of the run (debug builds only).</summary>
     public bool ForceDisableSpecialRoom { get; set; }
+
+    // Hero overrides for test battles; the hero record reads them only when it is built with its test flag.
+    public bool OverrideCharacter { get; set; }
+    public CharacterId OverrideCharacterId { get; set; }
+    public SkinId OverrideSkinId { get; set; }
+    public int OverrideCharacterLevel { get; set; } = 1;
+    public int OverrideCharacterStar { get; set; } = 1;
+    public bool OverrideCharacterActiveSkill { get; set; }
+    public string OverrideCharacterActiveSkillId { get; set; } = "";
+    public bool OverrideCharacterTalentSkill { get; set; }
+    public string OverrideCharacterTalentSkillId { get; set; } = "";
+    public bool OverrideCharacterPassiveSkills { get; set; }
+    public List<string> OverrideCharacterPassiveSkillIds { get; } = new();
+    public bool ShouldOverrideAscensionSkills { get; set; }
+    public List<TestGameplayAscensionData> OverrideTestGameplayAscensionDatas { get; } = new();
+
+    /// <summary>Every active, talent and passive hero power counts as unlocked while this is on.</summary>
+    public bool UnlockAllCharacterPower { get; set; }
+
+    /// <summary>One ascension power a test battle gives the hero, at a level.</summary>
+    public sealed class TestGameplayAscensionData
+    {
+        public string AscensionId { get; set; } = "";
+        public int Level { get; set; }
+    }
 }

@@ -24,5 +24,9 @@ public class Equipment
 
     public ItemTier _itemTier { get; set; }
 
+    // Not stored: the tier is saved once, as _itemTier.
+    [System.Text.Json.Serialization.JsonIgnore]
+    public ItemTier ItemTier => _itemTier;
+
     public int equipmentLevel { get; set; }
 }

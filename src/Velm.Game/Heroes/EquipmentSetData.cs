@@ -1,18 +1,150 @@
+using System.Diagnostics.CodeAnalysis;
+using Velm.Game.Data;
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Heroes;
 
-/// <summary>The powers of the equipped pieces of one equipment set.</summary>
+/// <summary>
+/// The equipped set seen as numbers: its items, the health and attack they add (soul-gem bonuses included), the
+/// equipped weapon's attack speed and the unlocked powers of every item, queried by skill id. The sums are taken at
+/// <see cref="UpdateData"/>; a later change of an item or a gem reaches them at the next one.
+/// </summary>
 public class EquipmentSetData
 {
     // Defaults of an empty selection; callers compare against them, so they stay as stored data expects.
     public const float EmptyMax = -2147483648f;
     public const float EmptyMin = 2147483648f;
 
-    readonly List<EquipmentPower> _equippedPowers;
-    readonly Dictionary<EquipmentPowerSkillId, List<EquipmentPower>> _powersBySkillId = new();
+    const string EmptyGloveId = "EmptyGlove";
 
-    public EquipmentSetData(IEnumerable<EquipmentPower> equippedPowers) => _equippedPowers = new List<EquipmentPower>(equippedPowers);
+    List<EquipmentPower> _equippedPowers;
+    Dictionary<EquipmentPowerSkillId, List<EquipmentPower>> _powersBySkillId = new();
 
-    /// <summary>The equipped powers with the skill id; built once per id and kept.</summary>
+    public EquipmentSetData()
+    {
+        _equippedPowers = new List<EquipmentPower>();
+        Equipments = new List<Equipment>();
+    }
+
+    /// <summary>A set known only by its powers, without items (previews and fixtures).</summary>
+    public EquipmentSetData(IEnumerable<EquipmentPower> equippedPowers)
+    {
+        _equippedPowers = new List<EquipmentPower>(equippedPowers);
+        Equipments = new List<Equipment>();
+    }
+
+    /// <summary>The equipped items; the set refers to them and does not own them.</summary>
+    public List<Equipment> Equipments { get; private set; }
+
+    /// <summary>Health the items add.</summary>
+    public int HpSum { get; private set; }
+
+    /// <summary>Attack the items add.</summary>
+    public int AtkSum { get; private set; }
+
+    /// <summary>The equipped weapon's base attack speed; bare hands' without one.</summary>
+    public float AttackSpeedSum { get; private set; }
+
+    /// <summary>The unlocked powers of every item, item by item.</summary>
+    public List<EquipmentPower> EquipmentPowerList => _equippedPowers;
+
+    /// <summary>Makes <paramref name="equipments"/> (the list itself) the set's items and recomputes every sum and power.</summary>
+    public void UpdateData(List<Equipment> equipments)
+    {
+        Equipments = equipments;
+        _powersBySkillId = new Dictionary<EquipmentPowerSkillId, List<EquipmentPower>>();
+
+        var souls = PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer;
+        int atk = 0, hp = 0;
+        foreach (var item in equipments)
+        {
+            var row = Row(item);
+            atk += ItemStat(row.EquipmentType, row.BaseAttack, item.equipmentId, souls, attack: true);
+            hp += ItemStat(row.EquipmentType, row.BaseHp, item.equipmentId, souls, attack: false);
+        }
+        AtkSum = atk;
+        HpSum = hp;
+
+        var weapon = equipments.Find(e => Row(e).EquipmentType == EquipmentType.Weapon);
+        AttackSpeedSum = weapon is not null ? Row(weapon).BaseAttackSpeed : PlayerEquipmentCsvData.GetData(EmptyGloveId).BaseAttackSpeed;
+
+        _equippedPowers.Clear();
+        _equippedPowers = new List<EquipmentPower>();
+        foreach (var item in equipments) _equippedPowers.AddRange(UnlockedDistinctPowers(item));
+    }
+
+    /// <summary>An item picked up for this run only (the armour room): added to the set's own list.</summary>
+    public void AddEquipmentInGameplay(Equipment equipment)
+    {
+        Equipments.Add(equipment);
+        UpdateData(Equipments);
+    }
+
+    /// <summary>The distinct skill ids of the equipped powers, in order of first appearance.</summary>
+    public List<EquipmentPowerSkillId> EquippedEquipmentPowerSkillIdList
+    {
+        get
+        {
+            var ids = new List<EquipmentPowerSkillId>();
+            foreach (var power in _equippedPowers)
+                if (!ids.Contains(power.EquipmentPowerSkillId)) ids.Add(power.EquipmentPowerSkillId);
+            return ids;
+        }
+    }
+
+    /// <summary>The first weapon of the set, or a fresh bare-handed piece (never added to the set) when none is worn.</summary>
+    public Equipment GetCurrentWeapon() =>
+        Equipments.Find(e => Row(e).WeaponType != WeaponType.None) ?? EquipmentManager.GenerateDummyEquipment(EmptyGloveId, ItemTier.Common, 1, 0);
+
+    public bool TryGetCurrentArmor([MaybeNullWhen(false)] out Equipment currentArmor)
+    {
+        currentArmor = Equipments.Find(e => Row(e).EquipmentType == EquipmentType.Body);
+        return currentArmor is not null;
+    }
+
+    /// <summary>The table key of every item, in order.</summary>
+    public List<string> GetEquipmentNameList() => Equipments.ConvertAll(e => e.equipmentId ?? "");
+
+    static PlayerEquipmentCsvData Row(Equipment item) => PlayerEquipmentCsvData.GetData(item.equipmentId ?? "");
+
+    // truncate((1 + percent) x base + fixed): the percent is the type's soul skill times its slot's gem level, plus the
+    // soul skills on every item's stats; the fixed bonus is the soul skill named after this item.
+    static int ItemStat(EquipmentType type, int baseValue, string? equipmentId, EquipmentSlotSoulDataContainer souls, bool attack)
+    {
+        var percent = 0f;
+        var typed = attack
+            ? EquipmentSoulSkillCsvData.TryGetAllEquipmentAtkUpSkill(type, out var skill, out var slot)
+            : EquipmentSoulSkillCsvData.TryGetAllEquipmentHpUpSkill(type, out skill, out slot);
+        if (typed) percent += souls.Float1SumPower(skill) * souls.GetEquipmentSoulLevel(slot);
+        percent += souls.Float1SumPower(attack ? EquipmentSoulSkillId.AllEquipmentAttackUpPercent : EquipmentSoulSkillId.AllEquipmentHpUpPercent);
+        percent += souls.Float1SumPower(EquipmentSoulSkillId.ExtraPercentEquipmentHpAttackStat);
+        var fixedBonus = (int)souls.Float1SumPowerWithString(
+            attack ? EquipmentSoulSkillId.SpecificEquipmentAttackUpFixed : EquipmentSoulSkillId.SpecificEquipmentHpUpFixed, equipmentId ?? "");
+        return (int)((1f + percent) * baseValue + fixedBonus);
+    }
+
+    // Per skill id the highest-tier unlocked power of the item wins; equal tiers keep the row's order.
+    static List<EquipmentPower> UnlockedDistinctPowers(Equipment item)
+    {
+        var rows = new List<PlayerEquipmentPowerCsvData>();
+        var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentPowerDataCache;
+        foreach (var id in (Row(item).EquipmentPowerIds ?? "").Split(';'))
+            if (id.Length > 0 && table.TryGetValue(id, out var power) && power.Tier <= item._itemTier) rows.Add(power);
+        var powers = new List<EquipmentPower>();
+        foreach (var power in rows.OrderByDescending(r => r.Tier))
+        {
+            if (powers.Exists(p => p.EquipmentPowerSkillId == power.EquipmentPowerSkillId)) continue;
+            powers.Add(new EquipmentPower
+            {
+                EquipmentPowerSkillId = power.EquipmentPowerSkillId,
+                FloatParameter1 = power.FloatParameter1, FloatParameter2 = power.FloatParameter2,
+                FloatParameter3 = power.FloatParameter3, FloatParameter4 = power.FloatParameter4,
+            });
+        }
+        return powers;
+    }
+
+    /// <summary>The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>.</summary>
     public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId)
     {
         if (_powersBySkillId.TryGetValue(skillId, out var cached)) return cached;

@@ -1,14 +1,35 @@
+using System.Text;
 using Velm.Game.Data;
 
 namespace Velm.Game.Heroes;
 
-/// <summary>The soul-gem skills embedded in the equipment slots, slot by slot.</summary>
+/// <summary>The soul gems of the eight equipment slots, and the sums of their skills over all slots.</summary>
 public class EquipmentSlotSoulDataContainer
 {
-    readonly List<EquipmentSoulSkillCsvData> _embeddedSkills;
+    readonly Dictionary<EquipmentSlotPos, EquipmentSlotSoulData> _equipmentSlotSoulDatas = new();
 
-    public EquipmentSlotSoulDataContainer(IEnumerable<EquipmentSoulSkillCsvData> embeddedSkillsInSlotOrder) =>
-        _embeddedSkills = new List<EquipmentSoulSkillCsvData>(embeddedSkillsInSlotOrder);
+    /// <summary>No slot has a gem: every sum and level is 0.</summary>
+    public EquipmentSlotSoulDataContainer()
+    {
+    }
+
+    /// <summary>One gem per slot; a later gem of the same slot replaces an earlier one. Logged, as test scenes use it.</summary>
+    public EquipmentSlotSoulDataContainer(List<EquipmentSlotSoulData> datas)
+    {
+        foreach (var data in datas) _equipmentSlotSoulDatas[data.EquipmentSlotPos] = data;
+        Log.Message("EquipmentSlotSoulDataContainer " + ToLogString());
+    }
+
+    public IReadOnlyDictionary<EquipmentSlotPos, EquipmentSlotSoulData> EquipmentSlotSoulDatas => _equipmentSlotSoulDatas;
+
+    public int GetEquipmentSoulLevel(EquipmentSlotPos slotPos) => _equipmentSlotSoulDatas.TryGetValue(slotPos, out var data) ? data.Level : 0;
+
+    public bool AnyEquipmentSoulLevelUp()
+    {
+        foreach (var data in _equipmentSlotSoulDatas.Values)
+            if (data.Level > 0) return true;
+        return false;
+    }
 
     public float Float1SumPower(EquipmentSoulSkillId skillId) => Sum(skillId, null, s => s.FloatParameter1);
     public float Float2SumPower(EquipmentSoulSkillId skillId) => Sum(skillId, null, s => s.FloatParameter2);
@@ -18,21 +39,32 @@ public class EquipmentSlotSoulDataContainer
     public float Float2SumPowerWithString(EquipmentSoulSkillId skillId, string text) => Sum(skillId, text, s => s.FloatParameter2);
     public float Float3SumPowerWithString(EquipmentSoulSkillId skillId, string text) => Sum(skillId, text, s => s.FloatParameter3);
 
-    public bool HasSoulSkill(EquipmentSoulSkillId skillId) => _embeddedSkills.Exists(s => s.EquipmentSoulSkillId == skillId);
+    public bool HasSoulSkill(EquipmentSoulSkillId skillId)
+    {
+        foreach (var data in _equipmentSlotSoulDatas.Values)
+            if (data.HasPower(skillId)) return true;
+        return false;
+    }
 
+    /// <summary>The skill's text parameters, slot by slot.</summary>
     public List<string> String1PowerList(EquipmentSoulSkillId skillId)
     {
         var texts = new List<string>();
-        foreach (var s in _embeddedSkills)
-            if (s.EquipmentSoulSkillId == skillId) texts.Add(s.StringParameter1 ?? "");
+        foreach (var data in _equipmentSlotSoulDatas.Values) texts.AddRange(data.String1PowerList(skillId));
         return texts;
+    }
+
+    public string ToLogString()
+    {
+        var text = new StringBuilder("EquipmentSlotSoulDataContainer:\n");
+        foreach (var data in _equipmentSlotSoulDatas.Values) text.Append(data.ToLogString()).Append(" \n");
+        return text.ToString();
     }
 
     float Sum(EquipmentSoulSkillId skillId, string? text, Func<EquipmentSoulSkillCsvData, float> parameter)
     {
         var sum = 0f;
-        foreach (var s in _embeddedSkills)
-            if (s.EquipmentSoulSkillId == skillId && (text is null || s.StringParameter1 == text)) sum += parameter(s);
+        foreach (var data in _equipmentSlotSoulDatas.Values) data.AddTo(ref sum, skillId, text, parameter);
         return sum;
     }
 }

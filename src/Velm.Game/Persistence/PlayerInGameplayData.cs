@@ -11,7 +11,7 @@ public sealed class PlayerInGameplayData
     // stores the hero's identity beside them, so that a resumed run knows which hero it plays.
     [JsonIgnore] public PlayerCharacterData PlayerCharacterData = new();
     [JsonIgnore] public EquipmentSetData EquipmentSetData = new([]);
-    [JsonIgnore] public EquipmentSlotSoulDataContainer EquipmentSlotSoulDataContainer = new([]);
+    [JsonIgnore] public EquipmentSlotSoulDataContainer EquipmentSlotSoulDataContainer = new();
     public CharacterId characterId;
     public SkinId skinId;
     public Dictionary<PeakUpgradeId, int> peakUpgradeIdLevel = new();

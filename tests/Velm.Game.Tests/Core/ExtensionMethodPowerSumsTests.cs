@@ -23,19 +23,30 @@ public sealed class ExtensionMethodPowerSumsTests
         new EquipmentPower { EquipmentPowerSkillId = X, FloatParameter1 = 5f, FloatParameter2 = 0.2f, FloatParameter4 = 7f },
     });
 
-    static CharacterPower Power(CharacterPowerSkillId id, float f1, float f2 = 0f) => new() { CharacterPowerSkillId = id, FloatParameter1 = f1, FloatParameter2 = f2 };
+    static TestWorld HeroWorld() => TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).Build();
 
-    static PlayerCharacterData Hero(float lockedF1, params float[] unlockedF1)
+    // A hero of its own rows: a passive of Jump still locked (it needs level 50), then unlocked passives of Jump; its
+    // active and talent carry other ids, so they never answer for Jump first.
+    static PlayerCharacterData Hero(TestWorld world, CharacterId id, float lockedF1, params float[] unlockedF1)
     {
-        var hero = new PlayerCharacterData();
-        hero.AllCharacterPowers.Add(Power(Jump, lockedF1));
-        foreach (var f in unlockedF1)
+        var powers = world.Database.PlayerCharacterPowerDataCache;
+        void Row(string key, CharacterPowerSkillId skill, float f1, int levelRequired = 0) =>
+            powers[key] = new PlayerCharacterPowerCsvData { CharacterPowerId = key, CharacterPowerSkillId = skill, FloatParameter1 = f1, LevelRequired = levelRequired };
+
+        Row(id + "_Active", CharacterPowerSkillId.GunTime, 0f);
+        Row(id + "_Talent", CharacterPowerSkillId.ComboSpeedUp, 0f);
+        Row(id + "_Locked", Jump, lockedF1, levelRequired: 50);
+        var passives = new List<string> { id + "_Locked" };
+        for (var i = 0; i < unlockedF1.Length; i++)
         {
-            var power = Power(Jump, f);
-            hero.AllCharacterPowers.Add(power);
-            hero.UnlockedCharacterPowers.Add(power);
+            Row(id + "_Unlocked" + i, Jump, unlockedF1[i]);
+            passives.Add(id + "_Unlocked" + i);
         }
-        return hero;
+        world.Database.PlayerCharacterDataCache[id] = new PlayerCharacterCsvData
+        {
+            CharacterId = id, StartingStars = 1, ActiveSkillId = id + "_Active", TalentSkillId = id + "_Talent", PassiveSkillIds = string.Join(";", passives),
+        };
+        return new PlayerCharacterData(id, SkinId.None, 1, 1, null, false);
     }
 
     [Fact]
@@ -68,7 +79,8 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Hero_reads_split_all_powers_from_unlocked_ones_and_answer_zero_when_none()
     {
-        var hero = Hero(100f, 0.1f, 0.2f);
+        using var world = HeroWorld();
+        var hero = Hero(world, CharacterId.PlayerCharacterHero, 100f, 0.1f, 0.2f);
         Assert.Equal(0.3f, Jump.SumFloat1UnlockedPowerCharacter(hero), 5);
         Assert.Equal(100.3f, Jump.SumFloat1AllPowerCharacter(hero), 3);
         Assert.Equal(0.1f, Jump.MinFloat1UnlockedPowerCharacter(hero));
@@ -86,12 +98,13 @@ public sealed class ExtensionMethodPowerSumsTests
         Assert.Equal(0, absent.CountAllPowerCharacter(hero));
         Assert.False(absent.HasCharacterUnlockedPower(hero));
         // Only locked: present among all powers, absent among unlocked ones.
-        Assert.False(Jump.HasCharacterUnlockedPower(Hero(1f)));
+        Assert.False(Jump.HasCharacterUnlockedPower(Hero(world, CharacterId.PlayerCharacterKnight, 1f)));
     }
 
     [Fact]
     public void Ascension_level_is_read_by_the_power_name()
     {
+        using var world = HeroWorld();
         var hero = new PlayerCharacterData();
         hero.LearntAscensionPowersLevel["AssassinJump"] = 3;
         Assert.Equal(3f, Jump.CurrLevelUnlockedAscensionPowerCharacter(hero));
@@ -101,13 +114,13 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Owned_hero_families_add_the_per_hero_results()
     {
-        using var world = TestWorld.Create().Build();
+        using var world = HeroWorld();
         Assert.Equal(0, Jump.CountAllPowerAllOwnedCharacter());
         Assert.Equal(0f, Jump.SumFloat1UnlockedPowerAllOwnedCharacter());
         Assert.Equal(0f, Jump.SumFloat2AllPowerAllOwnedCharacter());
 
-        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(10f, 1f));
-        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(20f, 2f, 4f));
+        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(world, CharacterId.PlayerCharacterHero, 10f, 1f));
+        PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Add(Hero(world, CharacterId.PlayerCharacterKnight, 20f, 2f, 4f));
 
         Assert.Equal(5, Jump.CountAllPowerAllOwnedCharacter());
         Assert.Equal(3, Jump.CountUnlockedPowerAllOwnedCharacter());
@@ -119,12 +132,13 @@ public sealed class ExtensionMethodPowerSumsTests
     public void Soul_skill_sums_filter_by_text_and_count_a_repeated_text_twice()
     {
         const EquipmentSoulSkillId id = EquipmentSoulSkillId.AllWeaponAttackUpPercent;
-        var container = new EquipmentSlotSoulDataContainer(new[]
-        {
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 1f, FloatParameter3 = 5f, StringParameter1 = "Fire" },
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.AllBodyHpUpPercent, FloatParameter1 = 100f, StringParameter1 = "Fire" },
-            new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 2f, StringParameter1 = "Ice" },
-        });
+        using var world = HeroWorld();
+        var souls = world.Database.EquipmentSoulSkillCsvDataCache;
+        souls[1] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 1f, FloatParameter3 = 5f, StringParameter1 = "Fire" };
+        souls[2] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.AllBodyHpUpPercent, FloatParameter1 = 100f, StringParameter1 = "Fire" };
+        souls[3] = new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = id, FloatParameter1 = 2f, StringParameter1 = "Ice" };
+        var container = new EquipmentSlotSoulDataContainer(
+            [new EquipmentSlotSoulData(EquipmentSlotPos.Weapon, 1, ItemTier.Common, [1, 2]), new EquipmentSlotSoulData(EquipmentSlotPos.Body, 1, ItemTier.Common, [3])]);
 
         Assert.Equal(3f, id.SumFloat1UnlockedEquipmentSoulSkill(container));
         Assert.Equal(5f, id.SumFloat3UnlockedEquipmentSoulSkill(container));
@@ -133,7 +147,7 @@ public sealed class ExtensionMethodPowerSumsTests
         Assert.Equal(0f, id.SumFloat2UnlockedEquipmentSoulSkillWithStringList(container, new List<string>()));
         Assert.Equal(new[] { "Fire", "Ice" }, id.ListString1UnlockedEquipmentSoulSkill(container));
         Assert.True(id.HasSoulSkill(container));
-        Assert.False(EquipmentSoulSkillId.None.HasSoulSkill(new EquipmentSlotSoulDataContainer(Array.Empty<EquipmentSoulSkillCsvData>())));
+        Assert.False(EquipmentSoulSkillId.None.HasSoulSkill(new EquipmentSlotSoulDataContainer()));
     }
 
     [Fact]

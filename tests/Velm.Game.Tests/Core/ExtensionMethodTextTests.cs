@@ -95,7 +95,9 @@ public sealed class ExtensionMethodTextTests
     {
         using var world = TextWorld();
         var equipmentPower = new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 0.3f, FloatParameter2 = 1.5f, FloatParameter4 = 0.05f };
-        var heroPower = new CharacterPower { CharacterPowerSkillId = CharacterPowerSkillId.BigPunch, FloatParameter1 = 2f, FloatParameter3 = 4f };
+        world.Database.PlayerCharacterPowerDataCache["Hero_Active_BigPunch"] =
+            new PlayerCharacterPowerCsvData { CharacterPowerId = "Hero_Active_BigPunch", CharacterPowerSkillId = CharacterPowerSkillId.BigPunch, FloatParameter1 = 2f, FloatParameter3 = 4f };
+        var heroPower = new CharacterPower("Hero_Active_BigPunch", 1);
 
         Assert.Equal("Burst 30% for 1.5s (5)", equipmentPower.GetEquipmentPowerDescription());
         Assert.Equal("Punch 200% x4", heroPower.GetCharacterPowerDescriptionWithValue());

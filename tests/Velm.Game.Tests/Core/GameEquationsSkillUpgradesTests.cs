@@ -181,11 +181,12 @@ public class GameEquationsSkillUpgradesTests
         for (var seed = 1; seed <= 30; seed++)
         {
             using var world = LevelUpTable().World(seed: seed);
+            world.Database.EquipmentSoulSkillCsvDataCache[1] =
+                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.MaxHpUpSmall) };
+            world.Database.EquipmentSoulSkillCsvDataCache[2] =
+                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.AuraCritUp) };
             PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer = new EquipmentSlotSoulDataContainer(
-            [
-                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.MaxHpUpSmall) },
-                new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SkillUpgradeChanceUp, StringParameter1 = nameof(Id.AuraCritUp) },
-            ]);
+                [new EquipmentSlotSoulData(EquipmentSlotPos.Weapon, 1, ItemTier.Common, [1]), new EquipmentSlotSoulData(EquipmentSlotPos.Body, 1, ItemTier.Common, [2])]);
             float s1 = 1.2f, s2 = 0f, s3 = 0f;
 
             var offer = Offer(ref s1, ref s2, ref s3, [], count: 1);

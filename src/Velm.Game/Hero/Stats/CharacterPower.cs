@@ -1,13 +1,72 @@
-using Velm.Game.Heroes;
+using System.Globalization;
+using System.Text;
+using Velm.Game.App;
+using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Stats;
 
-/// <summary>A hero power, with its tuning numbers.</summary>
+/// <summary>
+/// One hero power: its id and level. Everything else is read from the power's row on every call, so a reloaded
+/// table is seen at once; an id the table lacks reads the empty row (skill id <see cref="CharacterPowerSkillId.None"/>).
+/// </summary>
 public class CharacterPower
 {
-    public CharacterPowerSkillId CharacterPowerSkillId { get; set; }
-    public float FloatParameter1 { get; set; }
-    public float FloatParameter2 { get; set; }
-    public float FloatParameter3 { get; set; }
-    public float FloatParameter4 { get; set; }
+    public string characterPowerId;
+
+    int _level;
+
+    public CharacterPower(string powerId, int level)
+    {
+        characterPowerId = powerId;
+        _level = level;
+    }
+
+    PlayerCharacterPowerCsvData Row => StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache[characterPowerId];
+
+    public string CharacterPowerId => characterPowerId;
+
+    /// <summary>1 for active, talent, passive and skin powers; the learnt level for an ascension power.</summary>
+    public int Level => _level;
+
+    public CharacterPowerSkillId CharacterPowerSkillId => Row.CharacterPowerSkillId;
+
+    public string? PowerType => Row.PowerType;
+
+    public int ActiveDefaultCharge => Row.ActiveDefaultCharge;
+
+    public int ActiveDefaultChargeCap => Row.ActiveDefaultChargeCap;
+
+    public int StarRequired => Row.StarRequired;
+
+    public int LevelRequired => Row.LevelRequired;
+
+    // The row's values; a level never scales them here (the ascension sums do that themselves).
+    public float FloatParameter1 => Row.FloatParameter1;
+
+    public float FloatParameter2 => Row.FloatParameter2;
+
+    public float FloatParameter3 => Row.FloatParameter3;
+
+    public float FloatParameter4 => Row.FloatParameter4;
+
+    public string LocalizedName
+    {
+        get
+        {
+            var key = "HeroPowerName_" + CharacterPowerSkillId;
+            return LocalizationManager.Instance is { } localization ? localization.GetStringById(key) : key;
+        }
+    }
+
+    public string LocalizedDescWithValue => this.GetCharacterPowerDescriptionWithValue();
+
+    public string ToLogString()
+    {
+        var text = new StringBuilder();
+        text.Append("CharacterPower\n");
+        text.Append(CultureInfo.InvariantCulture, $"CharacterPowerSkillId:{CharacterPowerSkillId}\n");
+        text.Append(CultureInfo.InvariantCulture, $"_level:{_level}\n");
+        text.Append(CultureInfo.InvariantCulture, $"FloatParameter1:{FloatParameter1}\n");
+        return text.ToString();
+    }
 }

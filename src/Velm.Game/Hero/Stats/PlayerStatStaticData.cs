@@ -10,13 +10,13 @@ public static class PlayerStatStaticData
     public static EquipmentSlotSoulDataContainer CurrentEquipmentSlotSoulDataContainer
     {
         get => S._currentEquipmentSlotSoulDataContainer;
-        internal set => S._currentEquipmentSlotSoulDataContainer = value ?? new EquipmentSlotSoulDataContainer([]);
+        internal set => S._currentEquipmentSlotSoulDataContainer = value ?? new EquipmentSlotSoulDataContainer();
     }
 
     static SoulSlotState S => GameState.Of<SoulSlotState>();
 
     sealed class SoulSlotState
     {
-        public EquipmentSlotSoulDataContainer _currentEquipmentSlotSoulDataContainer = new([]);
+        public EquipmentSlotSoulDataContainer _currentEquipmentSlotSoulDataContainer = new();
     }
 }

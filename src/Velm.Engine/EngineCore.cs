@@ -47,6 +47,7 @@ public sealed class EngineCore : IDisposable
     public ResourceSystem Resources { get; }
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; }
+    public PhysicsWorld Physics { get; } = new();
 
     /// <summary>The components kept by type (<see cref="IRegisteredComponent"/>).</summary>
     public ComponentRegistry Registry { get; } = new();
@@ -78,6 +79,7 @@ public sealed class EngineCore : IDisposable
             while (Time.TryBeginFixedStep())
             {
                 Scenes.RunFixedUpdate();
+                Physics.Simulate(Time.FixedDeltaTime);
                 Routines.ResumeFixedStep();
                 Time.EndFixedStep();
             }

@@ -1,24 +1,44 @@
 namespace Velm.Engine;
 
 /// <summary>
-/// A body that physics moves: on every fixed step its object travels by its velocity times the step. A kinematic
-/// body keeps its velocity but is moved only by whoever sets its position.
+/// A body that physics moves: on every fixed step its object travels by its velocity times the step, or to the
+/// position given to <see cref="MovePosition"/>, and is then pushed out of the solid colliders it sank into. A
+/// kinematic body keeps its velocity but is moved only by whoever sets its position, and is never pushed.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    Vector3 _movePosition;
+    bool _moveRequested;
+
     public Vector3 Velocity { get; set; }
 
     public bool IsKinematic { get; set; }
 
-    /// <summary>The object's world position.</summary>
+    /// <summary>The object's world position; setting it moves the object at once.</summary>
     public Vector3 Position
     {
         get => Transform.Position;
         set => Transform.Position = value;
     }
 
-    protected override void FixedUpdate()
+    /// <summary>Moves the body to <paramref name="position"/> on the next fixed step, in place of that step's travel; the last call wins.</summary>
+    public void MovePosition(Vector3 position)
     {
-        if (!IsKinematic) Transform.Position += Velocity * Time.FixedDeltaTime;
+        _movePosition = position;
+        _moveRequested = true;
+    }
+
+    protected override void OnEnable() => SceneObject.Core.Physics.AddBody(this);
+
+    protected override void OnDisable() => SceneObject.Core.Physics.RemoveBody(this);
+
+    internal void Advance(float step)
+    {
+        if (_moveRequested)
+        {
+            _moveRequested = false;
+            Transform.Position = _movePosition;
+        }
+        else if (!IsKinematic) Transform.Position += Velocity * step;
     }
 }

@@ -38,6 +38,18 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>A solid collider began touching a collider of this object or of the body it belongs to, in a fixed step.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>A solid touch reported by <see cref="OnCollisionEnter"/> ended.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>A collider and a trigger began to overlap, one of them this object's (or its body's), in a fixed step.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEnter"/> ended.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
     /// <summary>The application gained (<paramref name="hasFocus"/> true) or lost the focus; reaches active, enabled behaviours only.</summary>
     protected virtual void OnApplicationFocus(bool hasFocus) { }
 
@@ -123,6 +135,26 @@ public abstract class Behaviour : Component
     internal void InvokeFixedUpdate()
     {
         try { FixedUpdate(); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void InvokeCollision(Collision collision, bool began)
+    {
+        try
+        {
+            if (began) OnCollisionEnter(collision);
+            else OnCollisionExit(collision);
+        }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void InvokeTrigger(Collider other, bool began)
+    {
+        try
+        {
+            if (began) OnTriggerEnter(other);
+            else OnTriggerExit(other);
+        }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     // One behaviour's exception must not stop the frame for the others.

@@ -25,4 +25,28 @@ public sealed class RigidbodyTests
         core.Step(0.1f);
         Assert.Equal(0.1f, body.Position.X, 4);
     }
+
+    [Fact]
+    public void Move_position_lands_on_the_next_fixed_step_in_place_of_that_step_s_travel()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        core.Time.FixedDeltaTime = 0.02f;
+        var body = new SceneObject("Body").AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        var target = new Vector3(5f, 0f, 5f);
+
+        body.MovePosition(new Vector3(9f, 9f, 9f));
+        body.MovePosition(target);
+        Assert.Equal(Vector3.Zero, body.Position);
+        core.Time.TimeScale = 0f;
+        core.Step(0.1f);
+        Assert.Equal(Vector3.Zero, body.Position);
+
+        core.Time.TimeScale = 1f;
+        core.Step(0.02f);
+        Assert.Equal(target, body.Position);
+
+        core.Step(0.02f);
+        Assert.Equal(5.02f, body.Position.X, 4);
+    }
 }

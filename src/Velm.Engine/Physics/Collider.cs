@@ -1,0 +1,39 @@
+namespace Velm.Engine;
+
+/// <summary>
+/// A volume that physics queries find and that touches other colliders. Its tag and layer are its object's.
+/// A collider counts while it is enabled and its object is active; a trigger is found by queries and reports
+/// entries but never pushes a body. It belongs to the nearest <see cref="Rigidbody"/> at or above its object.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal int WorldIndex = -1;
+    internal long Id;
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>True when enabled, not destroyed and on an active object: only then do queries and contacts see it.</summary>
+    public bool IsActive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>The body this collider moves with, or null for a still collider.</summary>
+    public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>The point of the collider nearest to <paramref name="point"/>, from the current transform; the point itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => WorldShape().ClosestPoint(point);
+
+    /// <summary>The volume in world space, read from the transform as it is now.</summary>
+    internal abstract ColliderShape WorldShape();
+
+    internal override void OnAttached() => SceneObject.Core.Physics.Register(this);
+
+    internal override void OnRemoved() => SceneObject.Core.Physics.Unregister(this);
+
+    private protected static float LargestAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}

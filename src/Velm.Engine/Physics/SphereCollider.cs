@@ -1,0 +1,14 @@
+namespace Velm.Engine;
+
+/// <summary>A sphere around <see cref="Collider.Center"/>; the largest axis of the world scale scales its radius.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override ColliderShape WorldShape()
+    {
+        var scale = Transform.LossyScale;
+        var centre = Transform.TransformPoint(Center);
+        return ColliderShape.Round(centre, centre, Radius * MathF.Max(MathF.Abs(scale.X), LargestAbs(scale.Y, scale.Z)));
+    }
+}

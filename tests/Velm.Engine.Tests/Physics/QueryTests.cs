@@ -1,0 +1,198 @@
+namespace Velm.Engine.Tests.Physics;
+
+using Physics = Velm.Engine.Physics;
+
+public sealed class QueryTests
+{
+    static EngineCore Engine() => new(new EngineOptions { Seed = 1 });
+
+    [Theory]
+    [InlineData("sphere", 1.4f, 0f, 0f, true)]
+    [InlineData("sphere", 1.6f, 0f, 0f, false)]
+    [InlineData("capsule", 0f, 1.9f, 0f, true)]
+    [InlineData("capsule", 0f, 2.1f, 0f, false)]
+    [InlineData("capsule", 0.9f, 0.8f, 0f, true)]
+    [InlineData("capsule", 1.1f, 0f, 0f, false)]
+    [InlineData("box", 0f, 0f, 2.4f, true)]
+    [InlineData("box", 0f, 0f, 2.6f, false)]
+    [InlineData("box", 1.3f, 1.3f, 0f, true)]
+    [InlineData("box", 1.4f, 1.4f, 0f, false)]
+    public void A_sphere_of_radius_half_finds_each_kind_up_to_its_surface(string kind, float x, float y, float z, bool found)
+    {
+        using var core = Engine();
+        var collider = PhysicsKit.Shape(kind, "Target", Vector3.Zero);
+
+        var hits = Physics.OverlapSphere(new Vector3(x, y, z), 0.5f);
+
+        Assert.Equal(found, hits.Length == 1 && hits[0] == collider);
+    }
+
+    [Theory]
+    [InlineData("sphere", 3f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData("sphere", 0.5f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData("capsule", 0f, 5f, 0f, 0f, 1.5f, 0f)]
+    [InlineData("capsule", 2f, 0.5f, 0f, 0.5f, 0.5f, 0f)]
+    [InlineData("capsule", 0f, -0.2f, 0.1f, 0f, -0.2f, 0.1f)]
+    [InlineData("box", 3f, 3f, 0f, 1f, 1f, 0f)]
+    [InlineData("box", 0f, 0f, -5f, 0f, 0f, -2f)]
+    [InlineData("box", 0.5f, -0.5f, 1f, 0.5f, -0.5f, 1f)]
+    public void Closest_point_lies_on_the_surface_or_is_the_point_inside(string kind, float x, float y, float z, float ex, float ey, float ez)
+    {
+        using var core = Engine();
+        var collider = PhysicsKit.Shape(kind, "Target", Vector3.Zero);
+
+        var closest = collider.ClosestPoint(new Vector3(x, y, z));
+
+        AssertNear(new Vector3(ex, ey, ez), closest);
+    }
+
+    [Fact]
+    public void Queries_and_closest_points_read_the_transform_as_it_is_now()
+    {
+        using var core = Engine();
+        var box = PhysicsKit.Shape("box", "Long", Vector3.Zero);
+        var ball = PhysicsKit.Shape("sphere", "Ball", new Vector3(0f, 0f, 20f));
+        var parent = new SceneObject("Parent");
+        ball.Transform.SetParent(parent.Transform);
+
+        // The box is 4 long on its own z; a quarter turn lays it along world x.
+        box.Transform.Position = new Vector3(10f, 0f, 0f);
+        box.Transform.Rotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        parent.Transform.Position = new Vector3(0f, 0f, -20f);
+
+        Assert.True(Physics.OverlapSphere(new Vector3(12.4f, 0f, 0f), 0.5f).ToArray().Contains(box));
+        Assert.False(Physics.OverlapSphere(new Vector3(10f, 0f, 2.4f), 0.5f).ToArray().Contains(box));
+        AssertNear(new Vector3(12f, 0f, 0f), box.ClosestPoint(new Vector3(20f, 0f, 0f)));
+        // The ball now sits at the parent's z = -20 + 2 × 20 = 20 with twice its radius.
+        Assert.True(Physics.OverlapSphere(new Vector3(0f, 0f, 22.4f), 0.5f).ToArray().Contains(ball));
+        AssertNear(new Vector3(0f, 0f, 18f), ball.ClosestPoint(new Vector3(0f, 0f, 10f)));
+    }
+
+    public enum Hidden { Shown, Disabled, ObjectInactive, ParentInactive, Destroyed }
+
+    [Theory]
+    [InlineData(Hidden.Shown, true)]
+    [InlineData(Hidden.Disabled, false)]
+    [InlineData(Hidden.ObjectInactive, false)]
+    [InlineData(Hidden.ParentInactive, false)]
+    [InlineData(Hidden.Destroyed, false)]
+    public void Queries_see_only_enabled_colliders_of_active_objects(Hidden hidden, bool found)
+    {
+        using var core = Engine();
+        var parent = new SceneObject("Parent");
+        var collider = PhysicsKit.Shape("sphere", "Target", Vector3.Zero);
+        collider.Transform.SetParent(parent.Transform);
+        switch (hidden)
+        {
+            case Hidden.Disabled: collider.Enabled = false; break;
+            case Hidden.ObjectInactive: collider.SceneObject.SetActive(false); break;
+            case Hidden.ParentInactive: parent.SetActive(false); break;
+            case Hidden.Destroyed: SceneObject.Destroy(collider.SceneObject); core.Step(0f); break;
+        }
+
+        Assert.Equal(found, Physics.OverlapSphere(Vector3.Zero, 0.5f).Length == 1);
+        Assert.Equal(found, Physics.OverlapCapsule(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), 0.1f).Length == 1);
+        Assert.Equal(found, Physics.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity).Length == 1);
+        Assert.Equal(found, Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, out _));
+        Assert.Equal(hidden == Hidden.Destroyed ? 0 : 1, core.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void Triggers_are_found_and_a_disabled_collider_is_found_again_once_enabled()
+    {
+        using var core = Engine();
+        var trigger = PhysicsKit.Shape("sphere", "Zone", Vector3.Zero);
+        trigger.IsTrigger = true;
+        var solid = PhysicsKit.Shape("box", "Wall", new Vector3(1f, 0f, 0f));
+        solid.Enabled = false;
+
+        Assert.Equal(new[] { trigger }, Physics.OverlapSphere(Vector3.Zero, 0.5f).ToArray());
+
+        solid.Enabled = true;
+        Assert.Equal(2, Physics.OverlapSphere(Vector3.Zero, 0.5f).Length);
+    }
+
+    [Theory]
+    [InlineData(Physics.AllLayers, "Pillar,Enemy")]
+    [InlineData(1 << 11, "Enemy")]
+    [InlineData(1 << 8, "Pillar")]
+    [InlineData((1 << 8) | (1 << 11), "Pillar,Enemy")]
+    [InlineData(1 << 0, "")]
+    public void The_layer_mask_keeps_only_its_layers(int mask, string expected)
+    {
+        using var core = Engine();
+        PhysicsKit.Shape("box", "Pillar", new Vector3(-1f, 0f, 0f)).SceneObject.Layer = 8;
+        PhysicsKit.Shape("sphere", "Enemy", new Vector3(1f, 0f, 0f)).SceneObject.Layer = 11;
+        var results = new List<Collider> { PhysicsKit.Shape("sphere", "Stale", new Vector3(50f, 0f, 0f)) };
+
+        var count = Physics.OverlapSphere(Vector3.Zero, 0.5f, results, mask);
+
+        Assert.Equal(expected, string.Join(",", results.Select(c => c.Name).Order().Reverse()));
+        Assert.Equal(results.Count, count);
+        Assert.Equal(count, Physics.OverlapSphere(Vector3.Zero, 0.5f, mask).Length);
+    }
+
+    [Theory]
+    [InlineData(Physics.AllLayers, 100f, "Near", 4f)]
+    [InlineData(1 << 9, 100f, "Far", 8f)]
+    [InlineData(Physics.AllLayers, 3.9f, "", 0f)]
+    public void A_ray_hits_the_nearest_collider_of_its_mask_within_its_distance(int mask, float maxDistance, string expected, float distance)
+    {
+        using var core = Engine();
+        PhysicsKit.Shape("sphere", "Far", new Vector3(0f, 0f, 9f)).SceneObject.Layer = 9;
+        PhysicsKit.Shape("box", "Near", new Vector3(0f, 0f, 6f));
+        PhysicsKit.Shape("capsule", "Behind", new Vector3(0f, 0f, -6f));
+
+        var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var found, maxDistance, mask);
+
+        Assert.Equal(expected != "", hit);
+        if (!hit) return;
+        Assert.Equal(expected, found.Collider.Name);
+        Assert.Equal(distance, found.Distance, 4);
+        AssertNear(new Vector3(0f, 0f, -1f), found.Normal);
+        AssertNear(new Vector3(0f, 0f, distance), found.Point);
+    }
+
+    [Theory]
+    [InlineData("sphere", 1f, 0f, 0f, 2f)]
+    [InlineData("capsule", 0f, 1f, 0f, 1.5f)]
+    [InlineData("capsule", 1f, 0f, 0f, 2.5f)]
+    [InlineData("box", 1f, 0f, 0f, 2f)]
+    [InlineData("box", 0f, 0f, 1f, 1f)]
+    public void A_ray_from_outside_enters_each_kind_at_its_surface(string kind, float fromX, float fromY, float fromZ, float distance)
+    {
+        using var core = Engine();
+        PhysicsKit.Shape(kind, "Target", Vector3.Zero);
+        var from = new Vector3(fromX, fromY, fromZ) * 3f;
+
+        Assert.True(Physics.Raycast(from, -from, out var hit));
+        Assert.Equal(distance, hit.Distance, 4);
+        AssertNear(Vector3.Normalize(from), hit.Normal);
+    }
+
+    [Fact]
+    public void Overlap_sphere_allocates_nothing_once_warm()
+    {
+        using var core = Engine();
+        for (var i = 0; i < 60; i++)
+            PhysicsKit.Shape(i % 3 == 0 ? "sphere" : i % 3 == 1 ? "capsule" : "box", "C" + i, new Vector3(i % 6, 0f, i / 6));
+        var results = new List<Collider>(64);
+        var total = 0;
+        for (var i = 0; i < 3; i++) total += Physics.OverlapSphere(new Vector3(2f, 0f, 4f), 30f).Length + Physics.OverlapSphere(Vector3.Zero, 30f, results);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            total += Physics.OverlapSphere(new Vector3(i % 6, 0f, i % 10), 2f).Length;
+            total += Physics.OverlapSphere(Vector3.Zero, 30f, results);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(total > 0);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1E-3f, $"expected {expected}, got {actual}");
+}

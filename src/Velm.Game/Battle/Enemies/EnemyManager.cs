@@ -22,7 +22,8 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 
     // Instances come out of the pool far away and are placed by their own spawn.
     static readonly Vector3 SpawnPoolPosition = new(999f, 999f, 999f);
-    static readonly Quaternion ZeroRotation = new(0f, 0f, 0f, 0f);
+    // Taken out "unturned"; the identity, since an all-zero rotation has no direction and the spawn turns the body anyway.
+    static readonly Quaternion ZeroRotation = Quaternion.Identity;
     static readonly Predicate<EnemyRuntimeSpawnData> HasSpawnedEntry = static e => e.HasSpawned;
 
     /// <summary>True once the outer wave is completed and an enemy has since removed itself; reset at each wave load.</summary>

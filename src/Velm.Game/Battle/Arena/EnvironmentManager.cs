@@ -15,8 +15,6 @@ namespace Velm.Game.Battle.Arena;
 public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 {
     EnvironmentRuntime? _fallbackEnvironment;
-    // Whether this wave's arena was already built before its intro; the intro builds it otherwise.
-    bool _loadedSinceWaveIntro;
 
     public static EnvironmentManager? Instance => ManagerRegistry.Get<EnvironmentManager>();
 
@@ -45,7 +43,6 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 
     public void Init()
     {
-        _loadedSinceWaveIntro = false;
         EnvironmentPrefabs = new Dictionary<EnvironmentId, ObjectTemplate>();
         TerrainPrefabs = new Dictionary<TerrainId, ObjectTemplate>();
         SkyBoxMaterials = new Dictionary<SkyboxId, Material>();
@@ -71,7 +68,6 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     public void LoadFromData(EnvironmentId id)
     {
         if (id == EnvironmentId.None) id = RunEnvironmentId;
-        _loadedSinceWaveIntro = true;
         ChangeEnvironment(id);
     }
 
@@ -93,22 +89,10 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         if (CurrentEnvironment.Alive()) CurrentEnvironment.UpdateEnvironment();
     }
 
-    /// <summary>
-    /// The wave intro: builds the wave's arena unless it was built on the wave's load, then places the hero at the
-    /// arena's start of wave.
-    /// </summary>
+    /// <summary>The wave intro of the arena the wave's load built.</summary>
     public void OnWaveIntro()
     {
-        if (!_loadedSinceWaveIntro && LevelManager.CurrentLevelWaveData is { } wave)
-        {
-            LoadFromData(wave.EnvironmentId);
-            // The camera read bloom and fog earlier in this intro, before this arena existed.
-            CameraManager.Instance?.OnWaveIntro();
-        }
-        _loadedSinceWaveIntro = false;
         if (CurrentEnvironment.Alive()) CurrentEnvironment.OnWaveIntro();
-        var player = GameplayerManager.Instance?.PlayerRuntime;
-        if (player.Alive()) player.SetUpOnWaveIntro();
     }
 
     /// <summary>A completed wave ends any cage.</summary>

@@ -45,11 +45,8 @@ public partial class GameplayManager
         /// <summary>The run's battle seconds: those before the current wave plus the current wave's stopwatch.</summary>
         public float TotalBattleTimeStopWatchSeconds { get => _battleTimeSeconds + WaveStopWatchSeconds; internal set => _battleTimeSeconds = value; }
 
-        /// <summary>Battle seconds of the current wave; counts on the scaled clock while the wave is fought.</summary>
-        public float WaveStopWatchSeconds => _waveStopWatchStart is { } start ? Time.ScaledTime - start + _waveStopWatchBanked : _waveStopWatchBanked;
-
-        float? _waveStopWatchStart;
-        float _waveStopWatchBanked;
+        /// <summary>Battle seconds of the current wave: its record's stopwatch, which the level manager advances while the wave is fought.</summary>
+        public float WaveStopWatchSeconds => LevelManager.LevelWaveRecordData?.BattleTimeSeconds ?? 0f;
 
         /// <summary>Writes the state without the change rule; for worlds that pose a battle in a given state.</summary>
         internal void SetCurrentGameplayState(GameplayState gameplayState)
@@ -127,8 +124,6 @@ public partial class GameplayManager
         public virtual void EnterWaveIntro()
         {
             _battleTimeSeconds = PersistentDataManager.LastGameplaySession.BattleTimeDuration;
-            _waveStopWatchBanked = 0f;
-            _waveStopWatchStart = null;
             if (_preLevelWaveData.GameplaySpawnDataNeedToCache is { } nextRun)
             {
                 // A new run replaces every template of the old one; the pooled instances go with them.
@@ -261,7 +256,7 @@ public partial class GameplayManager
             var spawnType = wave?.SpawnType ?? SpawnType.None;
             if (spawnType.IsBattleType())
             {
-                _waveStopWatchStart = Time.ScaledTime;
+                LevelManager.LevelWaveRecordData?.StartBattleTimeStopWatch();
                 CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.Battle);
             }
             else
@@ -300,11 +295,7 @@ public partial class GameplayManager
         /// <summary>The only exit work of the machine: the fight's clocks and battle modes end before the next state's work.</summary>
         public virtual void ExitInBattle()
         {
-            if (_waveStopWatchStart is { } start)
-            {
-                _waveStopWatchBanked += Time.ScaledTime - start;
-                _waveStopWatchStart = null;
-            }
+            LevelManager.LevelWaveRecordData?.StopBattleTimeStopWatch();
             LevelEntityManager.Instance?.ExitInBattle();
             PetManager.Instance?.ExitInBattle();
             CameraManager.Instance?.ExitInBattle();

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
@@ -66,6 +67,9 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         if (s.CurrentLevelWaveData is not null) s.LastLevelWaveData = s.CurrentLevelWaveData;
         s.CurrentLevelWaveData = wave;
         s.LevelWaveRecordData = Waves.LevelWaveRecordData.CreateNewLevelWaveRecordDataOnWaveStart(wave.SpawnId);
+        EnvironmentManager.Instance?.LoadFromData(wave.EnvironmentId);
+        if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();
+        AudioManager.Instance?.SetUpOnWaveIntro();
 
         if (EnemyCoExistManager.Instance is { } budget)
         {

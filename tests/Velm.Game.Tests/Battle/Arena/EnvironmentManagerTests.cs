@@ -104,8 +104,10 @@ public class EnvironmentManagerTests
         hero.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         hero.Transform.LocalScale = new Vector3(3f);
         world.Get<GameplayerManager>().PlayerRuntime = hero;
-        LevelManager.CurrentLevelWaveData = new LevelWaveData { EnvironmentId = id };
+        LevelManager.NextLevelWaveData = new LevelWaveData { EnvironmentId = id };
 
+        // The wave's load builds its arena and stands the hero; the intro follows.
+        world.Get<LevelManager>().LoadLevelFromWaveData();
         Manager(world).OnWaveIntro();
         world.Get<EnemyManager>().SetEnemyManagerPosition();
 

@@ -1,3 +1,4 @@
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
@@ -40,5 +41,23 @@ public class WaveIntroSetUpTests
 
         Assert.Equal(1, completed);
         Assert.Empty(GameplayUI.Instance.CountDownTimers);
+    }
+
+    [Fact]
+    public void The_wave_stopwatch_counts_the_fight_on_game_time_and_stops_when_the_fight_is_left()
+    {
+        using var world = BattleWorld.InBattle();
+        var runtime = BattleWorld.Driver.CampaignRuntime!;
+        Assert.True(LevelManager.LevelWaveRecordData!.IsBattleStopWatchRunning);
+
+        world.StepSeconds(1f);
+        var fought = runtime.WaveStopWatchSeconds;
+        Assert.InRange(fought, 0.95f, 1.05f);
+        BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.LoseGame));
+        world.StepSeconds(1f);
+
+        Assert.False(LevelManager.LevelWaveRecordData.IsBattleStopWatchRunning);
+        Assert.Equal(fought, runtime.WaveStopWatchSeconds);
+        Assert.Equal(runtime.TotalBattleTimeStopWatchSeconds - fought, PersistentDataManager.LastGameplaySession.BattleTimeDuration, 3);
     }
 }

@@ -134,7 +134,7 @@ public static partial class GameEquations
         var bag = new PlayerRewardDataContainer();
         foreach (var wave in GameplayManager.CoreLevelWaveDatas)
         {
-            bag.Combine(wave.itemsWillDrop);
+            bag.Combine(wave.ItemsWillDrop);
             if (wave.SpawnType.IsBattleType()) bag.AddItem(ItemId.MO, amount);
         }
 

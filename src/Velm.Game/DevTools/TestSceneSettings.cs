@@ -25,4 +25,10 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
 
     /// <summary>Every enemy whose template exists and carries an enemy behaviour, as the test scene lists them.</summary>
     public List<EnemyId> AllNonNullEnemyIds { get; } = new();
+
+    /// <summary>Skips the starting room of the run (debug builds only).</summary>
+    public bool ForceSkipStartingRoom { get; set; }
+
+    /// <summary>Skips every special room of the run (debug builds only).</summary>
+    public bool ForceDisableSpecialRoom { get; set; }
 }

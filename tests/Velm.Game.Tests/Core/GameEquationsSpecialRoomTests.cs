@@ -150,10 +150,10 @@ public class GameEquationsSpecialRoomTests
     {
         // A coin level of 0 pays the 100 floor, spread over the two battle waves: 50 a wave.
         using var world = TestWorld.Create().WithDatabase(WithLevels(Level("N1", LevelType.CampaignNormal, 1))).Build();
-        var easy = new LevelWaveData { SpawnType = SpawnType.Easy, itemsWillDrop = new PlayerRewardDataContainer(ItemId.HeroScroll, 4) };
-        easy.itemsWillDrop.AddItem(ItemId.WeaponScroll, 2);
-        var room = new LevelWaveData { SpawnType = SpawnType.Special, itemsWillDrop = new PlayerRewardDataContainer(ItemId.MO, 100) };
-        var boss = new LevelWaveData { SpawnType = SpawnType.Boss, itemsWillDrop = new PlayerRewardDataContainer(ItemId.PetScroll, 3) };
+        var easy = new LevelWaveData { SpawnType = SpawnType.Easy, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.HeroScroll, 4) };
+        easy.ItemsWillDrop.AddItem(ItemId.WeaponScroll, 2);
+        var room = new LevelWaveData { SpawnType = SpawnType.Special, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.MO, 100) };
+        var boss = new LevelWaveData { SpawnType = SpawnType.Boss, ItemsWillDrop = new PlayerRewardDataContainer(ItemId.PetScroll, 3) };
         InstallRun("N1", [easy, room, boss]);
         Assert.Equal(50, GameplayManager.CoinGainedEachBattleWave);
 
@@ -161,7 +161,7 @@ public class GameEquationsSpecialRoomTests
         Assert.Equal(61, GetDanceMachineRewardsAmount(1f, LevelType.ProtectCoin)); // 0.3 x 200 is just above 60 in float
         Assert.Equal(2, GetDanceMachineRewardsAmount(1f, LevelType.ChasePinata)); // 1.5 goes up
         Assert.Equal(1, GetDanceMachineRewardsAmount(0.5f, LevelType.WhackAMole));
-        Assert.Equal(4, easy.itemsWillDrop.GetItemAmount(ItemId.HeroScroll));
+        Assert.Equal(4, easy.ItemsWillDrop.GetItemAmount(ItemId.HeroScroll));
     }
 
     [Fact]

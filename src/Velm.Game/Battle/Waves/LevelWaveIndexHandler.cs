@@ -1,13 +1,106 @@
+using System.Globalization;
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Core;
+using Velm.Game.DevTools;
+
 namespace Velm.Game.Battle.Waves;
 
-/// <summary>Finds the wave a run plays next: the extra waves of the scene come before the remaining core waves.</summary>
+/// <summary>
+/// Finds the wave a run plays next: rooms inserted during the run (the extra waves) come before the remaining core
+/// waves, and rooms that cannot be played now are skipped.
+/// </summary>
 public static class LevelWaveIndexHandler
 {
-    /// <summary>Waves are taken in order, none skipped yet; the result always exists and holds no wave when none is left.</summary>
-    public static NextLevelWaveDataResult TryGetNextLevelWaveData(int coreIndex, IReadOnlyList<LevelWaveData> coreWaves, int extraIndex, IReadOnlyList<LevelWaveData> extraWaves)
+    /// <summary>A corrupt run whose every wave is skipped must not spin forever.</summary>
+    public const int MaxSkipCount = 100;
+
+    public static bool AnyMoreLevelWave(int waveIndex, int count) => waveIndex < count;
+
+    /// <summary>The extra wave at <paramref name="extraIndex"/> while one remains, else the core wave at <paramref name="coreIndex"/>, else null.</summary>
+    public static LevelWaveData? GetNextLevelWaveDataInOrder(int coreIndex, IReadOnlyList<LevelWaveData> coreWaves, int extraIndex,
+        IReadOnlyList<LevelWaveData> extraWaves, out bool isCore)
     {
-        if (extraIndex >= 0 && extraIndex < extraWaves.Count) return new NextLevelWaveDataResult { LevelWaveData = extraWaves[extraIndex] };
-        if (coreIndex >= 0 && coreIndex < coreWaves.Count) return new NextLevelWaveDataResult { LevelWaveData = coreWaves[coreIndex] };
-        return new NextLevelWaveDataResult();
+        if (extraIndex >= 0 && AnyMoreLevelWave(extraIndex, extraWaves.Count))
+        {
+            isCore = false;
+            return extraWaves[extraIndex];
+        }
+        if (coreIndex >= 0 && AnyMoreLevelWave(coreIndex, coreWaves.Count))
+        {
+            isCore = true;
+            return coreWaves[coreIndex];
+        }
+        isCore = false;
+        return null;
+    }
+
+    /// <summary>
+    /// The next wave that is not skipped; <paramref name="result"/> is always set and holds how many waves of each
+    /// list were skipped. After <see cref="MaxSkipCount"/> skips the wave then in hand is returned, with an error.
+    /// </summary>
+    public static bool TryGetNextLevelWaveData(int coreIndex, IReadOnlyList<LevelWaveData> coreWaves, int extraIndex,
+        IReadOnlyList<LevelWaveData> extraWaves, out NextLevelWaveDataResult result)
+    {
+        var coreIncrement = 0;
+        var extraIncrement = 0;
+        var skipped = 0;
+        var wave = GetNextLevelWaveDataInOrder(coreIndex, coreWaves, extraIndex, extraWaves, out var isCore);
+        while (wave is not null && skipped < MaxSkipCount && ShouldSkipWaveData(wave))
+        {
+            if (isCore) coreIncrement++;
+            else extraIncrement++;
+            skipped++;
+            wave = GetNextLevelWaveDataInOrder(coreIndex + coreIncrement, coreWaves, extraIndex + extraIncrement, extraWaves, out isCore);
+        }
+        if (skipped >= MaxSkipCount) Log.Error(string.Format(CultureInfo.InvariantCulture, "TryGetNextLevelWaveData but loopCount >= {0}", skipped));
+        result = new NextLevelWaveDataResult(coreIncrement, extraIncrement, wave, wave is not null && isCore);
+        return wave is not null;
+    }
+
+    /// <summary>As the other form, returning the result; the driver's campaign runtime calls this one.</summary>
+    public static NextLevelWaveDataResult TryGetNextLevelWaveData(int coreIndex, IReadOnlyList<LevelWaveData> coreWaves, int extraIndex,
+        IReadOnlyList<LevelWaveData> extraWaves)
+    {
+        TryGetNextLevelWaveData(coreIndex, coreWaves, extraIndex, extraWaves, out var result);
+        return result;
+    }
+
+    /// <summary>Rooms that cannot be played right now: the first rule that matches decides.</summary>
+    public static bool ShouldSkipWaveData(LevelWaveData wave)
+    {
+        var testSettings = TestSceneSettings.Instance;
+        var debugBuild = EngineCore.Current.Platform.Build.IsDebug;
+        if (wave.SpawnType == SpawnType.Starting && debugBuild && testSettings is { ForceSkipStartingRoom: true }) return true;
+        if (wave.SpawnType == SpawnType.Special && debugBuild && testSettings is { ForceDisableSpecialRoom: true }) return true;
+        if (ApplicationManager.OfflineTestMode) return false;
+        switch (wave.SpawnId)
+        {
+            case "DarkRoom_Master":
+                return !(AdsSDKManager.Instance?.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ?? false);
+            case "DarkRoom_Merchant_Equipment":
+            case "DarkRoom_Merchant_Scroll":
+            case "DarkRoom_Merchant_HeroShard":
+                // A merchant right after loading would sell before the player has seen a wave of this session.
+                if ((GameplayManager.Instance?.CompleteWaveCountInCurrentSession ?? 0) == 0) return true;
+                return !ServerSideManager.IsPlayerConnectionValid;
+            case "DarkRoom_Lantern":
+                if (LanternShop.IsOutdated()) return false;
+                return !LanternShop.IsAllProductPurchased();
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// The player's lantern shop. The shop's record is not kept yet, so the player has no chosen shop: it is not
+    /// outdated and not all purchased, and the lantern room is skipped.
+    /// </summary>
+    static class LanternShop
+    {
+        public static bool IsOutdated() => false;
+
+        public static bool IsAllProductPurchased() => false;
     }
 }

@@ -1,11 +1,41 @@
 namespace Velm.Game.Battle.Waves;
 
-/// <summary>The next wave of a run, or none, and how many core and extra waves were passed to reach it.</summary>
+/// <summary>The next wave of a run, or none, whether it is a core wave, and how many core and extra waves were skipped to reach it.</summary>
 public sealed class NextLevelWaveDataResult
 {
-    public LevelWaveData? LevelWaveData { get; init; }
+    readonly int _coreWaveIndexIncrement;
+    readonly int _extraWaveIndexIncrement;
+    LevelWaveData? _nextLevelWaveData;
+    readonly bool _isCore;
 
-    public int SkippedCoreCount { get; init; }
+    public NextLevelWaveDataResult(int coreWaveIndexIncrement, int extraWaveIndexIncrement, LevelWaveData? nextLevelWaveData, bool isCore)
+    {
+        _coreWaveIndexIncrement = coreWaveIndexIncrement;
+        _extraWaveIndexIncrement = extraWaveIndexIncrement;
+        _nextLevelWaveData = nextLevelWaveData;
+        _isCore = isCore;
+    }
 
-    public int SkippedExtraCount { get; init; }
+    /// <summary>No wave, nothing skipped.</summary>
+    public NextLevelWaveDataResult() : this(0, 0, null, false)
+    {
+    }
+
+    /// <summary>Core waves skipped, not counting the returned wave.</summary>
+    public int CoreWaveIndexIncrement => _coreWaveIndexIncrement;
+
+    /// <summary>Extra waves skipped, not counting the returned wave.</summary>
+    public int ExtraWaveIndexIncrement => _extraWaveIndexIncrement;
+
+    public LevelWaveData? NextLevelWaveData => _nextLevelWaveData;
+
+    public bool IsCore => _isCore;
+
+    /// <summary>Swaps in the converted wave of a three-choose-one placeholder.</summary>
+    public void ReplaceNextLevelWaveData(LevelWaveData levelWaveData) => _nextLevelWaveData = levelWaveData;
+
+    // The driver's campaign runtime reads these older names until it moves to the ones above.
+    public LevelWaveData? LevelWaveData => _nextLevelWaveData;
+    public int SkippedCoreCount => _coreWaveIndexIncrement;
+    public int SkippedExtraCount => _extraWaveIndexIncrement;
 }

@@ -1,0 +1,132 @@
+using Random = Velm.Engine.Random;
+using System.Globalization;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Battle.Waves;
+
+public sealed partial class LevelWaveData
+{
+    /// <summary>The trap enemy an arena adds to its waves; false (and the default id) for an arena without one.</summary>
+    public static bool TryGetTrapEnemyForEnvironmentId(EnvironmentId environmentId, out EnemyId enemyId)
+    {
+        EnemyId? trap = environmentId switch
+        {
+            EnvironmentId.CloudySky => EnemyId.SkyLevelTornado,
+            EnvironmentId.IceLand => EnemyId.IceLandLevelStorm,
+            EnvironmentId.Volcano => EnemyId.LavaLevelHazard,
+            EnvironmentId.SeaBeach => EnemyId.WaterWorm,
+            EnvironmentId.Desert => EnemyId.TrapAntlion,
+            EnvironmentId.EvilCave => EnemyId.CaveLevelLightOut,
+            EnvironmentId.EvilField => EnemyId.BossDarkKnightHologram,
+            EnvironmentId.SkyTower => EnemyId.BossMythicalBeastAirborne,
+            EnvironmentId.DragonPalace => EnemyId.SeaLevelSharkGroup,
+            EnvironmentId.EastLand => EnemyId.SageMountainLevelSkyPalm,
+            EnvironmentId.JapaneseTown => EnemyId.SmokeBombTrap,
+            EnvironmentId.SpiderCave => EnemyId.TrapSpiderWitch,
+            EnvironmentId.ToyRoom => EnemyId.TrapToyPresent,
+            EnvironmentId.Greece => EnemyId.BossZeusTrap,
+            _ => null,
+        };
+        enemyId = trap.GetValueOrDefault();
+        return trap.HasValue;
+    }
+
+    /// <summary>
+    /// The wave the player's three-choose-one pick becomes. The shared generator is seeded with the run's saved wave
+    /// seed first, so a resumed run turns the same pick into the same wave; it is reseeded from that sequence after.
+    /// A pick outside both room pools is logged and gives null without touching the generator.
+    /// </summary>
+    public static LevelWaveData? GetConvertedThreeChooseOneLevelWavevData(SelectSpawnIdData data, string levelId, float difficulty, int randomSeed,
+        List<EnemyId> pickableEnemyId, List<MutationType>? pickableMutationTypes)
+    {
+        var spawnId = data.SpawnId ?? string.Empty;
+        if (!GameConstants.Gameplay.MazeModeChallengeSpawnIdPool.Contains(spawnId) && !GameConstants.Gameplay.MazeModeRewardSpawnIdPool.Contains(spawnId))
+        {
+            Log.Message("MazeModeChallengeSpawnIdPool, MazeModeRewardSpawnIdPool not contains " + spawnId);
+            return null;
+        }
+        Random.InitState(randomSeed);
+        LevelWaveData? wave = null;
+        switch (spawnId)
+        {
+            case "Hard":
+            case "MazeModeBoss":
+                wave = EnemyWaveOf(PickChooseOneSpawnId(Enum.Parse<SpawnType>(spawnId), levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                wave?.UpgradeAllEnemiesToElite();
+                break;
+            case "MazeModeTrap":
+                wave = EnemyWaveOf(PickChooseOneSpawnId(SpawnType.MazeModeTrap, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                break;
+            case "MazeModeMutate":
+                wave = EnemyWaveOf(PickChooseOneSpawnId(SpawnType.Hard, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                wave?.MutateChooseOneWave(pickableMutationTypes ?? new List<MutationType>());
+                break;
+            default:
+                if (GameConstants.Gameplay.MazeModeRewardSpawnIdPool.Contains(spawnId))
+                {
+                    if (QteSpawnCsvData.ContainQTEId(spawnId, out var room) && room is not null) wave = new LevelWaveData(room);
+                }
+                else Log.Error("Missing case " + spawnId);
+                break;
+        }
+        if (wave is not null)
+        {
+            wave.AddSkillWillLearn(data.SkillUpgradeIds ?? new List<SkillUpgradeId>());
+            if (data.SkillUpgradeIds is { Count: > 0 }) wave.AddWaveOutroTimelineIds(TimelineId.LearnSkill);
+        }
+        Random.InitState(ExtensionMethod.RandomInt());
+        return wave;
+    }
+
+    static LevelWaveData? EnemyWaveOf(string spawnId, string levelId, List<EnemyId> pickableEnemyId) =>
+        EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row) && row is not null ? new LevelWaveData(row, levelId, pickableEnemyId) : null;
+
+    /// <summary>
+    /// One spawn id of the type for a choose-one option: a battle type draws among the level's preferred ids of that
+    /// type, else among the matching rows; another type draws among the room rows of that type. Empty, after a
+    /// logged error, when there is none; a level missing from the table gives empty without a draw.
+    /// </summary>
+    static string PickChooseOneSpawnId(SpawnType spawnType, string levelId, float difficulty, List<EnemyId> enemyIds)
+    {
+        if (!LevelCsvData.ContainLevelId(levelId, out var level)) return string.Empty;
+        var candidates = new List<string>();
+        if (spawnType.IsBattleType())
+        {
+            foreach (var id in level.GetDefaultUnlockedSpawnIdList())
+                if (EnemySpawnCsvData.AnyEnemySpawnCsvData(id, out var row) && row is not null && row.SpawnType == spawnType) candidates.Add(id);
+            if (candidates.Count == 0) candidates = EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemyIds, []);
+            if (candidates.Count == 0)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} no SpawnIdsMatch {1} {2}", levelId, spawnType, difficulty));
+                return string.Empty;
+            }
+        }
+        else
+        {
+            foreach (var (id, room) in StaticDataManager.QTESpawnDataStatic.QTESpawnDataCache)
+                if (room.SpawnType == spawnType) candidates.Add(id);
+            if (candidates.Count == 0)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} cannot convert to any spawnId", spawnType));
+                return string.Empty;
+            }
+        }
+        return candidates[Random.Range(0, candidates.Count)];
+    }
+
+    /// <summary>
+    /// Turns every enemy with an elite form into that form. The command edits come with the wave-upgrade work; until
+    /// then this changes nothing and draws nothing.
+    /// </summary>
+    public void UpgradeAllEnemiesToElite()
+    {
+    }
+
+    /// <summary>
+    /// The mutated choose-one wave: two of the run's mutation types on every command able to mutate. The command
+    /// edits come with the wave-upgrade work; until then this changes nothing and draws nothing.
+    /// </summary>
+    void MutateChooseOneWave(List<MutationType> pickableMutationTypes) => _ = pickableMutationTypes;
+}

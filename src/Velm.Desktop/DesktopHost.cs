@@ -104,7 +104,8 @@ static class DesktopHost
                 var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
                 if (app is { IsQuitRequested: true }) break;
-                if (Raylib.IsWindowFocused() != focused) app?.OnApplicationFocus(focused = !focused);
+                // The engine hands a focus change to every behaviour; only changes are reported.
+                if (Raylib.IsWindowFocused() != focused) core.ReportApplicationFocus(focused = !focused);
                 input.Poll(core.Input, core.Platform.Device);
                 var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min((float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds, MaxFrameSeconds);
                 previousStart = start;

@@ -97,6 +97,20 @@ public sealed class EngineCore : IDisposable
         }
     }
 
+    /// <summary>Whether the application has the focus, as the host last reported it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The host reports that the application gained or lost the focus: every active, enabled behaviour hears it
+    /// once, in creation order. The host reports changes only; each report is delivered.
+    /// </summary>
+    public void ReportApplicationFocus(bool hasFocus)
+    {
+        _current = this;
+        HasFocus = hasFocus;
+        Scenes.RunApplicationFocus(hasFocus);
+    }
+
     /// <summary>Steps whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> have passed.</summary>
     public void StepSeconds(float seconds, float frameSeconds = 1f / 60f)
     {

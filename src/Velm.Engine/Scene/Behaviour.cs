@@ -38,6 +38,9 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>The application gained (<paramref name="hasFocus"/> true) or lost the focus; reaches active, enabled behaviours only.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+
     /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineCore.Current.Routines.Start(this, routine);
 
@@ -110,6 +113,11 @@ public abstract class Behaviour : Component
     internal void InvokeLateUpdate()
     {
         try { LateUpdate(); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void InvokeApplicationFocus(bool hasFocus)
+    {
+        try { OnApplicationFocus(hasFocus); } catch (Exception e) { Log.Exception(e); }
     }
 
     internal void InvokeFixedUpdate()

@@ -217,6 +217,13 @@ public sealed class SceneSystem
         Array.Clear(_snapshot, 0, n);
     }
 
+    // A snapshot of its own: focus reports are rare and may come from inside a frame's update loop.
+    internal void RunApplicationFocus(bool hasFocus)
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (b.IsActiveAndEnabled) b.InvokeApplicationFocus(hasFocus);
+    }
+
     internal void RunLateUpdate()
     {
         var n = TakeSnapshot();

@@ -134,9 +134,8 @@ public sealed partial class ApplicationManager
     }
 
     /// <summary>
-    /// The fixed initialisation order. The purchase, progression, hero-model and game-services managers do not
-    /// exist yet, and the debug, equipment, sales and tutorial managers have nothing to initialise yet, so none of
-    /// them has a step.
+    /// The fixed initialisation order. The purchase, progression and game-services managers do not exist yet, and
+    /// the debug, equipment and sales managers have nothing to initialise yet, so none of them has a step.
     /// </summary>
     public void InitManagers()
     {
@@ -164,6 +163,8 @@ public sealed partial class ApplicationManager
         // Messages cannot be shown before their queue exists, and nothing else would create it.
         InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
         InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
+        InitStep(nameof(Menu.CharacterModelManager), Menu.CharacterModelManager.Instance, static m => m.Init());
+        InitStep(nameof(Tutorial.TutorialManager), Tutorial.TutorialManager.Instance, static m => m.Init());
         InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
         InitStep(nameof(VideoManager), VideoManager.Instance, static m => m.Init());
         if (HasPromptedNotificationPermission)
@@ -350,10 +351,9 @@ public sealed partial class ApplicationManager
         QuitRequested?.Invoke();
     }
 
-    /// <summary>The host calls it when the application gains or loses focus; ignored until every manager is initialised.</summary>
-    public void OnApplicationFocus(bool hasFocus)
+    /// <summary>The engine reports every focus change here; ignored until every manager is initialised.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
     {
-        Velm.Game.Battle.Driver.GameplayManager.Instance?.OnApplicationFocus(hasFocus);
         if (!_isInit || PlayerBehaviourAnalyticsData is not { } data) return;
         if (hasFocus)
         {

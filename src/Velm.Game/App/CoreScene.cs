@@ -65,6 +65,7 @@ public static class CoreScene
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();
         Manager<WeaponModelManager>();
+        Manager<Menu.CharacterModelManager>();
         Manager<TutorialManager>();
         Manager<LocalizationManager>();
         Manager<ServerSideManager>();

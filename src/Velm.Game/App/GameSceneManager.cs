@@ -180,12 +180,13 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 
     static void CleanPopupQueue() => PopupManager.Instance?.CleanPopupQueue();
 
-    // In this order; the pet and character-model managers join when they exist.
+    // In this order; the pet manager joins when it caches templates.
     static void ClearPerSceneCaches()
     {
         AudioManager.Instance?.ClearCachedResources();
         UIManager.Instance?.ClearCachedResources();
         VisualEffectManager.Instance?.ClearCachedResources();
+        Menu.CharacterModelManager.Instance?.ClearCachedResources();
         WeaponModelManager.Instance?.ClearCachedResources();
         VideoManager.Instance?.ClearCachedResources();
     }

@@ -135,6 +135,40 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// <summary>The overlay's current opacity, 0 to 1.</summary>
     public float BloodSplatAlpha { get; private set; }
 
+    readonly List<GameTimeCountDownTimer> _countDownTimers = new();
+
+    /// <summary>The countdowns the interface ticks each frame, until each completes.</summary>
+    public IReadOnlyList<GameTimeCountDownTimer> CountDownTimers => _countDownTimers;
+
+    /// <summary>A started countdown of game time that the battle interface ticks each frame until it completes.</summary>
+    public GameTimeCountDownTimer StartCountDownTimer(float duration)
+    {
+        var timer = new GameTimeCountDownTimer(duration).Start();
+        if (!timer.IsCompleted) _countDownTimers.Add(timer);
+        return timer;
+    }
+
+    public void OnCacheDataComplete() => BloodSplatScreen(false);
+
+    /// <summary>A wave begins without the last wave's countdowns.</summary>
+    public void OnWaveIntro() => _countDownTimers.Clear();
+
+    /// <summary>The interface after every tween was killed: the pieces those tweens moved go back to rest.</summary>
+    public void ResetAfterKillAllTween() => BloodSplatAlpha = 0f;
+
+    /// <summary>The interface's per-frame part, ticked by the battle driver: the countdowns advance on game time.</summary>
+    public void UpdateGameplayUI()
+    {
+        // From the last, so that a countdown that completes (and whose handler may start another) leaves cleanly.
+        for (var i = _countDownTimers.Count - 1; i >= 0; i--)
+        {
+            if (i >= _countDownTimers.Count) continue;
+            var timer = _countDownTimers[i];
+            timer.UpdateTimer();
+            if (timer.IsCompleted) _countDownTimers.Remove(timer);
+        }
+    }
+
     /// <summary>Flashes the hurt effect; counts the flashes until the overlay's art exists.</summary>
     public void PlayGetHurtEffect() => GetHurtEffectCount++;
 

@@ -1,21 +1,72 @@
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 
 namespace Velm.Game.DevTools;
 
-/// <summary>The developer tools' switches; only the ones other code already reads are here yet.</summary>
+/// <summary>
+/// The developer tools' switches. The console's switches count only in a debug build whose console is on, so a
+/// release build never sees one of them set, whatever was stored in it.
+/// </summary>
 public sealed class DebugManager : Behaviour
 {
+    /// <summary>The developer console is on; it is on in debug builds unless turned off.</summary>
+    public static bool IsDebugConsoleOn { get => S.DebugConsoleOn; set => S.DebugConsoleOn = value; }
+
     /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
-    public static bool AutoPlay { get => S.AutoPlay; set => S.AutoPlay = value; }
+    public static bool AutoPlay { get => ConsoleActive && S.AutoPlay; set => S.AutoPlay = value; }
+
+    /// <summary>The battle cannot be paused (neither by the back key nor by a focus loss).</summary>
+    public static bool DisablePauseGameplay { get => ConsoleActive && S.DisablePauseGameplay; set => S.DisablePauseGameplay = value; }
+
+    /// <summary>No tutorial sequence begins.</summary>
+    public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
     /// <summary>Toasts are not shown.</summary>
     public static bool DisableTextMessage { get => S.DisableTextMessage; set => S.DisableTextMessage = value; }
+
+    /// <summary>The level's starting difficulty is at least this; -1 (off) outside a debug build with the console on.</summary>
+    public static float OverrideStartingDifficulty { get => ConsoleActive ? S.OverrideStartingDifficulty : -1f; set => S.OverrideStartingDifficulty = value; }
+
+    /// <summary>The level's ending difficulty is at least this; -1 (off) outside a debug build with the console on.</summary>
+    public static float OverrideEndingDifficulty { get => ConsoleActive ? S.OverrideEndingDifficulty : -1f; set => S.OverrideEndingDifficulty = value; }
+
+    /// <summary>The console's first-wave field: the spawn id the run's first wave is forced to.</summary>
+    public static string FirstWaveSpawnId { get => S.FirstWaveSpawnId; set => S.FirstWaveSpawnId = value ?? string.Empty; }
+
+    /// <summary>
+    /// A development build's test flag: the battle scene loads every asset of its level and then opens the boot
+    /// scene alone, instead of starting the battle.
+    /// </summary>
+    public static bool LoadAllLevelAssets { get => EngineCore.Current.Platform.Build.IsDevelopmentBuild && S.LoadAllLevelAssets; set => S.LoadAllLevelAssets = value; }
+
+    /// <summary>True, with the spawn id, when the console's first-wave field holds one in a debug build with the console on.</summary>
+    public static bool OverrideSpawnIdAtFirstWave(out string spawnId)
+    {
+        spawnId = ConsoleActive ? S.FirstWaveSpawnId : string.Empty;
+        return spawnId.Length > 0;
+    }
+
+    /// <summary>The console's win button: asks the battle for the win; nothing outside a debug build with the console on.</summary>
+    public static void WinGame()
+    {
+        if (!ConsoleActive) return;
+        GameplayManager.Instance?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
+    }
+
+    static bool ConsoleActive => EngineCore.Current.Platform.Build.IsDebug && S.DebugConsoleOn;
 
     static DebugSwitchesState S => GameState.Of<DebugSwitchesState>();
 
     sealed class DebugSwitchesState
     {
+        public bool DebugConsoleOn = true;
         public bool AutoPlay;
+        public bool DisablePauseGameplay;
+        public bool ForceDisableTutorial;
         public bool DisableTextMessage;
+        public float OverrideStartingDifficulty = -1f;
+        public float OverrideEndingDifficulty = -1f;
+        public string FirstWaveSpawnId = string.Empty;
+        public bool LoadAllLevelAssets;
     }
 }

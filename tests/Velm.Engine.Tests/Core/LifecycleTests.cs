@@ -167,4 +167,33 @@ public class LifecycleTests
         core.Step(0.05f);
         Assert.DoesNotContain("p.FixedUpdate", probe.Journal);
     }
+
+    [Fact]
+    public void A_focus_report_reaches_each_active_enabled_behaviour_once_and_no_inactive_one()
+    {
+        var (core, journal) = Create();
+        using var _ = core;
+        var active = new SceneObject("a").AddComponent<Probe>();
+        var hidden = new SceneObject("b").AddComponent<Probe>();
+        var disabled = new SceneObject("c").AddComponent<Probe>();
+        var child = new SceneObject("d");
+        child.Transform.SetParent(hidden.SceneObject.Transform);
+        var inHidden = child.AddComponent<Probe>();
+        (active.Label, hidden.Label, disabled.Label, inHidden.Label) = ("a", "b", "c", "d");
+        foreach (var p in new[] { active, hidden, disabled, inHidden }) p.Journal = journal;
+        hidden.SceneObject.SetActive(false);
+        disabled.Enabled = false;
+        core.Step(Frame);
+        journal.Clear();
+
+        core.ReportApplicationFocus(false);
+        Assert.Equal(["a.OnApplicationFocus False"], journal);
+        Assert.False(core.HasFocus);
+
+        journal.Clear();
+        hidden.SceneObject.SetActive(true);
+        journal.RemoveAll(e => !e.Contains("Focus"));
+        core.ReportApplicationFocus(true);
+        Assert.Equal(["a.OnApplicationFocus True", "b.OnApplicationFocus True", "d.OnApplicationFocus True"], journal);
+    }
 }

@@ -21,4 +21,5 @@ public sealed class Probe : Behaviour
     protected override void FixedUpdate() => Add("FixedUpdate");
     protected override void OnDisable() => Add("OnDisable");
     protected override void OnDestroy() => Add("OnDestroy");
+    protected override void OnApplicationFocus(bool hasFocus) => Add("OnApplicationFocus " + hasFocus);
 }

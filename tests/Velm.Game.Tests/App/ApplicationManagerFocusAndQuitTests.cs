@@ -32,7 +32,7 @@ public class ApplicationManagerFocusAndQuitTests
         var raised = 0;
         EventManager.OnApplicationLoseFocusHandler += _ => raised++;
 
-        world.Application.OnApplicationFocus(false);
+        world.Core.ReportApplicationFocus(false);
 
         Assert.Equal(0, raised);
         Assert.False(world.Save.Has(PersistentDataManager.AnalyticsData.SaveLifeTimeApplicationSecondKey));
@@ -45,14 +45,14 @@ public class ApplicationManagerFocusAndQuitTests
         var data = world.Application.PlayerBehaviourAnalyticsData!;
         PlayerBehaviourAnalyticsData? raised = null;
         EventManager.OnApplicationLoseFocusHandler += d => raised = d;
-        world.Application.OnApplicationFocus(true);
+        world.Core.ReportApplicationFocus(true);
         data.AddEventSent();
         data.AddEventSent();
         world.Clock.Advance(TimeSpan.FromSeconds(42));
 
-        world.Application.OnApplicationFocus(false);
+        world.Core.ReportApplicationFocus(false);
         world.Clock.Advance(TimeSpan.FromSeconds(8));
-        world.Application.OnApplicationFocus(false);
+        world.Core.ReportApplicationFocus(false);
 
         Assert.Same(data, raised);
         Assert.Equal(50, PersistentDataManager.AnalyticsData.GetLifeTimeApplicationSecond());

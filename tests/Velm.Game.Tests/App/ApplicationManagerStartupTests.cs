@@ -23,7 +23,7 @@ public class ApplicationManagerStartupTests
             "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AdsSDKManager", "Init AudioManager", "Init UIManager",
             "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
             "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
-            "Init ServerSideManager", "Init VideoManager",
+            "Init CharacterModelManager", "Init TutorialManager", "Init ServerSideManager", "Init VideoManager",
         }, inits);
         var finished = lines.IndexOf("!!!!!!!!!!!! finished init managers");
         Assert.True(start >= 0 && start < lines.IndexOf(inits[0]) && lines.IndexOf(inits[^1]) < finished);

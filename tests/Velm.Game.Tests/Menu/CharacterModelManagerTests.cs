@@ -58,6 +58,23 @@ public sealed class CharacterModelManagerTests
     }
 
     [Fact]
+    public void The_booted_game_keeps_one_model_cache_for_the_whole_run_and_a_scene_change_empties_it()
+    {
+        using var world = BootedGame.Battle();
+        var models = CharacterModelManager.Instance;
+        Assert.NotNull(models);
+        Assert.True(world.Logs.Contains(LogLevel.Message, "Init CharacterModelManager"));
+        var load = models.TryLoadCharacterModel(CharacterModelId.CharacterModelKnight, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted));
+        Assert.True(models.HasCharacterModelCached(CharacterModelId.CharacterModelKnight));
+
+        world.ChangeScene(SceneId.Menu);
+
+        Assert.Same(models, CharacterModelManager.Instance);
+        Assert.False(models.HasCharacterModelCached(CharacterModelId.CharacterModelKnight));
+    }
+
+    [Fact]
     public void A_model_that_fails_to_load_is_logged_and_not_cached()
     {
         using var world = TestWorld.Create().With<CharacterModelManager>().Build();

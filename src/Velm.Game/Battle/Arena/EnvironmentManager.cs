@@ -15,4 +15,7 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     public void OnWaveIntro() { }
 
     public void UpdateManager() { }
+
+    /// <summary>Releases the loaded arena templates before a new run; empty until arenas are cached.</summary>
+    public void ReleaseAllPrefabs() { }
 }

@@ -6,7 +6,9 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
+using Velm.Game.DevTools;
 using Velm.Game.Rooms;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -25,6 +27,7 @@ public partial class GameplayManager
         GameplayState _currentGameplayState;
         GameplayStateSpawnData? _currentGameplayStateSpawnData;
         protected float _currentDifficulty;
+        readonly PreLevelWaveData _preLevelWaveData = new();
 
         public BaseCampaignRuntime() : this(LevelType.None) { }
 
@@ -107,16 +110,92 @@ public partial class GameplayManager
             var level = LevelCsvData.ContainLevelId(PersistentDataManager.LastGameplaySession.CurrentLevelId, out var row) ? row : null;
             var count = CoreLevelWaveDatas.Count;
             var progress = count == 0 ? 1f : (PersistentDataManager.LastGameplaySession.CurrWaveIndex + 1) / (float)count;
-            _currentDifficulty = GameEquations.CurrentDifficulty(level?.StartingDifficulty ?? 0f, level?.EndingDifficulty ?? 0f, progress);
+            // The developer overrides only ever raise the level's difficulty.
+            var starting = MathF.Max(level?.StartingDifficulty ?? 0f, DebugManager.OverrideStartingDifficulty);
+            var ending = MathF.Max(level?.EndingDifficulty ?? 0f, DebugManager.OverrideEndingDifficulty);
+            _currentDifficulty = GameEquations.CurrentDifficulty(starting, ending, progress);
         }
 
-        /// <summary>Loads the next wave and brings the hero in; the arrival cutscene's stop starts the fight.</summary>
+        /// <summary>The wave or next run the coming wave intro must preload first.</summary>
+        public PreLevelWaveData PreLevelWaveData => _preLevelWaveData;
+
+        /// <summary>
+        /// Loads the next wave and brings the hero in; the arrival cutscene's stop starts the fight. A next run or
+        /// a chosen room is preloaded first, behind the loading popup.
+        /// </summary>
         public virtual void EnterWaveIntro()
         {
             _battleTimeSeconds = PersistentDataManager.LastGameplaySession.BattleTimeDuration;
             _waveStopWatchBanked = 0f;
             _waveStopWatchStart = null;
+            if (_preLevelWaveData.GameplaySpawnDataNeedToCache is { } nextRun)
+            {
+                // A new run replaces every template of the old one; the pooled instances go with them.
+                Tweens.KillAll();
+                GameplayUI.Instance?.ResetAfterKillAllTween();
+                EnemyManager.Instance?.ReleaseAllPrefabs();
+                EnvironmentManager.Instance?.ReleaseAllPrefabs();
+                QTEManager.Instance?.ReleaseAllPrefabs();
+                VisualEffectManager.Instance?.UncacheObjectExceptRootPrefab();
+                LevelEntityManager.Instance?.UncacheObjectExceptRootPrefab();
+                PreloadBehindLoadingPopup(() =>
+                {
+                    var manifest = GetLevelResourcesAssetMetadata(nextRun.LevelId);
+                    manifest.Combine(QTEManager.GetGameplayCoreResourcesAssetMetadata(), 1);
+                    return manifest;
+                });
+                return;
+            }
+            if (_preLevelWaveData.LevelWaveDataNeedToCache is { } nextWave)
+            {
+                PreloadBehindLoadingPopup(() => GetWaveResourcesAssetMetadata(nextWave));
+                return;
+            }
             LoadLevelData();
+        }
+
+        /// <summary>
+        /// Opens the loading popup at once with its synchronizing text, preloads the manifest once the popup is
+        /// open, then loads the level data. The popup's callbacks are one-shot, so the preload runs once.
+        /// </summary>
+        void PreloadBehindLoadingPopup(Func<ResourcesAssetMetadata> manifest)
+        {
+            ApplicationManager.StartCriticalAsyncOperation(true, 0f, PreloadLockKey);
+            var popup = CommonPopupManager.Instance?.loadingProcessPopup;
+            if (!popup.Alive())
+            {
+                Log.Error("EnterWaveIntro: no loading popup to preload behind; preloading without it");
+                Preload(manifest);
+                return;
+            }
+            // A popup already open for another process would never open again for this one.
+            if (popup.IsOpened)
+            {
+                popup.SetSynchronizingTextActive(true);
+                Preload(manifest);
+                return;
+            }
+            popup.BeforeOpenPopupPopupRuntimeEventHandler.Add(() => popup.SetSynchronizingTextActive(true));
+            popup.AfterOpenPopupPopupRuntimeEventHandler.Add(() => Preload(manifest));
+        }
+
+        void Preload(Func<ResourcesAssetMetadata> manifest) =>
+            manifest().CacheAllData(false, () =>
+            {
+                ApplicationManager.FinishCriticalAsyncOperation(PreloadLockKey);
+                LoadLevelData();
+            }, true, false);
+
+        const string PreloadLockKey = "PreLevelWaveData";
+
+        /// <summary>The arena of a wave and the enemies its spawn row names.</summary>
+        static ResourcesAssetMetadata GetWaveResourcesAssetMetadata(LevelWaveData wave)
+        {
+            var metadata = new ResourcesAssetMetadata();
+            metadata.AddEnvironmentId(wave.EnvironmentId);
+            if (wave.SpawnId is { } spawnId && EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row) && row is not null)
+                foreach (var enemyId in row.GetAllEnemyIds()) metadata.AddMaxEnemy(enemyId, 1);
+            return metadata;
         }
 
         void LoadLevelData()
@@ -124,16 +203,23 @@ public partial class GameplayManager
             RefreshDifficulty();
             LevelManager.Instance?.LoadLevelFromWaveData();
             CameraManager.Instance?.OnWaveIntro();
+            GameplayUI.Instance?.OnWaveIntro();
             WeaponModelManager.Instance?.OnWaveIntro();
             PetManager.Instance?.OnWaveIntro();
             GameplayerManager.Instance?.OnWaveIntro();
             EnvironmentManager.Instance?.OnWaveIntro();
             WaveTransitionIn();
+            _preLevelWaveData.Clear();
         }
 
         void WaveTransitionIn()
         {
             CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
+            if (GameplayerManager.Instance?.PlayerRuntime is { } hero)
+            {
+                hero.SetUpOnWaveIntro();
+                hero.SetUpOnWaveIntroSkills();
+            }
             EnemyManager.Instance?.SetEnemyManagerPosition();
             if (LevelManager.CurrentLevelWaveData?.EnvironmentId == EnvironmentId.DarkRoom)
                 PlayArrival(TimelineId.FallOutPortal, null);
@@ -191,9 +277,23 @@ public partial class GameplayManager
                 EnemyManager.Instance?.OnOuterWaveStart();
                 InputManager.Instance?.SetAllSwipeTapLock(0);
             }
+            TryBeginBattleTutorials(wave);
             AudioManager.Instance?.EnterInBattle();
             EventManager.TriggerWaveStart();
             GameplayerManager.Instance?.CheckPlayerDead();
+        }
+
+        /// <summary>
+        /// The battle tutorials a player meets before the end of the first battle: tapping, on a fight wave, and
+        /// the ultimate, once one is learnt. The active-skill tutorial waits for the hero-selection unlock and the
+        /// hero's active skill, which the battle does not hold yet.
+        /// </summary>
+        static void TryBeginBattleTutorials(LevelWaveData? wave)
+        {
+            if (TutorialManager.Instance is not { } tutorials || PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
+            if (wave is { IsQTE: false }) tutorials.TryBeginTutorial(TutorialSequenceId.GameplayTap, 0.5f);
+            if (PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
+                tutorials.TryBeginTutorial(TutorialSequenceId.GameplayUltimateUsage, 0f);
         }
 
         /// <summary>The only exit work of the machine: the fight's clocks and battle modes end before the next state's work.</summary>

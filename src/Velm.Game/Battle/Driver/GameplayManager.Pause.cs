@@ -5,7 +5,9 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
+using System.Collections;
 using Velm.Game.DevTools;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -17,7 +19,8 @@ public sealed partial class GameplayManager
 
     /// <summary>
     /// The battle can be paused now: nothing critical runs, a runtime exists in a pausable state, it is not
-    /// paused already, the game is not playing itself, and no popup is open.
+    /// paused already, the developer switches neither play the game nor forbid the pause, no tutorial sequence
+    /// runs, and no popup is open.
     /// </summary>
     public bool CanPauseGame =>
         !ApplicationManager.IsRunningCriticalAsyncOperation
@@ -25,7 +28,15 @@ public sealed partial class GameplayManager
         && _campaignRuntime.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle or GameplayState.AfterBattle or GameplayState.ExitPortalAppear
         && !GamePaused
         && !DebugManager.AutoPlay
+        && !DebugManager.DisablePauseGameplay
+        && (TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None
         && PopupManager.Instance is not { AnyPopupOpened: true };
+
+    /// <summary>
+    /// Pauses the battle whenever it becomes pausable, checking once a frame for ever; nothing starts it by
+    /// default. Stopped with its owner.
+    /// </summary>
+    public IEnumerator PauseLoop() => new PauseLoopRoutine(this);
 
     protected override void Update()
     {
@@ -49,8 +60,7 @@ public sealed partial class GameplayManager
         Trace("LevelEntityManager"); LevelEntityManager.Instance?.UpdateManager();
         Trace("EnvironmentManager"); EnvironmentManager.Instance?.UpdateManager();
         Trace("ItemDropsManager"); ItemDropsManager.Instance?.UpdateManager();
-        // The battle interface ticks here once it has a per-frame part.
-        Trace("GameplayUI");
+        Trace("GameplayUI"); GameplayUI.Instance?.UpdateGameplayUI();
         Trace("QTEManager"); QTEManager.Instance?.UpdateManager();
         Trace("TimelineManager"); TimelineManager.Instance?.UpdateManager();
     }
@@ -74,7 +84,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Losing focus pauses a pausable battle; regaining it does nothing.</summary>
-    public void OnApplicationFocus(bool hasFocus)
+    protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus && CanPauseGame) OpenPausePopup();
     }
@@ -88,6 +98,40 @@ public sealed partial class GameplayManager
             return;
         }
         GameplayUI.QueueOpenPopup(pause, () => pause.TryOpenPopup(OnQuitGameConfirmed));
+    }
+
+    // A hand-written routine, so that a reset can fail as the loop cannot be rewound.
+    sealed class PauseLoopRoutine : IEnumerator
+    {
+        readonly GameplayManager _driver;
+        bool _started;
+        bool _couldPause;
+
+        public PauseLoopRoutine(GameplayManager driver) => _driver = driver;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                LogFlags();
+            }
+            else if (_couldPause && _driver.CanPauseGame)
+            {
+                _driver.OpenPausePopup();
+                LogFlags();
+            }
+            _couldPause = _driver.CanPauseGame;
+            // The next frame; a paused clock does not hold the loop.
+            Current = null;
+            return true;
+        }
+
+        void LogFlags() => Log.Message("CanPauseGame: " + _driver.CanPauseGame + " PopupManager.Instance.AnyPopupOpened" + (PopupManager.Instance?.AnyPopupOpened ?? false));
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     void OnQuitGameConfirmed() => ChangeGameplayState(new GameplayStateSpawnData(GameplayState.QuitingGame));

@@ -6,6 +6,8 @@ using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Driver;
@@ -16,6 +18,8 @@ namespace Velm.Game.Battle.Driver;
 /// </summary>
 public sealed partial class GameplayManager
 {
+    public const string UltimateRewardSpawnId = "UltimateReward";
+
     public const string OnCacheDataCompleteBeforeInitError = "GameplayManager not init yet, should not call OnCacheDataComplete";
 
     bool _isInit;
@@ -57,7 +61,7 @@ public sealed partial class GameplayManager
         _startLevelTime = Time.ScaledTime;
         _completeWaveCountInCurrentSession = 0;
         TimelineManager.Instance?.Init();
-        // The hero models start here once the character model manager is in the battle scene.
+        CharacterModelManager.Instance?.InitFromScene();
         WeaponModelManager.Instance?.InitFromScene();
         LevelManager.NextLevelWaveData = GetCurrentLevelWaveDataWithoutSkip();
         GamePaused = false;
@@ -65,7 +69,18 @@ public sealed partial class GameplayManager
 
         CacheGameplayCoreResourcesAssetMetadata();
         CacheDatasWithLevelWaveData();
-        ApplicationManager.WaitForCriticalTask(this, OnCacheDataComplete, true);
+        ApplicationManager.WaitForCriticalTask(this, OnCriticalPreloadsDone, true);
+    }
+
+    // The load-all-level-assets test only measures the preload: it leaves for the boot scene alone instead of fighting.
+    void OnCriticalPreloadsDone()
+    {
+        if (DebugManager.LoadAllLevelAssets)
+        {
+            EngineCore.Current.Scenes.LoadScene(CoreScene.SceneName);
+            return;
+        }
+        OnCacheDataComplete();
     }
 
     /// <summary>Installs the run; its core waves are what the wave queries read.</summary>
@@ -96,6 +111,9 @@ public sealed partial class GameplayManager
             _ => new NormalCampaignRuntime(levelType),
         };
         SetCampaignRuntime(runtime);
+        // The maze hands its hero an ultimate first; a resumed run gets the room again while it is still due.
+        if (levelType == LevelType.MazeMode && PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count == 0)
+            InsertLevelWaveDatasWithSpawnId(UltimateRewardSpawnId);
     }
 
     /// <summary>
@@ -106,6 +124,7 @@ public sealed partial class GameplayManager
     {
         if (!_isInit) Log.Error(OnCacheDataCompleteBeforeInitError);
         _campaignRuntime?.OnCacheDataComplete();
+        GameplayUI.Instance?.OnCacheDataComplete();
         EventManager.TriggerCacheDataCompleted();
         GameSceneManager.Instance?.StartFadeOutLoadingScreen();
         InBattleCalculationLockedValue.AllowCalculateOnce();

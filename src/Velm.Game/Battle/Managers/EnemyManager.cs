@@ -18,4 +18,7 @@ public sealed class EnemyManager : Behaviour, IRegisteredComponent
     public void OnOuterWaveStart() => IsOuterWaveCompleted = false;
 
     public void UpdateEnemyManager() { }
+
+    /// <summary>Releases the loaded enemy templates before a new run; empty until the enemy template cache exists.</summary>
+    public void ReleaseAllPrefabs() { }
 }

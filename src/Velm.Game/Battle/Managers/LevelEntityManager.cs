@@ -12,4 +12,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
     public void ExitInBattle() { }
 
     public void UpdateManager() { }
+
+    /// <summary>Drops the pooled entity instances, keeping their templates; empty until entities are pooled.</summary>
+    public void UncacheObjectExceptRootPrefab() { }
 }

@@ -16,5 +16,14 @@ public partial class PlayerRuntime : Behaviour
     /// <summary>The skill upgrades the hero has learnt in this battle.</summary>
     public IReadOnlyCollection<SkillUpgradeId> LearntSkillUpgradeIds => _learntSkillUpgradeLevels.Keys;
 
+    /// <summary>
+    /// The hero's set-up as a wave is brought in: a new wave starts without the last wave's automatic attack. The
+    /// hero's placement, state and statuses join it with the hero's own runtime.
+    /// </summary>
+    public void SetUpOnWaveIntro() => App.InputManager.Instance?.SetIsAutoAttacking(false);
+
+    /// <summary>The learnt skills' set-up for the coming wave; empty until the hero's skills are built.</summary>
+    public void SetUpOnWaveIntroSkills() { }
+
     internal void SetSkillUpgradeLevel(SkillUpgradeId skillUpgradeId, int level) => _learntSkillUpgradeLevels[skillUpgradeId] = level;
 }

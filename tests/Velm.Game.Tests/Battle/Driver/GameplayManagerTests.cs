@@ -115,11 +115,11 @@ public class GameplayManagerTests
         if (state != GameplayState.InBattle) BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(state));
         Assert.Equal(state, BattleWorld.Driver.CurrentGameplayState);
 
-        ApplicationManager.Instance!.OnApplicationFocus(false);
+        world.Core.ReportApplicationFocus(false);
         world.StepSeconds(0.5f);
         Assert.Equal(pauses, GameplayUI.Instance!.PausePopup!.IsOpened);
 
-        ApplicationManager.Instance.OnApplicationFocus(true);
+        world.Core.ReportApplicationFocus(true);
         world.StepSeconds(0.5f);
         Assert.Equal(pauses, GameplayUI.Instance.PausePopup.IsOpened);
     }
@@ -151,5 +151,40 @@ public class GameplayManagerTests
         Assert.True(world.StepUntil(() => BattleWorld.Driver.CurrentGameplayState == GameplayState.WinGame, 5f));
         Assert.True(world.Logs.Contains(LogLevel.Message, GameplayScene.FirstWaveCheckFailed));
         Assert.False(world.Logs.Contains(LogLevel.Error, GameplayManager.BaseCampaignRuntime.EmptyRunError));
+    }
+
+    const string MazeLevelId = "Maze_1";
+
+    [Theory]
+    [InlineData(false, GameplayManager.UltimateRewardSpawnId)]
+    [InlineData(true, "Level_1_Easy")]
+    public void A_maze_run_without_an_ultimate_plays_the_ultimate_reward_room_before_its_core_waves(bool ultimateLearnt, string firstWave)
+    {
+        using var world = BattleWorld.Unstarted(db =>
+        {
+            BattleWorld.TwoWaves(db);
+            var maze = Velm.Game.Tests.Data.StaticDatabaseFixture.Level(MazeLevelId, Velm.Game.Data.LevelType.MazeMode, 1);
+            maze.SpawnIds = db.LevelDataCache[BootedGame.LevelId].SpawnIds;
+            db.LevelDataCache[MazeLevelId] = maze;
+            db.QTESpawnDataCache[GameplayManager.UltimateRewardSpawnId] = new QteSpawnCsvData
+            {
+                SpawnId = GameplayManager.UltimateRewardSpawnId, SpawnType = SpawnType.Ultimate, QTEIds = nameof(Velm.Game.Core.QTEId.UltimateReward),
+            };
+        });
+        world.Step();
+        Assert.Null(GameplayManager.Instance);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
+        if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
+        var played = new List<string>();
+        GameplayManager.OnExitGameplayStateHandler += s =>
+        {
+            if (s == GameplayState.WaveIntro) played.Add(LevelManager.CurrentLevelWaveData!.SpawnId!);
+        };
+
+        Assert.True(world.StepUntil(() => played.Count > 0));
+
+        Assert.Equal(firstWave, played[0]);
+        Assert.Equal(ultimateLearnt ? [] : [GameplayManager.UltimateRewardSpawnId], BattleWorld.Driver.ExtraLevelWaveDatas.Select(w => w.SpawnId));
+        Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
     }
 }

@@ -1,0 +1,44 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+
+namespace Velm.Game.Tests.Battle.Driver;
+
+public class WaveIntroSetUpTests
+{
+    [Fact]
+    public void A_wave_intro_drops_the_last_waves_automatic_attack_and_countdowns()
+    {
+        using var world = BattleWorld.InBattle();
+        // The hero's runtime is not placed by the battle yet; this one stands in for it.
+        Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerRuntime = new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>();
+        InputManager.Instance!.SetIsAutoAttacking(true);
+        var countdown = GameplayUI.Instance!.StartCountDownTimer(30f);
+        LevelManager.NextLevelWaveData = GameplayManager.CoreLevelWaveDatas[1];
+
+        BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WaveIntro));
+
+        Assert.False(InputManager.Instance.IsAutoAttacking);
+        Assert.DoesNotContain(countdown, GameplayUI.Instance.CountDownTimers);
+    }
+
+    [Fact]
+    public void The_battle_tick_advances_the_interface_countdowns_on_game_time()
+    {
+        using var world = BattleWorld.InBattle();
+        var completed = 0;
+        var countdown = GameplayUI.Instance!.StartCountDownTimer(1f).OnComplete(() => completed++);
+
+        world.StepSeconds(0.5f);
+        Assert.InRange(countdown.RemainTime, 0.4f, 0.55f);
+        TimeManager.Instance!.TimePauseCount++;
+        world.StepSeconds(2f);
+        Assert.Equal(0, completed);
+        TimeManager.Instance.TimePauseCount--;
+        world.StepSeconds(0.6f);
+
+        Assert.Equal(1, completed);
+        Assert.Empty(GameplayUI.Instance.CountDownTimers);
+    }
+}

@@ -3,12 +3,12 @@ namespace Velm.Game.Battle.Waves;
 /// <summary>The family of an enemy-spawn row; consecutive campaign waves are varied by it.</summary>
 public enum Group
 {
-    None,
-    Ambush,
-    Groups,
-    Tank,
-    Brawl,
-    Swarm,
-    Break,
-    Grass,
+    None = 0,
+    Ambush = 1,
+    Groups = 2,
+    Tank = 3,
+    Brawl = 4,
+    Swarm = 5,
+    Break = 6,
+    Grass = 7,
 }

@@ -1,42 +1,141 @@
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves.WinConditions;
 using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 
 namespace Velm.Game.Battle.Waves;
 
-/// <summary>The run's waves: the one being played and the one to load next.</summary>
+/// <summary>
+/// Loads one wave at a time into the battle and, while the wave is fought, keeps its battle stopwatch and its win
+/// conditions going.
+/// </summary>
 public sealed class LevelManager : Behaviour, IRegisteredComponent
 {
+    bool _handlersSubscribed;
+
     public static LevelManager? Instance => ManagerRegistry.Get<LevelManager>();
 
     /// <summary>The wave being played; null before the first wave is loaded.</summary>
     public static LevelWaveData? CurrentLevelWaveData { get => S.CurrentLevelWaveData; internal set => S.CurrentLevelWaveData = value; }
 
+    /// <summary>The wave played before the current one.</summary>
+    public static LevelWaveData? LastLevelWaveData => S.LastLevelWaveData;
+
     /// <summary>The wave the next wave intro loads.</summary>
     public static LevelWaveData? NextLevelWaveData { get => S.NextLevelWaveData; internal set => S.NextLevelWaveData = value; }
 
+    /// <summary>The statistics of the current wave.</summary>
+    public static LevelWaveRecordData? LevelWaveRecordData => S.LevelWaveRecordData;
+
+    public NextLevelWaveDataResult? NextLevelWaveDataResult => S.NextLevelWaveDataResult;
+
+    /// <summary>The current wave's win conditions; null before the first load.</summary>
+    public WinConditionContainer? WinConditionContainer => S.WinConditionContainer;
+
+    /// <summary>A new battle scene starts without waves.</summary>
     public void Init()
     {
-        CurrentLevelWaveData = null;
-        NextLevelWaveData = null;
+        EndWinConditions();
+        GameState.Of<LevelState>().Clear();
     }
 
-    /// <summary>The next wave becomes the current one.</summary>
+    public void SetNextLevelWaveData(LevelWaveData levelWaveData) => S.NextLevelWaveData = levelWaveData;
+
+    public void SetNextLevelWaveDataResult(NextLevelWaveDataResult result)
+    {
+        S.NextLevelWaveDataResult = result;
+        S.NextLevelWaveData = result.LevelWaveData;
+    }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+
+    /// <summary>The next wave becomes the current one: its record, arena, budget, rooms or enemies, and win conditions.</summary>
     public void LoadLevelFromWaveData()
     {
-        if (NextLevelWaveData is null)
+        var s = S;
+        if (s.NextLevelWaveData is not { } wave)
         {
-            Log.Error("LevelManager: no next wave to load");
+            Log.Error("_nextLevelWaveData = null");
             return;
         }
-        CurrentLevelWaveData = NextLevelWaveData;
+        Log.Message("LoadLevelFromWaveData SpawnId:" + wave.SpawnId);
+        if (s.CurrentLevelWaveData is not null) s.LastLevelWaveData = s.CurrentLevelWaveData;
+        s.CurrentLevelWaveData = wave;
+        s.LevelWaveRecordData = Waves.LevelWaveRecordData.CreateNewLevelWaveRecordDataOnWaveStart(wave.SpawnId);
+
+        if (EnemyCoExistManager.Instance is { } budget)
+        {
+            budget.SetAttackValue(wave.AttackCost);
+            budget.SetAttackCostGainSpeed(wave.AttackCostGainSpeed);
+            budget.ClearAttackSlot();
+        }
+        GameplayerManager.Instance?.PlayerRuntime?.RemoveAllStatus();
+        PersistentDataManager.LastGameplaySession.SaveDynamicData();
+
+        if (wave.IsQTE) QTEManager.Instance?.LoadFromData(wave);
+        else QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
+
+        // A wave left without reaching AfterBattle (a quit, a loss) still holds its conditions: end them first.
+        EndWinConditions();
+        s.WinConditionContainer = new WinConditionContainer(wave.WinConditionSpawnDatas);
+        if (s.WinConditionContainer.HasWinConditions)
+        {
+            GameplayManager.OnEnterGameplayStateHandler += OnEnterGameplayState;
+            EventManager.OnExitSceneHandler += OnExitScene;
+            _handlersSubscribed = true;
+        }
     }
 
-    public void UpdateManager() { }
+    /// <summary>The tick, first in every battle frame: the wave's stopwatch and conditions, only while fought with the hero alive.</summary>
+    public void UpdateManager()
+    {
+        if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
+        if (GameplayerManager.Instance?.PlayerRuntime?.IsDead ?? false) return;
+        S.LevelWaveRecordData?.UpdateBattleTimeStopWatch();
+        S.WinConditionContainer?.UpdateWinCondition();
+    }
+
+    // The fight is over once any state past it is entered. AfterBattle's enter work usually moves on to the next
+    // state before AfterBattle's own enter event is raised, so that event alone cannot be waited for.
+    void OnEnterGameplayState(GameplayState gameplayState)
+    {
+        if (gameplayState is not (GameplayState.WaveIntro or GameplayState.InBattle or GameplayState.WaitForEnemyDieAnimationComplete)) EndWinConditions();
+    }
+
+    void OnExitScene(SceneId sceneId) => EndWinConditions();
+
+    void EndWinConditions()
+    {
+        if (!_handlersSubscribed) return;
+        _handlersSubscribed = false;
+        S.WinConditionContainer?.DestroyAll();
+        GameplayManager.OnEnterGameplayStateHandler -= OnEnterGameplayState;
+        EventManager.OnExitSceneHandler -= OnExitScene;
+    }
+
+    protected override void OnDestroy() => EndWinConditions();
 
     static LevelState S => GameState.Of<LevelState>();
 
     sealed class LevelState
     {
+        public LevelWaveRecordData? LevelWaveRecordData;
         public LevelWaveData? CurrentLevelWaveData;
+        public LevelWaveData? LastLevelWaveData;
         public LevelWaveData? NextLevelWaveData;
+        public NextLevelWaveDataResult? NextLevelWaveDataResult;
+        public WinConditionContainer? WinConditionContainer;
+
+        public void Clear()
+        {
+            LevelWaveRecordData = null;
+            CurrentLevelWaveData = LastLevelWaveData = NextLevelWaveData = null;
+            NextLevelWaveDataResult = null;
+            WinConditionContainer = null;
+        }
     }
 }

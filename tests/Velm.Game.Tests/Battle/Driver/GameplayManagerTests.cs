@@ -127,7 +127,12 @@ public class GameplayManagerTests
     [Fact]
     public void A_run_with_no_wave_at_all_is_cleared_and_the_menu_opens_instead_of_a_win()
     {
-        using var world = BattleWorld.Unstarted(db => db.LevelDataCache[BootedGame.LevelId].SpawnIds = "Easy;Boss");
+        using var world = BattleWorld.Unstarted(db =>
+        {
+            // Spawn kinds with nothing baked to pick from: the build finds no wave.
+            db.LevelDataCache[BootedGame.LevelId].SpawnIds = "Easy;Boss";
+            db.PickableSpawnIdByLevelIdCache[BootedGame.LevelId] = [[], []];
+        });
         var entered = new List<GameplayState>();
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(PersistentDataManager.LastGameplaySession.ExistSavedGameData());

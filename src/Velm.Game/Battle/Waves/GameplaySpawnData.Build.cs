@@ -101,7 +101,9 @@ public sealed partial class GameplaySpawnData
             SpecialSpawnId = overrideId;
             return;
         }
-        var isSavedRun = PersistentDataManager.LastGameplaySession.CurrentLevelId == levelId && PersistentDataManager.LastGameplaySession.RandomSeed == randomSeed;
+        // Only a run the store holds is remembered: a build without one must not create a saved run.
+        var isSavedRun = PersistentDataManager.LastGameplaySession.ExistSavedGameData()
+            && PersistentDataManager.LastGameplaySession.CurrentLevelId == levelId && PersistentDataManager.LastGameplaySession.RandomSeed == randomSeed;
         if (isSavedRun && PersistentDataManager.LastGameplaySession.TryGetRunSpecialRoom(levelId, randomSeed, out var stored))
         {
             for (var i = 0; i < stored.DrawCount; i++) _ = Random.Value;

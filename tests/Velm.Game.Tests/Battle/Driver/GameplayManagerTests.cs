@@ -161,9 +161,9 @@ public class GameplayManagerTests
     const string MazeLevelId = "Maze_1";
 
     [Theory]
-    [InlineData(false, GameplayManager.UltimateRewardSpawnId)]
-    [InlineData(true, "Level_1_Easy")]
-    public void A_maze_run_without_an_ultimate_plays_the_ultimate_reward_room_before_its_core_waves(bool ultimateLearnt, string firstWave)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_maze_run_without_an_ultimate_plays_the_ultimate_reward_room_before_its_core_waves(bool ultimateLearnt)
     {
         using var world = BattleWorld.Unstarted(db =>
         {
@@ -180,15 +180,17 @@ public class GameplayManagerTests
         Assert.Null(GameplayManager.Instance);
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
         if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
-        var played = new List<string>();
+        var played = new List<LevelWaveData>();
         GameplayManager.OnExitGameplayStateHandler += s =>
         {
-            if (s == GameplayState.WaveIntro) played.Add(LevelManager.CurrentLevelWaveData!.SpawnId!);
+            if (s == GameplayState.WaveIntro) played.Add(LevelManager.CurrentLevelWaveData!);
         };
 
         Assert.True(world.StepUntil(() => played.Count > 0));
 
-        Assert.Equal(firstWave, played[0]);
+        // With the ultimate learnt the run starts on its own first core wave, whatever the maze generated there.
+        if (ultimateLearnt) Assert.Same(GameplayManager.CoreLevelWaveDatas[0], played[0]);
+        else Assert.Equal(GameplayManager.UltimateRewardSpawnId, played[0].SpawnId);
         Assert.Equal(ultimateLearnt ? [] : [GameplayManager.UltimateRewardSpawnId], BattleWorld.Driver.ExtraLevelWaveDatas.Select(w => w.SpawnId));
         Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
     }

@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Waves;
 
 public sealed partial class GameplaySpawnData
 {
+    public const string StoredRoomOutOfPlaceError = "GameplaySpawnData: the saved run's special room {0} at {1} does not fit {2} spawn ids; the run goes on without it";
+
     public const string SpecialIdTooShortLog = "spawnIds:{0} is too short or null or empty, spawnIds.Count:{1}, cannot add SpecialId";
 
     /// <summary>Any arena but <see cref="EnvironmentId.Random"/> is kept; a random arena is one of the player's unlocked normal levels' arenas.</summary>
@@ -113,6 +115,8 @@ public sealed partial class GameplaySpawnData
                 SpecialSpawnId = stored.SpawnId;
                 Log.Message(string.Format(CultureInfo.InvariantCulture, "Insert SpecialId {0} at {1}", stored.SpawnId, stored.Index));
             }
+            else if (!string.IsNullOrEmpty(stored.SpawnId))
+                Log.Error(string.Format(CultureInfo.InvariantCulture, StoredRoomOutOfPlaceError, stored.SpawnId, stored.Index, spawnIds.Count));
             return;
         }
 

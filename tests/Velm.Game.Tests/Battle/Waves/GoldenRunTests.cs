@@ -93,4 +93,19 @@ public class GoldenRunTests
         PersistentDataManager.LastGameplaySession.SaveStaticData();
         Assert.NotEqual(first, RunFixture.BuildSaved().LevelWaveDatas.Select(RunFixture.Describe));
     }
+
+    [Fact]
+    public void A_stored_room_position_past_the_list_is_logged_and_left_out()
+    {
+        using var world = RunFixture.SavedRun(RunFixture.Default, Seed);
+        var first = RunFixture.BuildSaved().LevelWaveDatas.Select(w => w.SpawnId).ToList();
+        // A damaged saved value: the room's position lies past the list.
+        PersistentDataManager.LastGameplaySession.SetRunSpecialRoom(RunFixture.Default, Seed, "SwingAxe", 40, 0);
+
+        var rebuilt = RunFixture.BuildSaved().LevelWaveDatas.Select(w => w.SpawnId).ToList();
+
+        first.Remove("SwingAxe");
+        Assert.Equal(first, rebuilt);
+        Assert.Contains(string.Format(GameplaySpawnData.StoredRoomOutOfPlaceError, "SwingAxe", 40, 11), world.Lines(LogLevel.Error));
+    }
 }

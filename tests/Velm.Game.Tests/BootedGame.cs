@@ -28,6 +28,8 @@ internal static class BootedGame
         var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1)).WithFirstWave(LevelId);
         // The first launch sends this event; a table without it logs the missing row.
         database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
+        // What the bake makes of the level's one fixed wave.
+        database.PickableSpawnIdByLevelIdCache[LevelId] = [[LevelId + "_Wave1"]];
         tables?.Invoke(database);
         return database;
     }

@@ -59,4 +59,45 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
         public string AscensionId { get; set; } = "";
         public int Level { get; set; }
     }
+
+    /// <summary>How a battle test builds its run.</summary>
+    public enum TestGameplayTestMode
+    {
+        UseEnterGameplayData = 0,
+        UseSpawnId = 1,
+        PlayAllSpawnIdsInLevelId = 2,
+        UseLastGame = 3,
+        UseLevelId = 4,
+        PlayAllNonNoneLevelsInLevelData = 5,
+    }
+
+    public TestGameplayTestMode TestMode { get; set; } = TestGameplayTestMode.UseLevelId;
+
+    /// <summary>The levels a test may run; <see cref="LevelIndex"/> picks one.</summary>
+    public List<string> LevelIds { get; } = new();
+
+    public int LevelIndex { get; set; }
+
+    public int WaveIndex { get; set; }
+
+    public int CompleteWaveCount { get; set; }
+
+    public int RandomSeed { get; set; }
+
+    /// <summary>A prepared run, taken unchanged by <see cref="TestGameplayTestMode.UseEnterGameplayData"/>.</summary>
+    public Battle.Waves.GameplaySpawnData? EnterGameplayData { get; set; }
+
+    /// <summary>The explicit spawn ids of <see cref="TestGameplayTestMode.UseSpawnId"/>.</summary>
+    public List<string> SpawnIds { get; } = new();
+
+    public float OverrideStartingDifficulty { get; set; } = -1f;
+
+    public float OverrideEndingDifficulty { get; set; } = -1f;
+
+    public List<SkillUpgradeId> PlayerDefaultPassiveSkillUpgradeIds { get; } = new();
+
+    public SkillUpgradeId PlayerDefaultUltimateSkillUpgradeId { get; set; }
+
+    /// <summary>The level at <see cref="LevelIndex"/>; empty when the index is outside the list.</summary>
+    public string GetLevelIdByIndex() => LevelIndex >= 0 && LevelIndex < LevelIds.Count ? LevelIds[LevelIndex] : string.Empty;
 }

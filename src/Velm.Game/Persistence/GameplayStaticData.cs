@@ -9,4 +9,6 @@ public sealed class GameplayStaticData
     public string enterLevelTicket = "";
     /// <summary>Waves already completed when the run began (the maze resumes mid-cycle).</summary>
     public int startingWaveCompleteCount;
+    /// <summary>The special room the first build chose; null until the run is first built.</summary>
+    public RunSpecialRoomData? specialRoom;
 }

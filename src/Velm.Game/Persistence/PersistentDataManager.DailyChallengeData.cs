@@ -1,3 +1,4 @@
+using Velm.Game.Backend;
 using Velm.Game.Core;
 
 namespace Velm.Game.Persistence;
@@ -10,11 +11,15 @@ public sealed partial class PersistentDataManager
         /// <summary>Daily-challenge power row id to the number of times it was learnt.</summary>
         public static Dictionary<string, int> LearntDailyChallengePowerIds => S._learntDailyChallengePowerIds;
 
+        /// <summary>Today's challenge floor the server sent; null until one arrives. Kept in memory only.</summary>
+        public static ServerSideData.DailyChallengeMetaData.ChallengeMetaData? CurChallengeMetaData { get => S.CurChallengeMetaData; set => S.CurChallengeMetaData = value; }
+
         static DailyChallengeState S => GameState.Of<DailyChallengeState>();
 
         sealed class DailyChallengeState
         {
             public readonly Dictionary<string, int> _learntDailyChallengePowerIds = new();
+            public ServerSideData.DailyChallengeMetaData.ChallengeMetaData? CurChallengeMetaData;
         }
     }
 }

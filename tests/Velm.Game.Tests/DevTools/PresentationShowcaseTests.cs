@@ -1,15 +1,22 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.Tests.DevTools;
 
 public sealed class PresentationShowcaseTests
 {
+    const string ArmourRoom = nameof(Velm.Game.Core.QTEId.DarkRoom_VadarChooseArmorReward);
+
     [Fact]
     public void Open_after_boot_shows_every_telegraph_shape_the_sample_effects_the_icons_and_an_armed_hero()
     {
-        using var world = TestWorld.Create().ForLaunch().Boot();
+        // A first launch opens its battle with the armour choice, so the tables hold that room as the content does.
+        using var world = TestWorld.Create().ForLaunch(tables: db => db.QTESpawnDataCache[ArmourRoom] = new QteSpawnCsvData
+        {
+            SpawnId = ArmourRoom, SpawnType = SpawnType.Special, QTEIds = ArmourRoom, EnvironmentIds = nameof(EnvironmentId.DarkRoom),
+        }).Boot();
         var frames = 0;
         while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();
         Assert.True(world.Get<ApplicationManager>().IsInit);

@@ -325,14 +325,13 @@ public partial class GameplayManager
             var driver = Instance;
             var extra = driver?.ExtraLevelWaveDatas ?? [];
             var extraIndex = driver?.ExtraLevelWaveIndex ?? 0;
-            result = LevelWaveIndexHandler.TryGetNextLevelWaveData(PersistentDataManager.LastGameplaySession.CurrWaveIndex, CoreLevelWaveDatas, extraIndex, extra);
-            return result.LevelWaveData is not null;
+            return LevelWaveIndexHandler.TryGetNextLevelWaveData(PersistentDataManager.LastGameplaySession.CurrWaveIndex, CoreLevelWaveDatas, extraIndex, extra, out result);
         }
 
         /// <summary>Starts the first wave after the loading-screen fade; a run with no wave left is won.</summary>
         public void TrySpawnWaveFirstTime(NextLevelWaveDataResult result)
         {
-            if (result.LevelWaveData is { } wave)
+            if (result.NextLevelWaveData is { } wave)
             {
                 AdvanceBy(result);
                 LevelManager.NextLevelWaveData = wave;
@@ -353,7 +352,7 @@ public partial class GameplayManager
         /// <summary>After a saved wave: the next wave's outro, or the win when none is left.</summary>
         public void TrySpawnWaveSecondOrMoreTime(NextLevelWaveDataResult result)
         {
-            if (result.LevelWaveData is { } wave)
+            if (result.NextLevelWaveData is { } wave)
             {
                 AdvanceBy(result);
                 LevelManager.NextLevelWaveData = wave;
@@ -365,8 +364,8 @@ public partial class GameplayManager
 
         void AdvanceBy(NextLevelWaveDataResult result)
         {
-            if (result.SkippedCoreCount > 0) IncreaseCoreWaveIndex(result.SkippedCoreCount);
-            if (result.SkippedExtraCount > 0 && Instance is { } driver) driver.ExtraLevelWaveIndex += result.SkippedExtraCount;
+            if (result.CoreWaveIndexIncrement > 0) IncreaseCoreWaveIndex(result.CoreWaveIndexIncrement);
+            if (result.ExtraWaveIndexIncrement > 0 && Instance is { } driver) driver.ExtraLevelWaveIndex += result.ExtraWaveIndexIncrement;
         }
 
         /// <summary>Advances the saved core index and its completed-wave count together.</summary>

@@ -377,10 +377,10 @@ public sealed partial class GameplayManager
 
     // ---- values owned elsewhere, read through one accessor each ----
 
-    // The developer console's overrides; -1 means the level's own value.
-    static float DeveloperStartingDifficultyOverride => -1f;
+    // The developer console's overrides; -1 (off) means the level's own value.
+    static float DeveloperStartingDifficultyOverride => DevTools.DebugManager.OverrideStartingDifficulty;
 
-    static float DeveloperEndingDifficultyOverride => -1f;
+    static float DeveloperEndingDifficultyOverride => DevTools.DebugManager.OverrideEndingDifficulty;
 
     // The developer console has no switch that turns special rooms off yet.
     static bool DeveloperForcesNoSpecialRoom => false;

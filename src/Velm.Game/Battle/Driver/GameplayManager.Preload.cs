@@ -39,7 +39,7 @@ public sealed partial class GameplayManager
         _isInit = false;
         _extraLevelWaveDatas = new List<LevelWaveData>();
         _extraLevelWaveIndex = 0;
-        SetCurrentGameplaySpawnData(GameplaySpawnData.FromLevel(PersistentDataManager.LastGameplaySession.CurrentLevelId));
+        SetCurrentGameplaySpawnData();
         InitCampaignRuntime();
 
         Trace("EnemyCoExistManager"); EnemyCoExistManager.Instance?.Init();
@@ -83,9 +83,6 @@ public sealed partial class GameplayManager
         }
         OnCacheDataComplete();
     }
-
-    /// <summary>Installs the run; its core waves are what the wave queries read.</summary>
-    internal void SetCurrentGameplaySpawnData(GameplaySpawnData run) => currentGameplaySpawnData = run;
 
     /// <summary>The extra wave at the extra index if one remains, else the core wave at the saved index, else none.</summary>
     public LevelWaveData? GetCurrentLevelWaveDataWithoutSkip()

@@ -49,7 +49,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
     public void SetNextLevelWaveDataResult(NextLevelWaveDataResult result)
     {
         S.NextLevelWaveDataResult = result;
-        S.NextLevelWaveData = result.LevelWaveData;
+        S.NextLevelWaveData = result.NextLevelWaveData;
     }
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();

@@ -19,7 +19,10 @@ public sealed partial class LevelWaveData
     public const string ThreeChooseOneRewardRoom = "THREE_CHOOSE_ONE_REWARD_ROOM";
     public const string ThreeChooseOneChallengeRoom = "THREE_CHOOSE_ONE_CHALLENGE_ROOM";
 
-    public WinConditionSpawnData[] WinConditionSpawnDatas { get; set; } = [];
+    WinConditionSpawnData[] _winConditionSpawnDatas = [];
+
+    /// <summary>The ways the wave can be won; empty for rooms.</summary>
+    public WinConditionSpawnData[] WinConditionSpawnDatas { get => _winConditionSpawnDatas; init => _winConditionSpawnDatas = value ?? []; }
 
     public string SpawnId { get; set; } = string.Empty;
 
@@ -66,7 +69,7 @@ public sealed partial class LevelWaveData
         SpawnId = challengeMetaData.ChallengeId ?? string.Empty;
         SpawnType = SpawnType.WaveHard;
         SpawnEnemyCommands = Parser.ParseSplit(challengeMetaData.EnemyIds ?? string.Empty);
-        WinConditionSpawnDatas = WinConditionSpawnData.GetWinConditionSpawnDatas(challengeMetaData);
+        _winConditionSpawnDatas = WinConditionSpawnData.GetWinConditionSpawnDatas(challengeMetaData);
     }
 
     /// <summary>One wave of the daily ladder, from one entry of the level's wave commands.</summary>
@@ -75,7 +78,7 @@ public sealed partial class LevelWaveData
         _ = pvpLevelRecord; // the record scores the run, not the wave
         SpawnType = SpawnType.WaveHard;
         SpawnEnemyCommands = Parser.ParseSplit(enemyCommands ?? string.Empty);
-        WinConditionSpawnDatas = WinConditionSpawnData.GetWinConditionSpawnDatas(pvpLevelMetaData);
+        _winConditionSpawnDatas = WinConditionSpawnData.GetWinConditionSpawnDatas(pvpLevelMetaData);
     }
 
     /// <summary>A room wave; its arena is one of the row's, drawn from the shared generator.</summary>
@@ -97,7 +100,7 @@ public sealed partial class LevelWaveData
         SpawnType = enemySpawnCsvData.SpawnType;
         DefaultUnlockedEnemyIds = enemySpawnCsvData.GetAllEnemyIds();
         SpawnEnemyCommands = ConvertEnemyTagToEnemyId(Parser.ParseSplit(enemySpawnCsvData.EnemyIds ?? string.Empty), levelId, pickableEnemyId, SpawnId);
-        WinConditionSpawnDatas = WinConditionSpawnData.DefaultWinConditionSpawnDatas();
+        _winConditionSpawnDatas = WinConditionSpawnData.DefaultWinConditionSpawnDatas();
     }
 
     /// <summary>The room wave of the "SkillReward" row teaching <paramref name="skillRewards"/>; null when the table has no such row.</summary>
@@ -139,7 +142,7 @@ public sealed partial class LevelWaveData
 
     public LevelWaveData SetWinCondition(WinConditionSpawnData[] winConditionSpawnDatas)
     {
-        WinConditionSpawnDatas = winConditionSpawnDatas ?? [];
+        _winConditionSpawnDatas = winConditionSpawnDatas ?? [];
         return this;
     }
 

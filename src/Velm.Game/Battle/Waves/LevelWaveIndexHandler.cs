@@ -59,14 +59,6 @@ public static class LevelWaveIndexHandler
         return wave is not null;
     }
 
-    /// <summary>As the other form, returning the result; the driver's campaign runtime calls this one.</summary>
-    public static NextLevelWaveDataResult TryGetNextLevelWaveData(int coreIndex, IReadOnlyList<LevelWaveData> coreWaves, int extraIndex,
-        IReadOnlyList<LevelWaveData> extraWaves)
-    {
-        TryGetNextLevelWaveData(coreIndex, coreWaves, extraIndex, extraWaves, out var result);
-        return result;
-    }
-
     /// <summary>Rooms that cannot be played right now: the first rule that matches decides.</summary>
     public static bool ShouldSkipWaveData(LevelWaveData wave)
     {

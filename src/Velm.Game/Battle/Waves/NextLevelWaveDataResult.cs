@@ -33,9 +33,4 @@ public sealed class NextLevelWaveDataResult
 
     /// <summary>Swaps in the converted wave of a three-choose-one placeholder.</summary>
     public void ReplaceNextLevelWaveData(LevelWaveData levelWaveData) => _nextLevelWaveData = levelWaveData;
-
-    // The driver's campaign runtime reads these older names until it moves to the ones above.
-    public LevelWaveData? LevelWaveData => _nextLevelWaveData;
-    public int SkippedCoreCount => _coreWaveIndexIncrement;
-    public int SkippedExtraCount => _extraWaveIndexIncrement;
 }

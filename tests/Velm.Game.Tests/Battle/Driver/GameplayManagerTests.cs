@@ -127,7 +127,12 @@ public class GameplayManagerTests
     [Fact]
     public void A_run_with_no_wave_at_all_is_cleared_and_the_menu_opens_instead_of_a_win()
     {
-        using var world = BattleWorld.Unstarted(db => db.LevelDataCache[BootedGame.LevelId].SpawnIds = "Easy;Boss");
+        using var world = BattleWorld.Unstarted(db =>
+        {
+            // Spawn kinds with nothing baked to pick from: the build finds no wave.
+            db.LevelDataCache[BootedGame.LevelId].SpawnIds = "Easy;Boss";
+            db.PickableSpawnIdByLevelIdCache[BootedGame.LevelId] = [[], []];
+        });
         var entered = new List<GameplayState>();
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
@@ -156,9 +161,9 @@ public class GameplayManagerTests
     const string MazeLevelId = "Maze_1";
 
     [Theory]
-    [InlineData(false, GameplayManager.UltimateRewardSpawnId)]
-    [InlineData(true, "Level_1_Easy")]
-    public void A_maze_run_without_an_ultimate_plays_the_ultimate_reward_room_before_its_core_waves(bool ultimateLearnt, string firstWave)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_maze_run_without_an_ultimate_plays_the_ultimate_reward_room_before_its_core_waves(bool ultimateLearnt)
     {
         using var world = BattleWorld.Unstarted(db =>
         {
@@ -175,15 +180,17 @@ public class GameplayManagerTests
         Assert.Null(GameplayManager.Instance);
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
         if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
-        var played = new List<string>();
+        var played = new List<LevelWaveData>();
         GameplayManager.OnExitGameplayStateHandler += s =>
         {
-            if (s == GameplayState.WaveIntro) played.Add(LevelManager.CurrentLevelWaveData!.SpawnId!);
+            if (s == GameplayState.WaveIntro) played.Add(LevelManager.CurrentLevelWaveData!);
         };
 
         Assert.True(world.StepUntil(() => played.Count > 0));
 
-        Assert.Equal(firstWave, played[0]);
+        // With the ultimate learnt the run starts on its own first core wave, whatever the maze generated there.
+        if (ultimateLearnt) Assert.Same(GameplayManager.CoreLevelWaveDatas[0], played[0]);
+        else Assert.Equal(GameplayManager.UltimateRewardSpawnId, played[0].SpawnId);
         Assert.Equal(ultimateLearnt ? [] : [GameplayManager.UltimateRewardSpawnId], BattleWorld.Driver.ExtraLevelWaveDatas.Select(w => w.SpawnId));
         Assert.Equal(0, PersistentDataManager.LastGameplaySession.CurrWaveIndex);
     }

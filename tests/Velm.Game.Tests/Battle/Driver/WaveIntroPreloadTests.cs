@@ -14,7 +14,7 @@ public class WaveIntroPreloadTests
         using var world = BattleWorld.InBattle();
         var runtime = BattleWorld.Driver.CampaignRuntime!;
         var next = GameplayManager.CoreLevelWaveDatas[1];
-        if (nextRun) runtime.PreLevelWaveData.SetNextGameplaySpawnDataNeedToCache(GameplaySpawnData.FromLevel(BootedGame.LevelId));
+        if (nextRun) runtime.PreLevelWaveData.SetNextGameplaySpawnDataNeedToCache(new GameplaySpawnData(BootedGame.LevelId, 1, 0, 0, -1f, -1f));
         else runtime.PreLevelWaveData.SetNextLevelWaveDataNeedToCache(next);
         LevelManager.NextLevelWaveData = next;
         var popup = CommonPopupManager.Instance!.loadingProcessPopup!;

@@ -59,26 +59,4 @@ public sealed partial class LevelWaveData
         return result;
     }
 
-    /// <summary>
-    /// How many instances of each enemy the commands need at once: a plain command adds one, a loop needs at most
-    /// two. The enemy manager's own count replaces this when it lands.
-    /// </summary>
-    static Dictionary<EnemyId, int> CalculateEnemyCacheCount(List<string> commands)
-    {
-        var counts = new Dictionary<EnemyId, int>();
-        foreach (var command in commands)
-        {
-            var command1 = new SingleCommand(command);
-            var title = command1.Title;
-            var isLoop = string.Equals(title, "Loop", StringComparison.Ordinal);
-            if (isLoop && command1.Parameters.Count > 0) title = SingleCommand.GetTitle(command1.Parameters[0]);
-            if (!Enum.TryParse<EnemyId>(title, ignoreCase: false, out var enemyId) || !Enum.IsDefined(enemyId) || int.TryParse(title, out _))
-            {
-                Log.Error("Cannot recognize " + (isLoop ? command : title));
-                continue;
-            }
-            counts[enemyId] = isLoop ? Math.Max(counts.GetValueOrDefault(enemyId), 2) : counts.GetValueOrDefault(enemyId) + 1;
-        }
-        return counts;
-    }
 }

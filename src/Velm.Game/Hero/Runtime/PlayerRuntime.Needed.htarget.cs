@@ -49,4 +49,21 @@ public partial class PlayerRuntime
     }
 
     public int CalculateCriticalDamage(int damage) => AttackData.RoundHalfToEven((1f + CriticalDamagePercentage) * damage);
+
+    /// <summary>This frame's roll-length bonus, a fraction.</summary>
+    public float ExtraDodgeDistancePercentage { get; internal set; }
+
+    /// <summary>This frame's roll-time bonus, a fraction; a slow lengthens the roll.</summary>
+    public float ExtraDodgeDurationPercentage { get; internal set; }
+
+    /// <summary>How far a roll carries: longer forward and back than to the sides.</summary>
+    public float DodgeDistance(Direction direction) => direction switch
+    {
+        Direction.Up or Direction.Down => 4.5f,
+        Direction.Left or Direction.Right => 4f,
+        _ => 0f,
+    } * (1f + ExtraDodgeDistancePercentage);
+
+    public float DodgeDuration(Direction direction) =>
+        (direction is Direction.Up or Direction.Down or Direction.Left or Direction.Right ? 0.35f : 0f) * (1f + ExtraDodgeDurationPercentage);
 }

@@ -9,13 +9,11 @@ namespace Velm.Game.Events.DailyPvp;
 /// The end of a ladder run: the run's score against the score the next rank needed, and whether the result reached
 /// the server or waits on the device. Closing leaves the battle for the menu.
 /// </summary>
-public sealed class DailyPvpResultPopup : CanvasGroupPopup
+public sealed class DailyPvpResultPopup : ModeResultPopup
 {
-    public Text? titleText;
     public Text? scoreText;
     public Text? targetText;
     public Text? statusText;
-    public Button? continueButton;
 
     ServerSideData.DailyPvpData.PvpLevelRecord? _oldRecord;
     int _oldCoins;
@@ -34,24 +32,11 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
     /// <summary>Lays out the popup on <paramref name="root"/>.</summary>
     public static DailyPvpResultPopup Build(SceneObject root)
     {
-        var popup = root.AddComponent<DailyPvpResultPopup>();
-        var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(560f, 420f));
-        panel.AddComponent<Image>().Color = new Color(0.14f, 0.15f, 0.21f, 0.96f);
-        popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, -160f), new Vector2(520f, 60f), 44f);
+        var popup = BuildPanel<DailyPvpResultPopup>(root, out var panel);
         popup.scoreText = PopupWidgets.AddText(panel.Transform, "ScoreText", new Vector2(0f, -70f), new Vector2(520f, 60f), 40f);
         popup.targetText = PopupWidgets.AddText(panel.Transform, "TargetText", new Vector2(0f, -10f), new Vector2(520f, 36f), 24f);
         popup.statusText = PopupWidgets.AddText(panel.Transform, "StatusText", new Vector2(0f, 40f), new Vector2(520f, 36f), 22f);
-        popup.continueButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, 140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
         return popup;
-    }
-
-    public override void InitPopup()
-    {
-        continueButton?.OnClick.RemoveAllListeners();
-        continueButton?.OnClick.AddListener(OnClickContinue);
-        base.InitPopup();
     }
 
     /// <summary>The server took the result; its answer already holds the new rank.</summary>
@@ -69,15 +54,10 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
         return TryOpenPopup();
     }
 
-    public void OnClickContinue()
-    {
-        if (!IsOpened || IsTweening) return;
-        TryClosePopup();
-    }
+    protected override string TitleKey => "DailyPvpResultPopup_Title";
 
     protected override void OnOpenPopup()
     {
-        if (titleText is not null) titleText.Content = Localize("DailyPvpResultPopup_Title");
         if (scoreText is not null) scoreText.Content = _score.ToString(CultureInfo.InvariantCulture);
         if (targetText is not null)
             targetText.Content = Localize("DailyPvpResultPopup_ScoreToNextRank")
@@ -85,12 +65,4 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
         if (statusText is not null) statusText.Content = Localize(_online ? "DailyPvpResultPopup_Online" : "DailyPvpResultPopup_Offline");
         base.OnOpenPopup();
     }
-
-    protected override void OnClosePopup()
-    {
-        GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
-        base.OnClosePopup();
-    }
-
-    static string Localize(string key) => LocalizationManager.Instance is { } localization ? localization.GetStringById(key) : key;
 }

@@ -210,7 +210,7 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     {
         if (!_showAimIcon) return;
         var player = GameplayerManager.Instance?.PlayerRuntime;
-        var target = player.Alive() && player.HasAttackTarget ? player.currentAttackTarget : null;
+        var target = player.Alive() && player.HasAttackTarget ? player.CurrentAttackTarget : null;
         if (!target.Alive() || target.IsDead || !target.IsTargetable)
         {
             HideAimIcon();

@@ -5,8 +5,8 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The built-in enemy templates, one under "Prefabs/Enemies/" + id for every enemy the content fields: a primitive
-/// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows.
-/// Traps lie flat and do not count toward clearing a wave.
+/// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows,
+/// and a capsule trigger of the same radius and height tagged and layered "Enemy". Traps lie flat and do not count toward clearing a wave.
 /// </summary>
 public static class EnemyLooks
 {
@@ -70,6 +70,9 @@ public static class EnemyLooks
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 0.1f),
     ];
 
+    /// <summary>The tag (and layer name) of every enemy's root object and collider.</summary>
+    public const string ObjectTag = "Enemy";
+
     /// <summary>The asset path of an enemy template.</summary>
     public static string PathOf(EnemyId id) => GameConstants.ResourcePath.EnemyPrefab + id;
 
@@ -107,6 +110,16 @@ public static class EnemyLooks
         // A wave ends when its foes fall; spikes in the floor never fall.
         if (look.Tag == EnemyTag.Trap) runtime.ExcludeFromWinCondition = true;
         runtime.EnemyCenterPointOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
+
+        // The hero's attack sphere and the enemies' ranges find foes by this collider. A trigger, so that bodies pass
+        // through one another and only the arena's walls and pillars stop the hero.
+        o.Tag = ObjectTag;
+        o.Layer = GameConstants.Layer.Enemy;
+        var collider = o.AddComponent<CapsuleCollider>();
+        collider.Radius = look.Radius;
+        collider.Height = look.Height;
+        collider.Center = new Vector3(0f, look.Height / 2f, 0f);
+        collider.IsTrigger = true;
 
         var model = Child(o, "Model");
         var animator = model.AddComponent<EnemyAnimatorController>();

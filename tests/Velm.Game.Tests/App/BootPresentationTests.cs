@@ -133,7 +133,7 @@ public class BootPresentationTests
         enemy.Transform.Position = new Vector3(2f, 1f, 5f);
         var battle = new SceneObject("Hero");
         var hero = battle.AddComponent<PlayerRuntime>();
-        hero.currentAttackTarget = enemy;
+        hero.SetCurrentAttackTarget(enemy);
         battle.AddComponent<GameplayerManager>().PlayerRuntime = hero;
         Assert.False(camera.aimIcon!.ActiveSelf);
 

@@ -180,11 +180,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         for (var i = 0; i < Enemies.Count; i++)
             if (Enemies[i].Alive()) Enemies[i].OnWaveStart();
         var hero = GameplayerManager.Instance?.PlayerRuntime;
-        if (hero.Alive())
-        {
-            hero.currentAttackTarget = GetEnemyShouldBeFocus();
-            if (hero.currentAttackTarget.Alive()) hero.currentAttackTarget.OnBeingTarget();
-        }
+        if (hero.Alive()) hero.SetCurrentAttackTarget(GetEnemyShouldBeFocus());
         TryCompleteWaveWithNothingToKill();
     }
 

@@ -14,4 +14,7 @@ public sealed class PetManager : Behaviour, IRegisteredComponent
     public void ExitInBattle() { }
 
     public void UpdateManager() { }
+
+    /// <summary>Every pet forgets its target, to pick again around the hero's new one; no pet fights yet.</summary>
+    public void ResetPetsTarget() { }
 }

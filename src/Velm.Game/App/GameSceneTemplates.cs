@@ -30,7 +30,8 @@ public static class GameSceneTemplates
             Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
             Child(root, nameof(EnemyCoExistManager)).AddComponent<EnemyCoExistManager>();
             Child(root, nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
-            Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
+            var heroManager = Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
+            heroManager.PlayerRuntime = Hero.Runtime.PlayerSceneTemplate.Build(heroManager.Transform);
             Child(root, nameof(ItemDropsManager)).AddComponent<ItemDropsManager>();
             Child(root, nameof(EnemyManager)).AddComponent<EnemyManager>();
             Child(root, nameof(PetManager)).AddComponent<PetManager>();

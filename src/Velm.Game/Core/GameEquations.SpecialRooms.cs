@@ -121,7 +121,7 @@ public static partial class GameEquations
         if (PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal) < unlockOrder) return false;
 
         if (GameplayerManager.Instance?.PlayerRuntime is not { } player) return false;
-        if (!player.getHurtDamageInCurrentWave) return GameConstants.Gameplay.WitchAppearChanceAfterBossFightWithoutDamage.ChanceToBool();
+        if (player.GetHurtDamageInCurrentWave == 0) return GameConstants.Gameplay.WitchAppearChanceAfterBossFightWithoutDamage.ChanceToBool();
         return player.CurrentHealthPercentage > GameConstants.Gameplay.HighHealthPercentage
             ? GameConstants.Gameplay.WitchAppearChanceWithHighHealth.ChanceToBool()
             : GameConstants.Gameplay.WitchAppearDefaultChance.ChanceToBool();

@@ -206,7 +206,7 @@ public class GameEquationsSpecialRoomTests
         using var world = TestWorld.Create().WithDatabase(database).Build();
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>().PlayerRuntime = hero;
-        hero.getHurtDamageInCurrentWave = witchCase is WitchCase.HurtHighHealth or WitchCase.HurtLowHealth;
+        hero.GetHurtDamageInCurrentWave = witchCase is WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? 1 : 0;
         hero.CurrentHealthPercentage = witchCase == WitchCase.HurtLowHealth ? 0.8f : 0.9f;
 
         var firstBoss = new LevelWaveData { SpawnType = witchCase == WitchCase.NotBossWave ? SpawnType.Hard : SpawnType.Boss };

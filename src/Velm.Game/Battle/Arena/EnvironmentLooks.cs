@@ -101,6 +101,31 @@ public static class EnvironmentLooks
         var rim = new Color(look.Floor.R * 0.6f, look.Floor.G * 0.6f, look.Floor.B * 0.6f);
         Disc(o, "Rim", 2f * look.Radius + 0.8f, 0.03f, new Material(rim) { Name = look.Id + " Rim" });
         Disc(o, "Floor", 2f * look.Radius, 0.06f, new Material(look.Floor) { Name = look.Id + " Floor" });
+        if (look.Id == EnvironmentId.GreenPlain) Pillar(o, PillarPosition, new Material(new Color(0.58f, 0.56f, 0.52f)) { Name = look.Id + " Pillar" });
+    }
+
+    /// <summary>The tag of the arena's solid pieces, which stop and push out whoever walks into them.</summary>
+    public const string EnvironmentTag = "Environment";
+
+    /// <summary>Where the green plain's stone pillar stands, off the line between the hero's start and the middle.</summary>
+    public static readonly Vector3 PillarPosition = new(-5f, 0f, 2f);
+
+    public static readonly Vector3 PillarSize = new(1.6f, 4f, 1.6f);
+
+    static void Pillar(SceneObject parent, Vector3 position, Material material)
+    {
+        var o = Child(parent, "Pillar");
+        o.Tag = EnvironmentTag;
+        o.Transform.LocalPosition = position;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = PillarSize;
+        box.Center = new Vector3(0f, PillarSize.Y / 2f, 0f);
+        var look = Child(o, "Stone");
+        look.Transform.LocalPosition = box.Center;
+        look.Transform.LocalScale = PillarSize;
+        var renderer = look.AddComponent<ShapeRenderer>();
+        renderer.Shape = PrimitiveShape.Box;
+        renderer.Material = material;
     }
 
     static void BuildTerrain(SceneObject o, TerrainLook look)

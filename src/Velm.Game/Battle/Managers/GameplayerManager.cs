@@ -1,14 +1,18 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Vfx;
 
 namespace Velm.Game.Battle.Managers;
 
-/// <summary>The battle's hero-progression manager; the hero joins here as the hero runtime arrives.</summary>
+/// <summary>The battle's hero manager: it holds the hero for the whole battle, starts it and ticks it.</summary>
 public sealed class GameplayerManager : Behaviour, IRegisteredComponent
 {
+    static readonly SkillUpgradeId[] ShadowCloneUpgrades = [SkillUpgradeId.ShadowCloneBack, SkillUpgradeId.ShadowCloneCenter, SkillUpgradeId.ShadowCloneLeft, SkillUpgradeId.ShadowCloneRight];
+
     public static GameplayerManager? Instance => ManagerRegistry.Get<GameplayerManager>();
 
-    /// <summary>The hero of the current battle; null outside one.</summary>
+    /// <summary>The hero of the current battle, set by the battle scene's template; null outside one.</summary>
     public PlayerRuntime? PlayerRuntime { get; internal set; }
 
     public CharacterId CharacterId { get; private set; }
@@ -19,6 +23,7 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
     {
         CharacterId = characterId;
         SkinId = skinId;
+        if (PlayerRuntime.Alive()) PlayerRuntime.Init(characterId, skinId);
     }
 
     public void OnWaveIntro() { }
@@ -28,5 +33,24 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
     /// <summary>The wave's last enemy has died; the hero's wave-end work joins here.</summary>
     public void OnLastEnemyDeadAndOuterWaveCompleted() { }
 
-    public void UpdateGameplayerManager() { }
+    public void UpdateGameplayerManager()
+    {
+        if (PlayerRuntime.Alive()) PlayerRuntime.UpdateCharacterRuntime();
+    }
+
+    /// <summary>A hero with a shadow-clone upgrade gets the afterimage component, once.</summary>
+    public void InitShadowCloneComponent()
+    {
+        if (!PlayerRuntime.Alive()) return;
+        var any = false;
+        foreach (var id in ShadowCloneUpgrades) any |= id.PlayerHasSkillUpgrade();
+        if (!any || PlayerRuntime.SceneObject.GetComponent<GhostEffectShadowClone>() is not null) return;
+        PlayerRuntime.SceneObject.AddComponent<GhostEffectShadowClone>();
+    }
+
+    /// <summary>The success popup of a no-damage challenge over the hero; the amount it gave joins with the hero's stats.</summary>
+    public void CreateNoDamageChallengeSuccessStatsPopUp(SkillUpgradeId id)
+    {
+        if (PlayerRuntime.Alive()) VisualEffectManager.Instance?.CreateStatsPopup(id, PlayerRuntime, 0);
+    }
 }

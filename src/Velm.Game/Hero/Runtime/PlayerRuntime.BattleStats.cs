@@ -7,7 +7,4 @@ public partial class PlayerRuntime
 
     /// <summary>Current health over maximum health.</summary>
     public float CurrentHealthPercentage { get; internal set; }
-
-    /// <summary>The hero took damage in the current wave.</summary>
-    public bool getHurtDamageInCurrentWave { get; internal set; }
 }

@@ -6,12 +6,6 @@ namespace Velm.Game.Hero.Runtime;
 // sphere of the hero's template, the effective stats and the crit roll. Each gives way to its owner's version.
 public partial class PlayerRuntime
 {
-    /// <summary>The hero's body radius on the ground.</summary>
-    public float Radius { get; set; } = 0.5f;
-
-    /// <summary>The trigger sphere in front of the hero whose radius is the basic attack range.</summary>
-    public SphereCollider? AttackRangeSphereCollider { get; set; }
-
     public float ExtraUltimateDamagePercentage { get; internal set; }
 
     /// <summary>The bonus every element gets.</summary>

@@ -28,14 +28,23 @@ public static class CharacterModelLooks
         var skin = new Material(new Color(0.93f, 0.78f, 0.64f)) { Name = id + " Skin" };
         Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), body);
         Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.45f), skin);
-        Part(root, nameof(HumanBodyBones.LeftHand), PrimitiveShape.Sphere, new Vector3(-0.45f, 1.0f, 0.1f), new Vector3(0.18f), skin);
-        Part(root, nameof(HumanBodyBones.RightHand), PrimitiveShape.Sphere, new Vector3(0.45f, 1.0f, 0.1f), new Vector3(0.18f), skin);
+        // A bone stays at unit scale so that what it holds keeps its own size; the hand's sphere is a child of it.
+        Part(Bone(root, nameof(HumanBodyBones.LeftHand), new Vector3(-0.45f, 1.0f, 0.1f)), "LeftHandMesh", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), skin);
+        Part(Bone(root, nameof(HumanBodyBones.RightHand), new Vector3(0.45f, 1.0f, 0.1f)), "RightHandMesh", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), skin);
     }
 
-    static void Part(SceneObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    static SceneObject Bone(SceneObject root, string name, Vector3 position)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(root.Transform, false);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = position;
         o.Transform.LocalScale = scale;
         var renderer = o.AddComponent<ShapeRenderer>();

@@ -52,7 +52,7 @@ public sealed class EnemyCoExistManager : Behaviour, IRegisteredComponent
     /// <summary>The refill speed of the wave being loaded; a maze run's factor is taken now and kept for the wave.</summary>
     public void SetAttackCostGainSpeed(float attackCostGainSpeed)
     {
-        var isMaze = PersistentDataManager.LastGameplaySession.CurrentLevelId.ToType() == LevelType.MazeMode;
+        var isMaze = GameplayManager.Instance?.CampaignRuntime?.LevelType == LevelType.MazeMode;
         _attackCostGainSpeed = AttackCostGainFactor(isMaze, PersistentDataManager.LastGameplaySession.BattleTimeDuration) * attackCostGainSpeed;
     }
 

@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Heroes;
@@ -128,8 +129,20 @@ public sealed partial class ResourcesAssetMetadata
                     SkipLoad("item drop", id, NoLoaderYet);
                 }
 
-            // Level entities are left alone while no level-entity manager exists in the scene, and the game has
-            // none yet: they are neither counted, expanded nor loaded.
+            if (m._levelEntityCount is { } entities)
+                foreach (var (id, count) in entities)
+                {
+                    result.AddLevelEntity(id, count);
+                    if (IsCountedOnPath(history._levelEntityCount, id)) continue;
+                    history.AddLevelEntity(id, count);
+                    if (TableManifest(Tables.LevelEntityCacheAssetMetadataCache, id, "level entity") is { } sub)
+                        for (var i = 0; i < count; i++) Expand(sub);
+                    history.RemoveLevelEntity(id, count);
+                    if (LevelEntityManager.Instance is { } manager)
+                        StartLoad(taskCounter, "level entity " + id,
+                            load => manager.TryLoadLevelEntityPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("level entity", id, "no LevelEntityManager in the loaded scenes");
+                }
 
             if (m._uICount is { } pieces)
                 foreach (var (id, count) in pieces)

@@ -167,7 +167,7 @@ public class PreloadTests
     }
 
     [Fact]
-    public void Level_entities_are_left_alone_while_no_level_entity_manager_exists()
+    public void Level_entities_are_counted_but_not_loaded_while_no_level_entity_manager_exists()
     {
         using var world = TestWorld.Create().WithPreloadManagers().Build();
         var manifest = new ResourcesAssetMetadata();
@@ -175,8 +175,10 @@ public class PreloadTests
 
         var (result, counter) = Expand(manifest);
 
-        Assert.False(result.HasLevelEntityCount);
+        Assert.Equal(4, result.LevelEntityCount[default]);
         Assert.Equal(0, counter.Counter);
+        Assert.Contains("Preload skips level entity " + default(LevelEntityId) + ": no LevelEntityManager in the loaded scenes",
+            world.Lines(LogLevel.Message));
     }
 
     [Fact]

@@ -4,23 +4,24 @@ namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
 /// A cage that confines the hero: while it stands, the arena's inside test and point clamp ask it instead of the
-/// floor. Only the confinement is here yet; the cage's look and its closing join with the level entities.
+/// floor. Only the confinement is here yet; the cage's look and its closing come with its kind.
 /// </summary>
-public class CageLevelEntity : Behaviour
+public class CageLevelEntity : LevelEntity
 {
     /// <summary>The cage's current radius around its floor centre.</summary>
     public float currRadius { get; set; }
 
     /// <summary>The cage begins: from now on it confines the hero.</summary>
-    public virtual void Init()
+    public override void Init()
     {
+        base.Init();
         if (EnvironmentManager.Instance is { } manager) manager.CurrentCage = this;
     }
 
-    public virtual void DestroySelf()
+    public override void DestroySelf()
     {
         Release();
-        SceneObject.Destroy(SceneObject);
+        base.DestroySelf();
     }
 
     protected override void OnDestroy() => Release();

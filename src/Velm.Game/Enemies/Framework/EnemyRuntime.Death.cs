@@ -39,6 +39,7 @@ public partial class EnemyRuntime
         if (_deathReported || !IsDead) return;
         _deathReported = true;
         CancelAttack();
+        Battle.Managers.EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
         Core.EventManager.TriggerOnAnEnemyDie(this);
         Manager?.OnAnEnemyDie(this);
         // A death that got no presentation still leaves a corpse for a moment, then goes.

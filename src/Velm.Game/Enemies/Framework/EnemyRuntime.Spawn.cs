@@ -59,6 +59,7 @@ public partial class EnemyRuntime
         _deathReported = false;
         _destroyingSelf = false;
         LastDeathPresentation = DeathPresentation.None;
+        ResetAttacker();
         if (JoinsRegistry && !_registered && Manager is { } manager)
         {
             manager.AddEnemy(this);

@@ -54,7 +54,7 @@ public class AttackBudgetFrameBenchmark
             enemy.BaseAttackCost = 1 + i % 3;
             _enemies.AddEnemy(enemy);
         }
-        hero.currentAttackTarget = _enemies.Enemies[0];
+        hero.SetCurrentAttackTarget(_enemies.Enemies[0]);
         _budget.Init();
         _budget.SetAttackValue(10);
         _budget.SetAttackCostGainSpeed(2f);

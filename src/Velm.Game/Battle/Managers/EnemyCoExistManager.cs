@@ -32,7 +32,7 @@ public sealed class EnemyCoExistManager : Behaviour, IRegisteredComponent
     public static EnemyCoExistManager? Instance => ManagerRegistry.Get<EnemyCoExistManager>();
 
     /// <summary>The hero's current target, or null without a hero.</summary>
-    internal static EnemyRuntime? HeroAttackTarget => GameplayerManager.Instance?.PlayerRuntime?.currentAttackTarget;
+    internal static EnemyRuntime? HeroAttackTarget => GameplayerManager.Instance?.PlayerRuntime?.CurrentAttackTarget;
 
     /// <summary>The wave's full budget.</summary>
     public int AttackValue => (int)_defaultAttackValue;

@@ -74,7 +74,7 @@ public class EnemyCoExistManagerTests
         public string Attackers => string.Join(",", Enemies.Where(e => e.IsAttacker).Select(e => e.SceneObject.Name));
 
         // The one place the hero's aim is set, so that a rename of the hero's target member is one line here.
-        public void Target(EnemyRuntime? enemy) => Hero.currentAttackTarget = enemy;
+        public void Target(EnemyRuntime? enemy) => Hero.SetCurrentAttackTarget(enemy);
 
         /// <summary>Frames of game time, the budget ticked after each as the battle driver does.</summary>
         public void Fight(float seconds)

@@ -402,7 +402,8 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         _bursts.RemoveRange(kept, _bursts.Count - kept);
     }
 
-    // False when the burst is over.
+    // False when the burst is over. A kill's burst ends on its last coin, not at its 0.15 s mark: that coin falls due
+    // exactly at the mark, and ending there would show every kill one coin short.
     bool TickBurst(ref CoinBurst burst, float dt)
     {
         if (burst.Enemy is { } enemy && !(enemy.Alive() && enemy.SceneObject.ActiveInHierarchy)) return false;

@@ -47,6 +47,7 @@ public static class CoreScene
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
+        Battle.Drops.ItemDropLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

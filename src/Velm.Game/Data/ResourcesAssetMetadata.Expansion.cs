@@ -126,7 +126,10 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(Tables.ItemDropCacheAssetMetadataCache, id, "item drop") is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveItemDrop(id, count);
-                    SkipLoad("item drop", id, NoLoaderYet);
+                    if (ItemDropsManager.Instance is { } manager)
+                        StartLoad(taskCounter, "item drop " + id,
+                            load => manager.TryLoadItemDropsPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("item drop", id, "no ItemDropsManager in the loaded scenes");
                 }
 
             if (m._levelEntityCount is { } entities)

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -52,5 +53,15 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
     public void CreateNoDamageChallengeSuccessStatsPopUp(SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) VisualEffectManager.Instance?.CreateStatsPopup(id, PlayerRuntime, 0);
+    }
+
+    /// <summary>Ultimate points the hero gains outright.</summary>
+    public void GainPlayerUltimatePoint(float amount) => PlayerRuntime?.AddEnergy(amount);
+
+    /// <summary>The battle experience of a finished battle wave, into the saved run.</summary>
+    public void GainPlayerExpAtBattleWaveEnd()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        PersistentDataManager.LastGameplaySession.CurrentExp += hero.PlayerGameplayLevelExpGainPerBattleWave;
     }
 }

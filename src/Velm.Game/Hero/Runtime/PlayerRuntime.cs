@@ -100,7 +100,7 @@ public partial class PlayerRuntime : Behaviour
     /// <summary>The afterimage component on the hero, looked up once.</summary>
     public GhostEffectShadowClone? cachedGhostEffect => m_GhostEffectCOM.Alive() ? m_GhostEffectCOM : m_GhostEffectCOM = SceneObject.GetComponent<GhostEffectShadowClone>();
 
-    public SkillUpgradeId CurrentUltimateSkill => _currentUltimateSkillId;
+    public SkillUpgradeId CurrentUltimateSkill { get => _currentUltimateSkillId; internal set => _currentUltimateSkillId = value; }
 
     /// <summary>Ultimate energy over the energy the ultimate needs; 1 or more means ready.</summary>
     public float CurrentEnergyPercentage { get; internal set; }

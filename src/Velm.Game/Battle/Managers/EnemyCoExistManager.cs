@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -17,6 +18,8 @@ public sealed class EnemyCoExistManager : Behaviour, IRegisteredComponent
     public float AttackCostGainSpeed { get; private set; }
 
     public void Init() { }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
     public void SetAttackValue(int attackCost) => AttackValue = attackCost;
 

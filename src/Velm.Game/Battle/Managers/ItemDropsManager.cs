@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -8,6 +9,8 @@ public sealed class ItemDropsManager : Behaviour, IRegisteredComponent
     public static ItemDropsManager? Instance => ManagerRegistry.Get<ItemDropsManager>();
 
     public void Init() { }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
     public void UpdateManager() { }
 }

@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Battle.Managers;
@@ -20,6 +21,10 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
         CharacterId = characterId;
         SkinId = skinId;
     }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+
+    public ResourcesAssetMetadata GetEquippedEquipmentPowerResourcesAssetMetadata() => new();
 
     public void OnWaveIntro() { }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
@@ -9,6 +10,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Tutorial;
 using Random = Velm.Engine.Random;
@@ -239,12 +241,25 @@ public sealed partial class GameplayManager
     {
         var hero = PersistentDataManager.LastGameplaySession.CharacterData;
         var metadata = new ResourcesAssetMetadata();
-        metadata.Combine(StaticDataManager.PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(hero.ActiveSkill.CharacterPowerSkillId), 1);
-        metadata.Combine(StaticDataManager.PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(hero.TalentSkill.CharacterPowerSkillId), 1);
-        foreach (var power in hero.UnlockedPassiveSkillList)
-            metadata.Combine(StaticDataManager.PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(power.CharacterPowerSkillId), 1);
+        if (TryGetPowerRow(hero.ActiveSkill, out var active)) AddPowerSkill(metadata, active);
+        if (TryGetPowerRow(hero.TalentSkill, out var talent)) AddPowerSkill(metadata, talent);
+        var unlockAll = TestSceneSettings.Instance is { UnlockAllCharacterPower: true };
+        foreach (var power in hero.PassiveSkillList)
+            if (TryGetPowerRow(power, out var passive) && (unlockAll || (hero.Star >= passive.StarRequired && hero.Level >= passive.LevelRequired)))
+                AddPowerSkill(metadata, passive);
         metadata.CacheAllData(false, null, true, false);
     }
+
+    // A hero without such a power holds an empty id, which names no row and needs nothing.
+    static bool TryGetPowerRow(CharacterPower? power, [NotNullWhen(true)] out PlayerCharacterPowerCsvData? row)
+    {
+        row = null;
+        return !string.IsNullOrEmpty(power?.CharacterPowerId)
+            && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache.TryGetValue(power.CharacterPowerId, out row) && row is not null;
+    }
+
+    static void AddPowerSkill(ResourcesAssetMetadata metadata, PlayerCharacterPowerCsvData row) =>
+        metadata.Combine(StaticDataManager.PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(row.CharacterPowerSkillId), 1);
 
     // ---- the guide character ----
 
@@ -267,7 +282,7 @@ public sealed partial class GameplayManager
     /// wave after which it shows (from the saved one to the last but one, so a fight always follows) and one of
     /// its cutscenes, and preloads that cutscene. Otherwise nothing is chosen.
     /// </summary>
-    void CacheVadarTimeline()
+    internal void CacheVadarTimeline()
     {
         _vadarSpawnWaveIndex = -1;
         _cachedVadarTimelineId = null;

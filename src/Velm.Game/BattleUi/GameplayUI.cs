@@ -60,6 +60,17 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         return metadata;
     }
 
+    /// <summary>Preloads what the battle popups show, one request per popup.</summary>
+    public void CacheData()
+    {
+        SkillUpgradePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        WinPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        LosePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        PausePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        RevivePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        AskToQuitGamePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+    }
+
     /// <summary>
     /// Makes each popup from its interface piece and puts it into its closed state. A piece already preloaded is
     /// made at once; any other once its template has loaded. A piece that fails to load leaves its popup unset.

@@ -157,4 +157,5 @@ public enum LevelEntityId
     RangeNinjaSplitProjectile = 602,
     RangeNinjaShardProjectile = 603,
     RobotTurretBoomerangProjectile = 604,
+    EnemyWhiteSpecialDelayLaser = 605,
 }

@@ -29,6 +29,9 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
+    /// <summary>Nothing beyond the hero's own model, which the hero loads when it is made.</summary>
+    public void CacheDatasWithLevelWaveData() { }
+
     /// <summary>The model to show: the skin's own when the skin table has it, else by hero and, for the base hero, worn armour.</summary>
     public static CharacterModelId GetEquipmentCharacterModelId(CharacterId hero, SkinId skin, string? armorId)
     {

@@ -66,6 +66,14 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
         return metadata;
     }
 
+    /// <summary>Preloads the rooms of the waves still to come.</summary>
+    public void CacheDatasWithLevelWaveData()
+    {
+        var rooms = new List<IReadOnlyList<QTESpawnData>>();
+        foreach (var wave in GameplayManager.AllLevelWaveDatasAfterCurrentWave()) rooms.Add(wave.QTESpawnDatas);
+        CacheQTEs(rooms);
+    }
+
     /// <summary>Preloads every room of the given waves, as a critical operation without a loading screen.</summary>
     public void CacheQTEs(IEnumerable<IReadOnlyList<QTESpawnData>> waves)
     {

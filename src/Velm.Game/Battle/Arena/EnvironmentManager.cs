@@ -3,6 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
 
@@ -50,6 +51,28 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         _skyBoxAddressableHandles = new List<AssetLoadHandle>();
         _environmentAddressableHandles = new List<AssetLoadHandle>();
         _terrainAddressableHandles = new List<AssetLoadHandle>();
+    }
+
+    /// <summary>The arenas every battle may move to between waves.</summary>
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddEnvironmentId(EnvironmentId.DarkRoom);
+        metadata.AddEnvironmentId(EnvironmentId.StartingRoom);
+        return metadata;
+    }
+
+    /// <summary>Preloads the arenas of the waves still to come.</summary>
+    public void CacheDatasWithLevelWaveData() => CacheEnvironments(GameplayManager.AllLevelWaveDatasAfterCurrentWave());
+
+    /// <summary>Preloads the run's arena, then the arena of each given wave, each once.</summary>
+    public void CacheEnvironments(List<LevelWaveData> waves)
+    {
+        ArgumentNullException.ThrowIfNull(waves);
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddEnvironmentId(GameplayManager.EnvironmentId);
+        foreach (var wave in waves) metadata.AddEnvironmentId(wave.EnvironmentId);
+        metadata.CacheAllData(false, null, true, false);
     }
 
     /// <summary>

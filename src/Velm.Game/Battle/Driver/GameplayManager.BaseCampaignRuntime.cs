@@ -136,8 +136,10 @@ public partial class GameplayManager
                 LevelEntityManager.Instance?.UncacheObjectExceptRootPrefab();
                 PreloadBehindLoadingPopup(() =>
                 {
-                    var manifest = GetLevelResourcesAssetMetadata(nextRun.LevelId);
+                    var manifest = nextRun.GetResourcesAssetMetadata();
+                    manifest.Combine(EnvironmentManager.GetGameplayCoreResourcesAssetMetadata(), 1);
                     manifest.Combine(QTEManager.GetGameplayCoreResourcesAssetMetadata(), 1);
+                    manifest.Combine(EnemyManager.GetGameplayCoreResourcesAssetMetadata(), 1);
                     return manifest;
                 });
                 return;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
@@ -9,7 +10,10 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
+using Velm.Game.Tutorial;
+using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -70,6 +74,7 @@ public sealed partial class GameplayManager
 
         CacheGameplayCoreResourcesAssetMetadata();
         CacheDatasWithLevelWaveData();
+        CacheVadarTimeline();
         ApplicationManager.WaitForCriticalTask(this, OnCriticalPreloadsDone, true);
     }
 
@@ -128,43 +133,191 @@ public sealed partial class GameplayManager
         InBattleCalculationLockedValue.AllowCalculateOnce();
     }
 
-    /// <summary>The assets every battle needs, from the battle classes that have them.</summary>
+    /// <summary>The core manifests of the battle's classes, in the order they are preloaded.</summary>
+    internal static List<ResourcesAssetMetadata> GetGameplayCoreResourcesAssetMetadatas() =>
+    [
+        EnemyCoExistManager.GetGameplayCoreResourcesAssetMetadata(),
+        TutorialManager.GetGameplayCoreResourcesAssetMetadata(),
+        GameplayerManager.GetGameplayCoreResourcesAssetMetadata(),
+        WeaponModelManager.GetGameplayCoreResourcesAssetMetadata(),
+        CharacterModelManager.GetGameplayCoreResourcesAssetMetadata(),
+        GetGameplayCoreResourcesAssetMetadata(),
+        LevelEntityManager.GetGameplayCoreResourcesAssetMetadata(),
+        ItemDropsManager.GetGameplayCoreResourcesAssetMetadata(),
+        EnemyManager.GetGameplayCoreResourcesAssetMetadata(),
+        PetManager.GetGameplayCoreResourcesAssetMetadata(),
+        QTEManager.GetGameplayCoreResourcesAssetMetadata(),
+        LevelManager.GetGameplayCoreResourcesAssetMetadata(),
+        EnvironmentManager.GetGameplayCoreResourcesAssetMetadata(),
+        GameplayUI.GetGameplayCoreResourcesAssetMetadata(),
+        TimelineManager.GetGameplayCoreResourcesAssetMetadata(),
+        GameplayerManager.Instance?.GetEquippedEquipmentPowerResourcesAssetMetadata() ?? new ResourcesAssetMetadata(),
+    ];
+
+    /// <summary>The assets every battle needs, one critical request per class.</summary>
     static void CacheGameplayCoreResourcesAssetMetadata()
     {
-        TimelineManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
-        WeaponModelManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
-        EnemyManager.GetGameplayCoreResourcesAssetMetadata().CacheAllData(false, null, true, false);
-    }
-
-    /// <summary>The assets of this run's level and of the hero's current weapon.</summary>
-    static void CacheDatasWithLevelWaveData()
-    {
-        WeaponModelManager.Instance?.CacheDataWithLevelWaveData();
-        EnemyManager.Instance?.CacheDatasWithLevelWaveData();
-        GetLevelResourcesAssetMetadata(PersistentDataManager.LastGameplaySession.CurrentLevelId).CacheAllData(false, null, true, false);
+        foreach (var manifest in GetGameplayCoreResourcesAssetMetadatas()) manifest.CacheAllData(false, null, true, false);
     }
 
     /// <summary>
-    /// The level's arena and every enemy it can field: its enemy lists and the enemies of the spawn ids its plan
-    /// names outright (the other plan items are spawn kinds, picked from those lists). One instance of each enemy
-    /// is kept ready; the pool grows when a wave needs more. A level the table does not hold gives an empty
-    /// manifest after a logged error.
+    /// The driver's own share: the floating numbers and status texts, the sounds of the hero's common effects, three
+    /// boss tracks out of six (a new pick each battle) and the healing room's ambience.
     /// </summary>
-    public static ResourcesAssetMetadata GetLevelResourcesAssetMetadata(string levelId)
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
-        if (!LevelCsvData.ContainLevelId(levelId, out var level))
+        metadata.AddVisualEffect(VisualEffectId.NumberPopup, 60);
+        metadata.AddVisualEffect(VisualEffectId.StatusPopup, 30);
+        metadata.AddAudioId(AudioId.PowerUp);
+        metadata.AddAudioId(AudioId.Poison);
+        metadata.AddAudioId(AudioId.Burn);
+        metadata.AddAudioId(AudioId.ChainLightning);
+        metadata.AddAudioId(AudioId.DarkBolt);
+        metadata.AddAudioId(AudioId.DarkBoltHit);
+        List<AudioId> bossMusic = [AudioId.BossBgm1, AudioId.BossBgm2, AudioId.BossBgm3, AudioId.BossBgm4, AudioId.BossBgm5, AudioId.BossBgm6];
+        bossMusic.Shuffle();
+        for (var i = 0; i < BossMusicPreloadCount; i++) metadata.AddAudioId(bossMusic[i]);
+        metadata.AddAudioId(AudioId.HealingRoomAmbient);
+        return metadata;
+    }
+
+    const int BossMusicPreloadCount = 3;
+
+    /// <summary>
+    /// The assets that depend on this run: the hero's skills, then each manager's share for the waves still to
+    /// come, then the level type's own.
+    /// </summary>
+    void CacheDatasWithLevelWaveData()
+    {
+        CacheSkillUpgrades();
+        CharacterModelManager.Instance?.CacheDatasWithLevelWaveData();
+        WeaponModelManager.Instance?.CacheDataWithLevelWaveData();
+        GameplayUI.Instance?.CacheData();
+        EnemyManager.Instance?.CacheDatasWithLevelWaveData();
+        PetManager.Instance?.CacheDatasWithLevelWaveData();
+        QTEManager.Instance?.CacheDatasWithLevelWaveData();
+        EnvironmentManager.Instance?.CacheDatasWithLevelWaveData();
+        TimelineManager.Instance?.CacheDatasWithLevelWaveData();
+        CacheDatasWithLevelType((currentGameplaySpawnData?.LevelId ?? string.Empty).ToType(), currentGameplaySpawnData?.MutationTypes);
+    }
+
+    /// <summary>The hero's learnt skill upgrades, owned peak upgrades and own powers.</summary>
+    public static void CacheSkillUpgrades()
+    {
+        var ids = new List<SkillUpgradeId>();
+        foreach (var type in Enum.GetValues<SkillUpgradeType>())
         {
-            Log.Error("GameplayManager: level " + levelId + " is not in the level table; none of its assets is preloaded");
-            return metadata;
+            if (type == SkillUpgradeType.None) continue;
+            foreach (var id in PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(type))
+                if (!ids.Contains(id)) ids.Add(id);
         }
-        metadata.AddEnvironmentId(level.EnvironmentId);
-        foreach (var enemyId in level.GetEnemyListAndDefault()) metadata.AddMaxEnemy(enemyId, 1);
-        foreach (var spawnId in level.SpawnIdsArray())
-        {
-            if (!EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row) || row is null) continue;
-            foreach (var enemyId in row.GetAllEnemyIds()) metadata.AddMaxEnemy(enemyId, 1);
-        }
+        CacheSkillUpgradeId(ids);
+        var peaks = new List<PeakUpgradeId>();
+        foreach (var (id, level) in PersistentDataManager.PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone())
+            if (level > 0) peaks.Add(id);
+        CachePeakUpgrade(peaks);
+        CacheCharacterSkill();
+    }
+
+    public static void CacheSkillUpgradeId(IEnumerable<SkillUpgradeId> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in ids) metadata.Combine(StaticDataManager.PlayerSkillDataStatic.GetPlayerSkillUpgradeResourcesAssetMetadata(id), 1);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    public static void CachePeakUpgrade(IEnumerable<PeakUpgradeId> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in ids) metadata.Combine(StaticDataManager.PeakUpgradeDataStatic.GetPlayerPeakUpgradeResourcesAssetMetadata(id), 1);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    /// <summary>The hero's active and talent skills and its unlocked passive skills.</summary>
+    public static void CacheCharacterSkill()
+    {
+        var hero = PersistentDataManager.LastGameplaySession.CharacterData;
+        var metadata = new ResourcesAssetMetadata();
+        if (TryGetPowerRow(hero.ActiveSkill, out var active)) AddPowerSkill(metadata, active);
+        if (TryGetPowerRow(hero.TalentSkill, out var talent)) AddPowerSkill(metadata, talent);
+        var unlockAll = TestSceneSettings.Instance is { UnlockAllCharacterPower: true };
+        foreach (var power in hero.PassiveSkillList)
+            if (TryGetPowerRow(power, out var passive) && (unlockAll || (hero.Star >= passive.StarRequired && hero.Level >= passive.LevelRequired)))
+                AddPowerSkill(metadata, passive);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    // A hero without such a power holds an empty id, which names no row and needs nothing.
+    static bool TryGetPowerRow(CharacterPower? power, [NotNullWhen(true)] out PlayerCharacterPowerCsvData? row)
+    {
+        row = null;
+        return !string.IsNullOrEmpty(power?.CharacterPowerId)
+            && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache.TryGetValue(power.CharacterPowerId, out row) && row is not null;
+    }
+
+    static void AddPowerSkill(ResourcesAssetMetadata metadata, PlayerCharacterPowerCsvData row) =>
+        metadata.Combine(StaticDataManager.PlayerCharacterDataStatic.GetCharacterPowerSkillIdResourcesAssetMetadata(row.CharacterPowerSkillId), 1);
+
+    // ---- the guide character ----
+
+    int _vadarSpawnWaveIndex = -1;
+
+    // Null when no guide cutscene was chosen: the zero id is an ordinary cutscene, not "none".
+    TimelineId? _cachedVadarTimelineId;
+
+    /// <summary>The core wave index after which the guide character may show; -1 when none was chosen.</summary>
+    public int VadarSpawnWaveIndex => _vadarSpawnWaveIndex;
+
+    /// <summary>The guide cutscene chosen for this run; null when none was.</summary>
+    public TimelineId? CachedVadarTimelineId => _cachedVadarTimelineId;
+
+    /// <summary>Whether this run chose a guide cutscene; the portal plays one only then.</summary>
+    public bool HasCachedVadarTimeline => _cachedVadarTimelineId.HasValue;
+
+    /// <summary>
+    /// Once the third normal level is beaten and the saved run has not shown the guide character, picks the core
+    /// wave after which it shows (from the saved one to the last but one, so a fight always follows) and one of
+    /// its cutscenes, and preloads that cutscene. Otherwise nothing is chosen.
+    /// </summary>
+    internal void CacheVadarTimeline()
+    {
+        _vadarSpawnWaveIndex = -1;
+        _cachedVadarTimelineId = null;
+        if (!IsVadarUnlocked() || PersistentDataManager.LastGameplaySession.HasSpawnVadar) return;
+        var waveIndex = PersistentDataManager.LastGameplaySession.CurrWaveIndex;
+        var coreWaveCount = CoreLevelWaveDatas.Count;
+        if (waveIndex >= coreWaveCount - 1 || coreWaveCount < 2) return;
+
+        _vadarSpawnWaveIndex = Random.Range(waveIndex, coreWaveCount - 1);
+        var timelines = VadarTimelineIds();
+        var timelineId = timelines[Random.Range(0, timelines.Count)];
+        _cachedVadarTimelineId = timelineId;
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddTimelineId(timelineId);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
+    static bool IsVadarUnlocked() =>
+        LevelCsvData.AnyLevelWithLevelTypeAndOrder(LevelType.CampaignNormal, GameConstants.Gameplay.NormalCampaignCompleteCountToUnlockVadar, out var level)
+        && PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(level.LevelId ?? string.Empty);
+
+    /// <summary>The guide cutscenes, in id order; the zero id is never one of them.</summary>
+    static List<TimelineId> VadarTimelineIds()
+    {
+        var result = new List<TimelineId>();
+        foreach (var id in Enum.GetValues<TimelineId>())
+            if (id != default && id.ToString().Contains("Vadar", StringComparison.Ordinal)) result.Add(id);
+        return result;
+    }
+
+    /// <summary>Every guide cutscene; nothing in the battle preloads it.</summary>
+    public static ResourcesAssetMetadata GetVadarEasterEggTimelines()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in VadarTimelineIds()) metadata.AddTimelineId(id);
         return metadata;
     }
 }

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Persistence;
@@ -26,6 +27,10 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
         SkinId = skinId;
         if (PlayerRuntime.Alive()) PlayerRuntime.Init(characterId, skinId);
     }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+
+    public ResourcesAssetMetadata GetEquippedEquipmentPowerResourcesAssetMetadata() => new();
 
     public void OnWaveIntro() { }
 

@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -8,6 +9,11 @@ public sealed class PetManager : Behaviour, IRegisteredComponent
     public static PetManager? Instance => ManagerRegistry.Get<PetManager>();
 
     public void InitFromGameplay() { }
+
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+
+    /// <summary>Preloads the equipped pets; empty until pets join the battle.</summary>
+    public void CacheDatasWithLevelWaveData() { }
 
     public void OnWaveIntro() { }
 

@@ -1,10 +1,13 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Battle;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Tests.Data;
 
@@ -69,23 +72,48 @@ public class GameplayManagerPreloadTests
     }
 
     [Fact]
-    public void Level_manifest_holds_its_arena_and_every_enemy_it_can_field_once()
+    public void A_runs_preload_pools_each_enemy_by_its_largest_wave_asks_for_the_arenas_and_rooms_and_its_chosen_guide_cutscene()
     {
-        var level = StaticDatabaseFixture.Level("Forest_1", LevelType.CampaignNormal, 1);
-        level.EnvironmentId = EnvironmentId.SandyArena;
-        level.EnemyList = "Slime";
-        level.DefaultUnlockedEnemyList = "MeleeCone;Slime";
-        level.SpawnIds = "Forest_Intro;Easy;Boss";
-        var database = StaticDatabaseFixture.WithLevels(level);
-        database.EnemySpawnDataCache["Forest_Intro"] = new EnemySpawnCsvData { SpawnId = "Forest_Intro", EnemyIds = "Range;Range;MeleeCone" };
-        using var world = TestWorld.Create().WithDatabase(database).Build();
+        using var world = TestWorld.Create()
+            .ForLaunch(tables: d =>
+            {
+                BattleWorld.TwoWaves(d);
+                d.LevelDataCache[BootedGame.LevelId].EnvironmentId = EnvironmentId.SandyArena;
+                d.LevelDataCache["N3"] = StaticDatabaseFixture.Level("N3", LevelType.CampaignNormal, 3);
+            })
+            .Then(_ => PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3"))
+            .Boot();
+        Dictionary<EnemyId, int>? expected = null;
+        var pooled = new Dictionary<EnemyId, int>();
+        var guidePooled = -1;
+        EventManager.OnCacheDataCompletedEventHandler += () =>
+        {
+            expected = new Dictionary<EnemyId, int>();
+            foreach (var wave in GameplayManager.AllNonQTEEnemyWaveDatasStartFromCurrentWave())
+                foreach (var (id, count) in EnemyManager.CalculateEnemyCacheCount(wave.SpawnEnemyCommands))
+                    expected[id] = Math.Max(count, expected.GetValueOrDefault(id));
+            var enemies = EnemyManager.Instance!;
+            foreach (var id in expected.Keys)
+                pooled[id] = enemies.TryGetEnemyTemplate(id, out var template) ? ObjectPoolManager.Instance!.CountOf(template) : 0;
+            var driver = GameplayManager.Instance!;
+            if (driver.CachedVadarTimelineId is { } guide && TimelineManager.Instance!.GetPrefab(guide) is { } cutscene)
+                guidePooled = ObjectPoolManager.Instance!.CountOf(cutscene);
+        };
 
-        var manifest = GameplayManager.GetLevelResourcesAssetMetadata("Forest_1");
+        world.StepUntilSceneOpen();
+        Assert.True(world.StepUntil(() => !world.Get<GameSceneManager>().loadingScreen!.IsShown, 5));
 
-        Assert.Equal(new[] { EnvironmentId.SandyArena }, manifest.EnvironmentIds);
-        Assert.Equal(new Dictionary<EnemyId, int> { [EnemyId.Slime] = 1, [EnemyId.MeleeCone] = 1, [EnemyId.Range] = 1 }, manifest.EnemyCacheCount);
-
-        Assert.True(GameplayManager.GetLevelResourcesAssetMetadata("Nowhere").IsEmpty);
-        Assert.True(world.Logs.Contains(LogLevel.Error, "GameplayManager: level Nowhere is not in the level table; none of its assets is preloaded"));
+        Assert.NotNull(expected);
+        Assert.NotEmpty(expected!);
+        Assert.Equal(expected, pooled);
+        Assert.True(GameplayManager.Instance!.HasCachedVadarTimeline);
+        Assert.Equal(1, guidePooled);
+        var messages = world.Lines(LogLevel.Message);
+        var arenas = GameplayManager.CoreLevelWaveDatas.Select(w => w.EnvironmentId).Append(GameplayManager.EnvironmentId)
+            .Append(EnvironmentId.DarkRoom).Append(EnvironmentId.StartingRoom).Where(id => id != EnvironmentId.None).Distinct().ToList();
+        Assert.Equal(3, arenas.Count);
+        Assert.All(arenas, id => Assert.Contains(messages, l => l.StartsWith("Preload skips environment " + id + ":", StringComparison.Ordinal)));
+        Assert.Contains(messages, l => l.StartsWith("Preload skips special room " + QTEId.SpinWheelReward + ":", StringComparison.Ordinal));
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 }

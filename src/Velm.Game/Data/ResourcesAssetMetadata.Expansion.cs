@@ -101,7 +101,10 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddQteId(id);
                     if (TableManifest(Tables.QteCacheAssetMetadataCache, id, "special room") is { } sub) Expand(sub);
                     history.QteIds.Remove(id);
-                    SkipLoad("special room", id, NoLoaderYet);
+                    if (QTEManager.Instance is { } manager)
+                        StartLoad(taskCounter, "special room " + id,
+                            load => manager.TryLoadQTEPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("special room", id, "no QTEManager in the loaded scenes");
                 }
 
             if (m._timelineIds is { } timelines)

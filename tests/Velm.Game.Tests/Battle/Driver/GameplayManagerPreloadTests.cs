@@ -1,3 +1,4 @@
+using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
@@ -113,7 +114,7 @@ public class GameplayManagerPreloadTests
             .Append(EnvironmentId.DarkRoom).Append(EnvironmentId.StartingRoom).Where(id => id != EnvironmentId.None).Distinct().ToList();
         Assert.Equal(3, arenas.Count);
         Assert.All(arenas, id => Assert.Contains(messages, l => l.StartsWith("Preload skips environment " + id + ":", StringComparison.Ordinal)));
-        Assert.Contains(messages, l => l.StartsWith("Preload skips special room " + QTEId.SpinWheelReward + ":", StringComparison.Ordinal));
+        Assert.True(world.Get<QTEManager>().QTEPrefabs.ContainsKey(QTEId.SpinWheelReward));
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 }

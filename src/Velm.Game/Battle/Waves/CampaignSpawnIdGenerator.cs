@@ -9,7 +9,7 @@ namespace Velm.Game.Battle.Waves;
 /// integer or float draw of the shared generator, in plan order, as part of the run build: a change in the number
 /// or order of draws changes every later wave of a saved run.
 /// </summary>
-public static class CampaignSpawnIdGenerator
+public static partial class CampaignSpawnIdGenerator
 {
     public const string UltimateRewardSpawnId = nameof(QTEId.UltimateReward);
     public const string SlotMachineSpawnId = "StartingRoom_SlotMachine";

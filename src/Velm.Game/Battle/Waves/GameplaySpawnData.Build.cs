@@ -239,19 +239,20 @@ public sealed partial class GameplaySpawnData
         }
     }
 
-    /// <summary>The hard campaign's elite and mutation upgrades of each wave. They come with the wave-upgrade work; until then this changes nothing and draws nothing.</summary>
-    void CampaignHardUpgradeSomeEnemies()
-    {
-    }
+    /// <summary>The hard campaign's elite and mutation upgrades of each wave, with the run's three mutation types.</summary>
+    void CampaignHardUpgradeSomeEnemies() => CampaignSpawnIdGenerator.CampaignHardUpgradeSomeEnemies(LevelWaveDatas, MutationTypes ?? new List<MutationType>());
 
-    /// <summary>The chase-pinata generator's elite upgrade. It comes with the side modes' generators; until then this changes nothing and draws nothing.</summary>
-    void ChasePinataUpgradeToElites()
-    {
-    }
+    /// <summary>A long looter run turns the enemies of its middle waves elite. It draws nothing.</summary>
+    void ChasePinataUpgradeToElites() => ChasePinataSpawnIdGenerator.ChasePinataUpgradeSomeEnemiesToElite(LevelWaveDatas);
 
-    /// <summary>The mutation campaign's mutations of some enemies. They come with the side modes' generators; until then this changes nothing and draws nothing.</summary>
+    /// <summary>
+    /// The mutation campaign's mutations of some enemies with the run's types. Only a run with the saved
+    /// mutation-mode record gets here; the record's level check comes with that record.
+    /// </summary>
     void MutateSomeEnemiesWithData()
     {
+        if (MutationTypes is not { Count: > 0 }) return;
+        MutateCampaignSpawnIdGenerator.MutateSomeEnemies(LevelWaveDatas, MutationTypes);
     }
 
     /// <summary>
@@ -268,23 +269,27 @@ public sealed partial class GameplaySpawnData
         SetScrollDrop(levelType, equipmentTypes, itemIds);
     }
 
-    /// <summary>The equipment drops of the level type. They come with the drop work; until then this places nothing and draws nothing.</summary>
+    /// <summary>The equipment drops of the level type: the campaigns place theirs here; the side modes' come with their generators.</summary>
     void SetEquipmentDrop(LevelType levelType, List<EquipmentType> pickableEquipmentTypes)
     {
-        _ = levelType;
-        _ = pickableEquipmentTypes;
+        if (levelType is LevelType.CampaignNormal or LevelType.CampaignHard)
+            CampaignSpawnIdGenerator.SetEquipmentDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes);
     }
 
-    /// <summary>The scroll drops of the level type. They come with the drop work; until then this places nothing and draws nothing.</summary>
+    /// <summary>The scroll drops of the level type: the campaigns place theirs here; the side modes' come with their generators.</summary>
     void SetScrollDrop(LevelType levelType, List<EquipmentType> pickableEquipmentTypes, List<ItemId> pickableItemIds)
     {
-        _ = levelType;
-        _ = pickableEquipmentTypes;
-        _ = pickableItemIds;
+        if (levelType is LevelType.CampaignNormal or LevelType.CampaignHard)
+            CampaignSpawnIdGenerator.SetScrollDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes, pickableItemIds);
     }
 
-    /// <summary>A running festival's gifts and minion. They come with the festival work; until then this adds nothing and draws nothing.</summary>
-    void AddFestivalAdditions(string levelId) => _ = levelId;
+    /// <summary>While a festival runs: its gifts, then its minion.</summary>
+    void AddFestivalAdditions(string levelId)
+    {
+        if (!PersistentDataManager.FestivalEventData.TryGetFestivalEventMetaData(out var festival)) return;
+        CampaignSpawnIdGenerator.AddFestivalItemWillDrops(LevelWaveDatas, festival);
+        CampaignSpawnIdGenerator.TryAddFestivalEnemy(levelId, LevelWaveDatas, festival);
+    }
 
     /// <summary>With the peak upgrade bought, the battle wave just before each boss wave (rooms between ignored) plays the heal potion.</summary>
     void CheckForWaveOutroTimeline()

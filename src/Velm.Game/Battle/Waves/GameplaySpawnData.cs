@@ -213,6 +213,14 @@ public sealed partial class GameplaySpawnData
         }
     }
 
+    /// <summary>The festival's gifts over this run's waves.</summary>
+    public void AddFestivalItemDrops(Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
+        CampaignSpawnIdGenerator.AddFestivalItemWillDrops(LevelWaveDatas, festivalEventMetaData);
+
+    /// <summary>The festival's minion, maybe, on one of this run's first non-boss battle waves.</summary>
+    public void TryAddFestivalEnemy(string levelId, Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
+        CampaignSpawnIdGenerator.TryAddFestivalEnemy(levelId, LevelWaveDatas, festivalEventMetaData);
+
     /// <summary>Puts the converted wave <paramref name="to"/> in place of the three-choose-one placeholder <paramref name="from"/>.</summary>
     public void ReplaceThreeChooseOneLevelWaveData(LevelWaveData from, LevelWaveData? to)
     {

@@ -115,18 +115,4 @@ public sealed partial class LevelWaveData
         }
         return candidates[Random.Range(0, candidates.Count)];
     }
-
-    /// <summary>
-    /// Turns every enemy with an elite form into that form. The command edits come with the wave-upgrade work; until
-    /// then this changes nothing and draws nothing.
-    /// </summary>
-    public void UpgradeAllEnemiesToElite()
-    {
-    }
-
-    /// <summary>
-    /// The mutated choose-one wave: two of the run's mutation types on every command able to mutate. The command
-    /// edits come with the wave-upgrade work; until then this changes nothing and draws nothing.
-    /// </summary>
-    void MutateChooseOneWave(List<MutationType> pickableMutationTypes) => _ = pickableMutationTypes;
 }

@@ -1,4 +1,6 @@
+using Velm.Game.Backend;
 using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 
@@ -29,6 +31,9 @@ public class GoldenRunTests
         "Boss_1|Boss|None|Range,Range||",
     ];
 
+    // The hard campaign flips a coin per battle wave: these enemies have no elite form, so heads (C_1, M_1, B_1)
+    // changes nothing; tails mutates up to the kind's count (1 easy, 3 hard) with one of the run's three types.
+    // The boss wave draws nothing and its enemies have no elite form either.
     static readonly string[] HardLevelRun =
     [
         "StartingRoom_SlotMachine|Starting|Dungeon||SlotMachine|",
@@ -36,9 +41,9 @@ public class GoldenRunTests
         "C_1|Easy|None|Dog,Dog[d[2]]||",
         "M_1|Medium|None|Slime,Dog,Dog||",
         "SwingAxe|Special|Dungeon||SwingAxe|",
-        "A_1|Easy|None|Slime,Dog||",
+        "A_1|Easy|None|Slime,Dog[mu[11]]||",
         "Heal_1|Heal|DarkRoom||HealReward|",
-        "H_1|Hard|None|Slime,Dog,Slime||",
+        "H_1|Hard|None|Slime[mu[6]],Dog[mu[6]],Slime[mu[6]]||",
         "B_1|Easy|None|Dog,Dog||",
         "Boss_1|Boss|None|Range,Dog||",
     ];
@@ -69,6 +74,34 @@ public class GoldenRunTests
         Assert.Equal(31187, afterBuild);
         Random.InitState(Clock.TickCount);
         Assert.Equal(afterBuild, Random.Range(0, 1_000_000));
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    // Drops per wave position: gear 2.0 over the battle waves, the default level's scrolls all on wave 10, and a
+    // running festival's five gifts on five different battle waves.
+    static readonly string[] DefaultLevelDrops =
+    [
+        "1:TavernTicketx1",
+        "2:TavernTicketx1",
+        "6:RingLuckx1",
+        "8:TavernTicketx1",
+        "10:RingAgilex1,MOx1,WeaponScrollx2,RingScrollx1,TavernTicketx1",
+        "11:TavernTicketx1",
+    ];
+
+    [Fact]
+    public void A_saved_run_with_gear_scrolls_and_a_festival_pins_its_drops_and_leaves_its_waves()
+    {
+        using var world = RunFixture.SavedRun(RunFixture.Default, Seed, RunFixture.WithDrops(RunFixture.Default));
+        var waves = RunFixture.BuildSaved().LevelWaveDatas.Select(RunFixture.Describe).ToArray();
+        RunFixture.RunFestival(world, gifts: 5);
+
+        var run = RunFixture.BuildSaved();
+
+        // Drops and gifts come after the waves are built: the waves stay as pinned.
+        Assert.Equal(DefaultLevelRun, waves);
+        Assert.Equal(DefaultLevelRun, run.LevelWaveDatas.Select(RunFixture.Describe));
+        Assert.Equal(DefaultLevelDrops, RunFixture.DescribeDrops(run));
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 

@@ -1,4 +1,6 @@
 using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -97,6 +99,44 @@ internal static class RunFixture
 
     static void Enemy(SerializedStaticGameDatabase database, EnemyId id, string tags) =>
         database.EnemyUnitDataCache[id] = new EnemyUnitCsvData { EnemyId = id, EnemyTag = tags };
+
+    /// <summary>Gear level 2 and scroll level 1 for the level, dropping weapons and rings (their scrolls) and coins; a row for each starter piece.</summary>
+    public static Action<SerializedStaticGameDatabase> WithDrops(string levelId) => database =>
+    {
+        var level = database.LevelDataCache[levelId];
+        level.GearRewardLevel = 2f;
+        level.GearMaterialRewardLevel = 1f;
+        level.DropGearAndScrollType = "Weapon;Ring;MO";
+        foreach (var id in GameConstants.Gameplay.DefaultEquipmentIds())
+        {
+            var type = Enum.GetValues<EquipmentType>().First(t => t != EquipmentType.None && id.StartsWith(t.ToString(), StringComparison.Ordinal));
+            database.PlayerEquipmentDataCache[id] = new PlayerEquipmentCsvData { EquipmentId = id, EquipmentType = type };
+        }
+    };
+
+    /// <summary>
+    /// A festival running now whose one gift item drops exactly <paramref name="gifts"/> times a level (a range of
+    /// [n, n + 1)), with a minion carrying <paramref name="minionGifts"/> give or take one.
+    /// </summary>
+    public static ServerSideData.FestivalEventMetaData RunFestival(TestWorld world, int gifts, string minion = nameof(EnemyId.Golem), int minionGifts = 3,
+        string giftItem = nameof(ItemId.TavernTicket))
+    {
+        var now = (long)(world.Clock.UtcNow - GameConstants.Gameplay.DefaultBaseUTCSecDateTime).TotalSeconds;
+        var festival = new ServerSideData.FestivalEventMetaData
+        {
+            StartDateUtcSec = now - 60, ExpireDateUtcSec = now + 86_400, FestivalMinionEnemyId = minion, FestivalMinionGiftDropAmount = minionGifts,
+            FestivalItemInfos = [new ServerSideData.FestivalItemInfo { FestivalGiftItemId = giftItem, MinFestivalGiftDropPerLevel = gifts, MaxFestivalGiftDropPerLevel = gifts + 1 }],
+        };
+        PersistentDataManager.FestivalEventData.SetFestivalEventMetaData(festival);
+        return festival;
+    }
+
+    /// <summary>Each wave's drop bag as one line: its position, then each entry as id x count.</summary>
+    public static string[] DescribeDrops(GameplaySpawnData run) => run.LevelWaveDatas
+        .Select((wave, i) => (wave, i))
+        .Where(w => w.wave.ItemsWillDrop.list.Count > 0)
+        .Select(w => w.i + ":" + string.Join(",", w.wave.ItemsWillDrop.list.Select(e => (e.rewardType == RewardType.Item ? e.itemId.ToString() : e.equipmentId) + "x" + e.count)))
+        .ToArray();
 
     /// <summary>A wave as one line: spawn id, kind, arena, commands, rooms and outros.</summary>
     public static string Describe(LevelWaveData wave) =>

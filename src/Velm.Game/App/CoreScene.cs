@@ -46,6 +46,7 @@ public static class CoreScene
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
+        Battle.Drops.ItemDropLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

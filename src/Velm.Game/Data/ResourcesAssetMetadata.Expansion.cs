@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Heroes;
@@ -125,7 +126,10 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(Tables.ItemDropCacheAssetMetadataCache, id, "item drop") is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveItemDrop(id, count);
-                    SkipLoad("item drop", id, NoLoaderYet);
+                    if (ItemDropsManager.Instance is { } manager)
+                        StartLoad(taskCounter, "item drop " + id,
+                            load => manager.TryLoadItemDropsPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("item drop", id, "no ItemDropsManager in the loaded scenes");
                 }
 
             // Level entities are left alone while no level-entity manager exists in the scene, and the game has

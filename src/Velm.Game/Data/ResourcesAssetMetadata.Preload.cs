@@ -104,13 +104,13 @@ public sealed partial class ResourcesAssetMetadata
 
     /// <summary>
     /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
-    /// and the manager logged it) is skipped. Drops, level entities, special rooms, hero models,
+    /// and the manager logged it) is skipped. Level entities, special rooms, hero models,
     /// terrains, environments and pets have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
     static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
     {
         if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds
-            && !assets.HasEnemyCacheCount) return;
+            && !assets.HasEnemyCacheCount && !assets.HasItemDropCount) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is null)
         {
@@ -125,6 +125,10 @@ public sealed partial class ResourcesAssetMetadata
         if (assets._enemyCacheCount is { } enemies && EnemyManager.Instance is { } enemyManager)
             foreach (var (id, count) in enemies)
                 if (enemyManager.TryGetEnemyTemplate(id, out var template)) pool.CacheObject(template, count);
+
+        if (assets._itemDropCount is { } drops && ItemDropsManager.Instance is { } dropManager)
+            foreach (var (id, count) in drops)
+                if (dropManager.TryGetItemDropTemplate(id, out var template)) pool.CacheObject(template, count);
 
         if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
             foreach (var (id, count) in pieces)

@@ -18,6 +18,9 @@ public sealed class DebugManager : Behaviour
     /// <summary>The battle cannot be paused (neither by the back key nor by a focus loss).</summary>
     public static bool DisablePauseGameplay { get => ConsoleActive && S.DisablePauseGameplay; set => S.DisablePauseGameplay = value; }
 
+    /// <summary>Battle waves end without battle experience.</summary>
+    public static bool PlayerNoLevelUp { get => ConsoleActive && S.PlayerNoLevelUp; set => S.PlayerNoLevelUp = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -62,6 +65,7 @@ public sealed class DebugManager : Behaviour
         public bool DebugConsoleOn = true;
         public bool AutoPlay;
         public bool DisablePauseGameplay;
+        public bool PlayerNoLevelUp;
         public bool ForceDisableTutorial;
         public bool DisableTextMessage;
         public float OverrideStartingDifficulty = -1f;

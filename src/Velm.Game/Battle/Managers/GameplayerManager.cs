@@ -1,5 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -29,4 +30,14 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
     public void OnLastEnemyDeadAndOuterWaveCompleted() { }
 
     public void UpdateGameplayerManager() { }
+
+    /// <summary>Ultimate points the hero gains outright.</summary>
+    public void GainPlayerUltimatePoint(float amount) => PlayerRuntime?.AddEnergy(amount);
+
+    /// <summary>The battle experience of a finished battle wave, into the saved run.</summary>
+    public void GainPlayerExpAtBattleWaveEnd()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        PersistentDataManager.LastGameplaySession.CurrentExp += hero.PlayerGameplayLevelExpGainPerBattleWave;
+    }
 }

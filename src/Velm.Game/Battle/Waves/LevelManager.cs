@@ -91,6 +91,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         else
         {
             enemies?.LoadFromWaveData(wave);
+            ItemDropsManager.Instance?.LoadFromWaveData(wave);
             QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
         }
 

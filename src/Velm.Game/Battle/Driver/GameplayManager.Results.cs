@@ -60,8 +60,10 @@ public partial class GameplayManager
             if (guideVictory)
             {
                 PlayVictoryPose(null);
-                QueueGuideVictoryPopup(null);
-                QueueWinPopup(data);
+                // Both wait at the same level: the win popup opens once the guide's popup has closed.
+                var level = PopupManager.Instance?.CurLevel ?? 0;
+                QueueGuideVictoryPopup(null, level);
+                QueueWinPopup(data, level);
                 return;
             }
             PlayVictoryPose(OnceOnly(() => QueueWinPopup(data)));
@@ -173,7 +175,7 @@ public partial class GameplayManager
         }
 
         /// <summary>Queues the win popup, and the level-up popup after its opening when the account level rose.</summary>
-        protected static void QueueWinPopup(BattleResultPopupData data)
+        protected static void QueueWinPopup(BattleResultPopupData data, int level = -1)
         {
             if (GameplayUI.Instance?.WinPopup is not { } popup)
             {
@@ -181,7 +183,7 @@ public partial class GameplayManager
                 return;
             }
             if (data.MetaLevelUp) popup.AfterOpenPopupPopupRuntimeEventHandler.Add(() => QueueMetaLevelUpPopup(data));
-            GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopup(data.LevelId, data.FromMetaLevel, data.ToMetaLevel,
+            QueueAt(popup, level, () => popup.TryOpenPopup(data.LevelId, data.FromMetaLevel, data.ToMetaLevel,
                 data.FromMetaExpPercentage, data.ToMetaExpPercentage, data.BreakRecord, data.WaveCount, data.ObtainedItems));
         }
 
@@ -198,7 +200,7 @@ public partial class GameplayManager
         }
 
         /// <summary>Queues the guide character's victory popup; <paramref name="afterClose"/> runs once it has closed.</summary>
-        protected static void QueueGuideVictoryPopup(Action? afterClose)
+        protected static void QueueGuideVictoryPopup(Action? afterClose, int level = -1)
         {
             if (GameplayUI.Instance?.VadarVictoryPopup is not { } popup)
             {
@@ -207,7 +209,19 @@ public partial class GameplayManager
                 return;
             }
             if (afterClose is not null) popup.AfterClosePopupPopupRuntimeEventHandler.Add(afterClose);
-            GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopup());
+            QueueAt(popup, level, () => popup.TryOpenPopup());
+        }
+
+        /// <summary>Queues an opening at <paramref name="level"/> (the current one for -1) and lets the queue open what it can.</summary>
+        static void QueueAt(PopupRuntime popup, int level, Action open)
+        {
+            if (PopupManager.Instance is not { } popups)
+            {
+                open();
+                return;
+            }
+            popups.QueueOpenPopupRuntime(popup, open, level);
+            popups.DequeuePopupAction();
         }
 
         static void QueueMetaLevelUpPopup(BattleResultPopupData data)

@@ -11,6 +11,10 @@ public partial class ServerSideData
     /// <summary>The player's record of the mutation campaign.</summary>
     public class MutateModeRecordData
     {
+        public int LevelOrder { get; set; }
+
+        /// <summary>Item key to amount, granted with a win of the mode.</summary>
+        public Dictionary<string, int> RewardsOnVictory { get; set; } = new();
     }
 
     /// <summary>The player's maze-mode record.</summary>

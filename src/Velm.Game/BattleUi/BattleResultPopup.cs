@@ -20,7 +20,9 @@ public abstract class BattleResultPopup : CanvasGroupPopup
 
     string _levelId = "";
     int _waveCount;
+    int _fromMetaLevel;
     int _toMetaLevel;
+    float _fromMetaExpPercentage;
     float _toMetaExpPercentage;
     bool _playerBreakRecord;
     PlayerRewardDataContainer _playerRewardDataContainer = new();
@@ -29,7 +31,11 @@ public abstract class BattleResultPopup : CanvasGroupPopup
 
     public int WaveCount => _waveCount;
 
+    public int FromMetaLevel => _fromMetaLevel;
+
     public int ToMetaLevel => _toMetaLevel;
+
+    public float FromMetaExpPercentage => _fromMetaExpPercentage;
 
     public float ToMetaExpPercentage => _toMetaExpPercentage;
 
@@ -56,10 +62,12 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     }
 
     /// <summary>Keeps the run's result for the opening; the rewards are already stored, the popup only shows them.</summary>
-    protected bool TryOpenWithResult(string levelId, int toMetaLevel, float toMetaExpPercentage, bool breakRecord, int waveCount,
-        PlayerRewardDataContainer? playerRewardDataContainer)
+    protected bool TryOpenWithResult(string levelId, int fromMetaLevel, int toMetaLevel, float fromMetaExpPercentage, float toMetaExpPercentage,
+        bool breakRecord, int waveCount, PlayerRewardDataContainer? playerRewardDataContainer)
     {
         _levelId = levelId;
+        _fromMetaLevel = fromMetaLevel;
+        _fromMetaExpPercentage = fromMetaExpPercentage;
         _toMetaLevel = toMetaLevel;
         _toMetaExpPercentage = toMetaExpPercentage;
         _waveCount = waveCount;

@@ -11,7 +11,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     static readonly UiComponentId[] PopupIds =
     [
         UiComponentId.PausePopup, UiComponentId.AskToQuitGamePopup, UiComponentId.RevivePopup, UiComponentId.SkillUpgradePopup,
-        UiComponentId.SelectSpawnIdPopup, UiComponentId.WinPopup, UiComponentId.LosePopup,
+        UiComponentId.SelectSpawnIdPopup, UiComponentId.WinPopup, UiComponentId.LosePopup, UiComponentId.MetaLevelUpPopup, UiComponentId.VadarVictoryPopup,
     ];
 
     public static GameplayUI? Instance => ManagerRegistry.Get<GameplayUI>();
@@ -32,6 +32,13 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public LosePopup? LosePopup { get; private set; }
 
+    public MetaLevelUpPopup? MetaLevelUpPopup { get; private set; }
+
+    public VadarVictoryPopup? VadarVictoryPopup { get; private set; }
+
+    /// <summary>The battle has been won: the wave's countdowns stop counting.</summary>
+    public void OnWinGame() => _countDownTimers.Clear();
+
     /// <summary>The look of a battle popup's interface piece; null for pieces that are not battle popups.</summary>
     public static Action<SceneObject>? PopupLook(UiComponentId id) => id switch
     {
@@ -42,6 +49,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         UiComponentId.SelectSpawnIdPopup => o => SelectSpawnIdPopup.Build(o),
         UiComponentId.WinPopup => o => WinPopup.Build(o),
         UiComponentId.LosePopup => o => LosePopup.Build(o),
+        UiComponentId.MetaLevelUpPopup => o => MetaLevelUpPopup.Build(o),
+        UiComponentId.VadarVictoryPopup => o => VadarVictoryPopup.Build(o),
         _ => null,
     };
 
@@ -57,6 +66,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         metadata.Combine(SelectSpawnIdPopup.GetDependentResourcesAssetMetadata(), 1);
         metadata.Combine(WinPopup.GetDependentResourcesAssetMetadata(), 1);
         metadata.Combine(LosePopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(MetaLevelUpPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(VadarVictoryPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 
@@ -112,6 +123,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             case SelectSpawnIdPopup p: SelectSpawnIdPopup = p; break;
             case WinPopup p: WinPopup = p; break;
             case LosePopup p: LosePopup = p; break;
+            case MetaLevelUpPopup p: MetaLevelUpPopup = p; break;
+            case VadarVictoryPopup p: VadarVictoryPopup = p; break;
         }
     }
 

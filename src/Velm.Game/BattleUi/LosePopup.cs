@@ -22,6 +22,6 @@ public sealed class LosePopup : BattleResultPopup
     {
         _totalWaveCount = totalWaveCount;
         // A run lost in its first wave still shows one wave reached.
-        return TryOpenWithResult(levelId, toMetaLevel, toMetaExpPercentage, breakRecord, Math.Max(1, waveCount), playerRewardDataContainer);
+        return TryOpenWithResult(levelId, fromMetaLevel, toMetaLevel, fromMetaExpPercentage, toMetaExpPercentage, breakRecord, Math.Max(1, waveCount), playerRewardDataContainer);
     }
 }

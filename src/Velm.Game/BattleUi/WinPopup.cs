@@ -15,5 +15,5 @@ public sealed class WinPopup : BattleResultPopup
     /// <summary>Opens with the run's result; the rewards are already stored, the popup only shows them.</summary>
     public bool TryOpenPopup(string levelId, int fromMetaLevel, int toMetaLevel, float fromMetaExpPercentage, float toMetaExpPercentage,
         bool breakRecord, int waveCount, PlayerRewardDataContainer? playerRewardDataContainer) =>
-        TryOpenWithResult(levelId, toMetaLevel, toMetaExpPercentage, breakRecord, waveCount, playerRewardDataContainer);
+        TryOpenWithResult(levelId, fromMetaLevel, toMetaLevel, fromMetaExpPercentage, toMetaExpPercentage, breakRecord, waveCount, playerRewardDataContainer);
 }

@@ -99,4 +99,6 @@ public enum UiComponentId
     SelectSpawnIdPopup = 93,
     WinPopup = 94,
     LosePopup = 95,
+    MetaLevelUpPopup = 96,
+    VadarVictoryPopup = 97,
 }

@@ -14,12 +14,16 @@ public sealed partial class PersistentDataManager
         /// <summary>Today's challenge floor the server sent; null until one arrives. Kept in memory only.</summary>
         public static ServerSideData.DailyChallengeMetaData.ChallengeMetaData? CurChallengeMetaData { get => S.CurChallengeMetaData; set => S.CurChallengeMetaData = value; }
 
+        /// <summary>The floor of today's challenge being played; kept in memory only, as the floor's record comes from the server.</summary>
+        public static int DailyChallengeCurrentFloor { get => S.CurrentFloor; set => S.CurrentFloor = Math.Max(1, value); }
+
         static DailyChallengeState S => GameState.Of<DailyChallengeState>();
 
         sealed class DailyChallengeState
         {
             public readonly Dictionary<string, int> _learntDailyChallengePowerIds = new();
             public ServerSideData.DailyChallengeMetaData.ChallengeMetaData? CurChallengeMetaData;
+            public int CurrentFloor = 1;
         }
     }
 }

@@ -15,8 +15,8 @@ public sealed partial class PersistentDataManager
     public const int LevelEnergyCost = 5;
 
     /// <summary>
-    /// The result of the current run. The level and the waves reached come from the running battle; the battle's
-    /// wave count and the hero's end stats are not exposed by the battle yet and read as 0.
+    /// The result of the current run. The level and the waves reached come from the running battle: the maze counts
+    /// its completed waves, every other mode its completed fights and healing rooms.
     /// </summary>
     public static ServerSideData.ExitLevelData GetExitLevelData()
     {
@@ -30,7 +30,7 @@ public sealed partial class PersistentDataManager
         {
             levelType = row.LevelType;
             levelOrder = row.Order;
-            if (levelType == LevelType.MazeMode) waveReach = dynamic.completeWaveCount;
+            waveReach = levelType == LevelType.MazeMode ? dynamic.completeWaveCount : GameplayManager.Instance.WaveCompletedOnlyCountBattleAndHeal;
             victory = waveReach >= row.SpawnIdsCount();
         }
         var loot = run.playerInGameplayState.itemObtained;
@@ -79,6 +79,8 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordData.FirstTimeGameEnd = true;
         ExitGameplayData.OnEndGameSaveGame(exitLevelData);
+        if (LevelCsvData.AnyLevelWithLevelTypeAndOrder(exitLevelData.LevelType, exitLevelData.LevelOrder, out var played) && played.LevelId is { } playedId)
+            PlayerPlayRecordData.RecordCompleteWaveCount(playedId, exitLevelData.WaveReach);
         var registered = PlayerPlayRecordData.HasInitPlayer();
         if (!registered) RecordLevelProgressLocally(exitLevelData);
         if (exitLevelData.LevelType == LevelType.CampaignNormal) SetLatestLevelProperties(UserPropertyId.QV_LatestNormalLevelIdOrder, UserPropertyId.QV_LatestNormalWave, exitLevelData);

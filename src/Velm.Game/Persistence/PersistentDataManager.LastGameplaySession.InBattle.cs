@@ -221,9 +221,20 @@ public sealed partial class PersistentDataManager
             SaveGameplayCustomObjects();
         }
 
+        public const string WaveAlreadyFoldedWarning = "OnWaveCompleted: the wave record is already in the run, not added again: ";
+
+        static readonly object FoldedMark = new();
+
         /// <summary>Folds a finished wave into the run and writes the run's changing part.</summary>
         public static void OnWaveCompleted(ILevelWaveRecord wave)
         {
+            // A record is folded once: the win of some modes reaches here again with the wave the save step already booked.
+            if (S._foldedWaves.TryGetValue(wave, out _))
+            {
+                Log.Warning(WaveAlreadyFoldedWarning + wave.SpawnId);
+                return;
+            }
+            S._foldedWaves.Add(wave, FoldedMark);
             var run = Run;
             var dynamic = run.gameplayDynamicData;
             var state = run.playerInGameplayState;

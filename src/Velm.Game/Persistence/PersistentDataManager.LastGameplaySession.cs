@@ -231,6 +231,7 @@ public sealed partial class PersistentDataManager
         {
             public LastGameplaySessionPersistentData? _data = new();
             public SelectSpawnIdData? _threeChooseOneSpawnIdData;
+            public readonly System.Runtime.CompilerServices.ConditionalWeakTable<ILevelWaveRecord, object> _foldedWaves = new();
         }
     }
 }

@@ -19,7 +19,7 @@ public partial class GameplayManager
     /// The battle state machine of one battle scene. Every change goes through <see cref="TryChangeGameplayState"/>;
     /// mode runtimes derive from it and override single steps, never the change rule.
     /// </summary>
-    public class BaseCampaignRuntime
+    public partial class BaseCampaignRuntime
     {
         public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
 
@@ -303,13 +303,7 @@ public partial class GameplayManager
             CameraManager.Instance?.ExitInBattle();
         }
 
-        public virtual void EnterWinGame() { }
-
-        public virtual void EnterLoseGame() { }
-
         public virtual void EnterWaveOutro() { }
-
-        public virtual void EnterQuitGame() { }
 
         public virtual void EnterAfterBattle() { }
 

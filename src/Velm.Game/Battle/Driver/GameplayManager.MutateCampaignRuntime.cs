@@ -1,12 +1,45 @@
 using Velm.Game.Data;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Driver;
 
 public partial class GameplayManager
 {
-    /// <summary>The state machine of this level type; its own rules join the base steps as the mode is built.</summary>
-    public sealed class MutateCampaignRuntime : BaseCampaignRuntime
+    /// <summary>The mutation campaign: the hard campaign's sprites, and a win that shows the mode's victory rewards with the battle's items.</summary>
+    public sealed class MutateCampaignRuntime : NormalCampaignRuntime
     {
         public MutateCampaignRuntime() : base(LevelType.MutateCampaign) { }
+
+        public override void OnCacheDataComplete()
+        {
+            base.OnCacheDataComplete();
+            SpriteAtlasManager.Instance?.LoadMutateTypeIds();
+        }
+
+        public override void EnterWinGame()
+        {
+            base.EnterWinGame();
+            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
+        }
+
+        public override void EnterLoseGame()
+        {
+            base.EnterLoseGame();
+            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
+        }
+
+        public override void EnterQuitGame()
+        {
+            base.EnterQuitGame();
+            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
+        }
+
+        public override PlayerRewardDataContainer GetObtainedItemsOnWinGame()
+        {
+            var items = base.GetObtainedItemsOnWinGame();
+            if (PersistentDataManager.MutateModeData.TryGetMutateModeData(out var record) && record.RewardsOnVictory is { Count: > 0 } rewards)
+                items.Combine(new PlayerRewardDataContainer(rewards));
+            return items;
+        }
     }
 }

@@ -4,8 +4,8 @@ namespace Velm.Game.Battle.Driver;
 
 public partial class GameplayManager
 {
-    /// <summary>The state machine of this level type; its own rules join the base steps as the mode is built.</summary>
-    public sealed class NormalCampaignRuntime : BaseCampaignRuntime
+    /// <summary>The normal campaign, and every level type without a runtime of its own; it plays the base machine.</summary>
+    public class NormalCampaignRuntime : BaseCampaignRuntime
     {
         public NormalCampaignRuntime(LevelType levelType) : base(levelType) { }
     }

@@ -1,12 +1,23 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Driver;
 
 public partial class GameplayManager
 {
-    /// <summary>The state machine of this level type; its own rules join the base steps as the mode is built.</summary>
-    public sealed class ProtectCoinCampaignRuntime : BaseCampaignRuntime
+    /// <summary>Protecting the coins: the chickens lay their eggs before the wave's wheel and collection.</summary>
+    public sealed class ProtectCoinCampaignRuntime : NormalCampaignRuntime
     {
         public ProtectCoinCampaignRuntime() : base(LevelType.ProtectCoin) { }
+
+        public override void SpinWheelAndCollectDrops()
+        {
+            if (ItemDropsManager.Instance is not { } drops)
+            {
+                base.SpinWheelAndCollectDrops();
+                return;
+            }
+            drops.ChickenBeginDropEgg(base.SpinWheelAndCollectDrops);
+        }
     }
 }

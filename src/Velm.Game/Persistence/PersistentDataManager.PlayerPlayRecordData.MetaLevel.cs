@@ -1,0 +1,79 @@
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    public sealed partial class PlayerPlayRecordData
+    {
+        public const string SavePlayerMetaLevelKey = "SavePlayerMetaLevelKey";
+
+        static string SaveMaxCompleteWaveCountKey(string levelId) => "SaveMaxCompleteWaveCountKey_" + levelId;
+
+        /// <summary>The account level; a stored value outside the level bounds is read as the nearest bound.</summary>
+        public static int GetPlayerMetaLevel()
+        {
+            var m = M;
+            if (m._metaLevel is null)
+            {
+                var stored = LoadValue(SavePlayerMetaLevelKey, GameConstants.Gameplay.MIN_PLAYER_META_LEVEL);
+                var clamped = Math.Clamp(stored, GameConstants.Gameplay.MIN_PLAYER_META_LEVEL, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
+                if (clamped != stored) Log.Error("Stored account level " + stored + " is out of bounds, read as " + clamped);
+                m._metaLevel = clamped;
+            }
+            return m._metaLevel.Value;
+        }
+
+        internal static void SetPlayerMetaLevel(int level)
+        {
+            M._metaLevel = Math.Clamp(level, GameConstants.Gameplay.MIN_PLAYER_META_LEVEL, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
+            SaveValue(SavePlayerMetaLevelKey, M._metaLevel.Value);
+        }
+
+        /// <summary>The held account experience over what the account level needs to rise.</summary>
+        public static float MetaExpPercentage =>
+            PlayerItemInventoryData.GetItemCount(ItemId.XP) / (float)GameEquations.MetaExpNeedToLevelUp(GetPlayerMetaLevel());
+
+        /// <summary>The most waves ever completed in one run of the level; 0 before its first end.</summary>
+        public static int GetMaxCompleteWaveCount(string levelId)
+        {
+            if (!M._maxCompleteWaveCounts.TryGetValue(levelId, out var count))
+            {
+                count = Math.Max(0, LoadValue(SaveMaxCompleteWaveCountKey(levelId), 0));
+                M._maxCompleteWaveCounts[levelId] = count;
+            }
+            return count;
+        }
+
+        /// <summary>Keeps the level's best completed-wave count; a lower count changes nothing.</summary>
+        internal static void RecordCompleteWaveCount(string levelId, int count)
+        {
+            if (string.IsNullOrEmpty(levelId) || count <= GetMaxCompleteWaveCount(levelId)) return;
+            M._maxCompleteWaveCounts[levelId] = count;
+            SaveValue(SaveMaxCompleteWaveCountKey(levelId), count);
+        }
+
+        /// <summary>
+        /// The campaign level after <paramref name="levelId"/> when the table holds one and the player never reached it;
+        /// the menu announces it after a win.
+        /// </summary>
+        public static bool IsNextLevelExistAndNeverPlayBefore(string levelId, out string nextLevel)
+        {
+            nextLevel = string.Empty;
+            if (!LevelCsvData.ContainLevelId(levelId, out var row) || row.LevelType is not (LevelType.CampaignNormal or LevelType.CampaignHard)) return false;
+            if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(row.LevelType, row.Order + 1, out var next) || next.LevelId is null) return false;
+            if (GetLatestLevelOrder(row.LevelType) >= next.Order) return false;
+            nextLevel = next.LevelId;
+            return true;
+        }
+
+        static MetaLevelState M => GameState.Of<MetaLevelState>();
+
+        sealed class MetaLevelState
+        {
+            public int? _metaLevel;
+            public readonly Dictionary<string, int> _maxCompleteWaveCounts = new(StringComparer.Ordinal);
+        }
+    }
+}

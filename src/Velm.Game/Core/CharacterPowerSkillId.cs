@@ -81,4 +81,18 @@ public enum CharacterPowerSkillId
     ExtraClone = 173,
     CastActiveBuffNextBasic = 174,
     PowerUpOnKill = 175,
+    // The powers one hero lends to every owned hero; numbered after the last row-listed id.
+    AllHpPercent = 176,
+    AllHpFix = 177,
+    AllAtkPercent = 178,
+    AllAtkFix = 179,
+    AllAtkSpeed = 180,
+    AllDamageReduceFix = 181,
+    AllDamageReducePercent = 182,
+    AllCritChance = 183,
+    AllDodgeChance = 184,
+    AllCritDamage = 185,
+    AllHealPotionUpFix = 186,
+    AllDamageToBossPercent = 187,
+    AllDamageToMobPercent = 188,
 }

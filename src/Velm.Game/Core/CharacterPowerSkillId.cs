@@ -95,4 +95,5 @@ public enum CharacterPowerSkillId
     AllHealPotionUpFix = 186,
     AllDamageToBossPercent = 187,
     AllDamageToMobPercent = 188,
+    InfiniteDash = 189,
 }

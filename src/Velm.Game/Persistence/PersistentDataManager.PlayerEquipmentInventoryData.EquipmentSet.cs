@@ -22,8 +22,9 @@ public sealed partial class PersistentDataManager
                     var equipped = GetEquippedEquipments();
                     state._builtFrom.Clear();
                     state._builtFrom.AddRange(equipped);
-                    state._set = new EquipmentSetData();
-                    state._set.UpdateData(equipped);
+                    // Nothing equipped: an empty set, without looking up the bare hands' row.
+                    state._set = equipped.Count == 0 ? new EquipmentSetData([]) : new EquipmentSetData();
+                    if (equipped.Count > 0) state._set.UpdateData(equipped);
                 }
                 return state._set;
             }

@@ -8,11 +8,11 @@ namespace Velm.Game.Hero.Stats;
 public static partial class PlayerStatStaticData
 {
     /// <summary>Peak upgrade K1 × K of the equipment health upgrade plus the hero's own equipment stat powers.</summary>
-    public static float EquipmentHpUpPercent => K1(PeakUpgradeId.EquipmentHp) * K(PeakUpgradeId.EquipmentHp) + C1(CharacterPowerSkillId.EquipmentStatsUp);
+    public static float EquipmentHpUpPercent => K1K(PeakUpgradeId.EquipmentHp) + C1(CharacterPowerSkillId.EquipmentStatsUp);
 
     public static float EquipmentHpUpPercentage() => EquipmentHpUpPercent;
 
-    public static float EquipmentAtkUpPercent => K1(PeakUpgradeId.EquipmentAtk) * K(PeakUpgradeId.EquipmentAtk) + C1(CharacterPowerSkillId.EquipmentStatsUp);
+    public static float EquipmentAtkUpPercent => K1K(PeakUpgradeId.EquipmentAtk) + C1(CharacterPowerSkillId.EquipmentStatsUp);
 
     /// <summary>The health the peak upgrade gives at a level: the second parameter counts the level itself, and the sum is truncated once.</summary>
     public static int PeakUpgradeMaxHp(int level) => PeakGrowth(PeakUpgradeId.MaxHpUp, level);
@@ -26,7 +26,7 @@ public static partial class PlayerStatStaticData
         return (int)(K1(id) + K2(id) * level);
     }
 
-    static float CharacterHpPercentUpSum => K1(PeakUpgradeId.HeroHp) * K(PeakUpgradeId.HeroHp) + G(EquipmentSoulSkillId.AllCharacterHpUpPercentage);
+    static float CharacterHpPercentUpSum => K1K(PeakUpgradeId.HeroHp) + G(EquipmentSoulSkillId.AllCharacterHpUpPercentage);
 
     static float ExtraHpPercentSum =>
         E1(EquipmentPowerSkillId.IncreaseHpPercent) + A1(CharacterPowerSkillId.AllHpPercent) + C1(CharacterPowerSkillId.SelfHpPercent);
@@ -39,7 +39,7 @@ public static partial class PlayerStatStaticData
         G(EquipmentSoulSkillId.HpUpPercentWithSpecificEquipment, names)
         + (G(EquipmentSoulSkillId.HpUpPercentWithSpecificCharacter, heroName) + G(EquipmentSoulSkillId.HpUpPercentage));
 
-    static float CharacterAtkUpPercent => K1(PeakUpgradeId.HeroAtk) * K(PeakUpgradeId.HeroAtk) + G(EquipmentSoulSkillId.AllCharacterAttackUpPercentage);
+    static float CharacterAtkUpPercent => K1K(PeakUpgradeId.HeroAtk) + G(EquipmentSoulSkillId.AllCharacterAttackUpPercentage);
 
     static float ExtraAtkPercentSum =>
         E1(EquipmentPowerSkillId.IncreaseDamagePercent) + A1(CharacterPowerSkillId.AllAtkPercent) + C1(CharacterPowerSkillId.SelfAtkPercent);
@@ -67,6 +67,8 @@ public static partial class PlayerStatStaticData
     static int K(PeakUpgradeId id) => id.PeakLevel();
     static float K1(PeakUpgradeId id) => id.FloatParameter1();
     static float K2(PeakUpgradeId id) => id.FloatParameter2();
+    // K1 × K; a peak upgrade the player has not bought adds nothing and its row is not read.
+    static float K1K(PeakUpgradeId id) => K(id) is var level and not 0 ? K1(id) * level : 0f;
 
     // Quiet outside a battle: the menus read these values with no hero in battle, where nothing is learnt.
     static int L(SkillUpgradeId id) => GameplayerManager.Instance?.PlayerRuntime?.SkillUpgradeIdLevel(id) ?? 0;

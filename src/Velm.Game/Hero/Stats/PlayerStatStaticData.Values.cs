@@ -67,14 +67,14 @@ public static partial class PlayerStatStaticData
                 : 0);
         public readonly InBattleCalculationLockedValueInt AttackDamage = new(CalculateAttackDamage);
         public readonly InBattleCalculationLockedValueFloat EquipmentAttackUpPercent = new(() =>
-            K1(PeakUpgradeId.EquipmentAtk) * K(PeakUpgradeId.EquipmentAtk) + C1(CharacterPowerSkillId.EquipmentStatsUp));
+            K1K(PeakUpgradeId.EquipmentAtk) + C1(CharacterPowerSkillId.EquipmentStatsUp));
         public readonly InBattleCalculationLockedValueFloat AttackSpeed = new(() =>
             A1(CharacterPowerSkillId.AllAtkSpeed)
-            + ((CurrentPlayerCharacterData?.ExtraAttackSpeed ?? 0f) + E1(EquipmentPowerSkillId.IncreaseAttackSpeed) + K1(PeakUpgradeId.AtkSpeed) * K(PeakUpgradeId.AtkSpeed))
+            + ((CurrentPlayerCharacterData?.ExtraAttackSpeed ?? 0f) + E1(EquipmentPowerSkillId.IncreaseAttackSpeed) + K1K(PeakUpgradeId.AtkSpeed))
             + C1(CharacterPowerSkillId.SelfAtkSpeed) + G(EquipmentSoulSkillId.AttackSpeedUp) + G(EquipmentSoulSkillId.AttackSpeedUpWithSpecificEquipment, Names)
             + C1(CharacterPowerSkillId.AttackSpeedLevelUp) * PlayerLevel);
         public readonly InBattleCalculationLockedValueInt FlatDamageReduction = new(() =>
-            RoundToInt(K1(PeakUpgradeId.DamageRed) * K(PeakUpgradeId.DamageRed)) + (int)A1(CharacterPowerSkillId.AllDamageReduceFix)
+            RoundToInt(K1K(PeakUpgradeId.DamageRed)) + (int)A1(CharacterPowerSkillId.AllDamageReduceFix)
             + (int)C1(CharacterPowerSkillId.SelfDamageReduceFix) + (int)Q(ChallengeModePowerSkillId.DamageReduceFixed)
             + (int)G(EquipmentSoulSkillId.DamageReduceFixed) + (int)G(EquipmentSoulSkillId.DamageReducedFixedWithSpecificEquipment, Names));
         // Reductions multiply what gets through, so two halves leave a quarter rather than nothing.
@@ -87,18 +87,18 @@ public static partial class PlayerStatStaticData
             E1(EquipmentPowerSkillId.DamageReductionMobPercent) + G(EquipmentSoulSkillId.PercentDamageReductionMob));
         public readonly InBattleCalculationLockedValueFloat CritChance = new(() =>
             A1(CharacterPowerSkillId.AllCritChance)
-            + ((CurrentPlayerCharacterData?.CritChance ?? 0f) + E1(EquipmentPowerSkillId.IncreaseCritChance) + K1(PeakUpgradeId.CritChance) * K(PeakUpgradeId.CritChance))
+            + ((CurrentPlayerCharacterData?.CritChance ?? 0f) + E1(EquipmentPowerSkillId.IncreaseCritChance) + K1K(PeakUpgradeId.CritChance))
             + C1(CharacterPowerSkillId.SelfCritChance) + G(EquipmentSoulSkillId.CritChanceUp));
         public readonly InBattleCalculationLockedValueFloat DodgeChance = new(() =>
             A1(CharacterPowerSkillId.AllDodgeChance)
-            + ((CurrentPlayerCharacterData?.DodgeChance ?? 0f) + E1(EquipmentPowerSkillId.IncreaseDodgeChance) + K1(PeakUpgradeId.DodgeChance) * K(PeakUpgradeId.DodgeChance))
+            + ((CurrentPlayerCharacterData?.DodgeChance ?? 0f) + E1(EquipmentPowerSkillId.IncreaseDodgeChance) + K1K(PeakUpgradeId.DodgeChance))
             + C1(CharacterPowerSkillId.SelfDodgeChance) + G(EquipmentSoulSkillId.DodgeChanceUp));
         public readonly InBattleCalculationLockedValueFloat CritDamagePercentage = new(() =>
             A1(CharacterPowerSkillId.AllCritDamage)
-            + ((CurrentPlayerCharacterData?.CritDamage ?? 0f) + E1(EquipmentPowerSkillId.IncreaseCritDamage) + K1(PeakUpgradeId.CritDamage) * K(PeakUpgradeId.CritDamage))
+            + ((CurrentPlayerCharacterData?.CritDamage ?? 0f) + E1(EquipmentPowerSkillId.IncreaseCritDamage) + K1K(PeakUpgradeId.CritDamage))
             + C1(CharacterPowerSkillId.SelfCritDamage) + G(EquipmentSoulSkillId.CritDamageUp) + G(EquipmentSoulSkillId.CritDamageUpWithSpecificEquipment, Names));
         public readonly InBattleCalculationLockedValueInt ExtraHealAmountWhenLevelUp = new(() =>
-            RoundToInt(K1(PeakUpgradeId.HealLevelUp) * K(PeakUpgradeId.HealLevelUp)) + (int)G(EquipmentSoulSkillId.HealLevelUpFixed));
+            RoundToInt(K1K(PeakUpgradeId.HealLevelUp)) + (int)G(EquipmentSoulSkillId.HealLevelUpFixed));
         // The lucky-star draw is made anew at every recomputation; the equipment powers are always the equipped pieces'.
         public readonly InBattleCalculationLockedValueFloat ExtraGoldGainedPercentage = new(() =>
         {
@@ -108,17 +108,17 @@ public static partial class PlayerStatStaticData
             return increase + lucky + Q(ChallengeModePowerSkillId.CoinGainedUp) + G(EquipmentSoulSkillId.CoinGainedUpWithSpecificEquipment, Names);
         });
         public readonly InBattleCalculationLockedValueFloat ExtraUltimatePointGainedPercentage = new(() =>
-            K1(PeakUpgradeId.UltPointUp) * K(PeakUpgradeId.UltPointUp) + Q(ChallengeModePowerSkillId.UltimateEnergyChargeRate)
+            K1K(PeakUpgradeId.UltPointUp) + Q(ChallengeModePowerSkillId.UltimateEnergyChargeRate)
             + G(EquipmentSoulSkillId.UltimateEnergyChargeRate));
         public readonly InBattleCalculationLockedValueFloat ExtraUltimateDamagePercentage = new(() =>
             Q(ChallengeModePowerSkillId.UltimateDamagePercentage) + G(EquipmentSoulSkillId.SpecificCharacterUltimateDamagePercentageUp, HeroName));
         public readonly InBattleCalculationLockedValueInt ExtraBattleMaxLevel = new(() =>
-            (int)CMax1(CharacterPowerSkillId.MaxLevelUp) + K(PeakUpgradeId.MaxLevelUp) * (int)K1(PeakUpgradeId.MaxLevelUp));
+            (int)CMax1(CharacterPowerSkillId.MaxLevelUp) + (K(PeakUpgradeId.MaxLevelUp) is var maxLevel and not 0 ? maxLevel * (int)K1(PeakUpgradeId.MaxLevelUp) : 0));
         public readonly InBattleCalculationLockedValueFloat ExtraDashDistancePercentage = new(() => U1L(SkillUpgradeId.DoubleDashDistance));
         public readonly InBattleCalculationLockedValueFloat ExtraDashVelocityPercentage = new(() =>
             U2L(SkillUpgradeId.DoubleDashDistance) + C1(CharacterPowerSkillId.SelfDashSpeedPercent));
         public readonly InBattleCalculationLockedValueInt ExtraHealthPickupHealAmount = new(() =>
-            (int)A1(CharacterPowerSkillId.AllHealPotionUpFix) + K(PeakUpgradeId.HealPotionUp) * (int)K1(PeakUpgradeId.HealPotionUp)
+            (int)A1(CharacterPowerSkillId.AllHealPotionUpFix) + (K(PeakUpgradeId.HealPotionUp) is var potion and not 0 ? potion * (int)K1(PeakUpgradeId.HealPotionUp) : 0)
             + (int)C1(CharacterPowerSkillId.SelfHealPotionUpFix) + (int)G(EquipmentSoulSkillId.HealPotionUpFixed));
         public readonly InBattleCalculationLockedValueFloat ExtraBattleExpPercentage = new(() =>
             E1(EquipmentPowerSkillId.IncreaseBattleExpFromLevelPercent) + C1(CharacterPowerSkillId.SelfBattleExpUp) + Q(ChallengeModePowerSkillId.BattleExpUp)
@@ -126,17 +126,17 @@ public static partial class PlayerStatStaticData
         public readonly InBattleCalculationLockedValueFloat ExtraElementalDamagePercentage = new(() =>
             E1(EquipmentPowerSkillId.ElementalDamageUpPercent) + Q(ChallengeModePowerSkillId.ElementDamageUp) + G(EquipmentSoulSkillId.ElementDamageUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalFireDamagePercentage = new(() =>
-            K1(PeakUpgradeId.FireUp) * K(PeakUpgradeId.FireUp) + G(EquipmentSoulSkillId.ElementalFireUp));
+            K1K(PeakUpgradeId.FireUp) + G(EquipmentSoulSkillId.ElementalFireUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalPoisonDamagePercentage = new(() =>
-            K1(PeakUpgradeId.PoisonUp) * K(PeakUpgradeId.PoisonUp) + G(EquipmentSoulSkillId.ElementalPoisonUp));
+            K1K(PeakUpgradeId.PoisonUp) + G(EquipmentSoulSkillId.ElementalPoisonUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalIceDamagePercentage = new(() =>
-            K1(PeakUpgradeId.IceUp) * K(PeakUpgradeId.IceUp) + G(EquipmentSoulSkillId.ElementalIceUp));
+            K1K(PeakUpgradeId.IceUp) + G(EquipmentSoulSkillId.ElementalIceUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalDarkDamagePercentage = new(() =>
-            K1(PeakUpgradeId.DarkUp) * K(PeakUpgradeId.DarkUp) + G(EquipmentSoulSkillId.ElementalDarkUp) + C1(CharacterPowerSkillId.DarkElementDamageUp));
+            K1K(PeakUpgradeId.DarkUp) + G(EquipmentSoulSkillId.ElementalDarkUp) + C1(CharacterPowerSkillId.DarkElementDamageUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalLightDamagePercentage = new(() =>
-            K1(PeakUpgradeId.LightUp) * K(PeakUpgradeId.LightUp) + G(EquipmentSoulSkillId.ElementalLightUp));
+            K1K(PeakUpgradeId.LightUp) + G(EquipmentSoulSkillId.ElementalLightUp));
         public readonly InBattleCalculationLockedValueFloat ExtraElementalThunderDamagePercentage = new(() =>
-            K1(PeakUpgradeId.ThunderUp) * K(PeakUpgradeId.ThunderUp) + G(EquipmentSoulSkillId.ElementalThunderUp));
+            K1K(PeakUpgradeId.ThunderUp) + G(EquipmentSoulSkillId.ElementalThunderUp));
         public readonly InBattleCalculationLockedValueFloat ExtraHealingPercentage = new(() => E1(EquipmentPowerSkillId.IncreaseHealingPercent));
         public readonly InBattleCalculationLockedValueFloat HealRoomExtraHealPercentage = new(() => E1(EquipmentPowerSkillId.HealingRoomExtraHeal));
         public readonly InBattleCalculationLockedValueBool CanElementalCrit = new(() => Has(EquipmentPowerSkillId.ElementalCrit));

@@ -36,7 +36,8 @@ public partial class PlayerStatBattleDynamicData
             U1L(SkillUpgradeId.ExtraBattleExp) - U2L(SkillUpgradeId.OverGrowAttackUp) - U2L(SkillUpgradeId.OverGrowAttackSpeedUp));
         ExtraDashDistancePercentage = new(() => DashDistanceUp - Slow + G(EquipmentSoulSkillId.DashBuff));
         ExtraDashVelocityPercentage = new(() => ReviveDash + (DashSpeedUp - Slow + G(EquipmentSoulSkillId.DashBuff)));
-        ExtraDodgeDistancePercentage = new(() => -Slow);
+        // 0 - slow, not -slow: no slow reads 0, not -0, in logs and the developer panel.
+        ExtraDodgeDistancePercentage = new(() => 0f - Slow);
         ExtraDodgeDurationPercentage = new(() => First<PlayerSlowStatus>(StatusID.PlayerSlow) is { } slow ? slow.DodgeDurationPercentage : 0f);
         ExtraBattleMaxLevel = new(() => RoundToInt(U2L(SkillUpgradeId.ExtraBattleExp)));
         ExtraUltimatePointGainedPercentage = new(static () => 0f);

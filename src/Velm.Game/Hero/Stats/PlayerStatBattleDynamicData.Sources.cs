@@ -71,8 +71,18 @@ public partial class PlayerStatBattleDynamicData
     static int CN(CharacterPowerSkillId id) => Hero?.CountUnlockedPower(id) ?? 0;
 
     static EquipmentSetData Equip => PlayerStatStaticData.CurrentEquipmentSetData;
-    static float E1(EquipmentPowerSkillId id) => Equip.GetPowerSkillIdSumOfFloat1(id);
-    static float E2(EquipmentPowerSkillId id) => Equip.GetPowerSkillIdSumOfFloat2(id);
+    // The set's power list walked in place, in its order: the by-id lookup boxes its enum key in unoptimised builds.
+    static float E1(EquipmentPowerSkillId id) => SumOfPowers(id, 1);
+    static float E2(EquipmentPowerSkillId id) => SumOfPowers(id, 2);
+
+    static float SumOfPowers(EquipmentPowerSkillId id, int parameter)
+    {
+        var powers = Equip.EquipmentPowerList;
+        var sum = 0f;
+        for (var i = 0; i < powers.Count; i++)
+            if (powers[i].EquipmentPowerSkillId == id) sum += parameter == 1 ? powers[i].FloatParameter1 : powers[i].FloatParameter2;
+        return sum;
+    }
 
     static float G(EquipmentSoulSkillId id) => PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer.Float1SumPower(id);
 
@@ -121,10 +131,10 @@ public partial class PlayerStatBattleDynamicData
 
     float LowHealthPower(float hp)
     {
-        var powers = Equip.GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId.OnLowHealthUpDodgeChance);
+        var powers = Equip.EquipmentPowerList;
         var sum = 0f;
         for (var i = 0; i < powers.Count; i++)
-            if (powers[i].FloatParameter1 >= hp) sum += powers[i].FloatParameter2;
+            if (powers[i].EquipmentPowerSkillId == EquipmentPowerSkillId.OnLowHealthUpDodgeChance && powers[i].FloatParameter1 >= hp) sum += powers[i].FloatParameter2;
         return sum;
     }
 
@@ -188,8 +198,10 @@ public partial class PlayerStatBattleDynamicData
     {
         get
         {
+            // The status first: the placeholder skill has no row, and reading it would log every frame.
+            if (!Has(StatusID.ActiveComboSpeedUp)) return 0f;
             var active = ActiveSkill;
-            if (active.CharacterPowerSkillId != CharacterPowerSkillId.ComboSpeedUp || !Has(StatusID.ActiveComboSpeedUp)) return 0f;
+            if (ReferenceEquals(active, PlayerCharacterData.NoneCharacterPower) || active.CharacterPowerSkillId != CharacterPowerSkillId.ComboSpeedUp) return 0f;
             return MathF.Min(active.FloatParameter1 * Combo, active.FloatParameter2);
         }
     }

@@ -43,7 +43,9 @@ public partial class PlayerStatBattleDynamicData
         ExtraUltimatePointGainedPercentage = new(static () => 0f);
         ExtraUltimateDamagePercentage = new(static () => 0f);
         ExtraGoldGainedPercentage = new(static () => 0f);
-        ExtraHealAmountWhenLevelUp = new(() => RoundToInt(C1(CharacterPowerSkillId.HealWhenLevelUp) * PlayerStatStaticData.MaxHp));
+        // Without the power the product is 0 whatever the health, so the health is not read (outside battle it would recompute).
+        ExtraHealAmountWhenLevelUp = new(() =>
+            C1(CharacterPowerSkillId.HealWhenLevelUp) is var share and not 0f ? RoundToInt(share * PlayerStatStaticData.MaxHp) : 0);
         ExtraFlatDamageReduction = new(static () => 0);
         ExtraHealthPickupHealAmount = new(static () => 0);
         ExtraDamageReductionPercentage = new(CalculateExtraDamageReductionPercentage);

@@ -35,7 +35,7 @@ public static partial class PlayerStatStaticData
         A1(CharacterPowerSkillId.AllHpFix) + C1(CharacterPowerSkillId.SelfHpFix) + G(EquipmentSoulSkillId.SpecificCharacterHpUpFixed, heroName)
         + G(EquipmentSoulSkillId.MaxHpUpFixed);
 
-    static float OverallHpUpPercent(string heroName, List<string> names) =>
+    static float OverallHpUpPercent(string heroName, EquipmentSetData names) =>
         G(EquipmentSoulSkillId.HpUpPercentWithSpecificEquipment, names)
         + (G(EquipmentSoulSkillId.HpUpPercentWithSpecificCharacter, heroName) + G(EquipmentSoulSkillId.HpUpPercentage));
 
@@ -54,7 +54,7 @@ public static partial class PlayerStatStaticData
             + G(EquipmentSoulSkillId.SpecificCharacterAttackUpFixed, heroName) + G(EquipmentSoulSkillId.AttackUpFixed));
     }
 
-    static float OverallAtkUpPercent(string heroName, List<string> names) =>
+    static float OverallAtkUpPercent(string heroName, EquipmentSetData names) =>
         G(EquipmentSoulSkillId.AttackUpPercentWithSpecificEquipment, names)
         + (G(EquipmentSoulSkillId.AttackUpPercentWithSpecificCharacter, heroName) + G(EquipmentSoulSkillId.AttackUpPercentage));
 
@@ -62,7 +62,7 @@ public static partial class PlayerStatStaticData
 
     static string HeroName => CurrentPlayerCharacterData?.CharacterId.ToString() ?? "";
 
-    static List<string> Names => CurrentEquipmentSetData.GetEquipmentNameList();
+    static EquipmentSetData Names => CurrentEquipmentSetData;
 
     static int K(PeakUpgradeId id) => id.PeakLevel();
     static float K1(PeakUpgradeId id) => id.FloatParameter1();
@@ -88,6 +88,15 @@ public static partial class PlayerStatStaticData
     static float G(EquipmentSoulSkillId id) => CurrentEquipmentSlotSoulDataContainer.Float1SumPower(id);
     static float G(EquipmentSoulSkillId id, string text) => CurrentEquipmentSlotSoulDataContainer.Float1SumPowerWithString(id, text);
     static float G(EquipmentSoulSkillId id, List<string> texts) => id.SumFloat1UnlockedEquipmentSoulSkillWithStringList(CurrentEquipmentSlotSoulDataContainer, texts);
+
+    // G over the names of the set's items, in order, without building the list of names.
+    static float G(EquipmentSoulSkillId id, EquipmentSetData set)
+    {
+        var souls = CurrentEquipmentSlotSoulDataContainer;
+        var sum = 0f;
+        foreach (var item in set.Equipments) sum += souls.Float1SumPowerWithString(id, item.equipmentId ?? "");
+        return sum;
+    }
 
     static float Q(ChallengeModePowerSkillId id) => id.SumFloat1AllDailyChallengePower();
 }

@@ -158,7 +158,15 @@ public partial class PlayerRuntime
         return true;
     }
 
-    float InfiniteDash(int parameter)
+    // The hero's powers cannot change inside a fight (a room that swaps them unlocks every locked value), so the
+    // dash power's sums are locked too rather than walked by every dash read.
+    InBattleCalculationLockedValueFloat? _infiniteDash1, _infiniteDash2;
+
+    float InfiniteDash(int parameter) => parameter == 1
+        ? _infiniteDash1 ??= new InBattleCalculationLockedValueFloat(static () => InfiniteDashSum(1))
+        : _infiniteDash2 ??= new InBattleCalculationLockedValueFloat(static () => InfiniteDashSum(2));
+
+    static float InfiniteDashSum(int parameter)
     {
         var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
         if (hero is null || hero.CountUnlockedPower(CharacterPowerSkillId.InfiniteDash) < 1) return 0f;

@@ -6,6 +6,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class PeakUpgradeDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<PeakUpgradeId, PeakUpgradeCsvData> PeakUpgradeDataCache => new(Database.PeakUpgradeDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<PeakUpgradeId, PeakUpgradeCsvData> PeakUpgradeDataCache => TableView<PeakUpgradeId, PeakUpgradeCsvData>.Of(Database.PeakUpgradeDataCache);
     }
 }

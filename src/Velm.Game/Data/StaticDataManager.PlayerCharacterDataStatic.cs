@@ -8,6 +8,6 @@ public sealed partial class StaticDataManager
     {
         public static ReadOnlyDictionaryWithDefaultValue<CharacterId, PlayerCharacterCsvData> PlayerCharacterDataCache => new(Database.PlayerCharacterDataCache);
 
-        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerCharacterPowerCsvData> PlayerCharacterPowerDataCache => new(Database.PlayerCharacterPowerDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerCharacterPowerCsvData> PlayerCharacterPowerDataCache => TableView<string, PlayerCharacterPowerCsvData>.Of(Database.PlayerCharacterPowerDataCache);
     }
 }

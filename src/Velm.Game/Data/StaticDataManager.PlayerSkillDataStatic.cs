@@ -6,6 +6,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class PlayerSkillDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<SkillUpgradeId, PlayerSkillCsvData> PlayerSkillDataCache => new(Database.PlayerSkillDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<SkillUpgradeId, PlayerSkillCsvData> PlayerSkillDataCache => TableView<SkillUpgradeId, PlayerSkillCsvData>.Of(Database.PlayerSkillDataCache);
     }
 }

@@ -200,6 +200,7 @@ public class VisualEffectManagerNamedEffectTests
             .WithEffects(looks: true)
             .WithTables(db => db.PlayerSkillDataCache[SkillUpgradeId.ShadowAttack] =
                 new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.ShadowAttack, FloatParameter1 = 1.5f })
+            .WithTables(db => Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db, baseAttack: 100))
             .Build();
         w.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(VisualEffectId.ShadowAttackLeftArm), o =>
         {
@@ -210,11 +211,10 @@ public class VisualEffectManagerNamedEffectTests
             arm.RetractDuration = 0.3f;
         });
         w.LoadEffects(VisualEffectId.ShadowAttackLeftArm, VisualEffectId.ShadowAttackHitEffect);
-        var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
+        // A hero of attack 100 chosen in the menu.
+        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(w);
         hero.Transform.Position = new Vector3(1f, 0.5f, 1f);
         hero.Transform.Forward = Vector3.UnitX;
-        hero.AttackDamage = 100;
-        w.Boot.AddComponent<GameplayerManager>().PlayerRuntime = hero;
         var target = new SceneObject("Enemy").AddComponent<RecordingEnemy>();
         target.Transform.Position = new Vector3(4f, 0f, 1f);
 

@@ -104,12 +104,11 @@ public class GameEquationsBattleTests
     [Fact]
     public void Pet_damage_inherits_the_battle_heros_attack()
     {
-        using var world = TestWorld.Create().Build();
+        using var world = Velm.Game.Tests.Hero.Stats.StatsFixture.World(db => Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db, baseAttack: 50));
         Assert.Equal(12, GameEquations.PetActualAttackDamage(10, 0.5f, 0.2f));
 
-        var manager = new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>();
-        manager.PlayerRuntime = new SceneObject("Hero").AddComponent<PlayerRuntime>();
-        manager.PlayerRuntime.AttackDamage = 50;
+        // A hero of attack 50 chosen in the menu.
+        Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(world);
 
         Assert.Equal(42, GameEquations.PetActualAttackDamage(10, 0.5f, 0.2f));
         Assert.Equal(3f, GameEquations.PetActualAttackSpeed(2f, 0.5f));

@@ -203,11 +203,12 @@ public class GameEquationsSpecialRoomTests
         {
             SpawnId = nameof(QTEId.DarkRoom_Witch), UnlockCampaignNormalOrder = witchCase == WitchCase.Locked ? 3 : 2,
         });
+        // A hero of 100 health chosen in the menu, at 80 or 90 of it.
+        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database, baseHp: 100);
         using var world = TestWorld.Create().WithDatabase(database).Build();
-        var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
-        new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>().PlayerRuntime = hero;
+        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(world);
         hero.GetHurtDamageInCurrentWave = witchCase is WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? 1 : 0;
-        hero.CurrentHealthPercentage = witchCase == WitchCase.HurtLowHealth ? 0.8f : 0.9f;
+        PersistentDataManager.LastGameplaySession.CurrentHp = witchCase == WitchCase.HurtLowHealth ? 80 : 90;
 
         var firstBoss = new LevelWaveData { SpawnType = witchCase == WitchCase.NotBossWave ? SpawnType.Hard : SpawnType.Boss };
         List<LevelWaveData> waves = witchCase switch

@@ -1,10 +1,15 @@
+using Velm.Game.Hero.Stats;
+using Velm.Game.Persistence;
+
 namespace Velm.Game.Hero.Runtime;
 
 public partial class PlayerRuntime
 {
     /// <summary>The hero's attack with this frame's bonuses, rounded half to even.</summary>
-    public int AttackDamage { get; internal set; }
+    public int AttackDamage =>
+        RoundToInt((1f + PlayerStatBattleDynamicData.ExtraAttackDamagePercentage) * PlayerStatStaticData.AttackDamage
+            + PlayerStatBattleDynamicData.ExtraAttackPointBonusFixedAmt);
 
-    /// <summary>Current health over maximum health.</summary>
-    public float CurrentHealthPercentage { get; internal set; }
+    /// <summary>The saved run's health over the maximum health.</summary>
+    public float CurrentHealthPercentage => (float)PersistentDataManager.LastGameplaySession.CurrentHp / MaxHp;
 }

@@ -10,14 +10,8 @@ public partial class PlayerRuntime
 
     public float CurrentEnergy { get; internal set; }
 
-    /// <summary>The energy the learnt ultimate costs.</summary>
-    public float CurrentUltimatePointNeeded { get; internal set; } = 100f;
-
     // A cost of 0 would make every amount enough, and the ratio undefined.
     public bool EnoughEnergyCastUltimate => CurrentUltimatePointNeeded > 0f && CurrentEnergy / CurrentUltimatePointNeeded >= 1f;
-
-    /// <summary>The fraction added to the ultimate points a wave's enemies give.</summary>
-    public float ExtraUltimatePointGainedPercentage { get; internal set; }
 
     public void AddEnergy(float amount)
     {

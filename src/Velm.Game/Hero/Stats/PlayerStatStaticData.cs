@@ -1,17 +1,38 @@
-using Velm.Game.Core;
+using Velm.Game.App;
 using Velm.Game.Heroes;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Hero.Stats;
 
-/// <summary>The stat records of the hero in use.</summary>
-public static class PlayerStatStaticData
+/// <summary>
+/// The locked layer of the hero's stats: the values that follow the hero's profile, equipment, gems and peak
+/// upgrades, frozen while a fight runs and recomputed on every read elsewhere, and the hero in use they read.
+/// </summary>
+public static partial class PlayerStatStaticData
 {
-    /// <summary>In battle the saved run's soul-gem container, elsewhere the player's own; empty until one is set.</summary>
+    // In the battle scene the run's own copies count, so a change made in another scene cannot reach a running battle.
+    static bool InBattleScene => GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+
+    /// <summary>In battle the saved run's hero, elsewhere the player's chosen hero; null while that one is not owned.</summary>
+    public static PlayerCharacterData? CurrentPlayerCharacterData =>
+        InBattleScene ? PersistentDataManager.LastGameplaySession.CharacterData : PersistentDataManager.CharacterInventory.CurrentSelectedPlayerCharacterData;
+
+    /// <summary>In battle the saved run's equipment, elsewhere the equipped pieces.</summary>
+    public static EquipmentSetData CurrentEquipmentSetData =>
+        InBattleScene ? PersistentDataManager.LastGameplaySession.EquipmentSetData : PersistentDataManager.PlayerEquipmentInventoryData.EquipmentSetData;
+
+    /// <summary>
+    /// In battle the saved run's soul-gem container, elsewhere the player's own; the setter sets the player's own,
+    /// empty until one is set.
+    /// </summary>
     public static EquipmentSlotSoulDataContainer CurrentEquipmentSlotSoulDataContainer
     {
-        get => S._currentEquipmentSlotSoulDataContainer;
+        get => InBattleScene ? PersistentDataManager.LastGameplaySession.EquipmentSlotSoulDataContainer : S._currentEquipmentSlotSoulDataContainer;
         internal set => S._currentEquipmentSlotSoulDataContainer = value ?? new EquipmentSlotSoulDataContainer();
     }
+
+    /// <summary>In battle the levels gained in the run (the battle level minus 1), elsewhere 1, so menus show one level's worth.</summary>
+    public static int PlayerLevel => InBattleScene ? PersistentDataManager.LastGameplaySession.CurrentLevel - 1 : 1;
 
     static SoulSlotState S => GameState.Of<SoulSlotState>();
 

@@ -96,13 +96,14 @@ public class ItemDropsManagerTests
 
     [Theory]
     [InlineData(false, 0f, false)]   // no ultimate learnt
-    [InlineData(true, 100f, false)]  // energy already enough
+    [InlineData(true, 100f, false)]  // energy already enough (100 % of what the ultimate asks)
     [InlineData(true, 0f, true)]
     public void Ultimate_points_the_hero_cannot_use_are_discarded(bool learnt, float energy, bool thrown)
     {
-        using var w = DropsWorld.Create();
+        using var w = DropsWorld.Create(tables: d => d.PlayerSkillDataCache[SkillUpgradeId.UltimateBigPunchAttack] =
+            new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.UltimateBigPunchAttack, UltimatePointNeeded = 120 });
         if (learnt) w.Hero.CurrentUltimateSkill = SkillUpgradeId.UltimateBigPunchAttack;
-        w.Hero.AddEnergy(energy);
+        w.Hero.AddEnergy(energy / 100f * w.Hero.CurrentUltimatePointNeeded);
         w.Drops.DropUltimatePoint(8f, Vector3.Zero);
         Assert.Equal(thrown ? 2 : 0, w.Count<UltimateBall>());
     }

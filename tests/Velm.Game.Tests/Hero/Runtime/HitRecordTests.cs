@@ -1,3 +1,6 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Data;
+using Velm.Game.Tests.Hero.Stats;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
@@ -21,11 +24,8 @@ public class HitRecordTests
     public void A_hit_on_an_enemy_gets_the_heros_bonus_for_its_kind_rounded_half_to_even(int damage, DamageType type, float fire,
         float light, float general, float ultimate, int expected)
     {
-        using var f = new HeroFixture();
-        f.Hero.ExtraElementalFireDamagePercentage = fire;
-        f.Hero.ExtraElementalLightDamagePercentage = light;
-        f.Hero.ExtraElementalDamagePercentage = general;
-        f.Hero.ExtraUltimateDamagePercentage = ultimate;
+        using var world = BonusWorld(fire, light, ultimate);
+        BonusHero(world, general);
 
         var hit = AttackData.AttackToEnemy(damage, type, avoidable: true);
 
@@ -39,12 +39,8 @@ public class HitRecordTests
     public void An_elemental_hit_crits_as_its_element_only_when_the_hero_can_and_a_crit_resets_the_no_crit_count(bool canCrit, float critChance,
         int expected, DamageType expectedType, int noCritCountAfter)
     {
-        using var f = new HeroFixture();
-        f.Hero.ExtraElementalFireDamagePercentage = 0.25f;
-        f.Hero.ExtraElementalDamagePercentage = 0.25f;
-        f.Hero.CanElementalCrit = canCrit;
-        f.Hero.CritChance = critChance;
-        f.Hero.CriticalDamagePercentage = 1f;
+        using var world = BonusWorld(0.25f, 0f, 0f, critChance, critDamage: 1f);
+        BonusHero(world, 0.25f, canCrit);
         for (var i = 0; i < 4; i++) PersistentDataManager.LastGameplaySession.IncrementNoCritCount();
 
         var hit = AttackData.AttackToEnemy(10, DamageType.Burn, avoidable: false);
@@ -69,5 +65,33 @@ public class HitRecordTests
         Assert.Same(statuses, hit.AdditionalStatuses);
         Assert.Equal([stun], hit.AdditionalStatuses);
         Assert.Equal((EnemyId.Dog, "Bite", 9, false, false), (hit.EnemyId, hit.SkillName, hit.Damage, hit.IsMiss, hit.IsFromShadowClone));
+    }
+
+    // The hero's hit bonuses come from where the game takes them: the peak upgrades bought (fire, light), a daily
+    // challenge power (ultimate), equipment powers (every element, elemental crits) and the hero's row (crits).
+    static TestWorld BonusWorld(float fire, float light, float ultimate, float critChance = 0f, float critDamage = 0f)
+    {
+        var world = StatsFixture.World(db =>
+        {
+            StatsFixture.HeroRows(db, critChance: critChance);
+            db.PlayerCharacterDataCache[StatsFixture.HeroId].BaseCritDamage = critDamage;
+            db.Peak(PeakUpgradeId.FireUp, fire);
+            db.Peak(PeakUpgradeId.LightUp, light);
+            db.DailyChallengePowerDataCache["UltimateUp"] = new DailyChallengePowerCsvData
+            {
+                ChallengeModePowerSkillId = ChallengeModePowerSkillId.UltimateDamagePercentage, FloatParameter1 = ultimate,
+            };
+        });
+        StatsFixture.SetPeakLevel(PeakUpgradeId.FireUp, fire > 0f ? 1 : 0);
+        StatsFixture.SetPeakLevel(PeakUpgradeId.LightUp, light > 0f ? 1 : 0);
+        if (ultimate > 0f) PersistentDataManager.DailyChallengeData.LearntDailyChallengePowerIds["UltimateUp"] = 1;
+        return world;
+    }
+
+    static PlayerRuntime BonusHero(TestWorld world, float general, bool canElementalCrit = false)
+    {
+        var powers = new List<(EquipmentPowerSkillId, float, float)> { (EquipmentPowerSkillId.ElementalDamageUpPercent, general, 0f) };
+        if (canElementalCrit) powers.Add((EquipmentPowerSkillId.ElementalCrit, 0f, 0f));
+        return world.BattleHero(state: GameplayState.WaveIntro, equipment: StatsFixture.Powers(powers.ToArray()));
     }
 }

@@ -1,0 +1,54 @@
+using Velm.Game.Core;
+using Velm.Game.Heroes;
+
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    public static partial class PlayerEquipmentInventoryData
+    {
+        /// <summary>
+        /// The equipped pieces as one set; rebuilt only when the equipped pieces differ from the ones it was built
+        /// from, since the menu's stat panels read it on every refresh.
+        /// </summary>
+        public static EquipmentSetData EquipmentSetData
+        {
+            get
+            {
+                var state = GameState.Of<EquippedSetState>();
+                var inventory = S;
+                if (!state.BuiltFrom(inventory._equippedEquipmentUniqueIdList, inventory._equipmentUniqueIdDict))
+                {
+                    var equipped = GetEquippedEquipments();
+                    state._builtFrom.Clear();
+                    state._builtFrom.AddRange(equipped);
+                    // Nothing equipped: an empty set, without looking up the bare hands' row.
+                    state._set = equipped.Count == 0 ? new EquipmentSetData([]) : new EquipmentSetData();
+                    if (equipped.Count > 0) state._set.UpdateData(equipped);
+                }
+                return state._set;
+            }
+        }
+
+        sealed class EquippedSetState
+        {
+            public readonly List<Equipment> _builtFrom = new();
+            public EquipmentSetData _set = new();
+            bool _built;
+
+            public bool BuiltFrom(List<string> equippedIds, Dictionary<string, Equipment> pieces)
+            {
+                var was = _built;
+                _built = true;
+                var count = 0;
+                foreach (var id in equippedIds)
+                {
+                    if (!pieces.TryGetValue(id, out var piece)) continue;
+                    if (count >= _builtFrom.Count || !ReferenceEquals(_builtFrom[count], piece)) return false;
+                    count++;
+                }
+                return was && count == _builtFrom.Count;
+            }
+        }
+    }
+}

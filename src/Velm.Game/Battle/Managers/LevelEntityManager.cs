@@ -9,7 +9,10 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
 
     public void Init() { }
 
-    public void ExitInBattle() { }
+    public void ExitInBattle() => DestroyAllLevelEntity();
+
+    /// <summary>Ends every level entity; none exist until the framework arrives.</summary>
+    public void DestroyAllLevelEntity() { }
 
     public void UpdateManager() { }
 

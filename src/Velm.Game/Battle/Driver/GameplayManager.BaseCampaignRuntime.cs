@@ -19,7 +19,7 @@ public partial class GameplayManager
     /// The battle state machine of one battle scene. Every change goes through <see cref="TryChangeGameplayState"/>;
     /// mode runtimes derive from it and override single steps, never the change rule.
     /// </summary>
-    public class BaseCampaignRuntime
+    public partial class BaseCampaignRuntime
     {
         public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
 
@@ -305,19 +305,7 @@ public partial class GameplayManager
 
         public virtual void EnterLoseGame() { }
 
-        public virtual void EnterWaveOutro() { }
-
         public virtual void EnterQuitGame() { }
-
-        public virtual void EnterAfterBattle() { }
-
-        public virtual void EnterCollectItemsAndExp() { }
-
-        public virtual void EnterWaveCompletedAndSave() { }
-
-        public virtual void EnterExitPortalAppear() { }
-
-        public virtual void EnterExitWaveTransition() { }
 
         /// <summary>The next wave: the next extra wave if one remains, else the core wave at the saved index.</summary>
         public bool TryCheckNextLevelWaveData(out NextLevelWaveDataResult result)
@@ -349,12 +337,14 @@ public partial class GameplayManager
             ChangeState(GameplayState.WinGame);
         }
 
-        /// <summary>After a saved wave: the next wave's outro, or the win when none is left.</summary>
+        /// <summary>
+        /// After a saved wave: the next wave's outro, or the win when none is left. The skipped waves were counted
+        /// before the save, by the step that found the next wave.
+        /// </summary>
         public void TrySpawnWaveSecondOrMoreTime(NextLevelWaveDataResult result)
         {
             if (result.NextLevelWaveData is { } wave)
             {
-                AdvanceBy(result);
                 LevelManager.NextLevelWaveData = wave;
                 ChangeState(GameplayState.WaveOutro);
                 return;

@@ -174,11 +174,38 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public void OnCacheDataComplete() => BloodSplatScreen(false);
 
-    /// <summary>A wave begins without the last wave's countdowns.</summary>
-    public void OnWaveIntro() => _countDownTimers.Clear();
+    /// <summary>A wave begins without the last wave's countdowns, and the transit screen that covered the way in lifts.</summary>
+    public void OnWaveIntro()
+    {
+        _countDownTimers.Clear();
+        if (WaveTransitScreenAlpha > 0f) TurnWaveTransitScreen(false, WaveTransitScreenSeconds, null);
+    }
+
+    /// <summary>The finished wave's outro begins; the interface shows nothing of its own for it yet.</summary>
+    public void OnWaveOutro() { }
+
+    public const float WaveTransitScreenSeconds = 1f;
+
+    const string WaveTransitScreenTweenId = "WaveTransitScreen";
+
+    /// <summary>The full-screen transit image's opacity, 0 to 1.</summary>
+    public float WaveTransitScreenAlpha { get; private set; }
+
+    /// <summary>Fades the transit image in or out over <paramref name="duration"/> seconds of game time, then calls <paramref name="onComplete"/>.</summary>
+    public void TurnWaveTransitScreen(bool isOn, float duration, Action? onComplete)
+    {
+        Tweens.KillById(WaveTransitScreenTweenId);
+        Tweens.To(() => WaveTransitScreenAlpha, v => WaveTransitScreenAlpha = v, isOn ? 1f : 0f, duration)
+            .SetId(WaveTransitScreenTweenId)
+            .OnComplete(() => onComplete?.Invoke());
+    }
 
     /// <summary>The interface after every tween was killed: the pieces those tweens moved go back to rest.</summary>
-    public void ResetAfterKillAllTween() => BloodSplatAlpha = 0f;
+    public void ResetAfterKillAllTween()
+    {
+        BloodSplatAlpha = 0f;
+        WaveTransitScreenAlpha = 0f;
+    }
 
     /// <summary>The interface's per-frame part, ticked by the battle driver: the countdowns advance on game time.</summary>
     public void UpdateGameplayUI()

@@ -35,6 +35,9 @@ public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
     /// <summary>Skips every special room of the run (debug builds only).</summary>
     public bool ForceDisableSpecialRoom { get; set; }
 
+    /// <summary>No reward wheel after a boss wave.</summary>
+    public bool ForceSkipSpinWheel { get; set; }
+
     // Hero overrides for test battles; the hero record reads them only when it is built with its test flag.
     public bool OverrideCharacter { get; set; }
     public CharacterId OverrideCharacterId { get; set; }

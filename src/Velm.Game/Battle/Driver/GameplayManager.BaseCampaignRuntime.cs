@@ -303,17 +303,6 @@ public partial class GameplayManager
             CameraManager.Instance?.ExitInBattle();
         }
 
-        public virtual void EnterWaveOutro() { }
-
-        public virtual void EnterAfterBattle() { }
-
-        public virtual void EnterCollectItemsAndExp() { }
-
-        public virtual void EnterWaveCompletedAndSave() { }
-
-        public virtual void EnterExitPortalAppear() { }
-
-        public virtual void EnterExitWaveTransition() { }
 
         /// <summary>The next wave: the next extra wave if one remains, else the core wave at the saved index.</summary>
         public bool TryCheckNextLevelWaveData(out NextLevelWaveDataResult result)
@@ -345,12 +334,14 @@ public partial class GameplayManager
             ChangeState(GameplayState.WinGame);
         }
 
-        /// <summary>After a saved wave: the next wave's outro, or the win when none is left.</summary>
+        /// <summary>
+        /// After a saved wave: the next wave's outro, or the win when none is left. The skipped waves were counted
+        /// before the save, by the step that found the next wave.
+        /// </summary>
         public void TrySpawnWaveSecondOrMoreTime(NextLevelWaveDataResult result)
         {
             if (result.NextLevelWaveData is { } wave)
             {
-                AdvanceBy(result);
                 LevelManager.NextLevelWaveData = wave;
                 ChangeState(GameplayState.WaveOutro);
                 return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -144,6 +145,24 @@ public sealed partial class GameplayManager
         if (Instance is { } driver)
             for (var i = Math.Max(driver._extraLevelWaveIndex, 0); i < driver._extraLevelWaveDatas.Count; i++) result.Add(driver._extraLevelWaveDatas[i]);
         return result;
+    }
+
+    /// <summary>
+    /// A level-up choice is due: the hero has a level-up pending, a wave is still ahead (the run's last wave gives
+    /// none) and some passive upgrade can still be offered three at a time.
+    /// </summary>
+    public bool IsTimeToLevelUp
+    {
+        get
+        {
+            if (GameplayerManager.Instance is not { WillLevelUp: true }) return false;
+            if (!AnyMoreCoreOrExtraWaves || IsFinalWave) return false;
+            var completed = PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal);
+            var learnt = GameplayerManager.Instance.PlayerRuntime is { } hero && hero.Alive()
+                ? new List<SkillUpgradeId>(hero.LearntSkillUpgradeIds)
+                : new List<SkillUpgradeId>(PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Passive));
+            return GameEquations.AnyPickableSkillUpgradeIds(SkillUpgradeType.Passive, 3, completed, learnt);
+        }
     }
 
     /// <summary>Seconds since the current wave's fight began.</summary>

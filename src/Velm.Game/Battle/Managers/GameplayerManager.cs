@@ -69,4 +69,18 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
         if (PlayerRuntime is not { } hero) return;
         PersistentDataManager.LastGameplaySession.CurrentExp += hero.PlayerGameplayLevelExpGainPerBattleWave;
     }
+
+    // The level-up the wave end asks for, until the hero's progression takes it over: battle experience against
+    // what the current battle level needs, from the saved run.
+
+    /// <summary>The saved battle experience reaches what the current battle level needs.</summary>
+    public bool WillLevelUp => PersistentDataManager.LastGameplaySession.CurrentExp >= GameEquations.PlayerExpNeedToLevelUpGameplay(PersistentDataManager.LastGameplaySession.CurrentLevel);
+
+    /// <summary>One battle level up: the level's need is taken from the experience.</summary>
+    public void LevelUp()
+    {
+        if (!WillLevelUp) return;
+        PersistentDataManager.LastGameplaySession.CurrentExp -= GameEquations.PlayerExpNeedToLevelUpGameplay(PersistentDataManager.LastGameplaySession.CurrentLevel);
+        PersistentDataManager.LastGameplaySession.PlayerLevelUp();
+    }
 }

@@ -19,6 +19,9 @@ public sealed class PetManager : Behaviour, IRegisteredComponent
 
     public void ExitInBattle() { }
 
+    /// <summary>Every pet shrinks away as the hero goes through the exit portal; no pet is shown yet.</summary>
+    public void ScaleDownAllPetsTween() { }
+
     public void UpdateManager() { }
 
     /// <summary>Every pet forgets its target, to pick again around the hero's new one; no pet fights yet.</summary>

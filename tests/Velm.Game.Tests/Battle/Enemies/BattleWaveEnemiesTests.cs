@@ -20,8 +20,10 @@ public class BattleWaveEnemiesTests
     {
         using var world = BattleWorld.InBattle(Tables);
         var enemies = EnemyManager.Instance!;
-        var entered = new List<GameplayState>();
-        GameplayManager.OnEnterGameplayStateHandler += entered.Add;
+        // Entering AfterBattle moves on to the collection at once, so the enter event carries the later state;
+        // the exit events name every state in turn.
+        var passed = new List<GameplayState>();
+        GameplayManager.OnExitGameplayStateHandler += passed.Add;
         Assert.Equal(new[] { EnemyId.MeleeCone, EnemyId.Slime }, enemies.Enemies.Select(e => e.EnemyId));
 
         world.StepSeconds(1.5f);
@@ -34,8 +36,8 @@ public class BattleWaveEnemiesTests
         Assert.All(enemies.Enemies, e => Assert.True(e.IsDead));
         Assert.Equal(3, LevelManager.LevelWaveRecordData!.EnemiesDefeated);
 
-        Assert.True(world.StepUntil(() => entered.Contains(GameplayState.AfterBattle), 5f));
-        Assert.Equal(1, entered.Count(s => s == GameplayState.WaitForEnemyDieAnimationComplete));
-        Assert.True(entered.IndexOf(GameplayState.WaitForEnemyDieAnimationComplete) < entered.IndexOf(GameplayState.AfterBattle));
+        Assert.True(world.StepUntil(() => passed.Contains(GameplayState.AfterBattle), 5f));
+        Assert.Equal(1, passed.Count(s => s == GameplayState.WaitForEnemyDieAnimationComplete));
+        Assert.True(passed.IndexOf(GameplayState.WaitForEnemyDieAnimationComplete) < passed.IndexOf(GameplayState.AfterBattle));
     }
 }

@@ -34,6 +34,12 @@ internal sealed class EnemyWaveWorld : IDisposable
     // Golem is left without a template: its entries stand for a template that failed to load.
     static readonly EnemyId[] Loaded = [EnemyId.Slime, EnemyId.Dog, EnemyId.OrcMiniBoss, EnemyId.TrapSpikes, EnemyId.Spider, EnemyId.TransitPortal];
 
+    /// <summary>The battle stops at the cleared wave: the wave-end steps after it are not what these worlds look at.</summary>
+    sealed class HoldAtAfterBattleRuntime : GameplayManager.BaseCampaignRuntime
+    {
+        public override void EnterAfterBattle() { }
+    }
+
     EnemyWaveWorld(TestWorld world, GameplayManager.BaseCampaignRuntime campaign, PlayerRuntime hero)
     {
         World = world;
@@ -66,7 +72,7 @@ internal sealed class EnemyWaveWorld : IDisposable
             .With<EnemyManager>(init: false)
             .Build();
         var driver = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
-        var campaign = new GameplayManager.BaseCampaignRuntime();
+        var campaign = new HoldAtAfterBattleRuntime();
         campaign.SetCurrentGameplayState(state);
         driver.SetCampaignRuntime(campaign);
         world.Get<EnemyManager>().Init();

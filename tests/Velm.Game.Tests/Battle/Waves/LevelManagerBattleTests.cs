@@ -22,10 +22,14 @@ public class LevelManagerBattleTests
         Assert.Equal(budget.AttackValue, budget.AttackValueLeft);
         Assert.Contains("LoadLevelFromWaveData SpawnId:" + BattleWorld.WaveIds[0], world.Lines(LogLevel.Message));
 
+        var left = new List<GameplayState>();
+        GameplayManager.OnExitGameplayStateHandler += left.Add;
         EventManager.TriggerOuterWaveCompleted();
         world.Step();
 
-        Assert.Equal(GameplayState.AfterBattle, BattleWorld.Driver.CurrentGameplayState);
+        // AfterBattle was entered and, with no reward wheel on this level, moved on to the collection at once.
+        Assert.Equal([GameplayState.InBattle, GameplayState.AfterBattle], left);
+        Assert.Equal(GameplayState.CollectItemsAndExp, BattleWorld.Driver.CurrentGameplayState);
         Assert.True(conditions[0].HasFulFilledWinCondition);
     }
 }

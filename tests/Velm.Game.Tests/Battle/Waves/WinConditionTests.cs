@@ -27,6 +27,9 @@ public class WinConditionTests
             AfterBattleEntered++;
             ChangeState(GameplayState.CollectItemsAndExp);
         }
+
+        // The collection holds here; what follows it is not what these fights look at.
+        public override void EnterCollectItemsAndExp() { }
     }
 
     sealed class Fight : IDisposable

@@ -21,7 +21,12 @@ public class CharacterPower
         _level = level;
     }
 
-    PlayerCharacterPowerCsvData Row => StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache[characterPowerId];
+    // An empty id is how a table cell says "no power" (an empty skin or passive cell): it reads the empty row quietly.
+    static readonly PlayerCharacterPowerCsvData NoPowerRow = new();
+
+    PlayerCharacterPowerCsvData Row => string.IsNullOrEmpty(characterPowerId)
+        ? NoPowerRow
+        : StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache[characterPowerId];
 
     public string CharacterPowerId => characterPowerId;
 

@@ -35,6 +35,18 @@ public sealed class PlayerCharacterDataTests
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void An_empty_skin_power_cell_adds_a_power_that_reads_as_none_without_an_error()
+    {
+        using var world = World();
+        world.Database.SkinCsvDataCache[SkinId.None] = new PlayerCharacterSkinCsvData { SkinId = SkinId.None, SkinSkillIds = "" };
+        var hero = new PlayerCharacterData(HeroId, SkinId.None, 1, 3, null, false);
+
+        Assert.Equal(CharacterPowerSkillId.None, hero.PassiveSkillList[^1].CharacterPowerSkillId);
+        Assert.Equal(0.05f, hero.Float1SumUnlockedPower(CharacterPowerSkillId.SelfAtkPercent));
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(3, 3, 40, 3)]
     [InlineData(5, 0, 0, 2)]

@@ -42,7 +42,11 @@ public partial class MotionPlayerAnimationController : Behaviour
     public virtual void LoadWeapon(string weaponId, CharacterModelId characterModelId, bool isEpicOrAbove) =>
         WeaponModelManager.Instance?.LoadWeaponToAnimator(weaponId, characterModelId, HumanoidAnimator, isEpicOrAbove);
 
-    public virtual void ChangeMovementController(PlayerMovementId movementId) => CurrentMovementId = movementId;
+    public virtual void ChangeMovementController(PlayerMovementId movementId)
+    {
+        CurrentMovementId = movementId;
+        AttachMovementController(movementId);
+    }
 
     public virtual void UpdateAnimator() { }
 

@@ -59,9 +59,10 @@ public class PlayerMovementController : Behaviour
     public virtual Vector3 GetPredictRollPosition(Direction direction) => Transform.Position;
 
     /// <summary>
-    /// Drives the body at <paramref name="velocity"/> on every physics step from the first step past
-    /// <paramref name="delay"/> until <paramref name="duration"/> has passed, then stops it. The hero's body is
-    /// kinematic, which physics never moves by its velocity, so such a body is also carried there step by step.
+    /// Drives the body at <paramref name="velocity"/> on the physics steps between <paramref name="delay"/> and
+    /// <paramref name="duration"/>, then stops it. A step that only partly falls in that window moves the body for its
+    /// share of the step, so the drive covers velocity × (duration − delay) whatever the step length. The hero's body
+    /// is kinematic, which physics never moves by its velocity, so such a body is also carried there step by step.
     /// </summary>
     public static IEnumerator RigidbodyMoveSpeed(Rigidbody body, Vector3 velocity, float duration, float delay, Action? onComplete)
     {
@@ -69,11 +70,14 @@ public class PlayerMovementController : Behaviour
         while (elapsed < duration)
         {
             var step = Time.FixedDeltaTime;
+            var stepStart = elapsed;
             elapsed += step;
-            if (elapsed > delay && body.Alive())
+            var share = step > 0f ? (MathF.Min(elapsed, duration) - MathF.Max(stepStart, delay)) / step : 0f;
+            if (share > 0f && body.Alive())
             {
-                body.Velocity = velocity;
-                if (body.IsKinematic) body.MovePosition(body.Position + velocity * step);
+                var stepVelocity = share >= 1f ? velocity : velocity * share;
+                body.Velocity = stepVelocity;
+                if (body.IsKinematic) body.MovePosition(body.Position + stepVelocity * step);
             }
             yield return WaitForFixedUpdate.Instance;
         }

@@ -11,7 +11,7 @@ namespace Velm.Game.Hero.Animation;
 /// hero runtime forwards its per-frame animation, wave set-up and crowd-control reactions to. The reactions are empty
 /// here; the hero's combat states fill them.
 /// </summary>
-public class MotionPlayerAnimationController : Behaviour
+public partial class MotionPlayerAnimationController : Behaviour
 {
     public PlayerRuntime? PlayerRuntime { get; private set; }
 
@@ -42,7 +42,11 @@ public class MotionPlayerAnimationController : Behaviour
     public virtual void LoadWeapon(string weaponId, CharacterModelId characterModelId, bool isEpicOrAbove) =>
         WeaponModelManager.Instance?.LoadWeaponToAnimator(weaponId, characterModelId, HumanoidAnimator, isEpicOrAbove);
 
-    public virtual void ChangeMovementController(PlayerMovementId movementId) => CurrentMovementId = movementId;
+    public virtual void ChangeMovementController(PlayerMovementId movementId)
+    {
+        CurrentMovementId = movementId;
+        AttachMovementController(movementId);
+    }
 
     public virtual void UpdateAnimator() { }
 

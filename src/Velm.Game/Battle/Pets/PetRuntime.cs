@@ -11,7 +11,7 @@ public class PetRuntime : Behaviour
     /// <summary>How much larger an enlarged pet is drawn.</summary>
     public const float EnlargedScale = 1.5f;
     public const float ScaleTweenSeconds = 0.3f;
-    /// <summary>Units per second a returning pet closes of its distance; it arrives smoothly rather than snapping.</summary>
+    /// <summary>How fast a returning pet closes its distance (per second, exponentially): it arrives smoothly rather than snapping.</summary>
     public const float ReturnSharpness = 8f;
     /// <summary>Within this distance of its resting point a returning pet is home.</summary>
     public const float ArrivedDistance = 0.05f;

@@ -8,7 +8,7 @@ using Velm.Game.Persistence;
 namespace Velm.Game.Battle.Managers;
 
 /// <summary>The battle's hero manager: it holds the hero for the whole battle, starts it and ticks it.</summary>
-public sealed class GameplayerManager : Behaviour, IRegisteredComponent
+public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
     static readonly SkillUpgradeId[] ShadowCloneUpgrades = [SkillUpgradeId.ShadowCloneBack, SkillUpgradeId.ShadowCloneCenter, SkillUpgradeId.ShadowCloneLeft, SkillUpgradeId.ShadowCloneRight];
 

@@ -1,0 +1,42 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Hero.Stats;
+
+namespace Velm.Game.Tests.Hero.Runtime;
+
+/// <summary>
+/// The battle hero of the stat tests with enemies to hit: dogs (melee mobs of kind Mv), slimes (kind Tv) and golems
+/// (bosses), each with <paramref name="enemyHp"/> hit points.
+/// </summary>
+static class CombatFixture
+{
+    public static TestWorld World(Action<SerializedStaticGameDatabase>? tables = null, int enemyHp = 100_000, float critChance = 0f, float critDamage = 1f) =>
+        StatsFixture.World(db =>
+        {
+            StatsFixture.HeroRows(db, critChance: critChance);
+            db.PlayerCharacterDataCache[StatsFixture.HeroId].BaseCritDamage = critDamage;
+            db.EnemyUnitDataCache[EnemyId.Dog] = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, AIType = AIType.Melee, BaseHp = enemyHp, EnemyTag = "Mv" };
+            db.EnemyUnitDataCache[EnemyId.Slime] = new EnemyUnitCsvData { EnemyId = EnemyId.Slime, AIType = AIType.Melee, BaseHp = enemyHp, EnemyTag = "Tv" };
+            db.EnemyUnitDataCache[EnemyId.Golem] = new EnemyUnitCsvData { EnemyId = EnemyId.Golem, AIType = AIType.Boss, BaseHp = enemyHp, EnemyTag = "Boss" };
+            tables?.Invoke(db);
+        });
+
+    /// <summary>A spawned enemy of that id, two units ahead of the hero.</summary>
+    public static EnemyRuntime Spawn(EnemyId id)
+    {
+        var enemy = new SceneObject(id.ToString()).AddComponent<EnemyRuntime>();
+        enemy.EnemyId = id;
+        enemy.SummonSpawn(new Vector3(0f, 0f, 2f));
+        return enemy;
+    }
+
+    public static void SetNoCritCount(int count)
+    {
+        PersistentDataManager.LastGameplaySession.ResetNoCritCount();
+        for (var i = 0; i < count; i++) PersistentDataManager.LastGameplaySession.IncrementNoCritCount();
+    }
+
+    public static int NoCritCount => PersistentDataManager.LastGameplaySession.NoCritCount;
+}

@@ -23,13 +23,27 @@ static class CombatFixture
             tables?.Invoke(db);
         });
 
-    /// <summary>A spawned enemy of that id, two units ahead of the hero.</summary>
-    public static EnemyRuntime Spawn(EnemyId id)
+    /// <summary>A spawned enemy of that id, two units ahead of the hero unless placed; with a collider radius, a body the attack spheres find.</summary>
+    public static EnemyRuntime Spawn(EnemyId id, Vector3? position = null, float? colliderRadius = null)
     {
-        var enemy = new SceneObject(id.ToString()).AddComponent<EnemyRuntime>();
+        var o = new SceneObject(id.ToString()) { Tag = Velm.Game.Enemies.EnemyLooks.ObjectTag, Layer = GameConstants.Layer.Enemy };
+        var enemy = o.AddComponent<EnemyRuntime>();
         enemy.EnemyId = id;
-        enemy.SummonSpawn(new Vector3(0f, 0f, 2f));
+        if (colliderRadius is { } r) o.AddComponent<SphereCollider>().Radius = r;
+        enemy.SummonSpawn(position ?? new Vector3(0f, 0f, 2f));
         return enemy;
+    }
+
+    /// <summary>The hero's attack sphere: radius 1.5, its centre one unit ahead.</summary>
+    public static void GiveAttackSphere(PlayerRuntime hero)
+    {
+        var range = new SceneObject("AttackRange");
+        range.Transform.SetParent(hero.Transform, false);
+        var sphere = range.AddComponent<SphereCollider>();
+        sphere.Radius = 1.5f;
+        sphere.Center = new Vector3(0f, 0f, 1f);
+        sphere.IsTrigger = true;
+        hero.AttackRangeSphereCollider = sphere;
     }
 
     public static void SetNoCritCount(int count)

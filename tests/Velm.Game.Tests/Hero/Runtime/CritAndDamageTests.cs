@@ -122,3 +122,47 @@ public class CritAndDamageTests
         Assert.Equal(expected, final);
     }
 }
+
+public class ShadowCloneAndRangeTests
+{
+    [Theory]
+    // a body beside the left clone → the target's and the clone's victim's hit points lost, the attack events
+    [InlineData(true, 203, 101)]
+    [InlineData(false, 203, 0)]   // a clone with no enemy near it does nothing
+    public void A_shadow_clone_strikes_the_enemy_near_it_for_its_share_and_does_nothing_without_one(bool enemyBesideClone, int targetLoss, int cloneVictimLoss)
+    {
+        using var world = CombatFixture.World(db => db.Skill(SkillUpgradeId.ShadowCloneLeft, f1: 0.5f));
+        var hero = world.BattleHero();
+        CombatFixture.GiveAttackSphere(hero);
+        hero.Learn(SkillUpgradeId.ShadowCloneLeft);
+        var target = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 2f));
+        var victim = CombatFixture.Spawn(EnemyId.Slime, enemyBesideClone ? new Vector3(-1.5f, 0f, 1.5f) : new Vector3(-12f, 0f, 0f), 0.1f);
+        hero.SetCurrentAttackTarget(target);
+        var attacks = new List<(EnemyRuntime, bool)>();
+        hero.OnPlayerAttackHandler += (e, clone) => attacks.Add((e, clone));
+        world.Step();
+
+        hero.TapDealDamage(false);
+
+        Assert.Equal((targetLoss, cloneVictimLoss), (100_000 - target.CurrentHp, 100_000 - victim.CurrentHp));
+        Assert.Equal(enemyBesideClone ? [(target, false), (victim, true)] : [(target, false)], attacks);
+    }
+
+    [Fact]
+    public void A_widened_swing_that_reaches_nobody_deals_nothing_yet_counts_its_combo_and_events()
+    {
+        using var world = CombatFixture.World(db => db.Skill(SkillUpgradeId.AttackRangeUp, f1: 1f, f2: 0.5f));
+        var hero = world.BattleHero();
+        CombatFixture.GiveAttackSphere(hero);
+        hero.Learn(SkillUpgradeId.AttackRangeUp);
+        var target = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 20f));
+        hero.SetCurrentAttackTarget(target);
+        var normal = 0;
+        hero.OnPlayerNormalAttackHandler += (_, _) => normal++;
+        world.Step();
+
+        hero.TapDealDamage(false);
+
+        Assert.Equal((100_000, 1, 1), (target.CurrentHp, hero.ComboCount, normal));
+    }
+}

@@ -21,6 +21,12 @@ public sealed class DebugManager : Behaviour
     /// <summary>Battle waves end without battle experience.</summary>
     public static bool PlayerNoLevelUp { get => ConsoleActive && S.PlayerNoLevelUp; set => S.PlayerNoLevelUp = value; }
 
+    /// <summary>Every basic hit of the hero takes all the enemy's hit points.</summary>
+    public static bool PlayerDamageInfinite { get => ConsoleActive && S.PlayerDamageInfinite; set => S.PlayerDamageInfinite = value; }
+
+    /// <summary>Every basic hit of the hero deals 1.</summary>
+    public static bool PlayerDamageMinimal { get => ConsoleActive && S.PlayerDamageMinimal; set => S.PlayerDamageMinimal = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -66,6 +72,8 @@ public sealed class DebugManager : Behaviour
         public bool AutoPlay;
         public bool DisablePauseGameplay;
         public bool PlayerNoLevelUp;
+        public bool PlayerDamageInfinite;
+        public bool PlayerDamageMinimal;
         public bool ForceDisableTutorial;
         public bool DisableTextMessage;
         public float OverrideStartingDifficulty = -1f;

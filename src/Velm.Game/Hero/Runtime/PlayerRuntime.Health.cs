@@ -133,35 +133,6 @@ public partial class PlayerRuntime
         }
     }
 
-    /// <summary>
-    /// Whether a kill drops a heart: a boss always; a hero at 90 % health or more never; otherwise a chance by the
-    /// enemy's kind, scaled by the missing health and doubled at 20 % or less, builds up until it reaches 1.
-    /// </summary>
-    public bool CanDropHealthPickupOnKillingEnemy(Enemies.Framework.EnemyRuntime enemyRuntime, float extraDropChance)
-    {
-        // A fresh enemy without its data yet is read from its table row.
-        var row = enemyRuntime.CurrentEnemyData ?? new Enemies.Framework.EnemyData(enemyRuntime.EnemyId, Enemies.Framework.EnemyUnitCsvData.GetData(enemyRuntime.EnemyId));
-        if (row.ContainEnemyTag(Core.EnemyTag.Boss)) return true;
-        var p = CurrentHealthPercentage;
-        if (p >= 0.9f) return false;
-        var chance = row.ContainEnemyTag(Core.EnemyTag.Mw) ? 0.015f
-            : row.ContainEnemyTag(Core.EnemyTag.Mv) || row.ContainEnemyTag(Core.EnemyTag.Rv) ? 0.03f
-            : row.ContainEnemyTag(Core.EnemyTag.Ms) || row.ContainEnemyTag(Core.EnemyTag.Rs) ? 0.05f
-            : row.ContainEnemyTag(Core.EnemyTag.Tv) || row.ContainEnemyTag(Core.EnemyTag.Ts) ? 0.08f
-            : 0f;
-        var b = chance * Velm.Engine.Random.Range(0.5f, 1f) * Math.Clamp(1f - p, 0f, 1f);
-        var acc = _killEnemyHealthPickupDropThreshold + (1f + extraDropChance) * (p <= 0.2f ? 2f * b : b);
-        if (acc >= 1f)
-        {
-            _killEnemyHealthPickupDropThreshold = 0f;
-            return true;
-        }
-        _killEnemyHealthPickupDropThreshold = acc;
-        return false;
-    }
-
-    public void ResetKillEnemyHealthPickupDropThreshold() => _killEnemyHealthPickupDropThreshold = 0f;
-
     void ShowPercentText(string key, float value)
     {
         var text = (LocalizationManager.Instance?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";

@@ -11,7 +11,7 @@ namespace Velm.Game.Hero.Animation;
 /// hero runtime forwards its per-frame animation, wave set-up and crowd-control reactions to. The reactions are empty
 /// here; the hero's combat states fill them.
 /// </summary>
-public class MotionPlayerAnimationController : Behaviour
+public partial class MotionPlayerAnimationController : Behaviour
 {
     public PlayerRuntime? PlayerRuntime { get; private set; }
 

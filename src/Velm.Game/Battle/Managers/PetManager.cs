@@ -4,7 +4,7 @@ using Velm.Game.Data;
 namespace Velm.Game.Battle.Managers;
 
 /// <summary>The hero's pets in battle; pets join here as they arrive.</summary>
-public sealed class PetManager : Behaviour, IRegisteredComponent
+public sealed partial class PetManager : Behaviour, IRegisteredComponent
 {
     public static PetManager? Instance => ManagerRegistry.Get<PetManager>();
 

@@ -25,6 +25,8 @@ public class WaveEndTests
         BattleWorld.TwoWaves(database);
         database.LevelDataCache[OtherLevel] = StaticDatabaseFixture.Level(OtherLevel, LevelType.CampaignNormal, 2);
         database.LevelDataCache["Level_3"] = StaticDatabaseFixture.Level("Level_3", LevelType.CampaignNormal, 3);
+        // The wave end's experience asks the run's hero for its highest battle level, which reads the hero's row.
+        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
     }
 
     static LevelWaveData Wave(SpawnType type, string spawnId = "W", EnvironmentId environment = EnvironmentId.None) =>

@@ -193,4 +193,22 @@ public sealed class GameplayerManagerTests
         Assert.Equal(given ? [StatusID.FireBurst, StatusID.WeaponSuperCrit, StatusID.WeaponSuperCrit] : [], hero.Statuses.Select(s => s.statusID));
         if (given) Assert.Equal([1f, 2f], hero.Statuses.OfType<WeaponSuperCrit>().Select(s => s._damagePercentage));
     }
+
+    [Fact]
+    public void A_missing_active_skill_set_logs_calls_back_and_is_tried_again_later()
+    {
+        using var world = World();
+        var (manager, _) = Battle(world);
+        manager.Init(StatsFixture.HeroId, SkinId.None);
+        var failed = 0;
+
+        _ = manager.TryLoadPlayerActiveSkillAnimationSet(CharacterPowerSkillId.None, _ => Assert.Fail("no set exists"), () => failed++);
+        world.Step();
+        _ = manager.TryLoadPlayerActiveSkillAnimationSet(CharacterPowerSkillId.None, null, () => failed++);
+        world.Step();
+
+        Assert.Equal(2, failed);
+        Assert.Empty(manager.PlayerActiveSkillAnimationSet);
+        Assert.Equal(2, world.Lines(LogLevel.Error).Count(l => l.Contains(GameplayerManager.LoadFailActiveSkillAnimationSetLog + "None", StringComparison.Ordinal)));
+    }
 }

@@ -27,6 +27,9 @@ public sealed class DebugManager : Behaviour
     /// <summary>Every basic hit of the hero deals 1.</summary>
     public static bool PlayerDamageMinimal { get => ConsoleActive && S.PlayerDamageMinimal; set => S.PlayerDamageMinimal = value; }
 
+    /// <summary>The hero levels up at every wave end, whatever its battle experience.</summary>
+    public static bool CharacterWillLevelUp { get => ConsoleActive && S.CharacterWillLevelUp; set => S.CharacterWillLevelUp = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -74,6 +77,7 @@ public sealed class DebugManager : Behaviour
         public bool PlayerNoLevelUp;
         public bool PlayerDamageInfinite;
         public bool PlayerDamageMinimal;
+        public bool CharacterWillLevelUp;
         public bool ForceDisableTutorial;
         public bool DisableTextMessage;
         public float OverrideStartingDifficulty = -1f;

@@ -11,7 +11,7 @@ namespace Velm.Game.Battle.Managers;
 /// The pets beside the hero, in battle and in the menu's 3D view: loads their templates, makes them through the
 /// pool, gives each its resting offset by slot, ticks them, and switches them all into and out of their enlarge.
 /// </summary>
-public sealed class PetManager : Behaviour, IRegisteredComponent
+public sealed partial class PetManager : Behaviour, IRegisteredComponent
 {
     public const string LoadFailPetLog = "Load fail Pet: ";
     public const string NotContainLog = "_petPrefabs not contain ";

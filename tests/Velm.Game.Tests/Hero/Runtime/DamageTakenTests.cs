@@ -129,4 +129,41 @@ public class DamageTakenTests
         Assert.Equal(1, PersistentDataManager.LastGameplaySession.NoDodgeCount);
         Assert.True(hero.IsInvincible);
     }
+
+    [Theory]
+    // dodge chance from a worn power → every how many avoidable hits one is evaded; 0: never
+    [InlineData(0.2f, 8)]   // seven damaging hits build up 0.2 × 7 × 0.75 = 1.05
+    [InlineData(0.5f, 4)]   // 0.375 × 3
+    [InlineData(0.8f, 3)]   // above 0.75 the chance counts its excess twice: 0.85 × 2 × 0.75
+    [InlineData(1f, 1)]
+    [InlineData(0f, 0)]
+    public void Evasion_comes_after_enough_damaging_hits_in_a_row_and_draws_no_random_number(float dodgeChance, int everyNth)
+    {
+        using var world = StatsFixture.World();
+        var hero = world.BattleHero(equipment: StatsFixture.Powers((EquipmentPowerSkillId.IncreaseDodgeChance, dodgeChance, 0f)));
+        Assert.Equal(dodgeChance, hero.DodgeChance);
+        var max = hero.CurrentHp;
+        var evasions = 0;
+        hero.OnPlayerEvasionEventHandler += () => evasions++;
+        Velm.Engine.Random.InitState(11);
+
+        var missed = new List<bool>();
+        for (var i = 0; i < 12; i++)
+        {
+            var hit = new AttackData(1, DamageType.Basic, true);
+            hero.GetHurt(ref hit);
+            missed.Add(hit.IsMiss);
+            // The hurt invincibility would take the next hit; these hits come far apart.
+            hero.RemoveStatus(StatusID.HurtInvincible);
+        }
+
+        var expected = Enumerable.Range(1, 12).Select(n => everyNth > 0 && n % everyNth == 0).ToList();
+        Assert.Equal(expected, missed);
+        Assert.Equal(expected.Count(m => m), evasions);
+        Assert.Equal(max - expected.Count(m => !m), hero.CurrentHp);
+        Assert.Equal(12, hero.WaveDamageTaken);
+        var next = Velm.Engine.Random.Range(0f, 1f);
+        Velm.Engine.Random.InitState(11);
+        Assert.Equal(Velm.Engine.Random.Range(0f, 1f), next);
+    }
 }

@@ -28,6 +28,22 @@ static class StatsFixture
             tables?.Invoke(db);
         }).With<SaveGameManager>().Build();
 
+    /// <summary>As <see cref="World"/>, with the effects, translations and camera that number and text popups need.</summary>
+    public static TestWorld PopupWorld(Action<SerializedStaticGameDatabase>? tables = null) =>
+        TestWorld.Create().WithTables(db =>
+        {
+            HeroRows(db);
+            tables?.Invoke(db);
+        }).WithFloatingTexts().Build();
+
+    /// <summary>The texts of the floating numbers and texts now showing.</summary>
+    public static List<string> ShownTexts()
+    {
+        var all = new List<Velm.Game.BattleUi.FloatingText>();
+        Scene.FindAll(all);
+        return all.Where(t => t.SceneObject.ActiveInHierarchy && t.Content.Length > 0).Select(t => t.Content).ToList();
+    }
+
     public static void HeroRows(SerializedStaticGameDatabase db, int baseHp = 800, int baseAttack = 100, string passives = "", float critChance = 0f)
     {
         db.PlayerCharacterDataCache[HeroId] = new PlayerCharacterCsvData

@@ -1,10 +1,20 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+
 namespace Velm.Game.Battle.Drops;
 
 /// <summary>
-/// A health pickup that the hero takes as soon as it lands. Its heal belongs to the hero's health, which reads the
-/// pickup amount when it arrives; until that lands the heart is collected without healing.
+/// A health pickup that the hero takes as soon as it lands. It heals once, on arrival or when the wave's end clears
+/// it first; a hero who is dead by then is healed nothing.
 /// </summary>
 public sealed class FlyingHeartHealEffect : ItemDrops
 {
     protected override bool FliesToPlayerOnLanding => true;
+
+    protected override void OnCollected()
+    {
+        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || hero.IsDead) return;
+        AudioManager.Instance?.PlayAudioId(AudioId.PotionHeal);
+        hero.HealHealthPoint(hero.HealthPickUpHealAmount, true, false);
+    }
 }

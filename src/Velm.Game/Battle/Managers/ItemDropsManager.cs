@@ -449,12 +449,23 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
             else DropGoldCoinsFromEnemy(weight, enemy);
         }
         DropUltimatePointByWeight(weight, centre);
+        DropHealthPickups(enemy, row.AIType == AIType.Boss, centre);
         if (enemy.EnemyRuntimeSpawnData?.ItemsWillDrop is { list.Count: > 0 } bag)
         {
             // Booked when it falls, so a sprite cleared before it reaches the hero is not a lost reward.
             LevelManager.LevelWaveRecordData?.AddReward(bag);
             foreach (var reward in bag.list) DropSpriteReward(reward, centre);
         }
+    }
+
+    /// <summary>The hearts a kill leaves when the hero's pickup rules allow one: a boss's 2 or 3, another foe's one.</summary>
+    void DropHealthPickups(EnemyRuntime enemy, bool isBoss, Vector3 centre)
+    {
+        // Without a hero's health there is no share of it to weigh the pickup by.
+        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || hero.MaxHp < 1) return;
+        if (!hero.CanDropHealthPickupOnKillingEnemy(enemy, 0f)) return;
+        var count = isBoss ? GameEquations.HealthDropCountOnBossDead() : 1;
+        for (var i = 0; i < count; i++) DropItemDrop(ItemDropId.FlyingHeartHealEffect, centre, 0f, 0f);
     }
 
     // ---- templates and manifests -----------------------------------------------------------------------------

@@ -220,6 +220,38 @@ public class ItemDropsManagerTests
         Assert.Equal(8, w.Count<MoneyDrops>());   // 25 coins at a lone weight-5 foe's rate
     }
 
+    [Theory]
+    // killed, hero's health share → hearts: a boss leaves 2 or 3 whatever the health, a foe none at full health
+    [InlineData(EnemyId.Golem, 1f, 2, 3)]
+    [InlineData(EnemyId.Golem, 0.5f, 2, 3)]
+    [InlineData(EnemyId.Dog, 1f, 0, 0)]
+    public void A_kill_drops_the_hearts_the_hero_allows_and_each_heals_its_pickup_amount_on_arrival(EnemyId killed, float healthShare, int least, int most)
+    {
+        using var w = DropsWorld.Create(tables: db =>
+        {
+            Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db);
+            db.EnemyUnitDataCache[EnemyId.Golem] = new EnemyUnitCsvData { EnemyId = EnemyId.Golem, AIType = AIType.Boss, BaseHp = 400, EnemyTag = "Boss" };
+            db.EnemyUnitDataCache[EnemyId.Dog] = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, AIType = AIType.Melee, BaseHp = 400, EnemyTag = "Mv" };
+        });
+        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.BattleHero(w.World);
+        var max = hero.MaxHp;
+        // Low enough that no heal is capped.
+        var hurt = (int)(max * healthShare) - 300;
+        hero.CurrentHp = hurt;
+        LevelManager.NextLevelWaveData = DropsWorld.Wave("Slime");
+        LevelManager.Instance!.LoadLevelFromWaveData();
+
+        Velm.Game.Core.EventManager.TriggerOnAnEnemyDie(Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn(killed));
+
+        var hearts = w.Count<FlyingHeartHealEffect>();
+        Assert.InRange(hearts, least, most);
+        Assert.Equal(hurt, hero.CurrentHp);
+        w.Frames(180);
+        Assert.Equal(0, w.Count<FlyingHeartHealEffect>());
+        Assert.Equal(hurt + hearts * hero.HealthPickUpHealAmount, hero.CurrentHp);
+        Assert.Equal(Velm.Game.Hero.Runtime.PlayerRuntime.BaseHealthPickUpHealAmount, hero.HealthPickUpHealAmount);
+    }
+
     [Fact]
     public void Clearing_an_empty_field_does_nothing()
     {

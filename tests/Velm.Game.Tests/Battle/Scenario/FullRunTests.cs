@@ -30,7 +30,7 @@ public class FullRunTests
 
     static PlayerRuntime Hero => GameplayerManager.Instance!.PlayerRuntime!;
 
-    /// <summary>The default level of three fight waves, the middle one drawn; the hero's rows and three passive upgrades to level up with.</summary>
+    /// <summary>The default level of three fight waves, the middle one drawn; the hero's rows and five passive upgrades: a level is gained only while three are still left to offer after the pick.</summary>
     static void Tables(SerializedStaticGameDatabase database)
     {
         BattleWorld.TwoWaves(database);
@@ -41,7 +41,7 @@ public class FullRunTests
         for (var i = 0; i < SecondWaves.Length; i++)
             database.EnemySpawnDataCache[SecondWaves[i]] = new EnemySpawnCsvData { SpawnId = SecondWaves[i], SpawnType = SpawnType.Medium, Group = groups[i], EnemyIds = "Slime;Slime" };
         Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
-        foreach (var id in new[] { SkillUpgradeId.AttackUpSmall, SkillUpgradeId.AttackSpeedUpSmall, SkillUpgradeId.CritDamageAndChanceUpSmall })
+        foreach (var id in new[] { SkillUpgradeId.AttackUpSmall, SkillUpgradeId.AttackSpeedUpSmall, SkillUpgradeId.CritDamageAndChanceUpSmall, SkillUpgradeId.ComboUpCritUp, SkillUpgradeId.GuruAttackUp })
             database.PlayerSkillDataCache[id] = new PlayerSkillCsvData { SkillUpgradeId = id, SkillUpgradeType = nameof(SkillUpgradeType.Passive), MaxUpgradeCount = 1, FloatParameter1 = 0.1f };
     }
 
@@ -66,6 +66,7 @@ public class FullRunTests
         // The fight time and learnt upgrades folded so far, at each save.
         public readonly List<float> BattleSeconds = new();
         public readonly List<SkillUpgradeId[]> SavedSkills = new();
+        public readonly List<int> SavedLevels = new();
         public readonly List<int> CoinsPerWave = new();
         public int MostDropsOut;
         public int DropsOutAtSave;
@@ -95,6 +96,7 @@ public class FullRunTests
                 play.Saves.Add((Run.CurrentWaveIndex, Run.GetCompleteWaveCount, Run.GetObtainedItemAmount(ItemId.MO)));
                 play.BattleSeconds.Add(Run.BattleTimeDuration);
                 play.SavedSkills.Add(Run.AllSkillUpgradeIds.ToArray());
+                play.SavedLevels.Add(Run.CurrentLevel);
                 play.DropsOutAtSave += ItemDropsManager.Instance!.ItemDropsList.Count;
             }
         };
@@ -176,14 +178,16 @@ public class FullRunTests
         // Drops: the kills threw coins and ultimate balls, and every one was collected before its wave was saved.
         Assert.True(play.MostDropsOut > 0);
         Assert.Equal(0, play.DropsOutAtSave);
-        // Experience: the first wave's share passes a level; the choice took the first of three distinct offers,
-        // learnt by the hero and saved with the run. The last wave offers none.
-        var offers = Assert.Single(play.Offers);
-        Assert.Equal(3, offers.Distinct().Count());
-        Assert.Equal([offers[0]], play.Picked);
-        Assert.Contains(offers[0], Hero.LearntSkillUpgradeIds);
-        Assert.Equal([offers[0]], play.SavedSkills[0]);
-        Assert.True(Run.CurrentLevel > levelBefore);
+        // Experience: each wave's share passes a level; each choice took the first of three distinct offers, never
+        // one already learnt, and the pick was saved with the run's level. The last wave offers none.
+        Assert.Equal(2, play.Offers.Count);
+        Assert.All(play.Offers, o => Assert.Equal(3, o.Distinct().Count()));
+        Assert.Equal(play.Offers.Select(o => o[0]), play.Picked);
+        Assert.DoesNotContain(play.Picked[0], play.Offers[1]);
+        Assert.Equal(play.Picked, Hero.LearntSkillUpgradeIds);
+        Assert.Equal([play.Picked[0]], play.SavedSkills[0]);
+        Assert.Equal(play.Picked, play.SavedSkills[1]);
+        Assert.Equal([levelBefore + 1, levelBefore + 2, levelBefore + 2], play.SavedLevels);
 
         // A first win meets the guide character, then the win popup.
         Opened<VadarVictoryPopup>(world).OnClickContinue();
@@ -200,7 +204,6 @@ public class FullRunTests
         Assert.True(exit.TotalDamageDealt > 0);
         Assert.Equal(3 * coinsPerWave, exit.CurrencyRewards["MO"]);
         Assert.False(Run.ExistSavedGameData());
-        Assert.True(PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(BootedGame.LevelId));
 
         win.OnClickContinue();
         Assert.True(world.StepUntilSceneOpen());

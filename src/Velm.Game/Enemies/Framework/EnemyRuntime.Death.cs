@@ -40,11 +40,22 @@ public partial class EnemyRuntime
         _deathReported = true;
         CancelAttack();
         Battle.Managers.EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
+        TryPlayerSwitchTarget();
         Core.EventManager.TriggerOnAnEnemyDie(this);
         Manager?.OnAnEnemyDie(this);
         // A death that got no presentation still leaves a corpse for a moment, then goes.
         if (!_presentationRunning && !_destroyingSelf && SceneObject.ActiveInHierarchy)
             Tweens.DelayedCall(CorpseSeconds, DestroySelf).SetTarget(this);
+    }
+
+    /// <summary>
+    /// A hero aiming at this body moves on to the next enemy: a pooled corpse is still a live object, so it would
+    /// stay the target, and the hero would swing at it for the rest of the wave.
+    /// </summary>
+    public void TryPlayerSwitchTarget()
+    {
+        var hero = Battle.Managers.GameplayerManager.Instance?.PlayerRuntime;
+        if (hero.Alive() && ReferenceEquals(hero.CurrentAttackTarget, this)) hero.SetCurrentAttackTarget(Manager?.GetNextEnemy());
     }
 
     public virtual void FlyAwayFromPlayer(Action? onFinished = null) =>

@@ -135,6 +135,8 @@ public partial class EnemyRuntime : Behaviour
         foreach (var status in attackData.AdditionalStatuses) AddStatus(status, status.IsStackable);
         CurrentHp = Math.Max(0, CurrentHp - damage);
         if (damage > 0) OnDeduceHpHandler?.Invoke(damage);
+        // The wave's record keeps the damage the hero deals: the saved run and the exit record total it.
+        Battle.Waves.LevelManager.LevelWaveRecordData?.AddDamageDealt(damage);
         if (CurrentHp >= 1) return;
         KillingAttackData = attackData;
         TryContinueOnDead();

@@ -60,12 +60,11 @@ public class AnimationTransitionTests
     public void Every_pair_of_states_follows_the_exit_and_entry_table(T from, T to)
     {
         using var f = new AnimationFixture();
-        var expected = MayLeaveFor[from].Contains(to) && MayEnterFrom[to].Contains(from);
-
         var a = f.State(from);
         var b = f.State(to);
 
-        Assert.Equal(expected, a.CanExitToState(b) && b.CanEnterFromState(a));
+        // Both rules on their own, so that one cannot hide a fault of the other.
+        Assert.Equal((MayLeaveFor[from].Contains(to), MayEnterFrom[to].Contains(from)), (a.CanExitToState(b), b.CanEnterFromState(a)));
     }
 
     [Theory]

@@ -48,6 +48,7 @@ public static class CoreScene
         Enemies.EnemyLooks.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);
+        Battle.Pets.PetLooks.RegisterAll(resources);
         UiComponentLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();

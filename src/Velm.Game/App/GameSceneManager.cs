@@ -180,11 +180,12 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 
     static void CleanPopupQueue() => PopupManager.Instance?.CleanPopupQueue();
 
-    // In this order; the pet manager joins when it caches templates.
+    // In this order.
     static void ClearPerSceneCaches()
     {
         AudioManager.Instance?.ClearCachedResources();
         UIManager.Instance?.ClearCachedResources();
+        Battle.Managers.PetManager.Instance?.ClearCachedResources();
         VisualEffectManager.Instance?.ClearCachedResources();
         Menu.CharacterModelManager.Instance?.ClearCachedResources();
         WeaponModelManager.Instance?.ClearCachedResources();

@@ -16,6 +16,7 @@ public enum CharacterPowerSkillId
     UnleashElemental = 75,
     TeleportBack = 79,
     SummonClone = 93,
+    ShadowCloneSkillUpgradesBoost = 98,
     SummonMinion = 111,
     SpecialPoison = 112,
     SpawnExplosives = 113,
@@ -96,4 +97,12 @@ public enum CharacterPowerSkillId
     AllDamageToBossPercent = 187,
     AllDamageToMobPercent = 188,
     InfiniteDash = 189,
+
+    // The basic attack's and the freeze roll's powers; tables name them, so only the names must match.
+    FullHealthCrit = 190,
+    CritAddCombo = 191,
+    FreezeBoost = 192,
+
+    // The dash counts as a dodge; tables name it, so only the name must match.
+    DashCanDodge = 193,
 }

@@ -185,7 +185,9 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddPetId(id);
                     if (TableManifest(Tables.PetCacheAssetMetadataCache, id, "pet") is { } sub) Expand(sub);
                     history.PetIds.Remove(id);
-                    SkipLoad("pet", id, NoLoaderYet);
+                    if (PetManager.Instance is { } manager)
+                        StartLoad(taskCounter, "pet " + id, load => manager.TryLoadPet(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("pet", id, "no PetManager in the loaded scenes");
                 }
 
             if (m._videoIds is { } videos)

@@ -104,13 +104,13 @@ public sealed partial class ResourcesAssetMetadata
 
     /// <summary>
     /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
-    /// and the manager logged it) is skipped. Special rooms, hero models, terrains, environments and pets
+    /// and the manager logged it) is skipped. Special rooms, hero models, terrains and environments
     /// have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
     static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
     {
         if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds
-            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount) return;
+            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount && !assets.HasPetIds) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is null)
         {
@@ -133,6 +133,11 @@ public sealed partial class ResourcesAssetMetadata
         if (assets._itemDropCount is { } drops && ItemDropsManager.Instance is { } dropManager)
             foreach (var (id, count) in drops)
                 if (dropManager.TryGetItemDropTemplate(id, out var template)) pool.CacheObject(template, count);
+
+        // One pet of each kind follows the hero at a time.
+        if (assets._petIds is { } pets && PetManager.Instance is { } petManager)
+            foreach (var id in pets)
+                if (petManager.PetPrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
 
         if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
             foreach (var (id, count) in pieces)

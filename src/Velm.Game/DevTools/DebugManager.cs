@@ -21,6 +21,15 @@ public sealed class DebugManager : Behaviour
     /// <summary>Battle waves end without battle experience.</summary>
     public static bool PlayerNoLevelUp { get => ConsoleActive && S.PlayerNoLevelUp; set => S.PlayerNoLevelUp = value; }
 
+    /// <summary>Every basic hit of the hero takes all the enemy's hit points.</summary>
+    public static bool PlayerDamageInfinite { get => ConsoleActive && S.PlayerDamageInfinite; set => S.PlayerDamageInfinite = value; }
+
+    /// <summary>Every basic hit of the hero deals 1.</summary>
+    public static bool PlayerDamageMinimal { get => ConsoleActive && S.PlayerDamageMinimal; set => S.PlayerDamageMinimal = value; }
+
+    /// <summary>The hero levels up at every wave end, whatever its battle experience.</summary>
+    public static bool CharacterWillLevelUp { get => ConsoleActive && S.CharacterWillLevelUp; set => S.CharacterWillLevelUp = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -66,6 +75,9 @@ public sealed class DebugManager : Behaviour
         public bool AutoPlay;
         public bool DisablePauseGameplay;
         public bool PlayerNoLevelUp;
+        public bool PlayerDamageInfinite;
+        public bool PlayerDamageMinimal;
+        public bool CharacterWillLevelUp;
         public bool ForceDisableTutorial;
         public bool DisableTextMessage;
         public float OverrideStartingDifficulty = -1f;

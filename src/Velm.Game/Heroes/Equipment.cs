@@ -1,3 +1,5 @@
+using Velm.Game.Data;
+
 namespace Velm.Game.Heroes;
 
 /// <summary>One piece of equipment the player owns.</summary>
@@ -29,4 +31,11 @@ public class Equipment
     public ItemTier ItemTier => _itemTier;
 
     public int equipmentLevel { get; set; }
+
+    /// <summary>The slot its table row names; <see cref="EquipmentType.None"/> for an id the table does not hold.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public EquipmentType EquipmentType =>
+        equipmentId is not null && StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row)
+            ? row.EquipmentType
+            : EquipmentType.None;
 }

@@ -24,7 +24,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
     public int CurrentQTEIndex => _currentQTEIndex;
 
     /// <summary>The room being played: the last one spawned. May be gone or complete.</summary>
-    public QTERuntime? CurrentQTERuntime { get; private set; }
+    public QTERuntime? CurrentQTERuntime { get; internal set; }
 
     /// <summary>The loaded room template of each id; the first load of an id wins.</summary>
     public Dictionary<QTEId, ObjectTemplate> QTEPrefabs { get; private set; } = new();

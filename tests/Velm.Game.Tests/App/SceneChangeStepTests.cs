@@ -84,10 +84,11 @@ public class SceneChangeStepTests
                 break;
             case nameof(VisualEffectManager):
                 var effects = world.Get<VisualEffectManager>();
-                _ = effects.TryLoadVisualEffectPrefab(VisualEffectId.DeadSmoke, false, null, null);
-                _ = effects.TryLoadVisualEffectPrefab(VisualEffectId.HealEffect, true, null, null);
-                sceneKept = () => effects.IsRegistered(VisualEffectId.DeadSmoke);
-                runKept = () => effects.IsRegistered(VisualEffectId.HealEffect);
+                // Effects no battle manifest holds, so the battle's own preload has not loaded either already.
+                _ = effects.TryLoadVisualEffectPrefab(VisualEffectId.EnergyNovaMuzzleBlue, false, null, null);
+                _ = effects.TryLoadVisualEffectPrefab(VisualEffectId.ReloadGunUIBar, true, null, null);
+                sceneKept = () => effects.IsRegistered(VisualEffectId.EnergyNovaMuzzleBlue);
+                runKept = () => effects.IsRegistered(VisualEffectId.ReloadGunUIBar);
                 break;
             case nameof(WeaponModelManager):
                 var weapons = world.Get<WeaponModelManager>();

@@ -20,6 +20,8 @@ internal static class BattleWorld
     public static void TwoWaves(SerializedStaticGameDatabase database)
     {
         database.LevelDataCache[BootedGame.LevelId].SpawnIds = WaveIds[0] + ";Easy;" + WaveIds[1];
+        // A level of some progress, so the battle waves' experience has a share to divide by.
+        database.LevelDataCache[BootedGame.LevelId].PlayerMaxLevelProgress = 1f;
         database.WithEnemyUnits();
         database.EnemySpawnDataCache[WaveIds[0]] = new EnemySpawnCsvData { SpawnId = WaveIds[0], SpawnType = SpawnType.Easy, EnemyIds = "MeleeCone;Slime" };
         database.EnemySpawnDataCache[WaveIds[1]] = new EnemySpawnCsvData { SpawnId = WaveIds[1], SpawnType = SpawnType.Boss, EnemyIds = "OrcMiniBoss" };

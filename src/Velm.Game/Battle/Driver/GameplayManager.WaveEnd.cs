@@ -161,11 +161,20 @@ public sealed partial class GameplayManager
             return GameEquations.PickSkillUpgradeIds(SkillUpgradeType.Passive, 3, completed, LearntSkillUpgradeIds());
         }
 
+        // The level changes only once the chosen upgrade is applied, one level per choice.
         void OnLevelUpPicked(SkillUpgradeId picked)
         {
-            LevelManager.LevelWaveRecordData?.LearnNewSkillInCurrentWave(SkillUpgradeType.Passive, picked);
-            if (Instance is { IsTimeToLevelUp: true }) GameplayerManager.Instance?.LevelUp();
-            ChangeState(GameplayState.WaveCompletedAndSave);
+            if (GameplayerManager.Instance is not { } heroes)
+            {
+                LevelManager.LevelWaveRecordData?.LearnNewSkillInCurrentWave(SkillUpgradeType.Passive, picked);
+                ChangeState(GameplayState.WaveCompletedAndSave);
+                return;
+            }
+            heroes.AddNewUpgrade(SkillUpgradeType.Passive, picked, () =>
+            {
+                if (Instance is { IsTimeToLevelUp: true }) heroes.LevelUp();
+                ChangeState(GameplayState.WaveCompletedAndSave);
+            });
         }
 
         static List<SkillUpgradeId> LearntSkillUpgradeIds() =>

@@ -1,15 +1,26 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;
 
-/// <summary>The battle's hero manager: it holds the hero for the whole battle, starts it and ticks it.</summary>
-public sealed class GameplayerManager : Behaviour, IRegisteredComponent
+/// <summary>
+/// The battle's hero manager: it holds the hero for the whole battle, starts and ticks it, and runs its progression
+/// inside the run. Experience and level live in the saved run, so a resumed run continues where it stopped.
+/// </summary>
+public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
+    public const string InitSkillUpgradeIdLog = "init skillUpgradeId ";
+    public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";
+    public const string SecondTutorialSpawnId = "GreenPlain_SecondLevel";
+
     static readonly SkillUpgradeId[] ShadowCloneUpgrades = [SkillUpgradeId.ShadowCloneBack, SkillUpgradeId.ShadowCloneCenter, SkillUpgradeId.ShadowCloneLeft, SkillUpgradeId.ShadowCloneRight];
 
     public static GameplayerManager? Instance => ManagerRegistry.Get<GameplayerManager>();
@@ -21,23 +32,55 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
 
     public SkinId SkinId { get; private set; }
 
+    public EnemyRuntime? CurrentAttackTarget => PlayerRuntime.Alive() ? PlayerRuntime.CurrentAttackTarget : null;
+
+    public Vector3 CurrentPlayerPosition
+    {
+        get
+        {
+            if (!PlayerRuntime.Alive()) return Vector3.Zero;
+            var position = PlayerRuntime.Transform.Position;
+            position.Y = 0f;
+            return position;
+        }
+    }
+
+    public Vector3 CurrentPlayerForward => PlayerRuntime.Alive() ? PlayerRuntime.Transform.Forward : Vector3.UnitZ;
+
+    public int MoneyGained => PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.MO);
+
+    public int MetaExpGained => PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.XP);
+
     public void Init(CharacterId characterId, SkinId skinId)
     {
         CharacterId = characterId;
         SkinId = skinId;
         if (PlayerRuntime.Alive()) PlayerRuntime.Init(characterId, skinId);
+        foreach (var id in PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds)
+        {
+            Log.Message(InitSkillUpgradeIdLog + id);
+            InitSkillUpgradeIdOnPlayerSpawn(id);
+        }
+        PlayerActiveSkillAnimationSet = new Dictionary<CharacterPowerSkillId, ActiveSkillAnimationSet>();
     }
 
-    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+    /// <summary>A resumed run's upgrade: its assets load in the background, without the loading screen.</summary>
+    public void InitSkillUpgradeIdOnPlayerSpawn(SkillUpgradeId id) =>
+        StaticDataManager.PlayerSkillDataStatic.GetPlayerSkillUpgradeResourcesAssetMetadata(id).CacheAllData(false, null, true, false);
 
-    public ResourcesAssetMetadata GetEquippedEquipmentPowerResourcesAssetMetadata() => new();
+    public void CheckPlayerDead()
+    {
+        if (PlayerRuntime.Alive() && PlayerRuntime.IsDead) PlayerRuntime.PlayerAnimatorController?.TriggerDie();
+    }
 
-    public void OnWaveIntro() { }
-
-    public void CheckPlayerDead() { }
-
-    /// <summary>The wave's last enemy has died; the hero's wave-end work joins here.</summary>
-    public void OnLastEnemyDeadAndOuterWaveCompleted() { }
+    /// <summary>The wave's last enemy has died: taps latched for it must not start an attack or a roll, and no target is left.</summary>
+    public void OnLastEnemyDeadAndOuterWaveCompleted()
+    {
+        if (!PlayerRuntime.Alive()) return;
+        PlayerRuntime.PlayerAnimatorController?.SetAnimatorTrigger(AnimatorTrigger.NormalAttack, false);
+        PlayerRuntime.PlayerAnimatorController?.SetAnimatorTrigger(AnimatorTrigger.Roll, false);
+        PlayerRuntime.SetCurrentAttackTarget(null);
+    }
 
     public void UpdateGameplayerManager()
     {
@@ -54,33 +97,74 @@ public sealed class GameplayerManager : Behaviour, IRegisteredComponent
         PlayerRuntime.SceneObject.AddComponent<GhostEffectShadowClone>();
     }
 
-    /// <summary>The success popup of a no-damage challenge over the hero; the amount it gave joins with the hero's stats.</summary>
-    public void CreateNoDamageChallengeSuccessStatsPopUp(SkillUpgradeId id)
+    /// <summary>Ultimate points the hero gains outright.</summary>
+    public void GainPlayerUltimatePoint(float amount)
     {
-        if (PlayerRuntime.Alive()) VisualEffectManager.Instance?.CreateStatsPopup(id, PlayerRuntime, 0);
+        if (!PlayerRuntime.Alive()) return;
+        PlayerRuntime.AddEnergy(amount);
     }
 
-    /// <summary>Ultimate points the hero gains outright.</summary>
-    public void GainPlayerUltimatePoint(float amount) => PlayerRuntime?.AddEnergy(amount);
+    /// <summary>Active-skill charges the hero gains; the cap is the spender's to keep, not this gain's.</summary>
+    public void GainPlayerActiveSkillCharge(int amount)
+    {
+        if (!PlayerRuntime.Alive()) return;
+        PlayerRuntime.RemainActiveSkillCharge += amount;
+    }
 
-    /// <summary>The battle experience of a finished battle wave, into the saved run.</summary>
+    // ---- battle experience and levels ---------------------------------------------------------------------------
+
+    public int CurrentPlayerExp
+    {
+        get => PersistentDataManager.LastGameplaySession.CurrentExp;
+        set => PersistentDataManager.LastGameplaySession.CurrentExp = value;
+    }
+
+    public int CurrentPlayerLevel => PersistentDataManager.LastGameplaySession.CurrentLevel;
+
+    int BattleMaxLevel => PlayerRuntime.Alive() ? PlayerRuntime.BattleMaxLevel : PlayerRuntime.BaseBattleMaxLevel;
+
+    public bool HasReachedMaxLevel => CurrentPlayerLevel >= BattleMaxLevel;
+
+    /// <summary>What the current battle level still needs; negative when more is stored than it needs.</summary>
+    public static int CharacterExpNeededToLevelUp =>
+        GameEquations.PlayerExpNeedToLevelUpGameplay(PersistentDataManager.LastGameplaySession.CurrentLevel) - PersistentDataManager.LastGameplaySession.CurrentExp;
+
+    public bool WillLevelUp =>
+        CurrentPlayerExp >= GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel) && !HasReachedMaxLevel || DebugManager.CharacterWillLevelUp;
+
+    /// <summary>Experience toward the next level; at the highest level it is dropped and what was stored is cleared.</summary>
+    public void TryGainPlayerExp(int exp)
+    {
+        if (HasReachedMaxLevel) CurrentPlayerExp = 0;
+        else CurrentPlayerExp += exp;
+    }
+
+    public void ForceGainPlayerExp(int exp) => CurrentPlayerExp += exp;
+
+    /// <summary>The battle experience of a finished battle wave.</summary>
     public void GainPlayerExpAtBattleWaveEnd()
     {
-        if (PlayerRuntime is not { } hero) return;
-        PersistentDataManager.LastGameplaySession.CurrentExp += hero.PlayerGameplayLevelExpGainPerBattleWave;
+        var spawnId = LevelManager.CurrentLevelWaveData?.SpawnId;
+        int gain;
+        // The two tutorial waves give exactly one level, whatever was stored.
+        if (spawnId is FirstTutorialSpawnId or SecondTutorialSpawnId) gain = CharacterExpNeededToLevelUp;
+        else if (PersistentDataManager.LastGameplaySession.CurrentLevelId.ToType() != LevelType.MazeMode)
+            gain = PlayerRuntime.Alive() ? PlayerRuntime.PlayerGameplayLevelExpGainPerBattleWave : 0;
+        else
+        {
+            var bonus = PlayerRuntime.Alive() ? PlayerRuntime.ExtraBattleExpPercentage : 0f;
+            gain = (int)MathF.Round((1f + bonus) * GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel) * 0.5f, MidpointRounding.ToEven);
+        }
+        TryGainPlayerExp(gain);
     }
 
-    // The level-up the wave end asks for, until the hero's progression takes it over: battle experience against
-    // what the current battle level needs, from the saved run.
-
-    /// <summary>The saved battle experience reaches what the current battle level needs.</summary>
-    public bool WillLevelUp => PersistentDataManager.LastGameplaySession.CurrentExp >= GameEquations.PlayerExpNeedToLevelUpGameplay(PersistentDataManager.LastGameplaySession.CurrentLevel);
-
-    /// <summary>One battle level up: the level's need is taken from the experience.</summary>
+    /// <summary>One battle level up; the surplus carries over. Nothing at the highest level.</summary>
     public void LevelUp()
     {
-        if (!WillLevelUp) return;
-        PersistentDataManager.LastGameplaySession.CurrentExp -= GameEquations.PlayerExpNeedToLevelUpGameplay(PersistentDataManager.LastGameplaySession.CurrentLevel);
+        if (HasReachedMaxLevel) return;
+        // A forced level-up (the developer switch) may come with less than the need: the store never goes below 0.
+        CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
+        if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class LevelWaveData
     /// <summary>The wave's arena; <see cref="EnvironmentId.None"/> plays it in the run's arena.</summary>
     public EnvironmentId EnvironmentId { get; set; }
 
-    public QTESpawnData[] QTESpawnDatas { get; private set; } = [];
+    public QTESpawnData[] QTESpawnDatas { get; internal set; } = [];
 
     /// <summary>Enemy spawn commands, one per entry.</summary>
     public List<string> SpawnEnemyCommands { get; private set; } = new();

@@ -121,11 +121,18 @@ public partial class EnemyRuntime : Behaviour
         if (Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Battle.Driver.GameplayState.InBattle) IsShowingHealthBar = true;
     }
 
-    /// <summary>Takes a hit: the damage comes off the hit points, and a lethal hit kills.</summary>
+    /// <summary>
+    /// Takes a hit: the hero's bonuses against this enemy turn it into the final damage, which comes off the hit
+    /// points; the statuses it carries join the enemy, and a lethal hit kills.
+    /// </summary>
     public virtual void GetHurt(AttackData attackData)
     {
         if (!IsHurtable) return;
-        var damage = Math.Max(0, attackData.Damage);
+        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var damage = hero.Alive()
+            ? hero.PlayerDamageToEnemy(CurrentEnemyData?.AIType ?? AIType.Melee, CurrentEnemyState, attackData, 1f, 0)
+            : Math.Max(0, attackData.Damage);
+        foreach (var status in attackData.AdditionalStatuses) AddStatus(status, status.IsStackable);
         CurrentHp = Math.Max(0, CurrentHp - damage);
         if (damage > 0) OnDeduceHpHandler?.Invoke(damage);
         if (CurrentHp >= 1) return;

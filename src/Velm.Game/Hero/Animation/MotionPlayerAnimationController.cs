@@ -82,10 +82,10 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
         }
     }
 
-    public bool IsInvincibleRolling => _isInvincibleRolling;
-    public bool IsInvincibleDashing => _isInvincibleDashing;
-    public bool IsInvincibleUltimateSummoning => _isInvincibleUltimateSummoning;
-    public bool IsInvincibleActiveSkillUsing => _isInvincibleActiveSkillUsing;
+    public virtual bool IsInvincibleRolling => _isInvincibleRolling;
+    public virtual bool IsInvincibleDashing => _isInvincibleDashing;
+    public virtual bool IsInvincibleUltimateSummoning => _isInvincibleUltimateSummoning;
+    public virtual bool IsInvincibleActiveSkillUsing => _isInvincibleActiveSkillUsing;
 
     /// <summary>The name the hero's frame reads for the summon's shield.</summary>
     public bool IsUltimateSummoningInvincible => _isInvincibleUltimateSummoning;

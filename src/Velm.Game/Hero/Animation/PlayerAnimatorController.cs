@@ -19,7 +19,7 @@ public class PlayerAnimatorController : Behaviour
 
     protected PlayerRuntime? playerRuntime;
 
-    protected PlayerMovementController? playerMovementController;
+    public PlayerMovementController? playerMovementController { get; protected set; }
 
     /// <summary>Attack trails per bone; nothing fills it yet.</summary>
     public readonly Dictionary<HumanBodyBones, SceneObject> attackTrails = new();

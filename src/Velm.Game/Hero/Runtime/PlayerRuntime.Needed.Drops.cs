@@ -18,7 +18,4 @@ public partial class PlayerRuntime
         CurrentEnergy += amount;
         CurrentEnergyPercentage = CurrentUltimatePointNeeded > 0f ? CurrentEnergy / CurrentUltimatePointNeeded : 0f;
     }
-
-    /// <summary>The battle experience one battle wave gives.</summary>
-    public int PlayerGameplayLevelExpGainPerBattleWave { get; internal set; }
 }

@@ -28,6 +28,7 @@ public partial class PlayerRuntime
         _getHurtDamageInCurrentWave = 0;
         deactivateShadowAttack = false;
         // The healing reserved in the last wave is spent here, once the hero's health is built.
+        UseReservedHealing();
         _freezeMobThreshold = _freezeBossThreshold = 1f;
     }
 

@@ -111,12 +111,7 @@ public partial class PlayerRuntime : Behaviour
     public int ComboCount
     {
         get => _comboCount;
-        set
-        {
-            _comboCount = value;
-            TriggerPlayerChangeComboEvent(value);
-            EventManager.TriggerRefreshCombo(value);
-        }
+        set => SetComboCount(value);
     }
 
     public int StandStillComboCount => _standStillComboCount;

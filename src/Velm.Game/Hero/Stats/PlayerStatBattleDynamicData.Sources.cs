@@ -33,9 +33,9 @@ public partial class PlayerStatBattleDynamicData
 
     CharacterPower ActiveSkill => Player?.ActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
 
-    // No knight flag, pirate cannon or pet enlarge exists in the battle yet; each term counts once they do.
+    // No knight flag or pirate cannon exists in the battle yet; each term counts once they do.
     static bool InFlag => false;
-    static bool EnlargeActivating => false;
+    static bool EnlargeActivating => Battle.Managers.PetManager.Instance?.EnlargeActivating ?? false;
     static float FlagAttack => 0f;
     static float FlagSpeed => 0f;
     static float CannonSpeed => 0f;

@@ -25,6 +25,9 @@ public class WaveEndTests
         BattleWorld.TwoWaves(database);
         database.LevelDataCache[OtherLevel] = StaticDatabaseFixture.Level(OtherLevel, LevelType.CampaignNormal, 2);
         database.LevelDataCache["Level_3"] = StaticDatabaseFixture.Level("Level_3", LevelType.CampaignNormal, 3);
+        // The wave's experience reads the hero's battle cap.
+        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
+        foreach (var row in database.LevelDataCache.Values) row.PlayerMaxLevelProgress = 1f;
     }
 
     static LevelWaveData Wave(SpawnType type, string spawnId = "W", EnvironmentId environment = EnvironmentId.None) =>

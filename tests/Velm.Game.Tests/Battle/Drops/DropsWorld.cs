@@ -16,7 +16,7 @@ namespace Velm.Game.Tests.Battle.Drops;
 /// </summary>
 internal sealed class DropsWorld : IDisposable
 {
-    DropsWorld(TestWorld world, PlayerRuntime hero)
+    DropsWorld(TestWorld world, WaveExpHero hero)
     {
         World = world;
         Hero = hero;
@@ -24,7 +24,15 @@ internal sealed class DropsWorld : IDisposable
 
     public TestWorld World { get; }
 
-    public PlayerRuntime Hero { get; }
+    public WaveExpHero Hero { get; }
+
+    /// <summary>A hero whose battle wave is worth a set amount, so the collection's crediting is seen apart from the draw.</summary>
+    public sealed class WaveExpHero : PlayerRuntime
+    {
+        public int WaveExp;
+
+        public override int PlayerGameplayLevelExpGainPerBattleWave => WaveExp;
+    }
 
     public ItemDropsManager Drops => World.Get<ItemDropsManager>();
 
@@ -47,7 +55,7 @@ internal sealed class DropsWorld : IDisposable
         var loaded = 0;
         foreach (var id in ItemDropLooks.Provided) world.Get<ItemDropsManager>().TryLoadItemDropsPrefab(id, _ => loaded++, null);
         Assert.True(world.StepUntil(() => loaded == ItemDropLooks.Provided.Length));
-        var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
+        var hero = new SceneObject("Hero").AddComponent<WaveExpHero>();
         hero.Transform.Position = new Vector3(0f, 0f, -6f);
         world.Get<GameplayerManager>().PlayerRuntime = hero;
         return new DropsWorld(world, hero);

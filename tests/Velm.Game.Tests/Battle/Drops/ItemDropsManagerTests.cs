@@ -162,7 +162,7 @@ public class ItemDropsManagerTests
             bag.AddItem(ItemId.MO, coins);
             LevelManager.LevelWaveRecordData!.AddReward(bag);
         }
-        w.Hero.PlayerGameplayLevelExpGainPerBattleWave = 40;
+        w.Hero.WaveExp = 40;
         Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = noLevelUp;
         Velm.Game.DevTools.DebugManager.PlayerNoLevelUp = noLevelUp;
         var before = PersistentDataManager.LastGameplaySession.CurrentExp;

@@ -52,14 +52,14 @@ public class EnemyManagerTests
         w.Start();
         var standing = (EnemyWaveWorld.CountingEnemy)w.Manager.Enemies.Single();
         if (freeze == "pause") w.World.Get<TimeManager>().TimePauseCount = 1;
-        else w.Hero.IsDead = true;
+        else w.Hero.CurrentHp = 0;
 
         w.Fight(1f);
         Assert.Equal(0, standing.Ticks);
         Assert.Single(w.Manager.Enemies);
 
         if (freeze == "pause") w.World.Get<TimeManager>().TimePauseCount = 0;
-        else w.Hero.IsDead = false;
+        else w.Hero.CurrentHp = 100;
         w.Fight(1f);
         Assert.True(standing.Ticks > 0);
         Assert.Equal(2, w.Manager.Enemies.Count);

@@ -173,7 +173,7 @@ public class EnemyCoExistManagerTests
         f.Budget.FreeAttackValue = 0f;
         switch (stop)
         {
-            case "dead hero": f.Hero.IsDead = true; break;
+            case "dead hero": f.Hero.CurrentHp = 0; break;
             case "room wave": f.Wave.SpawnType = SpawnType.Heal; break;
             case "extra wave": Run.SetCurrentWaveIndex(1); break;
             case "wave intro": f.Campaign.SetCurrentGameplayState(GameplayState.WaveIntro); break;

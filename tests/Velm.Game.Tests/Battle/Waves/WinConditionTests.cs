@@ -98,7 +98,7 @@ public class WinConditionTests
         using var fight = NewFight();
         fight.Load(new WinConditionSpawnData(BattleWinCondition.SurviveTime, 0.5f));
         if (paused) TimeManager.Instance!.TimePauseCount = 1;
-        fight.Hero.IsDead = dead;
+        fight.Hero.CurrentHp = dead ? 0 : 100;
 
         fight.Frame(45);
 

@@ -38,6 +38,8 @@ public class AnimationInputTests
     public void The_input_events_latch_through_the_battle_movement()
     {
         using var f = new AnimationFixture();
+        // The battle movement takes taps and swipes only while the hero has a living target.
+        f.Hero.SetCurrentAttackTarget(f.Heroes.Enemy(new Vector3(0f, 0f, 3f)));
         f.Controller.ChangeMovementController(Velm.Game.Hero.Movement.PlayerMovementId.Battle);
 
         EventManager.TriggerTapOrHoldCharacterControlEvent();
@@ -152,10 +154,10 @@ public class AnimationInputTests
     public void Revive_from_death_is_refused_by_the_rules_and_still_stands_the_hero_up()
     {
         using var f = new AnimationFixture();
-        f.Hero.IsDead = true;
+        f.Hero.CurrentHp = 0;
         f.Controller.OnGetHurt(true);
         Assert.Equal(T.Die, f.Controller.CurrentPlayerAnimationStateType);
-        f.Hero.IsDead = false;
+        f.Hero.CurrentHp = 100;
 
         f.Controller.TriggerRevive();
 

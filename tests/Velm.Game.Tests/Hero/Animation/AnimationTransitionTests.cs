@@ -117,7 +117,7 @@ public class AnimationTransitionTests
         switch (condition)
         {
             case Condition.Rolling: f.Controller.SetAnimatorBool(AnimatorBool.IsRolling, true); break;
-            case Condition.Dead: f.Hero.IsDead = true; break;
+            case Condition.Dead: f.Hero.CurrentHp = 0; break;
             case Condition.Stunned: f.Hero.AddStatus(new Velm.Game.Status.Status { statusID = StatusID.Stunned }); break;
             case Condition.Frozen: f.Hero.AddStatus(new Velm.Game.Status.Status { statusID = StatusID.Frozen }); break;
             case Condition.SwingPlaying: f.Set.attackPlayerAnimationState.animationClips[0].SetAnimationIsPlaying(true); break;

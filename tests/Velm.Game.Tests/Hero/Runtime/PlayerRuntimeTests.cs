@@ -104,7 +104,7 @@ public class PlayerRuntimeTests
         using var arena = new Arena();
         if (waveOpen) arena.AddFoe(new Vector3(0f, 0f, 3f));
         PersistentDataManager.LastGameplaySession.CurrentHp = hp;
-        arena.Hero.IsInvincible = invincible;
+        if (invincible) arena.Hero.AddStatus(new HurtInvincibleStatus());
 
         switch (move)
         {

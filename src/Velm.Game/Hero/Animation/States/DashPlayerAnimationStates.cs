@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Hero.Animation;
 
@@ -135,7 +136,8 @@ static class DashRules
     /// <summary>With a dash-dodge power the dash counts as a dodge and may earn one perfect dodge.</summary>
     public static void StartDodgeIfAllowed(MotionPlayerAnimationController controller)
     {
-        if (controller.PlayerRuntime is { DashCanDodge: true }) controller.StartDashingInvincible();
+        if (PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero || hero.CountUnlockedPower(CharacterPowerSkillId.DashCanDodge) <= 0) return;
+        controller.StartDashingInvincible();
     }
 
     public static void CleanUp(MotionPlayerAnimationController controller, AnimatorBool flag)

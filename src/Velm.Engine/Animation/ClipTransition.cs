@@ -1,12 +1,12 @@
 using MemoryPack;
 
-namespace Velm.Game.Hero.Animation;
+namespace Velm.Engine;
 
 /// <summary>An authored way to play a clip: which clip, how long it fades in and how fast it runs.</summary>
 [MemoryPackable]
 public partial class ClipTransition
 {
-    /// <summary>The clip's asset name.</summary>
+    /// <summary>The clip's name, as registered with <see cref="AnimationClips"/> or added to the player.</summary>
     public string? Clip { get; set; }
 
     /// <summary>Seconds over which the clip fades in over the one before.</summary>

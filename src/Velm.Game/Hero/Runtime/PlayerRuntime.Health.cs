@@ -1,0 +1,144 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Persistence;
+using Velm.Game.Status;
+
+namespace Velm.Game.Hero.Runtime;
+
+// Hit points, reserved healing and the battle experience live in the saved run, so a run resumed between waves keeps them.
+public partial class PlayerRuntime
+{
+    public const string ExpGainFaultLog = "PlayerGameplayLevelExpGainPerBattleWave: the level gives no battle wave to share the experience over ({0} progress, {1} battle waves); 0 given";
+
+    public int CurrentHp
+    {
+        get => PersistentDataManager.LastGameplaySession.CurrentHp;
+        set => PersistentDataManager.LastGameplaySession.CurrentHp = value;
+    }
+
+    /// <summary>Healing kept back for the next wave intro.</summary>
+    public int CurrentReservedHealing
+    {
+        get => PersistentDataManager.LastGameplaySession.CurrentReservedHealing;
+        set => PersistentDataManager.LastGameplaySession.CurrentReservedHealing = value;
+    }
+
+    public int TotalExpNeedToReachCharacterMaxLevel => GameEquations.TotalExpNeedToLevelUpFromLevelToLevel(1, BattleMaxLevel);
+
+    /// <summary>Adds a signed amount to the hit points, floored at 0 (1 while something locks the hero alive) and capped at the maximum.</summary>
+    public void UpdateHp(int amount)
+    {
+        var hp = CurrentHp + amount;
+        var floor = HasStatus(StatusID.MazeWaveBasedLockHp1) ? 1 : 0;
+        if (hp < floor) hp = floor;
+        var maxHp = MaxHp;
+        if (hp > maxHp) hp = maxHp;
+        CurrentHp = hp;
+        EventManager.TriggerChangePlayerHealth();
+    }
+
+    public void HealHealthPoint(int amount, bool hasEffect, bool useExactAmount)
+    {
+        if (!useExactAmount) amount = AttackData.RoundHalfToEven((1f + ExtraHealingPercentage) * amount);
+        var before = CurrentHp;
+        UpdateHp(amount);
+        // The number shows the whole heal, also the part the cap cut off.
+        if (hasEffect) VisualEffectManager.Instance?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
+        var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
+        if (hero is not null && hero.CountUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal) > 0)
+            AddStatus(new AttackUpAfterHealStatus(hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal), hero.MaxFloat2UnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal)));
+        if (EquipmentPowerSkillId.HealingReserved.HasPower(PlayerStatStaticData.CurrentEquipmentSetData))
+        {
+            var overflow = before + amount - CurrentHp;
+            if (overflow > 0) CurrentReservedHealing += overflow;
+        }
+        CameraManager.Instance?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        TriggerOnPlayerHeal();
+    }
+
+    /// <summary>At a wave intro: what the cap cut off earlier heals now, as far as the hero is hurt.</summary>
+    public void UseReservedHealing()
+    {
+        var reserved = CurrentReservedHealing;
+        var missing = MaxHp - CurrentHp;
+        if (reserved < 1 || missing <= 0) return;
+        var heal = Math.Min(reserved, missing);
+        HealHealthPoint(heal, true, true);
+        CurrentReservedHealing = reserved - heal;
+    }
+
+    /// <summary>The rewards of a battle level-up, after the hero manager has raised the level.</summary>
+    public void OnLevelUp()
+    {
+        var delay = 0f;
+        var heal = HealAmountWhenLevelUp;
+        if (heal >= 1)
+        {
+            HealHealthPoint(heal, true, false);
+            delay = 0.5f;
+        }
+
+        var equipment = PlayerStatStaticData.CurrentEquipmentSetData;
+        var souls = PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer;
+        if (EquipmentPowerSkillId.LevelingUpIncreaseAttack.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed))
+        {
+            var bonus = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseAttack.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed));
+            After(delay, () => GameplayerManager.Instance?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
+            delay += 1f;
+        }
+
+        if (EquipmentPowerSkillId.LevelingUpIncreaseHp.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpHpUpFixed)
+            || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage))
+        {
+            var fixedAmount = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseHp.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpFixed));
+            var percent = AttackData.RoundHalfToEven(souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage) * PlayerStatStaticData.MaxHp);
+            var total = fixedAmount + percent;
+            After(delay, () => GameplayerManager.Instance?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
+            HealHealthPoint(total, false, true);
+        }
+
+        var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
+        if (hero is not null)
+        {
+            if (hero.CountUnlockedPower(CharacterPowerSkillId.AttackSpeedLevelUp) > 0)
+                After(delay, () => ShowPercentText("StatusPopup_AttackSpeedUp", hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackSpeedLevelUp)));
+            if (hero.CountUnlockedPower(CharacterPowerSkillId.PetSpeedLevelUp) > 0)
+                After(delay, () => ShowPercentText("StatusPopup_PetAttackSpeedUp", hero.Float1SumUnlockedPower(CharacterPowerSkillId.PetSpeedLevelUp)));
+        }
+
+        if (TryGetFirstStatus<ShieldAtLevelUpStatus>(StatusID.ShieldAtLevelUp, out var shield)) shield.ReadyShield();
+    }
+
+    /// <summary>
+    /// The experience of one battle wave: a run's battle waves times the level's progress share carry the hero from
+    /// level 1 to the battle cap, 90 % to 100 % of it. A level row of no progress or a run of no battle wave has no
+    /// share to divide by: it gives nothing and says so.
+    /// </summary>
+    public virtual int PlayerGameplayLevelExpGainPerBattleWave
+    {
+        get
+        {
+            var progress = GameplayManager.PlayerMaxLevelProgress;
+            var battleWaves = GameplayManager.TotalLevelBattleWaveCount;
+            var waves = progress * battleWaves;
+            if (!(waves > 0f) || float.IsInfinity(waves))
+            {
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, ExpGainFaultLog, progress, battleWaves));
+                return 0;
+            }
+            var r = Velm.Engine.Random.Range(0.9f, 1f);
+            return AttackData.RoundHalfToEven(r * (TotalExpNeedToReachCharacterMaxLevel / waves) * (1f + ExtraBattleExpPercentage));
+        }
+    }
+
+    void ShowPercentText(string key, float value)
+    {
+        var text = (LocalizationManager.Instance?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
+        VisualEffectManager.Instance?.CreateTextPopupOnPlayer(text, this);
+    }
+
+    // A delay of 0 still waits for the tween system's next update, as every delayed popup does.
+    static void After(float seconds, Action action) => Tweens.DelayedCall(seconds, action);
+}

@@ -68,8 +68,14 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
 
     public Direction RollDirection => _rollDirection;
 
-    /// <summary>The last "HealthPoint" the animator was given.</summary>
-    public int HealthPoint { get; private set; }
+    ParameterAnimator? _parameters;
+
+    /// <summary>The hero's hit points as the animator's "HealthPoint" holds them.</summary>
+    public int HealthPoint
+    {
+        get => Parameters.GetInteger(HealthPointParameter);
+        private set => Parameters.SetInteger(HealthPointParameter, value);
+    }
 
     /// <summary>Index of the next basic-attack clip; wraps round the attack state's clip count.</summary>
     public int AttackIndex
@@ -119,14 +125,31 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
         _animatorTriggers = new Dictionary<AnimatorTrigger, bool>();
         _animatorBools = new Dictionary<AnimatorBool, bool>();
         _Motion ??= FindMotion();
+        _ = Parameters;
         playerVfxController = SceneObject.GetComponent<PlayerVFXController>() ?? SceneObject.AddComponent<PlayerVFXController>();
     }
 
-    IHeroMotion? FindMotion()
+    // A playback already on the model wins (a test's recorder); the game's models get the engine clip player.
+    IHeroMotion FindMotion()
     {
         var found = new List<IHeroMotion>(1);
         SceneObject.GetComponents(found);
-        return found.Count > 0 ? found[0] : null;
+        if (found.Count > 0) return found[0];
+        if (SceneObject.GetComponent<ClipPlayer>() is null) SceneObject.AddComponent<ClipPlayer>();
+        return SceneObject.AddComponent<ClipPlayerMotion>();
+    }
+
+    /// <summary>The model's animator parameters, with "HealthPoint" declared.</summary>
+    public ParameterAnimator Parameters
+    {
+        get
+        {
+            if (_parameters is null || !_parameters.Alive())
+                _parameters = SceneObject.GetComponent<ParameterAnimator>() ?? SceneObject.AddComponent<ParameterAnimator>();
+            if (!_parameters.HasParameter(HealthPointParameter, AnimatorParameterType.Int))
+                _parameters.AddParameter(HealthPointParameter, AnimatorParameterType.Int);
+            return _parameters;
+        }
     }
 
     /// <summary>Gives the controller a clip player other than the one found on the model.</summary>

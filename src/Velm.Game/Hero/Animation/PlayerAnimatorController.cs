@@ -34,7 +34,7 @@ public class PlayerAnimatorController : Behaviour
 
     public PlayerMovementController? PlayerMovementController => playerMovementController;
 
-    /// <summary>The model's skeleton: bone lookup and the "HealthPoint" parameter.</summary>
+    /// <summary>The model's skeleton: bone lookup.</summary>
     public HumanoidAnimator? animator => SceneObject.GetComponent<HumanoidAnimator>();
 
     public virtual Vector3 PlayerCenterPointOffset => Transform.Position;

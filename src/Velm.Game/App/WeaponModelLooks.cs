@@ -28,7 +28,8 @@ public static class WeaponModelLooks
             if (bones.Count == 0) bones.Add(HumanBodyBones.RightHand);
             foreach (var bone in bones) Register(resources, id, row.WeaponType, bone);
         }
-        // The hero's clips per weapon type; the battle preload asks for them.
+        // The hero's clips per weapon type; the battle preload asks for the sets, the model's clip player for the clips.
+        PlayerAnimationClips.RegisterAll();
         foreach (var type in Enum.GetValues<WeaponType>())
         {
             var path = WeaponModelManager.PlayerAnimationSetPathPrefix + type;

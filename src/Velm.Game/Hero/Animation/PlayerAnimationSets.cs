@@ -13,6 +13,7 @@ public static class PlayerAnimationSets
     public const float RollInvincibleEnd = 0.7f;
     public const float RollEnd = 0.8f;
     public const float DashAttackTiming = 0.4f;
+    public const float AttackTiming = 0.4f;
     public const int AttackClipCount = 4;
 
     public static readonly string[] ClipNames =
@@ -56,7 +57,7 @@ public static class PlayerAnimationSets
         set.ultimateSummonPlayerAnimationState.summonAnimation = C("Summon");
         set.movePlayerAnimationState.moveAnimation = C("Move");
         for (var i = 1; i <= AttackClipCount; i++)
-            set.attackPlayerAnimationState.animationClips.Add(new PlayerAttackAnimationClip { _animationClip = C("Attack" + i, 0.05f), attackTiming = 0.4f });
+            set.attackPlayerAnimationState.animationClips.Add(new PlayerAttackAnimationClip { _animationClip = C("Attack" + i, 0.05f), attackTiming = AttackTiming });
         return set;
     }
 }

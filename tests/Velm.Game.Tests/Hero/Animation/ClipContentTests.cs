@@ -179,3 +179,39 @@ public class ClipContentTests
         Assert.Equal(37, controller.HealthPoint);
     }
 }
+
+public class ClipPlayerRollTests
+{
+    [Fact]
+    public void Rolls_one_after_another_play_through_the_engine_player_and_each_hands_back_to_idle()
+    {
+        using var heroes = new HeroFixture();
+        PlayerAnimationClips.RegisterAll();
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(heroes.Hero.Transform, false);
+        var controller = model.AddComponent<MotionPlayerAnimationController>();
+        heroes.Hero.PlayerAnimatorController = controller;
+        controller.Init(heroes.Hero);
+        controller.SetPlayerAnimationSet(PlayerAnimationSets.Create(WeaponType.Katana));
+        controller.ForceIdleState();
+        var player = Assert.IsType<ClipPlayerMotion>(controller.Motion).Player;
+
+        foreach (var direction in new[] { Direction.Down, Direction.Left, Direction.Right })
+        {
+            controller.TriggerRoll(direction);
+            controller.UpdateAnimator();
+            Assert.Equal(PlayerAnimationStateType.Roll, controller.CurrentPlayerAnimationStateType);
+            var invincibleSeen = false;
+            for (var frame = 0; frame < 120 && controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Roll; frame++)
+            {
+                player.Advance(TestWorld.Frame);
+                invincibleSeen |= controller.IsInvincibleRolling;
+                controller.UpdateAnimator();
+            }
+            Assert.True(invincibleSeen, direction + ": never invincible");
+            Assert.Equal(PlayerAnimationStateType.Idle, controller.CurrentPlayerAnimationStateType);
+            Assert.False(controller.IsInvincibleRolling);
+            Assert.False(controller.GetAnimatorBool(AnimatorBool.IsRolling));
+        }
+    }
+}

@@ -28,11 +28,12 @@ public static class WeaponModelLooks
             if (bones.Count == 0) bones.Add(HumanBodyBones.RightHand);
             foreach (var bone in bones) Register(resources, id, row.WeaponType, bone);
         }
-        // The hero's clips per weapon type: the capsule hero has none to play, but the battle preload asks for them.
+        // The hero's clips per weapon type; the battle preload asks for the sets, the model's clip player for the clips.
+        PlayerAnimationClips.RegisterAll();
         foreach (var type in Enum.GetValues<WeaponType>())
         {
             var path = WeaponModelManager.PlayerAnimationSetPathPrefix + type;
-            if (type != WeaponType.None && !resources.IsRegistered(path)) resources.Register(path, new PlayerAnimationSet { WeaponType = type });
+            if (type != WeaponType.None && !resources.IsRegistered(path)) resources.Register(path, PlayerAnimationSets.Create(type));
         }
     }
 

@@ -102,4 +102,7 @@ public enum CharacterPowerSkillId
     FullHealthCrit = 190,
     CritAddCombo = 191,
     FreezeBoost = 192,
+
+    // The dash counts as a dodge; tables name it, so only the name must match.
+    DashCanDodge = 193,
 }

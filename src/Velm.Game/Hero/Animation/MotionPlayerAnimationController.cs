@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
@@ -7,78 +8,233 @@ using Velm.Game.Hero.Vfx;
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>
-/// The hero model's animation controller: it sits on the model the character-model manager hands out and is what the
-/// hero runtime forwards its per-frame animation, wave set-up and crowd-control reactions to. The reactions are empty
-/// here; the hero's combat states fill them.
+/// The animation controller every hero uses: a state machine over the states of the equipped weapon's set, the latched
+/// input triggers and animation flags the states read, the four invincibility flags the hero runtime reads, and the
+/// entry points through which the hero, its movement, the battle flow, rooms and cutscenes act on the animation.
 /// </summary>
-public partial class MotionPlayerAnimationController : Behaviour
+public partial class MotionPlayerAnimationController : PlayerAnimatorController
 {
-    public PlayerRuntime? PlayerRuntime { get; private set; }
+    /// <summary>Name of the animator parameter that mirrors the hero's hit points.</summary>
+    public const string HealthPointParameter = "HealthPoint";
 
-    /// <summary>The model's skeleton, where the weapon pieces are held.</summary>
-    public HumanoidAnimator? HumanoidAnimator => SceneObject.GetComponent<HumanoidAnimator>();
+    IHeroMotion? _Motion;
 
-    /// <summary>The model's effects component, made with the controller.</summary>
-    public PlayerVFXController? PlayerVFXController { get; private set; }
+    PlayerVFXController? playerVfxController;
 
-    public PlayerMovementId CurrentMovementId { get; private set; }
+    protected PlayerAnimationState? currAnimationState;
 
-    /// <summary>Puts the model in its idle pose at once; a field so that the states can rebind it.</summary>
+    Direction _getHurtDirection;
+    Direction _rollDirection;
+    int _attackIndex;
+
+    bool _isInvincibleRolling;
+    bool _isInvincibleDashing;
+    bool _isInvincibleUltimateSummoning;
+    bool _isInvincibleActiveSkillUsing;
+
+    Dictionary<AnimatorTrigger, bool> _animatorTriggers = new();
+    Dictionary<AnimatorBool, bool> _animatorBools = new();
+
+    PlayerAnimationSet? _currentAnimationSet;
+
+    PlayerAnimationStateType currentPlayerAnimationStateType;
+
+    /// <summary>Stops the clips and enters the idle at once; states and cutscenes call it when a clip ends.</summary>
     public Action ForceIdleState;
 
-    /// <summary>True while the ultimate's summoning makes the hero untouchable.</summary>
-    public virtual bool IsUltimateSummoningInvincible => false;
+    /// <summary>The model's cloth, when it has one.</summary>
+    public Behaviour? cloth;
 
-    public MotionPlayerAnimationController() => ForceIdleState = OnForceIdleState;
+    /// <summary>Authored, not read.</summary>
+    public Transform? spineTransform;
 
-    public virtual void Init(PlayerRuntime playerRuntime)
+    public MotionPlayerAnimationController() => ForceIdleState = ForceSetIdleState;
+
+    /// <summary>The clip player on the model.</summary>
+    public IHeroMotion? Motion => _Motion;
+
+    public PlayerVFXController? PlayerVFXController => playerVfxController;
+
+    public PlayerAnimationState? CurrAnimationState => currAnimationState;
+
+    public PlayerAnimationStateType CurrentPlayerAnimationStateType => currentPlayerAnimationStateType;
+
+    public PlayerAnimationSet? PlayerAnimationSet => _currentAnimationSet;
+
+    /// <summary>The model's skeleton, where the weapon pieces are held.</summary>
+    public HumanoidAnimator? HumanoidAnimator => animator;
+
+    public Direction GetHurtDirection => _getHurtDirection;
+
+    public Direction RollDirection => _rollDirection;
+
+    ParameterAnimator? _parameters;
+
+    /// <summary>The hero's hit points as the animator's "HealthPoint" holds them.</summary>
+    public int HealthPoint
     {
-        PlayerRuntime = playerRuntime;
-        PlayerVFXController = SceneObject.GetComponent<PlayerVFXController>() ?? SceneObject.AddComponent<PlayerVFXController>();
-        PlayerVFXController.Init(playerRuntime, this);
+        get => Parameters.GetInteger(HealthPointParameter);
+        private set => Parameters.SetInteger(HealthPointParameter, value);
     }
 
-    /// <summary>Holds the weapon's pieces on the model's bones by the weapon's placement data.</summary>
-    public virtual void LoadWeapon(string weaponId, CharacterModelId characterModelId, bool isEpicOrAbove) =>
-        WeaponModelManager.Instance?.LoadWeaponToAnimator(weaponId, characterModelId, HumanoidAnimator, isEpicOrAbove);
-
-    public virtual void ChangeMovementController(PlayerMovementId movementId)
+    /// <summary>Index of the next basic-attack clip; wraps round the attack state's clip count.</summary>
+    public int AttackIndex
     {
-        CurrentMovementId = movementId;
-        AttachMovementController(movementId);
+        get => _attackIndex;
+        set
+        {
+            var n = _currentAnimationSet?.attackPlayerAnimationState?.CurrSkillAnimationsCount ?? 0;
+            _attackIndex = n > 0 ? value % n : value;
+        }
     }
 
-    public virtual void UpdateAnimator() { }
+    public virtual bool IsInvincibleRolling => _isInvincibleRolling;
+    public virtual bool IsInvincibleDashing => _isInvincibleDashing;
+    public virtual bool IsInvincibleUltimateSummoning => _isInvincibleUltimateSummoning;
+    public virtual bool IsInvincibleActiveSkillUsing => _isInvincibleActiveSkillUsing;
 
-    public virtual void SetupOnWaveIntro() { }
+    /// <summary>The name the hero's frame reads for the summon's shield.</summary>
+    public bool IsUltimateSummoningInvincible => _isInvincibleUltimateSummoning;
 
-    public virtual void OnGetHurt(bool animated) { }
+    public override void Init(PlayerRuntime hero)
+    {
+        base.Init(hero);
+        Initialize();
+        ForceIdleState = ForceSetIdleState;
+        playerVfxController?.Init(hero, this);
+    }
 
-    public virtual void OnWindPushAway(Vector3 source, float distance, float duration) { }
+    /// <summary>Fresh triggers and flags; finds the clip player and the effects on the model and puts the model at its parent's origin.</summary>
+    public void Initialize()
+    {
+        FindComponents();
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+    }
 
-    public virtual void OnWindPushAwayToDirection(Vector3 direction, float distance, float duration) { }
+    /// <summary>The menu's hero view: the same look-up, no hero and no reset of the model's place.</summary>
+    public void InitFromEquipmentPanel()
+    {
+        FindComponents();
+        ForceIdleState = ForceSetIdleState;
+        playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
+    }
 
-    public virtual void OnPullToward(float distance, float duration) { }
+    void FindComponents()
+    {
+        _animatorTriggers = new Dictionary<AnimatorTrigger, bool>();
+        _animatorBools = new Dictionary<AnimatorBool, bool>();
+        _Motion ??= FindMotion();
+        _ = Parameters;
+        playerVfxController = SceneObject.GetComponent<PlayerVFXController>() ?? SceneObject.AddComponent<PlayerVFXController>();
+    }
 
-    public virtual void OnPullToward(Vector3 dest, float duration) { }
+    // A playback already on the model wins (a test's recorder); the game's models get the engine clip player.
+    IHeroMotion FindMotion()
+    {
+        var found = new List<IHeroMotion>(1);
+        SceneObject.GetComponents(found);
+        if (found.Count > 0) return found[0];
+        if (SceneObject.GetComponent<ClipPlayer>() is null) SceneObject.AddComponent<ClipPlayer>();
+        return SceneObject.AddComponent<ClipPlayerMotion>();
+    }
 
-    public virtual void OnStun() { }
+    /// <summary>The model's animator parameters, with "HealthPoint" declared.</summary>
+    public ParameterAnimator Parameters
+    {
+        get
+        {
+            if (_parameters is null || !_parameters.Alive())
+                _parameters = SceneObject.GetComponent<ParameterAnimator>() ?? SceneObject.AddComponent<ParameterAnimator>();
+            if (!_parameters.HasParameter(HealthPointParameter, AnimatorParameterType.Int))
+                _parameters.AddParameter(HealthPointParameter, AnimatorParameterType.Int);
+            return _parameters;
+        }
+    }
 
-    public virtual void UnStun() { }
+    /// <summary>Gives the controller a clip player other than the one found on the model.</summary>
+    public void SetMotion(IHeroMotion? motion) => _Motion = motion;
 
-    public virtual void OnFreeze() { }
+    public void RefreshScale(SceneId sceneId) => playerVfxController?.RefreshScale(sceneId);
 
-    public virtual void UnFreeze() { }
+    public override void SetupOnWaveIntro()
+    {
+        TryShowCloth(true);
+        base.SetupOnWaveIntro();
+    }
 
-    public virtual void KillCurrMovement() { }
+    public void TryShowCloth(bool show)
+    {
+        if (cloth is not null) cloth.Enabled = show;
+    }
 
-    protected virtual void OnForceIdleState() { }
+    /// <summary>Holds the weapon on the model's bones and takes the weapon type's clips; an unknown equipment id changes nothing.</summary>
+    public virtual void LoadWeapon(string equipmentId, CharacterModelId characterModelId, bool isEpicOrAbove)
+    {
+        if (equipmentId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row) || row is null) return;
+        WeaponModelManager.Instance?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
+        SetPlayerAnimationSet(row.WeaponType);
+        playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
+    }
 
-    /// <summary>Gives the model back: to the pool it came from, or destroyed when there is none.</summary>
+    public void SetPlayerAnimationSet(WeaponType weaponType)
+    {
+        if (WeaponModelManager.Instance is not { } weapons) return;
+        SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
+    }
+
+    /// <summary>Takes <paramref name="set"/> and makes its idle current without entering it: no clip starts yet.</summary>
+    public void SetPlayerAnimationSet(PlayerAnimationSet? set)
+    {
+        if (set is null) return;
+        _currentAnimationSet = set;
+        set.Init(this);
+        currAnimationState = set.idlePlayerAnimationState;
+    }
+
+    /// <summary>Swaps the movement component for the one of <paramref name="movementId"/>.</summary>
+    public void ChangeMovementController(PlayerMovementId movementId)
+    {
+        if (playerMovementController.Alive()) SceneObject.Destroy(playerMovementController);
+        playerMovementController = movementId switch
+        {
+            PlayerMovementId.Battle => SceneObject.AddComponent<Battle_PlayerMovementController>(),
+            PlayerMovementId.Dungeon => SceneObject.AddComponent<Dungeon_PlayerMovementController>(),
+            _ => null,
+        };
+        playerMovementController?.InitController(this);
+    }
+
+    public PlayerMovementId CurrentMovementId => playerMovementController is Dungeon_PlayerMovementController ? PlayerMovementId.Dungeon : PlayerMovementId.Battle;
+
+    public ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        if (playerVfxController is not null) metadata.AddTheMaximum(playerVfxController.GetDependentResourcesAssetMetadata(), 1);
+        return metadata;
+    }
+
+    /// <summary>Gives the model back to the pool after dropping its movement and input.</summary>
     public virtual void DestroySelf()
     {
-        PlayerVFXController?.CleanUp();
-        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);
+        if (playerMovementController.Alive()) SceneObject.Destroy(playerMovementController);
+        playerMovementController = null;
+        UnSubscribeEvent();
+        playerVfxController?.CleanUp();
+        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject, false);
         else SceneObject.Destroy(SceneObject);
     }
+
+    public Transform? GetAnimatorTransform(HumanBodyBones bone) => HumanoidAnimator?.GetBoneTransform(bone);
+
+    public Vector3 PredictRollTargetPos => playerMovementController is { } m ? m.NextPredictPosition : playerRuntime?.Transform.Position ?? Transform.Position;
+
+    public Vector3 GetPredictRollPosition(Direction direction) => playerMovementController?.GetPredictRollPosition(direction) ?? PredictRollTargetPos;
+
+    /// <summary>Holds every clip (the hero touched the exit portal).</summary>
+    public void PauseMotion() => _Motion?.PauseGraph();
+
+    public void TriggerTimelineOverridePlayer() { }
+
+    public void EndTimelineOverridePlayer() { }
 }

@@ -7,7 +7,7 @@ namespace Velm.Game.Hero.Movement;
 /// The component on the hero's model that turns taps, swipes and roll starts into motion. The animation controller
 /// attaches one at a time, initialises it and ticks it once per frame; this base only tracks whether the model moves.
 /// </summary>
-public class PlayerMovementController : Behaviour
+public partial class PlayerMovementController : Behaviour
 {
     public PlayerMovementId playerMovementId;
 

@@ -9,13 +9,12 @@ namespace Velm.Game.BattleUi;
 /// What the last screens of a run share: the level, the waves reached, the new-record line and the rewards shown;
 /// continue closes the popup, and closing always leaves the battle for the menu.
 /// </summary>
-public abstract class BattleResultPopup : CanvasGroupPopup
+public abstract class BattleResultPopup : ContinuePopup
 {
     public Text? titleText;
     public Text? waveText;
     public Text? waveCountText;
     public Text? newRecordText;
-    public Button? continueButton;
     public Text? closeText;
 
     string _levelId = "";
@@ -54,13 +53,6 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         return popup;
     }
 
-    public override void InitPopup()
-    {
-        continueButton?.OnClick.RemoveAllListeners();
-        continueButton?.OnClick.AddListener(OnClickContinue);
-        base.InitPopup();
-    }
-
     /// <summary>Keeps the run's result for the opening; the rewards are already stored, the popup only shows them.</summary>
     protected bool TryOpenWithResult(string levelId, int fromMetaLevel, int toMetaLevel, float fromMetaExpPercentage, float toMetaExpPercentage,
         bool breakRecord, int waveCount, PlayerRewardDataContainer? playerRewardDataContainer)
@@ -81,12 +73,6 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     {
         Log.Error("Attempt to open popup that should use another function with params.");
         return base.TryOpenPopup();
-    }
-
-    public void OnClickContinue()
-    {
-        if (!IsOpened || IsTweening) return;
-        TryClosePopup();
     }
 
     protected override void OnOpenPopup()

@@ -5,11 +5,10 @@ using Velm.Game.Menu;
 namespace Velm.Game.BattleUi;
 
 /// <summary>Shown over a result popup when the run raised the account level: from which level to which.</summary>
-public sealed class MetaLevelUpPopup : CanvasGroupPopup
+public sealed class MetaLevelUpPopup : ContinuePopup
 {
     public Text? titleText;
     public Text? levelText;
-    public Button? continueButton;
     public Text? closeText;
 
     int _fromMetaLevel;
@@ -33,25 +32,12 @@ public sealed class MetaLevelUpPopup : CanvasGroupPopup
         return popup;
     }
 
-    public override void InitPopup()
-    {
-        continueButton?.OnClick.RemoveAllListeners();
-        continueButton?.OnClick.AddListener(OnClickContinue);
-        base.InitPopup();
-    }
-
     public bool TryOpenPopup(int fromMetaLevel, int toMetaLevel)
     {
         if (!CanOpen) return false;
         _fromMetaLevel = fromMetaLevel;
         _toMetaLevel = toMetaLevel;
         return TryOpenPopup();
-    }
-
-    public void OnClickContinue()
-    {
-        if (!IsOpened || IsTweening) return;
-        TryClosePopup();
     }
 
     protected override void OnOpenPopup()

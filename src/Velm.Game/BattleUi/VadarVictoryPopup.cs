@@ -4,11 +4,10 @@ using Velm.Game.Menu;
 namespace Velm.Game.BattleUi;
 
 /// <summary>The guide character's word on a win, shown before the win popup; continue closes it.</summary>
-public sealed class VadarVictoryPopup : CanvasGroupPopup
+public sealed class VadarVictoryPopup : ContinuePopup
 {
     public Text? titleText;
     public Text? descriptionText;
-    public Button? continueButton;
     public Text? closeText;
 
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
@@ -23,19 +22,6 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
         popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, 90f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
         popup.closeText = BattlePopupLayout.LabelOf(popup.continueButton);
         return popup;
-    }
-
-    public override void InitPopup()
-    {
-        continueButton?.OnClick.RemoveAllListeners();
-        continueButton?.OnClick.AddListener(OnClickContinue);
-        base.InitPopup();
-    }
-
-    public void OnClickContinue()
-    {
-        if (!IsOpened || IsTweening) return;
-        TryClosePopup();
     }
 
     protected override void OnOpenPopup()

@@ -7,10 +7,9 @@ namespace Velm.Game.Events;
 /// The end-of-run popup of an event mode: a titled panel whose Continue closes it, and closing leaves the battle for
 /// the menu. Each mode lays its own result lines into the panel.
 /// </summary>
-public abstract class ModeResultPopup : CanvasGroupPopup
+public abstract class ModeResultPopup : ContinuePopup
 {
     public Text? titleText;
-    public Button? continueButton;
 
     /// <summary>The translation key of the title.</summary>
     protected abstract string TitleKey { get; }
@@ -26,19 +25,6 @@ public abstract class ModeResultPopup : CanvasGroupPopup
         popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, -160f), new Vector2(520f, 60f), 44f);
         popup.continueButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, 140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
         return popup;
-    }
-
-    public override void InitPopup()
-    {
-        continueButton?.OnClick.RemoveAllListeners();
-        continueButton?.OnClick.AddListener(OnClickContinue);
-        base.InitPopup();
-    }
-
-    public void OnClickContinue()
-    {
-        if (!IsOpened || IsTweening) return;
-        TryClosePopup();
     }
 
     protected override void OnOpenPopup()

@@ -46,6 +46,8 @@ public sealed partial class GameplayerManager
         metadata.AddAudioId(AudioId.UnfreezeEffect);
         metadata.AddAudioId(AudioId.FreezeEffect);
         metadata.AddAudioId(AudioId.IceKnightIceTrapActivate);
+        // The hero model's effects controller comes with the model, after the preload; its needs are the same for every hero.
+        metadata.AddTheMaximum(Hero.Vfx.PlayerVFXController.EffectsResourcesAssetMetadata(), 1);
         if (Instance is { PlayerRuntime: { } hero } && hero.Alive()) metadata.AddTheMaximum(hero.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }

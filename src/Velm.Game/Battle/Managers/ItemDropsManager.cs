@@ -526,6 +526,8 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         metadata.AddVisualEffect(VisualEffectId.ItemDropGlowEffect, 5);
         metadata.AddAudioId(AudioId.CoinsDrop);
         metadata.AddAudioId(AudioId.CollectCoin);
+        // A heart's heal sound, played when it reaches the hero.
+        metadata.AddAudioId(AudioId.PotionHeal);
         metadata.AddVisualEffect(VisualEffectId.LuckyStarGetEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.LuckyStarTrailEffect, 10);
         return metadata;

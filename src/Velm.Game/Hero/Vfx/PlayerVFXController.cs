@@ -160,7 +160,10 @@ public class PlayerVFXController : Behaviour
 
     public void DestroyConfusedEffect() => Stop(ref _confusedEffect);
 
-    public ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    public ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => EffectsResourcesAssetMetadata();
+
+    /// <summary>The effects and sounds the controller plays; the same for every hero, so the battle preload asks it before any model exists.</summary>
+    public static ResourcesAssetMetadata EffectsResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.DodgeEffect, 2);

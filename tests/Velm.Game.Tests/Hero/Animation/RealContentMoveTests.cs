@@ -1,0 +1,48 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Tests.Data.Bake;
+using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
+
+namespace Velm.Game.Tests.Hero.Animation;
+
+/// <summary>The first launch on the authored content: the first fight's hero moves on swipes with everything it plays preloaded.</summary>
+public class RealContentMoveTests
+{
+    static SerializedStaticGameDatabase Content()
+    {
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
+        StaticDatabaseAsset.Register(world.Core.Resources);
+        var database = new SerializedStaticGameDatabase();
+        CSVDatas.LoadCSV(database);
+        return database;
+    }
+
+    [Fact]
+    public void In_the_first_fight_two_swipes_in_a_row_each_move_the_hero_and_nothing_it_plays_is_missing()
+    {
+        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
+            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
+            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        world.StepSeconds(1f);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        var controller = hero.GetComponentInChildren<MotionPlayerAnimationController>()!;
+
+        foreach (var direction in new[] { Direction.Up, Direction.Left })
+        {
+            var before = hero.Transform.Position;
+            EventManager.TriggerDragCharacterControlEvent(direction);
+            world.StepSeconds(0.1f);
+            Assert.NotEqual(PlayerAnimationStateType.Idle, controller.CurrentPlayerAnimationStateType);
+            Assert.True(world.StepUntil(() => controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Idle, 3f));
+            Assert.True(Vector3.Distance(before, hero.Transform.Position) > 0.5f, direction + " moved the hero " + Vector3.Distance(before, hero.Transform.Position));
+        }
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetAudioClip failed", StringComparison.Ordinal)
+            || line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal));
+    }
+}

@@ -270,7 +270,11 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
 
         if (gestures.TapThisFrame && !(core.Input.PointerReleased && overUi)) OnTapCharacterControl();
         if (gestures.SwipeThisFrame != SwipeDirection.None && !(gestures.SwipeDelta != Vector2.Zero && overUi))
+        {
             OnSwipeCharacterControl((Direction)gestures.SwipeThisFrame);
+            // A key's swipe is a whole gesture, pressed and released: no finger stays down to hold the next swipe back.
+            if (!fromPointer) OnFingerUp();
+        }
         if (gestures.IsHolding && !overUi) OnHeldCharacterControl();
         if (core.Input.PointerReleased) OnFingerUp();
     }

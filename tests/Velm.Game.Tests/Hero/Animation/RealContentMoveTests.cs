@@ -8,7 +8,7 @@ using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation;
 
-/// <summary>The first launch on the authored content: the first fight's hero moves on swipes with everything it plays preloaded.</summary>
+/// <summary>The first launch on the authored content: the first fight's hero moves on each arrow key, with everything it plays preloaded.</summary>
 public class RealContentMoveTests
 {
     static SerializedStaticGameDatabase Content()
@@ -22,7 +22,7 @@ public class RealContentMoveTests
     }
 
     [Fact]
-    public void In_the_first_fight_two_swipes_in_a_row_each_move_the_hero_and_nothing_it_plays_is_missing()
+    public void In_the_first_fight_two_arrow_keys_in_a_row_each_move_the_hero_and_nothing_it_plays_is_missing()
     {
         using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
             .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
@@ -36,9 +36,12 @@ public class RealContentMoveTests
         foreach (var direction in new[] { Direction.Up, Direction.Left })
         {
             var before = hero.Transform.Position;
-            EventManager.TriggerDragCharacterControlEvent(direction);
+            var key = direction == Direction.Up ? Key.Up : Key.Left;
+            world.Core.Input.ReportKey(key, true);
+            world.Step(1);
+            world.Core.Input.ReportKey(key, false);
             world.StepSeconds(0.1f);
-            Assert.NotEqual(PlayerAnimationStateType.Idle, controller.CurrentPlayerAnimationStateType);
+            Assert.True(controller.CurrentPlayerAnimationStateType != PlayerAnimationStateType.Idle, direction + " left the hero idle");
             Assert.True(world.StepUntil(() => controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Idle, 3f));
             Assert.True(Vector3.Distance(before, hero.Transform.Position) > 0.5f, direction + " moved the hero " + Vector3.Distance(before, hero.Transform.Position));
         }

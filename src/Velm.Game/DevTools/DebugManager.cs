@@ -65,6 +65,14 @@ public sealed class DebugManager : Behaviour
         GameplayManager.Instance?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
     }
 
+    /// <summary>The key that presses the console's win button in a debug build.</summary>
+    public const Key WinGameKey = Key.F9;
+
+    protected override void Update()
+    {
+        if (ConsoleActive && EngineCore.Current.Input.GetKeyDown(WinGameKey)) WinGame();
+    }
+
     static bool ConsoleActive => EngineCore.Current.Platform.Build.IsDebug && S.DebugConsoleOn;
 
     static DebugSwitchesState S => GameState.Of<DebugSwitchesState>();

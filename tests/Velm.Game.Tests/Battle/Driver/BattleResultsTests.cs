@@ -15,9 +15,9 @@ namespace Velm.Game.Tests.Battle.Driver;
 public class BattleResultsTests
 {
     /// <summary>The first launch's battle of two fight waves, in a debug build, fought until its result popups are made.</summary>
-    static TestWorld Battle(bool registered = false)
+    static TestWorld Battle(bool registered = false, bool debugBuild = true)
     {
-        var world = TestWorld.Create().ForLaunch(tables: BattleWorld.TwoWaves).DebugBuild().Boot();
+        var world = TestWorld.Create().ForLaunch(tables: BattleWorld.TwoWaves).DebugBuild(debugBuild).Boot();
         world.Core.Platform.Network.IsReachable = false;
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(world.StepUntil(() => BattleWorld.Driver.CurrentGameplayState == GameplayState.InBattle
@@ -39,12 +39,16 @@ public class BattleResultsTests
         using var world = Battle();
         var total = BattleWorld.Driver.WaveOnlyCountBattleAndHeal;
 
-        DebugManager.WinGame();
+        // The console's win button, pressed with its key.
+        world.Core.Input.ReportKey(DebugManager.WinGameKey, true);
+        world.Step(1);
+        world.Core.Input.ReportKey(DebugManager.WinGameKey, false);
 
         Assert.Equal(GameplayState.WinGame, BattleWorld.Driver.CurrentGameplayState);
         // A level never completed always meets the guide character first, and the win popup waits behind it.
         var guide = Opened<VadarVictoryPopup>(world);
         Assert.False(GameplayUI.Instance!.WinPopup!.IsOpened);
+        Assert.False(InputManager.IsUILock, "ui lock: " + InputManager.Instance!.GetUiLockCountChangedMethodLog());
         guide.OnClickContinue();
         var win = Opened<WinPopup>(world);
         Assert.Equal(BootedGame.LevelId, win.LevelId);
@@ -55,6 +59,15 @@ public class BattleResultsTests
 
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+    }
+
+    [Fact]
+    public void In_a_release_build_the_win_key_does_nothing()
+    {
+        using var world = Battle(debugBuild: false);
+        world.Core.Input.ReportKey(DebugManager.WinGameKey, true);
+        world.Step(1);
+        Assert.Equal(GameplayState.InBattle, BattleWorld.Driver.CurrentGameplayState);
     }
 
     [Theory]

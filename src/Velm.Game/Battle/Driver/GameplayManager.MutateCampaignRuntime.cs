@@ -6,33 +6,9 @@ namespace Velm.Game.Battle.Driver;
 public partial class GameplayManager
 {
     /// <summary>The mutation campaign: the hard campaign's sprites, and a win that shows the mode's victory rewards with the battle's items.</summary>
-    public sealed class MutateCampaignRuntime : NormalCampaignRuntime
+    public sealed class MutateCampaignRuntime : MutationSpritesCampaignRuntime
     {
         public MutateCampaignRuntime() : base(LevelType.MutateCampaign) { }
-
-        public override void OnCacheDataComplete()
-        {
-            base.OnCacheDataComplete();
-            SpriteAtlasManager.Instance?.LoadMutateTypeIds();
-        }
-
-        public override void EnterWinGame()
-        {
-            base.EnterWinGame();
-            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
-        }
-
-        public override void EnterLoseGame()
-        {
-            base.EnterLoseGame();
-            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
-        }
-
-        public override void EnterQuitGame()
-        {
-            base.EnterQuitGame();
-            SpriteAtlasManager.Instance?.UnloadMutateTypeIds();
-        }
 
         public override PlayerRewardDataContainer GetObtainedItemsOnWinGame()
         {

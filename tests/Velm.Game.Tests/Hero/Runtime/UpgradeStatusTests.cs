@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
@@ -38,6 +39,30 @@ public class UpgradeStatusTests
         Assert.Equal(!immune, hero.CanBeCrowdControlled);
         Assert.Equal(frozen, hero.HasStatus(StatusID.Frozen));
         Assert.Equal(frozen, hero.IsCrowdControlled);
+    }
+
+    sealed class StateOfType(PlayerAnimationStateType type) : PlayerAnimationState
+    {
+        public override bool CanExitToState(PlayerAnimationState? next) => true;
+        public override bool CanEnterFromState(PlayerAnimationState? previous) => true;
+        public override PlayerAnimationStateType PlayerAnimationStateType => type;
+    }
+
+    [Theory]
+    [InlineData(PlayerAnimationStateType.ActiveSkill, false)]
+    [InlineData(PlayerAnimationStateType.UltimateSummon, false)]
+    [InlineData(PlayerAnimationStateType.Attack, true)]
+    public void A_stun_is_turned_away_while_the_hero_plays_its_active_skill_or_ultimate_summon(PlayerAnimationStateType state, bool stunned)
+    {
+        using var world = StatsFixture.World();
+        var hero = world.BattleHero();
+        var controller = new SceneObject("Model").AddComponent<MotionPlayerAnimationController>();
+        hero.PlayerAnimatorController = controller;
+        controller.ForceSetState(new StateOfType(state));
+
+        hero.AddStatus(new StunnedStatus(2f, false));
+
+        Assert.Equal(stunned, hero.HasStatus(StatusID.Stunned));
     }
 
     [Fact]

@@ -105,4 +105,7 @@ public enum CharacterPowerSkillId
 
     // The dash counts as a dodge; tables name it, so only the name must match.
     DashCanDodge = 193,
+
+    // Freezes, stuns and confusion do not take the hero; tables name it, so only the name must match.
+    CCImmune = 194,
 }

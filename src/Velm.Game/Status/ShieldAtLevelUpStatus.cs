@@ -1,8 +1,15 @@
+using Velm.Game.Persistence;
+
 namespace Velm.Game.Status;
 
-/// <summary>A shield that every level-up readies and that blocks one hit each time it is ready.</summary>
+/// <summary>
+/// A shield that every level-up readies and that blocks one hit each time it is ready. It is rebuilt at every wave
+/// intro, so its readiness is kept in the saved run under the hero power's name and read back when it is rebuilt.
+/// </summary>
 public class ShieldAtLevelUpStatus : Status
 {
+    public const string LevelUpGrantShieldKey = nameof(Core.CharacterPowerSkillId.LevelUpGrantShield);
+
     public bool _isShieldReady;
 
     public ShieldAtLevelUpStatus(bool isShieldReady)
@@ -17,6 +24,7 @@ public class ShieldAtLevelUpStatus : Status
     {
         if (_isShieldReady) return;
         _isShieldReady = true;
+        PersistentDataManager.LastGameplaySession.UpdateGameplayCustomObject(LevelUpGrantShieldKey, true);
     }
 
     /// <summary>True, and the shield spent, when it was ready.</summary>
@@ -27,5 +35,9 @@ public class ShieldAtLevelUpStatus : Status
         return true;
     }
 
-    void UseShield() => _isShieldReady = false;
+    void UseShield()
+    {
+        _isShieldReady = false;
+        PersistentDataManager.LastGameplaySession.UpdateGameplayCustomObject(LevelUpGrantShieldKey, false);
+    }
 }

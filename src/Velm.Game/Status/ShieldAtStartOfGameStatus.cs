@@ -1,19 +1,27 @@
+using Velm.Game.Persistence;
+
 namespace Velm.Game.Status;
 
-/// <summary>The start-of-run shield: blocks the run's first hit.</summary>
+/// <summary>
+/// The start-of-run shield: blocks the run's first hit. It is rebuilt at every wave intro, so whether it is whole is
+/// kept in the saved run under the peak upgrade's name: once it breaks, no later wave or resumed run gets it back.
+/// </summary>
 public class ShieldAtStartOfGameStatus : Status
 {
-    bool _used;
+    public const string StartShieldKey = nameof(Core.PeakUpgradeId.StartShield);
 
     public ShieldAtStartOfGameStatus() => statusID = StatusID.ShieldAtStartOfGame;
+
+    /// <summary>True while the run's shield has not blocked a hit yet; a run that never stored it has it whole.</summary>
+    public static bool IsShieldWhole => PersistentDataManager.LastGameplaySession.GetGameplayCustomObject(StartShieldKey, true);
 
     /// <summary>Blocks a hit when the shield is still whole, and breaks it.</summary>
     public bool TryUseShield()
     {
-        if (_used) return false;
+        if (!IsShieldWhole) return false;
         UseShield();
         return true;
     }
 
-    public void UseShield() => _used = true;
+    public void UseShield() => PersistentDataManager.LastGameplaySession.UpdateGameplayCustomObject(StartShieldKey, false);
 }

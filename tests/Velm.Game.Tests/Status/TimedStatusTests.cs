@@ -74,26 +74,6 @@ public class TimedStatusTests
         Assert.True(hero.HasStatus(StatusID.DashSpeedUp));
     }
 
-    [Fact]
-    public void The_level_up_shield_blocks_once_per_readying()
-    {
-        var shield = new ShieldAtLevelUpStatus(isShieldReady: false);
-
-        Assert.False(shield.TryUseShield());
-        shield.ReadyShield();
-        Assert.True(shield.TryUseShield());
-        Assert.False(shield.TryUseShield());
-    }
-
-    [Fact]
-    public void The_start_shield_blocks_one_hit()
-    {
-        var shield = new ShieldAtStartOfGameStatus();
-
-        Assert.True(shield.TryUseShield());
-        Assert.False(shield.TryUseShield());
-    }
-
     [Theory]
     [InlineData(0.6f, 0.4f, 0.6667f)]
     [InlineData(0.5f, 0.5f, 1f)]

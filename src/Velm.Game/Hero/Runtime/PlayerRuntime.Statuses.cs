@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Animation;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Status;
 
 namespace Velm.Game.Hero.Runtime;
@@ -22,8 +24,20 @@ public partial class PlayerRuntime
         }
     }
 
-    /// <summary>False while the hero must not be frozen, stunned or confused.</summary>
-    public bool CanBeCrowdControlled => true;
+    /// <summary>
+    /// False while the hero must not be frozen, stunned or confused: during its active skill and its ultimate summon,
+    /// whose choreography a freeze would break, and always for a hero with the crowd-control immunity power.
+    /// </summary>
+    public bool CanBeCrowdControlled
+    {
+        get
+        {
+            if (PlayerAnimatorController is { } controller
+                && controller.CurrentPlayerAnimationStateType is PlayerAnimationStateType.ActiveSkill or PlayerAnimationStateType.UltimateSummon)
+                return false;
+            return PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero || hero.CountUnlockedPower(CharacterPowerSkillId.CCImmune) == 0;
+        }
+    }
 
     /// <summary>
     /// Adds a status to the hero: crowd control is dropped while the hero is held or immune, and a second status of

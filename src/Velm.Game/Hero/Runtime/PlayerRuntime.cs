@@ -34,11 +34,6 @@ public partial class PlayerRuntime : Behaviour
     public bool deactivateShadowAttack;
 
     SkillUpgradeId _currentUltimateSkillId;
-    Dictionary<SkillUpgradeId, int> _learnedSkillUpgradeIdsLevels = new();
-    Dictionary<SkillUpgradeType, List<SkillUpgradeId>> _skillUpgradeIdsByType = new();
-
-    /// <summary>Every learnt upgrade in learning order, one entry per learning.</summary>
-    public List<SkillUpgradeId> LearntSkillUpgradeIds { get; private set; } = new();
 
     int _comboCount;
     int _standStillComboCount;
@@ -135,15 +130,6 @@ public partial class PlayerRuntime : Behaviour
     public float FreezeBossThreshold => _freezeBossThreshold;
 
     public float KillEnemyHealthPickupDropThreshold => _killEnemyHealthPickupDropThreshold;
-
-    /// <summary>The level at which the hero has learnt that upgrade; 0 when it has not.</summary>
-    public int SkillUpgradeIdLevel(SkillUpgradeId skillUpgradeId) => _learnedSkillUpgradeIdsLevels.GetValueOrDefault(skillUpgradeId);
-
-    /// <summary>The learnt upgrades of one type, in learning order.</summary>
-    public IReadOnlyList<SkillUpgradeId> LearntSkillUpgradeIdsByType(SkillUpgradeType type) =>
-        _skillUpgradeIdsByType.TryGetValue(type, out var ids) ? ids : Array.Empty<SkillUpgradeId>();
-
-    internal void SetSkillUpgradeLevel(SkillUpgradeId skillUpgradeId, int level) => _learnedSkillUpgradeIdsLevels[skillUpgradeId] = level;
 
     // ---- the contract other subsystems call --------------------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Animation;
 
@@ -38,6 +39,17 @@ public static class PlayerAnimationSets
     static readonly float[] SlashAngles = [-20f, 20f, -10f, 0f];
 
     static bool Slashes(WeaponType weaponType) => weaponType is WeaponType.Katana or WeaponType.Sickle or WeaponType.DualSword;
+
+    /// <summary>What each weapon type's set needs loaded beside itself, as the authoring tool would list it for the database.</summary>
+    public static Dictionary<WeaponType, ResourcesAssetMetadata> DependentManifests()
+    {
+        var manifests = new Dictionary<WeaponType, ResourcesAssetMetadata>();
+        foreach (var type in Enum.GetValues<WeaponType>())
+        {
+            if (type != WeaponType.None) manifests[type] = Create(type).GetDependentResourcesAssetMetadata();
+        }
+        return manifests;
+    }
 
     public static string AttackClipName(int index) => "Attack" + (index + 1);
 

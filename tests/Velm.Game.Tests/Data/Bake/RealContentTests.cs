@@ -36,8 +36,9 @@ public class RealContentTests
         foreach (var property in typeof(SerializedStaticGameDatabase).GetProperties())
         {
             if (property.GetValue(database) is not System.Collections.IDictionary table) continue;
-            // The per-id manifests are not baked from tables; only the effects' list what the built-in looks need.
-            if (property.Name == nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
+            // The per-id manifests are not baked from tables; only the effects' and the arenas' list what the built-in looks need.
+            if (property.Name is nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)
+                or nameof(SerializedStaticGameDatabase.EnvironmentCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
             else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }

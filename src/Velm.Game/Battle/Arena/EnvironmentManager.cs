@@ -319,6 +319,8 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
             if (Instance is { } manager && manager.SkyBoxMaterials.TryGetValue(id, out var material))
             {
                 RenderSettings.Skybox = material;
+                // A terrain without settings never recolours the sky; the ambient must follow the new sky all the same.
+                RenderSettings.RefreshAmbientLighting();
                 return;
             }
             // The current sky stays rather than a blank screen behind the arena.

@@ -112,7 +112,13 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         handles.Clear();
     }
 
-    protected override void OnDestroy() => ReleaseAllPrefabs();
+    // The battle's sky and baked maps belong to its scene: the next scene starts from its own background.
+    protected override void OnDestroy()
+    {
+        if (RenderSettings.Skybox is { } sky && SkyBoxMaterials.ContainsValue(sky)) RenderSettings.Skybox = null;
+        LightmapSettings.Lightmaps = Array.Empty<LightmapData>();
+        ReleaseAllPrefabs();
+    }
 
     /// <summary>
     /// Loads the arena template of <paramref name="id"/> from "Prefabs/Environments/"; one already loaded answers at

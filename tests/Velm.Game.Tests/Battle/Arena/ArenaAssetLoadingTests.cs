@@ -140,4 +140,22 @@ public class ArenaAssetLoadingTests
         Assert.Equal([SkyboxId.Dark, SkyboxId.Blue], manager.SkyBoxMaterials.Keys.Order());
         Assert.Equal(1, world.Core.Resources.GetReferenceCount(EnvironmentLooks.PathOf(EnvironmentId.IceLand)));
     }
+
+    [Fact]
+    public void The_battles_sky_and_baked_maps_leave_with_its_arena_manager()
+    {
+        using var world = World();
+        var manager = world.Get<EnvironmentManager>();
+        ArenaPreload.Load(world, EnvironmentId.GreenPlain);
+        manager.ChangeEnvironment(EnvironmentId.GreenPlain);
+        Assert.NotNull(RenderSettings.Skybox);
+        Assert.NotEmpty(LightmapSettings.Lightmaps);
+
+        SceneObject.Destroy(manager.SceneObject);
+        world.Step();
+
+        Assert.Null(RenderSettings.Skybox);
+        Assert.Empty(LightmapSettings.Lightmaps);
+        Assert.Equal(0, world.Core.Resources.GetReferenceCount(SkyPath(SkyboxId.Sunny)));
+    }
 }

@@ -70,6 +70,7 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawScene(RenderWorld world)
     {
         Raylib.ClearBackground(RaylibSpace.Color(world.ClearColor.WithAlpha(1f)));
+        if (world.Skybox is { } sky) DrawSky(sky);
         var camera = world.MainCamera;
         if (camera is null) return;
         var view = ToRaylib(camera);
@@ -80,6 +81,20 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawLines(world);
         DrawParticles(world, view, camera.Transform.Position);
         Raylib.EndMode3D();
+    }
+
+    // The sky fills the screen behind the scene as its three bands: sky colour at the top, the equator colour across
+    // the middle, the ground colour at the bottom.
+    static void DrawSky(Velm.Engine.Material sky)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var half = height / 2;
+        var top = RaylibSpace.Color(SkyboxShader.Top(sky).WithAlpha(1f));
+        var horizon = RaylibSpace.Color(SkyboxShader.Horizon(sky).WithAlpha(1f));
+        var bottom = RaylibSpace.Color(SkyboxShader.Bottom(sky).WithAlpha(1f));
+        Raylib.DrawRectangleGradientV(0, 0, width, half, top, horizon);
+        Raylib.DrawRectangleGradientV(0, half, width, height - half, horizon, bottom);
     }
 
     static Camera3D ToRaylib(Camera camera)
@@ -136,7 +151,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShape(ShapeRenderer r)
     {
-        var color = r.Color;
+        var color = r.Color * r.LightmapTint;
         _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, r.Alpha));
         if (_shader.IsValid) _shader.SetSurface(Rgb(r.Emission), r.Dissolve);
         var world = r.WorldMatrix;

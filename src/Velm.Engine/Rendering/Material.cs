@@ -5,7 +5,7 @@ namespace Velm.Engine;
 /// that multiplies the colour's own. Renderers may share one material; per-renderer overrides on
 /// <see cref="ShapeRenderer"/> leave it untouched.
 /// </summary>
-public sealed class Material
+public sealed partial class Material
 {
     public Material() { }
 
@@ -24,5 +24,11 @@ public sealed class Material
 
     public float Alpha { get; set; } = 1f;
 
-    public Material Clone() => new(Color, Emission, Alpha) { Name = Name };
+    /// <summary>A copy with the same look and the same named properties; changing one leaves the other alone.</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Color, Emission, Alpha) { Name = Name };
+        CopyPropertiesTo(copy);
+        return copy;
+    }
 }

@@ -42,6 +42,14 @@ public sealed class RenderWorld
     /// <summary>The sky behind the scene; while set, its colour fills the screen behind every camera.</summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>The baked light-map set renderers index into; see <see cref="LightmapSettings"/>.</summary>
+    public LightmapData[] Lightmaps { get; set; } = Array.Empty<LightmapData>();
+
+    public LightmapsMode LightmapsMode { get; set; } = LightmapsMode.NonDirectional;
+
+    /// <summary>How much of the sky's light <see cref="RenderSettings.RefreshAmbientLighting"/> gives the ambient.</summary>
+    public float AmbientIntensity { get; set; } = 0.55f;
+
     /// <summary>Enabled renderers, in no particular order.</summary>
     public IReadOnlyList<ShapeRenderer> Renderers => _renderers;
 

@@ -7,7 +7,7 @@ namespace Velm.Engine;
 /// draws <see cref="ColorProperty"/> and <see cref="EmissionColorProperty"/>, the rest are kept for the look's
 /// own use.
 /// </summary>
-public sealed class ShapeRenderer : Behaviour
+public sealed partial class ShapeRenderer : Behaviour
 {
     public const string ColorProperty = "_Color";
     public const string EmissionColorProperty = "_EmissionColor";

@@ -72,7 +72,12 @@ public sealed partial class ResourcesAssetMetadata
                 }
 
             if (m._skyboxIds is { } skyboxes)
-                foreach (var id in skyboxes) SkipLoad("skybox", id, NoLoaderYet);
+                foreach (var id in skyboxes)
+                {
+                    if (EnvironmentManager.Instance is { } manager)
+                        StartLoad(taskCounter, "skybox " + id, load => manager.TryLoadSkyBox(id, load.Completed<Material>(), load.Answer));
+                    else SkipLoad("skybox", id, NoEnvironmentManager);
+                }
 
             if (m._terrainIds is { } terrains)
                 foreach (var id in terrains)
@@ -81,7 +86,9 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddTerrainId(id);
                     if (TableManifest(Tables.TerrainCacheAssetMetadataCache, id, "terrain") is { } sub) Expand(sub);
                     history.TerrainIds.Remove(id);
-                    SkipLoad("terrain", id, NoLoaderYet);
+                    if (EnvironmentManager.Instance is { } manager)
+                        StartLoad(taskCounter, "terrain " + id, load => manager.TryLoadTerrainPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("terrain", id, NoEnvironmentManager);
                 }
 
             if (m._environmentIds is { } environments)
@@ -91,7 +98,10 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddEnvironmentId(id);
                     if (TableManifest(Tables.EnvironmentCacheAssetMetadataCache, id, "environment") is { } sub) Expand(sub);
                     history.EnvironmentIds.Remove(id);
-                    SkipLoad("environment", id, NoLoaderYet);
+                    if (EnvironmentManager.Instance is { } manager)
+                        StartLoad(taskCounter, "environment " + id,
+                            load => manager.TryLoadEnvironmentPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
+                    else SkipLoad("environment", id, NoEnvironmentManager);
                 }
 
             if (m._qteIds is { } rooms)
@@ -269,6 +279,8 @@ public sealed partial class ResourcesAssetMetadata
     }
 
     const string NoLoaderYet = "nothing in the game loads this kind yet";
+
+    const string NoEnvironmentManager = "no EnvironmentManager in the loaded scenes";
 
     static bool IsCountedOnPath<TKey>(Dictionary<TKey, int>? history, TKey id) where TKey : notnull =>
         history is not null && history.TryGetValue(id, out var count) && count > 0;

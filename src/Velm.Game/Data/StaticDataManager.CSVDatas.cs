@@ -97,7 +97,8 @@ public partial class StaticDataManager
             // What each built-in effect look needs beside itself (its default sound), as the authoring tool would list it.
             database.VisualEffectCacheAssetMetadataCache = App.VisualEffectLooks.DependentManifests();
             database.TerrainCacheAssetMetadataCache = new();
-            database.EnvironmentCacheAssetMetadataCache = new();
+            // Each built-in arena brings its terrain and its sky.
+            database.EnvironmentCacheAssetMetadataCache = Battle.Arena.EnvironmentLooks.DependentManifests();
             database.QteCacheAssetMetadataCache = new();
             database.TimelineCacheAssetMetadataCache = new();
             database.ItemDropCacheAssetMetadataCache = new();

@@ -8,7 +8,7 @@ namespace Velm.Game.DevTools;
 /// The settings of a developer test scene; present only when a debug build starts from a test scene
 /// with the settings enabled.
 /// </summary>
-public sealed class TestSceneSettings : Behaviour, IRegisteredComponent
+public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
 {
 
     public static TestSceneSettings? Instance => ManagerRegistry.Get<TestSceneSettings>();

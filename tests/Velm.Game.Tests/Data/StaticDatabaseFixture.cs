@@ -32,6 +32,8 @@ internal static class StaticDatabaseFixture
     public static SerializedStaticGameDatabase WithLevels(params LevelCsvData[] levels)
     {
         var database = new SerializedStaticGameDatabase();
+        // As the bake lists them: preloading a built-in arena brings its terrain and sky.
+        database.EnvironmentCacheAssetMetadataCache = Velm.Game.Battle.Arena.EnvironmentLooks.DependentManifests();
         foreach (var level in levels)
         {
             database.LevelDataCache.Add(level.LevelId!, level);

@@ -15,6 +15,9 @@ namespace Velm.Game.Battle.Arena;
 /// </summary>
 public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 {
+    /// <summary>An arena asked for before the preload brought its template in.</summary>
+    public const string NotLoadedEnvironmentError = "Environment not loaded, the wave is played on an open floor: ";
+
     EnvironmentRuntime? _fallbackEnvironment;
 
     public static EnvironmentManager? Instance => ManagerRegistry.Get<EnvironmentManager>();
@@ -75,16 +78,132 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         metadata.CacheAllData(false, null, true, false);
     }
 
+    /// <summary>Preloads the given arenas, each once, with their terrains and skies.</summary>
+    public void CacheEnvironmentsWithIds(IEnumerable<EnvironmentId> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddEnvironmentIds(ids);
+        metadata.CacheAllData(false, null, true, false);
+    }
+
     /// <summary>
-    /// Forgets the loaded arena, terrain and sky templates before a new run; the next wave loads what it needs
-    /// again by path.
+    /// Drops every loaded arena, terrain and sky and releases their loads; no arena of the old run can be built
+    /// until a new preload brings it back. Pooled instances of the templates are destroyed with them.
     /// </summary>
     public void ReleaseAllPrefabs()
     {
+        var pool = ObjectPoolManager.Instance;
+        foreach (var template in EnvironmentPrefabs.Values) pool?.UncacheObjectAndRootPrefab(template);
         EnvironmentPrefabs.Clear();
+        ReleaseHandles(_environmentAddressableHandles);
+        foreach (var template in TerrainPrefabs.Values) pool?.UncacheObjectAndRootPrefab(template);
         TerrainPrefabs.Clear();
+        ReleaseHandles(_terrainAddressableHandles);
         SkyBoxMaterials.Clear();
+        SkyBoxMaterials = new Dictionary<SkyboxId, Material>();
         _addressableSkyBoxMaterials.Clear();
+        ReleaseHandles(_skyBoxAddressableHandles);
+    }
+
+    static void ReleaseHandles(List<AssetLoadHandle> handles)
+    {
+        foreach (var handle in handles) Resources.Release(handle);
+        handles.Clear();
+    }
+
+    // The battle's sky and baked maps belong to its scene: the next scene starts from its own background.
+    protected override void OnDestroy()
+    {
+        if (RenderSettings.Skybox is { } sky && SkyBoxMaterials.ContainsValue(sky)) RenderSettings.Skybox = null;
+        LightmapSettings.Lightmaps = Array.Empty<LightmapData>();
+        ReleaseAllPrefabs();
+    }
+
+    /// <summary>
+    /// Loads the arena template of <paramref name="id"/> from "Prefabs/Environments/"; one already loaded answers at
+    /// once. <see cref="EnvironmentId.None"/> fails without a log; a failed load logs "Load fail environment: ".
+    /// </summary>
+    public Task TryLoadEnvironmentPrefab(EnvironmentId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
+    {
+        if (id == EnvironmentId.None)
+        {
+            onFailed?.Invoke();
+            return Task.CompletedTask;
+        }
+        return TryLoadTemplate(EnvironmentPrefabs, _environmentAddressableHandles, id, GameConstants.ResourcePath.EnvironmentPrefab,
+            "Load fail environment: ", onCompleted, onFailed);
+    }
+
+    /// <summary>Loads the terrain template of <paramref name="id"/> from "Prefabs/Terrains/", as the arenas are loaded.</summary>
+    public Task TryLoadTerrainPrefab(TerrainId id, Action<ObjectTemplate>? onCompleted, Action? onFailed) =>
+        TryLoadTemplate(TerrainPrefabs, _terrainAddressableHandles, id, GameConstants.ResourcePath.TerrainPrefab,
+            "Load fail terrain: ", onCompleted, onFailed);
+
+    /// <summary>
+    /// Loads the sky of <paramref name="id"/> from "Skybox/" and keeps a copy for the battle to show and recolour;
+    /// the loaded asset itself is never changed. A sky already loaded answers at once with the kept copy.
+    /// </summary>
+    public Task TryLoadSkyBox(SkyboxId id, Action<Material>? onCompleted, Action? onFailed)
+    {
+        if (SkyBoxMaterials.TryGetValue(id, out var kept))
+        {
+            onCompleted?.Invoke(kept);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<Material>(GameConstants.ResourcePath.Skybox + id, (loaded, h) =>
+        {
+            var copy = loaded.Clone();
+            // Two loads of one id may be in flight: the first keeps its copy, each caller gets its own.
+            if (!SkyBoxMaterials.ContainsKey(id))
+            {
+                _addressableSkyBoxMaterials[id] = loaded;
+                SkyBoxMaterials[id] = copy;
+            }
+            _skyBoxAddressableHandles.Add(h);
+            Answer(done, () => onCompleted?.Invoke(copy));
+        }, () =>
+        {
+            Log.Error("Load fail Skybox material: " + id);
+            Answer(done, onFailed);
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    static Task TryLoadTemplate<TId>(Dictionary<TId, ObjectTemplate> templates, List<AssetLoadHandle> handles, TId id, string folder,
+        string failLog, Action<ObjectTemplate>? onCompleted, Action? onFailed) where TId : struct, Enum
+    {
+        if (templates.TryGetValue(id, out var loaded))
+        {
+            onCompleted?.Invoke(loaded);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource();
+        var handle = StaticDataManager.LoadResources<ObjectTemplate>(folder + id, (template, h) =>
+        {
+            templates.TryAdd(id, template);
+            handles.Add(h);
+            Answer(done, () => onCompleted?.Invoke(template));
+        }, () =>
+        {
+            Log.Error(failLog + id);
+            Answer(done, onFailed);
+        });
+        return handle.Error is not null ? Task.CompletedTask : done.Task;
+    }
+
+    // The caller's action may throw; the task must end either way, or whoever awaits it waits for ever.
+    static void Answer(TaskCompletionSource done, Action? action)
+    {
+        try
+        {
+            action?.Invoke();
+        }
+        finally
+        {
+            done.TrySetResult();
+        }
     }
 
     /// <summary>Builds the arena of a loaded wave; <see cref="EnvironmentId.None"/> means the run's arena.</summary>
@@ -141,49 +260,19 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     public Vector3 ReflectWithinArea(Vector3 position, float characterRadius, Vector3 currDirection) =>
         CurrentEnvironment.Alive() ? CurrentEnvironment.ReflectWithinArea(position, characterRadius, currDirection) : -currDirection;
 
-    /// <summary>
-    /// The arena template of <paramref name="id"/>: loaded already, or found under its asset path, which is how
-    /// arenas arrive until the run's preload loads them.
-    /// </summary>
+    /// <summary>The loaded arena template of <paramref name="id"/>.</summary>
     public bool TryGetEnvironmentPrefab(EnvironmentId id, [NotNullWhen(true)] out ObjectTemplate? template) =>
-        TryGetTemplate(EnvironmentPrefabs, id, GameConstants.ResourcePath.EnvironmentPrefab, out template);
+        EnvironmentPrefabs.TryGetValue(id, out template);
 
-    /// <summary>The terrain template of <paramref name="id"/>, loaded already or found under its asset path.</summary>
+    /// <summary>The loaded terrain template of <paramref name="id"/>.</summary>
     public bool TryGetTerrainPrefab(TerrainId id, [NotNullWhen(true)] out ObjectTemplate? template) =>
-        TryGetTemplate(TerrainPrefabs, id, GameConstants.ResourcePath.TerrainPrefab, out template);
-
-    /// <summary>The sky of <paramref name="id"/>: the stored copy, or a copy of the material under its asset path.</summary>
-    public bool TryGetSkyBox(SkyboxId id, [NotNullWhen(true)] out Material? material)
-    {
-        if (SkyBoxMaterials.TryGetValue(id, out material)) return true;
-        var loaded = Resources.Load<Material>(GameConstants.ResourcePath.Skybox + id);
-        if (loaded is null)
-        {
-            Log.Error("Load fail Skybox material: " + id);
-            return false;
-        }
-        // The scene shows the copy, so recolouring the sky never touches the loaded asset.
-        material = loaded.Clone();
-        _addressableSkyBoxMaterials[id] = loaded;
-        SkyBoxMaterials[id] = material;
-        return true;
-    }
-
-    static bool TryGetTemplate<TId>(Dictionary<TId, ObjectTemplate> templates, TId id, string folder, [NotNullWhen(true)] out ObjectTemplate? template)
-        where TId : struct, Enum
-    {
-        if (templates.TryGetValue(id, out template)) return true;
-        template = Resources.Load<ObjectTemplate>(folder + id);
-        if (template is null) return false;
-        templates[id] = template;
-        return true;
-    }
+        TerrainPrefabs.TryGetValue(id, out template);
 
     EnvironmentRuntime CreateEnvironment(EnvironmentId id)
     {
         if (!TryGetEnvironmentPrefab(id, out var template))
         {
-            Log.Error("Load fail environment: " + id);
+            Log.Error(NotLoadedEnvironmentError + id);
             return FallbackEnvironment();
         }
         var o = CreatePooled(template);
@@ -211,15 +300,8 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     /// <summary>The run's own arena, used by waves that name none.</summary>
     static EnvironmentId RunEnvironmentId => GameplayManager.Instance?.CurrentGameplaySpawnData?.EnvironmentId ?? EnvironmentId.None;
 
-    /// <summary>How far the run has come, (core wave index + 1) over the core wave count; it picks the terrain's colours.</summary>
-    static float WavePercentageProgression
-    {
-        get
-        {
-            var count = GameplayManager.CoreLevelWaveDatas.Count;
-            return count == 0 ? 1f : (PersistentDataManager.LastGameplaySession.CurrWaveIndex + 1) / (float)count;
-        }
-    }
+    /// <summary>How far the run has come; it picks the terrain's colours.</summary>
+    static float WavePercentageProgression => GameplayManager.WavePercentageProgression;
 
     /// <summary>An instance of <paramref name="template"/> from the pool, or a plain one where no pool runs.</summary>
     internal static SceneObject? CreatePooled(ObjectTemplate template) =>
@@ -234,11 +316,45 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     /// <summary>Applies the skies of the arenas.</summary>
     public static class SkyboxManager
     {
-        /// <summary>Shows the sky of <paramref name="id"/>; <see cref="SkyboxId.None"/> keeps the current sky.</summary>
+        public const string NoPropertyWarning = " has no property ";
+
+        /// <summary>Shows the battle's copy of the sky of <paramref name="id"/>; <see cref="SkyboxId.None"/> keeps the current sky.</summary>
         public static void LoadSkybox(SkyboxId id)
         {
             if (id == SkyboxId.None) return;
-            if (Instance is { } manager && manager.TryGetSkyBox(id, out var material)) RenderSettings.Skybox = material;
+            if (Instance is { } manager && manager.SkyBoxMaterials.TryGetValue(id, out var material))
+            {
+                RenderSettings.Skybox = material;
+                // A terrain without settings never recolours the sky; the ambient must follow the new sky all the same.
+                RenderSettings.RefreshAmbientLighting();
+                return;
+            }
+            // The current sky stays rather than a blank screen behind the arena.
+            Log.Warning("Skybox " + id + " is not loaded; the current sky stays");
+        }
+
+        /// <summary>
+        /// Recolours the sky shown now: each input it has takes the setting's value, one it lacks is skipped with a
+        /// warning; the ambient light follows the new colours.
+        /// </summary>
+        public static void ChangeSkyboxSetting(SkyboxSettingData data)
+        {
+            ArgumentNullException.ThrowIfNull(data);
+            var sky = RenderSettings.Skybox;
+            if (sky is null) return;
+            foreach (var pair in data.SkyboxMaterialNameColorPairs)
+            {
+                var name = pair.SkyboxMaterialName.ToString();
+                if (sky.HasProperty(name)) sky.SetColor(name, pair.Color);
+                else Log.Warning(sky.Name + NoPropertyWarning + name);
+            }
+            foreach (var pair in data.SkyboxMaterialNameFloatPair)
+            {
+                var name = pair.SkyboxMaterialName.ToString();
+                if (sky.HasProperty(name)) sky.SetFloat(name, pair.Value);
+                else Log.Warning(sky.Name + NoPropertyWarning + name);
+            }
+            RenderSettings.RefreshAmbientLighting();
         }
     }
 }

@@ -5,9 +5,9 @@ namespace Velm.Game.Tests.Battle.Arena;
 public class BattleArenaTests
 {
     [Theory]
-    [InlineData(EnvironmentId.SandyArena, 10f)]
-    [InlineData(EnvironmentId.IceLand, 12f)]
-    public void The_first_wave_is_fought_in_the_runs_arena_with_its_sky_and_fog(EnvironmentId id, float radius)
+    [InlineData(EnvironmentId.SandyArena, 10f, typeof(SandyArenaEnvironmentRuntime))]
+    [InlineData(EnvironmentId.IceLand, 12f, typeof(IceLandEnvironmentRuntime))]
+    public void The_first_wave_is_fought_in_the_runs_arena_with_its_sky_and_fog(EnvironmentId id, float radius, Type arenaClass)
     {
         using var world = BattleWorld.InBattle(database =>
         {
@@ -16,7 +16,8 @@ public class BattleArenaTests
         });
         var manager = EnvironmentManager.Instance!;
 
-        var arena = Assert.IsType<CircleEnvironmentRuntime>(manager.CurrentEnvironment);
+        var arena = Assert.IsAssignableFrom<CircleEnvironmentRuntime>(manager.CurrentEnvironment);
+        Assert.Equal(arenaClass, arena.GetType());
         Assert.Equal(id, arena.CurrentEnvironmentId);
         Assert.Equal(radius, arena.GetMaxRadius());
         Assert.Same(manager.Transform, arena.Transform.Parent);

@@ -9,11 +9,16 @@ namespace Velm.Game.Tests.Battle.Arena;
 
 public class EnvironmentManagerTests
 {
-    static TestWorld ArenaWorld() => TestWorld.Create()
-        .With<ObjectPoolManager>()
-        .With<EnvironmentManager>()
-        .Then(w => EnvironmentLooks.RegisterAll(w.Core.Resources))
-        .Build();
+    static TestWorld ArenaWorld()
+    {
+        var world = TestWorld.Create()
+            .With<ObjectPoolManager>()
+            .With<EnvironmentManager>()
+            .Then(w => EnvironmentLooks.RegisterAll(w.Core.Resources))
+            .Build();
+        ArenaPreload.Load(world, EnvironmentLooks.Ids.ToArray());
+        return world;
+    }
 
     static EnvironmentManager Manager(TestWorld world) => world.Get<EnvironmentManager>();
 
@@ -99,6 +104,7 @@ public class EnvironmentManagerTests
             .With<ObjectPoolManager>().With<EnvironmentManager>().With<LevelManager>().With<GameplayerManager>(init: false).With<EnemyManager>()
             .Then(w => EnvironmentLooks.RegisterAll(w.Core.Resources))
             .Build();
+        ArenaPreload.Load(world, id);
         var hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         hero.Transform.Position = new Vector3(40f, 2f, 40f);
         hero.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
@@ -180,9 +186,15 @@ public class EnvironmentManagerTests
         manager.ChangeEnvironment(EnvironmentId.SandyArena);
         var old = manager.CurrentEnvironment!;
 
+        // The preload finds no template, and the wave asks for the arena all the same.
+        var failed = false;
+        manager.TryLoadEnvironmentPrefab(id, null, () => failed = true);
+        Assert.True(world.StepUntil(() => failed, 1f));
+        Assert.DoesNotContain(id, manager.EnvironmentPrefabs.Keys);
         manager.ChangeEnvironment(id);
 
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail environment: " + id));
+        Assert.True(world.Logs.Contains(LogLevel.Error, EnvironmentManager.NotLoadedEnvironmentError + id));
         var floor = manager.CurrentEnvironment;
         Assert.NotNull(floor);
         Assert.NotSame(old, floor);
@@ -205,6 +217,7 @@ public class EnvironmentManagerTests
             .Then(w => w.Core.Resources.RegisterTemplate(EnvironmentLooks.PathOf(EnvironmentId.Volcano), o =>
                 o.AddComponent<CircleEnvironmentRuntime>().TerrainId = TerrainId.Volcano))
             .Build();
+        ArenaPreload.Load(world, EnvironmentId.Volcano);
 
         Manager(world).ChangeEnvironment(EnvironmentId.Volcano);
 

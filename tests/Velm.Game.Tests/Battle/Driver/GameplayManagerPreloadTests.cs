@@ -113,7 +113,12 @@ public class GameplayManagerPreloadTests
         var arenas = GameplayManager.CoreLevelWaveDatas.Select(w => w.EnvironmentId).Append(GameplayManager.EnvironmentId)
             .Append(EnvironmentId.DarkRoom).Append(EnvironmentId.StartingRoom).Where(id => id != EnvironmentId.None).Distinct().ToList();
         Assert.Equal(3, arenas.Count);
-        Assert.All(arenas, id => Assert.Contains(messages, l => l.StartsWith("Preload skips environment " + id + ":", StringComparison.Ordinal)));
+        // Each arena is loaded by id, and brings its terrain and its sky.
+        var environments = EnvironmentManager.Instance!;
+        Assert.All(arenas, id => Assert.True(environments.EnvironmentPrefabs.ContainsKey(id)));
+        Assert.All(arenas, id => Assert.DoesNotContain(messages, l => l.StartsWith("Preload skips environment " + id + ":", StringComparison.Ordinal)));
+        Assert.Contains(TerrainId.DarkRoom, environments.TerrainPrefabs.Keys);
+        Assert.Contains(SkyboxId.Dark, environments.SkyBoxMaterials.Keys);
         Assert.True(world.Get<QTEManager>().QTEPrefabs.ContainsKey(QTEId.SpinWheelReward));
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }

@@ -1,0 +1,9 @@
+namespace Velm.Game.Battle.Arena;
+
+/// <summary>A round boss stage: no start effects, and an update that only ticks its tiles.</summary>
+public class WorldBossSnowStageEnvironmentRuntime : CircleEnvironmentRuntime
+{
+    public override void OnSpawn() { }
+
+    public override void UpdateEnvironment() => base.UpdateEnvironment();
+}

@@ -10,3 +10,22 @@ public partial class PlayerRuntime
     public Vector3 GetPredictRollPosition(Direction direction) =>
         PlayerAnimatorController.Alive() ? PlayerAnimatorController.GetPredictRollPosition(direction) : Transform.Position;
 }
+
+// The attack sphere's contacts without allocating, for the dash attack's every physics step.
+public partial class PlayerRuntime
+{
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the enemies whose colliders reach into the attack sphere,
+    /// as <see cref="EnemiesInCollider"/> answers them with no offset, turn or extra reach.
+    /// </summary>
+    public void EnemiesInAttackSphere(List<Enemies.Framework.EnemyRuntime> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var sphere = AttackRangeSphereCollider;
+        if (!sphere.Alive()) return;
+        var centre = sphere.Transform.Position + Vector3.Transform(sphere.Center, Transform.Rotation);
+        foreach (var collider in Physics.OverlapSphere(centre, DefaultAttackRange))
+            if (EnemyOf(collider) is { } enemy) results.Add(enemy);
+    }
+}

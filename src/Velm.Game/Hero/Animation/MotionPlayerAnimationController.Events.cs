@@ -151,12 +151,17 @@ public partial class MotionPlayerAnimationController
         AttackIndex += 1;
         SetAnimatorTrigger(AnimatorTrigger.Roll, false);
         SetAnimatorBool(AnimatorBool.IsAttacking, true);
-        Tweens.DelayedCall(ShadowTrailDelaySeconds, () =>
-        {
-            if (!this.Alive() || !GetAnimatorBool(AnimatorBool.IsAttacking) || isShadowCloneShown) return;
-            if (playerRuntime is { HasShadowCloneAttack: true }) StartShadowCloneTrail();
-        }, true);
+        Tweens.DelayedCall(ShadowTrailDelaySeconds, _checkShadowCloneTrail ??= CheckShadowCloneTrail, true);
         StickToEnemy();
+    }
+
+    // Bound once: every swing schedules it.
+    Action? _checkShadowCloneTrail;
+
+    void CheckShadowCloneTrail()
+    {
+        if (!this.Alive() || !GetAnimatorBool(AnimatorBool.IsAttacking) || isShadowCloneShown) return;
+        if (playerRuntime is { HasShadowCloneAttack: true }) StartShadowCloneTrail();
     }
 
     public virtual void AttackingAnimationComplete() => SetAnimatorBool(AnimatorBool.IsAttacking, false);

@@ -127,6 +127,27 @@ public class DashTests
     }
 
     [Theory]
+    [InlineData(10f, 30f, true)]    // the whole gap, at twice the base dash speed
+    [InlineData(40f, 5f, false)]    // no further than the skill allows
+    public void The_skill_dash_covers_the_gap_up_to_its_own_limit_and_leaves_the_dash_flags_alone(float gap, float limit, bool arrives)
+    {
+        using var f = new DashFixture();
+        f.Target(gap);
+
+        f.Controller.ActiveSkillDashToEnemyAndAttack(2f, limit);
+        f.Step(5);
+        var early = f.HeroPosition.Z;
+        f.Step(90);
+
+        // 0.1 s in at 2 x 23 units a second, boosted up to 1.4 times.
+        Assert.InRange(early, 4f, 7f);
+        if (arrives) Assert.True(f.Hero.TargetInAttackRange);
+        else Assert.InRange(f.HeroPosition.Z, limit, limit + 1.4f * 46f * Time.FixedDeltaTime);
+        Assert.False(f.Controller.GetAnimatorBool(AnimatorBool.IsDashAttacking) || f.Controller.GetAnimatorBool(AnimatorBool.IsDashing));
+        Assert.Equal(1, f.DashSounds);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void An_enemy_brushed_by_a_dash_attack_is_shoved_aside_every_step_and_hit_once_with_the_range_upgrade(bool rangeUp, int hits)

@@ -163,14 +163,14 @@ public partial class MotionPlayerAnimationController
         var maxDashDistance = maxDashDuration * velocity;
         var originalPosition = r.Position.WithY(0f);
         var half = maxDashDuration / 2f;
-        // A target destroyed mid-dash ends the dash where the hero is.
-        while (r.Alive() && target.Alive()
+        // A target destroyed or put back in the pool mid-dash ends the dash where the hero is.
+        while (r.Alive() && target.Alive() && target.SceneObject.ActiveInHierarchy
                && GroundDistance(r.Position, target.Position) > minContactDistance
                && time <= DashTimeoutFactor * maxDashDuration
                && GroundDistance(r.Position, originalPosition) <= maxDashDistance)
         {
             onUpdate?.Invoke();
-            if (!r.Alive() || !target.Alive()) break;
+            if (!r.Alive() || !target.Alive() || !target.SceneObject.ActiveInHierarchy) break;
             var direction = (target.Position - r.Position).Normalized();
             var boost = half > 0f ? Math.Clamp(1f + 0.4f * (half - time) / half, 1f, 2f) : 1f;
             PlayerMovementController.DriveBody(r, direction * velocity * boost);

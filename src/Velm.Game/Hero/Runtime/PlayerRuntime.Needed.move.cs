@@ -1,6 +1,7 @@
 namespace Velm.Game.Hero.Runtime;
 
-// Where enemies that aim at the hero's landing point look; the hero's movement answers.
+// Where enemies that aim at the hero's landing point look (the hero's movement answers), and what the hero's dash
+// attack brushes on its way.
 public partial class PlayerRuntime
 {
     /// <summary>Where the hero's current or last roll ends; where it stands without a model.</summary>
@@ -9,14 +10,11 @@ public partial class PlayerRuntime
     /// <summary>Where a roll in that direction would land; <see cref="Direction.None"/> answers where the hero stands.</summary>
     public Vector3 GetPredictRollPosition(Direction direction) =>
         PlayerAnimatorController.Alive() ? PlayerAnimatorController.GetPredictRollPosition(direction) : Transform.Position;
-}
 
-// The attack sphere's contacts without allocating, for the dash attack's every physics step.
-public partial class PlayerRuntime
-{
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the enemies whose colliders reach into the attack sphere,
-    /// as <see cref="EnemiesInCollider"/> answers them with no offset, turn or extra reach.
+    /// as <see cref="EnemiesInCollider"/> answers them with no offset, turn or extra reach, but without allocating:
+    /// the dash attack asks on every physics step.
     /// </summary>
     public void EnemiesInAttackSphere(List<Enemies.Framework.EnemyRuntime> results)
     {

@@ -175,6 +175,39 @@ public class DashTests
         Assert.Equal(0f, target.Transform.Position.X);
     }
 
+    [Fact]
+    public void The_dash_step_finds_in_the_attack_sphere_what_the_attack_finds_there()
+    {
+        using var f = new DashFixture();
+        f.Hero.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+        foreach (var p in new[] { new Vector3(0f, 0f, 1f), new Vector3(1.2f, 0f, 2f), new Vector3(-1.8f, 0f, 0.5f), new Vector3(0f, 0f, 3.2f), new Vector3(2.5f, 0f, -1f) })
+            f.Enemy(EnemyId.Dog, p);
+        var found = new List<EnemyRuntime>();
+
+        f.Hero.EnemiesInAttackSphere(found);
+
+        Assert.NotEmpty(found);
+        Assert.Equal(f.Hero.EnemiesInCollider(Vector3.Zero, 0f, Vector3.Zero), found);
+    }
+
+    [Fact]
+    public void A_target_taken_back_to_the_pool_mid_dash_ends_the_dash_where_the_hero_is()
+    {
+        using var f = new DashFixture();
+        var target = f.Target(7f);
+        f.Controller.StartDashAttackingAnimation();
+        f.Step(3);
+
+        target.SceneObject.SetActive(false);
+        f.Step(2);
+        var stoppedAt = f.HeroPosition.Z;
+        f.Step(10);
+
+        Assert.False(f.Controller.GetAnimatorBool(AnimatorBool.IsDashAttacking));
+        Assert.InRange(stoppedAt, 0.5f, 4f);
+        Assert.Equal(stoppedAt, f.HeroPosition.Z);
+    }
+
     [Theory]
     [InlineData(-1f, 1f)]   // on the left: further left
     [InlineData(1f, -1f)]   // on the right: further right

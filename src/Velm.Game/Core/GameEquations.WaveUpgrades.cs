@@ -16,7 +16,7 @@ public static partial class GameEquations
         TagCounts(EnemyTag.Mv, EnemyTag.Rv, EnemyTag.Ms, EnemyTag.Rs, EnemyTag.Mw);
 
     public static readonly IReadOnlyDictionary<EnemyTag, int> MazeModeLevelTypeRequireEnemyTagCount =
-        TagCounts(EnemyTag.Mv, EnemyTag.Ms, EnemyTag.Rv, EnemyTag.Rs, EnemyTag.Tv);
+        TagCounts(EnemyTag.Mv, EnemyTag.Ms, EnemyTag.Rv, EnemyTag.Rs, EnemyTag.Tv, EnemyTag.Mw);
 
     /// <summary>Enemies of an ordinary battle wave that become elites; other wave kinds get none.</summary>
     public static int UpgradeEliteCount(SpawnType spawnType) => spawnType switch

@@ -64,7 +64,11 @@ public partial class MazeModeSpawnIdGenerator
     /// </summary>
     public static List<EnemyId> GetDefaultUnlockedEnemyList() =>
         ModeSpawnIdSequence.PickOverTagGroups("MazeMode ", ModeSpawnIdSequence.DistinctTagGroups(ModeSpawnIdSequence.CompletedNormalLevelEnemies()),
-            MazeModeLevelTypeRequireEnemyTagCount);
+            MazeRequiredTags);
+
+    // The swarm tag gives the maze nothing: its floors are fought by vanguards, strong ones and tanks.
+    static readonly IReadOnlyDictionary<EnemyTag, int> MazeRequiredTags =
+        MazeModeLevelTypeRequireEnemyTagCount.Where(entry => entry.Key is not (EnemyTag.Mw or EnemyTag.Ts)).ToDictionary(entry => entry.Key, entry => entry.Value);
 
     /// <summary>A block of at least ten floors upgrades what it can on its floors 4 to 9.</summary>
     public static void MazeModeUpgradeSomeEnemiesToElite(List<LevelWaveData> levelWaveDatas)

@@ -28,6 +28,8 @@ public partial class GameplayManager
 
         readonly float _startingDifficulty;
         int _emptyBlocksInARow;
+        LevelWaveRecordData? _nerfRecord;
+        float _nerfSeconds;
 
         public MazeModeCampaignRuntime() : base(LevelType.MazeMode) =>
             _startingDifficulty = GameEquations.MazeModeGameEquation.MazeModeCurrentDifficulty(Session.GetCompleteWaveCount, Session.BattleTimeDuration, "");
@@ -146,16 +148,25 @@ public partial class GameplayManager
         {
             base.UpdateCampaign();
             if (CurrentGameplayState != GameplayState.InBattle || LevelManager.LevelWaveRecordData is not { IsBattleStopWatchRunning: true } record) return;
-            var nerfs = 0;
-            foreach (var id in Session.AllSkillUpgradeIds)
-                if (id == SkillUpgradeId.MazeNerf) nerfs++;
-            var effective = MathF.Max(0f, TotalBattleTimeStopWatchSeconds - nerfs * SkillUpgradeId.MazeNerf.FloatParameter1());
+            var effective = MathF.Max(0f, TotalBattleTimeStopWatchSeconds - NerfSecondsOf(record));
             ReaperEffectiveSeconds = effective;
             ReaperCountdown = MathF.Max(GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND - effective,
                 ReaperWaveGraceSeconds - record.CurrentTimeTakenBetweenLevelWaveStartTime);
             if (ReaperCountdown > 0f) return;
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.HasStatus(StatusID.ReaperDeath))
                 hero.AddStatus(new ReaperDeathStatus());
+        }
+
+        // The learnt upgrades change only when a wave is saved, so the nerfs are counted once per wave, not every frame.
+        float NerfSecondsOf(LevelWaveRecordData record)
+        {
+            if (ReferenceEquals(record, _nerfRecord)) return _nerfSeconds;
+            var nerfs = 0;
+            foreach (var id in Session.AllSkillUpgradeIds)
+                if (id == SkillUpgradeId.MazeNerf) nerfs++;
+            _nerfRecord = record;
+            _nerfSeconds = nerfs * SkillUpgradeId.MazeNerf.FloatParameter1();
+            return _nerfSeconds;
         }
     }
 }

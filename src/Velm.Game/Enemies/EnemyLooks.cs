@@ -67,6 +67,8 @@ public static class EnemyLooks
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f),
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f),
+        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f),
+        new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 0.1f),
     ];
 

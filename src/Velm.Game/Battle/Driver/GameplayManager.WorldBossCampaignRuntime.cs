@@ -1,12 +1,131 @@
+using System.Globalization;
+using Velm.Game.App;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Events;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Driver;
 
 public partial class GameplayManager
 {
-    /// <summary>The state machine of this level type; its own rules join the base steps as the mode is built.</summary>
+    /// <summary>
+    /// The world boss: once the boss is found the hero has 100 s to deal what damage it can; when time runs out the
+    /// wave ends and is saved like any other, and the run ends with the world-boss result popup, win or lose. The
+    /// clock stands still while the hero lies dead.
+    /// </summary>
     public sealed class WorldBossCampaignRuntime : BaseCampaignRuntime
     {
+        public const float BattleWaveDuration = 100f;
+        public const string NoResultPopupLog = "WorldBoss: no result popup in the scene; the menu opens";
+
+        GameTimeCountDownTimer _gameTimeCountDownTimer = new(0f);
+        EnemyRuntime? _trackedBoss;
+        EventManager.EnemyHandler? _spawnHandler;
+
         public WorldBossCampaignRuntime() : base(LevelType.WorldBoss) { }
+
+        public float _battleWaveDuration => BattleWaveDuration;
+
+        /// <summary>The placeholder of 0 s until the boss is tracked, then the 100 s countdown.</summary>
+        public GameTimeCountDownTimer GameTimeCountDownTimer => _gameTimeCountDownTimer;
+
+        public EnemyRuntime? TrackedBoss => _trackedBoss;
+
+        /// <summary>The damage the boss has taken this wave, as the damage counter shows it.</summary>
+        public long DamageCounter { get; private set; }
+
+        public override void EnterInBattle()
+        {
+            base.EnterInBattle();
+            if (LevelManager.CurrentLevelWaveData is not { } wave || !wave.SpawnType.IsBoss()) return;
+            if (EnemyManager.Instance is not { } enemies) return;
+            foreach (var enemy in enemies.GetAllEnemies())
+            {
+                if (enemy.Alive() && enemy.CurrentEnemyData?.AIType == AIType.Boss)
+                {
+                    StartTrackWorldBossHp(enemy);
+                    return;
+                }
+            }
+            _spawnHandler = OnSpawnAnEnemy;
+            enemies.OnSpawnAnEnemyHandler += _spawnHandler;
+        }
+
+        /// <summary>The first boss to appear is the one tracked; the subscription ends with it.</summary>
+        public void OnSpawnAnEnemy(EnemyRuntime enemy)
+        {
+            if (enemy.CurrentEnemyData?.AIType != AIType.Boss) return;
+            if (EnemyManager.Instance is { } enemies && _spawnHandler is not null) enemies.OnSpawnAnEnemyHandler -= _spawnHandler;
+            _spawnHandler = null;
+            StartTrackWorldBossHp(enemy);
+        }
+
+        public void StartTrackWorldBossHp(EnemyRuntime enemy)
+        {
+            Log.Message(string.Format(CultureInfo.InvariantCulture, "StartTrackWorldBossHp {0}", enemy.EnemyId));
+            _trackedBoss = enemy;
+            enemy.OnDeduceHpHandler += OnWorldBossDeduceHp;
+            StartTimer();
+        }
+
+        public void StartTimer() => _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
+
+        public void OnWorldBossDeduceHp(int damage) => DamageCounter += damage;
+
+        /// <summary>The base tick, then the countdown, unless the hero lies dead.</summary>
+        public override void UpdateCampaign()
+        {
+            base.UpdateCampaign();
+            if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.IsDead) return;
+            if (_gameTimeCountDownTimer.IsCounting) _gameTimeCountDownTimer.UpdateTimer();
+        }
+
+        // Nothing the boss had started may land after the bell: its skills stop before the wave is saved.
+        void OnTimeUp()
+        {
+            if (_trackedBoss is { } boss) boss.OnDeduceHpHandler -= OnWorldBossDeduceHp;
+            EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
+            EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
+            LevelEntityManager.Instance?.DestroyAllLevelEntity();
+            ChangeState(GameplayState.WaveCompletedAndSave);
+        }
+
+        public override void EnterWinGame() => SaveGameOpenWorldBossResultPopup(won: true);
+
+        public override void EnterLoseGame() => SaveGameOpenWorldBossResultPopup(won: false);
+
+        /// <summary>
+        /// Books the run and shows the result popup, on a loss too (the damage dealt is the result either way). The
+        /// current wave's record is folded once: a time-up win has folded it in its save already, and the fold skips
+        /// a record it has seen.
+        /// </summary>
+        public void SaveGameOpenWorldBossResultPopup(bool won = true)
+        {
+            ItemDropsManager.Instance?.ClearItems();
+            FoldCurrentWaveRecord();
+            var exit = PersistentDataManager.GetExitLevelData();
+            EventManager.TriggerWinGameHandler(exit);
+            PersistentDataManager.OnEndGameSaveGame(exit, null, null);
+            var damage = exit.TotalDamageDealt;
+            // The server's share of the boss is not kept on the device; the fought boss's health left stands in.
+            var bossPercentage = _trackedBoss is { } boss ? boss.HealthPercentage : 1f;
+            var popup = Scene.Find<WorldBossResultPopup>();
+            if (popup is null)
+            {
+                Log.Error(NoResultPopupLog);
+                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+            }
+            else GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopupWithData(damage, bossPercentage, null));
+            if (won) AnalyticsManager.TrackEventOnWinGame(0, 0, 0, 0);
+            else AnalyticsManager.TrackEventOnLoseGame(0, 0, 0, 0);
+            GameplayerManager.Instance?.PlayerRuntime?.RemoveAllStatus();
+            PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
+        }
     }
 }

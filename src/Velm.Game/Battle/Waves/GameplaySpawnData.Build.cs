@@ -67,20 +67,21 @@ public sealed partial class GameplaySpawnData
         }
         if (!inTable) Log.Error("LevelDataCache not contain " + LevelId);
         _defaultUnlockedEnemyIds = inTable ? ModeDefaultUnlockedEnemyList(levelType, row) : new List<EnemyId>();
-        _gearMaterialRewardLevel = inTable ? row.GearMaterialRewardLevel : 0f;
+        _gearMaterialRewardLevel = !inTable ? 0f : levelType == LevelType.MazeMode ? MazeModeSpawnIdGenerator.GetGearMaterialRewardLevel() : row.GearMaterialRewardLevel;
         if (overrideStart != -1f) LevelStartingDifficulty = overrideStart;
         if (overrideEnd != -1f) LevelEndingDifficulty = overrideEnd;
     }
 
-    /// <summary>
-    /// The enemies the mode's tags may pick from. The side modes' and the maze's own lists come with their
-    /// generators; until then every type reads the level row's list, which draws nothing.
-    /// </summary>
-    static List<EnemyId> ModeDefaultUnlockedEnemyList(LevelType levelType, LevelCsvData row)
+    /// <summary>The enemies the mode's tags may pick from: the side modes' and the maze's own picks, else the level row's list.</summary>
+    static List<EnemyId> ModeDefaultUnlockedEnemyList(LevelType levelType, LevelCsvData row) => levelType switch
     {
-        _ = levelType;
-        return new List<EnemyId>(row.GetDefaultUnlockedEnemyList());
-    }
+        LevelType.ChasePinata => ChasePinataSpawnIdGenerator.GetDefaultUnlockedEnemyList(),
+        LevelType.ProtectCoin => ProtectCoinSpawnIdGenerator.GetDefaultUnlockedEnemyList(),
+        LevelType.WhackAMole => WhackAMoleSpawnIdGenerator.GetDefaultUnlockedEnemyList(),
+        LevelType.WorldBoss => WorldBossSpawnIdGenerator.GetDefaultUnlockedEnemyList(),
+        LevelType.MazeMode => MazeModeSpawnIdGenerator.GetDefaultUnlockedEnemyList(),
+        _ => new List<EnemyId>(row.GetDefaultUnlockedEnemyList()),
+    };
 
     static List<MutationType> PickMutationTypes(int count)
     {
@@ -269,18 +270,35 @@ public sealed partial class GameplaySpawnData
         SetScrollDrop(levelType, equipmentTypes, itemIds);
     }
 
-    /// <summary>The equipment drops of the level type: the campaigns place theirs here; the side modes' come with their generators.</summary>
+    /// <summary>The equipment drops of the level type: the campaigns', the side modes' and the maze's own rules.</summary>
     void SetEquipmentDrop(LevelType levelType, List<EquipmentType> pickableEquipmentTypes)
     {
-        if (levelType is LevelType.CampaignNormal or LevelType.CampaignHard)
-            CampaignSpawnIdGenerator.SetEquipmentDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes);
+        switch (levelType)
+        {
+            case LevelType.CampaignNormal or LevelType.CampaignHard: CampaignSpawnIdGenerator.SetEquipmentDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.ChasePinata: ChasePinataSpawnIdGenerator.SetEquipmentDropAsChasePinata(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.ProtectCoin: ProtectCoinSpawnIdGenerator.SetEquipmentDropAsProtectCoin(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.WhackAMole: WhackAMoleSpawnIdGenerator.SetEquipmentDropAsWhackAMole(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.WorldBoss: WorldBossSpawnIdGenerator.SetEquipmentDropAsWorldBoss(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.MutateCampaign: MutateCampaignSpawnIdGenerator.SetEquipmentDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+            case LevelType.MazeMode: MazeModeSpawnIdGenerator.SetEquipmentDropAsMazeMode(LevelId, LevelWaveDatas, pickableEquipmentTypes); break;
+        }
     }
 
-    /// <summary>The scroll drops of the level type: the campaigns place theirs here; the side modes' come with their generators.</summary>
+    /// <summary>The scroll drops of the level type, as its equipment drops.</summary>
     void SetScrollDrop(LevelType levelType, List<EquipmentType> pickableEquipmentTypes, List<ItemId> pickableItemIds)
     {
-        if (levelType is LevelType.CampaignNormal or LevelType.CampaignHard)
-            CampaignSpawnIdGenerator.SetScrollDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes, pickableItemIds);
+        var items = pickableItemIds.ToArray();
+        switch (levelType)
+        {
+            case LevelType.CampaignNormal or LevelType.CampaignHard: CampaignSpawnIdGenerator.SetScrollDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes, pickableItemIds); break;
+            case LevelType.ChasePinata: ChasePinataSpawnIdGenerator.SetScrollDropAsChasePinata(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+            case LevelType.ProtectCoin: ProtectCoinSpawnIdGenerator.SetScrollDropAsProtectCoin(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+            case LevelType.WhackAMole: WhackAMoleSpawnIdGenerator.SetScrollDropAsWhackAMole(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+            case LevelType.WorldBoss: WorldBossSpawnIdGenerator.SetScrollDropAsWorldBoss(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+            case LevelType.MutateCampaign: MutateCampaignSpawnIdGenerator.SetScrollDropAsCampaign(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+            case LevelType.MazeMode: MazeModeSpawnIdGenerator.SetScrollDropAsMazeMode(LevelId, LevelWaveDatas, pickableEquipmentTypes, items); break;
+        }
     }
 
     /// <summary>While a festival runs: its gifts, then its minion.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Waves;
@@ -79,4 +81,151 @@ internal static class ModeSpawnIdSequence
         row = null!;
         return false;
     }
+
+    /// <summary>The highest completed normal-campaign level's row, or an empty row whose values are all 0.</summary>
+    public static LevelCsvData HighestNormalOrEmpty() => TryGetHighestNormalLevel(out var h) ? h : new LevelCsvData();
+
+    // ---- default unlocked enemies ----
+
+    /// <summary>
+    /// The enemies of every completed normal-campaign level, in level-table order, each level's list united with its
+    /// default enemies; the record keeps no order of its own, and the table's keeps rebuilds alike.
+    /// </summary>
+    public static List<EnemyId> CompletedNormalLevelEnemies()
+    {
+        var pool = new List<EnemyId>();
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+            if (row.LevelType == LevelType.CampaignNormal && Persistence.PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(row.LevelId ?? string.Empty))
+                pool.AddRange(row.GetEnemyListAndDefault());
+        return pool;
+    }
+
+    /// <summary>The enemies of the first level row of <paramref name="levelType"/> in table order; none without one.</summary>
+    public static IEnumerable<EnemyId> FirstModeLevelEnemies(LevelType levelType)
+    {
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+            if (row.LevelType == levelType) return row.GetEnemyListAndDefault();
+        return [];
+    }
+
+    /// <summary>The pool's distinct ids (first occurrence kept) grouped by tag.</summary>
+    public static Dictionary<EnemyTag, List<EnemyId>> DistinctTagGroups(List<EnemyId> pool) => pool.Distinct().ToList().GroupIntoEnemyTag();
+
+    /// <summary>
+    /// Over the tags in declaration order (None left out): the boss and trap groups whole, each tag of
+    /// <paramref name="required"/> its count of picks, every other tag nothing.
+    /// </summary>
+    public static List<EnemyId> PickOverTagGroups(string modeWord, Dictionary<EnemyTag, List<EnemyId>> groups, IReadOnlyDictionary<EnemyTag, int> required)
+    {
+        var result = new List<EnemyId>();
+        foreach (var (tag, group) in groups)
+        {
+            if (tag == EnemyTag.None) continue;
+            if (tag is EnemyTag.Boss or EnemyTag.Trap) result.AddRange(group);
+            else if (required.TryGetValue(tag, out var count)) result.AddRange(PickFromGroup(modeWord, group, count));
+        }
+        return result;
+    }
+
+    /// <summary>Over the entries of <paramref name="required"/> in their order, each its count of picks from its tag's group.</summary>
+    public static List<EnemyId> PickOverRequiredTags(string modeWord, Dictionary<EnemyTag, List<EnemyId>> groups, IReadOnlyDictionary<EnemyTag, int> required)
+    {
+        var result = new List<EnemyId>();
+        foreach (var (tag, count) in required)
+            result.AddRange(PickFromGroup(modeWord, groups.TryGetValue(tag, out var group) ? group : new List<EnemyId>(), count));
+        return result;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> distinct ids through a shuffle of the group when it holds enough; else, after a
+    /// warning, as many picks with repetition (one draw each), and none from an empty group.
+    /// </summary>
+    public static List<EnemyId> PickFromGroup(string modeWord, List<EnemyId> group, int count)
+    {
+        if (group.Count >= count) return group.EvenlyDistributeToListRandomly(count);
+        Log.Warning(modeWord + string.Format(CultureInfo.InvariantCulture, " unlockedEnemyTagGroups Count{0}", group.Count)
+            + string.Format(CultureInfo.InvariantCulture, " < requireCount {0}", count));
+        return group.Count == 0 ? new List<EnemyId>() : group.DuplicableDistributeToListRandomly(count);
+    }
+
+    // ---- drops ----
+
+    /// <summary>Positions, ascending, of the battle waves in the list.</summary>
+    public static List<int> BattlePositions(List<LevelWaveData> waves)
+    {
+        var positions = new List<int>();
+        for (var i = 0; i < waves.Count; i++)
+            if (waves[i].SpawnType.IsBattleType()) positions.Add(i);
+        return positions;
+    }
+
+    /// <summary>The scroll of each pickable equipment type in order, then the pickable items.</summary>
+    public static List<ItemId> ScrollPool(List<EquipmentType> pickableEquipmentTypes, IEnumerable<ItemId> pickableItemIds)
+    {
+        var pool = new List<ItemId>(pickableEquipmentTypes.Count);
+        foreach (var type in pickableEquipmentTypes) pool.Add(type.ToScroll());
+        pool.AddRange(pickableItemIds);
+        return pool;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="count"/> drops have somewhere to go; a run without a battle wave (or without anything
+    /// to drop) places none and says so, rather than drawing from an empty list.
+    /// </summary>
+    public static bool CanPlace<T>(string label, int count, List<int> positions, List<T> pool, List<LevelWaveData> waves)
+    {
+        if (count <= 0) return false;
+        if (positions.Count == 0)
+        {
+            Log.Error(label + string.Format(CultureInfo.InvariantCulture, " has no battle wave for {0} drops; none is placed: ", count)
+                + string.Join(",", waves.Select(w => w.SpawnId)));
+            return false;
+        }
+        if (pool.Count == 0)
+        {
+            Log.Error(label + string.Format(CultureInfo.InvariantCulture, " has nothing to drop for {0} drops; none is placed", count));
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>One common equipment per target, in target order: its type draw first, then the id's own draws.</summary>
+    public static void PlaceEquipment(List<LevelWaveData> waves, List<int> targets, List<EquipmentType> pickableEquipmentTypes)
+    {
+        foreach (var position in targets)
+        {
+            var type = pickableEquipmentTypes[Random.Range(0, pickableEquipmentTypes.Count)];
+            var equipmentId = GameConstants.Gameplay.RandomEquipmentId(type);
+            if (equipmentId.Length == 0) continue;
+            waves[position].ItemsWillDrop.AddEquipment(equipmentId, ItemTier.Common, 1, 1);
+        }
+    }
+
+    /// <summary>One item per target, in target order, drawn from the pool; a type without a scroll drops nothing.</summary>
+    public static void PlaceItems(List<LevelWaveData> waves, List<int> targets, List<ItemId> pool)
+    {
+        foreach (var position in targets)
+        {
+            var item = pool[Random.Range(0, pool.Count)];
+            if (item != ItemId.None) waves[position].ItemsWillDrop.AddItem(item, 1);
+        }
+    }
+
+    /// <summary>Drops spread over the battle waves with repetition: the positions first, then each drop's own draws.</summary>
+    public static void SpreadEquipment(string label, int count, List<LevelWaveData> waves, List<EquipmentType> pickableEquipmentTypes)
+    {
+        var positions = BattlePositions(waves);
+        if (!CanPlace(label, count, positions, pickableEquipmentTypes, waves)) return;
+        PlaceEquipment(waves, positions.DuplicableDistributeToListRandomly(count), pickableEquipmentTypes);
+    }
+
+    public static void SpreadItems(string label, int count, List<LevelWaveData> waves, List<ItemId> pool)
+    {
+        var positions = BattlePositions(waves);
+        if (!CanPlace(label, count, positions, pool, waves)) return;
+        PlaceItems(waves, positions.DuplicableDistributeToListRandomly(count), pool);
+    }
+
+    /// <summary>The share of <paramref name="count"/> the last battle wave takes: 30 %, in single precision, ties to even.</summary>
+    public static int LastWaveShare(int count) => (int)MathF.Round((float)(count * 0.3f), MidpointRounding.ToEven);
 }

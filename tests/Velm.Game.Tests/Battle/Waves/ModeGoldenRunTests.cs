@@ -1,0 +1,248 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
+
+namespace Velm.Game.Tests.Battle.Waves;
+
+/// <summary>
+/// One run of each side mode and the maze, built from the authored tables, a fixed seed and a player who has
+/// finished the three normal chapters. Any change to the number or order of the build's draws moves these waves.
+/// </summary>
+public class ModeGoldenRunTests
+{
+    const int Seed = 20240601;
+
+    internal static SerializedStaticGameDatabase Content()
+    {
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
+        StaticDatabaseAsset.Register(world.Core.Resources);
+        var database = new SerializedStaticGameDatabase();
+        CSVDatas.LoadCSV(database);
+        return database;
+    }
+
+    static readonly Lazy<SerializedStaticGameDatabase> Tables = new(Content);
+
+    /// <summary>A world over the authored tables whose player has finished the normal chapters and holds a saved run of <paramref name="levelId"/>.</summary>
+    internal static TestWorld SavedModeRun(string levelId, int seed, int waveIndex = 0, int completeWaveCount = 0)
+    {
+        var world = TestWorld.Create().WithDatabase(Tables.Value).With<SaveGameManager>(init: false).Build();
+        foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(chapter);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, "");
+        PersistentDataManager.LastGameplaySession.SetRandomSeed(seed);
+        PersistentDataManager.LastGameplaySession.SetCurrentWaveIndex(waveIndex);
+        PersistentDataManager.LastGameplaySession.SetCompleteWaveCount(completeWaveCount);
+        PersistentDataManager.LastGameplaySession.SaveStaticData();
+        return world;
+    }
+
+    static readonly string[] ChasePinataWaves =
+    [
+        "Skirmish4_Easy|Easy|None|Dog,Dog,MeleeCone,LooterTrap||",
+        "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range,LooterTrap||",
+        "Clash3_Medium|Medium|None|Dog,Dog,Range,Range,LooterTrap||",
+        "Skirmish2_Easy|Easy|None|Slime,Slime,Slime,Range,LooterTrap||",
+        "Clash1_Medium|Medium|None|MeleeCone_Elite,MeleeSpike_Elite,Range,Slime,LooterTrap||",
+        "Brawl2_Hard|Hard|None|Dog,Dog,Dog,MeleeCone_Elite,Range,LooterTrap||",
+        "Clash2_Medium|Medium|None|Golem_Elite,Slime,Slime,LooterTrap||",
+        "Skirmish1_Easy|Easy|None|MeleeCone_Elite,MeleeCone_Elite,Slime,LooterTrap||",
+        "Brawl1_Hard|Hard|None|Golem_Elite,MeleeSpike_Elite,MeleeSpike_Elite,Range,LooterTrap||",
+        "Clash5_Medium|Medium|None|DashSpike_Elite,MeleeSpike_Elite,Range,LooterTrap||",
+    ];
+
+    static readonly string[] ChasePinataDrops =
+    [
+        "0:WeaponGlovex1,PetScrollx2,RingScrollx1",
+        "1:WeaponKatanax1,PetScrollx1,RingScrollx4",
+        "2:PetScrollx1,RingScrollx1",
+        "3:WeaponScrollx1",
+        "4:RingPowerx1,RingScrollx4,PetScrollx1",
+        "5:RingWisdomx1,PetScrollx3,WeaponScrollx1",
+        "6:PetDragonx1,RingScrollx5,PetScrollx1",
+        "7:WeaponScrollx1,PetScrollx1",
+        "8:PetScrollx2,RingScrollx1,WeaponScrollx1",
+        "9:RingLuckx1,WeaponGreatSwordx1,PetScrollx6,RingScrollx5,WeaponScrollx3",
+    ];
+
+    const string ChasePinataEnemies = "Slime,Dog,DashSpike,MeleeSpike,Golem,Spider,FlyingEye,Range,ProjectileBomb,ProjectileBomb";
+
+    const string ChasePinataTypes = "";
+
+    static readonly string[] ProtectCoinWaves =
+    [
+        "Skirmish2_Easy|Easy|None|Slime,Slime,Slime,Range||",
+        "Skirmish1_Easy|Easy|None|MeleeCone,MeleeCone,Slime||",
+        "Clash1_Medium|Medium|None|MeleeCone,MeleeSpike,Range,Slime||",
+        "Clash2_Medium|Medium|None|Golem,Slime,Slime||",
+        "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
+        "ProtectCoin_Boss|ProtectCoinBoss|None|OrcMiniBoss,Slime,Slime||",
+    ];
+
+    static readonly string[] ProtectCoinDrops =
+    [
+        "0:BodyScrollx1",
+        "1:BodyHerox1,BodyScrollx1",
+        "5:BeltScrollx1",
+    ];
+
+    const string ProtectCoinEnemies = "MeleeSpike,DashSpike,Range,FlyingEye,Slime,Dog,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes";
+
+    const string ProtectCoinTypes = "";
+
+    static readonly string[] WhackAMoleWaves =
+    [
+        "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range,MoleTrap||",
+        "WhackAMole_Field|Special|GreenPlain||WhackAMole|",
+        "Clash3_Medium|Medium|None|Dog,Dog,Range,Range,MoleTrap||",
+        "WhackAMole_Burrow|Special|GreenPlain||WhackAMole|",
+        "Brawl2_Hard|Hard|None|Dog,Dog,Dog,MeleeCone,Range,MoleTrap||",
+        "WhackAMole_Boss|WhackAMoleBoss|None|PigBoss,Dog||",
+    ];
+
+    static readonly string[] WhackAMoleDrops =
+    [
+        "1:HeroScrollx16",
+        "2:RingAimx1",
+        "3:HeroScrollx16",
+        "5:ShardKnightx1",
+    ];
+
+    const string WhackAMoleEnemies = "MeleeSpike,DashSpike,Range,FlyingEye,Slime,Dog,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes,MoleTrap";
+
+    const string WhackAMoleTypes = "";
+
+    static readonly string[] WorldBossWaves =
+    [
+        "WorldBoss_Dragon|WorldBoss|None|DragonBoss||",
+    ];
+
+    static readonly string[] WorldBossDrops = [];
+
+    const string WorldBossEnemies = "Slime,Dog,DashSpike,MeleeSpike,Golem,Spider,FlyingEye,Range,ProjectileBomb,ProjectileBomb";
+
+    const string WorldBossTypes = "";
+
+    static readonly string[] MazeModeWaves =
+    [
+        "Maze_Easy1|Easy|None|DashSpike,DashSpike,FlyingEye||",
+        "Maze_Easy3|Easy|None|Golem,Range||",
+        "Maze_Medium4|Medium|None|Golem,Spider,FlyingEye||",
+        "THREE_CHOOSE_ONE_CHALLENGE_ROOM|None|None|||",
+        "Maze_Medium6|Medium|None|DashSpike,Spider,Range,Range||",
+        "Clash5_Medium|Medium|None|DashSpike,MeleeSpike,Range||",
+        "Brawl3_Hard|Hard|None|Golem,Golem,TrapSpikes||",
+        "Maze_Medium5|Medium|None|DashSpike,DashSpike,ProjectileBomb||",
+        "THREE_CHOOSE_ONE_REWARD_ROOM|None|None|||",
+        "Maze_Hard4|Hard|None|Spider,ProjectileBomb,FlyingEye,FlyingEye||",
+        "Maze_Hard9|Hard|None|MeleeSpike,DashSpike,Golem,Golem||",
+        "Maze_Medium3|Medium|None|FlyingEye,Range,ProjectileBomb||",
+        "Maze_Hard7|Hard|None|FlyingEye,Range,ProjectileBomb,Golem||",
+        "Maze_Hard18|Hard|None|ProjectileBomb,Golem,Spider,DashSpike||",
+        "Maze_Hard13|Hard|None|ProjectileBomb,ProjectileBomb,MeleeSpike,MeleeSpike||",
+        "Maze_DragonBoss|MazeModeBoss|None|DragonBoss,Golem||",
+        "Maze_Hard16|Hard|None|MeleeSpike,DashSpike,Spider,FlyingEye,ProjectileBomb||",
+        "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
+        "THREE_CHOOSE_ONE_CHALLENGE_ROOM|None|None|||",
+        "Brawl4_Hard|Hard|None|ProjectileBomb,DashSpike,Range||",
+    ];
+
+    static readonly string[] MazeModeDrops =
+    [
+        "3:BodyScrollx1",
+        "6:RingScrollx1",
+        "9:RingScrollx1",
+        "15:RingScrollx1",
+        "19:LocketScrollx1",
+    ];
+
+    const string MazeModeEnemies = "MeleeSpike,DashSpike,FlyingEye,Range,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes";
+
+    const string MazeModeTypes = "MutateWallEntity,RedSpecial,MutateFireTrail";
+
+    static readonly string[] MutateMeadow1Waves =
+    [
+        "StartingRoom_SlotMachine|Starting|StartingRoom||SlotMachine|",
+        "Skirmish5_Easy|Easy|None|MeleeSpike,Range,Dog||",
+        "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
+        "Maze_Medium7|Medium|None|Golem,ProjectileBomb,MeleeCone||",
+        "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
+        "DarkRoom_Master|Special|DarkRoom||DarkRoom_Master|",
+        "Clash3_Medium|Medium|None|Dog,Dog,Range,Range||",
+        "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
+        "HealReward|Heal|HealingRoom||HealReward|",
+        "Brawl3_Hard|Hard|None|Golem,Golem,TrapSpikes||",
+        "PigPen_Boss|Boss|None|PigBoss,MeleeCone||",
+    ];
+
+    static readonly string[] MutateMeadow1Drops =
+    [
+        "1:WeaponScrollx1,RingScrollx1,BodyScrollx1",
+        "3:BodyAdventurerx1,RingPowerx1,RingScrollx1,WeaponScrollx1",
+        "4:BodyScrollx1",
+        "7:BodyScrollx1",
+        "9:RingLuckx1,RingScrollx3",
+        "10:RingScrollx1,WeaponScrollx1",
+    ];
+
+    const string MutateMeadow1Enemies = "MeleeCone,Range,Dog,MeleeSpike,DashSpike,ProjectileBomb,Golem,TrapSpikes,PigBoss";
+
+    const string MutateMeadow1Types = "";
+
+    public static TheoryData<string, string[], string[], string, string> Runs => new()
+    {
+        { "ChasePinata", ChasePinataWaves, ChasePinataDrops, ChasePinataEnemies, ChasePinataTypes },
+        { "ProtectCoin", ProtectCoinWaves, ProtectCoinDrops, ProtectCoinEnemies, ProtectCoinTypes },
+        { "WhackAMole", WhackAMoleWaves, WhackAMoleDrops, WhackAMoleEnemies, WhackAMoleTypes },
+        { "WorldBoss", WorldBossWaves, WorldBossDrops, WorldBossEnemies, WorldBossTypes },
+        { "MazeMode", MazeModeWaves, MazeModeDrops, MazeModeEnemies, MazeModeTypes },
+        { "Mutate_Meadow1", MutateMeadow1Waves, MutateMeadow1Drops, MutateMeadow1Enemies, MutateMeadow1Types },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_saved_mode_run_builds_its_pinned_waves_drops_enemies_and_mutations(string levelId, string[] waves, string[] drops, string enemies, string types)
+    {
+        using var world = SavedModeRun(levelId, Seed);
+
+        var run = RunFixture.BuildSaved();
+
+        Assert.Equal(waves, run.LevelWaveDatas.Select(RunFixture.Describe));
+        Assert.Equal(drops, RunFixture.DescribeDrops(run));
+        Assert.Equal(enemies, string.Join(",", run.DefaultUnlockedEnemyIds));
+        Assert.Equal(types, string.Join(",", run.MutationTypes ?? []));
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_looter_run_puts_a_third_of_its_drops_on_its_last_battle_wave_and_elites_on_waves_four_to_nine()
+    {
+        using var world = SavedModeRun("ChasePinata", Seed);
+
+        var run = RunFixture.BuildSaved();
+
+        var last = run.LevelWaveDatas[^1].ItemsWillDrop.list;
+        var equipment = run.LevelWaveDatas.Sum(w => w.ItemsWillDrop.list.Count(e => e.rewardType == RewardType.Equipment));
+        var scrolls = run.LevelWaveDatas.Sum(w => w.ItemsWillDrop.list.Where(e => e.rewardType == RewardType.Item).Sum(e => e.count));
+        Assert.Equal(ModeSpawnIdSequence.LastWaveShare(equipment), last.Count(e => e.rewardType == RewardType.Equipment));
+        Assert.Equal(ModeSpawnIdSequence.LastWaveShare(scrolls), last.Where(e => e.rewardType == RewardType.Item).Sum(e => e.count));
+        for (var i = 0; i < run.LevelWaveDatas.Count; i++)
+            Assert.Equal(i is >= 4 and <= 9, run.LevelWaveDatas[i].SpawnEnemyCommands.Any(c => c.Contains("_Elite", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_world_boss_run_drops_nothing_and_pays_no_coins_or_account_experience()
+    {
+        using var world = SavedModeRun("WorldBoss", Seed);
+
+        var run = RunFixture.BuildSaved();
+
+        Assert.All(run.LevelWaveDatas, wave => Assert.Empty(wave.ItemsWillDrop.list));
+        Assert.Equal(0, WorldBossSpawnIdGenerator.CoinGainBaseAmount());
+        Assert.Equal(0, WorldBossSpawnIdGenerator.BaseMetaExpReward());
+        Assert.Equal(0, WorldBossSpawnIdGenerator.MetaExpReward(1f));
+    }
+}

@@ -1,7 +1,7 @@
 namespace Velm.Game.BattleUi;
 
 /// <summary>The battle's ultimate button; only what other code already calls is here yet.</summary>
-public sealed class UltimateButton : Behaviour
+public sealed partial class UltimateButton : Behaviour
 {
     /// <summary>Presses recorded until the button asks the hero for the ultimate itself.</summary>
     public int PressCount { get; private set; }

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.BattleUi;
 
-/// <summary>The battle's active-skill button: the charges left over the cap.</summary>
+/// <summary>The battle's active-skill button: the charges left over the cap, and the press that asks the hero.</summary>
 public sealed class ActiveSkillButton : Behaviour
 {
     /// <summary>The charges as last shown.</summary>
@@ -25,5 +25,14 @@ public sealed class ActiveSkillButton : Behaviour
     {
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         IsAvailable = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
+    }
+
+    /// <summary>A press: with a charge left and the hero free, the hero is asked for the skill.</summary>
+    public void OnClickActiveSkill()
+    {
+        UpdateAvailability();
+        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        if (!IsAvailable || !hero.Alive() || hero.RemainActiveSkillCharge < 1) return;
+        hero.TryUseActiveSkill();
     }
 }

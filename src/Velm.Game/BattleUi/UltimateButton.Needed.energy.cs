@@ -25,4 +25,12 @@ public sealed partial class UltimateButton
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         IsAvailable = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
     }
+
+    void TryAskHeroForUltimate()
+    {
+        UpdateAvailability();
+        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        if (!IsAvailable || !hero.Alive() || !hero.HasLearnedUltimate || !hero.EnoughEnergyCastUltimate) return;
+        hero.TryUseUltimate();
+    }
 }

@@ -1,4 +1,6 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Rooms;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Hero.Stats;
@@ -63,24 +65,55 @@ public class ReviveTests
         Assert.Contains("+" + AttackData.RoundHalfToEven(1.2f * max), StatsFixture.ShownTexts());
     }
 
-    [Fact]
-    public void Without_a_revive_cutscene_the_hero_gets_up_at_once_the_enemies_may_attack_and_the_invincibility_counts_down()
+    public enum Cutscene { Missing, WithoutTimeline, Plays }
+
+    [Theory]
+    [InlineData(Cutscene.Missing)]
+    [InlineData(Cutscene.WithoutTimeline)]
+    [InlineData(Cutscene.Plays)]
+    public void The_cutscene_end_lets_the_enemies_attack_again_and_starts_the_invincibility_countdown_also_when_it_cannot_play(Cutscene cutscene)
     {
         using var world = SpecialsFixture.World();
         var hero = world.BattleHero();
         var budget = new SceneObject("CoExist").AddComponent<EnemyCoExistManager>();
         budget.FreeAttackValue = 5f;
+        if (cutscene != Cutscene.Missing) LoadReviveCutscene(world, cutscene == Cutscene.Plays);
         var errors = world.Lines(LogLevel.Error).Length;
 
         hero.PlayerRevive(ReviveType.Gem);
 
+        Assert.True(hero.TryGetFirstStatus<ReviveInvincibleStatus>(StatusID.ReviveInvincible, out var invincible));
+        if (cutscene == Cutscene.Plays)
+        {
+            Assert.Equal(EnemyCoExistManager.ReviveFreeAttackValue, budget.FreeAttackValue);
+            Assert.True(world.StepUntil(() => hero.IsReviving, 1f));
+            Assert.True(world.StepUntil(() => !hero.IsReviving, 3f));
+        }
+        else
+        {
+            Assert.Contains(PlayerRuntime.ReviveCutsceneMissingLog, world.Lines(LogLevel.Error).Skip(errors));
+        }
         Assert.False(hero.IsReviving);
         Assert.Equal(0f, budget.FreeAttackValue);
-        Assert.Contains(PlayerRuntime.ReviveCutsceneMissingLog, world.Lines(LogLevel.Error).Skip(errors));
-        Assert.True(hero.TryGetFirstStatus<ReviveInvincibleStatus>(StatusID.ReviveInvincible, out var invincible));
         Assert.False(hero.IsHurtable);
         world.StepSeconds(invincible.duration + 0.1f);
         Assert.True(invincible.isOutdated);
+    }
+
+    // The pool and the timeline manager holding the revive cutscene: the built-in one, or one whose player has nothing to play.
+    static void LoadReviveCutscene(TestWorld world, bool playable)
+    {
+        new SceneObject("Pool").AddComponent<ObjectPoolManager>();
+        var timelines = new SceneObject("Timelines").AddComponent<TimelineManager>();
+        timelines.Init();
+        if (playable) TimelineLooks.RegisterAll(world.Core.Resources);
+        else world.Core.Resources.RegisterTemplate(TimelineManager.TimelinePathPrefix + TimelineId.PlayerRevive, o =>
+        {
+            o.AddComponent<TimelinePlayer>();
+            o.AddComponent<TimelineRuntimePrefab>();
+        });
+        var load = timelines.TryLoadTimelinePrefab(TimelineId.PlayerRevive, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted));
     }
 
     static Dictionary<string, float> RevivedTexts(TestWorld world, PlayerRuntime hero, ReviveType type)

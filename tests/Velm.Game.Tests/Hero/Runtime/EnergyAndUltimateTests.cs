@@ -107,4 +107,55 @@ public class EnergyAndUltimateTests
         Assert.Equal((full - damage, full - damage, full), (near.CurrentHp, beside.CurrentHp, far.CurrentHp));
         Assert.Equal(combo + 2, hero.ComboCount);
     }
+
+    [Fact]
+    public void Worn_ultimate_powers_freeze_and_hurt_the_enemies_near_the_hero_and_boost_the_free_charge_whatever_the_ultimate()
+    {
+        using var world = SpecialsFixture.World();
+        var powers = new Velm.Game.Heroes.EquipmentSetData(
+        [
+            new Velm.Game.Heroes.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.CastAbsoluteZero, FloatParameter1 = 2f, FloatParameter2 = 1.5f, FloatParameter3 = 3f },
+            new Velm.Game.Heroes.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FreeChargeUpAoe, FloatParameter1 = 4f, FloatParameter2 = 0.5f, FloatParameter3 = 2f },
+        ]);
+        var hero = world.BattleHero(equipment: powers);
+        var enemies = new SceneObject("Enemies").AddComponent<Velm.Game.Battle.Enemies.EnemyManager>();
+        hero.CurrentUltimateSkill = SkillUpgradeId.UltimatePoisonNova;
+        var near = SpecialsFixture.Target(hero, new Vector3(0f, 0f, 2f));
+        var far = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 5f));
+        foreach (var e in new[] { near, far }) if (!enemies.Enemies.Contains(e)) enemies.Enemies.Add(e);
+        var full = near.CurrentHp;
+        hero.AddEnergy(100f);
+
+        hero.TryUseUltimate();
+
+        Assert.Equal(AttackData.RoundHalfToEven(1.5f * hero.AttackDamage), full - near.CurrentHp);
+        Assert.Equal(full, far.CurrentHp);
+        var frozen = Assert.IsType<FrozenStatus>(Assert.Single(near.CurrentEnemyState.Statuses, s => s.statusID == StatusID.Frozen), exactMatch: false);
+        Assert.Equal(2f, frozen.duration);
+        Assert.DoesNotContain(far.CurrentEnemyState.Statuses, s => s.statusID == StatusID.Frozen);
+        Assert.True(hero.HasStatus(StatusID.WeaponFreeChargeUpAoeBoost));
+    }
+
+    [Theory]
+    [InlineData(true, 999f, 3)]
+    [InlineData(false, 40f, 1)]   // a release build never sees a developer switch
+    public void The_developer_switches_fill_the_bar_and_the_charges_in_a_debug_build_only(bool debugBuild, float energy, int charges)
+    {
+        using var world = TestWorld.Create().DebugBuild(debugBuild).WithTables(db =>
+        {
+            StatsFixture.HeroRows(db);
+            SpecialsFixture.Tables(db, CharacterPowerSkillId.BigPunch, 3, null);
+        }).With<Velm.Game.App.SaveGameManager>().Build();
+        var hero = world.BattleHero();
+        Velm.Game.DevTools.DebugManager.PlayerInfiniteEnergy = true;
+        Velm.Game.DevTools.DebugManager.PlayerActiveSkillInfiniteCharge = true;
+        hero.CurrentUltimateSkill = SkillUpgradeId.UltimatePoisonNova;
+
+        hero.AddEnergy(40f);
+        hero.RemainActiveSkillCharge = 1;
+
+        Assert.Equal(energy, hero.CurrentEnergy);
+        Assert.Equal(3, hero.ActiveSkillChargeCap);
+        Assert.Equal(charges, hero.RemainActiveSkillCharge);
+    }
 }

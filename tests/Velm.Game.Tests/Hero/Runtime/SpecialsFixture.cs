@@ -27,7 +27,8 @@ static class SpecialsFixture
         CharacterPowerSkillId[]? passives = null) =>
         StatsFixture.PopupWorld(db => Tables(db, active, chargeCap, passives));
 
-    static void Tables(SerializedStaticGameDatabase db, CharacterPowerSkillId active, int chargeCap, CharacterPowerSkillId[]? passives)
+    /// <summary>The rows <see cref="World"/> adds to the hero rows.</summary>
+    public static void Tables(SerializedStaticGameDatabase db, CharacterPowerSkillId active, int chargeCap, CharacterPowerSkillId[]? passives)
     {
         var passiveIds = (passives ?? []).Select(p => "TestPassive" + p).ToArray();
         db.PlayerCharacterDataCache[StatsFixture.HeroId].ActiveSkillId = ActivePowerId;

@@ -16,6 +16,8 @@ namespace Velm.Game.Hero.Runtime;
 public partial class PlayerRuntime
 {
     public const float ReviveBonusPopupGapSeconds = 0.7f;
+    /// <summary>The saved run's count of extra lives left.</summary>
+    public const string ExtraLifeKey = nameof(SkillUpgradeId.ExtraLife);
     public const string ReviveCutsceneMissingLog = "PlayerRevive: the revive cutscene cannot play; the hero gets up at once";
 
     public virtual void PlayerRevive(ReviveType reviveType)
@@ -45,9 +47,6 @@ public partial class PlayerRuntime
         PlayReviveCutscene(invincible);
         Run.SavePlayerHp();
     }
-
-    /// <summary>The saved run's count of extra lives left.</summary>
-    public const string ExtraLifeKey = nameof(SkillUpgradeId.ExtraLife);
 
     // The stat effects come from the statuses and soul skills themselves; here they are only shown, one after another.
     void ShowFirstReviveBonuses()

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
@@ -14,6 +15,10 @@ namespace Velm.Game.Hero.Runtime;
 public partial class PlayerRuntime
 {
     public const float UseUltimateSoundDelaySeconds = 0.05f;
+    public const string UltimateSummonMissingLog = "UseUltimate: no summon made for ";
+
+    /// <summary>From the press to the moment the punch and the nova land.</summary>
+    public const float UltimateImpactDelaySeconds = 0.3f;
 
     /// <summary>The ultimate button's press, which has checked the bar and the buttons' availability itself.</summary>
     public virtual void TryUseUltimate()
@@ -42,11 +47,16 @@ public partial class PlayerRuntime
         AnalyticsManager.TrackEvent(EventId.qv_gameplay_use_ultimate);
     }
 
-    /// <summary>What the ultimate does by its id; the punch and the nova have no action of their own here.</summary>
+    /// <summary>What the ultimate does by its id.</summary>
     void StartUltimateAction(SkillUpgradeId id)
     {
         switch (id)
         {
+            // These two have no summon: their area hit is their whole effect, so the press must lead to it, or the
+            // energy would be spent for nothing.
+            case SkillUpgradeId.UltimateBigPunchAttack or SkillUpgradeId.UltimatePoisonNova:
+                Tweens.DelayedCall(UltimateImpactDelaySeconds, OnUltimateImpact);
+                break;
             case SkillUpgradeId.UltimateAttackSpeedBoost: Summon(LevelEntityId.UltimateSummonGoddess, true); break;
             case SkillUpgradeId.UltimateFreezeEnemy:
                 TimelineManager.Instance?.CreateTimeline(new TimelineSpawnData(TimelineId.FreezeUltimate))?.PlayTimeline();
@@ -94,7 +104,12 @@ public partial class PlayerRuntime
         }
     }
 
-    public const string UltimateSummonMissingLog = "UseUltimate: no summon made for ";
+    void OnUltimateImpact()
+    {
+        if (!this.Alive() || IsDead || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
+        DealUltimateDamage();
+        CameraManager.Instance?.ShakeCamera(0.5f, 0.3f, 10);
+    }
 
     void CastAbsoluteZero()
     {

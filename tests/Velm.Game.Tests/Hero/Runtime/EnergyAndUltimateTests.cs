@@ -158,4 +158,24 @@ public class EnergyAndUltimateTests
         Assert.Equal(3, hero.ActiveSkillChargeCap);
         Assert.Equal(charges, hero.RemainActiveSkillCharge);
     }
+
+    [Theory]
+    [InlineData(SkillUpgradeId.UltimateBigPunchAttack, 5f)]
+    [InlineData(SkillUpgradeId.UltimatePoisonNova, 1f)]
+    public void The_punch_and_the_nova_land_their_area_hit_a_moment_after_the_press(SkillUpgradeId ultimate, float multiple)
+    {
+        using var world = SpecialsFixture.World();
+        var hero = world.BattleHero();
+        CombatFixture.GiveAttackSphere(hero);
+        hero.CurrentUltimateSkill = ultimate;
+        var enemy = SpecialsFixture.Target(hero, new Vector3(0f, 0f, 1.5f));
+        var full = enemy.CurrentHp;
+        hero.AddEnergy(100f);
+
+        hero.TryUseUltimate();
+        Assert.Equal(full, enemy.CurrentHp);
+        world.StepSeconds(PlayerRuntime.UltimateImpactDelaySeconds + 0.05f);
+
+        Assert.Equal(full - AttackData.RoundHalfToEven(multiple * hero.AttackDamage), enemy.CurrentHp);
+    }
 }

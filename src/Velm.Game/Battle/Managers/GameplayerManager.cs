@@ -109,6 +109,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
+        BattleUi.GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------

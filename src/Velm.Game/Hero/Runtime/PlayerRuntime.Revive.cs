@@ -41,8 +41,10 @@ public partial class PlayerRuntime
         TriggerPlayerReviveEvent();
         Run.IncrementReviveCount(reviveType);
         HealHealthPoint(MaxHp, true, false);
-        var invincible = new ReviveInvincibleStatus();
-        AddStatus(invincible);
+        AddStatus(new ReviveInvincibleStatus());
+        // One still held from an earlier revive took the new one's place: it holds again until this cutscene ends.
+        var invincible = TryGetFirstStatus<ReviveInvincibleStatus>(StatusID.ReviveInvincible, out var held) ? held : new ReviveInvincibleStatus();
+        invincible._counterStarted = false;
         PlayerAnimatorController?.SetReviveAnimation();
         PlayReviveCutscene(invincible);
         Run.SavePlayerHp();

@@ -100,6 +100,31 @@ public class ReviveTests
         Assert.True(invincible.isOutdated);
     }
 
+    [Fact]
+    public void A_revive_while_the_last_one_still_guards_the_hero_holds_the_guard_through_the_new_cutscene_and_counts_down_after_it()
+    {
+        using var world = SpecialsFixture.World();
+        var hero = world.BattleHero();
+        LoadReviveCutscene(world, playable: true);
+        hero.PlayerRevive(ReviveType.Gem);
+        Assert.True(world.StepUntil(() => hero.IsReviving, 1f));
+        Assert.True(world.StepUntil(() => !hero.IsReviving, 3f));
+
+        hero.PlayerRevive(ReviveType.SkillUpgrade);
+        var start = Time.ScaledTime;
+        var stoppedAt = -1f;
+        // The hero's tick drops finished statuses; the guard must last the cutscene and its whole countdown after it.
+        while (Time.ScaledTime - start < 6f && !hero.IsHurtable)
+        {
+            world.Step();
+            hero.UpdateStatus();
+            if (stoppedAt < 0f && !hero.IsReviving && Time.ScaledTime - start > 0.1f) stoppedAt = Time.ScaledTime;
+        }
+
+        Assert.True(stoppedAt > start);
+        Assert.InRange(Time.ScaledTime - stoppedAt, 2.5f - 0.05f, 2.5f + 0.05f);
+    }
+
     // The pool and the timeline manager holding the revive cutscene: the built-in one, or one whose player has nothing to play.
     static void LoadReviveCutscene(TestWorld world, bool playable)
     {

@@ -67,7 +67,9 @@ public class TimedModeRuntimeTests
         Assert.False(hero.IsDead);
         world.StepSeconds(5f);
         Assert.InRange(boss.GameTimeCountDownTimer.RemainTime, afterTen - 5.5f, afterTen - 4f);
-        Assert.Empty(caster.CancelledIn);
+        // The revive calms the enemies once; nothing else cancels a skill while the clock runs.
+        Assert.Equal([GameplayState.InBattle], caster.CancelledIn);
+        caster.CancelledIn.Clear();
 
         Assert.True(world.StepUntil(() => boss.CurrentGameplayState == GameplayState.WinGame, 90f));
         Assert.Equal([GameplayState.InBattle], caster.CancelledIn);

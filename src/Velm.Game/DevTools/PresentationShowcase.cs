@@ -182,7 +182,7 @@ public sealed class PresentationShowcase : Behaviour
         }
         position.Position = CameraPosition;
         lookAt.Position = CameraTarget;
-        if (camera.GetCameraMovementController(CameraMovementId.NoTarget)?.virtualCamera is { } view) view.FieldOfView = CameraFieldOfView;
+        if (camera.GetCameraMovementController(CameraMovementId.NoTarget)?.cinemachineVirtualCamera is { } view) view.FieldOfView = CameraFieldOfView;
         camera.ChangeCameraMovement(CameraMovementId.NoTarget);
     }
 

@@ -91,7 +91,7 @@ public class BootPresentationTests
         using var world = BootedGame.Battle();
         var camera = world.Get<CameraManager>();
         Assert.Equal(CameraMovementId.NoTarget, camera.CurrentCameraMovementId);
-        Assert.Same(camera.CurrentCameraMovementController!.virtualCamera, world.Core.Rendering.Brain.ActiveCamera);
+        Assert.Same(camera.CurrentCameraMovementController!.cinemachineVirtualCamera, world.Core.Rendering.Brain.ActiveCamera);
         var main = Camera.Main!;
         Assert.Equal(CameraRig.RestPosition, main.Transform.Position);
 
@@ -119,7 +119,7 @@ public class BootPresentationTests
             world.Step();
             var controller = camera.GetCameraMovementController(id);
             Assert.NotNull(controller);
-            Assert.Same(controller.virtualCamera, world.Core.Rendering.Brain.ActiveCamera);
+            Assert.Same(controller.cinemachineVirtualCamera, world.Core.Rendering.Brain.ActiveCamera);
             Assert.Equal(1, camera.CameraMovementControllers.Count(c => c.SceneObject.ActiveSelf));
         }
     }

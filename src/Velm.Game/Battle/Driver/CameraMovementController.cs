@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.App;
 
 namespace Velm.Game.Battle.Driver;
@@ -15,7 +14,10 @@ public class CameraMovementController : Behaviour
 
     float _defaultFOV = 60f;
     float _fovValue;
-    Routine? _transitCoroutine;
+    // The transit timer: the game time at which the running transit settles. It runs in the move's own update, so
+    // hiding the move stops it as it would stop a routine, and a new transit allocates nothing.
+    bool _isTransiting;
+    float _transitEndTime;
     bool _subscribedToSceneExit;
 
     public CameraMovementId cameraMovementId { get; set; }
@@ -37,11 +39,17 @@ public class CameraMovementController : Behaviour
     /// <summary>The lens's field of view as the template set it; every punch starts from and returns to it.</summary>
     public float DefaultFOV => _defaultFOV;
 
-    public bool IsTransiting => _transitCoroutine is { IsRunning: true };
+    public bool IsTransiting => _isTransiting;
 
     public virtual void Init()
     {
         if (cinemachineVirtualCamera.Alive()) _defaultFOV = cinemachineVirtualCamera.FieldOfView;
+        // Subscribed once for the move's life: the handler only acts while a transit runs.
+        if (!_subscribedToSceneExit)
+        {
+            EventManager.OnExitSceneHandler += OnExitScene;
+            _subscribedToSceneExit = true;
+        }
     }
 
     /// <summary>Makes this the live move: it starts where the main camera is and blends in from the previous view.</summary>
@@ -50,13 +58,8 @@ public class CameraMovementController : Behaviour
         isTransitionCompleted = false;
         UpdatePositionToCamera();
         SceneObject.SetActive(true);
-        StopTransitTimer();
-        _transitCoroutine = StartRoutine(TransitTimer());
-        if (!_subscribedToSceneExit)
-        {
-            EventManager.OnExitSceneHandler += OnExitScene;
-            _subscribedToSceneExit = true;
-        }
+        _isTransiting = true;
+        _transitEndTime = Time.ScaledTime + delayTime;
     }
 
     public virtual void OnTransitCompleted()
@@ -65,8 +68,7 @@ public class CameraMovementController : Behaviour
         var handler = TransitionCompleteEventHandler;
         TransitionCompleteEventHandler = null;
         handler?.Invoke();
-        _transitCoroutine = null;
-        UnsubscribeSceneExit();
+        _isTransiting = false;
     }
 
     public virtual void UpdateCamera() { }
@@ -108,22 +110,20 @@ public class CameraMovementController : Behaviour
     }
 
     /// <summary>A scene change during a transit ends it without settling.</summary>
-    public void OnExitScene(SceneId sceneId)
+    public void OnExitScene(SceneId sceneId) => _isTransiting = false;
+
+    protected override void Update()
     {
-        StopTransitTimer();
-        UnsubscribeSceneExit();
+        if (_isTransiting && Time.ScaledTime >= _transitEndTime) OnTransitCompleted();
     }
+
+    protected override void OnDisable() => _isTransiting = false;
 
     protected override void OnDestroy()
     {
-        StopTransitTimer();
-        UnsubscribeSceneExit();
-    }
-
-    IEnumerator TransitTimer()
-    {
-        yield return new WaitForSeconds(delayTime);
-        OnTransitCompleted();
+        if (!_subscribedToSceneExit) return;
+        EventManager.OnExitSceneHandler -= OnExitScene;
+        _subscribedToSceneExit = false;
     }
 
     void ApplyFOV()
@@ -131,16 +131,4 @@ public class CameraMovementController : Behaviour
         if (cinemachineVirtualCamera.Alive()) cinemachineVirtualCamera.FieldOfView = _fovValue;
     }
 
-    void StopTransitTimer()
-    {
-        _transitCoroutine?.Stop();
-        _transitCoroutine = null;
-    }
-
-    void UnsubscribeSceneExit()
-    {
-        if (!_subscribedToSceneExit) return;
-        EventManager.OnExitSceneHandler -= OnExitScene;
-        _subscribedToSceneExit = false;
-    }
 }

@@ -5,7 +5,10 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
 using Velm.Game.Tests.App;
+using Velm.Game.Tests.Data;
 
 namespace Velm.Game.Tests.Battle.CameraMoves;
 
@@ -27,10 +30,11 @@ public sealed class CameraMoveTests
         public readonly PlayerRuntime Hero;
         public readonly EnemyManager Enemies;
 
-        public Rig(GameplayState state = GameplayState.InBattle)
+        public Rig(GameplayState state = GameplayState.InBattle, LevelType levelType = LevelType.CampaignNormal)
         {
-            World = TestWorld.Create().WithInputAndScenes().With<GameplayerManager>(init: false).Build();
-            World.EnterBattle(state, openWave: false);
+            World = TestWorld.Create().WithInputAndScenes().With<GameplayerManager>(init: false)
+                .WithDatabase(StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level("Run", levelType, 1))).Build();
+            World.EnterBattle(state, openWave: false).SetCurrentGameplaySpawnData(new GameplaySpawnData { LevelId = "Run" });
             Enemies = EnemyManager.Instance!;
             new SceneObject("MainCamera") { Tag = Velm.Engine.Camera.MainCameraTag }.AddComponent<Velm.Engine.Camera>();
             Camera = World.Add<CameraManager>();
@@ -136,6 +140,26 @@ public sealed class CameraMoveTests
         rig.Camera.ChangeCameraMovement(CameraMovementId.PlayerHasTarget);
         rig.Camera.CurrentCameraMovementController!.ForceSetCameraPositionPivot();
         Near(BattleCameraSteering.LocalOffset(rig.Camera, 0f, 1f, combo), rig.Camera.cameraPosition!.Position);
+    }
+
+    [Theory]
+    [InlineData(LevelType.CampaignNormal, CameraMovementId.Battle, 1f)]
+    [InlineData(LevelType.WorldBoss, CameraMovementId.Battle, 0f)]
+    [InlineData(LevelType.WorldBoss, CameraMovementId.PlayerHasTarget, 1f)]
+    public void In_a_world_boss_run_only_the_fight_camera_ignores_the_stand_still_combo(LevelType levelType, CameraMovementId id, float combo)
+    {
+        using var rig = new Rig(levelType: levelType);
+        var foe = rig.AddFoe(new Vector3(0f, 0f, 1.5f));
+        rig.Hero.SetCurrentAttackTarget(foe);
+        for (var i = 0; i < 10; i++) rig.Hero.TryAddCombo(false, 1);
+        rig.Camera.ChangeCameraMovement(id);
+        var move = rig.Camera.CurrentCameraMovementController!;
+        rig.World.StepSeconds(2.05f);
+        rig.Camera.cameraPosition!.Position = BattleCameraSteering.LocalOffset(rig.Camera, 0f, 1f, 1f - combo);
+        var before = rig.Camera.cameraPosition.Position;
+        var goal = BattleCameraSteering.LocalOffset(rig.Camera, 0f, 1f, combo);
+        move.UpdateCamera();
+        Near(before + (goal - before) * 0.1f, rig.Camera.cameraPosition.Position);
     }
 
     [Theory]

@@ -58,6 +58,9 @@ public static class CameraRig
     /// <summary>In front of a fallen boss of no radius, a little above its head.</summary>
     public static readonly Vector3 BossDeathBaseOffset = new(0f, 2f, 5f);
 
+    /// <summary>Seconds of game time before the boss-death orbit starts turning.</summary>
+    public const float BossDeathDelayTime = 0.25f;
+
     public static readonly Vector3 DanceMachinePositionOffset = new(0f, 4f, -7f);
 
     public static readonly Vector3 DanceMachineLookAtOffset = new(0f, 1f, 0f);
@@ -71,7 +74,13 @@ public static class CameraRig
         CameraMovementId.EnterWave => o.AddComponent<EnterWave_CameraMovementController>(),
         CameraMovementId.ExitWave => With(o.AddComponent<ExitWave_CameraMovementController>(), m => m.followOffset = HeroFollowOffset),
         CameraMovementId.CollectCoin => With(o.AddComponent<CollectCoin_CameraMovementController>(), m => m.followOffset = HeroFollowOffset),
-        CameraMovementId.BossDeath => With(o.AddComponent<BossDeath_CameraMovementController>(), m => m.cameraBaseOffset = BossDeathBaseOffset),
+        CameraMovementId.BossDeath => With(o.AddComponent<BossDeath_CameraMovementController>(), m =>
+        {
+            m.cameraBaseOffset = BossDeathBaseOffset;
+            // A boss's fall lasts about a second before the wave ends and the camera moves on: the orbit has to
+            // start well inside it, the blend from the fight's view still easing it in.
+            m.delayTime = BossDeathDelayTime;
+        }),
         CameraMovementId.PlayerHasTarget => o.AddComponent<PlayerHasTarget_CameraMovementController>(),
         CameraMovementId.DanceMachine => With(o.AddComponent<DanceMachine_CameraMovementController>(), m =>
         {

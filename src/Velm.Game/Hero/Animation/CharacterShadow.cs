@@ -12,13 +12,16 @@ public sealed class CharacterShadow : Behaviour
     /// <summary>Dark and see-through, so that the floor's colour shows under it.</summary>
     public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
 
-    // Just above the floor, so that the floor's own surface never hides the disc.
-    const float DiscLift = 0.01f;
+    /// <summary>The disc's own height in the world: just above the arenas' floors, which lie a little over the ground.</summary>
+    public const float DiscLift = 0.08f;
+
+    Transform? _disc;
 
     /// <summary>Sizes the disc to <paramref name="radius"/> (the disc is one unit across) and shows it.</summary>
     public void Init(float radius)
     {
         Transform.LocalScale = new Vector3(2f * radius);
+        UpdateShadow();
         Show();
     }
 
@@ -31,6 +34,9 @@ public sealed class CharacterShadow : Behaviour
     {
         var p = Transform.Position;
         if (p.Y != 0f) Transform.Position = new Vector3(p.X, 0f, p.Z);
+        // The disc's lift is in the shadow's scaled axes; undoing the scale keeps it at one height for any size.
+        var scale = Transform.LocalScale.Y;
+        if (_disc is not null && scale > 1e-4f) _disc.LocalPosition = new Vector3(0f, DiscLift / scale, 0f);
     }
 
     /// <summary>The shadow's object under <paramref name="owner"/>: a disc one unit across, hidden until its owner sizes it.</summary>
@@ -42,7 +48,7 @@ public sealed class CharacterShadow : Behaviour
         var shadow = o.AddComponent<CharacterShadow>();
         var disc = new SceneObject("Disc");
         disc.Transform.SetParent(o.Transform, false);
-        disc.Transform.LocalPosition = new Vector3(0f, DiscLift, 0f);
+        shadow._disc = disc.Transform;
         var renderer = disc.AddComponent<ShapeRenderer>();
         renderer.Shape = PrimitiveShape.Disc;
         renderer.Material = new Material(ShadowColor) { Name = "CharacterShadow" };

@@ -25,6 +25,8 @@ public sealed class CharacterShadowTests
         owner.Transform.Position = new Vector3(-1f, height + 1f, 1f);
         shadow.UpdateShadow();
         Assert.Equal(new Vector3(-1f, 0f, 1f), shadow.Transform.Position);
+        // The disc itself floats just over the arena floor, whatever the shadow's size.
+        Assert.Equal(CharacterShadow.DiscLift, shadow.GetComponentInChildren<ShapeRenderer>()!.Transform.Position.Y, 5);
     }
 
     [Fact]

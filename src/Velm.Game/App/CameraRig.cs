@@ -1,3 +1,4 @@
+using Velm.Game.Battle.CameraMoves;
 using Velm.Game.Battle.Driver;
 
 namespace Velm.Game.App;
@@ -5,7 +6,7 @@ namespace Velm.Game.App;
 /// <summary>
 /// The camera rig of the boot scene, handed to the camera manager: the position node the movements place, the pivot
 /// under it that shakes, the point the camera looks at, the aim marker and one movement controller per
-/// <see cref="CameraMovementId"/>, each with a virtual camera on the pivot looking at that point. The controllers
+/// <see cref="CameraMovementId"/> of that move's class, each with a virtual camera on the pivot looking at that point. The controllers
 /// start switched off; the battle turns one on. At rest the rig frames the stages as their own cameras do.
 /// </summary>
 public static class CameraRig
@@ -40,12 +41,59 @@ public static class CameraRig
             view.Follow = pivot;
             view.LookAt = lookAt;
             view.FieldOfView = FieldOfView;
-            var controller = o.AddComponent<CameraMovementController>();
+            var controller = AddMove(o, id);
             controller.cameraMovementId = id;
-            controller.virtualCamera = view;
+            controller.cinemachineVirtualCamera = view;
             o.SetActive(false);
             manager.CameraMovementControllers.Add(controller);
         }
+    }
+
+    /// <summary>From behind and above the hero, a little farther than the battle's far offset.</summary>
+    public static readonly Vector3 HeroFollowOffset = new(0f, 7f, -11f);
+
+    /// <summary>In front of and above the enemy a wave opens on, the side the hero comes from.</summary>
+    public static readonly Vector3 FocusEnemyFollowOffset = new(0f, 3f, -7f);
+
+    /// <summary>In front of a fallen boss of no radius, a little above its head.</summary>
+    public static readonly Vector3 BossDeathBaseOffset = new(0f, 2f, 5f);
+
+    /// <summary>Seconds of game time before the boss-death orbit starts turning.</summary>
+    public const float BossDeathDelayTime = 0.25f;
+
+    public static readonly Vector3 DanceMachinePositionOffset = new(0f, 4f, -7f);
+
+    public static readonly Vector3 DanceMachineLookAtOffset = new(0f, 1f, 0f);
+
+    // The move class of each id with its template values; the views follow the rig unless the move retargets them.
+    static CameraMovementController AddMove(SceneObject o, CameraMovementId id) => id switch
+    {
+        CameraMovementId.Battle => o.AddComponent<Battle_CameraMovementController>(),
+        CameraMovementId.FocusEnemy => With(o.AddComponent<FocusEnemy_CameraMovementController>(), m => m.followOffset = FocusEnemyFollowOffset),
+        CameraMovementId.NoTarget => With(o.AddComponent<NoTarget_CameraMovementController>(), m => m.followOffset = HeroFollowOffset),
+        CameraMovementId.EnterWave => o.AddComponent<EnterWave_CameraMovementController>(),
+        CameraMovementId.ExitWave => With(o.AddComponent<ExitWave_CameraMovementController>(), m => m.followOffset = HeroFollowOffset),
+        CameraMovementId.CollectCoin => With(o.AddComponent<CollectCoin_CameraMovementController>(), m => m.followOffset = HeroFollowOffset),
+        CameraMovementId.BossDeath => With(o.AddComponent<BossDeath_CameraMovementController>(), m =>
+        {
+            m.cameraBaseOffset = BossDeathBaseOffset;
+            // A boss's fall lasts about a second before the wave ends and the camera moves on: the orbit has to
+            // start well inside it, the blend from the fight's view still easing it in.
+            m.delayTime = BossDeathDelayTime;
+        }),
+        CameraMovementId.PlayerHasTarget => o.AddComponent<PlayerHasTarget_CameraMovementController>(),
+        CameraMovementId.DanceMachine => With(o.AddComponent<DanceMachine_CameraMovementController>(), m =>
+        {
+            m.cameraPosOffset = DanceMachinePositionOffset;
+            m.cameraLookAtOffset = DanceMachineLookAtOffset;
+        }),
+        _ => o.AddComponent<CameraMovementController>(),
+    };
+
+    static T With<T>(T move, Action<T> set)
+    {
+        set(move);
+        return move;
     }
 
     // A red disc that the manager turns toward the camera over the hero's target.

@@ -36,6 +36,9 @@ public sealed class PresentationShowcase : Behaviour
     // A flash and a shake start together on a period counted in frames, so that a screenshot taken at a fixed frame
     // shows the same moment of them on a fast machine and a slow one.
     public const int FlashAndShakePeriodFrames = 45;
+
+    // Above the camera moves' views, which all keep the default of 0.
+    const int ShowcaseViewPriority = 100;
     public const float FlashSeconds = 1.5f;
     public const float ShakeStrength = 0.6f;
     public const float ShakeSeconds = 1f;
@@ -170,20 +173,24 @@ public sealed class PresentationShowcase : Behaviour
         groundShape.ColorOverride = new Color(0.28f, 0.32f, 0.3f);
     }
 
-    // The rig stands where the showcase camera does and its no-target movement takes the camera, as a battle's
-    // would; the battle that opens underneath switches to the same movement and leaves the rig where it is.
-    static void FrameWithTheRig()
+    // The rig stands where the showcase camera does and the showcase's own view rides it, above every move's view:
+    // the battle that opens underneath switches moves (its no-target move follows its hero), and the showcase keeps
+    // its frame and shows the rig's shakes whatever move is current.
+    void FrameWithTheRig()
     {
         var camera = CameraManager.Instance;
-        if (camera is not { cameraPosition: { } position, lookAt: { } lookAt })
+        if (camera is not { cameraPosition: { } position, cameraPivot: { } pivot, lookAt: { } lookAt })
         {
             Log.Error("PresentationShowcase: no camera rig; the shake will not show");
             return;
         }
         position.Position = CameraPosition;
         lookAt.Position = CameraTarget;
-        if (camera.GetCameraMovementController(CameraMovementId.NoTarget)?.virtualCamera is { } view) view.FieldOfView = CameraFieldOfView;
-        camera.ChangeCameraMovement(CameraMovementId.NoTarget);
+        var view = Child("ShowcaseView").AddComponent<VirtualCamera>();
+        view.Follow = pivot;
+        view.LookAt = lookAt;
+        view.FieldOfView = CameraFieldOfView;
+        view.Priority = ShowcaseViewPriority;
     }
 
     void BuildEffects()

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Enemies;
 
@@ -122,6 +123,9 @@ public static class EnemyLooks
         collider.Height = look.Height;
         collider.Center = new Vector3(0f, look.Height / 2f, 0f);
         collider.IsTrigger = true;
+
+        // Traps and portals lie on the floor themselves; every standing or floating body casts a disc.
+        if (look.Body is not (Body.Spikes or Body.Portal)) runtime.characterShadow = CharacterShadow.AddTo(o);
 
         var model = Child(o, "Model");
         var animator = model.AddComponent<EnemyAnimatorController>();

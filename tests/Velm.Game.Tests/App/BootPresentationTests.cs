@@ -86,26 +86,33 @@ public class BootPresentationTests
     }
 
     [Fact]
-    public void The_battle_frames_the_stage_from_the_rig_and_a_shake_moves_the_main_camera_and_returns_it()
+    public void The_battle_opens_on_the_hero_from_behind_and_a_shake_of_the_rig_moves_the_main_camera_and_returns_it()
     {
         using var world = BootedGame.Battle();
         var camera = world.Get<CameraManager>();
         Assert.Equal(CameraMovementId.NoTarget, camera.CurrentCameraMovementId);
-        Assert.Same(camera.CurrentCameraMovementController!.virtualCamera, world.Core.Rendering.Brain.ActiveCamera);
+        Assert.Same(camera.CurrentCameraMovementController!.cinemachineVirtualCamera, world.Core.Rendering.Brain.ActiveCamera);
         var main = Camera.Main!;
-        Assert.Equal(CameraRig.RestPosition, main.Transform.Position);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        Assert.Equal(hero.Transform.Position + CameraRig.HeroFollowOffset, main.Transform.Position);
 
+        // The shake moves the rig's pivot, so it shows through the moves whose view rides the rig; cut to one at once.
+        world.Core.Rendering.Brain.DefaultBlend = new CameraBlend(Ease.Linear, 0f);
+        camera.ChangeCameraMovement(CameraMovementId.EnterWave);
+        world.Step();
+        var rest = CameraRig.RestPosition;
+        Assert.Equal(rest, main.Transform.Position);
         camera.ShakeCamera(1f, 0.5f, 10);
         var farthest = 0f;
         for (var i = 0; i < 15; i++)
         {
             world.Step();
-            farthest = MathF.Max(farthest, Vector3.Distance(main.Transform.Position, CameraRig.RestPosition));
+            farthest = MathF.Max(farthest, Vector3.Distance(main.Transform.Position, rest));
         }
         Assert.InRange(farthest, 0.1f, 1.01f);
 
         world.StepSeconds(0.5f);
-        Assert.True(Vector3.Distance(main.Transform.Position, CameraRig.RestPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(main.Transform.Position, rest) < 1e-4f);
     }
 
     [Fact]
@@ -117,9 +124,17 @@ public class BootPresentationTests
         {
             camera.ChangeCameraMovement(id);
             world.Step();
-            var controller = camera.GetCameraMovementController(id);
-            Assert.NotNull(controller);
-            Assert.Same(controller.virtualCamera, world.Core.Rendering.Brain.ActiveCamera);
+            Assert.NotNull(camera.GetCameraMovementController(id));
+            // Before the first wave there is no enemy to focus and no boss to orbit: those two hand over at once.
+            var live = id switch
+            {
+                CameraMovementId.FocusEnemy => CameraMovementId.Battle,
+                CameraMovementId.BossDeath => CameraMovementId.PlayerHasTarget,
+                _ => id,
+            };
+            Assert.Equal(live, camera.CurrentCameraMovementId);
+            var controller = camera.GetCameraMovementController(live)!;
+            Assert.Same(controller.cinemachineVirtualCamera, world.Core.Rendering.Brain.ActiveCamera);
             Assert.Equal(1, camera.CameraMovementControllers.Count(c => c.SceneObject.ActiveSelf));
         }
     }

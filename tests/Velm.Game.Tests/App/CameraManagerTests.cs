@@ -55,7 +55,7 @@ public sealed class CameraManagerTests
             view.LookAt = lookAt.Transform;
             var controller = o.AddComponent<ScriptedController>();
             controller.cameraMovementId = id;
-            controller.virtualCamera = view;
+            controller.cinemachineVirtualCamera = view;
             manager.CameraMovementControllers.Add(controller);
             controllers[id] = controller;
         }

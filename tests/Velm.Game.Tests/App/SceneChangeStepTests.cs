@@ -173,7 +173,7 @@ public class SceneChangeStepTests
         world.ChangeScene(SceneId.Gameplay);
 
         Assert.Equal(CameraMovementId.NoTarget, camera.CurrentCameraMovementId);
-        Assert.Same(camera.GetCameraMovementController(CameraMovementId.NoTarget)!.virtualCamera, world.Core.Rendering.Brain.ActiveCamera);
+        Assert.Same(camera.GetCameraMovementController(CameraMovementId.NoTarget)!.cinemachineVirtualCamera, world.Core.Rendering.Brain.ActiveCamera);
         Assert.False(camera.GetCameraMovementController(CameraMovementId.BossDeath)!.SceneObject.ActiveSelf);
         Assert.False(post.BloomEnabled || post.BlurEnabled || RenderSettings.Fog.Enabled);
     }

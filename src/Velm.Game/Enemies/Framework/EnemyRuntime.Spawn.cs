@@ -60,6 +60,7 @@ public partial class EnemyRuntime
         _destroyingSelf = false;
         LastDeathPresentation = DeathPresentation.None;
         ResetAttacker();
+        InitShadow();
         if (JoinsRegistry && !_registered && Manager is { } manager)
         {
             manager.AddEnemy(this);

@@ -96,9 +96,10 @@ public partial class EnemyRuntime : Behaviour
         }
     }
 
-    /// <summary>The per-frame tick, called by the enemy manager: the plain body turns to face the hero.</summary>
+    /// <summary>The per-frame tick, called by the enemy manager: the shadow keeps to the floor and the plain body turns to face the hero.</summary>
     public virtual void UpdateCharacterRuntime()
     {
+        UpdateShadow();
         if (IsDead) return;
         var toTarget = Vector3ToTarget;
         if (toTarget.LengthSquared() > 1e-6f) Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(toTarget.X, toTarget.Z), 0f, 0f);

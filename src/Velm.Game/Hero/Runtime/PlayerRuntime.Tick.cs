@@ -14,7 +14,7 @@ public partial class PlayerRuntime
         // An unset target waits for the battle flow's first pick; only the placeholder asks every frame.
         if (IsAimingAtPlaceholder) SetCurrentAttackTarget(EnemyManager.Instance?.GetNextEnemy(null, Vector3.Zero));
         UpdateStatus();
-        // The ground shadow's own update joins here with its component.
+        if (characterShadow.Alive()) characterShadow.UpdateShadow();
         TryClampInsideEnvironment();
         PlayerAnimatorController?.UpdateAnimator();
     }

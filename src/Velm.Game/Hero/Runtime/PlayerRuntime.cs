@@ -63,8 +63,8 @@ public partial class PlayerRuntime : Behaviour
     /// <summary>The target when the latest basic attack began.</summary>
     public EnemyRuntime? beforeDamageEnemyTarget;
 
-    /// <summary>The object of the hero's ground shadow; its component comes with the shadow itself.</summary>
-    public SceneObject? characterShadow;
+    /// <summary>The hero's ground shadow, a child of the hero's object.</summary>
+    public CharacterShadow? characterShadow;
 
     float _getHurtLastTime = -99f;
     int _getHurtDamageInCurrentWave;
@@ -159,6 +159,7 @@ public partial class PlayerRuntime : Behaviour
         Transform.Position = SpawnPosition;
 
         SubscribeEvent();
+        if (characterShadow.Alive()) characterShadow.Init(Radius);
         _nullEnemyRuntime = SceneObject.GetComponentInChildren<NullEnemyRuntime>(true);
         _freezeMobThreshold = _freezeBossThreshold = 1f;
         _killEnemyHealthPickupDropThreshold = 0f;

@@ -1,4 +1,5 @@
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -45,7 +46,7 @@ public static class PlayerSceneTemplate
         placeholder.Transform.LocalPosition = PlaceholderPosition;
         placeholder.AddComponent<NullEnemyRuntime>();
 
-        runtime.characterShadow = Child(o, "CharacterShadow");
+        runtime.characterShadow = CharacterShadow.AddTo(o);
         return runtime;
     }
 

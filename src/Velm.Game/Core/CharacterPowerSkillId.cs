@@ -105,4 +105,18 @@ public enum CharacterPowerSkillId
 
     // The dash counts as a dodge; tables name it, so only the name must match.
     DashCanDodge = 193,
+
+    // The active skills' own powers; tables name them, so only the names must match.
+    InvincibleDuringActive = 194,
+    BigPunchDamageUp = 195,
+    BigPunchStun = 196,
+    KillEnemyWithActiveChanceFillActiveCharge = 197,
+    KillEnemyWithActiveFillActiveCharge = 198,
+    ActiveCritDamageUp = 199,
+    ActiveAoe = 200,
+    ActiveExtraTarget = 201,
+    SmokeBomb = 202,
+    TornadoSplitTo3 = 203,
+    TornadoShields = 204,
+    ExtraCannons = 205,
 }

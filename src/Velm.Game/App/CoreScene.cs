@@ -46,6 +46,8 @@ public static class CoreScene
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
+        Skills.SkillEntityLooks.RegisterAll(resources);
+        Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);
         Battle.Pets.PetLooks.RegisterAll(resources);

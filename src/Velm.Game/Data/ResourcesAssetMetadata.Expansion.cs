@@ -207,7 +207,10 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddActiveSkillId(id);
                     if (TableManifest(Tables.PlayerActiveSkillCacheAssetMetadataCache, id, "active skill") is { } sub) Expand(sub);
                     history.ActiveSkillIds.Remove(id);
-                    SkipLoad("active skill animation set", id, NoLoaderYet);
+                    if (GameplayerManager.Instance is { } heroes)
+                        StartLoad(taskCounter, "active skill " + id,
+                            load => heroes.TryLoadPlayerActiveSkillAnimationSet(id, load.Completed<ActiveSkillAnimationSet>(), load.Answer));
+                    else SkipLoad("active skill animation set", id, "no GameplayerManager in the loaded scenes");
                 }
 
             if (m._spriteAtlas is { } atlases)

@@ -101,12 +101,12 @@ public partial class StaticDataManager
             database.QteCacheAssetMetadataCache = new();
             database.TimelineCacheAssetMetadataCache = new();
             database.ItemDropCacheAssetMetadataCache = new();
-            database.LevelEntityCacheAssetMetadataCache = new();
+            database.LevelEntityCacheAssetMetadataCache = Skills.SkillEntityLooks.DependentManifests();
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
             database.PlayerAnimationSetCacheAssetMetadataCache = new();
             database.PetCacheAssetMetadataCache = new();
-            database.PlayerActiveSkillCacheAssetMetadataCache = new();
+            database.PlayerActiveSkillCacheAssetMetadataCache = Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.DependentManifests();
         }
 
         /// <summary>

@@ -101,12 +101,12 @@ public partial class StaticDataManager
             database.QteCacheAssetMetadataCache = new();
             database.TimelineCacheAssetMetadataCache = new();
             database.ItemDropCacheAssetMetadataCache = new();
-            database.LevelEntityCacheAssetMetadataCache = Skills.SkillEntityLooks.DependentManifests();
+            database.LevelEntityCacheAssetMetadataCache = new();
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
             database.PlayerAnimationSetCacheAssetMetadataCache = new();
             database.PetCacheAssetMetadataCache = new();
-            database.PlayerActiveSkillCacheAssetMetadataCache = Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.DependentManifests();
+            database.PlayerActiveSkillCacheAssetMetadataCache = new();
         }
 
         /// <summary>

@@ -30,12 +30,13 @@ public static class SkillEntityLooks
         });
     }
 
-    /// <summary>What each of these entities needs beside itself, as the authoring tool would list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => new()
+    /// <summary>What one of these entities needs beside itself; none for the other ids.</summary>
+    public static ResourcesAssetMetadata? DependentManifest(LevelEntityId id) => id switch
     {
-        [LevelEntityId.CharacterKnightFlag] = CharacterKnightFlag.GetDependentResourcesAssetMetadata(),
-        [LevelEntityId.CharacterPirateCannonSpawner] = CharacterPirateCannonSpawner.GetDependentResourcesAssetMetadata(),
-        [LevelEntityId.CharacterPirateCannon] = CharacterPirateCannon.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterKnightFlag => CharacterKnightFlag.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterPirateCannonSpawner => CharacterPirateCannonSpawner.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterPirateCannon => CharacterPirateCannon.GetDependentResourcesAssetMetadata(),
+        _ => null,
     };
 
     static void Register(ResourceSystem resources, LevelEntityId id, Action<SceneObject> build)

@@ -61,15 +61,6 @@ public static class ActiveSkillAnimationSets
         _ => null,
     };
 
-    /// <summary>What each skill's set needs beside itself, as the authoring tool would list it.</summary>
-    public static Dictionary<CharacterPowerSkillId, ResourcesAssetMetadata> DependentManifests()
-    {
-        var manifests = new Dictionary<CharacterPowerSkillId, ResourcesAssetMetadata>();
-        foreach (var id in Enum.GetValues<CharacterPowerSkillId>())
-            if (NewSetOf(id) is { } set) manifests[id] = set.GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
-
     /// <summary>The clip names of the skill's list, in playing order.</summary>
     public static string[] ClipsOf(CharacterPowerSkillId id) => id switch
     {
@@ -93,7 +84,7 @@ public static class ActiveSkillAnimationSets
 
         // Big Punch: the dash starts with the clip, the fist glows while it is drawn back, the blow lands at the far point.
         var dash = new AnimationClip(N(CharacterPowerSkillId.BigPunch, "Dash"), 0.35f);
-        dash.Event(0f, nameof(BigPunchActiveSkillAnimationSet.MoveTowardTarget));
+        dash.Event(0.02f, nameof(BigPunchActiveSkillAnimationSet.MoveTowardTarget));
         dash.Track(Body).Key(0f, Vector3.Zero).Key(0.3f, new Vector3(0f, -0.15f, 0.2f), new Vector3(35f, 0f, 0f)).Key(1f, new Vector3(0f, -0.1f, 0.1f), new Vector3(20f, 0f, 0f));
         dash.Track(Head).Key(0f, Vector3.Zero).Key(0.3f, new Vector3(0f, -0.35f, 0.6f)).Key(1f, new Vector3(0f, -0.2f, 0.3f));
         dash.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.3f, new Vector3(0f, 0.1f, -0.5f)).Key(1f, new Vector3(0f, 0.1f, -0.3f));

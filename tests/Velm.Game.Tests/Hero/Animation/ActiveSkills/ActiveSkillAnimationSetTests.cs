@@ -36,15 +36,20 @@ public class ActiveSkillAnimationSetTests
         Assert.True(f.Set.IsCompleted);
     }
 
-    [Fact]
-    public void A_skill_whose_clips_cannot_play_or_that_has_none_does_not_hold_the_hero()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skill_without_clips_or_without_a_loaded_set_does_not_hold_the_hero(bool setMissing)
     {
         using var f = new ActiveSkillFixture(P.SummonClone, clipEvents: []);
+        if (setMissing) Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerActiveSkillAnimationSet.Clear();
         f.Enemy(new Vector3(0f, 0f, 1.5f));
 
         Assert.True(f.UseSkill());
 
         Assert.Equal(PlayerAnimationStateType.Idle, f.Controller.CurrentPlayerAnimationStateType);
+        // A missing set reads as the map's default, an empty set, after the map's own error.
+        Assert.Equal(setMissing, f.World.Lines(LogLevel.Error).Any(l => l.StartsWith("Dictionary key SummonClone", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -253,5 +258,26 @@ public class ActiveSkillAnimationSetTests
         Assert.Equal(f.Hero.CalculateCriticalDamage((int)Math.Round((double)(f.Hero.AttackDamage * 2f), MidpointRounding.ToEven)), hit.Damage);
         Assert.Equal(0, Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.NoCritCount);
         Assert.Equal(8f - f.Hero.MinContactWithTargetDistance, f.Hero.Transform.Position.Z, 3);
+    }
+
+    /// <summary>Away from the target by parameter 1, but never past the arena's edge; the stick stays where the hero stood.</summary>
+    [Theory]
+    [InlineData(0f, 4f, -4f)]
+    [InlineData(-5f, 6f, -9.5f)]
+    public void Teleport_back_jumps_away_from_the_target_and_lands_inside_the_arena(float heroZ, float distance, float landedZ)
+    {
+        using var f = new ActiveSkillFixture(P.TeleportBack, f1: distance, clipEvents: [["TeleportBack"]]);
+        var arena = new SceneObject("Ring").AddComponent<Velm.Game.Battle.Arena.CircleEnvironmentRuntime>();
+        arena.environmentRadius = 10f;
+        new SceneObject("Arena").AddComponent<Velm.Game.Battle.Arena.EnvironmentManager>().CurrentEnvironment = arena;
+        f.Hero.Transform.Position = new Vector3(0f, 0f, heroZ);
+        f.Enemy(new Vector3(0f, 0f, heroZ + 2f));
+        f.UseSkill();
+
+        f.FinishClip();
+
+        Assert.Equal(landedZ, f.Hero.Transform.Position.Z, 3);
+        Assert.Equal(0f, f.Hero.Transform.Position.X, 3);
+        Assert.Equal(heroZ, Assert.Single(f.Made(LevelEntityId.CharacterWuKongSpinningStick)).Transform.Position.Z, 3);
     }
 }

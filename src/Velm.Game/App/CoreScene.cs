@@ -42,12 +42,12 @@ public static class CoreScene
         NamedEffectLooks.Register(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
+        Skills.SkillEntityLooks.RegisterAll(resources);
+        Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.RegisterAll(resources);
         Rooms.QTELooks.RegisterAll(resources);
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
-        Skills.SkillEntityLooks.RegisterAll(resources);
-        Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);
         Battle.Pets.PetLooks.RegisterAll(resources);

@@ -98,6 +98,21 @@ public enum CharacterPowerSkillId
     AllDamageToMobPercent = 188,
     InfiniteDash = 189,
 
+    // The active skills' own powers, numbered from 200 after the row-listed and lent ones; tables name them, so only
+    // the names must match.
+    InvincibleDuringActive = 200,
+    BigPunchDamageUp = 201,
+    BigPunchStun = 202,
+    KillEnemyWithActiveChanceFillActiveCharge = 203,
+    KillEnemyWithActiveFillActiveCharge = 204,
+    ActiveCritDamageUp = 205,
+    ActiveAoe = 206,
+    ActiveExtraTarget = 207,
+    SmokeBomb = 208,
+    TornadoSplitTo3 = 209,
+    TornadoShields = 210,
+    ExtraCannons = 211,
+
     // The basic attack's and the freeze roll's powers; tables name them, so only the names must match.
     FullHealthCrit = 190,
     CritAddCombo = 191,
@@ -105,18 +120,4 @@ public enum CharacterPowerSkillId
 
     // The dash counts as a dodge; tables name it, so only the name must match.
     DashCanDodge = 193,
-
-    // The active skills' own powers; tables name them, so only the names must match.
-    InvincibleDuringActive = 194,
-    BigPunchDamageUp = 195,
-    BigPunchStun = 196,
-    KillEnemyWithActiveChanceFillActiveCharge = 197,
-    KillEnemyWithActiveFillActiveCharge = 198,
-    ActiveCritDamageUp = 199,
-    ActiveAoe = 200,
-    ActiveExtraTarget = 201,
-    SmokeBomb = 202,
-    TornadoSplitTo3 = 203,
-    TornadoShields = 204,
-    ExtraCannons = 205,
 }

@@ -52,7 +52,7 @@ sealed class ActiveSkillFixture : IDisposable
             db.PlayerCharacterDataCache[StatsFixture.HeroId].ActiveSkillId = ActivePowerId;
             db.PlayerCharacterPowerDataCache[ActivePowerId] = new PlayerCharacterPowerCsvData
             {
-                CharacterPowerId = ActivePowerId, CharacterPowerSkillId = skill, PowerType = "Active",
+                CharacterPowerId = ActivePowerId, CharacterPowerSkillId = skill, PowerType = "Active", ActiveDefaultCharge = 1, ActiveDefaultChargeCap = 5,
                 FloatParameter1 = f1, FloatParameter2 = f2, FloatParameter3 = f3, FloatParameter4 = f4,
             };
             for (var i = 0; i < powers.Length; i++)

@@ -48,6 +48,7 @@ public static class CoreScene
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
+        Skills.UltimateSummonLooks.Register(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);
         Battle.Pets.PetLooks.RegisterAll(resources);

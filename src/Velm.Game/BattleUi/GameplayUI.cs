@@ -6,7 +6,7 @@ using Velm.Game.Menu;
 namespace Velm.Game.BattleUi;
 
 /// <summary>The battle's interface: its popups and the few widgets other code already reads.</summary>
-public sealed class GameplayUI : Behaviour, IRegisteredComponent
+public sealed partial class GameplayUI : Behaviour, IRegisteredComponent
 {
     static readonly UiComponentId[] PopupIds =
     [

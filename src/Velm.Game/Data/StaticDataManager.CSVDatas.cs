@@ -104,7 +104,7 @@ public partial class StaticDataManager
             database.LevelEntityCacheAssetMetadataCache = new();
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
-            database.PlayerAnimationSetCacheAssetMetadataCache = new();
+            database.PlayerAnimationSetCacheAssetMetadataCache = Hero.Animation.PlayerAnimationSets.DependentManifests();
             database.PetCacheAssetMetadataCache = new();
             database.PlayerActiveSkillCacheAssetMetadataCache = new();
         }

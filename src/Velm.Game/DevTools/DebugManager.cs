@@ -7,7 +7,7 @@ namespace Velm.Game.DevTools;
 /// The developer tools' switches. The console's switches count only in a debug build whose console is on, so a
 /// release build never sees one of them set, whatever was stored in it.
 /// </summary>
-public sealed class DebugManager : Behaviour
+public sealed partial class DebugManager : Behaviour
 {
     /// <summary>The developer console is on; it is on in debug builds unless turned off.</summary>
     public static bool IsDebugConsoleOn { get => S.DebugConsoleOn; set => S.DebugConsoleOn = value; }

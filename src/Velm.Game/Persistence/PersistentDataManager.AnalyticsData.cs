@@ -5,7 +5,7 @@ namespace Velm.Game.Persistence;
 public sealed partial class PersistentDataManager
 {
     /// <summary>Lifetime analytics counters kept in the save store.</summary>
-    public static class AnalyticsData
+    public static partial class AnalyticsData
     {
         public const string SaveLifeTimeApplicationSecondKey = "SaveLifeTimeApplicationSecondKey";
         public const string SaveLifeTimeBattleSecondKey = "SaveLifeTimeBattleSecondKey";

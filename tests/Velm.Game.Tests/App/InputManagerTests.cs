@@ -168,7 +168,9 @@ public sealed class InputManagerTests
         ui.UltimateButton = world.Add<UltimateButton>();
         var heroes = world.Add<GameplayerManager>();
         heroes.PlayerRuntime = world.Add<PlayerRuntime>();
-        heroes.PlayerRuntime.CurrentEnergyPercentage = 1f;
+        // No ultimate learnt: the bar reads over the default need of 100.
+        Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.CreateNewGameplaySession("AutoAttackLevel", 0, string.Empty);
+        Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.CurrentUltimateEnergy = 100f;
         var commands = 0;
         EventManager.DragCharacterControlEventHandler += _ => commands++;
         EventManager.TapOrHoldCharacterControlEventHandler += () => commands++;
@@ -176,7 +178,7 @@ public sealed class InputManagerTests
         for (var i = 0; i < 3; i++) world.Input.UpdateManagerInGameplay();
         Assert.Equal((3, 0), (ui.UltimateButton.PressCount, commands));
 
-        heroes.PlayerRuntime.CurrentEnergyPercentage = 0.5f;
+        Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.CurrentUltimateEnergy = 50f;
         world.Input.UpdateManagerInGameplay();
         Assert.Equal(1, commands);
     }

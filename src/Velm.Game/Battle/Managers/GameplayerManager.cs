@@ -104,11 +104,12 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         PlayerRuntime.AddEnergy(amount);
     }
 
-    /// <summary>Active-skill charges the hero gains; the cap is the spender's to keep, not this gain's.</summary>
+    /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>
     public void GainPlayerActiveSkillCharge(int amount)
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
+        BattleUi.GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------

@@ -54,5 +54,7 @@ public sealed class ClipPlayerMotion : Component, IHeroMotion
         public void AddEvent(float normalizedTime, Action callback) => state.Events.Add(normalizedTime, callback);
 
         public Action? OnEnd { get => state.Events.OnEnd; set => state.Events.OnEnd = value; }
+
+        public void ClearEvents() => state.Events.Clear();
     }
 }

@@ -43,6 +43,9 @@ public interface IHeroMotionState
 
     /// <summary>The end callback: replaced by assignment, added to with +=, cleared with null.</summary>
     Action? OnEnd { get; set; }
+
+    /// <summary>Removes every timed event and the end callback.</summary>
+    void ClearEvents();
 }
 
 /// <summary>Helpers for authored transitions.</summary>

@@ -151,12 +151,17 @@ public partial class MotionPlayerAnimationController
         AttackIndex += 1;
         SetAnimatorTrigger(AnimatorTrigger.Roll, false);
         SetAnimatorBool(AnimatorBool.IsAttacking, true);
-        Tweens.DelayedCall(ShadowTrailDelaySeconds, () =>
-        {
-            if (!this.Alive() || !GetAnimatorBool(AnimatorBool.IsAttacking) || isShadowCloneShown) return;
-            if (playerRuntime is { HasShadowCloneAttack: true }) StartShadowCloneTrail();
-        }, true);
+        Tweens.DelayedCall(ShadowTrailDelaySeconds, _checkShadowCloneTrail ??= CheckShadowCloneTrail, true);
         StickToEnemy();
+    }
+
+    // Bound once: every swing schedules it.
+    Action? _checkShadowCloneTrail;
+
+    void CheckShadowCloneTrail()
+    {
+        if (!this.Alive() || !GetAnimatorBool(AnimatorBool.IsAttacking) || isShadowCloneShown) return;
+        if (playerRuntime is { HasShadowCloneAttack: true }) StartShadowCloneTrail();
     }
 
     public virtual void AttackingAnimationComplete() => SetAnimatorBool(AnimatorBool.IsAttacking, false);
@@ -190,37 +195,6 @@ public partial class MotionPlayerAnimationController
     }
 
     public void EndDashingInvincible() => _isInvincibleDashing = false;
-
-    // --- dashes: the dash moves themselves come with the dash routines; until then a dash arrives at once.
-
-    public void StartDashAttackingAnimation()
-    {
-        SetAnimatorBool(AnimatorBool.IsDashAttacking, true);
-        ResetAllTriggers();
-        DashToEnemyAndAttack();
-    }
-
-    public void DashAttackingAnimationComplete() => SetAnimatorBool(AnimatorBool.IsDashAttacking, false);
-
-    public void StartDashingAnimation()
-    {
-        SetAnimatorBool(AnimatorBool.IsDashing, true);
-        ResetAllTriggers();
-        DashTowardEnemy();
-    }
-
-    public void DashingAnimationComplete() => SetAnimatorBool(AnimatorBool.IsDashing, false);
-
-    public virtual void DashToEnemyAndAttack() => DashAttackingAnimationComplete();
-
-    public virtual void DashTowardEnemy() => DashingAnimationComplete();
-
-    public virtual bool TryDashAttackEnemiesInFront() => false;
-
-    public virtual void StickToEnemy() { }
-
-    /// <summary>The shadow clones' afterimage trail; it comes with the dash routines.</summary>
-    protected virtual void StartShadowCloneTrail() => isShadowCloneShown = true;
 
     // --- ultimate and active skill
 

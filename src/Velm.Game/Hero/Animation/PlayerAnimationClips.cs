@@ -70,10 +70,28 @@ public static class PlayerAnimationClips
             Recover(N("EndDash"), 0.2f),
             Summon(N("Summon")),
         };
+        var set = PlayerAnimationSets.Create(weaponType);
+        var attack = set.attackPlayerAnimationState;
         var shapes = new[] { SwingShape.Forehand, SwingShape.Backhand, SwingShape.Overhead, SwingShape.Thrust };
-        for (var i = 1; i <= PlayerAnimationSets.AttackClipCount; i++)
-            clips.Add(Swing(N("Attack" + i), heavy ? AttackLength * 1.3f : AttackLength, heavy ? SwingShape.Overhead : shapes[(i - 1) % shapes.Length],
-                weaponType, PlayerAnimationSets.AttackTiming, offHand: i % 2 == 0));
+        for (var i = 0; i < attack.animationClips.Count; i++)
+        {
+            var swing = attack.animationClips[i];
+            clips.Add(Swing(swing._animationClip!.Clip!, heavy ? AttackLength * 1.3f : AttackLength, heavy ? SwingShape.Overhead : shapes[i % shapes.Length],
+                weaponType, swing.attackTiming, offHand: i % 2 == 1));
+        }
+        foreach (var special in attack.EveryClip())
+        {
+            if (attack.animationClips.Contains(special)) continue;
+            var name = special._animationClip!.Clip!;
+            clips.Add(special switch
+            {
+                GloveSpecialAttackAnimationClip glove => DoublePunch(name, glove.attackTiming, glove.secondAttackTiming),
+                HeavyWeaponCriticalAttackAnimationClip => Swing(name, AttackLength * 1.5f, SwingShape.Overhead, weaponType, special.attackTiming),
+                StickSpecialAttackAnimationClip => Spin(name, special.attackTiming),
+                GunBladeShootBulletAttackAnimationClip => Shot(name, special.attackTiming),
+                _ => CrossCut(name, special.attackTiming),
+            });
+        }
         return clips;
     }
 
@@ -192,6 +210,71 @@ public static class PlayerAnimationClips
         clip.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(0.25f, 1.1f, 0.1f)).Key(0.8f, new Vector3(0.25f, 1.1f, 0.1f)).Key(1f, Vector3.Zero);
         clip.Track(RightHand).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(-0.25f, 1.1f, 0.1f)).Key(0.8f, new Vector3(-0.25f, 1.1f, 0.1f)).Key(1f, Vector3.Zero);
         clip.Track(Body).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(0f, 0.1f, 0f), new Vector3(-10f, 0f, 0f)).Key(1f, Vector3.Zero);
+        return clip;
+    }
+
+    /// <summary>Both fists in turn: the right lands at <paramref name="first"/>, the left at <paramref name="second"/>.</summary>
+    static AnimationClip DoublePunch(string name, float first, float second)
+    {
+        var clip = new AnimationClip(name, AttackLength);
+        clip.Event(first, DealDamageEvent);
+        var cocked = new Vector3(0f, 0.05f, -0.35f);
+        var punch = new Vector3(-0.3f, 0.1f, 0.9f);
+        clip.Track(RightHand).Key(0f, Vector3.Zero).Key(first * 0.5f, cocked).Key(first, punch, new Vector3(90f, 0f, 0f))
+            .Key(Math.Min(1f, first + 0.15f), Vector3.Zero);
+        var mirror = new Vector3(-1f, 1f, 1f);
+        clip.Track(LeftHand).Key(0f, Vector3.Zero).Key(first, cocked * mirror).Key(second, punch * mirror, new Vector3(90f, 0f, 0f))
+            .Key(Math.Min(1f, second + 0.2f), Vector3.Zero).Key(1f, Vector3.Zero);
+        clip.Track(Body).Key(0f, Vector3.Zero).Key(first, new Vector3(0f, -0.05f, 0.1f), new Vector3(10f, -25f, 0f))
+            .Key(second, new Vector3(0f, -0.05f, 0.15f), new Vector3(10f, 25f, 0f)).Key(1f, Vector3.Zero);
+        return clip;
+    }
+
+    /// <summary>A full turn on the spot with the weapon held out, the sweep landing at <paramref name="hitTime"/>.</summary>
+    static AnimationClip Spin(string name, float hitTime)
+    {
+        var clip = new AnimationClip(name, AttackLength * 1.2f);
+        clip.Event(hitTime, DealDamageEvent);
+        foreach (var (part, rest) in Parts)
+        {
+            var offset = rest - BodyCentre;
+            var track = clip.Track(part).Key(0f, Vector3.Zero);
+            for (var step = 1; step <= 4; step++)
+            {
+                var turn = new Vector3(0f, 90f * step, 0f);
+                var moved = Vector3.Transform(offset, Rotations.Euler(turn)) - offset;
+                var reach = part == RightHand ? Vector3.Transform(new Vector3(0.4f, 0f, 0.3f), Rotations.Euler(turn)) : Vector3.Zero;
+                track.Key(Math.Min(0.9f, (hitTime + 0.25f) * step / 4f), moved + reach, turn);
+            }
+            // A whole turn ends where it began; keeping the angle stops the parts from unwinding.
+            track.Key(1f, Vector3.Zero, new Vector3(0f, 360f, 0f));
+        }
+        return clip;
+    }
+
+    /// <summary>The gun arm raised at the target, kicking up as the shot goes off at <paramref name="hitTime"/>.</summary>
+    static AnimationClip Shot(string name, float hitTime)
+    {
+        var clip = new AnimationClip(name, AttackLength);
+        clip.Event(hitTime, DealDamageEvent);
+        var aim = new Vector3(-0.3f, 0.35f, 0.8f);
+        clip.Track(RightHand).Key(0f, Vector3.Zero).Key(hitTime * 0.8f, aim, new Vector3(90f, 0f, 0f)).Key(hitTime, aim, new Vector3(90f, 0f, 0f))
+            .Key(Math.Min(1f, hitTime + 0.1f), aim + new Vector3(0f, 0.25f, -0.1f), new Vector3(60f, 0f, 0f)).Key(1f, Vector3.Zero);
+        clip.Track(Body).Key(0f, Vector3.Zero).Key(hitTime, Vector3.Zero, new Vector3(0f, -20f, 0f))
+            .Key(Math.Min(1f, hitTime + 0.1f), new Vector3(0f, 0f, -0.05f), new Vector3(-5f, -20f, 0f)).Key(1f, Vector3.Zero);
+        return clip;
+    }
+
+    /// <summary>Both blades cross in front of the hero, meeting at <paramref name="hitTime"/>.</summary>
+    static AnimationClip CrossCut(string name, float hitTime)
+    {
+        var clip = new AnimationClip(name, AttackLength);
+        clip.Event(hitTime, DealDamageEvent);
+        foreach (var (hand, side) in new[] { (RightHand, 1f), (LeftHand, -1f) })
+            clip.Track(hand).Key(0f, Vector3.Zero).Key(hitTime * 0.5f, new Vector3(0.2f * side, 0.7f, -0.2f), new Vector3(-60f, 0f, -40f * side))
+                .Key(hitTime, new Vector3(-0.5f * side, -0.1f, 0.8f), new Vector3(60f, 0f, 40f * side))
+                .Key(Math.Min(1f, hitTime + 0.3f), new Vector3(-0.7f * side, -0.3f, 0.3f), new Vector3(60f, 0f, 40f * side)).Key(1f, Vector3.Zero);
+        clip.Track(Body).Key(0f, Vector3.Zero).Key(hitTime, new Vector3(0f, -0.1f, 0.15f), new Vector3(20f, 0f, 0f)).Key(1f, Vector3.Zero);
         return clip;
     }
 

@@ -26,7 +26,10 @@ public class PlayerAnimationSet
     public UltimateSummonPlayerAnimationState ultimateSummonPlayerAnimationState { get; set; } = new();
     public ActiveSkillPlayerAnimationState activeSkillPlayerAnimationState { get; set; } = new();
 
-    /// <summary>Binds every state to the controller, idle first, in field order.</summary>
+    /// <summary>
+    /// Binds the states to the controller in field order, idle to the ultimate summon. With heroes in the build the
+    /// active-skill state is a fresh one for this controller, whatever was authored.
+    /// </summary>
     public virtual void Init(MotionPlayerAnimationController? controller)
     {
         if (controller is null)
@@ -34,7 +37,22 @@ public class PlayerAnimationSet
             Log.Error("motionPlayerAnimationController = null");
             return;
         }
-        foreach (var state in States) state.Init(controller);
+        idlePlayerAnimationState.Init(controller);
+        rollPlayerAnimationState.Init(controller);
+        getHurtPlayerAnimationState.Init(controller);
+        stunPlayerAnimationState.Init(controller);
+        diePlayerAnimationState.Init(controller);
+        freezePlayerAnimationState.Init(controller);
+        flyingPlayerAnimationState.Init(controller);
+        attackPlayerAnimationState.Init(controller);
+        dashAttackPlayerAnimationState.Init(controller);
+        dashPlayerAnimationState.Init(controller);
+        timelineOverridePlayerAnimationState.Init(controller);
+        movePlayerAnimationState.Init(controller);
+        ultimateSummonPlayerAnimationState.Init(controller);
+        if (GameConstants.BuildInfo.BuildIncludedHeroFeature) activeSkillPlayerAnimationState = new ActiveSkillPlayerAnimationState();
+        // Without heroes in the build the authored state is bound too, so that nothing reaching it finds it unbound.
+        activeSkillPlayerAnimationState.Init(controller);
     }
 
     /// <summary>The states in field order.</summary>
@@ -59,5 +77,14 @@ public class PlayerAnimationSet
         }
     }
 
+    /// <summary>What the set needs loaded beside itself: nothing for the base set.</summary>
     public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+
+    /// <summary>A manifest of <paramref name="audioIds"/>, in order.</summary>
+    protected static ResourcesAssetMetadata AudioManifest(params AudioId[] audioIds)
+    {
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var id in audioIds) metadata.AudioIds.Add(id);
+        return metadata;
+    }
 }

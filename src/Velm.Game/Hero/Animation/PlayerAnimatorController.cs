@@ -9,7 +9,7 @@ namespace Velm.Game.Hero.Animation;
 /// the tap and drag of the input hub and hands them to the movement, keeps the single slot of the hero's scripted
 /// move routine, and asks the hero for the basic attack's hit.
 /// </summary>
-public class PlayerAnimatorController : Behaviour
+public partial class PlayerAnimatorController : Behaviour
 {
     /// <summary>Id of every tween that moves the hero; killing them stops the hero's scripted movement.</summary>
     public const string PlayerMoveTweenId = "PlayerMove";

@@ -75,14 +75,23 @@ public partial class PlayerMovementController : Behaviour
             var share = step > 0f ? (MathF.Min(elapsed, duration) - MathF.Max(stepStart, delay)) / step : 0f;
             if (share > 0f && body.Alive())
             {
-                var stepVelocity = share >= 1f ? velocity : velocity * share;
-                body.Velocity = stepVelocity;
-                if (body.IsKinematic) body.MovePosition(body.Position + stepVelocity * step);
+                DriveBody(body, share >= 1f ? velocity : velocity * share);
             }
             yield return WaitForFixedUpdate.Instance;
         }
         if (body.Alive()) body.Velocity = Vector3.Zero;
         onComplete?.Invoke();
+    }
+
+    /// <summary>
+    /// Sets the body's velocity for the coming physics step; a kinematic body, which physics never moves by its
+    /// velocity, is also carried there by that step.
+    /// </summary>
+    public static void DriveBody(Rigidbody body, Vector3 velocity)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        body.Velocity = velocity;
+        if (body.IsKinematic) body.MovePosition(body.Position + velocity * Time.FixedDeltaTime);
     }
 
     /// <summary>The same drive from the first step, as the free-movement rolls use it.</summary>

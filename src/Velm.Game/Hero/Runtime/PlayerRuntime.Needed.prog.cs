@@ -7,9 +7,6 @@ namespace Velm.Game.Hero.Runtime;
 // with their own files: learning and forgetting upgrades and the active-skill charges.
 public partial class PlayerRuntime
 {
-    /// <summary>Active-skill charges left; the hero manager adds to it without a cap.</summary>
-    public int RemainActiveSkillCharge { get; set; }
-
     /// <summary>An upgrade learnt: a later ultimate replaces an earlier one; its level rises by one.</summary>
     public void LearnNewSkill(SkillUpgradeType type, SkillUpgradeId id)
     {

@@ -102,9 +102,6 @@ public partial class PlayerRuntime : Behaviour
 
     public SkillUpgradeId CurrentUltimateSkill { get => _currentUltimateSkillId; internal set => _currentUltimateSkillId = value; }
 
-    /// <summary>Ultimate energy over the energy the ultimate needs; 1 or more means ready.</summary>
-    public float CurrentEnergyPercentage { get; internal set; }
-
     public CharacterModelId CharacterModelId => _characterModelId;
 
     /// <summary>The current combo; setting it tells the combo's listeners and the combo display.</summary>

@@ -17,7 +17,7 @@ public class GhostEffectShadowClone : Behaviour
 
     /// <summary>
     /// Shows or refreshes the afterimage of <paramref name="id"/>: a copy of the hero's shapes in
-    /// <paramref name="color"/> at <paramref name="offset"/> in the hero's space, turned <paramref name="rotateDegree"/>
+    /// <paramref name="color"/> moved by the world vector <paramref name="offset"/>, turned <paramref name="rotateDegree"/>
     /// about its up axis, starting at <paramref name="alpha"/> and fading to nothing over
     /// <paramref name="fadeoutTime"/> when <paramref name="lerpAlpha"/>. The fresnel and texture strengths brighten the
     /// tint, as the rim light of the clone would.
@@ -32,7 +32,7 @@ public class GhostEffectShadowClone : Behaviour
         }
         Tweens.KillByTarget(ghost);
         ghost.Root.SetActive(true);
-        ghost.Root.Transform.SetPositionAndRotation(Transform.TransformPoint(offset), Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotateDegree * MathF.PI / 180f));
+        ghost.Root.Transform.SetPositionAndRotation(Transform.Position + offset, Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotateDegree * MathF.PI / 180f));
         var glow = MathF.Max(0f, fresnelStrength * fresnelColorStrength * 0.1f);
         var tint = new Color(Math.Min(1f, color.R * mainTexStrength + glow), Math.Min(1f, color.G * mainTexStrength + glow), Math.Min(1f, color.B * mainTexStrength + glow), 1f);
         CopyShapes(ghost, tint);

@@ -178,6 +178,8 @@ public class PlayerVFXController : Behaviour
         metadata.AddVisualEffect(VisualEffectId.ConfusedEffect, 1);
         metadata.AddAudioId(AudioId.Whoosh);
         metadata.AddAudioId(AudioId.PlayerDash);
+        // The basic attack's hit sounds, one drawn per hit.
+        for (var hit = AudioId.PlayerHit1; hit <= AudioId.PlayerHit4; hit++) metadata.AddAudioId(hit);
         return metadata;
     }
 

@@ -36,12 +36,15 @@ public class RealContentTests
         foreach (var property in typeof(SerializedStaticGameDatabase).GetProperties())
         {
             if (property.GetValue(database) is not System.Collections.IDictionary table) continue;
-            // The per-id manifests are not baked from tables; only the effects' list what the built-in looks need.
-            if (property.Name == nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
+            // The per-id manifests are not baked from tables; only the effects' and the weapon sets' list what the built-in content needs.
+            if (property.Name is nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)
+                or nameof(SerializedStaticGameDatabase.PlayerAnimationSetCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
             else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }
         Assert.Equal(Enum.GetValues<Velm.Game.Core.WeaponType>().Where(w => w != Velm.Game.Core.WeaponType.None), database.EquipmentPositionDataCache.Keys);
+        Assert.Equal(Enum.GetValues<Velm.Game.Core.WeaponType>().Where(w => w != Velm.Game.Core.WeaponType.None), database.PlayerAnimationSetCacheAssetMetadataCache.Keys);
+        Assert.Contains(Velm.Game.Core.AudioId.PlayerBasicAttackKatana1, database.PlayerAnimationSetCacheAssetMetadataCache[Velm.Game.Core.WeaponType.Katana].AudioIds);
         Assert.Equal("Idle", database.DefaultPlayerAnimationSet.IdleAnimationInHeroSelectPopup?.Clip);
     }
 

@@ -37,6 +37,11 @@ sealed class RecordingState : IHeroMotionState
     public bool IsPlaying { get; set; } = true;
     public Action? OnEnd { get; set; }
     public void AddEvent(float normalizedTime, Action callback) => Events.Add((normalizedTime, callback));
+    public void ClearEvents()
+    {
+        Events.Clear();
+        OnEnd = null;
+    }
 
     /// <summary>Runs the events up to <paramref name="normalizedTime"/> in time order, then the end at 1.</summary>
     public void RunTo(float normalizedTime)

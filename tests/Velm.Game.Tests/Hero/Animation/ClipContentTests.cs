@@ -31,7 +31,7 @@ public class ClipContentTests
         yield return set.dashPlayerAnimationState._endDashAnimation;
         yield return set.ultimateSummonPlayerAnimationState.summonAnimation;
         yield return set.movePlayerAnimationState.moveAnimation;
-        foreach (var a in set.attackPlayerAnimationState.animationClips) yield return a._animationClip;
+        foreach (var a in set.attackPlayerAnimationState.EveryClip()) yield return a._animationClip;
     }
 
     static float EventTime(AnimationClip clip, string name) => Assert.Single(clip.Events, e => e.Name == name).NormalizedTime;
@@ -59,7 +59,7 @@ public class ClipContentTests
             Assert.Equal(roll._rollEndTime, EventTime(clip, PlayerAnimationClips.EndRollEvent));
         }
         Assert.Equal(0.95f, EventTime(clips[set.diePlayerAnimationState.dieAnimation!.Clip!], PlayerAnimationClips.DieCompleteEvent));
-        foreach (var a in set.attackPlayerAnimationState.animationClips)
+        foreach (var a in set.attackPlayerAnimationState.EveryClip())
             Assert.Equal(a.attackTiming, EventTime(clips[a._animationClip!.Clip!], PlayerAnimationClips.DealDamageEvent));
         // The dash attack's clip runs for its attackTiming share of the swing and so hits at its end.
         Assert.Equal(1f, EventTime(clips[set.dashAttackPlayerAnimationState.dashAttackAnimation!.Clip!], PlayerAnimationClips.DealDamageEvent));
@@ -122,16 +122,22 @@ public class ClipContentTests
     [InlineData(WeaponType.Katana, "Attack1", PlayerAnimationClips.RightHand)]
     [InlineData(WeaponType.Glove, "Attack2", PlayerAnimationClips.LeftHand)]
     [InlineData(WeaponType.HeavyWeapon, "Attack1", PlayerAnimationClips.LeftHand)]
+    [InlineData(WeaponType.HeavyWeapon, PlayerAnimationSets.CritAttackClip, PlayerAnimationClips.LeftHand)]
+    [InlineData(WeaponType.DualSword, PlayerAnimationSets.CritAttackClip, PlayerAnimationClips.LeftHand)]
+    [InlineData(WeaponType.Glove, PlayerAnimationSets.SpecialAttackClip, PlayerAnimationClips.RightHand)]
+    [InlineData(WeaponType.GunBlade, "Shoot2", PlayerAnimationClips.RightHand)]
     public void A_swing_carries_the_striking_hand_forward_at_the_hit_and_back_to_rest(WeaponType type, string clip, string hand)
     {
         using var m = new Model();
         var part = m.Part(hand);
         var rest = part.LocalPosition;
+        var timing = PlayerAnimationSets.Create(type).attackPlayerAnimationState.EveryClip()
+            .Single(c => c._animationClip!.Clip == PlayerAnimationSets.ClipName(type, clip)).attackTiming;
         var state = m.Play(type, clip);
         var hits = 0;
-        state.AddEvent(PlayerAnimationSets.AttackTiming, () => hits++);
+        state.AddEvent(timing, () => hits++);
 
-        m.Advance(state.Length * (PlayerAnimationSets.AttackTiming + 0.01f));
+        m.Advance(state.Length * (timing + 0.01f));
         Assert.Equal(1, hits);
         Assert.True(part.LocalPosition.Z - rest.Z > 0.5f, $"{hand} at {part.LocalPosition}");
 

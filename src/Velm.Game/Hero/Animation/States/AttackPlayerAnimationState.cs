@@ -1,56 +1,5 @@
 namespace Velm.Game.Hero.Animation;
 
-/// <summary>One swing of the basic-attack chain: its clip and the share of the attack period before its hit.</summary>
-public class PlayerAttackAnimationClip
-{
-    public ClipTransition? _animationClip { get; set; }
-
-    /// <summary>Normalized clip time of the hit; the share of the attack period before it.</summary>
-    public float attackTiming { get; set; } = 0.5f;
-
-    protected AttackPlayerAnimationState? _attackPlayerAnimationState;
-
-    bool _isAnimationPlaying;
-
-    public bool IsAnimationPlaying => _isAnimationPlaying;
-
-    public void SetAnimationIsPlaying(bool playing) => _isAnimationPlaying = playing;
-
-    public MotionPlayerAnimationController MotionPlayerAnimationController =>
-        (_attackPlayerAnimationState ?? throw new InvalidOperationException("attack clip used before InitAnimationClip")).MotionPlayerAnimationController;
-
-    public virtual void InitAnimationClip(AttackPlayerAnimationState state) => _attackPlayerAnimationState = state;
-
-    /// <summary>Starts the swing over one attack period. The hit at <see cref="attackTiming"/> comes with the attack chain.</summary>
-    public virtual void PlayAnimationClip()
-    {
-        var controller = MotionPlayerAnimationController;
-        controller.StartAttackingAnimation();
-        if (!_animationClip.HasClip() || controller.Motion is not { } motion || motion.Play(_animationClip) is not { } state)
-        {
-            OnAnimationComplete();
-            return;
-        }
-        _isAnimationPlaying = true;
-        if (controller.PlayerRuntime is { AttackSpeed: > 0f } hero) state.Duration = 1f / hero.AttackSpeed;
-        state.OnEnd = OnAnimationComplete;
-    }
-
-    /// <summary>The swing is over: the next latched input follows at once, else the idle.</summary>
-    public virtual void OnAnimationComplete()
-    {
-        _isAnimationPlaying = false;
-        var controller = MotionPlayerAnimationController;
-        controller.AttackingAnimationComplete();
-        if (controller.AnyInputTrigger) controller.CheckInputTrigger();
-        else controller.ForceIdleState();
-    }
-
-    public virtual void UpdateAnimationClip() { }
-
-    public virtual void OnExitClip() => _isAnimationPlaying = false;
-}
-
 /// <summary>
 /// The basic attack: plays the chain clip at the controller's attack index. A roll or crowd control may cut it at
 /// any moment; another attack or a dash waits until the swing ends.
@@ -59,13 +8,18 @@ public class AttackPlayerAnimationState : PlayerAnimationState
 {
     public const string DeadAttackLog = "MotionPlayerAnimationController.playerRuntime.IsDead but try to play attack animaiton";
 
+    /// <summary>The chain, in order.</summary>
     public List<PlayerAttackAnimationClip> animationClips { get; set; } = new();
 
     protected int _currentAttackIndex;
 
+    /// <summary>Index of the chain clip last started.</summary>
     public int CurrentAttackIndex => _currentAttackIndex;
 
     public int CurrSkillAnimationsCount => animationClips.Count;
+
+    /// <summary>Every clip the state may play: the chain, then any special swing or shots.</summary>
+    public virtual IEnumerable<PlayerAttackAnimationClip> EveryClip() => animationClips;
 
     /// <summary>Seconds of a swing after its hit.</summary>
     public float DurationAfterDealDamage => 0.75f / (_motionPlayerAnimationController?.PlayerRuntime?.AttackSpeed ?? 1f);
@@ -96,8 +50,14 @@ public class AttackPlayerAnimationState : PlayerAnimationState
 
     public override void OnExitState()
     {
+        ExitPlayingClips(animationClips);
         _isPlaying = false;
-        foreach (var clip in animationClips) clip.OnExitClip();
+        MotionPlayerAnimationController.PlayerVFXController?.CleanUp();
+    }
+
+    public override void UpdateAnimationState()
+    {
+        if (_currentAttackIndex >= 0 && _currentAttackIndex < animationClips.Count) animationClips[_currentAttackIndex].UpdateAnimationClip();
     }
 
     public virtual void TryPlayAnimation()
@@ -109,8 +69,25 @@ public class AttackPlayerAnimationState : PlayerAnimationState
 
     public void PlayAnimation(int index)
     {
-        if (MotionPlayerAnimationController.Motion is null || animationClips.Count == 0) return;
+        if (Motion is null || animationClips.Count == 0) return;
         _currentAttackIndex = Math.Clamp(index, 0, animationClips.Count - 1);
         animationClips[_currentAttackIndex].PlayAnimationClip();
+    }
+
+    /// <summary>Plays a clip outside the chain (a variant's special swing or shot); nothing without a clip player.</summary>
+    protected void PlayOutsideChain(PlayerAttackAnimationClip clip)
+    {
+        if (Motion is not null) clip.PlayAnimationClip();
+    }
+
+    protected static void ExitPlayingClips<T>(List<T> clips) where T : PlayerAnimationClip
+    {
+        foreach (var clip in clips)
+            if (clip.IsAnimationPlaying) clip.OnExitClip();
+    }
+
+    protected static void ExitIfPlaying(PlayerAnimationClip? clip)
+    {
+        if (clip is { IsAnimationPlaying: true }) clip.OnExitClip();
     }
 }

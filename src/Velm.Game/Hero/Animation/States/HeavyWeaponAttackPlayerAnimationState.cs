@@ -1,0 +1,13 @@
+using Velm.Game.Status;
+
+namespace Velm.Game.Hero.Animation;
+
+/// <summary>The heavy weapon's attack: a two-hit blow while the extra-hit power is up.</summary>
+public class HeavyWeaponAttackPlayerAnimationState : BoostedAttackPlayerAnimationState
+{
+    public HeavyWeaponCriticalAttackAnimationClip? heavyWeaponCriticalAttackAnimationClip { get; set; }
+
+    public override StatusID BoostStatus => StatusID.WeaponExtraInstanceDamageBoost;
+
+    public override PlayerAttackAnimationClip? SpecialClip => heavyWeaponCriticalAttackAnimationClip;
+}

@@ -44,6 +44,7 @@ public class SummonMinionActiveSkillAnimationSet : ActiveSkillAnimationSet
         if (PlayerRuntime is not { } hero) return;
         var count = hero.RemainActiveSkillCharge;
         hero.RemainActiveSkillCharge = 0;
+        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
         var ground = hero.Transform.Position with { Y = 0f };
         for (var i = 0; i < count; i++)
             CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(_summonRadius), hero.Transform.Forward);

@@ -31,6 +31,7 @@ public class UnleashElementalActiveSkillAnimationSet : ActiveSkillAnimationSet
     public override void BeginSetUp()
     {
         base.BeginSetUp();
+        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
         _isPausedAnimation = false;
     }
 
@@ -67,6 +68,7 @@ public class UnleashElementalActiveSkillAnimationSet : ActiveSkillAnimationSet
             return;
         }
         hero.RemainActiveSkillCharge--;
+        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
         CreateLevelEntity<LevelEntity>(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint, hero.Transform.Forward);
     }
 

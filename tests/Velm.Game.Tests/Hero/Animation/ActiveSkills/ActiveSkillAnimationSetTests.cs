@@ -75,6 +75,8 @@ public class ActiveSkillAnimationSetTests
         using var f = new ActiveSkillFixture(P.BigPunch, f1: f1, powers: up > 0f ? [(P.BigPunchDamageUp, up, 0f, 0f)] : []);
         var enemy = f.Enemy(new Vector3(0f, 0f, 6f));
         f.UseSkill();
+        f.LastClip.RunTo(0.5f);
+        f.World.StepSeconds(1f);
         f.FinishClip();
         f.FinishClip();
         f.LastClip.RunTo(0.5f);
@@ -93,6 +95,8 @@ public class ActiveSkillAnimationSetTests
         {
             var enemy = far.Enemy(new Vector3(0f, 0f, 40f));
             far.UseSkill();
+            far.LastClip.RunTo(0.5f);
+            far.World.StepSeconds(1.5f);
             far.FinishClip();
             far.FinishClip();
             far.FinishClip();
@@ -101,6 +105,8 @@ public class ActiveSkillAnimationSetTests
         using var near = new ActiveSkillFixture(P.BigPunch, powers: [(P.BigPunchStun, 1.5f, 0f, 0f)]);
         var stunned = near.Enemy(new Vector3(0f, 0f, 20f));
         near.UseSkill();
+        near.LastClip.RunTo(0.5f);
+        near.World.StepSeconds(1.5f);
         near.FinishClip();
         near.FinishClip();
         near.FinishClip();

@@ -70,6 +70,7 @@ sealed class ActiveSkillFixture : IDisposable
         Hero = World.BattleHero();
         Enemies = new SceneObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         Hero.Radius = 0.5f;
+        Hero.SceneObject.AddComponent<Rigidbody>();
         var range = new SceneObject("AttackRange");
         range.Transform.SetParent(Hero.Transform, false);
         var sphere = range.AddComponent<SphereCollider>();

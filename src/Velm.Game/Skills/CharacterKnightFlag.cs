@@ -31,10 +31,13 @@ public class CharacterKnightFlag : LevelEntity
 
     static CharacterPower ActiveSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
 
+    bool _endNow;
+
+    /// <summary>Past its time; a flag may also be told to end at once.</summary>
     public override bool timeToDestroy
     {
-        get => Velm.Engine.Time.ScaledTime > endTime;
-        set { }
+        get => _endNow || Velm.Engine.Time.ScaledTime > endTime;
+        set => _endNow = value;
     }
 
     /// <summary>Whether <paramref name="playerPos"/> lies on the ground strictly within the radius of a standing flag.</summary>

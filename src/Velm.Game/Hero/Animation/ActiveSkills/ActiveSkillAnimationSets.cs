@@ -18,7 +18,8 @@ public static class ActiveSkillAnimationSets
 
     /// <summary>The skills with an authored set.</summary>
     public static readonly CharacterPowerSkillId[] AuthoredSkillIds =
-        [CharacterPowerSkillId.None, CharacterPowerSkillId.BigPunch, CharacterPowerSkillId.FlagSummon, CharacterPowerSkillId.CannonDrop];
+        [CharacterPowerSkillId.None, CharacterPowerSkillId.BigPunch, CharacterPowerSkillId.FlagSummon, CharacterPowerSkillId.CannonDrop,
+            CharacterPowerSkillId.ComboSpeedUp];
 
     public static string PathOf(CharacterPowerSkillId id) => GameConstants.ResourcePath.PlayerActiveSkillAssets + id;
 
@@ -68,6 +69,7 @@ public static class ActiveSkillAnimationSets
         CharacterPowerSkillId.BigPunch => ["Dash", "Charge", "Punch"],
         CharacterPowerSkillId.FlagSummon => ["Plant"],
         CharacterPowerSkillId.CannonDrop => ["Draw", "Shoot"],
+        CharacterPowerSkillId.ComboSpeedUp => ["Boost"],
         _ => [],
     };
 
@@ -129,6 +131,14 @@ public static class ActiveSkillAnimationSets
             .Key(0.5f, new Vector3(0f, 0.9f, 0.2f), new Vector3(-150f, 0f, 0f)).Key(1f, Vector3.Zero);
         shoot.Track(Body).Key(0f, Vector3.Zero, new Vector3(-10f, -20f, 0f)).Key(0.25f, new Vector3(0f, -0.05f, 0f), new Vector3(-15f, -20f, 0f)).Key(1f, Vector3.Zero);
         clips.Add(shoot);
+
+        // Combo Speed Up (the first hero's talent names it, so its set is preloaded with him): fists pumped, the boost at the top.
+        var boost = new AnimationClip(N(CharacterPowerSkillId.ComboSpeedUp, "Boost"), 0.5f);
+        boost.Event(0.4f, nameof(ComboSpeedUpActiveSkillAnimationSet.AddSpeedBoostStatus));
+        boost.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(0.1f, 0.5f, 0.2f)).Key(1f, Vector3.Zero);
+        boost.Track(RightHand).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(-0.1f, 0.5f, 0.2f)).Key(1f, Vector3.Zero);
+        boost.Track(Body).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(0f, 0.08f, 0f)).Key(1f, Vector3.Zero);
+        clips.Add(boost);
 
         return clips;
     }

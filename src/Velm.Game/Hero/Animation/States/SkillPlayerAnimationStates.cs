@@ -57,11 +57,12 @@ public class ActiveSkillPlayerAnimationState : PlayerAnimationState
         get
         {
             if (GameplayerManager.Instance is not { } manager) return null;
-            var id = (_motionPlayerAnimationController?.PlayerRuntime ?? manager.PlayerRuntime)?.ActiveSkill.CharacterPowerSkillId
-                ?? CharacterPowerSkillId.None;
-            return new ReadOnlyDictionaryWithDefaultValue<CharacterPowerSkillId, ActiveSkillAnimationSet>(manager.PlayerActiveSkillAnimationSet)[id];
+            return new ReadOnlyDictionaryWithDefaultValue<CharacterPowerSkillId, ActiveSkillAnimationSet>(manager.PlayerActiveSkillAnimationSet)[SkillId(manager)];
         }
     }
+
+    CharacterPowerSkillId SkillId(GameplayerManager manager) =>
+        (_motionPlayerAnimationController?.PlayerRuntime ?? manager.PlayerRuntime)?.ActiveSkill.CharacterPowerSkillId ?? CharacterPowerSkillId.None;
 
     public override bool CanExitToState(PlayerAnimationState? next) => TypeOf(next) is PlayerAnimationStateType.Die
         or PlayerAnimationStateType.TimelineOverridePlayer;
@@ -71,7 +72,9 @@ public class ActiveSkillPlayerAnimationState : PlayerAnimationState
     public override void Init(MotionPlayerAnimationController controller)
     {
         base.Init(controller);
-        if (GameSceneManager.CurrentSceneId == SceneId.Gameplay) ActiveSkillAnimationSet?.Init(controller);
+        // A set that is not loaded yet is bound at its first use instead.
+        if (GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayerManager.Instance is { } manager
+            && manager.PlayerActiveSkillAnimationSet.TryGetValue(SkillId(manager), out var set)) set.Init(controller);
     }
 
     public override void OnEnterState()

@@ -17,6 +17,7 @@ public class ActiveSkillAnimationSetTests
     [InlineData(P.BigPunch)]
     [InlineData(P.FlagSummon)]
     [InlineData(P.CannonDrop)]
+    [InlineData(P.ComboSpeedUp)]
     public void Each_authored_clip_plays_when_the_one_before_ends_and_the_last_end_returns_the_hero_to_idle(P skill)
     {
         using var f = new ActiveSkillFixture(skill, f1: 1f, f2: 1f, f3: 5f);

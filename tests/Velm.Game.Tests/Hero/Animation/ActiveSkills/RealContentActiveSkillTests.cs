@@ -58,6 +58,8 @@ public class RealContentActiveSkillTests
         Assert.True(target.IsDead || target.CurrentHp < health, "the punch did not land");
         Assert.True(WeaponModelManager.AreAllWeaponActive);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key BigPunch", StringComparison.Ordinal)
+            || line.StartsWith(GameplayerManager.LoadFailActiveSkillAnimationSetLog, StringComparison.Ordinal));
         Assert.DoesNotContain(world.Lines(LogLevel.Warning), line => line.StartsWith(ActiveSkillAnimationSet.ClipNotPlayedLog, StringComparison.Ordinal));
     }
 }

@@ -42,6 +42,8 @@ public static class CoreScene
         NamedEffectLooks.Register(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
+        Skills.SkillEntityLooks.RegisterAll(resources);
+        Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.RegisterAll(resources);
         Rooms.QTELooks.RegisterAll(resources);
         Menu.CharacterModelLooks.RegisterAll(resources);
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);

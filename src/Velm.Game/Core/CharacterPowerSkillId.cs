@@ -98,6 +98,21 @@ public enum CharacterPowerSkillId
     AllDamageToMobPercent = 188,
     InfiniteDash = 189,
 
+    // The active skills' own powers, numbered from 200 after the row-listed and lent ones; tables name them, so only
+    // the names must match.
+    InvincibleDuringActive = 200,
+    BigPunchDamageUp = 201,
+    BigPunchStun = 202,
+    KillEnemyWithActiveChanceFillActiveCharge = 203,
+    KillEnemyWithActiveFillActiveCharge = 204,
+    ActiveCritDamageUp = 205,
+    ActiveAoe = 206,
+    ActiveExtraTarget = 207,
+    SmokeBomb = 208,
+    TornadoSplitTo3 = 209,
+    TornadoShields = 210,
+    ExtraCannons = 211,
+
     // The basic attack's and the freeze roll's powers; tables name them, so only the names must match.
     FullHealthCrit = 190,
     CritAddCombo = 191,

@@ -158,4 +158,8 @@ public enum LevelEntityId
     RangeNinjaShardProjectile = 603,
     RobotTurretBoomerangProjectile = 604,
     EnemyWhiteSpecialDelayLaser = 605,
+    // Objects of active skills whose heroes came later; numbered after the last.
+    CharacterSuitGun = 606,
+    CharacterZezorProjectile = 607,
+    SummonClone = 608,
 }

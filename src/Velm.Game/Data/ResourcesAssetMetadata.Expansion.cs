@@ -151,7 +151,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddLevelEntity(id, count);
                     if (IsCountedOnPath(history._levelEntityCount, id)) continue;
                     history.AddLevelEntity(id, count);
-                    if (TableManifest(Tables.LevelEntityCacheAssetMetadataCache, id, "level entity") is { } sub)
+                    if ((TableManifest(Tables.LevelEntityCacheAssetMetadataCache, id, "level entity") ?? SkillEntityLooks.DependentManifest(id)) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveLevelEntity(id, count);
                     if (LevelEntityManager.Instance is { } manager)
@@ -215,9 +215,14 @@ public sealed partial class ResourcesAssetMetadata
                     // nothing: the guard against self-listing must hold in every build.
                     if (!EnterSet(history.ActiveSkillIds, id)) continue;
                     result.AddActiveSkillId(id);
-                    if (TableManifest(Tables.PlayerActiveSkillCacheAssetMetadataCache, id, "active skill") is { } sub) Expand(sub);
+                    // Without a baked manifest the set's own class tells what it needs.
+                    if ((TableManifest(Tables.PlayerActiveSkillCacheAssetMetadataCache, id, "active skill")
+                            ?? Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.NewSetOf(id)?.GetDependentResourcesAssetMetadata()) is { } sub) Expand(sub);
                     history.ActiveSkillIds.Remove(id);
-                    SkipLoad("active skill animation set", id, NoLoaderYet);
+                    if (GameplayerManager.Instance is { } heroes)
+                        StartLoad(taskCounter, "active skill " + id,
+                            load => heroes.TryLoadPlayerActiveSkillAnimationSet(id, load.Completed<ActiveSkillAnimationSet>(), load.Answer));
+                    else SkipLoad("active skill animation set", id, "no GameplayerManager in the loaded scenes");
                 }
 
             if (m._spriteAtlas is { } atlases)

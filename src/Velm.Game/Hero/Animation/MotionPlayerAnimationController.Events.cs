@@ -232,6 +232,6 @@ public partial class MotionPlayerAnimationController
         if (currentPlayerAnimationStateType == PlayerAnimationStateType.ActiveSkill) ForceSetIdle();
     }
 
-    /// <summary>The active skill's passive trigger; its choreography comes with the skill sets.</summary>
-    public void TriggerActiveSkillAsPassive() { }
+    /// <summary>The active skill firing on its own after a hit, through the current set's ActiveSkill state.</summary>
+    public void TriggerActiveSkillAsPassive() => _currentAnimationSet?.activeSkillPlayerAnimationState?.TriggerSkillAsPassive();
 }

@@ -1,0 +1,28 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+
+namespace Velm.Game.Hero.Animation.ActiveSkills;
+
+/// <summary>Pets Enlarge: a shout, and every pet grows for a while.</summary>
+public class PetsEnlargeActiveSkillAnimationSet : ActiveSkillAnimationSet
+{
+    public PetsEnlargeActiveSkillAnimationSet() => ActiveSkillId = CharacterPowerSkillId.PetsEnlarge;
+
+    public void EnlargePets()
+    {
+        AudioManager.Instance?.PlayAudioId(AudioId.HunterShout);
+        PetManager.Instance?.EnlargePets();
+    }
+
+    protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(EnlargePets)] = EnlargePets;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.PetEnlargeEffect, 3);
+        metadata.AddVisualEffect(VisualEffectId.PetShrinkEffect, 3);
+        metadata.AddAudioId(AudioId.HunterShout);
+        return metadata;
+    }
+}

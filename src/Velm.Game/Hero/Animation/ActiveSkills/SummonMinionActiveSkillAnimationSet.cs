@@ -1,0 +1,69 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
+
+namespace Velm.Game.Hero.Animation.ActiveSkills;
+
+/// <summary>Summon Minion: every remaining charge becomes a minion around the hero at once.</summary>
+public class SummonMinionActiveSkillAnimationSet : ActiveSkillAnimationSet
+{
+    public const int MinionPreload = 10;
+
+    DestroyParticle? _chargeEffect;
+    public float _summonRadius = 5f;
+
+    public SummonMinionActiveSkillAnimationSet() => ActiveSkillId = CharacterPowerSkillId.SummonMinion;
+
+    public DestroyParticle? ChargeEffect => _chargeEffect;
+
+    public override void BeginSetUp()
+    {
+        base.BeginSetUp();
+        SetWeaponsActive(false);
+    }
+
+    public override void EndCleanUp()
+    {
+        base.EndCleanUp();
+        SetWeaponsActive(true);
+        RemoveKeptEffect(ref _chargeEffect);
+    }
+
+    public void BeginCharge()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        var hand = motionPlayerAnimationController?.GetAnimatorTransform(HumanBodyBones.LeftHand);
+        RemoveKeptEffect(ref _chargeEffect);
+        _chargeEffect = Effects?.CreateEffect(VisualEffectId.NecromancerSummonHandGlow, hand, Vector3.Zero, Vector3.UnitZ, 0.2f);
+        Effects?.CreateEffectAndDestroy(VisualEffectId.NecromancerSummonCircle, hero.Transform.Position with { Y = 0f }, hero.Transform.Forward, true, _summonRadius);
+    }
+
+    public void CreateMinions()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        var count = hero.RemainActiveSkillCharge;
+        hero.RemainActiveSkillCharge = 0;
+        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+        var ground = hero.Transform.Position with { Y = 0f };
+        for (var i = 0; i < count; i++)
+            CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(_summonRadius), hero.Transform.Forward);
+        if (Has(CharacterPowerSkillId.RevengeCurse)) CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerRevengeCurseBlast, ground, hero.Transform.Forward);
+        if (Has(CharacterPowerSkillId.DefensiveRage)) hero.AddStatus(new DefensiveRageStatus());
+    }
+
+    protected override void AddAnimationEvents(Dictionary<string, Action> events)
+    {
+        events[nameof(BeginCharge)] = BeginCharge;
+        events[nameof(CreateMinions)] = CreateMinions;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.NecromancerMinion, MinionPreload);
+        metadata.AddVisualEffect(VisualEffectId.NecromancerSummonHandGlow, 1);
+        metadata.AddVisualEffect(VisualEffectId.NecromancerSummonCircle, 1);
+        return metadata;
+    }
+}

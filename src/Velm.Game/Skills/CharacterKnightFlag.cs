@@ -1,0 +1,103 @@
+using Velm.Game.BattleUi;
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Stats;
+
+namespace Velm.Game.Skills;
+
+/// <summary>
+/// The knight's battle flag: it drops from the sky behind the hero and, while it stands, the hero inside its radius
+/// fights harder. Every standing flag counts from the moment it is made, still falling.
+/// </summary>
+public class CharacterKnightFlag : LevelEntity
+{
+    public const float DropHeight = 30f;
+    public const float DropSeconds = 1f;
+
+    public float endTime;
+    Tween? _dropTween;
+    DestroyParticle? _circleEffect;
+
+    /// <summary>The battle's standing flags; kept on the running engine, so two games never share them.</summary>
+    static List<CharacterKnightFlag> _flagList => GameState.Of<Flags>().List;
+
+    /// <summary>The flags' reach: the first parameter of the hero's active skill.</summary>
+    public static float _radius => ActiveSkill.FloatParameter1;
+
+    public float _duration => ActiveSkill.FloatParameter3;
+
+    public static int StandingFlagCount => _flagList.Count;
+
+    static CharacterPower ActiveSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
+
+    bool _endNow;
+
+    /// <summary>Past its time; a flag may also be told to end at once.</summary>
+    public override bool timeToDestroy
+    {
+        get => _endNow || Velm.Engine.Time.ScaledTime > endTime;
+        set => _endNow = value;
+    }
+
+    /// <summary>Whether <paramref name="playerPos"/> lies on the ground strictly within the radius of a standing flag.</summary>
+    public static bool IsWithinFlagArea(Vector3 playerPos)
+    {
+        var radius = _radius;
+        var ground = new Vector3(playerPos.X, 0f, playerPos.Z);
+        foreach (var flag in _flagList)
+        {
+            if (!flag.Alive()) continue;
+            var p = flag.Transform.Position;
+            if (Vector3.Distance(new Vector3(p.X, 0f, p.Z), ground) < radius) return true;
+        }
+        return false;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        endTime = Velm.Engine.Time.ScaledTime + _duration;
+        Transform.Position += new Vector3(0f, DropHeight, 0f);
+        _dropTween?.Kill();
+        _dropTween = Transform.DoMoveY(0f, DropSeconds).SetEase(Ease.InCirc).OnComplete(HitGround);
+        if (!_flagList.Contains(this)) _flagList.Add(this);
+    }
+
+    void HitGround()
+    {
+        _dropTween = null;
+        var ground = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
+        _circleEffect.StopAndDestoryParticle(false);
+        _circleEffect = VisualEffectManager.Instance?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
+        VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
+    }
+
+    public override void DestroySelf()
+    {
+        VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.KnightFlagDisappearEffect, Transform.Position, Transform.Forward);
+        if (_circleEffect.Alive() && _circleEffect.SceneObject.ActiveInHierarchy) _circleEffect.StopAndDestoryParticle(false);
+        _circleEffect = null;
+        _flagList.Remove(this);
+        _dropTween?.Kill();
+        _dropTween = null;
+        base.DestroySelf();
+    }
+
+    // A flag taken away without its own destroy (the scene closing) must not keep counting.
+    protected override void OnDisable() => _flagList.Remove(this);
+
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.KnightFlagHitGroundEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.KnightFlagCircleEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.KnightFlagDisappearEffect, 1);
+        return metadata;
+    }
+
+    sealed class Flags
+    {
+        public readonly List<CharacterKnightFlag> List = new();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Stats;
+
+namespace Velm.Game.Skills;
+
+/// <summary>
+/// The unseen driver of the cannon drop: a series of cannonballs over the arena at a fixed interval, some of them
+/// aimed at enemies not aimed at yet, then it ends itself.
+/// </summary>
+public class CharacterPirateCannonSpawner : LevelEntity
+{
+    public const float DropAreaRadius = 30f;
+    public const float LandingRadius = 0.5f;
+
+    float _cannonInterval;
+    readonly List<EnemyRuntime> _aimedEnemyList = new();
+    bool _counted;
+
+    /// <summary>How many spawners are at work; the hero's attack speed reads it. Kept on the running engine.</summary>
+    public static int activeSpawnerCount
+    {
+        get => GameState.Of<Count>().Value;
+        private set => GameState.Of<Count>().Value = value;
+    }
+
+    static CharacterPower ActiveSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
+
+    public static int CannonDefaultAmount => (int)ActiveSkill.FloatParameter2;
+
+    public static float ExtraCannonPercentage => PlayerStatStaticData.CurrentPlayerCharacterData is { } c
+        ? CharacterPowerSkillId.ExtraCannons.SumFloat1UnlockedPowerCharacter(c) : 0f;
+
+    public static int CannonAmount => (int)((ExtraCannonPercentage + 1f) * CannonDefaultAmount);
+
+    public static float AimEnemyChance => ActiveSkill.FloatParameter4;
+
+    public IReadOnlyList<EnemyRuntime> AimedEnemyList => _aimedEnemyList;
+
+    public override void Init()
+    {
+        base.Init();
+        _cannonInterval = ActiveSkill.FloatParameter3;
+        if (!_counted)
+        {
+            _counted = true;
+            activeSpawnerCount++;
+        }
+        _aimedEnemyList.Clear();
+        StartRoutine(Spawning());
+    }
+
+    IEnumerator Spawning()
+    {
+        for (var i = 0; i < CannonAmount; i++)
+        {
+            var point = ExtensionMethod.RandomPositionWithinRadius(DropAreaRadius);
+            if (EnvironmentManager.Instance is { } arena) point = arena.ClampInsideArea(point, LandingRadius, true);
+            if (AimEnemyChance.ChanceToBool() && PickUnaimedEnemy() is { } enemy)
+            {
+                _aimedEnemyList.Add(enemy);
+                point = enemy.Transform.Position;
+            }
+            if (Battle.Managers.LevelEntityManager.Instance?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
+                cannon.SetData(ActiveSkill.FloatParameter1);
+            yield return new WaitForSeconds(_cannonInterval);
+        }
+        DestroySelf();
+    }
+
+    EnemyRuntime? PickUnaimedEnemy()
+    {
+        if (EnemyManager.Instance is not { } enemies) return null;
+        var candidates = enemies.GetAllEnemies();
+        candidates.RemoveAll(e => !e.Alive() || !e.IsTargetable || _aimedEnemyList.Contains(e));
+        return candidates.Count == 0 ? null : candidates[Velm.Engine.Random.Range(0, candidates.Count)];
+    }
+
+    public override void DestroySelf()
+    {
+        StopAllRoutines();
+        Uncount();
+        base.DestroySelf();
+    }
+
+    // A spawner taken away without its own destroy (the scene closing) must not keep the attack-speed bonus on.
+    protected override void OnDisable() => Uncount();
+
+    void Uncount()
+    {
+        if (!_counted) return;
+        _counted = false;
+        activeSpawnerCount--;
+    }
+
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.CharacterPirateCannon, 1);
+        return metadata;
+    }
+
+    sealed class Count
+    {
+        public int Value;
+    }
+}

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Data;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.BattleUi;
@@ -22,5 +23,21 @@ public class BattlePopupTextTests
         foreach (var key in keys)
         foreach (var language in table.Languages)
             Assert.False(string.IsNullOrEmpty(table.GetTranslation(key, language)), key + " " + language);
+    }
+
+    // The level-up popup shows an offer by its name key, so a skill row added without a name would show the raw key.
+    [Fact]
+    public void Every_skill_of_the_shipped_skill_table_has_an_English_name()
+    {
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
+        var table = LocalizationTable.Load();
+        var skills = StaticDataManager.CSVDatas.LoadSkillUpgradeId(File.ReadAllText(Path.Combine(RepoContent.Folder, "tables", "PlayerSkillCsvData.csv")));
+
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning) + world.Logs.Count(LogLevel.Error));
+        Assert.NotEmpty(skills);
+        var unnamed = skills.Keys.Select(id => "SkillUpgradeId_Name_" + id)
+            .Where(key => string.IsNullOrWhiteSpace(table.GetTranslation(key, "English"))).ToArray();
+        Assert.Empty(unnamed);
     }
 }

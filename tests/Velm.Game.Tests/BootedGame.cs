@@ -22,12 +22,13 @@ internal static class BootedGame
         Action<SerializedStaticGameDatabase>? tables = null) =>
         builder.WithDevice(new DeviceMetrics { SystemMemoryMb = memoryMb, ProcessorCount = cores }).WithDatabase(Tables(tables));
 
-    /// <summary>One normal-campaign level and the first launch's analytics row, with the rows <paramref name="tables"/> adds.</summary>
+    /// <summary>One normal-campaign level and the analytics rows of the first launch and of a wave load, with the rows <paramref name="tables"/> adds.</summary>
     public static SerializedStaticGameDatabase Tables(Action<SerializedStaticGameDatabase>? tables = null)
     {
         var database = StaticDatabaseFixture.WithLevels(StaticDatabaseFixture.Level(LevelId, LevelType.CampaignNormal, 1)).WithFirstWave(LevelId);
-        // The first launch sends this event; a table without it logs the missing row.
+        // The first launch and every wave load send these events; a table without them logs the missing rows.
         database.AnalyticsEventCsvDataCache[EventId.qv_first_time_enter_game] = new AnalyticsEventCsvData { EventId = EventId.qv_first_time_enter_game };
+        database.AnalyticsEventCsvDataCache[EventId.qv_gameplay_reach_wave] = new AnalyticsEventCsvData { EventId = EventId.qv_gameplay_reach_wave };
         // What the bake makes of the level's one fixed wave.
         database.PickableSpawnIdByLevelIdCache[LevelId] = [[LevelId + "_Wave1"]];
         tables?.Invoke(database);

@@ -123,4 +123,7 @@ public enum CharacterPowerSkillId
 
     // Freezes, stuns and confusion do not take the hero; tables name it, so only the name must match.
     CCImmune = 194,
+
+    // Active-skill charges on entering the witch's room; tables name it, so only the name must match.
+    RechargeActiveEnterWitchRoom = 195,
 }

@@ -166,9 +166,18 @@ public sealed partial class PersistentDataManager
         /// </summary>
         public static void CreatePlayerInGameplayData(CharacterId? characterId = null)
         {
-            Run.playerInGameplayData = new PlayerInGameplayData(new PlayerCharacterData(), characterId ?? default, default,
+            var build = new PlayerInGameplayData(new PlayerCharacterData(), characterId ?? default, default,
                 new EquipmentSetData([]), PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer, PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone());
+            Run.playerInGameplayData = build;
+            // A hero without its row has no stats to start from; the fight that reads them reports the missing row.
+            if (!HasHeroRow(build)) return;
+            // Read only now, so the locked stats see this build; the run is not in a fight, so they are computed afresh.
+            (build.StartingMaxHp, build.StartingAttack, build.StartingAttackSpeed) = PlayerStatStaticData.ReadWithRunBuild(() =>
+                ((int)PlayerStatStaticData.MaxHp, (int)PlayerStatStaticData.AttackDamage, (float)PlayerStatStaticData.AttackSpeed));
         }
+
+        static bool HasHeroRow(PlayerInGameplayData build) =>
+            StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.ContainsKey(build.PlayerCharacterData.CharacterId);
 
         /// <summary>The run's progression from scratch: level 1, the level's meta experience as the first loot, full HP.</summary>
         public static void CreateNewPlayerStateInGameplay(string levelId)
@@ -177,10 +186,12 @@ public sealed partial class PersistentDataManager
             var state = new PlayerInGameplayState();
             state.itemObtained.AddItem(ItemId.XP, GameEquations.MetaExpRewardBeforeStart(levelId, metaExpRewardLevel));
             Run.playerInGameplayState = state;
-            // The hero's locked stats are not reachable from here yet; the starting build's values stand in.
+            // A build whose stats read nothing (no hero row) keeps the record's default health rather than none.
             Run.currentHP = Run.playerInGameplayData.StartingMaxHp > 0 ? Run.playerInGameplayData.StartingMaxHp : new LastGameplaySessionPersistentData().currentHP;
             Run.currentUltimateEnergy = 0;
-            Run.remainActiveSkillCharge = 0;
+            Run.remainActiveSkillCharge = HasHeroRow(Run.playerInGameplayData)
+                ? Math.Max(0, PlayerStatStaticData.ReadWithRunBuild(() => (int)PlayerStatStaticData.ActiveSkillDefaultCharge))
+                : 0;
             Run.reservedHealing = 0;
         }
 

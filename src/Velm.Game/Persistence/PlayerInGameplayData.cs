@@ -24,8 +24,7 @@ public sealed class PlayerInGameplayData
     }
 
     /// <summary>
-    /// The build of the hero about to play. The starting stats are the hero's stats now; the stat formulas are not
-    /// wired to the hero record yet, so they start at 0 until they are.
+    /// The build of the hero about to play; the run's creation records its starting stats once the build is in place.
     /// </summary>
     public PlayerInGameplayData(PlayerCharacterData hero, CharacterId characterId, SkinId skinId, EquipmentSetData equipmentSet,
         EquipmentSlotSoulDataContainer soulSlots, Dictionary<PeakUpgradeId, int> peakLevels)

@@ -79,6 +79,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         }
         GameplayerManager.Instance?.PlayerRuntime?.RemoveAllStatus();
         PersistentDataManager.LastGameplaySession.SaveDynamicData();
+        if (wave.SpawnId == WitchRoomSpawnId) GrantWitchRoomCharges();
 
         var enemies = Enemies.EnemyManager.Instance;
         if (wave.IsQTE)
@@ -94,6 +95,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
             ItemDropsManager.Instance?.LoadFromWaveData(wave);
             QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
         }
+        AnalyticsManager.TrackEventOnLoadWave(wave);
 
         // A wave left without reaching AfterBattle (a quit, a loss) still holds its conditions: end them first.
         EndWinConditions();
@@ -104,6 +106,16 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
             EventManager.OnExitSceneHandler += OnExitScene;
             _handlersSubscribed = true;
         }
+    }
+
+    public const string WitchRoomSpawnId = "DarkRoom_Witch";
+
+    // The hero's witch-room power refills the active skill as the room opens.
+    static void GrantWitchRoomCharges()
+    {
+        if (Hero.Stats.PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
+        var charges = (int)CharacterPowerSkillId.RechargeActiveEnterWitchRoom.SumFloat1UnlockedPowerCharacter(hero);
+        if (charges > 0) GameplayerManager.Instance?.GainPlayerActiveSkillCharge(charges);
     }
 
     /// <summary>The tick, first in every battle frame: the wave's stopwatch and conditions, only while fought with the hero alive.</summary>

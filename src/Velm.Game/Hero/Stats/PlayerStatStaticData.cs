@@ -11,7 +11,30 @@ namespace Velm.Game.Hero.Stats;
 public static partial class PlayerStatStaticData
 {
     // In the battle scene the run's own copies count, so a change made in another scene cannot reach a running battle.
-    static bool InBattleScene => GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+    static bool InBattleScene => GameState.Of<RunBuildReading>().Depth > 0 || GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+
+    /// <summary>
+    /// <paramref name="read"/> with the saved run's hero, set and gems counting whatever the scene: a run made outside
+    /// the battle scene records its starting values from the build it will play, not from the menu's choice.
+    /// </summary>
+    public static T ReadWithRunBuild<T>(Func<T> read)
+    {
+        var reading = GameState.Of<RunBuildReading>();
+        reading.Depth++;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            reading.Depth--;
+        }
+    }
+
+    sealed class RunBuildReading
+    {
+        public int Depth;
+    }
 
     /// <summary>In battle the saved run's hero, elsewhere the player's chosen hero; null while that one is not owned.</summary>
     public static PlayerCharacterData? CurrentPlayerCharacterData =>

@@ -1,0 +1,41 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Velm.Game.Hero.Stats;
+using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
+using Velm.Game.Tests.Data.Bake;
+using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
+
+namespace Velm.Game.Tests.Persistence;
+
+/// <summary>A fresh game on the authored content: the run made at the first start begins from its hero's own stats.</summary>
+public class RealContentRunStartTests
+{
+    [Fact]
+    public void The_first_fight_starts_at_full_health_with_the_heros_starting_charges_and_its_starting_stats_recorded()
+    {
+        SerializedStaticGameDatabase database;
+        using (var tables = TestWorld.Create().Build())
+        {
+            tables.Core.Resources.ContentRoot = RepoContent.Folder;
+            StaticDatabaseAsset.Register(tables.Core.Resources);
+            database = new SerializedStaticGameDatabase();
+            CSVDatas.LoadCSV(database);
+        }
+        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
+            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
+            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+
+        Assert.True(hero.MaxHp > 100, "the content's hero has more than the record's default health");
+        Assert.Equal(hero.MaxHp, hero.CurrentHp);
+        Assert.Equal((hero.MaxHp, (int)PlayerStatStaticData.AttackDamage), (Run.StartingMaxHp, Run.StartingAttack));
+        Assert.Equal((float)PlayerStatStaticData.AttackSpeed, Run.StartingAttackSpeed);
+        Assert.True(hero.ActiveSkillChargeCap > 0);
+        Assert.Equal((int)PlayerStatStaticData.ActiveSkillDefaultCharge, hero.RemainActiveSkillCharge);
+        Assert.True(hero.RemainActiveSkillCharge > 0);
+    }
+}

@@ -16,14 +16,14 @@ public static class SkillEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register(resources, LevelEntityId.CharacterKnightFlag, o =>
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterKnightFlag, o =>
         {
             o.AddComponent<CharacterKnightFlag>();
             Part(o, PrimitiveShape.Cylinder, new(0f, 1.5f, 0f), new(0.1f, 1.5f, 0.1f), new Material(PoleColor) { Name = "Flag Pole" });
             Part(o, PrimitiveShape.Box, new(0.45f, 2.5f, 0f), new(0.8f, 0.6f, 0.04f), new Material(BannerColor, BannerColor) { Name = "Flag Banner" });
         });
-        Register(resources, LevelEntityId.CharacterPirateCannonSpawner, o => o.AddComponent<CharacterPirateCannonSpawner>());
-        Register(resources, LevelEntityId.CharacterPirateCannon, o =>
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterPirateCannonSpawner, o => o.AddComponent<CharacterPirateCannonSpawner>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterPirateCannon, o =>
         {
             o.AddComponent<CharacterPirateCannon>();
             Part(o, PrimitiveShape.Sphere, new(0f, 0.35f, 0f), new(0.7f, 0.7f, 0.7f), new Material(CannonballColor) { Name = "Cannonball" });
@@ -39,20 +39,6 @@ public static class SkillEntityLooks
         _ => null,
     };
 
-    static void Register(ResourceSystem resources, LevelEntityId id, Action<SceneObject> build)
-    {
-        var path = LevelEntityLooks.PathOf(id);
-        if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, build);
-    }
-
-    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = new SceneObject("Model");
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-    }
+    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
+        ShapeParts.Add(parent, "Model", shape, position, scale, material);
 }

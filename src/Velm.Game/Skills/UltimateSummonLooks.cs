@@ -23,30 +23,18 @@ public static class UltimateSummonLooks
     static void BuildGoddess(SceneObject o)
     {
         o.AddComponent<UltimateSummonGoddess>().levelEntityId = LevelEntityId.UltimateSummonGoddess;
-        Part(o, "Body", PrimitiveShape.Capsule, new(0f, 1.4f, 0f), new(1.1f, 1.4f, 1.1f), new Material(GoddessColor, GoddessColor) { Name = "Goddess Body" });
-        Part(o, "Halo", PrimitiveShape.Disc, new(0f, 3.1f, 0f), new(0.8f, 1f, 0.8f), new Material(HaloColor, HaloColor) { Name = "Goddess Halo" });
+        ShapeParts.Add(o, "Body", PrimitiveShape.Capsule, new(0f, 1.4f, 0f), new(1.1f, 1.4f, 1.1f), new Material(GoddessColor, GoddessColor) { Name = "Goddess Body" });
+        ShapeParts.Add(o, "Halo", PrimitiveShape.Disc, new(0f, 3.1f, 0f), new(0.8f, 1f, 0.8f), new Material(HaloColor, HaloColor) { Name = "Goddess Halo" });
     }
 
     static void BuildSensei(SceneObject o)
     {
         var sensei = o.AddComponent<UltimateSummonSensei>();
         sensei.levelEntityId = LevelEntityId.UltimateSummonSensei;
-        Part(o, "Body", PrimitiveShape.Capsule, new(0f, 1f, 0f), new(1f, 1f, 1f), new Material(SenseiColor) { Name = "Sensei Robe" });
+        ShapeParts.Add(o, "Body", PrimitiveShape.Capsule, new(0f, 1f, 0f), new(1f, 1f, 1f), new Material(SenseiColor) { Name = "Sensei Robe" });
         // The meteor falls in world space, apart from the sensei's own moves.
-        var meteor = Part(o, "Meteor", PrimitiveShape.Sphere, Vector3.Zero, new(1.2f, 1.2f, 1.2f), new Material(MeteorColor, MeteorColor) { Name = "Sensei Meteor" });
+        var meteor = ShapeParts.Add(o, "Meteor", PrimitiveShape.Sphere, Vector3.Zero, new(1.2f, 1.2f, 1.2f), new Material(MeteorColor, MeteorColor) { Name = "Sensei Meteor" });
         meteor.SetActive(false);
         sensei.Meteor = meteor;
-    }
-
-    static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        return o;
     }
 }

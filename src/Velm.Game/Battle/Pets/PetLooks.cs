@@ -62,14 +62,6 @@ public static class PetLooks
     // Alpha stays 1: a dimmed colour is darker, never see-through.
     static Color Dim(Color c, float k) => new(c.R * k, c.G * k, c.B * k);
 
-    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = new SceneObject(material.Name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-    }
+    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
+        ShapeParts.Add(parent, material.Name, shape, position, scale, material);
 }

@@ -1,5 +1,4 @@
 using Random = Velm.Engine.Random;
-using System.Globalization;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -53,14 +52,14 @@ public sealed partial class LevelWaveData
         {
             case "Hard":
             case "MazeModeBoss":
-                wave = EnemyWaveOf(PickChooseOneSpawnId(Enum.Parse<SpawnType>(spawnId), levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                wave = EnemyWaveOf(MazeModeSpawnIdGenerator.PickRandomSpawnId(Enum.Parse<SpawnType>(spawnId), levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
                 wave?.UpgradeAllEnemiesToElite();
                 break;
             case "MazeModeTrap":
-                wave = EnemyWaveOf(PickChooseOneSpawnId(SpawnType.MazeModeTrap, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                wave = EnemyWaveOf(MazeModeSpawnIdGenerator.PickRandomSpawnId(SpawnType.MazeModeTrap, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
                 break;
             case "MazeModeMutate":
-                wave = EnemyWaveOf(PickChooseOneSpawnId(SpawnType.Hard, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
+                wave = EnemyWaveOf(MazeModeSpawnIdGenerator.PickRandomSpawnId(SpawnType.Hard, levelId, difficulty, pickableEnemyId), levelId, pickableEnemyId);
                 wave?.MutateChooseOneWave(pickableMutationTypes ?? new List<MutationType>());
                 break;
             default:
@@ -82,37 +81,4 @@ public sealed partial class LevelWaveData
 
     static LevelWaveData? EnemyWaveOf(string spawnId, string levelId, List<EnemyId> pickableEnemyId) =>
         EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row) && row is not null ? new LevelWaveData(row, levelId, pickableEnemyId) : null;
-
-    /// <summary>
-    /// One spawn id of the type for a choose-one option: a battle type draws among the level's preferred ids of that
-    /// type, else among the matching rows; another type draws among the room rows of that type. Empty, after a
-    /// logged error, when there is none; a level missing from the table gives empty without a draw.
-    /// </summary>
-    static string PickChooseOneSpawnId(SpawnType spawnType, string levelId, float difficulty, List<EnemyId> enemyIds)
-    {
-        if (!LevelCsvData.ContainLevelId(levelId, out var level)) return string.Empty;
-        var candidates = new List<string>();
-        if (spawnType.IsBattleType())
-        {
-            foreach (var id in level.GetDefaultUnlockedSpawnIdList())
-                if (EnemySpawnCsvData.AnyEnemySpawnCsvData(id, out var row) && row is not null && row.SpawnType == spawnType) candidates.Add(id);
-            if (candidates.Count == 0) candidates = EnemySpawnCsvData.SpawnIdsMatch(spawnType, difficulty, enemyIds, []);
-            if (candidates.Count == 0)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} no SpawnIdsMatch {1} {2}", levelId, spawnType, difficulty));
-                return string.Empty;
-            }
-        }
-        else
-        {
-            foreach (var (id, room) in StaticDataManager.QTESpawnDataStatic.QTESpawnDataCache)
-                if (room.SpawnType == spawnType) candidates.Add(id);
-            if (candidates.Count == 0)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} cannot convert to any spawnId", spawnType));
-                return string.Empty;
-            }
-        }
-        return candidates[Random.Range(0, candidates.Count)];
-    }
 }

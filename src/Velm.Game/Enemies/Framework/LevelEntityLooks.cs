@@ -79,13 +79,16 @@ public static class LevelEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var id in Enum.GetValues<LevelEntityId>())
         {
-            var path = PathOf(id);
-            if (!resources.IsRegistered(path))
-            {
-                var family = FamilyOf(id);
-                resources.RegisterTemplate(path, o => Build(o, id, family));
-            }
+            var family = FamilyOf(id);
+            RegisterIfFree(resources, id, o => Build(o, id, family));
         }
+    }
+
+    /// <summary>Registers <paramref name="build"/> as the template of <paramref name="id"/> unless its path is taken, so the first registered stays.</summary>
+    public static void RegisterIfFree(ResourceSystem resources, LevelEntityId id, Action<SceneObject> build)
+    {
+        var path = PathOf(id);
+        if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, build);
     }
 
     static void Build(SceneObject o, LevelEntityId id, Family family)
@@ -115,14 +118,6 @@ public static class LevelEntityLooks
         }
     }
 
-    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = new SceneObject("Model");
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-    }
+    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
+        ShapeParts.Add(parent, "Model", shape, position, scale, material);
 }

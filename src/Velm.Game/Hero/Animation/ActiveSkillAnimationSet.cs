@@ -50,10 +50,14 @@ public class ActiveSkillAnimationSet
 
     public virtual void Init(MotionPlayerAnimationController controller) => motionPlayerAnimationController = controller;
 
+    /// <summary>Whether the hero's weapons are put away from the skill's set-up to its clean-up.</summary>
+    protected virtual bool HidesWeapons => false;
+
     public virtual void BeginSetUp()
     {
         _isRunning = true;
         if (Count(CharacterPowerSkillId.InvincibleDuringActive) >= 1) motionPlayerAnimationController?.StartActiveSkillInvincible();
+        if (HidesWeapons) SetWeaponsActive(false);
     }
 
     public void BeginActiveSkill()
@@ -103,6 +107,7 @@ public class ActiveSkillAnimationSet
     {
         _isRunning = false;
         if (Has(CharacterPowerSkillId.InvincibleDuringActive)) motionPlayerAnimationController?.EndActiveSkillInvincible();
+        if (HidesWeapons) SetWeaponsActive(true);
     }
 
     /// <summary>The skill firing on its own after a hit; only some skills do.</summary>
@@ -170,6 +175,17 @@ public class ActiveSkillAnimationSet
     protected static void SetWeaponsActive(bool active) => WeaponModelManager.Instance?.SetAllWeaponActive(active);
 
     protected static VisualEffectManager? Effects => VisualEffectManager.Instance;
+
+    /// <summary>Replaces <paramref name="kept"/> with a lasting effect held in the hero's <paramref name="bone"/>.</summary>
+    protected void KeepEffectInHand(ref DestroyParticle? kept, VisualEffectId id, HumanBodyBones bone, Vector3 offset = default, float scale = 1f)
+    {
+        var hand = motionPlayerAnimationController?.GetAnimatorTransform(bone);
+        RemoveKeptEffect(ref kept);
+        kept = Effects?.CreateEffect(id, hand, offset, Vector3.UnitZ, scale);
+    }
+
+    /// <summary>Shows the hero's remaining charges on the active-skill button.</summary>
+    protected static void ShowRemainCharge() => GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
 
     /// <summary>Stops a kept effect that still exists and is active, and forgets it.</summary>
     protected static void RemoveKeptEffect(ref DestroyParticle? effect)

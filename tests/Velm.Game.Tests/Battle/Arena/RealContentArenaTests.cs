@@ -1,33 +1,16 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Battle.Arena;
 
 /// <summary>The first launch on the authored content: the first fight stands in its arena, terrain, sky and fog, all loaded by id.</summary>
 public class RealContentArenaTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void The_first_fight_shows_the_green_plains_first_colours_on_its_ground_and_its_own_copy_of_the_sky()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        using var world = RealContent.FirstFight();
         world.StepSeconds(0.5f);
         var manager = EnvironmentManager.Instance!;
 

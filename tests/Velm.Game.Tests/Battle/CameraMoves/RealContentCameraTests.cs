@@ -1,36 +1,18 @@
 using Velm.Game.App;
 using Velm.Game.Battle.CameraMoves;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Battle.CameraMoves;
 
 /// <summary>The first launch on the authored content: the fight's camera and the ground shadows.</summary>
 public sealed class RealContentCameraTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void In_the_first_fight_the_camera_follows_hero_and_target_every_body_has_a_shadow_and_a_fallen_target_is_orbited()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        using var world = RealContent.FirstFight();
         var camera = CameraManager.Instance!;
         Assert.Equal(CameraMovementId.Battle, camera.CurrentCameraMovementId);
         world.StepSeconds(3f);

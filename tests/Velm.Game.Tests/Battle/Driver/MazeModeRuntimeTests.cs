@@ -20,12 +20,7 @@ public class MazeModeRuntimeTests
     /// <summary>The real game in its first fight, over the authored tables and the rows <paramref name="more"/> adds.</summary>
     internal static TestWorld FirstFight(Action<SerializedStaticGameDatabase>? more = null)
     {
-        var database = ModeGoldenRunTests.Content();
-        more?.Invoke(database);
-        var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => Driver.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        var world = RealContent.FirstFight(tables: more);
         foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(chapter);
         return world;
     }

@@ -5,7 +5,6 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Battle.Enemies;
 
@@ -191,10 +190,7 @@ public class EnemyTemplateCacheTests
     public void Every_enemy_of_the_content_has_a_look_of_its_row_s_tag_and_traps_are_not_targets()
     {
         using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
+        var database = RealContent.Database(world.Core);
         var looks = EnemyLooks.All.ToDictionary(l => l.Id);
 
         Assert.NotEmpty(database.EnemyUnitDataCache);

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Battle.Waves;
 
@@ -15,17 +14,7 @@ public class ModeGoldenRunTests
 {
     const int Seed = 20240601;
 
-    internal static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
-    static readonly Lazy<SerializedStaticGameDatabase> Tables = new(Content);
+    static readonly Lazy<SerializedStaticGameDatabase> Tables = new(RealContent.Database);
 
     /// <summary>A world over the authored tables whose player has finished the normal chapters and holds a saved run of <paramref name="levelId"/>.</summary>
     internal static TestWorld SavedModeRun(string levelId, int seed, int waveIndex = 0, int completeWaveCount = 0)

@@ -91,12 +91,7 @@ public class ModeSpawnIdGeneratorTests
     [InlineData("DailyPvp", LevelType.DailyPvp)]
     public void The_daily_level_ids_resolve_to_their_types_in_the_shipped_tables(string levelId, LevelType levelType)
     {
-        var database = new SerializedStaticGameDatabase();
-        using (var baking = TestWorld.Create().Build())
-        {
-            baking.Core.Resources.ContentRoot = Velm.Game.Tests.Data.Bake.RepoContent.Folder;
-            StaticDataManager.CSVDatas.LoadCSV(database);
-        }
+        var database = Velm.Game.Tests.Data.Bake.RealContent.Database();
         using var world = TestWorld.Create().WithDatabase(database).Build();
 
         Assert.Equal(levelType, levelId.ToType());

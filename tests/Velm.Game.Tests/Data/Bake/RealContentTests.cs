@@ -14,22 +14,13 @@ namespace Velm.Game.Tests.Data.Bake;
 /// <summary>The authored tables of content/tables, baked as the game bakes them on start.</summary>
 public class RealContentTests
 {
-    static SerializedStaticGameDatabase Bake(EngineCore core)
-    {
-        core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void The_content_bakes_without_an_error_or_a_warning_and_fills_every_table()
     {
         using var world = TestWorld.Create().Build();
         var log = world.Logs;
 
-        var database = Bake(world.Core);
+        var database = RealContent.Database(world.Core);
 
         Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text));
         Assert.Equal("1", database.BuildVersionNumberString);
@@ -71,7 +62,7 @@ public class RealContentTests
     {
         using var world = TestWorld.Create().Build();
         var log = world.Logs;
-        var db = Bake(world.Core);
+        var db = RealContent.Database(world.Core);
         var problems = new List<string>();
         void Expect(bool condition, string problem)
         {
@@ -150,7 +141,7 @@ public class RealContentTests
     public void The_content_holds_what_a_first_run_and_the_menus_ask_for()
     {
         using var world = TestWorld.Create().Build();
-        var db = Bake(world.Core);
+        var db = RealContent.Database(world.Core);
 
         var defaultLevel = db.LevelDataCache.Values.First(l => l.LevelType == LevelType.CampaignNormal && l.Order == 1);
         Assert.Contains("GreenPlain", defaultLevel.LevelId);
@@ -183,7 +174,7 @@ public class RealContentTests
     public void Every_battle_wave_of_a_level_has_enough_distinct_spawns_to_pick_from()
     {
         using var world = TestWorld.Create().Build();
-        var db = Bake(world.Core);
+        var db = RealContent.Database(world.Core);
 
         foreach (var (levelId, level) in db.LevelDataCache)
         {
@@ -203,7 +194,7 @@ public class RealContentTests
     public void The_baked_database_round_trips_through_its_stored_form()
     {
         using var world = TestWorld.Create().Build();
-        var database = Bake(world.Core);
+        var database = RealContent.Database(world.Core);
 
         var bytes = StaticDatabaseAsset.Serialize(database);
         var read = StaticDatabaseAsset.Deserialize(bytes);

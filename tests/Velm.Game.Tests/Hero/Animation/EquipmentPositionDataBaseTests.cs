@@ -3,7 +3,6 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation;
 
@@ -65,23 +64,13 @@ public sealed class EquipmentPositionDataBaseTests
         Assert.Equal([CharacterModelId.CharacterModelPirate], asset.ModelWeaponPosDatas.Keys);
     }
 
-    static SerializedStaticGameDatabase BakedContent()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     public static TheoryData<WeaponType> WeaponTypes => new(Enum.GetValues<WeaponType>().Where(w => w != WeaponType.None));
 
     [Theory]
     [MemberData(nameof(WeaponTypes))]
     public void Every_hero_model_has_placements_for_every_weapon_type(WeaponType weaponType)
     {
-        var asset = BakedContent().EquipmentPositionDataCache[weaponType];
+        var asset = RealContent.Database().EquipmentPositionDataCache[weaponType];
 
         Assert.Equal(Enum.GetValues<CharacterModelId>(), asset.ModelWeaponPosDatas.Keys.Order());
         Assert.All(asset.ModelWeaponPosDatas.Values, Assert.NotEmpty);
@@ -109,7 +98,7 @@ public sealed class EquipmentPositionDataBaseTests
     [InlineData("EmptyGlove", CharacterModelId.CharacterModelMage, 2)]
     public void A_weapon_finds_its_placements_on_any_model_without_a_fallback(string weaponId, CharacterModelId model, int pieces)
     {
-        var database = BakedContent();
+        var database = RealContent.Database();
         using var world = TestWorld.Create().WithDatabase(database).Build();
 
         var placements = WeaponModelManager.GetPlayerEquipmentPositionDatas(weaponId, model);

@@ -2,35 +2,19 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation;
 
 /// <summary>The first launch on the authored content: Space swings the hero's weapon through its chain and kills.</summary>
 public class RealContentAttackTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void In_the_first_fight_Space_swings_through_the_chain_and_its_kills_empty_the_wave()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        using var world = RealContent.FirstFight();
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         var controller = hero.GetComponentInChildren<MotionPlayerAnimationController>()!;
         var killed = new List<EnemyRuntime>();

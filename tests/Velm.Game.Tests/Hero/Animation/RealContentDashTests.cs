@@ -1,34 +1,16 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation;
 
 /// <summary>The first fight on the authored content: a tap at a target out of reach dashes the hero in, and the dash ends in a hit.</summary>
 public class RealContentDashTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void In_the_first_fight_a_tap_at_a_far_target_dashes_the_hero_in_to_hit_it_with_nothing_it_plays_missing()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true }, 60f));
+        using var world = RealContent.FirstFight(() => GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true });
         world.StepSeconds(1f);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         var controller = hero.GetComponentInChildren<MotionPlayerAnimationController>()!;

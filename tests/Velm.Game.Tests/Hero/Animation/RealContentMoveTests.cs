@@ -1,34 +1,16 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation;
 
 /// <summary>The first launch on the authored content: the first fight's hero moves on each arrow key, with everything it plays preloaded.</summary>
 public class RealContentMoveTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void In_the_first_fight_two_arrow_keys_in_a_row_each_move_the_hero_and_nothing_it_plays_is_missing()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        using var world = RealContent.FirstFight();
         world.StepSeconds(1f);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         var controller = hero.GetComponentInChildren<MotionPlayerAnimationController>()!;

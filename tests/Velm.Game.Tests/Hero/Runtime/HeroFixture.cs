@@ -16,13 +16,7 @@ sealed class HeroFixture : IDisposable
         World = TestWorld.Create().With<GameplayerManager>(init: false).Build();
         Hero = new SceneObject("Hero").AddComponent<PlayerRuntime>();
         Hero.Radius = 0.5f;
-        var range = new SceneObject("AttackRange");
-        range.Transform.SetParent(Hero.Transform, false);
-        var sphere = range.AddComponent<SphereCollider>();
-        sphere.Radius = 1.5f;
-        sphere.Center = new Vector3(0f, 0f, 1f);
-        sphere.IsTrigger = true;
-        Hero.AttackRangeSphereCollider = sphere;
+        CombatFixture.GiveAttackSphere(Hero);
         World.Get<GameplayerManager>().PlayerRuntime = Hero;
     }
 

@@ -17,19 +17,14 @@ public class AssassinJumpActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     public bool FulfillFullHealthCrit => _fulfillFullHealthCrit;
 
+    protected override bool HidesWeapons => true;
+
     public override void BeginSetUp()
     {
         base.BeginSetUp();
-        SetWeaponsActive(false);
         _fulfillFullHealthCrit = false;
         if (PlayerRuntime is { HasAttackTarget: true } hero && Count(CharacterPowerSkillId.FullHealthCrit) >= 1)
             _fulfillFullHealthCrit = hero.CurrentAttackTarget!.HealthPercentage >= Min1(CharacterPowerSkillId.FullHealthCrit);
-    }
-
-    public override void EndCleanUp()
-    {
-        base.EndCleanUp();
-        SetWeaponsActive(true);
     }
 
     public void TeleportToTarget()

@@ -13,17 +13,7 @@ public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     public BigPunchActiveSkillAnimationSet() => ActiveSkillId = CharacterPowerSkillId.BigPunch;
 
-    public override void BeginSetUp()
-    {
-        base.BeginSetUp();
-        SetWeaponsActive(false);
-    }
-
-    public override void EndCleanUp()
-    {
-        base.EndCleanUp();
-        SetWeaponsActive(true);
-    }
+    protected override bool HidesWeapons => true;
 
     public void MoveTowardTarget() => motionPlayerAnimationController?.ActiveSkillDashToEnemyAndAttack(DashVelocityMultiplier, MaxDashDistance);
 

@@ -20,7 +20,6 @@ public class CannonDropActiveSkillAnimationSet : ActiveSkillAnimationSet
     public void CreateGun()
     {
         if (PlayerRuntime is not { } hero) return;
-        var hand = motionPlayerAnimationController?.GetAnimatorTransform(HumanBodyBones.LeftHand);
         var offset = Vector3.Zero;
         var rotation = Quaternion.Identity;
         foreach (var hold in WeaponModelManager.GetPlayerEquipmentPositionDatas(GunHoldWeapon, hero.CharacterModelId))
@@ -31,8 +30,7 @@ public class CannonDropActiveSkillAnimationSet : ActiveSkillAnimationSet
             break;
         }
         // A second draw in one use replaces the first pistol instead of leaving it on the hand.
-        RemoveKeptEffect(ref _gunEffect);
-        _gunEffect = Effects?.CreateEffect(VisualEffectId.PirateGunOnHandEffect, hand, offset, Vector3.UnitZ, 1f);
+        KeepEffectInHand(ref _gunEffect, VisualEffectId.PirateGunOnHandEffect, HumanBodyBones.LeftHand, offset);
         if (_gunEffect is not null) _gunEffect.Transform.LocalRotation = rotation;
     }
 

@@ -17,25 +17,18 @@ public class SummonMinionActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     public DestroyParticle? ChargeEffect => _chargeEffect;
 
-    public override void BeginSetUp()
-    {
-        base.BeginSetUp();
-        SetWeaponsActive(false);
-    }
+    protected override bool HidesWeapons => true;
 
     public override void EndCleanUp()
     {
         base.EndCleanUp();
-        SetWeaponsActive(true);
         RemoveKeptEffect(ref _chargeEffect);
     }
 
     public void BeginCharge()
     {
         if (PlayerRuntime is not { } hero) return;
-        var hand = motionPlayerAnimationController?.GetAnimatorTransform(HumanBodyBones.LeftHand);
-        RemoveKeptEffect(ref _chargeEffect);
-        _chargeEffect = Effects?.CreateEffect(VisualEffectId.NecromancerSummonHandGlow, hand, Vector3.Zero, Vector3.UnitZ, 0.2f);
+        KeepEffectInHand(ref _chargeEffect, VisualEffectId.NecromancerSummonHandGlow, HumanBodyBones.LeftHand, scale: 0.2f);
         Effects?.CreateEffectAndDestroy(VisualEffectId.NecromancerSummonCircle, hero.Transform.Position with { Y = 0f }, hero.Transform.Forward, true, _summonRadius);
     }
 
@@ -44,7 +37,7 @@ public class SummonMinionActiveSkillAnimationSet : ActiveSkillAnimationSet
         if (PlayerRuntime is not { } hero) return;
         var count = hero.RemainActiveSkillCharge;
         hero.RemainActiveSkillCharge = 0;
-        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+        ShowRemainCharge();
         var ground = hero.Transform.Position with { Y = 0f };
         for (var i = 0; i < count; i++)
             CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(_summonRadius), hero.Transform.Forward);

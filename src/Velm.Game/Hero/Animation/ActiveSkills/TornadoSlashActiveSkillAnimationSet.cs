@@ -14,25 +14,15 @@ public class TornadoSlashActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     public DestroyParticle? BladeEffect => _bladeEffect;
 
-    public override void BeginSetUp()
-    {
-        base.BeginSetUp();
-        SetWeaponsActive(false);
-    }
+    protected override bool HidesWeapons => true;
 
     public override void EndCleanUp()
     {
         base.EndCleanUp();
-        SetWeaponsActive(true);
         RemoveKeptEffect(ref _bladeEffect);
     }
 
-    public void BeginCharge()
-    {
-        var hand = motionPlayerAnimationController?.GetAnimatorTransform(HumanBodyBones.RightHand);
-        RemoveKeptEffect(ref _bladeEffect);
-        _bladeEffect = Effects?.CreateEffect(VisualEffectId.SwordmanBladeEffect, hand, Vector3.Zero, Vector3.UnitZ);
-    }
+    public void BeginCharge() => KeepEffectInHand(ref _bladeEffect, VisualEffectId.SwordmanBladeEffect, HumanBodyBones.RightHand);
 
     public void ShootTornado()
     {

@@ -31,7 +31,7 @@ public class UnleashElementalActiveSkillAnimationSet : ActiveSkillAnimationSet
     public override void BeginSetUp()
     {
         base.BeginSetUp();
-        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+        ShowRemainCharge();
         _isPausedAnimation = false;
     }
 
@@ -68,7 +68,7 @@ public class UnleashElementalActiveSkillAnimationSet : ActiveSkillAnimationSet
             return;
         }
         hero.RemainActiveSkillCharge--;
-        GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+        ShowRemainCharge();
         CreateLevelEntity<LevelEntity>(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint, hero.Transform.Forward);
     }
 

@@ -9,6 +9,7 @@ using Velm.Game.Hero.Animation.ActiveSkills;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
 using Velm.Game.Tests.Core;
+using Velm.Game.Tests.Hero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Hero.Stats;
 
@@ -71,13 +72,7 @@ sealed class ActiveSkillFixture : IDisposable
         Enemies = new SceneObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         Hero.Radius = 0.5f;
         Hero.SceneObject.AddComponent<Rigidbody>();
-        var range = new SceneObject("AttackRange");
-        range.Transform.SetParent(Hero.Transform, false);
-        var sphere = range.AddComponent<SphereCollider>();
-        sphere.Radius = 1.5f;
-        sphere.Center = new Vector3(0f, 0f, 1f);
-        sphere.IsTrigger = true;
-        Hero.AttackRangeSphereCollider = sphere;
+        CombatFixture.GiveAttackSphere(Hero);
 
         Entities = new SceneObject(nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
         Entities.Init();

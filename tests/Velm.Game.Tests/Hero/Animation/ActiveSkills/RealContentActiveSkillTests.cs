@@ -1,37 +1,19 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Animation.ActiveSkills;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Hero.Animation.ActiveSkills;
 
 /// <summary>The first fight on the authored content: the hero's Big Punch, preloaded with the battle, plays its whole clip list and lands.</summary>
 public class RealContentActiveSkillTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     [Fact]
     public void In_the_first_fight_the_hero_s_big_punch_plays_its_clips_hits_the_target_and_gives_the_weapon_back()
     {
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance?.GetAllTargetableEnemies().Count > 0, 60f));
+        using var world = RealContent.FirstFight(() => EnemyManager.Instance?.GetAllTargetableEnemies().Count > 0);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         var controller = hero.GetComponentInChildren<MotionPlayerAnimationController>()!;
         Assert.Equal(CharacterPowerSkillId.BigPunch, hero.ActiveSkill.CharacterPowerSkillId);

@@ -1,11 +1,7 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Persistence;
 
@@ -15,19 +11,7 @@ public class RealContentRunStartTests
     [Fact]
     public void The_first_fight_starts_at_full_health_with_the_heros_starting_charges_and_its_starting_stats_recorded()
     {
-        SerializedStaticGameDatabase database;
-        using (var tables = TestWorld.Create().Build())
-        {
-            tables.Core.Resources.ContentRoot = RepoContent.Folder;
-            StaticDatabaseAsset.Register(tables.Core.Resources);
-            database = new SerializedStaticGameDatabase();
-            CSVDatas.LoadCSV(database);
-        }
-        using var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f));
+        using var world = RealContent.FirstFight();
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
 
         Assert.True(hero.MaxHp > 100, "the content's hero has more than the record's default health");

@@ -101,4 +101,6 @@ public enum UiComponentId
     LosePopup = 95,
     MetaLevelUpPopup = 96,
     VadarVictoryPopup = 97,
+    WorldBossResultPopup = 98,
+    DailyPvpResultPopup = 99,
 }

@@ -20,6 +20,7 @@ public partial class GameplayManager
         public override void EnterWinGame()
         {
             var guideVictory = RepeatWinGuideVictoryChance.ChanceToBool();
+            if (guideVictory) GameplayUI.Instance?.NotificationText?.MoveVictoryParentToTop();
             GameplayUI.Instance?.OnWinGame();
             ItemDropsManager.Instance?.ClearItems();
             // The save step of the last wave has folded its record already; the fold skips a record it has seen.

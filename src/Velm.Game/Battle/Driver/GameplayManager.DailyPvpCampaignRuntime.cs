@@ -42,11 +42,20 @@ public partial class GameplayManager
         /// <summary>What the last result popup was asked to show; null before the run's end.</summary>
         public (bool Online, PvpLevelRecord? OldRecord, int OldCoins, int Score)? LastResultShown { get; private set; }
 
+        public override void EnterWaveIntro()
+        {
+            base.EnterWaveIntro();
+            if (_dailyPvpResultCounter is null || GameplayUI.Instance?.DailyPvpResultCounterText is not { } text) return;
+            text.SetActive(true);
+            text.InitCounter(_dailyPvpResultCounter, _dailyPvpCondition);
+        }
+
         public override void UpdateCampaign()
         {
             base.UpdateCampaign();
             if (CurrentGameplayState != GameplayState.InBattle || _dailyPvpResultCounter is not { } counter) return;
             counter.UpdateCounter();
+            GameplayUI.Instance?.DailyPvpResultCounterText?.UpdateCounter();
             if (!counter.ShouldEndGame) return;
             FoldCurrentWaveRecord();
             ChangeState(GameplayState.WinGame);
@@ -55,6 +64,7 @@ public partial class GameplayManager
         public override void ExitInBattle()
         {
             _dailyPvpResultCounter?.OnExitInBattle(WaveStopWatchSeconds);
+            GameplayUI.Instance?.DailyPvpResultCounterText?.SetActive(false);
             base.ExitInBattle();
         }
 
@@ -101,7 +111,7 @@ public partial class GameplayManager
         void ShowResult(bool online, PvpLevelRecord? oldRecord, int oldPvpCoin, int score)
         {
             LastResultShown = (online, oldRecord, oldPvpCoin, score);
-            var popup = Scene.Find<DailyPvpResultPopup>();
+            var popup = GameplayUI.Instance?.DailyPvpResultPopup ?? Scene.Find<DailyPvpResultPopup>();
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
@@ -152,6 +153,7 @@ public partial class GameplayManager
             ReaperEffectiveSeconds = effective;
             ReaperCountdown = MathF.Max(GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND - effective,
                 ReaperWaveGraceSeconds - record.CurrentTimeTakenBetweenLevelWaveStartTime);
+            GameplayUI.Instance?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
             if (ReaperCountdown > 0f) return;
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.HasStatus(StatusID.ReaperDeath))
                 hero.AddStatus(new ReaperDeathStatus());

@@ -48,6 +48,7 @@ public partial class GameplayManager
             AddAnimationOnMenu(PersistentDataManager.LastGameplaySession.ObtainedItems, nextLevel);
             // A first win always meets the guide character; the chance is drawn only for a repeated win.
             var guideVictory = !PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) || RepeatWinGuideVictoryChance.ChanceToBool();
+            if (guideVictory) GameplayUI.Instance?.NotificationText?.MoveVictoryParentToTop();
             GameplayUI.Instance?.OnWinGame();
             TrackRunRewards(AnalyticsManager.TrackEventOnWinGame);
             var data = CaptureResultData(levelId, TotalWaveCountShowInPopup(), TotalWaveCountShowInPopup());

@@ -74,22 +74,33 @@ public partial class GameplayManager
             StartTimer();
         }
 
-        public void StartTimer() => _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
+        public void StartTimer()
+        {
+            _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
+            GameplayUI.Instance?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
+        }
 
-        public void OnWorldBossDeduceHp(int damage) => DamageCounter += damage;
+        public void OnWorldBossDeduceHp(int damage)
+        {
+            DamageCounter += damage;
+            GameplayUI.Instance?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
+        }
 
         /// <summary>The base tick, then the countdown, unless the hero lies dead.</summary>
         public override void UpdateCampaign()
         {
             base.UpdateCampaign();
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.IsDead) return;
-            if (_gameTimeCountDownTimer.IsCounting) _gameTimeCountDownTimer.UpdateTimer();
+            if (!_gameTimeCountDownTimer.IsCounting) return;
+            _gameTimeCountDownTimer.UpdateTimer();
+            GameplayUI.Instance?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
         }
 
         // Nothing the boss had started may land after the bell: its skills stop before the wave is saved.
         void OnTimeUp()
         {
             if (_trackedBoss is { } boss) boss.OnDeduceHpHandler -= OnWorldBossDeduceHp;
+            GameplayUI.Instance?.WorldBossDamageCounter?.FadeOut();
             EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
             EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
             LevelEntityManager.Instance?.DestroyAllLevelEntity();
@@ -115,7 +126,7 @@ public partial class GameplayManager
             var damage = exit.TotalDamageDealt;
             // The server's share of the boss is not kept on the device; the fought boss's health left stands in.
             var bossPercentage = _trackedBoss is { } boss ? boss.HealthPercentage : 1f;
-            var popup = Scene.Find<WorldBossResultPopup>();
+            var popup = GameplayUI.Instance?.WorldBossResultPopup ?? Scene.Find<WorldBossResultPopup>();
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);

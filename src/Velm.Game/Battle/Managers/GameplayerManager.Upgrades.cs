@@ -63,6 +63,12 @@ public sealed partial class GameplayerManager
 
         if (type == SkillUpgradeType.Ultimate && PeakUpgradeId.FillUltimate.PeakLevel() >= 1) GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
 
+        if (type == SkillUpgradeType.Ultimate && BattleUi.GameplayUI.Instance?.UltimateButton is { } ultimate)
+        {
+            ultimate.ChangeSkillImage(id);
+            ultimate.TryShow();
+        }
+
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);

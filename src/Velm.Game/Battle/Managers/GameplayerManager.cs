@@ -102,6 +102,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.AddEnergy(amount);
+        BattleUi.GameplayUI.Instance?.UltimateButton?.UpdateEnergy();
     }
 
     /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>

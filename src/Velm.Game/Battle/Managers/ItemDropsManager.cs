@@ -350,14 +350,20 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         _tickBuffer.Clear();
     }
 
-    /// <summary>Experience only for a battle wave whose record holds at least one coin.</summary>
+    /// <summary>Experience only for a battle wave whose record holds at least one coin; the coin banner then counts up to the run's coins.</summary>
     public static void GainWaveExp()
     {
         var record = LevelManager.LevelWaveRecordData;
-        if (record is null || record.ItemObtained.GetItemAmount(ItemId.MO) <= 0) return;
+        var coins = record?.ItemObtained.GetItemAmount(ItemId.MO) ?? 0;
+        if (coins <= 0) return;
         var spawnType = LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None;
-        if (DebugManager.PlayerNoLevelUp || !spawnType.IsBattleType()) return;
-        GameplayerManager.Instance?.GainPlayerExpAtBattleWaveEnd();
+        var ui = BattleUi.GameplayUI.Instance;
+        if (!DebugManager.PlayerNoLevelUp && spawnType.IsBattleType())
+        {
+            GameplayerManager.Instance?.GainPlayerExpAtBattleWaveEnd();
+            ui?.ExpBar?.LoadExpCount(1f);
+        }
+        if (ui?.MoneyText is { } money) money.LoadMoneyCount((GameplayerManager.Instance?.MoneyGained ?? 0) + coins);
     }
 
     /// <summary>Ends every drop at once, last first, applying what each must still apply.</summary>

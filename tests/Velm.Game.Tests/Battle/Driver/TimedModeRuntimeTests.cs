@@ -44,7 +44,7 @@ public class TimedModeRuntimeTests
         var caster = new SceneObject("Caster").AddComponent<Caster>();
         EnemyManager.Instance!.AddEnemy(caster);
         runtime.StartTrackWorldBossHp(EnemyManager.Instance.GetAllEnemies()[0]);
-        return (runtime, caster, WorldBossResultPopup.Build(new SceneObject("WorldBossResultPopup")));
+        return (runtime, caster, Velm.Game.BattleUi.GameplayUI.Instance!.WorldBossResultPopup!);
     }
 
     [Fact]

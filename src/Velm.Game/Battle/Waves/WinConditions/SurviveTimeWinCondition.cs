@@ -2,6 +2,7 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
@@ -30,7 +31,11 @@ public sealed class SurviveTimeWinCondition(float target, Action? onFulfillWinCo
         ShowParam(Seconds(Remaining));
     }
 
-    public override void DestroySelf() => IsTextShown = false;
+    public override void DestroySelf()
+    {
+        IsTextShown = false;
+        GameplayUI.Instance?.WinConditionText?.FadeOut();
+    }
 
     protected override string InitialParam() => Seconds(WinConditionTargetFloat);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velm.Game.App;
+using Velm.Game.BattleUi;
 using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
@@ -17,12 +18,17 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
         base.InitWinCondition();
         var key = "WinCondition_" + BattleWinCondition + "_Description";
         _localizationText = LocalizationManager.Instance?.GetStringById(key) ?? key;
+        GameplayUI.Instance?.WinConditionText?.FadeIn();
         ShowParam(InitialParam());
     }
 
     protected abstract string InitialParam();
 
-    protected void ShowParam(string param) => DisplayText = _localizationText.Replace("@param1", param, StringComparison.Ordinal);
+    protected void ShowParam(string param)
+    {
+        DisplayText = _localizationText.Replace("@param1", param, StringComparison.Ordinal);
+        GameplayUI.Instance?.WinConditionText?.RefreshText(DisplayText);
+    }
 
     protected static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Velm.Game.BattleUi;
+
+/// <summary>A world-boss battle's readout: the total damage dealt so far, which jolts on each hit, and the time left.</summary>
+public sealed class WorldBossDamageCounter : Behaviour
+{
+    public const float FadeSeconds = 1f;
+    public const float ShakeSeconds = 0.5f;
+    public const float ShakeStrength = 50f;
+
+    public CanvasGroup? canvasGroup;
+    public Text? totalDamageText;
+    public Text? worldBossTimerText;
+
+    long _totalDamage;
+    float _timeLeft;
+    int _shownCentiseconds = -1;
+    Vector2 _originalPosition;
+    Tween? _showTween;
+    Tween? _shakePositionTween;
+
+    public long TotalDamage => _totalDamage;
+
+    public float TimeLeft => _timeLeft;
+
+    public static WorldBossDamageCounter Build(SceneObject o, Vector2 size)
+    {
+        var widget = o.AddComponent<WorldBossDamageCounter>();
+        var back = o.AddComponent<Image>();
+        back.Color = BattleHudLayout.PanelColor;
+        back.RaycastTarget = false;
+        widget.canvasGroup = o.AddComponent<CanvasGroup>();
+        widget.canvasGroup.BlocksRaycasts = false;
+        widget.totalDamageText = BattleHudLayout.Label(o.Transform, "TotalDamageText", new Vector2(0f, 12f), new Vector2(size.X, 36f), 30f);
+        widget.totalDamageText.Bold = true;
+        widget.worldBossTimerText = BattleHudLayout.Label(o.Transform, "TimerText", new Vector2(0f, -20f), new Vector2(size.X, 24f), 20f);
+        widget._originalPosition = widget.totalDamageText.RectTransform.AnchoredPosition;
+        widget.Hide();
+        return widget;
+    }
+
+    void Hide()
+    {
+        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+        SceneObject.SetActive(false);
+    }
+
+    public void FadeIn()
+    {
+        SceneObject.SetActive(true);
+        _showTween?.Kill();
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = 0f;
+        _showTween = canvasGroup.DoFade(1f, FadeSeconds).SetTarget(this);
+    }
+
+    /// <summary>Fades out over 1 s, then hides.</summary>
+    public void FadeOut()
+    {
+        _showTween?.Kill();
+        if (canvasGroup is null)
+        {
+            Hide();
+            return;
+        }
+        _showTween = canvasGroup.DoFade(0f, FadeSeconds).SetTarget(this).OnComplete(OnFadedOut);
+    }
+
+    void OnFadedOut()
+    {
+        _showTween = null;
+        Hide();
+    }
+
+    /// <summary>The battle timer starts: shown from nothing dealt, with the whole <paramref name="worldBossBattleDuration"/> left.</summary>
+    public void OnEnterInBattle(float worldBossBattleDuration)
+    {
+        FadeIn();
+        _totalDamage = 0;
+        if (totalDamageText is not null) totalDamageText.Content = "0";
+        _timeLeft = worldBossBattleDuration;
+        _shownCentiseconds = -1;
+        if (worldBossTimerText is not null) worldBossTimerText.Content = worldBossBattleDuration.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Adds <paramref name="amount"/> to the shown total and jolts it.</summary>
+    public void RefreshDamageCounter(int amount)
+    {
+        _totalDamage += amount;
+        if (totalDamageText is null) return;
+        totalDamageText.Content = _totalDamage.ToString(CultureInfo.InvariantCulture);
+        ShakePositionTween(totalDamageText.RectTransform);
+    }
+
+    void ShakePositionTween(RectTransform rect)
+    {
+        _shakePositionTween?.Kill();
+        rect.AnchoredPosition = _originalPosition;
+        rect.Transform.LocalScale = new Vector3(1.3f);
+        // A fixed jolt: a draw from the shared generator here would shift every later draw of the run.
+        var punch = new Vector3(ShakeStrength * 0.6f, ShakeStrength * 0.8f, 0f);
+        _shakePositionTween = Tweens.Sequence()
+            .Append(Tweens.Punch(() => new Vector3(rect.AnchoredPosition, 0f), v => rect.AnchoredPosition = new Vector2(v.X, v.Y), punch, ShakeSeconds))
+            .Join(rect.Transform.DoScale(Vector3.One, ShakeSeconds))
+            .SetUpdate(true).SetTarget(this);
+    }
+
+    /// <summary>Shows <paramref name="timeLeft"/> as seconds with two decimals; rewritten only when the shown value changes.</summary>
+    public void RefreshTimer(float timeLeft)
+    {
+        _timeLeft = timeLeft;
+        var centiseconds = (int)MathF.Round(MathF.Max(timeLeft, 0f) * 100f);
+        if (centiseconds == _shownCentiseconds || worldBossTimerText is null) return;
+        _shownCentiseconds = centiseconds;
+        worldBossTimerText.Content = (centiseconds / 100f).ToString("0.00", CultureInfo.InvariantCulture) + "s";
+    }
+}

@@ -1,0 +1,125 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Tests.Data.Bake;
+using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
+
+namespace Velm.Game.Tests.BattleUi;
+
+/// <summary>The battle interface of the first fight on the authored content, pressed with the pointer as a player would.</summary>
+public class RealContentHudTests
+{
+    static SerializedStaticGameDatabase Content()
+    {
+        using var world = TestWorld.Create().Build();
+        world.Core.Resources.ContentRoot = RepoContent.Folder;
+        StaticDatabaseAsset.Register(world.Core.Resources);
+        var database = new SerializedStaticGameDatabase();
+        CSVDatas.LoadCSV(database);
+        return database;
+    }
+
+    static TestWorld FirstFight(out PlayerRuntime hero, out GameplayUI ui)
+    {
+        var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
+            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
+            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.DailyPvpResultPopup is not null, 60f));
+        world.StepSeconds(1f);
+        hero = GameplayerManager.Instance!.PlayerRuntime!;
+        ui = GameplayUI.Instance!;
+        return world;
+    }
+
+    static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    [Fact]
+    public void The_first_fight_carries_every_widget_and_both_mode_result_popups()
+    {
+        using var world = FirstFight(out var hero, out var ui);
+        Assert.NotNull(ui.PlayerHealthBar);
+        Assert.NotNull(ui.ComboText);
+        Assert.NotNull(ui.ExpBar);
+        Assert.NotNull(ui.MoneyText);
+        Assert.NotNull(ui.NotificationText);
+        Assert.NotNull(ui.WinConditionText);
+        Assert.NotNull(ui.DifficultyBar);
+        Assert.NotNull(ui.WorldBossDamageCounter);
+        Assert.NotNull(ui.DailyPvpResultCounterText);
+        Assert.NotNull(ui.WaveTransitScreen);
+        Assert.NotNull(ui.ActiveSkillButton);
+        Assert.False(ui.WorldBossResultPopup!.IsOpened);
+        Assert.False(ui.DailyPvpResultPopup!.IsOpened);
+        // A hero without an ultimate has no button to press.
+        Assert.False(hero.HasLearnedUltimate);
+        Assert.False(ui.UltimateButton!.SceneObject.ActiveInHierarchy);
+
+        var hit = new AttackData(hero.CurrentHp / 4, DamageType.Self, false);
+        hero.GetHurt(ref hit);
+        world.Step();
+        Assert.Equal((float)hero.CurrentHp / hero.MaxHp, ui.PlayerHealthBar!.SliderValue, 3);
+        Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
+    }
+
+    [Fact]
+    public void A_press_on_the_full_ultimate_ring_uses_the_ultimate_unless_the_hero_is_rising_from_a_revive()
+    {
+        using var world = FirstFight(out var hero, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var learnt = false;
+        heroes.AddNewUpgrade(SkillUpgradeType.Ultimate, SkillUpgradeId.UltimateAttackSpeedBoost, () => learnt = true);
+        Assert.True(world.StepUntil(() => learnt, 5f));
+        var button = ui.UltimateButton!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SkillUpgradeId.UltimateAttackSpeedBoost, button.ShownSkill);
+        var used = 0;
+        EventManager.UseUltimateHandler += _ => used++;
+
+        heroes.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded - 1f);
+        Assert.True(button.FillAmount is > 0f and < 1f);
+        Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
+        world.Click(CentreOf(button.button!));
+        Assert.Equal(0, used);
+
+        heroes.GainPlayerUltimatePoint(1f);
+        Assert.Equal(1f, button.FillAmount);
+        hero.IsReviving = true;
+        world.Step();
+        Assert.True(button.coverImage!.SceneObject.ActiveSelf);
+        world.Click(CentreOf(button.button!));
+        Assert.Equal(0, used);
+
+        hero.IsReviving = false;
+        world.Step();
+        Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
+        Assert.False(button.coverImage.SceneObject.ActiveSelf);
+        var presses = button.PressCount;
+        world.Click(CentreOf(button.button!));
+        Assert.Equal(presses + 1, button.PressCount);
+        Assert.Equal(1, used);
+        Assert.Equal(0f, hero.CurrentEnergy);
+        Assert.Equal(0f, button.FillAmount);
+    }
+
+    [Fact]
+    public void A_charge_gain_shows_the_charges_left_over_the_cap_on_the_active_skill_button()
+    {
+        using var world = FirstFight(out var hero, out var ui);
+        var button = ui.ActiveSkillButton!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        var cap = hero.ActiveSkillChargeCap;
+        Assert.True(cap >= 2, "the first hero's charge cap is " + cap);
+        hero.RemainActiveSkillCharge = 0;
+        button.UpdateRemainCharge();
+        Assert.Equal("0/" + cap, button.chargeText!.Content);
+
+        GameplayerManager.Instance!.GainPlayerActiveSkillCharge(1);
+        Assert.Equal("1/" + cap, button.chargeText.Content);
+        GameplayerManager.Instance.GainPlayerActiveSkillCharge(cap + 5);
+        Assert.Equal(cap + "/" + cap, button.chargeText.Content);
+    }
+}

@@ -25,10 +25,10 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(520f, 300f));
         var popup = root.AddComponent<AskToQuitGamePopup>();
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -100f), new Vector2(480f, 50f), 34f);
-        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, -30f), new Vector2(480f, 70f), 22f);
-        popup.yesButton = BattlePopupLayout.Button(panel, "YesButton", new Vector2(-120f, 90f), new Vector2(200f, 72f), BattlePopupLayout.NegativeButtonColor);
-        popup.noButton = BattlePopupLayout.Button(panel, "NoButton", new Vector2(120f, 90f), new Vector2(200f, 72f), BattlePopupLayout.ButtonColor);
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 100f), new Vector2(480f, 50f), 34f);
+        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 30f), new Vector2(480f, 70f), 22f);
+        popup.yesButton = BattlePopupLayout.Button(panel, "YesButton", new Vector2(-120f, -90f), new Vector2(200f, 72f), BattlePopupLayout.NegativeButtonColor);
+        popup.noButton = BattlePopupLayout.Button(panel, "NoButton", new Vector2(120f, -90f), new Vector2(200f, 72f), BattlePopupLayout.ButtonColor);
         popup.yesText = BattlePopupLayout.LabelOf(popup.yesButton);
         popup.noText = BattlePopupLayout.LabelOf(popup.noButton);
         return popup;

@@ -32,11 +32,11 @@ internal static class BattlePopupLayout
         out Button continueButton, out Text? continueLabel)
     {
         var panel = Root(root, new Vector2(560f, 420f));
-        title = Label(panel, "Title", new Vector2(0f, -160f), new Vector2(520f, 60f), 44f);
-        waveLabel = Label(panel, "WaveText", new Vector2(0f, -90f), new Vector2(520f, 40f), 24f);
-        waveCount = Label(panel, "WaveCountText", new Vector2(0f, -40f), new Vector2(520f, 56f), 40f);
-        newRecord = Label(panel, "NewRecordText", new Vector2(0f, 20f), new Vector2(520f, 36f), 22f);
-        continueButton = Button(panel, "ContinueButton", new Vector2(0f, 140f), new Vector2(300f, 72f), ButtonColor);
+        title = Label(panel, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
+        waveLabel = Label(panel, "WaveText", new Vector2(0f, 90f), new Vector2(520f, 40f), 24f);
+        waveCount = Label(panel, "WaveCountText", new Vector2(0f, 40f), new Vector2(520f, 56f), 40f);
+        newRecord = Label(panel, "NewRecordText", new Vector2(0f, -20f), new Vector2(520f, 36f), 22f);
+        continueButton = Button(panel, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), ButtonColor);
         continueLabel = LabelOf(continueButton);
     }
 

@@ -25,9 +25,9 @@ public sealed class MetaLevelUpPopup : ContinuePopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(480f, 280f));
         var popup = root.AddComponent<MetaLevelUpPopup>();
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -90f), new Vector2(440f, 50f), 34f);
-        popup.levelText = BattlePopupLayout.Label(panel, "Level", new Vector2(0f, -20f), new Vector2(440f, 60f), 30f);
-        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, 80f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 90f), new Vector2(440f, 50f), 34f);
+        popup.levelText = BattlePopupLayout.Label(panel, "Level", new Vector2(0f, 20f), new Vector2(440f, 60f), 30f);
+        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -80f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
         popup.closeText = BattlePopupLayout.LabelOf(popup.continueButton);
         return popup;
     }

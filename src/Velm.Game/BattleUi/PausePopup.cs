@@ -28,10 +28,10 @@ public sealed class PausePopup : PopupRuntime
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(520f, 360f));
         var popup = root.AddComponent<PausePopup>();
-        popup.pauseTitle = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -130f), new Vector2(480f, 56f), 40f);
-        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, -70f), new Vector2(480f, 40f), 22f);
-        popup.resumeButton = BattlePopupLayout.Button(panel, "ResumeButton", new Vector2(0f, 30f), new Vector2(300f, 72f), BattlePopupLayout.ButtonColor);
-        popup.homeButton = BattlePopupLayout.Button(panel, "HomeButton", new Vector2(0f, 120f), new Vector2(300f, 72f), BattlePopupLayout.NegativeButtonColor);
+        popup.pauseTitle = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 130f), new Vector2(480f, 56f), 40f);
+        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 70f), new Vector2(480f, 40f), 22f);
+        popup.resumeButton = BattlePopupLayout.Button(panel, "ResumeButton", new Vector2(0f, -30f), new Vector2(300f, 72f), BattlePopupLayout.ButtonColor);
+        popup.homeButton = BattlePopupLayout.Button(panel, "HomeButton", new Vector2(0f, -120f), new Vector2(300f, 72f), BattlePopupLayout.NegativeButtonColor);
         popup.resumeText = BattlePopupLayout.LabelOf(popup.resumeButton);
         popup.homeText = BattlePopupLayout.LabelOf(popup.homeButton);
         return popup;

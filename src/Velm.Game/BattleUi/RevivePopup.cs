@@ -31,9 +31,9 @@ public sealed class RevivePopup : CanvasGroupPopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(520f, 320f));
         var popup = root.AddComponent<RevivePopup>();
-        popup.title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -110f), new Vector2(480f, 56f), 38f);
+        popup.title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 110f), new Vector2(480f, 56f), 38f);
         popup.useDiamondReviveButton = BattlePopupLayout.Button(panel, "ReviveButton", new Vector2(0f, 0f), new Vector2(300f, 80f), BattlePopupLayout.ButtonColor);
-        popup.playerRefuseButton = BattlePopupLayout.Button(panel, "RefuseButton", new Vector2(0f, 100f), new Vector2(240f, 60f), BattlePopupLayout.NegativeButtonColor);
+        popup.playerRefuseButton = BattlePopupLayout.Button(panel, "RefuseButton", new Vector2(0f, -100f), new Vector2(240f, 60f), BattlePopupLayout.NegativeButtonColor);
         popup.costText = BattlePopupLayout.LabelOf(popup.useDiamondReviveButton);
         popup.refuseText = BattlePopupLayout.LabelOf(popup.playerRefuseButton);
         return popup;

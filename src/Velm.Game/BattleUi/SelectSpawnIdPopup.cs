@@ -31,10 +31,10 @@ public sealed class SelectSpawnIdPopup : CanvasGroupPopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(900f, 460f));
         var popup = root.AddComponent<SelectSpawnIdPopup>();
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -180f), new Vector2(860f, 56f), 38f);
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 180f), new Vector2(860f, 56f), 38f);
         for (var i = 0; i < ButtonCount; i++)
-            popup.spawnIdButtons.Add(BattlePopupLayout.Button(panel, "SpawnIdButton" + i, new Vector2((i - 1) * 280f, -20f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor));
-        popup.confirmButton = BattlePopupLayout.Button(panel, "ConfirmButton", new Vector2(0f, 160f), new Vector2(280f, 72f), BattlePopupLayout.ButtonColor);
+            popup.spawnIdButtons.Add(BattlePopupLayout.Button(panel, "SpawnIdButton" + i, new Vector2((i - 1) * 280f, 20f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor));
+        popup.confirmButton = BattlePopupLayout.Button(panel, "ConfirmButton", new Vector2(0f, -160f), new Vector2(280f, 72f), BattlePopupLayout.ButtonColor);
         popup.confirmText = BattlePopupLayout.LabelOf(popup.confirmButton);
         return popup;
     }

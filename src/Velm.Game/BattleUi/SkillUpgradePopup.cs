@@ -30,10 +30,10 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(900f, 420f));
         var popup = root.AddComponent<SkillUpgradePopup>();
-        popup.Title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -160f), new Vector2(860f, 56f), 38f);
-        popup.Subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, -105f), new Vector2(860f, 40f), 22f);
+        popup.Title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 160f), new Vector2(860f, 56f), 38f);
+        popup.Subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 105f), new Vector2(860f, 40f), 22f);
         for (var i = 0; i < OfferCount; i++)
-            popup.skillButtons.Add(BattlePopupLayout.Button(panel, "SkillButton" + i, new Vector2((i - 1) * 280f, 50f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor));
+            popup.skillButtons.Add(BattlePopupLayout.Button(panel, "SkillButton" + i, new Vector2((i - 1) * 280f, -50f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor));
         return popup;
     }
 

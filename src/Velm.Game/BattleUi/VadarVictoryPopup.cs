@@ -17,9 +17,9 @@ public sealed class VadarVictoryPopup : ContinuePopup
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(560f, 300f));
         var popup = root.AddComponent<VadarVictoryPopup>();
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, -100f), new Vector2(520f, 50f), 34f);
-        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, -25f), new Vector2(520f, 80f), 22f);
-        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, 90f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 100f), new Vector2(520f, 50f), 34f);
+        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 25f), new Vector2(520f, 80f), 22f);
+        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -90f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
         popup.closeText = BattlePopupLayout.LabelOf(popup.continueButton);
         return popup;
     }

@@ -22,8 +22,8 @@ public abstract class ModeResultPopup : ContinuePopup
         canvas.RectTransform.StretchToParent();
         panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(560f, 420f));
         panel.AddComponent<Image>().Color = new Color(0.14f, 0.15f, 0.21f, 0.96f);
-        popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, -160f), new Vector2(520f, 60f), 44f);
-        popup.continueButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, 140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
+        popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
+        popup.continueButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
         return popup;
     }
 

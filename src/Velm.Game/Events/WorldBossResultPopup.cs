@@ -24,7 +24,7 @@ public sealed class WorldBossResultPopup : ModeResultPopup
     public static WorldBossResultPopup Build(SceneObject root)
     {
         var popup = BuildPanel<WorldBossResultPopup>(root, out var panel);
-        popup.damageText = PopupWidgets.AddText(panel.Transform, "DamageText", new Vector2(0f, -70f), new Vector2(520f, 60f), 40f);
+        popup.damageText = PopupWidgets.AddText(panel.Transform, "DamageText", new Vector2(0f, 70f), new Vector2(520f, 60f), 40f);
         popup.bossHpText = PopupWidgets.AddText(panel.Transform, "BossHpText", new Vector2(0f, 0f), new Vector2(520f, 36f), 24f);
         return popup;
     }

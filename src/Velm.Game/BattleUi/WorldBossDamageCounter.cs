@@ -3,13 +3,11 @@ using System.Globalization;
 namespace Velm.Game.BattleUi;
 
 /// <summary>A world-boss battle's readout: the total damage dealt so far, which jolts on each hit, and the time left.</summary>
-public sealed class WorldBossDamageCounter : Behaviour
+public sealed class WorldBossDamageCounter : FadingHudWidget
 {
-    public const float FadeSeconds = 1f;
     public const float ShakeSeconds = 0.5f;
     public const float ShakeStrength = 50f;
 
-    public CanvasGroup? canvasGroup;
     public Text? totalDamageText;
     public Text? worldBossTimerText;
 
@@ -17,7 +15,6 @@ public sealed class WorldBossDamageCounter : Behaviour
     float _timeLeft;
     int _shownCentiseconds = -1;
     Vector2 _originalPosition;
-    Tween? _showTween;
     Tween? _shakePositionTween;
 
     public long TotalDamage => _totalDamage;
@@ -26,51 +23,13 @@ public sealed class WorldBossDamageCounter : Behaviour
 
     public static WorldBossDamageCounter Build(SceneObject o, Vector2 size)
     {
-        var widget = o.AddComponent<WorldBossDamageCounter>();
-        var back = o.AddComponent<Image>();
-        back.Color = BattleHudLayout.PanelColor;
-        back.RaycastTarget = false;
-        widget.canvasGroup = o.AddComponent<CanvasGroup>();
-        widget.canvasGroup.BlocksRaycasts = false;
+        var widget = BuildPanel<WorldBossDamageCounter>(o);
         widget.totalDamageText = BattleHudLayout.Label(o.Transform, "TotalDamageText", new Vector2(0f, 12f), new Vector2(size.X, 36f), 30f);
         widget.totalDamageText.Bold = true;
         widget.worldBossTimerText = BattleHudLayout.Label(o.Transform, "TimerText", new Vector2(0f, -20f), new Vector2(size.X, 24f), 20f);
         widget._originalPosition = widget.totalDamageText.RectTransform.AnchoredPosition;
         widget.Hide();
         return widget;
-    }
-
-    void Hide()
-    {
-        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
-        SceneObject.SetActive(false);
-    }
-
-    public void FadeIn()
-    {
-        SceneObject.SetActive(true);
-        _showTween?.Kill();
-        if (canvasGroup is null) return;
-        canvasGroup.Alpha = 0f;
-        _showTween = canvasGroup.DoFade(1f, FadeSeconds).SetTarget(this);
-    }
-
-    /// <summary>Fades out over 1 s, then hides.</summary>
-    public void FadeOut()
-    {
-        _showTween?.Kill();
-        if (canvasGroup is null)
-        {
-            Hide();
-            return;
-        }
-        _showTween = canvasGroup.DoFade(0f, FadeSeconds).SetTarget(this).OnComplete(OnFadedOut);
-    }
-
-    void OnFadedOut()
-    {
-        _showTween = null;
-        Hide();
     }
 
     /// <summary>The battle timer starts: shown from nothing dealt, with the whole <paramref name="worldBossBattleDuration"/> left.</summary>

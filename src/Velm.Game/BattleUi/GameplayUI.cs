@@ -296,6 +296,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     bool _waveBegun;
 
+    static bool RunHasEnded => Battle.Driver.GameplayManager.Instance?.CurrentGameplayState is
+        Battle.Driver.GameplayState.WinGame or Battle.Driver.GameplayState.LoseGame or Battle.Driver.GameplayState.QuitingGame;
+
     public const float WaveTransitScreenSeconds = 1f;
 
     const string WaveTransitScreenTweenId = "WaveTransitScreen";
@@ -340,8 +343,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// </summary>
     public void UpdateGameplayUI()
     {
-        // Before the first wave the hero's stats are not set up; reading them then would only log their absence.
-        if (_waveBegun)
+        // Before the first wave the hero's stats are not set up; reading them then would only log their absence. Once
+        // the run has ended its saved record is cleared, so the widgets keep what they last showed.
+        if (_waveBegun && !RunHasEnded)
         {
             UltimateButton?.UpdateEnergy();
             PlayerHealthBar?.UpdateSliderValue();

@@ -1,34 +1,17 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Tests.Data.Bake;
-using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.BattleUi;
 
 /// <summary>The battle interface of the first fight on the authored content, pressed with the pointer as a player would.</summary>
 public class RealContentHudTests
 {
-    static SerializedStaticGameDatabase Content()
-    {
-        using var world = TestWorld.Create().Build();
-        world.Core.Resources.ContentRoot = RepoContent.Folder;
-        StaticDatabaseAsset.Register(world.Core.Resources);
-        var database = new SerializedStaticGameDatabase();
-        CSVDatas.LoadCSV(database);
-        return database;
-    }
-
     static TestWorld FirstFight(out PlayerRuntime hero, out GameplayUI ui)
     {
-        var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Content())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.DailyPvpResultPopup is not null, 60f));
+        var world = RealContent.FirstFight(() => GameplayUI.Instance?.DailyPvpResultPopup is not null);
         world.StepSeconds(1f);
         hero = GameplayerManager.Instance!.PlayerRuntime!;
         ui = GameplayUI.Instance!;
@@ -121,5 +104,18 @@ public class RealContentHudTests
         Assert.Equal("1/" + cap, button.chargeText.Content);
         GameplayerManager.Instance.GainPlayerActiveSkillCharge(cap + 5);
         Assert.Equal(cap + "/" + cap, button.chargeText.Content);
+    }
+
+    [Fact]
+    public void Once_the_run_is_won_the_health_bar_keeps_the_heros_last_health_rather_than_the_cleared_record()
+    {
+        using var world = FirstFight(out var hero, out var ui);
+        var shown = hero.CurrentHp + "/" + hero.MaxHp;
+
+        GameplayManager.Instance!.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
+        world.StepSeconds(1f);
+
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance.CurrentGameplayState);
+        Assert.Equal(shown, ui.PlayerHealthBar!.hpText!.Content);
     }
 }

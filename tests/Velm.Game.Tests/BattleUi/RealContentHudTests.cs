@@ -3,15 +3,16 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Hero.Stats;
 
 namespace Velm.Game.Tests.BattleUi;
 
 /// <summary>The battle interface of the first fight on the authored content, pressed with the pointer as a player would.</summary>
 public class RealContentHudTests
 {
-    static TestWorld FirstFight(out PlayerRuntime hero, out GameplayUI ui)
+    static TestWorld FirstFight(out PlayerRuntime hero, out GameplayUI ui, Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = RealContent.FirstFight(() => GameplayUI.Instance?.DailyPvpResultPopup is not null);
+        var world = RealContent.FirstFight(() => GameplayUI.Instance?.DailyPvpResultPopup is not null, tables);
         world.StepSeconds(1f);
         hero = GameplayerManager.Instance!.PlayerRuntime!;
         ui = GameplayUI.Instance!;
@@ -117,5 +118,25 @@ public class RealContentHudTests
 
         Assert.Equal(GameplayState.WinGame, GameplayManager.Instance.CurrentGameplayState);
         Assert.Equal(shown, ui.PlayerHealthBar!.hpText!.Content);
+    }
+
+    [Theory]
+    [InlineData(SkillUpgradeId.MaxHpUp, true)]
+    [InlineData(SkillUpgradeId.HpDeduction, false)]
+    public void Learning_a_maximum_health_upgrade_flashes_the_health_bar_in_its_colour(SkillUpgradeId upgrade, bool raises)
+    {
+        // The shipped table has no cut; the one here takes a fifth of the maximum.
+        using var world = FirstFight(out var hero, out var ui, db => db.Skill(SkillUpgradeId.HpDeduction, f1: 0.2f));
+        var flash = ui.PlayerHealthBar!.flashImage!;
+        Assert.Equal(0f, flash.Color.A);
+
+        var learnt = false;
+        GameplayerManager.Instance!.AddNewUpgrade(SkillUpgradeType.Passive, upgrade, () => learnt = true);
+        Assert.True(world.StepUntil(() => learnt, 5f));
+
+        Assert.True(flash.Color.A > 0f, "no flash after " + upgrade);
+        // The raise flashes green, the cut red.
+        Assert.Equal(raises, flash.Color.G > flash.Color.R);
+        Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
     }
 }

@@ -119,6 +119,7 @@ public sealed partial class GameplayerManager
                 or SkillUpgradeId.MazeDownReviveUpMaxHp:
             {
                 var current = hero.MaxHp;
+                BattleUi.GameplayUI.Instance?.PlayerHealthBar?.CreateIncreaseMaxHpEffect();
                 if (current > previous) hero.HealHealthPoint(current - previous, false, true);
                 // A raise row tuned below 0 lowers the maximum: the health must not stay above it.
                 else if (current < previous) hero.ClampCurrentHpToMaxHp();
@@ -129,6 +130,8 @@ public sealed partial class GameplayerManager
                 // The maximum drops and nothing heals: health above the new maximum is brought down and saved.
                 var current = hero.MaxHp;
                 hero.ClampCurrentHpToMaxHp();
+                // After the clamp, so the bar the effect refreshes shows the health brought down.
+                BattleUi.GameplayUI.Instance?.PlayerHealthBar?.CreateDecreaseMaxHpEffect();
                 return current;
             }
             case SkillUpgradeId.ShadowCloneCenter or SkillUpgradeId.ShadowCloneLeft or SkillUpgradeId.ShadowCloneRight or SkillUpgradeId.ShadowCloneBack:

@@ -37,6 +37,7 @@ public partial class PlayerRuntime
         if (hp > maxHp) hp = maxHp;
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
+        BattleUi.GameplayUI.Instance?.PlayerHealthBar?.UpdateSliderValue();
     }
 
     public void HealHealthPoint(int amount, bool hasEffect, bool useExactAmount)

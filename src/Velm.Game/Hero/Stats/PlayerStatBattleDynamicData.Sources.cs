@@ -33,12 +33,15 @@ public partial class PlayerStatBattleDynamicData
 
     CharacterPower ActiveSkill => Player?.ActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
 
-    // No knight flag or pirate cannon exists in the battle yet; each term counts once they do.
-    static bool InFlag => false;
+    // The flag hero standing in one of its knight flags' areas.
+    // Asked in this order so that a frame without a standing flag reads neither the hero's power nor its place.
+    bool InFlag => Skills.CharacterKnightFlag.StandingFlagCount > 0 && Player is { } hero
+        && ActiveSkill.CharacterPowerSkillId == CharacterPowerSkillId.FlagSummon && Skills.CharacterKnightFlag.IsWithinFlagArea(hero.Transform.Position);
     static bool EnlargeActivating => Battle.Managers.PetManager.Instance?.EnlargeActivating ?? false;
-    static float FlagAttack => 0f;
-    static float FlagSpeed => 0f;
-    static float CannonSpeed => 0f;
+    float FlagAttack => InFlag ? ActiveSkill.FloatParameter2 : 0f;
+    float FlagSpeed => InFlag ? C1(CharacterPowerSkillId.FlagAlsoBoostAtkSpeed) : 0f;
+    static float CannonSpeed => CN(CharacterPowerSkillId.CannonSpeedBuff) >= 1 && Skills.CharacterPirateCannonSpawner.activeSpawnerCount >= 1
+        ? C1(CharacterPowerSkillId.CannonSpeedBuff) : 0f;
     static float ActiveSpeed => CN(CharacterPowerSkillId.AttackSpeedUpDuringActive) > 0 && EnlargeActivating ? C1(CharacterPowerSkillId.AttackSpeedUpDuringActive) : 0f;
     // The reload-gun weapon status is not built yet.
     static float ReloadGun => 0f;

@@ -121,4 +121,43 @@ public class SkillEntityTests
         Assert.Equal(0, CharacterPirateCannonSpawner.activeSpawnerCount);
         Assert.Empty(f.Made(LevelEntityId.CharacterPirateCannon));
     }
+
+    [Fact]
+    public void Standing_in_the_flag_s_area_gives_the_flag_hero_its_attack_speed_and_damage_reduction_and_leaving_it_takes_them_away()
+    {
+        using var f = new ActiveSkillFixture(P.FlagSummon, f1: Radius, f2: 0.3f, f3: Duration,
+            powers: [(P.FlagAlsoBoostAtkSpeed, 0.25f, 0f, 0f), (P.FlagAlsoReduceDamagePercent, 0.5f, 0f, 0f)]);
+        var stats = f.Hero.PlayerStatBattleDynamicData;
+        f.World.Step();
+        var (attack, speed, reduction) = ((float)stats.ExtraAttackDamagePercentage, (float)stats.ExtraAttackSpeedPercentage, (float)stats.ExtraDamageReductionPercentage);
+
+        var flag = PlantFlag(f);
+        f.Hero.Transform.Position = flag.Transform.Position with { Y = 0f };
+        f.World.Step();
+        Assert.Equal(attack + 0.3f, (float)stats.ExtraAttackDamagePercentage, 4);
+        Assert.Equal(speed + 0.25f, (float)stats.ExtraAttackSpeedPercentage, 4);
+        Assert.Equal(1f - (1f - reduction) * 0.5f, (float)stats.ExtraDamageReductionPercentage, 4);
+
+        f.Hero.Transform.Position += new Vector3(Radius + 1f, 0f, 0f);
+        f.World.Step();
+        Assert.Equal((attack, speed, reduction), ((float)stats.ExtraAttackDamagePercentage, (float)stats.ExtraAttackSpeedPercentage, (float)stats.ExtraDamageReductionPercentage));
+    }
+
+    [Fact]
+    public void The_cannon_speed_power_counts_only_while_a_spawner_is_at_work()
+    {
+        using var f = new ActiveSkillFixture(P.CannonDrop, f1: 1f, f2: 2f, f3: 0.5f, powers: [(P.CannonSpeedBuff, 0.2f, 0f, 0f)]);
+        var stats = f.Hero.PlayerStatBattleDynamicData;
+        f.World.Step();
+        var speed = (float)stats.ExtraAttackSpeedPercentage;
+        f.Set.Init(f.Controller);
+
+        ((CannonDropActiveSkillAnimationSet)f.Set).CreateCannonSpawner();
+        f.World.Step();
+        Assert.Equal(speed + 0.2f, (float)stats.ExtraAttackSpeedPercentage, 4);
+
+        f.World.StepSeconds(3f);
+        Assert.Equal(0, CharacterPirateCannonSpawner.activeSpawnerCount);
+        Assert.Equal(speed, (float)stats.ExtraAttackSpeedPercentage, 4);
+    }
 }

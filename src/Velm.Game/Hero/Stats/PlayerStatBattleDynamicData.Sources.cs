@@ -43,8 +43,24 @@ public partial class PlayerStatBattleDynamicData
     static float CannonSpeed => CN(CharacterPowerSkillId.CannonSpeedBuff) >= 1 && Skills.CharacterPirateCannonSpawner.activeSpawnerCount >= 1
         ? C1(CharacterPowerSkillId.CannonSpeedBuff) : 0f;
     static float ActiveSpeed => CN(CharacterPowerSkillId.AttackSpeedUpDuringActive) > 0 && EnlargeActivating ? C1(CharacterPowerSkillId.AttackSpeedUpDuringActive) : 0f;
-    // The reload-gun weapon status is not built yet.
-    static float ReloadGun => 0f;
+    // The loaded guns' bonus, and the last-bullet power's for each gun down to its last shot.
+    float ReloadGun
+    {
+        get
+        {
+            var statuses = Statuses;
+            var sum = 0f;
+            var lastBullets = 0;
+            for (var i = 0; i < statuses.Count; i++)
+            {
+                if (statuses[i].statusID != StatusID.WeaponReloadGun || statuses[i] is not WeaponReloadGunStatus gun) continue;
+                if (gun.HasBullet) sum += gun._damagePercentage;
+                if (gun.IsLastBullet) lastBullets++;
+            }
+            // Without the power its sum is 0, so no separate test for it.
+            return lastBullets > 0 ? sum + lastBullets * E1(EquipmentPowerSkillId.BuffLastBullet) : sum;
+        }
+    }
 
     int L(SkillUpgradeId id) => Player?.SkillUpgradeIdLevel(id) ?? 0;
     bool Learnt(SkillUpgradeId id) => L(id) > 0;

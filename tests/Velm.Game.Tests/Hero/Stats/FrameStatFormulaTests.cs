@@ -103,4 +103,20 @@ public sealed class FrameStatFormulaTests
 
         Assert.Equal(dodge, (float)hero.PlayerStatBattleDynamicData.ExtraDodgeChancePercentage, 5);
     }
+
+    [Theory]
+    [InlineData(3, 0.3f)]            // loaded: the gun's bonus
+    [InlineData(1, 0.3f + 0.5f)]     // the last bullet adds the last-bullet power
+    [InlineData(0, 0f)]              // empty: nothing until it reloads
+    public void A_loaded_gun_adds_its_damage_bonus_and_the_last_bullet_power_its_own(int charge, float bonus)
+    {
+        using var world = StatsFixture.World();
+        var hero = world.BattleHero(equipment: StatsFixture.Powers((EquipmentPowerSkillId.BuffLastBullet, 0.5f, 0f)));
+        world.Step();
+        var without = (float)hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage;
+        hero.AddStatus(new WeaponReloadGunStatus(1f, 1f, 3, 0.3f) { _charge = charge });
+        world.Step();
+
+        Assert.Equal(without + bonus, (float)hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage, 4);
+    }
 }

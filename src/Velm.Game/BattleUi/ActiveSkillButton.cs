@@ -72,13 +72,7 @@ public sealed class ActiveSkillButton : Behaviour
         UpdateAvailability();
     }
 
-    public void UpdateAvailability()
-    {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
-        IsAvailable = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
-        if (button is not null) button.Interactable = IsAvailable;
-        if (coverImage is not null && coverImage.SceneObject.ActiveSelf == IsAvailable) coverImage.SceneObject.SetActive(!IsAvailable);
-    }
+    public void UpdateAvailability() => IsAvailable = BattleHudLayout.ShowHeroAvailability(button, coverImage);
 
     /// <summary>A press: with a charge left and the hero free, the hero is asked for the skill.</summary>
     public void OnClickActiveSkill()

@@ -11,6 +11,19 @@ internal static class BattleHudLayout
     public static readonly Color PanelColor = new(0.10f, 0.11f, 0.16f, 0.72f);
     public static readonly Color BarBackColor = new(0.08f, 0.08f, 0.10f, 0.85f);
 
+    /// <summary>
+    /// Whether the hero can use a skill button now (neither held by crowd control nor rising from a revive); the
+    /// button takes presses and its cover shows accordingly.
+    /// </summary>
+    public static bool ShowHeroAvailability(Button? button, Image? cover)
+    {
+        var hero = Battle.Managers.GameplayerManager.Instance?.PlayerRuntime;
+        var available = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
+        if (button is not null) button.Interactable = available;
+        if (cover is not null && cover.SceneObject.ActiveSelf == available) cover.SceneObject.SetActive(!available);
+        return available;
+    }
+
     public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size) =>
         PopupWidgets.Child(parent, name, anchoredPosition, size);
 

@@ -98,11 +98,5 @@ public sealed class UltimateButton : Behaviour
         UpdateAvailability();
     }
 
-    public void UpdateAvailability()
-    {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
-        IsAvailable = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
-        if (button is not null) button.Interactable = IsAvailable;
-        if (coverImage is not null && coverImage.SceneObject.ActiveSelf == IsAvailable) coverImage.SceneObject.SetActive(!IsAvailable);
-    }
+    public void UpdateAvailability() => IsAvailable = BattleHudLayout.ShowHeroAvailability(button, coverImage);
 }

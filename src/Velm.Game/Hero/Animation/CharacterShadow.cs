@@ -21,6 +21,9 @@ public sealed class CharacterShadow : Behaviour
     public void Init(float radius)
     {
         Transform.LocalScale = new Vector3(2f * radius);
+        // The disc's lift is in the shadow's scaled axes; undoing the scale keeps it at one height for any size.
+        var scale = 2f * radius;
+        if (_disc is not null && scale > 1e-4f) _disc.LocalPosition = new Vector3(0f, DiscLift / scale, 0f);
         UpdateShadow();
         Show();
     }
@@ -34,9 +37,6 @@ public sealed class CharacterShadow : Behaviour
     {
         var p = Transform.Position;
         if (p.Y != 0f) Transform.Position = new Vector3(p.X, 0f, p.Z);
-        // The disc's lift is in the shadow's scaled axes; undoing the scale keeps it at one height for any size.
-        var scale = Transform.LocalScale.Y;
-        if (_disc is not null && scale > 1e-4f) _disc.LocalPosition = new Vector3(0f, DiscLift / scale, 0f);
     }
 
     /// <summary>The shadow's object under <paramref name="owner"/>: a disc one unit across, hidden until its owner sizes it.</summary>

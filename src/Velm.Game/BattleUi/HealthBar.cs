@@ -14,9 +14,9 @@ public class HealthBar : Behaviour
     public const string MissingColorIndexWarning = "Color Index for health bar doesn't existed. Please check script or HealthBar prefab";
 
     /// <summary>The bar's width in world units, for an ordinary enemy and for a boss.</summary>
-    public const float Width = 1.2f;
-    public const float BossWidth = 1.8f;
-    public const float Height = 0.14f;
+    public const float Width = 1.3f;
+    public const float BossWidth = 2f;
+    public const float Height = 0.2f;
 
     /// <summary>The two ends of a fill's colour.</summary>
     public sealed record Color2(Color color1, Color color2);

@@ -1,11 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Status;
 
 namespace Velm.Benchmarks;
@@ -26,12 +23,7 @@ public class EnemyStatusFrameBenchmark
     public void Setup()
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
-            throw new InvalidOperationException("The first fight never started");
+        _core = BenchmarkContent.BootFirstFight(_content);
 
         var enemies = EnemyManager.Instance!;
         var kind = enemies.Enemies[0].EnemyId;
@@ -65,15 +57,5 @@ public class EnemyStatusFrameBenchmark
     {
         _core.MakeCurrent();
         _core.Step(1f / 60f);
-    }
-
-    bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            if (done()) return true;
-            _core.Step(1f / 60f);
-        }
-        return done();
     }
 }

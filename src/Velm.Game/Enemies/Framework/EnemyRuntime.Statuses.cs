@@ -16,15 +16,7 @@ public partial class EnemyRuntime
         if (IsDead || CurrentEnemyData.ImmuneStatuses.Contains(newStatus.statusID) || CurrentEnemyState.TempImmuneStatuses.Contains(newStatus.statusID)) return;
         if (!newStatus.IsBuff && (CurrentEnemyData.ImmuneAllStatus || IsImmuneToAllStatusBySkill || !IsHurtable)) return;
         var statuses = CurrentEnemyState.Statuses;
-        if (!stackable)
-        {
-            for (var i = 0; i < statuses.Count; i++)
-            {
-                if (statuses[i].statusID != newStatus.statusID) continue;
-                statuses[i].ResetStatus();
-                return;
-            }
-        }
+        if (!stackable && StatusList.TryRefreshFirstOfKind(statuses, newStatus)) return;
         statuses.Add(newStatus);
         newStatus.Init(this);
     }

@@ -50,25 +50,11 @@ public sealed class EnemyState
     public void UpdateStatus()
     {
         RemoveFinishedStatus();
-        // The count is read at every step: a status added by another's update is updated in this same pass.
-        for (var i = 0; i < Statuses.Count; i++) Statuses[i].UpdateStatus();
+        StatusList.UpdateAll(Statuses);
     }
 
     /// <summary>Ends and removes every outdated status in one pass; the walk stays at a removed one's place.</summary>
-    public void RemoveFinishedStatus()
-    {
-        for (var i = 0; i < Statuses.Count;)
-        {
-            var status = Statuses[i];
-            if (!status.isOutdated)
-            {
-                i++;
-                continue;
-            }
-            Statuses.RemoveAt(i);
-            status.End();
-        }
-    }
+    public void RemoveFinishedStatus() => StatusList.RemoveOutdated(Statuses);
 
     /// <summary>Ends and removes the first status of that kind only.</summary>
     public void RemoveStatus(StatusID statusId)
@@ -84,11 +70,7 @@ public sealed class EnemyState
     }
 
     /// <summary>Ends every status in list order, then empties the list.</summary>
-    public void RemoveAllStatus()
-    {
-        for (var i = 0; i < Statuses.Count; i++) Statuses[i].End();
-        Statuses.Clear();
-    }
+    public void RemoveAllStatus() => StatusList.EndAll(Statuses);
 
     public void RemoveAllTempImmuneStatus() => TempImmuneStatuses.Clear();
 

@@ -72,6 +72,11 @@ public class EnemyAnimatorController : Behaviour
     {
     }
 
+    /// <summary>Puts the model's materials back as its kind, its elite rank and its mutations show it; the plain model keeps its own.</summary>
+    public virtual void ResetMaterials()
+    {
+    }
+
     public virtual void StartAttacking() => IsAttacking = true;
 
     public virtual void EndAttacking() => IsAttacking = false;

@@ -162,12 +162,13 @@ public partial class EnemyRuntime
 
     public List<MutationType> GetMutationTypes() => _enemyRuntimeSpawnData?.MutationTypes ?? [];
 
-    /// <summary>Gives the entry <paramref name="mutationTypes"/>, adds their statuses and shows their marks.</summary>
+    /// <summary>Gives the entry <paramref name="mutationTypes"/>, adds their statuses, shows their marks and the model's mutated look.</summary>
     public void SetMutationTypes(List<MutationType> mutationTypes)
     {
         (_enemyRuntimeSpawnData ??= DefaultSpawnEntry()).SetMutationTypes(mutationTypes);
         AddMutationStatuses();
         HealthBar?.CreateMutateIcons();
+        EnemyAnimatorController?.ResetMaterials();
     }
 
     /// <summary>One status per mutation of the entry, in order; a mutation the enemy already carries is refreshed.</summary>

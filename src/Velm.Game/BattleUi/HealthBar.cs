@@ -147,7 +147,7 @@ public class HealthBar : Behaviour
     protected float HealthShare() =>
         EnemyRuntime is { } enemy && enemy.CurrentEnemyState.MaxHp > 0 ? Math.Clamp(enemy.CurrentEnemyState.CurrentHp / (float)enemy.CurrentEnemyState.MaxHp, 0f, 1f) : 0f;
 
-    /// <summary>The fill covers <paramref name="value"/> of the bar from its left end.</summary>
+    /// <summary>The fill covers <paramref name="value"/> of the bar from the end the camera sees on its left.</summary>
     protected void SetFill(float value)
     {
         _sliderValue = Math.Clamp(value, 0f, 1f);
@@ -155,7 +155,8 @@ public class HealthBar : Behaviour
         if (_eliteBackground is not null) _eliteBackground.Transform.LocalScale = new Vector3(_width + 0.12f, Height + 0.08f, 0.008f);
         if (_fill is null) return;
         _fill.Transform.LocalScale = new Vector3(_width * _sliderValue, Height * 0.7f, 0.02f);
-        _fill.Transform.LocalPosition = new Vector3(-_width / 2f + _width * _sliderValue / 2f, 0f, 0.012f);
+        // The bar faces the camera, so its own +x is the viewer's left.
+        _fill.Transform.LocalPosition = new Vector3(_width / 2f - _width * _sliderValue / 2f, 0f, 0.012f);
         _fill.Visible = _sliderValue > 0f;
     }
 

@@ -58,7 +58,9 @@ static class BattleFrameParts
             for (var i = 0; i < Enemies; i++)
             {
                 var enemy = new SceneObject("Enemy" + i).AddComponent<ReachingEnemy>();
-                enemy.BaseAttackCost = 1 + i % 3;
+                // A row of its own and the spawn's cost override, as a wave spawn leaves them.
+                enemy.CurrentEnemyData._enemyUnitCsvData = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, EnemyTag = "Mv" };
+                enemy.CurrentEnemyData.ChangeOverrideAttackCost(1 + i % 3);
                 _enemies.AddEnemy(enemy);
             }
             hero.SetCurrentAttackTarget(_enemies.Enemies[0]);

@@ -1,6 +1,9 @@
 using System.Reflection;
 using System.Runtime.Loader;
 using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -32,6 +35,29 @@ static class BenchmarkContent
         if (!File.Exists(Path.Combine(copy, StaticDatabaseAsset.BakedFile)))
             throw new InvalidOperationException("The static database was not baked into " + copy);
         return copy;
+    }
+
+    /// <summary>The real game over <paramref name="content"/> from a fresh save, stepped until its first fight is fought.</summary>
+    public static EngineCore BootFirstFight(string content)
+    {
+        var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
+        core.Resources.ContentRoot = content;
+        StaticDatabaseAsset.Register(core.Resources);
+        CoreScene.Load(core.Scenes);
+        if (!StepUntil(core, () => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
+            throw new InvalidOperationException("The first fight never started");
+        return core;
+    }
+
+    /// <summary>Steps frames of 1/60 s until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; answers whether it held.</summary>
+    public static bool StepUntil(EngineCore core, Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            if (done()) return true;
+            core.Step(1f / 60f);
+        }
+        return done();
     }
 
     public static void Delete(string copy)

@@ -30,12 +30,7 @@ public class FullBattleFrameBenchmark
     public void Setup()
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
-            throw new InvalidOperationException("The first fight never started");
+        _core = BenchmarkContent.BootFirstFight(_content);
         StepUntil(() => false, 1f);
 
         var enemies = EnemyManager.Instance!;
@@ -74,13 +69,5 @@ public class FullBattleFrameBenchmark
         _core.Step(1f / 60f);
     }
 
-    bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            if (done()) return true;
-            _core.Step(1f / 60f);
-        }
-        return done();
-    }
+    bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(_core, done, seconds);
 }

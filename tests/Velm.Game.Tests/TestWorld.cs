@@ -8,7 +8,9 @@ namespace Velm.Game.Tests;
 /// <summary>
 /// One engine with the game a test asks for, made in one fluent line:
 /// <c>using var world = TestWorld.Create().With&lt;InputManager&gt;().WithDatabase(db).Build();</c>
-/// or, with the real boot scene and every manager, <c>TestWorld.Create().Boot()</c>. Every world has its own
+/// or, with the real boot scene and every manager, <c>TestWorld.Create().Boot()</c>; or, for the battle, the booted
+/// first fight over the authored content with the rows a test adds, <c>TestWorld.Create().WithTables(rows).InBattle()</c>
+/// (<see cref="BattlePreset"/> holds what such a test reaches for). Every world has its own
 /// engine with a fixed seed, a save store (in memory unless given), a hand-stepped clock, fixed build flags and a
 /// log sink; nothing is shared between worlds, so tests run in parallel. Beside it: <see cref="BootedGame"/>, the
 /// booted game's launches, and <see cref="EffectFixture"/>, the effect managers and their looks.
@@ -80,14 +82,17 @@ public sealed class TestWorld : IDisposable
         while (Core.Time.UnscaledTimeAsDouble < end) Core.Step(Frame);
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of real time; answers whether it held.</summary>
-    public bool StepUntil(Func<bool> done, float seconds = 10f)
+    /// <summary>
+    /// Steps frames (of <see cref="Frame"/> unless <paramref name="frameSeconds"/> says) until <paramref name="done"/>
+    /// holds, for at most <paramref name="seconds"/> of real time; answers whether it held.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, float seconds = 10f, float frameSeconds = Frame)
     {
         var end = Core.Time.UnscaledTimeAsDouble + seconds;
         while (!done())
         {
             if (Core.Time.UnscaledTimeAsDouble >= end) return false;
-            Core.Step(Frame);
+            Core.Step(frameSeconds);
         }
         return true;
     }
@@ -185,6 +190,13 @@ public sealed class TestWorld : IDisposable
 
         /// <summary>The world with the managers asked for and nothing else.</summary>
         public TestWorld Build() => Make(boot: false);
+
+        /// <summary>
+        /// The battle preset: the real game booted over the authored tables (with this builder's table fixtures, seed,
+        /// save and clock), stepped until its first fight is in <c>InBattle</c> and <paramref name="alsoReady"/> holds.
+        /// The hero, the battle managers and the saved run are the real ones, in the world's in-memory save store.
+        /// </summary>
+        public TestWorld InBattle(Func<bool>? alsoReady = null) => Data.Bake.RealContent.FirstFight(this, alsoReady);
 
         /// <summary>
         /// The world with the real boot scene, every manager and the loading screen; its application manager

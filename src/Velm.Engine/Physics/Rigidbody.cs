@@ -7,12 +7,29 @@ namespace Velm.Engine;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    public const float DefaultMass = 1f;
+
     Vector3 _movePosition;
     bool _moveRequested;
+    float _mass = DefaultMass;
 
     public Vector3 Velocity { get; set; }
 
     public bool IsKinematic { get; set; }
+
+    /// <summary>
+    /// The body's mass, kept with its kinematic flag for the game to set and read back; the push-out does not weigh
+    /// it. A mass that is not a positive finite number is refused with a warning and the old one stays.
+    /// </summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) _mass = value;
+            else Log.Warning($"{SceneObject.Name}: rigid body mass {value} refused; it stays {_mass}");
+        }
+    }
 
     /// <summary>The object's world position; setting it moves the object at once.</summary>
     public Vector3 Position

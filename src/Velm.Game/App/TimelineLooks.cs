@@ -5,7 +5,7 @@ namespace Velm.Game.App;
 /// <summary>
 /// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
 /// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
-/// real one. The victory pose and the defeat carry their signal marker halfway.
+/// real one. The victory pose and the defeat carry their signal marker halfway, the attack-speed boost its status marker.
 /// </summary>
 public static class TimelineLooks
 {
@@ -23,6 +23,7 @@ public static class TimelineLooks
             {
                 var asset = new TimelineAsset(name, StandInSeconds);
                 if (id is TimelineId.VictoryPose or TimelineId.Defeated) asset.AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, StandInSeconds / 2f);
+                if (id == TimelineId.AttackSpeedBoost) asset.AddMarker(AttackSpeedBoostTimelineRuntime.AddStatusMarker, StandInSeconds / 2f);
                 o.AddComponent<TimelinePlayer>().Asset = asset;
                 AddCutscene(o, id);
             });
@@ -43,6 +44,7 @@ public static class TimelineLooks
         TimelineId.LooterTransform => o.AddComponent<LooterTransformTimelineRuntime>(),
         TimelineId.VictoryPose => o.AddComponent<VictoryPoseTimelineRuntime>(),
         TimelineId.Defeated => o.AddComponent<DefeatedTimelineRuntime>(),
+        TimelineId.AttackSpeedBoost => o.AddComponent<AttackSpeedBoostTimelineRuntime>(),
         _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => o.AddComponent<VadarTimelineRuntime>(),
         _ => o.AddComponent<TimelineRuntimePrefab>(),
     };

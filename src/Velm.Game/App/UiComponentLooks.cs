@@ -22,6 +22,11 @@ public static class UiComponentLooks
                 resources.RegisterTemplate(path, o => TextMessageContent.Build(o));
                 continue;
             }
+            if (id == UiComponentId.BurstStrikeBarCanvas)
+            {
+                resources.RegisterTemplate(path, o => HealthBar.Build<BurstStrikeBar>(o));
+                continue;
+            }
             if (GameplayUI.PopupLook(id) is { } popupLook)
             {
                 resources.RegisterTemplate(path, o => popupLook(o));

@@ -155,30 +155,33 @@ public static class VisualEffectLooks
     public static void BuildSphereAttackIndicator(SceneObject o) =>
         o.AddComponent<SphereAttackIndicator>().meshRenderer = AddShape(o, PrimitiveShape.Sphere, Vector3.One);
 
-    public static void Build(SceneObject o, VisualEffectId id)
+    public static void Build(SceneObject o, VisualEffectId id) => Build<DestroyParticle>(o, id);
+
+    /// <summary>The built-in look of <paramref name="id"/>, carried by the effect class <typeparamref name="T"/>.</summary>
+    public static T? Build<T>(SceneObject o, VisualEffectId id) where T : DestroyParticle, new()
     {
         switch (id)
         {
             case VisualEffectId.CircleAttackIndicator:
                 AddShape(o, PrimitiveShape.Disc, Vector3.One);
                 o.AddComponent<CircleAttackIndicator>();
-                return;
+                return null;
             case VisualEffectId.ConeAttackIndicator:
                 // No sector primitive: a disc stands in; the opening is kept on the component.
                 AddShape(o, PrimitiveShape.Disc, Vector3.One);
                 o.AddComponent<ConeAttackIndicator>();
-                return;
+                return null;
             case VisualEffectId.GroundlineAttackIndicator:
                 AddShape(o, PrimitiveShape.Plane, Vector3.One, new Vector3(0f, 0.02f, 0.5f));
                 o.AddComponent<GroundlineAttackIndicator>();
-                return;
+                return null;
             case VisualEffectId.AirlineAttackIndicator:
                 AddShape(o, PrimitiveShape.Box, Vector3.One, new Vector3(0f, 0f, 0.5f));
                 o.AddComponent<AirlineAttackIndicator>();
-                return;
+                return null;
             case VisualEffectId.TrailAttackIndicator:
                 o.AddComponent<TrailAttackIndicator>();
-                return;
+                return null;
         }
 
         var name = id.ToString();
@@ -189,7 +192,7 @@ public static class VisualEffectLooks
             line.StartColor = color;
             line.EndColor = color.WithAlpha(color.A * 0.5f);
             o.AddComponent<VisualLineEffect>();
-            return;
+            return null;
         }
 
         var burst = IsBurst(name);
@@ -230,7 +233,7 @@ public static class VisualEffectLooks
             particles.StartLifetime = new FloatRange(0.5f, 1f);
             particles.StartSize = new FloatRange(0.15f, 0.3f);
         }
-        var effect = o.AddComponent<DestroyParticle>();
+        var effect = o.AddComponent<T>();
         effect.defaultRadius = radius;
         effect.defaultWidth = 2f * radius;
         effect.defaultLength = 2f * radius;
@@ -238,6 +241,7 @@ public static class VisualEffectLooks
         effect.audioId = DefaultAudioOf(id);
         // A streaming look's sound streams with it, bound to the effect and stopped when it stops.
         effect.isLoop = !burst && effect.audioId != AudioId.None;
+        return effect;
     }
 
     /// <summary>The templates drawn as a line rather than particles: the spiders' threads.</summary>

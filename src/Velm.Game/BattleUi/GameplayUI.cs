@@ -44,6 +44,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public DailyPvpResultCounterText? DailyPvpResultCounterText { get; private set; }
 
+    /// <summary>The hint to tap free, shown while the hero is frozen.</summary>
+    public SceneObject? UnfreezeHint { get; private set; }
+
     /// <summary>The full-screen image that covers the way from one wave to the next.</summary>
     public Image? WaveTransitScreen { get; private set; }
 
@@ -207,6 +210,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         UltimateButton.SceneObject.SetActive(false);
         ActiveSkillButton = ActiveSkillButton.Build(BattleHudLayout.Anchored(t, nameof(ActiveSkillButton), new Vector2(1f, 0f), new Vector2(-164f, 28f), ActiveSkillButton.Size));
         ActiveSkillButton.SceneObject.SetActive(false);
+        var hint = BattleHudLayout.Anchored(t, nameof(UnfreezeHint), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(320f, 48f));
+        hint.AddComponent<Image>().Color = BattleHudLayout.PanelColor;
+        BattleHudLayout.Label(hint.Transform, "Label", Vector2.Zero, new Vector2(320f, 48f), 24f).Content = BattleHudLayout.Localize("Gameplay_UnfreezeHint");
+        hint.SetActive(false);
+        UnfreezeHint = hint;
         var layer = BattleHudLayout.Child(t, nameof(NotificationText), Vector2.Zero, Vector2.Zero);
         layer.GetComponent<RectTransform>()!.StretchToParent();
         NotificationText = NotificationText.Build(layer, HudCanvas.ReferenceResolution.Y);

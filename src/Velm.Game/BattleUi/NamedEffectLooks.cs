@@ -38,6 +38,28 @@ public static class NamedEffectLooks
         Add(resources, VisualEffectId.EnemyShieldEffect, o => BuildShield(o, EnemyShieldColor));
         Add(resources, VisualEffectId.EnemyFlyTrailEffect, BuildFlyTrail);
         Add(resources, VisualEffectId.EnemyFlyLandEffect, BuildFlyLand);
+        Add(resources, VisualEffectId.EnemyDeadSpark, o => VisualEffectLooks.Build<EnemyDeadSparkDestroyParticle>(o, VisualEffectId.EnemyDeadSpark));
+        Add(resources, VisualEffectId.FreezeEffect, o => VisualEffectLooks.Build<FreezeEffect>(o, VisualEffectId.FreezeEffect));
+        Add(resources, VisualEffectId.EnemyWeakSpotIndicator, o => VisualEffectLooks.Build<EnemyWeakSpotIndicator>(o, VisualEffectId.EnemyWeakSpotIndicator));
+        Add(resources, VisualEffectId.ReaperDeathEffect, o => VisualEffectLooks.Build<ReaperDeathDestroyParticle>(o, VisualEffectId.ReaperDeathEffect));
+        Add(resources, VisualEffectId.UltimateSummonHandGlowEffect,
+            o => VisualEffectLooks.Build<UltimateSummonHandGlowDestroyParticle>(o, VisualEffectId.UltimateSummonHandGlowEffect));
+        Add(resources, VisualEffectId.PunchMissilesChargeEffect, BuildPunchMissilesCharge);
+        Add(resources, VisualEffectId.ReloadGunUIBar, ReloadGunUIBar.Build);
+    }
+
+    // A ball that turns from the charge colour to the ready colour, with a glow and a missile spray when ready.
+    static void BuildPunchMissilesCharge(SceneObject o)
+    {
+        var effect = VisualEffectLooks.Build<PunchMissilesChargeDestroyParticle>(o, VisualEffectId.PunchMissilesChargeEffect)!;
+        var core = new SceneObject("Core");
+        core.Transform.SetParent(o.Transform, false);
+        core.Transform.LocalScale = new Vector3(0.35f);
+        effect.core = core.AddComponent<ShapeRenderer>();
+        effect.core.Shape = PrimitiveShape.Sphere;
+        effect.core.Material = new Material(PunchMissilesChargeDestroyParticle.ChargeColor, PunchMissilesChargeDestroyParticle.ChargeColor) { Name = "MissileCharge" };
+        effect.readyGlow = Burst(Child(o, "ReadyGlow"), PunchMissilesChargeDestroyParticle.ReadyColor, count: 10, speed: new FloatRange(0f, 0.3f), life: new FloatRange(0.3f, 0.5f));
+        effect.missileParticles = Burst(Child(o, "Missiles"), PunchMissilesChargeDestroyParticle.ReadyColor, count: 6, speed: 2f, life: 0.4f);
     }
 
     static void Add(ResourceSystem resources, VisualEffectId id, Action<SceneObject> build) =>

@@ -5,13 +5,14 @@ namespace Velm.Game.Core;
 
 /// <summary>
 /// One parameter command from the brackets of an enemy command, such as d[1.5] or MO[3], read into the
-/// value it sets. The forms are tried in a fixed order and the first that matches wins; every form but
-/// the absolute position may be found anywhere inside the item.
+/// value it sets. A command is one whole token: an item name with its count is tried first, then the
+/// single-letter forms in a fixed order, each matching the whole token or not at all, so that an item
+/// whose name ends in a command letter (DragonSoulDark[1]) is never read as that command.
 /// </summary>
 public readonly struct EnemyParamCommand
 {
     EnemyParamCommand(EnemyParamKind kind, float floatValue = 0f, int intValue = 0, bool boolValue = false,
-        Vector2 point = default, ItemId itemId = default, IReadOnlyList<MutationType>? mutationTypes = null)
+        Vector2 point = default, ItemId itemId = default, List<MutationType>? mutationTypes = null)
     {
         Kind = kind;
         FloatValue = floatValue;
@@ -22,7 +23,7 @@ public readonly struct EnemyParamCommand
         _mutationTypes = mutationTypes;
     }
 
-    readonly IReadOnlyList<MutationType>? _mutationTypes;
+    readonly List<MutationType>? _mutationTypes;
 
     public EnemyParamKind Kind { get; }
 
@@ -40,72 +41,90 @@ public readonly struct EnemyParamCommand
 
     public ItemId ItemId { get; }
 
-    public IReadOnlyList<MutationType> MutationTypes => _mutationTypes ?? [];
+    /// <summary>A new list each read, so that entries never share a command's list by accident.</summary>
+    public List<MutationType> MutationTypes => _mutationTypes is null ? new List<MutationType>() : new List<MutationType>(_mutationTypes);
 
-    /// <summary>Reads one parameter command; a list, or an item matching no form, gives false.</summary>
+    /// <summary>
+    /// Reads one parameter command; a list, or an item matching no form, gives false. A form whose whole-number
+    /// field holds a decimal (c[1.5]) also gives false, with a warning naming the command, so the entry keeps
+    /// its default.
+    /// </summary>
     public static bool TryRead(SingleCommand command, out EnemyParamCommand result)
     {
         result = default;
         if (!command.IsSingle) return false;
         var text = command.Command;
         SingleCommand m;
-        if (SingleCommand.TryParse(text, Parser.StandStillPattern, out m))
+        if (SingleCommand.TryParse(text, Parser.ItemIdRewardPattern, out m, entireMatch: true)
+            && SingleCommand.TryEnumMatchParse(m.Title, out ItemId item, entireMatch: true))
+        {
+            if (TryWhole(m, 0, out var amount)) result = new(EnemyParamKind.ItemDrop, intValue: amount, itemId: item);
+        }
+        else if (Whole(text, Parser.StandStillPattern, out m))
             result = new(EnemyParamKind.StandStill, boolValue: m.Parameters[0] != "0");
-        else if (SingleCommand.TryParse(text, Parser.EnemyPositionPattern, out m, entireMatch: true))
+        else if (Whole(text, Parser.EnemyPositionPattern, out m))
             result = new(EnemyParamKind.Position, point: PointOf(m));
-        else if (SingleCommand.TryParse(text, Parser.EnemyDelayPattern, out m))
+        else if (Whole(text, Parser.EnemyDelayPattern, out m))
             result = new(EnemyParamKind.Delay, floatValue: m.FloatParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.EnemyCostPattern, out m))
-            result = new(EnemyParamKind.AttackCost, intValue: m.IntParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.EnemyWavePattern, out m))
-            result = new(EnemyParamKind.InnerWave, intValue: m.IntParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.EnemyPositionRelativeToPlayerPattern, out m))
+        else if (Whole(text, Parser.EnemyCostPattern, out m))
+        {
+            if (TryWhole(m, 0, out var cost)) result = new(EnemyParamKind.AttackCost, intValue: cost);
+        }
+        else if (Whole(text, Parser.EnemyWavePattern, out m))
+        {
+            if (TryWhole(m, 0, out var wave)) result = new(EnemyParamKind.InnerWave, intValue: wave);
+        }
+        else if (Whole(text, Parser.EnemyPositionRelativeToPlayerPattern, out m))
             result = new(EnemyParamKind.PositionRelativeToPlayer, point: PointOf(m));
-        else if (SingleCommand.TryParse(text, Parser.PrioritizeFirstPattern, out m))
-            result = new(EnemyParamKind.PrioritizeFirstAttack, boolValue: m.IntParameter(0) == 1);
-        else if (SingleCommand.TryParse(text, Parser.EnemySpawnLimitPattern, out m))
-            result = new(EnemyParamKind.SpawnLimit, intValue: m.IntParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.EnemyAttackCooldownMultiplierPattern, out m))
+        else if (Whole(text, Parser.PrioritizeFirstPattern, out m))
+        {
+            if (TryWhole(m, 0, out var first)) result = new(EnemyParamKind.PrioritizeFirstAttack, boolValue: first == 1);
+        }
+        else if (Whole(text, Parser.EnemySpawnLimitPattern, out m))
+        {
+            if (TryWhole(m, 0, out var limit)) result = new(EnemyParamKind.SpawnLimit, intValue: limit);
+        }
+        else if (Whole(text, Parser.EnemyAttackCooldownMultiplierPattern, out m))
             result = new(EnemyParamKind.AttackCooldownMultiplier, floatValue: m.FloatParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.EnemyMutationPattern, out m))
-            result = new(EnemyParamKind.Mutations, mutationTypes: MutationsOf(m));
-        else if (SingleCommand.TryParse(text, Parser.InvinciblePattern, out m))
-            result = new(EnemyParamKind.Invincible, boolValue: m.IntParameter(0) != 0);
-        else if (SingleCommand.TryParse(text, Parser.SelfDestroyPattern, out m))
+        else if (Whole(text, Parser.EnemyMutationPattern, out m))
+        {
+            if (TryMutations(m, out var mutations)) result = new(EnemyParamKind.Mutations, mutationTypes: mutations);
+        }
+        else if (Whole(text, Parser.InvinciblePattern, out m))
+        {
+            if (TryWhole(m, 0, out var invincible)) result = new(EnemyParamKind.Invincible, boolValue: invincible != 0);
+        }
+        else if (Whole(text, Parser.SelfDestroyPattern, out m))
             result = new(EnemyParamKind.SelfDestroy, floatValue: m.FloatParameter(0));
-        else if (SingleCommand.TryParse(text, Parser.ItemIdRewardPattern, out m)
-                 && SingleCommand.TryEnumMatchParse(m.Title, out ItemId item, entireMatch: true))
-            result = new(EnemyParamKind.ItemDrop, intValue: m.IntParameter(0), itemId: item);
         return result.Kind != EnemyParamKind.None;
     }
 
-    /// <summary>
-    /// Reads the parameter text of an enemy command (the content of Dog[...]) item by item, in order,
-    /// leaving out items that match no form. An empty text gives nothing.
-    /// </summary>
-    public static List<EnemyParamCommand> ReadAll(string parameters)
+    static bool Whole(string text, string pattern, out SingleCommand match) => SingleCommand.TryParse(text, pattern, out match, entireMatch: true);
+
+    // The number patterns admit decimals where a whole number is meant; such a command is not applied.
+    static bool TryWhole(SingleCommand m, int index, out int value)
     {
-        var commands = new List<EnemyParamCommand>();
-        if (parameters.Length == 0) return commands;
-        new SingleCommand(parameters).RunCommand(item =>
-        {
-            if (TryRead(item, out var command)) commands.Add(command);
-        });
-        return commands;
+        var parameters = m.Parameters;
+        if (index < parameters.Count && ExtensionMethod.TryReadIntCell(parameters[index], out value)) return true;
+        value = 0;
+        Log.Warning("Cannot read \"" + (index < parameters.Count ? parameters[index] : string.Empty) + "\" as a whole number in command \""
+            + m.Command + "\"; the command is ignored");
+        return false;
     }
 
     static Vector2 PointOf(SingleCommand m) => new(m.FloatParameter(0), m.FloatParameter(1));
 
     // Mutations are written as numbers; one that names no mutation is left out, with a warning naming the command.
-    static List<MutationType> MutationsOf(SingleCommand m)
+    static bool TryMutations(SingleCommand m, out List<MutationType> types)
     {
-        var types = new List<MutationType>(m.Parameters.Count);
+        types = new List<MutationType>(m.Parameters.Count);
         for (var i = 0; i < m.Parameters.Count; i++)
         {
-            var type = (MutationType)m.IntParameter(i);
+            if (!TryWhole(m, i, out var number)) return false;
+            var type = (MutationType)number;
             if (Enum.IsDefined(type)) types.Add(type);
             else Log.Warning("Mutation " + m.Parameters[i] + " in command \"" + m.Command + "\" is no MutationType; left out");
         }
-        return types;
+        return true;
     }
 }

@@ -93,7 +93,8 @@ public partial class StaticDataManager
             database.EquipmentPositionDataCache = LoadEquipmentPositionDataBaseCache(resources);
             database.DefaultPlayerAnimationSet = LoadDefaultPlayerAnimationSet(resources);
 
-            database.EnemyCacheAssetMetadataCache = new();
+            // What each built-in enemy needs beside itself, as its template lists it.
+            database.EnemyCacheAssetMetadataCache = Enemies.EnemyLooks.DependentManifests();
             // What each built-in effect look needs beside itself (its default sound), as the authoring tool would list it.
             database.VisualEffectCacheAssetMetadataCache = App.VisualEffectLooks.DependentManifests();
             database.TerrainCacheAssetMetadataCache = new();

@@ -1,3 +1,5 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Animation;
@@ -7,7 +9,10 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The built-in enemy templates, one under "Prefabs/Enemies/" + id for every enemy the content fields: a primitive
 /// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows,
-/// and a capsule trigger of the same radius and height tagged and layered "Enemy". Traps lie flat and do not count toward clearing a wave.
+/// and a capsule trigger of the same radius and height tagged and layered "Enemy". Each carries its runtime class,
+/// a rigid body, a movement that stands and turns to the hero, an effects controller at its body centre and head,
+/// a health bar over it, a ground shadow, its enemy data settings and the default spawn entry of its kind. Traps lie
+/// flat, carry no bar and do not count toward clearing a wave.
 /// </summary>
 public static class EnemyLooks
 {
@@ -101,6 +106,25 @@ public static class EnemyLooks
         }
     }
 
+    /// <summary>What each built-in enemy needs loaded beside itself, as its template's runtime lists it.</summary>
+    public static Dictionary<EnemyId, ResourcesAssetMetadata> DependentManifests()
+    {
+        var manifests = new Dictionary<EnemyId, ResourcesAssetMetadata>();
+        foreach (var look in Looks)
+        {
+            var metadata = new ResourcesAssetMetadata();
+            EnemyRuntime.AddSkillEffectResources([], metadata);
+            if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
+            EnemyRuntime.AddCommonResources(metadata);
+            if (look.Body == Body.Boss) metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+            manifests[look.Id] = metadata;
+        }
+        return manifests;
+    }
+
+    /// <summary>The height above an enemy's position where its bar and the markers over it float.</summary>
+    public static float BarHeight(EnemyLook look) => look.Height + 0.6f;
+
     static void Build(SceneObject o, EnemyLook look)
     {
         EnemyRuntime runtime = look.Body switch
@@ -109,10 +133,15 @@ public static class EnemyLooks
             Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
             _ => o.AddComponent<EnemyRuntime>(),
         };
+        runtime.EnemyId = look.Id;
         runtime.Radius = look.Radius;
+        var flat = look.Body is Body.Spikes or Body.Portal;
         // A wave ends when its foes fall; spikes in the floor never fall.
         if (look.Tag == EnemyTag.Trap) runtime.ExcludeFromWinCondition = true;
-        runtime.EnemyCenterPointOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
+        runtime.ShadowScale = look.Body == Body.Floater ? 0.8f : 1f;
+        runtime.healthBarPositionOffset = new Vector3(0f, BarHeight(look), 0f);
+        // Light bodies are thrown by the killing hit; bosses and traps stay where they fall.
+        runtime.CurrentEnemyData.CanFlyAwayFromPlayer = !flat && look.Body != Body.Boss;
 
         // The hero's attack sphere and the enemies' ranges find foes by this collider. A trigger, so that bodies pass
         // through one another and only the arena's walls and pillars stop the hero.
@@ -123,12 +152,29 @@ public static class EnemyLooks
         collider.Height = look.Height;
         collider.Center = new Vector3(0f, look.Height / 2f, 0f);
         collider.IsTrigger = true;
+        if (look.Body != Body.Portal) o.AddComponent<Rigidbody>();
+
+        // Until they get their own ways of moving, foes stand and keep facing the hero; traps only stand.
+        var movement = o.AddComponent<StandStillEnemyMovement>();
+        movement.alwaysLookAtPlayer = !flat;
+        runtime._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(string.Empty);
+        runtime._enemyRuntimeSpawnData.SetDefault(look.Id, movement.AlwaysStands);
 
         // Traps and portals lie on the floor themselves; every standing or floating body casts a disc.
-        if (look.Body is not (Body.Spikes or Body.Portal)) runtime.characterShadow = CharacterShadow.AddTo(o);
+        if (!flat)
+        {
+            runtime.characterShadow = CharacterShadow.AddTo(o);
+            runtime.HealthBar = HealthBar.AddTo<HealthBar>(o, runtime.healthBarPositionOffset);
+        }
 
         var model = Child(o, "Model");
         var animator = model.AddComponent<EnemyAnimatorController>();
+        animator.EnemyRuntime = runtime;
+        runtime.EnemyAnimatorController = animator;
+        var vfx = model.AddComponent<EnemyVFXController>();
+        vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
+        vfx.headOffset = new Vector3(0f, look.Height, 0f);
+        runtime._enemyVfxController = vfx;
         var color = ColorOf(look.Tag);
         var skin = new Material(color, look.Body == Body.Boss ? color : null) { Name = look.Id + " Body" };
         var dark = new Material(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f)) { Name = look.Id + " Brow" };

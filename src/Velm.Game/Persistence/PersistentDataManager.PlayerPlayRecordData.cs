@@ -57,6 +57,7 @@ public sealed partial class PersistentDataManager
             S._lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
             LoadTimeZoneOffset();
             LoadLatestCampaignLevelOrders();
+            LoadTutorialCompleted();
         }
 
         static PlayRecordState S => GameState.Of<PlayRecordState>();

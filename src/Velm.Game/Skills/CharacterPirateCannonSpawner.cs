@@ -75,7 +75,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
     {
         if (EnemyManager.Instance is not { } enemies) return null;
         var candidates = enemies.GetAllEnemies();
-        candidates.RemoveAll(e => !e.Alive() || !e.IsTargetable || _aimedEnemyList.Contains(e));
+        candidates.RemoveAll(e => !e.Alive() || e.IsDead || !e.IsTargetable || _aimedEnemyList.Contains(e));
         return candidates.Count == 0 ? null : candidates[Velm.Engine.Random.Range(0, candidates.Count)];
     }
 

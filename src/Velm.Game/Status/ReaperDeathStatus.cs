@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>The maze's reaper: it hangs over the hero and strikes every few seconds until the wave is over.</summary>
@@ -15,4 +17,12 @@ public class ReaperDeathStatus : Status
     public override bool IsBuff => false;
 
     public override void Begin() => _hitTimer = Now + HitInterval;
+
+    /// <summary>The reaper's strike: a fifth of the hero's maximum health, unavoidable, past every damage reduction.</summary>
+    public void AttackPlayer()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        var hit = new AttackData((int)(hero.MaxHp * HealthPercentage), DamageType.Self, false) { SkillName = nameof(StatusID.ReaperDeath) };
+        hero.GetHurt(ref hit);
+    }
 }

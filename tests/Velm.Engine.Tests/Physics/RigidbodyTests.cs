@@ -49,4 +49,24 @@ public sealed class RigidbodyTests
         core.Step(0.02f);
         Assert.Equal(5.02f, body.Position.X, 4);
     }
+
+    [Theory]
+    [InlineData(2.5f, 2.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void Mass_starts_at_one_beside_the_kinematic_flag_and_refuses_what_is_no_positive_number(float set, float kept)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var sink = LogSink.Attach(core.Log);
+        var body = new SceneObject("Body").AddComponent<Rigidbody>();
+        Assert.Equal(1f, body.Mass);
+
+        body.IsKinematic = true;
+        body.Mass = set;
+
+        Assert.Equal(kept, body.Mass);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(set > 0f ? 0 : 1, sink.Count(LogLevel.Warning));
+    }
 }

@@ -156,8 +156,9 @@ public class BootPresentationTests
         camera.UpdateAimIcon();
 
         Assert.True(camera.aimIcon.ActiveInHierarchy);
-        Assert.Equal(enemy.Transform.Position, camera.aimIcon.Transform.Position);
-        var toCamera = Vector3.Normalize(Camera.Main!.Transform.Position - enemy.Transform.Position);
+        // Over the bar's place above the enemy, half a unit higher while the bar shows fewer than two mutation marks.
+        Assert.Equal(enemy.Transform.Position + enemy.healthBarPositionOffset + new Vector3(0f, 0.5f, 0f), camera.aimIcon.Transform.Position);
+        var toCamera = Vector3.Normalize(Camera.Main!.Transform.Position - camera.aimIcon.Transform.Position);
         Assert.True(Vector3.Dot(camera.aimIcon.Transform.Forward, toCamera) > 0.999f);
 
         world.ChangeScene(SceneId.Menu);

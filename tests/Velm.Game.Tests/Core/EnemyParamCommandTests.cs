@@ -19,7 +19,7 @@ public class EnemyParamCommandTests
     [InlineData("in[1]", EnemyParamKind.Invincible, 0f, 0, true)]
     [InlineData("in[0]", EnemyParamKind.Invincible, 0f, 0, false)]
     [InlineData("k[20]", EnemyParamKind.SelfDestroy, 20f, 0, false)]
-    [InlineData("xd[-2]y", EnemyParamKind.Delay, -2f, 0, false)]
+    [InlineData("d[-2]", EnemyParamKind.Delay, -2f, 0, false)]
     public void Each_form_reads_its_value(string text, EnemyParamKind kind, float floatValue, int intValue, bool boolValue)
     {
         Assert.True(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
@@ -27,6 +27,25 @@ public class EnemyParamCommandTests
         Assert.Equal(floatValue, command.FloatValue);
         Assert.Equal(intValue, command.IntValue);
         Assert.Equal(boolValue, command.BoolValue);
+    }
+
+    [Theory]
+    [InlineData("xd[-2]y")]
+    [InlineData("k[5]d[2]")]
+    [InlineData("DragonSoulDarkk[1]")]
+    public void A_form_is_read_only_as_the_whole_command_never_from_inside_a_longer_one(string text)
+    {
+        Assert.False(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+        Assert.Equal(EnemyParamKind.None, command.Kind);
+    }
+
+    [Fact]
+    public void An_item_whose_name_ends_in_a_command_letter_drops_that_item_instead_of_running_the_command()
+    {
+        // The self-destroy form k[1] lies inside this item's text.
+        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("DragonSoulDark[1]"), out var command));
+
+        Assert.Equal((EnemyParamKind.ItemDrop, ItemId.DragonSoulDark, 1), (command.Kind, command.ItemId, command.IntValue));
     }
 
     [Fact]
@@ -88,35 +107,22 @@ public class EnemyParamCommandTests
         Assert.Equal(-4, gems.IntValue);
     }
 
-    [Fact]
-    public void The_earlier_form_wins_when_an_item_holds_two()
-    {
-        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("k[5]d[2]"), out var command));
-        Assert.Equal(EnemyParamKind.Delay, command.Kind);
-        Assert.Equal(2f, command.FloatValue);
-    }
-
-    [Fact]
-    public void A_whole_number_form_holding_a_decimal_gives_zero_and_a_warning()
+    [Theory]
+    [InlineData("sl[2.5]")]
+    [InlineData("c[1.5]")]
+    [InlineData("w[0.5]")]
+    [InlineData("pf[1.0]")]
+    [InlineData("in[2.5]")]
+    [InlineData("mu[1;2.5]")]
+    public void A_whole_number_form_holding_a_decimal_is_not_applied_and_the_warning_names_the_command(string text)
     {
         using var world = TestWorld.Create().Build();
 
-        Assert.True(EnemyParamCommand.TryRead(new SingleCommand("sl[2.5]"), out var command));
+        Assert.False(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
 
-        Assert.Equal(EnemyParamKind.SpawnLimit, command.Kind);
-        Assert.Equal(0, command.IntValue);
-        Assert.Equal(1, world.Logs.Count(LogLevel.Warning));
-    }
-
-    [Fact]
-    public void Read_all_applies_every_parameter_in_order_and_skips_the_rest()
-    {
-        var commands = EnemyParamCommand.ReadAll("p[1.5;-2];d[.5];d[3];MO[5]");
-
-        Assert.Equal([EnemyParamKind.Position, EnemyParamKind.Delay, EnemyParamKind.ItemDrop], commands.Select(c => c.Kind));
-        Assert.Equal(3f, commands[1].FloatValue);
-        Assert.Empty(EnemyParamCommand.ReadAll(""));
-        Assert.Equal(EnemyParamKind.Delay, Assert.Single(EnemyParamCommand.ReadAll("d[4]")).Kind);
+        Assert.Equal(EnemyParamKind.None, command.Kind);
+        var warning = Assert.Single(world.Lines(LogLevel.Warning));
+        Assert.EndsWith("in command \"" + text + "\"; the command is ignored", warning);
     }
 
     [Theory]

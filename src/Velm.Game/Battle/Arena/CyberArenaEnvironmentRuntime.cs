@@ -18,7 +18,7 @@ public class CyberArenaEnvironmentRuntime : CircleEnvironmentRuntime
         base.UpdateEnvironment();
         var hero = ArenaEffects.Hero;
         var target = hero?.CurrentAttackTarget;
-        if (target.Alive() && target.IsTargetable)
+        if (target.Alive() && !target.IsDead && target.IsTargetable)
         {
             foreach (var laser in enemyLasers)
             {

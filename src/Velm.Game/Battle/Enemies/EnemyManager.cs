@@ -129,7 +129,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         foreach (var entry in EnemyRuntimeSpawnDatasInCurrentWave)
         {
             if (EnemyUnitCsvData.GetData(entry.EnemyId).ContainAnyEnemyTag(EnemyTag.Trap)) continue;
-            entry.PrioritizeFirstBeingFocus = true;
+            entry.SetPrioritizeFirstBeingFocus(true);
             focusMarked = true;
             break;
         }
@@ -303,7 +303,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
             Log.Error("SummonSpawn: " + string.Format(MissingPrefabError, enemyId));
             return null;
         }
-        enemy.ResetOwnSpawnEntry();
+        // A summon keeps the entry its body holds, with the summoner's values copied in when given.
         if (specificSpawnData is not null) enemy.CopyDataOnSummon(specificSpawnData);
         enemy.SummonSpawn(position);
         return enemy;

@@ -456,11 +456,13 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         }
         DropUltimatePointByWeight(weight, centre);
         DropHealthPickups(enemy, row.AIType == AIType.Boss, centre);
-        if (enemy.EnemyRuntimeSpawnData?.ItemsWillDrop is { list.Count: > 0 } bag)
+        if (enemy.EnemyRuntimeSpawnData?.ItemWillDropAfterDead is { list.Count: > 0 } bag)
         {
             // Booked when it falls, so a sprite cleared before it reaches the hero is not a lost reward.
             LevelManager.LevelWaveRecordData?.AddReward(bag);
             foreach (var reward in bag.list) DropSpriteReward(reward, centre);
+            // Emptied once dropped: the bag is shared with the wave's entry and goes with the body into its next life.
+            bag.Clear();
         }
     }
 

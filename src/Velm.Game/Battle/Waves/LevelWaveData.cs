@@ -99,7 +99,8 @@ public sealed partial class LevelWaveData
         SpawnId = enemySpawnCsvData.SpawnId ?? string.Empty;
         SpawnType = enemySpawnCsvData.SpawnType;
         DefaultUnlockedEnemyIds = enemySpawnCsvData.GetAllEnemyIds();
-        SpawnEnemyCommands = ConvertEnemyTagToEnemyId(Parser.ParseSplit(enemySpawnCsvData.EnemyIds ?? string.Empty), levelId, pickableEnemyId, SpawnId);
+        SpawnEnemyCommands = EnemyRuntimeSpawnData.ConvertEnemyTagToEnemyId(
+            EnemyRuntimeSpawnData.SplitEnemyIdsByEnemySpawnData(enemySpawnCsvData.EnemyIds ?? string.Empty), levelId, pickableEnemyId, SpawnId);
         _winConditionSpawnDatas = WinConditionSpawnData.DefaultWinConditionSpawnDatas();
     }
 
@@ -148,7 +149,7 @@ public sealed partial class LevelWaveData
 
     /// <summary>Replaces the commands by their tag-converted form.</summary>
     public void ConvertEnemyTagToEnemyId(string levelId, List<EnemyId> pickableEnemyIds, string spawnId) =>
-        SpawnEnemyCommands = ConvertEnemyTagToEnemyId(SpawnEnemyCommands, levelId, pickableEnemyIds, spawnId);
+        SpawnEnemyCommands = EnemyRuntimeSpawnData.ConvertEnemyTagToEnemyId(SpawnEnemyCommands, levelId, pickableEnemyIds, spawnId);
 
     /// <summary>What the wave needs loaded: its enemies by the counts its commands need, its rooms and its arena.</summary>
     public ResourcesAssetMetadata GetResourcesAssetMetadata()

@@ -38,6 +38,9 @@ public partial class EnemyRuntime
     {
         if (_deathReported || !IsDead) return;
         _deathReported = true;
+        // A corpse no longer blocks, is no target of hits, and lies where it fell.
+        DisableCollider();
+        if (Rigidbody is { } body) body.IsKinematic = true;
         CancelAttack();
         Battle.Managers.EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
         TryPlayerSwitchTarget();

@@ -1,10 +1,20 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;
 
+// A life of a pooled enemy: spawned from a wave entry or summoned, and given back to the pool.
 public partial class EnemyRuntime
 {
+    /// <summary>A boss's first skill may start this long after its spawn, whatever its tags say.</summary>
+    public const float BossInitialAttackCooldown = 1.5f;
+
+    /// <summary>A summoned enemy stands this long before it moves as its template says.</summary>
+    public const float SummonStandSeconds = 0.8f;
+
     // Where entries without a position stand: a spiral around the enemy group's origin, so that a wave's bodies
     // never stack on one point and no random draw is spent on placement.
     const float DefaultRingRadius = 4f;
@@ -20,59 +30,226 @@ public partial class EnemyRuntime
     public bool IsRegistered => _registered;
 
     /// <summary>
-    /// Keeps a copy of <paramref name="data"/> as the enemy's own entry, stands where it says and starts the enemy.
+    /// Every spawn and summon: the table row read again, full hit points, empty status lists, fresh cooldowns and
+    /// skill clocks, the bars, shadow, animator and movement reset, and the enemy in the registry. Species call it first.
     /// </summary>
-    public virtual void SpawnFromEnemyRuntimeSpawnData(EnemyRuntimeSpawnData data)
-    {
-        _enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(data);
-        var position = SpawnPosition(data);
-        Transform.Position = ClampIntoArena(position);
-        InitEnemy();
-        FaceHero();
-    }
-
-    /// <summary>Starts the enemy at <paramref name="position"/>, facing its target.</summary>
-    public virtual void SummonSpawn(Vector3 position)
-    {
-        _enemyRuntimeSpawnData ??= new EnemyRuntimeSpawnData(EnemyId);
-        Transform.Position = position;
-        InitEnemy();
-        FaceHero();
-    }
-
-    /// <summary>A fresh entry of the enemy's own id: a pooled body must not carry its last life's entry into a summon.</summary>
-    public void ResetOwnSpawnEntry() => _enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId);
-
-    /// <summary>Takes over a summoner's entry data; the enemy's own drop bag is left empty.</summary>
-    public void CopyDataOnSummon(EnemyRuntimeSpawnData data) => (_enemyRuntimeSpawnData ??= new EnemyRuntimeSpawnData(EnemyId)).CopyDataOnSummon(data);
-
-    /// <summary>Reads its data, gets full hit points and joins the registry; pooled bodies are reset here.</summary>
-    protected virtual void InitEnemy()
+    public virtual void Init()
     {
         Tweens.KillByTarget(this);
-        CurrentEnemyData = new EnemyData(EnemyId, EnemyUnitCsvData.GetData(EnemyId));
-        MaxHp = CurrentEnemyData.MaxHp;
-        CurrentHp = MaxHp;
-        KillingAttackData = null;
-        IsShowingHealthBar = false;
-        CurrentEnemyState = new EnemyState();
+        lastUsedSkillIndex = -1;
+        CurrentEnemyData.InitFromCsvData(EnemyId);
+
+        // A body put away without dying still holds its statuses; they end before the new life starts.
+        CurrentEnemyState.RemoveAllStatus();
+        CurrentEnemyState.MaxHp = CurrentEnemyData.MaxHp;
+        CurrentEnemyState.Init(CurrentEnemyState.MaxHp);
+        CurrentEnemyState.Statuses = new List<Status.Status>();
+        CurrentEnemyState.RemoveAllTempImmuneStatus();
+        CurrentEnemyState.ClearStatusPopupIgnoreList();
+
+        LossHealthPercentage = 0f;
+        dynamicCooldownMultiplier = 1f;
+        dynamicAttackCostMultiplier = 1f;
+        _selfDestroyDamage = 0d;
+        _selfDestroyDealt = 0;
         _deathReported = false;
         _destroyingSelf = false;
         LastDeathPresentation = DeathPresentation.None;
-        ResetAttacker();
+        _isAttacker = false;
+        HasUsedSkill = false;
+        _skillInUse = false;
+
+        HealthBar?.Init(this);
         InitShadow();
+        if (EnemyAnimatorController is { } animator)
+        {
+            animator.EnemyRuntime = this;
+            animator.Init();
+        }
+        // The model's effects restart with its animator.
+        _enemyVfxController?.Init(this, EnemyAnimatorController);
+        _initCameraOffsetScale = CameraOffsetScale;
+
+        _enemyRuntimeSpawnData ??= DefaultSpawnEntry();
+        ResetBaseAttackCooldown();
+        CurrentEnemyState.CurrBaseAttackCoolDown = CurrentEnemyData.AIType == AIType.Boss
+            ? BossInitialAttackCooldown
+            : GameEquations.EnemyInitialAttackCooldownTime(EnemyId, _enemyRuntimeSpawnData.AttackCooldownMultiplier);
+
+        foreach (var skill in SkillSet)
+        {
+            skill.lastUsedTime = EnemySkillData.NeverUsedTime;
+            skill.activatedTimes = 0;
+        }
+
+        IsSummoned = false;
+        EnemyMovement?.Init(this, EnemyAnimatorController);
         if (JoinsRegistry && !_registered && Manager is { } manager)
         {
             manager.AddEnemy(this);
             _registered = true;
         }
+
+        childEnemies = new List<EnemyRuntime>();
+        siblingEnemies = new List<EnemyRuntime>();
+        parentEnemy = null;
+
+        LockedTap = false;
+        _isJumping = false;
+        _beingPushed = false;
+        _isWeakPointActive = false;
+        _isWaitingForCounterAttack = false;
     }
 
-    /// <summary>Leaves the registry, goes back to the pool and tells the manager it has gone.</summary>
+    /// <summary>Keeps a copy of the wave's <paramref name="data"/> and spawns from it; a delayed or later-wave entry announces itself.</summary>
+    public virtual void SpawnFromEnemyRuntimeSpawnData(EnemyRuntimeSpawnData data)
+    {
+        _enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(data);
+        OnSpawn(data.TotalDelayTime > 0f || data.InnerWaveIndex is not (0 or 1));
+    }
+
+    /// <summary>A wave spawn: the enemy starts, stands where its entry says facing the hero, and appears with its effect.</summary>
+    public virtual void OnSpawn(bool showSummonSound)
+    {
+        KillingAttackData = null;
+        _spawnTime = Time.ScaledTime;
+        Init();
+
+        if (isTargetable && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: false } hero && hero.Alive()
+            && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle)
+            hero.SetCurrentAttackTarget(this);
+
+        SetEnemyByEnemyRuntimeSpawnData();
+        FaceHero();
+        EnableCollider();
+        if (Rigidbody is { } body)
+        {
+            body.Mass = Rigidbody.DefaultMass;
+            body.IsKinematic = false;
+        }
+
+        if (!DisableSpawnEffect && CurrentEnemyData.AIType != AIType.Trap && VisualEffectManager.Instance is { } effects)
+        {
+            if (CurrentEnemyData.AIType == AIType.Boss)
+                effects.CreateEffectAndDestroy(VisualEffectId.BossEnemySpawn, Transform.Position, Vector3.Zero);
+            else
+            {
+                effects.CreateEnemySpawnEffect(Transform.Position, Radius);
+                if (showSummonSound) AudioManager.Instance?.PlayAudioId(AudioId.Summon, 1f);
+            }
+        }
+
+        var now = Time.ScaledTime;
+        foreach (var skill in SkillSet)
+            if (skill.HasCondition(SkillConditionId.XSecondsAfterSpawned)) skill.lastUsedTime = now;
+
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Stands the enemy where its entry says, sets what the entry decides and adds its mutations and lasting effects.</summary>
+    public void SetEnemyByEnemyRuntimeSpawnData()
+    {
+        var entry = _enemyRuntimeSpawnData ??= DefaultSpawnEntry();
+        var point = SpawnPoint(entry);
+        if (!CurrentEnemyData.IgnoreEnvironmentClamping && EnvironmentManager.Instance is { } arena) point = arena.ClampInsideArea(point, Radius, ignoreCage: true);
+        Transform.Position = point;
+        if (EnemyMovement is { } movement) movement.AlwaysStands = entry.StandStill;
+        CurrentEnemyData._overrideAttackCost = entry.AttackCost;
+        AddMutationStatuses();
+        if (entry.IsInvincible) _enemyVfxController?.CreateEnemyInvincibleEffect();
+        if (entry.SelfDestroyTime > 0f) _enemyVfxController?.CreateEnemySelfBurnEffect();
+    }
+
+    public List<MutationType> GetMutationTypes() => _enemyRuntimeSpawnData?.MutationTypes ?? [];
+
+    /// <summary>Gives the entry <paramref name="mutationTypes"/>, adds their statuses, shows their marks and the model's mutated look.</summary>
+    public void SetMutationTypes(List<MutationType> mutationTypes)
+    {
+        (_enemyRuntimeSpawnData ??= DefaultSpawnEntry()).SetMutationTypes(mutationTypes);
+        AddMutationStatuses();
+        HealthBar?.CreateMutateIcons();
+        EnemyAnimatorController?.ResetMaterials();
+    }
+
+    /// <summary>One status per mutation of the entry, in order; a mutation the enemy already carries is refreshed.</summary>
+    public void AddMutationStatuses()
+    {
+        foreach (var type in GetMutationTypes())
+            if (MutationStatusOf(type) is { } status) AddStatus(status, false);
+    }
+
+    static Status.Status? MutationStatusOf(MutationType type) => type switch
+    {
+        MutationType.GreenSpecial => new EnemyGreenSpecialStatus(),
+        MutationType.RedSpecial => new EnemyRedSpecialStatus(),
+        MutationType.BlackSpecial => new EnemyBlackSpecialStatus(),
+        MutationType.YellowSpecial => new EnemyYellowSpecialStatus(),
+        MutationType.WhiteSpecial => new EnemyWhiteSpecialStatus(),
+        MutationType.BlueSpecial => new EnemyBlueSpecialStatus(),
+        MutationType.MutateFireTrail => new MutateFireTrailStatus(),
+        MutationType.MutateIceHomingProjectile => new MutateIceHomingProjectileStatus(),
+        MutationType.MutateLightningChain => new MutateLightningChainStatus(),
+        MutationType.MutateMist => new MutateMistStatus(),
+        MutationType.MutateWallEntity => new MutateWallEntityStatus(),
+        MutationType.MutateKonjou => new MutateKonjouStatus(),
+        _ => null,
+    };
+
+    /// <summary>
+    /// A summon at <paramref name="position"/>: the enemy starts facing the hero with its spawn effect but no sound, and
+    /// stands for <see cref="SummonStandSeconds"/> before it moves. It keeps its own entry and takes no target.
+    /// </summary>
+    public virtual void SummonSpawn(Vector3 position)
+    {
+        Init();
+        Transform.Position = position;
+        FaceHero();
+        IsSummoned = true;
+        EnableCollider();
+        if (Rigidbody is { } body) body.IsKinematic = false;
+
+        if (!DisableSpawnEffect && CurrentEnemyData.AIType != AIType.Trap && VisualEffectManager.Instance is { } effects)
+        {
+            if (CurrentEnemyData.AIType == AIType.Boss) effects.CreateEffectAndDestroy(VisualEffectId.BossEnemySpawn, Transform.Position, Vector3.Zero);
+            else effects.CreateEnemySpawnEffect(Transform.Position, Radius);
+        }
+
+        if (EnemyMovement is { } movement)
+        {
+            var stood = movement.AlwaysStands;
+            movement.AlwaysStands = true;
+            Tweens.DelayedCall(SummonStandSeconds, () => movement.AlwaysStands = stood).SetTarget(this);
+        }
+    }
+
+    /// <summary>Takes over what a summoner's entry sets for its summons.</summary>
+    public void CopyDataOnSummon(EnemyRuntimeSpawnData data) => (_enemyRuntimeSpawnData ??= DefaultSpawnEntry()).CopyDataOnSummon(data);
+
+    /// <summary>A fresh default entry of the enemy's own kind, in place of the one it holds.</summary>
+    public void ResetOwnSpawnEntry() => _enemyRuntimeSpawnData = DefaultSpawnEntry();
+
+    /// <summary>An outer wave starts: every skill counts as long unused, and the cooldown counts from now.</summary>
+    public virtual void OnWaveStart()
+    {
+        foreach (var skill in SkillSet) skill.lastUsedTime = EnemySkillData.NeverUsedTime;
+        _lastAttackTime = Time.ScaledTime;
+    }
+
+    /// <summary>
+    /// The enemy leaves: its destroy handlers hear it, all six handler lists are cleared, it leaves the registry, goes
+    /// back to the pool and the manager hears of it. Safe to call more than once.
+    /// </summary>
     public virtual void DestroySelf()
     {
         if (_destroyingSelf || !SceneObject.Alive()) return;
         _destroyingSelf = true;
+        OnDestroySelfEventHandler?.Invoke(this);
+        OnSkillCancelHandler = null;
+        OnGetHurtHandler = null;
+        OnDeduceHpHandler = null;
+        BeforeDeathEventHandler = null;
+        OnDestroySelfEventHandler = null;
+        OnDeathEventHandler = null;
         Tweens.KillByTarget(this);
         var manager = Manager;
         if (_registered)
@@ -91,28 +268,35 @@ public partial class EnemyRuntime
     // A body put back into the pool by the manager must not finish an old presentation or timer later.
     protected override void OnDisable() => Tweens.KillByTarget(this);
 
-    Vector3 SpawnPosition(EnemyRuntimeSpawnData data)
+    EnemyRuntimeSpawnData DefaultSpawnEntry()
     {
-        if (data.PositionRelativeToPlayer is { } relative && GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
-            return hero.Transform.Position + new Vector3(relative.X, 0f, relative.Y);
+        var entry = new EnemyRuntimeSpawnData(string.Empty);
+        entry.SetDefault(EnemyId);
+        return entry;
+    }
+
+    // A point relative to the hero turns with the hero; any other with the enemy group.
+    Vector3 SpawnPoint(EnemyRuntimeSpawnData entry)
+    {
+        if (entry.UsePositionRelativeToPlayer && CurrentAttackTarget is { } hero)
+        {
+            var relative = entry.PositionRelativeToPlayer;
+            return hero.Transform.Position + Vector3.Transform(new Vector3(relative.X, 0f, relative.Y), hero.Transform.Rotation);
+        }
         var origin = Manager is { } manager ? manager.Transform : null;
         var originPosition = origin?.Position ?? Vector3.Zero;
         var originRotation = origin?.Rotation ?? Quaternion.Identity;
         Vector3 local;
-        if (data.Position is { } p) local = new Vector3(p.X, 0f, p.Y);
+        if (entry.HasPosition) local = new Vector3(entry.Position.X, 0f, entry.Position.Y);
         else
         {
-            var index = Manager?.Enemies.Count ?? 0;
+            var index = Manager is { } m && m.Enemies.IndexOf(this) is var at and >= 0 ? at : Manager?.Enemies.Count ?? 0;
             var angle = index * GoldenAngleRadians;
             var radius = DefaultRingRadius * (1f + 0.25f * (index / 6));
             local = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
         }
-        var world = originPosition + Vector3.Transform(local, originRotation);
-        return new Vector3(world.X, 0f, world.Z);
+        return (originPosition + Vector3.Transform(local, originRotation)).RemoveY();
     }
-
-    Vector3 ClampIntoArena(Vector3 position) =>
-        EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(position, Radius) : position;
 
     void FaceHero()
     {

@@ -45,6 +45,15 @@ public partial class EnemyUnitCsvData
     /// <summary>The row of <paramref name="enemyId"/>; a missing row is logged and read as a new empty one.</summary>
     public static EnemyUnitCsvData GetData(EnemyId enemyId) => StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache[enemyId];
 
+    /// <summary>The row of <paramref name="enemyId"/>; false for a missing row, which the table logs as <see cref="GetData"/> does.</summary>
+    public static bool TryGetData(EnemyId enemyId, out EnemyUnitCsvData row)
+    {
+        var cache = StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache;
+        if (cache.TryGetValue(enemyId, out row!)) return true;
+        row = cache[enemyId];
+        return false;
+    }
+
     /// <summary>The tag cell as flags; a piece that names no tag is logged and skipped.</summary>
     public EnemyTag GetEnemyTagFlags()
     {

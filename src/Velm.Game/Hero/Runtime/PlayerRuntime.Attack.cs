@@ -51,7 +51,7 @@ public partial class PlayerRuntime
             }
         }
         // The swing counts (combo, effect, events) while its target can still be hit, whether or not it reached anyone.
-        if (!target.Alive() || !target.IsTargetable || !target.IsHurtable) return;
+        if (!target.Alive() || target.IsDead || !target.IsTargetable || !target.IsHurtable) return;
         TryAddCombo(isDashAttack, 1);
         PlayerAnimatorController?.PlayerVFXController?.CreateDealDamageEffect(Vector3.Zero);
         if (!isDashAttack) TriggerPlayerNormalAttackEvent(target, false);

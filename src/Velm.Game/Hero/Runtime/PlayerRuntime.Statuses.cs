@@ -46,15 +46,7 @@ public partial class PlayerRuntime
     public void AddStatus(Status newStatus)
     {
         if (newStatus.IsCCStatus && (IsCrowdControlled || !CanBeCrowdControlled)) return;
-        if (!newStatus.IsStackable)
-        {
-            for (var i = 0; i < _statuses.Count; i++)
-            {
-                if (_statuses[i].statusID != newStatus.statusID) continue;
-                _statuses[i].ResetStatus();
-                return;
-            }
-        }
+        if (!newStatus.IsStackable && StatusList.TryRefreshFirstOfKind(_statuses, newStatus)) return;
         _statuses.Add(newStatus);
         newStatus.Init(this);
     }
@@ -115,12 +107,7 @@ public partial class PlayerRuntime
         }
     }
 
-    public void RemoveAllStatus()
-    {
-        // Ended in order before the list empties, so an End that looks at the hero still sees the others.
-        for (var i = 0; i < _statuses.Count; i++) _statuses[i].End();
-        _statuses.Clear();
-    }
+    public void RemoveAllStatus() => StatusList.EndAll(_statuses);
 
     public void ReloadStatus()
     {
@@ -130,18 +117,7 @@ public partial class PlayerRuntime
     /// <summary>The hero tick's status step: finished statuses leave first, then every status updates.</summary>
     public void UpdateStatus()
     {
-        for (var i = 0; i < _statuses.Count;)
-        {
-            var status = _statuses[i];
-            if (!status.isOutdated)
-            {
-                i++;
-                continue;
-            }
-            _statuses.RemoveAt(i);
-            status.End();
-        }
-        // The count is read at every step: a status added by another's update is updated in this same pass.
-        for (var i = 0; i < _statuses.Count; i++) _statuses[i].UpdateStatus();
+        StatusList.RemoveOutdated(_statuses);
+        StatusList.UpdateAll(_statuses);
     }
 }

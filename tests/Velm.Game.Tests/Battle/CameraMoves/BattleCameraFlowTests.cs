@@ -22,6 +22,8 @@ public sealed class BattleCameraFlowTests
         using var world = BattleWorld.InBattle(BossFirst);
         var camera = CameraManager.Instance!;
         Assert.Equal(CameraMovementId.Battle, camera.CurrentCameraMovementId);
+        // A boss's entry comes half a second into the fight.
+        Assert.True(world.StepUntil(() => EnemyManager.Instance!.Enemies.Any(e => e.EnemyId == EnemyId.OrcMiniBoss), 1f));
         var boss = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == EnemyId.OrcMiniBoss);
 
         EnemyWaveWorld.Kill(boss);

@@ -297,7 +297,8 @@ public sealed class CameraMoveTests
         using var rig = new Rig();
         rig.AddFoe(new Vector3(0f, 0f, 3f));
         var marked = rig.AddFoe(new Vector3(4f, 0f, 8f));
-        marked._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.MeleeCone) { PrioritizeFirstBeingFocus = true };
+        marked._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.MeleeCone);
+        marked._enemyRuntimeSpawnData.SetPrioritizeFirstBeingFocus(true);
         rig.Camera.ChangeCameraMovement(CameraMovementId.FocusEnemy);
         var focus = rig.Move<FocusEnemy_CameraMovementController>(CameraMovementId.FocusEnemy);
         Assert.Equal(CameraMovementId.FocusEnemy, rig.Camera.CurrentCameraMovementId);

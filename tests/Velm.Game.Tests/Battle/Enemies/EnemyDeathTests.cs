@@ -41,6 +41,8 @@ public class EnemyDeathTests
         w.Load("Slime;" + last + "[w[2]];TrapSpikes");
         w.Start();
         EnemyWaveWorld.Kill(w.Manager.Enemies[0]);
+        // A boss's entry comes half a second into its inner wave.
+        if (last == EnemyId.OrcMiniBoss) w.Fight(0.6f);
         var lastEnemy = w.Alive.Single(e => e.EnemyId == last);
 
         EnemyWaveWorld.Kill(lastEnemy, killType);

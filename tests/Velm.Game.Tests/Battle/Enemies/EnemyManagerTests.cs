@@ -125,9 +125,9 @@ public class EnemyManagerTests
         w.Load("TrapSpikes;Slime;Dog;TrapSpikes", drops: "MO[5];GM[2];MO[1]");
 
         var entries = w.Manager.Enemies.Select(e => e.EnemyRuntimeSpawnData!).ToList();
-        Assert.All(entries.Where(e => e.EnemyId == EnemyId.TrapSpikes), e => Assert.Empty(e.ItemsWillDrop.list));
-        Assert.Equal(6, entries.Sum(e => e.ItemsWillDrop.GetItemAmount(ItemId.MO)));
-        Assert.Equal(2, entries.Sum(e => e.ItemsWillDrop.GetItemAmount(ItemId.GM)));
+        Assert.All(entries.Where(e => e.EnemyId == EnemyId.TrapSpikes), e => Assert.Empty(e.ItemWillDropAfterDead.list));
+        Assert.Equal(6, entries.Sum(e => e.ItemWillDropAfterDead.GetItemAmount(ItemId.MO)));
+        Assert.Equal(2, entries.Sum(e => e.ItemWillDropAfterDead.GetItemAmount(ItemId.GM)));
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public class EnemyManagerTests
         }
         Assert.Equal(new Vector3(1f, 0f, 2f), summon!.Transform.Position);
         Assert.Contains(summon, w.Manager.Enemies);
-        Assert.Empty(summon.EnemyRuntimeSpawnData!.ItemsWillDrop.list);
+        Assert.Empty(summon.EnemyRuntimeSpawnData!.ItemWillDropAfterDead.list);
         Assert.Equal(new Vector3(0f, 0f, -4f), portal!.Transform.Position);
         Assert.Equal(new Vector3(0f, 0f, 9.5f), w.Manager.SpawnPortal(SpawnType.Boss, new Vector3(0f, 0f, 8f), Vector3.UnitZ, null)!.Transform.Position);
         portal = w.Manager.SpawnPortal(SpawnType.Boss, new Vector3(0f, 0f, -8f), Vector3.UnitZ, () => entered++)!;

@@ -161,7 +161,10 @@ public class EnemyTargetQueryTests
         var marked = arena.Foe("0,20 dead");
         var later = arena.Foe("0,2");
         foreach (var foe in new[] { marked, later })
-            foe._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.Dog) { PrioritizeFirstBeingFocus = true };
+        {
+            foe._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.Dog);
+            foe._enemyRuntimeSpawnData.SetPrioritizeFirstBeingFocus(true);
+        }
 
         Assert.Same(marked, arena.Manager.GetEnemyShouldBeFocus());
     }

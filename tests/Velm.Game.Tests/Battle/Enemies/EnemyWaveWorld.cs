@@ -117,6 +117,8 @@ internal sealed class EnemyWaveWorld : IDisposable
             };
             runtime.Radius = 0.5f;
             if (id == EnemyId.TrapSpikes) runtime.ExcludeFromWinCondition = true;
+            // As the built-in looks set it: bodies that are neither bosses nor trap-like may be thrown by the killing hit.
+            runtime.CurrentEnemyData.CanFlyAwayFromPlayer = id is not (EnemyId.OrcMiniBoss or EnemyId.TrapSpikes or EnemyId.Spider or EnemyId.TransitPortal);
         });
         var root = template.Instantiate()!;
         root.SetActive(false);

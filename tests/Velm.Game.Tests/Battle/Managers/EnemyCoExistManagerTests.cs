@@ -49,7 +49,9 @@ public class EnemyCoExistManagerTests
             for (var i = 0; i < costs.Length; i++)
             {
                 var enemy = new SceneObject(((char)('A' + i)).ToString()).AddComponent<ReachEnemy>();
-                enemy.BaseAttackCost = costs[i];
+                // A row of its own and the spawn's cost override, as a wave spawn leaves them.
+                enemy.CurrentEnemyData._enemyUnitCsvData = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, EnemyTag = "Mv" };
+                enemy.CurrentEnemyData.ChangeOverrideAttackCost(costs[i]);
                 World.Get<EnemyManager>().AddEnemy(enemy);
                 Enemies.Add(enemy);
             }
@@ -140,7 +142,8 @@ public class EnemyCoExistManagerTests
     public void An_enemy_whose_spawn_asks_to_attack_first_is_granted_before_the_rest(int seed)
     {
         using var f = new Fixture(10, 1f, [6, 6, 6], seed);
-        f.Enemies[1]._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.Dog) { PrioritizeFirstAttack = true };
+        f.Enemies[1]._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(EnemyId.Dog);
+        f.Enemies[1]._enemyRuntimeSpawnData!.RunCommand("pf[1]");
 
         f.Fight(TestWorld.Frame);
 

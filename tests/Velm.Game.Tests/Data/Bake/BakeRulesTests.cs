@@ -117,7 +117,8 @@ public class BakeRulesTests
 
         Assert.Null(Scene.Find<StaticDataManager>(includeInactive: true));
         Assert.Equal("1", database.BuildVersionNumberString);
-        Assert.Empty(database.EnemyCacheAssetMetadataCache);
+        // Every built-in enemy lists what it shows beside itself; nothing else is baked into the enemies' manifests.
+        Assert.Equal(Velm.Game.Enemies.EnemyLooks.All.Select(l => l.Id).Order(), database.EnemyCacheAssetMetadataCache.Keys.Order());
         Assert.Empty(database.PlayerActiveSkillCacheAssetMetadataCache);
     }
 

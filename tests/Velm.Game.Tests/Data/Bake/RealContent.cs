@@ -8,12 +8,19 @@ namespace Velm.Game.Tests.Data.Bake;
 /// <summary>The authored tables of <see cref="RepoContent"/>, baked as the game bakes them, and the real game booted over them.</summary>
 public static class RealContent
 {
-    /// <summary>The authored tables, baked in a throwaway world.</summary>
-    public static SerializedStaticGameDatabase Database()
+    /// <summary>The frame length the boot to the first fight is stepped with.</summary>
+    public const float BootFrame = 0.1f;
+
+    // The bake is the same for every test: made once, in a throwaway world, and handed out as fresh copies.
+    static readonly Lazy<byte[]> Baked = new(() =>
     {
         using var world = TestWorld.Create().Build();
-        return Database(world.Core);
-    }
+        return StaticDatabaseAsset.Serialize(Database(world.Core));
+    });
+
+    /// <summary>The authored tables, baked: a copy of its own for each caller, which it may change freely.</summary>
+    public static SerializedStaticGameDatabase Database() =>
+        StaticDatabaseAsset.Deserialize(Baked.Value) ?? throw new InvalidOperationException("The baked content does not read back");
 
     /// <summary>The authored tables, baked on <paramref name="core"/>, whose log then holds what the bake said.</summary>
     public static SerializedStaticGameDatabase Database(EngineCore core)
@@ -31,15 +38,28 @@ public static class RealContent
     /// </summary>
     public static TestWorld FirstFight(Func<bool>? alsoReady = null, Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var database = Database();
-        tables?.Invoke(database);
-        var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
+        var builder = TestWorld.Create();
+        if (tables is not null) builder.WithTables(tables);
+        return FirstFight(builder, alsoReady);
+    }
+
+    /// <summary>
+    /// What <paramref name="builder"/> sets (seed, save, clock, table fixtures over the authored tables) booted into the
+    /// first fight, as <see cref="FirstFight(Func{bool}?, Action{SerializedStaticGameDatabase}?)"/> does.
+    /// </summary>
+    public static TestWorld FirstFight(TestWorld.Builder builder, Func<bool>? alsoReady = null)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        var world = builder.WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
             .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
         try
         {
             Assert.True(world.StepUntilSceneOpen());
+            // The boot and the wave intro are stepped in long frames (hundreds of tests start here); the fight is then
+            // stepped at the usual rate from the first frame in which it runs.
             Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-                && LevelManager.CurrentLevelWaveData is { IsQTE: false } && (alsoReady?.Invoke() ?? true), 60f));
+                && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f, BootFrame));
+            Assert.True(world.StepUntil(() => alsoReady?.Invoke() ?? true, 60f));
             return world;
         }
         catch

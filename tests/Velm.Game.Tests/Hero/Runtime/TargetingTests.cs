@@ -110,7 +110,7 @@ public class TargetingTests
     }
 
     [Fact]
-    public void The_attack_sphere_keeps_only_enemy_tagged_colliders_the_dead_included_and_turns_with_the_hero()
+    public void The_attack_sphere_keeps_only_enemy_tagged_colliders_not_a_corpse_s_switched_off_one_and_turns_with_the_hero()
     {
         using var f = new HeroFixture();
         f.Hero.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);   // facing +X
@@ -121,7 +121,9 @@ public class TargetingTests
         var beside = f.Enemy(new Vector3(0f, 0f, 2.2f), colliderRadius: 0.3f);   // ahead of the hero's old facing
 
         Assert.True(dead.IsDead);
-        Assert.Equal(new EnemyRuntime[] { near, dead }, f.Hero.EnemiesInCollider(Vector3.Zero, 0f, Vector3.Zero));
+        // A body switches its collider off as it dies.
+        Assert.False(dead.IsColliderEnabled());
+        Assert.Equal(new EnemyRuntime[] { near }, f.Hero.EnemiesInCollider(Vector3.Zero, 0f, Vector3.Zero));
         Assert.Contains(beside, f.Hero.EnemiesInCollider(new Vector3(-1f, 0f, 2f), 0f, Vector3.Zero));
     }
 }

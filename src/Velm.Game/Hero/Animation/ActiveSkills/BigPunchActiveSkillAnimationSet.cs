@@ -26,7 +26,7 @@ public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
     /// <summary>The blow lands only on a target in reach that can still be hit.</summary>
     public void Discharge()
     {
-        if (PlayerRuntime is not { TargetInAttackRange: true } hero || hero.CurrentAttackTarget is not { IsTargetable: true } target) return;
+        if (PlayerRuntime is not { TargetInAttackRange: true } hero || hero.CurrentAttackTarget is not { IsDead: false, IsTargetable: true } target) return;
         var damage = AttackData.RoundHalfToEven(AttackData.RoundHalfToEven(hero.AttackDamage * ActiveSkill.FloatParameter1)
             * (1f + Sum1(CharacterPowerSkillId.BigPunchDamageUp)));
         var hit = AttackData.AttackToEnemy(damage, DamageType.Ultimate, true);

@@ -33,6 +33,7 @@ static class DesktopHost
         var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
+        var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -75,6 +76,7 @@ static class DesktopHost
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
             databaseReaderWarmUp.Join(stats);
+            recordsWarmUp.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
             // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.
@@ -147,6 +149,8 @@ static class DesktopHost
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
                 if (last) break;
+                // The fonts' full atlases wait until the first frame is shown, one upload per frame.
+                fonts.UploadNext();
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
         }
@@ -168,20 +172,30 @@ static class DesktopHost
     // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
     // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
     // or unreadable file is left to that real load to report and bake.
-    static bool WarmUpDatabaseReader()
+    static bool WarmUpDatabaseReader() => WarmUp(static () =>
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
+        return File.Exists(path) && StaticDatabaseAsset.Deserialize(File.ReadAllBytes(path)) is not null;
+    });
+
+    // Runs the saved records' serializer code once on a worker, so that the first frame's loads find it compiled.
+    static bool WarmUpSavedRecords() => WarmUp(static () =>
+    {
+        SaveGameManager.WarmUpSerializers();
+        return true;
+    });
+
+    // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
+    // is not said twice; whatever goes wrong here, the real work meets it again and says so.
+    static bool WarmUp(Func<bool> work)
     {
         try
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
-            if (!File.Exists(path)) return false;
-            var bytes = File.ReadAllBytes(path);
-            // An engine of its own that nobody listens to, so that what the real load will say is not said twice.
             using var unheard = new EngineCore(new EngineOptions { Seed = 1 });
-            return StaticDatabaseAsset.Deserialize(bytes) is not null;
+            return work();
         }
         catch (Exception)
         {
-            // Only a head start: whatever went wrong here, the real load meets it again and says so.
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using Velm.Game.Core;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Velm.Game.Data;
 
@@ -73,6 +74,22 @@ public sealed class SaveGameManager : Behaviour, IRegisteredComponent
     {
         ArgumentNullException.ThrowIfNull(identifier);
         return ExistData(identifier) && Store.TryGetJson(identifier, type, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>
+    /// Writes and reads back an empty record of every saved record type once, so that the serializer code the first
+    /// loads run is compiled (and the records' metadata built) ahead of them, on the calling thread; the desktop host
+    /// runs it on a worker while its window opens. Needs an engine current on the thread: some records read static
+    /// data when made.
+    /// </summary>
+    public static void WarmUpSerializers()
+    {
+        foreach (var attribute in typeof(SaveJsonContext).GetCustomAttributesData())
+        {
+            if (attribute.AttributeType != typeof(JsonSerializableAttribute) || attribute.ConstructorArguments[0].Value is not Type type) continue;
+            if (SaveJsonContext.Default.GetTypeInfo(type) is not { CreateObject: { } create } info) continue;
+            JsonSerializer.Deserialize(JsonSerializer.Serialize(create(), info), info);
+        }
     }
 
     const string NotARecord = "the type is not one of the saved records";

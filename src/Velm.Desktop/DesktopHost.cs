@@ -29,7 +29,14 @@ static class DesktopHost
             return 3;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // What needs neither the window nor the engine runs on worker threads while the window opens.
+        // What needs neither the window nor the engine runs on worker threads while the window opens. The player's
+        // language is read before the game sets the invariant culture (it loads the culture data, some milliseconds);
+        // a worker thread that set no culture of its own sees the system's, as the main thread does.
+        var languageCapture = new WorkerPhase<bool>("device language", static () =>
+        {
+            DeviceLanguage.Capture();
+            return true;
+        });
         var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
@@ -77,6 +84,7 @@ static class DesktopHost
             StaticDatabaseAsset.Register(core.Resources);
             databaseReaderWarmUp.Join(stats);
             recordsWarmUp.Join(stats);
+            languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
             // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.

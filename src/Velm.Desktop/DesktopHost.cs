@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velm.Engine;
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
@@ -19,6 +20,8 @@ static class DesktopHost
     const int Height = 720;
     const int DefaultFrameRate = 60;
     const float MaxFrameSeconds = 0.1f;
+    // Far more frames than the blind boot needs to reach its battle (about four seconds of its time).
+    const int BattleWarmUpFrames = 60 * 30;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -104,6 +107,8 @@ static class DesktopHost
             };
 
             var frames = 0;
+            var marks = new GameMarks();
+            WorkerPhase<bool>? battleWarmUp = null;
             var focused = true;
             var showcaseOpen = false;
             long previousStart = 0;
@@ -151,8 +156,12 @@ static class DesktopHost
                     JitTime = jitAfter.Time - jitBefore.Time,
                     JitMethods = jitAfter.Methods - jitBefore.Methods,
                 });
+                // After the frame's own figures, so that a mark's text is not counted in them.
+                marks.Observe(stats, start);
                 if (frames == 1)
                 {
+                    // The database is loaded (or baked) by now, so the warm-up only reads it.
+                    battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
@@ -161,6 +170,7 @@ static class DesktopHost
                 fonts.UploadNext();
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
+            if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();
@@ -191,6 +201,22 @@ static class DesktopHost
     {
         SaveGameManager.WarmUpSerializers();
         return true;
+    });
+
+    // Boots a copy of the game on a worker, on a save of its own in memory, and steps it blind until its first battle
+    // starts: everything the real battle entry runs is then compiled, and its types loaded, while the real game
+    // still shows its loading screen.
+    static bool WarmUpFirstBattle() => WarmUp(static () =>
+    {
+        var core = EngineCore.Current;
+        StaticDatabaseAsset.Register(core.Resources);
+        CoreScene.Load(core.Scenes);
+        for (var frame = 0; frame < BattleWarmUpFrames; frame++)
+        {
+            core.Step(1f / DefaultFrameRate);
+            if (GameplayManager.Instance?.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle) return true;
+        }
+        return false;
     });
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say

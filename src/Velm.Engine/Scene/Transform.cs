@@ -11,6 +11,7 @@ public sealed class Transform : Component
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    long _changedAt;
 
     public Transform? Parent => _parent;
 
@@ -20,13 +21,50 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = ValidRotation(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = ValidRotation(value);
+            Changed();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
+    }
 
-    public Vector3 LocalEulerAngles { get => _localRotation.ToEuler(); set => _localRotation = Rotations.Euler(value); }
+    public Vector3 LocalEulerAngles
+    {
+        get => _localRotation.ToEuler();
+        set
+        {
+            _localRotation = Rotations.Euler(value);
+            Changed();
+        }
+    }
+
+    /// <summary>The engine's change stamp of this transform's last local change (position, rotation, scale or parent).</summary>
+    internal long ChangedAt => _changedAt;
+
+    void Changed() => _changedAt = SceneObject.Core.NextChangeStamp();
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
@@ -39,7 +77,11 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
@@ -49,6 +91,7 @@ public sealed class Transform : Component
         {
             var rotation = ValidRotation(value);
             _localRotation = _parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+            Changed();
         }
     }
 
@@ -144,6 +187,7 @@ public sealed class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         _parent = parent;
+        Changed();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -172,6 +216,7 @@ public sealed class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        child.Changed();
     }
 
     public int GetSiblingIndex() => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);

@@ -58,6 +58,11 @@ public sealed class EngineCore : IDisposable
 
     internal long NextChangeStamp() => ++_changeStamp;
 
+    /// <summary>Counts the times a transform was given another parent; which body a collider moves with hangs on it.</summary>
+    internal long ParentChanges { get; private set; }
+
+    internal void ParentChanged() => ParentChanges++;
+
     /// <summary>The components kept by type (<see cref="IRegisteredComponent"/>).</summary>
     public ComponentRegistry Registry { get; } = new();
 

@@ -21,7 +21,7 @@ public sealed class PhysicsWorld
     long _nextId;
     // The engine's change stamp when every collider's volume was last brought up to date.
     long _currentAt = -1;
-    // Counts bodies coming and going, which changes which body a collider moves with.
+    // Counts bodies coming and going.
     long _bodyChanges;
     long[] _pairs = new long[64];
     Collider[] _results = new Collider[16];
@@ -88,23 +88,23 @@ public sealed class PhysicsWorld
     /// </summary>
     void BringUpToDate()
     {
-        var stamp = _core?.ChangeStamp ?? 0;
+        if (_core is not { } core) return;
+        var stamp = core.ChangeStamp;
         if (stamp == _currentAt) return;
+        // The body a collider moves with changes only when bodies come or go or a transform gets another parent.
+        var bodies = _bodyChanges + core.ParentChanges;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.BodiesAt != _bodyChanges)
+            if (collider.BodiesAt != bodies)
             {
                 collider.Body = collider.AttachedRigidbody;
-                collider.BodiesAt = _bodyChanges;
+                collider.BodiesAt = bodies;
             }
             if (IsUpToDate(collider)) continue;
-            // Read before the transforms: a change made while reading would otherwise pass unseen.
-            collider.ShapeAt = _core!.ChangeStamp;
+            collider.ShapeAt = stamp;
             collider.Shape = collider.WorldShape();
             collider.BroadBounds = Bounds.Of(collider.Shape, ContactOffset);
-            // The body hangs on the hierarchy, which changes only with a transform's parent.
-            collider.Body = collider.AttachedRigidbody;
             if (collider.InBroadPhase) _broad.Update(collider);
             else _broad.Insert(collider);
         }

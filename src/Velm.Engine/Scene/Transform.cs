@@ -66,8 +66,29 @@ public sealed class Transform : Component
 
     void Changed() => _changedAt = SceneObject.Core.NextChangeStamp();
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, rotation, translation, composed in place rather than by two matrix products: the rotation's rows
+            // scaled by the scale's axes, the position as the last row.
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            m.M11 *= s.X;
+            m.M12 *= s.X;
+            m.M13 *= s.X;
+            m.M21 *= s.Y;
+            m.M22 *= s.Y;
+            m.M23 *= s.Y;
+            m.M31 *= s.Z;
+            m.M32 *= s.Z;
+            m.M33 *= s.Z;
+            m.M41 = _localPosition.X;
+            m.M42 = _localPosition.Y;
+            m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Maps local points to world points (row vectors: <c>world = local * M</c>).</summary>
     public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
@@ -188,6 +209,7 @@ public sealed class Transform : Component
         else SceneObject.Scene.RemoveRoot(SceneObject);
         _parent = parent;
         Changed();
+        core.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -217,6 +239,7 @@ public sealed class Transform : Component
         _children.Remove(child);
         child._parent = null;
         child.Changed();
+        SceneObject.Core.ParentChanged();
     }
 
     public int GetSiblingIndex() => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);

@@ -206,18 +206,25 @@ static class DesktopHost
     // Boots a copy of the game on a worker, on a save of its own in memory, and steps it blind until its first battle
     // starts: everything the real battle entry runs is then compiled, and its types loaded, while the real game
     // still shows its loading screen.
-    static bool WarmUpFirstBattle() => WarmUp(static () =>
+    static bool WarmUpFirstBattle()
     {
-        var core = EngineCore.Current;
-        StaticDatabaseAsset.Register(core.Resources);
-        CoreScene.Load(core.Scenes);
-        for (var frame = 0; frame < BattleWarmUpFrames; frame++)
+        var reached = WarmUp(static () =>
         {
-            core.Step(1f / DefaultFrameRate);
-            if (GameplayManager.Instance?.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle) return true;
-        }
-        return false;
-    });
+            var core = EngineCore.Current;
+            StaticDatabaseAsset.Register(core.Resources);
+            CoreScene.Load(core.Scenes);
+            for (var frame = 0; frame < BattleWarmUpFrames; frame++)
+            {
+                core.Step(1f / DefaultFrameRate);
+                if (GameplayManager.Instance?.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle) return true;
+            }
+            return false;
+        });
+        // The copy's objects lived long enough to reach the oldest generation, where the game's own battle would be
+        // built on top of them; a background collection now lets it reuse their memory instead of adding to it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        return reached;
+    }
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice; whatever goes wrong here, the real work meets it again and says so.

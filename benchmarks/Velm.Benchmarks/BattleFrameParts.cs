@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Data;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Enemies;
@@ -15,6 +17,46 @@ namespace Velm.Benchmarks;
 /// <summary>The pieces of a battle frame the battle benchmarks put together.</summary>
 static class BattleFrameParts
 {
+    /// <summary>
+    /// The authored content booted from a fresh save in an engine of its own and stepped into its first fight, on a
+    /// private copy of the content (deleted with this).
+    /// </summary>
+    public sealed class FirstFight : IDisposable
+    {
+        readonly string _content;
+
+        public FirstFight()
+        {
+            _content = BenchmarkContent.CopyWithBakedDatabase();
+            Core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
+            Core.Resources.ContentRoot = _content;
+            StaticDatabaseAsset.Register(Core.Resources);
+            CoreScene.Load(Core.Scenes);
+            if (!StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
+                throw new InvalidOperationException("The first fight never started");
+            StepUntil(() => false, 1f);
+        }
+
+        public EngineCore Core { get; }
+
+        /// <summary>Steps frames of a sixtieth of a second until <paramref name="done"/> or <paramref name="seconds"/> have passed.</summary>
+        public bool StepUntil(Func<bool> done, float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60f)
+            {
+                if (done()) return true;
+                Core.Step(1f / 60f);
+            }
+            return done();
+        }
+
+        public void Dispose()
+        {
+            Core.Dispose();
+            BenchmarkContent.Delete(_content);
+        }
+    }
+
     /// <summary>The hero manager on <paramref name="boot"/> and its hero at <paramref name="position"/>.</summary>
     public static PlayerRuntime Hero(SceneObject boot, Vector3 position)
     {

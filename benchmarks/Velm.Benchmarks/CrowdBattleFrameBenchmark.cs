@@ -25,7 +25,7 @@ public class CrowdBattleFrameBenchmark
     const float Spacing = 1.1f;
     const float Sway = 0.6f;
 
-    string _content = null!;
+    BattleFrameParts.FirstFight _fight = null!;
     EngineCore _core = null!;
     Transform[] _moving = [];
     Vector3[] _anchors = [];
@@ -37,14 +37,8 @@ public class CrowdBattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
-            throw new InvalidOperationException("The first fight never started");
-        StepUntil(() => false, 1f);
+        _fight = new BattleFrameParts.FirstFight();
+        _core = _fight.Core;
 
         var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!.Transform.Position;
@@ -55,7 +49,7 @@ public class CrowdBattleFrameBenchmark
             var radius = 2f + Spacing * MathF.Sqrt(i);
             enemies.SummonSpawn(kind, hero + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
         }
-        StepUntil(() => false, 0.5f);
+        _fight.StepUntil(() => false, 0.5f);
         _moving = new Transform[enemies.Enemies.Count];
         _anchors = new Vector3[_moving.Length];
         for (var i = 0; i < _moving.Length; i++)
@@ -71,11 +65,7 @@ public class CrowdBattleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Dispose();
 
     [Benchmark]
     public void Frame()
@@ -88,15 +78,5 @@ public class CrowdBattleFrameBenchmark
             _moving[i].Position = _anchors[i] + new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase)) * Sway;
         }
         _core.Step(1f / 60f);
-    }
-
-    bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            if (done()) return true;
-            _core.Step(1f / 60f);
-        }
-        return done();
     }
 }

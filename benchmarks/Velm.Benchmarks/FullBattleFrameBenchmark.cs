@@ -23,20 +23,14 @@ namespace Velm.Benchmarks;
 public class FullBattleFrameBenchmark
 {
     const int Enemies = 20;
-    string _content = null!;
+    BattleFrameParts.FirstFight _fight = null!;
     EngineCore _core = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
-            throw new InvalidOperationException("The first fight never started");
-        StepUntil(() => false, 1f);
+        _fight = new BattleFrameParts.FirstFight();
+        _core = _fight.Core;
 
         var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
@@ -51,7 +45,7 @@ public class FullBattleFrameBenchmark
         var drops = ItemDropsManager.Instance!;
         var loaded = false;
         drops.TryLoadItemDropsPrefab(ItemDropId.Money, _ => loaded = true, null);
-        StepUntil(() => loaded, 10f);
+        _fight.StepUntil(() => loaded, 10f);
         for (var i = 0; i < 30; i++) drops.DropItemDrop(ItemDropId.Money, new Vector3(i % 6 - 3f, 0f, i / 6 - 3f), 1f, 0f);
 
         // Fill the pools and caches to their steady size before measuring.
@@ -61,26 +55,12 @@ public class FullBattleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Dispose();
 
     [Benchmark]
     public void Frame()
     {
         _core.MakeCurrent();
         _core.Step(1f / 60f);
-    }
-
-    bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            if (done()) return true;
-            _core.Step(1f / 60f);
-        }
-        return done();
     }
 }

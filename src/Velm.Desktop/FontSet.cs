@@ -152,24 +152,10 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         var face = new Face();
         if (rasterised.Failure is null)
         {
-            face.Font = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = rasterised.GlyphCount,
-                GlyphPadding = GlyphPadding,
-                Glyphs = rasterised.Glyphs,
-                Recs = rasterised.Recs,
-            };
+            face.Font = FontOf(rasterised.Glyphs, rasterised.Recs, rasterised.GlyphCount);
             face.PendingAtlas = rasterised.Atlas;
-            face.First = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = rasterised.FirstGlyphCount,
-                GlyphPadding = GlyphPadding,
-                Glyphs = rasterised.FirstGlyphs,
-                Recs = rasterised.FirstRecs,
-                Texture = Raylib.LoadTextureFromImage(rasterised.FirstAtlas),
-            };
+            face.First = FontOf(rasterised.FirstGlyphs, rasterised.FirstRecs, rasterised.FirstGlyphCount);
+            face.First.Texture = Raylib.LoadTextureFromImage(rasterised.FirstAtlas);
             Raylib.UnloadImage(rasterised.FirstAtlas);
             if (face.First.Texture.Id == 0)
             {
@@ -206,6 +192,9 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         for (var cp = 0; cp < DirectLookup; cp++) face.Advance[cp] = AdvanceOf(face.Font, face.GlyphIndex[cp]);
         return face;
     }
+
+    static Font FontOf(GlyphInfo* glyphs, Rectangle* recs, int count) =>
+        new() { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
 
     static void UseBuiltIn(Face face, string problem)
     {

@@ -12,6 +12,11 @@ public sealed class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     long _changedAt;
+    // The world matrix and rotation as of the change stamps beside them (-1: none yet).
+    Matrix4x4 _worldMatrix;
+    long _worldMatrixAt = -1;
+    Quaternion _worldRotation;
+    long _worldRotationAt = -1;
 
     public Transform? Parent => _parent;
 
@@ -91,7 +96,28 @@ public sealed class Transform : Component
     }
 
     /// <summary>Maps local points to world points (row vectors: <c>world = local * M</c>).</summary>
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_parent is null) return LocalMatrix;
+            // Kept until this transform or a parent changes: a crowd's children are read many times a frame.
+            if (_worldMatrixAt < 0 || ChangedSince(_worldMatrixAt))
+            {
+                _worldMatrixAt = SceneObject.Core.ChangeStamp;
+                _worldMatrix = LocalMatrix * _parent.LocalToWorldMatrix;
+            }
+            return _worldMatrix;
+        }
+    }
+
+    // True when this transform or one of its parents changed after change stamp <paramref name="stamp"/>.
+    bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t._changedAt > stamp) return true;
+        return false;
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -107,7 +133,16 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null) return _localRotation;
+            if (_worldRotationAt < 0 || ChangedSince(_worldRotationAt))
+            {
+                _worldRotationAt = SceneObject.Core.ChangeStamp;
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            }
+            return _worldRotation;
+        }
         set
         {
             var rotation = ValidRotation(value);
@@ -222,6 +257,7 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            Changed();
         }
         SceneObject.RefreshActiveInHierarchy();
     }

@@ -17,6 +17,8 @@ public sealed class Transform : Component
     long _worldMatrixAt = -1;
     Quaternion _worldRotation;
     long _worldRotationAt = -1;
+    Matrix4x4 _worldInverse;
+    long _worldInverseAt = -1;
 
     public Transform? Parent => _parent;
 
@@ -119,7 +121,19 @@ public sealed class Transform : Component
         return false;
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            // Kept like the world matrix: every world position given to a child is mapped through it.
+            if (_worldInverseAt < 0 || ChangedSince(_worldInverseAt))
+            {
+                _worldInverseAt = SceneObject.Core.ChangeStamp;
+                _worldInverse = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {

@@ -94,6 +94,13 @@ public class SpaceTests
         Near(new Vector3(10, 0, -1), child.Position);
         other.Position = new Vector3(20, 0, 0);
         Near(new Vector3(20, 0, -1), child.Position);
+        // A world position given to the child goes through the parents' inverse as they are now.
+        child.Position = new Vector3(20, 0, 2);
+        Near(new Vector3(-2, 0, 0), child.LocalPosition);
+        other.Position = new Vector3(0, 0, 0);
+        child.Position = new Vector3(0, 0, 2);
+        Near(new Vector3(0, 0, 2), child.Position);
+        Near(new Vector3(-2, 0, 0), child.LocalPosition);
     }
 
     [Fact]

@@ -50,6 +50,19 @@ static class BattleFrameParts
             return done();
         }
 
+        /// <summary>
+        /// Runs <paramref name="frame"/> until the pools and caches reach their steady size, then throws unless the
+        /// fight still goes on with at least <paramref name="enemies"/> enemies.
+        /// </summary>
+        public void Settle(Action frame, int enemies)
+        {
+            for (var i = 0; i < 600; i++) frame();
+            var state = GameplayManager.Instance!.CurrentGameplayState;
+            var count = EnemyManager.Instance!.Enemies.Count;
+            if (state != GameplayState.InBattle || count < enemies)
+                throw new InvalidOperationException($"The fight left its steady state: {state}, {count} enemies");
+        }
+
         public void Dispose()
         {
             Core.Dispose();

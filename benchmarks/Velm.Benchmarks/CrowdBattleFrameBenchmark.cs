@@ -58,10 +58,7 @@ public class CrowdBattleFrameBenchmark
             _anchors[i] = _moving[i].Position;
         }
 
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || enemies.Enemies.Count < Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {enemies.Enemies.Count} enemies");
+        _fight.Settle(Frame, Enemies);
     }
 
     [GlobalCleanup]

@@ -48,10 +48,7 @@ public class FullBattleFrameBenchmark
         _fight.StepUntil(() => loaded, 10f);
         for (var i = 0; i < 30; i++) drops.DropItemDrop(ItemDropId.Money, new Vector3(i % 6 - 3f, 0f, i / 6 - 3f), 1f, 0f);
 
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || enemies.Enemies.Count < Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {enemies.Enemies.Count} enemies");
+        _fight.Settle(Frame, Enemies);
     }
 
     [GlobalCleanup]

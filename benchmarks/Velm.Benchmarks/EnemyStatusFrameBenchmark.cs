@@ -16,14 +16,14 @@ namespace Velm.Benchmarks;
 public class EnemyStatusFrameBenchmark
 {
     const int Enemies = 30;
-    string _content = null!;
+    BattleFrameParts.FirstFight _fight = null!;
     EngineCore _core = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = BenchmarkContent.BootFirstFight(_content);
+        _fight = new BattleFrameParts.FirstFight();
+        _core = _fight.Core;
 
         var enemies = EnemyManager.Instance!;
         var kind = enemies.Enemies[0].EnemyId;
@@ -46,11 +46,7 @@ public class EnemyStatusFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Dispose();
 
     [Benchmark]
     public void Frame()

@@ -23,15 +23,14 @@ namespace Velm.Benchmarks;
 public class FullBattleFrameBenchmark
 {
     const int Enemies = 20;
-    string _content = null!;
+    BattleFrameParts.FirstFight _fight = null!;
     EngineCore _core = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = BenchmarkContent.BootFirstFight(_content);
-        StepUntil(() => false, 1f);
+        _fight = new BattleFrameParts.FirstFight();
+        _core = _fight.Core;
 
         var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
@@ -46,21 +45,14 @@ public class FullBattleFrameBenchmark
         var drops = ItemDropsManager.Instance!;
         var loaded = false;
         drops.TryLoadItemDropsPrefab(ItemDropId.Money, _ => loaded = true, null);
-        StepUntil(() => loaded, 10f);
+        _fight.StepUntil(() => loaded, 10f);
         for (var i = 0; i < 30; i++) drops.DropItemDrop(ItemDropId.Money, new Vector3(i % 6 - 3f, 0f, i / 6 - 3f), 1f, 0f);
 
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || enemies.Enemies.Count < Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {enemies.Enemies.Count} enemies");
+        _fight.Settle(Frame, Enemies);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Dispose();
 
     [Benchmark]
     public void Frame()
@@ -68,6 +60,4 @@ public class FullBattleFrameBenchmark
         _core.MakeCurrent();
         _core.Step(1f / 60f);
     }
-
-    bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(_core, done, seconds);
 }

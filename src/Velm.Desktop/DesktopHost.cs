@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velm.Engine;
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
@@ -19,6 +20,8 @@ static class DesktopHost
     const int Height = 720;
     const int DefaultFrameRate = 60;
     const float MaxFrameSeconds = 0.1f;
+    // Far more frames than the blind boot needs to reach its battle (about four seconds of its time).
+    const int BattleWarmUpFrames = 60 * 30;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -29,10 +32,18 @@ static class DesktopHost
             return 3;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // What needs neither the window nor the engine runs on worker threads while the window opens.
+        // What needs neither the window nor the engine runs on worker threads while the window opens. The player's
+        // language is read before the game sets the invariant culture (it loads the culture data, some milliseconds);
+        // a worker thread that set no culture of its own sees the system's, as the main thread does.
+        var languageCapture = new WorkerPhase<bool>("device language", static () =>
+        {
+            DeviceLanguage.Capture();
+            return true;
+        });
         var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
+        var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -75,6 +86,8 @@ static class DesktopHost
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
             databaseReaderWarmUp.Join(stats);
+            recordsWarmUp.Join(stats);
+            languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
             // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.
@@ -94,6 +107,8 @@ static class DesktopHost
             };
 
             var frames = 0;
+            var marks = new GameMarks();
+            WorkerPhase<bool>? battleWarmUp = null;
             var focused = true;
             var showcaseOpen = false;
             long previousStart = 0;
@@ -141,14 +156,21 @@ static class DesktopHost
                     JitTime = jitAfter.Time - jitBefore.Time,
                     JitMethods = jitAfter.Methods - jitBefore.Methods,
                 });
+                // After the frame's own figures, so that a mark's text is not counted in them.
+                marks.Observe(stats, start);
                 if (frames == 1)
                 {
+                    // The database is loaded (or baked) by now, so the warm-up only reads it.
+                    battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
                 if (last) break;
+                // The fonts' full atlases wait until the first frame is shown, one upload per frame.
+                fonts.UploadNext();
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
+            if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();
@@ -168,20 +190,53 @@ static class DesktopHost
     // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
     // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
     // or unreadable file is left to that real load to report and bake.
-    static bool WarmUpDatabaseReader()
+    static bool WarmUpDatabaseReader() => WarmUp(static () =>
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
+        return File.Exists(path) && StaticDatabaseAsset.Deserialize(File.ReadAllBytes(path)) is not null;
+    });
+
+    // Runs the saved records' serializer code once on a worker, so that the first frame's loads find it compiled.
+    static bool WarmUpSavedRecords() => WarmUp(static () =>
+    {
+        SaveGameManager.WarmUpSerializers();
+        return true;
+    });
+
+    // Boots a copy of the game on a worker, on a save of its own in memory, and steps it blind until its first battle
+    // starts: everything the real battle entry runs is then compiled, and its types loaded, while the real game
+    // still shows its loading screen.
+    static bool WarmUpFirstBattle()
+    {
+        var reached = WarmUp(static () =>
+        {
+            var core = EngineCore.Current;
+            StaticDatabaseAsset.Register(core.Resources);
+            CoreScene.Load(core.Scenes);
+            for (var frame = 0; frame < BattleWarmUpFrames; frame++)
+            {
+                core.Step(1f / DefaultFrameRate);
+                if (GameplayManager.Instance?.CurrentGameplayState is GameplayState.WaveIntro or GameplayState.InBattle) return true;
+            }
+            return false;
+        });
+        // The copy's objects lived long enough to reach the oldest generation, where the game's own battle would be
+        // built on top of them; a background collection now lets it reuse their memory instead of adding to it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        return reached;
+    }
+
+    // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
+    // is not said twice; whatever goes wrong here, the real work meets it again and says so.
+    static bool WarmUp(Func<bool> work)
     {
         try
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
-            if (!File.Exists(path)) return false;
-            var bytes = File.ReadAllBytes(path);
-            // An engine of its own that nobody listens to, so that what the real load will say is not said twice.
             using var unheard = new EngineCore(new EngineOptions { Seed = 1 });
-            return StaticDatabaseAsset.Deserialize(bytes) is not null;
+            return work();
         }
         catch (Exception)
         {
-            // Only a head start: whatever went wrong here, the real load meets it again and says so.
             return false;
         }
     }

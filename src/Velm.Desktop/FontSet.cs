@@ -10,15 +10,20 @@ namespace Velm.Desktop;
 /// glyph, so measuring and drawing a string allocate nothing.
 /// </summary>
 /// <remarks>
-/// Loading is split in two so that start-up does not wait on it: <see cref="StartLoading"/> rasterises the glyphs,
-/// packs each face's atlas and builds its mipmaps on worker threads, which needs no window, while the window
-/// opens; <see cref="Loading.Finish"/> then only uploads the finished images. The mipmaps are made on the CPU
-/// because the software GL drivers we run under take over 100 ms to generate the first ones themselves.
+/// Loading is split so that start-up does not wait on it: <see cref="StartLoading"/> rasterises the glyphs,
+/// packs each face's atlases and builds their mipmaps on worker threads, which needs no window, while the window
+/// opens; <see cref="Loading.Finish"/> then only uploads the small atlas of printable ASCII, and
+/// <see cref="UploadNext"/> uploads one face's full atlas per call on the frames after the first (a full atlas
+/// takes the software GL drivers we run under 15 to 20 ms to upload). Advances always come from the full glyph set,
+/// so text is laid out the same before and after; until a face's full atlas is up, its other glyphs are not drawn.
+/// The mipmaps are made on the CPU because those drivers take over 100 ms to generate the first ones themselves.
 /// </remarks>
 sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     const int BaseSize = 64;
     const int DirectLookup = 0x2800;
+    // The first atlas holds the codepoints from the space up to here, which are the first entries of the glyph list.
+    const int FirstAtlasEnd = 0x7F;
     // Raylib's own padding between glyphs in a TrueType atlas, which keeps neighbours out of the filtering.
     const int GlyphPadding = 4;
 
@@ -27,7 +32,12 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     sealed class Face
     {
+        // Every glyph; its texture is made by UploadNext, until then only its glyph metrics are there.
         public Font Font;
+        public bool Uploaded;
+        // Printable ASCII, drawn from until the full atlas is up.
+        public Font First;
+        public Raylib_cs.Image PendingAtlas;
         public readonly short[] GlyphIndex = new short[DirectLookup];
         public readonly float[] Advance = new float[DirectLookup];
     }
@@ -46,6 +56,10 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         public Rectangle* Recs;
         public int GlyphCount;
         public Raylib_cs.Image Atlas;
+        public GlyphInfo* FirstGlyphs;
+        public Rectangle* FirstRecs;
+        public int FirstGlyphCount;
+        public Raylib_cs.Image FirstAtlas;
         public string? Failure;
     }
 
@@ -62,7 +76,7 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
 
         /// <summary>Needs the window's GL context, so it runs on the main thread after the window opened.</summary>
-        public FontSet Finish(HostStats stats) => new(Upload(_regular.Join(stats)), Upload(_bold.Join(stats)));
+        public FontSet Finish(HostStats stats) => new(Prepare(_regular.Join(stats)), Prepare(_bold.Join(stats)));
     }
 
     /// <summary>Starts rasterising the faces in <paramref name="folder"/>; a missing or broken file falls back to Raylib's own font, logged.</summary>
@@ -105,57 +119,64 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return face;
         }
         face.GlyphCount = codepoints.Length;
+        face.FirstGlyphCount = FirstAtlasEnd - ' ';
         Rectangle* recs = null;
         face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, face.GlyphCount, BaseSize, GlyphPadding, 0);
         face.Recs = recs;
-        // The glyph images were only needed to pack the atlas; drawing reads the texture alone.
+        // The first atlas's glyph records are a copy, so that each font frees its own.
+        face.FirstGlyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(face.FirstGlyphCount * sizeof(GlyphInfo)));
+        Buffer.MemoryCopy(face.Glyphs, face.FirstGlyphs, face.FirstGlyphCount * sizeof(GlyphInfo), face.FirstGlyphCount * sizeof(GlyphInfo));
+        Rectangle* firstRecs = null;
+        face.FirstAtlas = Raylib.GenImageFontAtlas(face.FirstGlyphs, &firstRecs, face.FirstGlyphCount, BaseSize, GlyphPadding, 0);
+        face.FirstRecs = firstRecs;
+        // The glyph images were only needed to pack the atlases; drawing reads the textures alone.
         for (var i = 0; i < face.GlyphCount; i++)
         {
             Raylib.UnloadImage(face.Glyphs[i].Image);
             face.Glyphs[i].Image = default;
         }
-        if (face.Atlas.Data == null || recs == null)
+        for (var i = 0; i < face.FirstGlyphCount; i++) face.FirstGlyphs[i].Image = default;
+        if (face.Atlas.Data == null || recs == null || face.FirstAtlas.Data == null || firstRecs == null)
         {
             face.Failure = "could not be packed into an atlas";
             return face;
         }
         Raylib.ImageMipmaps(ref face.Atlas);
+        Raylib.ImageMipmaps(ref face.FirstAtlas);
         return face;
     }
 
-    static Face Upload(Rasterised rasterised)
+    // Makes the first atlas a texture and takes the full glyph set's metrics; the full atlas waits for UploadNext.
+    static Face Prepare(Rasterised rasterised)
     {
         var face = new Face();
         if (rasterised.Failure is null)
         {
-            face.Font = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = rasterised.GlyphCount,
-                GlyphPadding = GlyphPadding,
-                Glyphs = rasterised.Glyphs,
-                Recs = rasterised.Recs,
-                Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
-            };
-            Raylib.UnloadImage(rasterised.Atlas);
-            if (face.Font.Texture.Id == 0)
+            face.Font = FontOf(rasterised.Glyphs, rasterised.Recs, rasterised.GlyphCount);
+            face.PendingAtlas = rasterised.Atlas;
+            face.First = FontOf(rasterised.FirstGlyphs, rasterised.FirstRecs, rasterised.FirstGlyphCount);
+            face.First.Texture = Raylib.LoadTextureFromImage(rasterised.FirstAtlas);
+            Raylib.UnloadImage(rasterised.FirstAtlas);
+            if (face.First.Texture.Id == 0)
             {
                 rasterised.Failure = "could not be made a texture";
+                Raylib.UnloadFont(face.First);
                 Raylib.UnloadFont(face.Font);
+                Raylib.UnloadImage(face.PendingAtlas);
+                face.PendingAtlas = default;
             }
-            else Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Trilinear);
+            else Raylib.SetTextureFilter(face.First.Texture, TextureFilter.Trilinear);
         }
         else
         {
             if (rasterised.Atlas.Data != null) Raylib.UnloadImage(rasterised.Atlas);
+            if (rasterised.FirstAtlas.Data != null) Raylib.UnloadImage(rasterised.FirstAtlas);
             if (rasterised.Glyphs != null) Raylib.UnloadFontData(rasterised.Glyphs, rasterised.GlyphCount);
+            if (rasterised.FirstGlyphs != null) Raylib.MemFree(rasterised.FirstGlyphs);
             if (rasterised.Recs != null) Raylib.MemFree(rasterised.Recs);
+            if (rasterised.FirstRecs != null) Raylib.MemFree(rasterised.FirstRecs);
         }
-        if (rasterised.Failure is not null)
-        {
-            Log.Error($"Font {rasterised.Path} {rasterised.Failure}; using the built-in font");
-            face.Font = Raylib.GetFontDefault();
-        }
+        if (rasterised.Failure is not null) UseBuiltIn(face, rasterised.Path + " " + rasterised.Failure);
         var fallback = Raylib.GetGlyphIndex(face.Font, '?');
         for (var cp = 0; cp < DirectLookup; cp++)
         {
@@ -170,6 +191,39 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
         for (var cp = 0; cp < DirectLookup; cp++) face.Advance[cp] = AdvanceOf(face.Font, face.GlyphIndex[cp]);
         return face;
+    }
+
+    static Font FontOf(GlyphInfo* glyphs, Rectangle* recs, int count) =>
+        new() { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+
+    static void UseBuiltIn(Face face, string problem)
+    {
+        Log.Error($"Font {problem}; using the built-in font");
+        face.Font = face.First = Raylib.GetFontDefault();
+        face.Uploaded = true;
+    }
+
+    /// <summary>
+    /// Makes the next face's full atlas a texture, if one still waits; false when none did. The host calls it once
+    /// per frame after the first, so that each upload has a frame of its own.
+    /// </summary>
+    public bool UploadNext()
+    {
+        var face = _regular.PendingAtlas.Data != null ? _regular : _bold.PendingAtlas.Data != null ? _bold : null;
+        if (face is null) return false;
+        var texture = Raylib.LoadTextureFromImage(face.PendingAtlas);
+        Raylib.UnloadImage(face.PendingAtlas);
+        face.PendingAtlas = default;
+        if (texture.Id == 0)
+        {
+            // The metrics stay those of the full set, so the layout does not move; only ASCII is drawn.
+            Log.Error("A font's full atlas could not be made a texture; only its ASCII glyphs are drawn");
+            return true;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        face.Font.Texture = texture;
+        face.Uploaded = true;
+        return true;
     }
 
     static float AdvanceOf(Font font, int index)
@@ -221,7 +275,11 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = CodepointAt(text, ref i);
-            if (codepoint > ' ') Raylib.DrawTextCodepoint(face.Font, codepoint, new Vector2(x, position.Y), fontSize, tint);
+            if (codepoint > ' ')
+            {
+                if (face.Uploaded) Raylib.DrawTextCodepoint(face.Font, codepoint, new Vector2(x, position.Y), fontSize, tint);
+                else if (codepoint < FirstAtlasEnd) Raylib.DrawTextCodepoint(face.First, codepoint, new Vector2(x, position.Y), fontSize, tint);
+            }
             x += Advance(face, codepoint) * scale;
         }
     }
@@ -247,6 +305,10 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     static void UnloadFace(Face face)
     {
-        if (face.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(face.Font);
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        if (face.First.Texture.Id == builtIn) return;
+        Raylib.UnloadFont(face.First);
+        Raylib.UnloadFont(face.Font);
+        if (face.PendingAtlas.Data != null) Raylib.UnloadImage(face.PendingAtlas);
     }
 }

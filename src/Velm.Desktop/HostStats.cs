@@ -37,6 +37,7 @@ sealed class HostStats
     }
 
     readonly List<Phase> _phases = new(16);
+    readonly List<(string Name, long FrameStart)> _marks = new(16);
     Frame[] _frames;
     int _frameCount;
     long _phaseStart;
@@ -82,6 +83,9 @@ sealed class HostStats
         _frames[_frameCount++] = frame;
     }
 
+    /// <summary>Marks what happened in the frame that began at <paramref name="frameStart"/>; written as a row of its own with that frame's start.</summary>
+    public void AddMark(string name, long frameStart) => _marks.Add((name, frameStart));
+
     /// <summary>Records a phase that ran on a worker thread beside the main thread's phases.</summary>
     public void AddWorkerPhase(string name, long start, long end) => _phases.Add(new Phase(name, start, end, TimeSpan.Zero, 0, onWorker: true));
 
@@ -106,8 +110,8 @@ sealed class HostStats
     }
 
     /// <summary>
-    /// One table: a row per start-up phase, then a row per frame. Times are milliseconds; <c>start_ms</c> counts
-    /// from the process's start.
+    /// One table: a row per start-up phase, then a row per frame, then a row per mark (its <c>start_ms</c> is that of
+    /// its frame). Times are milliseconds; <c>start_ms</c> counts from the process's start.
     /// </summary>
     public void WriteCsv(TextWriter writer)
     {
@@ -128,6 +132,8 @@ sealed class HostStats
             writer.WriteLine(string.Create(c,
                 $"frame,{i + 1},{offset + Ms(f.Start - MainEntered):F3},{Ms(total):F3},{Ms(f.Logic):F3},{Ms(f.Draw):F3},{Ms(f.Present):F3},{Ms(f.Wait):F3},{f.Allocated},{f.JitTime.TotalMilliseconds:F3},{f.JitMethods}"));
         }
+        foreach (var (name, frameStart) in _marks)
+            writer.WriteLine(string.Create(c, $"mark,{name},{offset + Ms(frameStart - MainEntered):F3},,,,,,,,"));
     }
 
     /// <summary>Writes the table to <paramref name="path"/>; a failure is reported, not thrown.</summary>

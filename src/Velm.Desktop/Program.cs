@@ -15,8 +15,6 @@ public static class Program
         // records this run's for the next one. Modules that changed since are skipped, so a stale record is harmless.
         ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
         ProfileOptimization.StartProfile(JitProfileName);
-        // Before anything sets the invariant culture, or the game would never see the player's language.
-        Velm.Game.App.DeviceLanguage.Capture();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

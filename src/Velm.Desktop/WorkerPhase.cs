@@ -38,6 +38,8 @@ sealed class WorkerPhase<T>
         return result;
     }
 
+    public bool IsDone => _task.IsCompleted;
+
     /// <summary>The result once the work is done, for cleaning up when start-up stops early.</summary>
     public T Wait() => _task.GetAwaiter().GetResult();
 }

@@ -49,6 +49,20 @@ public sealed class EngineCore : IDisposable
     public RenderWorld Rendering { get; }
     public PhysicsWorld Physics { get; } = new();
 
+    // Counts changes of transforms and collider volumes on this engine; the physics broad phase reads the stamps to
+    // tell which volumes to make again.
+    long _changeStamp;
+
+    /// <summary>The stamp of the latest change of a transform or a collider's volume.</summary>
+    internal long ChangeStamp => _changeStamp;
+
+    internal long NextChangeStamp() => ++_changeStamp;
+
+    /// <summary>Counts the times a transform was given another parent; which body a collider moves with hangs on it.</summary>
+    internal long ParentChanges { get; private set; }
+
+    internal void ParentChanged() => ParentChanges++;
+
     /// <summary>The components kept by type (<see cref="IRegisteredComponent"/>).</summary>
     public ComponentRegistry Registry { get; } = new();
 

@@ -12,7 +12,7 @@ readonly record struct SaveValue(SaveValueKind Kind, long Number, string Text)
     public static SaveValue Of(long value) => new(SaveValueKind.Long, value, "");
     public static SaveValue Of(float value) => new(SaveValueKind.Float, BitConverter.SingleToInt32Bits(value), "");
     public static SaveValue OfString(string value) => new(SaveValueKind.String, 0, value);
-    public static SaveValue OfJson(int[] value) => new(SaveValueKind.Json, 0, JsonSerializer.Serialize(value));
+    public static SaveValue OfJson(int[] value) => new(SaveValueKind.Json, 0, JsonSerializer.Serialize(value, FuzzJsonContext.Default.Int32Array));
 
     public void WriteTo(ISaveStore store, string key)
     {
@@ -23,7 +23,7 @@ readonly record struct SaveValue(SaveValueKind Kind, long Number, string Text)
             case SaveValueKind.Long: store.SetLong(key, Number); break;
             case SaveValueKind.Float: store.SetFloat(key, BitConverter.Int32BitsToSingle((int)Number)); break;
             case SaveValueKind.String: store.SetString(key, Text); break;
-            default: store.SetJson(key, JsonSerializer.Deserialize<int[]>(Text)); break;
+            default: store.SetJson(key, JsonSerializer.Deserialize(Text, FuzzJsonContext.Default.Int32Array), FuzzJsonContext.Default.Int32Array); break;
         }
     }
 
@@ -38,7 +38,7 @@ readonly record struct SaveValue(SaveValueKind Kind, long Number, string Text)
             SaveValueKind.Long => Of(store.GetLong(key)),
             SaveValueKind.Float => Of(store.GetFloat(key)),
             SaveValueKind.String => OfString(store.GetString(key)),
-            _ => store.TryGetJson<int[]>(key, out var array) ? OfJson(array) : null,
+            _ => store.TryGetJson(key, FuzzJsonContext.Default.Int32Array, out var array) ? OfJson(array) : null,
         };
     }
 

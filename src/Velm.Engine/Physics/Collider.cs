@@ -9,13 +9,35 @@ public abstract class Collider : Component
 {
     internal int WorldIndex = -1;
     internal long Id;
+    Vector3 _center;
+
+    // What the broad phase keeps of this collider: its volume and bounds as of change stamp ShapeAt (-1: to be made
+    // again), the body it moves with as of the world's body changes BodiesAt, and the grid cells it is filed under.
+    internal ColliderShape Shape;
+    internal Bounds BroadBounds;
+    internal long ShapeAt = -1;
+    internal Rigidbody? Body;
+    internal long BodiesAt = -1;
+    internal bool InBroadPhase;
+    internal bool BroadOversized;
+    internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal int BroadMark;
+    internal int StepIndex = -1;
 
     public bool Enabled { get; set; } = true;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>The volume's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     public int Layer => SceneObject.Layer;
 
@@ -30,6 +52,13 @@ public abstract class Collider : Component
 
     /// <summary>The volume in world space, read from the transform as it is now.</summary>
     internal abstract ColliderShape WorldShape();
+
+    /// <summary>A setter of the volume calls this, so that the broad phase makes the volume again.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeAt = -1;
+        SceneObjectOrNull?.Core.NextChangeStamp();
+    }
 
     internal override void OnAttached() => SceneObject.Core.Physics.Register(this);
 

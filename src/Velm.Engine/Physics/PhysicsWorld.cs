@@ -4,7 +4,10 @@ namespace Velm.Engine;
 /// One engine's colliders and bodies. Queries read every collider's current transform and see triggers; a fixed
 /// step moves the bodies, pushes them out of solid colliders and reports each touch once when it begins and once
 /// when it ends, to the behaviours of both objects (and of a collider's body object, when that is another one).
-/// Only touches with at least one body count: still colliders never touch each other.
+/// Only touches with at least one body count: still colliders never touch each other. A broad phase (a grid over the
+/// ground, <see cref="BroadPhase"/>) hands the queries and the bodies' contacts only the colliders near them, and
+/// each collider's volume is made again only when its transform or its shape changed; what is found, and in which
+/// order, is what testing every collider would find.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -13,7 +16,14 @@ public sealed class PhysicsWorld
 
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
+    readonly BroadPhase _broad = new();
+    EngineCore? _core;
     long _nextId;
+    // The engine's change stamp when every collider's volume was last brought up to date.
+    long _currentAt = -1;
+    // Counts bodies coming and going.
+    long _bodyChanges;
+    long[] _pairs = new long[64];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
     Collider[] _stepColliders = new Collider[16];
@@ -34,15 +44,19 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider collider)
     {
+        _core ??= collider.SceneObject.Core;
         collider.Id = _nextId++;
         collider.WorldIndex = _colliders.Count;
+        collider.ShapeAt = -1;
         _colliders.Add(collider);
+        _currentAt = -1;
     }
 
     internal void Unregister(Collider collider)
     {
         var index = collider.WorldIndex;
         if (index < 0 || index >= _colliders.Count || !ReferenceEquals(_colliders[index], collider)) return;
+        if (collider.InBroadPhase) _broad.Remove(collider);
         var last = _colliders[^1];
         _colliders[index] = last;
         last.WorldIndex = index;
@@ -53,9 +67,58 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
+        BodiesChanged();
     }
 
-    internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
+    internal void RemoveBody(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        BodiesChanged();
+    }
+
+    void BodiesChanged()
+    {
+        _bodyChanges++;
+        _currentAt = -1;
+    }
+
+    /// <summary>
+    /// Makes again the volume and bounds of every collider whose transform, a parent's or its own shape changed since
+    /// they were made, and refiles it in the grid. Nothing is read when nothing changed since the last call.
+    /// </summary>
+    void BringUpToDate()
+    {
+        if (_core is not { } core) return;
+        var stamp = core.ChangeStamp;
+        if (stamp == _currentAt) return;
+        // The body a collider moves with changes only when bodies come or go or a transform gets another parent.
+        var bodies = _bodyChanges + core.ParentChanges;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.BodiesAt != bodies)
+            {
+                collider.Body = collider.AttachedRigidbody;
+                collider.BodiesAt = bodies;
+            }
+            if (IsUpToDate(collider)) continue;
+            collider.ShapeAt = stamp;
+            collider.Shape = collider.WorldShape();
+            collider.BroadBounds = Bounds.Of(collider.Shape, ContactOffset);
+            if (collider.InBroadPhase) _broad.Update(collider);
+            else _broad.Insert(collider);
+        }
+        _currentAt = stamp;
+    }
+
+    static bool IsUpToDate(Collider collider)
+    {
+        var at = collider.ShapeAt;
+        if (at < 0) return false;
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+            if (t.ChangedAt > at) return false;
+        return true;
+    }
 
     /// <summary>
     /// The active colliders on <paramref name="layerMask"/> that a sphere touches, triggers included. The span is
@@ -79,6 +142,7 @@ public sealed class PhysicsWorld
     /// <summary>The nearest active collider on <paramref name="layerMask"/> that the ray enters within <paramref name="maxDistance"/>; colliders holding the origin are not hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
     {
+        BringUpToDate();
         hit = default;
         var nearest = maxDistance;
         var found = false;
@@ -86,7 +150,7 @@ public sealed class PhysicsWorld
         {
             var collider = _colliders[i];
             if (!collider.IsActive || !OnMask(collider, layerMask)) continue;
-            if (!collider.WorldShape().Raycast(ray, out var distance, out var normal) || distance > nearest) continue;
+            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > nearest) continue;
             nearest = distance;
             hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
             found = true;
@@ -96,20 +160,37 @@ public sealed class PhysicsWorld
 
     ReadOnlySpan<Collider> Overlap(ColliderShape query, int layerMask)
     {
-        var count = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        BringUpToDate();
+        var overlap = new OverlapVisitor(this, query, layerMask);
+        _broad.Query(Bounds.Of(query, 0f), _colliders, ref overlap);
+        var count = overlap.Count;
+        // In the colliders' own order, as a test of every collider would list them.
+        for (var i = 1; i < count; i++)
         {
-            var collider = _colliders[i];
-            if (!collider.IsActive || !OnMask(collider, layerMask)) continue;
-            var shape = collider.WorldShape();
-            if (!ColliderShape.MayTouch(query, shape, 0f) || !ColliderShape.Overlaps(shape, query)) continue;
-            if (count == _results.Length) Array.Resize(ref _results, count * 2);
-            _results[count++] = collider;
+            var collider = _results[i];
+            var j = i - 1;
+            for (; j >= 0 && _results[j].WorldIndex > collider.WorldIndex; j--) _results[j + 1] = _results[j];
+            _results[j + 1] = collider;
         }
         var found = new ReadOnlySpan<Collider>(_results, 0, count);
         // The buffer keeps no references past this query's hits, so destroyed colliders can be collected.
         Array.Clear(_results, count, _results.Length - count);
         return found;
+    }
+
+    struct OverlapVisitor(PhysicsWorld world, ColliderShape query, int layerMask) : BroadPhase.IVisitor
+    {
+        public int Count;
+
+        public void Visit(Collider collider)
+        {
+            if (!collider.IsActive || !OnMask(collider, layerMask)) return;
+            var shape = collider.Shape;
+            if (!ColliderShape.MayTouch(query, shape, 0f) || !ColliderShape.Overlaps(shape, query)) return;
+            ref var results = ref world._results;
+            if (Count == results.Length) Array.Resize(ref results, Count * 2);
+            results[Count++] = collider;
+        }
     }
 
     static int Fill(ReadOnlySpan<Collider> found, List<Collider> results)
@@ -127,6 +208,7 @@ public sealed class PhysicsWorld
         MoveBodies(step);
         var count = _stepCount = TakeColliders();
         FindTouches(count);
+        for (var i = 0; i < count; i++) _stepColliders[i].StepIndex = -1;
         Array.Clear(_stepColliders, 0, count);
         Array.Clear(_stepBodies, 0, count);
         _stepCount = 0;
@@ -160,41 +242,82 @@ public sealed class PhysicsWorld
             Array.Resize(ref _stepShapes, size);
             Array.Resize(ref _stepBodies, size);
         }
+        BringUpToDate();
         var count = 0;
         for (var i = 0; i < n; i++)
         {
             var collider = _colliders[i];
+            collider.StepIndex = -1;
             if (!collider.IsActive) continue;
-            var body = collider.AttachedRigidbody;
+            var body = collider.Body;
+            collider.StepIndex = count;
             _stepColliders[count] = collider;
-            _stepShapes[count] = collider.WorldShape();
+            _stepShapes[count] = collider.Shape;
             _stepBodies[count] = body is { IsActiveAndEnabled: true } ? body : null;
             count++;
         }
         return count;
     }
 
+    // The pairs are those of the colliders near a body, tested in the order a test of every pair would take them.
     void FindTouches(int count)
     {
+        var pairs = FindPairs(count);
+        for (var p = 0; p < pairs; p++)
+        {
+            var i = (int)(_pairs[p] >> 32);
+            var j = (int)(_pairs[p] & 0xFFFFFFFF);
+            var bodyA = _stepBodies[i];
+            var bodyB = _stepBodies[j];
+            if (bodyA == bodyB) continue;
+            var a = _stepColliders[i];
+            var b = _stepColliders[j];
+            var trigger = a.IsTrigger || b.IsTrigger;
+            var reach = trigger ? 0f : ContactOffset;
+            if (!ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
+            ColliderShape.Contact(_stepShapes[i], _stepShapes[j], out var normal, out var depth, out var point);
+            if (depth < -reach) continue;
+            if (!trigger && depth > 0f) PushApart(i, j, normal, depth);
+            var touch = a.Id < b.Id ? new Touch(a, b, trigger) : new Touch(b, a, trigger);
+            _touchingNext.Add(touch);
+            if (!_touching.Contains(touch))
+                _events.Add(new TouchEvent(touch, true, point, ReferenceEquals(touch.First, a) ? normal : -normal));
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="_pairs"/> with the step indices (lower one high) of every pair with a body whose bounds meet,
+    /// sorted; returns how many. Still colliders never look: a pair of two bodies is taken from the lower one's side.
+    /// </summary>
+    int FindPairs(int count)
+    {
+        var finder = new PairFinder(this);
         for (var i = 0; i < count; i++)
-            for (var j = i + 1; j < count; j++)
-            {
-                var bodyA = _stepBodies[i];
-                var bodyB = _stepBodies[j];
-                if ((bodyA is null && bodyB is null) || bodyA == bodyB) continue;
-                var a = _stepColliders[i];
-                var b = _stepColliders[j];
-                var trigger = a.IsTrigger || b.IsTrigger;
-                var reach = trigger ? 0f : ContactOffset;
-                if (!ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
-                ColliderShape.Contact(_stepShapes[i], _stepShapes[j], out var normal, out var depth, out var point);
-                if (depth < -reach) continue;
-                if (!trigger && depth > 0f) PushApart(i, j, normal, depth);
-                var touch = a.Id < b.Id ? new Touch(a, b, trigger) : new Touch(b, a, trigger);
-                _touchingNext.Add(touch);
-                if (!_touching.Contains(touch))
-                    _events.Add(new TouchEvent(touch, true, point, ReferenceEquals(touch.First, a) ? normal : -normal));
-            }
+        {
+            if (_stepBodies[i] is null) continue;
+            finder.Self = i;
+            _broad.Query(_stepColliders[i].BroadBounds, _colliders, ref finder);
+        }
+        Array.Sort(_pairs, 0, finder.Count);
+        return finder.Count;
+    }
+
+    struct PairFinder(PhysicsWorld world) : BroadPhase.IVisitor
+    {
+        public int Self;
+        public int Count;
+
+        public void Visit(Collider collider)
+        {
+            var other = collider.StepIndex;
+            if (other < 0 || other == Self) return;
+            if (world._stepBodies[other] is not null && other < Self) return;
+            if (!world._stepColliders[Self].BroadBounds.Overlaps(collider.BroadBounds)) return;
+            var (low, high) = other < Self ? (other, Self) : (Self, other);
+            ref var pairs = ref world._pairs;
+            if (Count == pairs.Length) Array.Resize(ref pairs, Count * 2);
+            pairs[Count++] = ((long)low << 32) | (uint)high;
+        }
     }
 
     void PushApart(int i, int j, Vector3 normal, float depth)

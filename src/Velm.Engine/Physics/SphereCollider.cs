@@ -3,7 +3,17 @@ namespace Velm.Engine;
 /// <summary>A sphere around <see cref="Collider.Center"/>; the largest axis of the world scale scales its radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override ColliderShape WorldShape()
     {

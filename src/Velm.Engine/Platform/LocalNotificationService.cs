@@ -136,7 +136,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
         if (store is null) return;
         _pending.Clear();
         _nextIdentifier = Math.Max(1, store.GetInt(NextIdentifierSaveKey, 1));
-        if (!store.TryGetJson<List<PendingNotification>>(PendingSaveKey, out var stored)) return;
+        if (!store.TryGetJson(PendingSaveKey, EngineJsonContext.Default.ListPendingNotification, out var stored)) return;
         var now = Clock.UtcNow;
         var dropped = 0;
         foreach (var notification in stored)
@@ -179,7 +179,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
     void Persist()
     {
         if (_store is null) return;
-        _store.SetJson(PendingSaveKey, _pending);
+        _store.SetJson(PendingSaveKey, _pending, EngineJsonContext.Default.ListPendingNotification);
         _store.SetInt(NextIdentifierSaveKey, _nextIdentifier);
     }
 }

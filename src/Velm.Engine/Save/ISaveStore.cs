@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Velm.Engine;
 
 /// <summary>
@@ -23,8 +25,11 @@ public interface ISaveStore
 
     string GetString(string key, string defaultValue = "");
 
-    /// <summary>The record stored under <paramref name="key"/>; false when it is missing, null or unreadable.</summary>
-    bool TryGetJson<T>(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value);
+    /// <summary>
+    /// The record stored under <paramref name="key"/>, read with the serializer code of <paramref name="type"/>
+    /// (a source-generated context's); false when it is missing, null or unreadable.
+    /// </summary>
+    bool TryGetJson<T>(string key, JsonTypeInfo<T> type, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value);
 
     void SetBool(string key, bool value);
 
@@ -36,5 +41,6 @@ public interface ISaveStore
 
     void SetString(string key, string value);
 
-    void SetJson<T>(string key, T value);
+    /// <summary>Stores <paramref name="value"/> as JSON text, written with the serializer code of <paramref name="type"/>.</summary>
+    void SetJson<T>(string key, T value, JsonTypeInfo<T> type);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Velm.Engine;
 
 /// <summary>
@@ -33,9 +35,9 @@ public abstract class SaveStore : ISaveStore
     public string GetString(string key, string defaultValue = "") =>
         Read(key, out var kind, out var text) && SaveValueCodec.TryDecodeString(key, kind, text, out var value) ? value : defaultValue;
 
-    public bool TryGetJson<T>(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value)
+    public bool TryGetJson<T>(string key, JsonTypeInfo<T> type, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value)
     {
-        if (Read(key, out var kind, out var text) && SaveValueCodec.TryDecodeJson(key, kind, text, out T? read))
+        if (Read(key, out var kind, out var text) && SaveValueCodec.TryDecodeJson(key, kind, text, type, out T? read))
         {
             value = read!;
             return true;
@@ -54,7 +56,7 @@ public abstract class SaveStore : ISaveStore
 
     public void SetString(string key, string value) => Store(key, SaveValueKind.String, value ?? "");
 
-    public void SetJson<T>(string key, T value) => Store(key, SaveValueKind.Json, SaveValueCodec.EncodeJson(value));
+    public void SetJson<T>(string key, T value, JsonTypeInfo<T> type) => Store(key, SaveValueKind.Json, SaveValueCodec.EncodeJson(value, type));
 
     bool Read(string key, out SaveValueKind kind, out string text)
     {

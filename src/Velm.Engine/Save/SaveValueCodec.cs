@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Velm.Engine;
 
 /// <summary>How each kind of save value is written as text and read back; the one rule set of every store.</summary>
 internal static class SaveValueCodec
 {
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     public static string Encode(bool value) => value ? "1" : "0";
 
     public static string Encode(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -20,7 +19,7 @@ internal static class SaveValueCodec
         ? $"NaN({BitConverter.SingleToUInt32Bits(value):X8})"
         : value.ToString("R", CultureInfo.InvariantCulture);
 
-    public static string EncodeJson<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
+    public static string EncodeJson<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
 
     public static bool TryDecode(string key, SaveValueKind stored, string text, out bool value)
     {
@@ -65,13 +64,13 @@ internal static class SaveValueCodec
         return IsKind(key, stored, SaveValueKind.String);
     }
 
-    public static bool TryDecodeJson<T>(string key, SaveValueKind stored, string text, out T? value)
+    public static bool TryDecodeJson<T>(string key, SaveValueKind stored, string text, JsonTypeInfo<T> type, out T? value)
     {
         value = default;
         if (!IsKind(key, stored, SaveValueKind.Json)) return false;
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            value = JsonSerializer.Deserialize(text, type);
             // A stored null is no value: the caller's default stands in, also for callers that read raw JSON.
             return value is not null and not JsonElement { ValueKind: JsonValueKind.Null };
         }

@@ -7,6 +7,9 @@ public abstract class Component
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal SceneObject? SceneObjectOrNull => _sceneObject;
+
     public Transform Transform => SceneObject.Transform;
 
     public string Name => SceneObject.Name;

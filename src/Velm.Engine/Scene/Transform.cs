@@ -11,6 +11,14 @@ public sealed class Transform : Component
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    long _changedAt;
+    // The world matrix and rotation as of the change stamps beside them (-1: none yet).
+    Matrix4x4 _worldMatrix;
+    long _worldMatrixAt = -1;
+    Quaternion _worldRotation;
+    long _worldRotationAt = -1;
+    Matrix4x4 _worldInverse;
+    long _worldInverseAt = -1;
 
     public Transform? Parent => _parent;
 
@@ -20,35 +28,140 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = ValidRotation(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = ValidRotation(value);
+            Changed();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
+    }
 
-    public Vector3 LocalEulerAngles { get => _localRotation.ToEuler(); set => _localRotation = Rotations.Euler(value); }
+    public Vector3 LocalEulerAngles
+    {
+        get => _localRotation.ToEuler();
+        set
+        {
+            _localRotation = Rotations.Euler(value);
+            Changed();
+        }
+    }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>The engine's change stamp of this transform's last local change (position, rotation, scale or parent).</summary>
+    internal long ChangedAt => _changedAt;
+
+    void Changed() => _changedAt = SceneObject.Core.NextChangeStamp();
+
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, rotation, translation, composed in place rather than by two matrix products: the rotation's rows
+            // scaled by the scale's axes, the position as the last row.
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            m.M11 *= s.X;
+            m.M12 *= s.X;
+            m.M13 *= s.X;
+            m.M21 *= s.Y;
+            m.M22 *= s.Y;
+            m.M23 *= s.Y;
+            m.M31 *= s.Z;
+            m.M32 *= s.Z;
+            m.M33 *= s.Z;
+            m.M41 = _localPosition.X;
+            m.M42 = _localPosition.Y;
+            m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Maps local points to world points (row vectors: <c>world = local * M</c>).</summary>
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_parent is null) return LocalMatrix;
+            // Kept until this transform or a parent changes: a crowd's children are read many times a frame.
+            if (_worldMatrixAt < 0 || ChangedSince(_worldMatrixAt))
+            {
+                _worldMatrixAt = SceneObject.Core.ChangeStamp;
+                _worldMatrix = LocalMatrix * _parent.LocalToWorldMatrix;
+            }
+            return _worldMatrix;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    // True when this transform or one of its parents changed after change stamp <paramref name="stamp"/>.
+    bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t._changedAt > stamp) return true;
+        return false;
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            // Kept like the world matrix: every world position given to a child is mapped through it.
+            if (_worldInverseAt < 0 || ChangedSince(_worldInverseAt))
+            {
+                _worldInverseAt = SceneObject.Core.ChangeStamp;
+                _worldInverse = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null) return _localRotation;
+            if (_worldRotationAt < 0 || ChangedSince(_worldRotationAt))
+            {
+                _worldRotationAt = SceneObject.Core.ChangeStamp;
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            }
+            return _worldRotation;
+        }
         set
         {
             var rotation = ValidRotation(value);
             _localRotation = _parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+            Changed();
         }
     }
 
@@ -144,6 +257,8 @@ public sealed class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         _parent = parent;
+        Changed();
+        core.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -156,6 +271,7 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            Changed();
         }
         SceneObject.RefreshActiveInHierarchy();
     }
@@ -172,6 +288,8 @@ public sealed class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        child.Changed();
+        SceneObject.Core.ParentChanged();
     }
 
     public int GetSiblingIndex() => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);

@@ -1,6 +1,7 @@
 using Velm.Game.Core;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Velm.Game.Data;
 
 namespace Velm.Game.App;
@@ -12,21 +13,13 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class SaveGameManager : Behaviour, IRegisteredComponent
 {
-
-    // Fields as well as properties, so that the game's plain records round-trip; named floats so that a NaN or
-    // an infinity in a record is stored rather than refused.
-    static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     public static SaveGameManager? Instance => ManagerRegistry.Get<SaveGameManager>();
 
     static ISaveStore Store => EngineCore.Current.Save;
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 
+    /// <summary>Saves <paramref name="value"/>; a record is written with the game's generated serializer code (<see cref="SaveJsonContext"/>).</summary>
     public void Save<T>(string identifier, T value)
     {
         ArgumentNullException.ThrowIfNull(identifier);
@@ -37,23 +30,28 @@ public sealed class SaveGameManager : Behaviour, IRegisteredComponent
         else if (typeof(T) == typeof(long)) store.SetLong(identifier, (long)(object)value!);
         // The store keeps no null text; a null string is saved as the empty one.
         else if (typeof(T) == typeof(string)) store.SetString(identifier, value as string ?? "");
-        else SaveJson(store, identifier, value);
+        else if (RecordType<T>() is { } type) SaveJson(store, identifier, value, type);
+        else Log.Error($"Save key \"{identifier}\" cannot be written as {typeof(T).Name}: {NotARecord}; the stored value is kept");
     }
 
-    static void SaveJson<T>(ISaveStore store, string identifier, T value)
+    /// <summary>Saves a record of a type the game does not list, with the serializer code <paramref name="type"/> gives.</summary>
+    public void Save<T>(string identifier, T value, JsonTypeInfo<T> type)
     {
-        JsonElement json;
+        ArgumentNullException.ThrowIfNull(identifier);
+        SaveJson(Store, identifier, value, type);
+    }
+
+    static void SaveJson<T>(ISaveStore store, string identifier, T value, JsonTypeInfo<T> type)
+    {
         try
         {
-            json = JsonSerializer.SerializeToElement(value, JsonOptions);
+            store.SetJson(identifier, value, type);
         }
         catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
         {
             // The earlier value stays: a value that cannot be written must not wipe what was saved.
             Log.Error($"Save key \"{identifier}\" cannot be written as {typeof(T).Name}: {e.Message}; the stored value is kept");
-            return;
         }
-        store.SetJson(identifier, json);
     }
 
     public T Load<T>(string identifier, T defaultValue)
@@ -66,17 +64,37 @@ public sealed class SaveGameManager : Behaviour, IRegisteredComponent
         if (typeof(T) == typeof(float)) return (T)(object)store.GetFloat(identifier, (float)(object)defaultValue!);
         if (typeof(T) == typeof(long)) return (T)(object)store.GetLong(identifier, (long)(object)defaultValue!);
         if (typeof(T) == typeof(string)) return (T)(object)store.GetString(identifier, (defaultValue as string)!);
-        if (!store.TryGetJson(identifier, out JsonElement json)) return defaultValue;
-        try
+        if (RecordType<T>() is { } type) return store.TryGetJson(identifier, type, out var value) ? value : defaultValue;
+        Log.Error($"Save key \"{identifier}\" cannot be read as {typeof(T).Name}: {NotARecord}; using the default");
+        return defaultValue;
+    }
+
+    /// <summary>Loads a record of a type the game does not list, with the serializer code <paramref name="type"/> gives.</summary>
+    public T Load<T>(string identifier, T defaultValue, JsonTypeInfo<T> type)
+    {
+        ArgumentNullException.ThrowIfNull(identifier);
+        return ExistData(identifier) && Store.TryGetJson(identifier, type, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>
+    /// Writes and reads back an empty record of every saved record type once, so that the serializer code the first
+    /// loads run is compiled (and the records' metadata built) ahead of them, on the calling thread; the desktop host
+    /// runs it on a worker while its window opens. Needs an engine current on the thread: some records read static
+    /// data when made.
+    /// </summary>
+    public static void WarmUpSerializers()
+    {
+        foreach (var attribute in typeof(SaveJsonContext).GetCustomAttributesData())
         {
-            return json.Deserialize<T>(JsonOptions)!;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"Save key \"{identifier}\" cannot be read as {typeof(T).Name}: {e.Message}; using the default");
-            return defaultValue;
+            if (attribute.AttributeType != typeof(JsonSerializableAttribute) || attribute.ConstructorArguments[0].Value is not Type type) continue;
+            if (SaveJsonContext.Default.GetTypeInfo(type) is not { CreateObject: { } create } info) continue;
+            JsonSerializer.Deserialize(JsonSerializer.Serialize(create(), info), info);
         }
     }
+
+    const string NotARecord = "the type is not one of the saved records";
+
+    static JsonTypeInfo<T>? RecordType<T>() => SaveJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>;
 
     public bool ExistData(string identifier) => Store.Has(identifier);
 

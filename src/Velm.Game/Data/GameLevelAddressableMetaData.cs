@@ -10,8 +10,6 @@ public sealed partial class GameLevelAddressableMetaData
 {
     public const string AssetPath = "Datas/GameLevelAddressableMetaData";
 
-    static readonly JsonSerializerOptions JsonOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>One entry per level that has a pack.</summary>
     public List<LevelAddressableMetaData> LevelData { get; set; } = new();
 
@@ -43,7 +41,7 @@ public sealed partial class GameLevelAddressableMetaData
     {
         try
         {
-            var metaData = JsonSerializer.Deserialize<GameLevelAddressableMetaData>(json, JsonOptions) ?? new GameLevelAddressableMetaData();
+            var metaData = JsonSerializer.Deserialize(json, ContentJsonContext.Default.GameLevelAddressableMetaData) ?? new GameLevelAddressableMetaData();
             metaData.LevelData ??= new();
             metaData.LevelData.RemoveAll(entry => entry is null);
             foreach (var entry in metaData.LevelData)

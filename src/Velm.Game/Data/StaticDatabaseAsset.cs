@@ -54,8 +54,13 @@ public static class StaticDatabaseAsset
 
     static ReadOnlySpan<byte> Tag => "VelmSDB\n"u8;
 
-    static readonly PropertyInfo[] Tables = typeof(SerializedStaticGameDatabase).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-        .Where(p => !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0).ToArray();
+    // Bound getters rather than PropertyInfo.GetValue, which emits and compiles an invoke stub per property the
+    // second time it reads one: a cost on every start, since the file is read on a worker first.
+    static readonly (string Name, Func<SerializedStaticGameDatabase, object?> Read)[] Tables = typeof(SerializedStaticGameDatabase)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0 && p.GetMethod is not null)
+        .Select(p => (p.Name, p.GetMethod!.CreateDelegate<Func<SerializedStaticGameDatabase, object?>>()))
+        .ToArray();
 
     /// <summary>
     /// Registers the database asset and the authored data assets the bake reads (weapon placements, the default
@@ -219,7 +224,7 @@ public static class StaticDatabaseAsset
         }
         foreach (var table in Tables)
         {
-            if (table.GetValue(read) is not null) continue;
+            if (table.Read(read) is not null) continue;
             problem = "its " + table.Name + " reads as null";
             return false;
         }

@@ -67,6 +67,43 @@ public class SpaceTests
     }
 
     [Fact]
+    public void A_child_read_before_reads_every_later_change_of_itself_and_its_parents()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var root = new SceneObject("Root").Transform;
+        var parent = new SceneObject("Parent").Transform;
+        var child = new SceneObject("Child").Transform;
+        parent.SetParent(root, false);
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), child.Position);
+        Assert.Equal(Quaternion.Identity, child.Rotation);
+
+        root.Position = new Vector3(0, 0, 5);
+        Near(new Vector3(1, 0, 5), child.Position);
+        parent.LocalRotation = Rotations.Euler(0, 90, 0);
+        Near(new Vector3(0, 0, 4), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+        root.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(0, 0, 3), child.Position);
+        child.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(0, 0, -1), child.Forward);
+        var other = new SceneObject("Other").Transform;
+        other.Position = new Vector3(10, 0, 0);
+        parent.SetParent(other, false);
+        Near(new Vector3(10, 0, -1), child.Position);
+        other.Position = new Vector3(20, 0, 0);
+        Near(new Vector3(20, 0, -1), child.Position);
+        // A world position given to the child goes through the parents' inverse as they are now.
+        child.Position = new Vector3(20, 0, 2);
+        Near(new Vector3(-2, 0, 0), child.LocalPosition);
+        other.Position = new Vector3(0, 0, 0);
+        child.Position = new Vector3(0, 0, 2);
+        Near(new Vector3(0, 0, 2), child.Position);
+        Near(new Vector3(-2, 0, 0), child.LocalPosition);
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_pose_only_when_asked()
     {
         using var core = new EngineCore();

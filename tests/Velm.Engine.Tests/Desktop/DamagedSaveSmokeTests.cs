@@ -65,6 +65,6 @@ public class DamagedSaveSmokeTests
     static string? ReadBattle(string data)
     {
         using var store = new SqliteSaveStore(data);
-        return store.TryGetJson<JsonElement>(BattleKey, out var battle) ? battle.GetRawText() : null;
+        return store.TryGetJson(BattleKey, EngineJsonContext.Default.JsonElement, out var battle) ? battle.GetRawText() : null;
     }
 }

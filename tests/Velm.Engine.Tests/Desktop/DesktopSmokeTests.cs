@@ -83,6 +83,13 @@ public class DesktopSmokeTests
                 Assert.InRange(Number(r[3]), Number(r[4]) + Number(r[5]) + Number(r[6]) - 0.003, Number(r[4]) + Number(r[5]) + Number(r[6]) + 0.003);
             });
             Assert.InRange(Number(frameRows[0][2]), Number(phases[^1][2]), Number(phases[^1][2]) + Number(phases[^1][3]));
+
+            // What the game showed is marked at the frame it was first seen after: the boot covers its first scene
+            // change with the loading screen from the first frame on.
+            var marks = rows.Where(r => r[0] == "mark").ToList();
+            Assert.Contains(marks, r => r[1] == "scene change begins" && r[2] == frameRows[0][2]);
+            Assert.Contains(marks, r => r[1] == "loading screen shown" && r[2] == frameRows[0][2]);
+            Assert.All(marks, r => Assert.Contains(frameRows, f => f[2] == r[2]));
         }
         finally
         {

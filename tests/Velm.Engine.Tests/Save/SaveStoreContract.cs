@@ -23,14 +23,14 @@ public abstract class SaveStoreContract
         store.SetLong("exp", long.MaxValue);
         store.SetString("name", "Ayla \"the\" ünïcode ✓\n");
         store.SetString("empty", "");
-        store.SetJson("hero", hero);
+        store.SetJson("hero", hero, TestRecordsJson.Default.HeroRecord);
 
         Assert.True(store.GetBool("sound"));
         Assert.Equal(int.MinValue, store.GetInt("gold"));
         Assert.Equal(long.MaxValue, store.GetLong("exp"));
         Assert.Equal("Ayla \"the\" ünïcode ✓\n", store.GetString("name"));
         Assert.Equal("", store.GetString("empty", "fallback"));
-        Assert.True(store.TryGetJson<HeroRecord>("hero", out var read));
+        Assert.True(store.TryGetJson("hero", TestRecordsJson.Default.HeroRecord, out var read));
         Assert.Equal(hero.Name, read.Name);
         Assert.Equal(hero.Level, read.Level);
         Assert.Equal(hero.Gear, read.Gear);
@@ -66,7 +66,7 @@ public abstract class SaveStoreContract
         Assert.Equal(2.5f, store.GetFloat("x", 2.5f));
         Assert.Equal("d", store.GetString("x", "d"));
         Assert.True(store.GetBool("x", true));
-        Assert.False(store.TryGetJson<HeroRecord>("x", out _));
+        Assert.False(store.TryGetJson("x", TestRecordsJson.Default.HeroRecord, out _));
         Assert.Empty(log.Entries);
     }
 
@@ -120,7 +120,7 @@ public abstract class SaveStoreContract
         var store = Use(core);
         Corrupt(store, "hero", SaveValueKind.Json, "{\"Name\": \"Ay");
 
-        Assert.False(store.TryGetJson<HeroRecord>("hero", out _));
+        Assert.False(store.TryGetJson("hero", TestRecordsJson.Default.HeroRecord, out _));
 
         var entry = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
@@ -133,12 +133,12 @@ public abstract class SaveStoreContract
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var store = Use(core);
-        store.SetJson<HeroRecord?>("hero", null);
+        store.SetJson<HeroRecord?>("hero", null, TestRecordsJson.Default.HeroRecord);
 
         Assert.True(store.Has("hero"));
-        Assert.False(store.TryGetJson<HeroRecord>("hero", out _));
-        Assert.False(store.TryGetJson<System.Text.Json.JsonElement>("hero", out _));
-        Assert.False(store.TryGetJson<int?>("hero", out _));
+        Assert.False(store.TryGetJson("hero", TestRecordsJson.Default.HeroRecord, out _));
+        Assert.False(store.TryGetJson("hero", EngineJsonContext.Default.JsonElement, out _));
+        Assert.False(store.TryGetJson("hero", TestRecordsJson.Default.NullableInt32, out _));
     }
 
     [Theory]
@@ -180,7 +180,7 @@ public abstract class SaveStoreContract
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         var store = Use(core);
         store.SetInt("a", 1);
-        store.SetJson("b", new[] { 1, 2 });
+        store.SetJson("b", new[] { 1, 2 }, TestRecordsJson.Default.Int32Array);
         store.DeleteAll();
         Assert.False(store.Has("a"));
         Assert.False(store.Has("b"));

@@ -30,7 +30,7 @@ public sealed class SqliteSaveStoreTests : SaveStoreContract, IDisposable
             core.Save.SetLong("l", long.MinValue);
             core.Save.SetFloat("f", 0.1f);
             core.Save.SetString("s", "slot 1");
-            core.Save.SetJson("j", new HeroRecord("Ayla", 3, new[] { 2f }, new() { ["runs"] = 4 }));
+            core.Save.SetJson("j", new HeroRecord("Ayla", 3, new[] { 2f }, new() { ["runs"] = 4 }), TestRecordsJson.Default.HeroRecord);
             core.Save.SetInt("gone", 1);
             core.Save.Delete("gone");
         }
@@ -41,7 +41,7 @@ public sealed class SqliteSaveStoreTests : SaveStoreContract, IDisposable
         Assert.Equal(long.MinValue, reopened.GetLong("l"));
         Assert.Equal(BitConverter.SingleToInt32Bits(0.1f), BitConverter.SingleToInt32Bits(reopened.GetFloat("f")));
         Assert.Equal("slot 1", reopened.GetString("s"));
-        Assert.True(reopened.TryGetJson<HeroRecord>("j", out var hero));
+        Assert.True(reopened.TryGetJson("j", TestRecordsJson.Default.HeroRecord, out var hero));
         Assert.Equal(("Ayla", 3, 4L), (hero.Name, hero.Level, hero.Counters["runs"]));
         Assert.False(reopened.Has("gone"));
     }

@@ -143,5 +143,5 @@ public class ApplicationManagerStartupTests
 
     // The run's fixed part, as stored: a resume must not rewrite it with new seeds.
     static string StoredRun(ISaveStore save) =>
-        save.TryGetJson(PersistentDataManager.LastGameplaySession.GameplayStaticDataKey, out System.Text.Json.JsonElement json) ? json.GetRawText() : "";
+        save.TryGetJson(PersistentDataManager.LastGameplaySession.GameplayStaticDataKey, EngineJsonContext.Default.JsonElement, out var json) ? json.GetRawText() : "";
 }

@@ -70,7 +70,7 @@ public sealed class SaveGameManagerTests : IDisposable
         saves.Save("text", "a/../b\\c; DROP TABLE save; --");
         saves.Save("when", new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc));
         saves.Save("ratio", 0.1);
-        saves.Save("hero", SampleRecord());
+        saves.Save("hero", SampleRecord(), SaveGameManagerTestRecords.Default.HeroRecord);
         saves.Save("list", new List<string> { "x", "" });
         first.Dispose();
         world.Core.Save = new SqliteSaveStore(_folder);
@@ -83,7 +83,7 @@ public sealed class SaveGameManagerTests : IDisposable
         Assert.Equal(new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc), saves.Load("when", default(DateTime)));
         Assert.Equal(DateTimeKind.Utc, saves.Load("when", default(DateTime)).Kind);
         Assert.Equal(0.1, saves.Load("ratio", 0.0));
-        Assert.Equivalent(SampleRecord(), saves.Load<HeroRecord?>("hero", null), strict: true);
+        Assert.Equivalent(SampleRecord(), saves.Load<HeroRecord?>("hero", null, SaveGameManagerTestRecords.Default.HeroRecord), strict: true);
         Assert.Equal(["x", ""], saves.Load("list", new List<string>()));
         Assert.Single(Directory.GetFiles(_folder, "*.db"));
     }
@@ -94,7 +94,7 @@ public sealed class SaveGameManagerTests : IDisposable
         using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save("a", 1);
-        saves.Save("b", SampleRecord());
+        saves.Save("b", SampleRecord(), SaveGameManagerTestRecords.Default.HeroRecord);
 
         saves.Clear("a");
         Assert.Equal(5, saves.Load("a", 5));
@@ -115,14 +115,14 @@ public sealed class SaveGameManagerTests : IDisposable
         var first = new SqliteSaveStore(_folder);
         using var world = TestWorld.Create().WithSave(first).Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
-        saves.Save("hero", SampleRecord());
+        saves.Save("hero", SampleRecord(), SaveGameManagerTestRecords.Default.HeroRecord);
         // Sound on disk, its checksum included, but not a record: what an older or faulty build could have written.
         first.WriteRaw("hero", SaveValueKind.Json, stored);
         first.Dispose();
         world.Core.Save = new SqliteSaveStore(_folder);
 
         var fallback = new HeroRecord { Name = "fallback" };
-        Assert.Same(fallback, saves.Load("hero", fallback));
+        Assert.Same(fallback, saves.Load("hero", fallback, SaveGameManagerTestRecords.Default.HeroRecord));
         Assert.True(world.Logs.AnyContaining("Save key \"hero\" cannot be read as "));
         Assert.Equal(1, world.Logs.Count(LogLevel.Error));
         Assert.True(saves.ExistData("hero"));
@@ -134,13 +134,13 @@ public sealed class SaveGameManagerTests : IDisposable
         using var world = TestWorld.Create().Build();
         var saves = new SceneObject("Saves").AddComponent<SaveGameManager>();
         saves.Save<List<string>?>("ids", null);
-        saves.Save<HeroRecord?>("hero", null);
+        saves.Save<HeroRecord?>("hero", null, SaveGameManagerTestRecords.Default.HeroRecord);
         saves.Save<int?>("count", null);
 
         var ids = new List<string> { "default" };
         Assert.Same(ids, saves.Load("ids", ids));
         var hero = new HeroRecord { Name = "fallback" };
-        Assert.Same(hero, saves.Load("hero", hero));
+        Assert.Same(hero, saves.Load("hero", hero, SaveGameManagerTestRecords.Default.HeroRecord));
         Assert.Equal(4, saves.Load<int?>("count", 4));
         Assert.Empty(world.Logs.Entries);
     }
@@ -153,7 +153,7 @@ public sealed class SaveGameManagerTests : IDisposable
         saves.Save("level", 12);
 
         Assert.Equal("?", saves.Load("level", "?"));
-        Assert.Null(saves.Load<HeroRecord?>("level", null));
+        Assert.Null(saves.Load<HeroRecord?>("level", null, SaveGameManagerTestRecords.Default.HeroRecord));
         Assert.Equal(2, world.Logs.Count(LogLevel.Error));
         Assert.Equal(12, saves.Load("level", 0));
     }

@@ -169,7 +169,8 @@ public sealed class SavedRunTests
     public void A_stored_custom_value_that_is_neither_flag_nor_whole_number_is_dropped_with_a_warning()
     {
         var store = new InMemorySaveStore();
-        store.SetJson(Run.GameplayCustomObjectsKey, new Dictionary<string, object> { ["ExtraLife"] = 2, ["Broken"] = "text", ["Half"] = 1.5 });
+        store.SetJson(Run.GameplayCustomObjectsKey, new Dictionary<string, object> { ["ExtraLife"] = 2, ["Broken"] = "text", ["Half"] = 1.5 },
+            Velm.Game.App.SaveJsonContext.Default.DictionaryStringObject);
 
         using var world = Launch(store);
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Benchmarks;
+
+/// <summary>
+/// One engine frame of the real game's first fight with a crowd: the authored content booted from a fresh save up to
+/// the first fight, then filled to <see cref="Enemies"/> enemies on a spiral around the hero. Enemies do not walk yet,
+/// so each frame moves every one of them a little along its own circle, as a crowd closing in would move: the
+/// contacts and queries see colliders that change cells from frame to frame.
+/// </summary>
+[MemoryDiagnoser]
+public class CrowdBattleFrameBenchmark
+{
+    // The golden angle spreads the spiral evenly: each ring holds about as many enemies as its length allows.
+    const float GoldenAngle = 2.39996323f;
+    const float Spacing = 1.1f;
+    const float Sway = 0.6f;
+
+    BattleFrameParts.FirstFight _fight = null!;
+    EngineCore _core = null!;
+    Transform[] _moving = [];
+    Vector3[] _anchors = [];
+    float _time;
+
+    [Params(10, 30, 100, 300)]
+    public int Enemies { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _fight = new BattleFrameParts.FirstFight();
+        _core = _fight.Core;
+
+        var enemies = EnemyManager.Instance!;
+        var hero = GameplayerManager.Instance!.PlayerRuntime!.Transform.Position;
+        var kind = enemies.Enemies[0].EnemyId;
+        for (var i = enemies.Enemies.Count; i < Enemies; i++)
+        {
+            var angle = i * GoldenAngle;
+            var radius = 2f + Spacing * MathF.Sqrt(i);
+            enemies.SummonSpawn(kind, hero + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
+        }
+        _fight.StepUntil(() => false, 0.5f);
+        _moving = new Transform[enemies.Enemies.Count];
+        _anchors = new Vector3[_moving.Length];
+        for (var i = 0; i < _moving.Length; i++)
+        {
+            _moving[i] = enemies.Enemies[i].Transform;
+            _anchors[i] = _moving[i].Position;
+        }
+
+        _fight.Settle(Frame, Enemies);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _fight.Dispose();
+
+    [Benchmark]
+    public void Frame()
+    {
+        _core.MakeCurrent();
+        _time += 1f / 60f;
+        for (var i = 0; i < _moving.Length; i++)
+        {
+            var phase = _time * 1.5f + i;
+            _moving[i].Position = _anchors[i] + new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase)) * Sway;
+        }
+        _core.Step(1f / 60f);
+    }
+}

@@ -1,0 +1,33 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Core;
+
+namespace Velm.Desktop;
+
+/// <summary>
+/// Watches, once per frame, what the game is showing: the open scene, the loading screen and the battle's state.
+/// Each change becomes a mark in the stats, at the frame it was first seen after, so that a frame's cost can be
+/// told apart by what the game was doing (the frames that enter the first battle, say).
+/// </summary>
+sealed class GameMarks
+{
+    SceneId _scene = SceneId.None;
+    bool _loading;
+    bool _loadingShown;
+    GameplayState _battle = GameplayState.None;
+
+    /// <summary>Compares the game with the last frame's; a change is marked at the frame that began at <paramref name="frameStart"/>.</summary>
+    public void Observe(HostStats stats, long frameStart)
+    {
+        var scenes = GameSceneManager.Instance;
+        var scene = GameSceneManager.CurrentSceneId;
+        var loading = scenes is { IsSceneLoadingInProgress: true };
+        var loadingShown = scenes?.loadingScreen is { IsShown: true };
+        var battle = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        if (scene != _scene) stats.AddMark("scene " + scene, frameStart);
+        if (loading != _loading) stats.AddMark(loading ? "scene change begins" : "scene change ends", frameStart);
+        if (loadingShown != _loadingShown) stats.AddMark(loadingShown ? "loading screen shown" : "loading screen hidden", frameStart);
+        if (battle != _battle) stats.AddMark("battle " + battle, frameStart);
+        (_scene, _loading, _loadingShown, _battle) = (scene, loading, loadingShown, battle);
+    }
+}

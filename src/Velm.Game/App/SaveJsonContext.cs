@@ -1,0 +1,36 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Velm.Game.Backend;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.App;
+
+/// <summary>
+/// The serializer code of every value the game saves as JSON, generated at build time so that start-up compiles
+/// no serializer of its own. Fields count as well as properties, so that the game's plain records round-trip;
+/// floats may be written by name, so that a NaN or an infinity in a record is stored rather than refused. A
+/// type saved through <see cref="SaveGameManager"/> must be listed here (a test reads the game's save calls).
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(GameplayStaticData))]
+[JsonSerializable(typeof(GameplayDynamicData))]
+[JsonSerializable(typeof(PlayerInGameplayData))]
+[JsonSerializable(typeof(PlayerInGameplayState))]
+[JsonSerializable(typeof(SelectSpawnIdData))]
+[JsonSerializable(typeof(Equipment))]
+[JsonSerializable(typeof(ServerSideData.ExitLevelData))]
+[JsonSerializable(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
+[JsonSerializable(typeof(PersistentDataManager.GameSettingData.GameSettingPersistentData))]
+[JsonSerializable(typeof(LanguageSetting))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+// The run's custom values are flags and whole numbers, written through object.
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(int))]
+// The plain values the manager stores as JSON when asked to: dates, doubles and nullable numbers.
+[JsonSerializable(typeof(DateTime))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(int?))]
+internal sealed partial class SaveJsonContext : JsonSerializerContext;

@@ -1,0 +1,133 @@
+using System.Text.Json;
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
+
+namespace Velm.Game.Tests.App;
+
+/// <summary>
+/// Saved records and the serializer code generated for them. <c>Fixtures/saved-records.db</c> is a save store
+/// written by an earlier build, whose serializer read the record types by reflection at run time: one row per saved
+/// record type under "record:" and its name, every member set to a value other than its default (named floats,
+/// escaped text, enum keys, nested records and nulls included), beside the rows of a real session and the engine's
+/// pending notifications. Whatever the generated code reads from it, it must write back to the byte.
+/// </summary>
+[Collection("GameStatics")]
+public sealed class SavedRecordsTests : IDisposable
+{
+    const string Fixture = "App/Fixtures/saved-records.db";
+
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "velm-records-" + Guid.NewGuid().ToString("N"));
+
+    public SavedRecordsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, Fixture), Path.Combine(_folder, SqliteSaveStore.DefaultFileName));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(typeof(GameplayStaticData))]
+    [InlineData(typeof(GameplayDynamicData))]
+    [InlineData(typeof(PlayerInGameplayData))]
+    [InlineData(typeof(PlayerInGameplayState))]
+    [InlineData(typeof(SelectSpawnIdData))]
+    [InlineData(typeof(Equipment))]
+    [InlineData(typeof(ServerSideData.ExitLevelData))]
+    [InlineData(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
+    [InlineData(typeof(PersistentDataManager.GameSettingData.GameSettingPersistentData))]
+    [InlineData(typeof(LanguageSetting))]
+    [InlineData(typeof(List<string>))]
+    [InlineData(typeof(Dictionary<string, JsonElement>))]
+    [InlineData(typeof(Dictionary<string, object>))]
+    public void A_record_stored_by_the_reflection_serializer_reads_back_and_is_written_again_to_the_byte(Type type)
+    {
+        using var store = new SqliteSaveStore(_folder);
+        using var world = TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).With<SaveGameManager>().WithSave(store).Build();
+        var key = "record:" + RowName(type);
+        var stored = RawText(store, key);
+
+        var written = (string)typeof(SavedRecordsTests).GetMethod(nameof(ReadAndWriteAgain), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .MakeGenericMethod(type).Invoke(null, [world.Get<SaveGameManager>(), key])!;
+
+        Assert.Equal(stored, written);
+        Assert.Empty(world.Logs.Entries);
+    }
+
+    [Fact]
+    public void The_engines_pending_notifications_stored_before_read_back_and_are_written_again_to_the_byte()
+    {
+        using var store = new SqliteSaveStore(_folder);
+        using var world = TestWorld.Create().WithSave(store).Build();
+        var stored = RawText(store, LocalNotificationService.PendingSaveKey);
+
+        Assert.True(store.TryGetJson(LocalNotificationService.PendingSaveKey, EngineJsonContext.Default.ListPendingNotification, out var pending));
+        Assert.Equal([3, 9], pending.Select(p => p.Identifier));
+        var copy = new InMemorySaveStore();
+        copy.SetJson("pending", pending, EngineJsonContext.Default.ListPendingNotification);
+
+        Assert.Equal(stored, RawText(copy, "pending"));
+    }
+
+    [Fact]
+    public void A_battle_saved_before_resumes_and_its_save_step_writes_the_same_rows()
+    {
+        using var store = new SqliteSaveStore(_folder);
+        string[] keys = [Run.GameplayStaticDataKey, Run.GameplayDynamicDataKey, Run.PlayerInGameplayDataKey, Run.PlayerInGameplayStateKey, Run.GameplayCustomObjectsKey];
+        var before = keys.Select(k => RawText(store, k)).ToArray();
+        using var world = TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).With<SaveGameManager>().WithSave(store).Then(_ => Run.LoadLastGameplaySession()).Build();
+
+        Assert.Equal("GreenPlain_Chapter1", Run.CurrentLevelId);
+        Assert.Equal(879051978, Run.RandomSeed);
+        Assert.Equal(702389, Run.GetWaveRandomSeed());
+        Assert.Equal(1, Run.CurrentWaveIndex);
+        Assert.Equal(800, Run.CurrentHp);
+        Run.SaveLastGameplaySession();
+
+        Assert.Equal(before, keys.Select(k => RawText(store, k)));
+        Assert.Empty(world.Logs.Entries);
+    }
+
+    [Fact]
+    public void Every_type_the_game_saves_has_generated_serializer_code()
+    {
+        var game = typeof(SaveGameManager).Assembly;
+        var saved = GenericCallSites.TypeArguments(game, typeof(SaveGameManager), nameof(SaveGameManager.Save), nameof(SaveGameManager.Load))
+            .Concat(GenericCallSites.TypeArguments(game, typeof(PersistentDataManager), nameof(PersistentDataManager.SaveValue), nameof(PersistentDataManager.LoadValue)))
+            .Distinct().ToList();
+        // The store's own kinds need no serializer.
+        Type[] plain = [typeof(bool), typeof(int), typeof(float), typeof(long), typeof(string)];
+        var records = saved.Except(plain).ToList();
+
+        Assert.Contains(typeof(GameplayDynamicData), records);
+        Assert.Contains(typeof(Equipment), records);
+        Assert.All(records, type => Assert.True(SaveJsonContext.Default.GetTypeInfo(type) is not null, $"{type} is saved but has no generated serializer code"));
+    }
+
+    static string ReadAndWriteAgain<T>(SaveGameManager saves, string key)
+    {
+        var read = saves.Load<T>(key, default!);
+        Assert.NotNull(read);
+        saves.Save("again", read);
+        return RawText(EngineCore.Current.Save, "again");
+    }
+
+    // The stored text itself: a raw element keeps the text it was parsed from.
+    static string RawText(ISaveStore store, string key)
+    {
+        Assert.True(store.TryGetJson(key, EngineJsonContext.Default.JsonElement, out var json), $"No record under {key}");
+        return json.GetRawText();
+    }
+
+    // How the fixture names a type: generic arguments in angle brackets, nested types with dots.
+    static string RowName(Type type) => type.IsGenericType
+        ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(RowName)) + ">"
+        : type.FullName!.Replace('+', '.');
+}

@@ -20,8 +20,11 @@ public sealed partial class SqliteSaveStore
     int _writerThreadId = -1;
     long _handedOver;
     long _attempted;
+    long _attempts;
     long _retryAt;
     bool _failing;
+    // From taking steps until after their checkpoint: a flush waits for the checkpoint too, a frame does not.
+    bool _busy;
     bool _urgent;
     bool _stopping;
     // Commit numbers: the last one stored in the file, and the last one the main file held after a checkpoint.
@@ -71,14 +74,15 @@ public sealed partial class SqliteSaveStore
         }
     }
 
+    // Every step handed over is tried at least once more from now, failed ones included, without the retry's delay.
     void WaitForAllSteps()
     {
         lock (_gate)
         {
             _urgent = true;
             Monitor.PulseAll(_gate);
-            while (_attempted < _handedOver) Monitor.Wait(_gate);
-            _urgent = false;
+            var seen = _attempts;
+            while (_busy || _attempted < _handedOver || (_inFlight.Count > 0 && _attempts == seen)) Monitor.Wait(_gate);
         }
     }
 
@@ -92,6 +96,7 @@ public sealed partial class SqliteSaveStore
             Monitor.PulseAll(_gate);
         }
         _writer?.Join();
+        WriteReports();
         if (lost > 0)
             Log.Error($"Save file {FilePath}: the commit still fails; the save steps set since the last stored one are lost, and the save keeps that one");
     }
@@ -111,12 +116,16 @@ public sealed partial class SqliteSaveStore
                     else Monitor.Wait(_gate);
                 }
                 if (_stopping) return;
+                // One attempt answers a flush; after it a failing disk waits out the delay again.
+                _urgent = false;
                 steps.Clear();
                 steps.AddRange(_inFlight);
+                _busy = true;
             }
             var stored = TryStore(steps, out var checkpoint);
             lock (_gate)
             {
+                _attempts++;
                 _attempted = steps[^1].Sequence;
                 if (stored)
                 {
@@ -138,6 +147,11 @@ public sealed partial class SqliteSaveStore
                 Monitor.PulseAll(_gate);
             }
             if (stored && checkpoint) CheckpointAfterStep();
+            lock (_gate)
+            {
+                _busy = false;
+                Monitor.PulseAll(_gate);
+            }
         }
     }
 

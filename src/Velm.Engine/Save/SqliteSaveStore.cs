@@ -313,8 +313,10 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             return;
         }
         var log = hadLog ? "was cut short" : "is missing";
-        var reads = _committed <= expected.Checkpointed ? "as it was at its last checkpoint" : $"as it was {_committed - expected.Checkpointed} steps after its last checkpoint";
-        Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log {log}; the last {lost} save steps committed to it are lost, and the save reads {reads}");
+        var after = _committed - expected.Checkpointed;
+        var reads = after <= 0 ? "at its last checkpoint" : after == 1 ? "one save step after its last checkpoint" : $"{after} save steps after its last checkpoint";
+        var steps = lost == 1 ? "save step" : $"{lost} save steps";
+        Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log {log}, losing the last {steps} committed to it; the save reads as it was {reads}");
     }
 
     // A line said on the writer thread waits for the game's thread; one said on the game's thread is written at once.

@@ -44,11 +44,16 @@ public sealed partial class SqliteSaveStore
         return false;
     }
 
+    /// <summary>Hears each step just before the writer gets it: a test's record of what the store may hold after a kill.</summary>
+    internal Action<SaveBatch>? HandingOver { get; set; }
+
     void HandOver()
     {
+        _pending.Sequence = _handedOver + 1;
+        HandingOver?.Invoke(_pending);
         lock (_gate)
         {
-            _pending.Sequence = ++_handedOver;
+            _handedOver = _pending.Sequence;
             _inFlight.Add(_pending);
             _pending = _spare.Count > 0 ? _spare.Pop() : new SaveBatch();
             Monitor.PulseAll(_gate);

@@ -47,7 +47,8 @@ sealed class KillLane(int index, string work, string content, int seed, Func<boo
                     Failures.Add($"lane {index} battle {battle}: no end after {launch} launches");
                     break;
                 }
-                var aim = _random.Next(10) switch { < 4 => Aim.WaveSave, < 6 => Aim.BattleSave, _ => Aim.Random };
+                // A fixed round of aims, so that even a short run kills after both kinds of save.
+                var aim = (Launches % 5) switch { 0 or 3 => Aim.WaveSave, 2 => Aim.BattleSave, _ => Aim.Random };
                 var run = Launch(data, aim, launch, out var wasKilled, out var problem);
                 Launches++;
                 problem ??= Check(data, stored, run);

@@ -319,10 +319,11 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log {log}, losing the last {steps} committed to it; the save reads as it was {reads}");
     }
 
-    // A line said on the writer thread waits for the game's thread; one said on the game's thread is written at once.
+    // A line said on the writer thread, or before any engine runs (the host opens the store beside its window), waits
+    // for the end of the game's next frame; one said on the game's thread is written at once.
     void Report(LogLevel level, string text)
     {
-        if (Environment.CurrentManagedThreadId == _writerThreadId) _reports.Enqueue((level, text));
+        if (Environment.CurrentManagedThreadId == _writerThreadId || EngineCore.CurrentOrNull is null) _reports.Enqueue((level, text));
         else Log.Write(level, text);
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Velm.Engine;
 using Session = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 using Velm.Game.Persistence;
@@ -120,7 +119,7 @@ sealed class KillLane(int index, string work, string content, int seed, Func<boo
         {
             core.Log.Written += log.Add;
             using var store = new SqliteSaveStore(data);
-            found = Rows(store.FilePath);
+            found = SqliteSaveStore.ReadCommitted(store.FilePath);
         }
         if (log.Count > 0) return "the next start said: " + string.Join(" | ", log.Select(e => $"[{e.Level}] {e.Text}"));
         if (Directory.GetFiles(data, "*.damaged-*").Length > 0) return "a damaged file was set aside";
@@ -182,16 +181,4 @@ sealed class KillLane(int index, string work, string content, int seed, Func<boo
     static string Differences(Dictionary<string, (int Kind, string Text)> expected, Dictionary<string, (int Kind, string Text)> found) =>
         string.Join("; ", expected.Keys.Union(found.Keys).Where(k => expected.GetValueOrDefault(k) != found.GetValueOrDefault(k)).Take(4)
             .Select(k => $"\"{k}\" {(found.ContainsKey(k) ? "differs" : "is missing")}"));
-
-    static Dictionary<string, (int Kind, string Text)> Rows(string path)
-    {
-        var rows = new Dictionary<string, (int Kind, string Text)>(StringComparer.Ordinal);
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM save";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) rows[reader.GetString(0)] = (reader.GetInt32(1), reader.GetString(2));
-        return rows;
-    }
 }

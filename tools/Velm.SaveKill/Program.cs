@@ -3,6 +3,7 @@ using System.Globalization;
 using Velm.Engine;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Tools;
 
 namespace Velm.SaveKill;
 
@@ -24,16 +25,10 @@ public static class Program
             ["--kills"] = "40", ["--seed"] = "1", ["--lanes"] = Math.Clamp(Environment.ProcessorCount / 2, 1, 6).ToString(CultureInfo.InvariantCulture),
             ["--work"] = "", ["--content"] = "", ["--data"] = "",
         };
-        var child = false;
-        for (var i = 0; i < args.Length; i++)
+        if (!ToolCommandLine.TryParse(args, options, out var child))
         {
-            if (args[i] == "--child") child = true;
-            else if (options.ContainsKey(args[i]) && i + 1 < args.Length) options[args[i]] = args[++i];
-            else
-            {
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
+            Console.Error.WriteLine(Usage);
+            return 2;
         }
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
@@ -43,16 +38,8 @@ public static class Program
     }
 
     /// <summary>How to start a child launch over <paramref name="data"/>.</summary>
-    internal static ProcessStartInfo ChildStart(string data, string content, int seed)
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the program is its first argument; started as an app host, it is itself.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "--child", "--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        return start;
-    }
+    internal static ProcessStartInfo ChildStart(string data, string content, int seed) =>
+        ToolCommandLine.StartSelf(["--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture)]);
 
     static int Supervise(string repoContent, string work, int kills, int seed, int laneCount)
     {

@@ -90,6 +90,23 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// The values committed to the save file at <paramref name="path"/>, read as another process would read them, beside
+    /// any store that has it open: what a kill would leave. For tests and tools; the kinds are as stored.
+    /// </summary>
+    internal static Dictionary<string, (int Kind, string Text)> ReadCommitted(string path)
+    {
+        var rows = new Dictionary<string, (int Kind, string Text)>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return rows;
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM save";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows[reader.GetString(0)] = (reader.GetInt32(1), reader.GetString(2));
+        return rows;
+    }
+
     /// <summary>Runs inside every commit's transaction, after its writes: a test makes commits fail here as a full disk would.</summary>
     internal Action? CommitFault { get; set; }
 

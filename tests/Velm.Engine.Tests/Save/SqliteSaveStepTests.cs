@@ -254,16 +254,5 @@ public sealed class SqliteSaveStepTests : IDisposable
     }
 
     // The values in the file as a second process would read them: only what was committed.
-    Dictionary<string, string> Stored()
-    {
-        var stored = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(SavePath)) return stored;
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = SavePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM save";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) stored[reader.GetString(0)] = reader.GetString(1);
-        return stored;
-    }
+    Dictionary<string, string> Stored() => SqliteSaveStore.ReadCommitted(SavePath).ToDictionary(row => row.Key, row => row.Value.Text, StringComparer.Ordinal);
 }

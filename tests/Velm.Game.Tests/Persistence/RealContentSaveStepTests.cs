@@ -75,7 +75,7 @@ public sealed class RealContentSaveStepTests : IDisposable
             Assert.DoesNotContain(world.Logs.Entries, e => e.Text.StartsWith("Save ", StringComparison.Ordinal));
         }
 
-        var stored = Rows(Path.Combine(Folder, SqliteSaveStore.DefaultFileName));
+        var stored = SqliteSaveStore.ReadCommitted(Path.Combine(Folder, SqliteSaveStore.DefaultFileName));
         Assert.Contains(PersistentDataManager.ExitGameplayData.SaveLastExitLevelDataKey, stored.Keys);
         Assert.DoesNotContain(stored.Keys, RunKeys.Contains);
     }
@@ -155,17 +155,5 @@ public sealed class RealContentSaveStepTests : IDisposable
         foreach (var suffix in new[] { "", "-wal", "-shm", "-commits" })
             File.Copy(savePath + suffix, Path.Combine(killed, SqliteSaveStore.DefaultFileName + suffix));
         return killed;
-    }
-
-    static Dictionary<string, string> Rows(string path)
-    {
-        var rows = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM save";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) rows[reader.GetString(0)] = reader.GetString(1);
-        return rows;
     }
 }

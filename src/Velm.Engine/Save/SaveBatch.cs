@@ -2,7 +2,8 @@ namespace Velm.Engine;
 
 /// <summary>
 /// What one frame set, deleted or cleared: the last change of each key, and whether every earlier value was deleted
-/// first. A batch is committed whole, in one transaction; once handed to the writer it is never changed again.
+/// first. A batch is committed whole, in one transaction. Once handed to the writer it changes only under the store's
+/// lock, where failed steps are merged into one, so that a read never meets it half changed.
 /// </summary>
 internal sealed class SaveBatch
 {

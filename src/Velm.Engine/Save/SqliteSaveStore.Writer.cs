@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 
 namespace Velm.Engine;
 
@@ -255,7 +254,7 @@ public sealed partial class SqliteSaveStore
         {
             return file.Checkpoint();
         }
-        catch (SqliteException)
+        catch (Exception)
         {
             return false;
         }

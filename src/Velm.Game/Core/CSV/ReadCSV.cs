@@ -73,7 +73,7 @@ public static class ReadCSV
             switch (column.TryRead(record, cell))
             {
                 case CellRead.Read:
-                    column.Check(record, cell, RecordText<T>(dicData), line);
+                    column.Check(record, cell, dicData, line);
                     continue;
                 case CellRead.NoMember:
                     // A number that the enumeration parses but that names none of its members.
@@ -122,7 +122,7 @@ public static class ReadCSV
         public abstract CellRead TryRead(T record, string cell);
 
         /// <summary>What a column checks of a cell it has read; nothing unless it says otherwise.</summary>
-        public virtual void Check(T record, string cell, string recordText, CsvLine? line) { }
+        public virtual void Check(T record, string cell, IReadOnlyDictionary<string, string> dicData, CsvLine? line) { }
     }
 
     delegate bool CellParser<TValue>(string cell, out TValue value);
@@ -177,25 +177,32 @@ public static class ReadCSV
             return CellRead.Read;
         }
 
-        public override void Check(T record, string cell, string recordText, CsvLine? line)
+        public override void Check(T record, string cell, IReadOnlyDictionary<string, string> dicData, CsvLine? line)
         {
+            // Most cells name members only: they are looked at without a copy.
+            var names = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+            var sound = true;
+            foreach (var range in cell.AsSpan().Split(list.Separator))
+                sound &= Names(names, cell.AsSpan(range));
+            if (sound) return;
             var kept = new List<string>();
-            var dropped = false;
             foreach (var part in cell.Split(list.Separator))
             {
-                if (part.Length == 0 || _names.ContainsKey(part)) kept.Add(part);
-                else if (int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && (_numberedByTables || Enum.IsDefined(list.EnumType, value))) kept.Add(part);
+                if (Names(names, part)) kept.Add(part);
                 else
                 {
-                    dropped = true;
                     var why = int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? "value" : "name";
-                    Write(line, LogLevel.Error, recordText + " " + string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", part, list.EnumType.Name, Name)
+                    Write(line, LogLevel.Error, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", part, list.EnumType.Name, Name)
                         + ": no member has that " + why + "; it is left out of the list" + Place(line, Name));
                 }
             }
-            if (!dropped) return;
             _set(record, kept.Exists(part => part.Length > 0) ? string.Join(list.Separator, kept) : _get(new T()));
         }
+
+        // An empty part, as lists may hold, is skipped by their readers and kept here.
+        bool Names(Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> names, ReadOnlySpan<char> part) =>
+            part.IsEmpty || names.ContainsKey(part)
+            || (int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && (_numberedByTables || Enum.IsDefined(list.EnumType, value)));
     }
 
     static class EnumNames

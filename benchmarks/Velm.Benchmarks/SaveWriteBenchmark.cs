@@ -4,7 +4,8 @@ using Velm.Engine;
 namespace Velm.Benchmarks;
 
 /// <summary>
-/// One committed write to the SQLite save store (WAL, synchronous writes). Every write stores a value different from
+/// One committed write to the SQLite save store (WAL, synchronous writes): a set, and a flush that waits for the writer
+/// thread to commit it, which is what a frame used to wait for at every set. Every write stores a value different from
 /// the one before, as the game's saves do; the strings are made beforehand, so the figures are the store's own.
 /// </summary>
 [MemoryDiagnoser]
@@ -33,8 +34,16 @@ public class SaveWriteBenchmark
     }
 
     [Benchmark]
-    public void SetInt() => _store.SetInt("PlayerCoins", _value++);
+    public void SetInt()
+    {
+        _store.SetInt("PlayerCoins", _value++);
+        _store.Flush();
+    }
 
     [Benchmark]
-    public void SetString() => _store.SetString("SavedBattleRun", _runs[_run++ % _runs.Length]);
+    public void SetString()
+    {
+        _store.SetString("SavedBattleRun", _runs[_run++ % _runs.Length]);
+        _store.Flush();
+    }
 }

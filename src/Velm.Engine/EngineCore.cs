@@ -77,8 +77,8 @@ public sealed class EngineCore : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> real seconds: input, loads, fixed steps, Update,
-    /// routines, tweens, LateUpdate, the interface, then <paramref name="draw"/>, end-of-frame routines and
-    /// the destroys asked for during the frame.
+    /// routines, tweens, LateUpdate, the interface, then <paramref name="draw"/>, end-of-frame routines, the
+    /// destroys asked for during the frame and the commit of what the frame saved.
     /// </summary>
     public void Step(float deltaSeconds, Action? draw = null)
     {
@@ -106,6 +106,8 @@ public sealed class EngineCore : IDisposable
             draw?.Invoke();
             Routines.ResumeEndOfFrame();
             Scenes.ProcessDestroyQueue();
+            // Last, so that what the frame's destroys save belongs to its step.
+            Save.CommitFrame();
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using Velm.Engine;
@@ -9,8 +10,8 @@ namespace Velm.DatabaseFuzz;
 /// <summary>
 /// Bakes a copy of the content's tables, then for each case writes a damaged copy of the real baked file
 /// (a truncation, a zeroed run, flipped bytes or a random file) and loads it as a start of the game does. A case
-/// holds when the loader neither crashes nor throws, loads the database the tables give, logs one line about the
-/// file and leaves the file baked again; a damage that changes no byte must load as it is, without a line.
+/// holds when the loader neither crashes nor throws, loads the database the tables give, logs one warning that the
+/// file is damaged and leaves the file baked again; a damage that changes no byte must load as it is, without a line.
 /// </summary>
 public static class DatabaseFuzzRun
 {
@@ -49,7 +50,7 @@ public static class DatabaseFuzzRun
                 var same = damaged.AsSpan().SequenceEqual(sound);
                 if (same) unchanged++;
                 File.WriteAllBytes(bakedFile, damaged);
-                if (Check(work, bakedFile, same, sound, expected) is not { } problem) continue;
+                if (Check(work, bakedFile, same, sound, expected, damaged) is not { } problem) continue;
                 failed++;
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "case {0} ({1}: {2}): {3}", i, kind, detail, problem));
                 // The next case starts from the sound file whatever this one left.
@@ -74,7 +75,14 @@ public static class DatabaseFuzzRun
     }
 
     // What is wrong with the load of the file now in place, or null when the case held.
-    static string? Check(string work, string bakedFile, bool unchanged, byte[] sound, byte[] expected)
+    // The one damage that may read as an out-of-date file: a tag kept and a version of an earlier layout, which this build cannot check.
+    static bool ReadsAsEarlierVersion(byte[] damaged) =>
+        damaged.Length >= StaticDatabaseAsset.HeaderLength && damaged.AsSpan(0, 8).SequenceEqual(Tag)
+        && BinaryPrimitives.ReadInt32LittleEndian(damaged.AsSpan(8)) is >= 1 and < StaticDatabaseAsset.FormatVersion;
+
+    static ReadOnlySpan<byte> Tag => "VelmSDB\n"u8;
+
+    static string? Check(string work, string bakedFile, bool unchanged, byte[] sound, byte[] expected, byte[] damaged)
     {
         using var core = WorkContent.Engine(work);
         var log = LogSink.Attach(core.Log);
@@ -99,6 +107,9 @@ public static class DatabaseFuzzRun
         else
         {
             if (lines != 1) return "logged " + lines + " lines about the file, not one";
+            var line = log.Entries.First(e => e.Text.StartsWith(LoaderLine, StringComparison.Ordinal));
+            if (!ReadsAsEarlierVersion(damaged) && (line.Level != LogLevel.Warning || !line.Text.Contains(" is damaged (", StringComparison.Ordinal)))
+                return "said [" + line.Level + "] " + line.Text + ", not that the file is damaged";
             if (!File.ReadAllBytes(bakedFile).AsSpan().SequenceEqual(sound)) return "the file was not baked again";
         }
         if (Directory.GetFiles(Path.GetDirectoryName(bakedFile)!, "*.tmp").Length > 0) return "a temporary file was left beside the baked file";

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Velm.Tools;
 
 namespace Velm.SaveFuzz;
 
@@ -19,16 +20,10 @@ public static class Program
         {
             ["--seed"] = "1", ["--cases"] = "200", ["--from"] = "0", ["--batch"] = "500", ["--work"] = "",
         };
-        var child = false;
-        for (var i = 0; i < args.Length; i++)
+        if (!ToolCommandLine.TryParse(args, options, out var child))
         {
-            if (args[i] == "--child") child = true;
-            else if (options.ContainsKey(args[i]) && i + 1 < args.Length) options[args[i]] = args[++i];
-            else
-            {
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
+            Console.Error.WriteLine(Usage);
+            return 2;
         }
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
         var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-fuzz-" + Guid.NewGuid().ToString("N"));
@@ -109,13 +104,8 @@ public static class Program
 
     static (int ExitCode, List<string> Lines) RunBatch(int seed, int from, int count, string work)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the program is its first argument; started as an app host, it is itself.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "--child", "--seed", Invariant(seed), "--from", Invariant(from), "--cases", Invariant(count), "--work", work })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {self}");
+        var start = ToolCommandLine.StartSelf(["--seed", Invariant(seed), "--from", Invariant(from), "--cases", Invariant(count), "--work", work]);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         var lines = new List<string>();
         var errors = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);

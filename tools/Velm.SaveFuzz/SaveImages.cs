@@ -71,6 +71,8 @@ sealed class SaveImages
                     state[key] = NewValue(random, kind);
                     state[key].WriteTo(store, key);
                 }
+                // Each write a save step of its own, stored before the next.
+                store.Flush();
                 images.States.Add(new(state, StringComparer.Ordinal));
                 images.WalEnds.Add(new FileInfo(store.FilePath + "-wal").Length);
             }

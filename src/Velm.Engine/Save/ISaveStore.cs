@@ -5,7 +5,8 @@ namespace Velm.Engine;
 /// <summary>
 /// A typed key-value save store. Each value keeps the kind it was written as; reading it as another kind, or
 /// reading a value that no longer parses, logs an error naming the key and answers the caller's default.
-/// Keys are any strings and are compared ordinally.
+/// Keys are any strings and are compared ordinally. Reads see every value set, at once; what is set between two
+/// calls of <see cref="CommitFrame"/> (one frame's save step) is stored together or not at all.
 /// </summary>
 public interface ISaveStore
 {
@@ -43,4 +44,10 @@ public interface ISaveStore
 
     /// <summary>Stores <paramref name="value"/> as JSON text, written with the serializer code of <paramref name="type"/>.</summary>
     void SetJson<T>(string key, T value, JsonTypeInfo<T> type);
+
+    /// <summary>Ends the current save step; the engine calls it at the end of every frame.</summary>
+    void CommitFrame();
+
+    /// <summary>Asks that the main file take in everything stored once the current step is committed.</summary>
+    void Checkpoint();
 }

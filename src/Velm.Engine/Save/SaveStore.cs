@@ -20,6 +20,11 @@ public abstract class SaveStore : ISaveStore
 
     public abstract void DeleteAll();
 
+    /// <summary>Nothing to do for a store whose values are stored as they are set.</summary>
+    public virtual void CommitFrame() { }
+
+    public virtual void Checkpoint() { }
+
     public bool GetBool(string key, bool defaultValue = false) =>
         Read(key, out var kind, out var text) && SaveValueCodec.TryDecode(key, kind, text, out bool value) ? value : defaultValue;
 

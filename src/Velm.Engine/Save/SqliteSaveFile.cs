@@ -3,9 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace Velm.Engine;
 
 /// <summary>
-/// One open save file and its statements. Opening checks the whole file before a value is read from it: its header,
-/// the write-ahead log, the one table's schema and every page, so that damage is found at the start rather than as
-/// values that come back different. Each row carries a checksum of its key, kind and text.
+/// One connection to a save file and its statements. Opening checks the whole file before a value is read from it: its
+/// header, the write-ahead log, the one table's schema and every page, so that damage is found at the start rather
+/// than as values that come back different. Each row carries a checksum of its key, kind and text. The connection that
+/// opened the file commits; a second one (<see cref="OpenReader"/>) reads beside it, which the log allows without either
+/// waiting for the other.
 /// </summary>
 internal sealed class SqliteSaveFile : IDisposable
 {
@@ -25,14 +27,16 @@ internal sealed class SqliteSaveFile : IDisposable
     const string NullCellReport = "NULL value in save.";
 
     readonly SqliteConnection _connection;
+    readonly string _path;
     readonly SqliteCommand _select;
     readonly SqliteCommand _upsert;
     readonly SqliteCommand _delete;
     readonly SqliteCommand _deleteAll;
 
-    SqliteSaveFile(SqliteConnection connection)
+    SqliteSaveFile(SqliteConnection connection, string path)
     {
         _connection = connection;
+        _path = path;
         _select = Prepare(connection, "SELECT kind, value, checksum FROM save WHERE key = $key", "$key");
         _upsert = Prepare(connection,
             "INSERT INTO save (key, kind, value, checksum) VALUES ($key, $kind, $value, $checksum) " +
@@ -50,30 +54,49 @@ internal sealed class SqliteSaveFile : IDisposable
     {
         if ((SaveHeaderCheck.FindDamage(path) ?? SaveWalCheck.FindDamage(path + "-wal")) is { } damage) throw new SaveFileDamagedException(damage);
         SavePrivacy.CreatePrivateFile(path);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, Dispose really closes the file.
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path);
         try
         {
             connection.Open();
             // Nothing is written before the checks, so that a damaged file is kept aside exactly as it was found.
             var schema = ReadSchema(connection);
             CheckPages(connection);
-            // FULL makes each commit durable on its own, which is what one value per write promises.
+            // FULL makes each commit durable once it returns, which is what a stored save step promises.
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
             if (schema == Schema.None) CreateTable(connection);
             else if (schema == Schema.WithoutChecksums) AddChecksums(connection, path);
-            return new SqliteSaveFile(connection);
+            return new SqliteSaveFile(connection, path);
         }
         catch
         {
             CloseAsFound(connection);
             throw;
         }
+    }
+
+    /// <summary>A second connection to the checked file, for reads while this one commits.</summary>
+    public SqliteSaveFile OpenReader()
+    {
+        var connection = Connect(_path);
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA query_only = ON;");
+            return new SqliteSaveFile(connection, _path);
+        }
+        catch
+        {
+            CloseAsFound(connection);
+            throw;
+        }
+    }
+
+    /// <summary>The number of the last save step committed to the file, which every commit writes with its step.</summary>
+    public long ReadCommitNumber()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The row under <paramref name="key"/>: absent, sound (kind and text as written), or damaged and why.</summary>
@@ -103,22 +126,54 @@ internal sealed class SqliteSaveFile : IDisposable
         return SaveRowState.Damaged;
     }
 
-    public void Write(string key, SaveValueKind kind, string text)
+    /// <summary>
+    /// Commits the first <paramref name="count"/> batches, in order, as one transaction numbered
+    /// <paramref name="number"/>: all of them are stored or, when anything fails, none. <paramref name="beforeCommit"/>
+    /// runs inside the transaction, after the writes.
+    /// </summary>
+    public void Commit(List<SaveBatch> batches, int count, long number, Action? beforeCommit)
     {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (int)kind;
-        _upsert.Parameters[2].Value = text;
-        _upsert.Parameters[3].Value = SaveRowChecksum.Compute(key, (int)kind, text);
-        _upsert.ExecuteNonQuery();
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        _deleteAll.Transaction = transaction;
+        for (var i = 0; i < count; i++)
+        {
+            var batch = batches[i];
+            if (batch.ClearsAll) _deleteAll.ExecuteNonQuery();
+            foreach (var (key, (kind, text)) in batch.Changes)
+            {
+                if (text is null)
+                {
+                    _delete.Parameters[0].Value = key;
+                    _delete.ExecuteNonQuery();
+                    continue;
+                }
+                _upsert.Parameters[0].Value = key;
+                _upsert.Parameters[1].Value = (int)kind;
+                _upsert.Parameters[2].Value = text;
+                _upsert.Parameters[3].Value = SaveRowChecksum.Compute(key, (int)kind, text);
+                _upsert.ExecuteNonQuery();
+            }
+        }
+        using (var numbering = _connection.CreateCommand())
+        {
+            numbering.Transaction = transaction;
+            numbering.CommandText = "PRAGMA user_version = " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            numbering.ExecuteNonQuery();
+        }
+        beforeCommit?.Invoke();
+        transaction.Commit();
     }
 
-    public void Delete(string key)
+    /// <summary>Folds the log into the main file and empties it; false when a reader kept part of it in use.</summary>
+    public bool Checkpoint()
     {
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        using var reader = command.ExecuteReader();
+        return reader.Read() && reader.GetInt64(0) == 0;
     }
-
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
     /// <summary>Closes the file without folding its log into it, so that both keep the bytes they were found with.</summary>
     public void CloseAsFound()
@@ -227,6 +282,14 @@ internal sealed class SqliteSaveFile : IDisposable
         transaction.Commit();
         Log.Message($"Save file {path}: added checksums to its {rows.Count} values");
     }
+
+    static SqliteConnection Connect(string path) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // Without pooling, Dispose really closes the file.
+        Pooling = false,
+    }.ToString());
 
     static bool TryGetInt32(SqliteDataReader reader, int ordinal, out int value)
     {

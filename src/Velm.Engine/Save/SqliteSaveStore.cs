@@ -1,21 +1,27 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Velm.Engine;
 
 /// <summary>
-/// The save store on disk: one SQLite file in the data folder, one table of (key, kind, value, checksum). Every set
-/// is a single statement committed on its own, so a crash loses at most the write in flight and never leaves half a
-/// value. Keys only ever travel as parameters.
-/// A damaged row reads as absent, with a log line naming its key. A damaged file, found when it opens or by any
-/// later statement, is moved aside with its log files (kept for recovery) and a new save starts in its place, so
-/// that the game goes on saving.
+/// The save store on disk: one SQLite file in the data folder, one table of (key, kind, value, checksum). What a frame
+/// sets is a save step: the step is kept in memory, where reads see it at once, and committed whole at the frame's end
+/// by a writer thread, so the frame never waits on the disk and the file never holds half a step. The end of a frame
+/// waits only for the step of the frame before it, which is normally long stored: every value set before the last
+/// completed frame survives a kill. A commit that fails (a full disk, a folder that became read-only) keeps its steps
+/// in memory, says so once and is tried again, whole, with the steps set since. Keys only ever travel as parameters.
+/// A damaged row reads as absent, with a log line naming its key. A damaged file, found when it opens or by any later
+/// statement, is moved aside with its log files (kept for recovery) and a new save starts in its place, so that the
+/// game goes on saving. A log that lost committed steps (cut short, or gone) is found at the start and said in one
+/// line (<see cref="SaveCommitRecord"/>).
+/// The store is used from one thread at a time; only its writer thread works beside it.
 /// </summary>
-public sealed class SqliteSaveStore : SaveStore, IDisposable
+public sealed partial class SqliteSaveStore : SaveStore, IDisposable
 {
     public const string DefaultFileName = "save.db";
 
     // SQLITE_CORRUPT, SQLITE_NOTADB and SQLITE_IOERR_SHORT_READ (a file shorter than its own pages): the file is
-    // damaged, as opposed to busy or unreadable for a while. SQLITE_TOOBIG while reading is a length no save
+    // damaged, as opposed to full, busy or unreadable for a while. SQLITE_TOOBIG while reading is a length no save
     // holds, read from a damaged record; while writing it is only a value too large.
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
@@ -25,28 +31,84 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    // Lines said on the writer thread, where no engine runs; the next frame's end writes them to the engine's log.
+    readonly ConcurrentQueue<(LogLevel Level, string Text)> _reports = new();
+    // Reads and commits share the files; setting a damaged file aside takes them alone.
+    readonly ReaderWriterLockSlim _fileLock = new(LockRecursionPolicy.NoRecursion);
+    readonly SaveCommitRecord _record;
+    SaveBatch _pending = new();
     SqliteSaveFile? _file;
+    SqliteSaveFile? _reader;
     // Where values go once the disk has failed past repair this session; the next start tries the disk again.
     Dictionary<string, (SaveValueKind Kind, string Text)>? _memory;
+    int _generation;
+    int _reportedGeneration;
     bool _movedAside;
     bool _disposed;
 
     public SqliteSaveStore(string dataFolder, string fileName = DefaultFileName)
     {
-        SavePrivacy.CreatePrivateFolder(dataFolder);
         FilePath = Path.Combine(dataFolder, fileName);
+        SaveFolderCheck.Prepare(dataFolder, FilePath, CompanionSuffixes.Append(SaveCommitRecord.Suffix).Select(s => FilePath + s));
+        var hadFile = File.Exists(FilePath);
+        var hadLog = File.Exists(FilePath + "-wal");
         try
         {
-            _file = SqliteSaveFile.Open(FilePath);
+            _record = SaveCommitRecord.Open(FilePath);
         }
-        catch (Exception e) when (IsDamage(e, reading: true))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(e.Message);
-            _file = SqliteSaveFile.Open(FilePath);
+            throw SaveFolderCheck.NotWritable(dataFolder, e);
         }
+        var expected = _record.Read();
+        try
+        {
+            try
+            {
+                _file = SqliteSaveFile.Open(FilePath);
+            }
+            catch (Exception e) when (IsDamage(e, reading: true))
+            {
+                MoveAside(e.Message);
+                _file = SqliteSaveFile.Open(FilePath);
+                expected = null;
+            }
+            _reader = _file.OpenReader();
+            _committed = _file.ReadCommitNumber();
+        }
+        catch
+        {
+            _reader?.Dispose();
+            _file?.Dispose();
+            _record.Dispose();
+            throw;
+        }
+        if (expected is { } record) ReportLostSteps(record, hadFile, hadLog);
+        _checkpointed = hadLog && expected is { } known ? Math.Min(known.Checkpointed, _committed) : _committed;
+        _record.Write(_committed, _checkpointed);
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// The values committed to the save file at <paramref name="path"/>, read as another process would read them, beside
+    /// any store that has it open: what a kill would leave. For tests and tools; the kinds are as stored.
+    /// </summary>
+    internal static Dictionary<string, (int Kind, string Text)> ReadCommitted(string path)
+    {
+        var rows = new Dictionary<string, (int Kind, string Text)>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return rows;
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM save";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows[reader.GetString(0)] = (reader.GetInt32(1), reader.GetString(2));
+        return rows;
+    }
+
+    /// <summary>Runs inside every commit's transaction, after its writes: a test makes commits fail here as a full disk would.</summary>
+    internal Action? CommitFault { get; set; }
 
     public override bool Has(string key)
     {
@@ -58,53 +120,13 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        for (var attempt = 0; ; attempt++)
-        {
-            if (_file is null)
-            {
-                _memory!.Remove(key);
-                return;
-            }
-            try
-            {
-                _file.Delete(key);
-                return;
-            }
-            catch (SqliteException e)
-            {
-                if (attempt > 0 || !TryRecover(e, reading: false))
-                {
-                    Failed("delete", key, e);
-                    return;
-                }
-            }
-        }
+        _pending.Delete(key);
     }
 
     public override void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        for (var attempt = 0; ; attempt++)
-        {
-            if (_file is null)
-            {
-                _memory!.Clear();
-                return;
-            }
-            try
-            {
-                _file.DeleteAll();
-                return;
-            }
-            catch (SqliteException e)
-            {
-                if (attempt > 0 || !TryRecover(e, reading: false))
-                {
-                    Failed("delete", "*", e);
-                    return;
-                }
-            }
-        }
+        _pending.DeleteAll();
     }
 
     private protected override bool TryRead(string key, out SaveValueKind kind, out string text) => Read(key, out kind, out text);
@@ -112,57 +134,85 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
     private protected override void Write(string key, SaveValueKind kind, string text)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        for (var attempt = 0; ; attempt++)
-        {
-            if (_file is null)
-            {
-                _memory![key] = (kind, text);
-                return;
-            }
-            try
-            {
-                _file.Write(key, kind, text);
-                _reportedKeys.Remove(key);
-                return;
-            }
-            catch (SqliteException e)
-            {
-                if (attempt > 0 || !TryRecover(e, reading: false))
-                {
-                    Failed("write", key, e);
-                    return;
-                }
-            }
-        }
+        _pending.Set(key, kind, text);
+        _reportedKeys.Remove(key);
     }
 
     /// <summary>Stores text under a key with a sound checksum, as a build with a faulty encoder would have written it.</summary>
     internal void WriteRaw(string key, SaveValueKind kind, string text) => Write(key, kind, text);
 
+    /// <summary>Ends the frame's save step: it goes to the writer once the step before it is stored (or has failed).</summary>
+    public override void CommitFrame()
+    {
+        if (_disposed) return;
+        WaitForPreviousStep();
+        if (!_pending.IsEmpty) HandOver();
+        WriteReports();
+    }
+
+    public override void Checkpoint()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _pending.Checkpoint = true;
+    }
+
+    /// <summary>Commits everything set so far and waits until it is stored, or its commit has failed; for tools and tests.</summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_pending.IsEmpty) HandOver();
+        WaitForAllSteps();
+        WriteReports();
+    }
+
+    /// <summary>Stores what is left, folds the log into the main file and closes it: the clean exit.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        if (!_pending.IsEmpty) HandOver();
+        WaitForAllSteps();
+        StopWriter();
+        _fileLock.EnterWriteLock();
+        try
+        {
+            if (_file is not null && !_failing && TryCheckpoint(_file)) _checkpointed = _committed;
+            _record.Write(_committed, _checkpointed);
+            _reader?.Dispose();
+            _file?.Dispose();
+            _reader = null;
+            _file = null;
+            _record.Dispose();
+        }
+        finally
+        {
+            _fileLock.ExitWriteLock();
+        }
         _disposed = true;
-        _file?.Dispose();
-        _file = null;
+        WriteReports();
+        _fileLock.Dispose();
     }
 
     bool Read(string key, out SaveValueKind kind, out string text)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_pending.TryFind(key, out var found, out kind, out text)) return found;
+        if (TryFindInFlight(key, out found, out kind, out text)) return found;
         for (var attempt = 0; ; attempt++)
         {
-            kind = default;
-            text = "";
-            if (_file is null)
-            {
-                if (!_memory!.TryGetValue(key, out var entry)) return false;
-                (kind, text) = entry;
-                return true;
-            }
+            SqliteException failure;
+            _fileLock.EnterReadLock();
+            var generation = _generation;
             try
             {
-                var state = _file.Read(key, out kind, out text, out var problem);
+                if (_reportedGeneration != generation)
+                {
+                    _reportedKeys.Clear();
+                    _reportedGeneration = generation;
+                }
+                kind = default;
+                text = "";
+                if (_reader is null) return ReadMemory(key, out kind, out text);
+                var state = _reader.Read(key, out kind, out text, out var problem);
                 if (state == SaveRowState.Sound) return true;
                 if (state == SaveRowState.Damaged && _reportedKeys.Add(key))
                     Log.Error($"Save key \"{key}\" is damaged ({problem}); it reads as absent");
@@ -172,37 +222,82 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
             }
             catch (SqliteException e)
             {
-                if (attempt > 0 || !TryRecover(e, reading: true)) return Failed("read", key, e);
+                failure = e;
             }
+            finally
+            {
+                _fileLock.ExitReadLock();
+            }
+            if (attempt > 0 || !TryRecover(failure, reading: true, generation)) return Failed("read", key, failure);
         }
     }
 
-    // Damage met in the middle of a session: the file is set aside once and a new one takes its place; the caller then
-    // repeats its statement there. A second damaged file this session means the disk itself cannot be trusted.
-    bool TryRecover(SqliteException e, bool reading)
+    bool ReadMemory(string key, out SaveValueKind kind, out string text)
+    {
+        lock (_gate)
+        {
+            if (_memory!.TryGetValue(key, out var entry))
+            {
+                (kind, text) = entry;
+                return true;
+            }
+        }
+        kind = default;
+        text = "";
+        return false;
+    }
+
+    // Damage met in the middle of a session, by a read or by a commit: the file is set aside once and a new one takes its
+    // place, and the caller repeats its work there. A second damaged file this session means the disk itself cannot be
+    // trusted. The thread that finds the damage first sets the file aside; one that found it too then just repeats.
+    bool TryRecover(Exception e, bool reading, int seenGeneration)
     {
         if (!IsDamage(e, reading)) return false;
-        var damaged = _file!;
-        _file = null;
-        _reportedKeys.Clear();
-        damaged.CloseAsFound();
-        if (_movedAside)
-        {
-            Log.Error($"Save file {FilePath} is damaged again ({e.Message}); progress is kept in memory only until the next start");
-            _memory = new(StringComparer.Ordinal);
-            return true;
-        }
+        _fileLock.EnterWriteLock();
         try
         {
-            MoveAside(e.Message);
-            _file = SqliteSaveFile.Open(FilePath);
+            if (_generation != seenGeneration) return true;
+            _generation++;
+            var damaged = _file;
+            _reader?.CloseAsFound();
+            damaged?.CloseAsFound();
+            _reader = null;
+            _file = null;
+            if (_movedAside)
+            {
+                Report(LogLevel.Error, $"Save file {FilePath} is damaged again ({e.Message}); progress is kept in memory only until the next start");
+                UseMemory();
+                return true;
+            }
+            try
+            {
+                MoveAside(e.Message);
+                _file = SqliteSaveFile.Open(FilePath);
+                _reader = _file.OpenReader();
+                _committed = 0;
+                _checkpointed = 0;
+                _record.Write(0, 0);
+            }
+            catch (Exception other) when (other is IOException or UnauthorizedAccessException or SqliteException or SaveFileDamagedException)
+            {
+                _reader?.Dispose();
+                _file?.Dispose();
+                _reader = null;
+                _file = null;
+                Report(LogLevel.Error, $"Save file {FilePath} could not be started anew ({other.Message}); progress is kept in memory only until the next start");
+                UseMemory();
+            }
+            return true;
         }
-        catch (Exception other) when (other is IOException or UnauthorizedAccessException or SqliteException or SaveFileDamagedException)
+        finally
         {
-            Log.Error($"Save file {FilePath} could not be started anew ({other.Message}); progress is kept in memory only until the next start");
-            _memory = new(StringComparer.Ordinal);
+            _fileLock.ExitWriteLock();
         }
-        return true;
+    }
+
+    void UseMemory()
+    {
+        lock (_gate) _memory = new(StringComparer.Ordinal);
     }
 
     static bool IsDamage(Exception e, bool reading) =>
@@ -221,10 +316,40 @@ public sealed class SqliteSaveStore : SaveStore, IDisposable
         if (File.Exists(FilePath)) File.Move(FilePath, aside);
         foreach (var suffix in CompanionSuffixes)
             if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
-        Log.Error($"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
+        Report(LogLevel.Error, $"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
     }
 
-    // A full disk or a locked file must not take the game down: the operation is lost and said so.
+    // The record says how many steps were committed; a main file and log that hold fewer lost the rest.
+    void ReportLostSteps((long Committed, long Checkpointed) expected, bool hadFile, bool hadLog)
+    {
+        var lost = expected.Committed - _committed;
+        if (lost <= 0) return;
+        if (!hadFile)
+        {
+            Report(LogLevel.Error, $"Save file {FilePath} is missing, though {expected.Committed} save steps were committed to it; a new save starts");
+            return;
+        }
+        var log = hadLog ? "was cut short" : "is missing";
+        var after = _committed - expected.Checkpointed;
+        var reads = after <= 0 ? "at its last checkpoint" : after == 1 ? "one save step after its last checkpoint" : $"{after} save steps after its last checkpoint";
+        var steps = lost == 1 ? "save step" : $"{lost} save steps";
+        Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log {log}, losing the last {steps} committed to it; the save reads as it was {reads}");
+    }
+
+    // A line said on the writer thread, or before any engine runs (the host opens the store beside its window), waits
+    // for the end of the game's next frame; one said on the game's thread is written at once.
+    void Report(LogLevel level, string text)
+    {
+        if (Environment.CurrentManagedThreadId == _writerThreadId || EngineCore.CurrentOrNull is null) _reports.Enqueue((level, text));
+        else Log.Write(level, text);
+    }
+
+    void WriteReports()
+    {
+        while (_reports.TryDequeue(out var report)) Log.Write(report.Level, report.Text);
+    }
+
+    // A read that fails for a while (a locked file) must not take the game down: the caller's default stands in.
     static bool Failed(string what, string key, Exception e)
     {
         Log.Error($"Save {what} of \"{key}\" failed: {e.Message}");

@@ -101,4 +101,7 @@ public sealed class SaveGameManager : Behaviour, IRegisteredComponent
     public void Clear(string identifier) => Store.Delete(identifier);
 
     public void DeleteAllDatas() => Store.DeleteAll();
+
+    /// <summary>Once this frame's save step is stored, the save's main file takes in its log: after a saved wave or battle.</summary>
+    public void Checkpoint() => Store.Checkpoint();
 }

@@ -1,6 +1,7 @@
 using MemoryPack;
 using Velm.Game.App;
 using Velm.Game.Core;
+using Velm.Game.Core.CSV;
 
 namespace Velm.Game.Data;
 
@@ -11,6 +12,7 @@ public partial class AnalyticsEventCsvData
     public EventId EventId { get; set; }
 
     /// <summary>";"-separated <see cref="ParameterId"/> names.</summary>
+    [TableEnumList(typeof(ParameterId))]
     public string? ParameterIds { get; set; }
 
     // Baked with the row, so analytics never parses the cell while the game runs; stored after the table's columns.

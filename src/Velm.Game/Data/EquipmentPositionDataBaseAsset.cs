@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Core;
+using Velm.Game.Core.CSV;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -47,7 +48,8 @@ public static class EquipmentPositionDataBaseAsset
     public static EquipmentPositionDataBase Read(WeaponType weaponType, string text)
     {
         var asset = new EquipmentPositionDataBase { WeaponType = weaponType };
-        foreach (var row in StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv<PlacementRow>(text))
+        var report = new CsvTableReport(GameConstants.ResourcePath.EquipmentPositionDataBase + weaponType + StaticDataManager.CSVDatas.TableExtension);
+        foreach (var (row, _) in StaticDataManager.CSVDatas.ReadRows<PlacementRow>(text, report))
         {
             if (!TryVector(row.Position, out var position) || !TryVector(row.EulerAngle, out var euler) || !TryVector(row.Scale, out var scale))
             {
@@ -62,6 +64,7 @@ public static class EquipmentPositionDataBaseAsset
             else
                 Log.Warning("EquipmentPositionDataBase " + weaponType + ": " + row.Owner + " is neither a hero nor a hero model; skipped");
         }
+        report.Finish();
         return asset;
     }
 

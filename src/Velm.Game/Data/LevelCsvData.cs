@@ -3,6 +3,7 @@ using System.Globalization;
 using MemoryPack;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Core;
+using Velm.Game.Core.CSV;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 
@@ -37,8 +38,10 @@ public partial class LevelCsvData
     /// <summary>Position of the level within its type, from 1.</summary>
     public int Order { get; set; }
     /// <summary>";"-separated enemy names that the level unlocks beyond its default ones.</summary>
+    [TableEnumList(typeof(EnemyId))]
     public string? EnemyList { get; set; }
     /// <summary>";"-separated enemy names available from the start.</summary>
+    [TableEnumList(typeof(EnemyId))]
     public string? DefaultUnlockedEnemyList { get; set; }
     /// <summary>";"-separated spawn ids the level generator uses first for its battle waves.</summary>
     public string? DefaultSpawnIdList { get; set; }

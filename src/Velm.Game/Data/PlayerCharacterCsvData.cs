@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using MemoryPack;
 using Velm.Game.Core;
+using Velm.Game.Core.CSV;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
@@ -30,6 +31,7 @@ public partial class PlayerCharacterCsvData
     /// <summary>";"-separated hero power ids of the ascension powers.</summary>
     public string? AscensionSkillIds { get; set; }
     /// <summary>";"-separated skin names of the hero's skins.</summary>
+    [TableEnumList(typeof(SkinId))]
     public string? SkinIds { get; set; }
 
     /// <summary>The ascension power ids, empty items kept; none when the cell is absent.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
+using Velm.Game.Core.CSV;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
 
 namespace Velm.Game.Data;
@@ -12,6 +13,7 @@ public partial class PlayerSkillCsvData
 {
     public SkillUpgradeId SkillUpgradeId { get; set; }
     /// <summary>";"-separated names of the places the upgrade may be offered; a table without the column keeps "None".</summary>
+    [TableEnumList(typeof(UpgradeType))]
     public string SkillUpgradeType { get; set; } = nameof(UpgradeType.None);
     public int SkillUpgradeTier { get; set; }
     public int UltimatePointNeeded { get; set; }

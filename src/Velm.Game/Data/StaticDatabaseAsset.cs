@@ -29,7 +29,7 @@ public static class StaticDatabaseAsset
     /// The version of the file's layout and of the bake's rules, the parts it builds in code included: raise it when
     /// either changes, so that every baked file is baked again.
     /// </summary>
-    public const int FormatVersion = 5;
+    public const int FormatVersion = 6;
 
     /// <summary>The header's length: tag, version, build, shape, source fingerprint, payload length, payload checksum.</summary>
     public const int HeaderLength = ChecksumOffset + HashLength;
@@ -146,22 +146,24 @@ public static class StaticDatabaseAsset
     /// </summary>
     public static SerializedStaticGameDatabase? Deserialize(byte[] bytes)
     {
-        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _, out _)) return database;
-        Log.Warning("The baked static database cannot be read (" + problem + ")");
+        if (TryDecode(bytes, expectedSources: default, out var database, out var problem, out _, out var damaged, out _)) return database;
+        Log.Warning("The baked static database " + (damaged ? "is damaged" : "cannot be read") + " (" + problem + ")");
         return null;
     }
 
     /// <summary>
-    /// Checks <paramref name="file"/> and reads its database. False, with what is wrong, for a damaged file or one
-    /// whose tables read as null; false and <paramref name="stale"/> for a sound file of another format version or
-    /// row shape, or baked from other sources than <paramref name="expectedSources"/> (not compared when empty).
+    /// Checks <paramref name="file"/> and reads its database. False and <paramref name="damaged"/>, with what is wrong,
+    /// for a file whose bytes are not the ones written; false, with what is wrong, for a sound file whose tables cannot
+    /// be read or read as null; false and <paramref name="stale"/> for a file of another format version or row shape,
+    /// or baked from other sources than <paramref name="expectedSources"/> (not compared when empty).
     /// <paramref name="otherBuild"/> tells that another build of the same shape wrote it.
     /// </summary>
     static bool TryDecode(ReadOnlySpan<byte> file, ReadOnlySpan<byte> expectedSources, out SerializedStaticGameDatabase database,
-        out string problem, out bool stale, out bool otherBuild)
+        out string problem, out bool stale, out bool damaged, out bool otherBuild)
     {
         database = null!;
         stale = false;
+        damaged = true;
         otherBuild = false;
         if (file.Length < HeaderLength || !file[..TagLength].SequenceEqual(Tag))
         {
@@ -169,26 +171,35 @@ public static class StaticDatabaseAsset
             return false;
         }
         var version = BinaryPrimitives.ReadInt32LittleEndian(file[VersionOffset..]);
-        if (version != FormatVersion)
+        var length = BinaryPrimitives.ReadInt64LittleEndian(file[LengthOffset..]);
+        Span<byte> checksum = stackalloc byte[HashLength];
+        var sound = length == file.Length - HeaderLength;
+        if (sound)
+        {
+            Checksum(file, checksum);
+            sound = checksum.SequenceEqual(file.Slice(ChecksumOffset, HashLength));
+        }
+        // The checksum covers the version too, so bytes that merely read as another version are damage. Only an
+        // earlier version goes unchecked: its header may be laid out otherwise, and its file is simply out of date.
+        if (version != FormatVersion && (sound || version is >= 1 and < FormatVersion))
         {
             stale = true;
+            damaged = false;
             problem = "the file is of format version " + version + ", this build reads " + FormatVersion;
             return false;
         }
-        var length = BinaryPrimitives.ReadInt64LittleEndian(file[LengthOffset..]);
         if (length != file.Length - HeaderLength)
         {
             problem = "the header announces " + length + " bytes of tables, the file holds " + (file.Length - HeaderLength);
             return false;
         }
-        var payload = file[HeaderLength..];
-        Span<byte> checksum = stackalloc byte[HashLength];
-        Checksum(file, checksum);
-        if (!checksum.SequenceEqual(file.Slice(ChecksumOffset, HashLength)))
+        if (!sound)
         {
             problem = "the file does not match its checksum";
             return false;
         }
+        damaged = false;
+        var payload = file[HeaderLength..];
         if (!expectedSources.IsEmpty && !expectedSources.SequenceEqual(file.Slice(SourcesOffset, HashLength)))
         {
             stale = true;
@@ -259,7 +270,7 @@ public static class StaticDatabaseAsset
             Log.Warning("The baked static database cannot be read (" + e.Message + "): " + bakedFile + "; baking the tables again");
             return false;
         }
-        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale, out var otherBuild))
+        if (TryDecode(bytes, expectedSources, out database, out var problem, out var stale, out var damaged, out var otherBuild))
         {
             // Stamped with this build, so that later starts need not compute the shape again.
             if (otherBuild)
@@ -271,6 +282,7 @@ public static class StaticDatabaseAsset
             return true;
         }
         if (stale) Log.Message("The baked static database " + bakedFile + " is out of date (" + problem + "); baking the tables again");
+        else if (damaged) Log.Warning("The baked static database " + bakedFile + " is damaged (" + problem + "); baking the tables again");
         else Log.Warning("The baked static database cannot be read (" + problem + "): " + bakedFile + "; baking the tables again");
         return false;
     }

@@ -73,10 +73,14 @@ public sealed partial class PersistentDataManager
 
     /// <summary>
     /// The end-of-battle save: the result becomes the last result, then a registered player sends it and an
-    /// unregistered one takes the rewards here and tries to register. The caller clears the run afterwards.
+    /// unregistered one takes the rewards here and tries to register. The caller clears the run afterwards, in the
+    /// same frame, so that the result, the rewards and the cleared run are stored as one step; the save's main file
+    /// then takes in its log.
     /// </summary>
     public static void OnEndGameSaveGame(ServerSideData.ExitLevelData exitLevelData, Action? sendExitLevelDataOnlineSuccess, Action? sendExitLevelDataOnlineFail)
     {
+        // Asked first for the early return below; it covers the whole frame's step, whatever is saved after it.
+        CheckpointValues();
         PlayerPlayRecordData.FirstTimeGameEnd = true;
         ExitGameplayData.OnEndGameSaveGame(exitLevelData);
         if (LevelCsvData.AnyLevelWithLevelTypeAndOrder(exitLevelData.LevelType, exitLevelData.LevelOrder, out var played) && played.LevelId is { } playedId)

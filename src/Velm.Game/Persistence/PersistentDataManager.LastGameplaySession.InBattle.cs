@@ -225,7 +225,7 @@ public sealed partial class PersistentDataManager
 
         static readonly object FoldedMark = new();
 
-        /// <summary>Folds a finished wave into the run and writes the run's changing part.</summary>
+        /// <summary>Folds a finished wave into the run and writes the run's changing part, which the save's main file then takes in.</summary>
         public static void OnWaveCompleted(ILevelWaveRecord wave)
         {
             // A record is folded once: the win of some modes reaches here again with the wave the save step already booked.
@@ -258,6 +258,7 @@ public sealed partial class PersistentDataManager
             if (wave.PickFreeSkillCount > 0)
                 UpdateGameplayCustomObject(nameof(PeakUpgradeId.FreeSkill), GetGameplayCustomObject(nameof(PeakUpgradeId.FreeSkill), 0) + wave.PickFreeSkillCount);
             SaveDynamicData();
+            CheckpointValues();
         }
 
         static LastGameplaySessionPersistentData? RunOrError()

@@ -75,6 +75,17 @@ public sealed partial class PersistentDataManager
 
     internal static bool ExistValue(string key) => SaveGameManager.Instance?.ExistData(key) ?? false;
 
+    /// <summary>
+    /// After a save that a lost log must not cost (a wave's end, a battle's end): the main file takes in the log once
+    /// this frame's step is stored.
+    /// </summary>
+    internal static void CheckpointValues()
+    {
+        var saves = SaveGameManager.Instance;
+        if (saves is not null) saves.Checkpoint();
+        else Log.Error("No SaveGameManager in the loaded scenes; the save is not checkpointed");
+    }
+
     internal static void ClearValue(string key)
     {
         var saves = SaveGameManager.Instance;

@@ -247,6 +247,7 @@ public sealed class SqliteSaveDamageTests : IDisposable
         DamageUnderOpenStore(fromPage: 2);
         store.GetString("filler-0");
         WriteManyPages(store);
+        store.Flush();
         store.GetString("filler-0");
         DamageUnderOpenStore(fromPage: 2);
 
@@ -339,6 +340,7 @@ public sealed class SqliteSaveDamageTests : IDisposable
             for (var i = 0; i < writes; i++)
             {
                 store.SetString($"w{i}", $"v{i}");
+                store.Flush();
                 walEnds[i] = new FileInfo(store.FilePath + "-wal").Length;
             }
             foreach (var suffix in new[] { "", "-wal" })

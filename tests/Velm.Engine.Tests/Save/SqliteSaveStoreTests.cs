@@ -61,8 +61,9 @@ public sealed class SqliteSaveStoreTests : SaveStoreContract, IDisposable
         Assert.Equal("wal", command.ExecuteScalar());
         var files = Directory.GetFiles(_root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(_root, f))
-            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
-        Assert.Equal(new[] { Path.Combine("data", "save.db") }, files);
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { Path.Combine("data", "save.db"), Path.Combine("data", "save.db-commits") }, files);
     }
 
     [Fact]

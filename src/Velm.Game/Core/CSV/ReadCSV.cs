@@ -7,14 +7,18 @@ namespace Velm.Game.Core.CSV;
 /// Turns one line of a comma-separated table into a row record whose public settable properties are
 /// named by the table's header (exact, case-sensitive; column order free, extra columns ignored).
 /// Cells are read in the invariant culture; enum cells hold member names (or numbers that are defined
-/// members), float cells finite numbers.
+/// members), float cells finite numbers. Given the line's place (<see cref="CsvLine"/>), every message names the
+/// table's file, the line and the column, and goes through the table's report.
 /// </summary>
 public static class ReadCSV
 {
     public static readonly char Separator = ',';
 
     /// <summary>Maps each header name to the line's cell at the same index; a later equal name overwrites an earlier one.</summary>
-    public static Dictionary<string, string> GetData(string[] keys, string[] elements)
+    public static Dictionary<string, string> GetData(string[] keys, string[] elements) => GetData(keys, elements, null);
+
+    /// <summary>As <see cref="GetData(string[], string[])"/>, for the line at <paramref name="line"/>.</summary>
+    public static Dictionary<string, string> GetData(string[] keys, string[] elements, CsvLine? line)
     {
         var data = new Dictionary<string, string>(keys.Length);
         for (var i = 0; i < elements.Length; i++)
@@ -22,8 +26,9 @@ public static class ReadCSV
             if (i >= keys.Length)
             {
                 // A line wider than its header would otherwise index past the header; keep what has a name.
-                Log.Warning("Line has " + elements.Length + " cells but the header has " + keys.Length + " names; ignored cells: "
-                    + string.Join(Separator, elements, keys.Length, elements.Length - keys.Length));
+                Write(line, LogLevel.Warning, "Line has " + elements.Length + " cells but the header has " + keys.Length + " names; ignored cells: "
+                    + string.Join(Separator, elements, keys.Length, elements.Length - keys.Length)
+                    + (line is { } at ? " (" + at.Report.Where(at.Number, keys.Length + 1, "past the header") + ")" : ""));
                 break;
             }
             data[keys[i]] = elements[i];
@@ -32,40 +37,69 @@ public static class ReadCSV
     }
 
     /// <summary>
+    /// The first column of <typeparamref name="T"/> that <paramref name="header"/> does not name, and the columns after it,
+    /// whose cells a row then never reaches; null when every column is there.
+    /// </summary>
+    public static (string Missing, string[] After)? MissingColumn<T>(string[] header) where T : class, new()
+    {
+        var columns = RecordLayout<T>.Columns;
+        for (var i = 0; i < columns.Length; i++)
+            if (Array.IndexOf(header, columns[i].Name) < 0) return (columns[i].Name, columns.Skip(i + 1).Select(c => c.Name).ToArray());
+        return null;
+    }
+
+    /// <summary>
     /// A new <typeparamref name="T"/> filled from one line's cells. A missing column stops the filling with a
     /// warning and returns the record as filled so far; a cell that does not convert logs a warning and
     /// yields null (no record for that line).
     /// </summary>
-    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData) where T : class, new()
+    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData) where T : class, new() => GetCSVObject<T>(dicData, null);
+
+    /// <summary>As <see cref="GetCSVObject{T}(IReadOnlyDictionary{string, string})"/>, for the line at <paramref name="line"/>.</summary>
+    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData, CsvLine? line) where T : class, new()
     {
         var record = new T();
         foreach (var column in RecordLayout<T>.Columns)
         {
             if (!dicData.TryGetValue(column.Name, out var cell))
             {
-                Log.Warning("No " + column.Name + " in " + RecordText<T>(dicData) + "   "
-                    + string.Join(",", dicData.Select(entry => entry.Key + "=" + entry.Value)) + "}");
+                // A column the header lacks was said once for the table; a line shorter than its header is said here.
+                if (line is { } at && Array.IndexOf(at.Header, column.Name) < 0) return record;
+                Write(line, LogLevel.Warning, "No " + column.Name + " in " + RecordText<T>(dicData) + "   "
+                    + string.Join(",", dicData.Select(entry => entry.Key + "=" + entry.Value)) + "}" + Place(line, column.Name));
                 return record;
             }
 
             switch (column.TryRead(record, cell))
             {
                 case CellRead.Read:
+                    column.Check(record, cell, dicData, line);
                     continue;
                 case CellRead.NoMember:
                     // A number that the enumeration parses but that names none of its members.
-                    Log.Warning(RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
-                        "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + ": no member has that value");
+                    Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
+                        "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + ": no member has that value" + Place(line, column.Name));
                     return null;
                 default:
                     if (column.Type.IsEnum)
-                        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name));
+                        Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
+                            "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + Place(line, column.Name));
                     else
-                        Log.Warning(RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name);
+                        Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name
+                            + Place(line, column.Name));
                     return null;
             }
         }
         return record;
+    }
+
+    // " (tables/ItemCsvData.csv line 5, column 3 (ItemType))" after a message about a placed line; nothing otherwise.
+    static string Place(CsvLine? line, string columnName) => line is { } at ? " (" + at.Where(columnName) + ")" : "";
+
+    static void Write(CsvLine? line, LogLevel level, string text)
+    {
+        if (line is { } at) at.Report.Write(level, text, at.Number);
+        else Log.Write(level, text);
     }
 
     // The record is named by its table's row type and its first cell, which is the row's id in every table.
@@ -86,6 +120,9 @@ public static class ReadCSV
         public Type Type { get; } = property.PropertyType;
 
         public abstract CellRead TryRead(T record, string cell);
+
+        /// <summary>What a column checks of a cell it has read; nothing unless it says otherwise.</summary>
+        public virtual void Check(T record, string cell, IReadOnlyDictionary<string, string> dicData, CsvLine? line) { }
     }
 
     delegate bool CellParser<TValue>(string cell, out TValue value);
@@ -124,6 +161,50 @@ public static class ReadCSV
         }
     }
 
+    // A text column of member names (TableEnumListAttribute): a part that names no member is left out with an error,
+    // and a cell left with none of its parts keeps the record's own value.
+    sealed class EnumListColumn<T>(PropertyInfo property, TableEnumListAttribute list) : Column<T>(property) where T : class, new()
+    {
+        readonly Action<T, string> _set = property.SetMethod!.CreateDelegate<Action<T, string>>();
+        readonly Func<T, string> _get = property.GetMethod!.CreateDelegate<Func<T, string>>();
+        readonly Dictionary<string, int> _names = EnumNames.Of(list.EnumType);
+        // Ids the tables number (skins) are members by any number.
+        readonly bool _numberedByTables = list.EnumType.IsDefined(typeof(NumberedByTablesAttribute), inherit: false);
+
+        public override CellRead TryRead(T record, string cell)
+        {
+            _set(record, cell);
+            return CellRead.Read;
+        }
+
+        public override void Check(T record, string cell, IReadOnlyDictionary<string, string> dicData, CsvLine? line)
+        {
+            // Most cells name members only: they are looked at without a copy.
+            var names = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+            var sound = true;
+            foreach (var range in cell.AsSpan().Split(list.Separator))
+                sound &= Names(names, cell.AsSpan(range));
+            if (sound) return;
+            var kept = new List<string>();
+            foreach (var part in cell.Split(list.Separator))
+            {
+                if (Names(names, part)) kept.Add(part);
+                else
+                {
+                    var why = int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? "value" : "name";
+                    Write(line, LogLevel.Error, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", part, list.EnumType.Name, Name)
+                        + ": no member has that " + why + "; it is left out of the list" + Place(line, Name));
+                }
+            }
+            _set(record, kept.Exists(part => part.Length > 0) ? string.Join(list.Separator, kept) : _get(new T()));
+        }
+
+        // An empty part, as lists may hold, is skipped by their readers and kept here.
+        bool Names(Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> names, ReadOnlySpan<char> part) =>
+            part.IsEmpty || names.ContainsKey(part)
+            || (int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && (_numberedByTables || Enum.IsDefined(list.EnumType, value)));
+    }
+
     static class EnumNames
     {
         static readonly Dictionary<Type, Dictionary<string, int>> _byType = new();
@@ -157,7 +238,7 @@ public static class ReadCSV
         }
     }
 
-    static class RecordLayout<T>
+    static class RecordLayout<T> where T : class, new()
     {
         // Base-class properties first, then each type's in declaration order; get-only properties are
         // derived values, not columns.
@@ -172,6 +253,7 @@ public static class ReadCSV
         static Column<T> ColumnOf(PropertyInfo property)
         {
             var type = property.PropertyType;
+            if (type == typeof(string) && property.GetCustomAttribute<TableEnumListAttribute>() is { } list) return new EnumListColumn<T>(property, list);
             if (type == typeof(string)) return new ValueColumn<T, string>(property, ReadText);
             if (type == typeof(int)) return new ValueColumn<T, int>(property, ExtensionMethod.TryReadIntCell);
             if (type == typeof(float)) return new ValueColumn<T, float>(property, ExtensionMethod.TryReadFloatCell);

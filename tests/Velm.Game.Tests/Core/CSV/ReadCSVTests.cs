@@ -95,8 +95,8 @@ public class ReadCSVTests
     [InlineData("Orc,12.5,1.5,Melee,true,0", "UnitRow(Id=Orc) 12.5 cannot change type to (Int32)Hp")]
     [InlineData("Orc,12,1.5.2,Melee,true,0", "UnitRow(Id=Orc) 1.5.2 cannot change type to (Single)Speed")]
     [InlineData("Orc,12,1.5,Melee,yes,0", "UnitRow(Id=Orc) yes cannot change type to (Boolean)Boss")]
-    [InlineData("Orc,12,1.5,Dragon,true,0", "Dragon cannot parse to (UnitKind) Kind")]
-    [InlineData("Orc,12,1.5,,true,0", " cannot parse to (UnitKind) Kind")]
+    [InlineData("Orc,12,1.5,Dragon,true,0", "UnitRow(Id=Orc) Dragon cannot parse to (UnitKind) Kind")]
+    [InlineData("Orc,12,1.5,,true,0", "UnitRow(Id=Orc)  cannot parse to (UnitKind) Kind")]
     public void A_cell_that_does_not_convert_drops_the_record_with_a_warning(string line, string warning)
     {
         using var world = TestWorld.Create().Build();

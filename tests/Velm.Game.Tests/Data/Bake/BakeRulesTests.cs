@@ -176,7 +176,7 @@ public class BakeRulesTests
             + "Hero_Punch,BigPunch,Active,2,3,0,1,9,0,0,0,ShardHero,10,5");
 
         Assert.Equal(1, Assert.Single(powers).Value.ActiveDefaultCharge);
-        Assert.Equal(["characterPowerIdsDict already containKey Hero_Punch"],
+        Assert.Equal(["characterPowerIdsDict already containKey Hero_Punch (tables/PlayerCharacterPowerCsvData.csv line 3, column 1 (CharacterPowerId))"],
             log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
     }
 
@@ -191,8 +191,11 @@ public class BakeRulesTests
 
         Assert.Equal(1, Assert.Single(items).Value.Stackable);
         Assert.Equal(2f, levels["Meadow_1"].StartingDifficulty);
-        Assert.True(log.Contains(LogLevel.Error, "ItemCsvData table already holds the ItemId MO; the later row is skipped"));
-        Assert.True(log.Contains(LogLevel.Error, "LevelCsvData table already holds the LevelId Meadow_1; the later row is skipped"));
+        var levelLine = Fixture[CSVDataType.LevelCsvData].Split('\n').Length + 1;
+        Assert.True(log.Contains(LogLevel.Error, "ItemCsvData table already holds the ItemId MO; the later row is skipped (tables/ItemCsvData.csv line 3, column 1 (ItemId))"),
+            string.Join("\n", log.Entries));
+        Assert.True(log.Contains(LogLevel.Error, "LevelCsvData table already holds the LevelId Meadow_1; the later row is skipped (tables/LevelCsvData.csv line "
+            + levelLine + ", column 1 (LevelId))"), string.Join("\n", log.Entries));
     }
 
     [Fact]

@@ -33,6 +33,30 @@ public static class RealContent
     }
 
     /// <summary>
+    /// A launch of the real game on a roomy device, offline, over the authored tables and <paramref name="save"/>, stepped
+    /// until its first scene is open.
+    /// </summary>
+    public static TestWorld Launch(ISaveStore save)
+    {
+        var world = TestWorld.Create().WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
+            .Then(w =>
+            {
+                w.Core.Resources.ContentRoot = RepoContent.Folder;
+                w.Core.Platform.Network.IsReachable = false;
+            }).Boot();
+        try
+        {
+            Assert.True(world.StepUntilSceneOpen());
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
     /// The real game booted on a roomy device over the authored tables (changed first by <paramref name="tables"/>),
     /// stepped until the battle fights its first wave that is not a room and <paramref name="alsoReady"/> holds.
     /// </summary>

@@ -164,7 +164,36 @@ public sealed class StaticDatabaseAssetTests : IDisposable
         var database = Start(second.Core, _content);
 
         Assert.NotEmpty(database!.LevelDataCache);
-        Assert.True(log.AnyContaining("The baked static database cannot be read"));
+        Assert.True(log.Contains(LogLevel.Warning, "The baked static database " + BakedFile
+            + " is damaged (the file does not begin with a baked database header); baking the tables again"), string.Join("\n", log.Entries));
+        Assert.NotNull(StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile)));
+    }
+
+    // Only a file that checks out, or one of an earlier version whose layout this build may not know, is out of date.
+    [Theory]
+    [InlineData("noise after the tag", 0, LogLevel.Warning, "is damaged (the header announces")]
+    [InlineData("a later version", 1, LogLevel.Warning, "is damaged (the file does not match its checksum)")]
+    [InlineData("version 0", null, LogLevel.Warning, "is damaged (the file does not match its checksum)")]
+    [InlineData("a later version, sealed", 1, LogLevel.Message, "is out of date (the file is of format version {0}, this build reads {1})")]
+    [InlineData("an earlier version", -1, LogLevel.Message, "is out of date (the file is of format version {0}, this build reads {1})")]
+    public void A_file_whose_bytes_read_as_another_version_is_damaged_unless_it_checks_out_or_is_older(string change, int? versionsLater, LogLevel level, string line)
+    {
+        using (var first = TestWorld.Create().Build()) Start(first.Core, _content);
+        var bytes = File.ReadAllBytes(BakedFile);
+        const int versionOffset = 8;
+        var version = versionsLater is { } later ? StaticDatabaseAsset.FormatVersion + later : 0;
+        line = string.Format(System.Globalization.CultureInfo.InvariantCulture, line, version, StaticDatabaseAsset.FormatVersion);
+        if (change == "noise after the tag") new System.Random(4).NextBytes(bytes.AsSpan(versionOffset));
+        else bytes[versionOffset] = (byte)version;
+        if (change.EndsWith("sealed", StringComparison.Ordinal)) StaticDatabaseAsset.Seal(bytes);
+        File.WriteAllBytes(BakedFile, bytes);
+
+        using var second = TestWorld.Create().Build();
+        Assert.NotEmpty(Start(second.Core, _content)!.LevelDataCache);
+
+        var said = Assert.Single(second.Logs.Entries, e => e.Text.StartsWith("The baked static database " + BakedFile, StringComparison.Ordinal));
+        Assert.Equal(level, said.Level);
+        Assert.Contains(line, said.Text);
         Assert.NotNull(StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile)));
     }
 

@@ -7,11 +7,13 @@ public class TableReaderTests
 {
     const string Header = "Order,ActExpRequired,Rewards";
 
+    // The rows after the empty line are named; an empty last line, as many files end, is quiet.
     [Theory]
-    [InlineData(Header + "\n1,20,MO[100]\n\n2,40,MO[200]\n3,60,MO[300]")]
-    [InlineData(Header + "\r\n1,20,MO[100]\r\n\r\n2,40,MO[200]")]
-    [InlineData(Header + "\n1,20,MO[100]\n")]
-    public void The_table_ends_at_the_first_empty_line(string table)
+    [InlineData(Header + "\n1,20,MO[100]\n\n2,40,MO[200]\n3,60,MO[300]", "line 3 is empty: the DailyMissionRewardCsvData table ends there, and the 2 lines after it, 4 to 5, are left unread")]
+    [InlineData(Header + "\r\n1,20,MO[100]\r\n\r\n2,40,MO[200]", "line 3 is empty: the DailyMissionRewardCsvData table ends there, and line 4 after it is left unread")]
+    [InlineData(Header + "\n1,20,MO[100]\n\n\n", null)]
+    [InlineData(Header + "\n1,20,MO[100]\n", null)]
+    public void The_table_ends_at_the_first_empty_line(string table, string? warning)
     {
         using var world = TestWorld.Create().Build();
         var log = world.Logs;
@@ -19,7 +21,7 @@ public class TableReaderTests
         var row = Assert.Single(CSVDatas.LoadTypeInstancesFromCsv<DailyMissionRewardCsvData>(table));
 
         Assert.Equal((1, 20, "MO[100]"), (row.Order, row.ActExpRequired, row.Rewards));
-        Assert.Empty(log.Entries);
+        Assert.Equal(warning is null ? [] : [new LogEntry(LogLevel.Warning, "tables/DailyMissionRewardCsvData.csv " + warning)], log.Entries);
     }
 
     [Fact]

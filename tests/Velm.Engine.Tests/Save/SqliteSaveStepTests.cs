@@ -1,0 +1,258 @@
+using Microsoft.Data.Sqlite;
+
+namespace Velm.Engine.Tests.Save;
+
+/// <summary>
+/// Save steps: what a frame sets is stored whole by the writer, never half; reads see it before it is stored; a failed
+/// commit keeps it and stores it later, whole; a log that lost stored steps is said at the next start.
+/// </summary>
+public sealed class SqliteSaveStepTests : IDisposable
+{
+    readonly string _root = Path.Combine(Path.GetTempPath(), "velm-save-steps-" + Guid.NewGuid().ToString("N"));
+    readonly EngineCore _core = new(new EngineOptions { Seed = 1 });
+    readonly LogSink _log;
+
+    public SqliteSaveStepTests() => _log = LogSink.Attach(_core.Log);
+
+    string Folder => Path.Combine(_root, "data");
+
+    string SavePath => Path.Combine(Folder, SqliteSaveStore.DefaultFileName);
+
+    public void Dispose()
+    {
+        _core.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    static SqliteException DiskFull() => new("SQLite Error 13: 'database or disk is full'.", 13);
+
+    [Fact]
+    public void What_a_frame_sets_is_stored_by_the_end_of_the_next_frame()
+    {
+        using var store = new SqliteSaveStore(Folder);
+        store.SetInt("wave", 5);
+        store.SetString("state", "wave 5");
+        Assert.Empty(Stored());
+
+        store.CommitFrame();
+        store.CommitFrame();
+
+        Assert.Equal(new Dictionary<string, string> { ["wave"] = "5", ["state"] = "wave 5" }, Stored());
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Reads_see_the_steps_the_writer_has_not_stored_yet()
+    {
+        using var store = new SqliteSaveStore(Folder);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Flush();
+        using var inside = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        store.CommitFault = () =>
+        {
+            inside.Set();
+            held.Wait();
+        };
+
+        store.Delete("a");
+        store.SetInt("c", 3);
+        store.CommitFrame();
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(10)), "the writer did not take the step");
+        Assert.False(store.Has("a"));
+        Assert.Equal((2, 3), (store.GetInt("b"), store.GetInt("c")));
+        store.DeleteAll();
+        store.SetInt("d", 4);
+        Assert.False(store.Has("b"));
+        Assert.False(store.Has("c"));
+        Assert.Equal(4, store.GetInt("d"));
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" }, Stored());
+
+        store.CommitFault = null;
+        held.Set();
+        store.Flush();
+
+        Assert.Equal(new Dictionary<string, string> { ["d"] = "4" }, Stored());
+    }
+
+    [Fact]
+    public void A_failed_commit_keeps_the_whole_step_says_so_once_and_stores_it_whole_once_the_disk_has_room()
+    {
+        using var store = new SqliteSaveStore(Folder);
+        store.SetInt("wave", 5);
+        store.SetString("state", "wave 5");
+        store.Flush();
+        store.CommitFault = () => throw DiskFull();
+
+        store.SetInt("wave", 6);
+        store.CommitFrame();
+        store.SetString("state", "wave 6");
+        store.SetInt("hp", 40);
+        store.Flush();
+
+        Assert.Equal((6, "wave 6", 40), (store.GetInt("wave"), store.GetString("state"), store.GetInt("hp")));
+        Assert.Equal(new Dictionary<string, string> { ["wave"] = "5", ["state"] = "wave 5" }, Stored());
+        var failed = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, failed.Level);
+        Assert.Equal($"Save file {SavePath}: a commit failed (SQLite Error 13: 'database or disk is full'.); the save steps set since the last stored one are kept in memory and tried again, whole", failed.Text);
+
+        store.SetInt("hp", 30);
+        store.Flush();
+        Assert.Single(_log.Entries);
+
+        store.CommitFault = null;
+        store.Flush();
+
+        Assert.Equal(new Dictionary<string, string> { ["wave"] = "6", ["state"] = "wave 6", ["hp"] = "30" }, Stored());
+        Assert.Equal(new LogEntry(LogLevel.Message, $"Save file {SavePath}: commits work again; the save steps kept in memory are stored"), _log.Entries[^1]);
+        Assert.Equal(2, _log.Entries.Count);
+    }
+
+    [Fact]
+    public void Closing_while_commits_fail_keeps_the_last_stored_step_whole_and_says_what_is_lost()
+    {
+        var store = new SqliteSaveStore(Folder);
+        store.SetInt("wave", 5);
+        store.SetString("state", "wave 5");
+        store.Flush();
+        store.CommitFault = () => throw DiskFull();
+        store.SetInt("wave", 6);
+        store.SetString("state", "wave 6");
+        store.CommitFrame();
+
+        store.Dispose();
+
+        Assert.Equal(new LogEntry(LogLevel.Error, $"Save file {SavePath}: the commit still fails; the save steps set since the last stored one are lost, and the save keeps that one"),
+            _log.Entries[^1]);
+        _log.Clear();
+        using var reopened = new SqliteSaveStore(Folder);
+        Assert.Equal((5, "wave 5"), (reopened.GetInt("wave"), reopened.GetString("state")));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_checkpoint_folds_the_log_into_the_main_file()
+    {
+        using var store = new SqliteSaveStore(Folder);
+        store.SetInt("wave", 5);
+        store.Flush();
+        Assert.True(new FileInfo(SavePath + "-wal").Length > 0);
+
+        store.SetInt("wave", 6);
+        store.Checkpoint();
+        store.Flush();
+
+        Assert.Equal(0, new FileInfo(SavePath + "-wal").Length);
+        Assert.Equal(new Dictionary<string, string> { ["wave"] = "6" }, Stored());
+    }
+
+    // The files as a kill leaves them: a level and a saved wave (checkpointed), then two health changes in the log.
+    [Theory]
+    [InlineData("cut after the first change", "its write-ahead log was cut short, losing the last save step committed to it; the save reads as it was one save step after its last checkpoint", "50")]
+    [InlineData("cut after the wave", "its write-ahead log was cut short, losing the last 2 save steps committed to it; the save reads as it was at its last checkpoint", null)]
+    [InlineData("removed", "its write-ahead log is missing, losing the last 2 save steps committed to it; the save reads as it was at its last checkpoint", null)]
+    public void A_log_that_lost_stored_steps_is_said_in_one_line_and_nothing_saved_at_the_wave_is_lost(string damage, string line, string? hp)
+    {
+        string killed;
+        using (var store = new SqliteSaveStore(Folder))
+        {
+            store.SetInt("level", 3);
+            store.Flush();
+            store.SetInt("wave", 5);
+            store.Checkpoint();
+            store.Flush();
+            var afterWave = new FileInfo(SavePath + "-wal").Length;
+            store.SetInt("hp", 50);
+            store.Flush();
+            var afterFirst = new FileInfo(SavePath + "-wal").Length;
+            store.SetInt("hp", 40);
+            store.Flush();
+            killed = CopyAsKilled();
+            var wal = Path.Combine(killed, SqliteSaveStore.DefaultFileName + "-wal");
+            if (damage == "removed") File.Delete(wal);
+            else
+                using (var file = new FileStream(wal, FileMode.Open)) file.SetLength(damage == "cut after the wave" ? afterWave : afterFirst);
+        }
+        _log.Clear();
+
+        using var reopened = new SqliteSaveStore(killed);
+
+        Assert.Equal(new[] { new LogEntry(LogLevel.Error, $"Save file {reopened.FilePath}: {line}") }, _log.Entries);
+        Assert.Equal((3, 5), (reopened.GetInt("level"), reopened.GetInt("wave")));
+        Assert.Equal(hp, reopened.Has("hp") ? reopened.GetInt("hp").ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_log_that_held_nothing_since_the_checkpoint_is_quiet(bool cleanExit)
+    {
+        string folder;
+        using (var store = new SqliteSaveStore(Folder))
+        {
+            store.SetInt("wave", 5);
+            store.SetInt("hp", 40);
+            store.Checkpoint();
+            store.Flush();
+            folder = cleanExit ? Folder : CopyAsKilled();
+        }
+        File.Delete(Path.Combine(folder, SqliteSaveStore.DefaultFileName + "-wal"));
+        _log.Clear();
+
+        using var reopened = new SqliteSaveStore(folder);
+
+        Assert.Equal((5, 40), (reopened.GetInt("wave"), reopened.GetInt("hp")));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("folder", "", "Save folder {folder} is a file, not a folder")]
+    [InlineData("save", "", "Save file {save} is a folder, not a file")]
+    [InlineData("save", "-wal", "Save file {save}-wal is a folder, not a file")]
+    [InlineData("save", "-commits", "Save file {save}-commits is a folder, not a file")]
+    public void A_save_folder_that_cannot_hold_a_save_says_what_is_wrong_and_nothing_else(string wrong, string suffix, string message)
+    {
+        Directory.CreateDirectory(_root);
+        if (wrong == "folder") File.WriteAllText(Folder, "not a folder");
+        else Directory.CreateDirectory(SavePath + suffix);
+
+        var e = Assert.Throws<IOException>(() => new SqliteSaveStore(Folder));
+
+        Assert.Equal(message.Replace("{folder}", Folder).Replace("{save}", SavePath), e.Message);
+        Assert.Empty(_log.Entries);
+    }
+
+    [SkippableFact]
+    public void A_save_folder_that_cannot_be_written_says_so_and_nothing_else()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "file modes do not stop this user from writing");
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Folder);
+        File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var e = Assert.Throws<IOException>(() => new SqliteSaveStore(Folder));
+
+            Assert.StartsWith($"Save folder {Folder} cannot be written (", e.Message);
+            Assert.Empty(_log.Entries);
+        }
+        finally
+        {
+            File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    // Copies the files of the open store, as a kill would leave them, to a folder of their own.
+    string CopyAsKilled()
+    {
+        var killed = Path.Combine(_root, "killed");
+        Directory.CreateDirectory(killed);
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-commits" })
+            File.Copy(SavePath + suffix, Path.Combine(killed, SqliteSaveStore.DefaultFileName + suffix));
+        return killed;
+    }
+
+    // The values in the file as a second process would read them: only what was committed.
+    Dictionary<string, string> Stored() => SqliteSaveStore.ReadCommitted(SavePath).ToDictionary(row => row.Key, row => row.Value.Text, StringComparer.Ordinal);
+}

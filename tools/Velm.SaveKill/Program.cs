@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velm.Engine;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Tools;
+
+namespace Velm.SaveKill;
+
+/// <summary>
+/// Kills the game at random moments of a scripted play of the default level, a few of them right after a wave's or
+/// the battle's save has gone to the store's writer, and checks after each kill that the save lost nothing set before
+/// the last completed frame, holds no mix of two steps and is not damaged (see <see cref="KillLane"/>). Lanes run side
+/// by side, each on its own battles. Exits with 0 when every kill held.
+/// usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]
+/// </summary>
+public static class Program
+{
+    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]";
+
+    public static int Main(string[] args)
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["--kills"] = "40", ["--seed"] = "1", ["--lanes"] = Math.Clamp(Environment.ProcessorCount / 2, 1, 6).ToString(CultureInfo.InvariantCulture),
+            ["--work"] = "", ["--content"] = "", ["--data"] = "",
+        };
+        if (!ToolCommandLine.TryParse(args, options, out var child))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
+        var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-kill-" + Guid.NewGuid().ToString("N"));
+        var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : FindContent();
+        return Supervise(content, work, Number("--kills"), Number("--seed"), Math.Max(1, Number("--lanes")));
+    }
+
+    /// <summary>How to start a child launch over <paramref name="data"/>.</summary>
+    internal static ProcessStartInfo ChildStart(string data, string content, int seed) =>
+        ToolCommandLine.StartSelf(["--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+
+    static int Supervise(string repoContent, string work, int kills, int seed, int laneCount)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            // The children read one copy of the content and its baked database, made here once.
+            var content = Path.Combine(work, "content");
+            CopyFolder(repoContent, content);
+            using (var core = new EngineCore(new EngineOptions { Seed = seed }))
+            {
+                core.Resources.ContentRoot = content;
+                StaticDatabaseAsset.Register(core.Resources);
+                core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase);
+            }
+            var total = 0;
+            var lanes = new KillLane[laneCount];
+            // Each lane's kills count toward the total as they happen, so that the lanes stop together.
+            for (var i = 0; i < laneCount; i++)
+                lanes[i] = new KillLane(i, work, content, seed, () => Volatile.Read(ref total) < kills, () => Interlocked.Increment(ref total));
+            var threads = lanes.Select(lane => new Thread(lane.Run)).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            var failures = lanes.SelectMany(l => l.Failures).ToList();
+            foreach (var failure in failures) Console.WriteLine(failure);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "save kill, seed {0}: {1} kills ({2} after a wave's save, {3} after the battle's save, {4} at random; {5} found an earlier whole step), {6} battles played to their end, {7} launches: {8} failed in {9:0.0} s",
+                seed, lanes.Sum(l => l.Kills), lanes.Sum(l => l.AfterWaveSaves), lanes.Sum(l => l.AfterBattleSaves),
+                lanes.Sum(l => l.Kills - l.AfterWaveSaves - l.AfterBattleSaves), lanes.Sum(l => l.EarlierSteps), lanes.Sum(l => l.Battles),
+                lanes.Sum(l => l.Launches), failures.Count, clock.Elapsed.TotalSeconds));
+            return failures.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    // The repository's content folder, found above this program as the solution's neighbour.
+    static string FindContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(folder.FullName, "Velm.slnx")) && Directory.Exists(Path.Combine(content, "tables"))) return content;
+        }
+        throw new DirectoryNotFoundException("No content/tables folder above " + AppContext.BaseDirectory);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+}

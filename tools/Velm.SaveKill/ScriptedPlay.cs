@@ -1,0 +1,54 @@
+using System.Numerics;
+using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Menu;
+
+namespace Velm.SaveKill;
+
+/// <summary>
+/// A player of the battle by input alone, one call before each frame: Space swings at the target every eighth frame,
+/// the up arrow rolls toward the exit portal while it stands, and every twentieth frame the first live button of the
+/// topmost open popup is clicked (the level-up choice, the guide's thanks, the result's Continue).
+/// </summary>
+public sealed class ScriptedPlay
+{
+    readonly List<Button> _buttons = new();
+    int _frame;
+    Vector2? _pressedAt;
+
+    public void BeforeFrame(EngineCore core)
+    {
+        _frame++;
+        var input = core.Input;
+        input.ReportKey(Key.Space, _frame % 8 == 0);
+        var portal = GameplayManager.Instance?.CurrentGameplayState == GameplayState.ExitPortalAppear;
+        input.ReportKey(Key.Up, portal && _frame % 30 < 5);
+        if (_pressedAt is { } at)
+        {
+            input.ReportPointer(at, false);
+            _pressedAt = null;
+            return;
+        }
+        if (_frame % 20 != 0 || TopButton() is not { } button) return;
+        var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        input.ReportPointer(centre, true);
+        _pressedAt = centre;
+    }
+
+    Button? TopButton()
+    {
+        var popups = PopupManager.Instance?.OpenedPopupList;
+        if (popups is null) return null;
+        for (var i = popups.Count - 1; i >= 0; i--)
+        {
+            var popup = popups[i];
+            if (!popup.IsOpened || popup.IsTweening) continue;
+            _buttons.Clear();
+            popup.SceneObject.GetComponentsInChildren(_buttons);
+            foreach (var button in _buttons)
+                if (button.IsInteractable()) return button;
+        }
+        return null;
+    }
+}

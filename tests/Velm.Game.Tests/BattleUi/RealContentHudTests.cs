@@ -42,11 +42,18 @@ public class RealContentHudTests
         Assert.False(hero.HasLearnedUltimate);
         Assert.False(ui.UltimateButton!.SceneObject.ActiveInHierarchy);
 
+        var bar = ui.PlayerHealthBar!.GetComponent<RectTransform>()!;
+        Assert.Equal(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
         var hit = new AttackData(hero.CurrentHp / 4, DamageType.Self, false);
         hero.GetHurt(ref hit);
         world.Step();
         Assert.Equal((float)hero.CurrentHp / hero.MaxHp, ui.PlayerHealthBar!.SliderValue, 3);
         Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
+        // The hit shakes the bar, on real time through the hit-stop, and it comes back to rest.
+        world.Step(3);
+        Assert.NotEqual(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
+        world.StepSeconds(PlayerHealthBar.ShakeSeconds + 0.1f);
+        Assert.Equal(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
     }
 
     [Fact]

@@ -57,6 +57,29 @@ public class RealContentHudTests
     }
 
     [Fact]
+    public void The_pause_popup_lists_every_learning_of_the_run_and_forgets_an_upgrade_that_goes()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var learnt = 0;
+        foreach (var id in new[] { SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp })
+            heroes.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt++);
+        Assert.True(world.StepUntil(() => learnt == 3, 5f));
+        var pause = ui.PausePopup!;
+        Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp], pause.LearntSkills);
+
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        Assert.True(world.StepUntil(() => pause.IsOpened, 2f));
+        Assert.Equal("Attack Up, Critical Up, Attack Up", pause.skillListText!.Content);
+
+        heroes.RemoveUpgrade(SkillUpgradeType.Passive, SkillUpgradeId.AttackUp);
+        Assert.Equal([SkillUpgradeId.CritDamageAndChanceUp], pause.LearntSkills);
+        Assert.Equal("Critical Up", pause.skillListText.Content);
+    }
+
+    [Fact]
     public void A_press_on_the_full_ultimate_ring_uses_the_ultimate_unless_the_hero_is_rising_from_a_revive()
     {
         using var world = FirstFight(out var hero, out var ui);

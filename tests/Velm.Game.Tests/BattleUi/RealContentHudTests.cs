@@ -57,6 +57,22 @@ public class RealContentHudTests
     }
 
     [Fact]
+    public void The_level_up_choice_shows_each_offer_s_name_and_its_description_with_its_numbers()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var popup = ui.SkillUpgradePopup!;
+        var opened = false;
+        GameplayUI.QueueOpenPopup(popup, () => opened = popup.TryOpenWithSkills([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp], null));
+        Assert.True(opened);
+        Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
+
+        Assert.Equal("Attack Up", popup.skillButtons[0].GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("Attack +10%.", popup.skillDescriptions[0].Content);
+        Assert.Equal("Critical chance +5% and critical damage +20%.", popup.skillDescriptions[1].Content);
+        Assert.False(popup.skillButtons[2].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_popup_lists_every_learning_of_the_run_and_forgets_an_upgrade_that_goes()
     {
         using var world = FirstFight(out _, out var ui);

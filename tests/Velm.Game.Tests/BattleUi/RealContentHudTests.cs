@@ -73,6 +73,21 @@ public class RealContentHudTests
     }
 
     [Fact]
+    public void The_level_label_follows_a_level_up_at_once()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var level = heroes.CurrentPlayerLevel;
+        Assert.Equal("Lv. " + level, ui.ExpBar!.levelText!.Content);
+
+        heroes.ForceGainPlayerExp(Velm.Game.Core.GameEquations.PlayerExpNeedToLevelUpGameplay(level));
+        heroes.LevelUp();
+
+        Assert.Equal(level + 1, heroes.CurrentPlayerLevel);
+        Assert.Equal("Lv. " + (level + 1), ui.ExpBar.levelText.Content);
+    }
+
+    [Fact]
     public void The_pause_popup_lists_every_learning_of_the_run_and_forgets_an_upgrade_that_goes()
     {
         using var world = FirstFight(out _, out var ui);

@@ -230,6 +230,27 @@ public class WaveEndTests
     }
 
     [Fact]
+    public void The_exit_portal_puts_the_hero_back_into_its_battle_movement()
+    {
+        using var world = BattleWorld.InBattle(Tables);
+        var hero = PlaceHero();
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(hero.Transform, false);
+        var controller = model.AddComponent<Velm.Game.Hero.Animation.MotionPlayerAnimationController>();
+        hero.PlayerAnimatorController = controller;
+        controller.Init(hero);
+        controller.ChangeMovementController(Velm.Game.Hero.Movement.PlayerMovementId.Dungeon);
+        var next = Wave(SpawnType.Easy);
+        Pose(OtherLevel, [Wave(SpawnType.Easy), next], 0);
+        LevelManager.NextLevelWaveData = next;
+
+        Change(GameplayState.ExitPortalAppear);
+
+        Assert.Equal(Velm.Game.Hero.Movement.PlayerMovementId.Battle, controller.CurrentMovementId);
+        Assert.Same(EnemyManager.Instance!.PortalEnemyRuntime, hero.CurrentAttackTarget);
+    }
+
+    [Fact]
     public void The_guide_cutscene_plays_once_per_run()
     {
         using var world = BattleWorld.InBattle(Tables);

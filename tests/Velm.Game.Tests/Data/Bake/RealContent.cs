@@ -31,10 +31,7 @@ public static class RealContent
     /// </summary>
     public static TestWorld FirstFight(Func<bool>? alsoReady = null, Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var database = Database();
-        tables?.Invoke(database);
-        var world = TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
+        var world = FirstLaunch(tables);
         try
         {
             Assert.True(world.StepUntilSceneOpen());
@@ -47,5 +44,17 @@ public static class RealContent
             world.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The real game booted on a roomy device over the authored tables (changed first by <paramref name="tables"/>),
+    /// before its first frame, so that a test can watch the launch from its very start.
+    /// </summary>
+    public static TestWorld FirstLaunch(Action<SerializedStaticGameDatabase>? tables = null)
+    {
+        var database = Database();
+        tables?.Invoke(database);
+        return TestWorld.Create().WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
+            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
     }
 }

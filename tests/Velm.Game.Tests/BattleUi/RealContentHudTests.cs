@@ -57,6 +57,17 @@ public class RealContentHudTests
     }
 
     [Fact]
+    public void A_hero_without_an_active_skill_has_no_active_skill_button_and_no_power_row_is_looked_up()
+    {
+        // The first hero's active skill locked away: the hero fights without one.
+        using var world = FirstFight(out var hero, out var ui, db => db.PlayerCharacterPowerDataCache["Hero_Active_BigPunch"].StarRequired = 99);
+
+        Assert.Equal(CharacterPowerSkillId.None, hero.ActiveSkill.CharacterPowerSkillId);
+        Assert.False(ui.ActiveSkillButton!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key None", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_level_up_choice_shows_each_offer_s_name_and_its_description_with_its_numbers()
     {
         using var world = FirstFight(out _, out var ui);

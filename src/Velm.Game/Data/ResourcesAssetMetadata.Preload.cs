@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
@@ -13,6 +14,9 @@ public sealed partial class ResourcesAssetMetadata
     /// for ever.
     /// </summary>
     public const float StalledPreloadTimeoutSeconds = 30f;
+
+    /// <summary>The one line a request writes for the assets it met without a manifest of their own.</summary>
+    public const string NoManifestLog = "Preload has no manifest of {0} assets; only the assets themselves are loaded";
 
     /// <summary>
     /// Preloads everything this manifest transitively needs and tops the object pool up to the needed number of
@@ -61,6 +65,7 @@ public sealed partial class ResourcesAssetMetadata
             // The loads already started are still waited for; the request must reach its end either way.
             Log.Exception(e);
         }
+        if (taskCounter.MissingManifestCount > 0) Log.Message(string.Format(CultureInfo.InvariantCulture, NoManifestLog, taskCounter.MissingManifestCount));
 
         // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
         if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);

@@ -199,7 +199,8 @@ public class PreloadTests
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
         Assert.False(InputManager.IsUILock);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail visual effect: UltimateKick"));
-        Assert.True(world.Logs.Contains("Preload has no manifest of effect DodgeEffect; only the asset itself is loaded"));
+        // Neither effect has a manifest of its own: one line for the request says how many.
+        Assert.Equal([string.Format(ResourcesAssetMetadata.NoManifestLog, 2)], world.Lines(LogLevel.Message).Where(l => l.StartsWith("Preload has no manifest", StringComparison.Ordinal)));
         Assert.Equal(2, world.Get<ObjectPoolManager>().CountOf(known));
         Assert.False(world.Get<VisualEffectManager>().IsRegistered(VisualEffectId.UltimateKick));
     }

@@ -33,8 +33,39 @@ public sealed partial class ResourcesAssetMetadata
             onOperationCompleted?.Invoke();
             return;
         }
-        Behaviour host = ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
-        host.StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
+        Host().StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
+    }
+
+    static Behaviour Host() => ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
+
+    /// <summary>Real seconds without a new asset lacking a manifest before the count of a burst of preloads is written.</summary>
+    public const float NoManifestReportQuietSeconds = 1f;
+
+    // A start or a scene change preloads in many requests: their assets without a manifest are told in one line.
+    static void CountMissingManifests(int count)
+    {
+        var report = GameState.Of<MissingManifestReport>();
+        report.Count += count;
+        report.LastAddedAt = Time.UnscaledTime;
+        if (report.Waiting) return;
+        report.Waiting = true;
+        Host().StartRoutine(ReportMissingManifests(report));
+    }
+
+    static IEnumerator ReportMissingManifests(MissingManifestReport report)
+    {
+        do yield return null;
+        while (Time.UnscaledTime - report.LastAddedAt < NoManifestReportQuietSeconds);
+        Log.Message(string.Format(CultureInfo.InvariantCulture, NoManifestLog, report.Count));
+        report.Count = 0;
+        report.Waiting = false;
+    }
+
+    sealed class MissingManifestReport
+    {
+        public int Count;
+        public float LastAddedAt;
+        public bool Waiting;
     }
 
     /// <summary>
@@ -65,7 +96,7 @@ public sealed partial class ResourcesAssetMetadata
             // The loads already started are still waited for; the request must reach its end either way.
             Log.Exception(e);
         }
-        if (taskCounter.MissingManifestCount > 0) Log.Message(string.Format(CultureInfo.InvariantCulture, NoManifestLog, taskCounter.MissingManifestCount));
+        if (taskCounter.MissingManifestCount > 0) CountMissingManifests(taskCounter.MissingManifestCount);
 
         // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
         if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);

@@ -120,7 +120,16 @@ public sealed class PausePopup : PopupRuntime
         base.OnOpenPopup();
     }
 
+    protected override void OnPopupOpened() => BattlePopupLayout.LetPointerThroughLocks(this, true);
+
+    protected override void OnClosePopup()
+    {
+        BattlePopupLayout.LetPointerThroughLocks(this, false);
+        base.OnClosePopup();
+    }
+
     protected override void OnPopupClosed() => ReleasePause();
+
 
     protected override void OnDestroy() => ReleasePause();
 

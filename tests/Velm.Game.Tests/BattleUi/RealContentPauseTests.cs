@@ -3,6 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.Battle;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.BattleUi;
@@ -20,20 +21,6 @@ public class RealContentPauseTests
         return world;
     }
 
-    static void PressBack(TestWorld world)
-    {
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
-        world.Step();
-    }
-
-    static void ClickOn(TestWorld world, Button? button)
-    {
-        Assert.NotNull(button);
-        world.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-    }
-
     [Fact]
     public void A_pause_in_a_wave_s_opening_cutscene_is_resumed_with_a_click()
     {
@@ -43,12 +30,13 @@ public class RealContentPauseTests
         // The cutscene holds the interface lock the pause popup must see through.
         Assert.True(InputManager.IsUILock);
 
-        PressBack(world);
-        Assert.True(world.StepUntil(() => pause.IsOpened, 1f));
+        world.PressBack();
+        Assert.True(pause.IsOpened);
+        Assert.Equal(GameplayState.WaveIntro, driver.CurrentGameplayState);
         Assert.True(driver.GamePaused);
         Assert.Equal(0f, Time.TimeScale);
 
-        ClickOn(world, pause.resumeButton);
+        world.Press(pause.resumeButton);
 
         Assert.False(pause.IsOpened);
         Assert.False(driver.GamePaused);
@@ -62,11 +50,11 @@ public class RealContentPauseTests
         var ui = GameplayUI.Instance!;
         var quitsBefore = PersistentDataManager.AnalyticsData.GetLifeTimeQuitGameCount();
 
-        PressBack(world);
-        Assert.True(world.StepUntil(() => ui.PausePopup!.IsOpened, 1f));
-        ClickOn(world, ui.PausePopup!.homeButton);
-        Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup!.IsOpened && !ui.AskToQuitGamePopup.IsTweening, 2f));
-        ClickOn(world, ui.AskToQuitGamePopup!.yesButton);
+        world.PressBack();
+        Assert.True(ui.PausePopup!.IsOpened);
+        world.Press(ui.PausePopup.homeButton);
+        Assert.True(ui.AskToQuitGamePopup!.IsOpened && !ui.AskToQuitGamePopup.IsTweening);
+        world.Click(ui.AskToQuitGamePopup.yesButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
 
         Assert.Equal(GameplayState.QuitingGame, GameplayManager.Instance!.CurrentGameplayState);
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu

@@ -269,5 +269,6 @@ static class DesktopHost
         return saved;
     }
 
-    static void WriteLog(LogEntry entry) => Console.WriteLine($"[{entry.Level}] {entry.Text}");
+    // The interface's colour and size tags mean nothing on a terminal.
+    static void WriteLog(LogEntry entry) => Console.WriteLine($"[{entry.Level}] {Text.ToPlainText(entry.Text)}");
 }

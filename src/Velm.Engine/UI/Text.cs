@@ -38,6 +38,19 @@ public sealed class Text : Graphic
 
     public void SetText(string value) => Content = value;
 
+    /// <summary>
+    /// <paramref name="content"/> as its reader sees it outside the interface, in a log for one: the tags the
+    /// interface draws with are dropped, inline sprites with them; anything else stays as written.
+    /// </summary>
+    public static string ToPlainText(string content)
+    {
+        if (string.IsNullOrEmpty(content) || content.IndexOf('<') < 0) return content ?? "";
+        var chars = new List<char>(content.Length);
+        RichTextParser.Parse(content, true, false, chars, new List<int>(content.Length), new List<TextStyle>());
+        chars.RemoveAll(c => c == RichTextParser.SpriteChar);
+        return new string(chars.ToArray());
+    }
+
     /// <summary>The font size the last layout used: <see cref="FontSize"/>, or the auto-size result.</summary>
     public float FittedFontSize => _layout.FittedFontSize;
 

@@ -9,21 +9,22 @@ using Velm.Game.Core;
 namespace Velm.Game.App;
 
 /// <summary>
-/// The templates of the two game scenes, registered with the engine under their template paths. Both are bare
-/// stages for now, a camera over a lit ground and the scene's name, until the menu and the battle fill them.
+/// The templates of the two game scenes, registered with the engine under their template paths: a camera and a sun
+/// over the battle's managers, or over the menu's bare ground and its manager until the menu's panels fill it.
 /// </summary>
 public static class GameSceneTemplates
 {
     public static void Register(SceneSystem scenes)
     {
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>("Menu", new Color(0.36f, 0.52f, 0.34f), new Color(0.62f, 0.74f, 0.86f)));
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>("Battle", new Color(0.62f, 0.52f, 0.38f), new Color(0.40f, 0.34f, 0.46f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>(new Color(0.36f, 0.52f, 0.34f), new Color(0.62f, 0.74f, 0.86f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>(new Color(0.62f, 0.52f, 0.38f), new Color(0.40f, 0.34f, 0.46f)));
     }
 
-    static void BuildStage<T>(string label, Color ground, Color sky) where T : SceneRuntime, new()
+    static void BuildStage<T>(Color ground, Color sky) where T : SceneRuntime, new()
     {
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<T>();
+        if (typeof(T) == typeof(MenuScene)) Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
         if (typeof(T) == typeof(GameplayScene))
         {
             // The driver and every battle manager; the driver starts and ticks them in its own order.
@@ -66,20 +67,6 @@ public static class GameSceneTemplates
 
         // The battle's ground is each wave's arena and its terrain.
         if (typeof(T) != typeof(GameplayScene)) BuildGround(root, ground);
-
-        var canvasObject = Child(root, "SceneCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas;
-        var title = Child(canvasObject, "SceneName");
-        var text = title.AddComponent<Text>();
-        text.Content = label;
-        text.FontSize = 64f;
-        text.Bold = true;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        text.RectTransform.AnchorMin = new Vector2(0.5f, 0.85f);
-        text.RectTransform.AnchorMax = new Vector2(0.5f, 0.85f);
-        text.RectTransform.SizeDelta = new Vector2(600f, 100f);
     }
 
     static void BuildGround(SceneObject root, Color ground)

@@ -20,6 +20,7 @@ public sealed class MenuScene : SceneRuntime
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
         ObjectPoolManager.Instance?.Init();
+        Menu.MenuManager.Instance?.Init();
         base.InitScene();
         // The menu manager would preload the menu and then fade the screen out; the empty stage has nothing to load.
         StartFadeOutLoadingScreenNextFrame();

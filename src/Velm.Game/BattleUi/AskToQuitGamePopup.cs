@@ -1,11 +1,18 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;
 
 /// <summary>
-/// Asks whether to give the run up. Yes closes the pause popup and this one, then runs the quit action its
-/// opener gave; no only closes. It fades on real time, so it animates while the battle is paused.
+/// Asks whether to give the run up. Yes ends the run as given up and stores its result, closes the pause popup and
+/// this one, runs the quit action its opener gave and, once closed, returns to the menu; no only closes. It fades on
+/// real time, so it animates while the battle is paused, and its buttons take the pointer through any interface lock.
 /// </summary>
 public sealed class AskToQuitGamePopup : CanvasGroupPopup
 {
@@ -43,7 +50,7 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         base.InitPopup();
     }
 
-    /// <summary>Opens the popup; <paramref name="onQuitGame"/> runs once both it and the pause popup have closed on yes.</summary>
+    /// <summary>Opens the popup; <paramref name="onQuitGame"/> runs on yes, once the run is given up and the closing has begun.</summary>
     public bool TryOpenPopup(Action? onQuitGame)
     {
         if (!CanOpen) return false;
@@ -63,10 +70,35 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         if (!IsOpened || IsTweening) return;
         var onQuitGame = _onQuitGame;
         _onQuitGame = null;
+        GiveUpRun();
         GameplayUI.Instance?.PausePopup?.TryClosePopup();
-        if (onQuitGame is not null) AfterClosePopupPopupRuntimeEventHandler.Add(onQuitGame);
+        AfterClosePopupPopupRuntimeEventHandler.Add(() => GameSceneManager.Instance?.LoadScene(SceneId.Menu, true));
         TryClosePopup();
+        onQuitGame?.Invoke();
     }
+
+    /// <summary>The running wave is folded in, the run marked given up and its result stored and sent; the run is then gone.</summary>
+    static void GiveUpRun()
+    {
+        if (LevelManager.LevelWaveRecordData is { } record) PersistentDataManager.LastGameplaySession.OnWaveCompleted(record);
+        PersistentDataManager.LastGameplaySession.GiveUpGame();
+        EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
+        EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
+        LevelEntityManager.Instance?.DestroyAllLevelEntity();
+        PersistentDataManager.AnalyticsData.AddLifeTimeQuitGameCount();
+        AnalyticsManager.TrackEvent(EventId.qv_gameplay_pause_quit);
+        PersistentDataManager.OnEndGameSaveGame(PersistentDataManager.GetExitLevelData(), null, null);
+        PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
+    }
+
+    protected override void OnPopupOpened() => BattlePopupLayout.LetPointerThroughLocks(this, true);
+
+    protected override void OnClosePopup()
+    {
+        BattlePopupLayout.LetPointerThroughLocks(this, false);
+        base.OnClosePopup();
+    }
+
 
     protected override void OnOpenPopup()
     {

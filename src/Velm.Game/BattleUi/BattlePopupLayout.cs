@@ -55,6 +55,15 @@ internal static class BattlePopupLayout
         return button;
     }
 
+    /// <summary>
+    /// While <paramref name="on"/>, the popup's buttons take the pointer through the interface lock: the pause and quit
+    /// popups open during the battle's cutscenes, which hold that lock.
+    /// </summary>
+    public static void LetPointerThroughLocks(Component popup, bool on)
+    {
+        if (popup.GetComponent<Canvas>() is { } canvas) canvas.IgnoresPointerBlock = on;
+    }
+
     public static Text? LabelOf(Button? button) => button?.GetComponentInChildren<Text>(true);
 
     public static void SetText(Text? text, string key)

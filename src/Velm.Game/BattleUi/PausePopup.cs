@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 
@@ -7,12 +8,14 @@ namespace Velm.Game.BattleUi;
 
 /// <summary>
 /// Freezes the battle while open: resume closes it, home asks through the quit popup whether to give the run up.
-/// It opens and closes at once, without animation.
+/// Under its subtitle it lists the upgrades learnt in this run, one entry per learning. It opens and closes at once,
+/// without animation.
 /// </summary>
 public sealed class PausePopup : PopupRuntime
 {
     public Text? pauseTitle;
     public Text? pauseSubtitle;
+    public Text? skillListText;
     public Button? resumeButton;
     public Button? homeButton;
     public Text? resumeText;
@@ -20,6 +23,10 @@ public sealed class PausePopup : PopupRuntime
 
     Action? _onQuitGame;
     bool _holdsPause;
+    readonly List<SkillUpgradeId> _learntSkills = new();
+
+    /// <summary>The upgrades listed, in learning order.</summary>
+    public IReadOnlyList<SkillUpgradeId> LearntSkills => _learntSkills;
 
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 
@@ -29,7 +36,8 @@ public sealed class PausePopup : PopupRuntime
         var panel = BattlePopupLayout.Root(root, new Vector2(520f, 360f));
         var popup = root.AddComponent<PausePopup>();
         popup.pauseTitle = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 130f), new Vector2(480f, 56f), 40f);
-        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 70f), new Vector2(480f, 40f), 22f);
+        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 80f), new Vector2(480f, 32f), 22f);
+        popup.skillListText = BattlePopupLayout.Label(panel, "SkillList", new Vector2(0f, 38f), new Vector2(480f, 48f), 17f);
         popup.resumeButton = BattlePopupLayout.Button(panel, "ResumeButton", new Vector2(0f, -30f), new Vector2(300f, 72f), BattlePopupLayout.ButtonColor);
         popup.homeButton = BattlePopupLayout.Button(panel, "HomeButton", new Vector2(0f, -120f), new Vector2(300f, 72f), BattlePopupLayout.NegativeButtonColor);
         popup.resumeText = BattlePopupLayout.LabelOf(popup.resumeButton);
@@ -74,9 +82,37 @@ public sealed class PausePopup : PopupRuntime
         GameplayUI.QueueOpenPopup(quit, () => quit.TryOpenPopup(onQuitGame));
     }
 
+    /// <summary>
+    /// The hero learnt an upgrade: it joins the list, unless the skill table lacks it, it has no kind, or it is the
+    /// active-skill charge, which is spent at once.
+    /// </summary>
+    public void OnLearnNewSkill(SkillUpgradeId skillUpgradeId, SkillUpgradeType skillUpgradeType)
+    {
+        if (skillUpgradeType == SkillUpgradeType.None || skillUpgradeId is SkillUpgradeId.None or SkillUpgradeId.ChargeActiveSkill) return;
+        if (!StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache.TryGetValue(skillUpgradeId, out var row) || row is null
+            || row.SkillUpgradeType == nameof(SkillUpgradeType.None)) return;
+        _learntSkills.Add(skillUpgradeId);
+        RefreshSkillList();
+    }
+
+    /// <summary>The hero lost an upgrade: every entry of it leaves the list.</summary>
+    public void OnRemoveSkill(SkillUpgradeType skillUpgradeType, SkillUpgradeId skillUpgradeId)
+    {
+        if (_learntSkills.RemoveAll(id => id == skillUpgradeId) > 0) RefreshSkillList();
+    }
+
+    void RefreshSkillList()
+    {
+        if (skillListText is null) return;
+        var names = new string[_learntSkills.Count];
+        for (var i = 0; i < names.Length; i++) names[i] = BattlePopupLayout.Localize("SkillUpgradeId_Name_" + _learntSkills[i]);
+        skillListText.Content = string.Join(", ", names);
+    }
+
     protected override void OnOpenPopup()
     {
         TakePause();
+        RefreshSkillList();
         BattlePopupLayout.SetText(pauseTitle, "PausePopup_Title");
         BattlePopupLayout.SetText(pauseSubtitle, "PausePopup_Subtitle");
         BattlePopupLayout.SetText(resumeText, "PausePopup_Resume");
@@ -84,7 +120,16 @@ public sealed class PausePopup : PopupRuntime
         base.OnOpenPopup();
     }
 
+    protected override void OnPopupOpened() => BattlePopupLayout.LetPointerThroughLocks(this, true);
+
+    protected override void OnClosePopup()
+    {
+        BattlePopupLayout.LetPointerThroughLocks(this, false);
+        base.OnClosePopup();
+    }
+
     protected override void OnPopupClosed() => ReleasePause();
+
 
     protected override void OnDestroy() => ReleasePause();
 

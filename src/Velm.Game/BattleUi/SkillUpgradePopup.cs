@@ -4,8 +4,9 @@ using Velm.Game.Menu;
 namespace Velm.Game.BattleUi;
 
 /// <summary>
-/// The level-up choice of one upgrade among three. The opener gives the offers and the action that learns the
-/// pick; the pick is learnt after the popup has closed. The back key never closes it: a level-up must be chosen.
+/// The level-up choice of one upgrade among three, each shown by its name and its description. The opener gives the
+/// offers and the action that learns the pick; the pick is learnt after the popup has closed. The back key never
+/// closes it: a level-up must be chosen.
 /// </summary>
 public sealed class SkillUpgradePopup : CanvasGroupPopup
 {
@@ -14,6 +15,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
     public Text? Title;
     public Text? Subtitle;
     public readonly List<Button> skillButtons = new();
+    public readonly List<Text> skillDescriptions = new();
 
     readonly List<SkillUpgradeId> _offers = new();
     Action<SkillUpgradeId>? _onPick;
@@ -33,7 +35,18 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         popup.Title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 160f), new Vector2(860f, 56f), 38f);
         popup.Subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 105f), new Vector2(860f, 40f), 22f);
         for (var i = 0; i < OfferCount; i++)
-            popup.skillButtons.Add(BattlePopupLayout.Button(panel, "SkillButton" + i, new Vector2((i - 1) * 280f, -50f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor));
+        {
+            var button = BattlePopupLayout.Button(panel, "SkillButton" + i, new Vector2((i - 1) * 280f, -50f), new Vector2(250f, 200f), BattlePopupLayout.ButtonColor);
+            // The name across the top of the button, the description under it.
+            var name = BattlePopupLayout.LabelOf(button)!.RectTransform;
+            name.AnchorMin = new Vector2(0f, 1f);
+            name.AnchorMax = new Vector2(1f, 1f);
+            name.SizeDelta = new Vector2(-16f, 56f);
+            name.AnchoredPosition = new Vector2(0f, -34f);
+            var description = BattlePopupLayout.Label(button.Transform, "Description", new Vector2(0f, -30f), new Vector2(230f, 120f), 17f);
+            popup.skillButtons.Add(button);
+            popup.skillDescriptions.Add(description);
+        }
         return popup;
     }
 
@@ -84,7 +97,9 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         {
             var shown = i < _offers.Count;
             skillButtons[i].SceneObject.SetActive(shown);
-            if (shown) BattlePopupLayout.SetText(BattlePopupLayout.LabelOf(skillButtons[i]), "SkillUpgradeId_Name_" + _offers[i]);
+            if (!shown) continue;
+            BattlePopupLayout.SetText(BattlePopupLayout.LabelOf(skillButtons[i]), "SkillUpgradeId_Name_" + _offers[i]);
+            if (i < skillDescriptions.Count) skillDescriptions[i].Content = _offers[i].GetSkillUpgradeDescription();
         }
         base.OnOpenPopup();
     }

@@ -112,6 +112,9 @@ public enum CharacterPowerSkillId
     TornadoSplitTo3 = 209,
     TornadoShields = 210,
     ExtraCannons = 211,
+    ActiveExtraDuration = 212,
+    ExtraActiveLowHp = 213,
+    CannotDieDuringBoost = 214,
 
     // The basic attack's and the freeze roll's powers; tables name them, so only the names must match.
     FullHealthCrit = 190,
@@ -126,4 +129,8 @@ public enum CharacterPowerSkillId
 
     // Active-skill charges on entering the witch's room; tables name it, so only the name must match.
     RechargeActiveEnterWitchRoom = 195,
+
+    // A combo at each wave's start and the reflection of a hit taken; tables name them, so only the names must match.
+    DefaultCombo = 196,
+    DamageReflect = 197,
 }

@@ -19,6 +19,9 @@ public sealed partial class ResourcesAssetMetadata
             set => _counter = value;
         }
 
+        /// <summary>Assets met by this request's expansion that have no manifest of their own.</summary>
+        public int MissingManifestCount { get; set; }
+
         /// <summary>Loads started by this request that have not answered yet.</summary>
         public IReadOnlyList<PendingLoad> PendingLoads => _pendingLoads;
 

@@ -38,7 +38,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddVisualEffect(id, count);
                     if (IsCountedOnPath(history._visualEffectCacheCount, id)) continue;
                     history.AddVisualEffect(id, count);
-                    if (TableManifest(Tables.VisualEffectCacheAssetMetadataCache, id, "effect") is { } sub)
+                    if (TableManifest(taskCounter, Tables.VisualEffectCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveVisualEffect(id, count);
                     if (VisualEffectManager.Instance is { } manager)
@@ -53,7 +53,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddEnemy(id, count);
                     if (IsCountedOnPath(history._enemyCacheCount, id)) continue;
                     history.AddEnemy(id, count);
-                    if (TableManifest(Tables.EnemyCacheAssetMetadataCache, id, "enemy") is { } sub)
+                    if (TableManifest(taskCounter, Tables.EnemyCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveEnemy(id, count);
                     if (EnemyManager.Instance is { } manager)
@@ -84,7 +84,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.TerrainIds, id)) continue;
                     result.AddTerrainId(id);
-                    if (TableManifest(Tables.TerrainCacheAssetMetadataCache, id, "terrain") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.TerrainCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.TerrainIds.Remove(id);
                     if (EnvironmentManager.Instance is { } manager)
                         StartLoad(taskCounter, "terrain " + id, load => manager.TryLoadTerrainPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
@@ -96,7 +96,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.EnvironmentIds, id)) continue;
                     result.AddEnvironmentId(id);
-                    if (TableManifest(Tables.EnvironmentCacheAssetMetadataCache, id, "environment") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.EnvironmentCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.EnvironmentIds.Remove(id);
                     if (EnvironmentManager.Instance is { } manager)
                         StartLoad(taskCounter, "environment " + id,
@@ -109,7 +109,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.QteIds, id)) continue;
                     result.AddQteId(id);
-                    if (TableManifest(Tables.QteCacheAssetMetadataCache, id, "special room") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.QteCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.QteIds.Remove(id);
                     if (QTEManager.Instance is { } manager)
                         StartLoad(taskCounter, "special room " + id,
@@ -122,7 +122,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.TimelineIds, id)) continue;
                     result.AddTimelineId(id);
-                    if (TableManifest(Tables.TimelineCacheAssetMetadataCache, id, "timeline") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.TimelineCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.TimelineIds.Remove(id);
                     if (TimelineManager.Instance is { } manager)
                         StartLoad(taskCounter, "timeline " + id,
@@ -136,7 +136,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddItemDrop(id, count);
                     if (IsCountedOnPath(history._itemDropCount, id)) continue;
                     history.AddItemDrop(id, count);
-                    if (TableManifest(Tables.ItemDropCacheAssetMetadataCache, id, "item drop") is { } sub)
+                    if (TableManifest(taskCounter, Tables.ItemDropCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveItemDrop(id, count);
                     if (ItemDropsManager.Instance is { } manager)
@@ -151,7 +151,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddLevelEntity(id, count);
                     if (IsCountedOnPath(history._levelEntityCount, id)) continue;
                     history.AddLevelEntity(id, count);
-                    if ((TableManifest(Tables.LevelEntityCacheAssetMetadataCache, id, "level entity") ?? SkillEntityLooks.DependentManifest(id)) is { } sub)
+                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? SkillEntityLooks.DependentManifest(id)) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveLevelEntity(id, count);
                     if (LevelEntityManager.Instance is { } manager)
@@ -180,7 +180,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.CharacterPanelHeroIds, id)) continue;
                     result.AddCharacterPanelHeroId(id);
-                    if (TableManifest(Tables.PlayerAnimationControllerCacheAssetMetadataCache, id, "hero model") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.PlayerAnimationControllerCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.CharacterPanelHeroIds.Remove(id);
                     SkipLoad("hero model", id, NoLoaderYet);
                 }
@@ -193,7 +193,7 @@ public sealed partial class ResourcesAssetMetadata
                 {
                     if (!EnterSet(history.PetIds, id)) continue;
                     result.AddPetId(id);
-                    if (TableManifest(Tables.PetCacheAssetMetadataCache, id, "pet") is { } sub) Expand(sub);
+                    if (TableManifest(taskCounter, Tables.PetCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.PetIds.Remove(id);
                     if (PetManager.Instance is { } manager)
                         StartLoad(taskCounter, "pet " + id, load => manager.TryLoadPet(id, load.Completed<ObjectTemplate>(), load.Answer));
@@ -216,7 +216,7 @@ public sealed partial class ResourcesAssetMetadata
                     if (!EnterSet(history.ActiveSkillIds, id)) continue;
                     result.AddActiveSkillId(id);
                     // Without a baked manifest the set's own class tells what it needs.
-                    if ((TableManifest(Tables.PlayerActiveSkillCacheAssetMetadataCache, id, "active skill")
+                    if ((TableManifest(taskCounter, Tables.PlayerActiveSkillCacheAssetMetadataCache, id)
                             ?? Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.NewSetOf(id)?.GetDependentResourcesAssetMetadata()) is { } sub) Expand(sub);
                     history.ActiveSkillIds.Remove(id);
                     if (GameplayerManager.Instance is { } heroes)
@@ -263,7 +263,7 @@ public sealed partial class ResourcesAssetMetadata
                 var key = WeaponModelManager.WeaponModelKey(equipmentId, bone);
                 if (!EnterSet(history.WeaponIds, key)) continue;
                 result.AddWeaponId(key);
-                if (TableManifest(Tables.PlayerEquipmentTransformCacheAssetMetadataCache, key, "weapon model") is { } sub) Expand(sub);
+                if (TableManifest(taskCounter, Tables.PlayerEquipmentTransformCacheAssetMetadataCache, key) is { } sub) Expand(sub);
                 history.WeaponIds.Remove(key);
                 if (WeaponModelManager.Instance is { } manager)
                     StartLoad(taskCounter, "weapon model " + key,
@@ -273,7 +273,7 @@ public sealed partial class ResourcesAssetMetadata
 
             if (!EnterSet(history.WeaponTypes, weaponType)) return;
             result.AddWeaponType(weaponType);
-            if (TableManifest(Tables.PlayerAnimationSetCacheAssetMetadataCache, weaponType, "weapon animation set") is { } setManifest)
+            if (TableManifest(taskCounter, Tables.PlayerAnimationSetCacheAssetMetadataCache, weaponType) is { } setManifest)
                 Expand(setManifest);
             history.WeaponTypes.Remove(weaponType);
             if (WeaponModelManager.Instance is { } weapons)
@@ -293,10 +293,11 @@ public sealed partial class ResourcesAssetMetadata
     /// <summary>Adds <paramref name="id"/> to the path; false when it is already on it.</summary>
     static bool EnterSet<T>(OrderedSet<T> history, T id) where T : notnull => history.Add(id);
 
-    static ResourcesAssetMetadata? TableManifest<TKey>(IReadOnlyDictionary<TKey, ResourcesAssetMetadata> table, TKey id, string kind)
+    // Most kinds have no baked manifests yet: the request counts what it lacks and says so once at its end.
+    static ResourcesAssetMetadata? TableManifest<TKey>(ExpandDataTaskCounter taskCounter, IReadOnlyDictionary<TKey, ResourcesAssetMetadata> table, TKey id)
     {
         if (table.TryGetValue(id, out var manifest) && manifest is not null) return manifest;
-        Log.Message("Preload has no manifest of " + kind + " " + id + "; only the asset itself is loaded");
+        taskCounter.MissingManifestCount++;
         return null;
     }
 

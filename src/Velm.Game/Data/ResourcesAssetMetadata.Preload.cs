@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
@@ -13,6 +14,9 @@ public sealed partial class ResourcesAssetMetadata
     /// for ever.
     /// </summary>
     public const float StalledPreloadTimeoutSeconds = 30f;
+
+    /// <summary>The one line a request writes for the assets it met without a manifest of their own.</summary>
+    public const string NoManifestLog = "Preload has no manifest of {0} assets; only the assets themselves are loaded";
 
     /// <summary>
     /// Preloads everything this manifest transitively needs and tops the object pool up to the needed number of
@@ -29,8 +33,39 @@ public sealed partial class ResourcesAssetMetadata
             onOperationCompleted?.Invoke();
             return;
         }
-        Behaviour host = ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
-        host.StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
+        Host().StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
+    }
+
+    static Behaviour Host() => ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
+
+    /// <summary>Real seconds without a new asset lacking a manifest before the count of a burst of preloads is written.</summary>
+    public const float NoManifestReportQuietSeconds = 1f;
+
+    // A start or a scene change preloads in many requests: their assets without a manifest are told in one line.
+    static void CountMissingManifests(int count)
+    {
+        var report = GameState.Of<MissingManifestReport>();
+        report.Count += count;
+        report.LastAddedAt = Time.UnscaledTime;
+        if (report.Waiting) return;
+        report.Waiting = true;
+        Host().StartRoutine(ReportMissingManifests(report));
+    }
+
+    static IEnumerator ReportMissingManifests(MissingManifestReport report)
+    {
+        do yield return null;
+        while (Time.UnscaledTime - report.LastAddedAt < NoManifestReportQuietSeconds);
+        Log.Message(string.Format(CultureInfo.InvariantCulture, NoManifestLog, report.Count));
+        report.Count = 0;
+        report.Waiting = false;
+    }
+
+    sealed class MissingManifestReport
+    {
+        public int Count;
+        public float LastAddedAt;
+        public bool Waiting;
     }
 
     /// <summary>
@@ -61,6 +96,7 @@ public sealed partial class ResourcesAssetMetadata
             // The loads already started are still waited for; the request must reach its end either way.
             Log.Exception(e);
         }
+        if (taskCounter.MissingManifestCount > 0) CountMissingManifests(taskCounter.MissingManifestCount);
 
         // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
         if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);

@@ -75,7 +75,7 @@ public static class EnemyLooks
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f),
-        new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 0.1f),
+        new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f),
     ];
 
     /// <summary>The tag (and layer name) of every enemy's root object and collider.</summary>
@@ -215,14 +215,22 @@ public static class EnemyLooks
                 }
                 break;
             case Body.Portal:
-                Part(animator, model, "Ring", PrimitiveShape.Disc, new(0f, 0.03f, 0f), new(d + 0.3f, 1f, d + 0.3f), dark);
-                Part(animator, model, "Gate", PrimitiveShape.Disc, new(0f, 0.06f, 0f), new(d, 1f, d),
-                    new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" });
+            {
+                // A glowing gate standing on a raised step, turned to the hero as it appears; nothing of it lies in
+                // the floor's plane.
+                var gate = new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" };
+                var centre = new Vector3(0f, 0.2f + 0.7f * d, 0f);
+                Part(animator, model, "Step", PrimitiveShape.Cylinder, new(0f, 0.08f, 0f), new(d + 0.3f, 0.04f, d + 0.3f), dark);
+                Part(animator, model, "Frame", PrimitiveShape.Disc, centre - new Vector3(0f, 0f, 0.03f), new(d + 0.3f, 1f, 1.4f * d + 0.3f), dark)
+                    .Transform.LocalRotation = Rotations.Euler(new Vector3(-90f, 0f, 0f));
+                Part(animator, model, "Gate", PrimitiveShape.Disc, centre, new(d, 1f, 1.4f * d), gate)
+                    .Transform.LocalRotation = Rotations.Euler(new Vector3(-90f, 0f, 0f));
                 break;
+            }
         }
     }
 
-    static void Part(EnemyAnimatorController animator, SceneObject parent, string name, PrimitiveShape shape, Vector3 position,
+    static ShapeRenderer Part(EnemyAnimatorController animator, SceneObject parent, string name, PrimitiveShape shape, Vector3 position,
         Vector3 scale, Material material)
     {
         var o = Child(parent, name);
@@ -232,6 +240,7 @@ public static class EnemyLooks
         renderer.Shape = shape;
         renderer.Material = material;
         animator.meshRenderers.Add(renderer);
+        return renderer;
     }
 
     static SceneObject Child(SceneObject parent, string name)

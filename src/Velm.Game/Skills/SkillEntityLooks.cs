@@ -5,13 +5,14 @@ namespace Velm.Game.Skills;
 
 /// <summary>
 /// The templates of the active skills' own level entities, registered before the family looks fill the other ids:
-/// the knight's flag on its pole, the unseen cannon spawner and the cannonball.
+/// the knight's flag on its pole, the unseen cannon spawner, the cannonball and the necromancer's minion.
 /// </summary>
 public static class SkillEntityLooks
 {
     public static readonly Color PoleColor = new(0.45f, 0.3f, 0.18f);
     public static readonly Color BannerColor = new(0.2f, 0.35f, 0.85f);
     public static readonly Color CannonballColor = new(0.12f, 0.12f, 0.14f);
+    public static readonly Color MinionColor = new(0.42f, 0.3f, 0.6f);
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -27,6 +28,11 @@ public static class SkillEntityLooks
         {
             o.AddComponent<CharacterPirateCannon>();
             Part(o, PrimitiveShape.Sphere, new(0f, 0.35f, 0f), new(0.7f, 0.7f, 0.7f), new Material(CannonballColor) { Name = "Cannonball" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.NecromancerMinion, o =>
+        {
+            o.AddComponent<NecromancerMinion>();
+            Part(o, PrimitiveShape.Capsule, new(0f, 0.6f, 0f), new(0.6f, 0.6f, 0.6f), new Material(MinionColor) { Name = "Minion" });
         });
     }
 

@@ -27,6 +27,16 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("CurLevel:0 <color=#00FF00>ok</color>", "CurLevel:0 ok")]
+    [InlineData("<b>Hit</b> for <size=120%>12</size>", "Hit for 12")]
+    [InlineData("coins <sprite=\"TextIcon_0\" index=3> 40", "coins  40")]
+    [InlineData("2 < 3 > 1 and <blink>", "2 < 3 > 1 and <blink>")]
+    [InlineData("plain", "plain")]
+    [InlineData("", "")]
+    public void Plain_text_drops_the_tags_the_interface_draws_with_and_keeps_the_rest(string content, string plain) =>
+        Assert.Equal(plain, Text.ToPlainText(content));
+
+    [Theory]
     [InlineData("<color=#12>x</color>")]
     [InlineData("a </b> b")]
     [InlineData("<blink>now")]

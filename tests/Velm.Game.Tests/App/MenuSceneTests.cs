@@ -38,4 +38,22 @@ public class MenuSceneTests
         Assert.True(world.Logs.AnyContaining("CurLevel:0 \n".AddColorByBool(true)));
         Assert.True(world.Logs.AnyContaining("PopupQueueCount:0 \n".AddColorByBool(true)));
     }
+
+    // The two scenes are drawn from their templates; neither puts its name over the game.
+    [Fact]
+    public void Neither_scene_draws_its_name_over_the_game()
+    {
+        using var world = BootedGame.Menu();
+        static string[] Shown()
+        {
+            var texts = new List<Text>();
+            Scene.FindAll(texts);
+            return texts.Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Content).ToArray();
+        }
+        Assert.DoesNotContain("Menu", Shown());
+        Assert.NotNull(Velm.Game.Menu.MenuManager.Instance?.newLevelUnlockPopup);
+
+        world.ChangeScene(SceneId.Gameplay);
+        Assert.DoesNotContain("Battle", Shown());
+    }
 }

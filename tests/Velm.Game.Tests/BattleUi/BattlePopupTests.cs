@@ -29,13 +29,16 @@ public class BattlePopupTests
     }
 
     [Fact]
-    public void Home_asks_on_top_of_the_pause_no_keeps_the_run_and_yes_closes_both_then_quits_once()
+    public void Home_asks_on_top_of_the_pause_no_keeps_the_run_and_yes_gives_it_up_closes_both_and_quits_once()
     {
         using var world = BattlePopupWorld.Create(out var ui);
         var pause = ui.PausePopup!;
         var quit = ui.AskToQuitGamePopup!;
         var quits = new List<bool>();
-        world.Open(pause, () => pause.TryOpenPopup(() => quits.Add(pause.IsOpened || quit.IsOpened || GameplayManager.Instance!.GamePaused)));
+        // At the quit the run is given up and gone, the pause popup closed and the battle no longer paused; the
+        // quit popup is fading out.
+        world.Open(pause, () => pause.TryOpenPopup(() => quits.Add(pause.IsOpened || GameplayManager.Instance!.GamePaused
+            || Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.ExistSavedGameData() || !quit.IsClosing)));
 
         // The quit popup fades on real time, so it opens while the battle stands still.
         world.Press(pause.homeButton);

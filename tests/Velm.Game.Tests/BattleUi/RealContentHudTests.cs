@@ -42,11 +42,83 @@ public class RealContentHudTests
         Assert.False(hero.HasLearnedUltimate);
         Assert.False(ui.UltimateButton!.SceneObject.ActiveInHierarchy);
 
+        var bar = ui.PlayerHealthBar!.GetComponent<RectTransform>()!;
+        Assert.Equal(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
         var hit = new AttackData(hero.CurrentHp / 4, DamageType.Self, false);
         hero.GetHurt(ref hit);
         world.Step();
         Assert.Equal((float)hero.CurrentHp / hero.MaxHp, ui.PlayerHealthBar!.SliderValue, 3);
         Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
+        // The hit shakes the bar, on real time through the hit-stop, and it comes back to rest.
+        world.Step(3);
+        Assert.NotEqual(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
+        world.StepSeconds(PlayerHealthBar.ShakeSeconds + 0.1f);
+        Assert.Equal(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_hero_without_an_active_skill_has_no_active_skill_button_and_no_power_row_is_looked_up()
+    {
+        // The first hero's active skill locked away: the hero fights without one.
+        using var world = FirstFight(out var hero, out var ui, db => db.PlayerCharacterPowerDataCache["Hero_Active_BigPunch"].StarRequired = 99);
+
+        Assert.Equal(CharacterPowerSkillId.None, hero.ActiveSkill.CharacterPowerSkillId);
+        Assert.False(ui.ActiveSkillButton!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key None", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_level_up_choice_shows_each_offer_s_name_and_its_description_with_its_numbers()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var popup = ui.SkillUpgradePopup!;
+        var opened = false;
+        GameplayUI.QueueOpenPopup(popup, () => opened = popup.TryOpenWithSkills([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp], null));
+        Assert.True(opened);
+        Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
+
+        Assert.Equal("Attack Up", popup.skillButtons[0].GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("Attack +10%.", popup.skillDescriptions[0].Content);
+        Assert.Equal("Critical chance +5% and critical damage +20%.", popup.skillDescriptions[1].Content);
+        Assert.False(popup.skillButtons[2].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_label_follows_a_level_up_at_once()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var level = heroes.CurrentPlayerLevel;
+        Assert.Equal("Lv. " + level, ui.ExpBar!.levelText!.Content);
+
+        heroes.ForceGainPlayerExp(Velm.Game.Core.GameEquations.PlayerExpNeedToLevelUpGameplay(level));
+        heroes.LevelUp();
+
+        Assert.Equal(level + 1, heroes.CurrentPlayerLevel);
+        Assert.Equal("Lv. " + (level + 1), ui.ExpBar.levelText.Content);
+    }
+
+    [Fact]
+    public void The_pause_popup_lists_every_learning_of_the_run_and_forgets_an_upgrade_that_goes()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var learnt = 0;
+        foreach (var id in new[] { SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp })
+            heroes.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt++);
+        Assert.True(world.StepUntil(() => learnt == 3, 5f));
+        var pause = ui.PausePopup!;
+        Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp], pause.LearntSkills);
+
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        Assert.True(world.StepUntil(() => pause.IsOpened, 2f));
+        Assert.Equal("Attack Up, Critical Up, Attack Up", pause.skillListText!.Content);
+
+        heroes.RemoveUpgrade(SkillUpgradeType.Passive, SkillUpgradeId.AttackUp);
+        Assert.Equal([SkillUpgradeId.CritDamageAndChanceUp], pause.LearntSkills);
+        Assert.Equal("Critical Up", pause.skillListText.Content);
     }
 
     [Fact]

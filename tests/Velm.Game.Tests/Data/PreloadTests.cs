@@ -199,7 +199,12 @@ public class PreloadTests
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
         Assert.False(InputManager.IsUILock);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail visual effect: UltimateKick"));
-        Assert.True(world.Logs.Contains("Preload has no manifest of effect DodgeEffect; only the asset itself is loaded"));
+        // Neither effect has a manifest of its own: one line, once the preloads have gone quiet, says how many.
+        var noManifest = () => world.Lines(LogLevel.Message).Where(l => l.StartsWith("Preload has no manifest", StringComparison.Ordinal)).ToArray();
+        Assert.Empty(noManifest());
+        manifest.CacheAllData(false, null, false, false);
+        world.StepSeconds(ResourcesAssetMetadata.NoManifestReportQuietSeconds + 0.1f);
+        Assert.Equal([string.Format(ResourcesAssetMetadata.NoManifestLog, 4)], noManifest());
         Assert.Equal(2, world.Get<ObjectPoolManager>().CountOf(known));
         Assert.False(world.Get<VisualEffectManager>().IsRegistered(VisualEffectId.UltimateKick));
     }

@@ -7,7 +7,6 @@ using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 
 namespace Velm.Game.Tests.Persistence;
 
-[Collection("GameStatics")]
 public sealed class EndOfBattleSaveTests
 {
     static TestWorld Launch(ISaveStore store, bool registered, bool reachable)

@@ -5,7 +5,6 @@ using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
 namespace Velm.Game.Tests.Persistence;
 
-[Collection("GameStatics")]
 public sealed class SavedRunTests
 {
     const string Level = "CampaignNormal_1";

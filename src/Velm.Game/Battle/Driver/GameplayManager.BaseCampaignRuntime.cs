@@ -6,6 +6,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Hero.Movement;
 using Velm.Game.Persistence;
 using Velm.Game.DevTools;
 using Velm.Game.Rooms;
@@ -256,13 +257,16 @@ public partial class GameplayManager
             if (Instance is { } driver) driver.StartWaveTime = Time.ScaledTime;
             var wave = LevelManager.CurrentLevelWaveData;
             var spawnType = wave?.SpawnType ?? SpawnType.None;
+            var controller = GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
             if (spawnType.IsBattleType())
             {
                 LevelManager.LevelWaveRecordData?.StartBattleTimeStopWatch();
+                controller?.ChangeMovementController(PlayerMovementId.Battle);
                 CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.Battle);
             }
             else
             {
+                controller?.ChangeMovementController(PlayerMovementId.Dungeon);
                 CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.NoTarget);
             }
             CameraManager.Instance?.EnterInBattle();

@@ -36,7 +36,5 @@ public partial class GameplayManager
             else if (driver.IsFinalWave) PlayArrival(TimelineId.LooterTransform, wave.SpawnType);
             else base.PlayExitPortalTimeline();
         }
-
-        void PlayArrival(TimelineId id, SpawnType spawnType) => PlayArrival(id, spawnType);
     }
 }

@@ -404,6 +404,8 @@ public sealed partial class GameplayManager
     // The developer console has no switch that turns special rooms off yet.
     static bool DeveloperForcesNoSpecialRoom => false;
 
-    // The hero's extra gold share comes with the hero's battle stats; until then a wave pays its base.
-    static float HeroExtraGoldPercentage => 0f;
+    // The battle hero's share when there is one; the hero in use's locked share otherwise.
+    static float HeroExtraGoldPercentage => Managers.GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()
+        ? hero.ExtraGoldGainedPercentage
+        : Hero.Stats.PlayerStatStaticData.ExtraGoldGainedPercentage;
 }

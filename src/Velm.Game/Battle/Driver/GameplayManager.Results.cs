@@ -275,13 +275,27 @@ public partial class GameplayManager
         {
             EventManager.BeforeFadeOutLoadingScreenCompletedEventHandler -= handler;
             if (sceneId != SceneId.Menu) return;
-            if (nextLevel.Length > 0) Log.Message("New level unlocked: " + nextLevel);
+            if (nextLevel.Length > 0) QueueNewLevelUnlockPopup(nextLevel);
             foreach (var id in MenuRewardItems) FlyRewardToTopBar(id, rewards.GetItemAmount(id));
         };
         EventManager.BeforeFadeOutLoadingScreenCompletedEventHandler += handler;
     }
 
     static readonly ItemId[] MenuRewardItems = [ItemId.MO, ItemId.GM];
+
+    public const string NoNewLevelUnlockPopupError = "AddAnimationOnMenu: the menu has no NewLevelUnlockPopup to greet the new level ";
+
+    // The menu opens the queue once its loading screen has faded out.
+    static void QueueNewLevelUnlockPopup(string nextLevel)
+    {
+        var popup = MenuManager.Instance?.newLevelUnlockPopup;
+        if (!popup.Alive() || PopupManager.Instance is not { } popups)
+        {
+            Log.Error(NoNewLevelUnlockPopupError + nextLevel);
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenWithLevelId(nextLevel));
+    }
 
     static void FlyRewardToTopBar(ItemId id, int count)
     {

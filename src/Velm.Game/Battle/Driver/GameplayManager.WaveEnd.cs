@@ -7,6 +7,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Hero.Movement;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Persistence;
@@ -409,6 +410,7 @@ public sealed partial class GameplayManager
         public virtual void EnterExitPortalAppear()
         {
             var hero = GameplayerManager.Instance?.PlayerRuntime;
+            if (hero.Alive()) hero.PlayerAnimatorController?.ChangeMovementController(PlayerMovementId.Battle);
             var spawnType = LevelManager.NextLevelWaveData?.SpawnType ?? SpawnType.None;
             var portal = hero.Alive() ? EnemyManager.Instance?.SpawnPortal(spawnType, hero.Transform.Position, hero.Transform.Forward, OnPlayerEnterPortal) : null;
             if (portal is null)

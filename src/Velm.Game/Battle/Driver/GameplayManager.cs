@@ -51,7 +51,7 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 
     public float StartWaveTime { get => _startWaveTime; internal set => _startWaveTime = value; }
 
-    public int CompleteWaveCountInCurrentSession => _completeWaveCountInCurrentSession;
+    public int CompleteWaveCountInCurrentSession { get => _completeWaveCountInCurrentSession; internal set => _completeWaveCountInCurrentSession = value; }
 
     /// <summary>Enemies frozen right now; the frozen status counts it up and down.</summary>
     public int FrozenEnemyCount { get; set; }

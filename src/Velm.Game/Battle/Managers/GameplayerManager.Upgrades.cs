@@ -72,12 +72,14 @@ public sealed partial class GameplayerManager
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);
+        BattleUi.GameplayUI.Instance?.PausePopup?.OnLearnNewSkill(id, type);
     }
 
     /// <summary>Forgets an upgrade, as the reload of upgrade statuses asks for upgrades that must go.</summary>
     public void RemoveUpgrade(SkillUpgradeType type, SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) PlayerRuntime.RemoveSkill(type, id);
+        BattleUi.GameplayUI.Instance?.PausePopup?.OnRemoveSkill(type, id);
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.

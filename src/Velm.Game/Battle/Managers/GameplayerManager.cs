@@ -168,5 +168,6 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
         if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
+        BattleUi.GameplayUI.Instance?.ExpBar?.LoadExpCount(0f);
     }
 }

@@ -192,6 +192,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         _bursts.Add(new CoinBurst
         {
             Enemy = enemyRuntime,
+            StartFrame = Time.FrameCount,
             Remaining = count,
             Interval = EnemyBurstSeconds / count,
             ExtraFlyRadius = MathF.Max(enemyRuntime.Radius - 0.5f, 0f),
@@ -413,6 +414,8 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     bool TickBurst(ref CoinBurst burst, float dt)
     {
         if (burst.Enemy is { } enemy && !(enemy.Alive() && enemy.SceneObject.ActiveInHierarchy)) return false;
+        // A kill's burst throws nothing on the kill's own frame, however long that frame was.
+        if (burst.Enemy is not null && burst.StartFrame == Time.FrameCount) return true;
         burst.Counter += dt;
         while (burst.Remaining > 0 && burst.Counter >= burst.Interval)
         {
@@ -427,6 +430,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     struct CoinBurst
     {
         public EnemyRuntime? Enemy;
+        public int StartFrame;
         public Vector3 Position;
         public int Remaining;
         public float Interval;

@@ -231,11 +231,9 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
         }
     }
 
-    /// <summary>
-    /// Seconds an enlarge lasts: the active skill's second parameter. No hero power lengthens it in this game's
-    /// power table, so nothing is added.
-    /// </summary>
-    public float EnlargeDuration => ActiveSkill.FloatParameter2;
+    /// <summary>Seconds an enlarge lasts: the active skill's second parameter and the hero's unlocked powers that lengthen it.</summary>
+    public float EnlargeDuration =>
+        ActiveSkill.FloatParameter2 + (PlayerStatStaticData.CurrentPlayerCharacterData?.Float1SumUnlockedPower(CharacterPowerSkillId.ActiveExtraDuration) ?? 0f);
 
     /// <summary>
     /// The resting offset of slot <paramref name="index"/> beside the battle hero: the current pets share the upper

@@ -232,7 +232,7 @@ public sealed partial class GameplaySpawnData
         }
         if (from.SpawnId is not (LevelWaveData.ThreeChooseOneRewardRoom or LevelWaveData.ThreeChooseOneChallengeRoom))
         {
-            Log.Error("ThreeChooseOneLevelWaveData spawnId:" + from.SpawnId + " != THREE_CHOOSE_ONE_REWARD_ROOM || THREE_CHOOSE_ONE_CHALLENGE_ROOM");
+            Log.Message("ThreeChooseOneLevelWaveData spawnId:" + from.SpawnId + " != THREE_CHOOSE_ONE_REWARD_ROOM || THREE_CHOOSE_ONE_CHALLENGE_ROOM");
             return;
         }
         if (to is null) return;

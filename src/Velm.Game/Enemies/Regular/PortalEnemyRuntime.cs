@@ -6,8 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// The exit portal shown between waves. It never counts for a wave and cannot be hit; the hero walking into it
-/// raises <see cref="OnPlayerEnter"/> once per appearance.
+/// The exit portal shown between waves. It never counts for a wave and cannot be hit; the hero's body touching its
+/// area raises <see cref="OnPlayerEnter"/> once per appearance.
 /// </summary>
 public sealed class PortalEnemyRuntime : EnemyRuntime
 {
@@ -20,7 +20,7 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     public event EventManager.EventHandler? OnPlayerEnter;
 
-    /// <summary>How near the hero's position must come to the portal's centre, on the ground plane.</summary>
+    /// <summary>The radius of the portal's area on the ground plane; the hero enters when its body reaches into it.</summary>
     public float EnterRadius { get; set; } = 1.5f;
 
     protected override bool JoinsRegistry => false;
@@ -41,8 +41,10 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
     public override void UpdateCharacterRuntime()
     {
         if (_entered || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
+        // The hero's body, not its centre: a roll that stops at the area's rim still touches it.
         var d = hero.Transform.Position - Transform.Position;
-        if (d.X * d.X + d.Z * d.Z > EnterRadius * EnterRadius) return;
+        var reach = EnterRadius + MathF.Max(hero.Radius, 0f);
+        if (d.X * d.X + d.Z * d.Z > reach * reach) return;
         _entered = true;
         OnPlayerEnter?.Invoke();
     }

@@ -10,7 +10,7 @@ public partial class MotionPlayerAnimationController
     // --- hits and crowd control
 
     /// <summary>
-    /// A hit landed: effects, a short real-time hit-stop and the hit points shown; then death, or the flinch when the
+    /// A hit landed: effects, a short real-time hit-stop, the health bar shaken and the hit points shown; then death, or the flinch when the
     /// hit is an animated one (not burn or poison).
     /// </summary>
     public virtual void OnGetHurt(bool animated)
@@ -22,6 +22,7 @@ public partial class MotionPlayerAnimationController
             time.TimePauseCount++;
             Tweens.DelayedCall(HitStopSeconds, () => time.TimePauseCount--, true);
         }
+        BattleUi.GameplayUI.Instance?.PlayerHealthBar?.ShakePosition();
         if (playerRuntime is not { } hero) return;
         HealthPoint = hero.CurrentHp;
         if (hero.IsDead) TriggerDie();

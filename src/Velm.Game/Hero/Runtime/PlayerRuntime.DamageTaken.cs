@@ -46,7 +46,7 @@ public partial class PlayerRuntime
         get
         {
             var d = DodgeChance;
-            var evaded = d >= 1f || (d + MathF.Max(d - 0.75f, 0f)) * Math.Max(PersistentDataManager.LastGameplaySession.NoDodgeCount, 1) * 0.75f > 1f;
+            var evaded = DevTools.DebugManager.PlayerAlwaysEvasion || d >= 1f || (d + MathF.Max(d - 0.75f, 0f)) * Math.Max(PersistentDataManager.LastGameplaySession.NoDodgeCount, 1) * 0.75f > 1f;
             if (evaded) PersistentDataManager.LastGameplaySession.ResetNoDodgeCount();
             return evaded;
         }
@@ -90,7 +90,7 @@ public partial class PlayerRuntime
     public virtual void GetHurt(ref AttackData attackData)
     {
         _getHurtLastTime = Time.ScaledTime;
-        if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
+        if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle || DevTools.DebugManager.PlayerInvincible) return;
         if (EnemyManager.Instance is { IsOuterWaveCompleted: true } && !(LevelManager.CurrentLevelWaveData?.IsQTE ?? false)) return;
         if (TutorialManager.Instance is { GameplayInvincibleForTutorial: true }) return;
         if ((attackData.Damage == 0 && attackData.AdditionalStatuses.Count == 0) || !IsHurtable) return;
@@ -122,6 +122,7 @@ public partial class PlayerRuntime
             DealDamageToPlayer(attackData);
         }
 
+        TryFireActiveSkillOnLowHealth();
         if (IsDead) return;
         AnalyticsManager.SetParameterObject(ParameterId.hurt_enemy_skill_name, attackData.EnemyId + "_" + attackData.SkillName);
         AnalyticsManager.SetParameterObject(ParameterId.damage_amount, attackData.Damage);
@@ -160,7 +161,13 @@ public partial class PlayerRuntime
                 if (amount >= CurrentHp) amount = Math.Max(amount / 2, 1);
             }
 
-            if (amount >= CurrentHp && TryGetFirstStatus<FatalProtectionStatus>(StatusID.FatalProtection, out var protection))
+            if (amount >= CurrentHp && ActiveSkill.CharacterPowerSkillId == CharacterPowerSkillId.ComboSpeedUp
+                && PlayerStatStaticData.CurrentPlayerCharacterData?.CountUnlockedPower(CharacterPowerSkillId.CannotDieDuringBoost) > 0
+                && HasStatus(StatusID.ActiveComboSpeedUp))
+            {
+                amount = CurrentHp - 1;
+            }
+            else if (amount >= CurrentHp && TryGetFirstStatus<FatalProtectionStatus>(StatusID.FatalProtection, out var protection))
             {
                 amount = CurrentHp - 1;
                 AddStatus(new FatalProtectionInvincibleStatus(protection.duration));
@@ -174,6 +181,7 @@ public partial class PlayerRuntime
             }
 
             PersistentDataManager.LastGameplaySession.IncrementNoDodgeCount();
+            if (DevTools.DebugManager.EnemyInfiniteDamage) amount = CurrentHp;
             UpdateHp(-amount);
             LevelManager.LevelWaveRecordData?.AddDamageTaken(amount);
             BreakComboOnHurt();
@@ -209,6 +217,23 @@ public partial class PlayerRuntime
         TriggerOnPlayerGetHurt(attackData);
     }
 
+    /// <summary>
+    /// Once a run, a hero of the life-steal waves whose health falls to its power's share fires the skill as a passive.
+    /// </summary>
+    void TryFireActiveSkillOnLowHealth()
+    {
+        if (IsDead || ActiveSkill.CharacterPowerSkillId != CharacterPowerSkillId.LifeStealWaves) return;
+        if (PlayerStatStaticData.CurrentPlayerCharacterData is not { } character || character.CountUnlockedPower(CharacterPowerSkillId.ExtraActiveLowHp) <= 0) return;
+        var maxHp = MaxHp;
+        if (maxHp <= 0 || character.Float1SumUnlockedPower(CharacterPowerSkillId.ExtraActiveLowHp) < (float)CurrentHp / maxHp) return;
+        if (!PersistentDataManager.LastGameplaySession.GetGameplayCustomObject(ExtraActiveLowHpKey, true)) return;
+        PlayerAnimatorController?.TriggerActiveSkillAsPassive();
+        PersistentDataManager.LastGameplaySession.UpdateGameplayCustomObject(ExtraActiveLowHpKey, false);
+    }
+
+    /// <summary>The saved run's flag that the low-health passive is still to come.</summary>
+    public const string ExtraActiveLowHpKey = nameof(CharacterPowerSkillId.ExtraActiveLowHp);
+
     void BreakComboOnHurt()
     {
         var equipment = PlayerStatStaticData.CurrentEquipmentSetData;
@@ -236,8 +261,11 @@ public partial class PlayerRuntime
             foreach (var enemy in enemies.GetEnemiesNearPos(dealer.Transform.Position, power.FloatParameter3))
             {
                 enemy.GetHurt(AttackData.AttackToEnemy(AttackData.RoundHalfToEven(power.FloatParameter2 * AttackDamage), DamageType.Freeze, true));
+                enemy.AddStatus(new FrozenStatus(power.FloatParameter1), false);
             }
         }
+        var reflect = PlayerStatStaticData.CurrentPlayerCharacterData?.Float1SumUnlockedPower(CharacterPowerSkillId.DamageReflect) ?? 0f;
+        if (reflect > 0f) dealer.GetHurt(AttackData.AttackToEnemy(AttackData.RoundHalfToEven(reflect * AttackDamage), DamageType.Basic, true));
     }
 
     void ShowBlocked() => VisualEffectManager.Instance?.CreateTextPopupOnPlayer(LocalizationManager.Instance?.GetStringById(AttackBlockedKey) ?? AttackBlockedKey, this);

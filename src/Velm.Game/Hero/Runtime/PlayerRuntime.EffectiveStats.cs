@@ -36,11 +36,12 @@ public partial class PlayerRuntime
         }
     }
 
-    /// <summary>(weapon base + bonuses) × 2.5, at most 10 and never below 0.1.</summary>
+    /// <summary>(weapon base + bonuses) × 2.5, at most 10 and never below 0.1; exactly 10 under the developer switch.</summary>
     public float AttackSpeed
     {
         get
         {
+            if (DevTools.DebugManager.PlayerAttackSpeedMax) return MaxAttackSpeed;
             var speed = MathF.Min((WeaponBaseAttackSpeed + PlayerStatStaticData.AttackSpeed + Dynamic.ExtraAttackSpeedPercentage) * AttackSpeedPerUnit, MaxAttackSpeed);
             return speed >= MinAttackSpeed ? speed : MinAttackSpeed;
         }

@@ -31,7 +31,7 @@ public partial class PlayerRuntime
     public void UpdateHp(int amount)
     {
         var hp = CurrentHp + amount;
-        var floor = HasStatus(StatusID.MazeWaveBasedLockHp1) ? 1 : 0;
+        var floor = DevTools.DebugManager.PlayerKeep1Hp || HasStatus(StatusID.MazeWaveBasedLockHp1) ? 1 : 0;
         if (hp < floor) hp = floor;
         var maxHp = MaxHp;
         if (hp > maxHp) hp = maxHp;

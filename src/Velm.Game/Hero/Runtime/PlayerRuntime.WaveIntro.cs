@@ -1,6 +1,8 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
+using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -32,8 +34,30 @@ public partial class PlayerRuntime
         _freezeMobThreshold = _freezeBossThreshold = 1f;
     }
 
-    /// <summary>The learnt powers' set-up for a wave brought in by a transition; the powers that act here join with their ids.</summary>
-    public void SetUpOnWaveIntroSkills() { }
+    /// <summary>Seconds the combo granted at a wave's start outlasts the usual window.</summary>
+    public const float DefaultComboExtraSeconds = 3f;
+
+    /// <summary>Radius around the hero in which the minions raised at a wave's start appear.</summary>
+    public const float WaveStartMinionRadius = 5f;
+
+    /// <summary>The hero's powers that act as a wave is brought in: a combo to start with, and minions that stay the wave.</summary>
+    public void SetUpOnWaveIntroSkills()
+    {
+        if (PlayerStatStaticData.CurrentPlayerCharacterData is not { } character) return;
+        if (character.CountUnlockedPower(CharacterPowerSkillId.DefaultCombo) > 0)
+        {
+            TryAddCombo(true, (int)character.Float1SumUnlockedPower(CharacterPowerSkillId.DefaultCombo));
+            _hitLastTime = Time.ScaledTime + DefaultComboExtraSeconds;
+        }
+        if (character.CountUnlockedPower(CharacterPowerSkillId.ExtraMinionAtWaveStart) <= 0) return;
+        var minions = (int)character.Float1SumUnlockedPower(CharacterPowerSkillId.ExtraMinionAtWaveStart);
+        var ground = Transform.Position with { Y = 0f };
+        for (var i = 0; i < minions; i++)
+        {
+            var entity = LevelEntityManager.Instance?.CreateLevelEntity(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(WaveStartMinionRadius));
+            (entity as NecromancerMinion ?? entity?.GetComponent<NecromancerMinion>())?.SetData(true);
+        }
+    }
 
     /// <summary>
     /// A wave ended without a hit taken: each learnt no-damage challenge shows its success, the first at once and

@@ -21,10 +21,11 @@ public class CharacterPower
         _level = level;
     }
 
-    // An empty id is how a table cell says "no power" (an empty skin or passive cell): it reads the empty row quietly.
+    // An empty id is how a table cell says "no power" (an empty skin or passive cell), and the hero's stand-in for a
+    // skill it does not have carries no row at all: both read the empty row quietly.
     static readonly PlayerCharacterPowerCsvData NoPowerRow = new();
 
-    PlayerCharacterPowerCsvData Row => string.IsNullOrEmpty(characterPowerId)
+    PlayerCharacterPowerCsvData Row => string.IsNullOrEmpty(characterPowerId) || ReferenceEquals(this, PlayerCharacterData.NoneCharacterPower)
         ? NoPowerRow
         : StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache[characterPowerId];
 

@@ -133,6 +133,22 @@ public class BattleResultsTests
     }
 
     [Fact]
+    public void A_loss_folds_the_unfinished_wave_into_the_exit_record()
+    {
+        using var world = Battle();
+        var record = LevelManager.LevelWaveRecordData!;
+        record.AddDamageDealt(120);
+        record.AddReward(new PlayerRewardDataContainer(ItemId.GM, 7));
+
+        BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.LoseGame));
+
+        var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
+        Assert.False(exit.Victory);
+        Assert.Equal(120, exit.TotalDamageDealt);
+        Assert.Equal(7, exit.CurrencyRewards["GM"]);
+    }
+
+    [Fact]
     public void A_daily_challenge_win_folds_the_last_waves_record_into_the_run_once()
     {
         using var world = Battle();

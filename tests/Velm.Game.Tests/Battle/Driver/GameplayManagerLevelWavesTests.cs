@@ -207,6 +207,26 @@ public class GameplayManagerLevelWavesTests
     }
 
     [Fact]
+    public void A_battle_wave_s_coins_rise_by_the_hero_s_extra_gold()
+    {
+        var database = Levels();
+        database.LevelDataCache[Other].CoinRewardLevel = 1f; // 300 coins
+        database.PlayerEquipmentDataCache["Purse"] = new PlayerEquipmentCsvData { EquipmentId = "Purse", EquipmentType = EquipmentType.Ring, EquipmentPowerIds = "Gold" };
+        database.PlayerEquipmentPowerDataCache["Gold"] = new PlayerEquipmentPowerCsvData
+        {
+            EquipmentPowerId = "Gold", EquipmentPowerSkillId = EquipmentPowerSkillId.IncreaseMoneyFromLevelPercent, Tier = ItemTier.Common, FloatParameter1 = 0.5f,
+        };
+        using var world = TestWorld.Create().WithDatabase(database).Build();
+        InstallRun(Other, Wave(SpawnType.Easy), Wave(SpawnType.Medium), Wave(SpawnType.Boss));
+        Assert.Equal(100, GameplayManager.CoinGainedEachBattleWave);
+        var purse = new Equipment { equipmentId = "Purse", _itemTier = ItemTier.Common, equipmentLevel = 1, uniqueId = "purse" };
+        PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment("purse", purse, saveToDisk: false);
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(purse);
+
+        Assert.Equal(150, GameplayManager.CoinGainedEachBattleWave);
+    }
+
+    [Fact]
     public void A_wave_is_core_only_when_the_extra_list_does_not_hold_it()
     {
         using var world = TestWorld.Create().WithDatabase(Levels()).Build();

@@ -120,6 +120,9 @@ public class WaveEndTests
         var screenWhenLeft = -1f;
         GameplayManager.OnExitGameplayStateHandler += s => { if (s == GameplayState.ExitWaveTransition) screenWhenLeft = GameplayUI.Instance!.WaveTransitScreenAlpha; };
         var errorsBefore = world.Lines(LogLevel.Error).Length;
+        // The next wave's seed is drawn at the save, from the clock's ticks then.
+        var seedBefore = Run.GetWaveRandomSeed();
+        world.Clock.Advance(TimeSpan.FromSeconds(5));
 
         Change(GameplayState.AfterBattle);
         Assert.Equal(GameplayState.CollectItemsAndExp, Driver.CurrentGameplayState);
@@ -134,6 +137,8 @@ public class WaveEndTests
         Assert.Equal(coinsBefore + coins, Run.GetObtainedItemAmount(ItemId.MO));
         Assert.Same(last, LevelManager.NextLevelWaveData);
         Assert.Equal(1, Driver.CompleteWaveCountInCurrentSession);
+        Assert.NotEqual(seedBefore, Run.GetWaveRandomSeed());
+        Assert.Equal(world.Clock.TickCount, Run.GetWaveRandomSeed());
 
         // The outro cutscene, then the portal, which waits for the hero however long it takes.
         Assert.True(world.StepUntil(() => Driver.CurrentGameplayState == GameplayState.ExitPortalAppear, 3f));
@@ -227,6 +232,27 @@ public class WaveEndTests
 
         Assert.Equal(plays, TimelineManager.Instance.currentTimelines.OfType<VadarTimelineRuntime>().Any());
         Assert.Equal(plays, Run.HasSpawnVadar);
+    }
+
+    [Fact]
+    public void The_exit_portal_puts_the_hero_back_into_its_battle_movement()
+    {
+        using var world = BattleWorld.InBattle(Tables);
+        var hero = PlaceHero();
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(hero.Transform, false);
+        var controller = model.AddComponent<Velm.Game.Hero.Animation.MotionPlayerAnimationController>();
+        hero.PlayerAnimatorController = controller;
+        controller.Init(hero);
+        controller.ChangeMovementController(Velm.Game.Hero.Movement.PlayerMovementId.Dungeon);
+        var next = Wave(SpawnType.Easy);
+        Pose(OtherLevel, [Wave(SpawnType.Easy), next], 0);
+        LevelManager.NextLevelWaveData = next;
+
+        Change(GameplayState.ExitPortalAppear);
+
+        Assert.Equal(Velm.Game.Hero.Movement.PlayerMovementId.Battle, controller.CurrentMovementId);
+        Assert.Same(EnemyManager.Instance!.PortalEnemyRuntime, hero.CurrentAttackTarget);
     }
 
     [Fact]

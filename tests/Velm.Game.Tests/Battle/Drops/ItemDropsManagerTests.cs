@@ -35,6 +35,23 @@ public class ItemDropsManagerTests
         Assert.Equal(0, w.Drops.RunningBurstCount);
     }
 
+    [Fact]
+    public void A_kill_s_coins_begin_on_the_frame_after_the_kill_even_after_a_long_frame()
+    {
+        using var w = DropsWorld.Create();
+        w.Drops.LoadFromWaveData(DropsWorld.Wave("Slime"));
+        var enemy = new SceneObject("Foe").AddComponent<EnemyRuntime>();
+        // The kill's frame is a long one; the drops tick after the enemies within it.
+        w.World.Step(1, 0.05f);
+        w.Drops.DropGoldCoinsFromEnemy(5f, enemy);
+        w.Drops.UpdateManager();
+        Assert.Equal(0, w.Count<MoneyDrops>());
+
+        w.World.Step(1, 0.05f);
+        w.Drops.UpdateManager();
+        Assert.True(w.Count<MoneyDrops>() > 0);
+    }
+
     [Theory]
     [InlineData(5f, 25)]
     [InlineData(2f, 20)]    // the floor

@@ -169,6 +169,26 @@ public class EnemyManagerTests
         Assert.Equal(1, entered);
     }
 
+    [Theory]
+    // The hero's body, of radius 0.5, touching the portal's area of 1.5 enters it: its centre may stay 2 away.
+    [InlineData(1.5f, true)]
+    [InlineData(1.99f, true)]
+    [InlineData(2.01f, false)]
+    public void The_hero_enters_the_portal_when_its_body_touches_the_portal_s_area(float distance, bool enters)
+    {
+        using var w = EnemyWaveWorld.Create();
+        w.Hero.Radius = 0.5f;
+        w.Hero.Transform.Position = new Vector3(0f, 0f, -8f);
+        var entered = 0;
+        var portal = w.Manager.SpawnPortal(SpawnType.Easy, new Vector3(0f, 0f, -8f), Vector3.UnitZ, () => entered++)!;
+        w.Campaign.SetCurrentGameplayState(GameplayState.ExitPortalAppear);
+        w.Hero.Transform.Position = portal.Transform.Position + new Vector3(0.6f, 0f, -0.8f) * distance;
+
+        w.Fight(0.2f);
+
+        Assert.Equal(enters ? 1 : 0, entered);
+    }
+
     [Fact]
     public void A_wave_load_puts_the_last_waves_enemies_and_portal_back_in_the_pool()
     {

@@ -16,18 +16,24 @@ public class PetManagerTests
 
     /// <summary>
     /// A battle hero at (2, 0, 3) facing +Z whose active skill enlarges the pets for 2 s, with the given pet
-    /// equipments equipped (a "PetNope" one has a table row but no template) and, when asked, the spore power.
+    /// equipments equipped (a "PetNope" one has a table row but no template) and, when asked, the spore power and
+    /// two powers that lengthen the active skill by <paramref name="longerBy"/> seconds each.
     /// </summary>
     sealed class Fixture : IDisposable
     {
-        public Fixture(string[] pets, bool spore = false)
+        public Fixture(string[] pets, bool spore = false, float longerBy = 0f)
         {
             World = TestWorld.Create().WithTables(db =>
             {
-                StatsFixture.HeroRows(db, passives: spore ? "Spore" : "");
+                var passives = new List<string>();
+                if (spore) passives.Add("Spore");
+                if (longerBy > 0f) passives.AddRange(["Longer1", "Longer2"]);
+                StatsFixture.HeroRows(db, passives: string.Join(";", passives));
                 db.PlayerCharacterDataCache[StatsFixture.HeroId].ActiveSkillId = "Enlarge";
                 db.Power("Enlarge", CharacterPowerSkillId.PetsEnlarge, f1: EnlargePetAttack, f2: EnlargeSeconds);
                 db.Power("Spore", CharacterPowerSkillId.SpecialCompanion, f1: 0.2f);
+                db.Power("Longer1", CharacterPowerSkillId.ActiveExtraDuration, f1: longerBy);
+                db.Power("Longer2", CharacterPowerSkillId.ActiveExtraDuration, f1: longerBy);
                 foreach (var id in new[] { "PetBat", "PetBee", "PetNope" })
                     db.PlayerEquipmentDataCache[id] = new PlayerEquipmentCsvData { EquipmentId = id, EquipmentType = EquipmentType.Pet };
                 db.PlayerEquipmentDataCache["Ring"] = new PlayerEquipmentCsvData { EquipmentId = "Ring", EquipmentType = EquipmentType.Ring };
@@ -178,13 +184,16 @@ public class PetManagerTests
     }
 
     [Theory]
-    // Seconds past the enlarge at the two ticks; a second enlarge 1 s in restarts the 2 s.
-    [InlineData(false, 1.99f, 2.01f)]
-    [InlineData(false, 1.5f, 2f)]
-    [InlineData(true, 2.99f, 3.01f)]
-    public void Enlarge_ends_on_the_first_tick_at_or_past_its_end_time(bool again, float stillOn, float off)
+    // Seconds past the enlarge at the two ticks; a second enlarge 1 s in restarts the 2 s; two powers of 0.5 s each
+    // lengthen it to 3 s.
+    [InlineData(false, 1.99f, 2.01f, 0f)]
+    [InlineData(false, 1.5f, 2f, 0f)]
+    [InlineData(true, 2.99f, 3.01f, 0f)]
+    [InlineData(false, 2.99f, 3.01f, 0.5f)]
+    public void Enlarge_ends_on_the_first_tick_at_or_past_its_end_time(bool again, float stillOn, float off, float longerBy)
     {
-        using var f = new Fixture(["PetBat", "PetBee"]);
+        using var f = new Fixture(["PetBat", "PetBee"], longerBy: longerBy);
+        Assert.Equal(EnlargeSeconds + 2f * longerBy, f.Pets.EnlargeDuration, 5);
         f.StartBattle();
         var start = Time.ScaledTime;
         f.Pets.EnlargePets();

@@ -22,6 +22,7 @@ public class FullRunTests
     const int Seed = 11;
     const string FirstWave = "Level_1_Easy";
     const string LastWave = "Level_1_Boss";
+    const string NextLevel = "Level_2";
 
     // The second wave is drawn from these by the run's seed; each is of its own family and group.
     static readonly string[] SecondWaves = ["Bats_1", "Wolves_1", "Crows_1"];
@@ -34,6 +35,7 @@ public class FullRunTests
     static void Tables(SerializedStaticGameDatabase database)
     {
         BattleWorld.TwoWaves(database);
+        database.LevelDataCache[NextLevel] = Velm.Game.Tests.Data.StaticDatabaseFixture.Level(NextLevel, LevelType.CampaignNormal, 2);
         var level = BootedGame.LevelId;
         database.LevelDataCache[level].SpawnIds = FirstWave + ";Medium;" + LastWave;
         database.PickableSpawnIdByLevelIdCache[level] = [[FirstWave], [.. SecondWaves], [LastWave]];
@@ -208,6 +210,8 @@ public class FullRunTests
         win.OnClickContinue();
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        // The won level opened the next one, and the menu greets it.
+        Assert.Equal(NextLevel, Opened<NewLevelUnlockPopup>(world).LevelId);
     }
 
     [Fact]

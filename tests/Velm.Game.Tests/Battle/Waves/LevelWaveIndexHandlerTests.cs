@@ -49,6 +49,22 @@ public class LevelWaveIndexHandlerTests
     }
 
     [Theory]
+    // A merchant opens once a wave of this session has been played, and only with a valid connection to sell through.
+    [InlineData("DarkRoom_Merchant_Equipment", true, 1, false)]
+    [InlineData("DarkRoom_Merchant_Scroll", true, 2, false)]
+    [InlineData("DarkRoom_Merchant_HeroShard", true, 1, false)]
+    [InlineData("DarkRoom_Merchant_Scroll", true, 0, true)]
+    [InlineData("DarkRoom_Merchant_Equipment", false, 1, true)]
+    public void A_merchant_room_is_played_only_after_a_wave_of_the_session_and_with_a_valid_connection(string spawnId, bool connected, int played, bool skipped)
+    {
+        using var world = TestWorld.Create().Build();
+        new SceneObject(nameof(Velm.Game.Battle.Driver.GameplayManager)).AddComponent<Velm.Game.Battle.Driver.GameplayManager>().CompleteWaveCountInCurrentSession = played;
+        Velm.Game.Backend.ServerSideManager.IsPlayerConnectionValid = connected;
+
+        Assert.Equal(skipped, LevelWaveIndexHandler.ShouldSkipWaveData(Wave(spawnId, SpawnType.Special)));
+    }
+
+    [Theory]
     [InlineData(SpawnType.Starting, true, false, true, true)]
     [InlineData(SpawnType.Starting, true, false, false, false)] // a release build ignores the test scene
     [InlineData(SpawnType.Special, false, true, true, true)]

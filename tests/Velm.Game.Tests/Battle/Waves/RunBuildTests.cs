@@ -76,16 +76,17 @@ public class RunBuildTests
         Assert.Equal([GameplayManager.NoThreeChooseOneSpawnIdError], world.Lines(LogLevel.Error));
     }
 
-    public static TheoryData<string, bool, LogLevel, string> Replacements => new()
+    // A wave that is no placeholder is only told about: it is not a fault of the run.
+    public static TheoryData<string, bool, LogLevel, string, bool> Replacements => new()
     {
-        { Placeholder, true, LogLevel.Message, "Replace from:" + Placeholder + " to:HealReward" },
-        { Placeholder, false, LogLevel.Error, "LevelWaveDatas not contains " + Placeholder },
-        { "A_1", true, LogLevel.Error, "ThreeChooseOneLevelWaveData spawnId:A_1 != THREE_CHOOSE_ONE_REWARD_ROOM || THREE_CHOOSE_ONE_CHALLENGE_ROOM" },
+        { Placeholder, true, LogLevel.Message, "Replace from:" + Placeholder + " to:HealReward", true },
+        { Placeholder, false, LogLevel.Error, "LevelWaveDatas not contains " + Placeholder, false },
+        { "A_1", true, LogLevel.Message, "ThreeChooseOneLevelWaveData spawnId:A_1 != THREE_CHOOSE_ONE_REWARD_ROOM || THREE_CHOOSE_ONE_CHALLENGE_ROOM", false },
     };
 
     [Theory]
     [MemberData(nameof(Replacements))]
-    public void A_choose_one_wave_is_replaced_only_when_the_run_holds_the_placeholder(string fromId, bool inRun, LogLevel level, string line)
+    public void A_choose_one_wave_is_replaced_only_when_the_run_holds_the_placeholder(string fromId, bool inRun, LogLevel level, string line, bool replaced)
     {
         using var world = TestWorld.Create().Build();
         var from = new LevelWaveData(fromId);
@@ -95,7 +96,8 @@ public class RunBuildTests
         run.ReplaceThreeChooseOneLevelWaveData(from, to);
 
         Assert.Equal([line], world.Lines(level));
-        Assert.Equal(level == LogLevel.Message, ReferenceEquals(run.LevelWaveDatas[1], to));
+        if (level != LogLevel.Error) Assert.Empty(world.Lines(LogLevel.Error));
+        Assert.Equal(replaced, ReferenceEquals(run.LevelWaveDatas[1], to));
         Assert.Equal(2, run.LevelWaveDatas.Count);
     }
 

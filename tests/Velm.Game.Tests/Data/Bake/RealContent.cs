@@ -73,9 +73,7 @@ public static class RealContent
     /// </summary>
     public static TestWorld FirstFight(TestWorld.Builder builder, Func<bool>? alsoReady = null)
     {
-        ArgumentNullException.ThrowIfNull(builder);
-        var world = builder.WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
-            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
+        var world = FirstLaunch(builder);
         try
         {
             Assert.True(world.StepUntilSceneOpen());
@@ -91,5 +89,24 @@ public static class RealContent
             world.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The real game booted on a roomy device over the authored tables (changed first by <paramref name="tables"/>),
+    /// before its first frame, so that a test can watch the launch from its very start.
+    /// </summary>
+    public static TestWorld FirstLaunch(Action<SerializedStaticGameDatabase>? tables = null)
+    {
+        var builder = TestWorld.Create();
+        if (tables is not null) builder.WithTables(tables);
+        return FirstLaunch(builder);
+    }
+
+    /// <summary>What <paramref name="builder"/> sets, booted as <see cref="FirstLaunch(Action{SerializedStaticGameDatabase}?)"/> boots.</summary>
+    public static TestWorld FirstLaunch(TestWorld.Builder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        return builder.WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
+            .Then(w => w.Core.Resources.ContentRoot = RepoContent.Folder).Boot();
     }
 }

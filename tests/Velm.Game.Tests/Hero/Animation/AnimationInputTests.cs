@@ -97,6 +97,23 @@ public class AnimationInputTests
         Assert.False(f.Controller.GetAnimatorBool(AnimatorBool.IsRolling));
     }
 
+    [Fact]
+    public void A_roll_out_of_the_ultimate_summon_ends_its_invincibility()
+    {
+        using var f = new AnimationFixture();
+        Assert.True(f.Controller.TriggerStateType(T.UltimateSummon));
+        // The summon clip's event, as the clip would raise it.
+        ((UltimateSummonPlayerAnimationState)f.State(T.UltimateSummon)).StartInvincible();
+        Assert.True(f.Hero.IsInvincible);
+
+        f.Controller.TriggerRoll(Direction.Left);
+        f.Controller.UpdateAnimator();
+
+        Assert.Equal(T.Roll, f.Controller.CurrentPlayerAnimationStateType);
+        Assert.False(f.Controller.IsInvincibleUltimateSummoning);
+        Assert.False(f.Hero.IsInvincible);
+    }
+
     [Theory]
     [InlineData(3, 0, 1, 1)]
     [InlineData(3, 2, 1, 0)]

@@ -111,6 +111,29 @@ public class DashTests
     }
 
     [Fact]
+    public void A_dash_starts_1_4_times_as_fast_and_eases_to_its_plain_speed_by_half_its_planned_time()
+    {
+        using var f = new DashFixture();
+        var target = new SceneObject("Far").Transform;
+        target.Position = new Vector3(0f, 0f, 50f);
+        var speeds = new List<float>();
+        var ended = false;
+        // Planned 0.4 s: the boost falls from 1.4 at the start to 1 at 0.2 s and stays there.
+        f.Controller.StartMoveCoroutine(MotionPlayerAnimationController.PlayerDashTowardTargetMovement(f.Body, 10f, target, 1.5f, 0.4f,
+            () => ended = true, () => speeds.Add(f.Body.Velocity.Length()), null));
+
+        Assert.True(f.StepUntil(() => ended, 2f));
+
+        // Each step reads the speed the step before it set, at dash times 0, 0.02, 0.04 ...
+        var dt = Velm.Engine.Time.FixedDeltaTime;
+        var expected = speeds.Skip(1).Select((_, i) => 10f * Math.Clamp(1f + 0.4f * (0.2f - i * dt) / 0.2f, 1f, 2f)).ToList();
+        Assert.True(expected.Count > 0.2f / dt + 2, "the dash ran only " + speeds.Count + " steps");
+        Assert.Equal(14f, speeds[1], 3);
+        Assert.All(speeds.Skip(1).Zip(expected), p => Assert.Equal(p.Second, p.First, 3));
+        Assert.Equal(10f, speeds[^1], 3);
+    }
+
+    [Fact]
     public void A_dash_after_a_target_running_away_ends_once_it_covers_its_planned_distance()
     {
         using var f = new DashFixture();

@@ -1,4 +1,6 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.DevTools;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
@@ -165,5 +167,147 @@ public class DamageTakenTests
         var next = Velm.Engine.Random.Range(0f, 1f);
         Velm.Engine.Random.InitState(11);
         Assert.Equal(Velm.Engine.Random.Range(0f, 1f), next);
+    }
+
+    public enum Switch { PlayerInvincible, PlayerAlwaysEvasion, EnemyInfiniteDamage, PlayerKeep1Hp }
+
+    [Theory]
+    // switch → a hit on a hero of 100 hit points, and what is left in a debug build and in a release build
+    [InlineData(Switch.PlayerInvincible, 40, 100, 60)]
+    [InlineData(Switch.PlayerAlwaysEvasion, 40, 100, 60)]
+    [InlineData(Switch.EnemyInfiniteDamage, 1, 0, 99)]
+    [InlineData(Switch.PlayerKeep1Hp, 300, 1, 0)]   // 300 is halved to 150, which still kills
+    public void The_developer_switches_change_a_hit_in_a_debug_build_only(Switch on, int damage, int debugHp, int releaseHp)
+    {
+        foreach (var (debug, expected) in new[] { (true, debugHp), (false, releaseHp) })
+        {
+            var (world, hero) = Fight(100);
+            using var _ = world;
+            world.Core.Platform.Build = new BuildFlags { IsDebug = debug, IsDevelopmentBuild = debug };
+            switch (on)
+            {
+                case Switch.PlayerInvincible: DebugManager.PlayerInvincible = true; break;
+                case Switch.PlayerAlwaysEvasion: DebugManager.PlayerAlwaysEvasion = true; break;
+                case Switch.EnemyInfiniteDamage: DebugManager.EnemyInfiniteDamage = true; break;
+                case Switch.PlayerKeep1Hp: DebugManager.PlayerKeep1Hp = true; break;
+            }
+            var hit = new AttackData(damage, DamageType.Basic, true);
+
+            hero.GetHurt(ref hit);
+
+            Assert.Equal(expected, hero.CurrentHp);
+            Assert.Equal(on == Switch.PlayerAlwaysEvasion && debug, hit.IsMiss);
+        }
+    }
+
+    [Theory]
+    // (extra damage taken + 1 − reduction) × damage − flat reduction, halves to even; a flat reduction is taken off.
+    [InlineData(100, 0f, 10, 0f, 90)]
+    [InlineData(100, 0.2f, 10, 0.1f, 100)]
+    [InlineData(7, 0f, 10, 0f, -3)]
+    [InlineData(5, 0f, 0, 0.5f, 2)]   // 2.5 rounds to 2
+    public void The_flat_reduction_is_taken_off_the_hit(int damage, float extra, int flat, float reduction, int expected) =>
+        Assert.Equal(expected, PlayerRuntime.EnemyDamageToPlayer(damage, extra, flat, reduction));
+
+    [Fact]
+    public void A_hero_with_a_flat_reduction_takes_that_much_less_from_a_hit()
+    {
+        using var world = StatsFixture.World(db =>
+        {
+            StatsFixture.HeroRows(db, passives: "Armor");
+            db.Power("Armor", CharacterPowerSkillId.SelfDamageReduceFix, f1: 10f);
+        });
+        var hero = world.BattleHero();
+        hero.CurrentHp = 100;
+        Assert.Equal(10, hero.FlatDamageReduction);
+        var hit = new AttackData(50, DamageType.Basic, false);
+
+        hero.GetHurt(ref hit);
+
+        Assert.Equal(60, hero.CurrentHp);
+    }
+
+    /// <summary>A hero whose active skill is <paramref name="active"/> and who holds the passive <paramref name="passive"/> with its first parameter.</summary>
+    static (TestWorld World, PlayerRuntime Hero) Fight(int hp, CharacterPowerSkillId active, CharacterPowerSkillId passive, float f1 = 0f)
+    {
+        var world = StatsFixture.World(db =>
+        {
+            StatsFixture.HeroRows(db, passives: "Passive");
+            db.PlayerCharacterDataCache[StatsFixture.HeroId].ActiveSkillId = "Active";
+            db.Power("Active", active);
+            db.Power("Passive", passive, f1: f1);
+        });
+        var hero = world.BattleHero();
+        hero.CurrentHp = hp;
+        return (world, hero);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_combo_boost_with_its_power_cannot_be_died_in(bool boosting, int hpLeft)
+    {
+        var (world, hero) = Fight(10, CharacterPowerSkillId.ComboSpeedUp, CharacterPowerSkillId.CannotDieDuringBoost);
+        using var _ = world;
+        if (boosting) hero.AddStatus(new ActiveComboSpeedUpStatus());
+        var hit = new AttackData(30, DamageType.Basic, false);
+
+        hero.GetHurt(ref hit);
+
+        Assert.Equal(hpLeft, hero.CurrentHp);
+    }
+
+    [Fact]
+    public void The_life_steal_waves_fire_once_a_run_when_a_hit_leaves_the_hero_at_its_power_s_share()
+    {
+        var (world, hero) = Fight(100, CharacterPowerSkillId.LifeStealWaves, CharacterPowerSkillId.ExtraActiveLowHp, f1: 0.6f);
+        using var _ = world;
+        hero.CurrentHp = hero.MaxHp;
+        bool Due() => PersistentDataManager.LastGameplaySession.GetGameplayCustomObject(PlayerRuntime.ExtraActiveLowHpKey, true);
+
+        // Three quarters left is above the share; half is at or below it, and the passive is spent for the run.
+        Hit(hero, hero.MaxHp / 4);
+        Assert.True(Due());
+        Hit(hero, hero.MaxHp / 4);
+        Assert.False(Due());
+        Assert.False(hero.IsDead);
+    }
+
+    static void Hit(PlayerRuntime hero, int damage)
+    {
+        var hit = new AttackData(damage, DamageType.Basic, false);
+        hero.GetHurt(ref hit);
+        hero.RemoveStatus(StatusID.HurtInvincible);
+    }
+
+    [Fact]
+    public void A_hit_from_an_enemy_freezes_the_enemies_around_it_with_the_freeze_counter_and_is_reflected_with_the_power()
+    {
+        using var world = CombatFixture.World(db =>
+        {
+            StatsFixture.HeroRows(db, passives: "Mirror");
+            db.Power("Mirror", CharacterPowerSkillId.DamageReflect, f1: 0.5f);
+        }, enemyHp: 1000);
+        var hero = world.BattleHero(equipment: new Velm.Game.Heroes.EquipmentSetData([new Velm.Game.Heroes.EquipmentPower
+        {
+            EquipmentPowerSkillId = EquipmentPowerSkillId.FreezeCounter, FloatParameter1 = 2f, FloatParameter2 = 0.1f, FloatParameter3 = 3f,
+        }]));
+        new SceneObject(nameof(EnemyManager)).AddComponent<EnemyManager>().Init();
+        var dealer = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 2f));
+        var near = CombatFixture.Spawn(EnemyId.Dog, new Vector3(2f, 0f, 2f));
+        var far = CombatFixture.Spawn(EnemyId.Dog, new Vector3(10f, 0f, 2f));
+        var hit = new AttackData(10, DamageType.Basic, false) { FromEnemy = dealer };
+
+        hero.GetHurt(ref hit);
+
+        Assert.True(dealer.CurrentEnemyState.ContainStatus(StatusID.Frozen));
+        Assert.True(near.CurrentEnemyState.ContainStatus(StatusID.Frozen));
+        Assert.False(far.CurrentEnemyState.ContainStatus(StatusID.Frozen));
+        // The freeze's tenth of the attack on both, and half the attack reflected on the dealer alone.
+        var freeze = AttackData.RoundHalfToEven(0.1f * hero.AttackDamage);
+        var reflected = AttackData.RoundHalfToEven(0.5f * hero.AttackDamage);
+        Assert.Equal(1000 - freeze, near.CurrentHp);
+        Assert.Equal(1000 - freeze - reflected, dealer.CurrentHp);
+        Assert.Equal(1000, far.CurrentHp);
     }
 }

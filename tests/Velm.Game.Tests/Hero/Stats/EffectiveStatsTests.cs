@@ -38,6 +38,19 @@ public sealed class EffectiveStatsTests
         Assert.Equal(attackSpeed, hero.AttackSpeed, 5);
     }
 
+    [Theory]
+    [InlineData(true, 10f)]
+    [InlineData(false, 2.5f)]   // the glove's base speed of 1, times 2.5
+    public void The_developer_switch_sets_the_attack_speed_to_its_highest_in_a_debug_build_only(bool debug, float speed)
+    {
+        using var world = StatsFixture.World();
+        var hero = world.BattleHero();
+        world.Core.Platform.Build = new BuildFlags { IsDebug = debug, IsDevelopmentBuild = debug };
+        Velm.Game.DevTools.DebugManager.PlayerAttackSpeedMax = true;
+
+        Assert.Equal(speed, hero.AttackSpeed);
+    }
+
     [Fact]
     public void A_missing_weapon_row_leaves_the_attack_speed_at_its_floor_not_at_0()
     {

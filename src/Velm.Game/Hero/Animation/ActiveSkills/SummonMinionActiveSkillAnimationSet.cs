@@ -1,6 +1,7 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Skills;
 using Velm.Game.Status;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;
@@ -40,7 +41,7 @@ public class SummonMinionActiveSkillAnimationSet : ActiveSkillAnimationSet
         ShowRemainCharge();
         var ground = hero.Transform.Position with { Y = 0f };
         for (var i = 0; i < count; i++)
-            CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(_summonRadius), hero.Transform.Forward);
+            CreateLevelEntity<NecromancerMinion>(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(_summonRadius), hero.Transform.Forward)?.SetData(false);
         if (Has(CharacterPowerSkillId.RevengeCurse)) CreateLevelEntity<LevelEntity>(LevelEntityId.NecromancerRevengeCurseBlast, ground, hero.Transform.Forward);
         if (Has(CharacterPowerSkillId.DefensiveRage)) hero.AddStatus(new DefensiveRageStatus());
     }

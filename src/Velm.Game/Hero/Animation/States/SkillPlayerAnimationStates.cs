@@ -25,6 +25,8 @@ public class UltimateSummonPlayerAnimationState : PlayerAnimationState
     {
         _isPlaying = false;
         MotionPlayerAnimationController.PlayerVFXController?.DestroyUltimateSummonHandGlowEffect();
+        // Left before the clip's own end event (a roll, a death), the summon's shield would otherwise stay for good.
+        if (MotionPlayerAnimationController.IsInvincibleUltimateSummoning) MotionPlayerAnimationController.EndUltimateSummonInvincible();
     }
 
     public void StartInvincible() => MotionPlayerAnimationController.StartUltimateSummonInvincible();

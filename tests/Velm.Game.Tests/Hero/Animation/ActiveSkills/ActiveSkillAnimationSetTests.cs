@@ -178,9 +178,9 @@ public class ActiveSkillAnimationSetTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void Summon_minion_turns_every_remaining_charge_into_a_minion(int charges)
+    public void Summon_minion_turns_every_remaining_charge_into_a_minion_for_the_skill_s_seconds(int charges)
     {
-        using var f = new ActiveSkillFixture(P.SummonMinion);
+        using var f = new ActiveSkillFixture(P.SummonMinion, f1: 4f);
         f.Hero.RemainActiveSkillCharge = charges;
         f.Set.Init(f.Controller);
 
@@ -189,6 +189,35 @@ public class ActiveSkillAnimationSetTests
         Assert.Equal(charges, f.Made(LevelEntityId.NecromancerMinion).Count);
         Assert.Equal(0, f.Hero.RemainActiveSkillCharge);
         Assert.All(f.Made(LevelEntityId.NecromancerMinion), m => Assert.True(Vector3.Distance(m.Transform.Position, Vector3.Zero) <= 5f + 1e-4f));
+        f.World.StepSeconds(3.9f);
+        f.Entities.UpdateManager();
+        Assert.Equal(charges, f.Made(LevelEntityId.NecromancerMinion).Count);
+        f.World.StepSeconds(0.2f);
+        f.Entities.UpdateManager();
+        Assert.Empty(f.Made(LevelEntityId.NecromancerMinion));
+    }
+
+    [Fact]
+    public void A_wave_brought_in_starts_the_hero_s_default_combo_for_15_s_and_raises_its_minions_for_the_whole_wave()
+    {
+        using var f = new ActiveSkillFixture(P.SummonMinion, f1: 4f,
+            powers: [(P.DefaultCombo, 3f, 0f, 0f), (P.DefaultCombo, 2f, 0f, 0f), (P.ExtraMinionAtWaveStart, 2f, 0f, 0f)]);
+        f.Hero.Transform.Position = new Vector3(3f, 0f, 1f);
+        f.Hero.ComboCount = 0;
+
+        f.Hero.SetUpOnWaveIntroSkills();
+
+        Assert.Equal(5, f.Hero.ComboCount);
+        var minions = f.Made(LevelEntityId.NecromancerMinion);
+        Assert.Equal(2, minions.Count);
+        Assert.All(minions, m => Assert.True(((NecromancerMinion)m).InfiniteLifeTime));
+        Assert.All(minions, m => Assert.True(Vector3.Distance(m.Transform.Position, new Vector3(3f, 0f, 1f)) <= PlayerRuntime.WaveStartMinionRadius + 1e-4f));
+        // The granted combo holds 12 s of the combo window plus 3 s without a hit; the next hit adds to it.
+        f.World.StepSeconds(14.5f);
+        f.Entities.UpdateManager();
+        f.Hero.TryAddCombo(false, 1);
+        Assert.Equal(6, f.Hero.ComboCount);
+        Assert.Equal(2, f.Made(LevelEntityId.NecromancerMinion).Count);
     }
 
     [Theory]

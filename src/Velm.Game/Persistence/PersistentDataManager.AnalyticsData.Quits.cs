@@ -1,0 +1,16 @@
+using Velm.Game.App;
+
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    // The lifetime count of battles the player gave up from the pause menu.
+    public static partial class AnalyticsData
+    {
+        public const string SaveLifeTimeQuitGameCountKey = "SaveLifeTimeQuitGameCountKey";
+
+        public static int GetLifeTimeQuitGameCount() => LoadValue(SaveLifeTimeQuitGameCountKey, 0);
+
+        public static void AddLifeTimeQuitGameCount() => Count(SaveLifeTimeQuitGameCountKey, UserPropertyId.QV_TotalQuitLevelCount);
+    }
+}

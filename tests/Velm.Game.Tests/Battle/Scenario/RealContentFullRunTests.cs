@@ -1,0 +1,194 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.Battle.Scenario;
+
+/// <summary>
+/// The default level on the authored content, from the first launch to the menu, played as a player plays it: Space
+/// while the target is in reach, a forward roll toward it (or toward the exit portal) otherwise, and a click on every
+/// popup. Nothing is moved, hit or ended by hand; the one exception is the fatal hit of the run's one death, which the
+/// enemies cannot strike yet: it reaches the hero through its one hit entry, as an enemy's strike will.
+/// </summary>
+public class RealContentFullRunTests
+{
+    // Coarse frames keep the run to seconds: three physics steps each, and every clip event and routine still runs.
+    const float FrameSeconds = 0.05f;
+
+    // The fight in which the hero falls once and is revived.
+    const int DeathInFight = 3;
+
+    sealed class Play
+    {
+        public readonly List<(string SpawnId, bool Room)> Fought = new();
+        public readonly List<int> RollsToPortal = new();
+        public readonly List<float> PortalGapAtEntry = new();
+        public readonly List<SkillUpgradeId> Picked = new();
+        public readonly List<(string Shown, int Level)> LabelAtSave = new();
+        public int Taps;
+        public int Rolls;
+        public bool SawDieState;
+        public bool RevivePopupClicked;
+        public bool Revived;
+        public int HpAfterRevive;
+        public int MaxHpAfterRevive;
+    }
+
+    [Fact]
+    public void The_default_level_plays_from_the_first_launch_to_the_menu_by_taps_rolls_and_clicks_alone()
+    {
+        using var world = RealContent.FirstLaunch();
+        Assert.True(world.StepUntilSceneOpen());
+        var play = new Play();
+        GameplayManager.OnExitGameplayStateHandler += state =>
+        {
+            var wave = LevelManager.CurrentLevelWaveData;
+            if (state == GameplayState.InBattle && wave is not null) play.Fought.Add((wave.SpawnId, wave.IsQTE));
+            if (state == GameplayState.WaveCompletedAndSave && GameplayUI.Instance?.ExpBar?.levelText is { } label)
+                play.LabelAtSave.Add((label.Content, GameplayerManager.Instance!.CurrentPlayerLevel));
+        };
+        var coreWaves = GameplayManager.CoreLevelWaveDatas.ToList();
+        var core = coreWaves.Select(w => (w.SpawnId, w.IsQTE)).ToList();
+        var died = false;
+        var previous = GameplayState.None;
+
+        var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
+        while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the run stalled in " + driver.CurrentGameplayState + " after " + play.Fought.Count + " waves");
+            var hero = GameplayerManager.Instance!.PlayerRuntime!;
+            var controller = hero.PlayerAnimatorController!;
+            if (AnswerPopups(world, play)) continue;
+            var state = driver.CurrentGameplayState;
+            if (hero.IsDead && controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Die) play.SawDieState = true;
+            if (play.RevivePopupClicked && !play.Revived && !hero.IsDead && !hero.IsReviving && hero.IsHurtable)
+            {
+                play.Revived = true;
+                (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
+            }
+
+            var fights = play.Fought.Count(f => !f.Room);
+            if (state == GameplayState.InBattle && !died && fights == DeathInFight - 1 && hero.IsHurtable
+                && EnemyManager.Instance!.GetAllTargetableEnemies() is [var striker, ..])
+            {
+                // The enemies cannot strike yet: this is the blow one of them will deal, by the hero's one hit entry.
+                var blow = new AttackData(striker.EnemyId, striker, "Strike", hero.CurrentHp * 3, DamageType.Basic, false);
+                hero.GetHurt(ref blow);
+                Assert.True(hero.IsDead);
+                died = true;
+            }
+
+            if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
+            {
+                play.RollsToPortal.Add(0);
+                portal.OnPlayerEnter += () => play.PortalGapAtEntry.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
+            }
+            previous = state;
+
+            if (!hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
+                && LevelManager.CurrentLevelWaveData is { IsQTE: false })
+            {
+                var tap = state == GameplayState.InBattle && hero.HasAttackTarget && hero.TargetInAttackRange;
+                Press(world, tap ? Key.Space : Key.Up);
+                if (tap) play.Taps++;
+                else play.Rolls++;
+                if (state == GameplayState.ExitPortalAppear && play.PortalGapAtEntry.Count < play.RollsToPortal.Count) play.RollsToPortal[^1]++;
+            }
+            world.Step(1, FrameSeconds);
+        }
+
+        // Every fight of the run, in its order, fell to the hero's swings; the rooms between passed by themselves (a
+        // room that cannot be played now, the merchant without a connection, is skipped).
+        Assert.Equal(core.Where(w => !w.IsQTE), play.Fought.Where(f => !f.Room));
+        Assert.True(IsInOrderWithin(play.Fought, core), string.Join(", ", play.Fought));
+        var fightCount = core.Count(w => !w.IsQTE);
+        Assert.True(fightCount >= 8, "the default level holds only " + fightCount + " fights");
+        Assert.True(play.Taps > fightCount && play.Rolls > 0);
+        // Each fight but the last left by its portal, reached by rolling at it and entered at its rim, not through it.
+        var dark = coreWaves.Where(w => w.EnvironmentId == EnvironmentId.DarkRoom).Select(w => w.SpawnId).ToHashSet();
+        var portals = play.Fought.SkipLast(1).Select((w, i) => (w, next: play.Fought[i + 1])).Count(p => !p.w.Room && !dark.Contains(p.next.SpawnId));
+        Assert.True(portals >= 8, portals + " portals");
+        Assert.Equal(portals, play.PortalGapAtEntry.Count);
+        Assert.Equal(portals, play.RollsToPortal.Count);
+        Assert.All(play.RollsToPortal, rolls => Assert.InRange(rolls, 1, 30));
+        Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
+        // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
+        Assert.True(play.Picked.Count >= 2);
+        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills);
+        Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
+        // The death played the die clip to its end, the revive was clicked, and the hero rose at full health.
+        Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
+        Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
+
+        // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
+        Assert.True(world.StepUntil(() => AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
+            && MenuManager.Instance?.newLevelUnlockPopup is { IsOpened: true, IsTweening: false }, 30f));
+        var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
+        Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
+        Assert.Equal("Sandy Arena", unlock.levelNameText!.Content);
+        world.Click(CentreOf(unlock.continueButton));
+        Assert.True(world.StepUntil(() => !unlock.IsOpened, 2f));
+        Assert.False(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
+        Assert.False(PersistentDataManager.ExitGameplayData.LastExitLevelData.QuitGame);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key", StringComparison.Ordinal));
+    }
+
+    static bool IsInOrderWithin<T>(IReadOnlyList<T> part, IReadOnlyList<T> whole)
+    {
+        var at = 0;
+        foreach (var item in part)
+        {
+            while (at < whole.Count && !EqualityComparer<T>.Default.Equals(whole[at], item)) at++;
+            if (at++ >= whole.Count) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Clicks the one button a player presses on each battle popup that stands open; true when it clicked.</summary>
+    static bool AnswerPopups(TestWorld world, Play play)
+    {
+        var ui = GameplayUI.Instance;
+        if (Ready(ui?.SkillUpgradePopup) is { } skills)
+        {
+            play.Picked.Add(skills.Offers[0]);
+            world.Click(CentreOf(skills.skillButtons[0]));
+            return true;
+        }
+        if (Ready(ui?.RevivePopup) is { } revive)
+        {
+            play.RevivePopupClicked = true;
+            world.Click(CentreOf(revive.useDiamondReviveButton));
+            return true;
+        }
+        foreach (var popup in new ContinuePopup?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })
+            if (Ready(popup) is { } open)
+            {
+                world.Click(CentreOf(open.continueButton));
+                return true;
+            }
+        return GameSceneManager.CurrentSceneId == SceneId.Menu;
+    }
+
+    static T? Ready<T>(T? popup) where T : PopupRuntime => popup is { IsOpened: true, IsTweening: false } && popup.Alive() ? popup : null;
+
+    static Vector2 CentreOf(Button? button)
+    {
+        Assert.NotNull(button);
+        return button.GetComponent<RectTransform>()!.ScreenRect.Center;
+    }
+
+    static void Press(TestWorld world, Key key)
+    {
+        world.Core.Input.ReportKey(key, true);
+        world.Step(1, FrameSeconds);
+        world.Core.Input.ReportKey(key, false);
+    }
+}

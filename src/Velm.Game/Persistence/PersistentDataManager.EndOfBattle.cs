@@ -30,8 +30,12 @@ public sealed partial class PersistentDataManager
         {
             levelType = row.LevelType;
             levelOrder = row.Order;
-            waveReach = levelType == LevelType.MazeMode ? dynamic.completeWaveCount : GameplayManager.Instance.WaveCompletedOnlyCountBattleAndHeal;
-            victory = waveReach >= row.SpawnIdsCount();
+            // The waves reached count fights and heal rooms only, so a win is measured against the run's own fights and
+            // heal rooms: against every spawn id of the row, a level holding any other room could never be won.
+            var maze = levelType == LevelType.MazeMode;
+            waveReach = maze ? dynamic.completeWaveCount : GameplayManager.Instance.WaveCompletedOnlyCountBattleAndHeal;
+            var waveTotal = maze ? row.SpawnIdsCount() : GameplayManager.Instance.WaveOnlyCountBattleAndHeal;
+            victory = waveTotal > 0 && waveReach >= waveTotal;
         }
         var loot = run.playerInGameplayState.itemObtained;
         var ticket = run.gameplayStaticData.enterLevelTicket ?? "";

@@ -138,6 +138,8 @@ public class RealContentFullRunTests
         Assert.True(world.StepUntil(() => !unlock.IsOpened, 2f));
         Assert.False(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
         Assert.False(PersistentDataManager.ExitGameplayData.LastExitLevelData.QuitGame);
+        // The level's rooms do not count among the waves reached, nor among the waves a win must reach.
+        Assert.True(PersistentDataManager.ExitGameplayData.IsLastGameVictory);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key", StringComparison.Ordinal));
     }
 

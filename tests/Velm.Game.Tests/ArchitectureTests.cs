@@ -383,6 +383,82 @@ public sealed class ArchitectureTests
         return pairs;
     }
 
+    // ---- Rule 3: a saved-run record has one writer, its owner ----------------------------------------------------
+    //
+    // The saved run is PersistentDataManager's: its record (BaseLastGameplaySessionPersistentData and every
+    // Persistence class its fields hold, however deep) is stored into (a field store, or a field's address taken)
+    // only by PersistentDataManager, the types nested in it, the record classes themselves and the serializer code
+    // generated for their stored form. Everyone else goes through LastGameplaySession's members.
+    // The hero's values in the run belong to the hero: each is written through its one LastGameplaySession setter,
+    // and that setter is called by its owner only (the health by one member of the hero, the one everything else
+    // asks: UpdateHp, HealHealthPoint, ClampCurrentHpToMaxHp all go through it).
+    static readonly (string Setter, string Caller)[] OwnedRunValues =
+    [
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp"),
+        ("Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentReservedHealing", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentUltimateEnergy", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentRemainActiveSkillCharge", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentExp", "Velm.Game.Battle.Managers.GameplayerManager"),
+    ];
+
+    [Fact]
+    public void The_saved_run_is_written_by_its_owners_only()
+    {
+        var records = SavedRunRecords();
+        var owner = typeof(Velm.Game.Persistence.PersistentDataManager);
+        var setters = OwnedRunValues.Select(v => v.Setter).ToHashSet(StringComparer.Ordinal);
+        var outside = new SortedSet<string>(StringComparer.Ordinal);
+        var calledSetters = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in GameCode.Types)
+            foreach (var method in GameCode.MethodsOf(type))
+            {
+                var writer = GameCode.Outermost(type);
+                foreach (var instruction in GameCode.Instructions(method))
+                {
+                    if (instruction.Operand is FieldInfo { IsStatic: false } field && records.Contains(field.DeclaringType!)
+                        && (instruction.OpCode == OpCodes.Stfld || instruction.OpCode == OpCodes.Ldflda)
+                        && writer != owner && !records.Contains(writer) && !writer.IsSubclassOf(typeof(System.Text.Json.Serialization.JsonSerializerContext)))
+                        outside.Add($"{GameCode.Name(method)} writes the saved run's {GameCode.Name(field)}; only {GameCode.Name(owner)} may (ask LastGameplaySession)");
+                    if (instruction.Operand is MethodInfo called && setters.Contains(GameCode.Name(called)))
+                    {
+                        var setter = GameCode.Name(called);
+                        calledSetters.Add(setter);
+                        var allowed = OwnedRunValues.First(v => v.Setter == setter).Caller;
+                        if (GameCode.Name(method) != allowed && GameCode.Name(writer) != allowed)
+                            outside.Add($"{GameCode.Name(method)} calls {setter}; only {allowed} may (ask it)");
+                    }
+                }
+            }
+        Assert.True(records.Count >= 5, "The saved run's record types were not found: " + string.Join(", ", records.Select(GameCode.Name)));
+        Assert.True(outside.Count == 0, "The saved run written from outside its owner:" + Environment.NewLine + string.Join(Environment.NewLine, outside));
+        Assert.True(setters.SetEquals(calledSetters), "Setters of the list that nothing calls any longer (take them off the list): " + string.Join(", ", setters.Except(calledSetters)));
+    }
+
+    /// <summary>The saved run's record and every Persistence class its instance fields hold, through lists and dictionaries too.</summary>
+    static HashSet<Type> SavedRunRecords()
+    {
+        var records = new HashSet<Type>();
+        var pending = new Stack<Type>([typeof(Velm.Game.Persistence.BaseLastGameplaySessionPersistentData), typeof(Velm.Game.Persistence.LastGameplaySessionPersistentData)]);
+        while (pending.TryPop(out var type))
+        {
+            if (type.HasElementType)
+            {
+                pending.Push(type.GetElementType()!);
+                continue;
+            }
+            if (type.IsConstructedGenericType)
+            {
+                foreach (var argument in type.GetGenericArguments()) pending.Push(argument);
+                continue;
+            }
+            if (type.Namespace != "Velm.Game.Persistence" || !type.IsClass || !records.Add(type)) continue;
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)) pending.Push(field.FieldType);
+            if (type.BaseType is { } baseType) pending.Push(baseType);
+        }
+        return records;
+    }
+
     static string Report(params (string Title, List<string> Lines)[] parts)
     {
         var text = new StringBuilder();

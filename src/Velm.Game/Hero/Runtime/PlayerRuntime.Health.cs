@@ -12,10 +12,11 @@ public partial class PlayerRuntime
 {
     public const string ExpGainFaultLog = "PlayerGameplayLevelExpGainPerBattleWave: the level gives no battle wave to share the experience over ({0} progress, {1} battle waves); 0 given";
 
+    /// <summary>The hero's hit points. This setter is the one writer of the saved run's health; others ask the hero (<see cref="UpdateHp"/>, <see cref="HealHealthPoint"/>, <see cref="ClampCurrentHpToMaxHp"/>).</summary>
     public int CurrentHp
     {
         get => PersistentDataManager.LastGameplaySession.CurrentHp;
-        set => PersistentDataManager.LastGameplaySession.CurrentHp = value;
+        internal set => PersistentDataManager.LastGameplaySession.CurrentHp = value;
     }
 
     /// <summary>Healing kept back for the next wave intro.</summary>
@@ -38,6 +39,21 @@ public partial class PlayerRuntime
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
         BattleUi.GameplayUI.Instance?.PlayerHealthBar?.UpdateSliderValue();
+    }
+
+    /// <summary>
+    /// Brings the saved health down to a maximum that has just dropped (a health-for-power upgrade learnt, a
+    /// wave-limited health bonus run out), so no low-health term can turn negative; the lowered health is saved.
+    /// Answers whether the health was lowered.
+    /// </summary>
+    public bool ClampCurrentHpToMaxHp()
+    {
+        // The cause changed the sources in this frame; the cached extras must see it.
+        InBattlePerFrameCalculatedValue.AllowRecalculationOnce();
+        var maxHp = MaxHp;
+        if (CurrentHp <= maxHp) return false;
+        CurrentHp = maxHp;
+        return true;
     }
 
     public void HealHealthPoint(int amount, bool hasEffect, bool useExactAmount)

@@ -172,7 +172,7 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public virtual void LoadWeapon(string equipmentId, CharacterModelId characterModelId, bool isEpicOrAbove)
     {
         if (equipmentId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row) || row is null) return;
-        WeaponModelManager.Instance?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
+        ManagerRegistry.Require<WeaponModelManager>()?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
         SetPlayerAnimationSet(row.WeaponType);
         playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
     }

@@ -12,7 +12,7 @@ public partial class PlayerRuntime
     public virtual void UpdateCharacterRuntime()
     {
         // An unset target waits for the battle flow's first pick; only the placeholder asks every frame.
-        if (IsAimingAtPlaceholder) SetCurrentAttackTarget(EnemyManager.Instance?.GetNextEnemy(null, Vector3.Zero));
+        if (IsAimingAtPlaceholder) SetCurrentAttackTarget(ManagerRegistry.Require<EnemyManager>()?.GetNextEnemy(null, Vector3.Zero));
         UpdateStatus();
         if (characterShadow.Alive()) characterShadow.UpdateShadow();
         TryClampInsideEnvironment();

@@ -39,7 +39,7 @@ public sealed partial class GameplayerManager
 
     static void LockInput(bool @lock)
     {
-        if (InputManager.Instance is not { } input) return;
+        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
         var change = @lock ? 1 : -1;
         input.UIlockCount += change;
         input.TapLockCount += change;

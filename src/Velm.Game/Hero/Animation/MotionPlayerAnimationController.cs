@@ -179,7 +179,7 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
 
     public void SetPlayerAnimationSet(WeaponType weaponType)
     {
-        if (WeaponModelManager.Instance is not { } weapons) return;
+        if (ManagerRegistry.Require<WeaponModelManager>() is not { } weapons) return;
         SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
     }
 

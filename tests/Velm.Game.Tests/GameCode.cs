@@ -27,11 +27,14 @@ static class GameCode
         return type;
     }
 
-    /// <summary>A type the compiler made (closures, iterators, lambdas' caches), or one nested in such a type.</summary>
+    /// <summary>
+    /// A type the compiler made (closures, iterators, lambdas' caches), or one nested in such a type. Told by the
+    /// attribute, not by a name in angle brackets: a file-local type written by hand has such a name too.
+    /// </summary>
     public static bool IsCompilerMade(Type type)
     {
         for (Type? t = type; t is not null; t = t.DeclaringType)
-            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.Name.StartsWith('<')) return true;
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false)) return true;
         return false;
     }
 

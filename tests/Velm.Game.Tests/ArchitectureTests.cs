@@ -19,8 +19,8 @@ public sealed class ArchitectureTests
     //   - it is readonly and holds a mutable collection (an array, a collection that is not read-only, immutable or
     //     frozen, a StringBuilder), and some method other than its type's static constructor writes into it: an
     //     element store into the array, or a call of a member that changes the collection (Add, Remove, the
-    //     indexer's setter, ...), on the value loaded from the field. A collection handed to another method and
-    //     changed there is not followed.
+    //     indexer's setter, ...), on the value loaded from the field or read through a static property that only
+    //     returns it. A collection handed to another method and changed there is not followed.
     // Fields the compiler makes (lambdas' caches, closures, iterators) are not counted.
     // What must stay process-wide is listed here with its reason; an entry that no longer applies fails the test too.
     static readonly Dictionary<string, string> AllowedStatics = new(StringComparer.Ordinal)
@@ -34,6 +34,9 @@ public sealed class ArchitectureTests
         ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
     };
+    // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
+    // constants, the table reader's per-row-type column setters and the database shape hash are readonly and filled by
+    // their type initialisers; the registry's slot numbers are the engine's, not the game's.
 
     [Fact]
     public void Velm_Game_keeps_no_mutable_static_state_beyond_the_listed_process_wide_caches()
@@ -68,11 +71,12 @@ public sealed class ArchitectureTests
     static Dictionary<FieldInfo, string> CollectionWriters()
     {
         var writers = new Dictionary<FieldInfo, SortedSet<string>>();
+        var getters = FieldGetters();
         foreach (var type in GameCode.Types)
             foreach (var method in GameCode.MethodsOf(type))
             {
                 var code = GameCode.Instructions(method);
-                foreach (var (consumer, argument, field) in ConsumersOfStaticLoads(code))
+                foreach (var (consumer, argument, field) in ConsumersOfStaticLoads(code, getters))
                 {
                     if (field.DeclaringType?.Assembly != GameCode.Assembly || !field.IsInitOnly || !IsMutableCollection(field.FieldType)) continue;
                     if (method is ConstructorInfo { IsStatic: true } && method.DeclaringType == field.DeclaringType) continue;
@@ -128,7 +132,8 @@ public sealed class ArchitectureTests
     /// instruction's operands it is (0 for a call's receiver or first argument). The body is read in order, the stack
     /// emptied after each jump away, which is exact for the straight-line code a collection write compiles to.
     /// </summary>
-    static IEnumerable<(Instruction Consumer, int Argument, FieldInfo Field)> ConsumersOfStaticLoads(IReadOnlyList<Instruction> code)
+    static IEnumerable<(Instruction Consumer, int Argument, FieldInfo Field)> ConsumersOfStaticLoads(IReadOnlyList<Instruction> code,
+        Dictionary<MethodBase, FieldInfo> getters)
     {
         var stack = new List<FieldInfo?>();
         foreach (var instruction in code)
@@ -146,9 +151,28 @@ public sealed class ArchitectureTests
             FieldInfo? duplicated = op == OpCodes.Dup && stack.Count > 0 ? stack[^1] : null;
             stack.RemoveRange(first, stack.Count - first);
             for (var i = 0; i < pushes; i++)
-                stack.Add(op == OpCodes.Ldsfld ? (FieldInfo)instruction.Operand! : duplicated);
+                stack.Add(op == OpCodes.Ldsfld ? (FieldInfo)instruction.Operand!
+                    : instruction.Operand is MethodBase called && getters.TryGetValue(called, out var returned) ? returned
+                    : duplicated);
             if (op.FlowControl is FlowControl.Branch or FlowControl.Return or FlowControl.Throw) stack.Clear();
         }
+    }
+
+    /// <summary>The game's static property getters whose whole body returns a static field: a call of one loads that field.</summary>
+    static Dictionary<MethodBase, FieldInfo> FieldGetters()
+    {
+        var getters = new Dictionary<MethodBase, FieldInfo>();
+        foreach (var type in GameCode.Types)
+            foreach (var property in type.GetProperties(GameCode.Declared & ~BindingFlags.Instance))
+            {
+                if (property.GetMethod is not { } getter) continue;
+                // A debug build stores the value in a local and jumps to the return.
+                var body = GameCode.Instructions(getter).Where(i => i.OpCode != OpCodes.Nop && i.OpCode.FlowControl != FlowControl.Branch
+                    && !i.OpCode.Name!.StartsWith("stloc", StringComparison.Ordinal) && !i.OpCode.Name.StartsWith("ldloc", StringComparison.Ordinal)).ToList();
+                if (body is [{ OpCode: var load, Operand: FieldInfo field }, { OpCode: var ret }] && load == OpCodes.Ldsfld && ret == OpCodes.Ret)
+                    getters[getter] = field;
+            }
+        return getters;
     }
 
     /// <summary>How many values an instruction takes off the stack and puts on it; -1 taken when it cannot be told.</summary>

@@ -72,6 +72,12 @@ public sealed class EngineCore : IDisposable
     /// <summary>True once <see cref="Dispose"/> has run.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// True from the start of <see cref="Dispose"/>: while it destroys the engine's objects, their <c>OnDestroy</c>
+    /// can tell an ending engine, whose objects go in no set order, from a running one.
+    /// </summary>
+    public bool IsDisposing { get; private set; }
+
     /// <summary>True between the start of <see cref="Step"/> and its end.</summary>
     public bool InFrame { get; private set; }
 
@@ -143,6 +149,7 @@ public sealed class EngineCore : IDisposable
     {
         // Persistent objects go too, so that nothing a static slot still holds looks alive after the engine.
         if (IsDisposed) return;
+        IsDisposing = true;
         var previous = _current;
         _current = this;
         try

@@ -101,7 +101,7 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
         _onAdClosed = onAdClosed;
         _isDisplayingAd = true;
         Log.Message("!!!!! PlayRewardVideoAd AddUILockCountWithKey " + category);
-        InputManager.Instance?.AddUILockCountWithKey(UiLockKey);
+        ManagerRegistry.Require<InputManager>()?.AddUILockCountWithKey(UiLockKey);
 
         if (GameConstants.BuildInfo.IsDemoBuild)
         {
@@ -205,9 +205,9 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
         if (!_isDisplayingAd) return;
         EngineCore.Current.Audio.MasterVolume = 1f;
         _isDisplayingAd = false;
-        if (GameSceneManager.CurrentSceneId == SceneId.Menu) AudioManager.Instance?.RestartCurrentMusic();
+        if (GameSceneManager.CurrentSceneId == SceneId.Menu) ManagerRegistry.Require<AudioManager>()?.RestartCurrentMusic();
         Log.Message("!!!!! OnAdClosed ReduceUILockCountWithKey " + _currentAdVideoAdCategory);
-        InputManager.Instance?.ReduceUILockCountWithKey(UiLockKey);
+        ManagerRegistry.Require<InputManager>()?.ReduceUILockCountWithKey(UiLockKey);
     }
 
     void CallAdClosed()
@@ -228,8 +228,8 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
 
     void ShowToast(string key)
     {
-        var text = LocalizationManager.Instance?.GetStringById(key) ?? key;
-        TextMessageManager.Instance?.CreateTextMessage(text, null, ToastSeconds);
+        var text = ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+        ManagerRegistry.Require<TextMessageManager>()?.CreateTextMessage(text, null, ToastSeconds);
     }
 
     // Real time: a paused game must not hold back the next ad.

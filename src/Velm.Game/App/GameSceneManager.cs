@@ -116,7 +116,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 
         Tweens.KillAll();
         CleanPopupQueue();
-        SpriteAtlasManager.Instance?.RefreshSpriteAtlasResourcesAtScene(sceneId);
+        ManagerRegistry.Require<SpriteAtlasManager>()?.RefreshSpriteAtlasResourcesAtScene(sceneId);
         ClearPerSceneCaches();
         if (clearResources) EngineCore.Current.Resources.UnloadUnusedAssets();
         ResetTimeScaleState();

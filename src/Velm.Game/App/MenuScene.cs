@@ -19,8 +19,8 @@ public sealed class MenuScene : SceneRuntime
         // The first battle has just ended: the player reaches the menu for the first time.
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
-        ObjectPoolManager.Instance?.Init();
-        Menu.MenuManager.Instance?.Init();
+        ManagerRegistry.Require<ObjectPoolManager>()?.Init();
+        ManagerRegistry.Require<Menu.MenuManager>()?.Init();
         base.InitScene();
         // The menu manager would preload the menu and then fade the screen out; the empty stage has nothing to load.
         StartFadeOutLoadingScreenNextFrame();
@@ -29,7 +29,7 @@ public sealed class MenuScene : SceneRuntime
     public override void FadeOutLoadingScreenComplete()
     {
         TryResumeOrDropSavedRun();
-        PopupManager.Instance?.DequeuePopupAction();
+        ManagerRegistry.Require<PopupManager>()?.DequeuePopupAction();
         TryPromoteProduct();
         OnClose?.Invoke();
     }

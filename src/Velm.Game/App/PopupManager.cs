@@ -40,7 +40,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
                 value = 0;
             }
             _popupOpenedCount = value;
-            TutorialManager.Instance?.TryShowStartGameHint();
+            ManagerRegistry.Require<TutorialManager>()?.TryShowStartGameHint();
         }
     }
 

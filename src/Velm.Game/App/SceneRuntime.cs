@@ -34,7 +34,7 @@ public class SceneRuntime : Behaviour
     static IEnumerator FadeOutLoadingScreenNextFrame()
     {
         yield return null;
-        GameSceneManager.Instance?.StartFadeOutLoadingScreen();
+        ManagerRegistry.Require<GameSceneManager>()?.StartFadeOutLoadingScreen();
     }
 
     /// <summary>Called by the scene manager when the scene closes; the scene is gone when this returns.</summary>

@@ -81,7 +81,7 @@ public sealed class TextMessageManager : Behaviour, IRegisteredComponent
             _ => null,
         };
         if (key is null) return status;
-        return LocalizationManager.Instance?.GetStringById(key) ?? key;
+        return ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
     }
 
     TextMessageContent? Take(UIManager ui)

@@ -86,7 +86,7 @@ public sealed class TimelineManager : Behaviour, IRegisteredComponent
     {
         var template = GetPrefab(id);
         if (template is null) return null;
-        var obj = ObjectPoolManager.Instance?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var obj = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var runtime = obj?.GetComponent<TimelineRuntime>();
         if (obj is not null && runtime is null) Log.Error("Timeline has no TimelineRuntime " + id);
         return runtime;
@@ -105,7 +105,7 @@ public sealed class TimelineManager : Behaviour, IRegisteredComponent
     public void CacheTimeline(TimelineId id)
     {
         var template = GetPrefab(id);
-        if (template is not null) ObjectPoolManager.Instance?.CacheObject(template, 1);
+        if (template is not null) ManagerRegistry.Require<ObjectPoolManager>()?.CacheObject(template, 1);
     }
 
     public void CacheDatasWithLevelWaveData()

@@ -124,7 +124,7 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
     {
         if (equipmentButton is null || !equipmentButton.Alive()) return;
         equipmentButton.OnDestroySelf();
-        ObjectPoolManager.Instance?.DestroyObject(equipmentButton.SceneObject);
+        ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(equipmentButton.SceneObject);
     }
 
     /// <summary>The named component of a new piece, or null (logged) when the piece or its component is missing.</summary>

@@ -125,7 +125,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         var component = o.GetComponent<T>();
         if (component is not null) return component;
         Log.Error("VisualEffectManager: " + visualEffectId + " has no " + typeof(T).Name);
-        ObjectPoolManager.Instance?.DestroyObject(o);
+        ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(o);
         return null;
     }
 
@@ -450,7 +450,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         glowImage.SceneObject.SetActive(true);
         var t = glowImage.Transform;
         t.LocalScale = Vector3.Zero;
-        AudioManager.Instance?.PlayAudioId(AudioId.PeakSpecialAward, 1f);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PeakSpecialAward, 1f);
         t.DoScale(Vector3.One, 0.75f);
     }
 
@@ -483,7 +483,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         }, 360f, 2f * duration).SetEase(Ease.Linear).SetTarget(glow.Transform);
 
         return Tweens.Sequence()
-            .AppendCallback(() => AudioManager.Instance?.PlayAudioId(AudioId.PeakSpecialAward, 1f))
+            .AppendCallback(() => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PeakSpecialAward, 1f))
             .Append(glow.Transform.DoScale(Vector3.One, 0.25f * duration))
             .Join(reward.Transform.DoScale(new Vector3(5f), 0.25f * duration))
             .AppendInterval(0.5f * duration)

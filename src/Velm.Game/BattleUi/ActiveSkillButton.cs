@@ -47,7 +47,7 @@ public sealed class ActiveSkillButton : Behaviour
     /// <summary>Writes remaining / maximum; the text is rewritten only when either changed.</summary>
     public void UpdateRemainCharge()
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (!hero.Alive()) return;
         var charge = hero.RemainActiveSkillCharge;
         var cap = hero.ActiveSkillChargeCap;
@@ -61,12 +61,12 @@ public sealed class ActiveSkillButton : Behaviour
     /// <summary>Shows the button on a battle wave of a hero with an active skill, and hides it otherwise.</summary>
     public void TryShowActiveSkillButton()
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         var skill = hero.Alive() ? hero.ActiveSkill.CharacterPowerSkillId : CharacterPowerSkillId.None;
         var show = skill != CharacterPowerSkillId.None && (LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBattleType();
         SceneObject.SetActive(show);
         if (!show) return;
-        if (skill != _shownSkill && iconImage is not null) iconImage.SpriteAsset = SpriteAtlasManager.Instance?.GetCharacterPowerSprite(skill);
+        if (skill != _shownSkill && iconImage is not null) iconImage.SpriteAsset = ManagerRegistry.Require<SpriteAtlasManager>()?.GetCharacterPowerSprite(skill);
         _shownSkill = skill;
         UpdateRemainCharge();
         UpdateAvailability();
@@ -78,7 +78,7 @@ public sealed class ActiveSkillButton : Behaviour
     public void OnClickActiveSkill()
     {
         UpdateAvailability();
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (!IsAvailable || !hero.Alive() || hero.RemainActiveSkillCharge < 1) return;
         hero.TryUseActiveSkill();
     }

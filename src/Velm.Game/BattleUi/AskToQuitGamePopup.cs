@@ -71,8 +71,8 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         var onQuitGame = _onQuitGame;
         _onQuitGame = null;
         GiveUpRun();
-        GameplayUI.Instance?.PausePopup?.TryClosePopup();
-        AfterClosePopupPopupRuntimeEventHandler.Add(() => GameSceneManager.Instance?.LoadScene(SceneId.Menu, true));
+        ManagerRegistry.Require<GameplayUI>()?.PausePopup?.TryClosePopup();
+        AfterClosePopupPopupRuntimeEventHandler.Add(() => ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true));
         TryClosePopup();
         onQuitGame?.Invoke();
     }

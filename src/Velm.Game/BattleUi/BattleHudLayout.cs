@@ -17,7 +17,7 @@ internal static class BattleHudLayout
     /// </summary>
     public static bool ShowHeroAvailability(Button? button, Image? cover)
     {
-        var hero = Battle.Managers.GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<Battle.Managers.GameplayerManager>()?.PlayerRuntime;
         var available = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
         if (button is not null) button.Interactable = available;
         if (cover is not null && cover.SceneObject.ActiveSelf == available) cover.SceneObject.SetActive(!available);

@@ -92,7 +92,7 @@ public abstract class BattleResultPopup : ContinuePopup
     // Closing always leaves the battle.
     protected override void OnClosePopup()
     {
-        GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+        ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
         base.OnClosePopup();
     }
 }

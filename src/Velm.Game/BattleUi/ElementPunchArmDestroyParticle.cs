@@ -51,7 +51,7 @@ public class ElementPunchArmDestroyParticle : DestroyParticle
     void Punch(VisualEffectId visualEffectId)
     {
         if (!Hand.Alive()) return;
-        VisualEffectManager.Instance?.CreatePunchImpactEffect(Hand.Position, Hand.Forward, 1f, ColorForPunch(visualEffectId, 1f));
+        ManagerRegistry.Require<VisualEffectManager>()?.CreatePunchImpactEffect(Hand.Position, Hand.Forward, 1f, ColorForPunch(visualEffectId, 1f));
     }
 
     /// <summary>The element of the arm's id in its colour with <paramref name="alpha"/>; black for any other id.</summary>

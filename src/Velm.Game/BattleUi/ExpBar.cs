@@ -30,7 +30,7 @@ public sealed class ExpBar : Behaviour
     /// <summary>Shows the level, and tweens the bar to the stored experience over <paramref name="duration"/> seconds (at once for 0).</summary>
     public void LoadExpCount(float duration)
     {
-        if (GameplayerManager.Instance is not { } heroes) return;
+        if (ManagerRegistry.Require<GameplayerManager>() is not { } heroes) return;
         var level = heroes.CurrentPlayerLevel;
         var needed = GameEquations.PlayerExpNeedToLevelUpGameplay(level);
         TargetFill = heroes.HasReachedMaxLevel ? 1f : needed > 0 ? Math.Clamp((float)heroes.CurrentPlayerExp / needed, 0f, 1f) : 0f;

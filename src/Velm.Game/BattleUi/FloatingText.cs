@@ -35,7 +35,7 @@ public abstract class FloatingText : VisualEffect
 
     protected static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
-    protected static string Localize(string key) => LocalizationManager.Instance?.GetStringById(key) ?? key;
+    protected static string Localize(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
 
     protected Text EnsureLabel()
     {

@@ -68,7 +68,7 @@ public class LastHitEnemyDestroyParticle : DestroyParticle
             glowPS.StartColor = Evaluate(glowColor, s);
         }
         if (dustPS.Alive()) dustPS.StartColor = Evaluate(dustColor, s);
-        CameraManager.Instance?.ShakeCamera(cameraShakeStrength.GetValueInRange(s), cameraShakeDuration.GetValueInRange(s),
+        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(cameraShakeStrength.GetValueInRange(s), cameraShakeDuration.GetValueInRange(s),
             ShakeVibrato(cameraShakeVibrato, s));
     }
 

@@ -153,7 +153,7 @@ public sealed class LoadingScreen : Behaviour
         _loadingText.Content = Localize(LoadingTextKey);
     }
 
-    static string Localize(string key) => LocalizationManager.Instance?.GetStringById(key) ?? key;
+    static string Localize(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
 
     void Build(RectTransform canvas)
     {

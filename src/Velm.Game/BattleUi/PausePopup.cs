@@ -72,7 +72,7 @@ public sealed class PausePopup : PopupRuntime
     public void OnClickHome()
     {
         if (!IsOpened || IsTweening) return;
-        var quit = GameplayUI.Instance?.AskToQuitGamePopup;
+        var quit = ManagerRegistry.Require<GameplayUI>()?.AskToQuitGamePopup;
         if (!quit.Alive())
         {
             Log.Error("PausePopup: no AskToQuitGamePopup to ask with");

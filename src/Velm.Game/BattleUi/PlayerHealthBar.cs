@@ -43,7 +43,7 @@ public sealed class PlayerHealthBar : Behaviour
     /// <summary>Reads the hero's health again; the number is rewritten only when it changed.</summary>
     public void UpdateSliderValue()
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (!hero.Alive()) return;
         var hp = Math.Max(hero.CurrentHp, 0);
         var max = hero.MaxHp;

@@ -28,7 +28,7 @@ public sealed class ReaperDeathDestroyParticle : DestroyParticle
     public void PlayAttackAnimation()
     {
         if (sourceStatus is not { } status) return;
-        if (chargeAudioId != AudioId.None) AudioManager.Instance?.PlayAudioId(chargeAudioId);
+        if (chargeAudioId != AudioId.None) ManagerRegistry.Require<AudioManager>()?.PlayAudioId(chargeAudioId);
         Tweens.KillByTarget(this);
         Transform.DoLocalMove(status.attackOffset, AttackGlideSeconds).SetTarget(this).OnComplete(AttackPlayer);
     }

@@ -93,19 +93,19 @@ public class ShadowAttackDestroyParticle : DestroyParticle
 
     void Hit(EnemyRuntime? target)
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (!hero.Alive()) return;
         float extra = hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage;
         if (target.Alive())
         {
-            VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.ShadowAttackHitEffect, target.BodyCenterPos, Vector3.Zero, true, 1f);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.ShadowAttackHitEffect, target.BodyCenterPos, Vector3.Zero, true, 1f);
             var boost = EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentShadowAttack
                 .SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer);
             var damage = PunchDamage(hero.AttackDamage, SkillUpgradeId.ShadowAttack.FloatParameter1(), boost);
             // A basic hit carries its damage unchanged; the fist cannot be dodged.
             target.GetHurt(new AttackData { Damage = damage, DamageType = DamageType.Basic, Avoidable = false, AttackTime = Time.ScaledTime });
         }
-        CameraManager.Instance?.ShakeCamera(ShakeStrength(extra), ShakeDuration, ShakeVibrato);
+        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(ShakeStrength(extra), ShakeDuration, ShakeVibrato);
     }
 
     /// <summary>attack × parameter × (1 + soul-gem boost), truncated: 100, 1.5 and 0.2 give 180.</summary>

@@ -67,7 +67,7 @@ public sealed class UltimateButton : Behaviour
     {
         PressCount++;
         UpdateAvailability();
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (!IsAvailable || !hero.Alive() || !hero.HasLearnedUltimate || !hero.EnoughEnergyCastUltimate) return;
         hero.TryUseUltimate();
     }
@@ -76,20 +76,20 @@ public sealed class UltimateButton : Behaviour
 
     public void UpdateEnergy()
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         FillAmount = hero.Alive() ? Math.Clamp(hero.CurrentEnergyPercentage, 0f, 1f) : 0f;
     }
 
     public void ChangeSkillImage(SkillUpgradeId id)
     {
         ShownSkill = id;
-        if (iconImage is not null) iconImage.SpriteAsset = SpriteAtlasManager.Instance?.GetSkillUpgradeSprite(id);
+        if (iconImage is not null) iconImage.SpriteAsset = ManagerRegistry.Require<SpriteAtlasManager>()?.GetSkillUpgradeSprite(id);
     }
 
     /// <summary>Shows the button on a battle wave of a hero with an ultimate, and hides it otherwise.</summary>
     public void TryShow()
     {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         var show = hero.Alive() && hero.HasLearnedUltimate && (LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBattleType();
         SceneObject.SetActive(show);
         if (!show) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velm.Game.Core;
 
 /// <summary>
@@ -6,5 +8,41 @@ namespace Velm.Game.Core;
 /// </summary>
 public static class ManagerRegistry
 {
+    /// <summary>The registered <typeparamref name="T"/>, or null, quietly: for a manager that may be absent by design (one of another scene).</summary>
     public static T? Get<T>() where T : Component, IRegisteredComponent => EngineCore.CurrentOrNull?.Registry.Get<T>();
+
+    /// <summary>
+    /// The registered <typeparamref name="T"/> for work that must happen in the running scene; when it is absent, null
+    /// after one error line naming it and the first caller that went without it, once per engine and manager (none
+    /// while the engine is being disposed).
+    /// </summary>
+    public static T? Require<T>([CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "")
+        where T : Component, IRegisteredComponent
+    {
+        var core = EngineCore.CurrentOrNull;
+        var manager = core?.Registry.Get<T>();
+        // An ending engine destroys its objects in no set order: a manager gone before its user is no fault then.
+        if (manager is null && core is { IsDisposing: false }) ReportMissing<T>(core, callerFile, caller);
+        return manager;
+    }
+
+    /// <summary>The error line for a missing <paramref name="manager"/>.</summary>
+    public static string MissingLine(string manager, string caller) => $"{manager} is not in the running scene; {caller} cannot do its work";
+
+    static void ReportMissing<T>(EngineCore core, string callerFile, string caller)
+    {
+        var report = core.States.Get<MissingReport<T>>();
+        if (report.Logged) return;
+        report.Logged = true;
+        // Files are named after their class, a partial part after a dot: "PlayerRuntime.Health.cs".
+        var file = Path.GetFileName(callerFile.AsSpan());
+        var dot = file.IndexOf('.');
+        var type = dot < 0 ? file : file[..dot];
+        Log.Error(MissingLine(typeof(T).Name, type.IsEmpty ? caller : $"{type}.{caller}"));
+    }
+
+    sealed class MissingReport<T>
+    {
+        public bool Logged;
+    }
 }

@@ -55,7 +55,7 @@ public sealed class BadgeData
     // Without a localization manager a text reads as its key, as a missing translation does.
     static string Localize(string key, params ReadOnlySpan<string> parameters)
     {
-        var text = LocalizationManager.Instance?.GetStringById(key) ?? key;
+        var text = ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
         return parameters.IsEmpty ? text : LocalizationManager.ReplaceParams(text, parameters);
     }
 }

@@ -99,7 +99,7 @@ public sealed class PresentationShowcase : Behaviour
     {
         var showcase = new SceneObject(ObjectName).AddComponent<PresentationShowcase>();
         showcase.Build();
-        GameSceneManager.Instance?.loadingScreen?.SetActive(false);
+        ManagerRegistry.Require<GameSceneManager>()?.loadingScreen?.SetActive(false);
         return showcase;
     }
 
@@ -377,7 +377,7 @@ public sealed class PresentationShowcase : Behaviour
         if (_framesToFlash-- > 0) return;
         _framesToFlash = FlashAndShakePeriodFrames - 1;
         FlashCount++;
-        VisualEffectManager.Instance?.CreateFlashScreen(FlashSeconds);
-        CameraManager.Instance?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateFlashScreen(FlashSeconds);
+        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
     }
 }

@@ -35,7 +35,7 @@ public abstract class ModeResultPopup : ContinuePopup
 
     protected override void OnClosePopup()
     {
-        GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+        ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
         base.OnClosePopup();
     }
 

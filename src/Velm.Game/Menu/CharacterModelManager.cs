@@ -105,7 +105,7 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
     public HumanoidAnimator? GetCharacterModel(CharacterModelId id)
     {
         if (!_characterModels.TryGetValue(id, out var template)) return null;
-        var o = ObjectPoolManager.Instance?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var o = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         return o?.GetComponent<HumanoidAnimator>();
     }
 }

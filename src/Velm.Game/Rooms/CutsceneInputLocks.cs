@@ -7,7 +7,7 @@ internal static class CutsceneInputLocks
 {
     public static void Change(bool @lock, bool withInterface)
     {
-        if (InputManager.Instance is not { } input) return;
+        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
         input.ChangeAllSwipeTapLock(@lock);
         if (withInterface) input.UIlockCount += @lock ? 1 : -1;
     }

@@ -35,6 +35,6 @@ public class InstantQTERuntime : QTERuntime
         var fromWaveList = QteSpawnData is not null;
         DestroySelf();
         OnQTECompleted();
-        if (fromWaveList) QTEManager.Instance?.OnQTEComplete();
+        if (fromWaveList) ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
     }
 }

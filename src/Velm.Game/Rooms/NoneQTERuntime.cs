@@ -3,5 +3,5 @@ namespace Velm.Game.Rooms;
 /// <summary>The empty room: complete from the start, it hands the turn on as soon as it is started.</summary>
 public class NoneQTERuntime : QTERuntime
 {
-    public override void StartQTE() => QTEManager.Instance?.OnQTEComplete();
+    public override void StartQTE() => ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
 }

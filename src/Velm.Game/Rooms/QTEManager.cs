@@ -253,7 +253,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
             Log.Error("QTE not loaded " + id + "; the room is skipped");
             return null;
         }
-        var o = ObjectPoolManager.Instance?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var o = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var room = o?.GetComponent<QTERuntime>();
         if (room is null)
         {

@@ -48,7 +48,7 @@ public class QTERuntime : Behaviour
     public virtual void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Back to the pool, inactive, for a later wave.</summary>
-    public virtual void DestroySelf() => ObjectPoolManager.Instance?.DestroyObject(SceneObject);
+    public virtual void DestroySelf() => ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(SceneObject);
 
     public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

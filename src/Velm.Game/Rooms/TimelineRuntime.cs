@@ -123,7 +123,7 @@ public class TimelineRuntime : Behaviour
     }
 
     /// <summary>Back to the pool, kept for reuse.</summary>
-    public virtual void DestroyTimeline() => ObjectPoolManager.Instance?.DestroyObject(SceneObject);
+    public virtual void DestroyTimeline() => ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(SceneObject);
 
     public virtual void CacheVFX()
     {

@@ -11,7 +11,7 @@ public class TimelineRuntimePrefab : TimelineRuntime
     public override void InitTimeline()
     {
         base.InitTimeline();
-        TimelineManager.Instance?.currentTimelines.Add(this);
+        ManagerRegistry.Require<TimelineManager>()?.currentTimelines.Add(this);
     }
 
     public override void OnDirectorStop(TimelinePlayer? player)

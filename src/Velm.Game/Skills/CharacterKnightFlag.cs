@@ -69,13 +69,13 @@ public class CharacterKnightFlag : LevelEntity
         _dropTween = null;
         var ground = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         _circleEffect.StopAndDestoryParticle(false);
-        _circleEffect = VisualEffectManager.Instance?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
-        VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
+        _circleEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
     }
 
     public override void DestroySelf()
     {
-        VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.KnightFlagDisappearEffect, Transform.Position, Transform.Forward);
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.KnightFlagDisappearEffect, Transform.Position, Transform.Forward);
         if (_circleEffect.Alive() && _circleEffect.SceneObject.ActiveInHierarchy) _circleEffect.StopAndDestoryParticle(false);
         _circleEffect = null;
         _flagList.Remove(this);

@@ -29,7 +29,7 @@ public class CharacterPirateCannon : LevelEntity
     public override void Init()
     {
         base.Init();
-        AudioManager.Instance?.PlayAudioId(AudioId.PirateCannonShoot, 0.3f);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PirateCannonShoot, 0.3f);
         _landingPoint = Transform.Position;
         Transform.Position = _landingPoint + FallStartOffset;
         _dropTween?.Kill();
@@ -42,8 +42,8 @@ public class CharacterPirateCannon : LevelEntity
     {
         _dropTween = null;
         Attack();
-        VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.PirateCannonExplosionEffect, Transform.Position, Vector3.UnitZ, true, HitRadius);
-        if (HasCookPower) VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.PirateCookExplosionEffect, _landingPoint with { Y = 0f }, Vector3.UnitZ);
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PirateCannonExplosionEffect, Transform.Position, Vector3.UnitZ, true, HitRadius);
+        if (HasCookPower) ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PirateCookExplosionEffect, _landingPoint with { Y = 0f }, Vector3.UnitZ);
         DestroySelf();
     }
 

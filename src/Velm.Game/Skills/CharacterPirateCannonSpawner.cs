@@ -64,7 +64,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
                 _aimedEnemyList.Add(enemy);
                 point = enemy.Transform.Position;
             }
-            if (Battle.Managers.LevelEntityManager.Instance?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
+            if (ManagerRegistry.Require<Battle.Managers.LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
                 cannon.SetData(ActiveSkill.FloatParameter1);
             yield return new WaitForSeconds(_cannonInterval);
         }

@@ -85,6 +85,6 @@ public sealed class UltimateSummonSensei : UltimateSummonEntity
         var damage = AttackData.RoundHalfToEven(SkillUpgradeId.UltimateMeteorSummon.FloatParameter2() * hero.AttackDamage);
         foreach (var enemy in enemies.GetEnemiesNearPos(_impact, ImpactRadius))
             if (!enemy.IsDead) enemy.GetHurt(AttackData.AttackToEnemy(damage, DamageType.Ultimate, true));
-        CameraManager.Instance?.ShakeCamera(0.3f, 0.2f, 10);
+        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(0.3f, 0.2f, 10);
     }
 }

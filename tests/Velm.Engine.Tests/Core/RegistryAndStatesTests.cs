@@ -14,6 +14,13 @@ public class RegistryAndStatesTests
 
     sealed class Plain : Behaviour;
 
+    sealed class EndWatcher : Behaviour
+    {
+        public bool? DisposingInOnDestroy;
+
+        protected override void OnDestroy() => DisposingInOnDestroy = EngineCore.Current.IsDisposing;
+    }
+
     sealed class Counter
     {
         public int Value;
@@ -90,5 +97,25 @@ public class RegistryAndStatesTests
         Assert.Null(core.Registry.Get<Keeper>());
         Assert.Same(other, EngineCore.Current);
         other.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_destroyed_by_the_engine_ending_can_tell_it_from_a_destroy_in_a_running_engine(bool disposed)
+    {
+        var core = new EngineCore();
+        var watcher = new SceneObject("watcher").AddComponent<EndWatcher>();
+        if (!disposed)
+        {
+            SceneObject.Destroy(watcher.SceneObject);
+            core.Step(0.02f);
+        }
+        Assert.False(core.IsDisposing);
+
+        core.Dispose();
+
+        Assert.Equal(disposed, watcher.DisposingInOnDestroy);
+        Assert.True(core.IsDisposing);
     }
 }

@@ -24,7 +24,7 @@ public class StartingRoomEnvironmentRuntime : EnvironmentRuntime
     public override void InitEnvironment(float levelProgressPercentage)
     {
         base.InitEnvironment(levelProgressPercentage);
-        ShownSprite = SpriteAtlasManager.Instance?.GetLevelImage(GameplayManager.LevelId);
+        ShownSprite = ManagerRegistry.Require<SpriteAtlasManager>()?.GetLevelImage(GameplayManager.LevelId);
         if (!spriteRenderer.Alive()) return;
         spriteRenderer.ColorOverride = ShownSprite?.Color;
         spriteRenderer.Visible = ShownSprite is not null;

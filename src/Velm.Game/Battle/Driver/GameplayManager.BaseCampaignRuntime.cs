@@ -200,26 +200,26 @@ public partial class GameplayManager
         void LoadLevelData()
         {
             RefreshDifficulty();
-            LevelManager.Instance?.LoadLevelFromWaveData();
-            CameraManager.Instance?.OnWaveIntro();
-            GameplayUI.Instance?.OnWaveIntro();
-            WeaponModelManager.Instance?.OnWaveIntro();
-            PetManager.Instance?.OnWaveIntro();
-            GameplayerManager.Instance?.OnWaveIntro();
-            EnvironmentManager.Instance?.OnWaveIntro();
+            ManagerRegistry.Require<LevelManager>()?.LoadLevelFromWaveData();
+            ManagerRegistry.Require<CameraManager>()?.OnWaveIntro();
+            ManagerRegistry.Require<GameplayUI>()?.OnWaveIntro();
+            ManagerRegistry.Require<WeaponModelManager>()?.OnWaveIntro();
+            ManagerRegistry.Require<PetManager>()?.OnWaveIntro();
+            ManagerRegistry.Require<GameplayerManager>()?.OnWaveIntro();
+            ManagerRegistry.Require<EnvironmentManager>()?.OnWaveIntro();
             WaveTransitionIn();
             _preLevelWaveData.Clear();
         }
 
         void WaveTransitionIn()
         {
-            CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
-            if (GameplayerManager.Instance?.PlayerRuntime is { } hero)
+            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
+            if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero)
             {
                 hero.SetUpOnWaveIntro();
                 hero.SetUpOnWaveIntroSkills();
             }
-            EnemyManager.Instance?.SetEnemyManagerPosition();
+            ManagerRegistry.Require<EnemyManager>()?.SetEnemyManagerPosition();
             if (LevelManager.CurrentLevelWaveData?.EnvironmentId == EnvironmentId.DarkRoom)
                 PlayArrival(TimelineId.FallOutPortal, null);
             else
@@ -233,7 +233,7 @@ public partial class GameplayManager
         protected void PlayArrival(TimelineId id, SpawnType? spawnType)
         {
             ArrivalTimelineId = id;
-            var timeline = TimelineManager.Instance?.GetTimelineObject(id);
+            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(id);
             var player = timeline?.Player;
             if (timeline is null || player is null)
             {
@@ -257,32 +257,32 @@ public partial class GameplayManager
             if (Instance is { } driver) driver.StartWaveTime = Time.ScaledTime;
             var wave = LevelManager.CurrentLevelWaveData;
             var spawnType = wave?.SpawnType ?? SpawnType.None;
-            var controller = GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
+            var controller = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
             if (spawnType.IsBattleType())
             {
                 LevelManager.LevelWaveRecordData?.StartBattleTimeStopWatch();
                 controller?.ChangeMovementController(PlayerMovementId.Battle);
-                CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.Battle);
+                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.Battle);
             }
             else
             {
                 controller?.ChangeMovementController(PlayerMovementId.Dungeon);
-                CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.NoTarget);
+                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.NoTarget);
             }
-            CameraManager.Instance?.EnterInBattle();
+            ManagerRegistry.Require<CameraManager>()?.EnterInBattle();
             if (wave is { IsQTE: true })
             {
-                QTEManager.Instance?.OnWaveStart();
+                ManagerRegistry.Require<QTEManager>()?.OnWaveStart();
             }
             else if (wave is not null)
             {
-                EnemyManager.Instance?.OnOuterWaveStart();
-                InputManager.Instance?.SetAllSwipeTapLock(0);
+                ManagerRegistry.Require<EnemyManager>()?.OnOuterWaveStart();
+                ManagerRegistry.Require<InputManager>()?.SetAllSwipeTapLock(0);
             }
             TryBeginBattleTutorials(wave);
-            AudioManager.Instance?.EnterInBattle();
+            ManagerRegistry.Require<AudioManager>()?.EnterInBattle();
             EventManager.TriggerWaveStart();
-            GameplayerManager.Instance?.CheckPlayerDead();
+            ManagerRegistry.Require<GameplayerManager>()?.CheckPlayerDead();
         }
 
         /// <summary>
@@ -302,9 +302,9 @@ public partial class GameplayManager
         public virtual void ExitInBattle()
         {
             LevelManager.LevelWaveRecordData?.StopBattleTimeStopWatch();
-            LevelEntityManager.Instance?.ExitInBattle();
-            PetManager.Instance?.ExitInBattle();
-            CameraManager.Instance?.ExitInBattle();
+            ManagerRegistry.Require<LevelEntityManager>()?.ExitInBattle();
+            ManagerRegistry.Require<PetManager>()?.ExitInBattle();
+            ManagerRegistry.Require<CameraManager>()?.ExitInBattle();
         }
 
 
@@ -332,7 +332,7 @@ public partial class GameplayManager
                 // A run that never held a wave is a failed build, not a win: nothing is booked or sent.
                 Log.Error(EmptyRunError);
                 PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
-                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
                 return;
             }
             ChangeState(GameplayState.WinGame);

@@ -20,8 +20,8 @@ public partial class GameplayManager
         public override void EnterWinGame()
         {
             var guideVictory = RepeatWinGuideVictoryChance.ChanceToBool();
-            if (guideVictory) GameplayUI.Instance?.NotificationText?.MoveVictoryParentToTop();
-            GameplayUI.Instance?.OnWinGame();
+            if (guideVictory) ManagerRegistry.Require<GameplayUI>()?.NotificationText?.MoveVictoryParentToTop();
+            ManagerRegistry.Require<GameplayUI>()?.OnWinGame();
             ItemDropsManager.Instance?.ClearItems();
             // The save step of the last wave has folded its record already; the fold skips a record it has seen.
             FoldCurrentWaveRecord();

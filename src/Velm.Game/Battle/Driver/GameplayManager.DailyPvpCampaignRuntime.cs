@@ -45,7 +45,7 @@ public partial class GameplayManager
         public override void EnterWaveIntro()
         {
             base.EnterWaveIntro();
-            if (_dailyPvpResultCounter is null || GameplayUI.Instance?.DailyPvpResultCounterText is not { } text) return;
+            if (_dailyPvpResultCounter is null || ManagerRegistry.Require<GameplayUI>()?.DailyPvpResultCounterText is not { } text) return;
             text.SetActive(true);
             text.InitCounter(_dailyPvpResultCounter, _dailyPvpCondition);
         }
@@ -55,7 +55,7 @@ public partial class GameplayManager
             base.UpdateCampaign();
             if (CurrentGameplayState != GameplayState.InBattle || _dailyPvpResultCounter is not { } counter) return;
             counter.UpdateCounter();
-            GameplayUI.Instance?.DailyPvpResultCounterText?.UpdateCounter();
+            ManagerRegistry.Require<GameplayUI>()?.DailyPvpResultCounterText?.UpdateCounter();
             if (!counter.ShouldEndGame) return;
             FoldCurrentWaveRecord();
             ChangeState(GameplayState.WinGame);
@@ -115,7 +115,7 @@ public partial class GameplayManager
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);
-                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
                 return;
             }
             GameplayUI.QueueOpenPopup(popup, () =>

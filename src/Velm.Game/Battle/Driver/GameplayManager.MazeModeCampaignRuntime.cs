@@ -51,7 +51,7 @@ public partial class GameplayManager
         public override void OnCacheDataComplete()
         {
             base.OnCacheDataComplete();
-            SpriteAtlasManager.Instance?.LoadSelectSpawnIdPopupSprites();
+            ManagerRegistry.Require<SpriteAtlasManager>()?.LoadSelectSpawnIdPopupSprites();
         }
 
         public override void EnterWinGame()
@@ -110,7 +110,7 @@ public partial class GameplayManager
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture, EmptyBlocksError, _emptyBlocksInARow, Floor));
                 PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
-                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
                 return;
             }
             RegenerateNewGameplaySpawnData();
@@ -153,7 +153,7 @@ public partial class GameplayManager
             ReaperEffectiveSeconds = effective;
             ReaperCountdown = MathF.Max(GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND - effective,
                 ReaperWaveGraceSeconds - record.CurrentTimeTakenBetweenLevelWaveStartTime);
-            GameplayUI.Instance?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
+            ManagerRegistry.Require<GameplayUI>()?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
             if (ReaperCountdown > 0f) return;
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.HasStatus(StatusID.ReaperDeath))
                 hero.AddStatus(new ReaperDeathStatus());

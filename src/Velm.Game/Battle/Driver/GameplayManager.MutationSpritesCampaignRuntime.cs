@@ -12,7 +12,7 @@ public partial class GameplayManager
         public override void OnCacheDataComplete()
         {
             base.OnCacheDataComplete();
-            SpriteAtlasManager.Instance?.LoadMutateTypeIds();
+            ManagerRegistry.Require<SpriteAtlasManager>()?.LoadMutateTypeIds();
         }
 
         public override void EnterWinGame()

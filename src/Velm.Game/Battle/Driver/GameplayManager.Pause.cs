@@ -51,19 +51,19 @@ public sealed partial class GameplayManager
     /// <summary>The managers' ticks in their fixed order; every manager checks the state it needs itself.</summary>
     internal void TickManagers()
     {
-        Trace("LevelManager"); LevelManager.Instance?.UpdateManager();
-        Trace("CameraManager"); CameraManager.Instance?.UpdateCameraManager();
-        Trace("InputManager"); InputManager.Instance?.UpdateManagerInGameplay();
-        Trace("GameplayerManager"); GameplayerManager.Instance?.UpdateGameplayerManager();
-        Trace("EnemyManager"); EnemyManager.Instance?.UpdateEnemyManager();
-        Trace("PetManager"); PetManager.Instance?.UpdateManager();
-        Trace("EnemyCoExistManager"); EnemyCoExistManager.Instance?.UpdateManager();
-        Trace("LevelEntityManager"); LevelEntityManager.Instance?.UpdateManager();
-        Trace("EnvironmentManager"); EnvironmentManager.Instance?.UpdateManager();
-        Trace("ItemDropsManager"); ItemDropsManager.Instance?.UpdateManager();
-        Trace("GameplayUI"); GameplayUI.Instance?.UpdateGameplayUI();
-        Trace("QTEManager"); QTEManager.Instance?.UpdateManager();
-        Trace("TimelineManager"); TimelineManager.Instance?.UpdateManager();
+        Trace("LevelManager"); ManagerRegistry.Require<LevelManager>()?.UpdateManager();
+        Trace("CameraManager"); ManagerRegistry.Require<CameraManager>()?.UpdateCameraManager();
+        Trace("InputManager"); ManagerRegistry.Require<InputManager>()?.UpdateManagerInGameplay();
+        Trace("GameplayerManager"); ManagerRegistry.Require<GameplayerManager>()?.UpdateGameplayerManager();
+        Trace("EnemyManager"); ManagerRegistry.Require<EnemyManager>()?.UpdateEnemyManager();
+        Trace("PetManager"); ManagerRegistry.Require<PetManager>()?.UpdateManager();
+        Trace("EnemyCoExistManager"); ManagerRegistry.Require<EnemyCoExistManager>()?.UpdateManager();
+        Trace("LevelEntityManager"); ManagerRegistry.Require<LevelEntityManager>()?.UpdateManager();
+        Trace("EnvironmentManager"); ManagerRegistry.Require<EnvironmentManager>()?.UpdateManager();
+        Trace("ItemDropsManager"); ManagerRegistry.Require<ItemDropsManager>()?.UpdateManager();
+        Trace("GameplayUI"); ManagerRegistry.Require<GameplayUI>()?.UpdateGameplayUI();
+        Trace("QTEManager"); ManagerRegistry.Require<QTEManager>()?.UpdateManager();
+        Trace("TimelineManager"); ManagerRegistry.Require<TimelineManager>()?.UpdateManager();
     }
 
     void OnBackKey()
@@ -92,7 +92,7 @@ public sealed partial class GameplayManager
 
     void OpenPausePopup()
     {
-        var pause = GameplayUI.Instance?.PausePopup;
+        var pause = ManagerRegistry.Require<GameplayUI>()?.PausePopup;
         if (!pause.Alive())
         {
             Log.Error("GameplayManager: no PausePopup to pause with");

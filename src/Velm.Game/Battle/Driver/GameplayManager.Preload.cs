@@ -46,12 +46,12 @@ public sealed partial class GameplayManager
         SetCurrentGameplaySpawnData();
         InitCampaignRuntime();
 
-        Trace("EnemyCoExistManager"); EnemyCoExistManager.Instance?.Init();
-        Trace("LevelEntityManager"); LevelEntityManager.Instance?.Init();
-        Trace("GameplayerManager"); GameplayerManager.Instance?.Init(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId);
-        Trace("ItemDropsManager"); ItemDropsManager.Instance?.Init();
-        Trace("EnemyManager"); EnemyManager.Instance?.Init();
-        Trace("PetManager"); PetManager.Instance?.InitFromGameplay();
+        Trace("EnemyCoExistManager"); ManagerRegistry.Require<EnemyCoExistManager>()?.Init();
+        Trace("LevelEntityManager"); ManagerRegistry.Require<LevelEntityManager>()?.Init();
+        Trace("GameplayerManager"); ManagerRegistry.Require<GameplayerManager>()?.Init(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId);
+        Trace("ItemDropsManager"); ManagerRegistry.Require<ItemDropsManager>()?.Init();
+        Trace("EnemyManager"); ManagerRegistry.Require<EnemyManager>()?.Init();
+        Trace("PetManager"); ManagerRegistry.Require<PetManager>()?.InitFromGameplay();
         Trace("QTEManager");
         if (QTEManager.Instance is { } rooms)
         {
@@ -59,15 +59,15 @@ public sealed partial class GameplayManager
             rooms.OnRequestGameplayState -= OnRoomRequestsGameplayState;
             rooms.OnRequestGameplayState += OnRoomRequestsGameplayState;
         }
-        Trace("LevelManager"); LevelManager.Instance?.Init();
-        Trace("EnvironmentManager"); EnvironmentManager.Instance?.Init();
-        Trace("GameplayUI"); GameplayUI.Instance?.Init();
+        Trace("LevelManager"); ManagerRegistry.Require<LevelManager>()?.Init();
+        Trace("EnvironmentManager"); ManagerRegistry.Require<EnvironmentManager>()?.Init();
+        Trace("GameplayUI"); ManagerRegistry.Require<GameplayUI>()?.Init();
 
         _startLevelTime = Time.ScaledTime;
         _completeWaveCountInCurrentSession = 0;
-        TimelineManager.Instance?.Init();
-        CharacterModelManager.Instance?.InitFromScene();
-        WeaponModelManager.Instance?.InitFromScene();
+        ManagerRegistry.Require<TimelineManager>()?.Init();
+        ManagerRegistry.Require<CharacterModelManager>()?.InitFromScene();
+        ManagerRegistry.Require<WeaponModelManager>()?.InitFromScene();
         LevelManager.NextLevelWaveData = GetCurrentLevelWaveDataWithoutSkip();
         GamePaused = false;
         _isInit = true;
@@ -127,9 +127,9 @@ public sealed partial class GameplayManager
     {
         if (!_isInit) Log.Error(OnCacheDataCompleteBeforeInitError);
         _campaignRuntime?.OnCacheDataComplete();
-        GameplayUI.Instance?.OnCacheDataComplete();
+        ManagerRegistry.Require<GameplayUI>()?.OnCacheDataComplete();
         EventManager.TriggerCacheDataCompleted();
-        GameSceneManager.Instance?.StartFadeOutLoadingScreen();
+        ManagerRegistry.Require<GameSceneManager>()?.StartFadeOutLoadingScreen();
         InBattleCalculationLockedValue.AllowCalculateOnce();
     }
 
@@ -191,14 +191,14 @@ public sealed partial class GameplayManager
     void CacheDatasWithLevelWaveData()
     {
         CacheSkillUpgrades();
-        CharacterModelManager.Instance?.CacheDatasWithLevelWaveData();
-        WeaponModelManager.Instance?.CacheDataWithLevelWaveData();
-        GameplayUI.Instance?.CacheData();
-        EnemyManager.Instance?.CacheDatasWithLevelWaveData();
-        PetManager.Instance?.CacheDatasWithLevelWaveData();
-        QTEManager.Instance?.CacheDatasWithLevelWaveData();
-        EnvironmentManager.Instance?.CacheDatasWithLevelWaveData();
-        TimelineManager.Instance?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<CharacterModelManager>()?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<WeaponModelManager>()?.CacheDataWithLevelWaveData();
+        ManagerRegistry.Require<GameplayUI>()?.CacheData();
+        ManagerRegistry.Require<EnemyManager>()?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<PetManager>()?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<QTEManager>()?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<EnvironmentManager>()?.CacheDatasWithLevelWaveData();
+        ManagerRegistry.Require<TimelineManager>()?.CacheDatasWithLevelWaveData();
         CacheDatasWithLevelType((currentGameplaySpawnData?.LevelId ?? string.Empty).ToType(), currentGameplaySpawnData?.MutationTypes);
     }
 

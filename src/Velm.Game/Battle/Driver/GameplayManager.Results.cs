@@ -48,8 +48,8 @@ public partial class GameplayManager
             AddAnimationOnMenu(PersistentDataManager.LastGameplaySession.ObtainedItems, nextLevel);
             // A first win always meets the guide character; the chance is drawn only for a repeated win.
             var guideVictory = !PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) || RepeatWinGuideVictoryChance.ChanceToBool();
-            if (guideVictory) GameplayUI.Instance?.NotificationText?.MoveVictoryParentToTop();
-            GameplayUI.Instance?.OnWinGame();
+            if (guideVictory) ManagerRegistry.Require<GameplayUI>()?.NotificationText?.MoveVictoryParentToTop();
+            ManagerRegistry.Require<GameplayUI>()?.OnWinGame();
             TrackRunRewards(AnalyticsManager.TrackEventOnWinGame);
             var data = CaptureResultData(levelId, TotalWaveCountShowInPopup(), TotalWaveCountShowInPopup());
             var exit = PersistentDataManager.GetExitLevelData();
@@ -131,8 +131,8 @@ public partial class GameplayManager
         public void PlayVictoryPose(Action? onComplete)
         {
             WeaponModelManager.Instance?.SetAllWeaponActive(false);
-            CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
-            if (TimelineManager.Instance?.GetTimelineObject(TimelineId.VictoryPose) is not VictoryPoseTimelineRuntime pose)
+            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
+            if (ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.VictoryPose) is not VictoryPoseTimelineRuntime pose)
             {
                 onComplete?.Invoke();
                 return;
@@ -144,8 +144,8 @@ public partial class GameplayManager
 
         public void PlayDefeated()
         {
-            CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
-            if (TimelineManager.Instance?.GetTimelineObject(TimelineId.Defeated) is not { } defeated) return;
+            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
+            if (ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.Defeated) is not { } defeated) return;
             defeated.InitTimeline();
             defeated.PlayTimeline();
         }
@@ -178,7 +178,7 @@ public partial class GameplayManager
         /// <summary>Queues the win popup, and the level-up popup after its opening when the account level rose.</summary>
         protected static void QueueWinPopup(BattleResultPopupData data, int level = -1)
         {
-            if (GameplayUI.Instance?.WinPopup is not { } popup)
+            if (ManagerRegistry.Require<GameplayUI>()?.WinPopup is not { } popup)
             {
                 LeaveWithoutResultPopup();
                 return;
@@ -190,7 +190,7 @@ public partial class GameplayManager
 
         protected static void QueueLosePopup(BattleResultPopupData data)
         {
-            if (GameplayUI.Instance?.LosePopup is not { } popup)
+            if (ManagerRegistry.Require<GameplayUI>()?.LosePopup is not { } popup)
             {
                 LeaveWithoutResultPopup();
                 return;
@@ -203,7 +203,7 @@ public partial class GameplayManager
         /// <summary>Queues the guide character's victory popup; <paramref name="afterClose"/> runs once it has closed.</summary>
         protected static void QueueGuideVictoryPopup(Action? afterClose, int level = -1)
         {
-            if (GameplayUI.Instance?.VadarVictoryPopup is not { } popup)
+            if (ManagerRegistry.Require<GameplayUI>()?.VadarVictoryPopup is not { } popup)
             {
                 Log.Warning("No guide victory popup; the win goes on without it");
                 afterClose?.Invoke();
@@ -227,7 +227,7 @@ public partial class GameplayManager
 
         static void QueueMetaLevelUpPopup(BattleResultPopupData data)
         {
-            if (GameplayUI.Instance?.MetaLevelUpPopup is not { } popup) return;
+            if (ManagerRegistry.Require<GameplayUI>()?.MetaLevelUpPopup is not { } popup) return;
             GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopup(data.FromMetaLevel, data.ToMetaLevel));
         }
 
@@ -235,7 +235,7 @@ public partial class GameplayManager
         static void LeaveWithoutResultPopup()
         {
             Log.Error(NoResultPopupError);
-            GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+            ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
         }
 
         /// <summary>The victory pose's signal may fire more than once; the popups are queued at its first.</summary>
@@ -312,7 +312,7 @@ public partial class GameplayManager
             refresh();
             return;
         }
-        var sprite = SpriteAtlasManager.Instance?.GetItemSprite(id);
+        var sprite = ManagerRegistry.Require<SpriteAtlasManager>()?.GetItemSprite(id);
         var from = new Vector2(0f, 200f);
         var to = id == ItemId.MO ? new Vector2(-200f, -320f) : new Vector2(0f, -320f);
         effects.CreateImageParticle(bar.Transform, from, to, sprite, refresh);

@@ -54,7 +54,7 @@ public sealed partial class GameplayManager
         /// <summary>The wave is cleared: its entities go, a fight wave books its coins, then the wheel or the collection.</summary>
         public virtual void EnterAfterBattle()
         {
-            CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.PlayerHasTarget);
+            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.PlayerHasTarget);
             LevelEntityManager.Instance?.DestroyAllLevelEntity();
             if (LevelManager.CurrentLevelWaveData is { } wave && wave.SpawnType.IsBattleType() && LevelManager.LevelWaveRecordData is { } record)
             {
@@ -80,7 +80,7 @@ public sealed partial class GameplayManager
                 ChangeState(GameplayState.CollectItemsAndExp);
                 return;
             }
-            var room = QTEManager.Instance?.SpawnAndGetAQTE(QTEId.SpinWheelReward);
+            var room = ManagerRegistry.Require<QTEManager>()?.SpawnAndGetAQTE(QTEId.SpinWheelReward);
             if (room is null)
             {
                 Log.Error("SpinWheelAndCollectDrops: no reward wheel room; the drops are collected at once");
@@ -126,10 +126,10 @@ public sealed partial class GameplayManager
                 ChangeState(GameplayState.WaveCompletedAndSave);
                 return;
             }
-            if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
+            if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive())
             {
-                VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
-                VisualEffectManager.Instance?.CreateLevelUpPopup(hero);
+                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
+                ManagerRegistry.Require<VisualEffectManager>()?.CreateLevelUpPopup(hero);
             }
             Tweens.DelayedCall(0.5f, OpenLevelUpChoice);
         }
@@ -140,7 +140,7 @@ public sealed partial class GameplayManager
         /// </summary>
         void OpenLevelUpChoice()
         {
-            var popup = GameplayUI.Instance?.SkillUpgradePopup;
+            var popup = ManagerRegistry.Require<GameplayUI>()?.SkillUpgradePopup;
             var offers = LevelUpOffers();
             if (!popup.Alive() || offers.Count == 0)
             {
@@ -194,8 +194,8 @@ public sealed partial class GameplayManager
             var wave = LevelManager.CurrentLevelWaveData;
             if (wave is not { SpawnType: SpawnType.Heal or SpawnType.Ultimate } && GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
                 hero.OnWaveCompleteUpdateCharacterState();
-            CameraManager.Instance?.OnWaveCompleted();
-            EnvironmentManager.Instance?.OnWaveCompleted();
+            ManagerRegistry.Require<CameraManager>()?.OnWaveCompleted();
+            ManagerRegistry.Require<EnvironmentManager>()?.OnWaveCompleted();
             PersistentDataManager.LastGameplaySession.RegenerateWaveRandomSeed();
             if (wave is not null && CoreLevelWaveDatas.Contains(wave)) IncreaseCoreWaveIndex(1);
             else if (driver is not null) driver._extraLevelWaveIndex++;
@@ -258,7 +258,7 @@ public sealed partial class GameplayManager
                 SkipPlaceholder(result);
                 return;
             }
-            var popup = GameplayUI.Instance?.SelectSpawnIdPopup;
+            var popup = ManagerRegistry.Require<GameplayUI>()?.SelectSpawnIdPopup;
             if (!popup.Alive())
             {
                 Log.Error("ThreeChooseOne: no room popup; the first offered room is taken");
@@ -318,7 +318,7 @@ public sealed partial class GameplayManager
         {
             if (Instance is { } driver) driver._currentOutroTimelineIndex = 0;
             PlayNextOutroTimeline();
-            GameplayUI.Instance?.OnWaveOutro();
+            ManagerRegistry.Require<GameplayUI>()?.OnWaveOutro();
         }
 
         void PlayNextOutroTimeline()
@@ -334,7 +334,7 @@ public sealed partial class GameplayManager
             }
             var data = new TimelineSpawnData(ids[index]);
             if (wave!.SkillsPlayerWillLearn.Count > 0) data.SetSkillUpgradeIds(new List<SkillUpgradeId>(wave.SkillsPlayerWillLearn));
-            var timeline = TimelineManager.Instance?.CreateTimeline(data);
+            var timeline = ManagerRegistry.Require<TimelineManager>()?.CreateTimeline(data);
             if (timeline is null)
             {
                 Log.Error("EnterWaveOutro: outro cutscene " + ids[index] + " missing; it is passed");
@@ -387,7 +387,7 @@ public sealed partial class GameplayManager
         /// <summary>A leaving cutscene whose stop brings in the next wave; without it the next wave comes at once.</summary>
         public virtual void ExitWaveAnimation(TimelineId timelineId, SpawnType spawnType, string label)
         {
-            var timeline = TimelineManager.Instance?.GetTimelineObject(timelineId);
+            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(timelineId);
             if (timeline is null)
             {
                 Log.Error("ExitWaveAnimation: cutscene " + timelineId + " missing; the next wave comes at once");
@@ -409,10 +409,10 @@ public sealed partial class GameplayManager
         /// <summary>The exit portal stands before the hero, who walks into it; the guide character may wait beside it.</summary>
         public virtual void EnterExitPortalAppear()
         {
-            var hero = GameplayerManager.Instance?.PlayerRuntime;
+            var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
             if (hero.Alive()) hero.PlayerAnimatorController?.ChangeMovementController(PlayerMovementId.Battle);
             var spawnType = LevelManager.NextLevelWaveData?.SpawnType ?? SpawnType.None;
-            var portal = hero.Alive() ? EnemyManager.Instance?.SpawnPortal(spawnType, hero.Transform.Position, hero.Transform.Forward, OnPlayerEnterPortal) : null;
+            var portal = hero.Alive() ? ManagerRegistry.Require<EnemyManager>()?.SpawnPortal(spawnType, hero.Transform.Position, hero.Transform.Forward, OnPlayerEnterPortal) : null;
             if (portal is null)
             {
                 // Without a portal the hero would have nowhere to go.
@@ -449,7 +449,7 @@ public sealed partial class GameplayManager
         public void PlayVadarTimelineNextToPortal(PortalEnemyRuntime portal)
         {
             if (Instance?._cachedVadarTimelineId is not { } id) return;
-            var timeline = TimelineManager.Instance?.GetTimelineObject(id);
+            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(id);
             if (timeline is null)
             {
                 Log.Error("PlayVadarTimelineNextToPortal: cutscene " + id + " missing");
@@ -464,7 +464,7 @@ public sealed partial class GameplayManager
         /// <summary>The hero touched the portal: it is drawn in, and the transit screen follows.</summary>
         void OnPlayerEnterPortal()
         {
-            var timeline = TimelineManager.Instance?.GetTimelineObject(TimelineId.PortalAbsorbPlayer);
+            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.PortalAbsorbPlayer);
             if (timeline is null)
             {
                 Log.Error("ExitPortalAppear: cutscene " + TimelineId.PortalAbsorbPlayer + " missing; the transit screen comes at once");
@@ -478,7 +478,7 @@ public sealed partial class GameplayManager
                 timeline.OnDirectorStopEventHandler += () => ChangeState(GameplayState.ExitWaveTransition);
                 timeline.PlayTimeline();
             }
-            PetManager.Instance?.ScaleDownAllPetsTween();
+            ManagerRegistry.Require<PetManager>()?.ScaleDownAllPetsTween();
         }
 
         // ---- ExitWaveTransition ----

@@ -77,13 +77,13 @@ public partial class GameplayManager
         public void StartTimer()
         {
             _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
-            GameplayUI.Instance?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
+            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
         }
 
         public void OnWorldBossDeduceHp(int damage)
         {
             DamageCounter += damage;
-            GameplayUI.Instance?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
+            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
         }
 
         /// <summary>The base tick, then the countdown, unless the hero lies dead.</summary>
@@ -93,14 +93,14 @@ public partial class GameplayManager
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.IsDead) return;
             if (!_gameTimeCountDownTimer.IsCounting) return;
             _gameTimeCountDownTimer.UpdateTimer();
-            GameplayUI.Instance?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
+            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
         }
 
         // Nothing the boss had started may land after the bell: its skills stop before the wave is saved.
         void OnTimeUp()
         {
             if (_trackedBoss is { } boss) boss.OnDeduceHpHandler -= OnWorldBossDeduceHp;
-            GameplayUI.Instance?.WorldBossDamageCounter?.FadeOut();
+            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.FadeOut();
             EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
             EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
             LevelEntityManager.Instance?.DestroyAllLevelEntity();
@@ -130,7 +130,7 @@ public partial class GameplayManager
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);
-                GameSceneManager.Instance?.LoadScene(SceneId.Menu, true);
+                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
             }
             else GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopupWithData(damage, bossPercentage, null));
             if (won) AnalyticsManager.TrackEventOnWinGame(0, 0, 0, 0);

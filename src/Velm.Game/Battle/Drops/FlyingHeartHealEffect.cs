@@ -13,8 +13,8 @@ public sealed class FlyingHeartHealEffect : ItemDrops
 
     protected override void OnCollected()
     {
-        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || hero.IsDead) return;
-        AudioManager.Instance?.PlayAudioId(AudioId.PotionHeal);
+        if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is not { } hero || !hero.Alive() || hero.IsDead) return;
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PotionHeal);
         hero.HealHealthPoint(hero.HealthPickUpHealAmount, true, false);
     }
 }

@@ -31,7 +31,7 @@ public sealed class ProtectCoinChicken : ItemDrops
     {
         if (HasFlown || State == DropState.Done) return;
         HasFlown = true;
-        ItemDropsManager.Instance?.DropGoldenEgg(Transform.Position, _value, IsBoss);
+        ManagerRegistry.Require<ItemDropsManager>()?.DropGoldenEgg(Transform.Position, _value, IsBoss);
     }
 
     public override void BeginFlyToPlayer() { }

@@ -7,5 +7,5 @@ public sealed class UltimateBall : ItemDrops
 {
     protected override bool FliesToPlayerOnLanding => true;
 
-    protected override void OnCollected() => GameplayerManager.Instance?.GainPlayerUltimatePoint(_value);
+    protected override void OnCollected() => ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(_value);
 }

@@ -18,7 +18,7 @@ public sealed partial class EnemyManager
     const float KillPushDistance = 3f;
     const float KillVibrationDelaySeconds = 0.2f;
 
-    static readonly Action VibrateKillCountWeak = static () => InputManager.Instance?.VibrateKillCountWeak();
+    static readonly Action VibrateKillCountWeak = static () => ManagerRegistry.Require<InputManager>()?.VibrateKillCountWeak();
 
     // Kept so that the last presentation's callback allocates nothing per wave.
     Action? _onLastEnemyDeadAndOuterWaveCompleted;
@@ -162,9 +162,9 @@ public sealed partial class EnemyManager
     void CompleteOuterWave()
     {
         TryInsertSpecialRoomAfterBoss();
-        GameplayManager.Instance?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WaitForEnemyDieAnimationComplete));
+        ManagerRegistry.Require<GameplayManager>()?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WaitForEnemyDieAnimationComplete));
         _currentOuterWaveIsCompleted = true;
-        GameplayerManager.Instance?.OnLastEnemyDeadAndOuterWaveCompleted();
+        ManagerRegistry.Require<GameplayerManager>()?.OnLastEnemyDeadAndOuterWaveCompleted();
         CancelAllEnemiesActivatedSkills();
         CancelAllEnemiesActivatedPassiveStatusSkills();
     }

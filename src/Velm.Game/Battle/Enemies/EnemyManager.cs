@@ -169,7 +169,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
     /// <summary>Stands the enemy group where the current arena puts it, facing the world forward axis.</summary>
     public void SetEnemyManagerPosition()
     {
-        var environment = EnvironmentManager.Instance?.CurrentEnvironment;
+        var environment = ManagerRegistry.Require<EnvironmentManager>()?.CurrentEnvironment;
         Transform.SetPositionAndRotation(environment.Alive() ? environment.EnemyManagerPosition : Vector3.Zero, Quaternion.Identity);
     }
 
@@ -180,7 +180,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         _currentInnerWaveStartTime = _currentWaveStartTime = Time.ScaledTime;
         for (var i = 0; i < Enemies.Count; i++)
             if (Enemies[i].Alive()) Enemies[i].OnWaveStart();
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
         if (hero.Alive()) hero.SetCurrentAttackTarget(GetEnemyShouldBeFocus());
         TryCompleteWaveWithNothingToKill();
     }
@@ -315,7 +315,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         var enemy = TakeFromPool(EnemyId.TransitPortal, Vector3.Zero);
         if (enemy is not PortalEnemyRuntime portal)
         {
-            if (enemy is not null) ObjectPoolManager.Instance?.DestroyObject(enemy.SceneObject);
+            if (enemy is not null) ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(enemy.SceneObject);
             Log.Error("SpawnPortal: " + string.Format(MissingPrefabError, EnemyId.TransitPortal));
             return null;
         }
@@ -338,7 +338,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         if (enemy is null)
         {
             Log.Error("Template " + template.Path + " holds no EnemyRuntime");
-            ObjectPoolManager.Instance?.DestroyObject(o);
+            ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(o);
             return null;
         }
         enemy.EnemyId = enemyId;

@@ -121,7 +121,7 @@ public abstract class AttackIndicator : DestroyParticle
     protected static void AskRollTutorial(TutorialSequenceId tutorialSequenceId, float duration)
     {
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
-        TutorialManager.Instance?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
+        ManagerRegistry.Require<TutorialManager>()?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
     }
 
     // The last step lands exactly on the end values, free of the blend's rounding.

@@ -39,7 +39,7 @@ public sealed partial class GameplayerManager
 
     static void LockInput(bool @lock)
     {
-        if (InputManager.Instance is not { } input) return;
+        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
         var change = @lock ? 1 : -1;
         input.UIlockCount += change;
         input.TapLockCount += change;
@@ -63,7 +63,7 @@ public sealed partial class GameplayerManager
 
         if (type == SkillUpgradeType.Ultimate && PeakUpgradeId.FillUltimate.PeakLevel() >= 1) GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
 
-        if (type == SkillUpgradeType.Ultimate && BattleUi.GameplayUI.Instance?.UltimateButton is { } ultimate)
+        if (type == SkillUpgradeType.Ultimate && ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton is { } ultimate)
         {
             ultimate.ChangeSkillImage(id);
             ultimate.TryShow();
@@ -72,14 +72,14 @@ public sealed partial class GameplayerManager
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);
-        BattleUi.GameplayUI.Instance?.PausePopup?.OnLearnNewSkill(id, type);
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnLearnNewSkill(id, type);
     }
 
     /// <summary>Forgets an upgrade, as the reload of upgrade statuses asks for upgrades that must go.</summary>
     public void RemoveUpgrade(SkillUpgradeType type, SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) PlayerRuntime.RemoveSkill(type, id);
-        BattleUi.GameplayUI.Instance?.PausePopup?.OnRemoveSkill(type, id);
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnRemoveSkill(type, id);
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.
@@ -103,7 +103,7 @@ public sealed partial class GameplayerManager
                 hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
                 GainPlayerActiveSkillCharge(hero.ActiveSkillChargeCap);
                 GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
-                VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
+                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
                 return 0;
             case SkillUpgradeId.MazeDownPetUpNormalAtk:
                 PetManager.Instance?.DestroyAllPets();
@@ -121,7 +121,7 @@ public sealed partial class GameplayerManager
                 or SkillUpgradeId.MazeDownReviveUpMaxHp:
             {
                 var current = hero.MaxHp;
-                BattleUi.GameplayUI.Instance?.PlayerHealthBar?.CreateIncreaseMaxHpEffect();
+                ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.CreateIncreaseMaxHpEffect();
                 if (current > previous) hero.HealHealthPoint(current - previous, false, true);
                 // A raise row tuned below 0 lowers the maximum: the health must not stay above it.
                 else if (current < previous) hero.ClampCurrentHpToMaxHp();
@@ -133,7 +133,7 @@ public sealed partial class GameplayerManager
                 var current = hero.MaxHp;
                 hero.ClampCurrentHpToMaxHp();
                 // After the clamp, so the bar the effect refreshes shows the health brought down.
-                BattleUi.GameplayUI.Instance?.PlayerHealthBar?.CreateDecreaseMaxHpEffect();
+                ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.CreateDecreaseMaxHpEffect();
                 return current;
             }
             case SkillUpgradeId.ShadowCloneCenter or SkillUpgradeId.ShadowCloneLeft or SkillUpgradeId.ShadowCloneRight or SkillUpgradeId.ShadowCloneBack:

@@ -102,7 +102,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.AddEnergy(amount);
-        BattleUi.GameplayUI.Instance?.UltimateButton?.UpdateEnergy();
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton?.UpdateEnergy();
     }
 
     /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>
@@ -110,7 +110,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
-        BattleUi.GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------
@@ -168,6 +168,6 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
         if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
-        BattleUi.GameplayUI.Instance?.ExpBar?.LoadExpCount(0f);
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ExpBar?.LoadExpCount(0f);
     }
 }

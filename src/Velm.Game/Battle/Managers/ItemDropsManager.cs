@@ -187,7 +187,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     {
         var n = CoinCountOf(waveRewardWeight);
         if (n <= 0 || enemyRuntime is null) return;
-        AudioManager.Instance?.PlayAudioId(AudioId.CoinsDrop);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CoinsDrop);
         var count = Math.Min(n, MaxCoinsShownPerKill);
         _bursts.Add(new CoinBurst
         {
@@ -209,7 +209,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     void StartPointBurst(int count, Vector3 position)
     {
         if (count <= 0) return;
-        AudioManager.Instance?.PlayAudioId(AudioId.CoinsDrop);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CoinsDrop);
         DropItemDrop(ItemDropId.Money, position, 0f, 0f);
         if (count == 1) return;
         _bursts.Add(new CoinBurst { Position = position, Remaining = count - 1, Interval = PointBurstSeconds / count });
@@ -361,7 +361,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         var ui = BattleUi.GameplayUI.Instance;
         if (!DebugManager.PlayerNoLevelUp && spawnType.IsBattleType())
         {
-            GameplayerManager.Instance?.GainPlayerExpAtBattleWaveEnd();
+            ManagerRegistry.Require<GameplayerManager>()?.GainPlayerExpAtBattleWaveEnd();
             ui?.ExpBar?.LoadExpCount(1f);
         }
         if (ui?.MoneyText is { } money) money.LoadMoneyCount((GameplayerManager.Instance?.MoneyGained ?? 0) + coins);

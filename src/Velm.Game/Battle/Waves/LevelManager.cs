@@ -67,9 +67,9 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         if (s.CurrentLevelWaveData is not null) s.LastLevelWaveData = s.CurrentLevelWaveData;
         s.CurrentLevelWaveData = wave;
         s.LevelWaveRecordData = Waves.LevelWaveRecordData.CreateNewLevelWaveRecordDataOnWaveStart(wave.SpawnId);
-        EnvironmentManager.Instance?.LoadFromData(wave.EnvironmentId);
-        if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();
-        AudioManager.Instance?.SetUpOnWaveIntro();
+        ManagerRegistry.Require<EnvironmentManager>()?.LoadFromData(wave.EnvironmentId);
+        if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();
+        ManagerRegistry.Require<AudioManager>()?.SetUpOnWaveIntro();
 
         if (EnemyCoExistManager.Instance is { } budget)
         {
@@ -86,13 +86,13 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         {
             enemies?.DestroyAllEnemies();
             enemies?.ClearAllEnemies();
-            QTEManager.Instance?.LoadFromData(wave);
+            ManagerRegistry.Require<QTEManager>()?.LoadFromData(wave);
             enemies?.LoadFromWaveData(wave);
         }
         else
         {
             enemies?.LoadFromWaveData(wave);
-            ItemDropsManager.Instance?.LoadFromWaveData(wave);
+            ManagerRegistry.Require<ItemDropsManager>()?.LoadFromWaveData(wave);
             QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
         }
         AnalyticsManager.TrackEventOnLoadWave(wave);
@@ -115,7 +115,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
     {
         if (Hero.Stats.PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
         var charges = (int)CharacterPowerSkillId.RechargeActiveEnterWitchRoom.SumFloat1UnlockedPowerCharacter(hero);
-        if (charges > 0) GameplayerManager.Instance?.GainPlayerActiveSkillCharge(charges);
+        if (charges > 0) ManagerRegistry.Require<GameplayerManager>()?.GainPlayerActiveSkillCharge(charges);
     }
 
     /// <summary>The tick, first in every battle frame: the wave's stopwatch and conditions, only while fought with the hero alive.</summary>

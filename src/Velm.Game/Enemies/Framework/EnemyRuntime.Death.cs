@@ -82,8 +82,8 @@ public partial class EnemyRuntime
     /// <summary>The boss falls: a long shake with the boss-death camera and a short slow motion.</summary>
     public virtual void BossShakePauseRotate(Action? onFinished = null)
     {
-        CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.BossDeath);
-        TimeManager.Instance?.ChangeTimeScaleForDuration(0.25f, 0.5f, true, null);
+        ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.BossDeath);
+        ManagerRegistry.Require<TimeManager>()?.ChangeTimeScaleForDuration(0.25f, 0.5f, true, null);
         Present(DeathPresentation.BossShakePauseRotate, BossShakeSeconds, 0f, 0f, onFinished);
     }
 

@@ -135,7 +135,7 @@ public partial class EnemyRuntime
             else
             {
                 effects.CreateEnemySpawnEffect(Transform.Position, Radius);
-                if (showSummonSound) AudioManager.Instance?.PlayAudioId(AudioId.Summon, 1f);
+                if (showSummonSound) ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.Summon, 1f);
             }
         }
 

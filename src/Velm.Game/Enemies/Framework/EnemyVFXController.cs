@@ -66,7 +66,7 @@ public class EnemyVFXController : Behaviour
     public void CreateEnemyInvincibleEffect()
     {
         if (IsActive(_invincibleEffect) || _enemyRuntime is not { } enemy) return;
-        _invincibleEffect = VisualEffectManager.Instance?.CreateEffect(VisualEffectId.EnemyInvincibleEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
+        _invincibleEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.EnemyInvincibleEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
         _invincibleEffect?.SetRadius(enemy.Radius + 0.8f);
     }
 
@@ -78,7 +78,7 @@ public class EnemyVFXController : Behaviour
     public void CreateEnemySelfBurnEffect()
     {
         if (IsActive(_selfBurnEffect) || _enemyRuntime is not { } enemy) return;
-        _selfBurnEffect = VisualEffectManager.Instance?.CreateEffect(VisualEffectId.EnemySelfBurnEffect, StatusVFXContainer, bodyCenterOffset, Vector3.UnitZ);
+        _selfBurnEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.EnemySelfBurnEffect, StatusVFXContainer, bodyCenterOffset, Vector3.UnitZ);
         _selfBurnEffect?.SetRadius(enemy.Radius * 0.5f);
     }
 

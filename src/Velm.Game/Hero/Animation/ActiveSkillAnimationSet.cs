@@ -185,7 +185,7 @@ public class ActiveSkillAnimationSet
     }
 
     /// <summary>Shows the hero's remaining charges on the active-skill button.</summary>
-    protected static void ShowRemainCharge() => GameplayUI.Instance?.ActiveSkillButton?.UpdateRemainCharge();
+    protected static void ShowRemainCharge() => ManagerRegistry.Require<GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
 
     /// <summary>Stops a kept effect that still exists and is active, and forgets it.</summary>
     protected static void RemoveKeptEffect(ref DestroyParticle? effect)
@@ -197,11 +197,11 @@ public class ActiveSkillAnimationSet
     /// <summary>A level entity at <paramref name="position"/> facing <paramref name="forward"/>; none when its template is missing.</summary>
     protected static T? CreateLevelEntity<T>(LevelEntityId id, Vector3 position, Vector3 forward) where T : class
     {
-        var entity = LevelEntityManager.Instance?.CreateLevelEntity(id, position);
+        var entity = ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, position);
         if (entity is null) return null;
         if (forward.LengthSquared() > 1e-10f) entity.Transform.Rotation = Rotations.LookRotation(forward);
         return entity as T ?? entity.GetComponent<T>();
     }
 
-    protected static void GainActiveSkillCharge(int amount) => GameplayerManager.Instance?.GainPlayerActiveSkillCharge(amount);
+    protected static void GainActiveSkillCharge(int amount) => ManagerRegistry.Require<GameplayerManager>()?.GainPlayerActiveSkillCharge(amount);
 }

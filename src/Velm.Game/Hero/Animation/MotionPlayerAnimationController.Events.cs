@@ -16,13 +16,13 @@ public partial class MotionPlayerAnimationController
     public virtual void OnGetHurt(bool animated)
     {
         playerVfxController?.CreateGetHurtEffect();
-        if (animated) CameraManager.Instance?.ShakeCamera(2f, 0.3f, 10);
+        if (animated) ManagerRegistry.Require<CameraManager>()?.ShakeCamera(2f, 0.3f, 10);
         if (TimeManager.Instance is { } time)
         {
             time.TimePauseCount++;
             Tweens.DelayedCall(HitStopSeconds, () => time.TimePauseCount--, true);
         }
-        BattleUi.GameplayUI.Instance?.PlayerHealthBar?.ShakePosition();
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.ShakePosition();
         if (playerRuntime is not { } hero) return;
         HealthPoint = hero.CurrentHp;
         if (hero.IsDead) TriggerDie();

@@ -172,14 +172,14 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public virtual void LoadWeapon(string equipmentId, CharacterModelId characterModelId, bool isEpicOrAbove)
     {
         if (equipmentId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row) || row is null) return;
-        WeaponModelManager.Instance?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
+        ManagerRegistry.Require<WeaponModelManager>()?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
         SetPlayerAnimationSet(row.WeaponType);
         playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
     }
 
     public void SetPlayerAnimationSet(WeaponType weaponType)
     {
-        if (WeaponModelManager.Instance is not { } weapons) return;
+        if (ManagerRegistry.Require<WeaponModelManager>() is not { } weapons) return;
         SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
     }
 

@@ -64,7 +64,7 @@ public partial class PlayerAnimatorController : Behaviour
     public void ForceBasicAttack(bool isDashAttack)
     {
         if (playerRuntime is null) return;
-        InputManager.Instance?.VibrateHitLight();
+        ManagerRegistry.Require<InputManager>()?.VibrateHitLight();
         playerRuntime.TapDealDamage(isDashAttack);
     }
 

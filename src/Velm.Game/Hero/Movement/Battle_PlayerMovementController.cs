@@ -64,10 +64,10 @@ public class Battle_PlayerMovementController : PlayerMovementController
         controller.SetAnimatorTrigger(AnimatorTrigger.NormalAttack, true);
         controller.SetAnimatorTrigger(AnimatorTrigger.Roll, false);
 #if DEBUG
-        StopWatchManager.Instance?.StartStopwatch("NormalAttack");
-        StopWatchManager.Instance?.StopStopwatch("Roll");
+        ManagerRegistry.Require<StopWatchManager>()?.StartStopwatch("NormalAttack");
+        ManagerRegistry.Require<StopWatchManager>()?.StopStopwatch("Roll");
 #endif
-        InputManager.Instance?.SetIsAutoAttacking(true);
+        ManagerRegistry.Require<InputManager>()?.SetIsAutoAttacking(true);
     }
 
     public override void OnDrag(Direction direction)

@@ -24,7 +24,7 @@ public partial class PlayerMovementController : Behaviour
         {
             var state = GameState.Of<LockState>();
             if (state.Locked == value) return;
-            App.InputManager.Instance?.ChangeAllSwipeTapLock(value);
+            ManagerRegistry.Require<App.InputManager>()?.ChangeAllSwipeTapLock(value);
             state.Locked = value;
         }
     }

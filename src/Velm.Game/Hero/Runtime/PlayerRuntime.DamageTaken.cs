@@ -101,8 +101,8 @@ public partial class PlayerRuntime
             // Only the first hit a roll avoids is a perfect dodge.
             if (triggerPerfectDodgeOnThisRoll) return;
             triggerPerfectDodgeOnThisRoll = true;
-            VisualEffectManager.Instance?.CreateNumberPopup(NumberType.PerfectDodge, 0, Transform.Position + PlayerCenterPointOffset, 1f);
-            AudioManager.Instance?.PlayAudioId(AudioId.PerfectDodge);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.PerfectDodge, 0, Transform.Position + PlayerCenterPointOffset, 1f);
+            ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PerfectDodge);
             TriggerOnPlayerPerfectDodge();
             return;
         }
@@ -110,7 +110,7 @@ public partial class PlayerRuntime
         if (attackData.Avoidable && RollEvadeDamage)
         {
             attackData.IsMiss = true;
-            VisualEffectManager.Instance?.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset, 1f);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset, 1f);
             TriggerOnPlayerEvasion();
         }
         else if (IsBlocked)
@@ -188,25 +188,25 @@ public partial class PlayerRuntime
             _getHurtDamageInCurrentWave += amount;
 
             var position = Transform.Position;
-            VisualEffectManager.Instance?.CreateNumberPopup(NumberType.PlayerGetHurt, amount, position + PlayerCenterPointOffset, 1.5f);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.PlayerGetHurt, amount, position + PlayerCenterPointOffset, 1.5f);
             var elemental = attackData.DamageType is DamageType.Burn or DamageType.Poison;
             PlayerAnimatorController?.OnGetHurt(!elemental);
             if (IsDead)
             {
                 OnDead();
-                CameraManager.Instance?.BloodSplatScreen(false);
+                ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(false);
             }
             else
             {
-                CameraManager.Instance?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+                ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
                 if (!elemental)
                 {
-                    CameraManager.Instance?.PlayPlayerGetHurtedEffect();
+                    ManagerRegistry.Require<CameraManager>()?.PlayPlayerGetHurtedEffect();
                     AddStatus(new HurtInvincibleStatus());
                 }
                 if (SkillUpgradeId.InvincibleWhenHurt.PlayerHasSkillUpgrade()) AddStatus(new InvincibleWhenHurtSkillStatus());
                 // Half an ultimate point for every percent of the maximum health lost.
-                ItemDropsManager.Instance?.DropUltimatePoint((float)amount / MaxHp * 0.5f * 100f, position, true);
+                ManagerRegistry.Require<ItemDropsManager>()?.DropUltimatePoint((float)amount / MaxHp * 0.5f * 100f, position, true);
                 PlayerGetDamageCounterToEnemy(attackData);
             }
         }
@@ -268,5 +268,5 @@ public partial class PlayerRuntime
         if (reflect > 0f) dealer.GetHurt(AttackData.AttackToEnemy(AttackData.RoundHalfToEven(reflect * AttackDamage), DamageType.Basic, true));
     }
 
-    void ShowBlocked() => VisualEffectManager.Instance?.CreateTextPopupOnPlayer(LocalizationManager.Instance?.GetStringById(AttackBlockedKey) ?? AttackBlockedKey, this);
+    void ShowBlocked() => ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(ManagerRegistry.Require<LocalizationManager>()?.GetStringById(AttackBlockedKey) ?? AttackBlockedKey, this);
 }

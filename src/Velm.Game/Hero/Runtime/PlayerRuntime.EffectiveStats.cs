@@ -144,21 +144,6 @@ public partial class PlayerRuntime
 
     public CharacterPower TalentSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedTalentSkill ?? PlayerCharacterData.NoneCharacterPower;
 
-    /// <summary>
-    /// Brings the saved health down to a maximum that has just dropped (a health-for-power upgrade learnt, a
-    /// wave-limited health bonus run out), so no low-health term can turn negative; the lowered health is saved.
-    /// Answers whether the health was lowered.
-    /// </summary>
-    public bool ClampCurrentHpToMaxHp()
-    {
-        // The cause changed the sources in this frame; the cached extras must see it.
-        InBattlePerFrameCalculatedValue.AllowRecalculationOnce();
-        var maxHp = MaxHp;
-        if (PersistentDataManager.LastGameplaySession.CurrentHp <= maxHp) return false;
-        PersistentDataManager.LastGameplaySession.CurrentHp = maxHp;
-        return true;
-    }
-
     // The hero's powers cannot change inside a fight (a room that swaps them unlocks every locked value), so the
     // dash power's sums are locked too rather than walked by every dash read.
     InBattleCalculationLockedValueFloat? _infiniteDash1, _infiniteDash2;

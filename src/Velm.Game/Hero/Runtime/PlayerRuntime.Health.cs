@@ -12,10 +12,11 @@ public partial class PlayerRuntime
 {
     public const string ExpGainFaultLog = "PlayerGameplayLevelExpGainPerBattleWave: the level gives no battle wave to share the experience over ({0} progress, {1} battle waves); 0 given";
 
+    /// <summary>The hero's hit points. This setter is the one writer of the saved run's health; others ask the hero (<see cref="UpdateHp"/>, <see cref="HealHealthPoint"/>, <see cref="ClampCurrentHpToMaxHp"/>).</summary>
     public int CurrentHp
     {
         get => PersistentDataManager.LastGameplaySession.CurrentHp;
-        set => PersistentDataManager.LastGameplaySession.CurrentHp = value;
+        internal set => PersistentDataManager.LastGameplaySession.CurrentHp = value;
     }
 
     /// <summary>Healing kept back for the next wave intro.</summary>
@@ -37,7 +38,22 @@ public partial class PlayerRuntime
         if (hp > maxHp) hp = maxHp;
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
-        BattleUi.GameplayUI.Instance?.PlayerHealthBar?.UpdateSliderValue();
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
+    }
+
+    /// <summary>
+    /// Brings the saved health down to a maximum that has just dropped (a health-for-power upgrade learnt, a
+    /// wave-limited health bonus run out), so no low-health term can turn negative; the lowered health is saved.
+    /// Answers whether the health was lowered.
+    /// </summary>
+    public bool ClampCurrentHpToMaxHp()
+    {
+        // The cause changed the sources in this frame; the cached extras must see it.
+        InBattlePerFrameCalculatedValue.AllowRecalculationOnce();
+        var maxHp = MaxHp;
+        if (CurrentHp <= maxHp) return false;
+        CurrentHp = maxHp;
+        return true;
     }
 
     public void HealHealthPoint(int amount, bool hasEffect, bool useExactAmount)
@@ -46,7 +62,7 @@ public partial class PlayerRuntime
         var before = CurrentHp;
         UpdateHp(amount);
         // The number shows the whole heal, also the part the cap cut off.
-        if (hasEffect) VisualEffectManager.Instance?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
+        if (hasEffect) ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
         var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
         if (hero is not null && hero.CountUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal) > 0)
             AddStatus(new AttackUpAfterHealStatus(hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal), hero.MaxFloat2UnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal)));
@@ -55,7 +71,7 @@ public partial class PlayerRuntime
             var overflow = before + amount - CurrentHp;
             if (overflow > 0) CurrentReservedHealing += overflow;
         }
-        CameraManager.Instance?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
         TriggerOnPlayerHeal();
     }
 
@@ -86,7 +102,7 @@ public partial class PlayerRuntime
         if (EquipmentPowerSkillId.LevelingUpIncreaseAttack.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed))
         {
             var bonus = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseAttack.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed));
-            After(delay, () => GameplayerManager.Instance?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
+            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
             delay += 1f;
         }
 
@@ -96,7 +112,7 @@ public partial class PlayerRuntime
             var fixedAmount = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseHp.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpFixed));
             var percent = AttackData.RoundHalfToEven(souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage) * PlayerStatStaticData.MaxHp);
             var total = fixedAmount + percent;
-            After(delay, () => GameplayerManager.Instance?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
+            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
             HealHealthPoint(total, false, true);
         }
 
@@ -136,8 +152,8 @@ public partial class PlayerRuntime
 
     void ShowPercentText(string key, float value)
     {
-        var text = (LocalizationManager.Instance?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
-        VisualEffectManager.Instance?.CreateTextPopupOnPlayer(text, this);
+        var text = (ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(text, this);
     }
 
     // A delay of 0 still waits for the tween system's next update, as every delayed popup does.

@@ -173,7 +173,7 @@ public partial class PlayerRuntime : Behaviour
         var armorId = equipment.TryGetCurrentArmor(out var armor) ? armor.equipmentId ?? string.Empty : string.Empty;
         var weapon = equipment.GetCurrentWeapon();
         ChangeModel(CharacterId, SkinId, armorId, weapon.equipmentId ?? string.Empty, weapon.ItemTier > ItemTier.Rare);
-        GameplayerManager.Instance?.InitShadowCloneComponent();
+        ManagerRegistry.Require<GameplayerManager>()?.InitShadowCloneComponent();
     }
 
     /// <summary>

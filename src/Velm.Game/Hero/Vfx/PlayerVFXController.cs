@@ -87,7 +87,7 @@ public class PlayerVFXController : Behaviour
             Effects?.CreateEffectAndDestroy(VisualEffectId.DodgeEffect, Transform, bodyCenterOffset, local);
         }
         _dodgeSound = 1 - _dodgeSound;
-        AudioManager.Instance?.PlayAudioId(_dodgeSound == 0 ? AudioId.Whoosh : AudioId.PlayerDash);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(_dodgeSound == 0 ? AudioId.Whoosh : AudioId.PlayerDash);
     }
 
     /// <summary>Dust and a streak behind the hero, with the camera's speed lines.</summary>
@@ -104,10 +104,10 @@ public class PlayerVFXController : Behaviour
     public void CreateGetHurtEffect()
     {
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerGetHurt, currBodyCenterPos, Transform.Forward);
-        AudioManager.Instance?.PlayHumanoidHurt();
+        ManagerRegistry.Require<AudioManager>()?.PlayHumanoidHurt();
     }
 
-    public void CreateDieEffect() => AudioManager.Instance?.PlayHumanoidDie();
+    public void CreateDieEffect() => ManagerRegistry.Require<AudioManager>()?.PlayHumanoidDie();
 
     public void CreateStunEffect()
     {
@@ -186,7 +186,7 @@ public class PlayerVFXController : Behaviour
     /// <summary>Speed lines over the screen, faded out over half a second.</summary>
     static void ShowSpeedLines()
     {
-        if (VisualEffectManager.Instance?.SpeedImage is not { } image) return;
+        if (ManagerRegistry.Require<VisualEffectManager>()?.SpeedImage is not { } image) return;
         Tweens.KillByTarget(image);
         image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, 1f);
         Tweens.Fade(() => image.Color, c => image.Color = c, 0f, DashSpeedLineSeconds).SetTarget(image);

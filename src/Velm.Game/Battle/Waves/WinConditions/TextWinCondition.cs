@@ -17,8 +17,8 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
     {
         base.InitWinCondition();
         var key = "WinCondition_" + BattleWinCondition + "_Description";
-        _localizationText = LocalizationManager.Instance?.GetStringById(key) ?? key;
-        GameplayUI.Instance?.WinConditionText?.FadeIn();
+        _localizationText = ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+        ManagerRegistry.Require<GameplayUI>()?.WinConditionText?.FadeIn();
         ShowParam(InitialParam());
     }
 
@@ -27,7 +27,7 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
     protected void ShowParam(string param)
     {
         DisplayText = _localizationText.Replace("@param1", param, StringComparison.Ordinal);
-        GameplayUI.Instance?.WinConditionText?.RefreshText(DisplayText);
+        ManagerRegistry.Require<GameplayUI>()?.WinConditionText?.RefreshText(DisplayText);
     }
 
     protected static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);

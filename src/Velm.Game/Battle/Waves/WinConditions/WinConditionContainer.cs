@@ -50,5 +50,5 @@ public sealed class WinConditionContainer
     }
 
     // A second fulfilled condition asks again; the state machine refuses the repeated state.
-    public void OnAWinConditionFulfilled() => GameplayManager.Instance?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.AfterBattle));
+    public void OnAWinConditionFulfilled() => ManagerRegistry.Require<GameplayManager>()?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.AfterBattle));
 }

@@ -34,7 +34,7 @@ public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
         if (stun > 0f) hit.ApplyStatus(new StunnedStatus(stun, false));
         target.GetHurt(hit);
         Effects?.CreateEffectAndDestroy(VisualEffectId.PuncherUltimate, target.EnemyCenterPoint, hero.Transform.Forward);
-        CameraManager.Instance?.ShakeCamera(3f, 0.5f, 10);
+        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(3f, 0.5f, 10);
         if (!target.IsDead) return;
         if (!Sum1(CharacterPowerSkillId.KillEnemyWithActiveChanceFillActiveCharge).ChanceToBool()) return;
         var charges = (int)Sum2(CharacterPowerSkillId.KillEnemyWithActiveChanceFillActiveCharge);

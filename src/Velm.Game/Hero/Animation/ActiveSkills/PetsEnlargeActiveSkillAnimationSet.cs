@@ -11,8 +11,8 @@ public class PetsEnlargeActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     public void EnlargePets()
     {
-        AudioManager.Instance?.PlayAudioId(AudioId.HunterShout);
-        PetManager.Instance?.EnlargePets();
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.HunterShout);
+        ManagerRegistry.Require<PetManager>()?.EnlargePets();
     }
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(EnlargePets)] = EnlargePets;

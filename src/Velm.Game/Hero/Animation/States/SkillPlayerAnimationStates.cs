@@ -58,7 +58,7 @@ public class ActiveSkillPlayerAnimationState : PlayerAnimationState
     {
         get
         {
-            if (GameplayerManager.Instance is not { } manager) return null;
+            if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return null;
             return new ReadOnlyDictionaryWithDefaultValue<CharacterPowerSkillId, ActiveSkillAnimationSet>(manager.PlayerActiveSkillAnimationSet)[SkillId(manager)];
         }
     }

@@ -1,0 +1,497 @@
+using System.Collections.ObjectModel;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Text;
+using Instruction = Velm.Game.Tests.GameCode.Instruction;
+
+namespace Velm.Game.Tests;
+
+/// <summary>
+/// Rules of the code that a review would otherwise have to catch, read from the compiled game.
+/// </summary>
+public sealed class ArchitectureTests
+{
+    // ---- Rule 1: no mutable process-wide state -------------------------------------------------------------------
+    //
+    // The game's state lives on the running engine (GameState.Of, the manager registry), so two engines never see
+    // each other and disposing one ends its game. A static field of Velm.Game is mutable state when
+    //   - it is not readonly and not const (a static auto-property's backing field counts as the property), or
+    //   - it is readonly and holds a mutable collection (an array, a collection that is not read-only, immutable or
+    //     frozen, a StringBuilder), and some method other than its type's static constructor writes into it: an
+    //     element store into the array, or a call of a member that changes the collection (Add, Remove, the
+    //     indexer's setter, ...), on the value loaded from the field or read through a static property that only
+    //     returns it. A collection handed to another method and changed there is not followed.
+    // Fields the compiler makes (lambdas' caches, closures, iterators) are not counted.
+    // What must stay process-wide is listed here with its reason; an entry that no longer applies fails the test too.
+    static readonly Dictionary<string, string> AllowedStatics = new(StringComparer.Ordinal)
+    {
+        ["Velm.Game.App.DeviceLanguage._captured"] =
+            "the system's language, captured once before any engine exists (start-up then sets the invariant culture); the same for every engine",
+        ["Velm.Game.Core.Parser._regexes"] =
+            "compiled regexes by pattern, made on first use and never changed after; a pattern means the same in every engine",
+        ["Velm.Game.Core.SingleCommand.EnumNameRegex`1._regexes"] =
+            "the per-enumeration regexes of the command parser, made on first use (compiling all four up front costs start-up); never changed after",
+        ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
+            "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
+    };
+    // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
+    // constants, the table reader's per-row-type column setters and the database shape hash are readonly and filled by
+    // their type initialisers; the registry's slot numbers are the engine's, not the game's.
+
+    [Fact]
+    public void Velm_Game_keeps_no_mutable_static_state_beyond_the_listed_process_wide_caches()
+    {
+        var found = MutableStatics().ToList();
+        var unlisted = found.Where(f => !AllowedStatics.ContainsKey(f.Field)).Select(f => $"{f.Field} {f.Why}").ToList();
+        var stale = AllowedStatics.Keys.Except(found.Select(f => f.Field)).ToList();
+        Assert.True(unlisted.Count == 0 && stale.Count == 0, Report(
+            ("Mutable static state in Velm.Game (keep it on the engine through GameState.Of, or list it with the reason it must be process-wide):", unlisted),
+            ("Listed as process-wide but no longer mutable static state (take it off the list):", stale)));
+    }
+
+    static IEnumerable<(string Field, string Why)> MutableStatics()
+    {
+        var writers = CollectionWriters();
+        foreach (var type in GameCode.Types.Where(t => !GameCode.IsCompilerMade(t)))
+            foreach (var field in type.GetFields(GameCode.Declared & ~BindingFlags.Instance))
+            {
+                if (field.IsLiteral) continue;
+                var name = BackingFieldProperty(field.Name) ?? field.Name;
+                if (name.StartsWith('<')) continue;
+                var full = GameCode.Name(type) + "." + name;
+                if (!field.IsInitOnly) yield return (full, "is static and not readonly");
+                else if (writers.TryGetValue(field, out var writer)) yield return (full, $"is a static {field.FieldType.Name} written after its type is initialised, by {writer}");
+            }
+    }
+
+    static string? BackingFieldProperty(string fieldName) =>
+        fieldName.StartsWith('<') && fieldName.EndsWith(">k__BackingField", StringComparison.Ordinal) ? fieldName[1..fieldName.IndexOf('>')] : null;
+
+    /// <summary>Each static readonly collection field of the game that a method other than its type initialiser writes into, with that method.</summary>
+    static Dictionary<FieldInfo, string> CollectionWriters()
+    {
+        var writers = new Dictionary<FieldInfo, SortedSet<string>>();
+        var getters = FieldGetters();
+        foreach (var type in GameCode.Types)
+            foreach (var method in GameCode.MethodsOf(type))
+            {
+                var code = GameCode.Instructions(method);
+                foreach (var (consumer, argument, field) in ConsumersOfStaticLoads(code, getters))
+                {
+                    if (field.DeclaringType?.Assembly != GameCode.Assembly || !field.IsInitOnly || !IsMutableCollection(field.FieldType)) continue;
+                    if (method is ConstructorInfo { IsStatic: true } && method.DeclaringType == field.DeclaringType) continue;
+                    if (!Writes(consumer, argument, field.FieldType)) continue;
+                    if (!writers.TryGetValue(field, out var methods)) writers[field] = methods = new SortedSet<string>(StringComparer.Ordinal);
+                    methods.Add(GameCode.Name(method));
+                }
+            }
+        return writers.ToDictionary(w => w.Key, w => string.Join(", ", w.Value));
+    }
+
+    static bool IsMutableCollection(Type type)
+    {
+        if (type.IsArray || type == typeof(StringBuilder)) return true;
+        if (type.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen") return false;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() is var definition
+            && (definition == typeof(ReadOnlyCollection<>) || definition == typeof(ReadOnlyDictionary<,>))) return false;
+        return typeof(System.Collections.ICollection).IsAssignableFrom(type)
+            || type.GetInterfaces().Append(type).Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
+    }
+
+    static readonly HashSet<string> CollectionMutators = new(StringComparer.Ordinal)
+    {
+        "Add", "AddRange", "AddOrUpdate", "Append", "AppendFormat", "AppendJoin", "AppendLine", "Clear", "Dequeue", "EnsureCapacity",
+        "Enqueue", "ExceptWith", "GetOrAdd", "Insert", "InsertRange", "IntersectWith", "Pop", "Push", "Remove", "RemoveAll", "RemoveAt",
+        "RemoveRange", "RemoveWhere", "Replace", "Reverse", "Sort", "SymmetricExceptWith", "TrimExcess", "TryAdd", "TryDequeue", "TryPop",
+        "TryRemove", "TryUpdate", "UnionWith", "set_Item", "set_Capacity", "set_Length",
+    };
+
+    static readonly HashSet<string> ArrayMutators = new(StringComparer.Ordinal) { "Clear", "Fill", "Sort", "Reverse", "Initialize", "AsSpan", "AsMemory" };
+
+    /// <summary>Whether <paramref name="consumer"/>, taking the field's value as its argument number <paramref name="argument"/>, writes into it.</summary>
+    static bool Writes(Instruction consumer, int argument, Type fieldType)
+    {
+        var op = consumer.OpCode;
+        if (fieldType.IsArray)
+        {
+            if (argument == 0 && (op.Name!.StartsWith("stelem", StringComparison.Ordinal) || op == OpCodes.Ldelema)) return true;
+            if (consumer.Operand is not MethodBase method) return false;
+            if (op == OpCodes.Newobj) return argument == 0 && method.DeclaringType is { IsGenericType: true } span
+                && (span.GetGenericTypeDefinition() == typeof(Span<>) || span.GetGenericTypeDefinition() == typeof(Memory<>));
+            return (argument == 0 && ArrayMutators.Contains(method.Name))
+                || (argument == 2 && method.Name is "Copy" or "ConstrainedCopy")
+                || (argument == 1 && method.Name == "CopyTo");
+        }
+        if (consumer.Operand is not MethodBase called || op == OpCodes.Newobj) return false;
+        if (called.DeclaringType?.Name == "CollectionsMarshal") return argument == 0;
+        return argument == 0 && !called.IsStatic && CollectionMutators.Contains(called.Name);
+    }
+
+    /// <summary>
+    /// For each value a body loads from a static field: the instruction that takes it off the stack and which of that
+    /// instruction's operands it is (0 for a call's receiver or first argument). The body is read in order, the stack
+    /// emptied after each jump away, which is exact for the straight-line code a collection write compiles to.
+    /// </summary>
+    static IEnumerable<(Instruction Consumer, int Argument, FieldInfo Field)> ConsumersOfStaticLoads(IReadOnlyList<Instruction> code,
+        Dictionary<MethodBase, FieldInfo> getters)
+    {
+        var stack = new List<FieldInfo?>();
+        foreach (var instruction in code)
+        {
+            var op = instruction.OpCode;
+            var (pops, pushes) = StackEffect(instruction);
+            if (pops < 0)
+            {
+                stack.Clear();
+                continue;
+            }
+            var first = Math.Max(0, stack.Count - pops);
+            for (var i = first; i < stack.Count; i++)
+                if (stack[i] is { } field) yield return (instruction, i - first + Math.Max(0, pops - stack.Count), field);
+            FieldInfo? duplicated = op == OpCodes.Dup && stack.Count > 0 ? stack[^1] : null;
+            stack.RemoveRange(first, stack.Count - first);
+            for (var i = 0; i < pushes; i++)
+                stack.Add(op == OpCodes.Ldsfld ? (FieldInfo)instruction.Operand!
+                    : instruction.Operand is MethodBase called && getters.TryGetValue(called, out var returned) ? returned
+                    : duplicated);
+            if (op.FlowControl is FlowControl.Branch or FlowControl.Return or FlowControl.Throw) stack.Clear();
+        }
+    }
+
+    /// <summary>The game's static property getters whose whole body returns a static field: a call of one loads that field.</summary>
+    static Dictionary<MethodBase, FieldInfo> FieldGetters()
+    {
+        var getters = new Dictionary<MethodBase, FieldInfo>();
+        foreach (var type in GameCode.Types)
+            foreach (var property in type.GetProperties(GameCode.Declared & ~BindingFlags.Instance))
+            {
+                if (property.GetMethod is not { } getter) continue;
+                // A debug build stores the value in a local and jumps to the return.
+                var body = GameCode.Instructions(getter).Where(i => i.OpCode != OpCodes.Nop && i.OpCode.FlowControl != FlowControl.Branch
+                    && !i.OpCode.Name!.StartsWith("stloc", StringComparison.Ordinal) && !i.OpCode.Name.StartsWith("ldloc", StringComparison.Ordinal)).ToList();
+                if (body is [{ OpCode: var load, Operand: FieldInfo field }, { OpCode: var ret }] && load == OpCodes.Ldsfld && ret == OpCodes.Ret)
+                    getters[getter] = field;
+            }
+        return getters;
+    }
+
+    /// <summary>How many values an instruction takes off the stack and puts on it; -1 taken when it cannot be told.</summary>
+    static (int Pops, int Pushes) StackEffect(Instruction instruction)
+    {
+        var op = instruction.OpCode;
+        if (op == OpCodes.Calli) return (-1, 0);
+        var method = instruction.Operand as MethodBase;
+        var pops = op.StackBehaviourPop switch
+        {
+            StackBehaviour.Pop0 => 0,
+            StackBehaviour.Pop1 or StackBehaviour.Popi or StackBehaviour.Popref => 1,
+            StackBehaviour.Pop1_pop1 or StackBehaviour.Popi_pop1 or StackBehaviour.Popi_popi or StackBehaviour.Popi_popi8 or StackBehaviour.Popi_popr4
+                or StackBehaviour.Popi_popr8 or StackBehaviour.Popref_pop1 or StackBehaviour.Popref_popi => 2,
+            StackBehaviour.Popi_popi_popi or StackBehaviour.Popref_popi_popi or StackBehaviour.Popref_popi_popi8 or StackBehaviour.Popref_popi_popr4
+                or StackBehaviour.Popref_popi_popr8 or StackBehaviour.Popref_popi_popref or StackBehaviour.Popref_popi_pop1 => 3,
+            StackBehaviour.Varpop when method is not null => method.GetParameters().Length + (!method.IsStatic && op != OpCodes.Newobj ? 1 : 0),
+            _ => -1,
+        };
+        var pushes = op.StackBehaviourPush switch
+        {
+            StackBehaviour.Push0 => 0,
+            StackBehaviour.Push1_push1 => 2,
+            StackBehaviour.Varpush => op == OpCodes.Newobj || method is MethodInfo { ReturnType: var r } && r != typeof(void) ? 1 : 0,
+            _ => 1,
+        };
+        // A return takes the method's value, if any: nothing is left to follow after it either way.
+        if (op == OpCodes.Ret) return (0, 0);
+        return (pops, pushes);
+    }
+
+    // ---- Rule 2: the shared folders depend on no feature folder beyond today's list --------------------------------
+    //
+    // Core and Data (the Velm.Game.Core and Velm.Game.Data namespaces and those below them) are the shared layer;
+    // every other Velm.Game namespace is a feature folder. A shared type names a feature type when the feature type
+    // (or a type nested in it) is its base type or an interface, the type of a field, property, event, parameter,
+    // return value or local, a generic argument of any of these, or a field, method or type a method body refers to
+    // (closures and lambdas count for the type they are written in). Each pair below is what the shared layer names
+    // today: the list can only shrink, and a pair no longer named must be taken off it.
+    static readonly HashSet<string> AllowedSharedToFeature = new(StringComparer.Ordinal)
+    {
+        "Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData",
+        "Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData",
+        "Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime",
+        "Velm.Game.Core.EventManager -> Velm.Game.Hero.Runtime.AttackData",
+        "Velm.Game.Core.EventManager -> Velm.Game.Heroes.Equipment",
+        "Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData",
+        "Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager",
+        "Velm.Game.Core.EventManager -> Velm.Game.Shop.PurchaseAttemptData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.App.LocalizationManager",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentRuntime",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Managers.GameplayerManager",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.DestroyParticle",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.VisualLineEffect",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.AttackRangeData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.CircleAttackRangeData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.ConeAttackRangeData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyRuntime",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.CharacterPower",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.PlayerCharacterData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentPower",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameAdjectiveType",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameIconType",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameNounType",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager",
+        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Shop.PurchaseAttemptData",
+        "Velm.Game.Core.GameConstants -> Velm.Game.Backend.ServerSideManager",
+        "Velm.Game.Core.GameConstants -> Velm.Game.Battle.Waves.Group",
+        "Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Managers.GameplayerManager",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.ChasePinataSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.DailyChallengeSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.DailyPvpSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelManager",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelWaveData",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MazeModeSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MutateCampaignSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.ProtectCoinSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.QteSpawnCsvData",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WhackAMoleSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WorldBossSpawnIdGenerator",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Runtime.PlayerRuntime",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Stats.PlayerStatStaticData",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
+        "Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager",
+        "Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager",
+        "Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager",
+        "Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager",
+        "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
+        "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
+        "Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.Equipment",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SlotMachinePopup",
+        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SpinWheelRewardPopup",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.ApplicationManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.AudioManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.TimelineManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.UIManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoClip",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VisualEffectManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.WeaponModelManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Arena.EnvironmentManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Enemies.EnemyManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.GameplayerManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ItemDropsManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.LevelEntityManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ObjectPoolManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.PetManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.ActiveSkillAnimationSet",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.ActiveSkills.ActiveSkillAnimationSets",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerAnimationSet",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Rooms.QTEManager",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.ItemDropId",
+        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.SkillEntityLooks",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.QteSpawnCsvData",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Skills.ItemDropId",
+        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Status.StatusID",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.VisualEffectLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Arena.EnvironmentLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.Group",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.QteSpawnCsvData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.EnemyLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.PlayerAnimationSets",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Skills.ItemDropId",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Status.StatusID",
+        "Velm.Game.Data.StaticDatabaseAsset -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
+    };
+
+    [Fact]
+    public void The_shared_folders_name_no_feature_type_beyond_the_listed_ones()
+    {
+        var found = SharedToFeature();
+        var unlisted = found.Except(AllowedSharedToFeature).ToList();
+        var stale = AllowedSharedToFeature.Except(found).ToList();
+        Assert.True(unlisted.Count == 0 && stale.Count == 0, Report(
+            ("Core or Data names a feature folder's type (move the member to the feature, or talk through the event hub):", unlisted),
+            ("Listed as named by Core or Data but no longer named (take it off the list):", stale)));
+    }
+
+    static bool IsShared(Type type) => GameCode.Outermost(type).Namespace is { } ns
+        && (ns is "Velm.Game.Core" or "Velm.Game.Data" || ns.StartsWith("Velm.Game.Core.", StringComparison.Ordinal) || ns.StartsWith("Velm.Game.Data.", StringComparison.Ordinal));
+
+    static bool IsFeature(Type type) => type.Assembly == GameCode.Assembly && !IsShared(type) && !GameCode.IsCompilerMade(GameCode.Outermost(type))
+        && GameCode.Outermost(type).Namespace is { } ns && ns.StartsWith("Velm.Game.", StringComparison.Ordinal);
+
+    /// <summary>Every "shared type -> feature type" pair, both named by their outermost types.</summary>
+    static HashSet<string> SharedToFeature()
+    {
+        var pairs = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in GameCode.Types.Where(IsShared))
+        {
+            var named = new HashSet<Type>();
+            void Name(Type? t)
+            {
+                if (t is null || t.IsGenericParameter) return;
+                if (t.HasElementType)
+                {
+                    Name(t.GetElementType());
+                    return;
+                }
+                if (t.IsConstructedGenericType)
+                {
+                    Name(t.GetGenericTypeDefinition());
+                    foreach (var argument in t.GetGenericArguments()) Name(argument);
+                    return;
+                }
+                named.Add(t);
+            }
+            void NameSignature(MethodBase method)
+            {
+                Name(method.DeclaringType);
+                if (method is MethodInfo info)
+                {
+                    Name(info.ReturnType);
+                    if (info.IsGenericMethod) foreach (var argument in info.GetGenericArguments()) Name(argument);
+                }
+                foreach (var parameter in method.GetParameters()) Name(parameter.ParameterType);
+            }
+
+            Name(type.BaseType);
+            foreach (var contract in type.GetInterfaces()) Name(contract);
+            foreach (var field in type.GetFields(GameCode.Declared)) Name(field.FieldType);
+            foreach (var property in type.GetProperties(GameCode.Declared)) Name(property.PropertyType);
+            foreach (var handler in type.GetEvents(GameCode.Declared)) Name(handler.EventHandlerType);
+            foreach (var method in GameCode.MethodsOf(type))
+            {
+                NameSignature(method);
+                foreach (var local in method.GetMethodBody()?.LocalVariables ?? []) Name(local.LocalType);
+                foreach (var instruction in GameCode.Instructions(method))
+                    switch (instruction.Operand)
+                    {
+                        case Type t: Name(t); break;
+                        case FieldInfo f: Name(f.DeclaringType); Name(f.FieldType); break;
+                        case MethodBase m: NameSignature(m); break;
+                    }
+            }
+
+            foreach (var t in named)
+                if (IsFeature(t)) pairs.Add(GameCode.Name(GameCode.Outermost(type)) + " -> " + GameCode.Name(GameCode.Outermost(t)));
+        }
+        return pairs;
+    }
+
+    // ---- Rule 3: a saved-run record has one writer, its owner ----------------------------------------------------
+    //
+    // The saved run is PersistentDataManager's: its record (BaseLastGameplaySessionPersistentData and every
+    // Persistence class its fields hold, however deep) is stored into (a field store, or a field's address taken)
+    // only by PersistentDataManager, the types nested in it, the record classes themselves and the serializer code
+    // generated for their stored form. Everyone else goes through LastGameplaySession's members.
+    // The hero's values in the run belong to the hero: each is written through its one LastGameplaySession setter,
+    // and that setter is called by its owner only (the health by one member of the hero, the one everything else
+    // asks: UpdateHp, HealHealthPoint, ClampCurrentHpToMaxHp all go through it).
+    static readonly (string Setter, string Caller)[] OwnedRunValues =
+    [
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp"),
+        ("Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentReservedHealing", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentUltimateEnergy", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentRemainActiveSkillCharge", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentExp", "Velm.Game.Battle.Managers.GameplayerManager"),
+    ];
+
+    [Fact]
+    public void The_saved_run_is_written_by_its_owners_only()
+    {
+        var records = SavedRunRecords();
+        var owner = typeof(Velm.Game.Persistence.PersistentDataManager);
+        var setters = OwnedRunValues.Select(v => v.Setter).ToHashSet(StringComparer.Ordinal);
+        var outside = new SortedSet<string>(StringComparer.Ordinal);
+        var calledSetters = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in GameCode.Types)
+            foreach (var method in GameCode.MethodsOf(type))
+            {
+                var writer = GameCode.Outermost(type);
+                foreach (var instruction in GameCode.Instructions(method))
+                {
+                    if (instruction.Operand is FieldInfo { IsStatic: false } field && records.Contains(field.DeclaringType!)
+                        && (instruction.OpCode == OpCodes.Stfld || instruction.OpCode == OpCodes.Ldflda)
+                        && writer != owner && !records.Contains(writer) && !writer.IsSubclassOf(typeof(System.Text.Json.Serialization.JsonSerializerContext)))
+                        outside.Add($"{GameCode.Name(method)} writes the saved run's {GameCode.Name(field)}; only {GameCode.Name(owner)} may (ask LastGameplaySession)");
+                    if (instruction.Operand is MethodInfo called && setters.Contains(GameCode.Name(called)))
+                    {
+                        var setter = GameCode.Name(called);
+                        calledSetters.Add(setter);
+                        var allowed = OwnedRunValues.First(v => v.Setter == setter).Caller;
+                        if (GameCode.Name(method) != allowed && GameCode.Name(writer) != allowed)
+                            outside.Add($"{GameCode.Name(method)} calls {setter}; only {allowed} may (ask it)");
+                    }
+                }
+            }
+        Assert.True(records.Count >= 5, "The saved run's record types were not found: " + string.Join(", ", records.Select(GameCode.Name)));
+        Assert.True(outside.Count == 0, "The saved run written from outside its owner:" + Environment.NewLine + string.Join(Environment.NewLine, outside));
+        Assert.True(setters.SetEquals(calledSetters), "Setters of the list that nothing calls any longer (take them off the list): " + string.Join(", ", setters.Except(calledSetters)));
+    }
+
+    /// <summary>The saved run's record and every Persistence class its instance fields hold, through lists and dictionaries too.</summary>
+    static HashSet<Type> SavedRunRecords()
+    {
+        var records = new HashSet<Type>();
+        var pending = new Stack<Type>([typeof(Velm.Game.Persistence.BaseLastGameplaySessionPersistentData), typeof(Velm.Game.Persistence.LastGameplaySessionPersistentData)]);
+        while (pending.TryPop(out var type))
+        {
+            if (type.HasElementType)
+            {
+                pending.Push(type.GetElementType()!);
+                continue;
+            }
+            if (type.IsConstructedGenericType)
+            {
+                foreach (var argument in type.GetGenericArguments()) pending.Push(argument);
+                continue;
+            }
+            if (type.Namespace != "Velm.Game.Persistence" || !type.IsClass || !records.Add(type)) continue;
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)) pending.Push(field.FieldType);
+            if (type.BaseType is { } baseType) pending.Push(baseType);
+        }
+        return records;
+    }
+
+    static string Report(params (string Title, List<string> Lines)[] parts)
+    {
+        var text = new StringBuilder();
+        foreach (var (title, lines) in parts)
+        {
+            if (lines.Count == 0) continue;
+            text.AppendLine(title);
+            foreach (var line in lines.Order(StringComparer.Ordinal)) text.Append("  ").AppendLine(line);
+        }
+        return text.ToString();
+    }
+}

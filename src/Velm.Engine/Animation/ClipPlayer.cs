@@ -90,6 +90,10 @@ public sealed class ClipPlayer : Behaviour
         return state;
     }
 
+    /// <summary>The clip of that name, the player's own first, without making a state or logging a missing one.</summary>
+    public bool TryGetClip(string name, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out AnimationClip clip) =>
+        _ownClips.TryGetValue(name, out clip) || AnimationClips.TryGet(name, out clip);
+
     /// <summary>The state of the clip of that name, made without playing it.</summary>
     public ClipState GetState(string clipName) => GetOrCreateState(FindClip(clipName));
 

@@ -126,4 +126,7 @@ public enum CharacterPowerSkillId
 
     // Active-skill charges on entering the witch's room; tables name it, so only the name must match.
     RechargeActiveEnterWitchRoom = 195,
+
+    // Active-skill charges for every boss killed; tables name it, so only the name must match.
+    KillBossFillActiveCharge = 196,
 }

@@ -1,0 +1,4 @@
+namespace Velm.Game.Enemies;
+
+/// <summary>One primitive of an enemy's model: its child name (the clips move it by name), shape, rest place and size, and whether it wears the dark brow colour.</summary>
+public readonly record struct EnemyModelPart(string Name, PrimitiveShape Shape, Vector3 Position, Vector3 Scale, bool Dark);

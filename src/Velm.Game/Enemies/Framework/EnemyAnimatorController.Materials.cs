@@ -54,7 +54,7 @@ public partial class EnemyAnimatorController
         if (manager is not null)
         {
             var defaults = manager.EnemyDefaultMats.GetValueOrDefault(id);
-            if (defaults is null || defaults.Count < meshRenderers.Count)
+            if (meshRenderers.Count > 0 && (defaults is null || defaults.Count < meshRenderers.Count))
                 Log.Error(MissingMaterialsError + id + ": " + (defaults?.Count ?? 0) + " for " + meshRenderers.Count + " renderers");
             for (var i = 0; i < meshRenderers.Count; i++)
                 if (meshRenderers[i] is { } renderer && renderer.Alive() && defaults is not null && i < defaults.Count && defaults[i] is { } material)
@@ -212,7 +212,7 @@ public partial class EnemyAnimatorController
         var manager = EnemyManager.Instance;
         var id = EnemyRuntime?.EnemyId ?? default;
         var dissolves = manager?.EnemyDissolveMats.GetValueOrDefault(id);
-        if (manager is not null && (dissolves is null || dissolves.Count < meshRenderers.Count))
+        if (manager is not null && meshRenderers.Count > 0 && (dissolves is null || dissolves.Count < meshRenderers.Count))
             Log.Error(MissingMaterialsError + id + ": " + (dissolves?.Count ?? 0) + " dissolve materials for " + meshRenderers.Count + " renderers");
         var settings = manager?.m_DissolveSettings ?? EnemyManager.DissolveSettings.Default;
         if (_dissolveTween is { IsActive: true } earlier) earlier.Kill();

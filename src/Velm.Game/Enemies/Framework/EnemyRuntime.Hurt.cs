@@ -46,7 +46,7 @@ public partial class EnemyRuntime
         if (_isWaitingForCounterAttack)
         {
             if (!basic) return;
-            _isWaitingForCounterAttack = false;
+            EndWaitCounterAttack();
         }
         if ((_enemyRuntimeSpawnData?.IsInvincible ?? false) && !self) return;
         if (DebugManager.EnemyHealthInfinite || TutorialManager.Instance is { GameplayInvincibleForTutorial: true }) return;
@@ -109,9 +109,6 @@ public partial class EnemyRuntime
         if (CurrentEnemyData.AIType == AIType.Boss) threshold *= 0.66f;
         if (HealthPercentage <= threshold) AddStatus(new EnemyExecutionStatus(), false);
     }
-
-    /// <summary>While a weak point is up, the hero must strike from its side; that removes it. The plain body has none.</summary>
-    public virtual bool TryHitWeakPoint() => false;
 
     /// <summary>Takes <paramref name="damage"/> off the hit points and tells the listeners how much.</summary>
     public virtual void DeduceHp(int damage)

@@ -149,17 +149,26 @@ public partial class EnemyRuntime
         AudioManager.Instance?.PlayAudioId(AudioId.EnemyVibrate, 1f);
         LastHitEffect(0.5f);
         RaiseHitStop();
-        Hold(Tweens.Sequence()
+        var slowed = false;
+        var sequence = Tweens.Sequence()
             .AppendCallback(NarrowViewAndVibrate)
             .Append(Shake(0.5f))
             .AppendCallback(() =>
             {
+                slowed = true;
                 LowerHitStop();
                 CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.BossDeath);
                 if (TimeManager.Instance is { } time) time.ChangeTimeScaleForDuration(0.25f, 0.5f, false, onFinished);
                 else onFinished?.Invoke();
             })
-            .SetUpdate(true));
+            .SetUpdate(true);
+        // Cut short before its slow motion (the body taken up again), the finish still hands back, or its wave would never end.
+        sequence.OnKill(() =>
+        {
+            LowerHitStop();
+            if (!slowed) onFinished?.Invoke();
+        });
+        Hold(sequence, holdsHitStop: false);
     }
 
     // ---- shared steps --------------------------------------------------------------------------------------------

@@ -68,7 +68,8 @@ public partial class EnemyRuntime
             ShowDamageNumber(attackData.DamageType, damage, attack);
             TryExecute();
         }
-        EnemyAnimatorController?.OnGetHurt(attackData, animated, EnemyId.ToType());
+        // The AIType of the kind, as its row gave it at the spawn.
+        EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
         var statuses = attackData.AdditionalStatuses;
         for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
 

@@ -26,12 +26,7 @@ public class EnemyStatusFrameBenchmark
         _core = BenchmarkContent.BootFirstFight(_content);
 
         var enemies = EnemyManager.Instance!;
-        var kind = enemies.Enemies[0].EnemyId;
-        for (var i = enemies.Enemies.Count; i < Enemies; i++)
-        {
-            var angle = i * MathF.Tau / Enemies;
-            enemies.SummonSpawn(kind, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f), null);
-        }
+        BenchmarkContent.FillWithEnemies(Enemies, 6f);
         foreach (var enemy in enemies.Enemies)
         {
             enemy.AddStatus(new FrozenStatus(1e6f), false);

@@ -35,12 +35,7 @@ public class FullBattleFrameBenchmark
 
         var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
-        var kind = enemies.Enemies[0].EnemyId;
-        for (var i = enemies.Enemies.Count; i < Enemies; i++)
-        {
-            var angle = i * MathF.Tau / Enemies;
-            enemies.SummonSpawn(kind, new Vector3(MathF.Sin(angle) * 5f, 0f, MathF.Cos(angle) * 5f), null);
-        }
+        BenchmarkContent.FillWithEnemies(Enemies, 5f);
         hero.AddStatus(new TempAttackUpStatus(0.2f, 1e6f));
         hero.AddStatus(new TempAttackSpeedUpStatus(0.2f, 1e6f));
         var drops = ItemDropsManager.Instance!;

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Velm.Engine;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
@@ -18,42 +16,33 @@ namespace Velm.Benchmarks;
 public class EnemyHitFrameBenchmark
 {
     const int Enemies = 30;
-    string _content = null!;
-    EngineCore _core = null!;
-    EnemyManager _enemies = null!;
+    readonly FirstFightFrame _fight = new();
     readonly AttackData _hit = new(1, DamageType.Basic, true);
+    EnemyManager _enemies = null!;
     int _next;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight.Setup(() =>
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = BenchmarkContent.BootFirstFight(_content);
         _enemies = EnemyManager.Instance!;
         BenchmarkContent.FillWithEnemies(Enemies, 6f);
-
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
+    }, Frame, () =>
+    {
         var fighting = _enemies.Enemies.Count(e => !e.IsDead && e.EnemyAnimatorController is MotionEnemyAnimationController);
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || fighting != Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {fighting} animated enemies");
-    }
+        return fighting == Enemies ? null : fighting + " animated enemies";
+    });
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Cleanup();
 
     [Benchmark]
     public void Frame()
     {
-        _core.MakeCurrent();
+        _fight.Core.MakeCurrent();
         var enemy = _enemies.Enemies[_next++ % _enemies.Enemies.Count];
         // Kept alive: the hits never end the fight.
         if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
         enemy.GetHurt(_hit);
-        _core.Step(1f / 60f);
+        _fight.Step();
     }
 }

@@ -23,17 +23,12 @@ namespace Velm.Benchmarks;
 public class FullBattleFrameBenchmark
 {
     const int Enemies = 20;
-    string _content = null!;
-    EngineCore _core = null!;
+    readonly FirstFightFrame _fight = new();
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight.Setup(() =>
     {
-        _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = BenchmarkContent.BootFirstFight(_content);
         StepUntil(() => false, 1f);
-
-        var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         BenchmarkContent.FillWithEnemies(Enemies, 5f);
         hero.AddStatus(new TempAttackUpStatus(0.2f, 1e6f));
@@ -43,26 +38,13 @@ public class FullBattleFrameBenchmark
         drops.TryLoadItemDropsPrefab(ItemDropId.Money, _ => loaded = true, null);
         StepUntil(() => loaded, 10f);
         for (var i = 0; i < 30; i++) drops.DropItemDrop(ItemDropId.Money, new Vector3(i % 6 - 3f, 0f, i / 6 - 3f), 1f, 0f);
-
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || enemies.Enemies.Count < Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {enemies.Enemies.Count} enemies");
-    }
+    }, Frame, () => EnemyManager.Instance!.Enemies.Count < Enemies ? EnemyManager.Instance.Enemies.Count + " enemies" : null);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        BenchmarkContent.Delete(_content);
-    }
+    public void Cleanup() => _fight.Cleanup();
 
     [Benchmark]
-    public void Frame()
-    {
-        _core.MakeCurrent();
-        _core.Step(1f / 60f);
-    }
+    public void Frame() => _fight.Step();
 
-    bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(_core, done, seconds);
+    bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(_fight.Core, done, seconds);
 }

@@ -61,13 +61,7 @@ public partial class EnemyRuntime
     /// <summary>A kill of another kind: a blink of hit-stop, then the body flies off spinning.</summary>
     public void FlyAwayFromPlayer(Action? onFinished)
     {
-        LastDeathPresentation = DeathPresentation.FlyAwayFromPlayer;
-        AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, 0.8f);
-        if (ShowsOptionalEffects)
-        {
-            LastHitEffect(0.8f);
-            VisualEffectManager.Instance?.CreateEnemyFlyTrail(this, 3f, 0.5f);
-        }
+        Announce(DeathPresentation.FlyAwayFromPlayer, 0.8f, 0.8f, 3f);
         RaiseHitStop();
         var sequence = Tweens.Sequence().AppendInterval(0.08f).AppendCallback(LowerHitStop);
         AppendFlyOffAndSpin(sequence);
@@ -78,9 +72,7 @@ public partial class EnemyRuntime
     /// <summary>The body hops in place and lands.</summary>
     public void JumpStillDie(Action? onFinished)
     {
-        LastDeathPresentation = DeathPresentation.JumpStillDie;
-        AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, 0.15f);
-        if (ShowsOptionalEffects) LastHitEffect(0.5f);
+        Announce(DeathPresentation.JumpStillDie, 0.15f, 0.5f, 0f);
         BlinkHitStop();
         Hop(Transform.Position, Random.Range(1.5f, 2f));
         FinishAfter(2f, onFinished);
@@ -89,13 +81,7 @@ public partial class EnemyRuntime
     /// <summary>The body hops three units along the hero's facing and lands.</summary>
     public void PushAwayFromPlayer(Action? onFinished)
     {
-        LastDeathPresentation = DeathPresentation.PushAwayFromPlayer;
-        AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, 0.15f);
-        if (ShowsOptionalEffects)
-        {
-            LastHitEffect(0.5f);
-            VisualEffectManager.Instance?.CreateEnemyFlyTrail(this, 1.5f, 0.5f);
-        }
+        Announce(DeathPresentation.PushAwayFromPlayer, 0.15f, 0.5f, 1.5f);
         BlinkHitStop();
         var forward = CurrentAttackTarget is { } hero ? hero.Transform.Forward : Transform.Forward;
         Hop(Transform.Position + forward.Normalized() * 3f, 2f);
@@ -172,6 +158,17 @@ public partial class EnemyRuntime
     }
 
     // ---- shared steps --------------------------------------------------------------------------------------------
+
+    // The throws' and hops' opening: the fly-away sound, and unless a low-end device leaves them out, the last-hit
+    // flash and a trail of that many seconds (none for 0).
+    void Announce(DeathPresentation presentation, float volume, float strength, float trailSeconds)
+    {
+        LastDeathPresentation = presentation;
+        AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, volume);
+        if (!ShowsOptionalEffects) return;
+        LastHitEffect(strength);
+        if (trailSeconds > 0f) VisualEffectManager.Instance?.CreateEnemyFlyTrail(this, trailSeconds, 0.5f);
+    }
 
     /// <summary>From the hero to the body on the ground plane.</summary>
     Vector3 AwayDirection => -Vector3ToTarget;

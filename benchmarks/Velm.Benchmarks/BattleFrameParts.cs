@@ -17,46 +17,6 @@ namespace Velm.Benchmarks;
 /// <summary>The pieces of a battle frame the battle benchmarks put together.</summary>
 static class BattleFrameParts
 {
-    /// <summary>
-    /// The authored content booted from a fresh save in an engine of its own and stepped into its first fight, on a
-    /// private copy of the content (deleted with this).
-    /// </summary>
-    public sealed class FirstFight : IDisposable
-    {
-        readonly string _content;
-
-        public FirstFight()
-        {
-            _content = BenchmarkContent.CopyWithBakedDatabase();
-            Core = BenchmarkContent.BootFirstFight(_content);
-            StepUntil(() => false, 1f);
-        }
-
-        public EngineCore Core { get; }
-
-        /// <summary>Steps frames of a sixtieth of a second until <paramref name="done"/> or <paramref name="seconds"/> have passed.</summary>
-        public bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(Core, done, seconds);
-
-        /// <summary>
-        /// Runs <paramref name="frame"/> until the pools and caches reach their steady size, then throws unless the
-        /// fight still goes on with at least <paramref name="enemies"/> enemies.
-        /// </summary>
-        public void Settle(Action frame, int enemies)
-        {
-            for (var i = 0; i < 600; i++) frame();
-            var state = GameplayManager.Instance!.CurrentGameplayState;
-            var count = EnemyManager.Instance!.Enemies.Count;
-            if (state != GameplayState.InBattle || count < enemies)
-                throw new InvalidOperationException($"The fight left its steady state: {state}, {count} enemies");
-        }
-
-        public void Dispose()
-        {
-            Core.Dispose();
-            BenchmarkContent.Delete(_content);
-        }
-    }
-
     /// <summary>The hero manager on <paramref name="boot"/> and its hero at <paramref name="position"/>.</summary>
     public static PlayerRuntime Hero(SceneObject boot, Vector3 position)
     {

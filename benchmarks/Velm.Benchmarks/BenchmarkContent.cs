@@ -49,6 +49,18 @@ static class BenchmarkContent
         return core;
     }
 
+    /// <summary>Fills the running fight to <paramref name="count"/> enemies of its first kind, summoned on a ring of <paramref name="radius"/>.</summary>
+    public static void FillWithEnemies(int count, float radius)
+    {
+        var enemies = Velm.Game.Battle.Enemies.EnemyManager.Instance!;
+        var kind = enemies.Enemies[0].EnemyId;
+        for (var i = enemies.Enemies.Count; i < count; i++)
+        {
+            var angle = i * MathF.Tau / count;
+            enemies.SummonSpawn(kind, new System.Numerics.Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
+        }
+    }
+
     /// <summary>Steps frames of 1/60 s until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; answers whether it held.</summary>
     public static bool StepUntil(EngineCore core, Func<bool> done, float seconds)
     {

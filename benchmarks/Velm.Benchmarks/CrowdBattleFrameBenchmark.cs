@@ -25,8 +25,7 @@ public class CrowdBattleFrameBenchmark
     const float Spacing = 1.1f;
     const float Sway = 0.6f;
 
-    BattleFrameParts.FirstFight _fight = null!;
-    EngineCore _core = null!;
+    readonly FirstFightFrame _fight = new();
     Transform[] _moving = [];
     Vector3[] _anchors = [];
     float _time;
@@ -35,11 +34,8 @@ public class CrowdBattleFrameBenchmark
     public int Enemies { get; set; }
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight.Setup(() =>
     {
-        _fight = new BattleFrameParts.FirstFight();
-        _core = _fight.Core;
-
         var enemies = EnemyManager.Instance!;
         var hero = GameplayerManager.Instance!.PlayerRuntime!.Transform.Position;
         var kind = enemies.Enemies[0].EnemyId;
@@ -49,7 +45,7 @@ public class CrowdBattleFrameBenchmark
             var radius = 2f + Spacing * MathF.Sqrt(i);
             enemies.SummonSpawn(kind, hero + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
         }
-        _fight.StepUntil(() => false, 0.5f);
+        BenchmarkContent.StepUntil(_fight.Core, () => false, 0.5f);
         _moving = new Transform[enemies.Enemies.Count];
         _anchors = new Vector3[_moving.Length];
         for (var i = 0; i < _moving.Length; i++)
@@ -57,23 +53,21 @@ public class CrowdBattleFrameBenchmark
             _moving[i] = enemies.Enemies[i].Transform;
             _anchors[i] = _moving[i].Position;
         }
-
-        _fight.Settle(Frame, Enemies);
-    }
+    }, Frame, () => EnemyManager.Instance!.Enemies.Count < Enemies ? EnemyManager.Instance.Enemies.Count + " enemies" : null);
 
     [GlobalCleanup]
-    public void Cleanup() => _fight.Dispose();
+    public void Cleanup() => _fight.Cleanup();
 
     [Benchmark]
     public void Frame()
     {
-        _core.MakeCurrent();
+        _fight.Core.MakeCurrent();
         _time += 1f / 60f;
         for (var i = 0; i < _moving.Length; i++)
         {
             var phase = _time * 1.5f + i;
             _moving[i].Position = _anchors[i] + new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase)) * Sway;
         }
-        _core.Step(1f / 60f);
+        _fight.Core.Step(1f / 60f);
     }
 }

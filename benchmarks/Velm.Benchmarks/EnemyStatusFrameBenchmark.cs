@@ -1,7 +1,4 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Velm.Engine;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Status;
 
@@ -16,42 +13,26 @@ namespace Velm.Benchmarks;
 public class EnemyStatusFrameBenchmark
 {
     const int Enemies = 30;
-    BattleFrameParts.FirstFight _fight = null!;
-    EngineCore _core = null!;
+    readonly FirstFightFrame _fight = new();
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight.Setup(() =>
     {
-        _fight = new BattleFrameParts.FirstFight();
-        _core = _fight.Core;
-
-        var enemies = EnemyManager.Instance!;
-        var kind = enemies.Enemies[0].EnemyId;
-        for (var i = enemies.Enemies.Count; i < Enemies; i++)
-        {
-            var angle = i * MathF.Tau / Enemies;
-            enemies.SummonSpawn(kind, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f), null);
-        }
-        foreach (var enemy in enemies.Enemies)
+        BenchmarkContent.FillWithEnemies(Enemies, 6f);
+        foreach (var enemy in EnemyManager.Instance!.Enemies)
         {
             enemy.AddStatus(new FrozenStatus(1e6f), false);
             enemy.AddStatus(new StunnedStatus(1e6f, false), false);
         }
-
-        // Fill the pools and caches to their steady size before measuring.
-        for (var i = 0; i < 600; i++) Frame();
-        var ticking = enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2);
-        if (GameplayManager.Instance!.CurrentGameplayState != GameplayState.InBattle || ticking != Enemies)
-            throw new InvalidOperationException($"The fight left its steady state: {GameplayManager.Instance.CurrentGameplayState}, {ticking} enemies with two statuses");
-    }
+    }, Frame, () =>
+    {
+        var ticking = EnemyManager.Instance!.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2);
+        return ticking == Enemies ? null : ticking + " enemies with two statuses";
+    });
 
     [GlobalCleanup]
-    public void Cleanup() => _fight.Dispose();
+    public void Cleanup() => _fight.Cleanup();
 
     [Benchmark]
-    public void Frame()
-    {
-        _core.MakeCurrent();
-        _core.Step(1f / 60f);
-    }
+    public void Frame() => _fight.Step();
 }

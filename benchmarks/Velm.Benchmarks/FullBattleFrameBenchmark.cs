@@ -23,41 +23,28 @@ namespace Velm.Benchmarks;
 public class FullBattleFrameBenchmark
 {
     const int Enemies = 20;
-    BattleFrameParts.FirstFight _fight = null!;
-    EngineCore _core = null!;
+    readonly FirstFightFrame _fight = new();
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight.Setup(() =>
     {
-        _fight = new BattleFrameParts.FirstFight();
-        _core = _fight.Core;
-
-        var enemies = EnemyManager.Instance!;
+        StepUntil(() => false, 1f);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
-        var kind = enemies.Enemies[0].EnemyId;
-        for (var i = enemies.Enemies.Count; i < Enemies; i++)
-        {
-            var angle = i * MathF.Tau / Enemies;
-            enemies.SummonSpawn(kind, new Vector3(MathF.Sin(angle) * 5f, 0f, MathF.Cos(angle) * 5f), null);
-        }
+        BenchmarkContent.FillWithEnemies(Enemies, 5f);
         hero.AddStatus(new TempAttackUpStatus(0.2f, 1e6f));
         hero.AddStatus(new TempAttackSpeedUpStatus(0.2f, 1e6f));
         var drops = ItemDropsManager.Instance!;
         var loaded = false;
         drops.TryLoadItemDropsPrefab(ItemDropId.Money, _ => loaded = true, null);
-        _fight.StepUntil(() => loaded, 10f);
+        StepUntil(() => loaded, 10f);
         for (var i = 0; i < 30; i++) drops.DropItemDrop(ItemDropId.Money, new Vector3(i % 6 - 3f, 0f, i / 6 - 3f), 1f, 0f);
-
-        _fight.Settle(Frame, Enemies);
-    }
+    }, Frame, () => EnemyManager.Instance!.Enemies.Count < Enemies ? EnemyManager.Instance.Enemies.Count + " enemies" : null);
 
     [GlobalCleanup]
-    public void Cleanup() => _fight.Dispose();
+    public void Cleanup() => _fight.Cleanup();
 
     [Benchmark]
-    public void Frame()
-    {
-        _core.MakeCurrent();
-        _core.Step(1f / 60f);
-    }
+    public void Frame() => _fight.Step();
+
+    bool StepUntil(Func<bool> done, float seconds) => BenchmarkContent.StepUntil(_fight.Core, done, seconds);
 }

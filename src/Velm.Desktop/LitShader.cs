@@ -4,7 +4,7 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The one shader the scene's shapes draw with: a directional light, up to four point lights, ambient light,
-/// emission, dissolve and distance fog (0 off, 1 linear over start..end, 2 and 3 exponential with the density in start). GLSL 330 with nothing exotic, so it runs on software GL as well.
+/// emission, a rim light on the silhouette, dissolve and distance fog (0 off, 1 linear over start..end, 2 and 3 exponential with the density in start). GLSL 330 with nothing exotic, so it runs on software GL as well.
 /// </summary>
 sealed class LitShader
 {
@@ -36,6 +36,7 @@ sealed class LitShader
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform vec3 rim;
         uniform float dissolve;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
@@ -84,6 +85,9 @@ sealed class LitShader
                 light += pointColors[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
             }
             vec3 color = colDiffuse.rgb * light + emission;
+            // The rim light grows toward the silhouette, where the surface turns away from the eye.
+            float facing = 1.0 - max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+            color += rim * facing * facing * 1.5;
             if (fogEnabled > 0)
             {
                 float distance = length(fragPosition - viewPosition);
@@ -98,6 +102,7 @@ sealed class LitShader
         """;
 
     readonly int _emission;
+    readonly int _rim;
     readonly int _dissolve;
     readonly int _ambient;
     readonly int _sunDirection;
@@ -119,6 +124,7 @@ sealed class LitShader
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
         _dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -168,9 +174,10 @@ sealed class LitShader
     }
 
     /// <summary>Per-shape values; the diffuse colour travels in the material.</summary>
-    public void SetSurface(Vector3 emission, float dissolve)
+    public void SetSurface(Vector3 emission, Vector3 rim, float dissolve)
     {
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _rim, rim, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Velm.Engine;
+using Shader = Raylib_cs.Shader;
 
 namespace Velm.Desktop;
 

@@ -151,9 +151,11 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShape(ShapeRenderer r)
     {
-        var color = r.Color * r.LightmapTint;
-        _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, r.Alpha));
-        if (_shader.IsValid) _shader.SetSurface(Rgb(r.Emission), r.Dissolve);
+        // The overlays of the renderer's material list (glow, rim) are folded into this one lit pass.
+        var drawn = r.DrawnColor;
+        var color = drawn * r.LightmapTint;
+        _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, drawn.A));
+        if (_shader.IsValid) _shader.SetSurface(Rgb(r.DrawnEmission), Rgb(r.DrawnRim), r.DrawnDissolve);
         var world = r.WorldMatrix;
         switch (r.Shape)
         {

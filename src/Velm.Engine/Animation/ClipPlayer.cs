@@ -13,6 +13,7 @@ public sealed class ClipPlayer : Behaviour
     readonly List<ClipState> _states = new();
     readonly List<BoundChild> _children = new();
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    readonly Dictionary<string, BoundEventList> _eventBindings = new(StringComparer.Ordinal);
 
     /// <summary>The clip last played, until <see cref="Stop"/>.</summary>
     public ClipState? CurrentState { get; private set; }
@@ -27,6 +28,20 @@ public sealed class ClipPlayer : Behaviour
 
     /// <summary>An authored event of a clip was reached.</summary>
     public event Action<ClipState, ClipEvent>? ClipEventRaised;
+
+    /// <summary>
+    /// The operations an authored event of that name calls on the object's components, as a template binds them (a
+    /// swing's hit calling the model's attack); made on first use. They run each time any clip's event of that name
+    /// is reached, after <see cref="ClipEventRaised"/>, and stay bound for the player's life, through pool reuse.
+    /// </summary>
+    public BoundEventList BindEvent(string eventName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        if (_eventBindings.TryGetValue(eventName, out var list)) return list;
+        list = new BoundEventList();
+        _eventBindings[eventName] = list;
+        return list;
+    }
 
     /// <summary>Changes when the current clip changes, the graph pauses or unpauses, or everything stops, so callbacks can be told apart from what they did.</summary>
     internal int Version { get; private set; }
@@ -75,6 +90,10 @@ public sealed class ClipPlayer : Behaviour
         return state;
     }
 
+    /// <summary>The clip of that name, the player's own first, without making a state or logging a missing one.</summary>
+    public bool TryGetClip(string name, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out AnimationClip clip) =>
+        _ownClips.TryGetValue(name, out clip) || AnimationClips.TryGet(name, out clip);
+
     /// <summary>The state of the clip of that name, made without playing it.</summary>
     public ClipState GetState(string clipName) => GetOrCreateState(FindClip(clipName));
 
@@ -121,7 +140,11 @@ public sealed class ClipPlayer : Behaviour
         ApplyPose();
     }
 
-    internal void RaiseClipEvent(ClipState state, ClipEvent clipEvent) => ClipEventRaised?.Invoke(state, clipEvent);
+    internal void RaiseClipEvent(ClipState state, ClipEvent clipEvent)
+    {
+        ClipEventRaised?.Invoke(state, clipEvent);
+        if (_eventBindings.TryGetValue(clipEvent.Name, out var bound)) bound.Invoke();
+    }
 
     static void Fade(ClipState state, float deltaSeconds)
     {

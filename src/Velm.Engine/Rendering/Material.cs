@@ -24,10 +24,19 @@ public sealed partial class Material
 
     public float Alpha { get; set; } = 1f;
 
-    /// <summary>A copy with the same look and the same named properties; changing one leaves the other alone.</summary>
+    /// <summary>The program it is drawn with; materials are told apart by it.</summary>
+    public Shader Shader
+    {
+        get => _shader;
+        set => _shader = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    Shader _shader = Shader.Standard;
+
+    /// <summary>A copy with the same look, shader and named properties; changing one leaves the other alone.</summary>
     public Material Clone()
     {
-        var copy = new Material(Color, Emission, Alpha) { Name = Name };
+        var copy = new Material(Color, Emission, Alpha) { Name = Name, Shader = Shader };
         CopyPropertiesTo(copy);
         return copy;
     }

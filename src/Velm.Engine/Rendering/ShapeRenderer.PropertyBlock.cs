@@ -6,12 +6,6 @@ public sealed partial class ShapeRenderer
     public void SetPropertyBlock(MaterialPropertyBlock block)
     {
         ArgumentNullException.ThrowIfNull(block);
-        Array.Clear(_values, 0, _valueCount);
-        _valueCount = 0;
-        foreach (var (name, isColor, color, value) in block.Entries)
-        {
-            if (isColor) SetColor(name, color);
-            else SetFloat(name, value);
-        }
+        _values.CopyFrom(block);
     }
 }

@@ -80,7 +80,7 @@ public abstract class Behaviour : Component
         if (!Awoken)
         {
             Awoken = true;
-            Guard(Awake);
+            try { Awake(); } catch (Exception e) { Log.Exception(e); }
             if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
         }
         if (_enabled && !EnabledCalled) RunEnable();
@@ -96,19 +96,22 @@ public abstract class Behaviour : Component
     {
         StopAllRoutines();
         if (EnabledCalled) RunDisable();
-        if (Awoken) Guard(OnDestroy);
+        if (Awoken)
+        {
+            try { OnDestroy(); } catch (Exception e) { Log.Exception(e); }
+        }
     }
 
     void RunEnable()
     {
         EnabledCalled = true;
-        Guard(OnEnable);
+        try { OnEnable(); } catch (Exception e) { Log.Exception(e); }
     }
 
     void RunDisable()
     {
         EnabledCalled = false;
-        Guard(OnDisable);
+        try { OnDisable(); } catch (Exception e) { Log.Exception(e); }
     }
 
     internal void InvokeStart()
@@ -157,16 +160,7 @@ public abstract class Behaviour : Component
         catch (Exception e) { Log.Exception(e); }
     }
 
-    // One behaviour's exception must not stop the frame for the others.
-    static void Guard(Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-    }
+    // One behaviour's exception must not stop the frame for the others. Each step is called inside its own try rather
+    // than through a shared wrapper: a method group passed as a delegate would allocate at every activation of a
+    // pooled object.
 }

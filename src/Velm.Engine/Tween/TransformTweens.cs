@@ -46,6 +46,20 @@ public static class TransformTweens
     public static Tweener<Vector3> DoLocalRotate(this Transform t, Vector3 endDegrees, float duration) =>
         SystemOf(t).ToEuler(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, endDegrees, duration).SetTarget(t);
 
+    /// <summary>
+    /// Turns by <paramref name="degrees"/> about the world axes on top of the rotation it starts from. Whole turns
+    /// count (2160 on an axis spins six times) and the end is the start turned by the angles.
+    /// </summary>
+    public static Tweener<Vector3> DoRotateAdd(this Transform t, Vector3 degrees, float duration)
+    {
+        var start = Quaternion.Identity;
+        return SystemOf(t).To(() =>
+        {
+            start = t.Rotation;
+            return Vector3.Zero;
+        }, offset => t.Rotation = Rotations.Euler(offset) * start, degrees, duration).SetTarget(t);
+    }
+
     public static PunchTween DoPunchPosition(this Transform t, Vector3 punch, float duration, int swings = 10, float elasticity = 1f) =>
         SystemOf(t).Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, swings, elasticity).SetTarget(t);
 

@@ -61,6 +61,9 @@ public abstract class Tween
 
     public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
 
+    /// <summary>When set, shapes the progress in place of <see cref="Ease"/>: the curve evaluated at the normalized time.</summary>
+    public AnimationCurve? EaseCurve { get; internal set; }
+
     /// <summary>True when the tween runs on real (unscaled) time.</summary>
     public bool IsUnscaled { get; internal set; }
 
@@ -276,7 +279,7 @@ public abstract class Tween
     {
         var raw = Duration > 0f ? timeInLoop / Duration : 1f;
         if (IsReversedLoop(loop)) raw = 1f - raw;
-        Apply(Easing.Evaluate(Ease, raw, Overshoot), raw, loop);
+        Apply(EaseCurve is { } curve ? curve.Evaluate(raw) : Easing.Evaluate(Ease, raw, Overshoot), raw, loop);
     }
 
     private protected bool IsReversedLoop(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;

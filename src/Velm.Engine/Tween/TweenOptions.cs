@@ -24,6 +24,15 @@ public static class TweenOptions
     {
         tween.Ease = ease;
         tween.Overshoot = overshoot;
+        tween.EaseCurve = null;
+        return tween;
+    }
+
+    /// <summary>Shapes the progress by <paramref name="curve"/> evaluated at the normalized time, in place of an ease.</summary>
+    public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        tween.EaseCurve = curve;
         return tween;
     }
 

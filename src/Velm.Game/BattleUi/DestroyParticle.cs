@@ -348,16 +348,30 @@ public class DestroyParticle : VisualEffect
     /// <summary>Kills the pending timer and schedules a return after <paramref name="delay"/>.</summary>
     protected void ReplaceTimer(float delay, bool stopSound)
     {
-        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
-        Tween? timer = null;
-        timer = Tweens.DelayedCall(delay, () =>
+        if (DestroyTween is { IsActive: true } pending && !ReferenceEquals(pending, _returnTimer)) pending.Kill();
+        _returnStopsSound = stopSound;
+        // A one-shot effect plays again and again from the pool with the same delay: its timer is kept and started
+        // again, so that a hit a frame makes no new tween for its sparks.
+        if (_returnTimer is { IsActive: true } kept && kept.Duration == MathF.Max(delay, 0f)) kept.Restart();
+        else
         {
-            // The timer is done: forgetting it keeps ReturnToPool from killing it inside its own callback.
-            if (DestroyTween == timer) DestroyTween = null;
-            if (stopSound) TryStopAudio();
-            ReturnToPool();
-        }).SetTarget(this);
-        DestroyTween = timer;
+            if (_returnTimer is { IsActive: true } other) other.Kill();
+            _onReturnTimer ??= OnReturnTimer;
+            _returnTimer = Tweens.DelayedCall(delay, _onReturnTimer).SetTarget(this).SetAutoKill(false);
+        }
+        DestroyTween = _returnTimer;
+    }
+
+    DelayedCallTween? _returnTimer;
+    bool _returnStopsSound;
+    Action? _onReturnTimer;
+
+    void OnReturnTimer()
+    {
+        // The timer is done: forgetting it keeps ReturnToPool from killing it inside its own callback.
+        if (ReferenceEquals(DestroyTween, _returnTimer)) DestroyTween = null;
+        if (_returnStopsSound) TryStopAudio();
+        ReturnToPool();
     }
 
     /// <summary>Gives the effect back to the pool now (deactivated, under the pool).</summary>

@@ -120,14 +120,22 @@ public class HealthBar : Behaviour
         SetFill(HealthShare());
     }
 
-    /// <summary>A short punch of the gauge, for a heavy blow.</summary>
+    /// <summary>A short punch of the gauge, for a heavy blow; a new blow starts it again from rest.</summary>
     public virtual void ShakeHealthBar()
     {
         if (_gauge is null) return;
+        // One punch per bar, played again for every blow: a shaking bar is hit every frame and makes no new tween.
+        if (_shake is { IsActive: true } kept)
+        {
+            kept.Restart();
+            return;
+        }
         Tweens.KillByTarget(_gauge);
         _gauge.LocalPosition = Vector3.Zero;
-        _gauge.DoPunchPosition(new Vector3(0.1f, 0.1f, 0f), 0.5f).SetTarget(_gauge);
+        _shake = _gauge.DoPunchPosition(new Vector3(0.1f, 0.1f, 0f), 0.5f).SetTarget(_gauge).SetAutoKill(false);
     }
+
+    PunchTween? _shake;
 
     public virtual void ResetHealthBarColor() => SetFillColor(HpBarDefaultColor);
 

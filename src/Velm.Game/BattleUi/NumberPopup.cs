@@ -84,19 +84,18 @@ public sealed class NumberPopup : FloatingText
     {
         // Large numbers show to the nearest ten, halves up.
         var shown = amount > 999 ? ((long)amount + 5) / 10 * 10 : amount;
-        var number = shown.ToString(CultureInfo.InvariantCulture);
         switch (type)
         {
             case NumberType.NeutralDamage or NumberType.Ultimate or NumberType.Poison or NumberType.Burn or NumberType.Freeze
                 or NumberType.Bright or NumberType.Lightning or NumberType.Dark:
-                return amount == 0 ? "" : number;
+                return amount == 0 ? "" : NumberText(NumberTextKind.Plain, shown);
             case NumberType.Critical or NumberType.UltimateCrit or NumberType.BurnCrit or NumberType.PoisonCrit or NumberType.LightningCrit
                 or NumberType.FreezeCrit or NumberType.BrightCrit or NumberType.DarkCrit:
-                return amount == 0 ? "" : CritIcon.ToRichText() + number;
+                return amount == 0 ? "" : NumberText(NumberTextKind.Critical, shown);
             case NumberType.Heal:
-                return amount < 1 ? "" : "+" + number;
+                return amount < 1 ? "" : NumberText(NumberTextKind.Heal, shown);
             case NumberType.PlayerGetHurt:
-                return "-" + number;
+                return NumberText(NumberTextKind.Hurt, shown);
             case NumberType.Miss:
                 return Localize("Damage_Miss");
             case NumberType.Invincible:
@@ -108,6 +107,40 @@ public sealed class NumberPopup : FloatingText
             default:
                 return "";
         }
+    }
+
+    // The texts of the numbers shown lately, kept so that a number shown again (a hit a frame shows the same few
+    // numbers over and over) makes no new text. Bounded: a full cache starts afresh.
+    const int MaxCachedTexts = 4096;
+
+    enum NumberTextKind
+    {
+        Plain,
+        Critical,
+        Heal,
+        Hurt,
+    }
+
+    sealed class NumberTextCache
+    {
+        public readonly Dictionary<(NumberTextKind, long), string> Texts = new();
+    }
+
+    static string NumberText(NumberTextKind kind, long shown)
+    {
+        var texts = GameState.Of<NumberTextCache>().Texts;
+        if (texts.TryGetValue((kind, shown), out var text)) return text;
+        var number = shown.ToString(CultureInfo.InvariantCulture);
+        text = kind switch
+        {
+            NumberTextKind.Critical => CritIcon.ToRichText() + number,
+            NumberTextKind.Heal => "+" + number,
+            NumberTextKind.Hurt => "-" + number,
+            _ => number,
+        };
+        if (texts.Count >= MaxCachedTexts) texts.Clear();
+        texts[(kind, shown)] = text;
+        return text;
     }
 
     /// <summary>The drift before scaling, from the main camera's up and right; elemental hits spread sideways at random.</summary>
@@ -132,44 +165,62 @@ public sealed class NumberPopup : FloatingText
         _ => 0.15f,
     };
 
-    /// <summary>Pops in by the kind's group, holds, fades out, then returns the popup to the pool.</summary>
-    public TweenSequence AppearAndDisappearAnimation(NumberType type, float targetScale, Vector3 offset)
+    // One showing's timeline, played by the popup itself on the game clock: pooled popups show a number for every hit,
+    // and a timeline of their own makes no tweens for it. Below 0 nothing plays.
+    float _elapsed = -1f;
+    float _hold;
+    float _fromScale;
+    float _toScale;
+    float _fromAlpha;
+    Vector3 _origin;
+    Vector3 _rise;
+    Vector3 _drift;
+
+    /// <summary>Whether a showing is playing.</summary>
+    public bool IsAnimating => _elapsed >= 0f;
+
+    /// <summary>
+    /// Pops in by the kind's group (bursts shrink in from three times their size, rising numbers grow from half of
+    /// it, the rest keep it) while drifting by <paramref name="offset"/>, holds, fades out with a last drift, then
+    /// returns the popup to the pool.
+    /// </summary>
+    public void AppearAndDisappearAnimation(NumberType type, float targetScale, Vector3 offset)
     {
+        _hold = LiveTimeByNumberType(type);
+        _origin = Transform.Position;
+        _rise = offset;
+        if (IsBurst(type)) (_fromAlpha, _fromScale, _toScale, _drift) = (0f, 3f * targetScale, 1.15f * targetScale, 0.25f * offset);
+        else if (IsRise(type)) (_fromAlpha, _fromScale, _toScale, _drift) = (0f, 0.5f * targetScale, targetScale, -0.25f * offset);
+        else (_fromAlpha, _fromScale, _toScale, _drift) = (1f, Transform.LocalScale.X, targetScale, Vector3.Zero);
+        _elapsed = 0f;
+        ApplyAt(0f);
+    }
+
+    protected override void Update()
+    {
+        if (_elapsed < 0f) return;
+        _elapsed += Time.DeltaTime;
+        ApplyAt(_elapsed);
+    }
+
+    protected override void OnDisable()
+    {
+        _elapsed = -1f;
+        base.OnDisable();
+    }
+
+    void ApplyAt(float time)
+    {
+        var appear = Easing.Evaluate(Ease.OutCubic, time / TweenDuration);
+        var fade = Easing.Evaluate(Ease.OutCubic, (time - TweenDuration - _hold) / TweenDuration);
         var t = Transform;
-        var hold = LiveTimeByNumberType(type);
-        var sequence = Tweens.Sequence();
-        if (IsBurst(type))
-        {
-            Alpha = 0f;
-            t.LocalScale = new Vector3(3f * targetScale);
-            sequence.Append(Eased(t.DoScale(1.15f * targetScale, TweenDuration)))
-                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
-                .Join(Eased(FadeTo(1f)))
-                .AppendInterval(hold)
-                .Append(Eased(FadeTo(0f)))
-                .Join(Eased(NumberPopupLayer.MoveBy(t, 0.25f * offset, TweenDuration)));
-        }
-        else if (IsRise(type))
-        {
-            Alpha = 0f;
-            t.LocalScale = new Vector3(0.5f * targetScale);
-            sequence.Append(Eased(t.DoScale(targetScale, TweenDuration)))
-                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
-                .Join(Eased(FadeTo(1f)))
-                .AppendInterval(hold)
-                .Append(Eased(FadeTo(0f)))
-                .Join(Eased(NumberPopupLayer.MoveBy(t, -0.25f * offset, TweenDuration)));
-        }
-        else
-        {
-            Alpha = 1f;
-            sequence.Append(Eased(t.DoScale(targetScale, TweenDuration)))
-                .Join(Eased(NumberPopupLayer.MoveBy(t, offset, TweenDuration)))
-                .AppendInterval(hold)
-                .Append(Eased(FadeTo(0f)));
-        }
-        sequence.OnUpdate(() => NumberPopupLayer.FaceCamera(t)).OnComplete(ReturnToPool).SetTarget(this);
-        return sequence;
+        t.LocalScale = new Vector3(_fromScale + (_toScale - _fromScale) * appear);
+        t.Position = _origin + _rise * appear + _drift * fade;
+        Alpha = time < TweenDuration + _hold ? _fromAlpha + (1f - _fromAlpha) * appear : 1f - fade;
+        NumberPopupLayer.FaceCamera(t);
+        if (time < 2f * TweenDuration + _hold) return;
+        _elapsed = -1f;
+        ReturnToPool();
     }
 
     static bool IsCrit(NumberType type) => type is NumberType.Critical or NumberType.UltimateCrit or NumberType.BurnCrit or NumberType.PoisonCrit
@@ -179,10 +230,6 @@ public sealed class NumberPopup : FloatingText
 
     static bool IsRise(NumberType type) => type is NumberType.NeutralDamage or NumberType.Poison or NumberType.Burn or NumberType.Freeze
         or NumberType.Bright or NumberType.Lightning or NumberType.Dark;
-
-    static T Eased<T>(T tween) where T : Tween => tween.SetEase(Ease.OutCubic);
-
-    Tweener<float> FadeTo(float alpha) => Tweens.Fade(() => Alpha, a => Alpha = a, alpha, TweenDuration);
 
     /// <summary>The engine's text draws one colour: a two-colour gradient shows as the blend of its ends.</summary>
     internal static Color DisplayColor(TwoColorGradient gradient) => gradient.Start == gradient.End

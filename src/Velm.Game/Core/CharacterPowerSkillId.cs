@@ -133,4 +133,7 @@ public enum CharacterPowerSkillId
     // A combo at each wave's start and the reflection of a hit taken; tables name them, so only the names must match.
     DefaultCombo = 196,
     DamageReflect = 197,
+
+    // Active-skill charges for every boss killed; tables name it, so only the name must match.
+    KillBossFillActiveCharge = 198,
 }

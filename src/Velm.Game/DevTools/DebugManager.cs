@@ -30,6 +30,12 @@ public sealed partial class DebugManager : Behaviour
     /// <summary>The hero levels up at every wave end, whatever its battle experience.</summary>
     public static bool CharacterWillLevelUp { get => ConsoleActive && S.CharacterWillLevelUp; set => S.CharacterWillLevelUp = value; }
 
+    /// <summary>Enemies take no damage.</summary>
+    public static bool EnemyHealthInfinite { get => ConsoleActive && S.EnemyHealthInfinite; set => S.EnemyHealthInfinite = value; }
+
+    /// <summary>Enemies start no attack and no passive skill.</summary>
+    public static bool EnemyWontAttack { get => ConsoleActive && S.EnemyWontAttack; set => S.EnemyWontAttack = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -87,6 +93,8 @@ public sealed partial class DebugManager : Behaviour
         public bool PlayerDamageMinimal;
         public bool CharacterWillLevelUp;
         public bool ForceDisableTutorial;
+        public bool EnemyHealthInfinite;
+        public bool EnemyWontAttack;
         public bool DisableTextMessage;
         public float OverrideStartingDifficulty = -1f;
         public float OverrideEndingDifficulty = -1f;

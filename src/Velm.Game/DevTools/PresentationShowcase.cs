@@ -3,6 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Heroes;
 
@@ -10,7 +11,8 @@ namespace Velm.Game.DevTools;
 
 /// <summary>
 /// A developer screen that lays the presentation managers' output side by side: effects of several families,
-/// one telegraph of every shape, an icon row with an inline text icon and a hero holding a weapon, under its own
+/// one telegraph of every shape, an icon row with an inline text icon, a hero holding a weapon and a row of enemy bodies
+/// in their outline ranks (plain, one to three mutations, more) with the first flashing as if hit, under its own
 /// camera, light and ground, with a screen flash and a camera shake every 45 frames. The camera is the boot
 /// scene's rig, framed on the stage, so the flash and the shake run through the same managers and objects as in a
 /// battle. Opened by the desktop host's <c>--showcase</c> flag once the managers are initialised.
@@ -90,6 +92,17 @@ public sealed class PresentationShowcase : Behaviour
     public SceneObject? Hero { get; private set; }
 
     public SceneObject? Weapon { get; private set; }
+
+    /// <summary>The enemy bodies of the outline row, plain first; empty until the battle underneath has loaded their kind.</summary>
+    public IReadOnlyList<EnemyRuntime> EnemyRow => _enemyRow;
+
+    readonly List<EnemyRuntime> _enemyRow = new();
+    float _flashTimer;
+
+    // The kind the first fight loads, so that the battle underneath brings its template and materials.
+    const EnemyId RowKind = EnemyId.MeleeCone;
+
+    static readonly MutationType[] RowMutations = [MutationType.GreenSpecial, MutationType.RedSpecial, MutationType.BlackSpecial, MutationType.YellowSpecial];
 
     /// <summary>Flashes (each with its shake) started so far.</summary>
     public int FlashCount { get; private set; }
@@ -357,6 +370,7 @@ public sealed class PresentationShowcase : Behaviour
     protected override void Update()
     {
         if (!IsReady) return;
+        TryBuildEnemyRow();
         FlashAndShake();
         _burstTimer += Time.DeltaTime;
         if (_burstTimer < BurstRepeatSeconds) return;
@@ -370,6 +384,30 @@ public sealed class PresentationShowcase : Behaviour
         var above = Hero.Transform.Position + new Vector3(0f, 2.2f, 0f);
         if (_numberTurn) manager.CreateNumberPopup(NumberType.Critical, 1234, above, 1f);
         else manager.CreateNumberPopup(NumberType.Heal, 250, above, 1f);
+    }
+
+    // Bodies of the battle's own template, given 0 to 4 mutations through the enemy, so that their animators put on the
+    // outlines as a battle does; the first is hit every half second and flashes.
+    void TryBuildEnemyRow()
+    {
+        if (_enemyRow.Count == 0)
+        {
+            if (Battle.Enemies.EnemyManager.Instance is not { } manager || !manager.TryGetEnemyTemplate(RowKind, out var template)) return;
+            for (var i = 0; i <= RowMutations.Length; i++)
+            {
+                var body = template.Instantiate(Transform);
+                if (body?.GetComponent<EnemyRuntime>() is not { } enemy) return;
+                body.Transform.Position = new Vector3(-1f + i * 2.2f, 0f, -3.5f);
+                body.Transform.Rotation = Rotations.Euler(new Vector3(0f, 180f, 0f));
+                enemy.ResetOwnSpawnEntry();
+                enemy.SetMutationTypes(RowMutations.Take(i).ToList());
+                _enemyRow.Add(enemy);
+            }
+        }
+        _flashTimer += Time.DeltaTime;
+        if (_flashTimer < BurstRepeatSeconds) return;
+        _flashTimer = 0f;
+        _enemyRow[0].EnemyAnimatorController?.GetHurtGlow();
     }
 
     void FlashAndShake()

@@ -11,8 +11,10 @@ namespace Velm.Game.Enemies;
 /// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows,
 /// and a capsule trigger of the same radius and height tagged and layered "Enemy". Each carries its runtime class,
 /// a rigid body, a movement that stands and turns to the hero, an effects controller at its body centre and head,
-/// a health bar over it, a ground shadow, its enemy data settings and the default spawn entry of its kind. Traps lie
-/// flat, carry no bar and do not count toward clearing a wave.
+/// a health bar over it, a ground shadow, its enemy data settings and the default spawn entry of its kind. The model
+/// plays its clips (<see cref="EnemyAnimationClips"/>) through a clip player and the clip-playing animator, whose
+/// swings land their hits on the authored hit event; bosses run on the boss runtime. Traps lie flat, carry no bar and
+/// do not count toward clearing a wave; the portal's model does not animate.
 /// </summary>
 public static class EnemyLooks
 {
@@ -99,6 +101,7 @@ public static class EnemyLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        EnemyAnimationClips.RegisterAll();
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -116,7 +119,12 @@ public static class EnemyLooks
             EnemyRuntime.AddSkillEffectResources([], metadata);
             if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
-            if (look.Body == Body.Boss) metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+            // As the boss runtime lists them: its blood splats and its spawn.
+            if (look.Body == Body.Boss)
+            {
+                metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 5);
+                metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+            }
             manifests[look.Id] = metadata;
         }
         return manifests;
@@ -131,6 +139,7 @@ public static class EnemyLooks
         {
             Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
             Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
+            Body.Boss => o.AddComponent<BossEnemyRuntime>(),
             _ => o.AddComponent<EnemyRuntime>(),
         };
         runtime.EnemyId = look.Id;
@@ -168,79 +177,116 @@ public static class EnemyLooks
         }
 
         var model = Child(o, "Model");
-        var animator = model.AddComponent<EnemyAnimatorController>();
-        animator.EnemyRuntime = runtime;
-        runtime.EnemyAnimatorController = animator;
         var vfx = model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
+        // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
+        vfx.statusVFXContainer = Child(model, "StatusEffects").Transform;
         runtime._enemyVfxController = vfx;
+        EnemyAnimatorController animator;
+        if (look.Body == Body.Portal) animator = model.AddComponent<EnemyNonSkinnedAnimatorController>();
+        else
+        {
+            var player = model.AddComponent<ClipPlayer>();
+            var motion = model.AddComponent<MotionEnemyAnimationController>();
+            motion.ClipPlayer = player;
+            motion.enemyVfxController = vfx;
+            motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
+            // A swing's hit lands through the animator, as the skills' clips say.
+            player.BindEvent(EnemyAnimationClips.HitEvent).Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
+            animator = motion;
+        }
+        animator.EnemyRuntime = runtime;
+        runtime.EnemyAnimatorController = animator;
         var color = ColorOf(look.Tag);
         var skin = new Material(color, look.Body == Body.Boss ? color : null) { Name = look.Id + " Body" };
         var dark = new Material(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f)) { Name = look.Id + " Brow" };
+        var gate = new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" };
+        foreach (var part in PartsOf(look))
+        {
+            var material = look.Body == Body.Portal && part.Name == "Gate" ? gate : part.Dark ? dark : skin;
+            Part(animator, model, part, material);
+        }
+    }
+
+    /// <summary>The primitives of an enemy's model, by its body: what the template builds and the clips move.</summary>
+    public static IReadOnlyList<EnemyModelPart> PartsOf(EnemyLook look)
+    {
         var d = 2f * look.Radius;
         var h = look.Height;
+        var r = look.Radius;
         switch (look.Body)
         {
             case Body.Humanoid:
             case Body.Boss:
                 // The capsule primitive is one wide and two tall.
-                Part(animator, model, "Body", PrimitiveShape.Capsule, new(0f, h / 2f, 0f), new(d, h / 2f, d), skin);
-                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.8f, look.Radius * 0.8f), new(d * 0.6f, h * 0.08f, d * 0.3f), dark);
-                break;
+                return
+                [
+                    new("Body", PrimitiveShape.Capsule, new(0f, h / 2f, 0f), new(d, h / 2f, d), false),
+                    new("Brow", PrimitiveShape.Box, new(0f, h * 0.8f, r * 0.8f), new(d * 0.6f, h * 0.08f, d * 0.3f), true),
+                ];
             case Body.Caster:
-                Part(animator, model, "Body", PrimitiveShape.Cylinder, new(0f, h * 0.4f, 0f), new(d, h * 0.4f, d), skin);
-                Part(animator, model, "Head", PrimitiveShape.Sphere, new(0f, h * 0.9f, 0f), new(d * 0.7f, d * 0.7f, d * 0.7f), skin);
-                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.9f, look.Radius * 0.35f), new(d * 0.5f, h * 0.06f, d * 0.1f), dark);
-                break;
+                return
+                [
+                    new("Body", PrimitiveShape.Cylinder, new(0f, h * 0.4f, 0f), new(d, h * 0.4f, d), false),
+                    new("Head", PrimitiveShape.Sphere, new(0f, h * 0.9f, 0f), new(d * 0.7f, d * 0.7f, d * 0.7f), false),
+                    new("Brow", PrimitiveShape.Box, new(0f, h * 0.9f, r * 0.35f), new(d * 0.5f, h * 0.06f, d * 0.1f), true),
+                ];
             case Body.Beast:
-                Part(animator, model, "Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d * 0.8f, h * 0.7f, d), skin);
-                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.7f, look.Radius), new(d * 0.5f, h * 0.3f, d * 0.25f), dark);
-                break;
+                return
+                [
+                    new("Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d * 0.8f, h * 0.7f, d), false),
+                    new("Brow", PrimitiveShape.Box, new(0f, h * 0.7f, r), new(d * 0.5f, h * 0.3f, d * 0.25f), true),
+                ];
             case Body.Brute:
-                Part(animator, model, "Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d, h, d * 0.8f), skin);
-                Part(animator, model, "Brow", PrimitiveShape.Box, new(0f, h * 0.85f, look.Radius * 0.8f), new(d * 0.7f, h * 0.08f, d * 0.2f), dark);
-                break;
+                return
+                [
+                    new("Body", PrimitiveShape.Box, new(0f, h / 2f, 0f), new(d, h, d * 0.8f), false),
+                    new("Brow", PrimitiveShape.Box, new(0f, h * 0.85f, r * 0.8f), new(d * 0.7f, h * 0.08f, d * 0.2f), true),
+                ];
             case Body.Floater:
-                Part(animator, model, "Body", PrimitiveShape.Sphere, new(0f, h - look.Radius, 0f), new(d, d, d), skin);
-                Part(animator, model, "Brow", PrimitiveShape.Sphere, new(0f, h - look.Radius, look.Radius * 0.8f), new(d * 0.35f, d * 0.35f, d * 0.35f), dark);
-                break;
+                return
+                [
+                    new("Body", PrimitiveShape.Sphere, new(0f, h - r, 0f), new(d, d, d), false),
+                    new("Brow", PrimitiveShape.Sphere, new(0f, h - r, r * 0.8f), new(d * 0.35f, d * 0.35f, d * 0.35f), true),
+                ];
             case Body.Spikes:
-                Part(animator, model, "Base", PrimitiveShape.Disc, new(0f, 0.02f, 0f), new(d, 1f, d), dark);
+            {
+                var parts = new List<EnemyModelPart> { new("Base", PrimitiveShape.Disc, new(0f, 0.02f, 0f), new(d, 1f, d), true) };
                 for (var i = 0; i < 4; i++)
                 {
                     var angle = i * MathF.PI / 2f + MathF.PI / 4f;
-                    var at = new Vector3(MathF.Sin(angle) * look.Radius * 0.5f, h / 2f, MathF.Cos(angle) * look.Radius * 0.5f);
-                    Part(animator, model, "Spike", PrimitiveShape.Box, at, new(0.15f, h, 0.15f), skin);
+                    var at = new Vector3(MathF.Sin(angle) * r * 0.5f, h / 2f, MathF.Cos(angle) * r * 0.5f);
+                    parts.Add(new("Spike" + i, PrimitiveShape.Box, at, new(0.15f, h, 0.15f), false));
                 }
-                break;
-            case Body.Portal:
+                return parts;
+            }
+            default:
             {
                 // A glowing gate standing on a raised step, turned to the hero as it appears; nothing of it lies in
                 // the floor's plane.
-                var gate = new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" };
                 var centre = new Vector3(0f, 0.2f + 0.7f * d, 0f);
-                Part(animator, model, "Step", PrimitiveShape.Cylinder, new(0f, 0.08f, 0f), new(d + 0.3f, 0.04f, d + 0.3f), dark);
-                Part(animator, model, "Frame", PrimitiveShape.Disc, centre - new Vector3(0f, 0f, 0.03f), new(d + 0.3f, 1f, 1.4f * d + 0.3f), dark)
-                    .Transform.LocalRotation = Rotations.Euler(new Vector3(-90f, 0f, 0f));
-                Part(animator, model, "Gate", PrimitiveShape.Disc, centre, new(d, 1f, 1.4f * d), gate)
-                    .Transform.LocalRotation = Rotations.Euler(new Vector3(-90f, 0f, 0f));
-                break;
+                var upright = new Vector3(-90f, 0f, 0f);
+                return
+                [
+                    new("Step", PrimitiveShape.Cylinder, new(0f, 0.08f, 0f), new(d + 0.3f, 0.04f, d + 0.3f), true),
+                    new("Frame", PrimitiveShape.Disc, centre - new Vector3(0f, 0f, 0.03f), new(d + 0.3f, 1f, 1.4f * d + 0.3f), true, upright),
+                    new("Gate", PrimitiveShape.Disc, centre, new(d, 1f, 1.4f * d), false, upright),
+                ];
             }
         }
     }
 
-    static ShapeRenderer Part(EnemyAnimatorController animator, SceneObject parent, string name, PrimitiveShape shape, Vector3 position,
-        Vector3 scale, Material material)
+    static void Part(EnemyAnimatorController animator, SceneObject parent, EnemyModelPart part, Material material)
     {
-        var o = Child(parent, name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
+        var o = Child(parent, part.Name);
+        o.Transform.LocalPosition = part.Position;
+        o.Transform.LocalScale = part.Scale;
+        if (part.Euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(part.Euler);
         var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
+        renderer.Shape = part.Shape;
         renderer.Material = material;
         animator.meshRenderers.Add(renderer);
-        return renderer;
     }
 
     static SceneObject Child(SceneObject parent, string name)

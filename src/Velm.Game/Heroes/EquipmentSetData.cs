@@ -145,9 +145,13 @@ public class EquipmentSetData
     }
 
     /// <summary>The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>.</summary>
-    public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId)
+    public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId) =>
+        _powersBySkillId.TryGetValue(skillId, out var cached) ? cached : CachePowersOf(skillId);
+
+    // Apart from the lookup, so that the filter's closure is made only when the cache misses: hits ask for their
+    // powers every frame.
+    List<EquipmentPower> CachePowersOf(EquipmentPowerSkillId skillId)
     {
-        if (_powersBySkillId.TryGetValue(skillId, out var cached)) return cached;
         var powers = _equippedPowers.FindAll(p => p.EquipmentPowerSkillId == skillId);
         _powersBySkillId[skillId] = powers;
         return powers;

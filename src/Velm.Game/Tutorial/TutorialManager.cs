@@ -20,27 +20,54 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
     /// <summary>The running sequence; <see cref="TutorialSequenceId.None"/> when none runs.</summary>
     public TutorialSequenceId CurrTutorialSequence { get => _currTutorialSequence; internal set => _currTutorialSequence = value; }
 
-    /// <summary>A tutorial step has made the hero ignore hits.</summary>
-    public bool GameplayInvincibleForTutorial { get; internal set; }
+    public const string TryAddInvincibleLog = "Try Add InvincibleForTutorialList: ";
+    public const string AddedInvincibleLog = "Added InvincibleForTutorialList: ";
+    public const string AlreadyInvincibleLog = "InvincibleForTutorialList already contain: ";
+    public const string AddInvincibleDisabledLog = "Add InvincibleForTutorialList failed ForceDisableTutorial: ";
+
+    // The steps that hold the fight harmless while they are on screen.
+    readonly List<TutorialComponentId> _invincibleForTutorialList = new();
+
+    /// <summary>While a step of the list is held, the hero ignores hits and enemies take no damage.</summary>
+    public bool GameplayInvincibleForTutorial => _invincibleForTutorialList.Count > 0;
 
     /// <summary>Raised with the sequence and its opening delay each time a sequence begins.</summary>
     internal event Action<TutorialSequenceId, float>? SequenceBegun;
 
     public void Init()
     {
-        GameplayInvincibleForTutorial = false;
+        _invincibleForTutorialList.Clear();
+    }
+
+    /// <summary>Holds the fight harmless for step <paramref name="id"/>, once; refused while tutorials are switched off.</summary>
+    public void AddEnemyInvincibleForTutorialList(TutorialComponentId id)
+    {
+        Log.Message(TryAddInvincibleLog + id);
+        if (DebugManager.ForceDisableTutorial)
+        {
+            Log.Message(AddInvincibleDisabledLog + id);
+            return;
+        }
+        if (_invincibleForTutorialList.Contains(id))
+        {
+            Log.Message(AlreadyInvincibleLog + id);
+            return;
+        }
+        _invincibleForTutorialList.Add(id);
+        Log.Message(AddedInvincibleLog + id);
     }
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
     /// <summary>
-    /// Begins a sequence unless tutorials are off or another sequence runs. The completed-sequence record and the
+    /// Begins a sequence unless it is completed, tutorials are off or another sequence runs. The completed-sequence record and the
     /// step popups come with the tutorial's own screens; until a sequence has a step to show, it ends again at once,
     /// so that it never holds the battle's pause back.
     /// </summary>
     public bool TryBeginTutorial(TutorialSequenceId tutorialSequenceId, float openDelay)
     {
-        if (DebugManager.ForceDisableTutorial || _currTutorialSequence != TutorialSequenceId.None) return false;
+        if (Persistence.PersistentDataManager.IsTutorialCompleted(tutorialSequenceId) || DebugManager.ForceDisableTutorial
+            || _currTutorialSequence != TutorialSequenceId.None) return false;
         _currTutorialSequence = tutorialSequenceId;
         _nextTutorialComponentIndex = 0;
         TryShowStartGameHint();
@@ -60,7 +87,7 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
     /// <summary>Ends the running sequence without completing it.</summary>
     public void CancelCurrTutorialSequence()
     {
-        GameplayInvincibleForTutorial = false;
+        _invincibleForTutorialList.Clear();
         if (_currTutorialSequence == TutorialSequenceId.None) return;
         Log.Warning("Cancel tutorial sequence " + _currTutorialSequence);
         EndSequence();

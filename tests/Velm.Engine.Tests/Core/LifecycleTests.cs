@@ -41,6 +41,37 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.OnDisable", "p.OnEnable" }, journal);
     }
 
+    sealed class Quiet : Behaviour
+    {
+        public int Enables;
+        public int Disables;
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void Taking_a_pooled_object_up_and_putting_it_away_again_allocates_nothing_once_warm()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var o = new SceneObject("pooled");
+        var behaviours = new[] { o.AddComponent<Quiet>(), new SceneObject("child").AddComponent<Quiet>() };
+        behaviours[1].Transform.SetParent(o.Transform, false);
+        o.SetActive(false);
+        o.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            o.SetActive(false);
+            o.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(behaviours, b => Assert.Equal((1002, 1001), (b.Enables, b.Disables)));
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_their_updates_stop()
     {

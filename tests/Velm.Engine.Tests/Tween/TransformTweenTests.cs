@@ -167,4 +167,27 @@ public class TransformTweenTests
         Assert.False(move.IsActive || punch.IsActive);
         Assert.Equal(0, Tweens.Count);
     }
+
+    [Theory]
+    [InlineData(2160f, 3599f, 2900f)]
+    [InlineData(3599f, 2160f, 2161f)]
+    [InlineData(2500f, 2500f, 3000f)]
+    public void A_world_rotation_added_over_many_turns_ends_at_the_start_turned_by_the_angles(float x, float y, float z)
+    {
+        using var core = NewCore();
+        var t = new SceneObject("body").Transform;
+        var start = Rotations.Euler(10f, 45f, 0f);
+        t.Rotation = start;
+        var halfway = Quaternion.Identity;
+
+        t.DoRotateAdd(new Vector3(x, y, z), 3f).SetEase(Ease.Linear);
+        core.StepSeconds(1.5f, Frame);
+        halfway = t.Rotation;
+        core.StepSeconds(1.75f, Frame);
+
+        var expected = Rotations.Euler(x % 360f, y % 360f, z % 360f) * start;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, t.Rotation)) > 0.99999f, $"expected {expected}, got {t.Rotation}");
+        Assert.True(MathF.Abs(Quaternion.Dot(Rotations.Euler(x / 2f % 360f, y / 2f % 360f, z / 2f % 360f) * start, halfway)) > 0.999f);
+        Assert.Equal(0, Tweens.Count);
+    }
 }

@@ -28,8 +28,8 @@ public sealed partial class EnemyManager
     /// <summary>A template's own body materials, in renderer order; an empty renderer slot keeps a null.</summary>
     public Dictionary<EnemyId, List<Material?>> EnemyDefaultMats = new();
 
-    /// <summary>The death-dissolve copies of the default materials, empty slots left out.</summary>
-    public Dictionary<EnemyId, List<Material>> EnemyDissolveMats = new();
+    /// <summary>The death-dissolve copies of the default materials, in the same renderer order; an empty slot keeps a null.</summary>
+    public Dictionary<EnemyId, List<Material?>> EnemyDissolveMats = new();
 
     List<AssetLoadHandle> _enemyAddressableHandles = new();
 
@@ -207,8 +207,8 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>
-    /// The template's body materials, in renderer order, and a dissolve copy of each present one; a template
-    /// without an enemy animator keeps none.
+    /// The template's body materials, in renderer order, and a dissolve copy of each present one at the same index; a
+    /// template without an enemy animator keeps none.
     /// </summary>
     public void CacheEnemyMaterials(EnemyId enemyId)
     {
@@ -216,16 +216,21 @@ public sealed partial class EnemyManager
         var animator = template.GetComponentInChildren<EnemyAnimatorController>(includeInactive: true);
         if (animator is null) return;
         var defaults = new List<Material?>(animator.meshRenderers.Count);
-        var dissolves = new List<Material>(animator.meshRenderers.Count);
+        var dissolves = new List<Material?>(animator.meshRenderers.Count);
         foreach (var renderer in animator.meshRenderers)
         {
             var material = renderer.Alive() ? renderer.Material : null;
             defaults.Add(material);
-            if (material is null) continue;
-            // The copy keeps the body's colour, as the dissolve keeps its main texture; the renderer's dissolve
-            // amount then eats it away.
+            if (material is null)
+            {
+                dissolves.Add(null);
+                continue;
+            }
+            // The copy keeps the body's colour, as the dissolve keeps its main texture; its "_DissolveValue" then eats
+            // it away. Kept at the renderer's index: the animator gives renderer i dissolve material i.
             var dissolve = material.Clone();
             dissolve.Name = material.Name + " Dissolve";
+            dissolve.Shader = dissolveShader;
             dissolves.Add(dissolve);
         }
         EnemyDefaultMats[enemyId] = defaults;

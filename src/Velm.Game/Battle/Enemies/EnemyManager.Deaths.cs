@@ -201,21 +201,21 @@ public sealed partial class EnemyManager
         if (hero.Alive() && hero.SkillUpgradeIdLevel(SkillUpgradeId.OnKillPushEnemy) > 0 && !inRoom
             && (killType is DamageType.Basic or DamageType.BasicCrit || near))
         {
-            enemyRuntime.OnKillPushAway();
+            enemyRuntime.OnKillPushAway(null);
         }
         else if (canFly)
         {
             if (killType == DamageType.Basic)
             {
-                if (Random.Value > 0.5f) enemyRuntime.FlyAwayFromPlayer();
-                else enemyRuntime.PushAwayFromPlayer();
+                if (Random.Value > 0.5f) enemyRuntime.FlyAwayFromPlayer(null);
+                else enemyRuntime.PushAwayFromPlayer(null);
             }
-            else if (killType is DamageType.BasicCrit or DamageType.Ultimate) enemyRuntime.FlyAwayFromPlayer();
-            else enemyRuntime.JumpStillDie();
+            else if (killType is DamageType.BasicCrit or DamageType.Ultimate) enemyRuntime.FlyAwayFromPlayer(null);
+            else enemyRuntime.JumpStillDie(null);
         }
         else if (!inRoom)
         {
-            enemyRuntime.JumpStillDie();
+            enemyRuntime.JumpStillDie(null);
         }
         if (enemyRuntime.IsVisibleOnCamera && enemyRuntime.CurrentEnemyData?.AIType != AIType.Boss)
             Tweens.DelayedCall(KillVibrationDelaySeconds, VibrateKillCountWeak, ignoreTimeScale: true);

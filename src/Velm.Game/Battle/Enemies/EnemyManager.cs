@@ -5,6 +5,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Random = Velm.Engine.Random;
@@ -36,24 +37,26 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 
     public Dictionary<EnemyId, ResourcesAssetMetadata> EnemyCacheDatas = new();
 
-    /// <summary>The look of the death dissolve the enemy animators read.</summary>
-    public sealed record DissolveSettings(float Duration, float EdgeWidth);
+    /// <summary>How a dead body dissolves: over how many seconds, and the curve of its progress.</summary>
+    public sealed record DissolveSettings(float Duration, AnimationCurve Curve)
+    {
+        public static readonly DissolveSettings Default = new(1f, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+    }
 
-    public Material dissolveShader = new(Color.White) { Name = "Dissolve" };
+    /// <summary>The shader of the bodies' dissolve copies.</summary>
+    public Shader dissolveShader = EnemyMaterialLooks.DissolveShader;
 
-    public DissolveSettings m_DissolveSettings = new(1f, 0.1f);
+    public DissolveSettings m_DissolveSettings = new(EnemyMaterialLooks.DissolveSeconds, EnemyMaterialLooks.DissolveCurve());
 
-    public string DissolveMapTexture = "DissolveMap";
+    /// <summary>The outline an elite or mutated body wears after its body material.</summary>
+    public Material? eliteMat = EnemyMaterialLooks.EliteMaterial();
 
-    public string DissolveRampTexture = "DissolveRamp";
+    public Shader eliteShader = EnemyMaterialLooks.EliteShader;
 
-    public Material? eliteMat;
+    /// <summary>The flash of a hit, the last material of every body renderer.</summary>
+    public Material? getHurtGlowMat = EnemyMaterialLooks.HurtGlowMaterial();
 
-    public Material eliteShader = new(Color.Yellow, Color.Yellow) { Name = "Elite" };
-
-    public Material? getHurtGlowMat;
-
-    public Material getHurtGlowShader = new(Color.White, Color.White) { Name = "GetHurtGlow" };
+    public Shader getHurtGlowShader = EnemyMaterialLooks.HurtGlowShader;
 
     /// <summary>The pending spawn entries of the current outer wave, in command order; an entry leaves once spawned.</summary>
     public List<EnemyRuntimeSpawnData> EnemyRuntimeSpawnDatasInCurrentWave = new();
@@ -89,8 +92,8 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         SceneObject.Name = nameof(EnemyManager);
         Enemies = new List<EnemyRuntime>();
         EnemyCacheDatas = new Dictionary<EnemyId, ResourcesAssetMetadata>();
-        eliteMat = eliteShader.Clone();
-        getHurtGlowMat = getHurtGlowShader.Clone();
+        eliteMat = EnemyMaterialLooks.EliteMaterial();
+        getHurtGlowMat = EnemyMaterialLooks.HurtGlowMaterial();
         if (GameplayManager.Instance is { } driver)
         {
             Transform.SetParent(driver.Transform, false);

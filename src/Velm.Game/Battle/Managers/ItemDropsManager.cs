@@ -39,7 +39,6 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     // leaves the list mid-walk shifts nobody past their turn.
     readonly List<ItemDrops> _tickBuffer = new();
     readonly List<CoinBurst> _bursts = new();
-    bool _subscribed;
 
     public static ItemDropsManager? Instance => ManagerRegistry.Get<ItemDropsManager>();
 
@@ -64,18 +63,6 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         _bursts.Clear();
         _coinDroppedPerWeight = 1f;
         _ultimatePointPerWeight = 1f;
-        if (!_subscribed)
-        {
-            EventManager.OnAnEnemyDieHandler += OnAnEnemyDie;
-            _subscribed = true;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed) EventManager.OnAnEnemyDieHandler -= OnAnEnemyDie;
-        _subscribed = false;
-        base.OnDestroy();
     }
 
     // ---- rates -----------------------------------------------------------------------------------------------
@@ -436,48 +423,6 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         public float Interval;
         public float Counter;
         public float ExtraFlyRadius;
-    }
-
-    // ---- kills -----------------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// A kill's drops: a chicken in the protect-coin mode, the chest in a chase level's last wave, else its coins;
-    /// its ultimate points; and its reward bag, booked into the wave's record at once and shown as sprites.
-    /// </summary>
-    void OnAnEnemyDie(EnemyRuntime enemy)
-    {
-        if (enemy is null || !enemy.Alive()) return;
-        var row = EnemyUnitCsvData.GetData(enemy.EnemyId);
-        var weight = row.GetWaveRewardWeight();
-        var centre = enemy.EnemyCenterPoint;
-        if (row.CanDropItem())
-        {
-            var driver = GameplayManager.Instance;
-            var levelType = driver?.CampaignRuntime?.LevelType ?? LevelType.None;
-            if (levelType == LevelType.ProtectCoin) DropProtectCoinChicken(centre, row.AIType);
-            else if (levelType == LevelType.ChasePinata && driver is { IsFinalWave: true }) DropItemDrop(ItemDropId.LooterChest, centre, 0f, 0f);
-            else DropGoldCoinsFromEnemy(weight, enemy);
-        }
-        DropUltimatePointByWeight(weight, centre);
-        DropHealthPickups(enemy, row.AIType == AIType.Boss, centre);
-        if (enemy.EnemyRuntimeSpawnData?.ItemWillDropAfterDead is { list.Count: > 0 } bag)
-        {
-            // Booked when it falls, so a sprite cleared before it reaches the hero is not a lost reward.
-            LevelManager.LevelWaveRecordData?.AddReward(bag);
-            foreach (var reward in bag.list) DropSpriteReward(reward, centre);
-            // Emptied once dropped: the bag is shared with the wave's entry and goes with the body into its next life.
-            bag.Clear();
-        }
-    }
-
-    /// <summary>The hearts a kill leaves when the hero's pickup rules allow one: a boss's 2 or 3, another foe's one.</summary>
-    void DropHealthPickups(EnemyRuntime enemy, bool isBoss, Vector3 centre)
-    {
-        // Without a hero's health there is no share of it to weigh the pickup by.
-        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || hero.MaxHp < 1) return;
-        if (!hero.CanDropHealthPickupOnKillingEnemy(enemy, 0f)) return;
-        var count = isBoss ? GameEquations.HealthDropCountOnBossDead() : 1;
-        for (var i = 0; i < count; i++) DropItemDrop(ItemDropId.FlyingHeartHealEffect, centre, 0f, 0f);
     }
 
     // ---- templates and manifests -----------------------------------------------------------------------------

@@ -7,7 +7,7 @@ public partial class EnemyRuntime
     /// <summary>The shadow's size as a factor of the body radius; set in the template.</summary>
     public float ShadowScale { get; set; } = 1f;
 
-    public void InitShadow()
+    public virtual void InitShadow()
     {
         if (characterShadow.Alive()) characterShadow.Init(ShadowScale * Radius);
     }
@@ -24,7 +24,7 @@ public partial class EnemyRuntime
         SetMeshLayer(GameConstants.Layer.ShadowTarget);
     }
 
-    public void UpdateShadow()
+    public virtual void UpdateShadow()
     {
         if (characterShadow.Alive()) characterShadow.UpdateShadow();
     }

@@ -24,9 +24,19 @@ public partial class EnemyRuntime
     {
     }
 
-    /// <summary>The running skill has ended; the animator calls it at the end of an attack.</summary>
+    /// <summary>The running skill has ended; the animator calls it at the end of an attack. A dead body's last skill lets its death go on.</summary>
     public virtual void SkillEnded()
     {
+        if (IsDead) TryContinueOnDead();
+    }
+
+    /// <summary>The skills a dying enemy may still use, by index: those that wait for its death and are not switched off.</summary>
+    public virtual List<int> GetAvailableOnDeadActiveSkills()
+    {
+        var available = new List<int>();
+        for (var i = 0; i < SkillSet.Count; i++)
+            if (!SkillSet[i].disableSkill && SkillSet[i].HasCondition(SkillConditionId.Dead)) available.Add(i);
+        return available;
     }
 
     /// <summary>Breaks off the running skill.</summary>
@@ -73,10 +83,10 @@ public partial class EnemyRuntime
         return true;
     }
 
-    public virtual void SkillPlayAnimation(int index, bool endAttackAfterward) => EnemyAnimatorController?.SkillPlayAnimation(index, endAttackAfterward);
+    public virtual void SkillPlayAnimation(int index, bool endAttackAfterward) => EnemyAnimatorController?.PlayAttackAnimation(index, endAttackAfterward);
 
     public virtual void SkillPlayWholeAnimationInSeconds(int index, float duration, bool endAttackAfterward) =>
-        EnemyAnimatorController?.SkillPlayWholeAnimationInSeconds(index, duration, endAttackAfterward);
+        EnemyAnimatorController?.PlayAttackAnimation(index, duration, endAttackAfterward);
 
     public virtual bool IsSkillTriggerConditionFulfill(int index) => true;
 

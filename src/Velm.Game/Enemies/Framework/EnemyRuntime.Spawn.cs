@@ -22,6 +22,7 @@ public partial class EnemyRuntime
 
     bool _registered;
     bool _destroyingSelf;
+    bool _deathContinued;
 
     /// <summary>Whether the enemy joins the wave's registry when it starts; the exit portal is kept apart.</summary>
     protected virtual bool JoinsRegistry => true;
@@ -52,9 +53,9 @@ public partial class EnemyRuntime
         dynamicAttackCostMultiplier = 1f;
         _selfDestroyDamage = 0d;
         _selfDestroyDealt = 0;
-        _deathReported = false;
+        _deathContinued = false;
         _destroyingSelf = false;
-        LastDeathPresentation = DeathPresentation.None;
+        KillDeathPresentation();
         _isAttacker = false;
         HasUsedSkill = false;
         _skillInUse = false;
@@ -66,8 +67,8 @@ public partial class EnemyRuntime
             animator.EnemyRuntime = this;
             animator.Init();
         }
-        // The model's effects restart with its animator.
-        _enemyVfxController?.Init(this, EnemyAnimatorController);
+        // The model's effects restart with its animator; the clip-playing one restarts them itself.
+        if (EnemyAnimatorController is not MotionEnemyAnimationController) _enemyVfxController?.Init(this, EnemyAnimatorController);
         _initCameraOffsetScale = CameraOffsetScale;
 
         _enemyRuntimeSpawnData ??= DefaultSpawnEntry();
@@ -96,7 +97,7 @@ public partial class EnemyRuntime
 
         LockedTap = false;
         _isJumping = false;
-        _beingPushed = false;
+        StopPush();
         _isWeakPointActive = false;
         _isWaitingForCounterAttack = false;
     }

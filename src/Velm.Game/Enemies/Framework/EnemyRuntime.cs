@@ -407,7 +407,7 @@ public partial class EnemyRuntime : Behaviour
         _enemyVfxController = GetComponentInChildren<EnemyVFXController>(includeInactive: true);
         HealthBar = GetComponentInChildren<HealthBar>(includeInactive: true);
         characterShadow = GetComponentInChildren<CharacterShadow>(includeInactive: true);
-        if (EnemyAnimatorController is { } animator) animator.EnemyRuntime = this;
+        EnemyAnimatorController?.AutoLinkComponents(this);
     }
 
     static EnemyManager? Manager => EnemyManager.Instance;

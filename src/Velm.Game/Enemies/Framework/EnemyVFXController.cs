@@ -1,13 +1,16 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
-/// The effects on an enemy's model: its head and body-centre anchors, the holder status effects hang from, and the
-/// lasting effects its spawn entry gives it (the invincibility shield, the self-burn flames). Species add their skill
-/// effects to <see cref="currSkillVFXList"/>.
+/// The effects on an enemy's model: hit and death sparks, the stun stars, the dash telegraph, the weak-spot marker,
+/// the counter-attack charge and wait effects, the invincibility shield and the self-burn flames; and the showing and
+/// hiding of the whole model. Species add their skill effects to <see cref="currSkillVFXList"/>, so that the end or
+/// cancel of a skill removes them all. Every effect is a pooled one made by id through the visual-effect manager.
 /// </summary>
 public class EnemyVFXController : Behaviour
 {
@@ -26,11 +29,17 @@ public class EnemyVFXController : Behaviour
     /// <summary>Whether the model is shown.</summary>
     public bool isVisible = true;
 
+    public DestroyParticle? _stunEffect;
+    public DestroyParticle? _dashAttackIndicator;
+    public EnemyWeakSpotIndicator? _weakSpotIndicator;
+    public DestroyParticle? _waitCounterAttackEffect;
     public DestroyParticle? _invincibleEffect;
     public DestroyParticle? _selfBurnEffect;
 
-    /// <summary>Where status effects hang their visuals; the controller's own object unless the template sets one.</summary>
+    /// <summary>Where status effects hang their visuals; a template setting (the controller's own object without one).</summary>
     public Transform? statusVFXContainer;
+
+    readonly List<DestroyParticle> _leftovers = new();
 
     public Vector3 currBodyCenterPos => Transform.TransformPoint(bodyCenterOffset);
 
@@ -38,53 +47,65 @@ public class EnemyVFXController : Behaviour
 
     public Transform StatusVFXContainer => statusVFXContainer ?? Transform;
 
+    static VisualEffectManager? Effects => VisualEffectManager.Instance;
+
+    /// <summary>Every spawn, from the animator: what an earlier life left goes, and the model shows.</summary>
     public virtual void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
     {
         _enemyRuntime = enemyRuntime;
         _enemyAnimationController = enemyAnimationController;
-        currSkillVFXList?.Clear();
+        CleanUp();
         SetVisibility(true);
+        ClearStatusVFX();
     }
 
-    /// <summary>Once per enemy frame: effects that ended leave the skill list.</summary>
+    /// <summary>Stops at once every effect hanging directly from this object: leftovers of an earlier life.</summary>
+    public void ClearStatusVFX()
+    {
+        SceneObject.GetComponentsInChildren(_leftovers, includeInactive: false);
+        foreach (var effect in _leftovers)
+            if (effect.Alive() && ReferenceEquals(effect.Transform.Parent, Transform) && effect.SceneObject.ActiveInHierarchy) effect.INTERALStopParticleInstant();
+        _leftovers.Clear();
+    }
+
+    /// <summary>Once per enemy frame: effects that ended leave the skill list; a shown weak-spot marker pulses.</summary>
     public virtual void UpdateVFXController()
     {
         currSkillVFXList ??= new List<DestroyParticle>();
         for (var i = currSkillVFXList.Count - 1; i >= 0; i--)
             if (!currSkillVFXList[i].Alive() || !currSkillVFXList[i].SceneObject.ActiveInHierarchy) currSkillVFXList.RemoveAt(i);
+        if (IsActive(_weakSpotIndicator)) _weakSpotIndicator!.UpdateWeakSpot();
     }
 
-    /// <summary>Shows or hides the model's renderers.</summary>
-    public virtual void SetVisibility(bool visible)
+    /// <summary>The end of a skill: its effects fade out.</summary>
+    public virtual void CleanUp()
     {
-        isVisible = visible;
-        if (_enemyAnimationController is not { } animator) return;
-        foreach (var renderer in animator.meshRenderers)
-            if (renderer.Alive()) renderer.Visible = visible;
+        if (currSkillVFXList is { } list)
+        {
+            foreach (var effect in list)
+                if (IsActive(effect)) effect.INTERNALStopParticle(false);
+            list.Clear();
+        }
+        CleanUpVFXReference();
     }
 
-    public void CreateEnemyInvincibleEffect()
+    /// <summary>A cancelled skill: its effects go at once. <paramref name="waveEnd"/> is for species.</summary>
+    public virtual void ForceCleanUp(bool waveEnd)
     {
-        if (IsActive(_invincibleEffect) || _enemyRuntime is not { } enemy) return;
-        _invincibleEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.EnemyInvincibleEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
-        _invincibleEffect?.SetRadius(enemy.Radius + 0.8f);
+        if (currSkillVFXList is { } list)
+        {
+            foreach (var effect in list)
+                if (IsActive(effect)) effect.INTERALStopParticleInstant();
+            list.Clear();
+        }
+        CleanUpVFXReference();
     }
 
-    public void DestroyEnemyInvincibleEffect()
+    public virtual void CleanUpVFXReference()
     {
-        if (IsActive(_invincibleEffect)) _invincibleEffect!.INTERNALStopParticle(false);
-    }
-
-    public void CreateEnemySelfBurnEffect()
-    {
-        if (IsActive(_selfBurnEffect) || _enemyRuntime is not { } enemy) return;
-        _selfBurnEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.EnemySelfBurnEffect, StatusVFXContainer, bodyCenterOffset, Vector3.UnitZ);
-        _selfBurnEffect?.SetRadius(enemy.Radius * 0.5f);
-    }
-
-    public void DestroyEnemySelfBurnEffect()
-    {
-        if (IsActive(_selfBurnEffect)) _selfBurnEffect!.INTERNALStopParticle(false);
+        if (IsActive(_weakSpotIndicator)) _weakSpotIndicator!.Hide();
+        if (IsActive(_waitCounterAttackEffect)) _waitCounterAttackEffect!.INTERNALStopParticle(false);
+        _waitCounterAttackEffect = null;
     }
 
     /// <summary>The die state's clean-up of the lasting effects.</summary>
@@ -92,6 +113,56 @@ public class EnemyVFXController : Behaviour
     {
         DestroyEnemySelfBurnEffect();
         DestroyEnemyInvincibleEffect();
+    }
+
+    public virtual void CreateDeathEffect()
+    {
+        if (Effects?.GetEffect<EnemyDeadSparkDestroyParticle>(VisualEffectId.EnemyDeadSpark) is not { } spark) return;
+        spark.SetSpawnCount(1f);
+        spark.InitEffectAndDestroy(currBodyCenterPos, Vector3.Zero, true, 1f);
+    }
+
+    /// <summary>The hurt particle at the body centre; on a low-end device only on the hero's own target.</summary>
+    public virtual void CreateGetHurtParticle()
+    {
+        if (EnemyRuntime.IsLowEndDevice && _enemyRuntime is not { IsHeroCurrentTarget: true }) return;
+        Effects?.CreateEffectAndDestroy(VisualEffectId.GetHurt, currBodyCenterPos, Vector3.Zero, true, 1f);
+    }
+
+    /// <summary>A burn, lightning or freeze hit shows its element at the body centre; nothing on a low-end device.</summary>
+    public virtual void CreateGetStatusHurtParticle(DamageType damageType)
+    {
+        if (EnemyRuntime.IsLowEndDevice || VisualEffectManager.HitEffectOf(damageType) is null) return;
+        Effects?.CreateHitEffectByDamageType(damageType, null, currBodyCenterPos, Transform.Forward, _enemyRuntime?.Radius ?? 1f);
+    }
+
+    public virtual void CreateRoarEffect()
+    {
+    }
+
+    /// <summary>
+    /// Shows (true) or hides (false) the model by one hold of the animator's hide lock: two hides need two shows. While
+    /// hidden the shadow, the status effects and the bars go too, except that a misty body's first hold keeps its bars.
+    /// </summary>
+    public virtual void SetVisibility(bool visible)
+    {
+        var animator = _enemyAnimationController;
+        animator?.AddMeshRendererDisableLock(visible ? -1 : 1);
+        var enemy = _enemyRuntime;
+        if (animator is { IsRendererDisable: true })
+        {
+            enemy?.HideShadow();
+            statusVFXContainer?.SceneObject.SetActive(false);
+            isVisible = false;
+            if (enemy is null) return;
+            if (enemy.CurrentEnemyState.ContainStatus(StatusID.MutateMist) && animator.RendererDisableLock == 1) enemy.CancelForceHideInfoBars();
+            else enemy.ForceHideInfoBars();
+            return;
+        }
+        enemy?.CancelForceHideInfoBars();
+        enemy?.ShowShadow();
+        statusVFXContainer?.SceneObject.SetActive(true);
+        isVisible = true;
     }
 
     public virtual void CreateTeleportBeginEffect()
@@ -110,17 +181,125 @@ public class EnemyVFXController : Behaviour
     {
     }
 
-    /// <summary>The lasting effects a spawn entry may ask of any enemy; species add their own.</summary>
+    /// <summary>The weak-spot marker on the side of <paramref name="dir"/>, 3 up and a radius out; made once and kept.</summary>
+    public virtual void CreateWeakPointEffect(Direction dir)
+    {
+        DestroyWeakPointEffect();
+        if (_enemyRuntime is not { } enemy) return;
+        if (!_weakSpotIndicator.Alive())
+        {
+            _weakSpotIndicator = Effects?.GetEffect<EnemyWeakSpotIndicator>(VisualEffectId.EnemyWeakSpotIndicator);
+            _weakSpotIndicator?.InitEffectWithParent(enemy.Transform, Vector3.Zero, 1f, Vector3.UnitZ, true);
+        }
+        _weakSpotIndicator?.Show(Vector3.Transform(new Vector3(0f, 3f, enemy.Radius), Rotations.Euler(0f, dir.ToRotationDegree(), 0f)));
+    }
+
+    public virtual void DestroyWeakPointEffect()
+    {
+        if (IsActive(_weakSpotIndicator)) _weakSpotIndicator!.Hide();
+    }
+
+    public virtual void CreateCounterAttackChargeEffect(float duration)
+    {
+        if (_enemyRuntime is not { } enemy || Effects?.CreateEffectAndDestroy(VisualEffectId.EnemyWaitCounterAttackChargeEffect, enemy.Transform, Vector3.Zero,
+                Vector3.UnitZ) is not { } effect) return;
+        effect.SetRadius(enemy.Radius + 0.8f);
+        effect.SetDuration(duration);
+    }
+
+    public virtual void CreateWaitCounterAttackEffect()
+    {
+        if (_waitCounterAttackEffect is not null || _enemyRuntime is not { } enemy) return;
+        _waitCounterAttackEffect = Effects?.CreateEffect(VisualEffectId.EnemyWaitCounterAttackEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
+        if (_waitCounterAttackEffect is null) return;
+        _waitCounterAttackEffect.SetRadius(enemy.Radius + 0.8f);
+        (currSkillVFXList ??= new List<DestroyParticle>()).Add(_waitCounterAttackEffect);
+    }
+
+    public virtual void DestroyWaitCounterAttackEffect()
+    {
+        if (IsActive(_waitCounterAttackEffect)) _waitCounterAttackEffect!.INTERNALStopParticle(false);
+        _waitCounterAttackEffect = null;
+    }
+
+    /// <summary>The lasting effects a spawn entry or a stun may ask of any enemy; species add their own.</summary>
     public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => BaseResources();
 
-    /// <summary>What the base controller may show: the shield and the flames a spawn entry can give.</summary>
+    /// <summary>What every enemy's effects controller may show, whatever its species: listed with every enemy.</summary>
     public static ResourcesAssetMetadata BaseResources()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.EnemyInvincibleEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.EnemySelfBurnEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.StunnedCirclingStars, 1);
         return metadata;
     }
 
-    static bool IsActive(DestroyParticle? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
+    // ---- the single effects --------------------------------------------------------------------------------------
+
+    public void CreateBodySlamEffect()
+    {
+        if (_enemyRuntime is { } enemy) Effects?.CreateEffectAndDestroy(VisualEffectId.BodySlam, enemy.Transform.Position, Vector3.Zero, true, 1f);
+    }
+
+    /// <summary>Stars over the head, once while they show.</summary>
+    public void CreateStunEffect()
+    {
+        if (Owned(_stunEffect, Transform)) return;
+        _stunEffect = Effects?.CreateEffect(VisualEffectId.StunnedCirclingStars, Transform, headOffset, Vector3.UnitZ);
+    }
+
+    public void DestroyStunEffect()
+    {
+        if (Owned(_stunEffect, Transform)) _stunEffect!.INTERNALStopParticle(false);
+    }
+
+    /// <summary>The dash's ground line from the enemy toward its marked point, lasting the charge and 10 s more.</summary>
+    public void CreateDashAttackLineIndicator(LineAttackRangeData dashAttackRangeData, float chargeDuration, bool growSize, bool avoidable)
+    {
+        ArgumentNullException.ThrowIfNull(dashAttackRangeData);
+        if (_enemyRuntime is not { } enemy) return;
+        var range = dashAttackRangeData.ConvertToDashAttackRangeData(enemy);
+        var toMark = enemy.MarkedPosition - enemy.Transform.Position;
+        var direction = toMark.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(toMark);
+        _dashAttackIndicator = Effects?.CreateGroundLineIndicator(range, direction, chargeDuration, enemy.Transform.Position, 10f,
+            avoidable ? AttackIndicatorColorType.Normal : AttackIndicatorColorType.Undodgable, growSize);
+        if (_dashAttackIndicator is not null) (currSkillVFXList ??= new List<DestroyParticle>()).Add(_dashAttackIndicator);
+    }
+
+    public void DestroyDashAttackLineIndicator()
+    {
+        if (IsActive(_dashAttackIndicator)) _dashAttackIndicator!.INTERALStopParticleInstant();
+        _dashAttackIndicator = null;
+    }
+
+    public void CreateEnemyInvincibleEffect()
+    {
+        if (_enemyRuntime is not { } enemy || Owned(_invincibleEffect, enemy.Transform)) return;
+        _invincibleEffect = Effects?.CreateEffect(VisualEffectId.EnemyInvincibleEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
+        _invincibleEffect?.SetRadius(enemy.Radius + 0.8f);
+    }
+
+    public void DestroyEnemyInvincibleEffect()
+    {
+        if (_enemyRuntime is { } enemy && Owned(_invincibleEffect, enemy.Transform)) _invincibleEffect!.INTERNALStopParticle(false);
+    }
+
+    public void CreateEnemySelfBurnEffect()
+    {
+        if (_enemyRuntime is not { } enemy || Owned(_selfBurnEffect, StatusVFXContainer)) return;
+        _selfBurnEffect = Effects?.CreateEffect(VisualEffectId.EnemySelfBurnEffect, StatusVFXContainer, bodyCenterOffset, Vector3.UnitZ);
+        _selfBurnEffect?.SetRadius(enemy.Radius * 0.5f);
+    }
+
+    public void DestroyEnemySelfBurnEffect()
+    {
+        if (Owned(_selfBurnEffect, StatusVFXContainer)) _selfBurnEffect!.INTERNALStopParticle(false);
+    }
+
+    static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
+
+    // A pooled effect the enemy let go may already serve another owner: it counts as this enemy's only while it still
+    // hangs where this enemy put it.
+    static bool Owned(DestroyParticle? effect, Transform parent) => IsActive(effect) && ReferenceEquals(effect!.Transform.Parent, parent);
 }

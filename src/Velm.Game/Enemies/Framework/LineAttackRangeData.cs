@@ -20,6 +20,13 @@ public class LineAttackRangeData : AttackRangeData
 
     public override bool IsPlayerWithinRange(EnemyRuntime enemyRuntime) => IsPlayerWithinRange(enemyRuntime, 0f);
 
+    /// <summary>The reach of a dash: as wide, straight ahead, and longer by the way from the enemy to its marked point.</summary>
+    public LineAttackRangeData ConvertToDashAttackRangeData(EnemyRuntime enemyRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        return new LineAttackRangeData(length + Vector3.Distance(enemyRuntime.Transform.Position, enemyRuntime.MarkedPosition), width, 0f);
+    }
+
     // An enemy without an attack target never holds the hero; enemies get their target with the enemy framework.
     public virtual bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, float extraRotation) => false;
 

@@ -27,11 +27,14 @@ public sealed class BattleCameraFlowTests
         var boss = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == EnemyId.OrcMiniBoss);
 
         EnemyWaveWorld.Kill(boss);
-        Assert.Equal(CameraMovementId.BossDeath, camera.CurrentCameraMovementId);
+        // The boss's finish turns the camera once its half-second shake on the frozen frame is over.
+        Assert.Equal(CameraMovementId.Battle, camera.CurrentCameraMovementId);
+        Assert.True(world.StepUntil(() => camera.CurrentCameraMovementId == CameraMovementId.BossDeath, 1f));
         var orbit = (BossDeath_CameraMovementController)camera.CurrentCameraMovementController!;
         Assert.Same(boss, orbit.Enemy);
 
-        Assert.True(world.StepUntil(() => orbit.isTransitionCompleted, 1f));
+        // The turn runs through the finish's slow motion.
+        Assert.True(world.StepUntil(() => orbit.isTransitionCompleted, 3f));
         var degree = orbit.CurrentDegree;
         var radius = (camera.cameraPosition!.Position - boss.Transform.Position).Flat().Length();
         world.Step(10);

@@ -226,10 +226,13 @@ public class ItemDropsManagerTests
         LevelManager.Instance!.LoadLevelFromWaveData();
         var enemy = new SceneObject("Foe").AddComponent<EnemyRuntime>();
         enemy.EnemyId = EnemyId.Slime;
+        enemy.CurrentEnemyData.InitFromCsvData(EnemyId.Slime);
         enemy.ResetOwnSpawnEntry();
         enemy.EnemyRuntimeSpawnData!.AddPlayerRewardData(new PlayerRewardDataContainer.PlayerRewardData(ItemId.MO, 3));
 
-        Velm.Game.Core.EventManager.TriggerOnAnEnemyDie(enemy);
+        // What a death drops, as the enemy's death asks for it.
+        enemy.TryDropItemsOnDead();
+        enemy.TryDropCoinsOnDead();
 
         Assert.Equal(3, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
         Assert.Equal(3, w.Count<SpriteItemDrops>());
@@ -258,7 +261,11 @@ public class ItemDropsManagerTests
         LevelManager.NextLevelWaveData = DropsWorld.Wave("Slime");
         LevelManager.Instance!.LoadLevelFromWaveData();
 
-        Velm.Game.Core.EventManager.TriggerOnAnEnemyDie(Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn(killed));
+        // A boss runs on the boss runtime, which drops its own hearts.
+        var enemy = killed == EnemyId.Golem
+            ? Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn<BossEnemyRuntime>(killed)
+            : Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn(killed);
+        enemy.TrySpawnHealthDrop();
 
         var hearts = w.Count<FlyingHeartHealEffect>();
         Assert.InRange(hearts, least, most);

@@ -54,16 +54,19 @@ public class EnemyDeathTests
         Assert.Equal(atOnce ? 1 : 0, w.OuterWaveCompletedEvents);
         Assert.Equal(last == EnemyId.OrcMiniBoss ? lastEnemy : null, w.Manager.lastBossEnemyRuntime);
 
-        w.World.StepSeconds(2f);
+        // A boss's finish hands back after its slow motion: half a second of game time at a quarter speed.
+        w.World.StepSeconds(3f);
         Assert.Equal(1, w.OuterWaveCompletedEvents);
         Assert.Equal(End, w.EnteredStates);
-        // The excluded trap neither held the wave open nor ends it a second time when it dies.
-        EnemyWaveWorld.Kill(w.Manager.Enemies.Single(e => e.EnemyId == EnemyId.TrapSpikes));
+        // The excluded trap did not hold the wave open, and once the fight is over a hit neither kills it nor ends the wave again.
+        var trap = w.Manager.Enemies.Single(e => e.EnemyId == EnemyId.TrapSpikes);
+        EnemyWaveWorld.Kill(trap);
         w.World.StepSeconds(1f);
+        Assert.False(trap.IsDead);
         Assert.Equal(End, w.EnteredStates);
         Assert.Equal(1, w.OuterWaveCompletedEvents);
         Assert.True(w.Manager.IsWaveEnd);
-        Assert.Empty(w.Manager.Enemies);
+        Assert.Equal([trap], w.Manager.Enemies);
     }
 
     [Theory]

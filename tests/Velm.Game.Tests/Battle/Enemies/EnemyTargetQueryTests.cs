@@ -148,7 +148,8 @@ public class EnemyTargetQueryTests
         Assert.IsType<NullEnemyRuntime>(focus);
         Assert.Same(focus, emptyFocus);
         if (hero is not null) Assert.Same(hero.NullEnemyRuntime, focus);
-        Assert.False(focus.IsDead);
+        // The placeholder counts as dead, so nothing aims at it or hurts it.
+        Assert.True(focus.IsDead);
         Assert.False(focus.IsTargetable);
     }
 

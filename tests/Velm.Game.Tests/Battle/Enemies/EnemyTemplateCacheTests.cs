@@ -98,7 +98,7 @@ public class EnemyTemplateCacheTests
     }
 
     [Fact]
-    public void The_materials_follow_the_renderers_and_an_empty_slot_has_no_dissolve_copy()
+    public void The_materials_follow_the_renderers_and_an_empty_slot_keeps_its_place_without_a_dissolve_copy()
     {
         using var world = World();
         var manager = world.Get<EnemyManager>();
@@ -119,9 +119,14 @@ public class EnemyTemplateCacheTests
 
         Assert.Equal([body, null, body], manager.EnemyDefaultMats[EnemyId.RootTank]);
         var dissolve = manager.EnemyDissolveMats[EnemyId.RootTank];
-        Assert.Equal(2, dissolve.Count);
-        Assert.All(dissolve, m => Assert.NotSame(body, m));
-        Assert.All(dissolve, m => Assert.Equal(body.Color, m.Color));
+        Assert.Equal(3, dissolve.Count);
+        Assert.Null(dissolve[1]);
+        foreach (var copy in new[] { dissolve[0]!, dissolve[2]! })
+        {
+            Assert.NotSame(body, copy);
+            Assert.Equal(body.Color, copy.Color);
+            Assert.Same(manager.dissolveShader, copy.Shader);
+        }
     }
 
     [Fact]

@@ -15,7 +15,8 @@ namespace Velm.Game.Tests.Battle.Enemies;
 
 /// <summary>
 /// A battle reduced to what the enemy manager stands on: the pool, the time manager, a hero, a round arena of radius 10,
-/// a state machine posed in a state, the level manager and a few enemy templates of plain bodies that count their ticks.
+/// a state machine posed in a state, the level manager and a few enemy templates of plain bodies that count their ticks;
+/// their models play no clips and show nothing, so a dead body goes as soon as its death animation starts.
 /// </summary>
 internal sealed class EnemyWaveWorld : IDisposable
 {
@@ -116,6 +117,13 @@ internal sealed class EnemyWaveWorld : IDisposable
                 _ => o.AddComponent<CountingEnemy>(),
             };
             runtime.Radius = 0.5f;
+            // A model without clips or renderers: it dies at once and its empty dissolve removes the body.
+            var model = new SceneObject("Model");
+            model.Transform.SetParent(o.Transform, false);
+            var animator = model.AddComponent<MotionEnemyAnimationController>();
+            animator.enemyVfxController = model.AddComponent<EnemyVFXController>();
+            runtime.EnemyAnimatorController = animator;
+            runtime._enemyVfxController = animator.enemyVfxController;
             if (id == EnemyId.TrapSpikes) runtime.ExcludeFromWinCondition = true;
             // As the built-in looks set it: bodies that are neither bosses nor trap-like may be thrown by the killing hit.
             runtime.CurrentEnemyData.CanFlyAwayFromPlayer = id is not (EnemyId.OrcMiniBoss or EnemyId.TrapSpikes or EnemyId.Spider or EnemyId.TransitPortal);

@@ -66,7 +66,8 @@ sealed class DashFixture : IDisposable
     /// <summary>An enemy of radius 0.5 at <paramref name="position"/>, with a small collider the attack sphere finds and a physics body.</summary>
     public EnemyRuntime Enemy(EnemyId id, Vector3 position)
     {
-        var enemy = CombatFixture.Spawn(id, position, colliderRadius: 0.3f);
+        // Standing on a movement, as the templates do: whether a swing may pull toward it asks the movement.
+        var enemy = CombatFixture.Spawn(id, position, colliderRadius: 0.3f, withMovement: true);
         enemy.Radius = 0.5f;
         enemy.SceneObject.AddComponent<Rigidbody>();
         return enemy;

@@ -178,7 +178,8 @@ public class DashTests
         using var f = new DashFixture();
         if (rangeUp) f.Hero.Learn(SkillUpgradeId.AttackRangeUp);
         var target = f.Target(8f);
-        var passed = f.Enemy(EnemyId.Dog, new Vector3(0.8f, 0f, 4f));
+        // A heavy body: a hit's own knock-back does not move it, so only the dash's shoves show.
+        var passed = f.Enemy(EnemyId.Slime, new Vector3(0.8f, 0f, 4f));
         var hitsOnPassed = 0;
         var hitsOnTarget = 0;
         Velm.Game.Core.EventManager.PlayerAttackDataOnEnemyHandler += (_, enemy) =>

@@ -24,12 +24,17 @@ static class CombatFixture
         });
 
     /// <summary>A spawned enemy of that id, two units ahead of the hero unless placed; with a collider radius, a body the attack spheres find.</summary>
-    public static EnemyRuntime Spawn(EnemyId id, Vector3? position = null, float? colliderRadius = null)
+    public static EnemyRuntime Spawn(EnemyId id, Vector3? position = null, float? colliderRadius = null, bool withMovement = false) =>
+        Spawn<EnemyRuntime>(id, position, colliderRadius, withMovement);
+
+    /// <summary>A summoned enemy of the runtime class <typeparamref name="T"/>; with a movement, as templates have, hits can knock it back.</summary>
+    public static T Spawn<T>(EnemyId id, Vector3? position = null, float? colliderRadius = null, bool withMovement = false) where T : EnemyRuntime, new()
     {
         var o = new SceneObject(id.ToString()) { Tag = Velm.Game.Enemies.EnemyLooks.ObjectTag, Layer = GameConstants.Layer.Enemy };
-        var enemy = o.AddComponent<EnemyRuntime>();
+        var enemy = o.AddComponent<T>();
         enemy.EnemyId = id;
         if (colliderRadius is { } r) o.AddComponent<SphereCollider>().Radius = r;
+        if (withMovement) o.AddComponent<StandStillEnemyMovement>();
         enemy.SummonSpawn(position ?? new Vector3(0f, 0f, 2f));
         return enemy;
     }

@@ -116,7 +116,9 @@ public class TargetingTests
         f.Hero.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);   // facing +X
         var near = f.Enemy(new Vector3(1f, 0f, 0f), colliderRadius: 0.3f);
         var dead = f.Enemy(new Vector3(2f, 0f, 0.5f), colliderRadius: 0.3f);
-        dead.GetHurt(new Velm.Game.Hero.Runtime.AttackData(100, DamageType.Basic, false));
+        // Out of a fight hits take nothing; the body dies as its death goes on.
+        dead.CurrentEnemyState.SetHp(0);
+        dead.TryContinueOnDead();
         f.Enemy(new Vector3(1f, 0f, 0.5f), colliderRadius: 0.3f, tag: SceneObject.Untagged);
         var beside = f.Enemy(new Vector3(0f, 0f, 2.2f), colliderRadius: 0.3f);   // ahead of the hero's old facing
 

@@ -1,0 +1,40 @@
+using Velm.Engine;
+using Velm.Game.Battle.Driver;
+
+namespace Velm.Benchmarks;
+
+/// <summary>
+/// The shared life of the first-fight frame benchmarks: the real content booted from a fresh save into its first
+/// fight, what a benchmark adds to it, 600 frames to fill the pools and caches, a check that the fight is still in its
+/// steady state, and at the end the engine and the content copy put away.
+/// </summary>
+sealed class FirstFightFrame
+{
+    string _content = null!;
+
+    public EngineCore Core { get; private set; } = null!;
+
+    /// <summary>Boots, lets <paramref name="prepare"/> fill the fight, warms it with <paramref name="frame"/>, then asks <paramref name="steady"/> for the reason it left its steady state (null when it did not).</summary>
+    public void Setup(Action prepare, Action frame, Func<string?> steady)
+    {
+        _content = BenchmarkContent.CopyWithBakedDatabase();
+        Core = BenchmarkContent.BootFirstFight(_content);
+        prepare();
+        for (var i = 0; i < 600; i++) frame();
+        var state = GameplayManager.Instance!.CurrentGameplayState;
+        var reason = state != GameplayState.InBattle ? "state " + state : steady();
+        if (reason is not null) throw new InvalidOperationException("The fight left its steady state: " + reason);
+    }
+
+    public void Cleanup()
+    {
+        Core.Dispose();
+        BenchmarkContent.Delete(_content);
+    }
+
+    public void Step()
+    {
+        Core.MakeCurrent();
+        Core.Step(1f / 60f);
+    }
+}

@@ -1,0 +1,40 @@
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Tests.Enemies.Framework;
+
+/// <summary>What the hit path costs the frame thread once warm.</summary>
+public class EnemyHitAllocationTests
+{
+    [Fact]
+    public void A_warm_fight_of_thirty_animated_enemies_taking_one_hit_a_frame_allocates_nothing_on_the_frame_thread()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var enemies = world.EnemyManager();
+        for (var i = enemies.Enemies.Count; i < 30; i++)
+        {
+            var angle = i * MathF.Tau / 30;
+            world.Summon(EnemyId.MeleeCone, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f));
+        }
+        // The caller's record, used again for every hit, as the benchmark does: the hit path itself must allocate nothing.
+        var hit = new AttackData(1, DamageType.Basic, true);
+        var next = 0;
+        void Frames(int count)
+        {
+            for (var f = 0; f < count; f++)
+            {
+                var enemy = enemies.Enemies[next++ % enemies.Enemies.Count];
+                if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
+                hit.AdditionalStatuses.Clear();
+                enemy.GetHurt(hit);
+                world.Step();
+            }
+        }
+        Frames(600);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead));
+    }
+}

@@ -1,0 +1,59 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+
+namespace Velm.Game.Status;
+
+/// <summary>
+/// The poison of the poison hero's attacks, on enemies: its share, length and interval are the sums of the hero's
+/// unlocked powers, fixed when it is made. Unlike the plain poison, the maze's endless poisons do not lengthen it.
+/// </summary>
+public class ZezorPoisonStatus : Status
+{
+    public const float EffectRadiusFactor = 0.8f;
+
+    public float _duration;
+    public float _damagePercentage;
+    public float _damageInterval;
+    public float _damageTimer;
+    public float _endTime;
+
+    public DestroyParticle? _poisonEffect;
+
+    // One hit record for every tick, made afresh each time.
+    readonly AttackData _tick = new();
+
+    public ZezorPoisonStatus()
+    {
+        statusID = StatusID.ZezorPoison;
+        var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
+        _damagePercentage = hero?.Float1SumUnlockedPower(CharacterPowerSkillId.SpecialPoison) ?? 0f;
+        _duration = hero?.Float2SumUnlockedPower(CharacterPowerSkillId.SpecialPoison) ?? 0f;
+        _damageInterval = hero?.Float3SumUnlockedPower(CharacterPowerSkillId.SpecialPoison) ?? 0f;
+    }
+
+    public override bool IsBuff => false;
+
+    public override void Begin()
+    {
+        _endTime = Now + _duration;
+        _damageTimer = Now;
+        if (enemyRuntime is not { } enemy) return;
+        PlayAudio(AudioId.Poison);
+        _poisonEffect = AttachToEnemyBody(VisualEffectId.ZezorPoisonEffect, EffectRadiusFactor);
+        Effects?.CreateStatusPopup(StatusID.Poison, enemy);
+    }
+
+    /// <summary>A second poison of the hero restarts the end time; the ticks keep their rhythm.</summary>
+    public override void ResetStatus() => _endTime = Now + _duration;
+
+    public override void UpdateStatus()
+    {
+        if (enemyRuntime is not { } enemy || !TickDue(ref _damageTimer, _damageInterval)) return;
+        enemy.GetHurt(AttackData.AttackToEnemy(_tick, HeroAttackShare(_damagePercentage), DamageType.Poison, true));
+    }
+
+    public override bool isOutdated => Now >= _endTime;
+
+    public override void End() => StopHeld(ref _poisonEffect, enemyRuntime?.StatusVFXContainer, instant: false);
+}

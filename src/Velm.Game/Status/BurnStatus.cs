@@ -36,10 +36,7 @@ public class BurnStatus : Status
     {
         endTime = Now + duration;
         damageTimer = Now;
-        if (enemyRuntime is not { } enemy) return;
-        PlayAudio(AudioId.Burn);
-        BurnEffect = AttachToEnemyBody(VisualEffectId.BurnEffect, EffectRadiusFactor);
-        Effects?.CreateStatusPopup(StatusID.Burn, enemy);
+        BurnEffect = ShowOnEnemyBody(AudioId.Burn, VisualEffectId.BurnEffect, EffectRadiusFactor, StatusID.Burn);
     }
 
     /// <summary>A second burn restarts the end time; the ticks keep their rhythm.</summary>
@@ -47,10 +44,10 @@ public class BurnStatus : Status
 
     public override void UpdateStatus()
     {
-        if (enemyRuntime is not { } enemy) return;
+        if (enemyRuntime is null || Now < damageTimer) return;
         var row = Row(StatusID.Burn);
-        if (!TickDue(ref damageTimer, row.FloatParameter3)) return;
-        enemy.GetHurt(AttackData.AttackToEnemy(_tick, HeroAttackShare(row.FloatParameter2), DamageType.Burn, true));
+        damageTimer = Now + row.FloatParameter3;
+        HurtHostEnemy(_tick, row.FloatParameter2, DamageType.Burn);
     }
 
     public override bool isOutdated => !FiresAndPoisonsLastForEver && Now >= endTime;

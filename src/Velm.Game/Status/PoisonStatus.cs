@@ -29,18 +29,15 @@ public class PoisonStatus : Status
     {
         endTime = Now + Row(StatusID.Poison).FloatParameter1;
         damageTimer = Now;
-        if (isPlayer)
+        if (!isPlayer)
         {
-            if (PlayerRuntime is not { } hero) return;
-            PlayAudio(AudioId.Poison);
-            PoisonEffect = Effects?.CreateEffect(VisualEffectId.PoisonEffect, hero.Transform, hero.PlayerCenterPointOffset, Vector3.UnitZ, useDefaultAudio: false);
-            Effects?.CreateStatusPopup(StatusID.Poison, hero);
+            PoisonEffect = ShowOnEnemyBody(AudioId.Poison, VisualEffectId.PoisonEffect, EffectRadiusFactor, StatusID.Poison);
             return;
         }
-        if (enemyRuntime is not { } enemy) return;
+        if (PlayerRuntime is not { } hero) return;
         PlayAudio(AudioId.Poison);
-        PoisonEffect = AttachToEnemyBody(VisualEffectId.PoisonEffect, EffectRadiusFactor);
-        Effects?.CreateStatusPopup(StatusID.Poison, enemy);
+        PoisonEffect = Effects?.CreateEffect(VisualEffectId.PoisonEffect, hero.Transform, hero.PlayerCenterPointOffset, Vector3.UnitZ, useDefaultAudio: false);
+        Effects?.CreateStatusPopup(StatusID.Poison, hero);
     }
 
     /// <summary>A second poison restarts the end time; the ticks keep their rhythm.</summary>
@@ -48,8 +45,9 @@ public class PoisonStatus : Status
 
     public override void UpdateStatus()
     {
+        if (Now < damageTimer) return;
         var row = Row(StatusID.Poison);
-        if (!TickDue(ref damageTimer, row.FloatParameter3)) return;
+        damageTimer = Now + row.FloatParameter3;
         if (isPlayer)
         {
             if (PlayerRuntime is not { } hero) return;
@@ -62,7 +60,7 @@ public class PoisonStatus : Status
             hero.GetHurt(ref hit);
             return;
         }
-        enemyRuntime?.GetHurt(AttackData.AttackToEnemy(_tick, HeroAttackShare(row.FloatParameter2), DamageType.Poison, true));
+        HurtHostEnemy(_tick, row.FloatParameter2, DamageType.Poison);
     }
 
     public override bool isOutdated => (isPlayer || !FiresAndPoisonsLastForEver) && Now >= endTime;

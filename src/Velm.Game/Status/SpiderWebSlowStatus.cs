@@ -17,8 +17,6 @@ public class SpiderWebSlowStatus : PlayerSlowStatus
     {
     }
 
-    public override bool IsBuff => false;
-
     public override void Begin()
     {
         if (PlayerRuntime is { } hero)

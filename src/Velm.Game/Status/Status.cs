@@ -72,7 +72,7 @@ public class Status
     /// <summary>Seconds on the scaled game clock, which every status times itself by, so pausing pauses statuses.</summary>
     protected static float Now => Time.ScaledTime;
 
-    /// <summary>The tuning row of <paramref name="kind"/> in the enemy-status table; a missing row reads as zeros.</summary>
+    /// <summary>The tuning row of <paramref name="kind"/> in the enemy-status table; a missing row is logged and reads as zeros.</summary>
     protected static EnemyStatusCsvData Row(StatusID kind) => StaticDataManager.EnemyStatusDataStatic.EnemyStatusDataCache[kind];
 
     /// <summary>An interval timer: once its time has come it acts and waits a whole interval from now, so a late frame acts once.</summary>
@@ -107,8 +107,26 @@ public class Status
             ?.SetRadius(radiusFactor * enemy.Radius);
     }
 
-    /// <summary>The damage of a tick: the hero's attack now times <paramref name="damagePercentage"/>, rounded half to even.</summary>
-    protected int HeroAttackShare(float damagePercentage) => AttackData.RoundHalfToEven(damagePercentage * (PlayerRuntime?.AttackDamage ?? 0));
+    /// <summary>A status taking hold of the host enemy: its sound, its popup and its lasting effect on the body, which it answers.</summary>
+    protected DestroyParticle? ShowOnEnemyBody(AudioId audioId, VisualEffectId visualEffectId, float radiusFactor, StatusID popup)
+    {
+        if (enemyRuntime is not { } enemy) return null;
+        PlayAudio(audioId);
+        Effects?.CreateStatusPopup(popup, enemy);
+        return AttachToEnemyBody(visualEffectId, radiusFactor);
+    }
+
+    /// <summary>
+    /// A tick on the host enemy: the hero's attack now times <paramref name="damagePercentage"/>, rounded half to even,
+    /// as the hero's avoidable hit of <paramref name="damageType"/> (its element's bonuses and critical roll apply),
+    /// written into the status's own <paramref name="record"/>.
+    /// </summary>
+    protected void HurtHostEnemy(AttackData record, float damagePercentage, DamageType damageType)
+    {
+        if (enemyRuntime is not { } enemy) return;
+        var damage = AttackData.RoundHalfToEven(damagePercentage * (PlayerRuntime?.AttackDamage ?? 0));
+        enemy.GetHurt(AttackData.AttackToEnemy(record, damage, damageType, true));
+    }
 
     /// <summary>
     /// A pooled effect counts as the status's own only while it still hangs where the status put it: one that was let go

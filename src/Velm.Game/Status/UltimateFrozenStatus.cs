@@ -10,8 +10,6 @@ public class UltimateFrozenStatus : FrozenStatus
     {
     }
 
-    public override bool IsBuff => false;
-
     public override void Begin()
     {
         if (isPlayer || enemyRuntime is not { } enemy) return;

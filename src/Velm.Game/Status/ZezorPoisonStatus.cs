@@ -38,10 +38,7 @@ public class ZezorPoisonStatus : Status
     {
         _endTime = Now + _duration;
         _damageTimer = Now;
-        if (enemyRuntime is not { } enemy) return;
-        PlayAudio(AudioId.Poison);
-        _poisonEffect = AttachToEnemyBody(VisualEffectId.ZezorPoisonEffect, EffectRadiusFactor);
-        Effects?.CreateStatusPopup(StatusID.Poison, enemy);
+        _poisonEffect = ShowOnEnemyBody(AudioId.Poison, VisualEffectId.ZezorPoisonEffect, EffectRadiusFactor, StatusID.Poison);
     }
 
     /// <summary>A second poison of the hero restarts the end time; the ticks keep their rhythm.</summary>
@@ -49,8 +46,7 @@ public class ZezorPoisonStatus : Status
 
     public override void UpdateStatus()
     {
-        if (enemyRuntime is not { } enemy || !TickDue(ref _damageTimer, _damageInterval)) return;
-        enemy.GetHurt(AttackData.AttackToEnemy(_tick, HeroAttackShare(_damagePercentage), DamageType.Poison, true));
+        if (enemyRuntime is not null && TickDue(ref _damageTimer, _damageInterval)) HurtHostEnemy(_tick, _damagePercentage, DamageType.Poison);
     }
 
     public override bool isOutdated => Now >= _endTime;

@@ -143,19 +143,29 @@ public sealed class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
     {
         BringUpToDate();
-        hit = default;
-        var nearest = maxDistance;
-        var found = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        var visitor = new RayVisitor(ray, maxDistance, layerMask);
+        _broad.QueryRay(ray, maxDistance, _colliders, ref visitor);
+        hit = visitor.Found is { } collider ? new RaycastHit(collider, ray.GetPoint(visitor.Reach), visitor.Normal, visitor.Reach) : default;
+        return visitor.Found is not null;
+    }
+
+    struct RayVisitor(Ray ray, float maxDistance, int layerMask) : BroadPhase.IRayVisitor
+    {
+        public Collider? Found;
+        public Vector3 Normal;
+
+        public float Reach { get; private set; } = maxDistance;
+
+        public void Visit(Collider collider)
         {
-            var collider = _colliders[i];
-            if (!collider.IsActive || !OnMask(collider, layerMask)) continue;
-            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > nearest) continue;
-            nearest = distance;
-            hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
-            found = true;
+            if (!collider.IsActive || !OnMask(collider, layerMask)) return;
+            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > Reach) return;
+            // Of two hits at one distance the later collider wins, as a walk over every collider in order would find.
+            if (Found is { } found && distance == Reach && found.WorldIndex > collider.WorldIndex) return;
+            Reach = distance;
+            Normal = normal;
+            Found = collider;
         }
-        return found;
     }
 
     ReadOnlySpan<Collider> Overlap(ColliderShape query, int layerMask)

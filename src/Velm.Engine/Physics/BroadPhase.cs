@@ -77,6 +77,22 @@ internal sealed class BroadPhase
         collider.InBroadPhase = true;
     }
 
+    /// <summary>
+    /// Makes the cells over <paramref name="area"/> now, each with room for <paramref name="capacity"/> colliders, so
+    /// that colliders walking into them later cost nothing; at most <see cref="MaxCellsPerQuery"/> cells.
+    /// </summary>
+    public void Reserve(in Bounds area, int capacity)
+    {
+        if (!TryCells(area, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return;
+        _cells.EnsureCapacity(_cells.Count + (x1 - x0 + 1) * (z1 - z0 + 1));
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+            {
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) _cells.Add(Key(x, z), cell = new Cell());
+                if (cell.Items.Length < capacity) Array.Resize(ref cell.Items, capacity);
+            }
+    }
+
     /// <summary>Takes <paramref name="collider"/> out of the cells (or the list) it was put in.</summary>
     public void Remove(Collider collider)
     {

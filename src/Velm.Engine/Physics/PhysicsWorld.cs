@@ -139,6 +139,14 @@ public sealed class PhysicsWorld
     public ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = Physics.AllLayers) =>
         Overlap(ColliderShape.Box(centre, orientation, halfExtents), layerMask);
 
+    /// <summary>
+    /// Makes the broad phase's cells over the ground between <paramref name="min"/> and <paramref name="max"/> now, each
+    /// with room for <paramref name="collidersPerCell"/>, so that a crowd roaming there later files itself without
+    /// allocating; an area of more than 256 cells is left to be made as it fills.
+    /// </summary>
+    public void ReserveCells(Vector3 min, Vector3 max, int collidersPerCell = 16) =>
+        _broad.Reserve(new Bounds(Vector3.Min(min, max), Vector3.Max(min, max)), collidersPerCell);
+
     /// <summary>The nearest active collider on <paramref name="layerMask"/> that the ray enters within <paramref name="maxDistance"/>; colliders holding the origin are not hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
     {

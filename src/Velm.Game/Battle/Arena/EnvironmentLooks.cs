@@ -266,6 +266,8 @@ public static class EnvironmentLooks
     {
         var o = Child(parent, "Pillar");
         o.Tag = EnvironmentTag;
+        // The arena's solid layer: the rays that place an enemy's mark stop at it.
+        o.Layer = GameConstants.Layer.Environment;
         o.Transform.LocalPosition = position;
         var box = o.AddComponent<BoxCollider>();
         box.Size = PillarSize;

@@ -224,6 +224,9 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         CurrentEnvironment = environment;
         environment.InitEnvironment(WavePercentageProgression);
         environment.OnSpawn();
+        // Bodies roam the whole floor in the fight: the physics files them there without allocating mid-fight.
+        var reach = environment.GetMaxRadius();
+        if (reach > 0f && float.IsFinite(reach)) Physics.ReserveCells(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach));
     }
 
     public void UpdateManager()

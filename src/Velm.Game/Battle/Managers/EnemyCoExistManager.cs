@@ -102,6 +102,8 @@ public sealed class EnemyCoExistManager : Behaviour, IRegisteredComponent
         var candidates = _candidates;
         candidates.Clear();
         var all = enemies.Enemies;
+        // Room for the whole field at once: a crowd walking into range grows the line one by one, not the list.
+        candidates.EnsureCapacity(all.Count);
         for (var i = 0; i < all.Count; i++)
         {
             var enemy = all[i];

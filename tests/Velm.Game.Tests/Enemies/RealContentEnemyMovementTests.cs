@@ -1,3 +1,4 @@
+using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies;
@@ -59,5 +60,42 @@ public class RealContentEnemyMovementTests
         Assert.True(Vector3.Distance(from, hero.Transform.Position) > 1f);
         Assert.All(foes, f => Assert.True(f.TargetContactDistance > 1f));
         Assert.True(WalkIn(world, foes, 5f));
+    }
+
+    [Fact]
+    public void The_dragon_s_still_body_turns_its_head_to_the_hero_within_its_limits_and_skills_may_change_where_how_far_and_how_fast_it_looks()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var dragon = world.SpawnEnemy("DragonBoss[pp[0;9]]");
+        var movement = Assert.IsType<DragonBossEnemyMovement>(dragon.EnemyMovement);
+        var head = movement.headLook!;
+        Assert.Same(world.Hero().Transform, head.Target);
+        // Turned away, so that the hero stands 100 degrees to its right.
+        dragon.Transform.Rotation = Rotations.Euler(0f, -100f, 0f) * dragon.Transform.Rotation;
+        var (at, facing) = (dragon.Transform.Position, dragon.Transform.Rotation);
+
+        world.StepSeconds(0.25f);
+        Assert.Equal(EnemyLooks.DragonHeadSpeed * 0.25f, head.CurrentAngle, 1);
+        world.StepSeconds(1f);
+        Assert.Equal(EnemyLooks.DragonHeadLimit, head.CurrentAngle, 3);
+        Assert.Equal((at, facing), (dragon.Transform.Position, dragon.Transform.Rotation));
+
+        movement.SetMaxLookAngle(30f);
+        movement.SetRotationSpeed(400f);
+        world.StepSeconds(0.1f);
+        Assert.Equal(30f, head.CurrentAngle, 3);
+        var mark = new SceneObject("Mark").Transform;
+        mark.Position = dragon.Transform.Position + Vector3.Transform(new Vector3(-5f, 0f, 0f), facing);
+        movement.SetLookTarget(mark);
+        world.StepSeconds(0.5f);
+        Assert.Equal(-30f, head.CurrentAngle, 3);
+
+        movement.ResetMaxLookAngle();
+        movement.ResetRotationSpeed();
+        movement.ResetLookTarget();
+        world.StepSeconds(0.5f);
+        Assert.Equal(-30f + EnemyLooks.DragonHeadSpeed * 0.5f, head.CurrentAngle, 1);
+        world.StepSeconds(1f);
+        Assert.Equal(EnemyLooks.DragonHeadLimit, head.CurrentAngle, 3);
     }
 }

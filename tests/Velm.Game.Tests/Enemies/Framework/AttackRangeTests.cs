@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Framework;
@@ -86,6 +88,35 @@ public class AttackRangeTests
         var point = world.Hero().Transform.Position + new Vector3(0f, 0f, 2.5f);
 
         Assert.Equal(inside, new LineAttackRangeData(6f, 2f, 0f).IsPlayerWithinRange(dog, point, new Vector3(x, 0f, z)));
+    }
+
+    // The hero is put 3 along the telegraph's own facing, turned the given degrees more.
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(90f, 0f, true)]
+    [InlineData(180f, 0f, true)]
+    [InlineData(90f, 29f, true)]
+    [InlineData(90f, 35f, false)]
+    [InlineData(180f, -35f, false)]
+    public void A_cone_s_and_a_line_s_telegraphs_lie_over_the_areas_they_test(float rotation, float off, bool inside)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.LoadEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
+        var dog = DogWithHeroAt(world, 0f, 0f, 5f);
+        var effects = world.Get<VisualEffectManager>();
+        var cone = new ConeAttackRangeData(4f, 60f, rotation);
+        var line = new LineAttackRangeData(6f, 2f, rotation);
+
+        var coneMark = effects.CreateConeIndicator(cone, dog.Transform.Position, dog.Transform.Forward, 1f, 0f, AttackIndicatorColorType.Normal, false)!;
+        var lineMark = effects.CreateGroundLineIndicator(line, dog.Transform.Forward, 1f, dog.Transform.Position, 0f, AttackIndicatorColorType.Normal, false)!;
+        world.Hero().Transform.Position = dog.Transform.Position + 3f * Vector3.Transform(coneMark.Transform.Forward, Rotations.Euler(0f, off, 0f));
+
+        Assert.Equal((60f, 4f), (coneMark.Degree, coneMark.Radius));
+        Assert.Equal(new Vector3(2f, 1f, 6f), lineMark.Transform.LocalScale);
+        Assert.True(Vector3.Distance(coneMark.Transform.Forward, lineMark.Transform.Forward) < 1e-4f);
+        Assert.Equal(inside, cone.IsPlayerWithinRange(dog));
+        // Straight along the line's telegraph the hero is in its box too.
+        if (off == 0f) Assert.True(line.IsPlayerWithinRange(dog));
     }
 
     [Fact]

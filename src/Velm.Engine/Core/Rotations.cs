@@ -65,6 +65,29 @@ public static class Rotations
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>A turn of <paramref name="degrees"/> about up (positive to the right): <c>Euler(0, degrees, 0)</c> in one sine and cosine.</summary>
+    public static Quaternion Yaw(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Maths.Deg2Rad * 0.5f);
+        return new Quaternion(0f, sin, 0f, cos);
+    }
+
+    /// <summary>
+    /// The turn about up whose forward points along the ground-plane part of <paramref name="direction"/>: what
+    /// <see cref="LookRotation(Vector3)"/> gives for a level direction, without its matrix; the identity for a
+    /// direction with no ground-plane part.
+    /// </summary>
+    public static Quaternion YawLookRotation(Vector3 direction)
+    {
+        var length = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (length < 1E-10f) return Quaternion.Identity;
+        // The half angle's cosine and sine from the whole angle's cosine: no arc tangent, no trigonometry.
+        var cos = Maths.Clamp(direction.Z / length, -1f, 1f);
+        var halfCos = MathF.Sqrt((1f + cos) * 0.5f);
+        var halfSin = MathF.Sqrt((1f - cos) * 0.5f);
+        return new Quaternion(0f, direction.X < 0f ? -halfSin : halfSin, 0f, halfCos);
+    }
+
     public static float Angle(Quaternion a, Quaternion b)
     {
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);

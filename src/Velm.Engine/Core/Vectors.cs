@@ -62,6 +62,40 @@ public static class Vectors
         return current + d / MathF.Sqrt(sq) * maxDistance;
     }
 
+    /// <summary>
+    /// <paramref name="current"/> turned toward <paramref name="target"/> by at most <paramref name="maxRadiansDelta"/>
+    /// (landing on its direction when nearer), its length moved toward the target's by at most
+    /// <paramref name="maxMagnitudeDelta"/>. A negative angle turns away, until the opposite direction. Opposite
+    /// vectors turn about an axis square to both (about up when it can be); a zero vector is moved toward the other as
+    /// a point, with <see cref="MoveTowards"/>.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
+    {
+        var currentLength = current.Length();
+        var targetLength = target.Length();
+        if (currentLength <= NormalizeThreshold || targetLength <= NormalizeThreshold) return MoveTowards(current, target, maxMagnitudeDelta);
+        var from = current / currentLength;
+        var to = target / targetLength;
+        var length = Maths.MoveTowards(currentLength, targetLength, maxMagnitudeDelta);
+        var dot = Maths.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        var angle = MathF.Acos(dot);
+        if (maxRadiansDelta >= angle) return to * length;
+        var axis = Vector3.Cross(from, to);
+        var axisLength = axis.Length();
+        if (axisLength <= NormalizeThreshold)
+        {
+            // Parallel: any axis square to the direction will do; the one nearest up keeps a flat turn flat.
+            axis = Vector3.UnitY - from * from.Y;
+            if (axis.LengthSquared() <= NormalizeThreshold * NormalizeThreshold) axis = Vector3.UnitX - from * from.X;
+            axis = Vector3.Normalize(axis);
+        }
+        else axis /= axisLength;
+        var turn = MathF.Max(maxRadiansDelta, angle - MathF.PI);
+        var (sin, cos) = MathF.SinCos(turn);
+        // The axis is square to the direction, so the turn stays in the plane of the two.
+        return (from * cos + Vector3.Cross(axis, from) * sin) * length;
+    }
+
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         var sq = v.LengthSquared();

@@ -24,6 +24,9 @@ public static class Physics
     public static ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers) =>
         World.OverlapBox(centre, halfExtents, orientation, layerMask);
 
+    /// <inheritdoc cref="PhysicsWorld.ReserveCells"/>
+    public static void ReserveCells(Vector3 min, Vector3 max, int collidersPerCell = 16) => World.ReserveCells(min, max, collidersPerCell);
+
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(ray, out hit, maxDistance, layerMask);

@@ -23,6 +23,9 @@ public sealed class PhysicsWorld
     long _currentAt = -1;
     // Counts bodies coming and going.
     long _bodyChanges;
+    // A crowd's bodies meet a few neighbours each: room for this many pairs per body is made as bodies join, so that a
+    // crowd closing in finds room already made for its pairs, their touches and the touches' reports.
+    const int PairsPerBody = 8;
     long[] _pairs = new long[64];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
@@ -30,9 +33,9 @@ public sealed class PhysicsWorld
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
     int _stepCount;
-    HashSet<Touch> _touching = new();
-    HashSet<Touch> _touchingNext = new();
-    readonly List<TouchEvent> _events = new();
+    HashSet<Touch> _touching = new(64);
+    HashSet<Touch> _touchingNext = new(64);
+    readonly List<TouchEvent> _events = new(128);
     readonly List<Behaviour> _receivers = new();
 
     internal PhysicsWorld()
@@ -67,6 +70,8 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
+        if (_bodySnapshot.Length < _bodies.Count) Array.Resize(ref _bodySnapshot, Math.Max(_bodies.Count, _bodySnapshot.Length * 2));
+        EnsurePairRoom(_bodies.Count * PairsPerBody);
         BodiesChanged();
     }
 
@@ -139,23 +144,41 @@ public sealed class PhysicsWorld
     public ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = Physics.AllLayers) =>
         Overlap(ColliderShape.Box(centre, orientation, halfExtents), layerMask);
 
+    /// <summary>
+    /// Makes the broad phase's cells over the ground between <paramref name="min"/> and <paramref name="max"/> now, each
+    /// with room for <paramref name="collidersPerCell"/>, so that a crowd roaming there later files itself without
+    /// allocating; an area of more than 256 cells is left to be made as it fills.
+    /// </summary>
+    public void ReserveCells(Vector3 min, Vector3 max, int collidersPerCell = 16) =>
+        _broad.Reserve(new Bounds(Vector3.Min(min, max), Vector3.Max(min, max)), collidersPerCell);
+
     /// <summary>The nearest active collider on <paramref name="layerMask"/> that the ray enters within <paramref name="maxDistance"/>; colliders holding the origin are not hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
     {
         BringUpToDate();
-        hit = default;
-        var nearest = maxDistance;
-        var found = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        var visitor = new RayVisitor(ray, maxDistance, layerMask);
+        _broad.QueryRay(ray, maxDistance, _colliders, ref visitor);
+        hit = visitor.Found is { } collider ? new RaycastHit(collider, ray.GetPoint(visitor.Reach), visitor.Normal, visitor.Reach) : default;
+        return visitor.Found is not null;
+    }
+
+    struct RayVisitor(Ray ray, float maxDistance, int layerMask) : BroadPhase.IRayVisitor
+    {
+        public Collider? Found;
+        public Vector3 Normal;
+
+        public float Reach { get; private set; } = maxDistance;
+
+        public void Visit(Collider collider)
         {
-            var collider = _colliders[i];
-            if (!collider.IsActive || !OnMask(collider, layerMask)) continue;
-            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > nearest) continue;
-            nearest = distance;
-            hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
-            found = true;
+            if (!collider.IsActive || !OnMask(collider, layerMask)) return;
+            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > Reach) return;
+            // Of two hits at one distance the later collider wins, as a walk over every collider in order would find.
+            if (Found is { } found && distance == Reach && found.WorldIndex > collider.WorldIndex) return;
+            Reach = distance;
+            Normal = normal;
+            Found = collider;
         }
-        return found;
     }
 
     ReadOnlySpan<Collider> Overlap(ColliderShape query, int layerMask)
@@ -314,10 +337,24 @@ public sealed class PhysicsWorld
             if (world._stepBodies[other] is not null && other < Self) return;
             if (!world._stepColliders[Self].BroadBounds.Overlaps(collider.BroadBounds)) return;
             var (low, high) = other < Self ? (other, Self) : (Self, other);
-            ref var pairs = ref world._pairs;
-            if (Count == pairs.Length) Array.Resize(ref pairs, Count * 2);
-            pairs[Count++] = ((long)low << 32) | (uint)high;
+            if (Count == world._pairs.Length) world.EnsurePairRoom(Count * 2);
+            world._pairs[Count++] = ((long)low << 32) | (uint)high;
         }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="pairs"/> pairs, and for as many touches in both touch sets (which swap every step) and
+    /// twice as many reports: every touch comes from a pair, and a step reports at most its touches that began and
+    /// those of the step before that ended.
+    /// </summary>
+    void EnsurePairRoom(int pairs)
+    {
+        if (_pairs.Length >= pairs) return;
+        var size = Math.Max(pairs, _pairs.Length * 2);
+        Array.Resize(ref _pairs, size);
+        _touching.EnsureCapacity(size);
+        _touchingNext.EnsureCapacity(size);
+        _events.EnsureCapacity(2 * size);
     }
 
     void PushApart(int i, int j, Vector3 normal, float depth)

@@ -31,6 +31,7 @@ public static class GameSceneTemplates
             Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
             Child(root, nameof(EnemyCoExistManager)).AddComponent<EnemyCoExistManager>();
             Child(root, nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
+            Child(root, nameof(Enemies.Framework.EnemySkillManager)).AddComponent<Enemies.Framework.EnemySkillManager>();
             var heroManager = Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
             heroManager.PlayerRuntime = Hero.Runtime.PlayerSceneTemplate.Build(heroManager.Transform);
             Child(root, nameof(ItemDropsManager)).AddComponent<ItemDropsManager>();

@@ -289,10 +289,6 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         return indicator;
     }
 
-    /// <summary><paramref name="enemyForward"/> turned by <paramref name="degrees"/> about the up axis.</summary>
-    public static Vector3 TurnAboutUp(Vector3 enemyForward, float degrees) =>
-        Vector3.Transform(enemyForward, Rotations.Euler(new Vector3(0f, degrees, 0f)));
-
     static T Register<T>(EnemyAnimatorController? controller, T indicator) where T : AttackIndicator
     {
         if (controller.Alive()) controller.currAttackIndicator = indicator;
@@ -309,22 +305,22 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
 
     public ConeAttackIndicator? CreateConeIndicator(ConeAttackRangeData coneAttackRangeData, Vector3 enemyForward, float duration, Transform? parent,
         float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateConeIndicator(parent, null, colorType, growSize, Vector3.Zero, TurnAboutUp(enemyForward, coneAttackRangeData.rotation),
+        CreateConeIndicator(parent, null, colorType, growSize, Vector3.Zero, coneAttackRangeData.Facing(enemyForward),
             coneAttackRangeData.degree, coneAttackRangeData.radius, duration, extraDuration);
 
     public ConeAttackIndicator? CreateConeIndicator(ConeAttackRangeData coneAttackRangeData, Vector3 position, Vector3 enemyForward, float duration,
         float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateConeIndicator(null, null, colorType, growSize, position, TurnAboutUp(enemyForward, coneAttackRangeData.rotation),
+        CreateConeIndicator(null, null, colorType, growSize, position, coneAttackRangeData.Facing(enemyForward),
             coneAttackRangeData.degree, coneAttackRangeData.radius, duration, extraDuration);
 
     public GroundlineAttackIndicator? CreateGroundLineIndicator(LineAttackRangeData lineAttackRangeData, Vector3 enemyForward, float duration,
         Transform? parent, float extraDuration, AttackIndicatorColorType colorType, bool growSize, Vector3 localPosition) =>
-        CreateGroundLineIndicator(parent, null, colorType, growSize, localPosition, TurnAboutUp(enemyForward, lineAttackRangeData.rotation),
+        CreateGroundLineIndicator(parent, null, colorType, growSize, localPosition, lineAttackRangeData.Facing(enemyForward),
             new Vector3(lineAttackRangeData.width, 1f, lineAttackRangeData.length), duration, extraDuration);
 
     public GroundlineAttackIndicator? CreateGroundLineIndicator(LineAttackRangeData lineAttackRangeData, Vector3 enemyForward, float duration,
         Vector3 position, float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateGroundLineIndicator(null, null, colorType, growSize, position, TurnAboutUp(enemyForward, lineAttackRangeData.rotation),
+        CreateGroundLineIndicator(null, null, colorType, growSize, position, lineAttackRangeData.Facing(enemyForward),
             new Vector3(lineAttackRangeData.width, 1f, lineAttackRangeData.length), duration, extraDuration);
 
     // ---- named effects ----------------------------------------------------------------------------------------

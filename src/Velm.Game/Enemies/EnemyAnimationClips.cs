@@ -4,9 +4,9 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The clips of the built-in enemies as timed data, one set per enemy under "Enemy/" + its id: a breathing idle, a
-/// walk, a flinch toward each side, a stun's wobble and its recovery, a fall, two swings whose hit comes as the
-/// authored event <see cref="HitEvent"/>, and a roar for bosses. The clips move the model's parts by name, sized to
-/// the body's height, and turn them about the body's base so that the parts move as one.
+/// walk forward, back and to either side, a flinch toward each side, a stun's wobble and its recovery, a fall, two
+/// swings whose hit comes as the authored event <see cref="HitEvent"/>, and a roar for bosses. The clips move the
+/// model's parts by name, sized to the body's height, and turn them about the body's base so that the parts move as one.
 /// </summary>
 public static class EnemyAnimationClips
 {
@@ -16,6 +16,8 @@ public static class EnemyAnimationClips
     public const string Idle = "Idle";
     public const string Move = "Move";
     public const string MoveBackward = "MoveBackward";
+    public const string MoveLeft = "MoveLeft";
+    public const string MoveRight = "MoveRight";
     public const string HurtForward = "HurtForward";
     public const string HurtBack = "HurtBack";
     public const string HurtLeft = "HurtLeft";
@@ -61,6 +63,9 @@ public static class EnemyAnimationClips
             Pose(NameOf(id, Idle), 1.6f, true, parts, (0f, default, default), (0.5f, new Vector3(0f, 0.03f * h, 0f), new Vector3(flat ? 0f : 2f, 0f, 0f)), (1f, default, default)),
             Pose(NameOf(id, Move), 0.6f, true, parts, (0f, default, new Vector3(8f, 0f, 0f)), (0.5f, new Vector3(0f, 0.06f * h, 0f), new Vector3(8f, 0f, 0f)), (1f, default, new Vector3(8f, 0f, 0f))),
             Pose(NameOf(id, MoveBackward), 0.6f, true, parts, (0f, default, new Vector3(-6f, 0f, 0f)), (0.5f, new Vector3(0f, 0.05f * h, 0f), new Vector3(-6f, 0f, 0f)), (1f, default, new Vector3(-6f, 0f, 0f))),
+            // Side steps lean into the way they go, as a body circling its foe does.
+            Pose(NameOf(id, MoveLeft), 0.6f, true, parts, (0f, default, new Vector3(0f, 0f, 8f)), (0.5f, new Vector3(0f, 0.05f * h, 0f), new Vector3(0f, 0f, 8f)), (1f, default, new Vector3(0f, 0f, 8f))),
+            Pose(NameOf(id, MoveRight), 0.6f, true, parts, (0f, default, new Vector3(0f, 0f, -8f)), (0.5f, new Vector3(0f, 0.05f * h, 0f), new Vector3(0f, 0f, -8f)), (1f, default, new Vector3(0f, 0f, -8f))),
             Flinch(NameOf(id, HurtForward), parts, new Vector3(0f, 0f, -0.12f * h), new Vector3(-18f, 0f, 0f)),
             Flinch(NameOf(id, HurtBack), parts, new Vector3(0f, 0f, 0.12f * h), new Vector3(18f, 0f, 0f)),
             Flinch(NameOf(id, HurtLeft), parts, new Vector3(0.12f * h, 0f, 0f), new Vector3(0f, 0f, -18f)),
@@ -87,6 +92,23 @@ public static class EnemyAnimationClips
         return clips;
     }
 
+    /// <summary>
+    /// Makes <paramref name="player"/>'s state of every clip of <paramref name="look"/> now, as the template is built:
+    /// which way a body first circles is drawn in the fight, and a state made then would cost that frame.
+    /// </summary>
+    public static void Prepare(ClipPlayer player, EnemyLooks.EnemyLook look)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(look);
+        foreach (var clip in ClipsOf(look)) player.GetState(NameOf(look.Id, clip));
+    }
+
+    static IEnumerable<string> ClipsOf(EnemyLooks.EnemyLook look)
+    {
+        string[] all = [Idle, Move, MoveBackward, MoveLeft, MoveRight, HurtForward, HurtBack, HurtLeft, HurtRight, StunBegin, StunEnd, Die, .. Attacks];
+        return look.Body == EnemyLooks.Body.Boss ? [.. all, Roar] : all;
+    }
+
     /// <summary>The default animation set of a built-in enemy, every state's clips named; bosses roar.</summary>
     public static GeneralEnemyAnimationSet DefaultSet(EnemyLooks.EnemyLook look)
     {
@@ -95,6 +117,8 @@ public static class EnemyAnimationClips
         set.idleEnemyAnimationState.idleAnimation = Transition(id, Idle, 0.2f);
         set.moveEnemyAnimationState.moveForwardAnimation = Transition(id, Move);
         set.moveEnemyAnimationState.moveBackwardAnimation = Transition(id, MoveBackward);
+        set.moveEnemyAnimationState.moveLeftAnimation = Transition(id, MoveLeft);
+        set.moveEnemyAnimationState.moveRightAnimation = Transition(id, MoveRight);
         set.getHurtEnemyAnimationState.getHurtForwardAnimation = Transition(id, HurtForward, 0.05f);
         set.getHurtEnemyAnimationState.getHurtBackAnimation = Transition(id, HurtBack, 0.05f);
         set.getHurtEnemyAnimationState.getHurtLeftAnimation = Transition(id, HurtLeft, 0.05f);

@@ -10,8 +10,10 @@ namespace Velm.Game.Enemies;
 /// The built-in enemy templates, one under "Prefabs/Enemies/" + id for every enemy the content fields: a primitive
 /// body in the colour of its tag, as wide as its radius, with a darker brow on its front so that its facing shows,
 /// and a capsule trigger of the same radius and height tagged and layered "Enemy". Each carries its runtime class,
-/// a rigid body, a movement that stands and turns to the hero, an effects controller at its body centre and head,
-/// a health bar over it, a ground shadow, its enemy data settings and the default spawn entry of its kind. The model
+/// a rigid body, a movement, an effects controller at its body centre and head,
+/// a health bar over it, a ground shadow, its enemy data settings and the default spawn entry of its kind. It moves by
+/// its kind's way (<see cref="Way"/>): melee and ranged foes keep their bands around the hero, beasts, brutes and the
+/// orc chase it, traps and the portal stand, and the dragon's head follows the hero over its still body. The model
 /// plays its clips (<see cref="EnemyAnimationClips"/>) through a clip player and the clip-playing animator, whose
 /// swings land their hits on the authored hit event; bosses run on the boss runtime. Traps lie flat, carry no bar and
 /// do not count toward clearing a wave; the portal's model does not animate.
@@ -30,7 +32,31 @@ public static class EnemyLooks
         Portal,
     }
 
-    public sealed record EnemyLook(EnemyId Id, EnemyTag Tag, Body Body, float Radius, float Height);
+    /// <summary>How a kind moves: the movement its template carries.</summary>
+    public enum Way
+    {
+        /// <summary>Stands; faces the hero unless it lies flat.</summary>
+        Stand,
+
+        /// <summary>Keeps its kind's band around the hero until it may attack (<see cref="SurroundEnemyMovement"/>).</summary>
+        Surround,
+
+        /// <summary>Walks at the hero (<see cref="AlwaysFollowEnemyMovement"/>).</summary>
+        Follow,
+
+        /// <summary>Surrounds and keeps walking through its skills (<see cref="SkillAlsoFollowPlayerMovement"/>).</summary>
+        SkillFollow,
+
+        /// <summary>Walks only through its skills while its head follows the hero (<see cref="DragonBossEnemyMovement"/>).</summary>
+        Dragon,
+    }
+
+    /// <summary>
+    /// One built-in enemy: its look, and how it moves: its way, the contact distance at which its walk to the hero
+    /// stops, and its walking and turning speeds.
+    /// </summary>
+    public sealed record EnemyLook(EnemyId Id, EnemyTag Tag, Body Body, float Radius, float Height, Way Way, float StopDistance = 0.5f,
+        float MoveSpeed = 2f, float RotationSpeed = 180f);
 
     public static readonly Color MeleeVanguardColor = new(0.82f, 0.26f, 0.22f);
     public static readonly Color RangeVanguardColor = new(0.95f, 0.68f, 0.18f);
@@ -61,23 +87,24 @@ public static class EnemyLooks
     /// <summary>The tags match the enemy table's rows; the portal has no row's tag.</summary>
     static readonly EnemyLook[] Looks =
     [
-        new(EnemyId.MeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f),
-        new(EnemyId.MeleeSpike, EnemyTag.Mv, Body.Humanoid, 0.65f, 1.9f),
-        new(EnemyId.DashSpike, EnemyTag.Mv, Body.Beast, 0.7f, 1.2f),
-        new(EnemyId.Range, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f),
-        new(EnemyId.Dog, EnemyTag.Mw, Body.Beast, 0.5f, 0.9f),
-        new(EnemyId.ProjectileBomb, EnemyTag.Rs, Body.Caster, 0.8f, 2f),
-        new(EnemyId.Golem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f),
-        new(EnemyId.Spider, EnemyTag.Ms, Body.Beast, 1f, 1.1f),
-        new(EnemyId.Slime, EnemyTag.Mw, Body.Floater, 0.45f, 0.8f),
-        new(EnemyId.FlyingEye, EnemyTag.Rv, Body.Floater, 0.5f, 2.2f),
-        new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f),
-        new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f),
-        new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f),
-        new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f),
-        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f),
-        new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f),
-        new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f),
+        new(EnemyId.MeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f, Way.Surround),
+        new(EnemyId.MeleeSpike, EnemyTag.Mv, Body.Humanoid, 0.65f, 1.9f, Way.Surround),
+        // A dasher charges from afar: it closes in only to its run-up.
+        new(EnemyId.DashSpike, EnemyTag.Mv, Body.Beast, 0.7f, 1.2f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.4f),
+        new(EnemyId.Range, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.Dog, EnemyTag.Mw, Body.Beast, 0.5f, 0.9f, Way.Follow, StopDistance: 0.3f, MoveSpeed: 3.5f, RotationSpeed: 360f),
+        new(EnemyId.ProjectileBomb, EnemyTag.Rs, Body.Caster, 0.8f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.6f),
+        new(EnemyId.Golem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        new(EnemyId.Spider, EnemyTag.Ms, Body.Beast, 1f, 1.1f, Way.Surround, MoveSpeed: 2.6f, RotationSpeed: 240f),
+        new(EnemyId.Slime, EnemyTag.Mw, Body.Floater, 0.45f, 0.8f, Way.Follow, StopDistance: 0.3f, MoveSpeed: 1.5f),
+        new(EnemyId.FlyingEye, EnemyTag.Rv, Body.Floater, 0.5f, 2.2f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
+        new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
+        new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
+        new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f),
+        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
+        new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
+        new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ];
 
     /// <summary>The tag (and layer name) of every enemy's root object and collider.</summary>
@@ -163,9 +190,7 @@ public static class EnemyLooks
         collider.IsTrigger = true;
         if (look.Body != Body.Portal) o.AddComponent<Rigidbody>();
 
-        // Until they get their own ways of moving, foes stand and keep facing the hero; traps only stand.
-        var movement = o.AddComponent<StandStillEnemyMovement>();
-        movement.alwaysLookAtPlayer = !flat;
+        var movement = AddMovement(o, look, flat);
         runtime._enemyRuntimeSpawnData = new EnemyRuntimeSpawnData(string.Empty);
         runtime._enemyRuntimeSpawnData.SetDefault(look.Id, movement.AlwaysStands);
 
@@ -202,11 +227,61 @@ public static class EnemyLooks
         var skin = new Material(color, look.Body == Body.Boss ? color : null) { Name = look.Id + " Body" };
         var dark = new Material(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f)) { Name = look.Id + " Brow" };
         var gate = new Material(PortalColor, PortalColor) { Name = look.Id + " Gate" };
+        // The dragon's brow sits on a neck that turns about the body's axis, so its head can follow the hero alone.
+        var neck = movement is DragonBossEnemyMovement dragon ? Neck(model, dragon) : null;
         foreach (var part in PartsOf(look))
         {
             var material = look.Body == Body.Portal && part.Name == "Gate" ? gate : part.Dark ? dark : skin;
-            Part(animator, model, part, material);
+            Part(animator, neck is not null && part.Dark ? neck : model, part, material);
         }
+        if (model.GetComponent<ClipPlayer>() is { } clips) EnemyAnimationClips.Prepare(clips, look);
+    }
+
+    /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
+    static EnemyMovement AddMovement(SceneObject o, EnemyLook look, bool flat)
+    {
+        EnemyMovement movement;
+        switch (look.Way)
+        {
+            case Way.Surround:
+            case Way.SkillFollow:
+                var surround = look.Way == Way.Surround ? o.AddComponent<SurroundEnemyMovement>() : o.AddComponent<SkillAlsoFollowPlayerMovement>();
+                surround.StopWalkingDistance = look.StopDistance;
+                movement = surround;
+                break;
+            case Way.Follow:
+                var follow = o.AddComponent<AlwaysFollowEnemyMovement>();
+                follow.StopWalkingDistance = look.StopDistance;
+                movement = follow;
+                break;
+            case Way.Dragon:
+                movement = o.AddComponent<DragonBossEnemyMovement>();
+                break;
+            default:
+                // Traps and portals lie flat and only stand; any other standing body keeps facing the hero.
+                movement = o.AddComponent<StandStillEnemyMovement>();
+                ((StandStillEnemyMovement)movement).alwaysLookAtPlayer = !flat;
+                break;
+        }
+        movement.defaultMoveSpeed = look.MoveSpeed;
+        movement.defaultRotationSpeed = look.RotationSpeed;
+        return movement;
+    }
+
+    /// <summary>The turn the dragon's head may take either way from its body's facing, and how fast it turns.</summary>
+    public const float DragonHeadLimit = 70f;
+
+    public const float DragonHeadSpeed = 120f;
+
+    static SceneObject Neck(SceneObject model, DragonBossEnemyMovement dragon)
+    {
+        var neck = Child(model, "Neck");
+        var head = neck.AddComponent<HeadLook>();
+        head.RotationSpeed = DragonHeadSpeed;
+        head.HorizontalLimits = new Vector2(-DragonHeadLimit, DragonHeadLimit);
+        dragon.headLook = head;
+        dragon.lookAngle = DragonHeadLimit;
+        return neck;
     }
 
     /// <summary>The primitives of an enemy's model, by its body: what the template builds and the clips move.</summary>

@@ -43,6 +43,50 @@ public class SpaceTests
         Assert.Equal(4f, Maths.Round(3.5f));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(1f, 0f, 0f, 90f)]
+    [InlineData(0f, 0f, -3f, 180f)]
+    [InlineData(-2f, 0f, 0f, -90f)]
+    [InlineData(-1f, 0f, -1f, -135f)]
+    [InlineData(0.3f, 0f, 2f, 8.530766f)]
+    [InlineData(1f, 4f, 1f, 45f)]
+    public void A_yaw_look_rotation_is_the_look_rotation_of_the_level_direction(float x, float y, float z, float yaw)
+    {
+        var rotation = Rotations.YawLookRotation(new Vector3(x, y, z));
+
+        Assert.True(Rotations.Angle(Rotations.LookRotation(new Vector3(x, 0f, z)), rotation) < 0.01f);
+        Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw, 0f), rotation) < 0.01f);
+        Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw, 0f), Rotations.Yaw(yaw)) < 0.01f);
+        Assert.Equal(Quaternion.Identity, Rotations.YawLookRotation(new Vector3(0f, 2f, 0f)));
+    }
+
+    // Current (x, y, z) toward target (x, y, z) by at most deg degrees and len of length: expected (x, y, z).
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 30f, 0f, 0.5f, 0f, 0.866025f)]
+    [InlineData(0f, 0f, 1f, -1f, 0f, 0f, 30f, 0f, -0.5f, 0f, 0.866025f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 120f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, 2f, 3f, 0f, 0f, 45f, 0.5f, 1.767767f, 0f, 1.767767f)]
+    [InlineData(0f, 0f, 2f, 5f, 0f, 0f, 90f, 10f, 5f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f, 1f, 0f, 45f, 0f, 0f, 0.707107f, 0.707107f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, -1f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, -1f, 180f, 0f, 0f, 0f, -1f)]
+    [InlineData(0f, 1f, 0f, 0f, -1f, 0f, 90f, 0f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 1f, -30f, 0f, -0.5f, 0f, 0.866025f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 1f, -720f, 0f, -0.707107f, 0f, -0.707107f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 0f, 90f, 0f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 0f, 90f, 0.25f, 0f, 0f, 0.75f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 2f, 90f, 0.5f, 0f, 0f, 0.5f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 90f, 1f, 0f, 0f, 0f)]
+    public void Rotate_towards_turns_by_at_most_its_angle_and_changes_length_by_at_most_its_step(
+        float cx, float cy, float cz, float tx, float ty, float tz, float degrees, float lengthStep, float ex, float ey, float ez)
+    {
+        var turned = Vectors.RotateTowards(new Vector3(cx, cy, cz), new Vector3(tx, ty, tz), degrees * Maths.Deg2Rad, lengthStep);
+
+        Near(new Vector3(ex, ey, ez), turned);
+    }
+
     [Fact]
     public void Signed_angle_about_up_is_positive_to_the_right()
     {

@@ -135,6 +135,9 @@ public sealed class BroadPhaseTests
         // A few far larger than a cell, and some moved after the first queries.
         for (var i = 0; i < 300; i += 37) colliders[i].Transform.LocalScale = new Vector3(Next(10f, 40f));
 
+        IEnumerable<string> Expected(ColliderShape query, int mask) =>
+            colliders.Where(c => (mask & (1 << c.Layer)) != 0 && ColliderShape.Overlaps(c.WorldShape(), query)).OrderBy(c => c.WorldIndex).Select(c => c.Name);
+
         for (var round = 0; round < 3; round++)
         {
             for (var q = 0; q < 60; q++)
@@ -147,6 +150,22 @@ public sealed class BroadPhaseTests
                     .OrderBy(c => c.WorldIndex).Select(c => c.Name);
 
                 Assert.Equal(expected, Names(Physics.OverlapSphere(centre, radius, mask)));
+
+                var end = centre + new Vector3(Next(-15f, 15f), Next(-2f, 2f), Next(-15f, 15f));
+                var capsule = ColliderShape.Round(centre, end, radius * 0.3f);
+                Assert.Equal(Expected(capsule, mask), Names(Physics.OverlapCapsule(centre, end, radius * 0.3f, mask)));
+                var turn = Rotations.Euler(new Vector3(Next(0f, 360f), Next(0f, 360f), Next(0f, 360f)));
+                var half = new Vector3(Next(0.1f, 6f), Next(0.1f, 3f), Next(0.1f, q % 10 == 0 ? 60f : 6f));
+                Assert.Equal(Expected(ColliderShape.Box(centre, turn, half), mask), Names(Physics.OverlapBox(centre, half, turn, mask)));
+
+                var direction = new Vector3(Next(-1f, 1f), q % 7 == 0 ? -1f : Next(-0.1f, 0.1f), Next(-1f, 1f));
+                var reach = q % 3 == 0 ? float.PositiveInfinity : Next(1f, 60f);
+                var ray = new Ray(centre, direction);
+                var nearest = colliders.Where(c => (mask & (1 << c.Layer)) != 0 && c.WorldShape().Raycast(ray, out var t, out _) && t <= reach)
+                    .Select(c => (Collider: c, Distance: c.WorldShape().Raycast(ray, out var t, out _) ? t : 0f))
+                    .OrderBy(h => h.Distance).ThenByDescending(h => h.Collider.WorldIndex).Select(h => h.Collider.Name).FirstOrDefault();
+                var hit = Physics.Raycast(ray, out var found, reach, mask);
+                Assert.Equal(nearest, hit ? found.Collider.Name : null);
             }
             foreach (var collider in colliders.Where((_, i) => i % 3 == round))
                 collider.Transform.Position += new Vector3(Next(-20f, 20f), 0f, Next(-20f, 20f));

@@ -27,6 +27,70 @@ public sealed class QueryTests
         Assert.Equal(found, hits.Length == 1 && hits[0] == collider);
     }
 
+    // A ball of radius 1 at (x, y, z) against a capsule of radius 0.5 from (-3, 0, 0) to (3, 0, 0).
+    [Theory]
+    [InlineData(0f, 1.49f, 0f, true)]
+    [InlineData(0f, 1.51f, 0f, false)]
+    [InlineData(0f, 0f, -1.5f, true)]
+    [InlineData(4.49f, 0f, 0f, true)]
+    [InlineData(4.51f, 0f, 0f, false)]
+    [InlineData(-4.49f, 0f, 0f, true)]
+    [InlineData(4.1f, 0.9f, 0f, true)]
+    [InlineData(4.2f, 1.2f, 0f, false)]
+    public void A_capsule_between_two_points_finds_what_its_surface_reaches(float x, float y, float z, bool found)
+    {
+        using var core = Engine();
+        var ball = PhysicsKit.Shape("sphere", "Ball", new Vector3(x, y, z));
+
+        var hits = Physics.OverlapCapsule(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), 0.5f);
+
+        Assert.Equal(found, hits.Length == 1 && hits[0] == ball);
+    }
+
+    // A ball of radius 1 at (x, y, z) against a box of half extents (2, 0.5, 0.5) at the origin, turned yaw degrees.
+    [Theory]
+    [InlineData(0f, 2.99f, 0f, 0f, true)]
+    [InlineData(0f, 3.01f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 1.49f, 0f, true)]
+    [InlineData(0f, 0f, 0f, 1.51f, false)]
+    [InlineData(0f, 2.6f, 1f, 0f, true)]
+    [InlineData(0f, 2.9f, 1.3f, 0f, false)]
+    [InlineData(90f, 2.99f, 0f, 0f, false)]
+    [InlineData(90f, 1.49f, 0f, 0f, true)]
+    [InlineData(90f, 0f, 0f, 2.99f, true)]
+    [InlineData(90f, 0f, 0f, -2.99f, true)]
+    [InlineData(45f, 2f, 0f, -2f, true)]
+    [InlineData(45f, 2f, 0f, 2f, false)]
+    public void A_turned_box_finds_what_its_faces_reach(float yaw, float x, float y, float z, bool found)
+    {
+        using var core = Engine();
+        var ball = PhysicsKit.Shape("sphere", "Ball", new Vector3(x, y, z));
+
+        var hits = Physics.OverlapBox(Vector3.Zero, new Vector3(2f, 0.5f, 0.5f), Rotations.Euler(0f, yaw, 0f));
+
+        Assert.Equal(found, hits.Length == 1 && hits[0] == ball);
+    }
+
+    [Theory]
+    [InlineData(Physics.AllLayers, "Pillar,Enemy", "Pillar")]
+    [InlineData(1 << 11, "Enemy", "Enemy")]
+    [InlineData(1 << 8, "Pillar", "Pillar")]
+    [InlineData(1 << 0, "", "")]
+    public void Capsules_boxes_and_rays_keep_only_the_layers_of_their_mask(int mask, string expected, string firstOnRay)
+    {
+        using var core = Engine();
+        // On one line: the pillar spans z 2 to 6, the enemy z 9 to 11.
+        PhysicsKit.Shape("box", "Pillar", new Vector3(0f, 0f, 4f)).SceneObject.Layer = 8;
+        PhysicsKit.Shape("sphere", "Enemy", new Vector3(0f, 0f, 10f)).SceneObject.Layer = 11;
+
+        static string Listed(ReadOnlySpan<Collider> hits) => string.Join(",", hits.ToArray().Select(c => c.Name).OrderDescending());
+
+        Assert.Equal(expected, Listed(Physics.OverlapCapsule(Vector3.Zero, new Vector3(0f, 0f, 12f), 0.2f, mask)));
+        Assert.Equal(expected, Listed(Physics.OverlapBox(new Vector3(0f, 0f, 6f), new Vector3(3f, 0.5f, 5f), Quaternion.Identity, mask)));
+        var hit = Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var first, 100f, mask);
+        Assert.Equal(firstOnRay, hit ? first.Collider.Name : "");
+    }
+
     [Theory]
     [InlineData("sphere", 3f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData("sphere", 0.5f, 0f, 0f, 0.5f, 0f, 0f)]
@@ -187,6 +251,30 @@ public sealed class QueryTests
             total += Physics.OverlapSphere(new Vector3(i % 6, 0f, i % 10), 2f).Length;
             total += Physics.OverlapSphere(Vector3.Zero, 30f, results);
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(total > 0);
+    }
+
+    [Fact]
+    public void Capsule_box_and_ray_queries_allocate_nothing_once_warm()
+    {
+        using var core = Engine();
+        for (var i = 0; i < 60; i++)
+            PhysicsKit.Shape(i % 3 == 0 ? "sphere" : i % 3 == 1 ? "capsule" : "box", "C" + i, new Vector3(i % 6 * 3f, 0f, i / 6 * 3f));
+        var total = 0;
+        void Queries(int i)
+        {
+            total += Physics.OverlapCapsule(new Vector3(i % 6, 0f, 0f), new Vector3(i % 6, 1f, 20f), 1f).Length;
+            total += Physics.OverlapBox(new Vector3(8f, 0f, i % 10), new Vector3(4f, 1f, 9f), Rotations.Euler(0f, i * 7f, 0f)).Length;
+            if (Physics.Raycast(new Vector3(-5f, 0f, i % 10 * 3f), new Vector3(1f, 0f, 0.1f * (i % 3)), out var hit, 50f)) total += (int)hit.Distance;
+            if (Physics.Raycast(new Vector3(i % 6 * 3f, 20f, 5f), Vectors.Down, out _)) total++;
+        }
+        for (var i = 0; i < 100; i++) Queries(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Queries(i);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

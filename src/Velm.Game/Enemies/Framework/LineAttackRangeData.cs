@@ -1,6 +1,12 @@
+using Velm.Game.Core;
+
 namespace Velm.Game.Enemies.Framework;
 
-/// <summary>A box <see cref="width"/> wide and <see cref="length"/> long ahead of the source, turned by <see cref="rotation"/> degrees.</summary>
+/// <summary>
+/// A box <see cref="width"/> wide, 1 high and <see cref="length"/> long, from the source's position (or a point of it)
+/// straight ahead along its facing turned by <see cref="rotation"/> degrees about up, from 0.5 to 1.5 above that
+/// point; or from a point along a direction, level with it. It holds whatever collider it touches.
+/// </summary>
 public class LineAttackRangeData : AttackRangeData
 {
     public float length;
@@ -18,7 +24,49 @@ public class LineAttackRangeData : AttackRangeData
         this.rotation = rotation;
     }
 
+    Vector3 HalfExtents => new(width / 2f, 0.5f, length / 2f);
+
     public override bool IsPlayerWithinRange(EnemyRuntime enemyRuntime) => IsPlayerWithinRange(enemyRuntime, 0f);
+
+    /// <summary>The hero stands in the box ahead of the enemy, turned by <paramref name="extraRotation"/> more.</summary>
+    public virtual bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, float extraRotation)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        var source = enemyRuntime.Transform;
+        return enemyRuntime.HasHero && HoldsHero(Overlap(source.Position, source.Rotation, extraRotation));
+    }
+
+    /// <summary>The hero stands in the box ahead of <paramref name="source"/>, starting at its point <paramref name="localPosition"/> laid on the ground.</summary>
+    public virtual bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, Transform source, float extraRotation, Vector3 localPosition)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        ArgumentNullException.ThrowIfNull(source);
+        return enemyRuntime.HasHero && HoldsHero(Overlap(source.TransformPoint(localPosition).Flat(), source.Rotation, extraRotation));
+    }
+
+    /// <summary>The hero stands in the box from <paramref name="position"/> along <paramref name="direction"/>; a zero direction centres it on the point.</summary>
+    public bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, Vector3 position, Vector3 direction)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        if (!enemyRuntime.HasHero) return false;
+        var along = direction.Normalized();
+        return HoldsHero(Physics.OverlapBox(position + along * (length / 2f), HalfExtents, Rotations.LookRotation(direction)));
+    }
+
+    /// <summary>Every enemy body the box ahead of <paramref name="source"/> touches, the dead and untargetable ones too.</summary>
+    public List<EnemyRuntime> GetEnemyWithinRange(Transform source, float extraRotation)
+    {
+        var enemies = new List<EnemyRuntime>();
+        GetEnemyWithinRange(source, extraRotation, enemies);
+        return enemies;
+    }
+
+    /// <summary>As <see cref="GetEnemyWithinRange(Transform, float)"/>, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int GetEnemyWithinRange(Transform source, float extraRotation, List<EnemyRuntime> results)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return FillEnemies(Overlap(source.Position, source.Rotation, extraRotation), results, livingTargetableOnly: false);
+    }
 
     /// <summary>The reach of a dash: as wide, straight ahead, and longer by the way from the enemy to its marked point.</summary>
     public LineAttackRangeData ConvertToDashAttackRangeData(EnemyRuntime enemyRuntime)
@@ -27,8 +75,16 @@ public class LineAttackRangeData : AttackRangeData
         return new LineAttackRangeData(length + Vector3.Distance(enemyRuntime.Transform.Position, enemyRuntime.MarkedPosition), width, 0f);
     }
 
-    // An enemy without an attack target never holds the hero; enemies get their target with the enemy framework.
-    public virtual bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, float extraRotation) => false;
+    /// <summary>The box's centre line for a source facing <paramref name="forward"/>: the one its telegraph lies along.</summary>
+    public Vector3 Facing(Vector3 forward) => forward.RotateAlongYAxis(rotation);
 
-    public virtual bool IsPlayerWithinRange(EnemyRuntime enemyRuntime, Transform source, float extraRotation, Vector3 localPosition) => false;
+    /// <summary>The box's orientation for a source turned <paramref name="sourceRotation"/>, <paramref name="extraRotation"/> more.</summary>
+    public Quaternion Orientation(Quaternion sourceRotation, float extraRotation) => sourceRotation * Rotations.Yaw(rotation + extraRotation);
+
+    // The box's centre sits half its length ahead of the start along the turned facing, and 1 up.
+    ReadOnlySpan<Collider> Overlap(Vector3 start, Quaternion sourceRotation, float extraRotation)
+    {
+        var orientation = Orientation(sourceRotation, extraRotation);
+        return Physics.OverlapBox(start + Vector3.Transform(new Vector3(0f, 1f, length / 2f), orientation), HalfExtents, orientation);
+    }
 }

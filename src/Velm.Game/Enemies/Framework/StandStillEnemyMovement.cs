@@ -1,6 +1,9 @@
 namespace Velm.Game.Enemies.Framework;
 
-/// <summary>A movement that never walks; with <see cref="alwaysLookAtPlayer"/> it keeps turning to face the hero unless attacking, dead or frozen.</summary>
+/// <summary>
+/// A movement that never walks; with <see cref="alwaysLookAtPlayer"/> it keeps turning to face the hero unless
+/// attacking, dead or frozen (a stun does not stop the turning).
+/// </summary>
 public class StandStillEnemyMovement : EnemyMovement
 {
     public bool alwaysLookAtPlayer;
@@ -8,7 +11,8 @@ public class StandStillEnemyMovement : EnemyMovement
     public override void UpdateMovement()
     {
         if (alwaysLookAtPlayer && EnemyRuntime is { IsDead: false } && EnemyAnimatorController is not { IsAttacking: true } and not { IsFrozen: true })
-            LookAtPlayer(RotationSpeed);
+            LookAtPlayer();
+        if (!FulfillMoveConditions) StopMoving();
         base.UpdateMovement();
     }
 }

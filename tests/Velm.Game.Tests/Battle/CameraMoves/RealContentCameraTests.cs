@@ -13,6 +13,8 @@ public sealed class RealContentCameraTests
     public void In_the_first_fight_the_camera_follows_hero_and_target_every_body_has_a_shadow_and_a_fallen_target_is_orbited()
     {
         using var world = RealContent.FirstFight();
+        // The foes hold their ground, so that the camera settles on a goal that stays put.
+        foreach (var enemy in EnemyManager.Instance!.Enemies) enemy.EnemyMovement!.SetAlwaysStand(true);
         var camera = CameraManager.Instance!;
         Assert.Equal(CameraMovementId.Battle, camera.CurrentCameraMovementId);
         world.StepSeconds(3f);

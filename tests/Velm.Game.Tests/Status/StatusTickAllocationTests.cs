@@ -32,7 +32,8 @@ public class StatusTickAllocationTests
             enemy.AddStatus(new PoisonStatus(), false);
             enemy.OnGetHurtHandler += (_, _) => ticks++;
         }
-        world.Step(300);
+        // Warm until the golems have closed in on the hero and every one-off growth of their packed fight is behind.
+        world.Step(1500);
         var warm = ticks;
 
         Assert.Equal(0, FrameAllocation.Over(world, 300));

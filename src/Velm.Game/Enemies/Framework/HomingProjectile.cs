@@ -1,0 +1,225 @@
+using System.Collections;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// An enemy shot that flies straight ahead at a constant speed and, early in its life, turns toward the hero's body
+/// centre with a turn rate that fades out. It ends on its first contact with the hero (hit or avoided), on reaching
+/// the ground, or when its life time is over; until the shot its owner's skill cancel removes it.
+/// </summary>
+public class HomingProjectile : LevelEntity
+{
+    /// <summary>Template setting: hit radius.</summary>
+    public float radius = 0.5f;
+
+    protected EnemyRuntime? _enemyRuntime;
+    protected int _damage;
+    protected float _shootDelay;
+    protected float _speed;
+    protected float _lifeTime;
+    protected float _homingDuration;
+
+    /// <summary>Steering rate at the shot, degrees per second.</summary>
+    protected float _maxRotationDegree;
+
+    protected int _innerIndex;
+    protected int _outerIndex;
+    public string enemySkillName = string.Empty;
+    protected Tween? _delayShootTween;
+    protected bool _hasHitPlayer;
+    protected Routine? delayCoroutine;
+    protected Routine? flyCoroutine;
+
+    EnemyRuntime? _cancelSubscription;
+    EnemyRuntime.SkillCancelHandler? _cancelAndDestroy;
+    Action? _shoot;
+
+    public virtual bool extendClassHideVariables => false;
+
+    public EnemyRuntime? Owner => _enemyRuntime;
+
+    public bool HasHitPlayer => _hasHitPlayer;
+
+    /// <summary>Shot and flying.</summary>
+    public bool IsShot { get; private set; }
+
+    public override void Init()
+    {
+        base.Init();
+        IsShot = false;
+    }
+
+    /// <summary>One shot of a volley: its owner's placement hooks give the parent, the start and the first heading.</summary>
+    public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
+        float maxRotationDegree, int outerIndex, int innerIndex, int totalInnerIndex)
+    {
+        _outerIndex = outerIndex;
+        _innerIndex = innerIndex;
+        SetData(enemyRuntime, damage, shootDelay, speed, lifeTime, homingDuration, maxRotationDegree,
+            enemyRuntime.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex),
+            enemyRuntime.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex),
+            enemyRuntime.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex));
+    }
+
+    public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
+        float maxRotationDegree, Transform? parent, Vector3 localPosition, Vector3 initialForward)
+    {
+        _enemyRuntime = enemyRuntime;
+        _damage = damage;
+        _shootDelay = shootDelay;
+        _speed = speed;
+        _lifeTime = lifeTime;
+        _homingDuration = homingDuration;
+        _maxRotationDegree = maxRotationDegree;
+        _hasHitPlayer = false;
+        IsShot = false;
+        enemySkillName = enemyRuntime.LastSkillName;
+        Transform.SetParent(parent, true);
+        Transform.LocalPosition = localPosition;
+        if (initialForward.LengthSquared() > 1e-10f) Transform.Forward = initialForward;
+        _delayShootTween?.Kill();
+        _delayShootTween = Tweens.DelayedCall(shootDelay, _shoot ??= Shoot).SetTarget(this);
+        UnsubscribeCancel();
+        _cancelSubscription = enemyRuntime;
+        enemyRuntime.OnSkillCancelHandler += _cancelAndDestroy ??= CancelAndDestroy;
+        if (shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+    }
+
+    public void SetSpeed(float speed) => _speed = speed;
+
+    protected void UnsubscribeCancel()
+    {
+        if (_cancelSubscription is null) return;
+        _cancelSubscription.OnSkillCancelHandler -= _cancelAndDestroy;
+        _cancelSubscription = null;
+    }
+
+    public virtual IEnumerator DelayCoroutine()
+    {
+        yield return null;
+        delayCoroutine = null;
+    }
+
+    public virtual void Shoot()
+    {
+        _delayShootTween = null;
+        StopRoutine(delayCoroutine);
+        delayCoroutine = null;
+        Transform.SetParent(null, true);
+        UnsubscribeCancel();
+        IsShot = true;
+        flyCoroutine = StartRoutine(FlyCoroutine());
+        CreateShootEffect();
+    }
+
+    /// <summary>
+    /// One step per fixed physics step: steer while the homing time lasts, move, then end on contact with the hero or
+    /// on the ground.
+    /// </summary>
+    public virtual IEnumerator FlyCoroutine()
+    {
+        var t = 0f;
+        while (true)
+        {
+            if (t >= _lifeTime)
+            {
+                MissDestroy();
+                yield break;
+            }
+            if (t <= _homingDuration) Steer(t);
+            var step = Time.FixedDeltaTime;
+            Transform.Position += Transform.Forward * (_speed * step);
+            t += step;
+            if (TargetInAttackRange)
+            {
+                OnHitTarget();
+                MissDestroy();
+                yield break;
+            }
+            if (Transform.Position.Y <= 0f)
+            {
+                HitDestroy();
+                MissDestroy();
+                yield break;
+            }
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    // The turn rate fades out along an out-circular ease from its full value at the shot to none at the end of the
+    // homing time; a homing time of 0 steers the first step at the full rate (rather than dividing 0 by 0).
+    void Steer(float t)
+    {
+        if (BattleHero is not { } hero) return;
+        var toHero = (hero.PlayerCenterPoint - Transform.Position).Normalized();
+        if (toHero == Vector3.Zero) return;
+        var v = _homingDuration > 0f ? t / _homingDuration : 0f;
+        var fade = 1f - MathF.Sqrt(MathF.Max(0f, 1f - (v - 1f) * (v - 1f)));
+        var maxRadians = _maxRotationDegree * fade * Maths.Deg2Rad * Time.FixedDeltaTime;
+        var turned = RotateTowards(Transform.Forward, toHero, maxRadians);
+        if (turned.LengthSquared() > 1e-10f) Transform.Forward = turned;
+    }
+
+    /// <summary>
+    /// <paramref name="current"/> turned toward <paramref name="target"/> (both of length 1) by at most
+    /// <paramref name="maxRadians"/>, along the great circle between them; the target itself once it is that close.
+    /// </summary>
+    static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
+    {
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(current, target), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f) return target;
+        var axis = Vector3.Cross(current, target);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // Straight away from the target: any turn axis across the heading does.
+            axis = Vector3.Cross(current, MathF.Abs(current.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        }
+        axis = Vector3.Normalize(axis);
+        // The rotation of a vector about an axis across it: the part toward the target grows with the sine.
+        return current * MathF.Cos(maxRadians) + Vector3.Cross(axis, current) * MathF.Sin(maxRadians);
+    }
+
+    /// <summary>A collider tagged as the hero's body within <see cref="radius"/>.</summary>
+    public virtual bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, radius);
+
+    /// <summary>Hands the hit to the hero; a landed hit ends the flight here.</summary>
+    public virtual void OnHitTarget()
+    {
+        if (BattleHero is not { } hero || _hasHitPlayer) return;
+        var record = new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        hero.GetHurt(ref record);
+        _hasHitPlayer = true;
+        if (record.IsMiss) return;
+        StopAllRoutines();
+        HitDestroy();
+    }
+
+    public virtual void CancelAndDestroy()
+    {
+        UnsubscribeCancel();
+        _delayShootTween?.Kill();
+        _delayShootTween = null;
+        CancelDestroy();
+    }
+
+    public virtual void CancelDestroy() => DestroySelf();
+
+    public virtual void HitDestroy() => DestroySelf();
+
+    public virtual void MissDestroy() => DestroySelf();
+
+    public virtual void CreateShootEffect() { }
+
+    /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
+    public override void DestroySelf()
+    {
+        StopAllRoutines();
+        flyCoroutine = null;
+        delayCoroutine = null;
+        _delayShootTween?.Kill();
+        _delayShootTween = null;
+        UnsubscribeCancel();
+        base.DestroySelf();
+    }
+}

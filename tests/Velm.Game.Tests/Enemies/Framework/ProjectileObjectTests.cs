@@ -139,10 +139,12 @@ public class ProjectileObjectTests
         var shot = Shot(world, enemy, enemy.Transform.Position + Vector3.UnitY, new Vector3(8f, 0f, 8f), delay: 0.5f, speed: 4f);
         if (!beforeTheShot) world.StepSeconds(0.6f);
         Assert.Equal(!beforeTheShot, shot.IsShot);
+        var shown = EffectFixture.ActiveEffects(shot.cancelEffectId);
 
         enemy.OnSkillCancelHandler?.Invoke();
 
         Assert.Equal(!beforeTheShot, Listed(shot));
+        Assert.Equal(beforeTheShot ? 1 : 0, EffectFixture.ActiveEffects(shot.cancelEffectId) - shown);
         world.StepSeconds(0.5f);
         Assert.Equal(!beforeTheShot, Listed(shot));
     }
@@ -153,13 +155,18 @@ public class ProjectileObjectTests
         using var world = TestWorld.Create().InBattle();
         var enemy = world.StandingEnemy();
         var shot = world.CreateLevelEntity<CustomizableProjectile>(LevelEntityId.EnemyProjectile, enemy.Transform.Position);
+        // The content's shot draws no lines, so its manifest does not bring their look.
+        world.LoadEffects(VisualEffectId.GroundlineAttackIndicator);
         shot.createLineAttackIndicatorFromTransform = true;
+        shot.createLineAttackIndicatorFromEnemy = true;
 
         shot.SetData(enemy, Damage, 0f, 8f, -10f, 0, 0, 1);
 
         Assert.False(shot.IsShot);
         Assert.Same(enemy.Transform, shot.Transform.Parent);
-        Assert.DoesNotContain(shot.AttackIndicators, i => i is GroundlineAttackIndicator);
+        // The owner's line only: the shot's own has no wait to warn for.
+        var line = Assert.Single(shot.AttackIndicators.OfType<GroundlineAttackIndicator>());
+        Assert.True(Vector3.Dot(enemy.Transform.Forward, line.Transform.Forward) > 0.999f);
         Assert.Contains(shot.AttackIndicators, i => i is CircleAttackIndicator);
         world.Step();
         Assert.True(shot.IsShot);

@@ -109,4 +109,25 @@ public class CustomizableProjectileTests
             Assert.True(follow ? moved > 1.5f : moved < 1e-4f, "moved " + moved);
         }
     }
+
+    [Fact]
+    public void A_shot_ending_after_its_warning_ran_out_leaves_the_warning_the_pool_has_lent_to_the_next_shot()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var enemy = world.StandingEnemy();
+        var first = world.CreateLevelEntity<CustomizableProjectile>(LevelEntityId.EnemyProjectile, enemy.Transform.Position);
+        first.SetData(enemy, Damage, 0.2f, 8f, -10f, null, new Vector3(6f, 1f, 4f), new Vector3(8f, 0f, 4f), true);
+        var trail = Assert.Single(first.AttackIndicators.OfType<TrailAttackIndicator>());
+        // Its trail is gone a little before it lands; it bursts only after its charge.
+        Assert.True(world.StepUntil(() => first.IsChargingExplosion, 2f));
+        Assert.False(trail.SceneObject.ActiveSelf);
+
+        var second = world.CreateLevelEntity<CustomizableProjectile>(LevelEntityId.EnemyProjectile, enemy.Transform.Position);
+        second.SetData(enemy, Damage, 1f, 8f, -10f, null, new Vector3(-6f, 1f, 4f), new Vector3(-8f, 0f, 4f), true);
+        Assert.Same(trail, Assert.Single(second.AttackIndicators.OfType<TrailAttackIndicator>()));
+        Assert.True(world.StepUntil(() => !Listed(first), 2f));
+
+        Assert.True(trail.SceneObject.ActiveSelf);
+        Assert.True(trail.IsOwnedBy(second));
+    }
 }

@@ -78,8 +78,12 @@ public class CrowdBattleFrameBenchmark
         {
             var away = new Vector3(MathF.Sin(i), 0f, MathF.Cos(i));
             var start = aside + away * 2f;
-            if (entities.CreateLevelEntity(LevelEntityId.EnemyProjectile, start) is ProjectileObject shot)
+            if (entities.CreateLevelEntity(LevelEntityId.EnemyProjectile, start) is CustomizableProjectile shot)
+            {
+                // A warning along a flight this long would lay a point every two fixed steps of it.
+                shot.createTrailAttackIndicator = false;
                 shot.SetData(owner, 1, 0f, 0.001f, 0f, null, start, start + away * 100f, false);
+            }
             if (entities.CreateLevelEntity(LevelEntityId.EnemyHomingProjectile, start) is HomingProjectile homing)
                 homing.SetData(owner, 1, 0f, 2f, float.MaxValue, 0f, 0f, null, start, away);
             if (entities.CreateLevelEntity(LevelEntityId.EnemyOrbitalProjectile, start) is OrbitalProjectile orbit)

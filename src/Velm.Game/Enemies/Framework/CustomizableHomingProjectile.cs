@@ -76,11 +76,7 @@ public class CustomizableHomingProjectile : HomingProjectile
 
     public override void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = GetAttackData();
-        hero.GetHurt(ref record);
-        _hasHitPlayer = true;
-        if (record.IsMiss) return;
+        if (!TryHurtHero(GetAttackData())) return;
         StopAllRoutines();
         HitDestroy();
     }
@@ -102,12 +98,7 @@ public class CustomizableHomingProjectile : HomingProjectile
         if (_isDestroy) return;
         if (explodeWhenMissed)
         {
-            if (BattleHero is { } hero && !_hasHitPlayer && PlayerWithinSphere(Transform.Position, explodeRangeData.radius))
-            {
-                var record = GetAttackData();
-                hero.GetHurt(ref record);
-                _hasHitPlayer = true;
-            }
+            if (PlayerWithinSphere(Transform.Position, explodeRangeData.radius)) TryHurtHero(GetAttackData());
             CreateExplodeEffect();
         }
         else if (createExplodeEffectWhenMiss) CreateExplodeEffect();

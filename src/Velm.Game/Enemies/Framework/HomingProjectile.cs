@@ -8,47 +8,13 @@ namespace Velm.Game.Enemies.Framework;
 /// centre with a turn rate that fades out. It ends on its first contact with the hero (hit or avoided), on reaching
 /// the ground, or when its life time is over; until the shot its owner's skill cancel removes it.
 /// </summary>
-public class HomingProjectile : LevelEntity
+public class HomingProjectile : LaunchedProjectile
 {
-    /// <summary>Template setting: hit radius.</summary>
-    public float radius = 0.5f;
-
-    protected EnemyRuntime? _enemyRuntime;
-    protected int _damage;
-    protected float _shootDelay;
     protected float _speed;
-    protected float _lifeTime;
     protected float _homingDuration;
 
     /// <summary>Steering rate at the shot, degrees per second.</summary>
     protected float _maxRotationDegree;
-
-    protected int _innerIndex;
-    protected int _outerIndex;
-    public string enemySkillName = string.Empty;
-    protected Tween? _delayShootTween;
-    protected bool _hasHitPlayer;
-    protected Routine? delayCoroutine;
-    protected Routine? flyCoroutine;
-
-    EnemyRuntime? _cancelSubscription;
-    EnemyRuntime.SkillCancelHandler? _cancelAndDestroy;
-    Action? _shoot;
-
-    public virtual bool extendClassHideVariables => false;
-
-    public EnemyRuntime? Owner => _enemyRuntime;
-
-    public bool HasHitPlayer => _hasHitPlayer;
-
-    /// <summary>Shot and flying.</summary>
-    public bool IsShot { get; private set; }
-
-    public override void Init()
-    {
-        base.Init();
-        IsShot = false;
-    }
 
     /// <summary>One shot of a volley: its owner's placement hooks give the parent, the start and the first heading.</summary>
     public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
@@ -65,51 +31,19 @@ public class HomingProjectile : LevelEntity
     public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
         float maxRotationDegree, Transform? parent, Vector3 localPosition, Vector3 initialForward)
     {
-        _enemyRuntime = enemyRuntime;
-        _damage = damage;
-        _shootDelay = shootDelay;
+        Attach(enemyRuntime, damage, shootDelay, lifeTime, parent, localPosition);
         _speed = speed;
-        _lifeTime = lifeTime;
         _homingDuration = homingDuration;
         _maxRotationDegree = maxRotationDegree;
-        _hasHitPlayer = false;
-        IsShot = false;
-        enemySkillName = enemyRuntime.LastSkillName;
-        Transform.SetParent(parent, true);
-        Transform.LocalPosition = localPosition;
         if (initialForward.LengthSquared() > 1e-10f) Transform.Forward = initialForward;
-        _delayShootTween?.Kill();
-        _delayShootTween = Tweens.DelayedCall(shootDelay, _shoot ??= Shoot).SetTarget(this);
-        UnsubscribeCancel();
-        _cancelSubscription = enemyRuntime;
-        enemyRuntime.OnSkillCancelHandler += _cancelAndDestroy ??= CancelAndDestroy;
-        if (shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        ScheduleShot();
     }
 
     public void SetSpeed(float speed) => _speed = speed;
 
-    protected void UnsubscribeCancel()
+    public override void Shoot()
     {
-        if (_cancelSubscription is null) return;
-        _cancelSubscription.OnSkillCancelHandler -= _cancelAndDestroy;
-        _cancelSubscription = null;
-    }
-
-    public virtual IEnumerator DelayCoroutine()
-    {
-        yield return null;
-        delayCoroutine = null;
-    }
-
-    public virtual void Shoot()
-    {
-        _delayShootTween = null;
-        StopRoutine(delayCoroutine);
-        delayCoroutine = null;
-        Transform.SetParent(null, true);
-        UnsubscribeCancel();
-        IsShot = true;
-        flyCoroutine = StartRoutine(FlyCoroutine());
+        base.Shoot();
         CreateShootEffect();
     }
 
@@ -117,7 +51,7 @@ public class HomingProjectile : LevelEntity
     /// One step per fixed physics step: steer while the homing time lasts, move, then end on contact with the hero or
     /// on the ground.
     /// </summary>
-    public virtual IEnumerator FlyCoroutine()
+    public override IEnumerator FlyCoroutine()
     {
         var t = 0f;
         while (true)
@@ -180,46 +114,20 @@ public class HomingProjectile : LevelEntity
         return current * MathF.Cos(maxRadians) + Vector3.Cross(axis, current) * MathF.Sin(maxRadians);
     }
 
-    /// <summary>A collider tagged as the hero's body within <see cref="radius"/>.</summary>
-    public virtual bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, radius);
-
     /// <summary>Hands the hit to the hero; a landed hit ends the flight here.</summary>
     public virtual void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
-        hero.GetHurt(ref record);
-        _hasHitPlayer = true;
-        if (record.IsMiss) return;
+        if (!TryHurtHero(new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true))) return;
         StopAllRoutines();
         HitDestroy();
     }
 
-    public virtual void CancelAndDestroy()
+    public override void CancelAndDestroy()
     {
-        UnsubscribeCancel();
         _delayShootTween?.Kill();
         _delayShootTween = null;
-        CancelDestroy();
+        base.CancelAndDestroy();
     }
-
-    public virtual void CancelDestroy() => DestroySelf();
-
-    public virtual void HitDestroy() => DestroySelf();
-
-    public virtual void MissDestroy() => DestroySelf();
 
     public virtual void CreateShootEffect() { }
-
-    /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
-    public override void DestroySelf()
-    {
-        StopAllRoutines();
-        flyCoroutine = null;
-        delayCoroutine = null;
-        _delayShootTween?.Kill();
-        _delayShootTween = null;
-        UnsubscribeCancel();
-        base.DestroySelf();
-    }
 }

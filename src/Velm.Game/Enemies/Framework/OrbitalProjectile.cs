@@ -8,30 +8,16 @@ namespace Velm.Game.Enemies.Framework;
 /// a constant angular speed while its distance grows at a constant outward speed, and ends when its life time is
 /// over. A landed hit ends it when its template says so; otherwise it circles on and cannot hit again.
 /// </summary>
-public class OrbitalProjectile : LevelEntity
+public class OrbitalProjectile : LaunchedProjectile
 {
-    /// <summary>Template setting: hit radius.</summary>
-    public float radius = 0.5f;
-
-    protected EnemyRuntime? _enemyRuntime;
-    protected int _damage;
-    protected float _shootDelay;
     protected float _outwardSpeed;
 
     /// <summary>Degrees per second about the vertical axis; the sign is the turning direction.</summary>
     protected float _rotationSpeed;
 
-    protected float _lifeTime;
-    protected int _innerIndex;
-    protected int _outerIndex;
     protected Vector3 _initDirection;
     protected Vector3 _initCenter;
     protected bool _notStartFromEnemy;
-    protected Tween? _delayShootTween;
-    protected bool _hasHitPlayer;
-    protected Routine? delayCoroutine;
-    protected Routine? flyCoroutine;
-    public string enemySkillName = string.Empty;
 
     /// <summary>Template setting: a landed hit ends the projectile.</summary>
     public bool destroyOnceHit = true;
@@ -45,50 +31,18 @@ public class OrbitalProjectile : LevelEntity
     /// <summary>Template setting: the projectile faces its horizontal motion.</summary>
     public bool alwaysLookAtMoveDirection = true;
 
-    EnemyRuntime? _cancelSubscription;
-    EnemyRuntime.SkillCancelHandler? _cancelAndDestroy;
-    Action? _shoot;
-
-    public virtual bool extendClassHideVariables => false;
-
-    public EnemyRuntime? Owner => _enemyRuntime;
-
-    public bool HasHitPlayer => _hasHitPlayer;
-
-    public bool IsShot { get; private set; }
-
-    public override void Init()
-    {
-        base.Init();
-        IsShot = false;
-    }
-
     public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float outwardSpeed, float rotationSpeed, float lifeTime,
         Transform? newParent, Vector3 localPosition, Vector3 initDirection)
     {
-        _enemyRuntime = enemyRuntime;
-        _damage = damage;
-        _shootDelay = shootDelay;
+        Attach(enemyRuntime, damage, shootDelay, lifeTime, newParent, localPosition);
         _outwardSpeed = outwardSpeed;
         _rotationSpeed = rotationSpeed;
-        _lifeTime = lifeTime;
-        _hasHitPlayer = false;
-        flyCoroutine = null;
-        IsShot = false;
-        enemySkillName = enemyRuntime.LastSkillName;
         _notStartFromEnemy = false;
-        Transform.SetParent(newParent, true);
-        Transform.LocalPosition = localPosition;
         _initDirection = initDirection;
         var owner = enemyRuntime.Transform;
         var facing = rotationSpeed > 0f ? owner.Right : -owner.Right;
         if (facing.LengthSquared() > 1e-10f) Transform.Forward = facing;
-        _delayShootTween?.Kill();
-        _delayShootTween = Tweens.DelayedCall(shootDelay, _shoot ??= Shoot).SetTarget(this);
-        UnsubscribeCancel();
-        _cancelSubscription = enemyRuntime;
-        enemyRuntime.OnSkillCancelHandler += _cancelAndDestroy ??= CancelAndDestroy;
-        if (shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        ScheduleShot();
     }
 
     /// <summary>One shot of a volley: its owner's placement hooks give the parent, the start and the direction out from the centre.</summary>
@@ -110,32 +64,8 @@ public class OrbitalProjectile : LevelEntity
         _notStartFromEnemy = true;
     }
 
-    protected void UnsubscribeCancel()
-    {
-        if (_cancelSubscription is null) return;
-        _cancelSubscription.OnSkillCancelHandler -= _cancelAndDestroy;
-        _cancelSubscription = null;
-    }
-
-    public virtual IEnumerator DelayCoroutine()
-    {
-        yield return null;
-        delayCoroutine = null;
-    }
-
-    public virtual void Shoot()
-    {
-        _delayShootTween = null;
-        StopRoutine(delayCoroutine);
-        delayCoroutine = null;
-        Transform.SetParent(null, true);
-        UnsubscribeCancel();
-        IsShot = true;
-        flyCoroutine = StartRoutine(FlyCoroutine());
-    }
-
     /// <summary>One step per fixed physics step along the spiral, testing for the hero after each.</summary>
-    public virtual IEnumerator FlyCoroutine()
+    public override IEnumerator FlyCoroutine()
     {
         var t = 0f;
         var angle = 0f;
@@ -166,17 +96,10 @@ public class OrbitalProjectile : LevelEntity
         MissDestroy();
     }
 
-    /// <summary>A collider tagged as the hero's body within <see cref="radius"/>.</summary>
-    public virtual bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, radius);
-
     /// <summary>Hands the hit to the hero; a landed hit ends the projectile or shows the kind's hit effect. Either way it cannot hit again.</summary>
     public virtual void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = GetOnHitAttackData();
-        hero.GetHurt(ref record);
-        _hasHitPlayer = true;
-        if (record.IsMiss) return;
+        if (!TryHurtHero(GetOnHitAttackData())) return;
         if (destroyOnceHit)
         {
             StopAllRoutines();
@@ -189,28 +112,4 @@ public class OrbitalProjectile : LevelEntity
         new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
 
     public virtual void CreateHitEffect() { }
-
-    public virtual void CancelAndDestroy()
-    {
-        UnsubscribeCancel();
-        CancelDestroy();
-    }
-
-    public virtual void CancelDestroy() => DestroySelf();
-
-    public virtual void HitDestroy() => DestroySelf();
-
-    public virtual void MissDestroy() => DestroySelf();
-
-    /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
-    public override void DestroySelf()
-    {
-        StopAllRoutines();
-        flyCoroutine = null;
-        delayCoroutine = null;
-        _delayShootTween?.Kill();
-        _delayShootTween = null;
-        UnsubscribeCancel();
-        base.DestroySelf();
-    }
 }

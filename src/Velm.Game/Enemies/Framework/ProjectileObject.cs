@@ -1,5 +1,4 @@
 using System.Collections;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Hero.Runtime;
@@ -77,8 +76,7 @@ public abstract class ProjectileObject : LevelEntity
     /// <summary>The warnings laid for this projectile; its end removes those still its own.</summary>
     public readonly List<AttackIndicator> AttackIndicators = new();
 
-    EnemyRuntime? _cancelSubscription;
-    EnemyRuntime.SkillCancelHandler? _cancelAndDestroy;
+    SkillCancelSubscription? _cancelSubscription;
     Action? _shoot;
 
     /// <summary>A hint for the template editor: whether a kind shows the base's settings; none here.</summary>
@@ -170,19 +168,11 @@ public abstract class ProjectileObject : LevelEntity
 
     void SubscribeCancel()
     {
-        UnsubscribeCancel();
-        if (_enemyRuntime is null) return;
-        _cancelSubscription = _enemyRuntime;
-        _cancelSubscription.OnSkillCancelHandler += _cancelAndDestroy ??= CancelAndDestroy;
+        if (_enemyRuntime is not null) (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(_enemyRuntime);
     }
 
     /// <summary>Drops the cancel subscription, from the owner it was made with.</summary>
-    protected void UnsubscribeCancel()
-    {
-        if (_cancelSubscription is null) return;
-        _cancelSubscription.OnSkillCancelHandler -= _cancelAndDestroy;
-        _cancelSubscription = null;
-    }
+    protected void UnsubscribeCancel() => _cancelSubscription?.Drop();
 
     /// <summary>The destination of the shooter form: where the owner aims.</summary>
     public virtual void SetDestination() => _dest = _enemyRuntime?.GetAimPosition() ?? Transform.Position;

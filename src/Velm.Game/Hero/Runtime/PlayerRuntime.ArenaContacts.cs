@@ -14,10 +14,7 @@ public partial class PlayerRuntime
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.CompareTag(EnvironmentTag)) return;
-        // The rolls drive the body step by step as well as by tweens; left running, a drive would carry the hero on
-        // through the piece it was just pushed out of, since physics never stops a body moved by its own code.
-        if (PlayerAnimatorController is { } controller) controller.KillCurrMovement();
-        else Tweens.KillById(PlayerMoveTweenId);
+        Tweens.KillById(PlayerMoveTweenId);
         PushOutOf(collision.Collider);
     }
 

@@ -159,12 +159,12 @@ public class LevelEntityTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_raised_wall_stops_the_hero_rolling_at_it_and_a_lowered_one_lets_it_roll_through_at_once(bool raised)
+    public void A_raised_wall_stops_the_hero_rolling_into_it_and_a_lowered_one_lets_it_roll_through_at_once(bool raised)
     {
         using var world = Fight();
         var hero = world.Hero();
-        // The wall stands halfway between the hero and an enemy just ahead, across the hero's way to its target.
-        var enemy = world.StandingEnemy(new Vector3(0f, 0f, 3f));
+        // An enemy just to the hero's left raises its wall halfway, across the arc the hero rolls round its target.
+        var enemy = world.StandingEnemy(new Vector3(-3f, 0f, 0f));
         var wall = world.CreateLevelEntity<WallLevelEntity>(LevelEntityId.EnemyWall, Vector3.Zero);
         wall.SetData(enemy, 0);
         var start = hero.Transform.Position;
@@ -172,12 +172,12 @@ public class LevelEntityTests
         world.StepSeconds(1f);
         if (!raised) wall.DestroySelf();
 
-        world.Core.Input.ReportKey(Key.Up, true);
+        world.Core.Input.ReportKey(Key.Left, true);
         world.Step();
-        world.Core.Input.ReportKey(Key.Up, false);
+        world.Core.Input.ReportKey(Key.Left, false);
         world.StepSeconds(1f);
 
-        // Along the way, past the wall's face or short of it by the hero's body.
+        // Along the way, past the wall's far face or short of its near one by the hero's body.
         var past = Vector3.Dot(hero.Transform.Position - wall.Transform.Position, across);
         var halfThickness = EnemyEntityLooks.WallSize.Z / 2f;
         if (raised) Assert.True(past < -halfThickness - hero.Radius + 1e-3f, "stopped " + past + " from the wall");

@@ -117,8 +117,6 @@ public sealed class LevelEntityShowcase : Behaviour
             if (_enemy is null) return;
             _turnTime = TurnSeconds;
         }
-        // The camera frames the hero and its target: the page's enemy.
-        if (!ReferenceEquals(hero.CurrentAttackTarget, _enemy)) hero.SetCurrentAttackTarget(_enemy);
         _turnTime += Time.DeltaTime;
         if (_turnTime < TurnSeconds) return;
         _turnTime = 0f;
@@ -152,9 +150,13 @@ public sealed class LevelEntityShowcase : Behaviour
         manifest.CacheAllData(false, Done, false, false);
     }
 
+    // Ahead of the hero and off to its left, so that the battle camera, which looks from behind the hero at its
+    // target, sees the enemy, the hero and the ground between them side by side.
     static Vector3 EnemyPlace(PlayerRuntime hero)
     {
-        var place = hero.Transform.Position.RemoveY() + hero.Transform.Forward.RemoveY().Normalized() * EnemyDistance;
+        var forward = hero.Transform.Forward.RemoveY().Normalized();
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var place = hero.Transform.Position.RemoveY() + forward * (EnemyDistance * 0.7f) - right * (EnemyDistance * 0.7f);
         return EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(place, 1f) : place;
     }
 

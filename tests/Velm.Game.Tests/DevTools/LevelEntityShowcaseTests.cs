@@ -26,7 +26,6 @@ public sealed class LevelEntityShowcaseTests
 
         Assert.Equal(Enum.GetValues<Turn>(), showcase.Shown.Order());
         Assert.IsType<ShowcaseEnemyRuntime>(showcase.Enemy);
-        Assert.Same(showcase.Enemy, world.Hero().CurrentAttackTarget);
         // The shot warns where it falls and along its path; the tracker while it waits.
         Assert.True(showcase.WarningsOf(Turn.Projectile) >= 2);
         Assert.Equal(1, showcase.WarningsOf(Turn.GroundTracker));

@@ -3,6 +3,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
 using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Benchmarks;
@@ -13,7 +17,9 @@ namespace Velm.Benchmarks;
 /// spiral around the hero, at an attack cost no budget pays. So they keep their band about the hero by their own
 /// movement, walking into it, backing out of it, circling and standing, and the contacts and queries see colliders
 /// that change cells from frame to frame. Each frame, before the step, every enemy asks whether the hero stands in an
-/// attack range of its own: a circle, a cone or a line (a box overlap) in turn.
+/// attack range of its own: a circle, a cone or a line (a box overlap) in turn. With <see cref="Projectiles"/>, the first
+/// enemy keeps that many of the configurable shots in flight, a third of each kind, all clear of the hero: lobbed shots
+/// too slow to land, homing shots flying straight away above the ground, and orbits round a point off to the side.
 /// </summary>
 [MemoryDiagnoser]
 public class CrowdBattleFrameBenchmark
@@ -30,6 +36,9 @@ public class CrowdBattleFrameBenchmark
 
     [Params(10, 30, 100, 300)]
     public int Enemies { get; set; }
+
+    [Params(0, 60)]
+    public int Projectiles { get; set; }
 
     [GlobalSetup]
     public void Setup() => _fight.Setup(() =>
@@ -55,7 +64,39 @@ public class CrowdBattleFrameBenchmark
                 _ => new LineAttackRangeData(6f, 2f, 0f),
             };
         _seen = new Vector3[_enemies.Length];
+        if (Projectiles > 0) Shoot(_enemies[0], GameplayerManager.Instance!.PlayerRuntime!.Transform.Position);
     }, () => Frame(), Steady);
+
+    void Shoot(EnemyRuntime owner, Vector3 hero)
+    {
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddLevelEntity(LevelEntityId.EnemyProjectile, Projectiles / 3);
+        manifest.AddLevelEntity(LevelEntityId.EnemyHomingProjectile, Projectiles / 3);
+        manifest.AddLevelEntity(LevelEntityId.EnemyOrbitalProjectile, Projectiles / 3);
+        var loaded = false;
+        manifest.CacheAllData(false, () => loaded = true, false, false);
+        if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 10f)) throw new InvalidOperationException("The projectiles did not load");
+        var entities = LevelEntityManager.Instance!;
+        var aside = hero + new Vector3(12f, 3f, 12f);
+        for (var i = 0; i < Projectiles / 3; i++)
+        {
+            var away = new Vector3(MathF.Sin(i), 0f, MathF.Cos(i));
+            var start = aside + away * 2f;
+            if (entities.CreateLevelEntity(LevelEntityId.EnemyProjectile, start) is CustomizableProjectile shot)
+            {
+                // A warning along a flight this long would lay a point every two fixed steps of it.
+                shot.createTrailAttackIndicator = false;
+                shot.SetData(owner, 1, 0f, 0.001f, 0f, null, start, start + away * 100f, false);
+            }
+            if (entities.CreateLevelEntity(LevelEntityId.EnemyHomingProjectile, start) is HomingProjectile homing)
+                homing.SetData(owner, 1, 0f, 2f, float.MaxValue, 0f, 0f, null, start, away);
+            if (entities.CreateLevelEntity(LevelEntityId.EnemyOrbitalProjectile, start) is OrbitalProjectile orbit)
+            {
+                orbit.SetData(owner, 1, 0f, 0f, 60f, float.MaxValue, null, start, away);
+                orbit.SetInitCenter(aside);
+            }
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _fight.Cleanup();
@@ -76,6 +117,7 @@ public class CrowdBattleFrameBenchmark
     string? Steady()
     {
         if (EnemyManager.Instance!.Enemies.Count < Enemies) return EnemyManager.Instance.Enemies.Count + " enemies";
+        if (LevelEntityManager.Instance!.LevelEntities.Count < Projectiles) return LevelEntityManager.Instance.LevelEntities.Count + " projectiles";
         for (var i = 0; i < _enemies.Length; i++) _seen[i] = _enemies[i].Transform.Position;
         _fight.Step();
         var moved = 0;

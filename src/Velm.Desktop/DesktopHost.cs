@@ -130,7 +130,8 @@ static class DesktopHost
                 // The normal boot goes on underneath; the showcase only needs the managers it draws through.
                 if (options.Showcase && !showcaseOpen && app is { IsInit: true })
                 {
-                    PresentationShowcase.Open();
+                    if (options.ShowcasePage == HostOptions.EntitiesPage) LevelEntityShowcase.Open();
+                    else PresentationShowcase.Open();
                     showcaseOpen = true;
                 }
                 frames++;

@@ -3,12 +3,12 @@ using System.Globalization;
 namespace Velm.Desktop;
 
 /// <summary>
-/// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase</c>,
+/// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
 /// <c>--uncapped</c>, <c>--stats FILE</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase] [--uncapped] [--stats FILE.csv]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -18,8 +18,14 @@ sealed class HostOptions
 
     public string DataDirectory { get; private init; } = DefaultDataDirectory();
 
+    /// <summary>The showcase's page that shows the level entities in the running fight.</summary>
+    public const string EntitiesPage = "entities";
+
     /// <summary>Open the presentation showcase once the managers are initialised, in place of waiting on the first scene.</summary>
     public bool Showcase { get; private init; }
+
+    /// <summary>With <see cref="Showcase"/>: the page named after the flag, or null for the presentation page.</summary>
+    public string? ShowcasePage { get; private init; }
 
     /// <summary>Run frames back to back: no frame cap and no vertical sync, to see what a frame costs.</summary>
     public bool Uncapped { get; private init; }
@@ -35,6 +41,7 @@ sealed class HostOptions
         string? screenshot = null;
         var dataDir = options.DataDirectory;
         var showcase = false;
+        string? showcasePage = null;
         var uncapped = false;
         string? stats = null;
         for (var i = 0; i < args.Length; i++)
@@ -48,6 +55,16 @@ sealed class HostOptions
             if (arg == "--showcase")
             {
                 showcase = true;
+                // A page name may follow; anything starting "--" is the next flag.
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    showcasePage = args[++i];
+                    if (showcasePage != EntitiesPage)
+                    {
+                        error = $"--showcase knows no page '{showcasePage}' (only '{EntitiesPage}'). {Usage}";
+                        return false;
+                    }
+                }
                 continue;
             }
             if (arg == "--uncapped")
@@ -86,7 +103,7 @@ sealed class HostOptions
             }
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
-            Uncapped = uncapped, StatsPath = stats };
+            ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats };
         return true;
     }
 

@@ -321,6 +321,7 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.QteSpawnCsvData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.EnemyLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyEntityLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",

@@ -1,7 +1,10 @@
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Status;
 
 namespace Velm.Game.Tests;
 
@@ -45,6 +48,48 @@ public static class BattlePreset
         manager.SpawnAnEnemyWithEnemyRuntimeSpawnData(entry);
         manager.OnSpawnAnEnemyHandler -= OnSpawn;
         return spawned ?? throw new InvalidOperationException("No enemy spawned for " + command);
+    }
+
+    /// <summary>Where the entity tests stand their enemy: ahead of the hero and to its left, clear of the first wave's foes.</summary>
+    public static readonly Vector3 StandingEnemyOffset = new(-3f, 0f, 5f);
+
+    /// <summary>
+    /// The showcase's standing enemy, whose placement hooks aim at the hero, summoned at the hero's position plus
+    /// <paramref name="offset"/> (<see cref="StandingEnemyOffset"/> unless given); its body's kind is loaded first.
+    /// </summary>
+    public static ShowcaseEnemyRuntime StandingEnemy(this TestWorld world, Vector3? offset = null)
+    {
+        world.LoadEnemy(ShowcaseEnemyRuntime.BodyKind);
+        return ShowcaseEnemyRuntime.Summon(world.Hero().Transform.Position + (offset ?? StandingEnemyOffset))
+            ?? throw new InvalidOperationException("No standing enemy");
+    }
+
+    /// <summary>Loads the templates of <paramref name="ids"/> with what they need through a manifest's preload, as a wave's is loaded.</summary>
+    public static void LoadLevelEntities(this TestWorld world, params LevelEntityId[] ids)
+    {
+        var manifest = new ResourcesAssetMetadata();
+        foreach (var id in ids) manifest.AddLevelEntity(id, 1);
+        var done = false;
+        manifest.CacheAllData(false, () => done = true, false, false);
+        Assert.True(world.StepUntil(() => done, 5f), "The level entities did not load");
+    }
+
+    /// <summary>An entity of <paramref name="id"/> made by the level entity manager, its template loaded first.</summary>
+    public static T CreateLevelEntity<T>(this TestWorld world, LevelEntityId id, Vector3 position) where T : LevelEntity
+    {
+        var manager = LevelEntityManager.Instance ?? throw new InvalidOperationException("This world has no level entity manager");
+        if (!manager.TryGetLevelEntityTemplate(id, out _)) world.LoadLevelEntities(id);
+        return Assert.IsAssignableFrom<T>(manager.CreateLevelEntity(id, position));
+    }
+
+    /// <summary>Steps frames with the hero's short invincibility after a hit taken away each frame, so that every hit sent lands.</summary>
+    public static void StepHurtable(this TestWorld world, int frames = 1, float frameSeconds = TestWorld.Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(1, frameSeconds);
+            world.Hero().RemoveStatus(StatusID.HurtInvincible);
+        }
     }
 
     /// <summary>A summon of <paramref name="enemyId"/> at <paramref name="position"/> through the enemy manager.</summary>

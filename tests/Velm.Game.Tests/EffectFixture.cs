@@ -77,6 +77,14 @@ static class EffectFixture
         Assert.All(loads, load => Assert.True(load.IsCompleted));
     }
 
+    /// <summary>How many effects of <paramref name="id"/> show in the scene now.</summary>
+    public static int ActiveEffects(VisualEffectId id)
+    {
+        var all = new List<DestroyParticle>();
+        Scene.FindAll(all);
+        return all.Count(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(id.ToString(), StringComparison.Ordinal));
+    }
+
     /// <summary>A pooled instance of a template built by <paramref name="build"/>, as the pool hands it out.</summary>
     public static SceneObject PooledInstance(this TestWorld world, string name, Action<SceneObject> build) =>
         world.Pool.CreateObject(world.Core.Resources.RegisterTemplate("Tests/" + name, build), Vector3.Zero, Quaternion.Identity)!;

@@ -49,6 +49,7 @@ public static class CoreScene
         Battle.Arena.EnvironmentLooks.RegisterAll(resources);
         Enemies.EnemyLooks.RegisterAll(resources);
         Skills.UltimateSummonLooks.Register(resources);
+        Enemies.Framework.EnemyEntityLooks.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);
         Battle.Pets.PetLooks.RegisterAll(resources);

@@ -162,17 +162,19 @@ public static class VisualEffectLooks
     {
         switch (id)
         {
+            // The ground warnings are laid at height 0; their shapes sit above the arenas' raised floors, under the
+            // shadows. Sized so that a warning's scale is its reach: a disc primitive is one across, a plane ten.
             case VisualEffectId.CircleAttackIndicator:
-                AddShape(o, PrimitiveShape.Disc, Vector3.One);
+                AddShape(o, PrimitiveShape.Disc, UnitRadiusDisc, GroundLift);
                 o.AddComponent<CircleAttackIndicator>();
                 return null;
             case VisualEffectId.ConeAttackIndicator:
                 // No sector primitive: a disc stands in; the opening is kept on the component.
-                AddShape(o, PrimitiveShape.Disc, Vector3.One);
+                AddShape(o, PrimitiveShape.Disc, UnitRadiusDisc, GroundLift);
                 o.AddComponent<ConeAttackIndicator>();
                 return null;
             case VisualEffectId.GroundlineAttackIndicator:
-                AddShape(o, PrimitiveShape.Plane, Vector3.One, new Vector3(0f, 0.02f, 0.5f));
+                AddShape(o, PrimitiveShape.Plane, UnitPlane, GroundLift + new Vector3(0f, 0f, 0.5f));
                 o.AddComponent<GroundlineAttackIndicator>();
                 return null;
             case VisualEffectId.AirlineAttackIndicator:
@@ -246,6 +248,10 @@ public static class VisualEffectLooks
 
     /// <summary>The templates drawn as a line rather than particles: the spiders' threads.</summary>
     public static bool IsLine(VisualEffectId id) => id == VisualEffectId.SpiderLineEffect;
+
+    static readonly Vector3 GroundLift = new(0f, 0.07f, 0f);
+    static readonly Vector3 UnitRadiusDisc = new(2f, 1f, 2f);
+    static readonly Vector3 UnitPlane = new(0.1f, 1f, 0.1f);
 
     static ShapeRenderer AddShape(SceneObject o, PrimitiveShape shape, Vector3 scale, Vector3 offset = default)
     {

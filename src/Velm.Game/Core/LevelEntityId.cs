@@ -162,4 +162,12 @@ public enum LevelEntityId
     CharacterSuitGun = 606,
     CharacterZezorProjectile = 607,
     SummonClone = 608,
+    // The enemy framework's own configurable entities, shared by the kinds whose skills need no entity of their own;
+    // numbered after the last.
+    EnemyProjectile = 609,
+    EnemyHomingProjectile = 610,
+    EnemyOrbitalProjectile = 611,
+    EnemyShockwave = 612,
+    EnemyGroundTracker = 613,
+    EnemyWall = 614,
 }

@@ -103,7 +103,8 @@ public partial class StaticDataManager
             database.QteCacheAssetMetadataCache = new();
             database.TimelineCacheAssetMetadataCache = new();
             database.ItemDropCacheAssetMetadataCache = new();
-            database.LevelEntityCacheAssetMetadataCache = new();
+            // What each configurable enemy entity needs beside itself, as its template's settings list it.
+            database.LevelEntityCacheAssetMetadataCache = Enemies.Framework.EnemyEntityLooks.DependentManifests();
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
             database.PlayerAnimationSetCacheAssetMetadataCache = Hero.Animation.PlayerAnimationSets.DependentManifests();

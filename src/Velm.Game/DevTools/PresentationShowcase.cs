@@ -246,7 +246,7 @@ public sealed class PresentationShowcase : Behaviour
         Add(manager.CreateConeIndicator(null, null, AttackIndicatorColorType.Undodgable, true, new Vector3(-3.5f, 0.02f, 0.5f), Vector3.UnitZ,
             60f, 2.5f, TelegraphGrowSeconds, TelegraphHoldSeconds));
         Add(manager.CreateGroundLineIndicator(null, null, AttackIndicatorColorType.Normal, true, new Vector3(0f, 0.02f, 0f), Vector3.UnitZ,
-            new Vector3(0.12f, 1f, 0.35f), TelegraphGrowSeconds, TelegraphHoldSeconds));
+            new Vector3(1.2f, 1f, 3.5f), TelegraphGrowSeconds, TelegraphHoldSeconds));
         Add(manager.CreateAirLineIndicator(null, null, new Vector3(3f, 1f, 0f), Vector3.UnitZ, 3.5f, TelegraphGrowSeconds, 0.4f,
             TelegraphHoldSeconds));
         var trail = new[] { new Vector3(5.5f, 0.03f, 0f), new Vector3(6.5f, 0.03f, 1.5f), new Vector3(7.5f, 0.03f, 0.5f), new Vector3(8.5f, 0.03f, 2.5f) };

@@ -160,15 +160,29 @@ public static class EnemyLooks
     /// <summary>The height above an enemy's position where its bar and the markers over it float.</summary>
     public static float BarHeight(EnemyLook look) => look.Height + 0.6f;
 
-    static void Build(SceneObject o, EnemyLook look)
+    static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
-        EnemyRuntime runtime = look.Body switch
-        {
-            Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
-            Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
-            Body.Boss => o.AddComponent<BossEnemyRuntime>(),
-            _ => o.AddComponent<EnemyRuntime>(),
-        };
+        Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
+        Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
+        Body.Boss => o.AddComponent<BossEnemyRuntime>(),
+        _ => o.AddComponent<EnemyRuntime>(),
+    });
+
+    /// <summary>
+    /// The built-in body of <paramref name="id"/> on <paramref name="o"/>, run by a runtime of the caller's class: a
+    /// developer stand-in that answers the placement hooks itself, say. None for a kind without a built-in look.
+    /// </summary>
+    public static T? Dress<T>(SceneObject o, EnemyId id) where T : EnemyRuntime, new()
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        if (Array.Find(Looks, l => l.Id == id) is not { } look) return null;
+        var runtime = o.AddComponent<T>();
+        Dress(o, look, runtime);
+        return runtime;
+    }
+
+    static void Dress(SceneObject o, EnemyLook look, EnemyRuntime runtime)
+    {
         runtime.EnemyId = look.Id;
         runtime.Radius = look.Radius;
         var flat = look.Body is Body.Spikes or Body.Portal;

@@ -87,7 +87,7 @@ public class CharacterKnightFlag : LevelEntity
     // A flag taken away without its own destroy (the scene closing) must not keep counting.
     protected override void OnDisable() => _flagList.Remove(this);
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.KnightFlagHitGroundEffect, 1);

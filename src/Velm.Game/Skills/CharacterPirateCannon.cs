@@ -72,7 +72,7 @@ public class CharacterPirateCannon : LevelEntity
         base.DestroySelf();
     }
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.PirateCannonExplosionEffect, 1);

@@ -96,7 +96,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
         activeSpawnerCount--;
     }
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddLevelEntity(LevelEntityId.CharacterPirateCannon, 1);

@@ -34,6 +34,12 @@ public abstract class AttackIndicator : DestroyParticle
 
     public EnemyAnimatorController? EnemyAnimatorController;
 
+    /// <summary>
+    /// The entity that laid the warning and may take it away early; forgotten when the warning ends, so that an owner
+    /// holding it after its time cannot end the run the pool has lent it to since.
+    /// </summary>
+    public object? Owner;
+
     // Template data: a template may give its telegraphs colours of their own.
     public Color NormalBeginColor = DefaultNormalBeginColor;
     public Color NormalEndColor = DefaultNormalEndColor;
@@ -78,6 +84,7 @@ public abstract class AttackIndicator : DestroyParticle
         float duration, float extraDuration)
     {
         KillTweens();
+        Owner = null;
         Renderers.Clear();
         SceneObject.GetComponentsInChildren(Renderers, true);
         EnemyAnimatorController = controller;
@@ -176,8 +183,18 @@ public abstract class AttackIndicator : DestroyParticle
     /// <summary>Removes a telegraph its owner keeps: the owner forgets it and it goes back to the pool.</summary>
     public virtual void DestroyAttackIndicator() => End();
 
+    /// <summary>Whether <paramref name="owner"/> laid this run of the warning and it still stands.</summary>
+    public bool IsOwnedBy(object owner) => ReferenceEquals(Owner, owner) && SceneObject.Alive();
+
+    /// <summary>Removes the warning at once when it is still <paramref name="owner"/>'s.</summary>
+    public void StopIfOwnedBy(object owner)
+    {
+        if (IsOwnedBy(owner)) INTERALStopParticleInstant();
+    }
+
     void End()
     {
+        Owner = null;
         KillTweens();
         if (EnemyAnimatorController.Alive() && EnemyAnimatorController.currAttackIndicator == this) EnemyAnimatorController.currAttackIndicator = null;
         EnemyAnimatorController = null;

@@ -1,4 +1,7 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -8,28 +11,81 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class LevelEntity : Behaviour
 {
+    /// <summary>The tag of the hero's body collider, which every enemy entity's hit test looks for.</summary>
+    public const string PlayerTag = PlayerSceneTemplate.PlayerTag;
+
     /// <summary>Which template the entity came from; set by the manager before <see cref="Init"/>.</summary>
     public LevelEntityId levelEntityId;
+
+    /// <summary>Whoever keeps track of the entity hears here that it has ended; cleared at every start.</summary>
+    public EventManager.EventHandler? DestroySelfHandler;
 
     /// <summary>Whether the entity is in the manager's live list; cleared when it leaves, so a stale walk skips it.</summary>
     internal bool IsListed;
 
-    /// <summary>Raised by the entity when it is done: the manager destroys it right after its update.</summary>
+    /// <summary>Asked by the manager after every update: the manager destroys an entity that says it is done.</summary>
     public virtual bool timeToDestroy { get; set; }
 
     /// <summary>Starts the entity; a pooled instance comes here on every reuse, so all state is reset here.</summary>
-    public virtual void Init() => timeToDestroy = false;
+    public virtual void Init()
+    {
+        timeToDestroy = false;
+        DestroySelfHandler = null;
+    }
 
     /// <summary>The per-frame tick, during the fight only.</summary>
     public virtual void UpdateEntity() { }
 
-    /// <summary>Leaves the manager's list and goes back to the pool.</summary>
+    /// <summary>
+    /// Leaves the manager's list, tells its listeners and goes back to the pool. A second call finds it unlisted
+    /// with nobody listening and only puts it away again.
+    /// </summary>
     public virtual void DestroySelf()
     {
-        LevelEntityManager.Instance?.RemoveLevelEntity(this);
-        IsListed = false;
+        RemoveFromLevelEntitiesList();
+        // Emptied before the listeners run, so a listener that ends the entity again is not told twice.
+        var handlers = DestroySelfHandler;
+        DestroySelfHandler = null;
+        handlers?.Invoke();
         if (!SceneObject.Alive()) return;
         if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);
         else SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>What the kind needs loaded beside its own template, with the counts to pool; nothing here.</summary>
+    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+
+    /// <summary>Takes the entity off the manager's live list when it is on it.</summary>
+    public void RemoveFromLevelEntitiesList()
+    {
+        if (!IsListed) return;
+        if (LevelEntityManager.Instance is { } manager) manager.RemoveLevelEntity(this);
+        IsListed = false;
+    }
+
+    /// <summary>The battle's hero while it stands in the scene; none between battles.</summary>
+    protected static PlayerRuntime? BattleHero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
+
+    /// <summary>The scene's effect manager; its absence is said once per ask.</summary>
+    protected static VisualEffectManager? Effects => ManagerRegistry.Require<VisualEffectManager>();
+
+    /// <summary>A one-shot sound; <c>None</c> is silence.</summary>
+    protected static void PlayAudio(AudioId id)
+    {
+        if (id != AudioId.None) AudioManager.Instance?.PlayAudioId(id);
+    }
+
+    /// <summary>One of the effect in the manifest when it is set; <c>None</c> preloads nothing.</summary>
+    protected static void AddEffect(ResourcesAssetMetadata metadata, VisualEffectId id)
+    {
+        if (id != VisualEffectId.None) metadata.AddVisualEffect(id, 1);
+    }
+
+    /// <summary>Whether a collider tagged as the hero's body overlaps the sphere.</summary>
+    protected static bool PlayerWithinSphere(Vector3 centre, float radius)
+    {
+        foreach (var collider in Physics.OverlapSphere(centre, radius))
+            if (collider.CompareTag(PlayerTag)) return true;
+        return false;
     }
 }

@@ -184,6 +184,11 @@ public class PlayerVFXController : Behaviour
         metadata.AddAudioId(AudioId.PlayerDash);
         // The basic attack's hit sounds, one drawn per hit.
         for (var hit = AudioId.PlayerHit1; hit <= AudioId.PlayerHit4; hit++) metadata.AddAudioId(hit);
+        // The hurt and death voices the audio manager draws from, for either voice.
+        for (var hurt = AudioId.HumanoidHurt1; hurt <= AudioId.HumanoidHurt3; hurt++) metadata.AddAudioId(hurt);
+        for (var hurt = AudioId.FemaleHurt1; hurt <= AudioId.FemaleHurt3; hurt++) metadata.AddAudioId(hurt);
+        metadata.AddAudioId(AudioId.HumanoidDie1);
+        metadata.AddAudioId(AudioId.FemaleDie1);
         return metadata;
     }
 

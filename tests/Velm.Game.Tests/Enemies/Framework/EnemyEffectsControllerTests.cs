@@ -7,12 +7,7 @@ namespace Velm.Game.Tests.Enemies.Framework;
 /// <summary>The effects controller of the first fight's enemies: its single effects, the element hit effects and low-end devices.</summary>
 public class EnemyEffectsControllerTests
 {
-    static int Active(VisualEffectId id)
-    {
-        var all = new List<DestroyParticle>();
-        Scene.FindAll(all);
-        return all.Count(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(id.ToString(), StringComparison.Ordinal));
-    }
+    static int Active(VisualEffectId id) => EffectFixture.ActiveEffects(id);
 
     [Fact]
     public void The_stun_stars_show_once_while_they_last_and_a_later_stun_brings_new_ones()

@@ -1,0 +1,168 @@
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
+/// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
+/// smoke cloud and a wall. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
+/// primitive body; the same settings answer the manifest baked for the id.
+/// </summary>
+public static class EnemyEntityLooks
+{
+    public static readonly Color ShotColor = new(1f, 0.62f, 0.2f);
+    public static readonly Color HomingColor = new(0.55f, 0.95f, 0.35f);
+    public static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
+    public static readonly Color RingColor = new(0.4f, 0.75f, 1f);
+    public static readonly Color WallColor = new(0.5f, 0.52f, 0.6f);
+
+    public const float ShockwaveBandWidth = 0.8f;
+    public const int RingSegments = 32;
+
+    // The ring model is scaled with the radius, band and all; this thin at radius 1 it shows about the band's width
+    // at the radii a wave is seen at.
+    const float RingModelThickness = 0.15f;
+    public static readonly Vector3 WallSize = new(4f, 2.2f, 0.6f);
+    public const float WallLoweringSeconds = 0.3f;
+
+    /// <summary>The ids these templates stand for.</summary>
+    public static readonly LevelEntityId[] Ids =
+    [
+        LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
+        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall,
+    ];
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyProjectile, o =>
+        {
+            Projectile(o.AddComponent<CustomizableProjectile>());
+            Body(o, ShotColor, 0.35f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyHomingProjectile, o =>
+        {
+            Homing(o.AddComponent<CustomizableHomingProjectile>());
+            Body(o, HomingColor, 0.4f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyOrbitalProjectile, o =>
+        {
+            Orbital(o.AddComponent<CustomizableOrbitalProjectile>());
+            Body(o, OrbitalColor, 0.4f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyShockwave, o =>
+        {
+            var wave = o.AddComponent<ScaleTransformShockwave>();
+            Shockwave(wave);
+            wave.waveTransform = Ring(o);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyGroundTracker, o => o.AddComponent<GroundTrackingEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDarkSmoke, o => o.AddComponent<DarkSmokeLevelEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWall, o =>
+        {
+            var wall = o.AddComponent<WallLevelEntity>();
+            Wall(wall);
+            // Solid and of the arena's kind, so the hero's moves stop on it as on a pillar.
+            o.Tag = PlayerRuntime.EnvironmentTag;
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = WallSize;
+            box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
+            wall.collider = box;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
+        });
+    }
+
+    /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => new()
+    {
+        [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyOrbitalProjectile] = Configured<CustomizableOrbitalProjectile>(Orbital).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyShockwave] = Configured<ScaleTransformShockwave>(Shockwave).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
+    };
+
+    // The settings alone, on a component no object carries: all a manifest reads.
+    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
+    {
+        var entity = new T();
+        configure(entity);
+        return entity;
+    }
+
+    // A lobbed shot that warns where and along which path it falls, ends on the hero it hits, and otherwise bursts
+    // where it lands after a short charge.
+    static void Projectile(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.shootEffectId = VisualEffectId.WaveProjectileShootEffect;
+        p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
+        p.explodeChargeEffectId = VisualEffectId.SelfExplodeChargeEffect;
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.ArcherShoot;
+        p.hitAudioId = AudioId.ArrowHit;
+        p.explodeAudioId = AudioId.FireballProjectileExplosion;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1.5f);
+        p.DestroyOnceHit = true;
+        p.explodeWhenMissed = true;
+        p.explodeChargeDuration = 0.5f;
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.createTrailAttackIndicator = true;
+        p.createExplodeAttackIndicatorWhenCharge = true;
+    }
+
+    static void Homing(CustomizableHomingProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.CaveSnakeHomingProjectileEffect;
+        p.explodeEffectId = VisualEffectId.CaveSnakeHomingProjectileExplodeEffect;
+        p.explodeSfxId = AudioId.MageLittleExplosion;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+    }
+
+    static void Orbital(CustomizableOrbitalProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileExplodeEffect;
+        p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.FireKnightHomingMissileShoot;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+    }
+
+    static void Shockwave(ScaleTransformShockwave wave)
+    {
+        wave.audioId = AudioId.ShockWave;
+        wave.width = ShockwaveBandWidth;
+        wave.defaultScale = 1f;
+    }
+
+    static void Wall(WallLevelEntity wall) => wall.destroyDelay = WallLoweringSeconds;
+
+    static void Body(SceneObject o, Color color, float size) =>
+        ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });
+
+    // A band of short boxes around a circle of radius 1 on the ground, under one transform that the wave scales.
+    static Transform Ring(SceneObject o)
+    {
+        var ring = new SceneObject("Wave");
+        ring.Transform.SetParent(o.Transform, false);
+        var material = new Material(RingColor, RingColor) { Name = "Enemy Shockwave" };
+        var segment = 2f * MathF.PI / RingSegments;
+        for (var i = 0; i < RingSegments; i++)
+        {
+            var angle = i * segment;
+            var part = ShapeParts.Add(ring, "Band", PrimitiveShape.Box, new Vector3(MathF.Sin(angle), 0.05f, MathF.Cos(angle)),
+                new Vector3(segment * 1.05f, 0.1f, RingModelThickness), material);
+            part.Transform.LocalRotation = Rotations.Euler(0f, angle * Maths.Rad2Deg, 0f);
+        }
+        return ring.Transform;
+    }
+}

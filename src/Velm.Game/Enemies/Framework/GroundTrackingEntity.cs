@@ -1,0 +1,129 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// A circle on the ground that warns for a while where it stands, then slides toward the hero at a constant speed,
+/// hurting the hero inside it at most once per hit interval, until its time is up.
+/// </summary>
+public class GroundTrackingEntity : LevelEntity
+{
+    protected CircleAttackRangeData _circleAttackRangeData = new(0f);
+    protected int _damage;
+    protected float _speed;
+    protected float _duration;
+    protected float _delay;
+    protected float _nextHitPlayerTime;
+    protected float _hitInterval = 1f;
+    protected int _innerIndex;
+    protected int _outerIndex;
+    protected EnemyRuntime? _enemyRuntime;
+
+    /// <summary>The ring shown while it tracks.</summary>
+    public DestroyParticle? TriggerIndicator;
+
+    /// <summary>Game time it expires.</summary>
+    public float endTime;
+
+    protected bool _delayEnded;
+    protected Tween? _beginTween;
+
+    CircleAttackIndicator? _telegraph;
+    Action? _endDelay;
+
+    /// <summary>The warning shown during the delay; none once it ended or with no delay.</summary>
+    public CircleAttackIndicator? Telegraph => _telegraph is { } t && t.IsOwnedBy(this) ? t : null;
+
+    public bool IsTracking => _delayEnded;
+
+    public CircleAttackRangeData HitRange => _circleAttackRangeData;
+
+    public PlayerRuntime? CurrentAttackTarget => BattleHero;
+
+    public override bool timeToDestroy => Time.ScaledTime >= endTime;
+
+    public virtual bool TargetInAttackRange => _enemyRuntime is not null && _circleAttackRangeData.IsPlayerWithinRange(_enemyRuntime, Transform.Position);
+
+    public virtual void SetData(EnemyRuntime enemyRuntime, float radius, int damage, float speed, float duration, float delay, int outerIndex, int innerIndex,
+        int totalInnerIndex)
+    {
+        _enemyRuntime = enemyRuntime;
+        _damage = damage;
+        _circleAttackRangeData = new CircleAttackRangeData(radius);
+        _speed = speed;
+        _duration = duration;
+        _delay = delay;
+        _delayEnded = false;
+        _outerIndex = outerIndex;
+        _innerIndex = innerIndex;
+        _nextHitPlayerTime = Time.ScaledTime;
+        Transform.Position = enemyRuntime.GetGroundTrackingEntityInitialPosition(outerIndex, innerIndex, totalInnerIndex);
+        endTime = Time.ScaledTime + duration + delay;
+        _telegraph = null;
+        if (delay > 0f)
+        {
+            _telegraph = Effects?.CreateCircleIndicator(_circleAttackRangeData, delay, Transform, 0f,
+                AttackIndicatorColorType.Normal, false);
+            if (_telegraph is not null) _telegraph.Owner = this;
+        }
+        _beginTween?.Kill();
+        _beginTween = Tweens.DelayedCall(delay, _endDelay ??= EndDelay).SetTarget(this);
+    }
+
+    void EndDelay()
+    {
+        _beginTween = null;
+        _delayEnded = true;
+        BeginTracking();
+    }
+
+    /// <summary>The tracking ring, sized to the hit circle, follows the entity from now on.</summary>
+    public virtual void BeginTracking()
+    {
+        TriggerIndicator.StopAndDestoryParticleInstant();
+        TriggerIndicator = Effects?.CreateEffect(VisualEffectId.TriggerIndicatorEffect, Transform, Vector3.Zero,
+            Transform.Forward)?.SetRadius(_circleAttackRangeData);
+    }
+
+    public override void UpdateEntity()
+    {
+        if (!_delayEnded) return;
+        Move();
+        if (_nextHitPlayerTime >= Time.ScaledTime || !TargetInAttackRange || CurrentAttackTarget is not { } hero) return;
+        _nextHitPlayerTime = Time.ScaledTime + _hitInterval;
+        var record = GetAttackData();
+        hero.GetHurt(ref record);
+    }
+
+    /// <summary>Toward the hero's feet by at most the frame's share of its speed, stopping on the hero.</summary>
+    public virtual void Move()
+    {
+        if (CurrentAttackTarget is not { } hero) return;
+        Transform.Position = Vectors.MoveTowards(Transform.Position, hero.Transform.Position.RemoveY(), _speed * Time.DeltaTime);
+    }
+
+    public virtual AttackData GetAttackData() =>
+        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemyRuntime?.LastSkillName, _damage, DamageType.Basic, true);
+
+    public override void DestroySelf()
+    {
+        TriggerIndicator.StopAndDestoryParticle(false);
+        TriggerIndicator = null;
+        _telegraph?.StopIfOwnedBy(this);
+        _telegraph = null;
+        _beginTween?.Kill();
+        _beginTween = null;
+        base.DestroySelf();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// An enemy shot that flies straight ahead at a constant speed and, early in its life, turns toward the hero's body
+/// centre with a turn rate that fades out. It ends on its first contact with the hero (hit or avoided), on reaching
+/// the ground, or when its life time is over; until the shot its owner's skill cancel removes it.
+/// </summary>
+public class HomingProjectile : LaunchedProjectile
+{
+    protected float _speed;
+    protected float _homingDuration;
+
+    /// <summary>Steering rate at the shot, degrees per second.</summary>
+    protected float _maxRotationDegree;
+
+    /// <summary>One shot of a volley: its owner's placement hooks give the parent, the start and the first heading.</summary>
+    public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
+        float maxRotationDegree, int outerIndex, int innerIndex, int totalInnerIndex)
+    {
+        _outerIndex = outerIndex;
+        _innerIndex = innerIndex;
+        SetData(enemyRuntime, damage, shootDelay, speed, lifeTime, homingDuration, maxRotationDegree,
+            enemyRuntime.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex),
+            enemyRuntime.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex),
+            enemyRuntime.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex));
+    }
+
+    public virtual void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
+        float maxRotationDegree, Transform? parent, Vector3 localPosition, Vector3 initialForward)
+    {
+        Attach(enemyRuntime, damage, shootDelay, lifeTime, parent, localPosition);
+        _speed = speed;
+        _homingDuration = homingDuration;
+        _maxRotationDegree = maxRotationDegree;
+        if (initialForward.LengthSquared() > 1e-10f) Transform.Forward = initialForward;
+        ScheduleShot();
+    }
+
+    public void SetSpeed(float speed) => _speed = speed;
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        CreateShootEffect();
+    }
+
+    /// <summary>
+    /// One step per fixed physics step: steer while the homing time lasts, move, then end on contact with the hero or
+    /// on the ground.
+    /// </summary>
+    public override IEnumerator FlyCoroutine()
+    {
+        var t = 0f;
+        while (true)
+        {
+            if (t >= _lifeTime)
+            {
+                MissDestroy();
+                yield break;
+            }
+            if (t <= _homingDuration) Steer(t);
+            var step = Time.FixedDeltaTime;
+            Transform.Position += Transform.Forward * (_speed * step);
+            t += step;
+            if (TargetInAttackRange)
+            {
+                OnHitTarget();
+                MissDestroy();
+                yield break;
+            }
+            if (Transform.Position.Y <= 0f)
+            {
+                HitDestroy();
+                MissDestroy();
+                yield break;
+            }
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    // The turn rate fades out along an out-circular ease from its full value at the shot to none at the end of the
+    // homing time; a homing time of 0 steers the first step at the full rate (rather than dividing 0 by 0).
+    void Steer(float t)
+    {
+        if (BattleHero is not { } hero) return;
+        var toHero = (hero.PlayerCenterPoint - Transform.Position).Normalized();
+        if (toHero == Vector3.Zero) return;
+        var v = _homingDuration > 0f ? t / _homingDuration : 0f;
+        var fade = 1f - MathF.Sqrt(MathF.Max(0f, 1f - (v - 1f) * (v - 1f)));
+        var maxRadians = _maxRotationDegree * fade * Maths.Deg2Rad * Time.FixedDeltaTime;
+        var turned = Vectors.RotateTowards(Transform.Forward, toHero, maxRadians, 0f);
+        if (turned.LengthSquared() > 1e-10f) Transform.Forward = turned;
+    }
+
+    /// <summary>Hands the hit to the hero; a landed hit ends the flight here.</summary>
+    public virtual void OnHitTarget()
+    {
+        if (!TryHurtHero(new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true))) return;
+        StopAllRoutines();
+        HitDestroy();
+    }
+
+    public override void CancelAndDestroy()
+    {
+        _delayShootTween?.Kill();
+        _delayShootTween = null;
+        base.CancelAndDestroy();
+    }
+
+    public virtual void CreateShootEffect() { }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// What the homing and the orbital shot share: set up attached to a launch point, they wait there for a shot delay
+/// (a delayed call that follows the time scale) during which their owner's skill cancel removes them, are then
+/// released to fly their own way in fixed physics steps, and hurt the hero at most once per flight.
+/// </summary>
+public abstract class LaunchedProjectile : LevelEntity
+{
+    /// <summary>Template setting: hit radius.</summary>
+    public float radius = 0.5f;
+
+    protected EnemyRuntime? _enemyRuntime;
+    protected int _damage;
+    protected float _shootDelay;
+    protected float _lifeTime;
+    protected int _innerIndex;
+    protected int _outerIndex;
+    public string enemySkillName = string.Empty;
+    protected Tween? _delayShootTween;
+    protected bool _hasHitPlayer;
+
+    /// <summary>A one-frame wait of a delayed shot; it does nothing else.</summary>
+    protected Routine? delayCoroutine;
+
+    protected Routine? flyCoroutine;
+
+    SkillCancelSubscription? _cancelSubscription;
+    Action? _shoot;
+
+    public virtual bool extendClassHideVariables => false;
+
+    public EnemyRuntime? Owner => _enemyRuntime;
+
+    public bool HasHitPlayer => _hasHitPlayer;
+
+    /// <summary>Shot and flying.</summary>
+    public bool IsShot { get; private set; }
+
+    public override void Init()
+    {
+        base.Init();
+        IsShot = false;
+    }
+
+    /// <summary>The set-up both kinds begin with: owner, damage and delay stored, attached at the launch point, no hit yet.</summary>
+    protected void Attach(EnemyRuntime enemyRuntime, int damage, float shootDelay, float lifeTime, Transform? parent, Vector3 localPosition)
+    {
+        _enemyRuntime = enemyRuntime;
+        _damage = damage;
+        _shootDelay = shootDelay;
+        _lifeTime = lifeTime;
+        _hasHitPlayer = false;
+        flyCoroutine = null;
+        IsShot = false;
+        enemySkillName = enemyRuntime.LastSkillName;
+        Transform.SetParent(parent, true);
+        Transform.LocalPosition = localPosition;
+    }
+
+    /// <summary>The shot after the delay (on the tween system's next update for none), cancellable by the owner's skill until then.</summary>
+    protected void ScheduleShot()
+    {
+        _delayShootTween?.Kill();
+        _delayShootTween = Tweens.DelayedCall(_shootDelay, _shoot ??= Shoot).SetTarget(this);
+        if (_enemyRuntime is not null) (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(_enemyRuntime);
+        if (_shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+    }
+
+    protected void UnsubscribeCancel() => _cancelSubscription?.Drop();
+
+    public virtual IEnumerator DelayCoroutine()
+    {
+        yield return null;
+        delayCoroutine = null;
+    }
+
+    /// <summary>Released from the launch point, no longer cancellable, flying.</summary>
+    public virtual void Shoot()
+    {
+        _delayShootTween = null;
+        StopRoutine(delayCoroutine);
+        delayCoroutine = null;
+        Transform.SetParent(null, true);
+        UnsubscribeCancel();
+        IsShot = true;
+        flyCoroutine = StartRoutine(FlyCoroutine());
+    }
+
+    /// <summary>The kind's flight, one step per fixed physics step.</summary>
+    public abstract IEnumerator FlyCoroutine();
+
+    /// <summary>A collider tagged as the hero's body within <see cref="radius"/>.</summary>
+    public virtual bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, radius);
+
+    /// <summary>Hands <paramref name="record"/> to the hero unless this flight has met it already; true when the hit landed.</summary>
+    protected bool TryHurtHero(AttackData record)
+    {
+        if (BattleHero is not { } hero || _hasHitPlayer) return false;
+        hero.GetHurt(ref record);
+        _hasHitPlayer = true;
+        return !record.IsMiss;
+    }
+
+    public virtual void CancelAndDestroy()
+    {
+        UnsubscribeCancel();
+        CancelDestroy();
+    }
+
+    public virtual void CancelDestroy() => DestroySelf();
+
+    public virtual void HitDestroy() => DestroySelf();
+
+    public virtual void MissDestroy() => DestroySelf();
+
+    /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
+    public override void DestroySelf()
+    {
+        StopAllRoutines();
+        flyCoroutine = null;
+        delayCoroutine = null;
+        _delayShootTween?.Kill();
+        _delayShootTween = null;
+        UnsubscribeCancel();
+        base.DestroySelf();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// A wall an enemy raises where it chooses. It blocks from its start until its destroy, which stops it blocking at
+/// once and puts it away after the template's lowering time. It never ends by itself.
+/// </summary>
+public class WallLevelEntity : LevelEntity
+{
+    protected EnemyRuntime? _enemyRuntime;
+
+    /// <summary>Template setting: seconds between the wall's removal from play and its return to the pool, for the lowering.</summary>
+    public float destroyDelay;
+
+    /// <summary>Template setting: the wall's solid collider.</summary>
+    public Collider? collider;
+
+    Tween? _lowerTween;
+    Action? _finishLowering;
+
+    /// <summary>The wall blocks.</summary>
+    public bool IsRaised => collider is { Enabled: true };
+
+    public override void Init()
+    {
+        base.Init();
+        // A wall is taken from the pool only once its lowering has ended, so nothing of the last use is pending.
+        _lowerTween = null;
+        ShowWall();
+        if (collider is not null) collider.Enabled = true;
+    }
+
+    /// <summary>Turns the wall to its layer's answer for <paramref name="wallIndex"/> and moves it there.</summary>
+    public virtual void SetData(EnemyRuntime enemyRuntime, int wallIndex)
+    {
+        _enemyRuntime = enemyRuntime;
+        var forward = enemyRuntime.GetWallInitialForward(wallIndex);
+        if (forward.LengthSquared() > 0f) Transform.Forward = forward;
+        Transform.Position = enemyRuntime.GetWallInitialPosition(wallIndex);
+    }
+
+    /// <summary>Stops blocking now; the object goes back to the pool after <see cref="destroyDelay"/> of game time.</summary>
+    public override void DestroySelf()
+    {
+        RemoveFromLevelEntitiesList();
+        // One lowering at a time: a second call must not put away the wall after the pool has lent it out again.
+        if (_lowerTween is { IsActive: true }) return;
+        HideWall();
+        if (collider is not null) collider.Enabled = false;
+        _lowerTween = Tweens.DelayedCall(destroyDelay, _finishLowering ??= FinishLowering).SetTarget(this);
+    }
+
+    void FinishLowering()
+    {
+        _lowerTween = null;
+        base.DestroySelf();
+    }
+
+    /// <summary>The species' raising; nothing here.</summary>
+    public virtual void ShowWall() { }
+
+    /// <summary>The species' lowering; nothing here.</summary>
+    public virtual void HideWall() { }
+}

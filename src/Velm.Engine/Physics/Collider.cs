@@ -23,6 +23,11 @@ public abstract class Collider : Component
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal int BroadMark;
     internal int StepIndex = -1;
+    // The touches this collider holds as the lower-numbered one of their pair, as of the last fixed step, and whether
+    // the world lists it among the holders it looks through for touches that ended.
+    internal TouchRecord[] Touches = [];
+    internal int TouchCount;
+    internal bool HoldsTouches;
 
     public bool Enabled { get; set; } = true;
 

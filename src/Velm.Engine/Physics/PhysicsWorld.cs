@@ -30,8 +30,13 @@ public sealed class PhysicsWorld
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
     int _stepCount;
-    HashSet<Touch> _touching = new();
-    HashSet<Touch> _touchingNext = new();
+    // Touches are kept on their pair's lower-numbered collider (Collider.Touches): a step numbers the touches it finds
+    // in its order, and the holders are looked through once after it for the touches it did not find again.
+    readonly List<Collider> _touchHolders = new();
+    long _step;
+    long _touchOrder;
+    long[] _endedOrder = new long[16];
+    Touch[] _ended = new Touch[16];
     readonly List<TouchEvent> _events = new();
     readonly List<Behaviour> _receivers = new();
 
@@ -212,11 +217,7 @@ public sealed class PhysicsWorld
         Array.Clear(_stepColliders, 0, count);
         Array.Clear(_stepBodies, 0, count);
         _stepCount = 0;
-        foreach (var touch in _touching)
-            if (!_touchingNext.Contains(touch))
-                _events.Add(new TouchEvent(touch, false, Vector3.Zero, Vector3.Zero));
-        (_touching, _touchingNext) = (_touchingNext, _touching);
-        _touchingNext.Clear();
+        FindEndedTouches();
         // Reported after every push, so a receiver sees where the step left the bodies; receivers may destroy.
         for (var i = 0; i < _events.Count; i++) Report(_events[i]);
         _events.Clear();
@@ -262,6 +263,7 @@ public sealed class PhysicsWorld
     // The pairs are those of the colliders near a body, tested in the order a test of every pair would take them.
     void FindTouches(int count)
     {
+        _step++;
         var pairs = FindPairs(count);
         for (var p = 0; p < pairs; p++)
         {
@@ -279,10 +281,69 @@ public sealed class PhysicsWorld
             if (depth < -reach) continue;
             if (!trigger && depth > 0f) PushApart(i, j, normal, depth);
             var touch = a.Id < b.Id ? new Touch(a, b, trigger) : new Touch(b, a, trigger);
-            _touchingNext.Add(touch);
-            if (!_touching.Contains(touch))
+            if (Hold(touch))
                 _events.Add(new TouchEvent(touch, true, point, ReferenceEquals(touch.First, a) ? normal : -normal));
         }
+    }
+
+    /// <summary>Marks <paramref name="touch"/> as found by this step; true when the step before did not have it.</summary>
+    bool Hold(in Touch touch)
+    {
+        var first = touch.First;
+        var records = first.Touches;
+        for (var k = 0; k < first.TouchCount; k++)
+        {
+            ref var record = ref records[k];
+            if (!ReferenceEquals(record.Other, touch.Second) || record.IsTrigger != touch.IsTrigger) continue;
+            record.SeenAt = _step;
+            record.Order = _touchOrder++;
+            return false;
+        }
+        if (first.TouchCount == records.Length) Array.Resize(ref first.Touches, Math.Max(4, records.Length * 2));
+        first.Touches[first.TouchCount++] = new TouchRecord(touch.Second, touch.IsTrigger, _step, _touchOrder++);
+        if (!first.HoldsTouches)
+        {
+            first.HoldsTouches = true;
+            _touchHolders.Add(first);
+        }
+        return true;
+    }
+
+    /// <summary>Reports the touches the step before found and this one did not, in the order that step found them.</summary>
+    void FindEndedTouches()
+    {
+        var ended = 0;
+        var holders = 0;
+        for (var h = 0; h < _touchHolders.Count; h++)
+        {
+            var holder = _touchHolders[h];
+            var records = holder.Touches;
+            var kept = 0;
+            for (var k = 0; k < holder.TouchCount; k++)
+            {
+                var record = records[k];
+                if (record.SeenAt == _step)
+                {
+                    records[kept++] = record;
+                    continue;
+                }
+                if (ended == _ended.Length)
+                {
+                    Array.Resize(ref _ended, ended * 2);
+                    Array.Resize(ref _endedOrder, ended * 2);
+                }
+                _ended[ended] = new Touch(holder, record.Other, record.IsTrigger);
+                _endedOrder[ended++] = record.Order;
+            }
+            Array.Clear(records, kept, holder.TouchCount - kept);
+            holder.TouchCount = kept;
+            if (kept > 0) _touchHolders[holders++] = holder;
+            else holder.HoldsTouches = false;
+        }
+        _touchHolders.RemoveRange(holders, _touchHolders.Count - holders);
+        Array.Sort(_endedOrder, _ended, 0, ended);
+        for (var i = 0; i < ended; i++) _events.Add(new TouchEvent(_ended[i], false, Vector3.Zero, Vector3.Zero));
+        Array.Clear(_ended, 0, ended);
     }
 
     /// <summary>

@@ -56,6 +56,7 @@ public sealed class Rigidbody : Behaviour
             _moveRequested = false;
             Transform.Position = _movePosition;
         }
-        else if (!IsKinematic) Transform.Position += Velocity * step;
+        // A body at rest is not moved: writing its position back would mark it as moved and make its volume again.
+        else if (!IsKinematic && Velocity != Vector3.Zero) Transform.Position += Velocity * step;
     }
 }

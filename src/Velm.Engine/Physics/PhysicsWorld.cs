@@ -24,12 +24,15 @@ public sealed class PhysicsWorld
     // Counts bodies coming and going.
     long _bodyChanges;
     long[] _pairs = new long[64];
+    long[] _sortedPairs = new long[64];
+    int[] _pairStarts = new int[17];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
     Collider[] _stepColliders = new Collider[16];
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
-    int _stepCount;
+    // The next step index of a collider moving with the same body (-1: none), from Rigidbody.FirstStepIndex.
+    int[] _stepNextOfBody = new int[16];
     // Touches are kept on their pair's lower-numbered collider (Collider.Touches): a step numbers the touches it finds
     // in its order, and the holders are looked through once after it for the touches it did not find again.
     readonly List<Collider> _touchHolders = new();
@@ -210,13 +213,13 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: bodies move, solid touches push them out, then touches that began or ended are reported.</summary>
     internal void Simulate(float step)
     {
+        _step++;
         MoveBodies(step);
-        var count = _stepCount = TakeColliders();
+        var count = TakeColliders();
         FindTouches(count);
         for (var i = 0; i < count; i++) _stepColliders[i].StepIndex = -1;
         Array.Clear(_stepColliders, 0, count);
         Array.Clear(_stepBodies, 0, count);
-        _stepCount = 0;
         FindEndedTouches();
         // Reported after every push, so a receiver sees where the step left the bodies; receivers may destroy.
         for (var i = 0; i < _events.Count; i++) Report(_events[i]);
@@ -242,6 +245,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _stepColliders, size);
             Array.Resize(ref _stepShapes, size);
             Array.Resize(ref _stepBodies, size);
+            Array.Resize(ref _stepNextOfBody, size);
         }
         BringUpToDate();
         var count = 0;
@@ -251,10 +255,17 @@ public sealed class PhysicsWorld
             collider.StepIndex = -1;
             if (!collider.IsActive) continue;
             var body = collider.Body;
+            if (body is not { IsActiveAndEnabled: true }) body = null;
             collider.StepIndex = count;
             _stepColliders[count] = collider;
             _stepShapes[count] = collider.Shape;
-            _stepBodies[count] = body is { IsActiveAndEnabled: true } ? body : null;
+            _stepBodies[count] = body;
+            if (body is not null)
+            {
+                if (body.StepsAt != _step) (body.StepsAt, body.FirstStepIndex) = (_step, -1);
+                _stepNextOfBody[count] = body.FirstStepIndex;
+                body.FirstStepIndex = count;
+            }
             count++;
         }
         return count;
@@ -263,7 +274,6 @@ public sealed class PhysicsWorld
     // The pairs are those of the colliders near a body, tested in the order a test of every pair would take them.
     void FindTouches(int count)
     {
-        _step++;
         var pairs = FindPairs(count);
         for (var p = 0; p < pairs; p++)
         {
@@ -276,7 +286,8 @@ public sealed class PhysicsWorld
             var b = _stepColliders[j];
             var trigger = a.IsTrigger || b.IsTrigger;
             var reach = trigger ? 0f : ContactOffset;
-            if (!ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
+            // The pair's bounds met already; for two round volumes the exact test is as cheap as the bounding spheres.
+            if ((_stepShapes[i].IsBox || _stepShapes[j].IsBox) && !ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
             ColliderShape.Contact(_stepShapes[i], _stepShapes[j], out var normal, out var depth, out var point);
             if (depth < -reach) continue;
             if (!trigger && depth > 0f) PushApart(i, j, normal, depth);
@@ -357,15 +368,51 @@ public sealed class PhysicsWorld
         {
             if (_stepBodies[i] is null) continue;
             finder.Self = i;
-            _broad.Query(_stepColliders[i].BroadBounds, _colliders, ref finder);
+            finder.Bounds = _stepColliders[i].BroadBounds;
+            _broad.Query(finder.Bounds, _colliders, ref finder);
         }
-        Array.Sort(_pairs, 0, finder.Count);
+        SortPairs(finder.Count, count);
         return finder.Count;
+    }
+
+    /// <summary>
+    /// Sorts the first <paramref name="pairs"/> of <see cref="_pairs"/> in linear time: by the lower index first, by
+    /// counting, then within each lower index. A still collider's pairs are found at the turns of bodies of rising
+    /// index, so they arrive in order; a body's are found at its own turn, a few in the order its cells were read.
+    /// </summary>
+    void SortPairs(int pairs, int count)
+    {
+        if (_pairStarts.Length < count + 1) Array.Resize(ref _pairStarts, Math.Max(count + 1, _pairStarts.Length * 2));
+        if (_sortedPairs.Length < _pairs.Length) Array.Resize(ref _sortedPairs, _pairs.Length);
+        var starts = _pairStarts;
+        Array.Clear(starts, 0, count + 1);
+        for (var p = 0; p < pairs; p++) starts[(int)(_pairs[p] >> 32) + 1]++;
+        for (var i = 1; i <= count; i++) starts[i] += starts[i - 1];
+        var sorted = _sortedPairs;
+        for (var p = 0; p < pairs; p++) sorted[starts[(int)(_pairs[p] >> 32)]++] = _pairs[p];
+        // Each lower index's run now ends where the next one's begins.
+        var begin = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var end = starts[i];
+            if (end - begin > 16) Array.Sort(sorted, begin, end - begin);
+            else
+                for (var k = begin + 1; k < end; k++)
+                {
+                    var pair = sorted[k];
+                    var m = k - 1;
+                    for (; m >= begin && sorted[m] > pair; m--) sorted[m + 1] = sorted[m];
+                    sorted[m + 1] = pair;
+                }
+            begin = end;
+        }
+        (_pairs, _sortedPairs) = (_sortedPairs, _pairs);
     }
 
     struct PairFinder(PhysicsWorld world) : BroadPhase.IVisitor
     {
         public int Self;
+        public Bounds Bounds;
         public int Count;
 
         public void Visit(Collider collider)
@@ -373,7 +420,7 @@ public sealed class PhysicsWorld
             var other = collider.StepIndex;
             if (other < 0 || other == Self) return;
             if (world._stepBodies[other] is not null && other < Self) return;
-            if (!world._stepColliders[Self].BroadBounds.Overlaps(collider.BroadBounds)) return;
+            if (!Bounds.Overlaps(collider.BroadBounds)) return;
             var (low, high) = other < Self ? (other, Self) : (Self, other);
             ref var pairs = ref world._pairs;
             if (Count == pairs.Length) Array.Resize(ref pairs, Count * 2);
@@ -400,8 +447,7 @@ public sealed class PhysicsWorld
         // The body stops driving into what it hit.
         var into = Vector3.Dot(body.Velocity, normal);
         if (into < 0f) body.Velocity -= normal * into;
-        for (var k = 0; k < _stepCount; k++)
-            if (_stepBodies[k] == body) _stepShapes[k] = _stepShapes[k].Moved(delta);
+        for (var k = body.FirstStepIndex; k >= 0; k = _stepNextOfBody[k]) _stepShapes[k] = _stepShapes[k].Moved(delta);
     }
 
     void Report(in TouchEvent e)

@@ -22,7 +22,6 @@ public abstract class Collider : Component
     internal bool BroadOversized;
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal int BroadMark;
-    internal int StepIndex = -1;
     // The touches this collider holds as the lower-numbered one of their pair, as of the last fixed step, and whether
     // the world lists it among the holders it looks through for touches that ended.
     internal TouchRecord[] Touches = [];

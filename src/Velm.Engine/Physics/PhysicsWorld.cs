@@ -4,10 +4,10 @@ namespace Velm.Engine;
 /// One engine's colliders and bodies. Queries read every collider's current transform and see triggers; a fixed
 /// step moves the bodies, pushes them out of solid colliders and reports each touch once when it begins and once
 /// when it ends, to the behaviours of both objects (and of a collider's body object, when that is another one).
-/// Only touches with at least one body count: still colliders never touch each other. A broad phase (a grid over the
-/// ground, <see cref="BroadPhase"/>) hands the queries and the bodies' contacts only the colliders near them, and
-/// each collider's volume is made again only when its transform or its shape changed; what is found, and in which
-/// order, is what testing every collider would find.
+/// Only touches with at least one body count: still colliders never touch each other. A grid over the ground
+/// (<see cref="BroadPhase"/>) hands the queries only the colliders near them, a grid a step makes of its own colliders
+/// (<see cref="PairGrid"/>) pairs those that are near one another, and each collider's volume is made again only when
+/// its transform or its shape changed; what is found, and in which order, is what testing every collider would find.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -17,15 +17,13 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly BroadPhase _broad = new();
+    readonly PairGrid _grid = new();
     EngineCore? _core;
     long _nextId;
     // The engine's change stamp when every collider's volume was last brought up to date.
     long _currentAt = -1;
     // Counts bodies coming and going.
     long _bodyChanges;
-    long[] _pairs = new long[64];
-    long[] _sortedPairs = new long[64];
-    int[] _pairStarts = new int[17];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
     Collider[] _stepColliders = new Collider[16];
@@ -217,7 +215,6 @@ public sealed class PhysicsWorld
         MoveBodies(step);
         var count = TakeColliders();
         FindTouches(count);
-        for (var i = 0; i < count; i++) _stepColliders[i].StepIndex = -1;
         Array.Clear(_stepColliders, 0, count);
         Array.Clear(_stepBodies, 0, count);
         FindEndedTouches();
@@ -252,11 +249,9 @@ public sealed class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             var collider = _colliders[i];
-            collider.StepIndex = -1;
             if (!collider.IsActive) continue;
             var body = collider.Body;
             if (body is not { IsActiveAndEnabled: true }) body = null;
-            collider.StepIndex = count;
             _stepColliders[count] = collider;
             _stepShapes[count] = collider.Shape;
             _stepBodies[count] = body;
@@ -271,14 +266,15 @@ public sealed class PhysicsWorld
         return count;
     }
 
-    // The pairs are those of the colliders near a body, tested in the order a test of every pair would take them.
+    // The pairs are those whose bounds meet, one of them a body's, tested in the order a test of every pair would take them.
     void FindTouches(int count)
     {
-        var pairs = FindPairs(count);
+        var pairs = _grid.Find(_stepColliders, _stepBodies, count);
+        var found = _grid.Pairs;
         for (var p = 0; p < pairs; p++)
         {
-            var i = (int)(_pairs[p] >> 32);
-            var j = (int)(_pairs[p] & 0xFFFFFFFF);
+            var i = (int)(found[p] >> 32);
+            var j = (int)(found[p] & 0xFFFFFFFF);
             var bodyA = _stepBodies[i];
             var bodyB = _stepBodies[j];
             if (bodyA == bodyB) continue;
@@ -355,77 +351,6 @@ public sealed class PhysicsWorld
         Array.Sort(_endedOrder, _ended, 0, ended);
         for (var i = 0; i < ended; i++) _events.Add(new TouchEvent(_ended[i], false, Vector3.Zero, Vector3.Zero));
         Array.Clear(_ended, 0, ended);
-    }
-
-    /// <summary>
-    /// Fills <see cref="_pairs"/> with the step indices (lower one high) of every pair with a body whose bounds meet,
-    /// sorted; returns how many. Still colliders never look: a pair of two bodies is taken from the lower one's side.
-    /// </summary>
-    int FindPairs(int count)
-    {
-        var finder = new PairFinder(this);
-        for (var i = 0; i < count; i++)
-        {
-            if (_stepBodies[i] is null) continue;
-            finder.Self = i;
-            finder.Bounds = _stepColliders[i].BroadBounds;
-            _broad.Query(finder.Bounds, _colliders, ref finder);
-        }
-        SortPairs(finder.Count, count);
-        return finder.Count;
-    }
-
-    /// <summary>
-    /// Sorts the first <paramref name="pairs"/> of <see cref="_pairs"/> in linear time: by the lower index first, by
-    /// counting, then within each lower index. A still collider's pairs are found at the turns of bodies of rising
-    /// index, so they arrive in order; a body's are found at its own turn, a few in the order its cells were read.
-    /// </summary>
-    void SortPairs(int pairs, int count)
-    {
-        if (_pairStarts.Length < count + 1) Array.Resize(ref _pairStarts, Math.Max(count + 1, _pairStarts.Length * 2));
-        if (_sortedPairs.Length < _pairs.Length) Array.Resize(ref _sortedPairs, _pairs.Length);
-        var starts = _pairStarts;
-        Array.Clear(starts, 0, count + 1);
-        for (var p = 0; p < pairs; p++) starts[(int)(_pairs[p] >> 32) + 1]++;
-        for (var i = 1; i <= count; i++) starts[i] += starts[i - 1];
-        var sorted = _sortedPairs;
-        for (var p = 0; p < pairs; p++) sorted[starts[(int)(_pairs[p] >> 32)]++] = _pairs[p];
-        // Each lower index's run now ends where the next one's begins.
-        var begin = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var end = starts[i];
-            if (end - begin > 16) Array.Sort(sorted, begin, end - begin);
-            else
-                for (var k = begin + 1; k < end; k++)
-                {
-                    var pair = sorted[k];
-                    var m = k - 1;
-                    for (; m >= begin && sorted[m] > pair; m--) sorted[m + 1] = sorted[m];
-                    sorted[m + 1] = pair;
-                }
-            begin = end;
-        }
-        (_pairs, _sortedPairs) = (_sortedPairs, _pairs);
-    }
-
-    struct PairFinder(PhysicsWorld world) : BroadPhase.IVisitor
-    {
-        public int Self;
-        public Bounds Bounds;
-        public int Count;
-
-        public void Visit(Collider collider)
-        {
-            var other = collider.StepIndex;
-            if (other < 0 || other == Self) return;
-            if (world._stepBodies[other] is not null && other < Self) return;
-            if (!Bounds.Overlaps(collider.BroadBounds)) return;
-            var (low, high) = other < Self ? (other, Self) : (Self, other);
-            ref var pairs = ref world._pairs;
-            if (Count == pairs.Length) Array.Resize(ref pairs, Count * 2);
-            pairs[Count++] = ((long)low << 32) | (uint)high;
-        }
     }
 
     void PushApart(int i, int j, Vector3 normal, float depth)

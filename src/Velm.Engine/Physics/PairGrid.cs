@@ -28,7 +28,8 @@ internal sealed class PairGrid
 
     readonly record struct CellRange(int X0, int Z0, int X1, int Z1);
 
-    readonly record struct Entry(int Index, int X, int Z);
+    // A collider's entry under one cell: the cell, and where its bounds begin (the lowest cell of its range).
+    readonly record struct Entry(int Index, int X, int Z, int X0, int Z0);
 
     /// <summary>The pairs the last <see cref="Find"/> found, as the lower step index shifted high and the higher one low.</summary>
     public long[] Pairs => _pairs;
@@ -95,7 +96,7 @@ internal sealed class PairGrid
             var r = _ranges[i];
             for (var x = r.X0; x <= r.X1; x++)
                 for (var z = r.Z0; z <= r.Z1; z++)
-                    _entries[ends[Bucket(x, z, mask)]++] = new Entry(i, x, z);
+                    _entries[ends[Bucket(x, z, mask)]++] = new Entry(i, x, z, r.X0, r.Z0);
         }
         return entries > 0;
     }
@@ -110,19 +111,17 @@ internal sealed class PairGrid
             var end = ends[bucket];
             for (var p = begin; p < end; p++)
             {
-                var first = _entries[p];
+                ref readonly var first = ref _entries[p];
                 var a = first.Index;
                 var movesA = bodies[a] is not null;
-                var rangeA = _ranges[a];
                 for (var q = p + 1; q < end; q++)
                 {
-                    var second = _entries[q];
+                    ref readonly var second = ref _entries[q];
                     if (second.X != first.X || second.Z != first.Z) continue;
+                    // Met once: in the cell that holds the low corner of where their bounds overlap.
+                    if (Math.Max(first.X0, second.X0) != first.X || Math.Max(first.Z0, second.Z0) != first.Z) continue;
                     var b = second.Index;
                     if (!movesA && bodies[b] is null) continue;
-                    // Met once: in the cell that holds the low corner of where their bounds overlap.
-                    var rangeB = _ranges[b];
-                    if (Math.Max(rangeA.X0, rangeB.X0) != first.X || Math.Max(rangeA.Z0, rangeB.Z0) != first.Z) continue;
                     if (!_bounds[a].Overlaps(_bounds[b])) continue;
                     Add(ref pairs, a, b);
                 }

@@ -43,6 +43,44 @@ public class StepListTests
         protected override void Update() => Add("Update");
     }
 
+    /// <summary>Takes every step, journals it and runs the hook given for it.</summary>
+    sealed class Hooked : Recorder
+    {
+        public Action? OnStart, OnFixed, OnUpdate, OnLate;
+
+        protected override void Start()
+        {
+            Add("Start");
+            OnStart?.Invoke();
+        }
+
+        protected override void FixedUpdate()
+        {
+            Add("FixedUpdate");
+            OnFixed?.Invoke();
+        }
+
+        protected override void Update()
+        {
+            Add("Update");
+            OnUpdate?.Invoke();
+        }
+
+        protected override void LateUpdate()
+        {
+            Add("LateUpdate");
+            OnLate?.Invoke();
+        }
+    }
+
+    static Hooked[] Line(List<string> journal, params string[] labels) =>
+        labels.Select(label =>
+        {
+            var b = new SceneObject(label).AddComponent<Hooked>();
+            (b.Label, b.Journal) = (label, journal);
+            return b;
+        }).ToArray();
+
     static EngineCore Create()
     {
         var core = new EngineCore(new EngineOptions { Seed = 1 });
@@ -122,5 +160,132 @@ public class StepListTests
 
         core.Step(Frame);
         Assert.Equal(["a.Start", "c.Start", "a.Update", "c.Update", "a.LateUpdate", "c.LateUpdate"], journal);
+    }
+
+    public enum Removal { DestroyedNow, Disabled, Deactivated }
+
+    [Theory]
+    [InlineData(Removal.DestroyedNow)]
+    [InlineData(Removal.Disabled)]
+    [InlineData(Removal.Deactivated)]
+    public void Behaviours_removed_by_an_update_miss_their_later_steps_and_the_others_keep_their_turns(Removal removal)
+    {
+        using var core = Create();
+        var journal = new List<string>();
+        var line = Line(journal, "a", "x", "b", "c");
+        var (a, actor, b) = (line[0], line[1], line[2]);
+        core.Step(0.01f);
+        journal.Clear();
+        void Remove(Hooked h)
+        {
+            switch (removal)
+            {
+                case Removal.DestroyedNow: SceneObject.DestroyImmediate(h.SceneObject); break;
+                case Removal.Disabled: h.Enabled = false; break;
+                case Removal.Deactivated: h.SceneObject.SetActive(false); break;
+            }
+        }
+        // One already stepped this frame and one still to come.
+        actor.OnUpdate = () =>
+        {
+            Remove(a);
+            Remove(b);
+            actor.OnUpdate = null;
+        };
+
+        core.Step(0.01f);
+        Assert.Equal(["a.FixedUpdate", "x.FixedUpdate", "b.FixedUpdate", "c.FixedUpdate", "a.Update", "x.Update", "c.Update", "x.LateUpdate", "c.LateUpdate"], journal);
+        journal.Clear();
+        core.Step(0.01f);
+        Assert.Equal(["x.FixedUpdate", "c.FixedUpdate", "x.Update", "c.Update", "x.LateUpdate", "c.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void A_started_behaviour_enabled_by_an_update_takes_its_turn_when_it_comes_later_and_from_the_next_frame_when_earlier()
+    {
+        using var core = Create();
+        core.Time.FixedDeltaTime = 10f;
+        var journal = new List<string>();
+        var line = Line(journal, "a", "x", "b");
+        core.Step(Frame);
+        line[0].Enabled = line[2].Enabled = false;
+        journal.Clear();
+        line[1].OnUpdate = () =>
+        {
+            line[0].Enabled = line[2].Enabled = true;
+            line[1].OnUpdate = null;
+        };
+
+        core.Step(Frame);
+        Assert.Equal(["x.Update", "b.Update", "a.LateUpdate", "x.LateUpdate", "b.LateUpdate"], journal);
+        journal.Clear();
+        core.Step(Frame);
+        Assert.Equal(["a.Update", "x.Update", "b.Update", "a.LateUpdate", "x.LateUpdate", "b.LateUpdate"], journal);
+    }
+
+    public enum MadeIn { FixedUpdate, Start, Update, LateUpdate }
+
+    [Theory]
+    [InlineData(MadeIn.FixedUpdate, true)]
+    [InlineData(MadeIn.Start, false)]
+    [InlineData(MadeIn.Update, false)]
+    [InlineData(MadeIn.LateUpdate, false)]
+    public void A_behaviour_made_during_a_step_starts_before_its_first_update_at_the_first_update_step_after_it(MadeIn madeIn, bool sameFrame)
+    {
+        using var core = Create();
+        var journal = new List<string>();
+        var maker = Line(journal, "m")[0];
+        core.Step(0.01f);
+        journal.Clear();
+        Hooked? made = null;
+        void Make()
+        {
+            if (made is not null) return;
+            made = Line(journal, "n")[0];
+        }
+        switch (madeIn)
+        {
+            case MadeIn.FixedUpdate: maker.OnFixed = Make; break;
+            case MadeIn.Update: maker.OnUpdate = Make; break;
+            case MadeIn.LateUpdate: maker.OnLate = Make; break;
+            case MadeIn.Start:
+                // A behaviour's Start that makes one: the new one waits like one made in an update.
+                var starter = Line(journal, "s")[0];
+                starter.OnStart = Make;
+                break;
+        }
+
+        core.Step(0.01f);
+        core.Step(0.01f);
+
+        var made1 = journal.IndexOf("n.Start");
+        Assert.True(made1 >= 0);
+        Assert.Equal(1, journal.Count(e => e == "n.Start"));
+        // Its first Update, LateUpdate and FixedUpdate all come after its Start.
+        Assert.All(journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal) && e != "n.Start"), e => Assert.True(journal.IndexOf(e) > made1, e));
+        var frameTwo = journal.LastIndexOf("m.FixedUpdate");
+        Assert.Equal(sameFrame, made1 < frameTwo);
+    }
+
+    [Fact]
+    public void A_behaviour_made_on_an_inactive_object_starts_once_at_the_first_update_step_after_the_object_is_shown()
+    {
+        using var core = Create();
+        core.Time.FixedDeltaTime = 10f;
+        var journal = new List<string>();
+        var o = new SceneObject("hidden");
+        o.SetActive(false);
+        var hidden = o.AddComponent<Hooked>();
+        (hidden.Label, hidden.Journal) = ("h", journal);
+        core.Step(Frame);
+        Assert.Empty(journal);
+
+        o.SetActive(true);
+        core.Step(Frame);
+        o.SetActive(false);
+        o.SetActive(true);
+        core.Step(Frame);
+
+        Assert.Equal(["h.Start", "h.Update", "h.LateUpdate", "h.Update", "h.LateUpdate"], journal);
     }
 }

@@ -118,11 +118,11 @@ internal sealed class PairGrid
                 {
                     ref readonly var second = ref _entries[q];
                     if (second.X != first.X || second.Z != first.Z) continue;
+                    var b = second.Index;
+                    if (!_bounds[a].Overlaps(_bounds[b])) continue;
                     // Met once: in the cell that holds the low corner of where their bounds overlap.
                     if (Math.Max(first.X0, second.X0) != first.X || Math.Max(first.Z0, second.Z0) != first.Z) continue;
-                    var b = second.Index;
                     if (!movesA && bodies[b] is null) continue;
-                    if (!_bounds[a].Overlaps(_bounds[b])) continue;
                     Add(ref pairs, a, b);
                 }
             }

@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Velm.Engine;
 
 /// <summary>
-/// The engine's scenes and the behaviours in them. Behaviours update in creation order over a snapshot, so an
-/// update may add or destroy objects; destruction takes effect at the end of the frame.
+/// The engine's scenes and the behaviours in them. Behaviours take each step in creation order; what a step's
+/// callbacks create takes no part in that step, so an update may add or destroy objects, and destruction takes effect
+/// at the end of the frame.
 /// </summary>
 public sealed class SceneSystem
 {

@@ -9,6 +9,8 @@ public sealed class ChildTrack
 {
     readonly List<ChildKey> _keys = new();
     readonly List<Quaternion> _turns = new();
+    // The turn from each key's rotation to the next one's, from the second key on (the first holds a placeholder).
+    readonly List<RotationSpan> _spans = new();
 
     public ChildTrack(string childName)
     {
@@ -29,6 +31,8 @@ public sealed class ChildTrack
         while (index > 0 && _keys[index - 1].NormalizedTime > key.NormalizedTime) index--;
         _keys.Insert(index, key);
         _turns.Insert(index, Rotations.Euler(turn));
+        _spans.Clear();
+        for (var i = 0; i < _turns.Count; i++) _spans.Add(i == 0 ? default : new RotationSpan(_turns[i - 1], _turns[i]));
         return this;
     }
 
@@ -56,7 +60,7 @@ public sealed class ChildTrack
             var span = next.NormalizedTime - previous.NormalizedTime;
             var t = span <= 0f ? 1f : (normalizedTime - previous.NormalizedTime) / span;
             move = Vector3.Lerp(previous.Move, next.Move, t);
-            turn = Quaternion.Slerp(_turns[i - 1], _turns[i], t);
+            turn = _spans[i].At(t);
             return;
         }
         move = _keys[count - 1].Move;

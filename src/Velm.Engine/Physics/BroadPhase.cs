@@ -57,7 +57,7 @@ internal sealed class BroadPhase
     /// <summary>Puts <paramref name="collider"/> in the cells its current bounds cover (in <see cref="Collider.BroadBounds"/>).</summary>
     public void Insert(Collider collider)
     {
-        if (!TryCells(collider.BroadBounds, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if (!TryCells(collider.BroadBounds, CellSize, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
         {
             collider.BroadOversized = true;
             collider.InBroadPhase = true;
@@ -83,7 +83,7 @@ internal sealed class BroadPhase
     /// </summary>
     public void Reserve(in Bounds area, int capacity)
     {
-        if (!TryCells(area, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return;
+        if (!TryCells(area, CellSize, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return;
         _cells.EnsureCapacity(_cells.Count + (x1 - x0 + 1) * (z1 - z0 + 1));
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
@@ -108,7 +108,7 @@ internal sealed class BroadPhase
     /// <summary>Moves <paramref name="collider"/> to the cells its new bounds cover, when they are other cells.</summary>
     public void Update(Collider collider)
     {
-        if (!collider.BroadOversized && TryCells(collider.BroadBounds, out var x0, out var z0, out var x1, out var z1)
+        if (!collider.BroadOversized && TryCells(collider.BroadBounds, CellSize, out var x0, out var z0, out var x1, out var z1)
             && (x0, z0, x1, z1) == (collider.CellX0, collider.CellZ0, collider.CellX1, collider.CellZ1))
             return;
         Remove(collider);
@@ -122,7 +122,7 @@ internal sealed class BroadPhase
     public void Query<TVisitor>(in Bounds bounds, List<Collider> all, ref TVisitor visit) where TVisitor : struct, IVisitor
     {
         var mark = ++_mark;
-        if (!TryCells(bounds, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery)
+        if (!TryCells(bounds, CellSize, out var x0, out var z0, out var x1, out var z1) || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery)
         {
             for (var i = 0; i < all.Count; i++) visit.Visit(all[i]);
             return;
@@ -225,16 +225,17 @@ internal sealed class BroadPhase
         float Reach { get; }
     }
 
-    static bool TryCells(in Bounds bounds, out int x0, out int z0, out int x1, out int z1)
+    /// <summary>The cells of side <paramref name="cellSize"/> that <paramref name="bounds"/> cover; false when the bounds are not finite or empty.</summary>
+    internal static bool TryCells(in Bounds bounds, float cellSize, out int x0, out int z0, out int x1, out int z1)
     {
         x0 = z0 = x1 = z1 = 0;
         // Written so that NaN fails too.
         if (!(bounds.Min.X >= -MaxCoordinate && bounds.Max.X <= MaxCoordinate && bounds.Min.Z >= -MaxCoordinate && bounds.Max.Z <= MaxCoordinate))
             return false;
-        x0 = (int)MathF.Floor(bounds.Min.X / CellSize);
-        z0 = (int)MathF.Floor(bounds.Min.Z / CellSize);
-        x1 = (int)MathF.Floor(bounds.Max.X / CellSize);
-        z1 = (int)MathF.Floor(bounds.Max.Z / CellSize);
+        x0 = (int)MathF.Floor(bounds.Min.X / cellSize);
+        z0 = (int)MathF.Floor(bounds.Min.Z / cellSize);
+        x1 = (int)MathF.Floor(bounds.Max.X / cellSize);
+        z1 = (int)MathF.Floor(bounds.Max.Z / cellSize);
         return x1 >= x0 && z1 >= z0;
     }
 

@@ -4,10 +4,10 @@ namespace Velm.Engine;
 /// One engine's colliders and bodies. Queries read every collider's current transform and see triggers; a fixed
 /// step moves the bodies, pushes them out of solid colliders and reports each touch once when it begins and once
 /// when it ends, to the behaviours of both objects (and of a collider's body object, when that is another one).
-/// Only touches with at least one body count: still colliders never touch each other. A broad phase (a grid over the
-/// ground, <see cref="BroadPhase"/>) hands the queries and the bodies' contacts only the colliders near them, and
-/// each collider's volume is made again only when its transform or its shape changed; what is found, and in which
-/// order, is what testing every collider would find.
+/// Only touches with at least one body count: still colliders never touch each other. A grid over the ground
+/// (<see cref="BroadPhase"/>) hands the queries only the colliders near them, a grid a step makes of its own colliders
+/// (<see cref="PairGrid"/>) pairs those that are near one another, and each collider's volume is made again only when
+/// its transform or its shape changed; what is found, and in which order, is what testing every collider would find.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly BroadPhase _broad = new();
+    readonly PairGrid _grid = new();
     EngineCore? _core;
     long _nextId;
     // The engine's change stamp when every collider's volume was last brought up to date.
@@ -26,16 +27,22 @@ public sealed class PhysicsWorld
     // A crowd's bodies meet a few neighbours each: room for this many pairs per body is made as bodies join, so that a
     // crowd closing in finds room already made for its pairs, their touches and the touches' reports.
     const int PairsPerBody = 8;
-    long[] _pairs = new long[64];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
     Collider[] _stepColliders = new Collider[16];
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
-    int _stepCount;
-    HashSet<Touch> _touching = new(64);
-    HashSet<Touch> _touchingNext = new(64);
-    readonly List<TouchEvent> _events = new(128);
+    // The next step index of a collider moving with the same body (-1: none), from Rigidbody.FirstStepIndex.
+    int[] _stepNextOfBody = new int[16];
+    // Touches are kept on their pair's higher-numbered collider (Collider.Touches), the later made as a rule, so that
+    // one made early that a whole crowd touches (the hero's) does not hold them all: a step numbers the touches it finds
+    // in its order, and the holders are looked through once after it for the touches it did not find again.
+    readonly List<Collider> _touchHolders = new();
+    long _step;
+    long _touchOrder;
+    long[] _endedOrder = new long[16];
+    Touch[] _ended = new Touch[16];
+    readonly List<TouchEvent> _events = new();
     readonly List<Behaviour> _receivers = new();
 
     internal PhysicsWorld()
@@ -72,6 +79,8 @@ public sealed class PhysicsWorld
         if (!_bodies.Contains(body)) _bodies.Add(body);
         if (_bodySnapshot.Length < _bodies.Count) Array.Resize(ref _bodySnapshot, Math.Max(_bodies.Count, _bodySnapshot.Length * 2));
         EnsurePairRoom(_bodies.Count * PairsPerBody);
+        _grid.EnsureColliderRoom(_colliders.Count);
+        _touchHolders.EnsureCapacity(_colliders.Count);
         BodiesChanged();
     }
 
@@ -228,18 +237,13 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: bodies move, solid touches push them out, then touches that began or ended are reported.</summary>
     internal void Simulate(float step)
     {
+        _step++;
         MoveBodies(step);
-        var count = _stepCount = TakeColliders();
+        var count = TakeColliders();
         FindTouches(count);
-        for (var i = 0; i < count; i++) _stepColliders[i].StepIndex = -1;
         Array.Clear(_stepColliders, 0, count);
         Array.Clear(_stepBodies, 0, count);
-        _stepCount = 0;
-        foreach (var touch in _touching)
-            if (!_touchingNext.Contains(touch))
-                _events.Add(new TouchEvent(touch, false, Vector3.Zero, Vector3.Zero));
-        (_touching, _touchingNext) = (_touchingNext, _touching);
-        _touchingNext.Clear();
+        FindEndedTouches();
         // Reported after every push, so a receiver sees where the step left the bodies; receivers may destroy.
         for (var i = 0; i < _events.Count; i++) Report(_events[i]);
         _events.Clear();
@@ -264,32 +268,39 @@ public sealed class PhysicsWorld
             Array.Resize(ref _stepColliders, size);
             Array.Resize(ref _stepShapes, size);
             Array.Resize(ref _stepBodies, size);
+            Array.Resize(ref _stepNextOfBody, size);
         }
         BringUpToDate();
         var count = 0;
         for (var i = 0; i < n; i++)
         {
             var collider = _colliders[i];
-            collider.StepIndex = -1;
             if (!collider.IsActive) continue;
             var body = collider.Body;
-            collider.StepIndex = count;
+            if (body is not { IsActiveAndEnabled: true }) body = null;
             _stepColliders[count] = collider;
             _stepShapes[count] = collider.Shape;
-            _stepBodies[count] = body is { IsActiveAndEnabled: true } ? body : null;
+            _stepBodies[count] = body;
+            if (body is not null)
+            {
+                if (body.StepsAt != _step) (body.StepsAt, body.FirstStepIndex) = (_step, -1);
+                _stepNextOfBody[count] = body.FirstStepIndex;
+                body.FirstStepIndex = count;
+            }
             count++;
         }
         return count;
     }
 
-    // The pairs are those of the colliders near a body, tested in the order a test of every pair would take them.
+    // The pairs are those whose bounds meet, one of them a body's, tested in the order a test of every pair would take them.
     void FindTouches(int count)
     {
-        var pairs = FindPairs(count);
+        var pairs = _grid.Find(_stepColliders, _stepBodies, count);
+        var found = _grid.Pairs;
         for (var p = 0; p < pairs; p++)
         {
-            var i = (int)(_pairs[p] >> 32);
-            var j = (int)(_pairs[p] & 0xFFFFFFFF);
+            var i = (int)(found[p] >> 32);
+            var j = (int)(found[p] & 0xFFFFFFFF);
             var bodyA = _stepBodies[i];
             var bodyB = _stepBodies[j];
             if (bodyA == bodyB) continue;
@@ -297,64 +308,90 @@ public sealed class PhysicsWorld
             var b = _stepColliders[j];
             var trigger = a.IsTrigger || b.IsTrigger;
             var reach = trigger ? 0f : ContactOffset;
-            if (!ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
+            // The pair's bounds met already; for two round volumes the exact test is as cheap as the bounding spheres.
+            if ((_stepShapes[i].IsBox || _stepShapes[j].IsBox) && !ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
             ColliderShape.Contact(_stepShapes[i], _stepShapes[j], out var normal, out var depth, out var point);
             if (depth < -reach) continue;
             if (!trigger && depth > 0f) PushApart(i, j, normal, depth);
             var touch = a.Id < b.Id ? new Touch(a, b, trigger) : new Touch(b, a, trigger);
-            _touchingNext.Add(touch);
-            if (!_touching.Contains(touch))
+            if (Hold(touch))
                 _events.Add(new TouchEvent(touch, true, point, ReferenceEquals(touch.First, a) ? normal : -normal));
         }
     }
 
-    /// <summary>
-    /// Fills <see cref="_pairs"/> with the step indices (lower one high) of every pair with a body whose bounds meet,
-    /// sorted; returns how many. Still colliders never look: a pair of two bodies is taken from the lower one's side.
-    /// </summary>
-    int FindPairs(int count)
+    /// <summary>Marks <paramref name="touch"/> as found by this step; true when the step before did not have it.</summary>
+    bool Hold(in Touch touch)
     {
-        var finder = new PairFinder(this);
-        for (var i = 0; i < count; i++)
+        var first = touch.Second;
+        var records = first.Touches;
+        for (var k = 0; k < first.TouchCount; k++)
         {
-            if (_stepBodies[i] is null) continue;
-            finder.Self = i;
-            _broad.Query(_stepColliders[i].BroadBounds, _colliders, ref finder);
+            ref var record = ref records[k];
+            if (!ReferenceEquals(record.Other, touch.First) || record.IsTrigger != touch.IsTrigger) continue;
+            record.SeenAt = _step;
+            record.Order = _touchOrder++;
+            return false;
         }
-        Array.Sort(_pairs, 0, finder.Count);
-        return finder.Count;
+        if (first.TouchCount == records.Length) Array.Resize(ref first.Touches, Math.Max(4, records.Length * 2));
+        first.Touches[first.TouchCount++] = new TouchRecord(touch.First, touch.IsTrigger, _step, _touchOrder++);
+        if (!first.HoldsTouches)
+        {
+            first.HoldsTouches = true;
+            _touchHolders.Add(first);
+        }
+        return true;
     }
 
-    struct PairFinder(PhysicsWorld world) : BroadPhase.IVisitor
+    /// <summary>Reports the touches the step before found and this one did not, in the order that step found them.</summary>
+    void FindEndedTouches()
     {
-        public int Self;
-        public int Count;
-
-        public void Visit(Collider collider)
+        var ended = 0;
+        var holders = 0;
+        for (var h = 0; h < _touchHolders.Count; h++)
         {
-            var other = collider.StepIndex;
-            if (other < 0 || other == Self) return;
-            if (world._stepBodies[other] is not null && other < Self) return;
-            if (!world._stepColliders[Self].BroadBounds.Overlaps(collider.BroadBounds)) return;
-            var (low, high) = other < Self ? (other, Self) : (Self, other);
-            if (Count == world._pairs.Length) world.EnsurePairRoom(Count * 2);
-            world._pairs[Count++] = ((long)low << 32) | (uint)high;
+            var holder = _touchHolders[h];
+            var records = holder.Touches;
+            var kept = 0;
+            for (var k = 0; k < holder.TouchCount; k++)
+            {
+                var record = records[k];
+                if (record.SeenAt == _step)
+                {
+                    records[kept++] = record;
+                    continue;
+                }
+                if (ended == _ended.Length)
+                {
+                    Array.Resize(ref _ended, ended * 2);
+                    Array.Resize(ref _endedOrder, ended * 2);
+                }
+                _ended[ended] = new Touch(record.Other, holder, record.IsTrigger);
+                _endedOrder[ended++] = record.Order;
+            }
+            Array.Clear(records, kept, holder.TouchCount - kept);
+            holder.TouchCount = kept;
+            if (kept > 0) _touchHolders[holders++] = holder;
+            else holder.HoldsTouches = false;
         }
+        _touchHolders.RemoveRange(holders, _touchHolders.Count - holders);
+        Array.Sort(_endedOrder, _ended, 0, ended);
+        for (var i = 0; i < ended; i++) _events.Add(new TouchEvent(_ended[i], false, Vector3.Zero, Vector3.Zero));
+        Array.Clear(_ended, 0, ended);
     }
 
     /// <summary>
-    /// Room for <paramref name="pairs"/> pairs, and for as many touches in both touch sets (which swap every step) and
-    /// twice as many reports: every touch comes from a pair, and a step reports at most its touches that began and
-    /// those of the step before that ended.
+    /// Room for <paramref name="pairs"/> pairs, for as many ended touches and for twice as many reports: every touch
+    /// comes from a pair, and a step reports at most its touches that began and those of the step before that ended.
     /// </summary>
     void EnsurePairRoom(int pairs)
     {
-        if (_pairs.Length >= pairs) return;
-        var size = Math.Max(pairs, _pairs.Length * 2);
-        Array.Resize(ref _pairs, size);
-        _touching.EnsureCapacity(size);
-        _touchingNext.EnsureCapacity(size);
-        _events.EnsureCapacity(2 * size);
+        _grid.EnsurePairRoom(pairs);
+        if (_ended.Length < pairs)
+        {
+            Array.Resize(ref _ended, pairs);
+            Array.Resize(ref _endedOrder, pairs);
+        }
+        _events.EnsureCapacity(2 * pairs);
     }
 
     void PushApart(int i, int j, Vector3 normal, float depth)
@@ -376,8 +413,7 @@ public sealed class PhysicsWorld
         // The body stops driving into what it hit.
         var into = Vector3.Dot(body.Velocity, normal);
         if (into < 0f) body.Velocity -= normal * into;
-        for (var k = 0; k < _stepCount; k++)
-            if (_stepBodies[k] == body) _stepShapes[k] = _stepShapes[k].Moved(delta);
+        for (var k = body.FirstStepIndex; k >= 0; k = _stepNextOfBody[k]) _stepShapes[k] = _stepShapes[k].Moved(delta);
     }
 
     void Report(in TouchEvent e)

@@ -13,6 +13,10 @@ public sealed class Rigidbody : Behaviour
     bool _moveRequested;
     float _mass = DefaultMass;
 
+    // The first of this body's colliders in the world's fixed step StepsAt; the rest are chained from it there.
+    internal long StepsAt = -1;
+    internal int FirstStepIndex = -1;
+
     public Vector3 Velocity { get; set; }
 
     public bool IsKinematic { get; set; }
@@ -56,6 +60,7 @@ public sealed class Rigidbody : Behaviour
             _moveRequested = false;
             Transform.Position = _movePosition;
         }
-        else if (!IsKinematic) Transform.Position += Velocity * step;
+        // A body at rest is not moved: writing its position back would mark it as moved and make its volume again.
+        else if (!IsKinematic && Velocity != Vector3.Zero) Transform.Position += Velocity * step;
     }
 }

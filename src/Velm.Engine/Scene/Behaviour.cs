@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
     internal long CreationOrder;
+    // The steps this behaviour's type overrides, and whether it waits in the scene system's queue for its Start.
+    internal BehaviourSteps Steps;
+    internal bool StartQueued;
     internal readonly List<Routine> Routines = new();
 
     public bool Enabled
@@ -70,7 +73,7 @@ public abstract class Behaviour : Component
 
     internal override void OnAttached()
     {
-        EngineCore.Current.Scenes.Register(this);
+        SceneObject.Core.Scenes.Register(this);
         if (SceneObject.ActiveInHierarchy) OnObjectActivated();
     }
 
@@ -105,6 +108,7 @@ public abstract class Behaviour : Component
     void RunEnable()
     {
         EnabledCalled = true;
+        if (!Started) SceneObject.Core.Scenes.QueueStart(this);
         try { OnEnable(); } catch (Exception e) { Log.Exception(e); }
     }
 

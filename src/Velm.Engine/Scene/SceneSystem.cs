@@ -1,8 +1,11 @@
+using System.Reflection;
+
 namespace Velm.Engine;
 
 /// <summary>
-/// The engine's scenes and the behaviours in them. Behaviours update in creation order over a snapshot, so an
-/// update may add or destroy objects; destruction takes effect at the end of the frame.
+/// The engine's scenes and the behaviours in them. Behaviours take each step in creation order; what a step's
+/// callbacks create takes no part in that step, so an update may add or destroy objects, and destruction takes effect
+/// at the end of the frame.
 /// </summary>
 public sealed class SceneSystem
 {
@@ -12,9 +15,17 @@ public sealed class SceneSystem
     readonly List<Scene> _loaded = new();
     readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     readonly List<Behaviour> _behaviours = new();
+    // Each step walks only the behaviours whose type overrides it, in creation order: a crowd's pools hold thousands of
+    // behaviours that take no step at all. The lists only grow during a frame (destroyed ones leave at its end), so a
+    // step reads the count it began with instead of copying the list.
+    readonly List<Behaviour> _updaters = new();
+    readonly List<Behaviour> _lateUpdaters = new();
+    readonly List<Behaviour> _fixedUpdaters = new();
+    // Behaviours enabled since they were created and not started yet, in creation order.
+    readonly List<Behaviour> _starting = new();
+    readonly Dictionary<Type, BehaviourSteps> _stepsByType = new();
     readonly List<SceneObject> _destroyObjects = new();
     readonly List<Component> _destroyComponents = new();
-    Behaviour[] _snapshot = new Behaviour[64];
     long _nextCreation;
     bool _behavioursDirty;
 
@@ -173,6 +184,50 @@ public sealed class SceneSystem
     {
         b.CreationOrder = _nextCreation++;
         _behaviours.Add(b);
+        var steps = b.Steps = StepsOf(b.GetType());
+        if ((steps & BehaviourSteps.Update) != 0) _updaters.Add(b);
+        if ((steps & BehaviourSteps.LateUpdate) != 0) _lateUpdaters.Add(b);
+        if ((steps & BehaviourSteps.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+    }
+
+    BehaviourSteps StepsOf(Type type)
+    {
+        if (_stepsByType.TryGetValue(type, out var steps)) return steps;
+        if (Overrides(type, "Start")) steps |= BehaviourSteps.Start;
+        if (Overrides(type, "Update")) steps |= BehaviourSteps.Update;
+        if (Overrides(type, "LateUpdate")) steps |= BehaviourSteps.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) steps |= BehaviourSteps.FixedUpdate;
+        _stepsByType.Add(type, steps);
+        return steps;
+    }
+
+    // A method that cannot be told apart from the base one counts as overridden: walking a behaviour for nothing costs
+    // time, skipping one would lose its step.
+    static bool Overrides(Type type, string name)
+    {
+        try
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            return method is null || method.DeclaringType != typeof(Behaviour);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="b"/> was enabled and has not started: its Start is due at the next update step. A behaviour
+    /// that takes no step never needs one, since only its steps wait for it.
+    /// </summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.StartQueued || b.Steps == BehaviourSteps.None) return;
+        b.StartQueued = true;
+        // Usually the newest behaviour: found at the end.
+        var index = _starting.Count;
+        while (index > 0 && _starting[index - 1].CreationOrder > b.CreationOrder) index--;
+        _starting.Insert(index, b);
     }
 
     internal void Forget(SceneObject o) => _behavioursDirty = true;
@@ -181,40 +236,58 @@ public sealed class SceneSystem
 
     internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
 
-    int TakeSnapshot()
-    {
-        var n = _behaviours.Count;
-        if (_snapshot.Length < n) Array.Resize(ref _snapshot, Math.Max(n, _snapshot.Length * 2));
-        _behaviours.CopyTo(_snapshot);
-        return n;
-    }
-
     internal void RunFixedUpdate()
     {
-        var n = TakeSnapshot();
+        var n = _fixedUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = _snapshot[i];
+            var b = _fixedUpdaters[i];
             if (b.Started && b.IsActiveAndEnabled) b.InvokeFixedUpdate();
         }
-        Array.Clear(_snapshot, 0, n);
     }
 
     internal void RunUpdate()
     {
-        var n = TakeSnapshot();
-        // Start runs for every behaviour due this frame before any Update.
+        // What existed when the step began takes part in it; what its callbacks create waits for the next frame.
+        var n = _updaters.Count;
+        RunStarts(_nextCreation);
         for (var i = 0; i < n; i++)
         {
-            var b = _snapshot[i];
-            if (!b.Started && b.IsActiveAndEnabled) b.InvokeStart();
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var b = _snapshot[i];
+            var b = _updaters[i];
             if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
         }
-        Array.Clear(_snapshot, 0, n);
+    }
+
+    /// <summary>
+    /// Start runs, in creation order, for every behaviour created before <paramref name="before"/> that is active and
+    /// enabled when its turn comes, before any Update: one that a Start enables later in the order starts in this
+    /// pass too, one earlier in the order at the next.
+    /// </summary>
+    void RunStarts(long before)
+    {
+        var last = -1L;
+        for (var i = 0; i < _starting.Count; i++)
+        {
+            var b = _starting[i];
+            if (b.CreationOrder >= before) break;
+            // Queued again behind the pass, or queued twice after leaving it: the next pass sees it.
+            if (!b.StartQueued || b.CreationOrder <= last) continue;
+            last = b.CreationOrder;
+            b.StartQueued = false;
+            // One that was disabled again since is queued again by its next enable.
+            if (!b.Started && b.IsActiveAndEnabled) b.InvokeStart();
+        }
+        // Keeps the waiting ones, each once, in order.
+        var kept = 0;
+        for (var i = 0; i < _starting.Count; i++)
+        {
+            var b = _starting[i];
+            if (!b.StartQueued || b.IsDestroyed) continue;
+            b.StartQueued = false;
+            _starting[kept++] = b;
+        }
+        for (var i = 0; i < kept; i++) _starting[i].StartQueued = true;
+        _starting.RemoveRange(kept, _starting.Count - kept);
     }
 
     // A snapshot of its own: focus reports are rare and may come from inside a frame's update loop.
@@ -226,13 +299,12 @@ public sealed class SceneSystem
 
     internal void RunLateUpdate()
     {
-        var n = TakeSnapshot();
+        var n = _lateUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = _snapshot[i];
+            var b = _lateUpdaters[i];
             if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
         }
-        Array.Clear(_snapshot, 0, n);
     }
 
     /// <summary>Carries out the destroys asked for during the frame, including those that destroys ask for.</summary>
@@ -255,6 +327,9 @@ public sealed class SceneSystem
         if (_behavioursDirty)
         {
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
             _behavioursDirty = false;
         }
     }

@@ -102,12 +102,12 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_parent is null) return LocalMatrix;
-            // Kept until this transform or a parent changes: a crowd's children are read many times a frame.
+            // Kept until this transform or a parent changes: a crowd's children are read many times a frame, and each
+            // of them reads its parents'.
             if (_worldMatrixAt < 0 || ChangedSince(_worldMatrixAt))
             {
                 _worldMatrixAt = SceneObject.Core.ChangeStamp;
-                _worldMatrix = LocalMatrix * _parent.LocalToWorldMatrix;
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
             }
             return _worldMatrix;
         }

@@ -164,6 +164,8 @@ public sealed class ContactTests
         for (var i = 3; i < count; i++) bodies[i].SceneObject.SetActive(false);
         CloseIn();
         for (var i = 3; i < count; i++) bodies[i].SceneObject.SetActive(true);
+        // A step takes the bodies shown again into its lists.
+        core.Step(1f / 50f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         CloseIn();

@@ -144,7 +144,9 @@ public static class EnemyLooks
         foreach (var look in Looks)
         {
             var metadata = new ResourcesAssetMetadata();
-            EnemyRuntime.AddSkillEffectResources([], metadata);
+            var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
+            EnemyRuntime.AddSkillEffectResources(skills, metadata);
+            EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As the boss runtime lists them: its blood splats and its spawn.

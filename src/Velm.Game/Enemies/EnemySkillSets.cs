@@ -18,60 +18,61 @@ public static class EnemySkillSets
     public const int LeapClip = 4;
     public const int ReelClip = 5;
 
+    /// <summary>A kind's skills, the contact distance its swings reach and how many skills it chains.</summary>
+    public sealed record KindSkills(float AttackRange, int MinCombo, int MaxCombo, List<EnemySkillData> Skills);
+
     /// <summary>Gives <paramref name="runtime"/> the skills of <paramref name="id"/>, its combo range and the reach of its swings.</summary>
     public static void AddTo(EnemyRuntime runtime, EnemyId id)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        // Dashes and leaps end this far short of the hero's centre: the two bodies just apart, within the swing's reach.
-        var shy = runtime.Radius + 0.6f;
-        switch (id)
-        {
-            case EnemyId.MeleeCone:
-                Give(runtime, id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f));
-                break;
-            case EnemyId.MeleeSpike:
-                Give(runtime, id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f)));
-                break;
-            case EnemyId.DashSpike:
-                Give(runtime, id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f));
-                break;
-            case EnemyId.Dog:
-                Give(runtime, id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f));
-                break;
-            case EnemyId.Slime:
-                Give(runtime, id, 1f, 1, 1, Bounce("Bounce", 0.5f));
-                break;
-            case EnemyId.Golem:
-                Give(runtime, id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f));
-                break;
-            case EnemyId.Spider:
-                Give(runtime, id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f));
-                break;
-            case EnemyId.OrcMiniBoss:
-                Give(runtime, id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
-                    Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)));
-                break;
-            case EnemyId.PigBoss:
-                Give(runtime, id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)));
-                break;
-            case EnemyId.DragonBoss:
-                // The dragon walks only through its skills: when nothing else reaches, it advances.
-                Give(runtime, id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
-                    Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false));
-                break;
-        }
+        if (Of(id, runtime.Radius) is not { } kind) return;
+        runtime.CurrentEnemyData.AttackRange = kind.AttackRange;
+        runtime.minSkillCombo = kind.MinCombo;
+        runtime.maxSkillCombo = kind.MaxCombo;
+        runtime.SkillSet.AddRange(kind.Skills);
     }
 
-    static void Give(EnemyRuntime runtime, EnemyId id, float attackRange, int minCombo, int maxCombo, params EnemySkillData[] skills)
+    /// <summary>What the skills' steps show beyond what every enemy lists: the ring of a counter window.</summary>
+    public static void AddStepEffects(IReadOnlyList<EnemySkillData> skills, Data.ResourcesAssetMetadata metadata)
     {
-        runtime.CurrentEnemyData.AttackRange = attackRange;
-        runtime.minSkillCombo = minCombo;
-        runtime.maxSkillCombo = maxCombo;
+        ArgumentNullException.ThrowIfNull(skills);
+        ArgumentNullException.ThrowIfNull(metadata);
         foreach (var skill in skills)
+            if (skill.effects.Exists(e => e.effectId == SkillEffectId.WaitForCounterAttack))
+            {
+                metadata.AddVisualEffect(VisualEffectId.EnemyWaitCounterAttackEffect, 1);
+                return;
+            }
+    }
+
+    /// <summary>The skills of <paramref name="id"/> for a body of <paramref name="radius"/>; null for a kind that has none yet.</summary>
+    public static KindSkills? Of(EnemyId id, float radius)
+    {
+        // Dashes and leaps end this far short of the hero's centre: the two bodies just apart, within the swing's reach.
+        var shy = radius + 0.6f;
+        return id switch
         {
-            skill.animations = Clips(id);
-            runtime.SkillSet.Add(skill);
-        }
+            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f)),
+            EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
+            EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f)),
+            EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f)),
+            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
+            EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f))),
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f))),
+            // The dragon walks only through its skills: when nothing else reaches, it advances.
+            EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
+                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false)),
+            _ => null,
+        };
+    }
+
+    static KindSkills Kind(EnemyId id, float attackRange, int minCombo, int maxCombo, params EnemySkillData[] skills)
+    {
+        foreach (var skill in skills) skill.animations = Clips(id);
+        return new KindSkills(attackRange, minCombo, maxCombo, [.. skills]);
     }
 
     /// <summary>The clips of a skill of <paramref name="id"/>, in the order of the clip indexes above.</summary>

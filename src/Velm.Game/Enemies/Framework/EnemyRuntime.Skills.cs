@@ -222,34 +222,23 @@ public partial class EnemyRuntime
     /// asked, only combo skills for a combo, conditions holding, and not the last skill again unless it may repeat.
     /// The list is kept by the enemy and rewritten by the next question.
     /// </summary>
-    public List<int> GetAvailableActiveSkills(bool isCombo, bool isInterrupt)
-    {
-        var available = _availableSkills;
-        available.Clear();
-        if (SkillSet.Count == 0 || SkillManager is not { } manager) return available;
-        var best = LowestAttackPriority;
-        for (var i = 0; i < SkillSet.Count; i++)
-        {
-            var skill = SkillSet[i];
-            if (skill.disableSkill || skill.skillType != SkillType.Active || (!skill.canCombo && isCombo) || skill.isInterruptSkill != isInterrupt) continue;
-            if (!manager.SkillConditionFulfilled(skill, this)) continue;
-            if (i == lastUsedSkillIndex && !skill.canRepeatUse) continue;
-            Rank(available, ref best, i, skill.priority);
-        }
-        return available;
-    }
+    public List<int> GetAvailableActiveSkills(bool isCombo, bool isInterrupt) => Candidates(LowestAttackPriority, false, isCombo, isInterrupt);
 
     /// <summary>The skills a dying enemy may still use, by index and as <see cref="GetAvailableActiveSkills"/> ranks them: those that wait for its death.</summary>
-    public virtual List<int> GetAvailableOnDeadActiveSkills()
+    public virtual List<int> GetAvailableOnDeadActiveSkills() => Candidates(LowestOnDeadPriority, true, false, false);
+
+    // One walk over the skills for both questions: a dying enemy asks only for skills that wait for its death, and
+    // neither the combo nor the interrupt pool matters to it.
+    List<int> Candidates(int best, bool onDead, bool isCombo, bool isInterrupt)
     {
         var available = _availableSkills;
         available.Clear();
         if (SkillSet.Count == 0 || SkillManager is not { } manager) return available;
-        var best = LowestOnDeadPriority;
         for (var i = 0; i < SkillSet.Count; i++)
         {
             var skill = SkillSet[i];
-            if (skill.disableSkill || skill.skillType != SkillType.Active || !skill.HasCondition(SkillConditionId.Dead)) continue;
+            if (skill.disableSkill || skill.skillType != SkillType.Active) continue;
+            if (onDead ? !skill.HasCondition(SkillConditionId.Dead) : (!skill.canCombo && isCombo) || skill.isInterruptSkill != isInterrupt) continue;
             if (!manager.SkillConditionFulfilled(skill, this)) continue;
             if (i == lastUsedSkillIndex && !skill.canRepeatUse) continue;
             Rank(available, ref best, i, skill.priority);

@@ -129,17 +129,7 @@ internal sealed class BroadPhase
         }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-            {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                var items = cell.Items;
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    var collider = items[i];
-                    if (collider.BroadMark == mark) continue;
-                    collider.BroadMark = mark;
-                    visit.Visit(collider);
-                }
-            }
+                VisitCell(x, z, mark, ref visit);
         for (var i = 0; i < _oversized.Count; i++) visit.Visit(_oversized[i]);
     }
 
@@ -180,17 +170,7 @@ internal sealed class BroadPhase
                     if (all[i].BroadMark != mark) visit.Visit(all[i]);
                 return;
             }
-            if (_cells.TryGetValue(Key(x, z), out var cell))
-            {
-                var items = cell.Items;
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    var collider = items[i];
-                    if (collider.BroadMark == mark) continue;
-                    collider.BroadMark = mark;
-                    visit.Visit(collider);
-                }
-            }
+            VisitCell(x, z, mark, ref visit);
             var next = MathF.Min(nextX, nextZ);
             if (next > leave || next > visit.Reach) return;
             if (nextX <= nextZ)
@@ -220,6 +200,20 @@ internal sealed class BroadPhase
     }
 
     /// <summary>What a query does with each collider it finds.</summary>
+    // The colliders of one cell not yet visited under this mark: a collider covering several cells is visited once.
+    void VisitCell<TVisitor>(int x, int z, int mark, ref TVisitor visit) where TVisitor : struct, IVisitor
+    {
+        if (!_cells.TryGetValue(Key(x, z), out var cell)) return;
+        var items = cell.Items;
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var collider = items[i];
+            if (collider.BroadMark == mark) continue;
+            collider.BroadMark = mark;
+            visit.Visit(collider);
+        }
+    }
+
     public interface IVisitor
     {
         void Visit(Collider collider);

@@ -23,6 +23,9 @@ public sealed class PhysicsWorld
     long _currentAt = -1;
     // Counts bodies coming and going.
     long _bodyChanges;
+    // A crowd's bodies meet a few neighbours each: room for this many pairs per body is made as bodies join, so that a
+    // crowd closing in finds room already made for its pairs, their touches and the touches' reports.
+    const int PairsPerBody = 8;
     long[] _pairs = new long[64];
     Collider[] _results = new Collider[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
@@ -30,9 +33,9 @@ public sealed class PhysicsWorld
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
     int _stepCount;
-    HashSet<Touch> _touching = new();
-    HashSet<Touch> _touchingNext = new();
-    readonly List<TouchEvent> _events = new();
+    HashSet<Touch> _touching = new(64);
+    HashSet<Touch> _touchingNext = new(64);
+    readonly List<TouchEvent> _events = new(128);
     readonly List<Behaviour> _receivers = new();
 
     internal PhysicsWorld()
@@ -67,6 +70,8 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
+        if (_bodySnapshot.Length < _bodies.Count) Array.Resize(ref _bodySnapshot, Math.Max(_bodies.Count, _bodySnapshot.Length * 2));
+        EnsurePairRoom(_bodies.Count * PairsPerBody);
         BodiesChanged();
     }
 
@@ -332,10 +337,24 @@ public sealed class PhysicsWorld
             if (world._stepBodies[other] is not null && other < Self) return;
             if (!world._stepColliders[Self].BroadBounds.Overlaps(collider.BroadBounds)) return;
             var (low, high) = other < Self ? (other, Self) : (Self, other);
-            ref var pairs = ref world._pairs;
-            if (Count == pairs.Length) Array.Resize(ref pairs, Count * 2);
-            pairs[Count++] = ((long)low << 32) | (uint)high;
+            if (Count == world._pairs.Length) world.EnsurePairRoom(Count * 2);
+            world._pairs[Count++] = ((long)low << 32) | (uint)high;
         }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="pairs"/> pairs, and for as many touches in both touch sets (which swap every step) and
+    /// twice as many reports: every touch comes from a pair, and a step reports at most its touches that began and
+    /// those of the step before that ended.
+    /// </summary>
+    void EnsurePairRoom(int pairs)
+    {
+        if (_pairs.Length >= pairs) return;
+        var size = Math.Max(pairs, _pairs.Length * 2);
+        Array.Resize(ref _pairs, size);
+        _touching.EnsureCapacity(size);
+        _touchingNext.EnsureCapacity(size);
+        _events.EnsureCapacity(2 * size);
     }
 
     void PushApart(int i, int j, Vector3 normal, float depth)

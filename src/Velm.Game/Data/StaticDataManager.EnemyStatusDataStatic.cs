@@ -7,6 +7,7 @@ public sealed partial class StaticDataManager
 {
     public static partial class EnemyStatusDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<StatusID, EnemyStatusCsvData> EnemyStatusDataCache => new(Database.EnemyStatusDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<StatusID, EnemyStatusCsvData> EnemyStatusDataCache =>
+            TableView<StatusID, EnemyStatusCsvData>.Of(Database.EnemyStatusDataCache);
     }
 }

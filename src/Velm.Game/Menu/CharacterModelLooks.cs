@@ -31,6 +31,8 @@ public static class CharacterModelLooks
         // A bone stays at unit scale so that what it holds keeps its own size; the hand's sphere is a child of it.
         Part(Bone(root, nameof(HumanBodyBones.LeftHand), new Vector3(-0.45f, 1.0f, 0.1f)), "LeftHandMesh", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), skin);
         Part(Bone(root, nameof(HumanBodyBones.RightHand), new Vector3(0.45f, 1.0f, 0.1f)), "RightHandMesh", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), skin);
+        // Holds what hangs on the hero's chest (a web that slows it); no mesh of its own.
+        Bone(root, nameof(HumanBodyBones.Chest), new Vector3(0f, 1.3f, 0.2f));
     }
 
     static SceneObject Bone(SceneObject root, string name, Vector3 position)

@@ -1,6 +1,6 @@
 namespace Velm.Game.Status;
 
-/// <summary>Confusion swaps the hero's left and right swipes; an enemy shrugs it off at its first tick.</summary>
+/// <summary>Confusion swaps the hero's left and right swipes until the end time; an enemy shrugs it off at its first tick.</summary>
 public class ConfusedStatus : Status
 {
     public float _endTime;
@@ -16,8 +16,20 @@ public class ConfusedStatus : Status
 
     public override void Begin()
     {
-        if (isPlayer) _endTime = Now + _duration;
+        if (!isPlayer) return;
+        _endTime = Now + _duration;
+        if (PlayerRuntime is not { } hero) return;
+        hero.OnConfuse();
+        Effects?.CreateStatusPopup(StatusID.Confused, hero);
     }
 
+    /// <summary>A fallen hero's confusion ends at the next tick.</summary>
+    public override void UpdateStatus() => EndSoonerOnFallenHero(ref _endTime);
+
     public override bool isOutdated => !isPlayer || Now >= _endTime;
+
+    public override void End()
+    {
+        if (isPlayer) PlayerRuntime?.UnConfuse();
+    }
 }

@@ -1,3 +1,5 @@
+using Velm.Game.Battle.Enemies;
+using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
@@ -8,7 +10,11 @@ public class ReaperDeathStatus : Status
     public const float HealthPercentage = 0.2f;
     public const float HitInterval = 5f;
 
+    /// <summary>The reaper floats behind the hero's shoulder, turned this far from the hero's facing.</summary>
+    public const float FacingTurnDegrees = 200f;
+
     public float _hitTimer;
+    public ReaperDeathDestroyParticle? _reaperEffect;
     public Vector3 idleOffset = new(2f, 3.5f, 3.5f);
     public Vector3 attackOffset = new(0.7f, 0f, 0.7f);
 
@@ -16,7 +22,23 @@ public class ReaperDeathStatus : Status
 
     public override bool IsBuff => false;
 
-    public override void Begin() => _hitTimer = Now + HitInterval;
+    public override void Begin()
+    {
+        _hitTimer = Now + HitInterval;
+        if (PlayerRuntime is not { } hero || Effects?.GetEffect<ReaperDeathDestroyParticle>(VisualEffectId.ReaperDeathEffect) is not { } reaper) return;
+        var facing = Vector3.Transform(hero.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, FacingTurnDegrees * MathF.PI / 180f));
+        reaper.InitEffectWithParent(hero.Transform, idleOffset, 1f, facing, true);
+        reaper.sourceStatus = this;
+        reaper.PlayIdleAnimation();
+        _reaperEffect = reaper;
+    }
+
+    /// <summary>Every few seconds the reaper swings; its swing's hit moment calls <see cref="AttackPlayer"/>.</summary>
+    public override void UpdateStatus()
+    {
+        if (!TickDue(ref _hitTimer, HitInterval)) return;
+        if (PlayerRuntime is { } hero && IsHeld(_reaperEffect, hero.Transform)) _reaperEffect!.PlayAttackAnimation();
+    }
 
     /// <summary>The reaper's strike: a fifth of the hero's maximum health, unavoidable, past every damage reduction.</summary>
     public void AttackPlayer()
@@ -24,5 +46,16 @@ public class ReaperDeathStatus : Status
         if (PlayerRuntime is not { } hero) return;
         var hit = new AttackData((int)(hero.MaxHp * HealthPercentage), DamageType.Self, false) { SkillName = nameof(StatusID.ReaperDeath) };
         hero.GetHurt(ref hit);
+    }
+
+    public override bool isOutdated => EnemyManager.Instance is { IsOuterWaveCompleted: true };
+
+    public override void End()
+    {
+        if (_reaperEffect is not { } reaper) return;
+        if (ReferenceEquals(reaper.sourceStatus, this)) reaper.sourceStatus = null;
+        DestroyParticle? held = reaper;
+        StopHeld(ref held, PlayerRuntime?.Transform, instant: false);
+        _reaperEffect = null;
     }
 }

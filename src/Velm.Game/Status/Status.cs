@@ -1,4 +1,7 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
@@ -68,4 +71,81 @@ public class Status
 
     /// <summary>Seconds on the scaled game clock, which every status times itself by, so pausing pauses statuses.</summary>
     protected static float Now => Time.ScaledTime;
+
+    /// <summary>The tuning row of <paramref name="kind"/> in the enemy-status table; a missing row is logged and reads as zeros.</summary>
+    protected static EnemyStatusCsvData Row(StatusID kind) => StaticDataManager.EnemyStatusDataStatic.EnemyStatusDataCache[kind];
+
+    /// <summary>An interval timer: once its time has come it acts and waits a whole interval from now, so a late frame acts once.</summary>
+    protected static bool TickDue(ref float nextTick, float interval)
+    {
+        if (Now < nextTick) return false;
+        nextTick = Now + interval;
+        return true;
+    }
+
+    protected static VisualEffectManager? Effects => ManagerRegistry.Require<VisualEffectManager>();
+
+    protected static void PlayAudio(AudioId audioId) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId);
+
+    /// <summary>On a fallen hero a status whose end lies ahead ends at the next tick.</summary>
+    protected void EndSoonerOnFallenHero(ref float endTime)
+    {
+        if (isPlayer && PlayerRuntime is { IsDead: true } && endTime > Now) endTime = Now;
+    }
+
+    /// <summary>The hero has learnt the maze upgrade under which burns and poisons on enemies never wear off.</summary>
+    protected bool FiresAndPoisonsLastForEver => PlayerRuntime is { } hero && hero.SkillUpgradeIdLevel(SkillUpgradeId.MazeInfiniteFirePoison) > 0;
+
+    /// <summary>
+    /// A lasting effect on the host enemy's status container at its body centre, as wide as <paramref name="radiusFactor"/>
+    /// of the enemy's radius, without the effect's own sound: the status plays its sound itself.
+    /// </summary>
+    protected DestroyParticle? AttachToEnemyBody(VisualEffectId visualEffectId, float radiusFactor)
+    {
+        if (enemyRuntime is not { } enemy) return null;
+        return Effects?.CreateEffect(visualEffectId, enemy.StatusVFXContainer, enemy.LocalBodyCenterOffset, Vector3.UnitZ, useDefaultAudio: false)
+            ?.SetRadius(radiusFactor * enemy.Radius);
+    }
+
+    /// <summary>A status taking hold of the host enemy: its sound, its popup and its lasting effect on the body, which it answers.</summary>
+    protected DestroyParticle? ShowOnEnemyBody(AudioId audioId, VisualEffectId visualEffectId, float radiusFactor, StatusID popup)
+    {
+        if (enemyRuntime is not { } enemy) return null;
+        PlayAudio(audioId);
+        Effects?.CreateStatusPopup(popup, enemy);
+        return AttachToEnemyBody(visualEffectId, radiusFactor);
+    }
+
+    /// <summary>
+    /// A tick on the host enemy: the hero's attack now times <paramref name="damagePercentage"/>, rounded half to even,
+    /// as the hero's avoidable hit of <paramref name="damageType"/> (its element's bonuses and critical roll apply),
+    /// written into the status's own <paramref name="record"/>.
+    /// </summary>
+    protected void HurtHostEnemy(AttackData record, float damagePercentage, DamageType damageType)
+    {
+        if (enemyRuntime is not { } enemy) return;
+        var damage = AttackData.RoundHalfToEven(damagePercentage * (PlayerRuntime?.AttackDamage ?? 0));
+        enemy.GetHurt(AttackData.AttackToEnemy(record, damage, damageType, true));
+    }
+
+    /// <summary>
+    /// A pooled effect counts as the status's own only while it still hangs where the status put it: one that was let go
+    /// may already serve another owner.
+    /// </summary>
+    protected static bool IsHeld(DestroyParticle? effect, Transform? parent) =>
+        effect.Alive() && effect.SceneObject.ActiveInHierarchy && ReferenceEquals(effect.Transform.Parent, parent);
+
+    /// <summary>
+    /// Stops an effect the status put up, at once or letting its particles fade (under its parent meanwhile when
+    /// <paramref name="remainParent"/>), if it is still the status's own; the status forgets it either way.
+    /// </summary>
+    protected static void StopHeld(ref DestroyParticle? effect, Transform? parent, bool instant, bool remainParent = false)
+    {
+        if (IsHeld(effect, parent))
+        {
+            if (instant) effect!.INTERALStopParticleInstant();
+            else effect!.INTERNALStopParticle(remainParent);
+        }
+        effect = null;
+    }
 }

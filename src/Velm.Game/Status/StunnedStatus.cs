@@ -2,9 +2,14 @@ using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;
 
-/// <summary>Stun, on the hero or on an enemy; a second stun while one runs changes nothing.</summary>
+/// <summary>
+/// Stun, on the hero or on an enemy: the host stands dazed until the end time. A boss shakes it off three times sooner
+/// unless the stun says otherwise; a second stun while one runs changes nothing.
+/// </summary>
 public class StunnedStatus : Status
 {
+    public const float BossDurationFactor = 0.33f;
+
     public float _endTime;
     public float _duration;
     public bool _ignoreMultiplier;
@@ -20,11 +25,30 @@ public class StunnedStatus : Status
 
     public override void Begin()
     {
-        var reduction = isPlayer
-            ? EquipmentSoulSkillId.StunEffectReduce.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer)
-            : 0f;
-        _endTime = Now + MathF.Max(0f, _duration - reduction);
+        if (isPlayer)
+        {
+            var reduction = EquipmentSoulSkillId.StunEffectReduce.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer);
+            _endTime = Now + MathF.Max(0f, _duration - reduction);
+            if (PlayerRuntime is not { } hero) return;
+            hero.OnStun();
+            Effects?.CreateStatusPopup(StatusID.Stunned, hero);
+            return;
+        }
+        if (enemyRuntime is not { } enemy) return;
+        if (!_ignoreMultiplier && enemy.CurrentEnemyData.AIType == AIType.Boss) _duration *= BossDurationFactor;
+        _endTime = Now + _duration;
+        enemy.Stun(_duration);
+        Effects?.CreateStatusPopup(StatusID.Stunned, enemy);
     }
 
+    /// <summary>A fallen hero's stun ends at the next tick.</summary>
+    public override void UpdateStatus() => EndSoonerOnFallenHero(ref _endTime);
+
     public override bool isOutdated => Now >= _endTime;
+
+    public override void End()
+    {
+        if (isPlayer) PlayerRuntime?.UnStun();
+        else enemyRuntime?.UnStun();
+    }
 }

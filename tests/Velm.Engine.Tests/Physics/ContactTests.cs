@@ -131,4 +131,44 @@ public sealed class ContactTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_crowd_of_trigger_bodies_closing_in_allocates_nothing_once_its_bodies_are_in_the_world()
+    {
+        using var core = Engine();
+        const int count = 30;
+        var bodies = new Transform[count];
+        for (var i = 0; i < count; i++)
+        {
+            var o = new SceneObject("Body" + i);
+            var capsule = o.AddComponent<CapsuleCollider>();
+            (capsule.Radius, capsule.Height, capsule.IsTrigger) = (0.5f, 1.8f, true);
+            o.AddComponent<Rigidbody>();
+            bodies[i] = o.Transform;
+        }
+        Velm.Engine.Physics.ReserveCells(new Vector3(-12f, 0f, -12f), new Vector3(12f, 0f, 12f), 32);
+        // A small crowd closes in on a point, from apart to each one overlapping its neighbours two deep on either side.
+        void CloseIn()
+        {
+            for (var radius = 10f; radius >= 1.6f; radius -= 0.05f)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var angle = i * MathF.Tau / count;
+                    bodies[i].Position = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+                }
+                core.Step(1f / 50f);
+            }
+        }
+        // Once over a few bodies, so that what the process makes once for the first touches is made.
+        for (var i = 3; i < count; i++) bodies[i].SceneObject.SetActive(false);
+        CloseIn();
+        for (var i = 3; i < count; i++) bodies[i].SceneObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CloseIn();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -246,9 +246,12 @@ public static class EnvironmentLooks
     static Transform Wall(SceneObject parent, string name, Color stone, Color baked, out PrefabLightmapData lighting)
     {
         var o = Child(parent, name);
+        var size = new Vector3(DungeonWidth + 2f, 5f, 1f);
+        var center = new Vector3(0f, size.Y / 2f, 0f);
+        Solid(o, size, center);
         var look = Child(o, "Stone");
-        look.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        look.Transform.LocalScale = new Vector3(DungeonWidth + 2f, 5f, 1f);
+        look.Transform.LocalPosition = center;
+        look.Transform.LocalScale = size;
         var renderer = look.AddComponent<ShapeRenderer>();
         renderer.Shape = PrimitiveShape.Box;
         renderer.Material = new Material(stone) { Name = name + " Stone" };
@@ -265,19 +268,29 @@ public static class EnvironmentLooks
     static void Pillar(SceneObject parent, Vector3 position, Material material)
     {
         var o = Child(parent, "Pillar");
-        o.Tag = EnvironmentTag;
-        // The arena's solid layer: the rays that place an enemy's mark stop at it.
-        o.Layer = GameConstants.Layer.Environment;
         o.Transform.LocalPosition = position;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = PillarSize;
-        box.Center = new Vector3(0f, PillarSize.Y / 2f, 0f);
+        var center = new Vector3(0f, PillarSize.Y / 2f, 0f);
+        Solid(o, PillarSize, center);
         var look = Child(o, "Stone");
-        look.Transform.LocalPosition = box.Center;
+        look.Transform.LocalPosition = center;
         look.Transform.LocalScale = PillarSize;
         var renderer = look.AddComponent<ShapeRenderer>();
         renderer.Shape = PrimitiveShape.Box;
         renderer.Material = material;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="o"/> one of the arena's solid pieces: a box of <paramref name="size"/> about its local point
+    /// <paramref name="center"/>, tagged <see cref="EnvironmentTag"/>, on the arena's solid layer, where the rays that
+    /// place an enemy's mark stop.
+    /// </summary>
+    static void Solid(SceneObject o, Vector3 size, Vector3 center)
+    {
+        o.Tag = EnvironmentTag;
+        o.Layer = GameConstants.Layer.Environment;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
     }
 
     static TerrainRuntime BuildGreenPlainTerrain(SceneObject o)
@@ -360,6 +373,7 @@ public static class EnvironmentLooks
             var wall = Child(o, "SideWall");
             wall.Transform.LocalPosition = new Vector3(side * (DungeonWidth / 2f + 0.5f), 2.5f, depth / 2f);
             wall.Transform.LocalScale = new Vector3(1f, 5f, depth);
+            Solid(wall, Vector3.One, Vector3.Zero);
             var renderer = wall.AddComponent<ShapeRenderer>();
             renderer.Shape = PrimitiveShape.Box;
             renderer.Material = dark;

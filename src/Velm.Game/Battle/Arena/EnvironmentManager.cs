@@ -15,6 +15,9 @@ namespace Velm.Game.Battle.Arena;
 /// </summary>
 public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
 {
+    /// <summary>Room in each of the floor's physics cells: a wave closing in on the hero fills the cells about it well past a few.</summary>
+    const int CrowdPerCell = 32;
+
     /// <summary>An arena asked for before the preload brought its template in.</summary>
     public const string NotLoadedEnvironmentError = "Environment not loaded, the wave is played on an open floor: ";
 
@@ -224,9 +227,10 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
         CurrentEnvironment = environment;
         environment.InitEnvironment(WavePercentageProgression);
         environment.OnSpawn();
-        // Bodies roam the whole floor in the fight: the physics files them there without allocating mid-fight.
+        // Bodies roam the whole floor in the fight: the physics files them there without allocating mid-fight, also
+        // where a wave crowds around the hero.
         var reach = environment.GetMaxRadius();
-        if (reach > 0f && float.IsFinite(reach)) Physics.ReserveCells(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach));
+        if (reach > 0f && float.IsFinite(reach)) Physics.ReserveCells(new Vector3(-reach, 0f, -reach), new Vector3(reach, 0f, reach), CrowdPerCell);
     }
 
     public void UpdateManager()

@@ -106,7 +106,10 @@ public sealed class EnemyCoExistManager : Behaviour, IRegisteredComponent
         {
             var enemy = all[i];
             if (!enemy.Alive() || enemy.IsDead || enemy.IsAttacker || !enemy.IsAngleAllowToAttack) continue;
-            if (enemy.InAnySkillAttackRange || enemy.IsInAttackerRange) candidates.Add(enemy);
+            if (!enemy.InAnySkillAttackRange && !enemy.IsInAttackerRange) continue;
+            // Room for the whole field with the first: a crowd walking into range lengthens the line one by one.
+            if (candidates.Count == 0) candidates.EnsureCapacity(all.Count);
+            candidates.Add(enemy);
         }
         if (candidates.Count == 0) return;
         candidates.Shuffle();

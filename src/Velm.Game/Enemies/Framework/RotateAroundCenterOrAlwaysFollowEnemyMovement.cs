@@ -23,15 +23,9 @@ public class RotateAroundCenterOrAlwaysFollowEnemyMovement : AlwaysFollowEnemyMo
         var radius = flat.Length();
         var step = MoveSpeed * Time.DeltaTime;
         radius = MathF.Abs(distanceFromCenter - radius) < step ? distanceFromCenter : radius + MathF.Sign(distanceFromCenter - radius) * step;
-        var outward = flat.Normalized();
-        // On the centre itself there is no way out to the circle, nor a circle to walk.
-        if (outward == Vector3.Zero || radius < 1e-5f)
-        {
-            EnemyAnimatorController?.Move(Direction.Left);
-            return;
-        }
-        var turn = Rotations.Yaw(step / (MathF.Tau * radius) * 360f);
-        var next = Vector3.Transform(outward * radius, turn).WithY(position.Y);
+        var next = (flat.Normalized() * radius).WithY(position.Y);
+        // On the centre itself there is no circle to walk: the turn is left out.
+        if (radius >= 1e-5f) next = Vector3.Transform(next, Rotations.Yaw(step / (MathF.Tau * radius) * 360f));
         MoveTo(position, next);
         var inward = -next.Flat();
         if (inward.LengthSquared() > 1e-10f) Face(inward);

@@ -6,7 +6,8 @@ namespace Velm.Game.Hero.Runtime;
 
 /// <summary>
 /// One hit: who dealt it, how much damage of which kind, whether a roll can avoid it and which statuses it carries.
-/// The receiver may mark it (<see cref="IsMiss"/>), so a record describes one delivery and is never reused.
+/// The receiver may mark it (<see cref="IsMiss"/>), so a record describes one delivery; only its maker may fill it again
+/// for its next hit (<see cref="Renew"/>), as a status that ticks does.
 /// </summary>
 public class AttackData
 {
@@ -94,8 +95,12 @@ public class AttackData
     /// the element's own bonus and may crit as elements; every other kind, the basic crit included, passes unchanged
     /// because its own code has already reckoned it.
     /// </summary>
-    public static AttackData AttackToEnemy(int damage, DamageType damageType, bool avoidable)
+    public static AttackData AttackToEnemy(int damage, DamageType damageType, bool avoidable) => AttackToEnemy(new AttackData(), damage, damageType, avoidable);
+
+    /// <summary>The hero's hit of <see cref="AttackToEnemy(int, DamageType, bool)"/>, written into <paramref name="record"/> made afresh.</summary>
+    public static AttackData AttackToEnemy(AttackData record, int damage, DamageType damageType, bool avoidable)
     {
+        ArgumentNullException.ThrowIfNull(record);
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         if (hero.Alive())
         {
@@ -118,7 +123,23 @@ public class AttackData
                 }
             }
         }
-        return new AttackData(damage, damageType, avoidable);
+        return record.Renew(damage, damageType, avoidable);
+    }
+
+    /// <summary>The record made afresh for its maker's next hit: this damage, kind and flag, stamped now, from no one, carrying nothing.</summary>
+    public AttackData Renew(int damage, DamageType damageType, bool avoidable)
+    {
+        FromEnemy = null;
+        EnemyId = default;
+        SkillName = null;
+        Damage = damage;
+        DamageType = damageType;
+        Avoidable = avoidable;
+        AttackTime = Now;
+        IsMiss = false;
+        IsFromShadowClone = false;
+        _additionalStatuses?.Clear();
+        return this;
     }
 
     /// <summary>

@@ -57,8 +57,8 @@ public partial class PlayerRuntime
     /// <summary>A tap on the hero's control while frozen: every freeze on the hero ends that much sooner.</summary>
     public void StruggleUnFreeze()
     {
-        if (!TryGetAllStatus<FrozenStatus>(StatusID.Frozen, out var freezes)) return;
-        foreach (var freeze in freezes) freeze.DecreaseDuration(FrozenStatus.StruggleSeconds);
+        for (var i = 0; i < _statuses.Count; i++)
+            if (_statuses[i] is FrozenStatus { statusID: StatusID.Frozen } freeze) freeze.DecreaseDuration(FrozenStatus.StruggleSeconds);
     }
 
     // Once the wave's last enemy is down nothing may shove the hero any more.

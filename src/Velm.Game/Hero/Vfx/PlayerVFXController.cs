@@ -176,6 +176,10 @@ public class PlayerVFXController : Behaviour
         metadata.AddVisualEffect(VisualEffectId.AirSlash, 2);
         metadata.AddVisualEffect(VisualEffectId.HitWhite1, 2);
         metadata.AddVisualEffect(VisualEffectId.ConfusedEffect, 1);
+        // The hero's burns, freezes and lightning show their element on the enemies they hit.
+        metadata.AddVisualEffect(VisualEffectId.DamageTypeBurnEffect, 10);
+        metadata.AddVisualEffect(VisualEffectId.DamageTypeFreezeEffect, 10);
+        metadata.AddVisualEffect(VisualEffectId.DamageTypeLightningEffect, 10);
         metadata.AddAudioId(AudioId.Whoosh);
         metadata.AddAudioId(AudioId.PlayerDash);
         // The basic attack's hit sounds, one drawn per hit.

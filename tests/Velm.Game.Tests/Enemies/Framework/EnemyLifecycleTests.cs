@@ -278,10 +278,6 @@ public class EnemyLifecycleTests
             enemy.AddStatus(new Velm.Game.Status.FrozenStatus(1e6f), false);
             enemy.AddStatus(new Velm.Game.Status.StunnedStatus(1e6f, false), false);
         }
-        // The statuses only hold their values so far: the bodies stand as frozen ones would, once their summons'
-        // own standing time is over.
-        world.Step(60);
-        foreach (var enemy in enemies.Enemies) enemy.EnemyMovement!.SetAlwaysStand(true);
         world.Step(300);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

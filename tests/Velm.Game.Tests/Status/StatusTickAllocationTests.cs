@@ -1,0 +1,43 @@
+using Velm.Game.Status;
+using Velm.Game.Tests.App;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.Status;
+
+/// <summary>What ticking statuses cost the frame thread once warm.</summary>
+[Collection(FrameAllocation.Name)]
+public class StatusTickAllocationTests
+{
+    [Fact]
+    public void A_warm_fight_of_thirty_burning_and_poisoned_enemies_ticking_every_second_allocates_nothing_on_the_frame_thread()
+    {
+        // Ticks of one point, so that no enemy dies while the frames are counted.
+        using var world = RealContent.FirstFight(tables: db =>
+        {
+            db.EnemyStatusDataCache[StatusID.Burn].FloatParameter2 = 0.01f;
+            db.EnemyStatusDataCache[StatusID.Poison].FloatParameter2 = 0.01f;
+        });
+        var enemies = world.EnemyManager();
+        for (var i = enemies.Enemies.Count; i < 30; i++)
+        {
+            var angle = i * MathF.Tau / 30;
+            world.Summon(EnemyId.Golem, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f));
+        }
+        // Burns and poisons that last: the maze's endless ones.
+        world.Hero().SetSkillUpgradeLevel(SkillUpgradeId.MazeInfiniteFirePoison, 1);
+        var ticks = 0;
+        foreach (var enemy in enemies.Enemies)
+        {
+            enemy.AddStatus(new BurnStatus(), false);
+            enemy.AddStatus(new PoisonStatus(), false);
+            enemy.OnGetHurtHandler += (_, _) => ticks++;
+        }
+        // Warm until the golems have closed in on the hero and every one-off growth of their packed fight is behind.
+        world.Step(1500);
+        var warm = ticks;
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
+        Assert.True(ticks - warm >= 2 * 30 * 4, (ticks - warm) + " ticks in five seconds");
+        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2));
+    }
+}

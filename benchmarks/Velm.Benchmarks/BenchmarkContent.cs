@@ -49,16 +49,29 @@ static class BenchmarkContent
         return core;
     }
 
-    /// <summary>Fills the running fight to <paramref name="count"/> enemies of its first kind, summoned on a ring of <paramref name="radius"/>.</summary>
-    public static void FillWithEnemies(int count, float radius)
+    /// <summary>
+    /// Fills the running fight to <paramref name="count"/> enemies summoned on a ring of <paramref name="radius"/>: of its
+    /// first kind, or of <paramref name="kinds"/> in turn, whose templates are loaded first.
+    /// </summary>
+    public static void FillWithEnemies(int count, float radius, params EnemyId[] kinds)
     {
         var enemies = Velm.Game.Battle.Enemies.EnemyManager.Instance!;
-        var kind = enemies.Enemies[0].EnemyId;
+        if (kinds.Length == 0) kinds = [enemies.Enemies[0].EnemyId];
+        foreach (var kind in kinds) LoadEnemy(enemies, kind);
         for (var i = enemies.Enemies.Count; i < count; i++)
         {
             var angle = i * MathF.Tau / count;
-            enemies.SummonSpawn(kind, new System.Numerics.Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
+            enemies.SummonSpawn(kinds[i % kinds.Length], new System.Numerics.Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), null);
         }
+    }
+
+    static void LoadEnemy(Velm.Game.Battle.Enemies.EnemyManager enemies, EnemyId kind)
+    {
+        if (enemies.TryGetEnemyTemplate(kind, out _)) return;
+        var done = false;
+        _ = enemies.TryLoadEnemyPrefab(kind, _ => done = true, () => done = true);
+        if (!StepUntil(EngineCore.Current, () => done, 5f) || !enemies.TryGetEnemyTemplate(kind, out _))
+            throw new InvalidOperationException("The template of " + kind + " did not load");
     }
 
     /// <summary>Steps frames of 1/60 s until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; answers whether it held.</summary>

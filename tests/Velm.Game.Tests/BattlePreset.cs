@@ -92,6 +92,16 @@ public static class BattlePreset
         }
     }
 
+    /// <summary>
+    /// The enemies hold their attacks, by the developer switch a tester uses, for a test that watches something other
+    /// than the hero being struck: they still walk, turn and take hits.
+    /// </summary>
+    public static void HoldEnemyAttacks(this TestWorld world)
+    {
+        Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = true;
+    }
+
     /// <summary>A summon of <paramref name="enemyId"/> at <paramref name="position"/> through the enemy manager.</summary>
     public static EnemyRuntime Summon(this TestWorld world, EnemyId enemyId, Vector3 position, EnemyRuntimeSpawnData? summonerEntry = null)
     {

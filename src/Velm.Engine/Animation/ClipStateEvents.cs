@@ -50,8 +50,8 @@ public sealed class ClipStateEvents
     /// <summary>Whether the end callback holds <paramref name="callback"/> (the same method on the same target).</summary>
     public bool EndContains(Action callback)
     {
-        if (_onEnd is null) return false;
-        foreach (var part in _onEnd.GetInvocationList())
+        // Walked in place: asked on every play of a clip, so it must not copy the list.
+        foreach (var part in Delegate.EnumerateInvocationList(_onEnd))
             if (part.Equals(callback)) return true;
         return false;
     }

@@ -23,6 +23,22 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>The handle, ended, runs <paramref name="body"/> from its start as a new routine would.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _stack.Clear();
+        _stack.Push(body);
+        _wait = WaitKind.NextFrame;
+        _resumeAt = 0d;
+        _yieldFrame = 0;
+        _condition = null;
+        _other = null;
+        IsRunning = true;
+    }
+
+    /// <summary>The scheduler lists the handle among those it resumes; a handle started again stays listed once.</summary>
+    internal bool Scheduled { get; set; }
+
     public Behaviour Owner { get; }
 
     /// <summary>False once the routine has run to its end or been stopped.</summary>
@@ -69,8 +85,24 @@ public sealed class Routine
         }
     }
 
+    /// <summary>The routine's body is running now: stopped from inside, the handle may not start another body yet.</summary>
+    internal bool IsResuming { get; private set; }
+
     /// <summary>Runs the routine until its next wait or its end.</summary>
     internal void Resume(EngineTime time)
+    {
+        IsResuming = true;
+        try
+        {
+            ResumeBody(time);
+        }
+        finally
+        {
+            IsResuming = false;
+        }
+    }
+
+    void ResumeBody(EngineTime time)
     {
         while (IsRunning && _stack.Count > 0)
         {

@@ -13,9 +13,15 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour owner, IEnumerator body, Routine? reuse)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { IsRunning: false, IsResuming: false } && ReferenceEquals(reuse.Owner, owner))
+        {
+            routine = reuse;
+            routine.Restart(body);
+        }
+        else routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Routine cannot start: {owner.Name} is inactive");
@@ -24,7 +30,11 @@ public sealed class RoutineScheduler
         }
         owner.Routines.Add(routine);
         routine.Resume(_core.Time);
-        if (routine.IsRunning) _running.Add(routine);
+        if (routine.IsRunning && !routine.Scheduled)
+        {
+            _running.Add(routine);
+            routine.Scheduled = true;
+        }
         return routine;
     }
 
@@ -36,9 +46,22 @@ public sealed class RoutineScheduler
 
     enum Phase { Frame, Fixed, EndOfFrame }
 
+    // Ended handles leave the list in one pass; one started again before this still runs and stays.
+    void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning) _running[kept++] = r;
+            else r.Scheduled = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
     void ResumeWhere(Phase phase)
     {
-        _running.RemoveAll(static r => !r.IsRunning);
+        DropEnded();
         var n = _running.Count;
         if (n == 0) return;
         if (_snapshot.Length < n) Array.Resize(ref _snapshot, Math.Max(n, _snapshot.Length * 2));

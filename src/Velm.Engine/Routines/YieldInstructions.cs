@@ -5,10 +5,13 @@ public abstract class YieldInstruction
 {
 }
 
-/// <summary>Resumes on the first frame at which scaled time has advanced by the given seconds.</summary>
+/// <summary>
+/// Resumes on the first frame at which scaled time has advanced by the given seconds. The seconds are read when the
+/// wait is yielded, so a routine that waits often may keep one and set them before each yield.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Resumes on the first frame at which unscaled (real) time has advanced by the given seconds.</summary>

@@ -57,7 +57,14 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationFocus(bool hasFocus) { }
 
     /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
-    public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineCore.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineCore.Current.Routines.Start(this, routine, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(System.Collections.IEnumerator)"/> does, in the handle
+    /// <paramref name="reuse"/> when it is this behaviour's and has ended, so that what starts routines again and again
+    /// makes no new handle; otherwise in a new one. Whoever still holds the old handle sees it run again.
+    /// </summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine, Routine? reuse) => EngineCore.Current.Routines.Start(this, routine, reuse);
 
     public void StopRoutine(Routine? routine)
     {

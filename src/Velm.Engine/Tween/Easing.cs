@@ -5,6 +5,21 @@ public static class Easing
 {
     public const float DefaultOvershoot = 1.70158f;
 
+    /// <summary>The identifier of no ease: whoever reads it uses an ease of its own.</summary>
+    public const int UnsetId = 0;
+
+    /// <summary>
+    /// The identifier data stores an ease by: one more than its value, so that 0 stays free to mean "unset"
+    /// (<see cref="UnsetId"/>).
+    /// </summary>
+    public static int IdOf(Ease ease) => (int)ease + 1;
+
+    /// <summary>The ease of identifier <paramref name="id"/>; null for <see cref="UnsetId"/> and for an identifier no ease has.</summary>
+    public static Ease? ById(int id) => id > UnsetId && Enum.IsDefined((Ease)(id - 1)) ? (Ease)(id - 1) : null;
+
+    /// <summary>The ease of identifier <paramref name="id"/>, or <paramref name="fallback"/> when it is unset or unknown.</summary>
+    public static Ease ById(int id, Ease fallback) => ById(id) ?? fallback;
+
     const float HalfPi = MathF.PI / 2f;
     const float ElasticPeriod = 0.3f;
 

@@ -5,7 +5,8 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The clips of the built-in enemies as timed data, one set per enemy under "Enemy/" + its id: a breathing idle, a
 /// walk forward, back and to either side, a flinch toward each side, a stun's wobble and its recovery, a fall, two
-/// swings whose hit comes as the authored event <see cref="HitEvent"/>, and a roar for bosses. The clips move the
+/// swings whose hit comes as the authored event <see cref="HitEvent"/>, a held wind-up and a leap that skills play
+/// around them, and a roar for bosses. The clips move the
 /// model's parts by name, sized to the body's height, and turn them about the body's base so that the parts move as one.
 /// </summary>
 public static class EnemyAnimationClips
@@ -27,6 +28,12 @@ public static class EnemyAnimationClips
     public const string Die = "Die";
     public const string Roar = "Roar";
 
+    /// <summary>A lean back held before a strike: the telegraph skills stretch over their wind-up.</summary>
+    public const string WindUp = "WindUp";
+
+    /// <summary>A tuck and stretch played while a skill lifts the model into a jump.</summary>
+    public const string Leap = "Leap";
+
     /// <summary>The swings the enemy's skills play, by index.</summary>
     public static readonly string[] Attacks = ["Attack1", "Attack2"];
 
@@ -34,6 +41,8 @@ public static class EnemyAnimationClips
     public const float StunEndLength = 0.4f;
     public const float DieLength = 1f;
     public const float RoarLength = 1.5f;
+    public const float WindUpLength = 0.6f;
+    public const float LeapLength = 0.5f;
 
     /// <summary>The registered name of a clip of <paramref name="id"/>.</summary>
     public static string NameOf(EnemyId id, string clip) => "Enemy/" + id + "/" + clip;
@@ -84,6 +93,11 @@ public static class EnemyAnimationClips
             // A rise and a slam.
             Swing(NameOf(id, Attacks[1]), 1f, 0.6f, parts, (0f, default, default), (0.45f, new Vector3(0f, 0.25f * h, 0f), new Vector3(-10f, 0f, 0f)),
                 (0.6f, new Vector3(0f, -0.05f * h, 0.1f * h), new Vector3(20f, 0f, 0f)), (1f, default, default)),
+            // Drawn back and held, so that the strike to come shows.
+            Pose(NameOf(id, WindUp), WindUpLength, false, parts, (0f, default, default), (0.6f, new Vector3(0f, -0.04f * h, -0.1f * h), new Vector3(-14f, 0f, 0f)),
+                (1f, new Vector3(0f, -0.04f * h, -0.1f * h), new Vector3(-14f, 0f, 0f))),
+            Pose(NameOf(id, Leap), LeapLength, false, parts, (0f, default, default), (0.3f, new Vector3(0f, -0.06f * h, 0f), new Vector3(18f, 0f, 0f)),
+                (0.7f, new Vector3(0f, 0.04f * h, 0f), new Vector3(-12f, 0f, 0f)), (1f, default, default)),
         };
         if (look.Body == EnemyLooks.Body.Boss)
             clips.Add(Pose(NameOf(id, Roar), RoarLength, false, parts, (0f, default, default), (0.25f, new Vector3(0f, 0.1f * h, 0f), new Vector3(-25f, 0f, 0f)),
@@ -105,7 +119,7 @@ public static class EnemyAnimationClips
 
     static IEnumerable<string> ClipsOf(EnemyLooks.EnemyLook look)
     {
-        string[] all = [Idle, Move, MoveBackward, MoveLeft, MoveRight, HurtForward, HurtBack, HurtLeft, HurtRight, StunBegin, StunEnd, Die, .. Attacks];
+        string[] all = [Idle, Move, MoveBackward, MoveLeft, MoveRight, HurtForward, HurtBack, HurtLeft, HurtRight, StunBegin, StunEnd, Die, WindUp, Leap, .. Attacks];
         return look.Body == EnemyLooks.Body.Boss ? [.. all, Roar] : all;
     }
 

@@ -15,7 +15,8 @@ namespace Velm.Game.Enemies;
 /// its kind's way (<see cref="Way"/>): melee and ranged foes keep their bands around the hero, beasts, brutes and the
 /// orc chase it, traps and the portal stand, and the dragon's head follows the hero over its still body. The model
 /// plays its clips (<see cref="EnemyAnimationClips"/>) through a clip player and the clip-playing animator, whose
-/// swings land their hits on the authored hit event; bosses run on the boss runtime. Traps lie flat, carry no bar and
+/// swings land their hits on the authored hit event, played by the skills of its kind (<see cref="EnemySkillSets"/>);
+/// bosses run on the boss runtime. Traps lie flat, carry no bar and
 /// do not count toward clearing a wave; the portal's model does not animate.
 /// </summary>
 public static class EnemyLooks
@@ -143,7 +144,9 @@ public static class EnemyLooks
         foreach (var look in Looks)
         {
             var metadata = new ResourcesAssetMetadata();
-            EnemyRuntime.AddSkillEffectResources([], metadata);
+            var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
+            EnemyRuntime.AddSkillEffectResources(skills, metadata);
+            EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As the boss runtime lists them: its blood splats and its spawn.
@@ -249,6 +252,7 @@ public static class EnemyLooks
             Part(animator, neck is not null && part.Dark ? neck : model, part, material);
         }
         if (model.GetComponent<ClipPlayer>() is { } clips) EnemyAnimationClips.Prepare(clips, look);
+        EnemySkillSets.AddTo(runtime, look.Id);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -191,4 +191,69 @@ public class RoutineTests
         Assert.False(r.IsRunning);
         Assert.Equal(1, sink.Count(LogLevel.Exception));
     }
+
+    [Fact]
+    public void An_ended_handle_started_again_runs_the_new_body_once_a_frame_and_neither_a_running_one_nor_one_ending_itself_is_taken()
+    {
+        using var core = new EngineCore();
+        var host = NewHost();
+        var other = NewHost();
+        var steps = new List<string>();
+        IEnumerator Body(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                steps.Add(name + i);
+                yield return null;
+            }
+        }
+        var handle = host.StartRoutine(Body("a", 1));
+        Assert.NotSame(handle, host.StartRoutine(Body("b", 1), handle));
+        core.Step(Frame);
+        Assert.False(handle.IsRunning);
+
+        // Started again in the frame it ended, before the scheduler forgot it: still resumed once a frame.
+        Assert.Same(handle, host.StartRoutine(Body("c", 3), handle));
+        core.Step(Frame);
+        core.Step(Frame);
+        Assert.Equal(["a0", "b0", "c0", "c1", "c2"], steps);
+        Assert.NotSame(handle, host.StartRoutine(Body("d", 1), handle));
+        Assert.NotSame(handle, other.StartRoutine(Body("e", 1), handle));
+
+        // A body that stops its own handle and starts another in it gets a new handle: its own is still on the stack.
+        Routine? self = null;
+        Routine? started = null;
+        IEnumerator Ender()
+        {
+            yield return null;
+            self!.Stop();
+            started = host.StartRoutine(Body("f", 1), self);
+        }
+        self = host.StartRoutine(Ender());
+        core.Step(Frame);
+        Assert.NotSame(self, started);
+        Assert.Contains("f0", steps);
+    }
+
+    [Fact]
+    public void A_kept_wait_reads_its_seconds_when_it_is_yielded()
+    {
+        using var core = new EngineCore();
+        var host = NewHost();
+        var wait = new WaitForSeconds(0.25f);
+        var resumed = new List<int>();
+        IEnumerator Body()
+        {
+            yield return wait;
+            resumed.Add(Time.FrameCount);
+            wait.Seconds = 0.5f;
+            yield return wait;
+            resumed.Add(Time.FrameCount);
+        }
+        host.StartRoutine(Body());
+        wait.Seconds = 0.2f;
+        for (var i = 0; i < 10; i++) core.Step(Frame);
+        // 0.25 s read at the first yield (frame 3 reaches 0.3 s); then 0.5 s from there: frame 8.
+        Assert.Equal([3, 8], resumed);
+    }
 }

@@ -344,6 +344,41 @@ public class TweenTests
     public static TheoryData<Ease> AllEases() => new(Enum.GetValues<Ease>());
 
     [Theory]
+    [MemberData(nameof(AllEases))]
+    public void Every_ease_answers_to_its_identifier(Ease ease)
+    {
+        var id = Easing.IdOf(ease);
+        Assert.NotEqual(Easing.UnsetId, id);
+        Assert.Equal(ease, Easing.ById(id));
+        Assert.Equal(ease, Easing.ById(id, Ease.OutCubic == ease ? Ease.InCubic : Ease.OutCubic));
+    }
+
+    [Theory]
+    [InlineData(Easing.UnsetId)]
+    [InlineData(-3)]
+    [InlineData(999)]
+    public void An_unset_or_unknown_identifier_gives_no_ease_and_the_reader_s_own(int id)
+    {
+        Assert.Null(Easing.ById(id));
+        Assert.Equal(Ease.InCubic, Easing.ById(id, Ease.InCubic));
+    }
+
+    [Fact]
+    public void A_kept_delayed_call_re_armed_waits_its_new_seconds_from_then_and_a_killed_one_stays_killed()
+    {
+        using var core = NewCore();
+        var calls = new List<double>();
+        var call = Tweens.DelayedCall(0.25f, () => calls.Add(core.Time.ScaledTimeAsDouble)).SetAutoKill(false);
+        core.StepSeconds(0.5f, Frame);
+        call.Restart(0.375f);
+        core.StepSeconds(0.5f, Frame);
+        call.Kill();
+        call.Restart(0.125f);
+        core.StepSeconds(0.5f, Frame);
+        Assert.Equal([0.25, 0.875], calls);
+    }
+
+    [Theory]
     [InlineData(Ease.InSine, 0.5f, 0.29289f)]
     [InlineData(Ease.OutCirc, 0.5f, 0.86603f)]
     [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]

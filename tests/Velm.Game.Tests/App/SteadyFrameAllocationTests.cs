@@ -9,6 +9,8 @@ public class SteadyFrameAllocationTests
     public void A_frame_of_the_booted_game_at_rest_allocates_nothing()
     {
         using var world = TestWorld.Create().ForLaunch().Boot();
+        // At rest: the fight's enemy stands by, since a blow on the hero is not a frame at rest.
+        world.HoldEnemyAttacks();
         world.StepUntilSceneOpen();
         world.StepSeconds(3f);
         Assert.NotEqual(SceneId.None, GameSceneManager.CurrentSceneId);

@@ -41,6 +41,8 @@ public class RealContentEnemyMovementTests
     public void The_first_fight_s_foes_wait_out_their_spawn_then_walk_at_the_hero_and_follow_it_when_it_rolls_away()
     {
         using var world = TestWorld.Create().InBattle();
+        // What is watched is the template's walk; a foe with its turn would step in at its skill's pace and swing.
+        world.HoldEnemyAttacks();
         var hero = world.Hero();
         var foes = world.EnemyManager().Enemies.Where(e => !e.IsDead).ToList();
         Assert.Equal(2, foes.Count);
@@ -66,6 +68,8 @@ public class RealContentEnemyMovementTests
     public void The_dragon_s_still_body_turns_its_head_to_the_hero_within_its_limits_and_skills_may_change_where_how_far_and_how_fast_it_looks()
     {
         using var world = TestWorld.Create().InBattle();
+        // The dragon's body only moves through its skills, and its advance would turn it to the hero.
+        world.HoldEnemyAttacks();
         var dragon = world.SpawnEnemy("DragonBoss[pp[0;9]]");
         var movement = Assert.IsType<DragonBossEnemyMovement>(dragon.EnemyMovement);
         var head = movement.headLook!;

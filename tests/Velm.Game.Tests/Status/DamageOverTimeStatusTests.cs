@@ -86,6 +86,9 @@ public class DamageOverTimeStatusTests
     public void With_the_maze_s_endless_fires_and_poisons_learnt_a_burn_or_poison_on_an_enemy_lasts_until_its_death(StatusID kind)
     {
         using var world = FirstFight(tables: db => db.EnemyStatusDataCache[kind].FloatParameter2 = 0.01f);
+        // The golem's smash waits for a counter hit, which turns away all but basic hits, its ticks too; and every blow
+        // on the hero holds the clock with its hit-stop.
+        world.HoldEnemyAttacks();
         var hero = world.Hero();
         var golem = world.SpawnEnemy("Golem");
         var other = world.SpawnEnemy("Golem");
@@ -142,6 +145,8 @@ public class DamageOverTimeStatusTests
     public void The_maze_reaper_strikes_a_fifth_of_the_hero_s_maximum_health_every_five_seconds(int maxHp, int strike)
     {
         using var world = FirstFight(hp: maxHp);
+        // Only the reaper's strikes are counted: the first fight's foes would strike the hero too.
+        world.HoldEnemyAttacks();
         var hero = world.Hero();
         Assert.Equal(maxHp, hero.MaxHp);
         var start = world.Core.Time.ScaledTime;

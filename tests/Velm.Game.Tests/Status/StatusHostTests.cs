@@ -168,7 +168,7 @@ public class StatusHostTests
         dog.AddStatus(new Probe(StatusID.Frozen, journal, "untouchable", buff: false), false);
         dog.IsHurtable = true;
         dog.SkillSet.Add(new EnemySkillData { immuneAllStatusDuringSkill = true });
-        dog.lastUsedSkillIndex = 0;
+        dog.lastUsedSkillIndex = dog.SkillSet.Count - 1;
         dog.SkillInUse = true;
         dog.AddStatus(new Probe(StatusID.Stunned, journal, "in skill", buff: false), false);
         dog.SkillInUse = false;

@@ -17,6 +17,8 @@ public class StatusTickAllocationTests
             db.EnemyStatusDataCache[StatusID.Burn].FloatParameter2 = 0.01f;
             db.EnemyStatusDataCache[StatusID.Poison].FloatParameter2 = 0.01f;
         });
+        // What is measured is the ticks, not the hero's side of the blows the golems would strike.
+        world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)
         {

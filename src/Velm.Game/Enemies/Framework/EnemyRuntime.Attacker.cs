@@ -44,9 +44,6 @@ public partial class EnemyRuntime
         }
     }
 
-    /// <summary>At least one attack skill can be used from where the enemy stands; the plain body has none.</summary>
-    public virtual bool InAnySkillAttackRange => false;
-
     /// <summary>Close enough by the enemy's way of moving to claim an attack.</summary>
     public virtual bool IsInAttackerRange => EnemyMovement is { IsInAttackerRange: true };
 

@@ -128,9 +128,15 @@ public partial class EnemyRuntime
     /// <summary>The enemy kills itself: a self hit of its whole maximum, which only lands while the fight runs.</summary>
     public void KillSelf() => GetHurt(new AttackData(EnemyId, this, KillSelfSkillName, CurrentEnemyData.MaxHp, DamageType.Self, true));
 
-    /// <summary>A hit of the running skill's damage on the hero, returned as the hero left it; unapplied without a hero.</summary>
+    // The record of the skills' hits, filled anew for each: a crowd that swings all the time makes none.
+    AttackData? _skillHit;
+
+    /// <summary>
+    /// A hit of the running skill's damage on the hero, returned as the hero left it; unapplied without a hero. The
+    /// record is the enemy's own and is filled anew by its next hit: read it at once.
+    /// </summary>
     public virtual AttackData DealDamage(bool avoidable, DamageType damageType) =>
-        DealDamage(new AttackData(EnemyId, this, LastSkillName, currentSkillDamage, damageType, avoidable));
+        DealDamage((_skillHit ??= new AttackData()).Refill(EnemyId, this, LastSkillName, currentSkillDamage, damageType, avoidable));
 
     /// <summary>A prepared hit on the hero, for entities with their own damage; read <see cref="AttackData.IsMiss"/> afterwards.</summary>
     public virtual AttackData DealDamage(AttackData attackData)

@@ -96,7 +96,8 @@ public partial class EnemyRuntime
         parentEnemy = null;
 
         LockedTap = false;
-        _isJumping = false;
+        // A body put away in the air lands first: it would start its next life untargetable.
+        IsJumping = false;
         StopPush();
         _isWeakPointActive = false;
         _isWaitingForCounterAttack = false;
@@ -299,7 +300,8 @@ public partial class EnemyRuntime
         return (originPosition + Vector3.Transform(local, originRotation)).RemoveY();
     }
 
-    void FaceHero()
+    /// <summary>Turns to face the hero on the ground plane; without a hero, or on its spot, the facing stays.</summary>
+    public void FaceHero()
     {
         var toTarget = Vector3ToTarget;
         if (toTarget.LengthSquared() > 1e-6f) Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(toTarget.X, toTarget.Z), 0f, 0f);

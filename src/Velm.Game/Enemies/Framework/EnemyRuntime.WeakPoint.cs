@@ -12,7 +12,7 @@ public partial class EnemyRuntime
     public Direction WeakPointDirection => _lastWeakPointDirection;
 
     /// <summary>A weak point on a side drawn among front, back and left, never the last one's side again.</summary>
-    public void CreateWeakPoint()
+    public virtual void CreateWeakPoint()
     {
         Direction side;
         do side = (Direction)Random.Range(1, 4);
@@ -30,24 +30,24 @@ public partial class EnemyRuntime
         return true;
     }
 
-    public void DestroyWeakPoint()
+    public virtual void DestroyWeakPoint()
     {
         _enemyVfxController?.DestroyWeakPointEffect();
         _isWeakPointActive = false;
     }
 
-    public void BeginWaitCounterAttack()
+    public virtual void BeginWaitCounterAttack()
     {
         _isWaitingForCounterAttack = true;
         _enemyVfxController?.CreateWaitCounterAttackEffect();
     }
 
-    public void EndWaitCounterAttack()
+    public virtual void EndWaitCounterAttack()
     {
         _enemyVfxController?.DestroyWaitCounterAttackEffect();
         _isWaitingForCounterAttack = false;
     }
 
     /// <summary>The wait has been ended, by the hero's basic hit.</summary>
-    public bool FulfillCounterAttackCondition() => !_isWaitingForCounterAttack;
+    public virtual bool FulfillCounterAttackCondition() => !_isWaitingForCounterAttack;
 }

@@ -132,6 +132,8 @@ public partial class EnemyRuntime : Behaviour
     public float attackInterval;
     Vector3 _markedPosition;
     bool _isJumping;
+    bool _wasTargetable;
+    Tween? _jumpSequence;
     bool _isWeakPointActive;
     bool _isWaitingForCounterAttack;
 
@@ -205,8 +207,6 @@ public partial class EnemyRuntime : Behaviour
         get => _markedPosition;
         set => _markedPosition = value;
     }
-
-    public bool IsJumping => _isJumping;
 
     public bool IsWeakPointActive => _isWeakPointActive;
 

@@ -27,8 +27,8 @@ public sealed class EnemySkillEffect
     public LevelEntityId levelEntityId;
     public BoundEventList events = new();
     public string string1 = string.Empty;
-    /// <summary>Unset (null) lets the step use its own default ease.</summary>
-    public Ease? ease;
+    /// <summary>An ease by its identifier (<see cref="Easing.IdOf"/>); <see cref="Easing.UnsetId"/> lets the step use its own default ease.</summary>
+    public int ease = Easing.UnsetId;
 
     // The editor's labels, one table per parameter; shared, never stored with the data.
     public readonly IReadOnlyDictionary<SkillEffectId, string> float1Text = SkillEffectLabels.float1Text;

@@ -7,11 +7,48 @@ namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
 /// Runs the enemies' skills: one component of the battle scene, with no state of its own. It answers whether a
-/// skill's conditions all hold now; each condition is a pure question about the enemy, the hero or the wave.
+/// skill's conditions all hold now (each condition is a pure question about the enemy, the hero or the wave), makes
+/// the walk of an active skill's steps, and applies and withdraws the steps of passive skills.
 /// </summary>
 public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
 {
     public static EnemySkillManager? Instance => ManagerRegistry.Get<EnemySkillManager>();
+
+    /// <summary>
+    /// The walk of <paramref name="enemyRuntime"/>'s skill at <paramref name="skillIndex"/>, one the enemy keeps; nothing
+    /// runs until the enemy starts it on its own object, and then it runs at once up to its first wait.
+    /// </summary>
+    public EnemySkillRoutine ActivateSkillEffect(EnemyRuntime enemyRuntime, int skillIndex)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        return enemyRuntime.FreeSkillWalk().Init(enemyRuntime, skillIndex);
+    }
+
+    /// <summary>
+    /// Applies a passive skill's steps at once, in order and without waiting. Of today's steps only the event lists
+    /// act here; the spawning steps and the lasting statuses (armour, rings, drags) join this table with their kinds.
+    /// </summary>
+    public void ActivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(skillData);
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        var steps = skillData.effects;
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].effectId == SkillEffectId.TriggerEvents) steps[i].events.Invoke();
+    }
+
+    /// <summary>Withdraws what a passive skill's steps left on the enemy; today's steps leave nothing that lasts.</summary>
+    public void DeactivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(skillData);
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+    }
+
+    public void SetAnimatorTrigger(EnemyRuntime enemyRuntime, AnimatorTrigger trigger)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        enemyRuntime.SetAnimatorTrigger(trigger);
+    }
 
     /// <summary>
     /// Every condition of <paramref name="skillData"/> holds, tested in list order until the first that does not;

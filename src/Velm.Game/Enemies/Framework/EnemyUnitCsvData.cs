@@ -43,14 +43,14 @@ public partial class EnemyUnitCsvData
     public float AttackCooldownMultiplier { get; set; }
 
     /// <summary>The row of <paramref name="enemyId"/>; a missing row is logged and read as a new empty one.</summary>
-    public static EnemyUnitCsvData GetData(EnemyId enemyId) => StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache[enemyId];
+    public static EnemyUnitCsvData GetData(EnemyId enemyId) =>
+        StaticDataManager.EnemyUnitDataStatic.TryGetRow(enemyId, out var row) ? row : StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache[enemyId];
 
     /// <summary>The row of <paramref name="enemyId"/>; false for a missing row, which the table logs as <see cref="GetData"/> does.</summary>
     public static bool TryGetData(EnemyId enemyId, out EnemyUnitCsvData row)
     {
-        var cache = StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache;
-        if (cache.TryGetValue(enemyId, out row!)) return true;
-        row = cache[enemyId];
+        if (StaticDataManager.EnemyUnitDataStatic.TryGetRow(enemyId, out row)) return true;
+        row = StaticDataManager.EnemyUnitDataStatic.EnemyUnitDataCache[enemyId];
         return false;
     }
 

@@ -72,6 +72,25 @@ public class AttackData
     public void ApplyStatus(Status.Status status) => AdditionalStatuses.Add(status);
 
     /// <summary>
+    /// The record made anew in place, as the enemies' form of the constructor makes it, for a sender that deals hit
+    /// after hit: no statuses, not missed, made now.
+    /// </summary>
+    public AttackData Refill(EnemyId enemyId, EnemyRuntime? fromEnemy, string? skillName, int damage, DamageType damageType, bool avoidable)
+    {
+        _additionalStatuses?.Clear();
+        AttackTime = Now;
+        FromEnemy = fromEnemy;
+        EnemyId = enemyId;
+        SkillName = skillName;
+        Damage = damage;
+        DamageType = damageType;
+        Avoidable = avoidable;
+        IsMiss = false;
+        IsFromShadowClone = false;
+        return this;
+    }
+
+    /// <summary>
     /// A hit from the hero to an enemy: ultimate hits get the hero's ultimate bonus, elemental hits the general and
     /// the element's own bonus and may crit as elements; every other kind, the basic crit included, passes unchanged
     /// because its own code has already reckoned it.

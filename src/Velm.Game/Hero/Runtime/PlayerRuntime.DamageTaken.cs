@@ -86,7 +86,7 @@ public partial class PlayerRuntime
         }
     }
 
-    /// <summary>The one way a hit reaches the hero; the record may be marked missed and is not to be reused.</summary>
+    /// <summary>The one way a hit reaches the hero; the record may be marked missed, so a sender that deals it again refills it first.</summary>
     public virtual void GetHurt(ref AttackData attackData)
     {
         _getHurtLastTime = Time.ScaledTime;

@@ -162,7 +162,7 @@ public class PlayerVFXController : Behaviour
 
     public ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => EffectsResourcesAssetMetadata();
 
-    /// <summary>The effects and sounds the controller plays; the same for every hero, so the battle preload asks it before any model exists.</summary>
+    /// <summary>The effects and sounds the controller plays, its voices included; the same for every hero, so the battle preload asks it before any model exists.</summary>
     public static ResourcesAssetMetadata EffectsResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
@@ -184,7 +184,7 @@ public class PlayerVFXController : Behaviour
         metadata.AddAudioId(AudioId.PlayerDash);
         // The basic attack's hit sounds, one drawn per hit.
         for (var hit = AudioId.PlayerHit1; hit <= AudioId.PlayerHit4; hit++) metadata.AddAudioId(hit);
-        // The hurt and death voices the audio manager draws from, for either voice.
+        // The hurt and death voices of either voice, one hurt voice drawn per hit.
         for (var hurt = AudioId.HumanoidHurt1; hurt <= AudioId.HumanoidHurt3; hurt++) metadata.AddAudioId(hurt);
         for (var hurt = AudioId.FemaleHurt1; hurt <= AudioId.FemaleHurt3; hurt++) metadata.AddAudioId(hurt);
         metadata.AddAudioId(AudioId.HumanoidDie1);

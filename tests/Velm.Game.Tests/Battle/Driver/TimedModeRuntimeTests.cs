@@ -32,9 +32,13 @@ public class TimedModeRuntimeTests
         return left;
     }
 
-    /// <summary>A world-boss run of the current wave alone, its runtime fighting, and the boss tracked.</summary>
-    static (GameplayManager.WorldBossCampaignRuntime Boss, Caster Caster, WorldBossResultPopup Popup) PoseWorldBoss()
+    /// <summary>
+    /// A world-boss run of the current wave alone, its runtime fighting, and the boss tracked. The enemies hold their
+    /// attacks: the run is watched to its time-up, which a hero standing this long would not live to see.
+    /// </summary>
+    static (GameplayManager.WorldBossCampaignRuntime Boss, Caster Caster, WorldBossResultPopup Popup) PoseWorldBoss(TestWorld world)
     {
+        world.HoldEnemyAttacks();
         var wave = LevelManager.CurrentLevelWaveData!;
         Driver.SetCurrentGameplaySpawnData(new GameplaySpawnData { LevelId = "WorldBoss", LevelWaveDatas = [wave] });
         Run.SetCurrentWaveIndex(0);
@@ -51,7 +55,7 @@ public class TimedModeRuntimeTests
     public void The_world_boss_clock_stands_still_while_the_hero_lies_dead_and_time_up_cancels_skills_then_saves_and_wins()
     {
         using var world = MazeModeRuntimeTests.FirstFight();
-        var (boss, caster, _) = PoseWorldBoss();
+        var (boss, caster, _) = PoseWorldBoss(world);
         var left = RecordLeftStates();
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
 
@@ -81,7 +85,7 @@ public class TimedModeRuntimeTests
     public void A_time_up_win_folds_its_last_wave_into_the_result_once()
     {
         using var world = MazeModeRuntimeTests.FirstFight();
-        var (_, _, popup) = PoseWorldBoss();
+        var (_, _, popup) = PoseWorldBoss(world);
         var record = LevelManager.LevelWaveRecordData!;
         record.AddDamageDealt(1234);
         var before = PersistentDataManager.GetExitLevelData().TotalDamageDealt;
@@ -97,7 +101,7 @@ public class TimedModeRuntimeTests
     public void A_world_boss_loss_still_shows_the_result_popup_with_the_damage_dealt()
     {
         using var world = MazeModeRuntimeTests.FirstFight();
-        var (_, _, popup) = PoseWorldBoss();
+        var (_, _, popup) = PoseWorldBoss(world);
         LevelManager.LevelWaveRecordData!.AddDamageDealt(500);
         var before = PersistentDataManager.GetExitLevelData().TotalDamageDealt;
 

@@ -4,6 +4,7 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
+using Velm.Game.Core;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
@@ -15,8 +16,8 @@ namespace Velm.Game.Tests.Battle.Scenario;
 /// <summary>
 /// The default level on the authored content, from the first launch to the menu, played as a player plays it: Space
 /// while the target is in reach, a forward roll toward it (or toward the exit portal) otherwise, and a click on every
-/// popup. Nothing is moved, hit or ended by hand; the one exception is the fatal hit of the run's one death, which the
-/// enemies cannot strike yet: it reaches the hero through its one hit entry, as an enemy's strike will.
+/// popup. Nothing is moved, hit or ended by hand: in one fight the hero stands still until the enemies' skills have
+/// struck it down, and the revive brings it back.
 /// </summary>
 public class RealContentFullRunTests
 {
@@ -40,6 +41,7 @@ public class RealContentFullRunTests
         public bool Revived;
         public int HpAfterRevive;
         public int MaxHpAfterRevive;
+        public (EnemyId Enemy, string? Skill, bool Known)? FatalBlow;
     }
 
     [Fact]
@@ -59,6 +61,12 @@ public class RealContentFullRunTests
         var core = coreWaves.Select(w => (w.SpawnId, w.IsQTE)).ToList();
         var died = false;
         var previous = GameplayState.None;
+        // The blow that struck the hero down, as its sender named it.
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (play.FatalBlow is null && GameplayerManager.Instance?.PlayerRuntime is { IsDead: true } && blow.FromEnemy is { } striker)
+                play.FatalBlow = (blow.EnemyId, blow.SkillName, striker.SkillSet.Any(s => s.skillName == blow.SkillName));
+        };
 
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
         while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
@@ -75,16 +83,9 @@ public class RealContentFullRunTests
                 (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
             }
 
-            var fights = play.Fought.Count(f => !f.Room);
-            if (state == GameplayState.InBattle && !died && fights == DeathInFight - 1 && hero.IsHurtable
-                && EnemyManager.Instance!.GetAllTargetableEnemies() is [var striker, ..])
-            {
-                // The enemies cannot strike yet: this is the blow one of them will deal, by the hero's one hit entry.
-                var blow = new AttackData(striker.EnemyId, striker, "Strike", hero.CurrentHp * 3, DamageType.Basic, false);
-                hero.GetHurt(ref blow);
-                Assert.True(hero.IsDead);
-                died = true;
-            }
+            // In this fight the hero stops acting until the enemies have struck it down.
+            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) == DeathInFight - 1;
+            if (standing && hero.IsDead) died = true;
 
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
             {
@@ -93,7 +94,7 @@ public class RealContentFullRunTests
             }
             previous = state;
 
-            if (!hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
+            if (!standing && !hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
             {
                 var tap = state == GameplayState.InBattle && hero.HasAttackTarget && hero.TargetInAttackRange;
@@ -124,7 +125,9 @@ public class RealContentFullRunTests
         Assert.True(play.Picked.Count >= 2);
         Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills);
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
-        // The death played the die clip to its end, the revive was clicked, and the hero rose at full health.
+        // A skill of an enemy struck the standing hero down; the death played the die clip to its end, the revive was
+        // clicked, and the hero rose at full health.
+        Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
 

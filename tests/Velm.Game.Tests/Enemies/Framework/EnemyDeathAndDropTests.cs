@@ -154,7 +154,8 @@ public class EnemyDeathAndDropTests
         Assert.True(dog.IsDead);
         Assert.True(dog.IsColliderEnabled());
         Assert.NotEqual(EnemyAnimationType.Die, animator.CurrAnimationType);
-        Assert.InRange(dog.remainSkillCombo, dog.minSkillCombo, dog.maxSkillCombo);
+        // The chain was drawn, and the skill that started took its place in it.
+        Assert.InRange(dog.remainSkillCombo, dog.minSkillCombo - 1, dog.maxSkillCombo - 1);
         dog.SkillEnded();
         Assert.False(dog.IsColliderEnabled());
         Assert.Equal(EnemyAnimationType.Die, animator.CurrAnimationType);

@@ -9,6 +9,8 @@ public class EnemyHitAllocationTests
     public void A_warm_fight_of_thirty_animated_enemies_taking_one_hit_a_frame_allocates_nothing_on_the_frame_thread()
     {
         using var world = TestWorld.Create().InBattle();
+        // What is measured is the hits the enemies take, not the hero's side of the blows they would strike back.
+        world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)
         {

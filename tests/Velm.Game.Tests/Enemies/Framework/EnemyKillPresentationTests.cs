@@ -43,6 +43,8 @@ public class EnemyKillPresentationTests
         Presentation presentation, bool holds, bool reused)
     {
         using var world = TestWorld.Create().InBattle();
+        // A blow on the hero would hold a hit-stop of its own.
+        world.HoldEnemyAttacks();
         var dog = world.SpawnEnemy("Dog[p[0;3]]");
         var time = TimeManager.Instance!;
         var before = time.TimePauseCount;

@@ -136,6 +136,8 @@ public class EnemyLifecycleTests
     {
         // 300 hit points over 10 s: half a hit point a frame at 60 frames a second.
         using var world = TestWorld.Create().InBattle();
+        // The golem's smash waits for a counter hit, which turns away all but basic hits: its own burn too.
+        world.HoldEnemyAttacks();
         var difficulty = Velm.Game.Battle.Driver.GameplayManager.CurrentDifficulty;
         EnemyUnitCsvData.GetData(EnemyId.Golem).BaseHp = Enumerable.Range(1, 300).First(b => GameEquations.EnemyHp(b, difficulty) == 300);
         var golem = world.SpawnEnemy("Golem[k[10]]");
@@ -263,6 +265,8 @@ public class EnemyLifecycleTests
     public void A_warm_fight_of_thirty_enemies_holding_two_statuses_each_allocates_nothing_on_the_frame_thread()
     {
         using var world = TestWorld.Create().InBattle();
+        // The statuses only hold their values so far, so the bodies would strike: the hero's side of a blow is not what is measured.
+        world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)
         {

@@ -69,6 +69,9 @@ public class EnemyMovementTests
     public void In_its_band_it_circles_left_circles_right_or_stands_choosing_every_one_to_two_seconds_never_the_way_it_has_been_going()
     {
         using var world = TestWorld.Create().InBattle();
+        // The first fight's own foes would strike the hero: each blow's hit-stop holds the clock, and the hero falls
+        // before the ninety seconds are out.
+        world.HoldEnemyAttacks();
         var enemy = Spawn(world, "MeleeCone", 3.5f);
         var band = (SurroundEnemyMovement)enemy.EnemyMovement!;
         var rim = Velm.Game.Battle.Arena.EnvironmentManager.Instance!.CurrentEnvironment!.GetMaxRadius() - enemy.Radius - 0.05f;
@@ -273,6 +276,8 @@ public class EnemyMovementTests
     public void Circling_the_centre_it_closes_in_on_its_circle_and_walks_it_facing_the_centre_and_on_the_centre_itself_it_stays(float from, float radius)
     {
         using var world = TestWorld.Create().InBattle();
+        // A blow of the first fight's own foes on the hero would hold the clock, and the walk round with it.
+        world.HoldEnemyAttacks();
         var enemy = Spawn(world, "MeleeCone", 6f);
         var circle = Replace<RotateAroundCenterOrAlwaysFollowEnemyMovement>(world, enemy);
         (circle.isRotatingAroundCenter, circle.distanceFromCenter) = (true, radius);

@@ -91,6 +91,8 @@ public class EnemySkillConditionTests
     public void Seconds_after_spawned_count_from_a_wave_spawn_but_hold_at_once_for_a_summon()
     {
         using var world = TestWorld.Create().InBattle();
+        // Seconds of game time: a bite on the hero holds the clock with its hit-stop, and the dog could use the skill itself.
+        world.HoldEnemyAttacks();
         var dog = Dog(world);
         var skill = Skill(Condition(SkillConditionId.XSecondsAfterSpawned, f1: 10f));
         dog.SkillSet.Add(skill);

@@ -42,7 +42,7 @@ public class EnemySkillSchemaTests
         Assert.False(summon.showLevelEntityId);
         var jump = new EnemySkillEffect { effectId = SkillEffectId.JumpToHeight };
         Assert.Equal((true, "Ease", true, "Move To Marked Position"), (jump.showEase, jump.labelEase, jump.showBool2, jump.labelBool2));
-        Assert.Null(jump.ease);
+        Assert.Equal(Easing.UnsetId, jump.ease);
         Assert.Equal((27, 70), (Enum.GetValues<SkillConditionId>().Length, Enum.GetValues<SkillEffectId>().Length));
         Assert.Equal((69, 26), ((int)SkillEffectId.MarkMapCenter, (int)SkillConditionId.NotTargetedByPlayer));
     }

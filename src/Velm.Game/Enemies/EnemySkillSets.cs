@@ -1,0 +1,177 @@
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The skills of the built-in melee enemies, as their templates carry them: each closes in, winds up where the hero
+/// can see it coming, and strikes with a swing whose hit event lands the blow through the animator. The dash spike
+/// and the dog mark the hero's spot and dash or leap at it, the spider lunges, the golem opens a window in which the
+/// hero's hit breaks its smash, and the bosses chain two or three skills. Ranged kinds carry none yet: they only move.
+/// </summary>
+public static class EnemySkillSets
+{
+    // The clips every skill may play, by index ("Animation Index" in the steps).
+    public const int SwingClip = 0;
+    public const int SlamClip = 1;
+    public const int WindUpClip = 2;
+    public const int WalkClip = 3;
+    public const int LeapClip = 4;
+    public const int ReelClip = 5;
+
+    /// <summary>A kind's skills, the contact distance its swings reach and how many skills it chains.</summary>
+    public sealed record KindSkills(float AttackRange, int MinCombo, int MaxCombo, List<EnemySkillData> Skills);
+
+    /// <summary>Gives <paramref name="runtime"/> the skills of <paramref name="id"/>, its combo range and the reach of its swings.</summary>
+    public static void AddTo(EnemyRuntime runtime, EnemyId id)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (Of(id, runtime.Radius) is not { } kind) return;
+        runtime.CurrentEnemyData.AttackRange = kind.AttackRange;
+        runtime.minSkillCombo = kind.MinCombo;
+        runtime.maxSkillCombo = kind.MaxCombo;
+        runtime.SkillSet.AddRange(kind.Skills);
+    }
+
+    /// <summary>What the skills' steps show beyond what every enemy lists: the ring of a counter window.</summary>
+    public static void AddStepEffects(IReadOnlyList<EnemySkillData> skills, Data.ResourcesAssetMetadata metadata)
+    {
+        ArgumentNullException.ThrowIfNull(skills);
+        ArgumentNullException.ThrowIfNull(metadata);
+        foreach (var skill in skills)
+            if (skill.effects.Exists(e => e.effectId == SkillEffectId.WaitForCounterAttack))
+            {
+                metadata.AddVisualEffect(VisualEffectId.EnemyWaitCounterAttackEffect, 1);
+                return;
+            }
+    }
+
+    /// <summary>The skills of <paramref name="id"/> for a body of <paramref name="radius"/>; null for a kind that has none yet.</summary>
+    public static KindSkills? Of(EnemyId id, float radius)
+    {
+        // Dashes and leaps end this far short of the hero's centre: the two bodies just apart, within the swing's reach.
+        var shy = radius + 0.6f;
+        return id switch
+        {
+            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f)),
+            EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
+            EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f)),
+            EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f)),
+            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
+            EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f))),
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f))),
+            // The dragon walks only through its skills: when nothing else reaches, it advances.
+            EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
+                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false)),
+            _ => null,
+        };
+    }
+
+    static KindSkills Kind(EnemyId id, float attackRange, int minCombo, int maxCombo, params EnemySkillData[] skills)
+    {
+        foreach (var skill in skills) skill.animations = Clips(id);
+        return new KindSkills(attackRange, minCombo, maxCombo, [.. skills]);
+    }
+
+    /// <summary>The clips of a skill of <paramref name="id"/>, in the order of the clip indexes above.</summary>
+    public static List<ClipTransition> Clips(EnemyId id) =>
+    [
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.Attacks[0], 0.05f),
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.Attacks[1], 0.05f),
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.WindUp, 0.1f),
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.Move),
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.Leap, 0.05f),
+        EnemyAnimationClips.Transition(id, EnemyAnimationClips.HurtBack, 0.05f),
+    ];
+
+    // ---- the skills -------------------------------------------------------------------------------------------------
+
+    // Steps in, turns to the hero, draws back and swings.
+    static EnemySkillData Slash(string name, float windUp, float ratio) => Skill(name, 0, ratio, [Within(2.5f)],
+        Approach(3f, 0.6f), LookAtHero(360f), Play(WindUpClip, windUp), Strike(SwingClip));
+
+    static EnemySkillData Slam(string name, float windUp, float ratio) => Skill(name, 0, ratio, [Within(2.5f)],
+        Approach(3f, 0.6f), LookAtHero(300f), Play(WindUpClip, windUp), Strike(SlamClip));
+
+    // A quick strike at close range, no wind-up.
+    static EnemySkillData Jab(string name, float ratio) => Skill(name, 0, ratio, [Within(1.2f)], LookAtHero(540f), Strike(SwingClip));
+
+    // Marks a spot short of the hero, aims, winds up and rushes there, striking on arrival.
+    static EnemySkillData Dash(string name, int priority, float reach, float nearest, float cooldown, float speed, float shy, float ratio) =>
+        Skill(name, priority, ratio, [Within(reach), Outside(nearest), Cooldown(cooldown)],
+            MarkHero(-shy), LookAtMark(540f), Play(WindUpClip, 0.6f), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
+            Strike(SwingClip));
+
+    // Marks a spot short of the hero and leaps there, striking as it lands.
+    static EnemySkillData Pounce(string name, float reach, float nearest, float cooldown, float height, float windUp, int strike, float shy, float ratio) =>
+        Skill(name, 1, ratio, [Within(reach), Outside(nearest), Cooldown(cooldown)],
+            MarkHero(-shy), LookAtMark(720f), Play(WindUpClip, windUp),
+            Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: height, f2: 0.22f, f3: 0.06f, f4: 0.22f, i1: LeapClip), Strike(strike));
+
+    // A hop in place that comes down on the hero.
+    static EnemySkillData Bounce(string name, float ratio) => Skill(name, 0, ratio, [Within(1.2f)],
+        LookAtHero(360f), Step(SkillEffectId.Jump, f1: 0.6f, f2: 0.2f, f4: 0.2f, i1: LeapClip), Strike(SlamClip));
+
+    // A slow smash the hero can break: a basic hit inside the window makes the body reel back instead.
+    static EnemySkillData Smash(string name, float window, float ratio)
+    {
+        const int strikeStep = 3;
+        const int reelStep = 5;
+        return Skill(name, 0, ratio, [Within(2f)],
+            LookAtHero(240f), Play(WindUpClip, 0.3f),
+            Step(SkillEffectId.WaitForCounterAttack, f1: window, i2: reelStep, i3: strikeStep),
+            Strike(SlamClip),
+            // Past the reel: the strike's clip ends the skill.
+            Step(SkillEffectId.JumpToStep, i1: reelStep + 1),
+            Step(SkillEffectId.PlayAnimationForXSeconds, f1: 0.9f, i1: ReelClip, b1: true));
+    }
+
+    // A timed walk at the hero, then the skill is over.
+    static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],
+        Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
+
+    // A follow-up of a chain; one that may not come twice in a row says so.
+    static EnemySkillData Combo(EnemySkillData skill, bool repeat = true)
+    {
+        skill.canCombo = true;
+        skill.canRepeatUse = repeat;
+        return skill;
+    }
+
+    static EnemySkillData Combo(EnemySkillData skill, EnemySkillCondition extra)
+    {
+        skill.conditions.Add(extra);
+        return Combo(skill, repeat: false);
+    }
+
+    // A skill may follow itself: an enemy with one skill would otherwise strike once.
+    static EnemySkillData Skill(string name, int priority, float ratio, List<EnemySkillCondition> conditions, params EnemySkillEffect[] steps) =>
+        new() { skillName = name, priority = priority, damageRatio = ratio, conditions = conditions, effects = [.. steps], canRepeatUse = true };
+
+    // ---- conditions and steps ---------------------------------------------------------------------------------------
+
+    static EnemySkillCondition Within(float range) => new() { conditionId = SkillConditionId.WithinAttackRange, float1 = range };
+
+    static EnemySkillCondition Outside(float range) => new() { conditionId = SkillConditionId.OutOfRange, float1 = range };
+
+    static EnemySkillCondition Cooldown(float seconds) => new() { conditionId = SkillConditionId.LastCastLongerThanXSeconds, float1 = seconds };
+
+    static EnemySkillEffect Approach(float speed, float stop) => Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: stop, i1: WalkClip);
+
+    static EnemySkillEffect LookAtHero(float speed) => Step(SkillEffectId.LookAtPlayerCurrentPos, f1: speed);
+
+    static EnemySkillEffect LookAtMark(float speed) => Step(SkillEffectId.LookAtMarkedPosition, f1: speed);
+
+    static EnemySkillEffect MarkHero(float extra) => Step(SkillEffectId.MarkCurrPlayerPos, f1: extra);
+
+    static EnemySkillEffect Play(int clip, float seconds) => Step(SkillEffectId.PlayAnimationForXSeconds, f1: seconds, i1: clip);
+
+    // The swing's own clip ends the skill; its hit event lands the blow.
+    static EnemySkillEffect Strike(int clip) => Step(SkillEffectId.PlayAnimation, i1: clip, b1: true);
+
+    static EnemySkillEffect Step(SkillEffectId id, float f1 = 0f, float f2 = 0f, float f3 = 0f, float f4 = 0f, int i1 = 0, int i2 = 0, int i3 = 0,
+        bool b1 = false, bool b3 = false) =>
+        new() { effectId = id, float1 = f1, float2 = f2, float3 = f3, float4 = f4, int1 = i1, int2 = i2, int3 = i3, bool1 = b1, bool3 = b3 };
+}

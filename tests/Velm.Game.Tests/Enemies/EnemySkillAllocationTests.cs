@@ -1,0 +1,35 @@
+using Velm.Game.Enemies;
+using Velm.Game.Status;
+using Velm.Game.Tests.App;
+
+namespace Velm.Game.Tests.Enemies;
+
+/// <summary>What the melee templates' skills cost the frame thread once warm.</summary>
+[Collection(FrameAllocation.Name)]
+public class EnemySkillAllocationTests
+{
+    [Fact]
+    public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        // The hero cannot be hurt: what is measured is the enemies' side of their skills, not the hero's of the blows.
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        EnemyId[] kinds = [EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike];
+        var enemies = world.EnemyManager();
+        for (var i = enemies.Enemies.Count; i < 30; i++)
+        {
+            var angle = i * MathF.Tau / 30;
+            world.Summon(kinds[i % kinds.Length], hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (3f + i % 3));
+        }
+        foreach (var enemy in enemies.Enemies) enemy.CurrentEnemyData.ChangeOverrideAttackCost(0);
+        int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));
+        world.Step(900);
+
+        var started = Started();
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
+        Assert.True(Started() - started >= 30, Started() - started + " skills started");
+        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead));
+    }
+}

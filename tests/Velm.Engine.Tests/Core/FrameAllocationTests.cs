@@ -1,5 +1,6 @@
 namespace Velm.Engine.Tests.Core;
 
+[Collection(Allocation.Name)]
 public class FrameAllocationTests
 {
     sealed class Spinner : Behaviour
@@ -15,9 +16,10 @@ public class FrameAllocationTests
         for (var i = 0; i < 500; i++) new SceneObject("spinner").AddComponent<Spinner>();
         for (var i = 0; i < 10; i++) core.Step(1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) core.Step(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) core.Step(1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -1,5 +1,6 @@
 namespace Velm.Engine.Tests.Core;
 
+[Collection(Allocation.Name)]
 public class LifecycleTests
 {
     const float Frame = 1f / 60f;
@@ -61,14 +62,16 @@ public class LifecycleTests
         o.SetActive(false);
         o.SetActive(true);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocation.Of(() =>
         {
-            o.SetActive(false);
-            o.SetActive(true);
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                o.SetActive(false);
+                o.SetActive(true);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.All(behaviours, b => Assert.Equal((1002, 1001), (b.Enables, b.Disables)));
     }
 

@@ -1,3 +1,5 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.Physics;
 
 using Physics = Velm.Engine.Physics;
@@ -6,6 +8,7 @@ using Physics = Velm.Engine.Physics;
 /// The broad phase in front of the queries and contacts: whatever it files where, a query finds what testing every
 /// collider would find, in the same order, and a body touches what it reaches.
 /// </summary>
+[Collection(Allocation.Name)]
 public sealed class BroadPhaseTests
 {
     static EngineCore Engine() => new(new EngineOptions { Seed = 1 });
@@ -207,10 +210,12 @@ public sealed class BroadPhaseTests
         }
         for (var i = 0; i < 300; i++) Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Frame();
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) Frame();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.NotEmpty(found);
     }
 }

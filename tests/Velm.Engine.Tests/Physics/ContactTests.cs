@@ -1,5 +1,8 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.Physics;
 
+[Collection(Allocation.Name)]
 public sealed class ContactTests
 {
     static EngineCore Engine() => new(new EngineOptions { Seed = 1 });
@@ -125,9 +128,7 @@ public sealed class ContactTests
         }
         core.StepSeconds(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        core.StepSeconds(1f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() => core.StepSeconds(1f));
 
         Assert.Equal(0, allocated);
     }
@@ -167,9 +168,7 @@ public sealed class ContactTests
         // A step takes the bodies shown again into its lists.
         core.Step(1f / 50f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        CloseIn();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(CloseIn);
 
         Assert.Equal(0, allocated);
     }

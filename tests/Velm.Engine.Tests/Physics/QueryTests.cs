@@ -1,7 +1,10 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.Physics;
 
 using Physics = Velm.Engine.Physics;
 
+[Collection(Allocation.Name)]
 public sealed class QueryTests
 {
     static EngineCore Engine() => new(new EngineOptions { Seed = 1 });
@@ -245,13 +248,14 @@ public sealed class QueryTests
         var total = 0;
         for (var i = 0; i < 3; i++) total += Physics.OverlapSphere(new Vector3(2f, 0f, 4f), 30f).Length + Physics.OverlapSphere(Vector3.Zero, 30f, results);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocation.Of(() =>
         {
-            total += Physics.OverlapSphere(new Vector3(i % 6, 0f, i % 10), 2f).Length;
-            total += Physics.OverlapSphere(Vector3.Zero, 30f, results);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 100; i++)
+            {
+                total += Physics.OverlapSphere(new Vector3(i % 6, 0f, i % 10), 2f).Length;
+                total += Physics.OverlapSphere(Vector3.Zero, 30f, results);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(total > 0);
@@ -273,9 +277,10 @@ public sealed class QueryTests
         }
         for (var i = 0; i < 100; i++) Queries(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Queries(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) Queries(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(total > 0);

@@ -1,5 +1,8 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.Rendering;
 
+[Collection(Allocation.Name)]
 public class ParticleSystemTests
 {
     const float Frame = 1f / 60f;
@@ -128,9 +131,10 @@ public class ParticleSystemTests
         }
         for (var i = 0; i < 120; i++) core.Rendering.Update(Frame, Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) core.Rendering.Update(Frame, Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 600; i++) core.Rendering.Update(Frame, Frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.All(core.Rendering.ParticleSystems, s => Assert.InRange(s.ParticleCount, 100, 400));

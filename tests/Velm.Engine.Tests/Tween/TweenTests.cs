@@ -1,5 +1,8 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.Tween;
 
+[Collection(Allocation.Name)]
 public class TweenTests
 {
     // A power of two, so that frames add up to whole seconds exactly.
@@ -322,9 +325,10 @@ public class TweenTests
         }
         core.Tweens.Update(Frame, Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 8; i++) core.Tweens.Update(Frame, Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 8; i++) core.Tweens.Update(Frame, Frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(150, completed);

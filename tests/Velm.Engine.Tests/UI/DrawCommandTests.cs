@@ -1,5 +1,8 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.UI;
 
+[Collection(Allocation.Name)]
 public class DrawCommandTests
 {
     [Fact]
@@ -84,14 +87,15 @@ public class DrawCommandTests
             core.Ui.CollectDrawCommands(commands);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocation.Of(() =>
         {
-            core.Step(1f / 60f);
-            commands.Clear();
-            core.Ui.CollectDrawCommands(commands);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 50; i++)
+            {
+                core.Step(1f / 60f);
+                commands.Clear();
+                core.Ui.CollectDrawCommands(commands);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(20 * 5, commands.Count); // panel, "Lv", "12", the star, the button

@@ -1,9 +1,12 @@
+using Velm.Engine.Tests.Core;
+
 namespace Velm.Engine.Tests.UI;
 
 /// <summary>
 /// The interface's draw commands are built every frame and read by the host: at rest, a frame of them, and of
 /// the pointer walk beside them, must allocate nothing.
 /// </summary>
+[Collection(Allocation.Name)]
 public class InterfaceDrawAllocationTests
 {
     [Fact]
@@ -48,9 +51,10 @@ public class InterfaceDrawAllocationTests
         Assert.Contains(commands, c => c.SpriteAsset == coin && c.Kind == UiDrawKind.RadialFill);
         Assert.Contains(commands, c => c.Kind == UiDrawKind.Text && c.Bold);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) core.Step(1f / 60f, draw);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) core.Step(1f / 60f, draw);
+        });
 
         Assert.Equal(0, allocated);
     }
@@ -74,13 +78,14 @@ public class InterfaceDrawAllocationTests
         for (var i = 0; i < 10; i++) core.Step(1f / 60f, draw);
         var sizes = new float[60];
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < sizes.Length; i++)
+        var allocated = Allocation.Of(() =>
         {
-            core.Step(1f / 60f, draw);
-            sizes[i] = commands[0].FontSize;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                core.Step(1f / 60f, draw);
+                sizes[i] = commands[0].FontSize;
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(6, sizes.Distinct().Count());

@@ -8,6 +8,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
 
 namespace Velm.Benchmarks;
 
@@ -43,6 +44,8 @@ public class CrowdBattleFrameBenchmark
     [GlobalSetup]
     public void Setup() => _fight.Setup(() =>
     {
+        // The first fight's own foes strike: a hero who cannot fall keeps the fight going for as long as it is measured.
+        GameplayerManager.Instance!.PlayerRuntime!.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
         var manager = EnemyManager.Instance!;
         var kind = manager.Enemies[0].EnemyId;
         var commands = new List<string>();

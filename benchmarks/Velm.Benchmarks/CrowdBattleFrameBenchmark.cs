@@ -33,7 +33,6 @@ public class CrowdBattleFrameBenchmark
     readonly FirstFightFrame _fight = new();
     EnemyRuntime[] _enemies = [];
     AttackRangeData[] _ranges = [];
-    Vector3[] _seen = [];
 
     [Params(10, 30, 100, 300)]
     public int Enemies { get; set; }
@@ -66,7 +65,6 @@ public class CrowdBattleFrameBenchmark
                 1 => new ConeAttackRangeData(4f, 90f, 0f),
                 _ => new LineAttackRangeData(6f, 2f, 0f),
             };
-        _seen = new Vector3[_enemies.Length];
         if (Projectiles > 0) Shoot(_enemies[0], GameplayerManager.Instance!.PlayerRuntime!.Transform.Position);
     }, () => Frame(), Steady);
 
@@ -116,16 +114,16 @@ public class CrowdBattleFrameBenchmark
         return inRange;
     }
 
-    // Warm, the crowd is whole and most of it still on the move.
+    // Warm, the crowd is whole and living and the hero still standing (the fight is still on: FirstFightFrame checks
+    // that). Whether an enemy moves is not asked: one standing in its band about the hero is where it belongs.
     string? Steady()
     {
-        if (EnemyManager.Instance!.Enemies.Count < Enemies) return EnemyManager.Instance.Enemies.Count + " enemies";
-        if (LevelEntityManager.Instance!.LevelEntities.Count < Projectiles) return LevelEntityManager.Instance.LevelEntities.Count + " projectiles";
-        for (var i = 0; i < _enemies.Length; i++) _seen[i] = _enemies[i].Transform.Position;
-        _fight.Step();
-        var moved = 0;
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        if (hero.IsDead) return "the hero fell";
+        var enemies = EnemyManager.Instance!.Enemies;
         for (var i = 0; i < _enemies.Length; i++)
-            if (_enemies[i].Transform.Position != _seen[i]) moved++;
-        return moved * 4 < _enemies.Length ? moved + " of " + _enemies.Length + " enemies moving" : null;
+            if (_enemies[i].IsDead || !enemies.Contains(_enemies[i])) return "enemy " + i + " of " + _enemies.Length + " left the fight";
+        if (LevelEntityManager.Instance!.LevelEntities.Count < Projectiles) return LevelEntityManager.Instance.LevelEntities.Count + " projectiles";
+        return null;
     }
 }

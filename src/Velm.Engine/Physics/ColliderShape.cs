@@ -88,8 +88,36 @@ internal readonly struct ColliderShape
 
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {
+        if (a.IsBox != b.IsBox && SettlesRoundBox(a.IsBox ? b : a, a.IsBox ? a : b, out var overlaps)) return overlaps;
         Contact(a, b, out _, out var depth, out _);
         return depth >= 0f;
+    }
+
+    // Beyond this (a millimetre) the quick answer below cannot differ from the exact one by rounding.
+    const float SettledMargin = 1E-3f;
+
+    /// <summary>
+    /// Answers in the box's own frame, from the segment's two ends, whether a round volume and a box overlap, when
+    /// the ends settle it: its bounds there miss the box, or an end lies within the radius of it. A box query over a
+    /// packed crowd meets many round bodies, and the nearest-point search of the exact test is the dear part.
+    /// </summary>
+    static bool SettlesRoundBox(in ColliderShape round, in ColliderShape box, out bool overlaps)
+    {
+        var p = box.ToLocal(round.A);
+        var q = box.ToLocal(round.B);
+        var reach = box.HalfExtents + new Vector3(round.Radius + SettledMargin);
+        var low = Vector3.Min(p, q);
+        var high = Vector3.Max(p, q);
+        if (low.X > reach.X || low.Y > reach.Y || low.Z > reach.Z || high.X < -reach.X || high.Y < -reach.Y || high.Z < -reach.Z)
+        {
+            overlaps = false;
+            return true;
+        }
+        var within = round.Radius - SettledMargin;
+        var h = box.HalfExtents;
+        var nearest = MathF.Min(Vector3.DistanceSquared(p, Vector3.Clamp(p, -h, h)), Vector3.DistanceSquared(q, Vector3.Clamp(q, -h, h)));
+        overlaps = within > 0f && nearest < within * within;
+        return overlaps;
     }
 
     static void RoundRound(in ColliderShape a, in ColliderShape b, out Vector3 normal, out float depth, out Vector3 point)

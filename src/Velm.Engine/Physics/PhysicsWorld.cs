@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     // crowd closing in finds room already made for its pairs, their touches and the touches' reports.
     const int PairsPerBody = 8;
     Collider[] _results = new Collider[16];
+    int[] _resultOrder = new int[16];
     Rigidbody[] _bodySnapshot = new Rigidbody[16];
     Collider[] _stepColliders = new Collider[16];
     ColliderShape[] _stepShapes = new ColliderShape[16];
@@ -193,34 +194,47 @@ public sealed class PhysicsWorld
     ReadOnlySpan<Collider> Overlap(ColliderShape query, int layerMask)
     {
         BringUpToDate();
-        var overlap = new OverlapVisitor(this, query, layerMask);
-        _broad.Query(Bounds.Of(query, 0f), _colliders, ref overlap);
+        var bounds = Bounds.Of(query, 0f);
+        var overlap = new OverlapVisitor(this, query, bounds, layerMask);
+        _broad.Query(bounds, _colliders, ref overlap);
         var count = overlap.Count;
-        // In the colliders' own order, as a test of every collider would list them.
-        for (var i = 1; i < count; i++)
+        // In the colliders' own order, as a test of every collider would list them: a query over a packed crowd finds
+        // dozens, too many to sort by insertion.
+        if (count > 16)
         {
-            var collider = _results[i];
-            var j = i - 1;
-            for (; j >= 0 && _results[j].WorldIndex > collider.WorldIndex; j--) _results[j + 1] = _results[j];
-            _results[j + 1] = collider;
+            for (var i = 0; i < count; i++) _resultOrder[i] = _results[i].WorldIndex;
+            Array.Sort(_resultOrder, _results, 0, count);
         }
+        else
+            for (var i = 1; i < count; i++)
+            {
+                var collider = _results[i];
+                var j = i - 1;
+                for (; j >= 0 && _results[j].WorldIndex > collider.WorldIndex; j--) _results[j + 1] = _results[j];
+                _results[j + 1] = collider;
+            }
         var found = new ReadOnlySpan<Collider>(_results, 0, count);
         // The buffer keeps no references past this query's hits, so destroyed colliders can be collected.
         Array.Clear(_results, count, _results.Length - count);
         return found;
     }
 
-    struct OverlapVisitor(PhysicsWorld world, ColliderShape query, int layerMask) : BroadPhase.IVisitor
+    struct OverlapVisitor(PhysicsWorld world, ColliderShape query, Bounds bounds, int layerMask) : BroadPhase.IVisitor
     {
         public int Count;
 
         public void Visit(Collider collider)
         {
-            if (!collider.IsActive || !OnMask(collider, layerMask)) return;
-            var shape = collider.Shape;
+            // The bounds hold the volumes, so bounds that miss settle it before the volumes are read.
+            if (!collider.IsActive || !OnMask(collider, layerMask) || !collider.BroadBounds.Overlaps(bounds)) return;
+            ref readonly var shape = ref collider.Shape;
             if (!ColliderShape.MayTouch(query, shape, 0f) || !ColliderShape.Overlaps(shape, query)) return;
             ref var results = ref world._results;
-            if (Count == results.Length) Array.Resize(ref results, Count * 2);
+            if (Count == results.Length)
+            {
+                Array.Resize(ref results, Count * 2);
+                Array.Resize(ref world._resultOrder, Count * 2);
+            }
             results[Count++] = collider;
         }
     }

@@ -288,4 +288,26 @@ public sealed class QueryTests
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1E-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_round_volume_and_a_box_overlap_exactly_when_the_nearest_points_say_so()
+    {
+        // The overlap test settles most of these from the segment's ends; it must agree with the contact's depth.
+        var random = new System.Random(11);
+        float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
+        var disagreements = new List<string>();
+        for (var i = 0; i < 20000; i++)
+        {
+            var box = ColliderShape.Box(new Vector3(Next(-50f, 50f), Next(-2f, 2f), Next(-50f, 50f)),
+                Rotations.Euler(new Vector3(Next(0f, 360f), Next(0f, 360f), Next(0f, 360f))), new Vector3(Next(0.05f, 4f), Next(0.05f, 2f), Next(0.05f, 4f)));
+            var a = box.A + new Vector3(Next(-6f, 6f), Next(-4f, 4f), Next(-6f, 6f));
+            var b = i % 4 == 0 ? a : a + new Vector3(Next(-3f, 3f), Next(-3f, 3f), Next(-3f, 3f));
+            var round = ColliderShape.Round(a, b, Next(0f, 2f));
+            ColliderShape.Contact(round, box, out _, out var depth, out _);
+            if (ColliderShape.Overlaps(round, box) != depth >= 0f || ColliderShape.Overlaps(box, round) != depth >= 0f)
+                disagreements.Add(i + ": depth " + depth);
+        }
+
+        Assert.Empty(disagreements);
+    }
 }

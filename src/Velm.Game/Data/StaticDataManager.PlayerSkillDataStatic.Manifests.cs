@@ -25,7 +25,10 @@ public sealed partial class StaticDataManager
             { SkillUpgradeId.UltimateSummonBossRobot, Entity(LevelEntityId.UltimateSummonBossRobot, 1) },
             { SkillUpgradeId.UltimateSummonBossMythicalBeast, Entity(LevelEntityId.UltimateSummonBossMythicalBeast, 1) },
             { SkillUpgradeId.UltimateSummonBossPoseidon, Entity(LevelEntityId.UltimateSummonBossPoseidon, 1) },
-            { SkillUpgradeId.UltimateSummonBossCrystalDragon, Entity(LevelEntityId.UltimateSummonBossCrystalDragon, 1) },
+            {
+                SkillUpgradeId.UltimateSummonBossCrystalDragon, Entity(LevelEntityId.UltimateSummonBossCrystalDragon, 1),
+                Effect(VisualEffectId.BossCrystalDragonCrystalCharge, 1), Effect(VisualEffectId.BossCrystalDragonCrystalBreak, 1)
+            },
             { SkillUpgradeId.UltimateSummonBossMutation, Entity(LevelEntityId.UltimateSummonBossMutation, 1) },
             { SkillUpgradeId.UltimateSummonBossMonk, Entity(LevelEntityId.UltimateSummonBossMonk, 1) },
             { SkillUpgradeId.UltimateSummonBossMedusa, Entity(LevelEntityId.UltimateSummonBossMedusa, 1), Effect(VisualEffectId.StunnedCirclingStars, 7) },

@@ -136,6 +136,40 @@ public class Status
         effect.Alive() && effect.SceneObject.ActiveInHierarchy && ReferenceEquals(effect.Transform.Parent, parent);
 
     /// <summary>
+    /// The bubble of a one-hit shield on the hero: shown, it forms unless the status already shows one; hidden, it goes
+    /// at once and is forgotten.
+    /// </summary>
+    protected void ShowShieldBubble(ref ShieldEffect? bubble, bool show)
+    {
+        var hero = PlayerRuntime?.Transform;
+        var held = bubble.Alive() && bubble.SceneObject.ActiveSelf && ReferenceEquals(bubble.Transform.Parent, hero);
+        if (!show)
+        {
+            if (held) bubble!.StopParticleInstant();
+            bubble = null;
+            return;
+        }
+        if (hero is null) return;
+        if (!held) bubble = Effects?.CreateShieldEffect(hero);
+        bubble?.Recover();
+    }
+
+    /// <summary>The bubble breaks: it is let go to play its shards out and goes back to the pool after them.</summary>
+    protected static void ShatterShieldBubble(ref ShieldEffect? bubble)
+    {
+        if (bubble.Alive() && bubble.SceneObject.ActiveSelf)
+        {
+            var broken = bubble;
+            broken.Shatter();
+            Tweens.DelayedCall(ShieldShatterSeconds, broken.StopParticleInstant).SetTarget(broken);
+        }
+        bubble = null;
+    }
+
+    /// <summary>How long a broken bubble's shards fly before it goes back to the pool.</summary>
+    public const float ShieldShatterSeconds = 0.6f;
+
+    /// <summary>
     /// Stops an effect the status put up, at once or letting its particles fade (under its parent meanwhile when
     /// <paramref name="remainParent"/>), if it is still the status's own; the status forgets it either way.
     /// </summary>

@@ -85,7 +85,7 @@ public class Status
 
     protected static VisualEffectManager? Effects => ManagerRegistry.Require<VisualEffectManager>();
 
-    protected static void PlayAudio(AudioId audioId) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId);
+    protected static void PlayAudio(AudioId audioId, float volume = 1f) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId, volume);
 
     /// <summary>On a fallen hero a status whose end lies ahead ends at the next tick.</summary>
     protected void EndSoonerOnFallenHero(ref float endTime)

@@ -36,14 +36,14 @@ public abstract class HomingSkillProjectile : HeroSkillEntity
         _speed = speed;
         _progress = 0f;
         _flying = target.Alive();
+        timeToDestroy = !_flying;
         if (_flying) Face(Aim(target!) - _from);
-        else timeToDestroy = true;
     }
 
     /// <summary>Where the shot aims on its target.</summary>
     protected virtual Vector3 Aim(EnemyRuntime target) => target.EnemyCenterPoint;
 
-    /// <summary>The shot reached its target.</summary>
+    /// <summary>The shot reached its target; it ends after this unless this sends it flying again.</summary>
     protected abstract void Arrive(EnemyRuntime target);
 
     public override void UpdateEntity()
@@ -64,9 +64,10 @@ public abstract class HomingSkillProjectile : HeroSkillEntity
         Face(position - Transform.Position);
         Transform.Position = position;
         if (_progress < 1f) return;
+        // The shot ends with its strike, unless the strike sends it on to another target.
         _flying = false;
-        Arrive(_target);
         timeToDestroy = true;
+        Arrive(_target);
     }
 
     void Face(Vector3 direction)

@@ -81,6 +81,7 @@ public sealed partial class StaticDataManager
 
             { SkillUpgradeId.UltimateAttackSpeedBoost, Entity(LevelEntityId.UltimateSummonGoddess, 1) },
             { SkillUpgradeId.UltimateMeteorSummon, Entity(LevelEntityId.UltimateSummonSensei, 1) },
+            { SkillUpgradeId.UltimateThunderSummon, Effect(VisualEffectId.ThunderEffect, 3) },
             { SkillUpgradeId.UltimateFreezeEnemy, Timeline(TimelineId.FreezeUltimate) },
             { SkillUpgradeId.AttackRangeUp, Effect(VisualEffectId.RangeUpWave, 4) },
             { SkillUpgradeId.AuraAtkSpeedUp, Effect(VisualEffectId.AuraAtkSpdUpEffect, 1) },

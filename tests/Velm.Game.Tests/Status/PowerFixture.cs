@@ -18,7 +18,7 @@ static class PowerFixture
     /// <summary>Where the first fight's own enemies wait, far beyond every power's reach and the camera's view.</summary>
     public static readonly Vector3 Parked = new(0f, 0f, 300f);
 
-    /// <summary>The first fight with a hero of <paramref name="attack"/>, its enemies parked, changed first by <paramref name="tables"/>.</summary>
+    /// <summary>The first fight with a hero of <paramref name="attack"/>, its enemies parked (those still to come too), changed first by <paramref name="tables"/>.</summary>
     public static TestWorld FirstFight(Action<SerializedStaticGameDatabase>? tables = null, int attack = Attack)
     {
         var world = RealContent.FirstFight(tables: db =>
@@ -26,14 +26,19 @@ static class PowerFixture
             db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].BaseAttack = attack;
             tables?.Invoke(db);
         });
-        foreach (var enemy in world.EnemyManager().Enemies) Park(enemy);
+        var enemies = world.EnemyManager();
+        foreach (var enemy in enemies.Enemies) Park(enemy);
+        // The wave's later entries are parked as they come.
+        enemies.OnSpawnAnEnemyHandler += Park;
         return world;
     }
 
-    /// <summary>Sends <paramref name="enemy"/> away, where no power of the hero finds it, held still.</summary>
+    /// <summary>Sends <paramref name="enemy"/> out of the arena, where no power of the hero finds it, held still and aimed at by nothing.</summary>
     public static void Park(EnemyRuntime enemy)
     {
+        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
         enemy.Transform.Position = Parked + new Vector3(enemy.GetHashCode() % 50, 0f, 0f);
+        enemy.IsTargetable = false;
         Hold(enemy);
     }
 
@@ -70,6 +75,14 @@ static class PowerFixture
     {
         var loaded = false;
         _ = Velm.Game.App.VisualEffectManager.Instance!.TryLoadVisualEffectPrefab(id, false, _ => loaded = true, null);
+        Assert.True(world.StepUntil(() => loaded, 2f), id + " did not load");
+    }
+
+    /// <summary>Loads the template of entity <paramref name="id"/> for the battle, as a power's preload would.</summary>
+    public static void LoadEntity(this TestWorld world, LevelEntityId id)
+    {
+        var loaded = false;
+        _ = LevelEntityManager.Instance!.TryLoadLevelEntityPrefab(id, _ => loaded = true, null);
         Assert.True(world.StepUntil(() => loaded, 2f), id + " did not load");
     }
 

@@ -51,6 +51,8 @@ public class ElementAoeStatusTests
         var far = world.Golem(at + new Vector3(11f, 0f, 5f));         // 12.1 away
         var offScreen = world.Golem(at + new Vector3(11f, 0f, 2.2f)); // 2.8 from the far one, 11.2 from the hero
         Assert.True(near.IsVisibleOnCamera && middle.IsVisibleOnCamera && far.IsVisibleOnCamera);
+        Assert.InRange(Vector3.Distance(at, far.Transform.Position), 11.5f, 12.5f);
+        Assert.InRange(Vector3.Distance(far.Transform.Position, offScreen.Transform.Position), 2f, 3f);
         Assert.False(offScreen.IsVisibleOnCamera);
         var hits = new[] { near, middle, far, offScreen }.Select(PowerFixture.HitsOn).ToArray();
         KeepInTheFight(hero);

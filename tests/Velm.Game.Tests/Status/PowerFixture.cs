@@ -24,6 +24,8 @@ static class PowerFixture
         var world = RealContent.FirstFight(tables: db =>
         {
             db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].BaseAttack = attack;
+            // Golems that outlast every test's hits.
+            db.EnemyUnitDataCache[EnemyId.Golem].BaseHp *= 100;
             tables?.Invoke(db);
         });
         var enemies = world.EnemyManager();
@@ -42,7 +44,7 @@ static class PowerFixture
         Hold(enemy);
     }
 
-    /// <summary>A golem summoned at <paramref name="position"/>, hale enough to take a test's hits, held where it stands.</summary>
+    /// <summary>A golem summoned at <paramref name="position"/>, held where it stands.</summary>
     public static EnemyRuntime Golem(this TestWorld world, Vector3 position)
     {
         var golem = world.Summon(EnemyId.Golem, position);
@@ -62,12 +64,12 @@ static class PowerFixture
         return hits;
     }
 
-    /// <summary>Learns <paramref name="id"/> as a level-up choice does, and steps until its assets are in and it is applied.</summary>
-    public static void Learn(this TestWorld world, SkillUpgradeId id)
+    /// <summary>Learns <paramref name="ids"/> as level-up choices do, under one preload, and steps until they are applied, in one frame.</summary>
+    public static void Learn(this TestWorld world, params SkillUpgradeId[] ids)
     {
         var learnt = false;
-        GameplayerManager.Instance!.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt = true);
-        Assert.True(world.StepUntil(() => learnt, 10f), id + " was never learnt");
+        GameplayerManager.Instance!.AddNewUpgrades(SkillUpgradeType.Passive, ids, () => learnt = true);
+        Assert.True(world.StepUntil(() => learnt, 10f), string.Join(", ", ids) + " never learnt");
     }
 
     /// <summary>Loads the effect of <paramref name="id"/> for the battle, as a power's preload would.</summary>

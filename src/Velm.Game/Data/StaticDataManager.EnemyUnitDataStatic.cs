@@ -6,6 +6,7 @@ public sealed partial class StaticDataManager
 {
     public static partial class EnemyUnitDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<EnemyId, EnemyUnitCsvData> EnemyUnitDataCache => new(Database.EnemyUnitDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<EnemyId, EnemyUnitCsvData> EnemyUnitDataCache =>
+            TableView<EnemyId, EnemyUnitCsvData>.Of(Database.EnemyUnitDataCache);
     }
 }

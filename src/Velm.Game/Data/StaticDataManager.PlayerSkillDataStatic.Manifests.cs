@@ -113,7 +113,7 @@ public sealed partial class StaticDataManager
                 Entity(LevelEntityId.AttackLightShockwave, 5), Effect(VisualEffectId.AttackLightBuffOnHand, 2), Audio(AudioId.ShockWave)
             },
             { SkillUpgradeId.ElementalAttackPoison, Effect(VisualEffectId.PoisonAttacksBuffOnHand, 2), Audio(AudioId.Poison) },
-            { SkillUpgradeId.ElementalAttackThunder, Effect(VisualEffectId.ChainAttacks, 6), Effect(VisualEffectId.ChainAttacksBuffOnHand, 2) },
+            { SkillUpgradeId.ElementalAttackThunder, Effect(VisualEffectId.ChainAttacks, 6), Effect(VisualEffectId.ChainAttacksBuffOnHand, 2), Audio(AudioId.ChainLightning) },
             {
                 SkillUpgradeId.ElementalRingFire,
                 Effect(VisualEffectId.GeneralRingOrbitEffect, 1), Effect(VisualEffectId.BurningRingEffect, 2),
@@ -130,7 +130,7 @@ public sealed partial class StaticDataManager
             {
                 SkillUpgradeId.ElementalRingThunder,
                 Effect(VisualEffectId.GeneralRingOrbitEffect, 1), Effect(VisualEffectId.LightningRingEffect, 2),
-                Effect(VisualEffectId.LightingRingOrbitEffect, 2), Effect(VisualEffectId.ChainAttacks, 10)
+                Effect(VisualEffectId.LightingRingOrbitEffect, 2), Effect(VisualEffectId.ChainAttacks, 10), Audio(AudioId.ChainLightning)
             },
             { SkillUpgradeId.BoomerangPunch, Entity(LevelEntityId.BoomerangPunchProjectile, 5) },
             { SkillUpgradeId.PunchMissiles, Entity(LevelEntityId.PunchMissilesProjectile, 6), Effect(VisualEffectId.PunchMissilesChargeEffect, 2) },

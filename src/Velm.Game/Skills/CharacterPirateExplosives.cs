@@ -5,39 +5,21 @@ public class CharacterPirateExplosives : HeroSkillEntity
 {
     bool _counted;
 
-    /// <summary>How many explosives stand in the arena; kept on the running engine.</summary>
-    public static int activeExplosivesAmount
-    {
-        get => GameState.Of<Count>().Value;
-        private set => GameState.Of<Count>().Value = value;
-    }
+    /// <summary>How many explosives stand in the arena.</summary>
+    public static int activeExplosivesAmount => LiveCount<CharacterPirateExplosives>.Value;
 
     public override void Init()
     {
         base.Init();
-        if (_counted) return;
-        _counted = true;
-        activeExplosivesAmount++;
+        LiveCount<CharacterPirateExplosives>.Enter(ref _counted);
     }
 
     public override void DestroySelf()
     {
-        Uncount();
+        LiveCount<CharacterPirateExplosives>.Leave(ref _counted);
         base.DestroySelf();
     }
 
     // A barrel taken away without its own destroy (the scene closing) must not keep counting.
-    protected override void OnDisable() => Uncount();
-
-    void Uncount()
-    {
-        if (!_counted) return;
-        _counted = false;
-        activeExplosivesAmount--;
-    }
-
-    sealed class Count
-    {
-        public int Value;
-    }
+    protected override void OnDisable() => LiveCount<CharacterPirateExplosives>.Leave(ref _counted);
 }

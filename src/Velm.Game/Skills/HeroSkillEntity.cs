@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
@@ -27,6 +28,11 @@ public abstract class HeroSkillEntity : LevelEntity
         if (!enemy.Alive() || enemy.IsDead) return;
         enemy.GetHurt(AttackData.AttackToEnemy(_hit, damage, damageType, true));
     }
+
+    /// <summary>The living, targetable enemy nearest to <paramref name="from"/> within <paramref name="reach"/>, passing over <paramref name="visited"/>; none when there is none.</summary>
+    protected static EnemyRuntime? NearestWithin(EnemyRuntime from, float reach, ICollection<EnemyRuntime> visited) =>
+        EnemyManager.Instance?.GetCloestEnemy(from.Transform.Position, visited) is { } next
+        && Vector3.Distance(from.Transform.Position, next.Transform.Position) <= reach ? next : null;
 
     /// <summary>The ground point under the entity.</summary>
     protected Vector3 Ground => Transform.Position.Flat();

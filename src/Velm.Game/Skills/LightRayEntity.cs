@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 
@@ -46,7 +45,7 @@ public class LightRayEntity : HeroSkillEntity
         if (now >= _endTime) timeToDestroy = true;
         if (now < _nextStrike || _current is null) return;
         Strike(_current);
-        _current = NextEnemy(_current);
+        _current = NearestWithin(_current, _radiusToNextEnemy, _struck);
         if (_current is null)
         {
             _nextStrike = float.PositiveInfinity;
@@ -64,21 +63,5 @@ public class LightRayEntity : HeroSkillEntity
         if (!_near.Contains(at)) _near.Add(at);
         for (var i = 0; i < _near.Count; i++) Hurt(_near[i], HeroDamage(_damagePercentage), DamageType.Bright);
         _near.Clear();
-    }
-
-    EnemyRuntime? NextEnemy(EnemyRuntime from)
-    {
-        if (EnemyManager.Instance is not { } manager) return null;
-        EnemyRuntime? next = null;
-        var best = float.MaxValue;
-        foreach (var enemy in manager.Enemies)
-        {
-            if (!enemy.Alive() || enemy.IsDead || !enemy.IsTargetable || _struck.Contains(enemy)) continue;
-            var d = Vector3.Distance(from.Transform.Position, enemy.Transform.Position);
-            if (d > _radiusToNextEnemy || d >= best) continue;
-            best = d;
-            next = enemy;
-        }
-        return next;
     }
 }

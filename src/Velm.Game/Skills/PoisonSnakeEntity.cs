@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 
@@ -38,23 +37,7 @@ public class PoisonSnakeEntity : HomingSkillProjectile
             target.AddStatus(new PoisonStatus(), false);
             Hurt(target, HeroDamage(_damagePercentage), DamageType.Poison);
         }
-        if (NextEnemy(target) is not { } next) return;
+        if (NearestWithin(target, _nextDistance, _bitten) is not { } next) return;
         FlyTo(next, flySpeed, Vector3.Zero);
-    }
-
-    EnemyRuntime? NextEnemy(EnemyRuntime from)
-    {
-        if (EnemyManager.Instance is not { } manager) return null;
-        EnemyRuntime? next = null;
-        var best = float.MaxValue;
-        foreach (var enemy in manager.Enemies)
-        {
-            if (!enemy.Alive() || enemy.IsDead || !enemy.IsTargetable || _bitten.Contains(enemy)) continue;
-            var d = Vector3.Distance(from.Transform.Position, enemy.Transform.Position);
-            if (d > _nextDistance || d >= best) continue;
-            best = d;
-            next = enemy;
-        }
-        return next;
     }
 }

@@ -17,23 +17,20 @@ public sealed class ElementCircleAoeImpact
     Vector3 _point;
     SkillUpgradeId _upgrade;
     DamageType _damageType;
-    DelayedCallTween? _timer;
-    readonly Action _land;
+    readonly KeptDelayedCall _timer;
     readonly List<EnemyRuntime> _struck = new();
     readonly AttackData _hit = new();
 
-    ElementCircleAoeImpact() => _land = Land;
+    ElementCircleAoeImpact() => _timer = new KeptDelayedCall(Land);
 
     /// <summary>A meteor of <paramref name="upgrade"/>'s power that lands on <paramref name="point"/> after the fall.</summary>
     public static void Schedule(Vector3 point, SkillUpgradeId upgrade, DamageType damageType)
     {
-        var free = GameState.Of<Free>().Impacts;
-        var impact = free.Count > 0 ? free.Pop() : new ElementCircleAoeImpact();
+        var impact = Spares<ElementCircleAoeImpact>.Take(static () => new ElementCircleAoeImpact());
         impact._point = point;
         impact._upgrade = upgrade;
         impact._damageType = damageType;
-        if (impact._timer is { IsActive: true } kept) kept.Restart();
-        else impact._timer = Tweens.DelayedCall(FallSeconds, impact._land).SetAutoKill(false);
+        impact._timer.Start(FallSeconds);
     }
 
     void Land()
@@ -49,11 +46,6 @@ public sealed class ElementCircleAoeImpact
             enemy.GetHurt(AttackData.AttackToEnemy(_hit, damage, _damageType, true));
         }
         _struck.Clear();
-        GameState.Of<Free>().Impacts.Push(this);
-    }
-
-    sealed class Free
-    {
-        public readonly Stack<ElementCircleAoeImpact> Impacts = new();
+        Spares<ElementCircleAoeImpact>.Return(this);
     }
 }

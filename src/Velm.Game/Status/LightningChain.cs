@@ -43,29 +43,11 @@ public static class LightningChain
 
     /// <summary>Whether some living, targetable enemy not linked yet stands within <paramref name="maxDistance"/> of the last link.</summary>
     public static bool AnyLinkableEnemy(List<EnemyRuntime> linked, float maxDistance) =>
-        Nearest(linked, out var distance) is not null && distance <= maxDistance;
+        LinkableEnemy(linked) is { } next && Vector3.Distance(linked[^1].Transform.Position, next.Transform.Position) <= maxDistance;
 
     /// <summary>The living, targetable enemy not linked yet nearest to the last link; the earlier registered among equals.</summary>
-    public static EnemyRuntime? LinkableEnemy(List<EnemyRuntime> linked) => Nearest(linked, out _);
-
-    static EnemyRuntime? Nearest(List<EnemyRuntime> linked, out float distance)
-    {
-        distance = float.MaxValue;
-        if (linked.Count == 0 || EnemyManager.Instance is not { } manager) return null;
-        var from = linked[^1].Transform.Position;
-        EnemyRuntime? nearest = null;
-        var enemies = manager.Enemies;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            if (!enemy.Alive() || enemy.IsDead || !enemy.IsTargetable || linked.Contains(enemy)) continue;
-            var d = Vector3.Distance(from, enemy.Transform.Position);
-            if (d >= distance) continue;
-            distance = d;
-            nearest = enemy;
-        }
-        return nearest;
-    }
+    public static EnemyRuntime? LinkableEnemy(List<EnemyRuntime> linked) =>
+        linked.Count == 0 ? null : EnemyManager.Instance?.GetCloestEnemy(linked[^1].Transform.Position, linked);
 
     /// <summary>The chain drawn through the links' centres in link order, with its crackle when it reached more than one.</summary>
     public static void CreateChainEffect(List<EnemyRuntime> targets)

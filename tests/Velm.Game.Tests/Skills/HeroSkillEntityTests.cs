@@ -8,7 +8,7 @@ using Velm.Game.Tests.Status;
 namespace Velm.Game.Tests.Skills;
 
 /// <summary>The hero's skill entities in the first fight: what each deals, to whom, how often, and when it ends.</summary>
-public class SkillEntityTests
+public class HeroSkillEntityTests
 {
     // A golem before the hero, and a second one three units beside it for the entities that go on from one to another.
     static readonly Vector3 First = new(0f, 0f, -4.5f);

@@ -8,9 +8,9 @@ public sealed class NullAudioPlayer : IAudioPlayer
 {
     sealed class Voice
     {
-        public required AudioClip Clip;
-        public required AudioChannel Channel;
-        public required bool Loop;
+        public AudioClip Clip = null!;
+        public AudioChannel Channel;
+        public bool Loop;
         public float Volume;
         public double PlayedBefore;
         public double ResumedAt;
@@ -20,6 +20,8 @@ public sealed class NullAudioPlayer : IAudioPlayer
     readonly Func<double> _now;
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<AudioPlayRecord> _played = new();
+    // Ended voices are taken again, so that a player kept busy makes no new ones.
+    readonly Stack<Voice> _spare = new();
     int _nextId;
 
     /// <summary>A player on the running engine's unscaled time.</summary>
@@ -27,8 +29,11 @@ public sealed class NullAudioPlayer : IAudioPlayer
 
     public NullAudioPlayer(Func<double> now) => _now = now;
 
-    /// <summary>Every play so far, oldest first.</summary>
+    /// <summary>Every play so far, oldest first, while <see cref="RecordsPlays"/> holds.</summary>
     public IReadOnlyList<AudioPlayRecord> Played => _played;
+
+    /// <summary>Whether every play is kept in <see cref="Played"/>; off, a long run's plays cost nothing to keep (a frame measured for its allocations).</summary>
+    public bool RecordsPlays { get; set; } = true;
 
     public AudioVoice Play(AudioClip clip, AudioChannel channel, float volume = 1f, bool? loop = null)
     {
@@ -37,13 +42,20 @@ public sealed class NullAudioPlayer : IAudioPlayer
         ForgetEnded();
         var id = ++_nextId;
         var now = _now();
-        var voice = new Voice { Clip = clip, Channel = channel, Loop = loops, Volume = Math.Clamp(volume, 0f, 1f), ResumedAt = now };
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Clip = clip;
+        voice.Channel = channel;
+        voice.Loop = loops;
+        voice.Volume = Math.Clamp(volume, 0f, 1f);
+        voice.PlayedBefore = 0d;
+        voice.ResumedAt = now;
+        voice.Paused = false;
         _voices[id] = voice;
-        _played.Add(new AudioPlayRecord(new AudioVoice(id), clip, channel, voice.Volume, loops, now));
+        if (RecordsPlays) _played.Add(new AudioPlayRecord(new AudioVoice(id), clip, channel, voice.Volume, loops, now));
         return new AudioVoice(id);
     }
 
-    public void Stop(AudioVoice voice) => _voices.Remove(voice.Id);
+    public void Stop(AudioVoice voice) => Forget(voice.Id);
 
     public void Pause(AudioVoice voice)
     {
@@ -81,7 +93,11 @@ public sealed class NullAudioPlayer : IAudioPlayer
         return count;
     }
 
-    public void StopAll() => _voices.Clear();
+    public void StopAll()
+    {
+        foreach (var v in _voices.Values) _spare.Push(v);
+        _voices.Clear();
+    }
 
     public float MasterVolume
     {
@@ -95,7 +111,7 @@ public sealed class NullAudioPlayer : IAudioPlayer
     {
         if (!_voices.TryGetValue(voice.Id, out v!)) return false;
         if (!Ended(v)) return true;
-        _voices.Remove(voice.Id);
+        Forget(voice.Id);
         return false;
     }
 
@@ -109,6 +125,11 @@ public sealed class NullAudioPlayer : IAudioPlayer
     void ForgetEnded()
     {
         foreach (var (id, v) in _voices)
-            if (Ended(v)) _voices.Remove(id);
+            if (Ended(v)) Forget(id);
+    }
+
+    void Forget(int id)
+    {
+        if (_voices.Remove(id, out var v)) _spare.Push(v);
     }
 }

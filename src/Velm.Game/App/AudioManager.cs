@@ -184,13 +184,16 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
         source.Clip = GetAudioClip(audioId);
         _playedAudioAtCurrentFrame.Add(audioId);
         _loopAudioSources[gameObject] = source;
-        if (fadeSecond > 0f)
-        {
-            source.Volume = 0f;
-            Tweens.To(() => source.Volume, v => source.Volume = v, volume, fadeSecond).SetTarget(source);
-        }
+        if (fadeSecond > 0f) FadeIn(source, volume, fadeSecond);
         else source.Volume = volume;
         if (source.Clip is not null) source.Play();
+    }
+
+    // Apart, so that its closure is made only for a fade: a looping effect's sound starts every few frames in a fight.
+    static void FadeIn(AudioSource source, float volume, float seconds)
+    {
+        source.Volume = 0f;
+        Tweens.To(() => source.Volume, v => source.Volume = v, volume, seconds).SetTarget(source);
     }
 
     public void FadeOutAudioSource(SceneObject gameObject, float duration)

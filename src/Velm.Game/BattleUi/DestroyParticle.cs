@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
@@ -24,7 +25,6 @@ public class DestroyParticle : VisualEffect
     ParticleSystem? _rootParticleSystem;
     bool _rootResolved;
     readonly List<ParticleSystem> _particleBuffer = new();
-    Tween? _pathTween;
 
     /// <summary>Sound played when the effect starts; <see cref="AudioId.None"/> is silent.</summary>
     public AudioId audioId = AudioId.None;
@@ -150,12 +150,12 @@ public class DestroyParticle : VisualEffect
     /// </summary>
     public DestroyParticle InitEffectWithPathAndDestroy(IReadOnlyList<Vector3> path, float time)
     {
-        KillPathTween();
+        StopPathMove();
         if (path is null || path.Count == 0) Log.Error("DestroyParticle path is empty: " + Name);
         else
         {
             Transform.Position = path[0];
-            if (path.Count > 1) _pathTween = Transform.DoPath(path, time).SetEase(Ease.Linear);
+            if (path.Count > 1) MoveAlong(path, time);
         }
         var particles = RootParticleSystem;
         var delay = time + (particles is not null ? particles.StartLifetime.Max : time);
@@ -377,7 +377,7 @@ public class DestroyParticle : VisualEffect
     /// <summary>Gives the effect back to the pool now (deactivated, under the pool).</summary>
     protected void ReturnToPool()
     {
-        KillPathTween();
+        StopPathMove();
         if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
         DestroyTween = null;
         if (!SceneObject.Alive()) return;
@@ -432,11 +432,39 @@ public class DestroyParticle : VisualEffect
         return 1f;
     }
 
-    void KillPathTween()
+    // The path is copied into the effect's own list and walked by a mover the effect keeps, so that an effect sent
+    // along a path again and again (the lightning chain) makes no new tween and no new points each time.
+    void MoveAlong(IReadOnlyList<Vector3> path, float time)
     {
-        if (_pathTween is { IsActive: true }) _pathTween.Kill();
-        _pathTween = null;
+        _path.Clear();
+        for (var i = 0; i < path.Count; i++) _path.Add(path[i]);
+        if (_pathLengths.Length < _path.Count) _pathLengths = new float[_path.Count];
+        _pathLengths[0] = 0f;
+        for (var i = 1; i < _path.Count; i++) _pathLengths[i] = _pathLengths[i - 1] + Vector3.Distance(_path[i - 1], _path[i]);
+        _pathProgress = 0f;
+        if (_pathMove is { IsActive: true } kept && kept.Duration == time) kept.Restart();
+        else
+        {
+            _pathMove?.Kill();
+            _pathMove = Tweens.To(_getPathProgress ??= () => _pathProgress, _setPathProgress ??= SetPathProgress, 1f, time).SetEase(Ease.Linear).SetAutoKill(false);
+        }
     }
+
+    void SetPathProgress(float progress)
+    {
+        _pathProgress = progress;
+        Transform.Position = PathTweens.PointAlong(CollectionsMarshal.AsSpan(_path), _pathLengths.AsSpan(0, _path.Count), progress);
+    }
+
+    // Held still, not killed: the next path run starts the same mover again.
+    void StopPathMove() => _pathMove?.Pause();
+
+    readonly List<Vector3> _path = new();
+    float[] _pathLengths = [];
+    float _pathProgress;
+    Tweener<float>? _pathMove;
+    Func<float>? _getPathProgress;
+    Action<float>? _setPathProgress;
 
     static string FormatVector(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X}, {v.Y}, {v.Z})");
 }

@@ -136,4 +136,7 @@ public enum CharacterPowerSkillId
 
     // Active-skill charges for every boss killed; tables name it, so only the name must match.
     KillBossFillActiveCharge = 198,
+
+    // The necromancer's minions mark what they strike; tables name it, so only the name must match.
+    MinionPowerUp = 199,
 }

@@ -30,7 +30,7 @@ public sealed partial class StaticDataManager
             {
                 CharacterPowerSkillId.RandomElementalBasicAttack,
                 Effect(VisualEffectId.RavidElementalAttacksBuffOnHand, 2), Effect(VisualEffectId.ChainAttacks, 3),
-                Entity(LevelEntityId.AttackLightShockwave, 3), Audio(AudioId.ShockWave)
+                Entity(LevelEntityId.AttackLightShockwave, 3), Audio(AudioId.ShockWave), Audio(AudioId.ChainLightning)
             },
             { CharacterPowerSkillId.RandomSummonStick, Entity(LevelEntityId.CharacterWuKongSpinningStick, 2) },
             { CharacterPowerSkillId.AttackShootElementalOrb, Entity(LevelEntityId.CharacterRavidElementOrb, 5) },

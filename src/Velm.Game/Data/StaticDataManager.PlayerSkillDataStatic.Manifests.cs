@@ -25,7 +25,10 @@ public sealed partial class StaticDataManager
             { SkillUpgradeId.UltimateSummonBossRobot, Entity(LevelEntityId.UltimateSummonBossRobot, 1) },
             { SkillUpgradeId.UltimateSummonBossMythicalBeast, Entity(LevelEntityId.UltimateSummonBossMythicalBeast, 1) },
             { SkillUpgradeId.UltimateSummonBossPoseidon, Entity(LevelEntityId.UltimateSummonBossPoseidon, 1) },
-            { SkillUpgradeId.UltimateSummonBossCrystalDragon, Entity(LevelEntityId.UltimateSummonBossCrystalDragon, 1) },
+            {
+                SkillUpgradeId.UltimateSummonBossCrystalDragon, Entity(LevelEntityId.UltimateSummonBossCrystalDragon, 1),
+                Effect(VisualEffectId.BossCrystalDragonCrystalCharge, 1), Effect(VisualEffectId.BossCrystalDragonCrystalBreak, 1)
+            },
             { SkillUpgradeId.UltimateSummonBossMutation, Entity(LevelEntityId.UltimateSummonBossMutation, 1) },
             { SkillUpgradeId.UltimateSummonBossMonk, Entity(LevelEntityId.UltimateSummonBossMonk, 1) },
             { SkillUpgradeId.UltimateSummonBossMedusa, Entity(LevelEntityId.UltimateSummonBossMedusa, 1), Effect(VisualEffectId.StunnedCirclingStars, 7) },
@@ -78,6 +81,7 @@ public sealed partial class StaticDataManager
 
             { SkillUpgradeId.UltimateAttackSpeedBoost, Entity(LevelEntityId.UltimateSummonGoddess, 1) },
             { SkillUpgradeId.UltimateMeteorSummon, Entity(LevelEntityId.UltimateSummonSensei, 1) },
+            { SkillUpgradeId.UltimateThunderSummon, Effect(VisualEffectId.ThunderEffect, 3) },
             { SkillUpgradeId.UltimateFreezeEnemy, Timeline(TimelineId.FreezeUltimate) },
             { SkillUpgradeId.AttackRangeUp, Effect(VisualEffectId.RangeUpWave, 4) },
             { SkillUpgradeId.AuraAtkSpeedUp, Effect(VisualEffectId.AuraAtkSpdUpEffect, 1) },
@@ -109,7 +113,7 @@ public sealed partial class StaticDataManager
                 Entity(LevelEntityId.AttackLightShockwave, 5), Effect(VisualEffectId.AttackLightBuffOnHand, 2), Audio(AudioId.ShockWave)
             },
             { SkillUpgradeId.ElementalAttackPoison, Effect(VisualEffectId.PoisonAttacksBuffOnHand, 2), Audio(AudioId.Poison) },
-            { SkillUpgradeId.ElementalAttackThunder, Effect(VisualEffectId.ChainAttacks, 6), Effect(VisualEffectId.ChainAttacksBuffOnHand, 2) },
+            { SkillUpgradeId.ElementalAttackThunder, Effect(VisualEffectId.ChainAttacks, 6), Effect(VisualEffectId.ChainAttacksBuffOnHand, 2), Audio(AudioId.ChainLightning) },
             {
                 SkillUpgradeId.ElementalRingFire,
                 Effect(VisualEffectId.GeneralRingOrbitEffect, 1), Effect(VisualEffectId.BurningRingEffect, 2),
@@ -126,7 +130,7 @@ public sealed partial class StaticDataManager
             {
                 SkillUpgradeId.ElementalRingThunder,
                 Effect(VisualEffectId.GeneralRingOrbitEffect, 1), Effect(VisualEffectId.LightningRingEffect, 2),
-                Effect(VisualEffectId.LightingRingOrbitEffect, 2), Effect(VisualEffectId.ChainAttacks, 10)
+                Effect(VisualEffectId.LightingRingOrbitEffect, 2), Effect(VisualEffectId.ChainAttacks, 10), Audio(AudioId.ChainLightning)
             },
             { SkillUpgradeId.BoomerangPunch, Entity(LevelEntityId.BoomerangPunchProjectile, 5) },
             { SkillUpgradeId.PunchMissiles, Entity(LevelEntityId.PunchMissilesProjectile, 6), Effect(VisualEffectId.PunchMissilesChargeEffect, 2) },

@@ -20,12 +20,8 @@ public class CharacterPirateCannonSpawner : LevelEntity
     readonly List<EnemyRuntime> _aimedEnemyList = new();
     bool _counted;
 
-    /// <summary>How many spawners are at work; the hero's attack speed reads it. Kept on the running engine.</summary>
-    public static int activeSpawnerCount
-    {
-        get => GameState.Of<Count>().Value;
-        private set => GameState.Of<Count>().Value = value;
-    }
+    /// <summary>How many spawners are at work; the hero's attack speed reads it.</summary>
+    public static int activeSpawnerCount => LiveCount<CharacterPirateCannonSpawner>.Value;
 
     static CharacterPower ActiveSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
 
@@ -44,11 +40,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
     {
         base.Init();
         _cannonInterval = ActiveSkill.FloatParameter3;
-        if (!_counted)
-        {
-            _counted = true;
-            activeSpawnerCount++;
-        }
+        LiveCount<CharacterPirateCannonSpawner>.Enter(ref _counted);
         _aimedEnemyList.Clear();
         StartRoutine(Spawning());
     }
@@ -82,29 +74,17 @@ public class CharacterPirateCannonSpawner : LevelEntity
     public override void DestroySelf()
     {
         StopAllRoutines();
-        Uncount();
+        LiveCount<CharacterPirateCannonSpawner>.Leave(ref _counted);
         base.DestroySelf();
     }
 
     // A spawner taken away without its own destroy (the scene closing) must not keep the attack-speed bonus on.
-    protected override void OnDisable() => Uncount();
-
-    void Uncount()
-    {
-        if (!_counted) return;
-        _counted = false;
-        activeSpawnerCount--;
-    }
+    protected override void OnDisable() => LiveCount<CharacterPirateCannonSpawner>.Leave(ref _counted);
 
     public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddLevelEntity(LevelEntityId.CharacterPirateCannon, 1);
         return metadata;
-    }
-
-    sealed class Count
-    {
-        public int Value;
     }
 }

@@ -1,11 +1,13 @@
+using Velm.Game.Battle.Drops;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;
 
 /// <summary>
-/// The templates of the active skills' own level entities, registered before the family looks fill the other ids:
-/// the knight's flag on its pole, the unseen cannon spawner, the cannonball and the necromancer's minion.
+/// The templates of the hero's own level entities, registered before the family looks fill the other ids: the active
+/// skills' flag, cannon spawner, cannonball and minion, and the entities of the powers and upgrades (waves, bolts,
+/// missiles, summoned allies), each a primitive look in its element's colour with its behaviour.
 /// </summary>
 public static class SkillEntityLooks
 {
@@ -13,6 +15,14 @@ public static class SkillEntityLooks
     public static readonly Color BannerColor = new(0.2f, 0.35f, 0.85f);
     public static readonly Color CannonballColor = new(0.12f, 0.12f, 0.14f);
     public static readonly Color MinionColor = new(0.42f, 0.3f, 0.6f);
+    public static readonly Color BarrelColor = new(0.5f, 0.3f, 0.15f);
+    public static readonly Color CandyColor = new(0.9f, 0.15f, 0.2f);
+    public static readonly Color SpearColor = new(0.75f, 0.7f, 0.6f);
+    public static readonly Color PumpkinColor = new(1f, 0.5f, 0.05f);
+    public static readonly Color StickColor = new(0.85f, 0.6f, 0.15f);
+    public static readonly Color FoodColor = new(0.95f, 0.55f, 0.7f);
+    public static readonly Color SpearThrowerColor = new(0.25f, 0.55f, 0.75f);
+    public static readonly Color ShooterColor = new(0.35f, 0.3f, 0.4f);
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -29,6 +39,14 @@ public static class SkillEntityLooks
             o.AddComponent<CharacterPirateCannon>();
             Part(o, PrimitiveShape.Sphere, new(0f, 0.35f, 0f), new(0.7f, 0.7f, 0.7f), new Material(CannonballColor) { Name = "Cannonball" });
         });
+        RegisterPowerEntities(resources);
+        var candy = ItemDropLooks.PathOf(ItemDropId.ZezorRedHatCandy);
+        if (!resources.IsRegistered(candy))
+            resources.RegisterTemplate(candy, o =>
+            {
+                o.AddComponent<ZezorRedHatCandy>();
+                Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(0.25f, 0.25f, 0.25f), new Material(CandyColor, CandyColor) { Name = "Candy" });
+            });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.NecromancerMinion, o =>
         {
             o.AddComponent<NecromancerMinion>();
@@ -42,8 +60,83 @@ public static class SkillEntityLooks
         LevelEntityId.CharacterKnightFlag => CharacterKnightFlag.GetDependentResourcesAssetMetadata(),
         LevelEntityId.CharacterPirateCannonSpawner => CharacterPirateCannonSpawner.GetDependentResourcesAssetMetadata(),
         LevelEntityId.CharacterPirateCannon => CharacterPirateCannon.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.DarkBolt => Effects((VisualEffectId.DarkBoltHitEffect, 2)),
+        LevelEntityId.LightRay => Effects((VisualEffectId.LightRayHitEffect, 3)),
+        LevelEntityId.CharacterRavidElementOrb => Effects((VisualEffectId.RavidElementOrbEffect, 1)),
+        LevelEntityId.SummonSingleDamageAttacker => Effects((VisualEffectId.SummonAttackerEffect, 1), (VisualEffectId.SummonSingleDamageAttackerProjectileHit, 1)),
+        LevelEntityId.SummonLineAoeAttacker => SpearThrower(),
         _ => null,
     };
+
+    static ResourcesAssetMetadata Effects(params (VisualEffectId Id, int Count)[] effects)
+    {
+        var metadata = new ResourcesAssetMetadata();
+        foreach (var (effect, count) in effects) metadata.AddVisualEffect(effect, count);
+        return metadata;
+    }
+
+    static ResourcesAssetMetadata SpearThrower()
+    {
+        var metadata = Effects((VisualEffectId.SummonAttackerEffect, 1));
+        metadata.AddLevelEntity(LevelEntityId.SummonLineAoeAttackerSpearProjectile, 2);
+        return metadata;
+    }
+
+    // The hero's power and upgrade entities: a behaviour on a primitive in the colour of what it deals.
+    static void RegisterPowerEntities(ResourceSystem resources)
+    {
+        Register<AttackLightShockwave>(resources, LevelEntityId.AttackLightShockwave, Wave(DamageType.Bright));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwaveDark, Wave(DamageType.Dark));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwaveFire, Wave(DamageType.Burn));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwaveIce, Wave(DamageType.Freeze));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwaveLight, Wave(DamageType.Bright));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwavePoison, Wave(DamageType.Poison));
+        Register<ElementLineAoeShockwave>(resources, LevelEntityId.ElementLineAoeShockwaveThunder, Wave(DamageType.Lightning));
+        Register<SummonLineAoeAttackerSpearProjectile>(resources, LevelEntityId.SummonLineAoeAttackerSpearProjectile,
+            o => Part(o, PrimitiveShape.Cylinder, new(0f, 0f, 0f), new(0.08f, 0.8f, 0.08f), new Material(SpearColor) { Name = "Spear" }));
+        Register<DarkBoltEntity>(resources, LevelEntityId.DarkBolt, Ball(DamageType.Dark, 0.4f));
+        Register<CharacterRavidElementOrb>(resources, LevelEntityId.CharacterRavidElementOrb, Ball(DamageType.Skill, 0.35f));
+        Register<CharacterZezorProjectile>(resources, LevelEntityId.CharacterZezorProjectile, Ball(DamageType.Poison, 0.35f));
+        Register<PunchMissilesProjectile>(resources, LevelEntityId.PunchMissilesProjectile, Ball(DamageType.Skill, 0.3f));
+        Register<PoisonSnakeEntity>(resources, LevelEntityId.PoisonSnake, Ball(DamageType.Poison, 0.3f));
+        Register<BoomerangPunchProjectile>(resources, LevelEntityId.BoomerangPunchProjectile, Ball(DamageType.Skill, 0.6f));
+        Register<PushEnemyProjectile>(resources, LevelEntityId.PushEnemyProjectile, static _ => { });
+        Register<LightRayEntity>(resources, LevelEntityId.LightRay,
+            o => Part(o, PrimitiveShape.Cylinder, new(0f, 4f, 0f), new(0.3f, 4f, 0.3f), Glow(DamageType.Bright, "Light Ray")));
+        Register<NecromancerStunPumpkin>(resources, LevelEntityId.NecromancerStunPumpkin,
+            o => Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(0.6f, 0.5f, 0.6f), new Material(PumpkinColor) { Name = "Pumpkin" }));
+        Register<CharacterWuKongSpinningStick>(resources, LevelEntityId.CharacterWuKongSpinningStick,
+            o => Part(o, PrimitiveShape.Box, new(0f, 1f, 0f), new(3f, 0.12f, 0.12f), new Material(StickColor) { Name = "Stick" }));
+        Register<CharacterPirateExplosives>(resources, LevelEntityId.CharacterPirateExplosives,
+            o => Part(o, PrimitiveShape.Cylinder, new(0f, 0.4f, 0f), new(0.5f, 0.4f, 0.5f), new Material(BarrelColor) { Name = "Barrel" }));
+        Register<CritPetFoodEntity>(resources, LevelEntityId.CritPetFood,
+            o => Part(o, PrimitiveShape.Box, Vector3.Zero, new(0.25f, 0.25f, 0.25f), new Material(FoodColor, FoodColor) { Name = "Pet Food" }));
+        Register<SummonLineAoeAttacker>(resources, LevelEntityId.SummonLineAoeAttacker, Ally(SpearThrowerColor));
+        Register<SummonSingleDamageAttacker>(resources, LevelEntityId.SummonSingleDamageAttacker, Ally(ShooterColor));
+    }
+
+    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<SceneObject> look) where T : LevelEntity, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            o.AddComponent<T>();
+            look(o);
+        });
+
+    static Material Glow(DamageType element, string name)
+    {
+        var color = GameConstants.ColorConstant.ElementalColor(element);
+        return new Material(color, color) { Name = name };
+    }
+
+    // A flat streak along the ground, longer than wide, in the element's colour.
+    static Action<SceneObject> Wave(DamageType element) =>
+        o => Part(o, PrimitiveShape.Box, new(0f, 0.05f, 0f), new(2.4f, 0.1f, 0.8f), Glow(element, element + " Wave"));
+
+    static Action<SceneObject> Ball(DamageType element, float size) =>
+        o => Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(size, size, size), Glow(element, element + " Shot"));
+
+    static Action<SceneObject> Ally(Color color) =>
+        o => Part(o, PrimitiveShape.Capsule, new(0f, 0.8f, 0f), new(0.6f, 0.8f, 0.6f), new Material(color) { Name = "Summoned Ally" });
 
     static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
         ShapeParts.Add(parent, "Model", shape, position, scale, material);

@@ -1,7 +1,11 @@
+using Velm.Game.Enemies.Framework;
+
 namespace Velm.Game.Status;
 
-/// <summary>Thunder elemental basic attacks that chain.</summary>
-public class ChainAttackStatus : Status
+/// <summary>Thunder elemental basic attacks: each landed attack sets off a lightning chain from the enemy it landed on.</summary>
+public class ChainAttackStatus() : ElementalAttackStatus(StatusID.ChainAttack, VisualEffectId.ChainAttacksBuffOnHand)
 {
-    public ChainAttackStatus() => statusID = StatusID.ChainAttack;
+    public float ChainDistance = HeroChainDistance;
+
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone) => ChainLightningTarget(enemy);
 }

@@ -1,7 +1,4 @@
 namespace Velm.Game.Status;
 
-/// <summary>The dark circle-area upgrade.</summary>
-public class ElementCircleAoeDarkStatus : Status
-{
-    public ElementCircleAoeDarkStatus() => statusID = StatusID.ElementCircleAoeDark;
-}
+/// <summary>The dark circle power: dark meteors on the farthest visible enemy.</summary>
+public class ElementCircleAoeDarkStatus() : ElementCircleAoeStatus(StatusID.ElementCircleAoeDark, SkillUpgradeId.ElementCircleAoeDark, VisualEffectId.ElementCircleAoeDarkMeteor, DamageType.Dark);

@@ -1,7 +1,4 @@
 namespace Velm.Game.Status;
 
-/// <summary>The fire circle-area upgrade.</summary>
-public class ElementCircleAoeFireStatus : Status
-{
-    public ElementCircleAoeFireStatus() => statusID = StatusID.ElementCircleAoeFire;
-}
+/// <summary>The fire circle power: fire meteors on the farthest visible enemy.</summary>
+public class ElementCircleAoeFireStatus() : ElementCircleAoeStatus(StatusID.ElementCircleAoeFire, SkillUpgradeId.ElementCircleAoeFire, VisualEffectId.ElementCircleAoeFireMeteor, DamageType.Burn);

@@ -1,7 +1,4 @@
 namespace Velm.Game.Status;
 
-/// <summary>The ice circle-area upgrade.</summary>
-public class ElementCircleAoeIceStatus : Status
-{
-    public ElementCircleAoeIceStatus() => statusID = StatusID.ElementCircleAoeIce;
-}
+/// <summary>The ice circle power: ice meteors on the farthest visible enemy.</summary>
+public class ElementCircleAoeIceStatus() : ElementCircleAoeStatus(StatusID.ElementCircleAoeIce, SkillUpgradeId.ElementCircleAoeIce, VisualEffectId.ElementCircleAoeIceMeteor, DamageType.Freeze);

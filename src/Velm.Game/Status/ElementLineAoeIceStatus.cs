@@ -1,7 +1,5 @@
 namespace Velm.Game.Status;
 
-/// <summary>The ice line-area upgrade.</summary>
-public class ElementLineAoeIceStatus : Status
-{
-    public ElementLineAoeIceStatus() => statusID = StatusID.ElementLineAoeIce;
-}
+/// <summary>The ice line power: ice shockwaves from behind the hero toward a random visible enemy near it.</summary>
+public class ElementLineAoeIceStatus() : ElementLineAoeStatus(StatusID.ElementLineAoeIce, SkillUpgradeId.ElementLineAoeIce, LevelEntityId.ElementLineAoeShockwaveIce,
+    DamageType.Freeze, VisualEffectId.ElementLineAoeShockwaveIceFlashEffect, VisualEffectId.ElementLineAoeShockwaveIceHitEffect);

@@ -1,7 +1,5 @@
 namespace Velm.Game.Status;
 
-/// <summary>The thunder line-area upgrade.</summary>
-public class ElementLineAoeThunderStatus : Status
-{
-    public ElementLineAoeThunderStatus() => statusID = StatusID.ElementLineAoeThunder;
-}
+/// <summary>The thunder line power: thunder shockwaves from behind the hero toward a random visible enemy near it.</summary>
+public class ElementLineAoeThunderStatus() : ElementLineAoeStatus(StatusID.ElementLineAoeThunder, SkillUpgradeId.ElementLineAoeThunder, LevelEntityId.ElementLineAoeShockwaveThunder,
+    DamageType.Lightning, VisualEffectId.ElementLineAoeShockwaveThunderFlashEffect, VisualEffectId.ElementLineAoeShockwaveThunderHitEffect);

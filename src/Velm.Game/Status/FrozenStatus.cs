@@ -143,15 +143,6 @@ public class FrozenStatus : Status
     /// Some time after a thaw, one entry of each named kind leaves the enemy's temporary immunities, whoever put it
     /// there (a jump's own frozen immunity too), provided the enemy is still about and alive.
     /// </summary>
-    protected static void ReleaseImmunityLater(EnemyRuntime enemy, StatusID kind, StatusID? alsoKind)
-    {
-        var delay = enemy.CurrentEnemyData.AIType == AIType.Boss ? BossImmunityReleaseSeconds : ImmunityReleaseSeconds;
-        Tweens.DelayedCall(delay, () =>
-        {
-            if (!enemy.Alive() || enemy.IsDead) return;
-            var immune = enemy.CurrentEnemyState.TempImmuneStatuses;
-            immune.Remove(kind);
-            if (alsoKind is { } other) immune.Remove(other);
-        });
-    }
+    protected static void ReleaseImmunityLater(EnemyRuntime enemy, StatusID kind, StatusID? alsoKind) =>
+        ImmunityRelease.After(enemy.CurrentEnemyData.AIType == AIType.Boss ? BossImmunityReleaseSeconds : ImmunityReleaseSeconds, enemy, kind, alsoKind);
 }

@@ -1,3 +1,4 @@
+using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;
@@ -5,9 +6,21 @@ namespace Velm.Game.Status;
 /// <summary>The learnt upgrade's longer invincibility after every hit the hero survives.</summary>
 public class InvincibleWhenHurtSkillStatus : HurtInvincibleStatus
 {
+    public DestroyParticle? effect;
+
     public InvincibleWhenHurtSkillStatus() => statusID = StatusID.InvincibleWhenHurtSkill;
 
     public override float duration =>
         SkillUpgradeId.InvincibleWhenHurt.FloatParameter1()
         * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentInvincibleWhenHurt.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+
+    protected override DestroyParticle? ShownEffect => effect;
+
+    public override void Begin()
+    {
+        base.Begin();
+        effect = ShowHurtInvincibleEffect();
+    }
+
+    public override void End() => HideHurtInvincibleEffect(ref effect);
 }

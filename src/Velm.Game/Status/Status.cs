@@ -85,7 +85,7 @@ public class Status
 
     protected static VisualEffectManager? Effects => ManagerRegistry.Require<VisualEffectManager>();
 
-    protected static void PlayAudio(AudioId audioId) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId);
+    protected static void PlayAudio(AudioId audioId, float volume = 1f) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId, volume);
 
     /// <summary>On a fallen hero a status whose end lies ahead ends at the next tick.</summary>
     protected void EndSoonerOnFallenHero(ref float endTime)
@@ -134,6 +134,40 @@ public class Status
     /// </summary>
     protected static bool IsHeld(DestroyParticle? effect, Transform? parent) =>
         effect.Alive() && effect.SceneObject.ActiveInHierarchy && ReferenceEquals(effect.Transform.Parent, parent);
+
+    /// <summary>
+    /// The bubble of a one-hit shield on the hero: shown, it forms unless the status already shows one; hidden, it goes
+    /// at once and is forgotten.
+    /// </summary>
+    protected void ShowShieldBubble(ref ShieldEffect? bubble, bool show)
+    {
+        var hero = PlayerRuntime?.Transform;
+        var held = bubble.Alive() && bubble.SceneObject.ActiveSelf && ReferenceEquals(bubble.Transform.Parent, hero);
+        if (!show)
+        {
+            if (held) bubble!.StopParticleInstant();
+            bubble = null;
+            return;
+        }
+        if (hero is null) return;
+        if (!held) bubble = Effects?.CreateShieldEffect(hero);
+        bubble?.Recover();
+    }
+
+    /// <summary>The bubble breaks: it is let go to play its shards out and goes back to the pool after them.</summary>
+    protected static void ShatterShieldBubble(ref ShieldEffect? bubble)
+    {
+        if (bubble.Alive() && bubble.SceneObject.ActiveSelf)
+        {
+            var broken = bubble;
+            broken.Shatter();
+            Tweens.DelayedCall(ShieldShatterSeconds, broken.StopParticleInstant).SetTarget(broken);
+        }
+        bubble = null;
+    }
+
+    /// <summary>How long a broken bubble's shards fly before it goes back to the pool.</summary>
+    public const float ShieldShatterSeconds = 0.6f;
 
     /// <summary>
     /// Stops an effect the status put up, at once or letting its particles fade (under its parent meanwhile when

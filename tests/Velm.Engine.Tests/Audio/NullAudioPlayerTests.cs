@@ -72,4 +72,32 @@ public sealed class NullAudioPlayerTests
         Assert.Equal(0f, tone.Samples[0]);
         Assert.InRange(tone.Samples.Max(), 0.45f, 0.5f);
     }
+
+    [Fact]
+    public void Without_a_record_a_busy_player_plays_on_without_allocating_and_an_old_voice_stays_ended_when_its_voice_is_reused()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var player = (NullAudioPlayer)core.Audio;
+        player.RecordsPlays = false;
+        var clip = new AudioClip("crackle", 0.05f);
+        var first = player.Play(clip, AudioChannel.Sound);
+        for (var i = 0; i < 200; i++)
+        {
+            player.Play(clip, AudioChannel.Sound);
+            core.Step(Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        AudioVoice last = default;
+        for (var i = 0; i < 200; i++)
+        {
+            last = player.Play(clip, AudioChannel.Sound);
+            core.Step(Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(player.Played);
+        Assert.False(player.IsPlaying(first));
+        Assert.True(player.IsPlaying(last));
+    }
 }

@@ -54,7 +54,7 @@ public class PowerManifestTests
     [InlineData(CharacterPowerSkillId.SpecialPoison, "effect ZezorPoisonAttacksBuffOnHand 2; effect ZezorPoisonEffect 8")]
     [InlineData(CharacterPowerSkillId.LifeStealWaves, "active LifeStealWaves; drop ZezorHealthDrops 6")]
     [InlineData(CharacterPowerSkillId.RandomElementalBasicAttack,
-        "effect RavidElementalAttacksBuffOnHand 2; effect ChainAttacks 3; entity AttackLightShockwave 3; audio ShockWave")]
+        "effect RavidElementalAttacksBuffOnHand 2; effect ChainAttacks 3; entity AttackLightShockwave 3; audio ShockWave; audio ChainLightning")]
     [InlineData(CharacterPowerSkillId.DropCandy, "drop ZezorRedHatCandy 10")]
     [InlineData(CharacterPowerSkillId.PumpkinGlobalStun, "entity NecromancerStunPumpkin 10")]
     [InlineData(CharacterPowerSkillId.DefenseMode,
@@ -98,7 +98,7 @@ public class PowerManifestTests
     [InlineData(SkillUpgradeId.UltimateFreezeEnemy, "timeline FreezeUltimate")]
     [InlineData(SkillUpgradeId.ShadowAttack, "effect ShadowAttackLeftArm 30; effect ShadowAttackHitEffect 30")]
     [InlineData(SkillUpgradeId.ElementalRingThunder,
-        "effect GeneralRingOrbitEffect 1; effect LightningRingEffect 2; effect LightingRingOrbitEffect 2; effect ChainAttacks 10")]
+        "effect GeneralRingOrbitEffect 1; effect LightningRingEffect 2; effect LightingRingOrbitEffect 2; effect ChainAttacks 10; audio ChainLightning")]
     [InlineData(SkillUpgradeId.MazeWaveBasedInvincible, "effect HurtInvincibleEffect 1")]
     [InlineData(SkillUpgradeId.MazeDownUpDefense, "effect PlayerMazeDefenseUpEffect 1; effect PlayerMazeDefenseDownEffect 1")]
     public void A_skill_upgrade_preloads_its_row(SkillUpgradeId upgrade, string entries)
@@ -168,7 +168,7 @@ public class PowerManifestTests
         "effect GeneralRingOrbitEffect 2; effect BurningRingEffect 2; effect BurningRingOrbitEffect 2; audio Burn; " +
         "effect FreezeRingEffect 2; effect FreezeRingOrbitEffect 4")]
     [InlineData("ElementalAttackThunder ElementSummonPunchThunder PetThunderPlayerCritChanceUp",
-        "effect ChainAttacks 24; effect ChainAttacksBuffOnHand 2; audio ElementPortalPunch; effect ElementPortalThunder 2; " +
+        "effect ChainAttacks 24; effect ChainAttacksBuffOnHand 2; audio ChainLightning; audio ElementPortalPunch; effect ElementPortalThunder 2; " +
         "effect SummonElementPunchThunderArm 2")]
     public void Several_upgrades_sum_their_manifests(string upgrades, string entries)
     {

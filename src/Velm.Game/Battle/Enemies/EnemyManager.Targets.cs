@@ -69,13 +69,16 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>The alive, targetable enemy nearest to <paramref name="from"/>; the earlier registered on a tie; none when there is none.</summary>
-    public EnemyRuntime? GetCloestEnemy(Vector3 from)
+    public EnemyRuntime? GetCloestEnemy(Vector3 from) => GetCloestEnemy(from, null);
+
+    /// <summary>As <see cref="GetCloestEnemy(Vector3)"/>, passing over the enemies in <paramref name="excluded"/> (a chain's links so far).</summary>
+    public EnemyRuntime? GetCloestEnemy(Vector3 from, ICollection<EnemyRuntime>? excluded)
     {
         EnemyRuntime? closest = null;
         var closestDistance = 0f;
         foreach (var enemy in Enemies)
         {
-            if (!IsAliveTarget(enemy)) continue;
+            if (!IsAliveTarget(enemy) || excluded?.Contains(enemy) == true) continue;
             var distance = Vector3.Distance(from, enemy.Transform.Position);
             if (closest is not null && distance >= closestDistance) continue;
             closest = enemy;

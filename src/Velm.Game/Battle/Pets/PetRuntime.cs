@@ -25,6 +25,9 @@ public class PetRuntime : Behaviour
 
     public PetMovementState MovementState { get; set; }
 
+    /// <summary>The pet's next attack is a sure critical hit (the hero's crit food); its attack uses it up.</summary>
+    public bool NextAttackSureCrit { get; set; }
+
     /// <summary>Turning it on begins the pet's enlarge, turning it off ends it.</summary>
     public virtual bool EnlargeActivating
     {
@@ -61,6 +64,7 @@ public class PetRuntime : Behaviour
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
         MovementState = PetMovementState.Rest;
+        NextAttackSureCrit = false;
     }
 
     /// <summary>The per-frame tick in battle: follow the hero, or glide back to it.</summary>

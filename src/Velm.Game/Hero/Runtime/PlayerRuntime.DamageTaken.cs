@@ -171,7 +171,8 @@ public partial class PlayerRuntime
             {
                 amount = CurrentHp - 1;
                 AddStatus(new FatalProtectionInvincibleStatus(protection.duration));
-                RemoveStatus(protection);
+                // One save spends one protection: a hero with two equipped keeps the other for a later fatal hit.
+                RemoveThisStatus(protection);
             }
 
             if (amount < 1)

@@ -107,6 +107,14 @@ public partial class PlayerRuntime
         }
     }
 
+    /// <summary>Ends and removes this one status, leaving the others of its kind; false when the hero does not hold it.</summary>
+    public bool RemoveThisStatus(Status status)
+    {
+        if (!_statuses.Remove(status)) return false;
+        status.End();
+        return true;
+    }
+
     public void RemoveAllStatus() => StatusList.EndAll(_statuses);
 
     public void ReloadStatus()

@@ -83,8 +83,9 @@ public class RealContentFullRunTests
                 (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
             }
 
-            // In this fight the hero stops acting until the enemies have struck it down.
-            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) == DeathInFight - 1;
+            // From this fight on the hero stops acting until the enemies have struck it down (the powers it picked at a
+            // level-up may clear a fight without it).
+            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) >= DeathInFight - 1;
             if (standing && hero.IsDead) died = true;
 
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)

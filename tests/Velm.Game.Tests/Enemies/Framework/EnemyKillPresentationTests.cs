@@ -128,7 +128,7 @@ public class EnemyKillPresentationTests
         Assert.Equal(EnemyRuntime.DeathPresentation.OnKillPushAway, dog.LastDeathPresentation);
         Assert.Equal(30f, halfway, 0);
         Assert.Equal(60f, Vector3.Dot(dog.Transform.Position - start, away), 2);
-        // Its projectile comes with the hero's skill entities; until then the push goes on without it.
+        // Learnt without its preload, the upgrade has no projectile to fly: the push goes on without it.
         Assert.Contains(LevelEntityManager.NotLoadedLog + LevelEntityId.PushEnemyProjectile, world.Lines(LogLevel.Error));
     }
 

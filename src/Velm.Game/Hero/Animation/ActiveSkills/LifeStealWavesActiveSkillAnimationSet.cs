@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;
 
@@ -33,7 +34,7 @@ public class LifeStealWavesActiveSkillAnimationSet : ActiveSkillAnimationSet
         for (var i = 0; i < count; i++)
         {
             // Each projectile chases its own enemy; the projectile keeps the chase once it is made.
-            CreateLevelEntity<LevelEntity>(LevelEntityId.CharacterZezorProjectile, point, _inRange[i].Transform.Position - point);
+            CreateLevelEntity<CharacterZezorProjectile>(LevelEntityId.CharacterZezorProjectile, point, _inRange[i].Transform.Position - point)?.SetData(_inRange[i]);
             LastVolleyCount++;
         }
         _inRange.Clear();

@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;
 
@@ -29,7 +30,8 @@ public class TeleportBackActiveSkillAnimationSet : ActiveSkillAnimationSet
     {
         if (PlayerRuntime is not { } hero) return;
         var ground = hero.Transform.Position with { Y = 0f };
-        CreateLevelEntity<LevelEntity>(LevelEntityId.CharacterWuKongSpinningStick, ground, hero.Transform.Forward);
+        CreateLevelEntity<CharacterWuKongSpinningStick>(LevelEntityId.CharacterWuKongSpinningStick, ground, hero.Transform.Forward)
+            ?.SetData(ActiveSkill.FloatParameter4, ActiveSkill.FloatParameter2);
     }
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events)

@@ -1,6 +1,7 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;
 
@@ -69,7 +70,7 @@ public class UnleashElementalActiveSkillAnimationSet : ActiveSkillAnimationSet
         }
         hero.RemainActiveSkillCharge--;
         ShowRemainCharge();
-        CreateLevelEntity<LevelEntity>(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint, hero.Transform.Forward);
+        CreateLevelEntity<CharacterRavidElementOrb>(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint, hero.Transform.Forward)?.SetData(GetRandomElementType());
     }
 
     void PauseAnimation()

@@ -102,6 +102,17 @@ public static class BattlePreset
         Velm.Game.DevTools.DebugManager.EnemyWontAttack = true;
     }
 
+    /// <summary>Summons of <paramref name="enemyId"/> spread evenly on a circle of <paramref name="radius"/> about <paramref name="centre"/>, until the fight holds <paramref name="count"/> enemies.</summary>
+    public static void SummonRing(this TestWorld world, EnemyId enemyId, float radius, Vector3 centre = default, int count = 30)
+    {
+        var enemies = world.EnemyManager();
+        for (var i = enemies.Enemies.Count; i < count; i++)
+        {
+            var angle = i * MathF.Tau / count;
+            world.Summon(enemyId, centre + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius));
+        }
+    }
+
     /// <summary>A summon of <paramref name="enemyId"/> at <paramref name="position"/> through the enemy manager.</summary>
     public static EnemyRuntime Summon(this TestWorld world, EnemyId enemyId, Vector3 position, EnemyRuntimeSpawnData? summonerEntry = null)
     {

@@ -8,4 +8,6 @@ public static class FrameAllocation
     public const string Name = Allocation.Name;
 
     public static long Over(TestWorld world, int frames) => Allocation.Of(() => world.Step(frames));
+
+    public static long Of(Action work) => Allocation.Of(work);
 }

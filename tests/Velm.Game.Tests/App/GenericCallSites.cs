@@ -8,7 +8,7 @@ namespace Velm.Game.Tests.App;
 
 /// <summary>
 /// The type arguments an assembly's code calls a generic method with, read from its metadata (each instantiation
-/// the compiled code uses is a row of the assembly's method specification table). Arguments that are themselves
+/// the compiled code uses is a row of the assembly's MethodSpec table). Arguments that are themselves
 /// a generic parameter (a generic wrapper passing its own T on) are left out: the wrapper's own call sites hold them.
 /// </summary>
 internal static class GenericCallSites
@@ -21,10 +21,10 @@ internal static class GenericCallSites
         var found = new List<Type>();
         for (var row = 1; row <= metadata.GetTableRowCount(TableIndex.MethodSpec); row++)
         {
-            var spec = metadata.GetMethodSpecification(MetadataTokens.MethodSpecificationHandle(row));
-            if (!Names(metadata, spec.Method, out var owner, out var name) || !methodNames.Contains(name)) continue;
+            var instantiation = metadata.GetMethodSpecification(MetadataTokens.MethodSpecificationHandle(row));
+            if (!Names(metadata, instantiation.Method, out var owner, out var name) || !methodNames.Contains(name)) continue;
             if (owner != declaringType.Name) continue;
-            foreach (var argument in spec.DecodeSignature(decoder, null))
+            foreach (var argument in instantiation.DecodeSignature(decoder, null))
                 if (argument is not null && !found.Contains(argument)) found.Add(argument);
         }
         return found;

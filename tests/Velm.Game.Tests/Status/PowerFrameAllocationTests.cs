@@ -20,11 +20,7 @@ public class PowerFrameAllocationTests
         // What a blow on the hero costs is not measured here.
         world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
-        for (var i = enemies.Enemies.Count; i < 30; i++)
-        {
-            var angle = i * MathF.Tau / 30;
-            world.Summon(enemies.Enemies[0].EnemyId, new Vector3(MathF.Sin(angle) * 2.5f, 0f, MathF.Cos(angle) * 2.5f - 7.5f));
-        }
+        world.SummonRing(enemies.Enemies[0].EnemyId, 2.5f, new Vector3(0f, 0f, -7.5f));
         // The silent player of the tests would keep a record of every sound the powers play.
         ((NullAudioPlayer)world.Core.Audio).RecordsPlays = false;
         world.Learn(SkillUpgradeId.ElementalRingFire, SkillUpgradeId.ElementalRingIce, SkillUpgradeId.ElementalRingThunder, SkillUpgradeId.ElementalRingPoison,

@@ -20,11 +20,7 @@ public class StatusTickAllocationTests
         // What is measured is the ticks, not the hero's side of the blows the golems would strike.
         world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
-        for (var i = enemies.Enemies.Count; i < 30; i++)
-        {
-            var angle = i * MathF.Tau / 30;
-            world.Summon(EnemyId.Golem, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f));
-        }
+        world.SummonRing(EnemyId.Golem, 6f);
         // Burns and poisons that last: the maze's endless ones.
         world.Hero().SetSkillUpgradeLevel(SkillUpgradeId.MazeInfiniteFirePoison, 1);
         var ticks = 0;
@@ -40,6 +36,25 @@ public class StatusTickAllocationTests
 
         Assert.Equal(0, FrameAllocation.Over(world, 300));
         Assert.True(ticks - warm >= 2 * 30 * 4, (ticks - warm) + " ticks in five seconds");
+        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2));
+    }
+
+    [Fact]
+    public void A_warm_fight_of_thirty_enemies_holding_two_statuses_each_allocates_nothing_on_the_frame_thread()
+    {
+        using var world = TestWorld.Create().InBattle();
+        // The hero's side of a blow is not what is measured: the first fight's own foes are held too.
+        world.HoldEnemyAttacks();
+        var enemies = world.EnemyManager();
+        world.SummonRing(EnemyId.MeleeCone, 6f);
+        foreach (var enemy in enemies.Enemies)
+        {
+            enemy.AddStatus(new FrozenStatus(1e6f), false);
+            enemy.AddStatus(new StunnedStatus(1e6f, false), false);
+        }
+        world.Step(300);
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
         Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2));
     }
 }

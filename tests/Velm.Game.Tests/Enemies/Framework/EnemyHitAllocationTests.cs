@@ -1,8 +1,10 @@
+using Velm.Game.Tests.App;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 
 /// <summary>What the hit path costs the frame thread once warm.</summary>
+[Collection(FrameAllocation.Name)]
 public class EnemyHitAllocationTests
 {
     [Fact]
@@ -12,11 +14,7 @@ public class EnemyHitAllocationTests
         // What is measured is the hits the enemies take, not the hero's side of the blows they would strike back.
         world.HoldEnemyAttacks();
         var enemies = world.EnemyManager();
-        for (var i = enemies.Enemies.Count; i < 30; i++)
-        {
-            var angle = i * MathF.Tau / 30;
-            world.Summon(EnemyId.MeleeCone, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f));
-        }
+        world.SummonRing(EnemyId.MeleeCone, 6f);
         // The caller's record, used again for every hit, as the benchmark does: the hit path itself must allocate nothing.
         var hit = new AttackData(1, DamageType.Basic, true);
         var next = 0;
@@ -33,10 +31,7 @@ public class EnemyHitAllocationTests
         }
         Frames(600);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocation.Of(() => Frames(300)));
         Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead));
     }
 }

@@ -260,30 +260,4 @@ public class EnemyLifecycleTests
         Assert.Contains(AudioId.MageSummon, manifest.AudioIds);
         Assert.Contains(AudioId.KillCount, manifest.AudioIds);
     }
-
-    [Fact]
-    public void A_warm_fight_of_thirty_enemies_holding_two_statuses_each_allocates_nothing_on_the_frame_thread()
-    {
-        using var world = TestWorld.Create().InBattle();
-        // The statuses only hold their values so far, so the bodies would strike: the hero's side of a blow is not what is measured.
-        world.HoldEnemyAttacks();
-        var enemies = world.EnemyManager();
-        for (var i = enemies.Enemies.Count; i < 30; i++)
-        {
-            var angle = i * MathF.Tau / 30;
-            world.Summon(EnemyId.MeleeCone, new Vector3(MathF.Sin(angle) * 6f, 0f, MathF.Cos(angle) * 6f));
-        }
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.AddStatus(new Velm.Game.Status.FrozenStatus(1e6f), false);
-            enemy.AddStatus(new Velm.Game.Status.StunnedStatus(1e6f, false), false);
-        }
-        world.Step(300);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2));
-    }
 }

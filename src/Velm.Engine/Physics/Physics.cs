@@ -24,6 +24,10 @@ public static class Physics
     public static ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers) =>
         World.OverlapBox(centre, halfExtents, orientation, layerMask);
 
+    /// <inheritdoc cref="PhysicsWorld.CheckBox"/>
+    public static bool CheckBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, string tag, int layerMask = AllLayers) =>
+        World.CheckBox(centre, halfExtents, orientation, tag, layerMask);
+
     /// <inheritdoc cref="PhysicsWorld.ReserveCells"/>
     public static void ReserveCells(Vector3 min, Vector3 max, int collidersPerCell = 16) => World.ReserveCells(min, max, collidersPerCell);
 

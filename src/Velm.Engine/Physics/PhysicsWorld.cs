@@ -4,7 +4,8 @@ namespace Velm.Engine;
 /// One engine's colliders and bodies. Queries read every collider's current transform and see triggers; a fixed
 /// step moves the bodies, pushes them out of solid colliders and reports each touch once when it begins and once
 /// when it ends, to the behaviours of both objects (and of a collider's body object, when that is another one).
-/// Only touches with at least one body count: still colliders never touch each other. A grid over the ground
+/// Only touches with at least one body count: still colliders never touch each other, and overlaps with triggers
+/// count only where a behaviour of either side hears touches. A grid over the ground
 /// (<see cref="BroadPhase"/>) hands the queries only the colliders near them, a grid a step makes of its own colliders
 /// (<see cref="PairGrid"/>) pairs those that are near one another, and each collider's volume is made again only when
 /// its transform or its shape changed; what is found, and in which order, is what testing every collider would find.
@@ -153,6 +154,34 @@ public sealed class PhysicsWorld
     /// <summary>The active colliders on <paramref name="layerMask"/> that a turned box touches.</summary>
     public ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = Physics.AllLayers) =>
         Overlap(ColliderShape.Box(centre, orientation, halfExtents), layerMask);
+
+    /// <summary>
+    /// Whether an active collider on <paramref name="layerMask"/> whose object is tagged <paramref name="tag"/> touches a
+    /// turned box: the answer <see cref="OverlapBox"/> gives when its hits are searched for the tag, without measuring
+    /// the colliders of other tags, so a box over a packed crowd costs the hero's test alone.
+    /// </summary>
+    public bool CheckBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, string tag, int layerMask = Physics.AllLayers)
+    {
+        BringUpToDate();
+        var query = ColliderShape.Box(centre, orientation, halfExtents);
+        var bounds = Bounds.Of(query, 0f);
+        var check = new TagVisitor(query, bounds, tag, layerMask);
+        _broad.Query(bounds, _colliders, ref check);
+        return check.Found;
+    }
+
+    struct TagVisitor(ColliderShape query, Bounds bounds, string tag, int layerMask) : BroadPhase.IVisitor
+    {
+        public bool Found;
+
+        public void Visit(Collider collider)
+        {
+            if (Found || !collider.IsActive || !OnMask(collider, layerMask) || !collider.SceneObject.CompareTag(tag)) return;
+            if (!collider.BroadBounds.Overlaps(bounds)) return;
+            ref readonly var shape = ref collider.Shape;
+            Found = ColliderShape.MayTouch(query, shape, 0f) && ColliderShape.Overlaps(shape, query);
+        }
+    }
 
     /// <summary>
     /// Makes the broad phase's cells over the ground between <paramref name="min"/> and <paramref name="max"/> now, each
@@ -321,6 +350,9 @@ public sealed class PhysicsWorld
             var a = _stepColliders[i];
             var b = _stepColliders[j];
             var trigger = a.IsTrigger || b.IsTrigger;
+            // An overlap pushes nothing: one that no behaviour of either side hears is not looked at, so a crowd of
+            // overlapping bodies costs only the pairs the hero or a hazard is in.
+            if (trigger && !Heard(a) && !Heard(b)) continue;
             var reach = trigger ? 0f : ContactOffset;
             // The pair's bounds met already; for two round volumes the exact test is as cheap as the bounding spheres.
             if ((_stepShapes[i].IsBox || _stepShapes[j].IsBox) && !ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;
@@ -332,6 +364,10 @@ public sealed class PhysicsWorld
                 _events.Add(new TouchEvent(touch, true, point, ReferenceEquals(touch.First, a) ? normal : -normal));
         }
     }
+
+    // The touch would be reported to the collider's object and to its body's.
+    static bool Heard(Collider collider) =>
+        collider.SceneObject.TouchListeners > 0 || collider.Body is { } body && body.SceneObject.TouchListeners > 0;
 
     /// <summary>Marks <paramref name="touch"/> as found by this step; true when the step before did not have it.</summary>
     bool Hold(in Touch touch)

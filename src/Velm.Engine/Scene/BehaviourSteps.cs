@@ -1,6 +1,6 @@
 namespace Velm.Engine;
 
-/// <summary>The frame steps a behaviour's type takes part in: the ones it overrides.</summary>
+/// <summary>The frame steps a behaviour's type takes part in, and whether it hears touches: the ones it overrides.</summary>
 [Flags]
 internal enum BehaviourSteps
 {
@@ -9,4 +9,6 @@ internal enum BehaviourSteps
     Update = 2,
     LateUpdate = 4,
     FixedUpdate = 8,
+    /// <summary>Overrides a trigger or collision callback.</summary>
+    Touches = 16,
 }

@@ -45,6 +45,9 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Behaviours on this object whose type hears touches, enabled or not: a touch no one hears is not tracked.</summary>
+    internal int TouchListeners;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -208,6 +211,7 @@ public sealed class SceneObject
         c.OnRemoved();
         c.IsDestroyed = true;
         if (c is IRegisteredComponent) Core.Registry.Remove(c);
+        if (c is Behaviour b && (b.Steps & BehaviourSteps.Touches) != 0) TouchListeners--;
         _components.Remove(c);
     }
 

@@ -188,6 +188,7 @@ public sealed class SceneSystem
         if ((steps & BehaviourSteps.Update) != 0) _updaters.Add(b);
         if ((steps & BehaviourSteps.LateUpdate) != 0) _lateUpdaters.Add(b);
         if ((steps & BehaviourSteps.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        if ((steps & BehaviourSteps.Touches) != 0) b.SceneObject.TouchListeners++;
     }
 
     BehaviourSteps StepsOf(Type type)
@@ -197,17 +198,20 @@ public sealed class SceneSystem
         if (Overrides(type, "Update")) steps |= BehaviourSteps.Update;
         if (Overrides(type, "LateUpdate")) steps |= BehaviourSteps.LateUpdate;
         if (Overrides(type, "FixedUpdate")) steps |= BehaviourSteps.FixedUpdate;
+        if (Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerExit", typeof(Collider))
+            || Overrides(type, "OnCollisionEnter", typeof(Collision)) || Overrides(type, "OnCollisionExit", typeof(Collision)))
+            steps |= BehaviourSteps.Touches;
         _stepsByType.Add(type, steps);
         return steps;
     }
 
     // A method that cannot be told apart from the base one counts as overridden: walking a behaviour for nothing costs
     // time, skipping one would lose its step.
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
         try
         {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
             return method is null || method.DeclaringType != typeof(Behaviour);
         }
         catch (AmbiguousMatchException)
@@ -222,7 +226,7 @@ public sealed class SceneSystem
     /// </summary>
     internal void QueueStart(Behaviour b)
     {
-        if (b.StartQueued || b.Steps == BehaviourSteps.None) return;
+        if (b.StartQueued || (b.Steps & ~BehaviourSteps.Touches) == BehaviourSteps.None) return;
         b.StartQueued = true;
         // Usually the newest behaviour: found at the end.
         var index = _starting.Count;

@@ -58,6 +58,71 @@ public sealed class ContactTests
         Assert.Equal(3f, ball.Position.X, 3);
     }
 
+    /// <summary>Takes no part in touches: its object has a behaviour, but none that hears.</summary>
+    sealed class Deaf : Behaviour
+    {
+        protected override void Update() { }
+    }
+
+    public enum Listener { OnZone, OnBallsParentBody, LateOnZone }
+
+    [Theory]
+    [InlineData(Listener.OnZone)]
+    [InlineData(Listener.OnBallsParentBody)]
+    [InlineData(Listener.LateOnZone)]
+    public void An_overlap_is_heard_wherever_a_listener_sits_even_one_added_while_it_lasts(Listener where)
+    {
+        using var core = Engine();
+        var zone = PhysicsKit.Shape("sphere", "Zone", Vector3.Zero);
+        zone.IsTrigger = true;
+        zone.SceneObject.AddComponent<Deaf>();
+        // The ball's collider sits on a child of the body's object; touches reach both.
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var body = carrier.AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(2f, 0f, 0f);
+        var ball = new SceneObject("Ball");
+        ball.Transform.SetParent(carrier.Transform, false);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        TouchLog? log = where switch
+        {
+            Listener.OnZone => zone.SceneObject.AddComponent<TouchLog>(),
+            Listener.OnBallsParentBody => carrier.AddComponent<TouchLog>(),
+            _ => null,
+        };
+
+        core.StepSeconds(1.5f);
+        Assert.Equal(0f, carrier.Transform.Position.X, 1);
+        // A listener that comes while the ball is inside hears the overlap begin at the next step.
+        log ??= zone.SceneObject.AddComponent<TouchLog>();
+        core.StepSeconds(1.5f);
+
+        var other = where == Listener.OnBallsParentBody ? "Zone" : "Ball";
+        Assert.Equal(new[] { "trigger enter " + other, "trigger exit " + other }, log.Entries);
+    }
+
+    [Fact]
+    public void Bodies_no_behaviour_hears_still_stop_at_a_solid_wall_and_pass_through_a_trigger()
+    {
+        using var core = Engine();
+        var wall = PhysicsKit.Shape("box", "Wall", Vector3.Zero);
+        var zone = PhysicsKit.Shape("sphere", "Zone", new Vector3(0f, 0f, 10f));
+        zone.IsTrigger = true;
+        var (ball, log) = PhysicsKit.Ball("Ball", new Vector3(-3f, 0f, 0f), new Vector3(2f, 0f, 0f));
+        var (passer, passerLog) = PhysicsKit.Ball("Passer", new Vector3(-3f, 0f, 10f), new Vector3(2f, 0f, 0f));
+        SceneObject.Destroy(log);
+        SceneObject.Destroy(passerLog);
+
+        core.StepSeconds(1.5f);
+        // Inside the zone, and no touch kept for the overlap on either side.
+        Assert.Equal(0f, passer.Position.X, 1);
+        Assert.Equal(0, zone.TouchCount + passer.GetComponent<SphereCollider>()!.TouchCount);
+        core.StepSeconds(1.5f);
+
+        Assert.Equal(-1.5f, ball.Position.X, 2);
+        Assert.Equal(3f, passer.Position.X, 2);
+    }
+
     [Theory]
     [InlineData(0.6f, 0.1f, 0f, 0f, false, 1.5f, 0.1f)]
     [InlineData(0.1f, -0.7f, 0f, 0f, false, 0.1f, -1.5f)]

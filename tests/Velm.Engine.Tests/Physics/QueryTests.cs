@@ -286,6 +286,44 @@ public sealed class QueryTests
         Assert.True(total > 0);
     }
 
+    [Fact]
+    public void A_tagged_box_check_answers_as_the_box_overlap_searched_for_the_tag_and_allocates_nothing()
+    {
+        using var core = Engine();
+        var random = new System.Random(5);
+        float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
+        string[] kinds = ["sphere", "capsule", "box"];
+        var colliders = new List<Collider>();
+        for (var i = 0; i < 90; i++)
+        {
+            var collider = PhysicsKit.Shape(kinds[i % 3], "C" + i, new Vector3(Next(-10f, 10f), 0f, Next(-10f, 10f)));
+            if (i % 7 == 0) collider.SceneObject.Tag = "Player";
+            collider.SceneObject.Layer = i % 2;
+            collider.Enabled = i % 11 != 0;
+            colliders.Add(collider);
+        }
+        var boxes = new List<(Vector3 Centre, Vector3 Half, Quaternion Turn, int Mask)>();
+        for (var i = 0; i < 400; i++)
+            boxes.Add((new Vector3(Next(-10f, 10f), Next(-1f, 1f), Next(-10f, 10f)), new Vector3(Next(0.1f, 2f), 0.5f, Next(0.5f, 6f)),
+                Rotations.Euler(0f, Next(0f, 360f), 0f), i % 3 == 0 ? 1 : Physics.AllLayers));
+        var found = 0;
+        foreach (var (centre, half, turn, mask) in boxes)
+        {
+            var expected = false;
+            foreach (var hit in Physics.OverlapBox(centre, half, turn, mask)) expected |= hit.SceneObject.CompareTag("Player");
+            Assert.Equal(expected, Physics.CheckBox(centre, half, turn, "Player", mask));
+            if (expected) found++;
+        }
+        // Both answers occur often enough to tell the check from a constant.
+        Assert.InRange(found, 40, 360);
+
+        var allocated = Allocation.Of(() =>
+        {
+            foreach (var (centre, half, turn, mask) in boxes) Physics.CheckBox(centre, half, turn, "Player", mask);
+        });
+        Assert.Equal(0, allocated);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1E-3f, $"expected {expected}, got {actual}");
 

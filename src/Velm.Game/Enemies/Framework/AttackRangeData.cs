@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
@@ -10,14 +8,6 @@ namespace Velm.Game.Enemies.Framework;
 public abstract class AttackRangeData
 {
     public abstract bool IsPlayerWithinRange(EnemyRuntime enemyRuntime);
-
-    /// <summary>Whether one of <paramref name="hits"/> is the hero's body.</summary>
-    protected static bool HoldsHero(ReadOnlySpan<Collider> hits)
-    {
-        foreach (var hit in hits)
-            if (hit.SceneObject.CompareTag(PlayerSceneTemplate.PlayerTag)) return true;
-        return false;
-    }
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the enemies whose bodies are among <paramref name="hits"/>,

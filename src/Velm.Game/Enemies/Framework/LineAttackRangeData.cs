@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -33,7 +34,7 @@ public class LineAttackRangeData : AttackRangeData
     {
         ArgumentNullException.ThrowIfNull(enemyRuntime);
         var source = enemyRuntime.Transform;
-        return enemyRuntime.HasHero && HoldsHero(Overlap(source.Position, source.Rotation, extraRotation));
+        return enemyRuntime.HasHero && HoldsHero(source.Position, source.Rotation, extraRotation);
     }
 
     /// <summary>The hero stands in the box ahead of <paramref name="source"/>, starting at its point <paramref name="localPosition"/> laid on the ground.</summary>
@@ -41,7 +42,7 @@ public class LineAttackRangeData : AttackRangeData
     {
         ArgumentNullException.ThrowIfNull(enemyRuntime);
         ArgumentNullException.ThrowIfNull(source);
-        return enemyRuntime.HasHero && HoldsHero(Overlap(source.TransformPoint(localPosition).Flat(), source.Rotation, extraRotation));
+        return enemyRuntime.HasHero && HoldsHero(source.TransformPoint(localPosition).Flat(), source.Rotation, extraRotation);
     }
 
     /// <summary>The hero stands in the box from <paramref name="position"/> along <paramref name="direction"/>; a zero direction centres it on the point.</summary>
@@ -50,7 +51,7 @@ public class LineAttackRangeData : AttackRangeData
         ArgumentNullException.ThrowIfNull(enemyRuntime);
         if (!enemyRuntime.HasHero) return false;
         var along = direction.Normalized();
-        return HoldsHero(Physics.OverlapBox(position + along * (length / 2f), HalfExtents, Rotations.LookRotation(direction)));
+        return Physics.CheckBox(position + along * (length / 2f), HalfExtents, Rotations.LookRotation(direction), PlayerSceneTemplate.PlayerTag);
     }
 
     /// <summary>Every enemy body the box ahead of <paramref name="source"/> touches, the dead and untargetable ones too.</summary>
@@ -85,6 +86,15 @@ public class LineAttackRangeData : AttackRangeData
     ReadOnlySpan<Collider> Overlap(Vector3 start, Quaternion sourceRotation, float extraRotation)
     {
         var orientation = Orientation(sourceRotation, extraRotation);
-        return Physics.OverlapBox(start + Vector3.Transform(new Vector3(0f, 1f, length / 2f), orientation), HalfExtents, orientation);
+        return Physics.OverlapBox(Centre(start, orientation), HalfExtents, orientation);
     }
+
+    // Asked of the hero's colliders alone: a line over a packed crowd need not measure every enemy in it.
+    bool HoldsHero(Vector3 start, Quaternion sourceRotation, float extraRotation)
+    {
+        var orientation = Orientation(sourceRotation, extraRotation);
+        return Physics.CheckBox(Centre(start, orientation), HalfExtents, orientation, PlayerSceneTemplate.PlayerTag);
+    }
+
+    Vector3 Centre(Vector3 start, Quaternion orientation) => start + Vector3.Transform(new Vector3(0f, 1f, length / 2f), orientation);
 }

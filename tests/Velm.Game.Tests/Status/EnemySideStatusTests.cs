@@ -205,9 +205,17 @@ public class EnemySideStatusTests
     public void The_dragon_raises_its_ice_ring_again_once_the_last_is_long_gone()
     {
         using var world = FirstFight();
+        // The dragon comes with what its skills show, as its wave's preload brings it.
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddEnemy(EnemyId.DragonBoss, 1);
+        var loaded = false;
+        manifest.CacheAllData(false, () => loaded = true, false, false);
+        Assert.True(world.StepUntil(() => loaded, 5f));
         var dragon = world.SpawnEnemy("DragonBoss[p[0;6]]");
         world.Step();
-        Assert.IsType<EnemyIceRingStatus>(dragon.CurrentEnemyState.GetStatus(StatusID.EnemyFireRing));
+        var ring = Assert.IsType<EnemyIceRingStatus>(dragon.CurrentEnemyState.GetStatus(StatusID.EnemyFireRing));
+        Assert.NotNull(ring.IceRingEffect);
+        Assert.Same(dragon.Transform, ring.IceRingEffect.Transform.Parent);
 
         Assert.True(world.StepUntil(() => !dragon.CurrentEnemyState.ContainStatus(StatusID.EnemyFireRing), 8f));
         Assert.True(world.StepUntil(() => dragon.CurrentEnemyState.ContainStatus(StatusID.EnemyFireRing), 10f));

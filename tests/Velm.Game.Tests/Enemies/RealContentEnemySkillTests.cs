@@ -67,11 +67,7 @@ public class RealContentEnemySkillTests
         var hero = world.Hero();
         var health = hero.CurrentHp;
         // The kind comes with what its skills show, as a wave's preload brings it.
-        var manifest = new Velm.Game.Data.ResourcesAssetMetadata();
-        manifest.AddEnemy(id, 1);
-        var loaded = false;
-        manifest.CacheAllData(false, () => loaded = true, false, false);
-        Assert.True(world.StepUntil(() => loaded, 5f));
+        world.PreloadEnemy(id);
         var enemy = world.SpawnEnemy(id + "[pp[0;4]]");
         var blows = new List<(string? Skill, int Damage)>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>

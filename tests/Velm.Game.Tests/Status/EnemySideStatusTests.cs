@@ -206,11 +206,7 @@ public class EnemySideStatusTests
     {
         using var world = FirstFight();
         // The dragon comes with what its skills show, as its wave's preload brings it.
-        var manifest = new ResourcesAssetMetadata();
-        manifest.AddEnemy(EnemyId.DragonBoss, 1);
-        var loaded = false;
-        manifest.CacheAllData(false, () => loaded = true, false, false);
-        Assert.True(world.StepUntil(() => loaded, 5f));
+        world.PreloadEnemy(EnemyId.DragonBoss);
         var dragon = world.SpawnEnemy("DragonBoss[p[0;6]]");
         world.Step();
         var ring = Assert.IsType<EnemyIceRingStatus>(dragon.CurrentEnemyState.GetStatus(StatusID.EnemyFireRing));

@@ -35,9 +35,7 @@ public class MutationSpecialStatusTests
     {
         var manifest = new ResourcesAssetMetadata();
         Velm.Game.Battle.Driver.GameplayManager.AddMutationAssets(manifest, mutation, 1);
-        var done = false;
-        manifest.CacheAllData(false, () => done = true, false, false);
-        Assert.True(world.StepUntil(() => done, 5f));
+        world.Preload(manifest);
     }
 
     static void Kill(EnemyRuntime enemy) => enemy.GetHurt(new AttackData(1_000_000, DamageType.Basic, true));
@@ -287,9 +285,7 @@ public class MutationSpecialStatusTests
         var manifest = new ResourcesAssetMetadata();
 
         EnemyManager.AddMutationAssets(manifest, commands);
-        var done = false;
-        manifest.CacheAllData(false, () => done = true, false, false);
-        Assert.True(world.StepUntil(() => done, 5f));
+        world.Preload(manifest);
         var mutated = commands.Select(world.SpawnEnemy).ToList();
         // The shield and the pull come round in their time.
         world.StepSeconds(8f);

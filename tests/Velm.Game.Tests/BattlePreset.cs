@@ -74,6 +74,22 @@ public static class BattlePreset
         Assert.True(world.StepUntil(() => done, 5f), "The level entities did not load");
     }
 
+    /// <summary>Loads what <paramref name="manifest"/> lists, with what each piece needs, as a wave's preload does.</summary>
+    public static void Preload(this TestWorld world, ResourcesAssetMetadata manifest)
+    {
+        var done = false;
+        manifest.CacheAllData(false, () => done = true, false, false);
+        Assert.True(world.StepUntil(() => done, 5f), "The manifest did not load");
+    }
+
+    /// <summary>The template of <paramref name="enemyId"/> with what its skills show, as a wave that fields it loads it.</summary>
+    public static void PreloadEnemy(this TestWorld world, EnemyId enemyId)
+    {
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddEnemy(enemyId, 1);
+        world.Preload(manifest);
+    }
+
     /// <summary>An entity of <paramref name="id"/> made by the level entity manager, its template loaded first.</summary>
     public static T CreateLevelEntity<T>(this TestWorld world, LevelEntityId id, Vector3 position) where T : LevelEntity
     {

@@ -60,11 +60,11 @@ public static class EnemySkillSets
             EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
-                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f))),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f)),
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f))),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
-                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false)),
+                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f)),
             _ => null,
         };
     }
@@ -131,6 +131,25 @@ public static class EnemySkillSets
     // A timed walk at the hero, then the skill is over.
     static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
+
+    // A burning ring about the body for as long as it lives.
+    static EnemySkillData FireRing(string name, float radius, float interval, float ratio) =>
+        Passive(Skill(name, 0, ratio, [], Step(SkillEffectId.FireRing, f1: radius, f2: interval)), SkillType.PassiveStatus);
+
+    // Armour once the body is down to a share of its health, kept from then on while it stays that low.
+    static EnemySkillData Armor(string name, float belowHealth, float reduction) =>
+        Passive(Skill(name, 0, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth }], Step(SkillEffectId.Armor, f1: reduction)),
+            SkillType.PassiveStatus);
+
+    // A freezing ring for a while, raised again each time the last one is long gone.
+    static EnemySkillData IceRing(string name, float radius, float interval, float seconds, float every, float ratio) =>
+        Passive(Skill(name, 0, ratio, [Cooldown(every)], Step(SkillEffectId.IceRing, f1: radius, f2: interval, f3: seconds)), SkillType.PassiveTrigger);
+
+    static EnemySkillData Passive(EnemySkillData skill, SkillType type)
+    {
+        skill.skillType = type;
+        return skill;
+    }
 
     // A follow-up of a chain; one that may not come twice in a row says so.
     static EnemySkillData Combo(EnemySkillData skill, bool repeat = true)

@@ -154,14 +154,17 @@ public class Status
         bubble?.Recover();
     }
 
-    /// <summary>The bubble breaks: it is let go to play its shards out and goes back to the pool after them.</summary>
-    protected static void ShatterShieldBubble(ref ShieldEffect? bubble)
+    /// <summary>
+    /// The bubble breaks: it is let go to play its shards out and goes back to the pool after them (after
+    /// <paramref name="shardSeconds"/>, <see cref="ShieldShatterSeconds"/> unless given).
+    /// </summary>
+    protected static void ShatterShieldBubble(ref ShieldEffect? bubble, float shardSeconds = ShieldShatterSeconds)
     {
         if (bubble.Alive() && bubble.SceneObject.ActiveSelf)
         {
             var broken = bubble;
             broken.Shatter();
-            Tweens.DelayedCall(ShieldShatterSeconds, broken.StopParticleInstant).SetTarget(broken);
+            Tweens.DelayedCall(shardSeconds, broken.StopParticleInstant).SetTarget(broken);
         }
         bubble = null;
     }

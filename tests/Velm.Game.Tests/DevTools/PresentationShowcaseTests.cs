@@ -2,6 +2,8 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
 
 namespace Velm.Game.Tests.DevTools;
 
@@ -13,9 +15,15 @@ public sealed class PresentationShowcaseTests
     public void Open_after_boot_shows_every_telegraph_shape_the_sample_effects_the_icons_and_an_armed_hero()
     {
         // A first launch opens its battle with the armour choice, so the tables hold that room as the content does.
-        using var world = TestWorld.Create().ForLaunch(tables: db => db.QTESpawnDataCache[ArmourRoom] = new QteSpawnCsvData
+        using var world = TestWorld.Create().ForLaunch(tables: db =>
         {
-            SpawnId = ArmourRoom, SpawnType = SpawnType.Special, QTEIds = ArmourRoom, EnvironmentIds = nameof(EnvironmentId.DarkRoom),
+            db.QTESpawnDataCache[ArmourRoom] = new QteSpawnCsvData
+            {
+                SpawnId = ArmourRoom, SpawnType = SpawnType.Special, QTEIds = ArmourRoom, EnvironmentIds = nameof(EnvironmentId.DarkRoom),
+            };
+            // The outline ranks are shown on mutated enemies, whose specials read their rows.
+            foreach (var special in new[] { StatusID.GreenSpecial, StatusID.RedSpecial, StatusID.BlackSpecial, StatusID.YellowSpecial })
+                db.EnemyStatusDataCache[special] = new EnemyStatusCsvData { StatusId = special, FloatParameter1 = 1f, FloatParameter2 = 1f, FloatParameter3 = 1f, FloatParameter4 = 1f };
         }).Boot();
         var frames = 0;
         while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();

@@ -22,6 +22,8 @@ public class RealContentEnemySkillTests
         SkillEffectId.MoveTowardMarkedPosWithAnimation, SkillEffectId.JumpTowardMarkedPosWithAnimation, SkillEffectId.Jump,
     ];
 
+    static readonly SkillEffectId[] PassiveSteps = [SkillEffectId.Armor, SkillEffectId.FireRing, SkillEffectId.IceRing, SkillEffectId.DragPlayer];
+
     [Theory]
     [MemberData(nameof(MeleeKinds))]
     public void Every_melee_template_carries_skills_that_play_its_own_clips_stay_within_their_steps_and_end_with_a_swing_that_hits(EnemyId id)
@@ -33,7 +35,10 @@ public class RealContentEnemySkillTests
         Assert.NotEmpty(template.SkillSet);
         if (EnemyUnitCsvData.GetData(id).AIType == AIType.Boss) Assert.Equal((2, 3), (template.minSkillCombo, template.maxSkillCombo));
         else Assert.Equal(1, template.minSkillCombo);
-        foreach (var skill in template.SkillSet)
+        // Passive skills never walk: their steps act at once, and their statuses last past them.
+        Assert.All(template.SkillSet.Where(s => s.skillType != SkillType.Active), skill =>
+            Assert.All(skill.effects, s => Assert.Contains(s.effectId, PassiveSteps)));
+        foreach (var skill in template.SkillSet.Where(s => s.skillType == SkillType.Active))
         {
             var steps = skill.effects;
             Assert.All(steps.Where(s => ClipSteps.Contains(s.effectId)), s => Assert.InRange(s.int1, 0, skill.animations.Count - 1));
@@ -61,11 +66,14 @@ public class RealContentEnemySkillTests
         foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
         var hero = world.Hero();
         var health = hero.CurrentHp;
+        // The kind comes with what its skills show, as a wave's preload brings it.
+        world.PreloadEnemy(id);
         var enemy = world.SpawnEnemy(id + "[pp[0;4]]");
         var blows = new List<(string? Skill, int Damage)>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
         {
-            if (ReferenceEquals(blow.FromEnemy, enemy)) blows.Add((blow.SkillName, blow.Damage));
+            // A boss's ring burns or freezes beside its skills.
+            if (ReferenceEquals(blow.FromEnemy, enemy) && blow.SkillName != EnemyFireRingStatus.RingSkillName) blows.Add((blow.SkillName, blow.Damage));
         };
         var boss = enemy.CurrentEnemyData.AIType == AIType.Boss;
         // A chained skill starts within a frame of the end of the one before, with the chain not yet spent; a new

@@ -76,7 +76,8 @@ public sealed partial class GameplayManager
         foreach (var mutationType in mutationTypes) AddMutationAssets(metadata, mutationType, count);
     }
 
-    static void AddMutationAssets(ResourcesAssetMetadata metadata, MutationType mutationType, int count)
+    /// <summary>What enemies carrying <paramref name="mutationType"/> need, <paramref name="count"/> of each.</summary>
+    public static void AddMutationAssets(ResourcesAssetMetadata metadata, MutationType mutationType, int count)
     {
         switch (mutationType)
         {

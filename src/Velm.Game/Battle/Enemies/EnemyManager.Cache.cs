@@ -63,7 +63,27 @@ public sealed partial class EnemyManager
     {
         var metadata = new ResourcesAssetMetadata();
         foreach (var (id, count) in CalculateEnemyCacheCount(data.SpawnEnemyCommands)) metadata.AddEnemy(id, count);
+        AddMutationAssets(metadata, data.SpawnEnemyCommands);
         metadata.CacheAllData(false, null, true, false);
+    }
+
+    /// <summary>
+    /// What the mutations that the commands themselves give their enemies (mu[...]) need, once per mutation named:
+    /// a wave of any level may carry them, not only the mutation modes, whose own lists are loaded with the level.
+    /// </summary>
+    public static void AddMutationAssets(ResourcesAssetMetadata metadata, IEnumerable<string> commands)
+    {
+        ArgumentNullException.ThrowIfNull(metadata);
+        ArgumentNullException.ThrowIfNull(commands);
+        foreach (var command in commands)
+        {
+            if (command is null || !EnemySpawnCommand.TryRead(command, out var spawn) || spawn.Parameters.Length == 0) continue;
+            new SingleCommand(spawn.Parameters).RunCommand(c =>
+            {
+                if (!EnemyParamCommand.TryRead(c, out var p) || p.Kind != EnemyParamKind.Mutations) return;
+                foreach (var type in p.MutationTypes) GameplayManager.AddMutationAssets(metadata, type, 1);
+            });
+        }
     }
 
     /// <summary>

@@ -25,8 +25,8 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
     }
 
     /// <summary>
-    /// Applies a passive skill's steps at once, in order and without waiting. Of today's steps only the event lists
-    /// act here; the spawning steps and the lasting statuses (armour, rings, drags) join this table with their kinds.
+    /// Applies a passive skill's steps at once, in order and without waiting: the lasting statuses (armour, the rings,
+    /// the drag) join the enemy, and the event lists run. The spawning steps join this table with their routines.
     /// </summary>
     public void ActivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
     {
@@ -34,14 +34,49 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
         ArgumentNullException.ThrowIfNull(enemyRuntime);
         var steps = skillData.effects;
         for (var i = 0; i < steps.Count; i++)
-            if (steps[i].effectId == SkillEffectId.TriggerEvents) steps[i].events.Invoke();
+        {
+            var step = steps[i];
+            switch (step.effectId)
+            {
+                case SkillEffectId.Armor:
+                    enemyRuntime.AddStatus(new EnemyArmorStatus(step.float1, step.bool1), false);
+                    break;
+                case SkillEffectId.FireRing:
+                    enemyRuntime.AddStatus(new EnemyFireRingStatus(step.float1, step.float2, skillData.damageRatio), false);
+                    break;
+                case SkillEffectId.IceRing:
+                    enemyRuntime.AddStatus(new EnemyIceRingStatus(step.float1, step.float2, step.float3, skillData.damageRatio), false);
+                    break;
+                case SkillEffectId.DragPlayer:
+                    enemyRuntime.AddStatus(new EnemyDragPlayerStatus(step.int1, step.float1, !step.bool1), false);
+                    break;
+                case SkillEffectId.TriggerEvents:
+                    step.events.Invoke();
+                    break;
+            }
+        }
     }
 
-    /// <summary>Withdraws what a passive skill's steps left on the enemy; today's steps leave nothing that lasts.</summary>
+    /// <summary>
+    /// Withdraws what a passive skill's steps left on the enemy: for each armour, fire ring and drag step the first
+    /// status of that kind. An ice ring ends by its own time; the fire ring's withdrawal takes it too, as the first ring.
+    /// </summary>
     public void DeactivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
     {
         ArgumentNullException.ThrowIfNull(skillData);
         ArgumentNullException.ThrowIfNull(enemyRuntime);
+        var steps = skillData.effects;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var kind = steps[i].effectId switch
+            {
+                SkillEffectId.Armor => StatusID.EnemyArmor,
+                SkillEffectId.FireRing => StatusID.EnemyFireRing,
+                SkillEffectId.DragPlayer => StatusID.EnemyDragPlayer,
+                _ => (StatusID?)null,
+            };
+            if (kind is { } lasting) enemyRuntime.CurrentEnemyState.RemoveStatus(lasting);
+        }
     }
 
     public void SetAnimatorTrigger(EnemyRuntime enemyRuntime, AnimatorTrigger trigger)

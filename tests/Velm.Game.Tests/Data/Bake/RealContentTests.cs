@@ -89,7 +89,13 @@ public class RealContentTests
         foreach (var (spawnId, spawn) in db.EnemySpawnDataCache)
         {
             foreach (var command in Parser.ParseSplit(spawn.EnemyIds ?? ""))
-                Expect(Enum.IsDefined(typeof(EnemyId), command) || tagToken.IsMatch(command), spawnId + " spawns " + command);
+            {
+                // An enemy command may carry its parameters (mu[...]); each of them must read.
+                var enemy = new SingleCommand(command);
+                Expect(Enum.IsDefined(typeof(EnemyId), enemy.Title) || tagToken.IsMatch(command), spawnId + " spawns " + command);
+                if (!string.IsNullOrEmpty(enemy.Content))
+                    new SingleCommand(enemy.Content).RunCommand(p => Expect(EnemyParamCommand.TryRead(p, out _), spawnId + " sets " + p.Command));
+            }
             Expect(spawn.GetAllEnemyIds().All(IsEnemy), spawnId + " spawns an enemy without a row");
             var carried = db.EnemyUnitDataCache.Values.SelectMany(unit => unit.GetEnemyTagArray()).ToHashSet();
             Expect(spawn.GetAllEnemyTagsInData().All(carried.Contains), spawnId + " asks for a tag no enemy carries");

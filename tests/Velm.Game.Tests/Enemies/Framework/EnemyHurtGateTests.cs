@@ -64,7 +64,7 @@ public class EnemyHurtGateTests
         switch (guard)
         {
             case Guard.BlueShield:
-                ((EnemyBlueSpecialStatus)dog.CurrentEnemyState.GetStatus(StatusID.BlueSpecial)!).BeginShield(5f);
+                ((EnemyBlueSpecialStatus)dog.CurrentEnemyState.GetStatus(StatusID.BlueSpecial)!).BeginShield();
                 break;
             case Guard.WeakPointWrongSide:
             case Guard.WeakPointWeakSide:

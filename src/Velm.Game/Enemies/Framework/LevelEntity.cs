@@ -63,6 +63,20 @@ public class LevelEntity : Behaviour
         IsListed = false;
     }
 
+    /// <summary>
+    /// A started entity of <paramref name="id"/> at <paramref name="position"/> for the caller to set up, when its template
+    /// is loaded and carries a <typeparamref name="T"/>; otherwise none, after an error line (the manager says the rest).
+    /// </summary>
+    protected internal static T? SpawnLevelEntity<T>(LevelEntityId id, Vector3 position) where T : LevelEntity
+    {
+        if (ManagerRegistry.Require<LevelEntityManager>() is not { } manager) return null;
+        var entity = manager.CreateLevelEntity(id, position);
+        if (entity is null or T) return entity as T;
+        Log.Error(id + ": its template holds no " + typeof(T).Name);
+        entity.DestroySelf();
+        return null;
+    }
+
     /// <summary>The battle's hero while it stands in the scene; none between battles.</summary>
     protected static PlayerRuntime? BattleHero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 
@@ -79,6 +93,14 @@ public class LevelEntity : Behaviour
     protected static void AddEffect(ResourcesAssetMetadata metadata, VisualEffectId id)
     {
         if (id != VisualEffectId.None) metadata.AddVisualEffect(id, 1);
+    }
+
+    /// <summary>Whether a collider tagged as the hero's body overlaps the box.</summary>
+    protected static bool PlayerWithinBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation)
+    {
+        foreach (var collider in Physics.OverlapBox(centre, halfExtents, orientation))
+            if (collider.CompareTag(PlayerTag)) return true;
+        return false;
     }
 
     /// <summary>Whether a collider tagged as the hero's body overlaps the sphere.</summary>

@@ -182,7 +182,7 @@ public abstract class ProjectileObject : LevelEntity
     /// and the starting velocity, which the projectile faces. A flight that cannot take time (no horizontal speed, or
     /// nothing to cross) is said and lands at once.
     /// </summary>
-    void ComputeTrajectory()
+    protected void ComputeTrajectory()
     {
         var position = Transform.Position;
         var d = _dest - position;
@@ -245,8 +245,19 @@ public abstract class ProjectileObject : LevelEntity
     /// </summary>
     public virtual IEnumerator ProjectileFlyCoroutine()
     {
-        var t = 0f;
         OnFlyBegin();
+        yield return FlyLeg();
+        OnFlyEnd();
+        MissDestroy();
+    }
+
+    /// <summary>
+    /// The flight's steps from the shot to the destination, without its begin and end; leaving the arena (when that
+    /// ends the flight) ends it early.
+    /// </summary>
+    protected IEnumerator FlyLeg()
+    {
+        var t = 0f;
         // At least one step, so that a flight with no time still lands and tests once.
         do
         {
@@ -264,8 +275,6 @@ public abstract class ProjectileObject : LevelEntity
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
-        OnFlyEnd();
-        MissDestroy();
     }
 
     /// <summary>The one-frame wait of a delayed shot.</summary>
@@ -287,10 +296,13 @@ public abstract class ProjectileObject : LevelEntity
     /// Hands the hit to the hero; a landed hit ends a projectile that ends on hits, or shows the kind's hit effect and
     /// flies on. Hit or avoided, the hero is not tested again in this flight.
     /// </summary>
-    public virtual void OnHitTarget()
+    public virtual void OnHitTarget() => HurtHeroOnce(!undodgableDuringShoot);
+
+    /// <summary>The hit of <see cref="OnHitTarget"/> with its own avoidable flag, for kinds that also hurt outside the flight.</summary>
+    protected void HurtHeroOnce(bool avoidable)
     {
         if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = GetOnHitAttackData(!undodgableDuringShoot);
+        var record = GetOnHitAttackData(avoidable);
         hero.GetHurt(ref record);
         _hasHitPlayer = true;
         if (record.IsMiss) return;

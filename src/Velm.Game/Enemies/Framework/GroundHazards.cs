@@ -11,7 +11,6 @@ public static class GroundHazards
     {
         var fire = LevelEntity.SpawnLevelEntity<LevelEntity>(LevelEntityId.EnemyCircleFireOnGround, position.RemoveY());
         // TODO: the burning circle's SetUp(owner, radius, no hit record) and SetDuration(duration), once the circle has its kind.
-        _ = (owner, radius, duration);
         return fire;
     }
 

@@ -67,10 +67,10 @@ public class MultipleFlyProjectile : CustomizableProjectile
     /// <summary>Whether the next relaunch may begin; asked every fixed step after the first flight. Kinds hold it here.</summary>
     public virtual bool ReadyForNextFly() => true;
 
-    /// <summary>Through the hero's body centre to a point <see cref="RelaunchOvershoot"/> beyond it, seen from the projectile.</summary>
+    /// <summary>Through the owner's target's body centre to a point <see cref="RelaunchOvershoot"/> beyond it, seen from the projectile.</summary>
     public virtual Vector3 GetNextDestination(int relaunchCount)
     {
-        if (BattleHero is not { } hero) return Transform.Position;
+        if (_enemyRuntime?.CurrentAttackTarget is not { } hero) return Transform.Position;
         var toHero = (hero.Transform.Position - Transform.Position).RemoveY().Normalized();
         return hero.PlayerCenterPoint + toHero * RelaunchOvershoot;
     }

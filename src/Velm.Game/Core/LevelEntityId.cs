@@ -170,7 +170,7 @@ public enum LevelEntityId
     EnemyShockwave = 612,
     EnemyGroundTracker = 613,
     EnemyWall = 614,
-    EnemyRectangleProjectile = 615,
-    EnemyOrbitalPlayerProjectile = 616,
-    EnemyFireTrailProjectile = 617,
+    EnemyRectangleProjectile = 630,
+    EnemyOrbitalPlayerProjectile = 631,
+    EnemyFireTrailProjectile = 632,
 }

@@ -41,7 +41,7 @@ public class MultipleFlyProjectile : CustomizableProjectile
     public override IEnumerator ProjectileFlyCoroutine()
     {
         OnFlyBegin();
-        yield return FlyLeg();
+        yield return BallisticLeg();
         OnFlyEnd();
         while (!ReadyForNextFly()) yield return WaitForFixedUpdate.Instance;
         for (var i = 0; i < relaunchAmount; i++)
@@ -58,7 +58,7 @@ public class MultipleFlyProjectile : CustomizableProjectile
             IsCharging = false;
             PlayAudio(shootAudioId);
             OnFlyBegin();
-            yield return FlyLeg();
+            yield return BallisticLeg();
             OnFlyEnd();
         }
         MissDestroy();
@@ -87,7 +87,7 @@ public class MultipleFlyProjectile : CustomizableProjectile
     /// <summary>A hero touching the charging projectile, once per charge and leg, when its template lets it hurt then.</summary>
     public void OnHitTargetWhileWaiting()
     {
-        if (canHitPlayerDuringDelay) HurtHeroOnce(!undodgableDuringDelay);
+        if (canHitPlayerDuringDelay && !_hasHitPlayer) HitHero(!undodgableDuringDelay);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

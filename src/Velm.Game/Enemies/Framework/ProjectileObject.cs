@@ -246,19 +246,18 @@ public abstract class ProjectileObject : LevelEntity
     public virtual IEnumerator ProjectileFlyCoroutine()
     {
         OnFlyBegin();
-        yield return FlyLeg();
+        yield return BallisticLeg();
         OnFlyEnd();
         MissDestroy();
     }
 
     /// <summary>
-    /// The flight's steps from the shot to the destination, without its begin and end; leaving the arena (when that
-    /// ends the flight) ends it early.
+    /// The parabola to the destination, one step per fixed physics step (at least one, so that a flight with no time
+    /// still lands and tests once): the hook, the move, the arena test (leaving it ends the leg), the hero test.
     /// </summary>
-    protected IEnumerator FlyLeg()
+    protected IEnumerator BallisticLeg()
     {
         var t = 0f;
-        // At least one step, so that a flight with no time still lands and tests once.
         do
         {
             UpdateDuringFly();
@@ -268,13 +267,22 @@ public abstract class ProjectileObject : LevelEntity
             t += step;
             if (t >= duration) Transform.Position = _dest;
             else Transform.Position += curVelocity * step;
-            if (DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
-                && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true)) break;
+            if (LeftEnvironment()) yield break;
             // A hit that ends the projectile stops this routine; it is not resumed again.
-            if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
+            TestHitDuringShoot();
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
+    }
+
+    /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>
+    protected bool LeftEnvironment() => DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
+        && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true);
+
+    /// <summary>The flight's hit test: a hero touched and not met yet in this flight is hit, when the flight may hit at all.</summary>
+    protected void TestHitDuringShoot()
+    {
+        if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
     }
 
     /// <summary>The one-frame wait of a delayed shot.</summary>
@@ -296,12 +304,18 @@ public abstract class ProjectileObject : LevelEntity
     /// Hands the hit to the hero; a landed hit ends a projectile that ends on hits, or shows the kind's hit effect and
     /// flies on. Hit or avoided, the hero is not tested again in this flight.
     /// </summary>
-    public virtual void OnHitTarget() => HurtHeroOnce(!undodgableDuringShoot);
-
-    /// <summary>The hit of <see cref="OnHitTarget"/> with its own avoidable flag, for kinds that also hurt outside the flight.</summary>
-    protected void HurtHeroOnce(bool avoidable)
+    public virtual void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
+        if (!_hasHitPlayer) HitHero(!undodgableDuringShoot);
+    }
+
+    /// <summary>
+    /// The hit record to the hero; a landed hit stops the flight and ends a projectile that ends on hits, or shows the
+    /// kind's hit effect. Landed or avoided, the hero counts as met.
+    /// </summary>
+    protected void HitHero(bool avoidable)
+    {
+        if (BattleHero is not { } hero) return;
         var record = GetOnHitAttackData(avoidable);
         hero.GetHurt(ref record);
         _hasHitPlayer = true;

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Tests.Enemies.Framework.KindTemplates;
 
@@ -197,6 +198,35 @@ public class HazardProjectileTests
 
         Assert.False(collider.Enabled);
         Assert.Single(hits.Landed);
+    }
+
+    [Theory]
+    [InlineData(LevelEntityId.EnemyRectangleProjectile)]
+    [InlineData(LevelEntityId.EnemyFireTrailProjectile)]
+    [InlineData(LevelEntityId.EnemyOrbitalPlayerProjectile)]
+    public void The_content_s_new_shots_load_with_all_they_show_and_fly_their_course_without_an_error(LevelEntityId id)
+    {
+        using var world = Fight();
+        var enemy = world.StandingEnemy();
+        world.LoadLevelEntities(id);
+        var errors = world.Lines(LogLevel.Error).Length;
+        var entity = LevelEntityManager.Instance!.CreateLevelEntity(id, enemy.Transform.Position);
+        switch (entity)
+        {
+            case ProjectileObject shot:
+                shot.SetData(enemy, Damage, 0.3f, 6f, -8f, 0, 0, 1);
+                break;
+            case CustomizableOrbitalPlayerProjectile circling:
+                circling.SetData(enemy, Damage, 0.3f, 180f, 0.5f, 0.3f, 8f, 0, 0, 1);
+                break;
+            default:
+                Assert.Fail(id + " carries " + entity);
+                break;
+        }
+
+        Assert.True(world.StepUntil(() => !Listed(entity!), 4f));
+
+        Assert.Equal([], world.Lines(LogLevel.Error).Skip(errors));
     }
 
     [Fact]

@@ -147,9 +147,7 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
 
     void CreateProjectileEffect()
     {
-        if (projectileEffectId == VisualEffectId.None) return;
-        _projectileEffect.StopAndDestoryParticleInstant();
-        _projectileEffect = Effects?.CreateEffect(projectileEffectId, Transform, Vector3.Zero, Transform.Forward)?.SetRadius(hitRangeData);
+        if (projectileEffectId != VisualEffectId.None) _projectileEffect = RidingEffect(projectileEffectId, _projectileEffect)?.SetRadius(hitRangeData);
     }
 
     /// <summary>Keeps its place about the hero, at its own height and without turning, until the circling starts.</summary>

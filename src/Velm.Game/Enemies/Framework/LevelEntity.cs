@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 
@@ -87,6 +88,13 @@ public class LevelEntity : Behaviour
     protected static void PlayAudio(AudioId id)
     {
         if (id != AudioId.None) AudioManager.Instance?.PlayAudioId(id);
+    }
+
+    /// <summary>A lasting effect of <paramref name="id"/> riding on the entity at its origin and facing its forward, in place of <paramref name="replaced"/>, which goes at once.</summary>
+    protected DestroyParticle? RidingEffect(VisualEffectId id, DestroyParticle? replaced)
+    {
+        replaced.StopAndDestoryParticleInstant();
+        return Effects?.CreateEffect(id, Transform, Vector3.Zero, Transform.Forward);
     }
 
     /// <summary>One of the effect in the manifest when it is set; <c>None</c> preloads nothing.</summary>

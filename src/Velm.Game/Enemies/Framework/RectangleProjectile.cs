@@ -47,9 +47,7 @@ public class RectangleProjectile : CustomizableProjectile
 
     public override void CreateProjectileEffect()
     {
-        if (projectileEffectId == VisualEffectId.None) return;
-        _projectileEffect.StopAndDestoryParticleInstant();
-        _projectileEffect = Effects?.CreateEffect(projectileEffectId, Transform, Vector3.Zero, Transform.Forward)?.SetWidthLength(rectHitRangeData, true);
+        if (projectileEffectId != VisualEffectId.None) _projectileEffect = RidingEffect(projectileEffectId, _projectileEffect)?.SetWidthLength(rectHitRangeData, true);
     }
 
     public override void CreateExplodeEffect()

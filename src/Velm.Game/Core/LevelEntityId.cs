@@ -170,4 +170,7 @@ public enum LevelEntityId
     EnemyShockwave = 612,
     EnemyGroundTracker = 613,
     EnemyWall = 614,
+    EnemyRectangleProjectile = 630,
+    EnemyOrbitalPlayerProjectile = 631,
+    EnemyFireTrailProjectile = 632,
 }

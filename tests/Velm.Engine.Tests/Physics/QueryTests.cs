@@ -180,6 +180,31 @@ public sealed class QueryTests
         Assert.Equal(2, Physics.OverlapSphere(Vector3.Zero, 0.5f).Length);
     }
 
+    [Fact]
+    public void A_box_resized_or_enabled_at_run_time_is_seen_so_by_the_next_query()
+    {
+        using var core = Engine();
+        var box = (BoxCollider)PhysicsKit.Shape("box", "Wave", Vector3.Zero);
+        box.Enabled = false;
+        var ahead = new Vector3(0f, 1.5f, 9f);
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.5f).ToArray());
+
+        box.Enabled = true;
+        Assert.Single(Physics.OverlapSphere(Vector3.Zero, 0.5f).ToArray());
+        Assert.Empty(Physics.OverlapSphere(ahead, 0.5f).ToArray());
+
+        // Grown and raised far past the cells it was filed under, then shrunk back within them.
+        box.Size = new Vector3(2f, 3f, 20f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        Assert.Single(Physics.OverlapSphere(ahead, 0.5f).ToArray());
+        Assert.True(Physics.Raycast(ahead + new Vector3(-5f, 0f, 0f), Vector3.UnitX, out _));
+
+        box.Size = new Vector3(2f, 3f, 4f);
+        Assert.Empty(Physics.OverlapSphere(ahead, 0.5f).ToArray());
+        box.Enabled = false;
+        Assert.Empty(Physics.OverlapBox(new Vector3(0f, 1.5f, 0f), new Vector3(0.5f), Quaternion.Identity).ToArray());
+    }
+
     [Theory]
     [InlineData(Physics.AllLayers, "Pillar,Enemy")]
     [InlineData(1 << 11, "Enemy")]

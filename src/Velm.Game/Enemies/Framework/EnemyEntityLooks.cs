@@ -6,7 +6,7 @@ namespace Velm.Game.Enemies.Framework;
 /// <summary>
 /// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
-/// smoke cloud and a wall. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
+/// smoke cloud, a wall, a rectangular wave, a shot that circles the hero and a fire-trail shot. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
 /// primitive body; the same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
@@ -16,6 +16,9 @@ public static class EnemyEntityLooks
     public static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
     public static readonly Color RingColor = new(0.4f, 0.75f, 1f);
     public static readonly Color WallColor = new(0.5f, 0.52f, 0.6f);
+    public static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
+    public static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
+    public static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
 
     public const float ShockwaveBandWidth = 0.8f;
     public const int RingSegments = 32;
@@ -30,7 +33,8 @@ public static class EnemyEntityLooks
     public static readonly LevelEntityId[] Ids =
     [
         LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
-        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall,
+        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemyRectangleProjectile,
+        LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -71,6 +75,26 @@ public static class EnemyEntityLooks
             wall.collider = box;
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyRectangleProjectile, o =>
+        {
+            var p = o.AddComponent<RectangleProjectile>();
+            Rectangle(p);
+            // A trigger: it marks the wave's body for queries and blocks nobody.
+            p.collider = o.AddComponent<BoxCollider>();
+            p.collider.IsTrigger = true;
+            var size = new Vector3(p.rectHitRangeData.width, 0.4f, p.rectHitRangeData.length);
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, size.Y / 2f, 0f), size, new Material(RectangleColor, RectangleColor) { Name = "Enemy Rectangle Projectile" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyOrbitalPlayerProjectile, o =>
+        {
+            OrbitalPlayer(o.AddComponent<CustomizableOrbitalPlayerProjectile>());
+            Body(o, OrbitalPlayerColor, 0.45f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyFireTrailProjectile, o =>
+        {
+            FireTrail(o.AddComponent<FireTrailProjectile>());
+            Body(o, FireTrailColor, 0.4f);
+        });
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -83,6 +107,9 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyRectangleProjectile] = Configured<RectangleProjectile>(Rectangle).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyOrbitalPlayerProjectile] = Configured<CustomizableOrbitalPlayerProjectile>(OrbitalPlayer).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyFireTrailProjectile] = Configured<FireTrailProjectile>(FireTrail).GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -145,6 +172,50 @@ public static class EnemyEntityLooks
     }
 
     static void Wall(WallLevelEntity wall) => wall.destroyDelay = WallLoweringSeconds;
+
+    // A low wave as wide as a doorway that sweeps along the ground, warned by a line of its width, and bursts where it ends.
+    static void Rectangle(RectangleProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.SwordWaveEffect;
+        p.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.Whoosh;
+        p.rectHitRangeData = new LineAttackRangeData(0.8f, 3f, 0f);
+        p.rectExplodeRangeData = new LineAttackRangeData(1.6f, 3.5f, 0f);
+        p.DestroyOnceHit = true;
+        p.explodeEffectForwardSameAsProjectile = true;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // One of a ring that circles the hero, stops, and dashes at where the hero stood, warned by a line to that spot.
+    static void OrbitalPlayer(CustomizableOrbitalPlayerProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossSandMageSurroundProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BossSandMageSurroundProjectileExplodeEffect;
+        p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.Whoosh;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.forwardRotateWithMovement = true;
+        p.destroyOnceHit = true;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // A fireball rolling low along the ground that leaves burning circles behind it and bursts where it stops.
+    static void FireTrail(FireTrailProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.FireDragonFireBallEffect;
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.ArcherShoot;
+        p.explodeAudioId = AudioId.FireballProjectileExplosion;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.fireDuration = 5f;
+        p.DestroyOnceHit = true;
+        p.createTrailAttackIndicator = true;
+    }
 
     static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 
@@ -63,6 +64,20 @@ public class LevelEntity : Behaviour
         IsListed = false;
     }
 
+    /// <summary>
+    /// A started entity of <paramref name="id"/> at <paramref name="position"/> for the caller to set up, when its template
+    /// is loaded and carries a <typeparamref name="T"/>; otherwise none, after an error line (the manager says the rest).
+    /// </summary>
+    protected internal static T? SpawnLevelEntity<T>(LevelEntityId id, Vector3 position) where T : LevelEntity
+    {
+        if (ManagerRegistry.Require<LevelEntityManager>() is not { } manager) return null;
+        var entity = manager.CreateLevelEntity(id, position);
+        if (entity is null or T) return entity as T;
+        Log.Error(id + ": its template holds no " + typeof(T).Name);
+        entity.DestroySelf();
+        return null;
+    }
+
     /// <summary>The battle's hero while it stands in the scene; none between battles.</summary>
     protected static PlayerRuntime? BattleHero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 
@@ -75,10 +90,25 @@ public class LevelEntity : Behaviour
         if (id != AudioId.None) AudioManager.Instance?.PlayAudioId(id);
     }
 
+    /// <summary>A lasting effect of <paramref name="id"/> riding on the entity at its origin and facing its forward, in place of <paramref name="replaced"/>, which goes at once.</summary>
+    protected DestroyParticle? RidingEffect(VisualEffectId id, DestroyParticle? replaced)
+    {
+        replaced.StopAndDestoryParticleInstant();
+        return Effects?.CreateEffect(id, Transform, Vector3.Zero, Transform.Forward);
+    }
+
     /// <summary>One of the effect in the manifest when it is set; <c>None</c> preloads nothing.</summary>
     protected static void AddEffect(ResourcesAssetMetadata metadata, VisualEffectId id)
     {
         if (id != VisualEffectId.None) metadata.AddVisualEffect(id, 1);
+    }
+
+    /// <summary>Whether a collider tagged as the hero's body overlaps the box.</summary>
+    protected static bool PlayerWithinBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation)
+    {
+        foreach (var collider in Physics.OverlapBox(centre, halfExtents, orientation))
+            if (collider.CompareTag(PlayerTag)) return true;
+        return false;
     }
 
     /// <summary>Whether a collider tagged as the hero's body overlaps the sphere.</summary>

@@ -182,7 +182,7 @@ public abstract class ProjectileObject : LevelEntity
     /// and the starting velocity, which the projectile faces. A flight that cannot take time (no horizontal speed, or
     /// nothing to cross) is said and lands at once.
     /// </summary>
-    void ComputeTrajectory()
+    protected void ComputeTrajectory()
     {
         var position = Transform.Position;
         var d = _dest - position;
@@ -245,9 +245,19 @@ public abstract class ProjectileObject : LevelEntity
     /// </summary>
     public virtual IEnumerator ProjectileFlyCoroutine()
     {
-        var t = 0f;
         OnFlyBegin();
-        // At least one step, so that a flight with no time still lands and tests once.
+        yield return BallisticLeg();
+        OnFlyEnd();
+        MissDestroy();
+    }
+
+    /// <summary>
+    /// The parabola to the destination, one step per fixed physics step (at least one, so that a flight with no time
+    /// still lands and tests once): the hook, the move, the arena test (leaving it ends the leg), the hero test.
+    /// </summary>
+    protected IEnumerator BallisticLeg()
+    {
+        var t = 0f;
         do
         {
             UpdateDuringFly();
@@ -257,15 +267,22 @@ public abstract class ProjectileObject : LevelEntity
             t += step;
             if (t >= duration) Transform.Position = _dest;
             else Transform.Position += curVelocity * step;
-            if (DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
-                && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true)) break;
+            if (LeftEnvironment()) yield break;
             // A hit that ends the projectile stops this routine; it is not resumed again.
-            if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
+            TestHitDuringShoot();
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
-        OnFlyEnd();
-        MissDestroy();
+    }
+
+    /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>
+    protected bool LeftEnvironment() => DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
+        && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true);
+
+    /// <summary>The flight's hit test: a hero touched and not met yet in this flight is hit, when the flight may hit at all.</summary>
+    protected void TestHitDuringShoot()
+    {
+        if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
     }
 
     /// <summary>The one-frame wait of a delayed shot.</summary>
@@ -289,8 +306,17 @@ public abstract class ProjectileObject : LevelEntity
     /// </summary>
     public virtual void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = GetOnHitAttackData(!undodgableDuringShoot);
+        if (!_hasHitPlayer) HitHero(!undodgableDuringShoot);
+    }
+
+    /// <summary>
+    /// The hit record to the hero; a landed hit stops the flight and ends a projectile that ends on hits, or shows the
+    /// kind's hit effect. Landed or avoided, the hero counts as met.
+    /// </summary>
+    protected void HitHero(bool avoidable)
+    {
+        if (BattleHero is not { } hero) return;
+        var record = GetOnHitAttackData(avoidable);
         hero.GetHurt(ref record);
         _hasHitPlayer = true;
         if (record.IsMiss) return;

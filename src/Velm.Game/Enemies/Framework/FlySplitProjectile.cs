@@ -1,0 +1,106 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// A configurable ballistic shot that drops a fan of child projectiles each time it has flown a set distance. The
+/// children are entities of their own, made at the projectile and riding on it until their own shot; straight
+/// children are not cancelled with the owner's skill. Orbital children are not made.
+/// </summary>
+public class FlySplitProjectile : CustomizableProjectile
+{
+    public ProjectileType splitProjectileType = ProjectileType.StraightProjectile;
+    public LevelEntityId splitProjectileId = LevelEntityId.EnemyProjectile;
+
+    /// <summary>Distance flown between two splits.</summary>
+    public float splitDistanceInterval = 3f;
+
+    public int projectileAmountPerSplit = 1;
+
+    /// <summary>The fan: its <c>rotation</c> and <c>degree</c> spread the children about the projectile's forward.</summary>
+    public ConeAttackRangeData splitDirectionRange = new(0f, 0f, 0f);
+
+    public float splitDelay;
+
+    /// <summary>A straight child's horizontal speed, a homing child's speed.</summary>
+    public float splitHorizontalSpeed;
+
+    /// <summary>A straight child's gravity, as a downward magnitude.</summary>
+    public float splitGravity;
+
+    /// <summary>From the split point to a straight child's destination.</summary>
+    public int splitDistance;
+
+    public float lifeTime;
+    public float homingDuration;
+    public float maxRotationDegree;
+
+    protected Vector3 _lastSplitPos;
+
+    // The children made in this life: any still riding when the projectile ends are let go where they are, or the
+    // pool would put them away inside it and they could never be shot.
+    readonly List<LevelEntity> _children = new();
+
+    public override void Init()
+    {
+        base.Init();
+        _children.Clear();
+    }
+
+    public override void OnFlyBegin()
+    {
+        base.OnFlyBegin();
+        _lastSplitPos = Transform.Position;
+    }
+
+    // Before the step's move, so the first split comes at the first step that begins past the interval.
+    public override void UpdateDuringFly()
+    {
+        base.UpdateDuringFly();
+        if (Vector3.Distance(_lastSplitPos, Transform.Position) > splitDistanceInterval) ShootSplitProjectiles();
+    }
+
+    /// <summary>Item <paramref name="index"/> of the fan: the projectile's forward, its climb or fall kept, turned clockwise across the fan.</summary>
+    public virtual Vector3 GetSplitDirection(int index) =>
+        Transform.Forward.RotateAlongYAxis(splitDirectionRange.SplitRotationByRange(projectileAmountPerSplit, index, true));
+
+    public void ShootSplitProjectiles()
+    {
+        _lastSplitPos = Transform.Position;
+        if (_enemyRuntime is not { } owner || splitProjectileType == ProjectileType.OrbitalProjectile) return;
+        for (var i = 0; i < projectileAmountPerSplit; i++)
+        {
+            var dir = GetSplitDirection(i).Normalized();
+            if (splitProjectileType == ProjectileType.HomingProjectile)
+            {
+                var homing = SpawnLevelEntity<HomingProjectile>(splitProjectileId, Transform.Position);
+                if (homing is null) continue;
+                homing.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, lifeTime, homingDuration, maxRotationDegree, Transform, Vector3.Zero, dir);
+                _children.Add(homing);
+            }
+            else
+            {
+                var straight = SpawnLevelEntity<ProjectileObject>(splitProjectileId, Transform.Position);
+                if (straight is null) continue;
+                straight.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, -splitGravity, Transform, Vector3.Zero,
+                    Transform.Position.RemoveY() + dir * splitDistance, false);
+                _children.Add(straight);
+            }
+        }
+    }
+
+    public override void DestroySelf()
+    {
+        foreach (var child in _children)
+            if (child.Alive() && child.Transform.Parent == Transform) child.Transform.SetParent(null, true);
+        _children.Clear();
+        base.DestroySelf();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        if (projectileAmountPerSplit > 0) metadata.AddLevelEntity(splitProjectileId, 4 * projectileAmountPerSplit);
+        return metadata;
+    }
+}

@@ -13,11 +13,18 @@ public static class HeroHandEffects
     /// </summary>
     public static void Show(ref DestroyParticle? effect, PlayerRuntime hero, HumanBodyBones bone, VisualEffectId id, float radius = 0f)
     {
+        // A pooled glow counts as the hand's only while it still hangs on the hero; the bone is looked up only to make one.
+        if (effect.Alive() && effect.SceneObject.ActiveInHierarchy && HangsOn(effect.Transform, hero.Transform)) return;
         if (hero.PlayerAnimatorController?.GetAnimatorTransform(bone) is not { } hand) return;
-        // A pooled glow counts as this hand's only while it still hangs on it.
-        if (effect.Alive() && effect.SceneObject.ActiveSelf && ReferenceEquals(effect.Transform.Parent, hand)) return;
         effect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(id, hand, Vector3.Zero, hero.Transform.Forward);
         if (radius > 0f) effect?.SetRadius(radius);
+    }
+
+    static bool HangsOn(Transform effect, Transform hero)
+    {
+        for (var t = effect.Parent; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, hero)) return true;
+        return false;
     }
 
     /// <summary>Shows <paramref name="id"/> on the left and the right hand.</summary>

@@ -1,9 +1,12 @@
+using Velm.Game.BattleUi;
+
 namespace Velm.Game.Status;
 
 /// <summary>A timed attack-speed boost that counts down on the frame's scaled time.</summary>
 public class AttackSpeedBoostStatus : Status
 {
     public float remainTime;
+    public DestroyParticle? AttackSpeedBoost;
 
     public AttackSpeedBoostStatus() => statusID = StatusID.AttackSpeedBoost;
 
@@ -14,7 +17,10 @@ public class AttackSpeedBoostStatus : Status
     public override void Begin()
     {
         if (remainTime <= 0f) remainTime = _duration;
+        AttackSpeedBoost = ShowOnHero(VisualEffectId.AttackSpeedBoost);
     }
+
+    public override void End() => StopHeld(ref AttackSpeedBoost, PlayerRuntime?.Transform, instant: false);
 
     public override void UpdateStatus() => remainTime -= Time.DeltaTime;
 

@@ -1,3 +1,4 @@
+using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;
@@ -6,6 +7,7 @@ namespace Velm.Game.Status;
 public class AuraAtkSpeedUpBoostStatus : Status
 {
     public float remainTime;
+    public DestroyParticle? AuraAtkSpeedUpBoostStatusEffect;
 
     public AuraAtkSpeedUpBoostStatus() => statusID = StatusID.AuraAtkSpeedUpBoost;
 
@@ -21,7 +23,10 @@ public class AuraAtkSpeedUpBoostStatus : Status
     public override void Begin()
     {
         if (remainTime <= 0f) remainTime = _duration;
+        if (PlayerRuntime is { } hero) AuraAtkSpeedUpBoostStatusEffect = Effects?.CreateAuraAtkSpdUpEffect(hero.Transform);
     }
+
+    public override void End() => StopHeld(ref AuraAtkSpeedUpBoostStatusEffect, PlayerRuntime?.Transform, instant: true);
 
     public override void UpdateStatus() => remainTime -= Time.DeltaTime;
 

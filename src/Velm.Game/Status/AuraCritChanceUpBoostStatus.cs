@@ -1,3 +1,4 @@
+using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;
@@ -6,6 +7,9 @@ namespace Velm.Game.Status;
 public class AuraCritChanceUpBoostStatus : Status
 {
     public float remainTime;
+    public DestroyParticle? AuraCritChanceBoostEffect;
+
+    public static readonly Vector3 EffectOffset = new(0f, 0.05f, 0f);
 
     public AuraCritChanceUpBoostStatus() => statusID = StatusID.AuraCritChanceUpBoost;
 
@@ -23,7 +27,10 @@ public class AuraCritChanceUpBoostStatus : Status
     public override void Begin()
     {
         if (remainTime <= 0f) remainTime = _duration;
+        AuraCritChanceBoostEffect = ShowOnHero(VisualEffectId.AuraCritChanceUpEffect, EffectOffset);
     }
+
+    public override void End() => StopHeld(ref AuraCritChanceBoostEffect, PlayerRuntime?.Transform, instant: false);
 
     public override void UpdateStatus() => remainTime -= Time.DeltaTime;
 

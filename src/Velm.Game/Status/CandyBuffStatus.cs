@@ -1,21 +1,33 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Status;
 
-/// <summary>The candy's attack-speed buff; a second candy during it extends it.</summary>
+/// <summary>The candy's attack-speed buff, glowing on the hero; a second candy during it extends it.</summary>
 public class CandyBuffStatus : Status
 {
     public float attackSpdUpPercentage;
     public float _duration;
     public float _buffEndTime;
+    public DestroyParticle? _buffEffect;
 
-    public CandyBuffStatus(float attackSpdUpPercentage, float duration)
+    /// <summary>Tuned by the hero's candy powers: their summed speed-up, for the longest of their durations.</summary>
+    public CandyBuffStatus()
     {
         statusID = StatusID.CandyBuff;
-        this.attackSpdUpPercentage = attackSpdUpPercentage;
-        _duration = duration;
-        _buffEndTime = Now + duration;
+        if (PlayerStatStaticData.CurrentPlayerCharacterData is { } hero)
+        {
+            attackSpdUpPercentage = CharacterPowerSkillId.DropCandy.SumFloat1UnlockedPowerCharacter(hero);
+            _duration = CharacterPowerSkillId.DropCandy.MaxFloat2UnlockedPowerCharacter(hero);
+        }
+        _buffEndTime = Now + _duration;
     }
 
     public override void ResetStatus() => _buffEndTime = Now + _duration;
+
+    public override void Begin() => _buffEffect = ShowOnHero(VisualEffectId.ZezorCandyBuffEffect);
+
+    public override void End() => StopHeld(ref _buffEffect, PlayerRuntime?.Transform, instant: true);
 
     public override bool isOutdated => Now >= _buffEndTime;
 }

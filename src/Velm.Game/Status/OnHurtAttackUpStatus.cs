@@ -1,10 +1,15 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose hurts lend a timed attack-up; one per grant, so they stack.</summary>
+/// <summary>The hero power whose every hurt lends a timed attack-up of its own, so hurts close together add up.</summary>
 public class OnHurtAttackUpStatus : Status
 {
     public float _attackUpPercentage;
     public float _buffDuration;
+
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onHurt;
 
     public OnHurtAttackUpStatus(float attackUpPercentage, float buffDuration)
     {
@@ -14,4 +19,10 @@ public class OnHurtAttackUpStatus : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    void OnPlayerGetHurt() => PlayerRuntime?.AddStatus(new TempAttackUpStatus(_attackUpPercentage, _buffDuration));
 }

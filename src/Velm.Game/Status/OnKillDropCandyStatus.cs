@@ -1,7 +1,28 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose kills may drop candy.</summary>
+/// <summary>The hero power whose kills, whoever deals them, may drop a candy that lends a buff when eaten.</summary>
 public class OnKillDropCandyStatus : Status
 {
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+
     public OnKillDropCandyStatus() => statusID = StatusID.OnKillDropCandy;
+
+    public override void Begin() => _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    static float DropChance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero ? CharacterPowerSkillId.DropCandy.SumFloat3UnlockedPowerCharacter(hero) : 0f;
+
+    void OnPlayerKillEnemy(EnemyRuntime enemy)
+    {
+        if (!DropChance.ChanceToBool()) return;
+        ManagerRegistry.Require<ItemDropsManager>()?.DropItemDrop(ItemDropId.ZezorRedHatCandy, enemy.EnemyCenterPoint, 0f, 0f);
+    }
 }

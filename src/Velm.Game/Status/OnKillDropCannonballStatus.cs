@@ -1,7 +1,29 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose kills may drop a cannonball.</summary>
+/// <summary>The hero power whose kills, whoever deals them, may bring a cannonball down where the victim stood.</summary>
 public class OnKillDropCannonballStatus : Status
 {
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+
     public OnKillDropCannonballStatus() => statusID = StatusID.OnKillDropCannonball;
+
+    public override void Begin() => _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    void OnPlayerKillEnemy(EnemyRuntime enemy)
+    {
+        if (PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
+        if (!CharacterPowerSkillId.CannonDropOnKill.SumFloat2UnlockedPowerCharacter(hero).ChanceToBool()) return;
+        var at = enemy.Transform.Position with { Y = 0f };
+        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, at) is CharacterPirateCannon cannon)
+            cannon.SetData(CharacterPowerSkillId.CannonDropOnKill.SumFloat1UnlockedPowerCharacter(hero));
+    }
 }

@@ -1,10 +1,21 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>Lowers the damage the hero takes once its health falls to the threshold.</summary>
+/// <summary>
+/// Announces, once a wave and a second late, the first hurt that leaves the hero's health at or below the threshold;
+/// the damage reduction itself is the worn power's, granted while health stays that low.
+/// </summary>
 public class OnLowHealthDamageReduction : Status
 {
+    public const float AnnounceDelaySeconds = 1f;
+
     public bool _isTriggered;
     public float _triggerHpPercentage;
+
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onHurt;
 
     public OnLowHealthDamageReduction(float floatPara1)
     {
@@ -13,4 +24,22 @@ public class OnLowHealthDamageReduction : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    void OnPlayerGetHurt()
+    {
+        if (_isTriggered || PlayerRuntime is not { } hero || hero.CurrentHealthPercentage > _triggerHpPercentage) return;
+        _isTriggered = true;
+        Tweens.DelayedCall(AnnounceDelaySeconds, TriggerDamageReductionUp);
+    }
+
+    void TriggerDamageReductionUp()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        Effects?.CreateEffectAndDestroy(VisualEffectId.OnLowHealthDamageReductionEffect, hero.Transform.Position, Vector3.UnitY);
+        ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthDamageReduction, 0);
+    }
 }

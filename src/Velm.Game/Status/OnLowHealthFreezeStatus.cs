@@ -1,11 +1,20 @@
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>Once, when the hero's health falls to the threshold, the enemies around freeze.</summary>
+/// <summary>
+/// Once a wave, when a hurt leaves the hero's health at or below the threshold, every live enemy freezes; the status
+/// then leaves the hero.
+/// </summary>
 public class OnLowHealthFreezeStatus : Status
 {
     public float _triggerFreezeHpPercentage;
     public float _freezeDuration;
     public bool _isUsed;
+
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onHurt;
 
     public OnLowHealthFreezeStatus(float floatPara1, float floatPara2)
     {
@@ -15,4 +24,27 @@ public class OnLowHealthFreezeStatus : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    public override bool isOutdated => _isUsed;
+
+    void OnPlayerGetHurt()
+    {
+        if (PlayerRuntime is { } hero && hero.CurrentHealthPercentage <= _triggerFreezeHpPercentage) FreezeAllEnemy();
+    }
+
+    void FreezeAllEnemy()
+    {
+        if (_isUsed) return;
+        if (EnemyManager.Instance is { } enemies)
+        {
+            // A copy: a freeze may end an enemy's skill, and with it change the list.
+            foreach (var enemy in enemies.GetAllEnemies())
+                if (!enemy.IsDead) enemy.AddStatus(new FrozenStatus(_freezeDuration), false);
+        }
+        _isUsed = true;
+    }
 }

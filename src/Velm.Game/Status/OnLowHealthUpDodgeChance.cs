@@ -1,10 +1,19 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>Raises the hero's dodge chance once its health falls to the threshold.</summary>
+/// <summary>
+/// Announces, once a wave, the first hurt that leaves the hero's health at or below the threshold; the dodge bonus
+/// itself is the worn power's, granted while health stays that low.
+/// </summary>
 public class OnLowHealthUpDodgeChance : Status
 {
     public bool _isTriggered;
     public float _triggerHpPercentage;
+
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onHurt;
 
     public OnLowHealthUpDodgeChance(float floatPara1)
     {
@@ -13,4 +22,21 @@ public class OnLowHealthUpDodgeChance : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    void OnPlayerGetHurt()
+    {
+        if (_isTriggered || PlayerRuntime is not { } hero || hero.CurrentHealthPercentage > _triggerHpPercentage) return;
+        _isTriggered = true;
+        TriggerDodgeUp(hero);
+    }
+
+    void TriggerDodgeUp(PlayerRuntime hero)
+    {
+        Effects?.CreateEffectAndDestroy(VisualEffectId.EvadeChanceUpEffect, hero.Transform.Position, Vector3.UnitY);
+        ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthUpDodgeChance, 0);
+    }
 }

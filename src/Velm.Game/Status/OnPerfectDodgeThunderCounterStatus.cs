@@ -1,15 +1,51 @@
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>A perfect dodge strikes the nearest enemy with lightning.</summary>
+/// <summary>A perfect dodge strikes the first live enemy near the hero with lightning.</summary>
 public class OnPerfectDodgeThunderCounterStatus : Status
 {
+    public const float SearchRadius = 10f;
+
     public float damagePercentage;
+
+    readonly HeroEventSubscription _subscription = new();
+    readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
 
     public OnPerfectDodgeThunderCounterStatus(float damagePercentage)
     {
         statusID = StatusID.OnPerfectDodgeThunderCounter;
         this.damagePercentage = damagePercentage;
+        _onPerfectDodge = OnPerfectDodge;
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin() =>
+        _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge, EquipmentPowerSkillId.OnEvasionThunderCounter, statusID);
+
+    public override void End() => _subscription.Stop();
+
+    public void OnPerfectDodge() => ShootThunder();
+
+    void ShootThunder()
+    {
+        if (PlayerRuntime is not { } hero || EnemyManager.Instance is not { } enemies) return;
+        var centre = hero.PlayerCenterPoint;
+        var candidates = enemies.GetEnemiesNearPos(centre, SearchRadius);
+        Enemies.Framework.EnemyRuntime? target = null;
+        for (var i = 0; i < candidates.Count && target is null; i++)
+            if (!candidates[i].IsDead) target = candidates[i];
+        if (target is null) return;
+
+        var thunder = Effects?.CreateEffect(VisualEffectId.ThunderCounterEffect, centre, target.EnemyCenterPoint - centre);
+        PlayAudio(AudioId.ThunderCounter);
+        if (target.Alive())
+        {
+            var damage = AttackData.RoundHalfToEven(hero.AttackDamage * damagePercentage);
+            target.GetHurt(AttackData.AttackToEnemy(damage, DamageType.Lightning, true));
+        }
+        thunder.StopAndDestoryParticle(false);
+    }
 }

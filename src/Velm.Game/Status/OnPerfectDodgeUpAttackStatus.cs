@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge makes the next basic attack hit harder.</summary>
@@ -11,7 +13,14 @@ public class OnPerfectDodgeUpAttackStatus : Status
         this.damagePercentage = damagePercentage;
     }
 
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, EquipmentPowerSkillId.OnEvasionUpAttack, statusID);
+
+    public override void End() => _subscription.Stop();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge raises the crit of the next basic attack.</summary>
@@ -11,7 +13,14 @@ public class OnPerfectDodgeUpCritChanceStatus : Status
         _critChance = critChance;
     }
 
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, EquipmentPowerSkillId.OnEvasionUpCritChance, statusID);
+
+    public override void End() => _subscription.Stop();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>Raises the hero's dodge chance for a while after each perfect dodge.</summary>
@@ -16,6 +18,13 @@ public class OnPerfectDodgeUpEvasionChanceStatus : Status
     public float BuffDuration { get; }
 
     bool _hasPerfectDodged;
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+
+    // Evasions never count here, whatever is worn.
+    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, null, statusID);
+
+    public override void End() => _subscription.Stop();
 
     // Without a dodge yet, the clock's start is no dodge: the buff waits for the first one.
     public bool PerfectDodgeRecently => _hasPerfectDodged && Now - _lastPerfectDodgeTime < BuffDuration;

@@ -1,3 +1,5 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge makes the next dash faster and longer.</summary>
@@ -15,7 +17,14 @@ public class OnPerfectDodgeUpSpeedDashStatus : Status
         Duration = duration;
     }
 
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+
     public override bool IsStackable => true;
+
+    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, EquipmentPowerSkillId.OnEvasionUpSpeedDash, statusID);
+
+    public override void End() => _subscription.Stop();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -1,11 +1,17 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>Each kill raises the hero's attack, up to a limit.</summary>
+/// <summary>Each kill raises the hero's attack, up to a limit; rebuilt every wave, it starts each wave from nothing.</summary>
 public class PowerUpOnKillStatus : Status
 {
     public float _attackUpPerKill;
     public float _attackUpLimit;
     public float currAttackUpPercentage;
+
+    readonly HeroEventSubscription _subscription = new();
+    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
 
     public PowerUpOnKillStatus(float attackUpPerKill, float attackUpLimit)
     {
@@ -15,4 +21,14 @@ public class PowerUpOnKillStatus : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin()
+    {
+        currAttackUpPercentage = 0f;
+        _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+    }
+
+    public override void End() => _subscription.Stop();
+
+    void OnPlayerKillEnemy(EnemyRuntime enemy) => currAttackUpPercentage = MathF.Min(currAttackUpPercentage + _attackUpPerKill, _attackUpLimit);
 }

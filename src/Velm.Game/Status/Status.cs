@@ -128,6 +128,10 @@ public class Status
         enemy.GetHurt(AttackData.AttackToEnemy(record, damage, damageType, true));
     }
 
+    /// <summary>A lasting effect on the hero at <paramref name="offset"/>, facing the hero's forward; none without a hero.</summary>
+    protected DestroyParticle? ShowOnHero(VisualEffectId visualEffectId, Vector3 offset = default, float scale = 1f) =>
+        PlayerRuntime is { } hero ? Effects?.CreateEffect(visualEffectId, hero.Transform, offset, hero.Transform.Forward, scale) : null;
+
     /// <summary>
     /// A pooled effect counts as the status's own only while it still hangs where the status put it: one that was let go
     /// may already serve another owner.

@@ -157,4 +157,37 @@ public class SummonAndPetStatusTests
 
         Assert.Equal(2, Live<CharacterPirateExplosives>().Count);
     }
+
+    [Fact]
+    public void Each_pet_links_the_hero_at_its_wave_intro_only_while_the_set_carries_its_power_and_answers_the_hero_s_event()
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        var bat = new SceneObject("Bat").AddComponent<BatPetRuntime>();
+        var cloud = new SceneObject("Cloud").AddComponent<CloudPetRuntime>();
+        var dragon = new SceneObject("Dragon").AddComponent<FireDragonPetRuntime>();
+        var bee = new SceneObject("Bee").AddComponent<BeePetRuntime>();
+
+        bat.OnWaveIntro();
+        Assert.DoesNotContain(hero.Statuses, s => s.statusID == StatusID.OnPerfectDodgePetBatAttack);
+
+        ComboAndUltimateStatusTests.Wear(ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetBatAttackOnPerfectDodge, 2f),
+            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetCloudBuffChargeAttack),
+            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetDragonBigFireball),
+            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetBeeRevengeStings, 4f));
+        bat.OnWaveIntro();
+        cloud.OnWaveIntro();
+        dragon.OnWaveIntro();
+        bee.OnWaveIntro();
+
+        hero.TriggerOnPlayerPerfectDodge();
+        hero.TriggerPlayerKillEnemyEvent(world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 3f)));
+        EventManager.TriggerUseUltimateHandler(SkillUpgradeId.UltimateBigPunchAttack);
+        hero.TriggerOnPlayerGetHurt(new AttackData(EnemyId.Golem, null, null, 1, DamageType.Basic, false));
+
+        Assert.Equal(3, bat.NextDashCount(1));
+        Assert.True(cloud.IsChargedUp);
+        Assert.True(dragon.IsLargeFireballAttacking);
+        Assert.True(bee.IsInRevenge);
+    }
 }

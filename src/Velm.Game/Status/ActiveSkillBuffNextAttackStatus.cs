@@ -7,15 +7,15 @@ public class ActiveSkillBuffNextAttackStatus : Status
 {
     public float _damagePercentage;
     public float _stunDuration;
-    readonly PlayerRuntime.PlayerEvent _onCast;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public ActiveSkillBuffNextAttackStatus(float damagePercentage, float duration)
     {
+        _links = new HeroEventLinks { CastActiveSkill = OnPlayerCastActiveSkill };
         statusID = StatusID.ActiveSkillBuffNextAttack;
         _damagePercentage = damagePercentage;
         _stunDuration = duration;
-        _onCast = OnPlayerCastActiveSkill;
     }
 
     public float DamagePercentage => _damagePercentage;
@@ -24,15 +24,12 @@ public class ActiveSkillBuffNextAttackStatus : Status
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerCastActiveSkillEventHandler += _onCast;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerCastActiveSkillEventHandler -= _onCast;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerCastActiveSkill() => PlayerRuntime?.AddStatus(new StunAttackOnNextAttackStatus(_damagePercentage, _stunDuration));

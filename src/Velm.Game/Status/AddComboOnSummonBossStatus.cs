@@ -6,26 +6,23 @@ namespace Velm.Game.Status;
 /// <summary>The soul skill that adds the gems' summed combo each time the hero uses its ultimate.</summary>
 public class AddComboOnSummonBossStatus : Status
 {
-    readonly EventManager.SkillUpgradeIdHandler _onUltimate;
-    bool _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public AddComboOnSummonBossStatus()
     {
+        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
         statusID = StatusID.AddComboOnSummonBossStatus;
-        _onUltimate = OnUseUltimate;
     }
 
     public override void Begin()
     {
-        if (_subscribed) return;
-        EventManager.UseUltimateHandler += _onUltimate;
-        _subscribed = true;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed) EventManager.UseUltimateHandler -= _onUltimate;
-        _subscribed = false;
+        _links.Remove();
     }
 
     public void OnUseUltimate(SkillUpgradeId id) => AddCombo();

@@ -12,28 +12,25 @@ public class ComboHealsStatus : HealStatus
     public int _multiplier;
     public int _currentMultipleCount;
     public int _nextComboToHeal;
-    readonly PlayerRuntime.IntPlayerEvent _onCombo;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public ComboHealsStatus()
     {
+        _links = new HeroEventLinks { Combo = OnRefreshCombo };
         statusID = StatusID.ComboHeals;
-        _onCombo = OnRefreshCombo;
     }
 
     public override void Begin()
     {
         _multiplier = AttackData.RoundHalfToEven(PlayerStatStaticData.CurrentPlayerCharacterData?.MinFloat1UnlockedPower(CharacterPowerSkillId.ComboHeals) ?? 0f);
         OnResetCombo();
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerUpdateComboHandler += _onCombo;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerUpdateComboHandler -= _onCombo;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public override void ResetStatus() => OnResetCombo();

@@ -16,14 +16,14 @@ public class ComboTriggerDarkMeteorStatus : Status
     public int _comboThreshold;
     public float _radiusToFindEnemy;
     public float _damagePercentage;
-    readonly PlayerRuntime.IntPlayerEvent _onCombo;
     readonly List<EnemyRuntime> _near = new();
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public ComboTriggerDarkMeteorStatus()
     {
+        _links = new HeroEventLinks { Combo = OnRefreshCombo };
         statusID = StatusID.ComboTriggerDarkMeteor;
-        _onCombo = OnRefreshCombo;
     }
 
     public override void Begin()
@@ -32,15 +32,12 @@ public class ComboTriggerDarkMeteorStatus : Status
         _comboThreshold = (int)EquipmentPowerSkillId.ComboDarkMeteor.MinOfFloat1(equipment);
         _radiusToFindEnemy = EquipmentPowerSkillId.DarkBolt.MaxOfFloat2(equipment);
         _damagePercentage = EquipmentPowerSkillId.DarkBolt.MaxOfFloat1(equipment);
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerUpdateComboHandler += _onCombo;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerUpdateComboHandler -= _onCombo;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnRefreshCombo(int currentCombo)

@@ -10,28 +10,25 @@ public class DropFoodToPetOnCritStatus : HeroPowerStatus
 {
     public float _baseCoolDown = 1f;
     public float _nextSpawnTime;
-    readonly EventManager.AttackDataEnemyHandler _onHit;
-    bool _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public DropFoodToPetOnCritStatus()
     {
+        _links = new HeroEventLinks { PlayerAttackDataOnEnemy = OnPlayerAttackOnEnemy };
         statusID = StatusID.DropFoodToPetOnCrit;
-        _onHit = OnPlayerAttackOnEnemy;
     }
 
     public override bool IsStackable => false;
 
     public override void Begin()
     {
-        if (_subscribed) return;
-        EventManager.PlayerAttackDataOnEnemyHandler += _onHit;
-        _subscribed = true;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed) EventManager.PlayerAttackDataOnEnemyHandler -= _onHit;
-        _subscribed = false;
+        _links.Remove();
     }
 
     public void OnPlayerAttackOnEnemy(AttackData attackData, EnemyRuntime enemy)

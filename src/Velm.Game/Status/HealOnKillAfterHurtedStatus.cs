@@ -15,37 +15,27 @@ public class HealOnKillAfterHurtedStatus : HealStatus
     public float _resetHealChanceTime;
     public float _nextResetTime;
     public DestroyParticle? _readyToHealEffect;
-    readonly PlayerRuntime.PlayerEvent _onHurt;
-    readonly PlayerRuntime.PlayerKillEnemyHandler _onKill;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public HealOnKillAfterHurtedStatus(float healPercentage, float resetHealChanceTime)
     {
+        _links = new HeroEventLinks { AfterHurt = OnPlayerGetHurt, Kill = OnPlayerKillEnemyHandler };
         statusID = StatusID.HealOnKillAfterHurtedStatus;
         _healPercentage = healPercentage;
         _resetHealChanceTime = resetHealChanceTime;
-        _onHurt = OnPlayerGetHurt;
-        _onKill = OnPlayerKillEnemyHandler;
         ToggleBuff(false);
     }
 
     public override void Begin()
     {
         ToggleBuff(false);
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAfterGetHurtEventHandler += _onHurt;
-        hero.OnPlayerKillEnemyHandler += _onKill;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null)
-        {
-            _subscribed.OnPlayerAfterGetHurtEventHandler -= _onHurt;
-            _subscribed.OnPlayerKillEnemyHandler -= _onKill;
-        }
-        _subscribed = null;
+        _links.Remove();
         StopHeld(ref _readyToHealEffect, PlayerRuntime?.Transform, instant: true);
     }
 

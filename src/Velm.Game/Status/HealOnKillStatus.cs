@@ -7,13 +7,13 @@ namespace Velm.Game.Status;
 /// <summary>The heal-on-kill upgrade: each kill heals a share of maximum health, truncated, and never less than a point.</summary>
 public class HealOnKillStatus : HealStatus
 {
-    readonly PlayerRuntime.PlayerKillEnemyHandler _onKill;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public HealOnKillStatus()
     {
+        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.HealOnKill;
-        _onKill = OnPlayerKillEnemy;
     }
 
     public float Percentage =>
@@ -22,15 +22,12 @@ public class HealOnKillStatus : HealStatus
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerKillEnemyHandler += _onKill;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerKillEnemyHandler -= _onKill;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)

@@ -5,25 +5,23 @@ namespace Velm.Game.Status;
 /// <summary>The soul skill that heals the gems' summed share of maximum health each time the hero uses its ultimate.</summary>
 public class HealOnSummonBossStatus : HealStatus
 {
-    readonly EventManager.SkillUpgradeIdHandler _onUltimate;
-    bool _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public HealOnSummonBossStatus()
     {
+        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
         statusID = StatusID.HealOnSummonBossStatus;
-        _onUltimate = OnUseUltimate;
     }
 
     public override void Begin()
     {
-        if (!_subscribed) EventManager.UseUltimateHandler += _onUltimate;
-        _subscribed = true;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed) EventManager.UseUltimateHandler -= _onUltimate;
-        _subscribed = false;
+        _links.Remove();
     }
 
     public void OnUseUltimate(SkillUpgradeId id) => HealPlayer();

@@ -6,26 +6,23 @@ namespace Velm.Game.Status;
 /// <summary>Heals the worn powers' summed share of maximum health on every evasion.</summary>
 public class HealsOnEvasionStatus : HealStatus
 {
-    readonly PlayerRuntime.PlayerEvent _onEvasion;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public HealsOnEvasionStatus()
     {
+        _links = new HeroEventLinks { Evasion = OnEvasion };
         statusID = StatusID.HealsOnEvasion;
-        _onEvasion = OnEvasion;
     }
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerEvasionEventHandler += _onEvasion;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerEvasionEventHandler -= _onEvasion;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnEvasion() => HealPlayer();

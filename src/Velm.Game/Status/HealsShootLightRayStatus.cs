@@ -17,32 +17,29 @@ public class HealsShootLightRayStatus : Status
     public float _damagePercentage;
     public float _radiusToNextEnemy;
     public float _hitRadius;
-    readonly PlayerRuntime.PlayerEvent _onHeal;
     readonly List<EnemyRuntime> _near = new();
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public HealsShootLightRayStatus(float cooldown, float damagePercentage, float radiusToNextEnemy, float hitRadius)
     {
+        _links = new HeroEventLinks { Heal = OnPlayerHeal };
         statusID = StatusID.HealsShootLightRay;
         _cooldown = cooldown;
         _damagePercentage = damagePercentage;
         _radiusToNextEnemy = radiusToNextEnemy;
         _hitRadius = hitRadius;
-        _onHeal = OnPlayerHeal;
     }
 
     public override void Begin()
     {
         _nextHitTime = Now;
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerHealEventHandler += _onHeal;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerHealEventHandler -= _onHeal;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerHeal()

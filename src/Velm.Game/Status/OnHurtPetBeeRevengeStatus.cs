@@ -7,27 +7,24 @@ namespace Velm.Game.Status;
 public class OnHurtPetBeeRevengeStatus : Status
 {
     public BeePetRuntime _beePetRuntime;
-    readonly PlayerRuntime.PlayerEvent _onHurt;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public OnHurtPetBeeRevengeStatus(BeePetRuntime beePetRuntime)
     {
+        _links = new HeroEventLinks { AfterHurt = OnPlayerGetHurt };
         statusID = StatusID.OnHurtPetBeeRevenge;
         _beePetRuntime = beePetRuntime;
-        _onHurt = OnPlayerGetHurt;
     }
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAfterGetHurtEventHandler += _onHurt;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAfterGetHurtEventHandler -= _onHurt;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerGetHurt()

@@ -8,29 +8,26 @@ namespace Velm.Game.Status;
 public class OnKillChargePetCloudStatus : Status
 {
     public CloudPetRuntime _cloudPetRuntime;
-    readonly PlayerRuntime.PlayerKillEnemyHandler _onKill;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public OnKillChargePetCloudStatus(CloudPetRuntime cloudPetRuntime)
     {
+        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.OnKillChargePetCloud;
         _cloudPetRuntime = cloudPetRuntime;
-        _onKill = OnPlayerKillEnemy;
     }
 
     public override bool IsStackable => true;
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerKillEnemyHandler += _onKill;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerKillEnemyHandler -= _onKill;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)

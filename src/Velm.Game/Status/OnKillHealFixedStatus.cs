@@ -7,26 +7,23 @@ namespace Velm.Game.Status;
 /// <summary>The hero power that heals the powers' summed points on each kill.</summary>
 public class OnKillHealFixedStatus : HealStatus
 {
-    readonly PlayerRuntime.PlayerKillEnemyHandler _onKill;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public OnKillHealFixedStatus()
     {
+        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.OnKillHealFixed;
-        _onKill = OnPlayerKillEnemy;
     }
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerKillEnemyHandler += _onKill;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerKillEnemyHandler -= _onKill;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)

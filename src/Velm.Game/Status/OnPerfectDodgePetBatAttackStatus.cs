@@ -7,27 +7,24 @@ namespace Velm.Game.Status;
 public class OnPerfectDodgePetBatAttackStatus : Status
 {
     public BatPetRuntime _batPetRuntime;
-    readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
-    PlayerRuntime? _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public OnPerfectDodgePetBatAttackStatus(BatPetRuntime batPetRuntime)
     {
+        _links = new HeroEventLinks { PerfectDodge = OnPerfectDodge };
         statusID = StatusID.OnPerfectDodgePetBatAttack;
         _batPetRuntime = batPetRuntime;
-        _onPerfectDodge = OnPerfectDodge;
     }
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerPerfectDodgeEventHandler += _onPerfectDodge;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerPerfectDodgeEventHandler -= _onPerfectDodge;
-        _subscribed = null;
+        _links.Remove();
     }
 
     public void OnPerfectDodge()

@@ -6,29 +6,26 @@ namespace Velm.Game.Status;
 public class OnUltimatePetDragonFireballStatus : Status
 {
     public FireDragonPetRuntime _fireDragonPetRuntime;
-    readonly EventManager.SkillUpgradeIdHandler _onUltimate;
-    bool _subscribed;
+
+    readonly HeroEventLinks _links;
 
     public OnUltimatePetDragonFireballStatus(FireDragonPetRuntime fireDragonPetRuntime)
     {
+        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
         statusID = StatusID.OnUltimatePetDragonFireball;
         _fireDragonPetRuntime = fireDragonPetRuntime;
-        _onUltimate = OnUseUltimate;
     }
 
     public override bool IsStackable => true;
 
     public override void Begin()
     {
-        if (_subscribed) return;
-        EventManager.UseUltimateHandler += _onUltimate;
-        _subscribed = true;
+        _links.Add(PlayerRuntime);
     }
 
     public override void End()
     {
-        if (_subscribed) EventManager.UseUltimateHandler -= _onUltimate;
-        _subscribed = false;
+        _links.Remove();
     }
 
     public void OnUseUltimate(SkillUpgradeId id)

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Status;
@@ -20,41 +19,24 @@ public abstract class SummonAttackerPendingStatus : Status
     public bool _isUsed;
     public SummonedAttacker? _summonLineAoeAttacker;
 
-    readonly bool _onKill;
     readonly LevelEntityId _ally;
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    readonly PlayerRuntime.PlayerKillEnemyHandler _onKillEnemy;
-    PlayerRuntime? _subscribed;
+    readonly HeroEventLinks _links;
 
     protected SummonAttackerPendingStatus(StatusID kind, bool onKill, LevelEntityId ally, float floatPara1, float floatPara2, float floatPara3)
     {
         statusID = kind;
-        _onKill = onKill;
+        _links = onKill ? new HeroEventLinks { Kill = OnPlayerKillEnemy } : new HeroEventLinks { Attack = OnPlayerAttack };
         _ally = ally;
         _damagePercentage = floatPara1;
         _attackCooldown = floatPara2;
         _summonDuration = floatPara3;
-        _onAttack = OnPlayerAttack;
-        _onKillEnemy = OnPlayerKillEnemy;
     }
 
     public override bool isOutdated => _isUsed;
 
-    public override void Begin()
-    {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        if (_onKill) hero.OnPlayerKillEnemyHandler += _onKillEnemy;
-        else hero.OnPlayerAttackHandler += _onAttack;
-    }
+    public override void Begin() => _links.Add(PlayerRuntime);
 
-    public override void End()
-    {
-        if (_subscribed is null) return;
-        if (_onKill) _subscribed.OnPlayerKillEnemyHandler -= _onKillEnemy;
-        else _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
-    }
+    public override void End() => _links.Remove();
 
     public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone) => Trigger(enemy);
 

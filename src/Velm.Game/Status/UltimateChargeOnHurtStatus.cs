@@ -14,16 +14,16 @@ public abstract class UltimateChargeOnHurtStatus : Status
     public float _cooldown;
     public float _nextChargeTime;
     readonly bool _fromBoss;
-    readonly EventManager.AttackDataHandler _onHurt;
-    bool _subscribed;
+
+    readonly HeroEventLinks _links;
 
     protected UltimateChargeOnHurtStatus(StatusID kind, bool fromBoss, float chargePercentage, float cooldown)
     {
         statusID = kind;
+        _links = new HeroEventLinks { PlayerGetHurt = OnPlayerGetHurt };
         _fromBoss = fromBoss;
         _chargePercentage = chargePercentage;
         _cooldown = cooldown;
-        _onHurt = OnPlayerGetHurt;
     }
 
     public override bool IsStackable => true;
@@ -32,15 +32,13 @@ public abstract class UltimateChargeOnHurtStatus : Status
 
     public override void Begin()
     {
-        if (!_subscribed) EventManager.PlayerGetHurtHandler += _onHurt;
-        _subscribed = true;
+        _links.Add(PlayerRuntime);
         _nextChargeTime = Now + _cooldown;
     }
 
     public override void End()
     {
-        if (_subscribed) EventManager.PlayerGetHurtHandler -= _onHurt;
-        _subscribed = false;
+        _links.Remove();
     }
 
     public void OnPlayerGetHurt(AttackData attackData)

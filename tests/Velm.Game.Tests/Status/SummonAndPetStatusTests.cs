@@ -190,4 +190,52 @@ public class SummonAndPetStatusTests
         Assert.True(dragon.IsLargeFireballAttacking);
         Assert.True(bee.IsInRevenge);
     }
+
+    [Fact]
+    public void A_second_extra_clone_grant_before_the_clone_comes_restarts_the_wait_and_the_clone_stands_behind_the_hero()
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        world.LoadEntity(LevelEntityId.SummonClone);
+        hero.AddStatus(new SummonExtraCloneStatus(2f));
+        world.StepSeconds(1.5f);
+        hero.AddStatus(new SummonExtraCloneStatus(2f));
+
+        world.StepSeconds(1.5f);
+        Assert.Contains(hero.Statuses, s => s.statusID == StatusID.SummonExtraCloneStatus);
+        world.StepSeconds(0.7f);
+
+        Assert.DoesNotContain(hero.Statuses, s => s.statusID == StatusID.SummonExtraCloneStatus);
+        var clone = Assert.Single(Live<LevelEntity>(), e => e.levelEntityId == LevelEntityId.SummonClone);
+        Assert.True(Vector3.Distance(hero.Transform.Position - hero.Transform.Forward, clone.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void Equal_interval_bounds_summon_the_sticks_in_a_fixed_rhythm_one_unit_ahead_of_the_hero()
+    {
+        using var world = PowerFixture.FirstFight(db =>
+        {
+            db.PlayerCharacterPowerDataCache["Hero_Passive_Sticks"] = new PlayerCharacterPowerCsvData
+            {
+                CharacterPowerId = "Hero_Passive_Sticks", CharacterPowerSkillId = CharacterPowerSkillId.RandomSummonStick, PowerType = "Passive",
+                LevelRequired = 1, FloatParameter1 = 0.5f, FloatParameter2 = 1f, FloatParameter3 = 1f, ShardId = ItemId.ShardHero, MaxLevel = 1,
+            };
+            db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].PassiveSkillIds += ";Hero_Passive_Sticks";
+        });
+        var hero = world.Hero();
+        world.LoadEntity(LevelEntityId.CharacterWuKongSpinningStick);
+        var sticks = Assert.Single(hero.Statuses.OfType<RandomSummonStickStatus>());
+        var made = new List<float>();
+        for (var i = 0; i < 260; i++)
+        {
+            var last = sticks._lastSummonTime;
+            world.Step();
+            if (sticks._lastSummonTime != last) made.Add(sticks._lastSummonTime);
+        }
+
+        Assert.True(made.Count >= 3, made.Count + " sticks");
+        var stick = Assert.Single(Live<CharacterWuKongSpinningStick>());
+        Assert.True(Vector3.Distance(hero.Transform.Position.WithY(0f) + hero.Transform.Forward, stick.Transform.Position) < 1e-3f);
+        for (var i = 1; i < made.Count; i++) Assert.InRange(made[i] - made[i - 1], 0.99f, 1.05f);
+    }
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Velm.Engine;
 using Camera = Velm.Engine.Camera;
 using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
 using RColor = Raylib_cs.Color;
 using VColor = Velm.Engine.Color;
 
@@ -78,6 +79,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         if (_shader.IsValid) SetLights(world, view.Position);
         DrawShapes(world, camera);
+        DrawMeshDraws(world, camera);
         DrawLines(world);
         DrawParticles(world, view, camera.Transform.Position);
         Raylib.EndMode3D();
@@ -157,7 +159,13 @@ sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, drawn.A));
         if (_shader.IsValid) _shader.SetSurface(Rgb(r.DrawnEmission), Rgb(r.DrawnRim), r.DrawnDissolve);
         var world = r.WorldMatrix;
-        switch (r.Shape)
+        if (r.Shape == PrimitiveShape.Disc && OpeningOf(r) is { } opening) Sector(world, opening, _material.Maps[0].Color);
+        else DrawPrimitive(r.Shape, world);
+    }
+
+    void DrawPrimitive(PrimitiveShape shape, Matrix4x4 world)
+    {
+        switch (shape)
         {
             case PrimitiveShape.Box:
                 Mesh(_box, world);
@@ -177,10 +185,36 @@ sealed unsafe class SceneRenderer : IDisposable
                 Mesh(_plane, world);
                 break;
             case PrimitiveShape.Disc:
-                if (OpeningOf(r) is { } opening) Sector(world, opening, _material.Maps[0].Color);
-                else Mesh(_disc, world);
+                Mesh(_disc, world);
                 break;
         }
+    }
+
+    const string AlphaProperty = "_Alpha";
+    const string FresnelStrengthProperty = "_FresnelStrength";
+    const string FresnelColorStrengthProperty = "_FresnelColorStrength";
+
+    // The frame's immediate draws, see-through and without depth writes: the block's colour and alpha, brightened by
+    // its rim strengths as the rim light of a ghost would, unlit.
+    void DrawMeshDraws(RenderWorld world, Camera camera)
+    {
+        var draws = world.MeshDraws;
+        if (draws.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            if (draw.Camera is not null && !ReferenceEquals(draw.Camera, camera)) continue;
+            var color = world.TryGetDrawColor(draw, Velm.Engine.Material.ColorProperty, out var c) ? c : draw.Material.Color;
+            var alpha = world.TryGetDrawFloat(draw, AlphaProperty, out var a) ? a : draw.Material.Alpha;
+            var glow = (world.TryGetDrawFloat(draw, FresnelStrengthProperty, out var f) ? f : 0f)
+                * (world.TryGetDrawFloat(draw, FresnelColorStrengthProperty, out var fc) ? fc : 0f) * 0.1f;
+            var lit = new VColor(MathF.Min(1f, color.R + glow), MathF.Min(1f, color.G + glow), MathF.Min(1f, color.B + glow), Maths.Clamp01(alpha));
+            _material.Maps[0].Color = RaylibSpace.Color(lit);
+            if (_shader.IsValid) _shader.SetSurface(Rgb(lit), Vector3.Zero, 0f);
+            DrawPrimitive(draw.Mesh.GetShape(draw.SubMeshIndex), draw.Mesh.GetMatrix(draw.SubMeshIndex) * draw.Matrix);
+        }
+        Rlgl.EnableDepthMask();
     }
 
     const string Arc1Property = "_Arc1";

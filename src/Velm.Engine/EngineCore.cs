@@ -93,6 +93,7 @@ public sealed class EngineCore : IDisposable
         try
         {
             Time.BeginFrame(deltaSeconds);
+            Rendering.BeginFrame();
             Input.BeginFrame(Time);
             Resources.Update();
             Ui.Update();

@@ -18,6 +18,8 @@ public sealed class RenderWorld
     readonly List<TrailRenderer> _trails = new();
     readonly List<VirtualCamera> _virtualCameras = new();
     long _virtualCameraEnables;
+    readonly List<MeshDraw> _meshDraws = new();
+    readonly List<(string Name, bool IsColor, Color Color, float Float)> _drawProperties = new();
 
     internal RenderWorld(EngineCore core) => Brain = new CameraBrain(this);
 
@@ -68,6 +70,35 @@ public sealed class RenderWorld
     /// <summary>Enabled trail renderers, in no particular order.</summary>
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
+    /// <summary>The immediate draws asked for in this frame, in call order; the list starts empty each frame.</summary>
+    public IReadOnlyList<MeshDraw> MeshDraws => _meshDraws;
+
+    /// <summary>The float <paramref name="name"/> that <paramref name="draw"/>'s block held at its call; false when it held none.</summary>
+    public bool TryGetDrawFloat(in MeshDraw draw, string name, out float value)
+    {
+        for (var i = draw.PropertyStart; i < draw.PropertyStart + draw.PropertyCount; i++)
+            if (!_drawProperties[i].IsColor && string.Equals(_drawProperties[i].Name, name, StringComparison.Ordinal))
+            {
+                value = _drawProperties[i].Float;
+                return true;
+            }
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>The colour <paramref name="name"/> that <paramref name="draw"/>'s block held at its call; false when it held none.</summary>
+    public bool TryGetDrawColor(in MeshDraw draw, string name, out Color value)
+    {
+        for (var i = draw.PropertyStart; i < draw.PropertyStart + draw.PropertyCount; i++)
+            if (_drawProperties[i].IsColor && string.Equals(_drawProperties[i].Name, name, StringComparison.Ordinal))
+            {
+                value = _drawProperties[i].Color;
+                return true;
+            }
+        value = default;
+        return false;
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
     {
@@ -91,6 +122,26 @@ public sealed class RenderWorld
     }
 
     public Color ClearColor => Skybox?.Color ?? MainCamera?.BackgroundColor ?? BackgroundColor;
+
+    /// <summary>A frame begins: the last frame's immediate draws are gone.</summary>
+    internal void BeginFrame()
+    {
+        _meshDraws.Clear();
+        _drawProperties.Clear();
+    }
+
+    internal void DrawMesh(Mesh mesh, Matrix4x4 matrix, Material material, int layer, Camera? camera, int subMeshIndex, MaterialPropertyBlock? properties,
+        bool castShadows, bool receiveShadows, bool useLightProbes)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (mesh.IsDestroyed || subMeshIndex < 0 || subMeshIndex >= mesh.SubMeshCount) return;
+        var start = _drawProperties.Count;
+        if (properties is not null)
+            foreach (var entry in properties.Entries) _drawProperties.Add(entry);
+        _meshDraws.Add(new MeshDraw(mesh, subMeshIndex, matrix, material, layer, camera, castShadows, receiveShadows, useLightProbes, start,
+            _drawProperties.Count - start));
+    }
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {

@@ -27,6 +27,9 @@ public sealed partial class ShapeRenderer : Behaviour
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
+    /// <summary>The shared mesh of its shape, which an immediate draw of it uses.</summary>
+    public Mesh SharedMesh => Mesh.Primitive(Shape);
+
     /// <summary>Hidden renderers stay registered but are not drawn.</summary>
     public bool Visible { get; set; } = true;
 

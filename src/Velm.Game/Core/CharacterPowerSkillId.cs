@@ -115,6 +115,7 @@ public enum CharacterPowerSkillId
     ActiveExtraDuration = 212,
     ExtraActiveLowHp = 213,
     CannotDieDuringBoost = 214,
+    LongerActiveBuff = 215,
 
     // The basic attack's and the freeze roll's powers; tables name them, so only the names must match.
     FullHealthCrit = 190,

@@ -11,7 +11,8 @@ namespace Velm.Game.DevTools;
 
 /// <summary>
 /// A developer screen that lays the presentation managers' output side by side: effects of several families,
-/// one telegraph of every shape, an icon row with an inline text icon, a hero holding a weapon and a row of enemy bodies
+/// one telegraph of every shape, an icon row with an inline text icon, a hero swinging a weapon with its two shadow clones'
+/// ghost trails, and a row of enemy bodies
 /// in their outline ranks (plain, one to three mutations, more) with the first flashing as if hit, under its own
 /// camera, light and ground, with a screen flash and a camera shake every 45 frames. The camera is the boot
 /// scene's rig, framed on the stage, so the flash and the shake run through the same managers and objects as in a
@@ -271,7 +272,10 @@ public sealed class PresentationShowcase : Behaviour
         bodyShape.Shape = PrimitiveShape.Capsule;
         bodyShape.ColorOverride = new Color(0.85f, 0.65f, 0.45f);
 
+        Hero.AddComponent<SkinnedModel>();
+        _ghosts = Hero.AddComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>();
         var hand = new SceneObject(nameof(HumanBodyBones.RightHand));
+        _hand = hand.Transform;
         hand.Transform.SetParent(Hero.Transform, false);
         hand.Transform.LocalPosition = new Vector3(0.55f, 1f, 0.2f);
         hand.Transform.LocalRotation = Rotations.Euler(new Vector3(-60f, 0f, 0f));
@@ -367,9 +371,27 @@ public sealed class PresentationShowcase : Behaviour
         return o;
     }
 
+    // The hero swings its weapon, and both clones beside it leave a fading trail of ghosts of the swing, as the shadow
+    // clones do beside the attacks of a hero who learnt them.
+    void SwingWithClones()
+    {
+        if (!Hero.Alive() || _hand is null || _ghosts is null) return;
+        _swing += Time.DeltaTime;
+        _hand.LocalRotation = Rotations.Euler(new Vector3(-60f + 50f * MathF.Sin(_swing * 4f), 0f, 0f));
+        var right = Hero.Transform.Right;
+        _ghosts.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterLeft, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, -1.5f * right, 0f);
+        _ghosts.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterRight, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, 1.5f * right, 0f);
+    }
+
+    static readonly Color GhostColor = new(0.55f, 0.6f, 0.9f);
+    Velm.Game.Hero.Vfx.GhostEffectShadowClone? _ghosts;
+    Transform? _hand;
+    float _swing;
+
     protected override void Update()
     {
         if (!IsReady) return;
+        SwingWithClones();
         TryBuildEnemyRow();
         FlashAndShake();
         _burstTimer += Time.DeltaTime;

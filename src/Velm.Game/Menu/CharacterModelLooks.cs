@@ -22,6 +22,8 @@ public static class CharacterModelLooks
     static void Build(SceneObject root, CharacterModelId id)
     {
         root.AddComponent<HumanoidAnimator>();
+        // The body moves as one posed figure, which a shadow clone's ghost bakes as it stands.
+        root.AddComponent<SkinnedModel>();
         // A fixed hue per model, so two heroes side by side are told apart.
         var hue = (int)id * 0.618034f % 1f;
         var body = new Material(FromHue(hue, 0.55f, 0.8f)) { Name = id + " Body" };

@@ -16,4 +16,10 @@ public class BatPetRuntime : EquipmentPetRuntime
         perfectDodgeIncreaseDash = false;
         return baseCount + (int)EquipmentPowerSkillId.PetBatAttackOnPerfectDodge.MaxOfFloat1(PlayerStatStaticData.CurrentEquipmentSetData);
     }
+
+    public override void OnWaveIntro()
+    {
+        base.OnWaveIntro();
+        AddLinkStatus(EquipmentPowerSkillId.PetBatAttackOnPerfectDodge, () => new Velm.Game.Status.OnPerfectDodgePetBatAttackStatus(this));
+    }
 }

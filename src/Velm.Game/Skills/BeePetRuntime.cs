@@ -18,4 +18,10 @@ public class BeePetRuntime : EquipmentPetRuntime
 
     public void BeginRevenge() =>
         _revengeEndTime = Time.ScaledTime + EquipmentPowerSkillId.PetBeeRevengeStings.MaxOfFloat1(PlayerStatStaticData.CurrentEquipmentSetData);
+
+    public override void OnWaveIntro()
+    {
+        base.OnWaveIntro();
+        AddLinkStatus(EquipmentPowerSkillId.PetBeeRevengeStings, () => new Velm.Game.Status.OnHurtPetBeeRevengeStatus(this));
+    }
 }

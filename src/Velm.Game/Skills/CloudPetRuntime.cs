@@ -14,4 +14,10 @@ public class CloudPetRuntime : EquipmentPetRuntime
     }
 
     public void ChargeUp() => IsChargedUp = true;
+
+    public override void OnWaveIntro()
+    {
+        base.OnWaveIntro();
+        AddLinkStatus(EquipmentPowerSkillId.PetCloudBuffChargeAttack, () => new Velm.Game.Status.OnKillChargePetCloudStatus(this));
+    }
 }

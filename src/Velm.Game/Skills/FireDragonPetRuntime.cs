@@ -14,4 +14,10 @@ public class FireDragonPetRuntime : EquipmentPetRuntime
     }
 
     public void BeginLargeFireballAttack() => IsLargeFireballAttacking = true;
+
+    public override void OnWaveIntro()
+    {
+        base.OnWaveIntro();
+        AddLinkStatus(EquipmentPowerSkillId.PetDragonBigFireball, () => new Velm.Game.Status.OnUltimatePetDragonFireballStatus(this));
+    }
 }

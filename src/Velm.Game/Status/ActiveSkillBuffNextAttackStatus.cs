@@ -1,15 +1,36 @@
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose active skill strengthens the next basic attack, which also stuns.</summary>
+/// <summary>The hero power whose every cast of the active skill arms a stronger, stunning next basic attack.</summary>
 public class ActiveSkillBuffNextAttackStatus : Status
 {
     public float _damagePercentage;
     public float _stunDuration;
 
+    readonly HeroEventLinks _links;
+
     public ActiveSkillBuffNextAttackStatus(float damagePercentage, float duration)
     {
+        _links = new HeroEventLinks { CastActiveSkill = OnPlayerCastActiveSkill };
         statusID = StatusID.ActiveSkillBuffNextAttack;
         _damagePercentage = damagePercentage;
         _stunDuration = duration;
     }
+
+    public float DamagePercentage => _damagePercentage;
+
+    public float StunDuration => _stunDuration;
+
+    public override void Begin()
+    {
+        _links.Add(PlayerRuntime);
+    }
+
+    public override void End()
+    {
+        _links.Remove();
+    }
+
+    public void OnPlayerCastActiveSkill() => PlayerRuntime?.AddStatus(new StunAttackOnNextAttackStatus(_damagePercentage, _stunDuration));
 }

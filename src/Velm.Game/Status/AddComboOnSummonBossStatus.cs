@@ -1,7 +1,36 @@
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Status;
 
-/// <summary>The soul skill that adds combo when a boss appears.</summary>
+/// <summary>The soul skill that adds the gems' summed combo each time the hero uses its ultimate.</summary>
 public class AddComboOnSummonBossStatus : Status
 {
-    public AddComboOnSummonBossStatus() => statusID = StatusID.AddComboOnSummonBossStatus;
+
+    readonly HeroEventLinks _links;
+
+    public AddComboOnSummonBossStatus()
+    {
+        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
+        statusID = StatusID.AddComboOnSummonBossStatus;
+    }
+
+    public override void Begin()
+    {
+        _links.Add(PlayerRuntime);
+    }
+
+    public override void End()
+    {
+        _links.Remove();
+    }
+
+    public void OnUseUltimate(SkillUpgradeId id) => AddCombo();
+
+    public void AddCombo()
+    {
+        var amount = AttackData.RoundHalfToEven(
+            EquipmentSoulSkillId.AddComboOnSummonBoss.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+        PlayerRuntime?.TryAddCombo(false, amount);
+    }
 }

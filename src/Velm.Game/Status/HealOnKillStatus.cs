@@ -1,7 +1,38 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Status;
 
-/// <summary>The heal-on-kill upgrade.</summary>
-public class HealOnKillStatus : Status
+/// <summary>The heal-on-kill upgrade: each kill heals a share of maximum health, truncated, and never less than a point.</summary>
+public class HealOnKillStatus : HealStatus
 {
-    public HealOnKillStatus() => statusID = StatusID.HealOnKill;
+
+    readonly HeroEventLinks _links;
+
+    public HealOnKillStatus()
+    {
+        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
+        statusID = StatusID.HealOnKill;
+    }
+
+    public float Percentage =>
+        SkillUpgradeId.HealOnKill.FloatParameter1()
+        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentHealOnKill.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+
+    public override void Begin()
+    {
+        _links.Add(PlayerRuntime);
+    }
+
+    public override void End()
+    {
+        _links.Remove();
+    }
+
+    public void OnPlayerKillEnemy(EnemyRuntime enemy)
+    {
+        if (PlayerRuntime is not { } hero) return;
+        Heal(Math.Max((int)(hero.MaxHp * Percentage), 1));
+    }
 }

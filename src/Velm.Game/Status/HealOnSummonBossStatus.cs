@@ -1,7 +1,31 @@
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Status;
 
-/// <summary>The soul skill that heals when a boss appears.</summary>
-public class HealOnSummonBossStatus : Status
+/// <summary>The soul skill that heals the gems' summed share of maximum health each time the hero uses its ultimate.</summary>
+public class HealOnSummonBossStatus : HealStatus
 {
-    public HealOnSummonBossStatus() => statusID = StatusID.HealOnSummonBossStatus;
+
+    readonly HeroEventLinks _links;
+
+    public HealOnSummonBossStatus()
+    {
+        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
+        statusID = StatusID.HealOnSummonBossStatus;
+    }
+
+    public override void Begin()
+    {
+        _links.Add(PlayerRuntime);
+    }
+
+    public override void End()
+    {
+        _links.Remove();
+    }
+
+    public void OnUseUltimate(SkillUpgradeId id) => HealPlayer();
+
+    public void HealPlayer() =>
+        HealShare(EquipmentSoulSkillId.HealPercentageOnSummonBoss.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
 }

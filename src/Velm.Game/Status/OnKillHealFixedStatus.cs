@@ -1,7 +1,34 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power that heals a fixed amount on each kill.</summary>
-public class OnKillHealFixedStatus : Status
+/// <summary>The hero power that heals the powers' summed points on each kill.</summary>
+public class OnKillHealFixedStatus : HealStatus
 {
-    public OnKillHealFixedStatus() => statusID = StatusID.OnKillHealFixed;
+
+    readonly HeroEventLinks _links;
+
+    public OnKillHealFixedStatus()
+    {
+        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
+        statusID = StatusID.OnKillHealFixed;
+    }
+
+    public override void Begin()
+    {
+        _links.Add(PlayerRuntime);
+    }
+
+    public override void End()
+    {
+        _links.Remove();
+    }
+
+    public void OnPlayerKillEnemy(EnemyRuntime enemy)
+    {
+        var amount = (int)(PlayerStatStaticData.CurrentPlayerCharacterData?.Float1SumUnlockedPower(CharacterPowerSkillId.HealFixedOnKill) ?? 0f);
+        if (amount > 0) Heal(amount);
+    }
 }

@@ -1,7 +1,11 @@
 namespace Velm.Game.Status;
 
-/// <summary>Attacks may arm a line-area attacker for the next attack.</summary>
-public class SpawnLineAoeDamageAttackerOnAttackStatus : Status
+/// <summary>Arms a line-attack ally for the hero's next basic attack every period.</summary>
+public class SpawnLineAoeDamageAttackerOnAttackStatus() : SummonAttackerChargerStatus(StatusID.SpawnLineAoeDamageAttackerOnAttack,
+    SkillUpgradeId.SpawnLineAoeDamageAttackerOnAttack, StatusID.SpawnAoeAttackerOnNextAttack)
 {
-    public SpawnLineAoeDamageAttackerOnAttackStatus() => statusID = StatusID.SpawnLineAoeDamageAttackerOnAttack;
+    public void BoostSpawnAttackerOnNextAttack() => Arm();
+
+    protected override Status MakePending(float damagePercentage, float attackCooldown, float summonDuration) =>
+        new SpawnAoeAttackerOnNextAttackStatus(damagePercentage, attackCooldown, summonDuration);
 }

@@ -1,7 +1,11 @@
 namespace Velm.Game.Status;
 
-/// <summary>Kills may arm a line-area attacker for the next kill.</summary>
-public class SpawnLineAoeDamageAttackerOnKillStatus : Status
+/// <summary>Arms a line-attack ally for the hero's next kill every period.</summary>
+public class SpawnLineAoeDamageAttackerOnKillStatus() : SummonAttackerChargerStatus(StatusID.SpawnLineAoeDamageAttackerOnKill,
+    SkillUpgradeId.SpawnLineAoeDamageAttackerOnKill, StatusID.SpawnAoeAttackerOnNextKill)
 {
-    public SpawnLineAoeDamageAttackerOnKillStatus() => statusID = StatusID.SpawnLineAoeDamageAttackerOnKill;
+    public void BoostSpawnAttackerOnNextAttack() => Arm();
+
+    protected override Status MakePending(float damagePercentage, float attackCooldown, float summonDuration) =>
+        new SpawnAoeAttackerOnNextKillStatus(damagePercentage, attackCooldown, summonDuration);
 }

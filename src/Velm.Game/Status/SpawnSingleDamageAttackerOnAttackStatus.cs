@@ -1,7 +1,13 @@
 namespace Velm.Game.Status;
 
-/// <summary>Attacks may arm a single-target attacker for the next attack.</summary>
-public class SpawnSingleDamageAttackerOnAttackStatus : Status
+/// <summary>Arms a single-target ally for the hero's next basic attack every period; soul gems strengthen its hits.</summary>
+public class SpawnSingleDamageAttackerOnAttackStatus() : SummonAttackerChargerStatus(StatusID.SpawnSingleDamageAttackerOnAttack,
+    SkillUpgradeId.SpawnSingleDamageAttackerOnAttack, StatusID.SpawnSingleDamagerAttackerOnNextAttack)
 {
-    public SpawnSingleDamageAttackerOnAttackStatus() => statusID = StatusID.SpawnSingleDamageAttackerOnAttack;
+    public override float _damagePercentage => BoostedBy(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentSpawnSingleDamageAttackerOnAttack);
+
+    public void BoostSpawnAttackerOnNextAttack() => Arm();
+
+    protected override Status MakePending(float damagePercentage, float attackCooldown, float summonDuration) =>
+        new SpawnSingleDamagerAttackerOnNextAttackStatus(damagePercentage, attackCooldown, summonDuration);
 }

@@ -1,7 +1,13 @@
 namespace Velm.Game.Status;
 
-/// <summary>Kills may arm a single-target attacker for the next kill.</summary>
-public class SpawnSingleDamageAttackerOnKillStatus : Status
+/// <summary>Arms a single-target ally for the hero's next kill every period; soul gems strengthen its hits.</summary>
+public class SpawnSingleDamageAttackerOnKillStatus() : SummonAttackerChargerStatus(StatusID.SpawnSingleDamageAttackerOnKill,
+    SkillUpgradeId.SpawnSingleDamageAttackerOnKill, StatusID.SpawnSingleDamageAttackerOnNextKill)
 {
-    public SpawnSingleDamageAttackerOnKillStatus() => statusID = StatusID.SpawnSingleDamageAttackerOnKill;
+    public override float _damagePercentage => BoostedBy(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentSpawnSingleDamageAttackerOnKill);
+
+    public void BoostSpawnAttackerOnNextKill() => Arm();
+
+    protected override Status MakePending(float damagePercentage, float attackCooldown, float summonDuration) =>
+        new SpawnSingleDamageAttackerOnNextKillStatus(damagePercentage, attackCooldown, summonDuration);
 }

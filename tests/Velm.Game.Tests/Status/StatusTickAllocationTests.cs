@@ -57,4 +57,36 @@ public class StatusTickAllocationTests
         Assert.Equal(0, FrameAllocation.Over(world, 300));
         Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.Statuses.Count == 2));
     }
+
+    // Takes a ghost snapshot of its character every frame, as the shadow clones' trail refreshes while the hero attacks.
+    sealed class TrailEveryFrame : Behaviour
+    {
+        public Velm.Game.Hero.Vfx.GhostEffectShadowClone? Ghost;
+
+        protected override void Update() => Ghost?.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterLeft, Color.White, 0.5f, 0.5f, 1f,
+            0.1f, true, 0.2f, new Vector3(-1.5f, 0f, 0f), 0f);
+    }
+
+    [Fact]
+    public void A_warm_fight_with_the_explosives_at_their_cap_an_ally_call_waiting_and_a_ghost_trail_allocates_nothing_on_the_frame_thread()
+    {
+        using var world = RealContent.FirstFight(tables: db =>
+        {
+            db.PlayerCharacterPowerDataCache["Pirate_Passive_SpawnExplosives"].StarRequired = 0;
+            db.PlayerCharacterPowerDataCache["Pirate_Passive_SpawnExplosives"].FloatParameter1 = 0.5f;
+            db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].PassiveSkillIds += ";Pirate_Passive_SpawnExplosives";
+        });
+        world.HoldEnemyAttacks();
+        var hero = world.Hero();
+        world.SummonRing(EnemyId.Golem, 6f);
+        PowerFixture.Learn(world, SkillUpgradeId.SpawnLineAoeDamageAttackerOnKill);
+        var trail = new SceneObject("Trail").AddComponent<TrailEveryFrame>();
+        trail.Ghost = hero.SceneObject.GetComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>() ?? hero.SceneObject.AddComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>();
+        world.Step(1500);
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
+        Assert.Single(hero.Statuses, s => s.statusID == StatusID.SpawnAoeAttackerOnNextKill);
+        Assert.Equal(3, Velm.Game.Skills.CharacterPirateExplosives.activeExplosivesAmount);
+        Assert.NotEmpty(world.Core.Rendering.MeshDraws);
+    }
 }

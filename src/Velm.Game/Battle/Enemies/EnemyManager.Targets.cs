@@ -123,9 +123,17 @@ public sealed partial class EnemyManager
     public List<EnemyRuntime> GetAllTargetableEnemies()
     {
         var list = new List<EnemyRuntime>();
-        foreach (var enemy in Enemies)
-            if (IsAliveTarget(enemy)) list.Add(enemy);
+        GetAllTargetableEnemies(list);
         return list;
+    }
+
+    /// <summary>The alive, targetable enemies into the caller's reused <paramref name="results"/> (cleared first), for a per-frame question.</summary>
+    public void GetAllTargetableEnemies(List<EnemyRuntime> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var enemy in Enemies)
+            if (IsAliveTarget(enemy)) results.Add(enemy);
     }
 
     public List<EnemyRuntime> TargetableEnemies() => GetAllTargetableEnemies();
@@ -142,11 +150,19 @@ public sealed partial class EnemyManager
     /// <summary>Alive, targetable enemies within <paramref name="distance"/> of the point on the ground under <paramref name="position"/>.</summary>
     public List<EnemyRuntime> GetEnemiesNearPos(Vector3 position, float distance)
     {
-        var ground = position.WithY(0f);
         var list = new List<EnemyRuntime>();
-        foreach (var enemy in Enemies)
-            if (IsAliveTarget(enemy) && Vector3.Distance(ground, enemy.Transform.Position) <= distance) list.Add(enemy);
+        GetEnemiesNearPos(position, distance, list);
         return list;
+    }
+
+    /// <summary>As <see cref="GetEnemiesNearPos(Vector3, float)"/>, into the caller's reused <paramref name="results"/> (cleared first).</summary>
+    public void GetEnemiesNearPos(Vector3 position, float distance, List<EnemyRuntime> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var ground = position.WithY(0f);
+        foreach (var enemy in Enemies)
+            if (IsAliveTarget(enemy) && Vector3.Distance(ground, enemy.Transform.Position) <= distance) results.Add(enemy);
     }
 
     /// <summary>One alive, targetable enemy on camera, drawn uniformly; none, and no draw, when there is none.</summary>

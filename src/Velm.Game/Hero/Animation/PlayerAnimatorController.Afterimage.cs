@@ -62,15 +62,15 @@ public partial class PlayerAnimatorController
         var a = animationTime;
         var right = hero.Transform.Right;
         var forward = hero.Transform.Forward;
-        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneLeft) > 0) Show(ghost, ShadowCloneId.Left, -ShadowCloneSideOffset * a * right, a);
-        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneRight) > 0) Show(ghost, ShadowCloneId.Right, ShadowCloneSideOffset * a * right, a);
-        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneBack) > 0) Show(ghost, ShadowCloneId.Back, -ShadowCloneBackOffset * a * forward, a);
-        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneCenter) > 0) Show(ghost, ShadowCloneId.Center, ShadowCloneCenterOffset * a * forward, a);
+        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneLeft) > 0) Show(ghost, ShadowCloneId.PlayerCharacterLeft, -ShadowCloneSideOffset * a * right, a);
+        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneRight) > 0) Show(ghost, ShadowCloneId.PlayerCharacterRight, ShadowCloneSideOffset * a * right, a);
+        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneBack) > 0) Show(ghost, ShadowCloneId.PlayerCharacterBack, -ShadowCloneBackOffset * a * forward, a);
+        if (hero.SkillUpgradeIdLevel(SkillUpgradeId.ShadowCloneCenter) > 0) Show(ghost, ShadowCloneId.PlayerCharacterCenter, ShadowCloneCenterOffset * a * forward, a);
     }
 
     // Below full spread the afterimage fades, so a trail folding back leaves nothing behind.
     static void Show(GhostEffectShadowClone ghost, ShadowCloneId id, Vector3 offset, float a) =>
-        ghost.CreateGhostEffectObject(id, a < 1f, ShadowCloneColor, 0.5f, 0.5f, 1f, 0.1f, 0.2f, offset, 0f);
+        ghost.CreateGhostEffectObject(id, ShadowCloneColor, 0.5f, 0.5f, 1f, 0.1f, a < 1f, 0.2f, offset, 0f);
 
     static bool IsInBattle => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle;
 }

@@ -1,10 +1,10 @@
 namespace Velm.Game.Hero.Vfx;
 
-/// <summary>Where a shadow clone stands around the hero.</summary>
+/// <summary>Where a shadow clone stands around the hero; each has its own ghost.</summary>
 public enum ShadowCloneId
 {
-    Center = 1,
-    Back = 2,
-    Left = 3,
-    Right = 4,
+    PlayerCharacterCenter = 1,
+    PlayerCharacterBack = 2,
+    PlayerCharacterLeft = 3,
+    PlayerCharacterRight = 4,
 }

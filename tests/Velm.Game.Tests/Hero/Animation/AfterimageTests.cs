@@ -27,11 +27,11 @@ public class AfterimageTests
 
         f.Controller.CreateShadowCloneGhostEffect(1f);
 
-        Assert.Equal(new Vector3(2f, 0f, 4.5f), Rounded(ghosts.GetGhostObject(ShadowCloneId.Left)!.Transform.Position));
-        Assert.Equal(new Vector3(2f, 0f, 1.5f), Rounded(ghosts.GetGhostObject(ShadowCloneId.Right)!.Transform.Position));
-        Assert.Equal(new Vector3(-0.5f, 0f, 3f), Rounded(ghosts.GetGhostObject(ShadowCloneId.Back)!.Transform.Position));
-        Assert.Equal(new Vector3(3.5f, 0f, 3f), Rounded(ghosts.GetGhostObject(ShadowCloneId.Center)!.Transform.Position));
-        Assert.All([ShadowCloneId.Left, ShadowCloneId.Right, ShadowCloneId.Back, ShadowCloneId.Center], id => Assert.Equal(1f, ghosts.GetGhostAlpha(id)));
+        Assert.Equal(new Vector3(2f, 0f, 4.5f), Rounded(Newest(ghosts, ShadowCloneId.PlayerCharacterLeft)));
+        Assert.Equal(new Vector3(2f, 0f, 1.5f), Rounded(Newest(ghosts, ShadowCloneId.PlayerCharacterRight)));
+        Assert.Equal(new Vector3(-0.5f, 0f, 3f), Rounded(Newest(ghosts, ShadowCloneId.PlayerCharacterBack)));
+        Assert.Equal(new Vector3(3.5f, 0f, 3f), Rounded(Newest(ghosts, ShadowCloneId.PlayerCharacterCenter)));
+        Assert.All([ShadowCloneId.PlayerCharacterLeft, ShadowCloneId.PlayerCharacterRight, ShadowCloneId.PlayerCharacterBack, ShadowCloneId.PlayerCharacterCenter], id => Assert.Equal(1f, ghosts.GetGhostAlpha(id)));
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public class AfterimageTests
 
         f.Controller.CreateShadowCloneGhostEffect(1f);
 
-        Assert.NotNull(ghosts.GetGhostObject(ShadowCloneId.Back));
-        Assert.Null(ghosts.GetGhostObject(ShadowCloneId.Left));
-        Assert.Null(ghosts.GetGhostObject(ShadowCloneId.Center));
+        Assert.NotNull(ghosts.GetGhostObject(ShadowCloneId.PlayerCharacterBack));
+        Assert.Null(ghosts.GetGhostObject(ShadowCloneId.PlayerCharacterLeft));
+        Assert.Null(ghosts.GetGhostObject(ShadowCloneId.PlayerCharacterCenter));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class AfterimageTests
     {
         using var f = new DashFixture();
         var ghosts = Ghosts(f, SkillUpgradeId.ShadowCloneLeft);
-        float Spread() => -ghosts.GetGhostObject(ShadowCloneId.Left)!.Transform.Position.X;
+        float Spread() => -Newest(ghosts, ShadowCloneId.PlayerCharacterLeft).X;
 
         var trail = f.Controller.StartRoutine(f.Controller.CreateShadowCloneGhostEffectIEnumerator());
         Assert.True(f.Controller.isShadowCloneShown);
@@ -62,7 +62,7 @@ public class AfterimageTests
 
         Assert.InRange(early, 0.9f, 1.45f);   // eased out: most of the way after a tenth of a second
         Assert.Equal(1.5f, Spread(), 4);
-        Assert.Equal(1f, ghosts.GetGhostAlpha(ShadowCloneId.Left));
+        Assert.Equal(1f, ghosts.GetGhostAlpha(ShadowCloneId.PlayerCharacterLeft));
 
         f.Controller.isShadowCloneShown = false;
         f.World.Step(8);
@@ -72,7 +72,7 @@ public class AfterimageTests
         Assert.False(trail.IsRunning);
         Assert.Equal(0f, Spread(), 3);
         f.World.Step(10);   // the last refresh fades out over a tenth of a second
-        Assert.Equal(0f, ghosts.GetGhostAlpha(ShadowCloneId.Left));
+        Assert.Equal(0f, ghosts.GetGhostAlpha(ShadowCloneId.PlayerCharacterLeft));
     }
 
     [Fact]
@@ -89,6 +89,9 @@ public class AfterimageTests
         Assert.False(f.Controller.isShadowCloneShown);
         Assert.False(trail.IsRunning);
     }
+
+    /// <summary>Where the newest copy of the clone's ghost stands: the body shape's place moved by the clone's offset.</summary>
+    static Vector3 Newest(GhostEffectShadowClone ghosts, ShadowCloneId id) => ghosts.GetGhostObject(id)!.GhostMeshInfos[^1].MeshInfo.matrix.Translation;
 
     static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

@@ -12,10 +12,17 @@ public class SummonCloneActiveSkillAnimationSet : ActiveSkillAnimationSet
     public void CreateShadowClone()
     {
         if (PlayerRuntime is not { } hero) return;
-        var forward = hero.Transform.Forward;
-        CreateLevelEntity<LevelEntity>(LevelEntityId.SummonClone, hero.Transform.Position - forward, forward);
+        CreateCloneBehind(hero);
         if (Has(CharacterPowerSkillId.SmokeBomb))
             hero.AddStatus(new ShadowNinjaSmokeBombStatus(Max1(CharacterPowerSkillId.SmokeBomb), Max2(CharacterPowerSkillId.SmokeBomb), Max3(CharacterPowerSkillId.SmokeBomb)));
+    }
+
+    /// <summary>A shadow clone one unit behind <paramref name="hero"/>, facing where the hero faces; the extra-clone power summons it so too.</summary>
+    public static LevelEntity? CreateCloneBehind(Hero.Runtime.PlayerRuntime hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        var forward = hero.Transform.Forward;
+        return CreateLevelEntity<LevelEntity>(LevelEntityId.SummonClone, hero.Transform.Position - forward, forward);
     }
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(CreateShadowClone)] = CreateShadowClone;

@@ -170,4 +170,7 @@ public enum LevelEntityId
     EnemyShockwave = 612,
     EnemyGroundTracker = 613,
     EnemyWall = 614,
+    EnemySkyBomb = 615,
+    EnemyTrap = 616,
+    EnemyDelayBomb = 617,
 }

@@ -29,6 +29,9 @@ public sealed class LevelEntityShowcase : Behaviour
         GroundTracker,
         DarkSmoke,
         Wall,
+        SkyBomb,
+        Trap,
+        DelayBomb,
     }
 
     public const float TurnSeconds = 4f;
@@ -53,6 +56,10 @@ public sealed class LevelEntityShowcase : Behaviour
     const float TrackerDelay = 1.2f;
     const float SmokeRadius = 2.5f;
     const float SmokeSeconds = 3f;
+    const float SkyBombRadius = 1.5f;
+    const float SkyBombDropSeconds = 1.5f;
+    const float DelayBombRadius = 1.5f;
+    const float DelayBombSeconds = 1.5f;
 
     // The orbit's volley starts at the enemy's feet (see the enemy's hooks); the others leave its hand.
     const int HandVolley = 0;
@@ -222,6 +229,18 @@ public sealed class LevelEntityShowcase : Behaviour
             case Turn.Wall when entities.CreateLevelEntity(LevelEntityId.EnemyWall, Vector3.Zero) is WallLevelEntity wall:
                 wall.SetData(enemy, 0);
                 return wall;
+            case Turn.SkyBomb when entities.CreateLevelEntity(LevelEntityId.EnemySkyBomb, hero.Transform.Position.RemoveY()) is SkyBombLevelEntity sky:
+                sky.SetData(enemy, Damage, SkyBombRadius, SkyBombDropSeconds);
+                sky.BeginDrop();
+                return sky;
+            case Turn.Trap when entities.CreateLevelEntity(LevelEntityId.EnemyTrap, hero.Transform.Position.RemoveY()) is TrapLevelEntity trap:
+                trap.SetData(enemy, Damage);
+                trap.OnSpawn();
+                return trap;
+            case Turn.DelayBomb when entities.CreateLevelEntity(LevelEntityId.EnemyDelayBomb, hero.Transform.Position.RemoveY()) is DelayBombLevelEntity bomb:
+                bomb.SetData(enemy, Damage, DelayBombRadius, DelayBombSeconds);
+                bomb.StartDelay();
+                return bomb;
             default:
                 Log.Error("LevelEntityShowcase: no entity of the template for " + turn);
                 return null;

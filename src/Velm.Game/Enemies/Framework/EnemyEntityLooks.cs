@@ -1,4 +1,5 @@
 using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
@@ -6,8 +7,9 @@ namespace Velm.Game.Enemies.Framework;
 /// <summary>
 /// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
-/// smoke cloud and a wall. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
-/// primitive body; the same settings answer the manifest baked for the id.
+/// smoke cloud, a wall, a falling sky bomb, a ground trap, a delay bomb, and the hero's meteor. Each sets its kind's
+/// settings (effects, sounds, circles, warnings) and carries a small primitive body; the same settings answer the
+/// manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
 {
@@ -16,6 +18,12 @@ public static class EnemyEntityLooks
     public static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
     public static readonly Color RingColor = new(0.4f, 0.75f, 1f);
     public static readonly Color WallColor = new(0.5f, 0.52f, 0.6f);
+    public static readonly Color SkyBombColor = new(1f, 0.35f, 0.15f);
+    public static readonly Color TrapColor = new(0.55f, 0.3f, 0.6f);
+    public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
+
+    public const float TrapTriggerRadius = 1f;
+    public const float TrapHitRadius = 1.6f;
 
     public const float ShockwaveBandWidth = 0.8f;
     public const int RingSegments = 32;
@@ -30,7 +38,8 @@ public static class EnemyEntityLooks
     public static readonly LevelEntityId[] Ids =
     [
         LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
-        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall,
+        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
+        LevelEntityId.EnemyDelayBomb,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -71,6 +80,27 @@ public static class EnemyEntityLooks
             wall.collider = box;
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemySkyBomb, o =>
+        {
+            SkyBomb(o.AddComponent<CustomizableSkyBomb>());
+            Body(o, SkyBombColor, 0.6f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyTrap, o =>
+        {
+            Trap(o.AddComponent<CustomizableTrap>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * TrapTriggerRadius, 1f, 2f * TrapTriggerRadius),
+                new Material(TrapColor) { Name = "Enemy Trap" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDelayBomb, o =>
+        {
+            DelayBomb(o.AddComponent<CustomizableDelayBomb>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(DelayBombColor, DelayBombColor) { Name = "Enemy Delay Bomb" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MeteorUltimate, o =>
+        {
+            var meteor = o.AddComponent<MeteorEntity>();
+            meteor.Shadow = CharacterShadow.AddTo(o);
+        });
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -83,6 +113,10 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemySkyBomb] = Configured<CustomizableSkyBomb>(SkyBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyTrap] = Configured<CustomizableTrap>(Trap).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.MeteorUltimate] = new MeteorEntity().GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -145,6 +179,37 @@ public static class EnemyEntityLooks
     }
 
     static void Wall(WallLevelEntity wall) => wall.destroyDelay = WallLoweringSeconds;
+
+    // A bomb that falls in a flaming ball onto its circle and bursts there.
+    static void SkyBomb(CustomizableSkyBomb bomb)
+    {
+        bomb.skyBombEffectId = VisualEffectId.FireBombEffect;
+        bomb.skyBombEffectScaleRatio = 0.5f;
+        bomb.landingEffectId = VisualEffectId.TrapSkyBombExplosion;
+    }
+
+    // A plate on the ground that arms a moment after it is laid, bursts under a hero who steps on it after a short
+    // charge, and goes off by itself before its time runs out.
+    static void Trap(CustomizableTrap trap)
+    {
+        trap.triggerRadius = TrapTriggerRadius;
+        trap.hitRadius = TrapHitRadius;
+        trap.existDuration = 8f;
+        trap.spawnDuration = 1f;
+        trap.chargeDuration = 0.8f;
+        trap.explodeWhenTimeExpired = true;
+        trap.trapEffectId = VisualEffectId.TrapMushroomChargeEffect;
+        trap.explodeEffectId = VisualEffectId.TrapMushroomExplodeEffect;
+        trap.explodeChargeSfxId = AudioId.TrapMushroomCharge;
+        trap.explodeSfxId = AudioId.TrapMushroomExplode;
+    }
+
+    static void DelayBomb(CustomizableDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
+        bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
+        bomb.growAttackIndicator = true;
+    }
 
     static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });

@@ -1,6 +1,8 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
+using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;
@@ -25,16 +27,139 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
     }
 
     /// <summary>
-    /// Applies a passive skill's steps at once, in order and without waiting. Of today's steps only the event lists
-    /// act here; the spawning steps and the lasting statuses (armour, rings, drags) join this table with their kinds.
+    /// Applies a passive skill's steps at once, in order and without waiting: the spawning steps start their runs as
+    /// routines of this manager, which go on whatever becomes of the enemy's attack, and the spike traps nearest the
+    /// hero are set off. The lasting statuses (armour, rings, drags) join this table with their kinds.
     /// </summary>
     public void ActivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
     {
         ArgumentNullException.ThrowIfNull(skillData);
         ArgumentNullException.ThrowIfNull(enemyRuntime);
+        var damage = skillData.SkillDamage(enemyRuntime.CurrentEnemyData.Damage);
+        var projectileIndex = 0;
+        var trapIndex = 0;
         var steps = skillData.effects;
         for (var i = 0; i < steps.Count; i++)
-            if (steps[i].effectId == SkillEffectId.TriggerEvents) steps[i].events.Invoke();
+        {
+            var step = steps[i];
+            switch (step.effectId)
+            {
+                case SkillEffectId.DropSkyBomb:
+                case SkillEffectId.SpawnDelayBomb:
+                case SkillEffectId.CreateShockWave:
+                case SkillEffectId.SpawnTrap:
+                case SkillEffectId.SpawnDelayBombAtCustomPosition:
+                case SkillEffectId.DropSkyBombAtCustomPosition:
+                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, 0, false));
+                    break;
+                case SkillEffectId.ShootHomingProjectile:
+                case SkillEffectId.ShootProjectile:
+                case SkillEffectId.ShootOrbitalProjectile:
+                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, projectileIndex++, false));
+                    break;
+                case SkillEffectId.SpawnTrapByIndex:
+                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, trapIndex++, false));
+                    break;
+                case SkillEffectId.TriggerNearestSpikeTrapAroundPlayer:
+                    TriggerNearestSpikeTrapAroundPlayer(step, enemyRuntime);
+                    break;
+                case SkillEffectId.TriggerEvents:
+                    step.events.Invoke();
+                    break;
+            }
+        }
+    }
+
+    // ---- spawning ----------------------------------------------------------------------------------------------------
+
+    // The runs of the spawning steps, handed out again once over.
+    readonly List<EnemySpawnRoutine> _spawnRoutines = new();
+
+    // The spikes ordered by their distance to the hero, kept between asks.
+    readonly List<TrapSpikesEnemyRuntime> _spikes = new();
+    readonly List<float> _spikeDistances = new();
+
+    public EnemySpawnRoutine DropSkyBomb(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.DropSkyBomb, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine DropSkyBombAtCustomPosition(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.DropSkyBombAtCustomPosition, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnDelayBomb(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnDelayBomb, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnDelayBombAtCustomPosition(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine CreateShockWave(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.CreateShockWave, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnTrap(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnTrap, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnTrapByIndex(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerTrapIndex) =>
+        Spawn(SkillEffectId.SpawnTrapByIndex, effect, damage, enemyRuntime, outerTrapIndex, false);
+
+    /// <summary>The retired projectile step's run: each shot leaves from the step's shooter transform.</summary>
+    public EnemySpawnRoutine ShootProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.Unused_ShootProjectile, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine NewShootProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine ShootHomingProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootHomingProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine ShootOrbitalProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootOrbitalProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine SpawnGroundTrackingEntity(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.SpawnGroundTrackingEntity, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    /// <summary>The summons of a step, around the summoner or at its own answer for each; the step starts it on this manager.</summary>
+    public EnemySpawnRoutine SummonMob(EnemySkillEffect effect, EnemyRuntime enemyRuntime, bool useCustomPosition) =>
+        Spawn(useCustomPosition ? SkillEffectId.SummonMobAtCustomPosition : SkillEffectId.SummonMob, effect, 0, enemyRuntime, 0, useCustomPosition);
+
+    EnemySpawnRoutine Spawn(SkillEffectId kind, EnemySkillEffect effect, int damage, EnemyRuntime enemy, int outerIndex, bool useCustomPosition)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        ArgumentNullException.ThrowIfNull(enemy);
+        EnemySpawnRoutine? free = null;
+        for (var i = 0; i < _spawnRoutines.Count && free is null; i++)
+            if (_spawnRoutines[i].IsFree) free = _spawnRoutines[i];
+        if (free is null) _spawnRoutines.Add(free = new EnemySpawnRoutine());
+        return free.Init(kind, effect, damage, enemy, outerIndex, useCustomPosition);
+    }
+
+    /// <summary>Runs <paramref name="routine"/> as this manager's own: neither a cancel of the enemy's attack nor its death stops it.</summary>
+    public void StartOnManager(EnemySpawnRoutine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        routine.Handle = StartRoutine(routine, routine.Handle);
+    }
+
+    /// <summary>Sets off the <c>int1</c> live spike traps nearest the hero's feet; equally near ones in the list's order.</summary>
+    public void TriggerNearestSpikeTrapAroundPlayer(EnemySkillEffect effect, EnemyRuntime enemyRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        if (ManagerRegistry.Require<EnemyManager>() is not { } enemies) return;
+        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var feet = hero.Alive() ? hero.Transform.Position.RemoveY() : Vector3.Zero;
+        _spikes.Clear();
+        _spikeDistances.Clear();
+        foreach (var spikes in enemies.GetTrapSpikesList())
+        {
+            var distance = Vector3.Distance(spikes.Transform.Position, feet);
+            // An insertion after every spike no further away keeps equal distances in the list's order.
+            var at = _spikes.Count;
+            while (at > 0 && _spikeDistances[at - 1] > distance) at--;
+            _spikes.Insert(at, spikes);
+            _spikeDistances.Insert(at, distance);
+        }
+        var count = Math.Min(effect.int1, _spikes.Count);
+        for (var i = 0; i < count; i++) _spikes[i].TriggerTrap();
+        _spikes.Clear();
     }
 
     /// <summary>Withdraws what a passive skill's steps left on the enemy; today's steps leave nothing that lasts.</summary>

@@ -30,7 +30,12 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
     protected DestroyParticle? _skyBombEffect;
     protected CircleAttackRangeData _attackRangeData = new(0f);
 
+    readonly List<AttackIndicator> _attackIndicators = new();
+
     public bool UseScaledSkyBombEffect => !fixedSkyBombEffectSize;
+
+    /// <summary>The warnings this fall laid on the ground.</summary>
+    public IReadOnlyList<AttackIndicator> AttackIndicators => _attackIndicators;
 
     /// <summary>The blast circle.</summary>
     public CircleAttackRangeData AttackRangeData => _attackRangeData;
@@ -76,10 +81,16 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
 
     public virtual void CreateChargeIndicator()
     {
+        _attackIndicators.Clear();
         if (useCustomAttackIndicator) CreateCustomAttackIndicator();
         else CreateCircleIndicator();
         for (var i = 0; i < ExtraLineAreaCount; i++)
-            Effects?.CreateGroundLineIndicator(extraLineAttackRangeDataList[i], Transform.Forward, dropDuration, GroundPointAt(i), 0f, IndicatorColor, false);
+            Keep(Effects?.CreateGroundLineIndicator(extraLineAttackRangeDataList[i], Transform.Forward, dropDuration, GroundPointAt(i), 0f, IndicatorColor, false));
+    }
+
+    void Keep(AttackIndicator? indicator)
+    {
+        if (indicator is not null) _attackIndicators.Add(indicator);
     }
 
     public virtual void CreateCustomAttackIndicator()
@@ -89,7 +100,7 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
     }
 
     public virtual void CreateCircleIndicator() =>
-        Effects?.CreateCircleIndicator(_attackRangeData, dropDuration, Ground, 0f, IndicatorColor, false);
+        Keep(Effects?.CreateCircleIndicator(_attackRangeData, dropDuration, Ground, 0f, IndicatorColor, false));
 
     /// <summary>The blast circle at the bomb's ground point, else the first extra area that holds the hero.</summary>
     public override bool IsPlayerWithinRange()

@@ -8,9 +8,10 @@ using Velm.Game.Status;
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
-/// Runs the enemies' skills: one component of the battle scene, with no state of its own. It answers whether a
-/// skill's conditions all hold now (each condition is a pure question about the enemy, the hero or the wave), makes
-/// the walk of an active skill's steps, and applies and withdraws the steps of passive skills.
+/// Runs the enemies' skills: one component of the battle scene. It answers whether a skill's conditions all hold now
+/// (each condition is a pure question about the enemy, the hero or the wave), makes the walk of an active skill's
+/// steps, applies and withdraws the steps of passive skills, and makes the runs of the spawning steps, which it keeps
+/// for reuse and runs as its own routines where they must outlive the enemy's attack.
 /// </summary>
 public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
 {

@@ -133,6 +133,54 @@ public class SkyBombTests
     }
 
     [Fact]
+    public void A_bomb_told_to_face_the_hero_keeps_its_facing_when_the_hero_stands_on_its_point()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        var enemy = world.StandingEnemy();
+        var onHero = world.CreateLevelEntity<CustomizableSkyBomb>(LevelEntityId.EnemySkyBomb, hero.Transform.Position.RemoveY());
+        var aside = world.CreateLevelEntity<CustomizableSkyBomb>(LevelEntityId.EnemySkyBomb, hero.Transform.Position.RemoveY() + new Vector3(3f, 0f, 0f));
+        foreach (var bomb in new[] { onHero, aside })
+        {
+            bomb.setForwardTowardPlayer = true;
+            bomb.Transform.Forward = Vector3.UnitZ;
+            bomb.SetData(enemy, Damage, 1f, 1f);
+        }
+
+        Assert.Equal(Vector3.UnitZ, onHero.Transform.Forward);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, aside.Transform.Forward) < 1e-4f);
+    }
+
+    // What a bomb's template asks to have loaded: the circle warning unless a custom one replaces it, even one not set.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    public void A_sky_bomb_preloads_the_circle_warning_only_when_it_uses_no_custom_warning(bool custom, bool customSet, bool circle)
+    {
+        var bomb = new CustomizableSkyBomb
+        {
+            useCustomAttackIndicator = custom,
+            customAttackIndicatorEffect = customSet ? VisualEffectId.WarningIndicator : VisualEffectId.None,
+        };
+
+        var manifest = bomb.GetDependentResourcesAssetMetadata();
+
+        Assert.Equal(circle, manifest.VisualEffectCacheCount.ContainsKey(VisualEffectId.CircleAttackIndicator));
+        Assert.Equal(customSet, manifest.VisualEffectCacheCount.ContainsKey(VisualEffectId.WarningIndicator));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delay_bomb_preloads_the_circle_warning_whether_or_not_it_shows_one(bool shows)
+    {
+        var bomb = new CustomizableDelayBomb { createAttackIndicator = shows };
+
+        Assert.True(bomb.GetDependentResourcesAssetMetadata().VisualEffectCacheCount.ContainsKey(VisualEffectId.CircleAttackIndicator));
+    }
+
+    [Fact]
     public void A_meteor_burns_every_living_enemy_of_the_battle_even_those_far_outside_its_circle()
     {
         using var world = TestWorld.Create().InBattle();

@@ -51,15 +51,18 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
                 case SkillEffectId.SpawnTrap:
                 case SkillEffectId.SpawnDelayBombAtCustomPosition:
                 case SkillEffectId.DropSkyBombAtCustomPosition:
-                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, 0, false));
-                    break;
                 case SkillEffectId.ShootHomingProjectile:
                 case SkillEffectId.ShootProjectile:
                 case SkillEffectId.ShootOrbitalProjectile:
-                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, projectileIndex++, false));
-                    break;
                 case SkillEffectId.SpawnTrapByIndex:
-                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, trapIndex++, false));
+                    // Shots count their volleys, traps laid by index theirs; the others use none.
+                    var outer = step.effectId switch
+                    {
+                        SkillEffectId.SpawnTrapByIndex => trapIndex++,
+                        SkillEffectId.ShootHomingProjectile or SkillEffectId.ShootProjectile or SkillEffectId.ShootOrbitalProjectile => projectileIndex++,
+                        _ => 0,
+                    };
+                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, outer, false));
                     break;
                 case SkillEffectId.TriggerNearestSpikeTrapAroundPlayer:
                     TriggerNearestSpikeTrapAroundPlayer(step, enemyRuntime);

@@ -215,17 +215,12 @@ public sealed class EnemySpawnRoutine : IEnumerator
                 }
                 break;
             case SkillEffectId.SpawnTrap:
-                if (Create<TrapLevelEntity>(id, _positions[i]) is { } trap)
+            case SkillEffectId.SpawnTrapByIndex:
+                var at = _kind == SkillEffectId.SpawnTrap ? _positions[i] : enemy.GetTrapInitialLocalPosition(_outerIndex, i, amount);
+                if (Create<TrapLevelEntity>(id, at) is { } trap)
                 {
                     trap.SetData(enemy, _damage);
                     trap.OnSpawn();
-                }
-                break;
-            case SkillEffectId.SpawnTrapByIndex:
-                if (Create<TrapLevelEntity>(id, enemy.GetTrapInitialLocalPosition(_outerIndex, i, amount)) is { } indexed)
-                {
-                    indexed.SetData(enemy, _damage);
-                    indexed.OnSpawn();
                 }
                 break;
             case SkillEffectId.Unused_ShootProjectile:

@@ -90,7 +90,7 @@ public class CustomizableLaser : LevelEntity
     {
         _isShooting = true;
         CreateLaserEffect();
-        if (laserAudioId != AudioId.None) AudioManager.Instance?.PlayOnAudioSource(SceneObject, laserAudioId, 0f, 1f, true);
+        if (laserAudioId != AudioId.None) AudioManager.Instance?.PlayOnAudioSource(SceneObject, laserAudioId);
     }
 
     public virtual void StopShoot()

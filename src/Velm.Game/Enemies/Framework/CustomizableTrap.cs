@@ -120,10 +120,7 @@ public class CustomizableTrap : TrapLevelEntity
 
     public virtual void CreateTriggerEffect()
     {
-        if (destroyTrapEffectImmediatelyWhenTriggered)
-        {
-            StopTrapEffect();
-        }
+        if (destroyTrapEffectImmediatelyWhenTriggered) StopTrapEffect();
         // Grows over two thirds of the charge and holds for the last third.
         var grow = chargeDuration * 2f / 3f;
         Effects?.CreateCircleIndicator(_attackRangeData, grow, Transform, chargeDuration - grow,

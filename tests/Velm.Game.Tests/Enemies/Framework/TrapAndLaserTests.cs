@@ -3,7 +3,7 @@ using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 
-/// <summary>Configurable traps, chasing traps and lasers in the first fight.</summary>
+/// <summary>Configurable traps, chasing traps, lasers and ground trackers in the first fight.</summary>
 public class TrapAndLaserTests
 {
     const int Damage = 10;
@@ -180,5 +180,33 @@ public class TrapAndLaserTests
         }, 2f));
 
         Assert.InRange(Time.ScaledTime - firstHit, nextHitAfter - 1e-4f, nextHitAfter + TestWorld.Frame + 1e-4f);
+    }
+
+    // A tracker shows its own look while it tracks and its explosion where it ends, only when it ended tracking.
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 1)]
+    public void A_ground_tracker_explodes_at_its_end_only_when_it_ended_while_tracking(float endAfter, int explosions)
+    {
+        const VisualEffectId look = VisualEffectId.TrapMushroomChargeEffect;
+        const VisualEffectId blast = VisualEffectId.TrapMushroomExplodeEffect;
+        using var world = TestWorld.Create().InBattle();
+        world.LoadEffects(look, blast);
+        LevelEntityManager.Instance!.LevelEntityPrefabs[LevelEntityId.EnemyGroundTracker] = world.Core.Resources.RegisterTemplate(
+            "Prefabs/LevelEntities/TestTracker", o =>
+            {
+                var tracker = o.AddComponent<CustomizableGroundTrackingEntity>();
+                tracker.entityEffectId = look;
+                tracker.explodeEffectId = blast;
+            });
+        var tracker = world.CreateLevelEntity<CustomizableGroundTrackingEntity>(LevelEntityId.EnemyGroundTracker, Vector3.Zero);
+        tracker.SetData(world.StandingEnemy(), 1f, Damage, 1f, 5f, 1f, 0, 0, 1);
+        world.StepSeconds(endAfter);
+        Assert.Equal(endAfter > 1f, tracker.IsTracking);
+        Assert.Equal(endAfter > 1f ? 1 : 0, EffectFixture.ActiveEffects(look));
+
+        tracker.DestroySelf();
+
+        Assert.Equal(explosions, EffectFixture.ActiveEffects(blast));
     }
 }

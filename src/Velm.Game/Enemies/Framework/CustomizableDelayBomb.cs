@@ -26,7 +26,7 @@ public class CustomizableDelayBomb : DelayBombLevelEntity
     public override void SetData(EnemyRuntime enemyRuntime, int damage, float radius, float delay)
     {
         base.SetData(enemyRuntime, damage, radius, delay);
-        _attackRangeData = new CircleAttackRangeData(radius);
+        _attackRangeData.radius = radius;
     }
 
     public override bool IsPlayerWithinRange() => enemyRuntime is not null && _attackRangeData.IsPlayerWithinRange(enemyRuntime, Transform.Position.RemoveY());

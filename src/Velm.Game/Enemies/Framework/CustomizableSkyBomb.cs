@@ -54,7 +54,7 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
         if (setForwardToOrigin) facing = -Ground;
         else if (setForwardTowardPlayer && BattleHero is { } hero) facing = hero.Transform.Position.RemoveY() - Ground;
         if (facing.Length() > 0.01f) Transform.Forward = facing.Normalized();
-        _attackRangeData = new CircleAttackRangeData(radius);
+        _attackRangeData.radius = radius;
     }
 
     /// <summary>Raised first, so that the falling effect starts in the air; the warnings stay on the ground.</summary>

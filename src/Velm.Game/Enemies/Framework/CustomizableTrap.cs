@@ -60,7 +60,7 @@ public class CustomizableTrap : TrapLevelEntity
         base.Init();
         var now = Time.ScaledTime;
         _destroyTime = now + existDuration + spawnDuration;
-        _attackRangeData = new CircleAttackRangeData(hitRadius);
+        _attackRangeData.radius = hitRadius;
         _readyToTriggerTime = now + spawnDuration;
         _autoTriggerTime = now + existDuration + spawnDuration - AutoTriggerLead;
         _chargeTween?.Kill();

@@ -19,6 +19,7 @@ public sealed class EnemySpawnRoutine : IEnumerator
 {
     public const string MissingEnemyTemplateError = "EnemyPrefabs does not hold the summoned kind ";
     public const string WrongEntityError = " holds no ";
+    public const string NoShooterError = " shoots with no shooter transform; the shot leaves from the enemy";
 
     readonly List<Vector3> _positions = new();
     readonly WaitForSeconds _wait = new(0f);
@@ -224,8 +225,9 @@ public sealed class EnemySpawnRoutine : IEnumerator
                 }
                 break;
             case SkillEffectId.Unused_ShootProjectile:
-                if (Create<ProjectileObject>(id, enemy.Transform.Position) is { } shot)
-                    shot.SetData(enemy, _damage, e.transform1 ?? enemy.Transform, e.float1, e.float2, -e.float3);
+                if (Create<ProjectileObject>(id, enemy.Transform.Position) is not { } shot) break;
+                if (e.transform1 is null) Log.Error(enemy.EnemyId + NoShooterError);
+                shot.SetData(enemy, _damage, e.transform1 ?? enemy.Transform, e.float1, e.float2, -e.float3);
                 break;
             case SkillEffectId.ShootProjectile:
                 // Data holds the gravity as a positive pull; the flight wants it signed.

@@ -143,6 +143,18 @@ public class EnemySpawnStepTests
     }
 
     [Fact]
+    public void The_retired_projectile_step_without_its_shooter_says_so_and_shoots_from_the_enemy()
+    {
+        using var cast = Cast(LevelEntityId.EnemyProjectile);
+        cast.Give(Skill(Spawn(SkillEffectId.Unused_ShootProjectile, LevelEntityId.EnemyProjectile, f1: 1f, f2: 5f, f3: 9.8f, amount: 2)));
+
+        cast.Enemy.ActivateAttackSkill(0);
+
+        Assert.Equal(2, Live<CustomizableProjectile>().Count);
+        Assert.Equal(2, cast.World.Lines(LogLevel.Error).Count(l => l == cast.Enemy.EnemyId + EnemySpawnRoutine.NoShooterError));
+    }
+
+    [Fact]
     public void A_summoner_that_hides_itself_stays_untargetable_and_the_hero_aims_elsewhere_after_the_last_summon()
     {
         using var cast = Cast();

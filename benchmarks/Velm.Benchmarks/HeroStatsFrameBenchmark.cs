@@ -76,7 +76,7 @@ public class HeroStatsFrameBenchmark
             _hero.AddStatus(new TempAttackSpeedUpStatus(0.05f, 1e6f));
             _hero.AddStatus(new PowerUpOnKillStatus(0.01f, 0.2f));
         }
-        _hero.AddStatus(new CandyBuffStatus(0.05f, 1e6f));
+        _hero.AddStatus(new CandyBuffStatus());
         _hero.AddStatus(new WeaponFullBulletBuffStatus(0.05f, 0.05f, 1e6f));
         _hero.AddStatus(new ShadowNinjaSmokeBombStatus(0.1f, 0.1f, 1e6f));
         _hero.AddStatus(new GoldenStatusBoost(0.1f, 0.1f));

@@ -92,6 +92,16 @@ public static partial class ExtensionMethod
     public static List<Vector3> GetNonCollidingSpawnPositions(float objectRadius, int amount, float spawnRadius, Vector3 spawnCentre, bool canBeOutsideOfEnvironment)
     {
         var result = new List<Vector3>(Math.Max(amount, 0));
+        GetNonCollidingSpawnPositions(objectRadius, amount, spawnRadius, spawnCentre, canBeOutsideOfEnvironment, result);
+        return result;
+    }
+
+    /// <summary>As the other form, into <paramref name="result"/>, which is emptied first: a caller that places often keeps one list.</summary>
+    public static void GetNonCollidingSpawnPositions(float objectRadius, int amount, float spawnRadius, Vector3 spawnCentre, bool canBeOutsideOfEnvironment,
+        List<Vector3> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
         var tryCount = 0;
         // Without an arena (outside a battle) there is no area to stay inside.
         var environment = canBeOutsideOfEnvironment ? null : EnvironmentManager.Instance?.CurrentEnvironment;
@@ -115,7 +125,6 @@ public static partial class ExtensionMethod
             if (!placed) break;
         }
         Log.Message(string.Format(CultureInfo.InvariantCulture, "Spawning {0} out of {1} objects on environment with {2} of tries.", result.Count, amount, tryCount));
-        return result;
     }
 
     static bool IsFarFromAll(Vector3 candidate, List<Vector3> placed, float minDistance)

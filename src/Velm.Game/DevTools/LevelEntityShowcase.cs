@@ -29,6 +29,9 @@ public sealed class LevelEntityShowcase : Behaviour
         GroundTracker,
         DarkSmoke,
         Wall,
+        SkyBomb,
+        Trap,
+        DelayBomb,
     }
 
     public const float TurnSeconds = 4f;
@@ -53,6 +56,14 @@ public sealed class LevelEntityShowcase : Behaviour
     const float TrackerDelay = 1.2f;
     const float SmokeRadius = 2.5f;
     const float SmokeSeconds = 3f;
+    const float SkyBombRadius = 1.5f;
+    const float SkyBombDropSeconds = 1.5f;
+    const float DelayBombRadius = 1.5f;
+    const float DelayBombSeconds = 1.5f;
+
+    // The bombs and the trap lie this far before the hero, toward the enemy, so that the camera behind the hero sees
+    // their warnings; the hero still stands inside each.
+    const float GroundLead = 0.8f;
 
     // The orbit's volley starts at the enemy's feet (see the enemy's hooks); the others leave its hand.
     const int HandVolley = 0;
@@ -193,6 +204,8 @@ public sealed class LevelEntityShowcase : Behaviour
         }
         var at = enemy.Transform.Position;
         var ground = at.RemoveY();
+        var heroGround = hero.Transform.Position.RemoveY();
+        var before = heroGround + (ground - heroGround).Normalized() * GroundLead;
         switch (turn)
         {
             case Turn.Projectile when entities.CreateLevelEntity(LevelEntityId.EnemyProjectile, at) is CustomizableProjectile shot:
@@ -222,6 +235,18 @@ public sealed class LevelEntityShowcase : Behaviour
             case Turn.Wall when entities.CreateLevelEntity(LevelEntityId.EnemyWall, Vector3.Zero) is WallLevelEntity wall:
                 wall.SetData(enemy, 0);
                 return wall;
+            case Turn.SkyBomb when entities.CreateLevelEntity(LevelEntityId.EnemySkyBomb, before) is SkyBombLevelEntity sky:
+                sky.SetData(enemy, Damage, SkyBombRadius, SkyBombDropSeconds);
+                sky.BeginDrop();
+                return sky;
+            case Turn.Trap when entities.CreateLevelEntity(LevelEntityId.EnemyTrap, before) is TrapLevelEntity trap:
+                trap.SetData(enemy, Damage);
+                trap.OnSpawn();
+                return trap;
+            case Turn.DelayBomb when entities.CreateLevelEntity(LevelEntityId.EnemyDelayBomb, before) is DelayBombLevelEntity bomb:
+                bomb.SetData(enemy, Damage, DelayBombRadius, DelayBombSeconds);
+                bomb.StartDelay();
+                return bomb;
             default:
                 Log.Error("LevelEntityShowcase: no entity of the template for " + turn);
                 return null;

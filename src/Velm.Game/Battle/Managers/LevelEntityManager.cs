@@ -38,6 +38,9 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         LevelEntities = new List<LevelEntity>();
         LevelEntityPrefabs = new Dictionary<LevelEntityId, ObjectTemplate>();
         _levelEntityAddressableHandles = new List<AssetLoadHandle>();
+        _templateEntities.Clear();
+        if (_templateHolder.Alive()) SceneObject.Destroy(_templateHolder);
+        _templateHolder = null;
         Transform.Position = Vector3.Zero;
     }
 
@@ -80,6 +83,36 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         });
         return handle.Error is not null ? Task.CompletedTask : done.Task;
     }
+
+    /// <summary>
+    /// The level entity a loaded template of <paramref name="id"/> carries, as authored, for callers that read its
+    /// settings (a trap's size) before making one; false while the template is not loaded or carries none. The
+    /// instance read is kept inactive, so it never wakes or ticks.
+    /// </summary>
+    public bool TryGetTemplateEntity(LevelEntityId id, out LevelEntity entity)
+    {
+        if (_templateEntities.TryGetValue(id, out entity!) && entity.Alive()) return true;
+        entity = null!;
+        if (!LevelEntityPrefabs.TryGetValue(id, out var template)) return false;
+        if (!_templateHolder.Alive())
+        {
+            _templateHolder = new SceneObject("LevelEntityTemplates");
+            _templateHolder.SetActive(false);
+            _templateHolder.Transform.SetParent(Transform, false);
+        }
+        var o = template.Instantiate(_templateHolder.Transform);
+        if (o is null) return false;
+        if (o.GetComponent<LevelEntity>() is not { } found)
+        {
+            SceneObject.Destroy(o);
+            return false;
+        }
+        _templateEntities[id] = entity = found;
+        return true;
+    }
+
+    readonly Dictionary<LevelEntityId, LevelEntity> _templateEntities = new();
+    SceneObject? _templateHolder;
 
     /// <summary>The template of <paramref name="id"/>; false while it is not loaded.</summary>
     public bool TryGetLevelEntityTemplate(LevelEntityId id, out ObjectTemplate template) =>

@@ -1,4 +1,5 @@
 using Velm.Game.Data;
+using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
@@ -6,8 +7,9 @@ namespace Velm.Game.Enemies.Framework;
 /// <summary>
 /// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
-/// smoke cloud, a wall, a rectangular wave, a shot that circles the hero and a fire-trail shot. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
-/// primitive body; the same settings answer the manifest baked for the id.
+/// smoke cloud, a wall, a rectangular wave, a shot that circles the hero, a fire-trail shot, a falling sky bomb, a
+/// ground trap, a delay bomb, and the hero's meteor. Each sets its kind's settings (effects, sounds, circles, warnings)
+/// and carries a small primitive body; the same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
 {
@@ -19,6 +21,13 @@ public static class EnemyEntityLooks
     public static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
     public static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
     public static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
+
+    public static readonly Color SkyBombColor = new(1f, 0.35f, 0.15f);
+    public static readonly Color TrapColor = new(0.55f, 0.3f, 0.6f);
+    public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
+
+    public const float TrapTriggerRadius = 1f;
+    public const float TrapHitRadius = 1.6f;
 
     public const float ShockwaveBandWidth = 0.8f;
     public const int RingSegments = 32;
@@ -35,6 +44,8 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
         LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemyRectangleProjectile,
         LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile,
+        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
+        LevelEntityId.EnemyDelayBomb,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -95,6 +106,27 @@ public static class EnemyEntityLooks
             FireTrail(o.AddComponent<FireTrailProjectile>());
             Body(o, FireTrailColor, 0.4f);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemySkyBomb, o =>
+        {
+            SkyBomb(o.AddComponent<CustomizableSkyBomb>());
+            Body(o, SkyBombColor, 0.6f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyTrap, o =>
+        {
+            Trap(o.AddComponent<CustomizableTrap>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * TrapTriggerRadius, 1f, 2f * TrapTriggerRadius),
+                new Material(TrapColor) { Name = "Enemy Trap" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDelayBomb, o =>
+        {
+            DelayBomb(o.AddComponent<CustomizableDelayBomb>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(DelayBombColor, DelayBombColor) { Name = "Enemy Delay Bomb" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MeteorUltimate, o =>
+        {
+            var meteor = o.AddComponent<MeteorEntity>();
+            meteor.Shadow = CharacterShadow.AddTo(o);
+        });
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -110,6 +142,10 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyRectangleProjectile] = Configured<RectangleProjectile>(Rectangle).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyOrbitalPlayerProjectile] = Configured<CustomizableOrbitalPlayerProjectile>(OrbitalPlayer).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyFireTrailProjectile] = Configured<FireTrailProjectile>(FireTrail).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemySkyBomb] = Configured<CustomizableSkyBomb>(SkyBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyTrap] = Configured<CustomizableTrap>(Trap).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.MeteorUltimate] = new MeteorEntity().GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -215,6 +251,37 @@ public static class EnemyEntityLooks
         p.fireDuration = 5f;
         p.DestroyOnceHit = true;
         p.createTrailAttackIndicator = true;
+    }
+
+    // A bomb that falls in a flaming ball onto its circle and bursts there.
+    static void SkyBomb(CustomizableSkyBomb bomb)
+    {
+        bomb.skyBombEffectId = VisualEffectId.FireBombEffect;
+        bomb.skyBombEffectScaleRatio = 0.5f;
+        bomb.landingEffectId = VisualEffectId.TrapSkyBombExplosion;
+    }
+
+    // A plate on the ground that arms a moment after it is laid, bursts under a hero who steps on it after a short
+    // charge, and goes off by itself before its time runs out.
+    static void Trap(CustomizableTrap trap)
+    {
+        trap.triggerRadius = TrapTriggerRadius;
+        trap.hitRadius = TrapHitRadius;
+        trap.existDuration = 8f;
+        trap.spawnDuration = 1f;
+        trap.chargeDuration = 0.8f;
+        trap.explodeWhenTimeExpired = true;
+        trap.trapEffectId = VisualEffectId.TrapMushroomChargeEffect;
+        trap.explodeEffectId = VisualEffectId.TrapMushroomExplodeEffect;
+        trap.explodeChargeSfxId = AudioId.TrapMushroomCharge;
+        trap.explodeSfxId = AudioId.TrapMushroomExplode;
+    }
+
+    static void DelayBomb(CustomizableDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
+        bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
+        bomb.growAttackIndicator = true;
     }
 
     static void Body(SceneObject o, Color color, float size) =>

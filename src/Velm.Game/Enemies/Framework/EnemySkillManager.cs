@@ -1,14 +1,17 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
+using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
-/// Runs the enemies' skills: one component of the battle scene, with no state of its own. It answers whether a
-/// skill's conditions all hold now (each condition is a pure question about the enemy, the hero or the wave), makes
-/// the walk of an active skill's steps, and applies and withdraws the steps of passive skills.
+/// Runs the enemies' skills: one component of the battle scene. It answers whether a skill's conditions all hold now
+/// (each condition is a pure question about the enemy, the hero or the wave), makes the walk of an active skill's
+/// steps, applies and withdraws the steps of passive skills, and makes the runs of the spawning steps, which it keeps
+/// for reuse and runs as its own routines where they must outlive the enemy's attack.
 /// </summary>
 public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
 {
@@ -26,12 +29,16 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// Applies a passive skill's steps at once, in order and without waiting: the lasting statuses (armour, the rings,
-    /// the drag) join the enemy, and the event lists run. The spawning steps join this table with their routines.
+    /// the drag) join the enemy, the spawning steps start their runs as routines of this manager, which go on whatever
+    /// becomes of the enemy's attack, the spike traps nearest the hero are set off, and the event lists run.
     /// </summary>
     public void ActivatePassiveEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
     {
         ArgumentNullException.ThrowIfNull(skillData);
         ArgumentNullException.ThrowIfNull(enemyRuntime);
+        var damage = skillData.SkillDamage(enemyRuntime.CurrentEnemyData.Damage);
+        var projectileIndex = 0;
+        var trapIndex = 0;
         var steps = skillData.effects;
         for (var i = 0; i < steps.Count; i++)
         {
@@ -50,11 +57,125 @@ public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
                 case SkillEffectId.DragPlayer:
                     enemyRuntime.AddStatus(new EnemyDragPlayerStatus(step.int1, step.float1, !step.bool1), false);
                     break;
+                case SkillEffectId.DropSkyBomb:
+                case SkillEffectId.SpawnDelayBomb:
+                case SkillEffectId.CreateShockWave:
+                case SkillEffectId.SpawnTrap:
+                case SkillEffectId.SpawnDelayBombAtCustomPosition:
+                case SkillEffectId.DropSkyBombAtCustomPosition:
+                case SkillEffectId.ShootHomingProjectile:
+                case SkillEffectId.ShootProjectile:
+                case SkillEffectId.ShootOrbitalProjectile:
+                case SkillEffectId.SpawnTrapByIndex:
+                    // Shots count their volleys, traps laid by index theirs; the others use none.
+                    var outer = step.effectId switch
+                    {
+                        SkillEffectId.SpawnTrapByIndex => trapIndex++,
+                        SkillEffectId.ShootHomingProjectile or SkillEffectId.ShootProjectile or SkillEffectId.ShootOrbitalProjectile => projectileIndex++,
+                        _ => 0,
+                    };
+                    StartOnManager(Spawn(step.effectId, step, damage, enemyRuntime, outer, false));
+                    break;
+                case SkillEffectId.TriggerNearestSpikeTrapAroundPlayer:
+                    TriggerNearestSpikeTrapAroundPlayer(step, enemyRuntime);
+                    break;
                 case SkillEffectId.TriggerEvents:
                     step.events.Invoke();
                     break;
             }
         }
+    }
+
+    // ---- spawning ----------------------------------------------------------------------------------------------------
+
+    // The runs of the spawning steps, handed out again once over.
+    readonly List<EnemySpawnRoutine> _spawnRoutines = new();
+
+    // The spikes ordered by their distance to the hero, kept between asks.
+    readonly List<TrapSpikesEnemyRuntime> _spikes = new();
+    readonly List<float> _spikeDistances = new();
+
+    public EnemySpawnRoutine DropSkyBomb(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.DropSkyBomb, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine DropSkyBombAtCustomPosition(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.DropSkyBombAtCustomPosition, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnDelayBomb(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnDelayBomb, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnDelayBombAtCustomPosition(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine CreateShockWave(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.CreateShockWave, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnTrap(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.SpawnTrap, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine SpawnTrapByIndex(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerTrapIndex) =>
+        Spawn(SkillEffectId.SpawnTrapByIndex, effect, damage, enemyRuntime, outerTrapIndex, false);
+
+    /// <summary>The retired projectile step's run: each shot leaves from the step's shooter transform.</summary>
+    public EnemySpawnRoutine ShootProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime) =>
+        Spawn(SkillEffectId.Unused_ShootProjectile, effect, damage, enemyRuntime, 0, false);
+
+    public EnemySpawnRoutine NewShootProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine ShootHomingProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootHomingProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine ShootOrbitalProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootOrbitalProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    public EnemySpawnRoutine SpawnGroundTrackingEntity(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.SpawnGroundTrackingEntity, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
+    /// <summary>The summons of a step, around the summoner or at its own answer for each; the step starts it on this manager.</summary>
+    public EnemySpawnRoutine SummonMob(EnemySkillEffect effect, EnemyRuntime enemyRuntime, bool useCustomPosition) =>
+        Spawn(useCustomPosition ? SkillEffectId.SummonMobAtCustomPosition : SkillEffectId.SummonMob, effect, 0, enemyRuntime, 0, useCustomPosition);
+
+    EnemySpawnRoutine Spawn(SkillEffectId kind, EnemySkillEffect effect, int damage, EnemyRuntime enemy, int outerIndex, bool useCustomPosition)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        ArgumentNullException.ThrowIfNull(enemy);
+        EnemySpawnRoutine? free = null;
+        for (var i = 0; i < _spawnRoutines.Count && free is null; i++)
+            if (_spawnRoutines[i].IsFree) free = _spawnRoutines[i];
+        if (free is null) _spawnRoutines.Add(free = new EnemySpawnRoutine());
+        return free.Init(kind, effect, damage, enemy, outerIndex, useCustomPosition);
+    }
+
+    /// <summary>Runs <paramref name="routine"/> as this manager's own: neither a cancel of the enemy's attack nor its death stops it.</summary>
+    public void StartOnManager(EnemySpawnRoutine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        routine.Handle = StartRoutine(routine, routine.Handle);
+    }
+
+    /// <summary>Sets off the <c>int1</c> live spike traps nearest the hero's feet; equally near ones in the list's order.</summary>
+    public void TriggerNearestSpikeTrapAroundPlayer(EnemySkillEffect effect, EnemyRuntime enemyRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        if (ManagerRegistry.Require<EnemyManager>() is not { } enemies) return;
+        var hero = GameplayerManager.Instance?.PlayerRuntime;
+        var feet = hero.Alive() ? hero.Transform.Position.RemoveY() : Vector3.Zero;
+        _spikes.Clear();
+        _spikeDistances.Clear();
+        foreach (var spikes in enemies.GetTrapSpikesList())
+        {
+            var distance = Vector3.Distance(spikes.Transform.Position, feet);
+            // An insertion after every spike no further away keeps equal distances in the list's order.
+            var at = _spikes.Count;
+            while (at > 0 && _spikeDistances[at - 1] > distance) at--;
+            _spikes.Insert(at, spikes);
+            _spikeDistances.Insert(at, distance);
+        }
+        var count = Math.Min(effect.int1, _spikes.Count);
+        for (var i = 0; i < count; i++) _spikes[i].TriggerTrap();
+        _spikes.Clear();
     }
 
     /// <summary>

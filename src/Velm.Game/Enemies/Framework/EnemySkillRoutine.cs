@@ -83,6 +83,7 @@ public sealed partial class EnemySkillRoutine : IEnumerator
     {
         ArgumentNullException.ThrowIfNull(enemy);
         if (skillEffectSubCoroutine is MarkedPositionMove abandoned) abandoned.Release();
+        ReleaseAbandonedRun();
         enemyRuntime = enemy;
         skillIndex = index;
         skillData = null;
@@ -228,6 +229,7 @@ public sealed partial class EnemySkillRoutine : IEnumerator
         _phase = Phase.Done;
         _current = null;
         if (skillEffectSubCoroutine is MarkedPositionMove move) move.Release();
+        ReleaseAbandonedRun();
         return false;
     }
 
@@ -284,8 +286,7 @@ public sealed partial class EnemySkillRoutine : IEnumerator
             or SkillEffectId.IfThenElse or SkillEffectId.IfWithinRangeThenElse or SkillEffectId.WaitForCounterAttack
             or SkillEffectId.WaitForBlueAttackCondition or SkillEffectId.EndSkill or SkillEffectId.SetRemainComboValue
             or SkillEffectId.TriggerEvents or SkillEffectId.KillSelf or SkillEffectId.DamageSelf => RunFlowStep(e),
-        // The steps that spawn projectiles, bombs, traps, cages, walls and summons come with their entities; until
-        // then they finish at once, and the projectile-like ones still count toward the outer index.
+        _ when IsSpawnStep(e.effectId) => RunSpawnStep(e),
         _ => RunMotionStep(e),
     };
 }

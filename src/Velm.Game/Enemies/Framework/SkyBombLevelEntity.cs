@@ -1,0 +1,103 @@
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// A bomb that marks its point on the ground, falls onto it from the sky and blasts its area on landing, hurting the
+/// hero inside it at that moment, and ends in the same call. It never asks the manager to end it: it ends itself on
+/// landing, and one ended in mid-air never lands. The area's shape and the looks are the kind's.
+/// </summary>
+public abstract class SkyBombLevelEntity : LevelEntity
+{
+    /// <summary>Height above its ground point from which the plain bomb falls.</summary>
+    public const float DropHeight = 30f;
+
+    public int damage;
+
+    /// <summary>The blast radius the spawner gives.</summary>
+    public float radius;
+
+    /// <summary>Seconds from the start of the fall to the landing.</summary>
+    public float dropDuration;
+
+    public EnemyRuntime? enemyRuntime;
+    protected Tween? dropTween;
+
+    /// <summary>The skill the owner was running when the bomb was set up: the name of its hit.</summary>
+    public string enemySkillName = string.Empty;
+
+    Action? _hitGround;
+
+    /// <summary>Falling and not yet landed.</summary>
+    public bool IsFalling => dropTween is { IsActive: true };
+
+    /// <summary>Placed at the owner's answer for this bomb of its group, then set up.</summary>
+    public virtual void SetData(EnemyRuntime enemy, int damage, float radius, float dropDuration, int innerIndex, int totalInnerIndex,
+        LevelEntityId entityId)
+    {
+        Transform.LocalPosition = enemy.GetSkyBombInitialPosition(innerIndex, totalInnerIndex, entityId);
+        SetData(enemy, damage, radius, dropDuration);
+    }
+
+    /// <summary>Sets up a bomb its spawner has already placed.</summary>
+    public virtual void SetData(EnemyRuntime enemy, int damage, float radius, float dropDuration)
+    {
+        enemyRuntime = enemy;
+        this.damage = damage;
+        this.radius = radius;
+        SetScale();
+        this.dropDuration = dropDuration;
+        enemySkillName = enemy.LastSkillName;
+    }
+
+    /// <summary>Sizes the kind's looks; nothing here.</summary>
+    public virtual void SetScale() { }
+
+    /// <summary>The fall: the start look while still on the ground, then from high above down onto the point.</summary>
+    public virtual void BeginDrop()
+    {
+        CreateBeginDropEffect();
+        Fall(DropHeight, Ease.InCirc);
+    }
+
+    /// <summary>Raises the bomb by <paramref name="height"/> and tweens it down to the ground over the drop time.</summary>
+    protected void Fall(float height, Ease ease)
+    {
+        Transform.Position += new Vector3(0f, height, 0f);
+        dropTween?.Kill();
+        dropTween = Transform.DoMoveY(0f, dropDuration).SetEase(ease).OnComplete(_hitGround ??= HitGround).SetTarget(this);
+    }
+
+    /// <summary>The landing: the blast, its look, the end.</summary>
+    public virtual void HitGround()
+    {
+        dropTween = null;
+        Attack();
+        CreateHitGroundEffect();
+        DestroySelf();
+    }
+
+    public abstract bool IsPlayerWithinRange();
+
+    /// <summary>The blast on a hero inside the area now.</summary>
+    public virtual void Attack() => Attack(true);
+
+    protected void Attack(bool avoidable)
+    {
+        if (!IsPlayerWithinRange() || enemyRuntime?.CurrentAttackTarget is not { } hero) return;
+        var record = new AttackData(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, avoidable);
+        hero.GetHurt(ref record);
+    }
+
+    public virtual void CreateBeginDropEffect() { }
+
+    public virtual void CreateHitGroundEffect() { }
+
+    /// <summary>A bomb ended in mid-air never lands.</summary>
+    public override void DestroySelf()
+    {
+        dropTween?.Kill();
+        dropTween = null;
+        base.DestroySelf();
+    }
+}

@@ -170,4 +170,5 @@ public enum LevelEntityId
     EnemyShockwave = 612,
     EnemyGroundTracker = 613,
     EnemyWall = 614,
+    EnemyCage = 620,
 }

@@ -6,8 +6,9 @@ namespace Velm.Game.Enemies.Framework;
 /// <summary>
 /// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
-/// smoke cloud and a wall. Each sets its kind's settings (effects, sounds, circles, warnings) and carries a small
-/// primitive body; the same settings answer the manifest baked for the id.
+/// smoke cloud, a wall, a cage with a burning edge, the burning and the poisonous circle and the hero's poison cloud.
+/// Each sets its kind's settings (effects, sounds, circles, warnings), the shots carry a small primitive body; the
+/// same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
 {
@@ -25,12 +26,16 @@ public static class EnemyEntityLooks
     const float RingModelThickness = 0.15f;
     public static readonly Vector3 WallSize = new(4f, 2.2f, 0.6f);
     public const float WallLoweringSeconds = 0.3f;
+    public const float CagePullSeconds = 1.5f;
+    public const float CageRadius = 6f;
+    public const float CageEdgeWidth = 0.5f;
 
     /// <summary>The ids these templates stand for.</summary>
     public static readonly LevelEntityId[] Ids =
     [
         LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
         LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall,
+        LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround, LevelEntityId.PoisonNova,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -71,6 +76,11 @@ public static class EnemyEntityLooks
             wall.collider = box;
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCage, o => Cage(o.AddComponent<CustomizableCageLevelEntity>()));
+        // The pools and the cloud are drawn by their effects alone.
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCircleFireOnGround, o => o.AddComponent<EnemyCircleFireOnGroundLevelEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCirclePoisonOnGround, o => o.AddComponent<EnemyCirclePoisonOnGroundLevelEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonNova, o => o.AddComponent<PoisonNovaEntity>());
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -83,6 +93,10 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCage] = Configured<CustomizableCageLevelEntity>(Cage).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCircleFireOnGround] = new EnemyCircleFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCirclePoisonOnGround] = new EnemyCirclePoisonOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.PoisonNova] = new PoisonNovaEntity().GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -145,6 +159,18 @@ public static class EnemyEntityLooks
     }
 
     static void Wall(WallLevelEntity wall) => wall.destroyDelay = WallLoweringSeconds;
+
+    // A ring of fire that draws the hero in for a second and a half, then holds it within six of its centre and burns
+    // a hero who keeps to its last half unit.
+    static void Cage(CustomizableCageLevelEntity cage)
+    {
+        cage.pullDuration = CagePullSeconds;
+        cage.defaultRadius = CageRadius;
+        cage.damageWidth = CageEdgeWidth;
+        cage.dealDamageWhenPlayerCloseToEdge = true;
+        cage.entityEffectId = VisualEffectId.FireCageEffect;
+        cage.pullEffectId = VisualEffectId.FireCagePullPlayerEffect;
+    }
 
     static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Framework;
 /// skill's conditions all hold now (each condition is a pure question about the enemy, the hero or the wave), makes
 /// the walk of an active skill's steps, and applies and withdraws the steps of passive skills.
 /// </summary>
-public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
+public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
 {
     public static EnemySkillManager? Instance => ManagerRegistry.Get<EnemySkillManager>();
 

@@ -284,7 +284,9 @@ public sealed partial class EnemySkillRoutine : IEnumerator
             or SkillEffectId.IfThenElse or SkillEffectId.IfWithinRangeThenElse or SkillEffectId.WaitForCounterAttack
             or SkillEffectId.WaitForBlueAttackCondition or SkillEffectId.EndSkill or SkillEffectId.SetRemainComboValue
             or SkillEffectId.TriggerEvents or SkillEffectId.KillSelf or SkillEffectId.DamageSelf => RunFlowStep(e),
-        // The steps that spawn projectiles, bombs, traps, cages, walls and summons come with their entities; until
+        SkillEffectId.SpawnCageAtCenter or SkillEffectId.DestroyCage or SkillEffectId.MoveCageToPosition or SkillEffectId.ScaleCageToCustomScale
+            or SkillEffectId.ScaleCageToDefaultScale or SkillEffectId.SpawnWallEntity => RunCageStep(e),
+        // The steps that spawn projectiles, bombs, traps and summons come with their entities; until
         // then they finish at once, and the projectile-like ones still count toward the outer index.
         _ => RunMotionStep(e),
     };

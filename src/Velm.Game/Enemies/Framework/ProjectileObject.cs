@@ -182,7 +182,7 @@ public abstract class ProjectileObject : LevelEntity
     /// and the starting velocity, which the projectile faces. A flight that cannot take time (no horizontal speed, or
     /// nothing to cross) is said and lands at once.
     /// </summary>
-    void ComputeTrajectory()
+    protected void ComputeTrajectory()
     {
         var position = Transform.Position;
         var d = _dest - position;
@@ -251,21 +251,36 @@ public abstract class ProjectileObject : LevelEntity
         do
         {
             UpdateDuringFly();
-            curVelocity.Y = _initialVerticalSpeed + _gravity * t;
-            FaceVelocity();
-            var step = Time.FixedDeltaTime;
-            t += step;
-            if (t >= duration) Transform.Position = _dest;
-            else Transform.Position += curVelocity * step;
-            if (DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
-                && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true)) break;
+            BallisticStep(ref t);
+            if (LeftEnvironment()) break;
             // A hit that ends the projectile stops this routine; it is not resumed again.
-            if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
+            TestHitDuringShoot();
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
         OnFlyEnd();
         MissDestroy();
+    }
+
+    /// <summary>One fixed step of the parabola at flight time <paramref name="t"/>, which it advances; the step that reaches the flight time lands on the destination.</summary>
+    protected void BallisticStep(ref float t)
+    {
+        curVelocity.Y = _initialVerticalSpeed + _gravity * t;
+        FaceVelocity();
+        var step = Time.FixedDeltaTime;
+        t += step;
+        if (t >= duration) Transform.Position = _dest;
+        else Transform.Position += curVelocity * step;
+    }
+
+    /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>
+    protected bool LeftEnvironment() => DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
+        && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true);
+
+    /// <summary>The flight's hit test: a hero touched and not met yet in this flight is hit, when the flight may hit at all.</summary>
+    protected void TestHitDuringShoot()
+    {
+        if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
     }
 
     /// <summary>The one-frame wait of a delayed shot.</summary>
@@ -289,8 +304,17 @@ public abstract class ProjectileObject : LevelEntity
     /// </summary>
     public virtual void OnHitTarget()
     {
-        if (BattleHero is not { } hero || _hasHitPlayer) return;
-        var record = GetOnHitAttackData(!undodgableDuringShoot);
+        if (!_hasHitPlayer) HitHero(!undodgableDuringShoot);
+    }
+
+    /// <summary>
+    /// The hit record to the hero; a landed hit stops the flight and ends a projectile that ends on hits, or shows the
+    /// kind's hit effect. Landed or avoided, the hero counts as met.
+    /// </summary>
+    protected void HitHero(bool avoidable)
+    {
+        if (BattleHero is not { } hero) return;
+        var record = GetOnHitAttackData(avoidable);
         hero.GetHurt(ref record);
         _hasHitPlayer = true;
         if (record.IsMiss) return;

@@ -243,7 +243,8 @@ public class CageTests
         cast.World.StepSeconds(EnemyEntityLooks.CagePullSeconds + 1.5f);
 
         var cage = Assert.IsType<CustomizableCageLevelEntity>(Arena.CurrentCage);
-        Assert.Equal(Damage > 0 ? cast.Enemy.SkillSet[0].SkillDamage(cast.Enemy.CurrentEnemyData.Damage) : 0, cage.Damage);
+        Assert.Equal(cast.Enemy.SkillSet[0].SkillDamage(cast.Enemy.CurrentEnemyData.Damage), cage.Damage);
+        Assert.True(cage.Damage > 0);
         Assert.Same(cast.Enemy, cage.EnemyRuntime);
         Assert.InRange(cast.Journal.TimeOf("done") - cast.Journal.TimeOf("closed"), waits, waits + TestWorld.Frame + 1e-4f);
         Assert.Equal(radius > 0f ? radius : EnemyEntityLooks.CageRadius, cage.currRadius);

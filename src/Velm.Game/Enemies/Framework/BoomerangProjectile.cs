@@ -39,17 +39,9 @@ public class BoomerangProjectile : CustomizableProjectile
 
     public override IEnumerator ProjectileFlyCoroutine()
     {
-        var t = 0f;
         OnFlyBegin();
-        do
-        {
-            BallisticStep(ref t);
-            // Leaving the arena only cuts the way out short: it turns back from there.
-            if (LeftEnvironment()) break;
-            TestHitDuringShoot();
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (t < duration);
+        // Leaving the arena only cuts the way out short: it turns back from there.
+        yield return BallisticLeg();
 
         OnFlyEnd();
         SetRelaunchData();
@@ -67,15 +59,7 @@ public class BoomerangProjectile : CustomizableProjectile
         if (relaunchEffectId != VisualEffectId.None)
             Effects?.CreateEffectAndDestroy(relaunchEffectId, Transform, Vector3.Zero, curVelocity)?.SetRadius(hitRangeData);
         OnFlyBegin();
-        t = 0f;
-        do
-        {
-            BallisticStep(ref t);
-            if (LeftEnvironment()) break;
-            TestHitDuringShoot();
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (t < duration);
+        yield return BallisticLeg();
         OnFlyEnd();
         MissDestroy();
     }

@@ -245,32 +245,34 @@ public abstract class ProjectileObject : LevelEntity
     /// </summary>
     public virtual IEnumerator ProjectileFlyCoroutine()
     {
-        var t = 0f;
         OnFlyBegin();
-        // At least one step, so that a flight with no time still lands and tests once.
+        yield return BallisticLeg();
+        OnFlyEnd();
+        MissDestroy();
+    }
+
+    /// <summary>
+    /// The parabola to the destination, one step per fixed physics step (at least one, so that a flight with no time
+    /// still lands and tests once): the hook, the move, the arena test (leaving it ends the leg), the hero test.
+    /// </summary>
+    protected IEnumerator BallisticLeg()
+    {
+        var t = 0f;
         do
         {
             UpdateDuringFly();
-            BallisticStep(ref t);
-            if (LeftEnvironment()) break;
+            curVelocity.Y = _initialVerticalSpeed + _gravity * t;
+            FaceVelocity();
+            var step = Time.FixedDeltaTime;
+            t += step;
+            if (t >= duration) Transform.Position = _dest;
+            else Transform.Position += curVelocity * step;
+            if (LeftEnvironment()) yield break;
             // A hit that ends the projectile stops this routine; it is not resumed again.
             TestHitDuringShoot();
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
-        OnFlyEnd();
-        MissDestroy();
-    }
-
-    /// <summary>One fixed step of the parabola at flight time <paramref name="t"/>, which it advances; the step that reaches the flight time lands on the destination.</summary>
-    protected void BallisticStep(ref float t)
-    {
-        curVelocity.Y = _initialVerticalSpeed + _gravity * t;
-        FaceVelocity();
-        var step = Time.FixedDeltaTime;
-        t += step;
-        if (t >= duration) Transform.Position = _dest;
-        else Transform.Position += curVelocity * step;
     }
 
     /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>

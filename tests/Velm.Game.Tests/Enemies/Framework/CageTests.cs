@@ -58,6 +58,37 @@ public class CageTests
         Assert.Null(Arena.CurrentCage);
     }
 
+    // The hero rolls back from its target again and again, from the world origin where the pull left it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hero_rolling_away_stays_within_a_closed_cage_and_is_free_of_one_opened(bool closed)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        var hero = world.Hero();
+        var cage = Spawn(world, world.StandingEnemy(), Vector3.Zero);
+        Close(world, cage);
+        world.StepSeconds(0.5f);
+        if (!closed) cage.DestroySelf();
+
+        var farthest = 0f;
+        for (var roll = 0; roll < 8; roll++)
+        {
+            world.Core.Input.ReportKey(Key.Down, true);
+            world.Step();
+            world.Core.Input.ReportKey(Key.Down, false);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                world.Step();
+                farthest = MathF.Max(farthest, hero.Transform.Position.RemoveY().Length());
+            }
+        }
+
+        if (closed) Assert.InRange(farthest, 1f, cage.defaultRadius - hero.Radius + 1e-3f);
+        else Assert.True(farthest > cage.defaultRadius, "rolled out to " + farthest);
+    }
+
     [Fact]
     public void A_point_exactly_its_radius_less_the_body_from_the_centre_is_inside_and_kept_by_the_clamp()
     {

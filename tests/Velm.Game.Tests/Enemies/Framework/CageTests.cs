@@ -147,9 +147,7 @@ public class CageTests
     // The hero is drawn to the world origin; the cage stands so that the origin is just inside its burning band.
     static CustomizableCageLevelEntity BandAroundOrigin(TestWorld world, EnemyRuntime owner)
     {
-        var template = world.CreateLevelEntity<CustomizableCageLevelEntity>(Cage, Vector3.Zero);
-        var offset = template.defaultRadius - world.Hero().Radius - template.damageWidth / 2f;
-        template.DestroySelf();
+        var offset = EnemyEntityLooks.CageRadius - world.Hero().Radius - EnemyEntityLooks.CageEdgeWidth / 2f;
         var cage = Spawn(world, owner, new Vector3(offset, 0f, 0f));
         Close(world, cage);
         Assert.True(cage.TargetWithinDamageRange, "the hero stands at " + world.Hero().Transform.Position);

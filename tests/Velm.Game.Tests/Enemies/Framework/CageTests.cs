@@ -299,4 +299,34 @@ public class CageTests
         Assert.Null(Arena.CurrentCage);
         Assert.Empty(cast.World.Lines(LogLevel.Error));
     }
+
+    // The standing enemy raises its walls halfway to the hero, facing it.
+    [Theory]
+    [InlineData(SkillEffectId.SpawnWallEntity, LevelEntityId.EnemyWall, true)]
+    [InlineData(SkillEffectId.SpawnCageAtCenter, LevelEntityId.EnemyWall, false)]
+    public void The_wall_step_raises_its_entity_where_the_enemy_places_walls_and_a_cage_step_on_a_wall_spawns_nothing(SkillEffectId step,
+        LevelEntityId entity, bool raised)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        var enemy = world.StandingEnemy();
+        world.LoadLevelEntities(entity);
+        var spawn = Step(step, i1: 1);
+        spawn.levelEntityId = entity;
+        enemy.SkillSet.Clear();
+        enemy.SkillSet.Add(Skill(spawn));
+        var entities = LevelEntityManager.Instance!.LevelEntities;
+
+        enemy.ActivateAttackSkill(0);
+
+        var wall = entities.OfType<WallLevelEntity>().SingleOrDefault();
+        Assert.Equal(raised, wall is not null);
+        Assert.Null(Arena.CurrentCage);
+        if (raised)
+        {
+            Assert.Equal(enemy.GetWallInitialPosition(1), wall!.Transform.Position);
+            Assert.True(wall.IsRaised);
+        }
+        else Assert.Equal(entity + EnemySkillManager.NotACageError, Assert.Single(world.Lines(LogLevel.Error), l => l.Contains("cage")));
+    }
 }

@@ -29,6 +29,9 @@ public sealed class LevelEntityShowcase : Behaviour
         GroundTracker,
         DarkSmoke,
         Wall,
+        Cage,
+        FireCircle,
+        PoisonCircle,
     }
 
     public const float TurnSeconds = 4f;
@@ -53,6 +56,8 @@ public sealed class LevelEntityShowcase : Behaviour
     const float TrackerDelay = 1.2f;
     const float SmokeRadius = 2.5f;
     const float SmokeSeconds = 3f;
+    const float CircleRadius = 1.5f;
+    const float CircleSeconds = 2.5f;
 
     // The orbit's volley starts at the enemy's feet (see the enemy's hooks); the others leave its hand.
     const int HandVolley = 0;
@@ -222,6 +227,19 @@ public sealed class LevelEntityShowcase : Behaviour
             case Turn.Wall when entities.CreateLevelEntity(LevelEntityId.EnemyWall, Vector3.Zero) is WallLevelEntity wall:
                 wall.SetData(enemy, 0);
                 return wall;
+            // Where the cage step raises it: the hero is drawn to the middle and kept within the ring.
+            case Turn.Cage when entities.CreateLevelEntity(LevelEntityId.EnemyCage, Vector3.Zero) is CageLevelEntity cage:
+                cage.SetData(enemy, Damage);
+                return cage;
+            case Turn.FireCircle when entities.CreateLevelEntity(LevelEntityId.EnemyCircleFireOnGround, hero.Transform.Position.RemoveY())
+                is EnemyCircleFireOnGroundLevelEntity fire:
+                fire.SetUp(enemy, CircleRadius, Damage * 3, null);
+                fire.SetDuration(CircleSeconds);
+                return fire;
+            case Turn.PoisonCircle when entities.CreateLevelEntity(LevelEntityId.EnemyCirclePoisonOnGround, hero.Transform.Position.RemoveY())
+                is EnemyCirclePoisonOnGroundLevelEntity poison:
+                poison.SetUp(enemy, CircleRadius, Damage * 3, CircleSeconds, VisualEffectId.EnemyCirclePoisonOnGroundEffect);
+                return poison;
             default:
                 Log.Error("LevelEntityShowcase: no entity of the template for " + turn);
                 return null;

@@ -90,6 +90,28 @@ public class CageTests
     }
 
     [Fact]
+    public void The_closed_cage_shows_its_bars_on_its_circle_and_they_follow_its_resize()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var centre = new Vector3(1f, 0f, 2f);
+        var cage = Spawn(world, world.StandingEnemy(), centre);
+        Assert.Null(cage.CageEffect);
+        Close(world, cage);
+
+        float[] BarDistances()
+        {
+            var bars = new List<ShapeRenderer>();
+            cage.CageEffect!.SceneObject.GetComponentsInChildren(bars, false);
+            return bars.Select(r => Vector3.Distance(r.Transform.Position.RemoveY(), centre)).ToArray();
+        }
+        Assert.Equal(VisualEffectLooks.CageBars, BarDistances().Length);
+        Assert.All(BarDistances(), d => Assert.Equal(cage.defaultRadius, d, 2));
+        cage.SetScale(3f);
+
+        Assert.All(BarDistances(), d => Assert.Equal(3f, d, 2));
+    }
+
+    [Fact]
     public void A_point_exactly_its_radius_less_the_body_from_the_centre_is_inside_and_kept_by_the_clamp()
     {
         using var world = TestWorld.Create().InBattle();

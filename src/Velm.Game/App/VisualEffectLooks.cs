@@ -201,6 +201,7 @@ public static class VisualEffectLooks
         var radius = DefaultRadius;
         if (name.Contains("Shield", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Sphere, new Vector3(2f)).ColorOverride = color;
         else if (name.Contains("Portal", StringComparison.Ordinal)) AddShape(o, PrimitiveShape.Disc, new Vector3(2f)).ColorOverride = color;
+        else if (name.EndsWith("CageEffect", StringComparison.Ordinal)) AddCageBars(o, color);
         else if (name.Contains("Ring", StringComparison.Ordinal) || name.Contains("Circle", StringComparison.Ordinal))
         {
             AddShape(o, PrimitiveShape.Disc, Vector3.One).ColorOverride = color.WithAlpha(0.5f);
@@ -252,6 +253,20 @@ public static class VisualEffectLooks
     static readonly Vector3 GroundLift = new(0f, 0.07f, 0f);
     static readonly Vector3 UnitRadiusDisc = new(2f, 1f, 2f);
     static readonly Vector3 UnitPlane = new(0.1f, 1f, 0.1f);
+
+    /// <summary>Bars standing round a circle of the default radius: a cage sized to its radius shows where it holds the hero.</summary>
+    public const int CageBars = 24;
+
+    static void AddCageBars(SceneObject o, Color color)
+    {
+        var bar = new Vector3(0.05f, 0.25f, 0.05f);
+        for (var i = 0; i < CageBars; i++)
+        {
+            var angle = i * MathF.Tau / CageBars;
+            var offset = new Vector3(MathF.Sin(angle) * DefaultRadius, bar.Y / 2f, MathF.Cos(angle) * DefaultRadius);
+            AddShape(o, PrimitiveShape.Box, bar, offset).ColorOverride = color;
+        }
+    }
 
     static ShapeRenderer AddShape(SceneObject o, PrimitiveShape shape, Vector3 scale, Vector3 offset = default)
     {

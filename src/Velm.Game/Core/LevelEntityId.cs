@@ -173,6 +173,7 @@ public enum LevelEntityId
     EnemySkyBomb = 615,
     EnemyTrap = 616,
     EnemyDelayBomb = 617,
+    EnemyCage = 620,
     EnemyRectangleProjectile = 630,
     EnemyOrbitalPlayerProjectile = 631,
     EnemyFireTrailProjectile = 632,

@@ -32,6 +32,9 @@ public sealed class LevelEntityShowcase : Behaviour
         SkyBomb,
         Trap,
         DelayBomb,
+        Cage,
+        FireCircle,
+        PoisonCircle,
     }
 
     public const float TurnSeconds = 4f;
@@ -64,6 +67,9 @@ public sealed class LevelEntityShowcase : Behaviour
     // The bombs and the trap lie this far before the hero, toward the enemy, so that the camera behind the hero sees
     // their warnings; the hero still stands inside each.
     const float GroundLead = 0.8f;
+
+    const float CircleRadius = 1.5f;
+    const float CircleSeconds = 2.5f;
 
     // The orbit's volley starts at the enemy's feet (see the enemy's hooks); the others leave its hand.
     const int HandVolley = 0;
@@ -247,6 +253,19 @@ public sealed class LevelEntityShowcase : Behaviour
                 bomb.SetData(enemy, Damage, DelayBombRadius, DelayBombSeconds);
                 bomb.StartDelay();
                 return bomb;
+            // Where the cage step raises it: the hero is drawn to the middle and kept within the ring.
+            case Turn.Cage when entities.CreateLevelEntity(LevelEntityId.EnemyCage, Vector3.Zero) is CageLevelEntity cage:
+                cage.SetData(enemy, Damage);
+                return cage;
+            case Turn.FireCircle when entities.CreateLevelEntity(LevelEntityId.EnemyCircleFireOnGround, hero.Transform.Position.RemoveY())
+                is EnemyCircleFireOnGroundLevelEntity fire:
+                fire.SetUp(enemy, CircleRadius, Damage * 3, null);
+                fire.SetDuration(CircleSeconds);
+                return fire;
+            case Turn.PoisonCircle when entities.CreateLevelEntity(LevelEntityId.EnemyCirclePoisonOnGround, hero.Transform.Position.RemoveY())
+                is EnemyCirclePoisonOnGroundLevelEntity poison:
+                poison.SetUp(enemy, CircleRadius, Damage * 3, CircleSeconds, VisualEffectId.EnemyCirclePoisonOnGroundEffect);
+                return poison;
             default:
                 Log.Error("LevelEntityShowcase: no entity of the template for " + turn);
                 return null;

@@ -31,6 +31,9 @@ public sealed class LevelEntityShowcaseTests
         Assert.Equal(1, showcase.WarningsOf(Turn.GroundTracker));
         foreach (var turn in new[] { Turn.Projectile, Turn.Homing, Turn.Orbital, Turn.Shockwave })
             Assert.True(showcase.HitsDuring(turn) == 1, turn + " reached the hero " + showcase.HitsDuring(turn) + " times");
+        // The circles under the hero, for two and a half seconds: at once, then once a second; a hit the hero blocks is not counted.
+        foreach (var turn in new[] { Turn.FireCircle, Turn.PoisonCircle })
+            Assert.True(showcase.HitsDuring(turn) is 2 or 3, turn + " reached the hero " + showcase.HitsDuring(turn) + " times");
         Assert.True(darkened);
         Assert.True(wallRaised);
         Assert.False(world.Hero().IsDead);

@@ -8,8 +8,9 @@ namespace Velm.Game.Enemies.Framework;
 /// The templates of the enemy framework's configurable entities, registered before the family looks fill the other
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
 /// smoke cloud, a wall, a rectangular wave, a shot that circles the hero, a fire-trail shot, a falling sky bomb, a
-/// ground trap, a delay bomb, and the hero's meteor. Each sets its kind's settings (effects, sounds, circles, warnings)
-/// and carries a small primitive body; the same settings answer the manifest baked for the id.
+/// ground trap, a delay bomb, the hero's meteor, a cage with a burning edge, the burning and the poisonous circle and
+/// the hero's poison cloud. Each sets its kind's settings (effects, sounds, circles, warnings); the shots and bombs
+/// carry a small primitive body; the same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
 {
@@ -37,15 +38,18 @@ public static class EnemyEntityLooks
     const float RingModelThickness = 0.15f;
     public static readonly Vector3 WallSize = new(4f, 2.2f, 0.6f);
     public const float WallLoweringSeconds = 0.3f;
+    public const float CagePullSeconds = 1.5f;
+    public const float CageRadius = 6f;
+    public const float CageEdgeWidth = 0.5f;
 
     /// <summary>The ids these templates stand for.</summary>
     public static readonly LevelEntityId[] Ids =
     [
         LevelEntityId.EnemyProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyShockwave,
         LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemyRectangleProjectile,
-        LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile,
-        LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
-        LevelEntityId.EnemyDelayBomb,
+        LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
+        LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
+        LevelEntityId.PoisonNova,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -127,6 +131,11 @@ public static class EnemyEntityLooks
             var meteor = o.AddComponent<MeteorEntity>();
             meteor.Shadow = CharacterShadow.AddTo(o);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCage, o => Cage(o.AddComponent<CustomizableCageLevelEntity>()));
+        // The pools and the cloud are drawn by their effects alone.
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCircleFireOnGround, o => o.AddComponent<EnemyCircleFireOnGroundLevelEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCirclePoisonOnGround, o => o.AddComponent<EnemyCirclePoisonOnGroundLevelEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonNova, o => o.AddComponent<PoisonNovaEntity>());
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -146,6 +155,10 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyTrap] = Configured<CustomizableTrap>(Trap).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MeteorUltimate] = new MeteorEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCage] = Configured<CustomizableCageLevelEntity>(Cage).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCircleFireOnGround] = new EnemyCircleFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyCirclePoisonOnGround] = new EnemyCirclePoisonOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.PoisonNova] = new PoisonNovaEntity().GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -282,6 +295,18 @@ public static class EnemyEntityLooks
         bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
         bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
         bomb.growAttackIndicator = true;
+    }
+
+    // A ring of fire that draws the hero in for a second and a half, then holds it within six of its centre and burns
+    // a hero who keeps to its last half unit.
+    static void Cage(CustomizableCageLevelEntity cage)
+    {
+        cage.pullDuration = CagePullSeconds;
+        cage.defaultRadius = CageRadius;
+        cage.damageWidth = CageEdgeWidth;
+        cage.dealDamageWhenPlayerCloseToEdge = true;
+        cage.entityEffectId = VisualEffectId.FireCageEffect;
+        cage.pullEffectId = VisualEffectId.FireCagePullPlayerEffect;
     }
 
     static void Body(SceneObject o, Color color, float size) =>

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies.Framework;
 /// steps, applies and withdraws the steps of passive skills, and makes the runs of the spawning steps, which it keeps
 /// for reuse and runs as its own routines where they must outlive the enemy's attack.
 /// </summary>
-public sealed class EnemySkillManager : Behaviour, IRegisteredComponent
+public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
 {
     public static EnemySkillManager? Instance => ManagerRegistry.Get<EnemySkillManager>();
 

@@ -286,6 +286,8 @@ public sealed partial class EnemySkillRoutine : IEnumerator
             or SkillEffectId.IfThenElse or SkillEffectId.IfWithinRangeThenElse or SkillEffectId.WaitForCounterAttack
             or SkillEffectId.WaitForBlueAttackCondition or SkillEffectId.EndSkill or SkillEffectId.SetRemainComboValue
             or SkillEffectId.TriggerEvents or SkillEffectId.KillSelf or SkillEffectId.DamageSelf => RunFlowStep(e),
+        SkillEffectId.SpawnCageAtCenter or SkillEffectId.DestroyCage or SkillEffectId.MoveCageToPosition or SkillEffectId.ScaleCageToCustomScale
+            or SkillEffectId.ScaleCageToDefaultScale or SkillEffectId.SpawnWallEntity => RunCageStep(e),
         _ when IsSpawnStep(e.effectId) => RunSpawnStep(e),
         _ => RunMotionStep(e),
     };

@@ -14,6 +14,7 @@ public class EnvironmentManagerTests
         var world = TestWorld.Create()
             .With<ObjectPoolManager>()
             .With<EnvironmentManager>()
+            .With<Velm.Game.App.InputManager>()
             .Then(w => EnvironmentLooks.RegisterAll(w.Core.Resources))
             .Build();
         ArenaPreload.Load(world, EnvironmentLooks.Ids.ToArray());
@@ -55,8 +56,10 @@ public class EnvironmentManagerTests
             var o = new SceneObject("Cage");
             o.Transform.Position = new Vector3(3f, 4f, 0f);   // its height plays no part
             var entity = o.AddComponent<CageLevelEntity>();
-            entity.currRadius = 2f;
+            entity.defaultRadius = 2f;
             entity.Init();
+            // A pull of no time closes the cage on the tweens' next update.
+            world.Step();
             if (cage == "hidden") o.SetActive(false);
         }
         var p = new Vector3(6f, 0f, 0f);
@@ -75,8 +78,9 @@ public class EnvironmentManagerTests
         using var world = ArenaWorld();
         var manager = Manager(world);
         var cage = new SceneObject("Cage").AddComponent<CageLevelEntity>();
-        cage.currRadius = 1f;
+        cage.defaultRadius = 1f;
         cage.Init();
+        world.Step();
         Assert.Same(cage, manager.CurrentCage);
 
         if (end == "destroyed")

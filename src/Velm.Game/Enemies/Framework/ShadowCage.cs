@@ -1,0 +1,41 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>A cage of shadow that opens by itself a fixed time after it closes; it hurts nobody at its edge.</summary>
+public class ShadowCage : CageLevelEntity
+{
+    DestroyParticle? _cageEffect;
+
+    /// <summary>Template setting: seconds the closed cage lasts.</summary>
+    public float existDuration;
+
+    float _destroyTime;
+
+    public override bool timeToDestroy => Time.ScaledTime >= _destroyTime;
+
+    public override void Init()
+    {
+        base.Init();
+        _destroyTime = Time.ScaledTime + existDuration + pullDuration;
+    }
+
+    public override void CreatePullEffect() => Effects?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfPullPlayerEffect, Vector3.Zero, Vector3.Zero);
+
+    public override void ShowCage()
+    {
+        _cageEffect.StopAndDestoryParticleInstant();
+        _cageEffect = Effects?.CreateEffect(VisualEffectId.ShadowCageEffect, Transform, Vector3.Zero, Transform.Forward);
+    }
+
+    public override void HideCage() => LetPlayOut(ref _cageEffect);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ShadowCageEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossShadowWolfPullPlayerEffect, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// A shot that flies through a list of way points at its horizontal speed, then straight on; its flight lasts what the
+/// straight way to its destination would take, wherever on its path that leaves it. Kinds give curved paths.
+/// </summary>
+public class WaypointPorjectile : CustomizableProjectile
+{
+    /// <summary>Template setting: how near a way point counts as reached.</summary>
+    public float destinationThreshold = 0.01f;
+
+    protected Vector3[] _wayPoints = [];
+    protected int _wayPointIndex;
+
+    public IReadOnlyList<Vector3> WayPoints => _wayPoints;
+
+    public override void CreateInitEffects()
+    {
+        _wayPoints = GetWaypoint(Transform.Position, _dest);
+        if (_wayPoints.Length >= 2 && (_wayPoints[1] - _wayPoints[0]).Normalized() is var along && along != Vector3.Zero) Transform.Forward = along;
+        base.CreateInitEffects();
+    }
+
+    /// <summary>The path from <paramref name="from"/> to <paramref name="to"/>: the two ends here.</summary>
+    public virtual Vector3[] GetWaypoint(Vector3 from, Vector3 to) => [from, to];
+
+    public void SetWaypoints(Vector3[] wayPoints)
+    {
+        ArgumentNullException.ThrowIfNull(wayPoints);
+        _wayPoints = wayPoints;
+    }
+
+    public override void CreateTrailAttackIndicator() =>
+        AddAttackIndicator(Effects?.CreateTrailIndicator(_wayPoints, _shootDelay, duration - 0.1f, 2f * hitRangeData.radius));
+
+    public override IEnumerator ProjectileFlyCoroutine()
+    {
+        _wayPointIndex = 0;
+        OnFlyBegin();
+        var flightTime = _horizontalSpeed > 0f ? Vector3.Distance(Transform.Position.RemoveY(), _dest.RemoveY()) / _horizontalSpeed : 0f;
+        for (var t = 0f; t < flightTime; t += Time.FixedDeltaTime)
+        {
+            UpdateDuringFly();
+            var travel = _horizontalSpeed * Time.FixedDeltaTime;
+            SkipReachedWayPoints();
+            if (_wayPointIndex < _wayPoints.Length)
+            {
+                var next = _wayPoints[_wayPointIndex];
+                curVelocity = (next - Transform.Position).Normalized() * _horizontalSpeed;
+                if (curVelocity != Vector3.Zero) Transform.Forward = curVelocity;
+                Transform.Position = Vectors.MoveTowards(Transform.Position, next, travel);
+                SkipReachedWayPoints();
+            }
+            else Transform.Position += Transform.Forward * travel;
+            if (LeftEnvironment()) break;
+            TestHitDuringShoot();
+            yield return WaitForFixedUpdate.Instance;
+        }
+        OnFlyEnd();
+        MissDestroy();
+    }
+
+    // The first point is where the flight starts, so it is passed before the first move.
+    void SkipReachedWayPoints()
+    {
+        while (_wayPointIndex < _wayPoints.Length && Vector3.Distance(Transform.Position, _wayPoints[_wayPointIndex]) <= destinationThreshold) _wayPointIndex++;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.TrailAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,16 +1,64 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: executes an enemy whose health falls below the threshold.</summary>
+/// <summary>
+/// A weapon power: an attack (a shadow clone's too) on an enemy at or below the health threshold, a boss at two thirds
+/// of it, executes that enemy, once; an enemy leaves the list when it dies.
+/// </summary>
 public class WeaponExecuteOnLowHealthStatus : Status
 {
+    public const float BossThresholdFactor = 0.66f;
+
     public float _triggerExecuteHealthPercentage;
-    public readonly List<Velm.Game.Enemies.Framework.EnemyRuntime> _executeEnemyRuntimes = new();
+    public readonly List<EnemyRuntime> _executeEnemyRuntimes = new();
+
+    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
+    readonly EnemyRuntime.EventHandler _onExecutedDeath;
+    PlayerRuntime? _subscribed;
 
     public WeaponExecuteOnLowHealthStatus(float floatPara1)
     {
         statusID = StatusID.WeaponExecuteOnLowHealth;
         _triggerExecuteHealthPercentage = floatPara1;
+        _onAttack = OnAttack;
+        _onExecutedDeath = OnExecutedDeath;
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin()
+    {
+        _executeEnemyRuntimes.Clear();
+        if (PlayerRuntime is not { } hero) return;
+        _subscribed = hero;
+        hero.OnPlayerAttackHandler += _onAttack;
+    }
+
+    public override void End()
+    {
+        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
+        _subscribed = null;
+        foreach (var enemy in _executeEnemyRuntimes)
+            if (enemy.Alive()) enemy.OnDeathEventHandler -= _onExecutedDeath;
+        _executeEnemyRuntimes.Clear();
+    }
+
+    void OnAttack(EnemyRuntime enemy, bool fromShadowClone)
+    {
+        if (enemy.IsDead || _executeEnemyRuntimes.Contains(enemy)) return;
+        var threshold = _triggerExecuteHealthPercentage;
+        if (enemy.CurrentEnemyData.AIType == AIType.Boss) threshold *= BossThresholdFactor;
+        if (threshold < enemy.CurrentHp / (float)Math.Max(enemy.MaxHp, 1)) return;
+        _executeEnemyRuntimes.Add(enemy);
+        enemy.OnDeathEventHandler += _onExecutedDeath;
+        enemy.AddStatus(new EnemyExecutionStatus(), false);
+    }
+
+    void OnExecutedDeath(EnemyRuntime enemy)
+    {
+        enemy.OnDeathEventHandler -= _onExecutedDeath;
+        _executeEnemyRuntimes.Remove(enemy);
+    }
 }

@@ -151,7 +151,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddLevelEntity(id, count);
                     if (IsCountedOnPath(history._levelEntityCount, id)) continue;
                     history.AddLevelEntity(id, count);
-                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? SkillEntityLooks.DependentManifest(id) ?? Status.MutateEntityLooks.DependentManifest(id)) is { } sub)
+                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? SkillEntityLooks.DependentManifest(id)) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveLevelEntity(id, count);
                     if (LevelEntityManager.Instance is { } manager)

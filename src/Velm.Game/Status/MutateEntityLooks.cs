@@ -49,28 +49,6 @@ public static class MutateEntityLooks
         });
     }
 
-    /// <summary>What a mutation entity needs beside itself, as its settings list it; null for other ids.</summary>
-    public static ResourcesAssetMetadata? DependentManifest(LevelEntityId id) => id switch
-    {
-        LevelEntityId.MutateIceHomingProjectile => Configured(),
-        LevelEntityId.MutateLightningChain => Indicator(),
-        _ => null,
-    };
-
-    static ResourcesAssetMetadata Configured()
-    {
-        var shot = new MutateIceHomingProjectile();
-        IceShot(shot);
-        return shot.GetDependentResourcesAssetMetadata();
-    }
-
-    static ResourcesAssetMetadata Indicator()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
-
     static void IceShot(MutateIceHomingProjectile p)
     {
         p.projectileEffectId = VisualEffectId.MutateIceHomingProjectile;

@@ -14,7 +14,9 @@ public class MutateMistStatus : Status
     public override void Begin()
     {
         if (enemyRuntime is not { } enemy) return;
-        enemy.EnemyAnimatorController?.AddMeshRendererDisableLock(1);
+        // One hold of the body's hide lock; the effects controller keeps a misty body's bars under its first hold.
+        if (enemy.EnemyVFXController is { } vfx) vfx.SetVisibility(false);
+        else enemy.EnemyAnimatorController?.AddMeshRendererDisableLock(1);
         _mutateMist = Effects?.CreateEffect(VisualEffectId.MutateMist, enemy.Transform, Vector3.Zero, Vector3.UnitZ);
         if (_mutateMist is null) return;
         var mist = _mutateMist.Transform;
@@ -38,7 +40,8 @@ public class MutateMistStatus : Status
     public override void End()
     {
         var enemy = enemyRuntime;
-        enemy?.EnemyAnimatorController?.AddMeshRendererDisableLock(-1);
+        if (enemy?.EnemyVFXController is { } vfx) vfx.SetVisibility(true);
+        else enemy?.EnemyAnimatorController?.AddMeshRendererDisableLock(-1);
         StopHeld(ref _mutateMist, enemy?.Transform, instant: false);
     }
 }

@@ -11,7 +11,7 @@ namespace Velm.Game.Status;
 /// on its host, the marking one included, and bursts into a series of hits once it has gathered the trigger amount.
 /// Both sides scale with the hero's attack now, so a stronger hero bursts no sooner.
 /// </summary>
-public class WeaponBurstStrikeOnEnemyStatus : Status
+public class WeaponBurstStrikeOnEnemyStatus : HeroAttackListenerStatus
 {
     public const string BadHitCountLog = "WeaponBurstStrikeOnEnemyStatus: hit count below 1 in the equipment data, one hit used: ";
 
@@ -24,9 +24,6 @@ public class WeaponBurstStrikeOnEnemyStatus : Status
     public float damageInterval;
     public float ReceiveDamageAmt;
     public BurstStrikeBar? _burstStrikeBar;
-
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
 
     public WeaponBurstStrikeOnEnemyStatus(float floatPara1, float floatPara2, float floatPara3, float floatPara4)
     {
@@ -41,7 +38,6 @@ public class WeaponBurstStrikeOnEnemyStatus : Status
             damageCount = 1;
         }
         damageInterval = floatPara4;
-        _onAttack = OnAttack;
     }
 
     public override bool IsBuff => false;
@@ -55,11 +51,7 @@ public class WeaponBurstStrikeOnEnemyStatus : Status
     public override void Begin()
     {
         ReceiveDamageAmt = HeroAttack;
-        if (PlayerRuntime is { } hero)
-        {
-            _subscribed = hero;
-            hero.OnPlayerAttackHandler += _onAttack;
-        }
+        base.Begin();
         if (enemyRuntime is not { } enemy) return;
         var o = UIManager.Instance?.CreateUiObject(UiComponentId.BurstStrikeBarCanvas);
         _burstStrikeBar = o?.GetComponent<BurstStrikeBar>();
@@ -75,7 +67,7 @@ public class WeaponBurstStrikeOnEnemyStatus : Status
         bar.UpdateSliderValue();
     }
 
-    void OnAttack(EnemyRuntime enemy, bool fromShadowClone)
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone || enemyRuntime is not { } host) return;
         if (!host.CurrentEnemyState.ContainStatus(StatusID.WeaponBurstStrikeOnEnemy))
@@ -116,8 +108,7 @@ public class WeaponBurstStrikeOnEnemyStatus : Status
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
+        base.End();
         if (_burstStrikeBar is { } bar && bar.Alive()) ObjectPoolManager.Instance?.DestroyObject(bar.SceneObject);
         _burstStrikeBar = null;
     }

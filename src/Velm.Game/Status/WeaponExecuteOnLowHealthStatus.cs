@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 
@@ -7,22 +6,19 @@ namespace Velm.Game.Status;
 /// A weapon power: an attack (a shadow clone's too) on an enemy at or below the health threshold, a boss at two thirds
 /// of it, executes that enemy, once; an enemy leaves the list when it dies.
 /// </summary>
-public class WeaponExecuteOnLowHealthStatus : Status
+public class WeaponExecuteOnLowHealthStatus : HeroAttackListenerStatus
 {
     public const float BossThresholdFactor = 0.66f;
 
     public float _triggerExecuteHealthPercentage;
     public readonly List<EnemyRuntime> _executeEnemyRuntimes = new();
 
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
     readonly EnemyRuntime.EventHandler _onExecutedDeath;
-    PlayerRuntime? _subscribed;
 
     public WeaponExecuteOnLowHealthStatus(float floatPara1)
     {
         statusID = StatusID.WeaponExecuteOnLowHealth;
         _triggerExecuteHealthPercentage = floatPara1;
-        _onAttack = OnAttack;
         _onExecutedDeath = OnExecutedDeath;
     }
 
@@ -31,21 +27,18 @@ public class WeaponExecuteOnLowHealthStatus : Status
     public override void Begin()
     {
         _executeEnemyRuntimes.Clear();
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
+        base.Begin();
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
+        base.End();
         foreach (var enemy in _executeEnemyRuntimes)
             if (enemy.Alive()) enemy.OnDeathEventHandler -= _onExecutedDeath;
         _executeEnemyRuntimes.Clear();
     }
 
-    void OnAttack(EnemyRuntime enemy, bool fromShadowClone)
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (enemy.IsDead || _executeEnemyRuntimes.Contains(enemy)) return;
         var threshold = _triggerExecuteHealthPercentage;

@@ -10,7 +10,7 @@ namespace Velm.Game.Status;
 /// A weapon power: a magazine that reloads one bullet per interval once the hero has held back from attacking for the
 /// begin time, and spends one per attack of the hero's own for extra damage; one status however many guns are worn.
 /// </summary>
-public class WeaponReloadGunStatus : Status
+public class WeaponReloadGunStatus : HeroAttackListenerStatus
 {
     public const float FullLoadVolume = 0.8f;
 
@@ -24,9 +24,6 @@ public class WeaponReloadGunStatus : Status
     public int _currCharge;
     public ReloadGunUIBar? _UIBar;
 
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
-
     public WeaponReloadGunStatus(float beginReloadTime, float reloadInterval, int maxCharge, float damagePercentage)
     {
         statusID = StatusID.WeaponReloadGun;
@@ -35,7 +32,6 @@ public class WeaponReloadGunStatus : Status
         _maxCharge = maxCharge;
         _damagePercentage = damagePercentage;
         _addBuffWhenFull = EquipmentPowerSkillId.FullBulletBuff.HasPower(PlayerStatStaticData.CurrentEquipmentSetData);
-        _onAttack = OnAttack;
     }
 
     public bool HasBullet => _currCharge > 0;
@@ -59,9 +55,8 @@ public class WeaponReloadGunStatus : Status
     public override void Begin()
     {
         _lastAttackTime = _lastReloadTime = Now;
+        base.Begin();
         if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
         var vfx = hero.PlayerAnimatorController?.PlayerVFXController;
         Transform parent = vfx is not null ? vfx.Transform : hero.Transform;
         var head = vfx?.headOffset ?? new Vector3(0f, 2.4f, 0f);
@@ -92,7 +87,7 @@ public class WeaponReloadGunStatus : Status
         }
     }
 
-    void OnAttack(EnemyRuntime enemy, bool fromShadowClone)
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         _lastAttackTime = Now;
@@ -108,8 +103,7 @@ public class WeaponReloadGunStatus : Status
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
+        base.End();
         if (_UIBar.Alive() && _UIBar.SceneObject.ActiveInHierarchy) _UIBar.INTERNALStopParticle(false);
         _UIBar = null;
     }

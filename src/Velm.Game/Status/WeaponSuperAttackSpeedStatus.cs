@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 
@@ -7,15 +6,12 @@ namespace Velm.Game.Status;
 /// A weapon power: every so many attacks, dash attacks included, readies the glove's special attack. Its attack-speed
 /// numbers are the power's data, carried but not read.
 /// </summary>
-public class WeaponSuperAttackSpeedStatus : Status
+public class WeaponSuperAttackSpeedStatus : HeroAttackListenerStatus
 {
     public float _atkSpdUpPercentage;
     public float _atkSpdUpDuration;
     public int _triggerAtkSpdUpAttackCount;
     public int _currentAttackCount;
-
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
 
     public WeaponSuperAttackSpeedStatus(float floatPara1, float floatPara2, float floatPara3)
     {
@@ -23,7 +19,6 @@ public class WeaponSuperAttackSpeedStatus : Status
         _atkSpdUpPercentage = floatPara1;
         _atkSpdUpDuration = floatPara2;
         _triggerAtkSpdUpAttackCount = (int)MathF.Round(floatPara3, MidpointRounding.ToEven);
-        _onAttack = OnAttack;
     }
 
     public override bool IsStackable => true;
@@ -31,18 +26,10 @@ public class WeaponSuperAttackSpeedStatus : Status
     public override void Begin()
     {
         _currentAttackCount = 0;
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
+        base.Begin();
     }
 
-    public override void End()
-    {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
-    }
-
-    void OnAttack(EnemyRuntime enemy, bool fromShadowClone)
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         _currentAttackCount++;

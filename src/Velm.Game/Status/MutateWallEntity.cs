@@ -29,4 +29,12 @@ public class MutateWallEntity : Enemies.Framework.WallLevelEntity
         _lifeTween = null;
         DestroySelf();
     }
+
+    /// <summary>An early end (the wave's clearing) drops the life timer, so it cannot end the wall a second time.</summary>
+    public override void DestroySelf()
+    {
+        _lifeTween?.Kill();
+        _lifeTween = null;
+        base.DestroySelf();
+    }
 }

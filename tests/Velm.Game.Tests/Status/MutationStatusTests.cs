@@ -182,4 +182,31 @@ public class MutationStatusTests
         Assert.True(world.StepUntil(() => !wall.IsRaised, 6f));
         Assert.InRange(world.Core.Time.ScaledTime - raised, 4f, 4f + 3 * TestWorld.Frame);
     }
+
+    [Fact]
+    public void An_enemy_of_a_command_carrying_kinds_7_to_12_gets_the_six_mutations_and_the_hard_level_preload_brings_what_they_send()
+    {
+        using var world = PowerFixture.FirstFight();
+        world.HoldEnemyAttacks();
+        var kinds = new List<MutationType>
+        {
+            MutationType.MutateFireTrail, MutationType.MutateIceHomingProjectile, MutationType.MutateLightningChain,
+            MutationType.MutateMist, MutationType.MutateWallEntity, MutationType.MutateKonjou,
+        };
+        var loaded = false;
+        Velm.Game.Battle.Driver.GameplayManager.GetLevelTypeResourcesAssetMetadata(Velm.Game.Data.LevelType.CampaignHard, kinds).CacheAllData(false, () => loaded = true, false, false);
+        Assert.True(world.StepUntil(() => loaded, 5f));
+        var enemy = world.SpawnEnemy("Golem[mu[7;8;9;10;11;12]]");
+        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
+
+        Assert.Equal([StatusID.MutateFireTrail, StatusID.MutateIceHomingProjectile, StatusID.MutateLightningChain, StatusID.MutateMist,
+            StatusID.MutateWallEntityStatus, StatusID.MutateKonjouStatus],
+            enemy.CurrentEnemyState.Statuses.Select(s => s.statusID).Where(id => id.ToString().StartsWith("Mutate", StringComparison.Ordinal)));
+        // The ice shot's interval, then its flight; the wall's interval and charge.
+        Assert.True(world.StepUntil(() => Live(LevelEntityId.MutateIceHomingProjectile).Count > 0, 7f));
+        Assert.IsType<MutateIceHomingProjectile>(Live(LevelEntityId.MutateIceHomingProjectile)[0]);
+        Assert.True(world.StepUntil(() => Live(LevelEntityId.MutateWallEntity).Count > 0, 3f));
+        Assert.True(Live(LevelEntityId.MutateWallEntity)[0] is MutateWallEntity { IsRaised: true });
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith(LevelEntityManager.NotLoadedLog, StringComparison.Ordinal));
+    }
 }

@@ -1,12 +1,9 @@
 namespace Velm.Game.Status;
 
 /// <summary>Marks the maze attack-up upgrade's window; the hero's attack formula reads its presence.</summary>
-public class MazeWaveBasedAtkUpStatus : Status
+public class MazeWaveBasedAtkUpStatus : MazeWaveBasedBuffMarkerStatus
 {
-
-    public MazeWaveBasedAtkUpStatus()
+    public MazeWaveBasedAtkUpStatus() : base(StatusID.MazeWaveBasedAtkUp, VisualEffectId.PlayerMazeAtkUpEffect)
     {
-        statusID = StatusID.MazeWaveBasedAtkUp;
-
     }
 }

@@ -1,12 +1,9 @@
 namespace Velm.Game.Status;
 
 /// <summary>Marks the maze crit-damage upgrade's window; the hero's crit formula reads its presence.</summary>
-public class MazeWaveBasedCritDamageStatus : Status
+public class MazeWaveBasedCritDamageStatus : MazeWaveBasedBuffMarkerStatus
 {
-
-    public MazeWaveBasedCritDamageStatus()
+    public MazeWaveBasedCritDamageStatus() : base(StatusID.MazeWaveBasedCritDamage, VisualEffectId.PlayerMazeCritDmgUpEffect)
     {
-        statusID = StatusID.MazeWaveBasedCritDamage;
-
     }
 }

@@ -1,7 +1,9 @@
 namespace Velm.Game.Status;
 
-/// <summary>Marks the maze last-health-point upgrade's window.</summary>
-public class MazeWaveBasedLockHp1Status : Status
+/// <summary>Marks the maze last-health-point upgrade's window; every loss of health stops at 1 while it is held.</summary>
+public class MazeWaveBasedLockHp1Status : MazeWaveBasedBuffMarkerStatus
 {
-    public MazeWaveBasedLockHp1Status() => statusID = StatusID.MazeWaveBasedLockHp1;
+    public MazeWaveBasedLockHp1Status() : base(StatusID.MazeWaveBasedLockHp1, VisualEffectId.PlayerMazeLockHp1Effect)
+    {
+    }
 }

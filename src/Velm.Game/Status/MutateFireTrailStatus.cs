@@ -1,7 +1,62 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+
 namespace Velm.Game.Status;
 
-/// <summary>The fire-trail mutation on an enemy, added at its spawn; it marks the enemy as mutated.</summary>
+/// <summary>
+/// The fire-trail mutation: a walking enemy leaves fires on the ground at points it has left, spaced more than two of
+/// its trail radii apart, never near the hero, never while in the air, and at most five at once (the oldest goes).
+/// </summary>
 public class MutateFireTrailStatus : Status
 {
+    public const float _radiusFactor = 1.2f;
+    public const int _spawnLimit = 5;
+    public const float GroundHeight = 0.5f;
+
+    public float _duration;
+    public float _radius;
+    public Vector3 _lastSpawnPos;
+    public Vector3 _nextSpawnPos;
+    public readonly List<LevelEntity> _fires = new();
+
     public MutateFireTrailStatus() => statusID = StatusID.MutateFireTrail;
+
+    public override void Init(EnemyRuntime enemy)
+    {
+        base.Init(enemy);
+        _duration = Row(StatusID.MutateFireTrail).FloatParameter1;
+        _radius = enemy.Radius * _radiusFactor;
+        _lastSpawnPos = _nextSpawnPos = enemy.Transform.Position.RemoveY();
+        _fires.Clear();
+    }
+
+    public override void UpdateStatus()
+    {
+        if (enemyRuntime is not { } enemy || enemy.Transform.Position.Y >= GroundHeight) return;
+        var here = enemy.Transform.Position.RemoveY();
+        if (Vector3.Distance(_nextSpawnPos, here) <= _radius) return;
+        if (Vector3.Distance(_nextSpawnPos, _lastSpawnPos) > 2f * _radius) SpawnFire(enemy);
+        if (Vector3.Distance(_lastSpawnPos, here) > 2f * _radius) _nextSpawnPos = here;
+    }
+
+    void SpawnFire(EnemyRuntime enemy)
+    {
+        if (PlayerRuntime is { } hero && Vector3.Distance(hero.Transform.Position.RemoveY(), _nextSpawnPos) < 2f * _radius) return;
+        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.EnemyCircleFireOnGround, _nextSpawnPos) is not { } fire) return;
+        _lastSpawnPos = _nextSpawnPos;
+        SweepEndedFires();
+        _fires.Add(fire);
+        if (_fires.Count <= _spawnLimit) return;
+        var oldest = _fires[0];
+        _fires.RemoveAt(0);
+        oldest.DestroySelf();
+    }
+
+    // A fire that burnt out or was cleared with the wave is no longer listed by the entity manager; swept at each spawn
+    // rather than heard of one by one, so a walking enemy makes no handler per fire.
+    void SweepEndedFires()
+    {
+        for (var i = _fires.Count - 1; i >= 0; i--)
+            if (!_fires[i].Alive() || !_fires[i].IsListed) _fires.RemoveAt(i);
+    }
 }

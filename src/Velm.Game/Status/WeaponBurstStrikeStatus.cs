@@ -1,7 +1,12 @@
+using Velm.Game.Enemies.Framework;
+
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: a hit may set off a burst of extra strikes.</summary>
-public class WeaponBurstStrikeStatus : Status
+/// <summary>
+/// A weapon power: the hero's own attacks mark the enemy they land on, once, with this power's numbers; the mark
+/// bursts once enough attacks have landed on it. Several worn powers still mark an enemy only once.
+/// </summary>
+public class WeaponBurstStrikeStatus : HeroAttackListenerStatus
 {
     public float damagePercentage;
     public float _triggerBurstDamagePercentage;
@@ -18,4 +23,10 @@ public class WeaponBurstStrikeStatus : Status
     }
 
     public override bool IsStackable => true;
+
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    {
+        if (fromShadowClone || enemy.CurrentEnemyState.ContainStatus(StatusID.WeaponBurstStrikeOnEnemy)) return;
+        enemy.AddStatus(new WeaponBurstStrikeOnEnemyStatus(_triggerBurstDamagePercentage, damagePercentage, damageCount, damageInterval), false);
+    }
 }

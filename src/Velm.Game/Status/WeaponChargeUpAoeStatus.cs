@@ -1,7 +1,7 @@
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: charges up, then the next attack bursts in an area.</summary>
-public class WeaponChargeUpAoeStatus : Status
+/// <summary>A weapon power: charges up, then the next normal attack bursts in an area.</summary>
+public class WeaponChargeUpAoeStatus : WeaponTimerChargeStatus
 {
     public float _chargeTime;
     public float _damagePercentage;
@@ -15,5 +15,9 @@ public class WeaponChargeUpAoeStatus : Status
         _aoeRadius = floatPara3;
     }
 
-    public override bool IsStackable => true;
+    public override float ChargeTime => _chargeTime;
+
+    public override StatusID BoostKind => StatusID.WeaponChargeUpAoeBoost;
+
+    protected override Status MakeBoost() => new WeaponChargeUpAoeBoostStatus(_damagePercentage, _aoeRadius);
 }

@@ -1,7 +1,7 @@
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: charges up, then the next attack strikes extra times.</summary>
-public class WeaponExtraInstanceDamageStatus : Status
+/// <summary>A weapon power: charges up, then the next normal attack strikes extra times.</summary>
+public class WeaponExtraInstanceDamageStatus : WeaponTimerChargeStatus
 {
     public float _damageCount;
     public float _damagePercentage;
@@ -15,5 +15,9 @@ public class WeaponExtraInstanceDamageStatus : Status
         _chargeTime = floatPara3;
     }
 
-    public override bool IsStackable => true;
+    public override float ChargeTime => _chargeTime;
+
+    public override StatusID BoostKind => StatusID.WeaponExtraInstanceDamageBoost;
+
+    protected override Status MakeBoost() => new WeaponExtraInstanceDamageBoostStatus(_damageCount, _damagePercentage);
 }

@@ -1,7 +1,12 @@
+using Velm.Game.Enemies.Framework;
+
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: every so many attacks the attack speed surges.</summary>
-public class WeaponSuperAttackSpeedStatus : Status
+/// <summary>
+/// A weapon power: every so many attacks, dash attacks included, readies the glove's special attack. Its attack-speed
+/// numbers are the power's data, carried but not read.
+/// </summary>
+public class WeaponSuperAttackSpeedStatus : HeroAttackListenerStatus
 {
     public float _atkSpdUpPercentage;
     public float _atkSpdUpDuration;
@@ -17,4 +22,19 @@ public class WeaponSuperAttackSpeedStatus : Status
     }
 
     public override bool IsStackable => true;
+
+    public override void Begin()
+    {
+        _currentAttackCount = 0;
+        base.Begin();
+    }
+
+    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    {
+        if (fromShadowClone) return;
+        _currentAttackCount++;
+        if (_currentAttackCount < _triggerAtkSpdUpAttackCount) return;
+        _currentAttackCount = 0;
+        PlayerRuntime?.AddStatus(new WeaponSuperAttackSpeedBoostStatus());
+    }
 }

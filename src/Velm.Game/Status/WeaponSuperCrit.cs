@@ -1,7 +1,7 @@
 namespace Velm.Game.Status;
 
-/// <summary>A weapon power: charges up, then the next attack is a sure critical hit.</summary>
-public class WeaponSuperCrit : Status
+/// <summary>A weapon power: charges up, then the next normal attack is a sure critical hit.</summary>
+public class WeaponSuperCrit : WeaponTimerChargeStatus
 {
     public float _damagePercentage;
     public float _chargeTime;
@@ -13,5 +13,9 @@ public class WeaponSuperCrit : Status
         _chargeTime = floatPara2;
     }
 
-    public override bool IsStackable => true;
+    public override float ChargeTime => _chargeTime;
+
+    public override StatusID BoostKind => StatusID.WeaponSuperCritBoost;
+
+    protected override Status MakeBoost() => new WeaponSuperCritBoostStatus(_damagePercentage);
 }

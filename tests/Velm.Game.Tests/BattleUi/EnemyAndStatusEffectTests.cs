@@ -92,15 +92,17 @@ public class EnemyAndStatusEffectTests
     {
         using var world = TestWorld.Create().InBattle();
         var dog = world.SpawnEnemy("Dog");
-        var mark = new WeaponBurstStrikeOnEnemyStatus(100f);
+        // A trigger of one attack: the bar shows the gathered share of the hero's attack.
+        var mark = new WeaponBurstStrikeOnEnemyStatus(1f, 1f, 3f, 0.1f);
         dog.AddStatus(mark, false);
+        mark.ReceiveDamageAmt = 0f;
         var o = world.Core.Resources.Load<ObjectTemplate>(UIManager.UiTemplatePathPrefix + UiComponentId.BurstStrikeBarCanvas)!.Instantiate(dog.Transform)!;
         var bar = o.GetComponent<BurstStrikeBar>()!;
 
         bar.Init(dog);
         bar.UpdateSliderValue();
         Assert.False(bar.IsShown);
-        mark.receiveDamageAmount = 25f;
+        mark.ReceiveDamageAmt = 0.25f * world.Hero().AttackDamage;
         bar.UpdateSliderValue();
         bar.UpdateHealthBar();
 

@@ -89,4 +89,25 @@ public class StatusTickAllocationTests
         Assert.Equal(3, Velm.Game.Skills.CharacterPirateExplosives.activeExplosivesAmount);
         Assert.NotEmpty(world.Core.Rendering.MeshDraws);
     }
+
+    [Fact]
+    public void A_warm_fight_of_thirty_mutated_enemies_looking_for_a_chain_every_frame_allocates_nothing_on_the_frame_thread()
+    {
+        // A chain due at every frame, that finds no enemy to link: every one of them looks over the whole fight each frame.
+        using var world = RealContent.FirstFight(tables: db => db.EnemyStatusDataCache[StatusID.MutateLightningChain].FloatParameter2 = 0.01f);
+        world.HoldEnemyAttacks();
+        var enemies = world.EnemyManager();
+        world.SummonRing(EnemyId.Golem, 6f);
+        foreach (var enemy in enemies.Enemies)
+        {
+            enemy.IsTargetable = false;
+            enemy.AddStatus(new MutateLightningChainStatus(), false);
+            enemy.AddStatus(new MutateKonjouStatus(), false);
+        }
+        // Warm until the golems have closed in on the hero and every one-off growth of their packed fight is behind.
+        world.Step(1500);
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
+        Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.ContainStatus(StatusID.MutateLightningChain)));
+    }
 }

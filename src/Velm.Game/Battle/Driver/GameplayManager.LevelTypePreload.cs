@@ -109,9 +109,12 @@ public sealed partial class GameplayManager
                 break;
             case MutationType.MutateIceHomingProjectile:
                 metadata.AddLevelEntity(LevelEntityId.MutateIceHomingProjectile, count);
+                metadata.AddVisualEffect(VisualEffectId.MutateIceHomingProjectile, count);
+                metadata.AddVisualEffect(VisualEffectId.FreezeEffect, count);
                 break;
             case MutationType.MutateLightningChain:
                 metadata.AddLevelEntity(LevelEntityId.MutateLightningChain, count);
+                metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, count);
                 break;
             case MutationType.MutateMist:
                 metadata.AddVisualEffect(VisualEffectId.MutateMist, count);

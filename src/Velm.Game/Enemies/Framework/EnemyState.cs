@@ -78,9 +78,9 @@ public sealed class EnemyState
 
     /// <summary>What the enemy's burst-strike mark has taken so far; 0 without a mark.</summary>
     public int BurstStrikeReceiveDamageAmt =>
-        GetStatus(StatusID.WeaponBurstStrikeOnEnemy) is WeaponBurstStrikeOnEnemyStatus mark ? AttackData.RoundHalfToEven(mark.receiveDamageAmount) : 0;
+        GetStatus(StatusID.WeaponBurstStrikeOnEnemy) is WeaponBurstStrikeOnEnemyStatus mark ? AttackData.RoundHalfToEven(mark.ReceiveDamageAmt) : 0;
 
     /// <summary>What the enemy's burst-strike mark sets off at; 0 without a mark.</summary>
     public int TriggerBurstDamageAmt =>
-        GetStatus(StatusID.WeaponBurstStrikeOnEnemy) is WeaponBurstStrikeOnEnemyStatus mark ? AttackData.RoundHalfToEven(mark.triggerBurstDamageAmount) : 0;
+        GetStatus(StatusID.WeaponBurstStrikeOnEnemy) is WeaponBurstStrikeOnEnemyStatus mark ? AttackData.RoundHalfToEven(mark.TriggerBurstDamageAmt) : 0;
 }

@@ -175,8 +175,8 @@ public class EnemyAnimatorMaterialTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
+    [InlineData(0, false)]  // the mist's own hold
+    [InlineData(1, true)]
     public void A_misty_body_keeps_its_bars_under_its_first_hold_of_the_hide_lock_only(int holds, bool barsHidden)
     {
         using var world = TestWorld.Create().InBattle();

@@ -120,8 +120,8 @@ public class EnemyRecordTests
         Assert.Equal(-15, state.CurrentHp);
 
         Assert.Equal((0, 0), (state.BurstStrikeReceiveDamageAmt, state.TriggerBurstDamageAmt));
-        state.Statuses.Add(new WeaponBurstStrikeOnEnemyStatus(40.5f) { receiveDamageAmount = 12.5f });
-        // Half to even: 12.5 gives 12, 40.5 gives 40.
-        Assert.Equal((12, 40), (state.BurstStrikeReceiveDamageAmt, state.TriggerBurstDamageAmt));
+        state.Statuses.Add(new WeaponBurstStrikeOnEnemyStatus(3f, 1f, 3f, 0.1f) { ReceiveDamageAmt = 12.5f });
+        // Half to even: 12.5 gives 12; the trigger scales with a hero's attack, and this state has none.
+        Assert.Equal((12, 0), (state.BurstStrikeReceiveDamageAmt, state.TriggerBurstDamageAmt));
     }
 }

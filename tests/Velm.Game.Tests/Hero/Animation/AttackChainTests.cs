@@ -168,11 +168,11 @@ public class AttackChainTests
     public void The_gun_blade_shoots_while_its_magazine_holds_bullets_taking_the_shot_clips_in_turn_and_moving_the_chain_on(int bullets, string[] clips)
     {
         using var f = new AttackFixture(WeaponType.GunBlade);
-        var gun = new WeaponReloadGunStatus(1f, 1f, 3, 0.5f) { _charge = bullets };
+        var gun = new WeaponReloadGunStatus(1f, 1f, 3, 0.5f) { _currCharge = bullets };
         f.Hero.AddStatus(gun);
 
         var played = new List<string> { f.Swing(), f.Swing() };
-        gun._charge = 0;
+        gun._currCharge = 0;
         played.Add(f.Swing());
 
         Assert.Equal(clips, played);

@@ -114,7 +114,7 @@ public sealed class FrameStatFormulaTests
         var hero = world.BattleHero(equipment: StatsFixture.Powers((EquipmentPowerSkillId.BuffLastBullet, 0.5f, 0f)));
         world.Step();
         var without = (float)hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage;
-        hero.AddStatus(new WeaponReloadGunStatus(1f, 1f, 3, 0.3f) { _charge = charge });
+        hero.AddStatus(new WeaponReloadGunStatus(1f, 1f, 3, 0.3f) { _currCharge = charge });
         world.Step();
 
         Assert.Equal(without + bonus, (float)hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage, 4);

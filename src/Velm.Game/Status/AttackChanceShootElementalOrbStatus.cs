@@ -1,7 +1,48 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Animation.ActiveSkills;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose attacks may shoot an elemental orb.</summary>
+/// <summary>
+/// The hero power whose landed attacks on living enemies may each launch a homing orb of a random element, by the
+/// chance the hero's unlocked powers of its kind add up to, read at each attack.
+/// </summary>
 public class AttackChanceShootElementalOrbStatus : Status
 {
-    public AttackChanceShootElementalOrbStatus() => statusID = StatusID.AttackChanceShootElementalOrb;
+    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
+    PlayerRuntime? _subscribed;
+
+    public AttackChanceShootElementalOrbStatus()
+    {
+        statusID = StatusID.AttackChanceShootElementalOrb;
+        _onAttack = OnPlayerAttack;
+    }
+
+    public static float Chance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero
+        ? CharacterPowerSkillId.AttackShootElementalOrb.SumFloat1UnlockedPowerCharacter(hero)
+        : 0f;
+
+    public override void Begin()
+    {
+        if (PlayerRuntime is not { } hero) return;
+        _subscribed = hero;
+        hero.OnPlayerAttackHandler += _onAttack;
+    }
+
+    public override void End()
+    {
+        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
+        _subscribed = null;
+    }
+
+    public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    {
+        if (enemy.IsDead || !Chance.ChanceToBool() || PlayerRuntime is not { } hero) return;
+        (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint) as CharacterRavidElementOrb)
+            ?.SetData(UnleashElementalActiveSkillAnimationSet.GetRandomElementType());
+    }
 }

@@ -142,21 +142,38 @@ public sealed partial class EnemyManager
     /// <summary>Alive, targetable enemies within <paramref name="distance"/> of the point on the ground under <paramref name="position"/>.</summary>
     public List<EnemyRuntime> GetEnemiesNearPos(Vector3 position, float distance)
     {
-        var ground = position.WithY(0f);
         var list = new List<EnemyRuntime>();
-        foreach (var enemy in Enemies)
-            if (IsAliveTarget(enemy) && Vector3.Distance(ground, enemy.Transform.Position) <= distance) list.Add(enemy);
+        GetEnemiesNearPos(position, distance, list);
         return list;
+    }
+
+    /// <summary>The same enemies as <see cref="GetEnemiesNearPos(Vector3, float)"/>, into the caller's <paramref name="results"/> (cleared first), for callers that ask every few frames.</summary>
+    public void GetEnemiesNearPos(Vector3 position, float distance, List<EnemyRuntime> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var ground = position.WithY(0f);
+        for (var i = 0; i < Enemies.Count; i++)
+        {
+            var enemy = Enemies[i];
+            if (IsAliveTarget(enemy) && Vector3.Distance(ground, enemy.Transform.Position) <= distance) results.Add(enemy);
+        }
     }
 
     /// <summary>One alive, targetable enemy on camera, drawn uniformly; none, and no draw, when there is none.</summary>
     public EnemyRuntime? GetRandomLiveTargetableVisibleEnemy()
     {
-        var list = new List<EnemyRuntime>();
-        foreach (var enemy in Enemies)
-            if (IsAliveTarget(enemy) && enemy.IsVisibleOnCamera) list.Add(enemy);
-        return list.Count == 0 ? null : list[Velm.Engine.Random.Range(0, list.Count)];
+        var list = _randomPickBuffer;
+        list.Clear();
+        for (var i = 0; i < Enemies.Count; i++)
+            if (IsAliveTarget(Enemies[i]) && Enemies[i].IsVisibleOnCamera) list.Add(Enemies[i]);
+        var picked = list.Count == 0 ? null : list[Velm.Engine.Random.Range(0, list.Count)];
+        list.Clear();
+        return picked;
     }
+
+    // The pick's candidates are gathered here rather than in a new list: the hero's powers draw every few frames.
+    readonly List<EnemyRuntime> _randomPickBuffer = new();
 
     public List<EnemyRuntime> GetAliveEnemiesListById(EnemyId enemyId)
     {

@@ -82,6 +82,12 @@ static class PowerFixture
         var set = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.EquipmentSetData;
         foreach (var id in equipmentIds)
             set.AddEquipmentInGameplay(new Velm.Game.Heroes.Equipment { equipmentId = id, _itemTier = tier, equipmentLevel = 1, uniqueId = id + set.Equipments.Count });
+        world.RebuildStatuses();
+    }
+
+    /// <summary>The hero's statuses are cleared and rebuilt, as the next wave's load and intro do.</summary>
+    public static void RebuildStatuses(this TestWorld world)
+    {
         world.Hero().RemoveAllStatus();
         GameplayerManager.Instance!.OnWaveIntro();
     }

@@ -82,6 +82,13 @@ static class PowerFixture
         var set = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.EquipmentSetData;
         foreach (var id in equipmentIds)
             set.AddEquipmentInGameplay(new Velm.Game.Heroes.Equipment { equipmentId = id, _itemTier = tier, equipmentLevel = 1, uniqueId = id + set.Equipments.Count });
+        // What the next wave's load does: its preload brings what the worn powers need, then the stats are read anew.
+        world.Preload(manifest =>
+        {
+            foreach (var power in set.EquipmentPowerList)
+                manifest.Combine(StaticDataManager.PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(power.EquipmentPowerSkillId), 1);
+        });
+        Velm.Game.Core.InBattleCalculationLockedValue.AllowCalculateOnce();
         world.RebuildStatuses();
     }
 

@@ -9,7 +9,7 @@ namespace Velm.Game.Status;
 /// then the portal closes. It runs on the game clock and belongs to itself, not to the power, so a power that ends
 /// does not cut it short; finished punches are kept on the running engine and reused with their timers.
 /// A punch closes only the portal it opened: with a cooldown shorter than the whole punch, a newer punch may already
-/// have opened the power's next portal, which stays until its own punch ends.
+/// have opened the power's next portal, and each stays open until its own punch ends.
 /// </summary>
 public sealed class ElementSummonPunch
 {
@@ -36,26 +36,16 @@ public sealed class ElementSummonPunch
         _close = new KeptDelayedCall(Close);
     }
 
-    /// <summary>The portal this punch opened, while it is still open.</summary>
-    public DestroyParticle? Portal => _portal;
-
     /// <summary>Starts the punch of <paramref name="power"/> on <paramref name="target"/> through <paramref name="portal"/>, which has just opened.</summary>
-    public static ElementSummonPunch Begin(ElementSummonPunchStatus power, EnemyRuntime target, DestroyParticle? portal)
+    public static void Begin(ElementSummonPunchStatus power, EnemyRuntime target, DestroyParticle? portal)
     {
         var punch = Spares<ElementSummonPunch>.Take(static () => new ElementSummonPunch());
         punch._power = power;
         punch._target = target;
         punch._portal = portal;
         punch._arm.Start(ArmDelaySeconds);
-        return punch;
     }
 
-    /// <summary>Closes this punch's portal now, if it is still open; the punch itself goes on.</summary>
-    public void ClosePortal()
-    {
-        _portal.StopAndDestoryParticle(false);
-        _portal = null;
-    }
 
     void ShowArm()
     {
@@ -72,8 +62,9 @@ public sealed class ElementSummonPunch
 
     void Close()
     {
-        ClosePortal();
-        _power.PunchEnded(this);
+        _power.PortalClosed(_portal);
+        _portal.StopAndDestoryParticle(false);
+        _portal = null;
         _power = null!;
         _target = null!;
         Spares<ElementSummonPunch>.Return(this);

@@ -18,8 +18,6 @@ public abstract class ElementSummonPunchStatus : PeriodicStrikeStatus
     /// <summary>The portal of the latest punch; none before the first.</summary>
     public DestroyParticle? _portalEffect;
 
-    ElementSummonPunch? _latestPunch;
-
     /// <summary>The hit record of the punches, written afresh for each.</summary>
     protected readonly AttackData _hit = new();
 
@@ -57,9 +55,9 @@ public abstract class ElementSummonPunchStatus : PeriodicStrikeStatus
         var from = hero.Transform.Position;
         var head = target.HeadPos;
         var toEnemy = (head - from).Normalized();
-        _latestPunch?.ClosePortal();
+        // An earlier portal still open is left to its own punch, whose fist has yet to come out of it.
         _portalEffect = CreatePortal(head + PortalDistance * toEnemy, from - head);
-        _latestPunch = ElementSummonPunch.Begin(this, target, _portalEffect);
+        ElementSummonPunch.Begin(this, target, _portalEffect);
     }
 
     /// <summary>The element's portal at <paramref name="position"/>, facing along <paramref name="direction"/>.</summary>
@@ -75,11 +73,9 @@ public abstract class ElementSummonPunchStatus : PeriodicStrikeStatus
     /// <summary>The element's effect on the punched enemy, which the blow may have killed.</summary>
     protected abstract void ApplyElement(EnemyRuntime enemy);
 
-    /// <summary>A punch of this power ended; the power forgets it, so a punch reused for another power is never taken for its own.</summary>
-    public void PunchEnded(ElementSummonPunch punch)
+    /// <summary>A punch of this power closes <paramref name="portal"/>; the power forgets it if it was the latest.</summary>
+    public void PortalClosed(DestroyParticle? portal)
     {
-        if (!ReferenceEquals(_latestPunch, punch)) return;
-        _latestPunch = null;
-        _portalEffect = null;
+        if (ReferenceEquals(_portalEffect, portal)) _portalEffect = null;
     }
 }

@@ -26,7 +26,7 @@ public class HeroPowerProcTests
     [InlineData(true)]
     public void The_poison_power_poisons_an_enemy_its_attack_leaves_alive_and_the_poison_does_the_damage(bool killed)
     {
-        using var world = FightWithPower("Zezor_Passive_SpecialPoison");
+        using var world = FightWithPower("Hero_Passive_SpecialPoison");
         var hero = world.Hero();
         Assert.True(hero.HasStatus(StatusID.ZezorPoisonAttack));
         var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 2f));
@@ -50,7 +50,7 @@ public class HeroPowerProcTests
     [Fact]
     public void An_orb_chance_of_one_launches_an_orb_on_every_attack_on_a_living_enemy_and_none_on_a_dead_one()
     {
-        using var world = FightWithPower("Ravid_Passive_AttackShootElementalOrb", row => row.FloatParameter1 = 1f);
+        using var world = FightWithPower("Hero_Passive_AttackShootElementalOrb", row => row.FloatParameter1 = 1f);
         var hero = world.Hero();
         var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 3f));
         var dead = world.Golem(hero.Transform.Position + new Vector3(3f, 0f, 3f));

@@ -17,8 +17,8 @@ namespace Velm.Benchmarks;
 /// the content (fire burst with its health share, thunder strike with its stacks, poison snake, light ray, dark bolt),
 /// has learnt the punch missiles, the boomerang punch and the four summon punches, and carries the poison and orb attack
 /// powers; a landed attack every third of a second fills the missiles' orbs and throws the boomerang. Two minutes of
-/// the fight are played first, so the pools hold what it keeps in use. The enemies are kept alive, and a touch every
-/// five seconds keeps the hero in the fight.
+/// the fight are played first, so the pools hold what it keeps in use. The enemies are healed whole before each frame
+/// once below nine tenths, and a touch every five seconds keeps the hero in the fight.
 /// </summary>
 [MemoryDiagnoser]
 public class HeroStrikePowersFrameBenchmark
@@ -94,10 +94,10 @@ public class HeroStrikePowersFrameBenchmark
             var touch = _touch;
             _hero.GetHurt(ref touch);
         }
-        if (_frame % 20 == 0) _hero.TriggerPlayerAttackEvent(_enemies.Enemies[_frame / 20 % _enemies.Enemies.Count], false);
+        if (_frame % 20 == 0 && _enemies.Enemies.Count > 0) _hero.TriggerPlayerAttackEvent(_enemies.Enemies[_frame / 20 % _enemies.Enemies.Count], false);
         _frame++;
         foreach (var enemy in _enemies.Enemies)
-            if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
+            if (enemy.HealthPercentage < 0.9f) enemy.SetHpPercentage(1f);
         _fight.Core.Step(1f / 60f);
     }
 }

@@ -11,35 +11,15 @@ namespace Velm.Game.Status;
 /// The hero power whose landed attacks on living enemies may each launch a homing orb of a random element, by the
 /// chance the hero's unlocked powers of its kind add up to, read at each attack.
 /// </summary>
-public class AttackChanceShootElementalOrbStatus : Status
+public class AttackChanceShootElementalOrbStatus : PlayerAttackTriggerStatus
 {
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
-
-    public AttackChanceShootElementalOrbStatus()
-    {
-        statusID = StatusID.AttackChanceShootElementalOrb;
-        _onAttack = OnPlayerAttack;
-    }
+    public AttackChanceShootElementalOrbStatus() => statusID = StatusID.AttackChanceShootElementalOrb;
 
     public static float Chance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero
         ? CharacterPowerSkillId.AttackShootElementalOrb.SumFloat1UnlockedPowerCharacter(hero)
         : 0f;
 
-    public override void Begin()
-    {
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
-    }
-
-    public override void End()
-    {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
-    }
-
-    public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (enemy.IsDead || !Chance.ChanceToBool() || PlayerRuntime is not { } hero) return;
         (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint) as CharacterRavidElementOrb)

@@ -6,18 +6,11 @@ using Velm.Game.Skills;
 namespace Velm.Game.Status;
 
 /// <summary>The boomerang punch: after a number of landed attacks, the shadow clones' among them, a boomerang flies out along the hero's facing and back.</summary>
-public class BoomerangPunchStatus : Status
+public class BoomerangPunchStatus : PlayerAttackTriggerStatus
 {
     public int _counter;
 
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
-
-    public BoomerangPunchStatus()
-    {
-        statusID = StatusID.BoomerangPunch;
-        _onAttack = OnPlayerAttack;
-    }
+    public BoomerangPunchStatus() => statusID = StatusID.BoomerangPunch;
 
     /// <summary>Landed attacks for a throw.</summary>
     public int ShootAfterXHit => (int)SkillUpgradeId.BoomerangPunch.FloatParameter3();
@@ -25,18 +18,10 @@ public class BoomerangPunchStatus : Status
     public override void Begin()
     {
         _counter = 0;
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
+        base.Begin();
     }
 
-    public override void End()
-    {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
-    }
-
-    public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         _counter++;
         if (_counter < ShootAfterXHit) return;

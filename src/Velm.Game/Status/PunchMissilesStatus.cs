@@ -10,7 +10,7 @@ namespace Velm.Game.Status;
 /// attack of the hero (its shadow clones' do not count); when full, the hero fires a salvo of missiles at the enemies
 /// near it. The orbs look ready one attack before the salvo.
 /// </summary>
-public class PunchMissilesStatus : Status
+public class PunchMissilesStatus : PlayerAttackTriggerStatus
 {
     /// <summary>How far from the hero the salvo's enemies may stand.</summary>
     public const float TargetRadius = 7f;
@@ -28,14 +28,7 @@ public class PunchMissilesStatus : Status
     public int _counter;
     public readonly List<DestroyParticle> _chargeEffects = new();
 
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
-
-    public PunchMissilesStatus()
-    {
-        statusID = StatusID.PunchMissiles;
-        _onAttack = OnPlayerAttack;
-    }
+    public PunchMissilesStatus() => statusID = StatusID.PunchMissiles;
 
     /// <summary>Volleys in a salvo.</summary>
     public int ShootAmount => (int)SkillUpgradeId.PunchMissiles.FloatParameter2();
@@ -47,9 +40,8 @@ public class PunchMissilesStatus : Status
     {
         _counter = 0;
         _chargeEffects.Clear();
+        base.Begin();
         if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
         var level = SkillUpgradeId.PunchMissiles.PlayerSkillUpgradeLevel();
         var spine = hero.PlayerAnimatorController?.PlayerVFXController?.spine ?? hero.Transform;
         if (level is >= 1 and <= 3)
@@ -61,8 +53,7 @@ public class PunchMissilesStatus : Status
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
+        base.End();
         for (var i = 0; i < _chargeEffects.Count; i++)
             if (_chargeEffects[i].Alive() && _chargeEffects[i].SceneObject.ActiveInHierarchy) _chargeEffects[i].StopAndDestoryParticle(false);
     }
@@ -82,7 +73,7 @@ public class PunchMissilesStatus : Status
         }
     }
 
-    public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         _counter++;

@@ -18,7 +18,7 @@ namespace Velm.Benchmarks;
 /// has learnt the punch missiles, the boomerang punch and the four summon punches, and carries the poison and orb attack
 /// powers; a landed attack every third of a second fills the missiles' orbs and throws the boomerang. Two minutes of
 /// the fight are played first, so the pools hold what it keeps in use. The enemies are healed whole before each frame
-/// once below nine tenths, and a touch every five seconds keeps the hero in the fight.
+/// once below half their health, which no frame's blows can take, and a touch every five seconds keeps the hero in the fight.
 /// </summary>
 [MemoryDiagnoser]
 public class HeroStrikePowersFrameBenchmark
@@ -50,6 +50,12 @@ public class HeroStrikePowersFrameBenchmark
         {
             var angle = i * MathF.Tau / Enemies;
             _enemies.SummonSpawn(kind, centre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f, null);
+        }
+        // Bodies that outlast any one frame of the powers' blows.
+        foreach (var enemy in _enemies.Enemies)
+        {
+            enemy.CurrentEnemyState.MaxHp = 1_000_000;
+            enemy.SetHpPercentage(1f);
         }
         ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var learnt = false;
@@ -97,7 +103,7 @@ public class HeroStrikePowersFrameBenchmark
         if (_frame % 20 == 0 && _enemies.Enemies.Count > 0) _hero.TriggerPlayerAttackEvent(_enemies.Enemies[_frame / 20 % _enemies.Enemies.Count], false);
         _frame++;
         foreach (var enemy in _enemies.Enemies)
-            if (enemy.HealthPercentage < 0.9f) enemy.SetHpPercentage(1f);
+            if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
         _fight.Core.Step(1f / 60f);
     }
 }

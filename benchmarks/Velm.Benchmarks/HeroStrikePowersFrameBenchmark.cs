@@ -55,7 +55,7 @@ public class HeroStrikePowersFrameBenchmark
         foreach (var enemy in _enemies.Enemies)
         {
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
-            enemy.SetHpPercentage(1f);
+            enemy.CurrentEnemyState.SetHp(1_000_000);
         }
         ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var learnt = false;
@@ -103,7 +103,7 @@ public class HeroStrikePowersFrameBenchmark
         if (_frame % 20 == 0 && _enemies.Enemies.Count > 0) _hero.TriggerPlayerAttackEvent(_enemies.Enemies[_frame / 20 % _enemies.Enemies.Count], false);
         _frame++;
         foreach (var enemy in _enemies.Enemies)
-            if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
+            if (enemy.HealthPercentage < 0.5f) enemy.CurrentEnemyState.SetHp(enemy.MaxHp);
         _fight.Core.Step(1f / 60f);
     }
 }

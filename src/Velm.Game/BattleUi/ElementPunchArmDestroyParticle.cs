@@ -24,6 +24,12 @@ public class ElementPunchArmDestroyParticle : DestroyParticle
 
     public List<ShapeRenderer> renderers = new();
 
+    Quaternion _swingFrom;
+    Quaternion _swingTo;
+    float _swingStart;
+    bool _swinging;
+    VisualEffectId _punchId;
+
     /// <summary>Turns the arm to <paramref name="degree"/> about z, swings it, and lands the punch impact at the hand.</summary>
     public void InitPunch(float degree, VisualEffectId visualEffectId)
     {
@@ -35,17 +41,28 @@ public class ElementPunchArmDestroyParticle : DestroyParticle
         var arm = ArmCenter;
         Tweens.KillByTarget(arm);
         arm.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, degree));
-        var from = arm.LocalRotation;
-        var to = from * Rotations.Euler(new Vector3(0f, RightArm ? -SwingDegrees : SwingDegrees, 0f));
-        var progress = 0f;
-        Tweens.Sequence()
-            .Append(Tweens.To(() => progress, p =>
-            {
-                progress = p;
-                arm.LocalRotation = Quaternion.Slerp(from, to, p);
-            }, 1f, SwingSeconds).SetEase(Ease.InCirc))
-            .AppendCallback(() => Punch(visualEffectId))
-            .SetTarget(arm);
+        _swingFrom = arm.LocalRotation;
+        _swingTo = _swingFrom * Rotations.Euler(new Vector3(0f, RightArm ? -SwingDegrees : SwingDegrees, 0f));
+        _swingStart = Time.ScaledTime;
+        _punchId = visualEffectId;
+        _swinging = true;
+    }
+
+    // The swing is stepped here rather than by a tween, so that the many punches of a fight make nothing new.
+    protected override void Update()
+    {
+        if (!_swinging || !ArmCenter.Alive()) return;
+        var t = MathF.Min((Time.ScaledTime - _swingStart) / SwingSeconds, 1f);
+        ArmCenter.LocalRotation = Quaternion.Slerp(_swingFrom, _swingTo, Easing.Evaluate(Ease.InCirc, t));
+        if (t < 1f) return;
+        _swinging = false;
+        Punch(_punchId);
+    }
+
+    protected override void OnDisable()
+    {
+        _swinging = false;
+        base.OnDisable();
     }
 
     void Punch(VisualEffectId visualEffectId)

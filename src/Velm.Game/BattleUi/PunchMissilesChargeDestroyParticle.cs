@@ -16,11 +16,14 @@ public sealed class PunchMissilesChargeDestroyParticle : DestroyParticle
     {
         IsReady = ready;
         if (core is not null) core.ColorOverride = core.EmissionOverride = ready ? ReadyColor : ChargeColor;
-        foreach (var particles in new[] { readyGlow, missileParticles })
-        {
-            if (particles is null) continue;
-            if (ready) particles.Play();
-            else particles.Stop(true);
-        }
+        Show(readyGlow, ready);
+        Show(missileParticles, ready);
+    }
+
+    static void Show(ParticleSystem? particles, bool shown)
+    {
+        if (particles is null) return;
+        if (shown) particles.Play();
+        else particles.Stop(true);
     }
 }

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
+using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 
@@ -32,6 +33,10 @@ public class CharacterZezorProjectile : HomingSkillProjectile
 
     protected override void Arrive(EnemyRuntime target) => Attack(target);
 
-    /// <summary>The hit on arrival. The life-steal mark it first puts on its target comes with that mark.</summary>
-    public void Attack(EnemyRuntime target) => Hurt(target, Damage, DamageType.Ultimate);
+    /// <summary>The hit on arrival, just after the life-steal mark, so that a target the hit kills still gives its pickup.</summary>
+    public void Attack(EnemyRuntime target)
+    {
+        target.AddStatus(new ZezorLifeStealStatus(), false);
+        Hurt(target, Damage, DamageType.Ultimate);
+    }
 }

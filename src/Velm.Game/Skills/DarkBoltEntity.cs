@@ -10,6 +10,7 @@ public class DarkBoltEntity : HomingSkillProjectile
     public float sidewaysPush = 4f;
 
     float _damagePercentage;
+    readonly StatusSpares<AttackDarkExplodeStatus> _marks = new(static () => new AttackDarkExplodeStatus());
 
     public void SetData(EnemyRuntime target, float damagePercentage)
     {
@@ -23,6 +24,6 @@ public class DarkBoltEntity : HomingSkillProjectile
         Effects?.CreateEffectAndDestroy(VisualEffectId.DarkBoltHitEffect, target.EnemyCenterPoint, Transform.Forward);
         if (target.IsDead) return;
         Hurt(target, HeroDamage(_damagePercentage), DamageType.Dark);
-        target.AddStatus(new AttackDarkExplodeStatus(), false);
+        _marks.Give(target);
     }
 }

@@ -12,6 +12,7 @@ public class PoisonSnakeEntity : HomingSkillProjectile
     public float flySpeed = 20f;
 
     readonly HashSet<EnemyRuntime> _bitten = new();
+    readonly StatusSpares<PoisonStatus> _poisons = new(static () => new PoisonStatus());
     float _damagePercentage;
     float _nextDistance;
 
@@ -34,7 +35,7 @@ public class PoisonSnakeEntity : HomingSkillProjectile
         _bitten.Add(target);
         if (!target.IsDead)
         {
-            target.AddStatus(new PoisonStatus(), false);
+            _poisons.Give(target);
             Hurt(target, HeroDamage(_damagePercentage), DamageType.Poison);
         }
         if (NearestWithin(target, _nextDistance, _bitten) is not { } next) return;

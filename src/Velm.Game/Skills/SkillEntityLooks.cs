@@ -63,6 +63,7 @@ public static class SkillEntityLooks
         LevelEntityId.DarkBolt => Effects((VisualEffectId.DarkBoltHitEffect, 2)),
         LevelEntityId.LightRay => Effects((VisualEffectId.LightRayHitEffect, 3)),
         LevelEntityId.CharacterRavidElementOrb => Effects((VisualEffectId.RavidElementOrbEffect, 1)),
+        LevelEntityId.CharacterZezorProjectile => LifeStealMark(),
         LevelEntityId.SummonSingleDamageAttacker => Effects((VisualEffectId.SummonAttackerEffect, 1), (VisualEffectId.SummonSingleDamageAttackerProjectileHit, 1)),
         LevelEntityId.SummonLineAoeAttacker => SpearThrower(),
         _ => null,
@@ -72,6 +73,14 @@ public static class SkillEntityLooks
     {
         var metadata = new ResourcesAssetMetadata();
         foreach (var (effect, count) in effects) metadata.AddVisualEffect(effect, count);
+        return metadata;
+    }
+
+    // The ultimate's shot marks what it hits; the mark glows, bursts and leaves a pickup.
+    static ResourcesAssetMetadata LifeStealMark()
+    {
+        var metadata = Effects((VisualEffectId.ZezorLifeStealChargeEffect, 2), (VisualEffectId.ZezorLifeStealExplodeEffect, 2));
+        metadata.AddItemDrop(ItemDropId.ZezorHealthDrops, 2);
         return metadata;
     }
 

@@ -1,7 +1,28 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Animation.ActiveSkills;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>The hero power whose attacks may shoot an elemental orb.</summary>
-public class AttackChanceShootElementalOrbStatus : Status
+/// <summary>
+/// The hero power whose landed attacks on living enemies may each launch a homing orb of a random element, by the
+/// chance the hero's unlocked powers of its kind add up to, read at each attack.
+/// </summary>
+public class AttackChanceShootElementalOrbStatus : PlayerAttackTriggerStatus
 {
     public AttackChanceShootElementalOrbStatus() => statusID = StatusID.AttackChanceShootElementalOrb;
+
+    public static float Chance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero
+        ? CharacterPowerSkillId.AttackShootElementalOrb.SumFloat1UnlockedPowerCharacter(hero)
+        : 0f;
+
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    {
+        if (enemy.IsDead || !Chance.ChanceToBool() || PlayerRuntime is not { } hero) return;
+        (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint) as CharacterRavidElementOrb)
+            ?.SetData(UnleashElementalActiveSkillAnimationSet.GetRandomElementType());
+    }
 }

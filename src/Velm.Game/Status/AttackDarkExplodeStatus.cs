@@ -1,4 +1,5 @@
 using Velm.Game.BattleUi;
+using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
@@ -12,7 +13,15 @@ public class AttackDarkExplodeStatus : Status
     public float _remainTime;
     public DestroyParticle? _attackDarkExplosionReady;
 
-    public AttackDarkExplodeStatus() => statusID = StatusID.AttackDarkExplode;
+    readonly AttackData _blast = new();
+    readonly KeptDelayedCall _land;
+    EnemyRuntime? _blasted;
+
+    public AttackDarkExplodeStatus()
+    {
+        statusID = StatusID.AttackDarkExplode;
+        _land = new KeptDelayedCall(Land);
+    }
 
     public override bool IsBuff => false;
 
@@ -38,6 +47,14 @@ public class AttackDarkExplodeStatus : Status
         if (enemyRuntime is not { IsDead: false } enemy) return;
         Effects?.CreateAttackDarkExplosion(enemy.Transform, enemy.BodyCenterOffset, enemy.Radius);
         // The blast lands at the timer's next update, on game time, once the mark has left the enemy.
-        Tweens.DelayedCall(0f, () => enemy.GetHurt(AttackData.AttackToEnemy(Damage, DamageType.Dark, true)));
+        _blasted = enemy;
+        _land.Start(0f);
+    }
+
+    void Land()
+    {
+        var enemy = _blasted;
+        _blasted = null;
+        enemy?.GetHurt(AttackData.AttackToEnemy(_blast, Damage, DamageType.Dark, true));
     }
 }

@@ -1,10 +1,13 @@
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>An elemental proc: a dark bolt at an enemy nearby.</summary>
-public class DarkBoltStatus : Status
+/// <summary>
+/// A worn power: at each cooldown a dark bolt flies from the hero at a random enemy nearby, seen by the camera or not.
+/// Its tunings come in another order than the other strikes': the search radius second, the cooldown third.
+/// </summary>
+public class DarkBoltStatus : EquipmentStrikeStatus
 {
-    public float _remainTime;
-    public float _endTime;
     public float _floatPara1;
     public float duration;
     public float RadiusToFindEnemy;
@@ -15,5 +18,15 @@ public class DarkBoltStatus : Status
         _floatPara1 = floatPara1;
         RadiusToFindEnemy = floatPara2;
         duration = floatPara3;
+    }
+
+    public override float ActualCooldown => duration;
+
+    protected override void Strike() => SummonDarkBolt();
+
+    public void SummonDarkBolt()
+    {
+        if (PlayerRuntime is not { } hero || RandomEnemyNearHero(RadiusToFindEnemy, visibleOnly: false) is not { } enemy) return;
+        CreateEntity<DarkBoltEntity>(LevelEntityId.DarkBolt, hero.PlayerCenterPoint)?.SetData(enemy, _floatPara1);
     }
 }

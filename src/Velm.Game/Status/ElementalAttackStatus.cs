@@ -11,7 +11,7 @@ namespace Velm.Game.Status;
 /// they last. The element steps live here, so that the random element power uses the same ones as the upgrades, with
 /// the upgrades' tunings even when those upgrades are not learnt.
 /// </summary>
-public abstract class ElementalAttackStatus : Status
+public abstract class ElementalAttackStatus : PlayerAttackTriggerStatus
 {
     /// <summary>The largest distance between two links of the hero's attack chains.</summary>
     public const float HeroChainDistance = 10f;
@@ -21,24 +21,20 @@ public abstract class ElementalAttackStatus : Status
     public DestroyParticle? LeftHandEffect;
     public DestroyParticle? RightHandEffect;
 
-    readonly PlayerRuntime.PlayerAttackHandler _onAttack;
-    PlayerRuntime? _subscribed;
     readonly AttackData _hit = new();
 
     protected ElementalAttackStatus(StatusID kind, VisualEffectId handEffect)
     {
         statusID = kind;
         HandEffect = handEffect;
-        _onAttack = OnPlayerAttack;
     }
 
     public VisualEffectId HandEffect { get; }
 
     public override void Begin()
     {
+        base.Begin();
         if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAttackHandler += _onAttack;
         ShowOnHand(ref LeftHandEffect, hero, HumanBodyBones.LeftHand);
         ShowOnHand(ref RightHandEffect, hero, HumanBodyBones.RightHand);
     }
@@ -51,15 +47,12 @@ public abstract class ElementalAttackStatus : Status
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
-        _subscribed = null;
+        base.End();
         LeftHandEffect.StopAndDestoryParticleInstant();
         RightHandEffect.StopAndDestoryParticleInstant();
         LeftHandEffect = RightHandEffect = null;
     }
 
-    /// <summary>An attack of the hero landed on <paramref name="enemy"/>; the shadow-clone flag is not looked at.</summary>
-    public abstract void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone);
 
     static int Damage(PlayerRuntime? hero, float damagePercentage) => AttackData.RoundHalfToEven((hero?.AttackDamage ?? 0) * damagePercentage);
 

@@ -1,10 +1,14 @@
+using Velm.Game.Skills;
+using Random = Velm.Engine.Random;
+
 namespace Velm.Game.Status;
 
-/// <summary>An elemental proc: a light ray that jumps between enemies.</summary>
-public class LightRayStatus : Status
+/// <summary>
+/// A worn power: at each cooldown a light ray comes down on a random enemy near the hero, seen by the camera or not,
+/// and jumps on to further enemies.
+/// </summary>
+public class LightRayStatus : EquipmentStrikeStatus
 {
-    public float _remainTime;
-    public float _endTime;
     public float _floatPara1;
     public float _floatPara4;
     public float duration;
@@ -17,5 +21,15 @@ public class LightRayStatus : Status
         duration = floatPara2;
         RadiusToNextEnemy = floatPara3;
         _floatPara4 = floatPara4;
+    }
+
+    public override float ActualCooldown => duration + Random.Range(0f, CooldownSpread);
+
+    protected override void Strike() => SummonLightRay();
+
+    public void SummonLightRay()
+    {
+        if (RandomEnemyNearHero(RadiusToNextEnemy, visibleOnly: false) is not { } enemy) return;
+        CreateEntity<LightRayEntity>(LevelEntityId.LightRay, enemy.Transform.Position)?.SetUp(enemy, _floatPara1, RadiusToNextEnemy, _floatPara4);
     }
 }

@@ -1,10 +1,11 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Skills;
+
 namespace Velm.Game.Status;
 
-/// <summary>An elemental proc: a poison snake that leaps between enemies.</summary>
-public class PoisonSnakeStatus : Status
+/// <summary>A worn power: at each cooldown a poison snake sets off from the hero at a random enemy nearby and hops on from it.</summary>
+public class PoisonSnakeStatus : EquipmentStrikeStatus
 {
-    public float _remainTime;
-    public float _endTime;
     public float _floatPara1;
     public float duration;
     public float NextDistance;
@@ -16,4 +17,17 @@ public class PoisonSnakeStatus : Status
         duration = floatPara2;
         NextDistance = floatPara3;
     }
+
+    public override float ActualCooldown => duration;
+
+    protected override void Strike() => SummonPoisonSnakeToEnemy();
+
+    public void SummonPoisonSnakeToEnemy()
+    {
+        if (PlayerRuntime is not { } hero || GetNextToPoisonEnemy(hero.PlayerCenterPoint) is not { } target) return;
+        CreateEntity<PoisonSnakeEntity>(LevelEntityId.PoisonSnake, hero.PlayerCenterPoint)?.SetUp(target, _floatPara1, NextDistance);
+    }
+
+    /// <summary>A random enemy within the snake's reach of <paramref name="fromPos"/>.</summary>
+    public EnemyRuntime? GetNextToPoisonEnemy(Vector3 fromPos) => RandomEnemyNear(fromPos, NextDistance, visibleOnly: false);
 }

@@ -2,6 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.Status;
@@ -70,6 +71,49 @@ static class PowerFixture
         var learnt = false;
         GameplayerManager.Instance!.AddNewUpgrades(SkillUpgradeType.Passive, ids, () => learnt = true);
         Assert.True(world.StepUntil(() => learnt, 10f), string.Join(", ", ids) + " never learnt");
+    }
+
+    /// <summary>
+    /// The hero puts on <paramref name="equipmentIds"/> of the content at <paramref name="tier"/> for the run, as the armour
+    /// room hands an item over, and the fight's statuses are rebuilt as the next wave's load and intro rebuild them.
+    /// </summary>
+    public static void Wear(this TestWorld world, ItemTier tier, params string[] equipmentIds)
+    {
+        var set = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.EquipmentSetData;
+        foreach (var id in equipmentIds)
+            set.AddEquipmentInGameplay(new Velm.Game.Heroes.Equipment { equipmentId = id, _itemTier = tier, equipmentLevel = 1, uniqueId = id + set.Equipments.Count });
+        // What the next wave's load does: its preload brings what the worn powers need, then the stats are read anew.
+        world.Preload(manifest =>
+        {
+            foreach (var power in set.EquipmentPowerList)
+                manifest.Combine(StaticDataManager.PlayerEquipmentDataStatic.GetEquipmentPowerSkillIdResourcesAssetMetadata(power.EquipmentPowerSkillId), 1);
+        });
+        Velm.Game.Core.InBattleCalculationLockedValue.AllowCalculateOnce();
+        world.RebuildStatuses();
+    }
+
+    /// <summary>The hero's statuses are cleared and rebuilt, as the next wave's load and intro do.</summary>
+    public static void RebuildStatuses(this TestWorld world)
+    {
+        world.Hero().RemoveAllStatus();
+        GameplayerManager.Instance!.OnWaveIntro();
+    }
+
+    /// <summary>A blow of no damage: the hero counts as in the fight for the next 15 s.</summary>
+    public static void KeepInTheFight(this TestWorld world)
+    {
+        var touch = new AttackData(EnemyId.Golem, "Touch", 0, DamageType.Basic, false);
+        world.Hero().GetHurt(ref touch);
+    }
+
+    /// <summary>Preloads what <paramref name="fill"/> lists, as a wave's manifest is preloaded.</summary>
+    public static void Preload(this TestWorld world, Action<ResourcesAssetMetadata> fill)
+    {
+        var manifest = new ResourcesAssetMetadata();
+        fill(manifest);
+        var done = false;
+        manifest.CacheAllData(false, () => done = true, false, false);
+        Assert.True(world.StepUntil(() => done, 5f), "the preload did not finish");
     }
 
     /// <summary>Loads the effect of <paramref name="id"/> for the battle, as a power's preload would.</summary>

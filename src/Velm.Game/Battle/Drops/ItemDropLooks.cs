@@ -16,12 +16,13 @@ public static class ItemDropLooks
     public static readonly Color BeakColor = new(1f, 0.55f, 0.1f);
     public static readonly Color EggColor = new(1f, 0.75f, 0.1f);
     public static readonly Color ChestColor = new(0.55f, 0.33f, 0.15f);
+    public static readonly Color LifeStealColor = new(0.45f, 0.9f, 0.3f);
 
     /// <summary>The drops the battle throws, each with its behaviour.</summary>
     public static readonly ItemDropId[] Provided =
     [
         ItemDropId.Money, ItemDropId.UltimateBall, ItemDropId.SpriteItem, ItemDropId.FlyingHeartHealEffect,
-        ItemDropId.ProtectCoinChicken, ItemDropId.GoldenEgg, ItemDropId.LooterChest,
+        ItemDropId.ProtectCoinChicken, ItemDropId.GoldenEgg, ItemDropId.LooterChest, ItemDropId.ZezorHealthDrops,
     ];
 
     public static string PathOf(ItemDropId id) => GameConstants.ResourcePath.GameplayDropItemPrefab + id;
@@ -59,6 +60,11 @@ public static class ItemDropLooks
                 Part(o, PrimitiveShape.Sphere, new(-0.08f, 0.05f, 0f), new(0.2f, 0.2f, 0.2f), heart);
                 Part(o, PrimitiveShape.Sphere, new(0.08f, 0.05f, 0f), new(0.2f, 0.2f, 0.2f), heart);
                 Part(o, PrimitiveShape.Box, new(0f, -0.06f, 0f), new(0.2f, 0.2f, 0.1f), heart);
+                break;
+            case ItemDropId.ZezorHealthDrops:
+                // The life-steal mark's pickup heals as the heart does; only its colour tells it apart.
+                o.AddComponent<FlyingHeartHealEffect>();
+                Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(0.25f, 0.25f, 0.25f), new Material(LifeStealColor, LifeStealColor) { Name = "Life Steal Drop" });
                 break;
             case ItemDropId.ProtectCoinChicken:
                 o.AddComponent<ProtectCoinChicken>();

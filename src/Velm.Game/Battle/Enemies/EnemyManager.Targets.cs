@@ -168,11 +168,17 @@ public sealed partial class EnemyManager
     /// <summary>One alive, targetable enemy on camera, drawn uniformly; none, and no draw, when there is none.</summary>
     public EnemyRuntime? GetRandomLiveTargetableVisibleEnemy()
     {
-        var list = new List<EnemyRuntime>();
-        foreach (var enemy in Enemies)
-            if (IsAliveTarget(enemy) && enemy.IsVisibleOnCamera) list.Add(enemy);
-        return list.Count == 0 ? null : list[Velm.Engine.Random.Range(0, list.Count)];
+        var list = _randomPickBuffer;
+        list.Clear();
+        for (var i = 0; i < Enemies.Count; i++)
+            if (IsAliveTarget(Enemies[i]) && Enemies[i].IsVisibleOnCamera) list.Add(Enemies[i]);
+        var picked = list.Count == 0 ? null : list[Velm.Engine.Random.Range(0, list.Count)];
+        list.Clear();
+        return picked;
     }
+
+    // The pick's candidates are gathered here rather than in a new list: the hero's powers draw every few frames.
+    readonly List<EnemyRuntime> _randomPickBuffer = new();
 
     public List<EnemyRuntime> GetAliveEnemiesListById(EnemyId enemyId)
     {

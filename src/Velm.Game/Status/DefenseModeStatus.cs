@@ -6,7 +6,7 @@ namespace Velm.Game.Status;
 /// The defence mode: a hero that holds back from attacking for the renew time raises a damage-reduction shield, which
 /// falls at the hero's next attack or first hurt, and the wait starts again.
 /// </summary>
-public class DefenseModeStatus : HeroAttackListenerStatus
+public class DefenseModeStatus : PlayerAttackTriggerStatus
 {
     public float _renewShieldAfterAfkTime;
     public float _reduceDamagePercentage;
@@ -34,7 +34,7 @@ public class DefenseModeStatus : HeroAttackListenerStatus
         _nextRenewTime = Now + _renewShieldAfterAfkTime;
     }
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         if (_isTriggered) ResetStatus();

@@ -1,4 +1,5 @@
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;
 
@@ -8,8 +9,11 @@ namespace Velm.Game.Status;
 /// </summary>
 public sealed class HeroEventLinks
 {
+    public const string NoHeroError = "A hero trigger found no battle hero to listen to: ";
+
     PlayerRuntime? _hero;
     bool _hub;
+    bool _evasion;
 
     public PlayerRuntime.PlayerAttackHandler? Attack { get; init; }
 
@@ -18,6 +22,9 @@ public sealed class HeroEventLinks
     public PlayerRuntime.PlayerEvent? PerfectDodge { get; init; }
 
     public PlayerRuntime.PlayerEvent? Evasion { get; init; }
+
+    /// <summary>When set, <see cref="Evasion"/> hears the hero's evasions only while the equipment set holds this power.</summary>
+    public EquipmentPowerSkillId? EvasionPower { get; init; }
 
     public PlayerRuntime.PlayerEvent? AfterHurt { get; init; }
 
@@ -33,6 +40,21 @@ public sealed class HeroEventLinks
 
     public EventManager.AttackDataEnemyHandler? PlayerAttackDataOnEnemy { get; init; }
 
+    /// <summary>
+    /// For a trigger that is nothing without its hero: as <see cref="Add(PlayerRuntime?)"/>, and with no hero it says so
+    /// once, naming <paramref name="owner"/>, and adds nothing.
+    /// </summary>
+    public void Add(PlayerRuntime? hero, StatusID owner)
+    {
+        if (hero is not null)
+        {
+            Add(hero);
+            return;
+        }
+        Remove();
+        Log.Error(NoHeroError + owner);
+    }
+
     /// <summary>Adds the handlers: the hero's to <paramref name="hero"/> (none without a hero), the hub's once.</summary>
     public void Add(PlayerRuntime? hero)
     {
@@ -43,7 +65,8 @@ public sealed class HeroEventLinks
             hero.OnPlayerAttackHandler += Attack;
             hero.OnPlayerKillEnemyHandler += Kill;
             hero.OnPlayerPerfectDodgeEventHandler += PerfectDodge;
-            hero.OnPlayerEvasionEventHandler += Evasion;
+            _evasion = EvasionPower is not { } power || power.HasPower(PlayerStatStaticData.CurrentEquipmentSetData);
+            if (_evasion) hero.OnPlayerEvasionEventHandler += Evasion;
             hero.OnPlayerAfterGetHurtEventHandler += AfterHurt;
             hero.OnPlayerHealEventHandler += Heal;
             hero.OnPlayerCastActiveSkillEventHandler += CastActiveSkill;
@@ -62,7 +85,8 @@ public sealed class HeroEventLinks
             hero.OnPlayerAttackHandler -= Attack;
             hero.OnPlayerKillEnemyHandler -= Kill;
             hero.OnPlayerPerfectDodgeEventHandler -= PerfectDodge;
-            hero.OnPlayerEvasionEventHandler -= Evasion;
+            if (_evasion) hero.OnPlayerEvasionEventHandler -= Evasion;
+            _evasion = false;
             hero.OnPlayerAfterGetHurtEventHandler -= AfterHurt;
             hero.OnPlayerHealEventHandler -= Heal;
             hero.OnPlayerCastActiveSkillEventHandler -= CastActiveSkill;

@@ -8,8 +8,7 @@ public class OnHurtAttackUpStatus : Status
     public float _attackUpPercentage;
     public float _buffDuration;
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onHurt;
+    HeroEventLinks? _links;
 
     public OnHurtAttackUpStatus(float attackUpPercentage, float buffDuration)
     {
@@ -20,9 +19,9 @@ public class OnHurtAttackUpStatus : Status
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt() => PlayerRuntime?.AddStatus(new TempAttackUpStatus(_attackUpPercentage, _buffDuration));
 }

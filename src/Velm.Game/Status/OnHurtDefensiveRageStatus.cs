@@ -5,14 +5,13 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose every hurt starts the defensive rage, or renews the running one.</summary>
 public class OnHurtDefensiveRageStatus : Status
 {
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onHurt;
+    HeroEventLinks? _links;
 
     public OnHurtDefensiveRageStatus() => statusID = StatusID.OnHurtDefensiveRage;
 
-    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt() => PlayerRuntime?.AddStatus(new DefensiveRageStatus());
 }

@@ -9,14 +9,13 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may drop a candy that lends a buff when eaten.</summary>
 public class OnKillDropCandyStatus : Status
 {
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+    HeroEventLinks? _links;
 
     public OnKillDropCandyStatus() => statusID = StatusID.OnKillDropCandy;
 
-    public override void Begin() => _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+    public override void Begin() => (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     static float DropChance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero ? CharacterPowerSkillId.DropCandy.SumFloat3UnlockedPowerCharacter(hero) : 0f;
 

@@ -9,14 +9,13 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may bring a cannonball down where the victim stood.</summary>
 public class OnKillDropCannonballStatus : Status
 {
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+    HeroEventLinks? _links;
 
     public OnKillDropCannonballStatus() => statusID = StatusID.OnKillDropCannonball;
 
-    public override void Begin() => _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+    public override void Begin() => (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

@@ -23,8 +23,7 @@ public class OnKillLaserBeamStatus : Status
     public DestroyParticle? laserBeamExplosionEffect;
     public readonly List<EnemyRuntime> hitEnemies = new();
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+    HeroEventLinks? _links;
 
     public OnKillLaserBeamStatus() => statusID = StatusID.OnKillLaserBeam;
 
@@ -36,12 +35,12 @@ public class OnKillLaserBeamStatus : Status
 
     public override void Begin()
     {
-        _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+        (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
         hitEnemies.Clear();
         damage = AttackData.RoundHalfToEven((PlayerRuntime?.AttackDamage ?? 0) * damagePercentage);
     }
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

@@ -14,8 +14,7 @@ public class OnLowHealthDamageReduction : Status
     public bool _isTriggered;
     public float _triggerHpPercentage;
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onHurt;
+    HeroEventLinks? _links;
 
     public OnLowHealthDamageReduction(float floatPara1)
     {
@@ -25,9 +24,9 @@ public class OnLowHealthDamageReduction : Status
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt()
     {

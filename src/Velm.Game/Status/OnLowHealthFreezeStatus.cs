@@ -13,8 +13,7 @@ public class OnLowHealthFreezeStatus : Status
     public float _freezeDuration;
     public bool _isUsed;
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onHurt;
+    HeroEventLinks? _links;
 
     public OnLowHealthFreezeStatus(float floatPara1, float floatPara2)
     {
@@ -25,9 +24,9 @@ public class OnLowHealthFreezeStatus : Status
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     public override bool isOutdated => _isUsed;
 

@@ -12,8 +12,7 @@ public class OnLowHealthUpDodgeChance : Status
     public bool _isTriggered;
     public float _triggerHpPercentage;
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onHurt;
+    HeroEventLinks? _links;
 
     public OnLowHealthUpDodgeChance(float floatPara1)
     {
@@ -23,9 +22,9 @@ public class OnLowHealthUpDodgeChance : Status
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenHurt(PlayerRuntime, _onHurt ??= OnPlayerGetHurt, statusID);
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt()
     {

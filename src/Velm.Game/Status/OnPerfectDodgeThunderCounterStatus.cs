@@ -10,7 +10,7 @@ public class OnPerfectDodgeThunderCounterStatus : Status
 
     public float damagePercentage;
 
-    readonly HeroEventSubscription _subscription = new();
+    HeroEventLinks? _links;
     readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
 
     public OnPerfectDodgeThunderCounterStatus(float damagePercentage)
@@ -23,9 +23,9 @@ public class OnPerfectDodgeThunderCounterStatus : Status
     public override bool IsStackable => true;
 
     public override void Begin() =>
-        _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge, EquipmentPowerSkillId.OnEvasionThunderCounter, statusID);
+        (_links ??= new() { PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionThunderCounter }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     public void OnPerfectDodge() => ShootThunder();
 

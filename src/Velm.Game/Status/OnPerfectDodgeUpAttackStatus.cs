@@ -13,14 +13,13 @@ public class OnPerfectDodgeUpAttackStatus : Status
         this.damagePercentage = damagePercentage;
     }
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+    HeroEventLinks? _links;
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, EquipmentPowerSkillId.OnEvasionUpAttack, statusID);
+    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpAttack }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -18,13 +18,12 @@ public class OnPerfectDodgeUpEvasionChanceStatus : Status
     public float BuffDuration { get; }
 
     bool _hasPerfectDodged;
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerEvent? _onPerfectDodge;
+    HeroEventLinks? _links;
 
     // Evasions never count here, whatever is worn.
-    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge ??= OnPerfectDodge, null, statusID);
+    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     // Without a dodge yet, the clock's start is no dodge: the buff waits for the first one.
     public bool PerfectDodgeRecently => _hasPerfectDodged && Now - _lastPerfectDodgeTime < BuffDuration;

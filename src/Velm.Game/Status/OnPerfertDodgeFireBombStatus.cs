@@ -12,7 +12,7 @@ public class OnPerfertDodgeFireBombStatus : Status
     public float damagePercentage;
     public float radius;
 
-    readonly HeroEventSubscription _subscription = new();
+    HeroEventLinks? _links;
     readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
     readonly List<EnemyRuntime> _inBlast = new();
 
@@ -26,9 +26,9 @@ public class OnPerfertDodgeFireBombStatus : Status
 
     public override bool IsStackable => true;
 
-    public override void Begin() => _subscription.ListenPerfectDodge(PlayerRuntime, _onPerfectDodge, EquipmentPowerSkillId.OnEvasionFireBomb, statusID);
+    public override void Begin() => (_links ??= new() { PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionFireBomb }).Add(PlayerRuntime, statusID);
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     public void OnPerfectDodge() => SpawnFireBomb();
 

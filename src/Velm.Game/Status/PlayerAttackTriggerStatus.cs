@@ -3,7 +3,11 @@ using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 
-/// <summary>The hero statuses that act on each landed attack of the hero: subscribed to the hero's attack event while they last.</summary>
+/// <summary>
+/// The hero statuses that act on each landed attack of the hero (dash attacks and shadow clones' included): subscribed
+/// to the hero's attack event from their begin to their end through one handler made with the status, so listening
+/// allocates nothing, and a second begin never subscribes twice.
+/// </summary>
 public abstract class PlayerAttackTriggerStatus : Status
 {
     readonly PlayerRuntime.PlayerAttackHandler _onAttack;
@@ -13,14 +17,15 @@ public abstract class PlayerAttackTriggerStatus : Status
 
     public override void Begin()
     {
-        if (PlayerRuntime is not { } hero) return;
+        if (_subscribed is not null || PlayerRuntime is not { } hero) return;
         _subscribed = hero;
         hero.OnPlayerAttackHandler += _onAttack;
     }
 
     public override void End()
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAttackHandler -= _onAttack;
+        if (_subscribed is null) return;
+        _subscribed.OnPlayerAttackHandler -= _onAttack;
         _subscribed = null;
     }
 

@@ -10,8 +10,7 @@ public class PowerUpOnKillStatus : Status
     public float _attackUpLimit;
     public float currAttackUpPercentage;
 
-    readonly HeroEventSubscription _subscription = new();
-    PlayerRuntime.PlayerKillEnemyHandler? _onKill;
+    HeroEventLinks? _links;
 
     public PowerUpOnKillStatus(float attackUpPerKill, float attackUpLimit)
     {
@@ -25,10 +24,10 @@ public class PowerUpOnKillStatus : Status
     public override void Begin()
     {
         currAttackUpPercentage = 0f;
-        _subscription.ListenKill(PlayerRuntime, _onKill ??= OnPlayerKillEnemy, statusID);
+        (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
     }
 
-    public override void End() => _subscription.Stop();
+    public override void End() => _links?.Remove();
 
     void OnPlayerKillEnemy(EnemyRuntime enemy) => currAttackUpPercentage = MathF.Min(currAttackUpPercentage + _attackUpPerKill, _attackUpLimit);
 }

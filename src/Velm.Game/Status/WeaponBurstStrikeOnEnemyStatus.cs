@@ -11,7 +11,7 @@ namespace Velm.Game.Status;
 /// on its host, the marking one included, and bursts into a series of hits once it has gathered the trigger amount.
 /// Both sides scale with the hero's attack now, so a stronger hero bursts no sooner.
 /// </summary>
-public class WeaponBurstStrikeOnEnemyStatus : HeroAttackListenerStatus
+public class WeaponBurstStrikeOnEnemyStatus : PlayerAttackTriggerStatus
 {
     public const string BadHitCountLog = "WeaponBurstStrikeOnEnemyStatus: hit count below 1 in the equipment data, one hit used: ";
 
@@ -67,7 +67,7 @@ public class WeaponBurstStrikeOnEnemyStatus : HeroAttackListenerStatus
         bar.UpdateSliderValue();
     }
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone || enemyRuntime is not { } host) return;
         if (!host.CurrentEnemyState.ContainStatus(StatusID.WeaponBurstStrikeOnEnemy))

@@ -6,7 +6,7 @@ namespace Velm.Game.Status;
 /// A weapon power: the hero's own attacks mark the enemy they land on, once, with this power's numbers; the mark
 /// bursts once enough attacks have landed on it. Several worn powers still mark an enemy only once.
 /// </summary>
-public class WeaponBurstStrikeStatus : HeroAttackListenerStatus
+public class WeaponBurstStrikeStatus : PlayerAttackTriggerStatus
 {
     public float damagePercentage;
     public float _triggerBurstDamagePercentage;
@@ -24,7 +24,7 @@ public class WeaponBurstStrikeStatus : HeroAttackListenerStatus
 
     public override bool IsStackable => true;
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone || enemy.CurrentEnemyState.ContainStatus(StatusID.WeaponBurstStrikeOnEnemy)) return;
         enemy.AddStatus(new WeaponBurstStrikeOnEnemyStatus(_triggerBurstDamagePercentage, damagePercentage, damageCount, damageInterval), false);

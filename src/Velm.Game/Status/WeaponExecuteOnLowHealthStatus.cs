@@ -6,7 +6,7 @@ namespace Velm.Game.Status;
 /// A weapon power: an attack (a shadow clone's too) on an enemy at or below the health threshold, a boss at two thirds
 /// of it, executes that enemy, once; an enemy leaves the list when it dies.
 /// </summary>
-public class WeaponExecuteOnLowHealthStatus : HeroAttackListenerStatus
+public class WeaponExecuteOnLowHealthStatus : PlayerAttackTriggerStatus
 {
     public const float BossThresholdFactor = 0.66f;
 
@@ -38,7 +38,7 @@ public class WeaponExecuteOnLowHealthStatus : HeroAttackListenerStatus
         _executeEnemyRuntimes.Clear();
     }
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (enemy.IsDead || _executeEnemyRuntimes.Contains(enemy)) return;
         var threshold = _triggerExecuteHealthPercentage;

@@ -10,7 +10,7 @@ namespace Velm.Game.Status;
 /// A weapon power: a magazine that reloads one bullet per interval once the hero has held back from attacking for the
 /// begin time, and spends one per attack of the hero's own for extra damage; one status however many guns are worn.
 /// </summary>
-public class WeaponReloadGunStatus : HeroAttackListenerStatus
+public class WeaponReloadGunStatus : PlayerAttackTriggerStatus
 {
     public const float FullLoadVolume = 0.8f;
 
@@ -87,7 +87,7 @@ public class WeaponReloadGunStatus : HeroAttackListenerStatus
         }
     }
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         _lastAttackTime = Now;

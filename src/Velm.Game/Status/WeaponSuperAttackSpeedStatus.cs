@@ -6,7 +6,7 @@ namespace Velm.Game.Status;
 /// A weapon power: every so many attacks, dash attacks included, readies the glove's special attack. Its attack-speed
 /// numbers are the power's data, carried but not read.
 /// </summary>
-public class WeaponSuperAttackSpeedStatus : HeroAttackListenerStatus
+public class WeaponSuperAttackSpeedStatus : PlayerAttackTriggerStatus
 {
     public float _atkSpdUpPercentage;
     public float _atkSpdUpDuration;
@@ -29,7 +29,7 @@ public class WeaponSuperAttackSpeedStatus : HeroAttackListenerStatus
         base.Begin();
     }
 
-    protected override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
+    public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (fromShadowClone) return;
         _currentAttackCount++;

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Status;
@@ -76,6 +77,47 @@ public class MutationStatusTests
 
         Assert.NotEmpty(lit);
         Assert.All(lit, p => Assert.True(Vector3.Distance(p, hero.Transform.Position.RemoveY()) >= 2f * trail._radius));
+    }
+
+    [Fact]
+    public void A_trail_fire_burns_a_hero_standing_in_it_once_a_second_with_its_share_of_the_enemy_s_skill_damage_until_its_life_time_ends()
+    {
+        using var world = PowerFixture.FirstFight();
+        world.HoldEnemyAttacks();
+        world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
+        var hero = world.Hero();
+        // Within the arena, where the hero may stand.
+        var from = hero.Transform.Position + new Vector3(-6f, 0f, 3f);
+        var enemy = world.SpawnEnemy("Golem[mu[7]]");
+        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
+        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
+        enemy.CurrentSkillDamage = 40;
+        var trail = (MutateFireTrailStatus)enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail)!;
+        enemy.Transform.Position = from;
+        trail.Init(enemy);
+        EnemyCircleFireOnGroundLevelEntity? fire = null;
+        for (var x = 0f; fire is null && x <= 10f; x += 0.1f)
+        {
+            enemy.Transform.Position = from + new Vector3(x, 0f, 0f);
+            world.Step();
+            fire = Live(LevelEntityId.EnemyCircleFireOnGround).OfType<EnemyCircleFireOnGroundLevelEntity>().FirstOrDefault();
+        }
+        Assert.NotNull(fire);
+        var litAt = world.Core.Time.ScaledTime;
+        Assert.Equal(trail._radius, fire.Radius);
+        var burns = new List<(string? Skill, int Damage, DamageType Type, bool Avoidable)>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
+        void OnHurt(AttackData hit) => burns.Add((hit.SkillName, hit.Damage, hit.DamageType, hit.Avoidable));
+
+        // The enemy walks on out of the way; the hero stands in the fire it left.
+        enemy.Transform.Position = from + new Vector3(0f, 0f, 30f);
+        hero.Transform.Position = fire.Transform.Position;
+        Assert.True(world.StepUntil(() => !fire.IsListed, trail._duration + 0.5f));
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler -= OnHurt;
+
+        Assert.Equal(trail._duration, world.Core.Time.ScaledTime - litAt, 0.05f);
+        Assert.Equal((int)trail._duration, burns.Count);
+        Assert.All(burns, b => Assert.Equal((EnemyCircleOnGroundLevelEntity.HitSkillName, (int)(fire.DamageRatio * 40), DamageType.Basic, false), b));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ using Velm.Game.Status;
 namespace Velm.Benchmarks;
 
 /// <summary>
-/// One engine frame of the real first fight filled to 30 enemies that each carry the six mutations (fire trail, homing
+/// One engine frame of the real first fight filled to 30 enemies, those added each carrying the six mutations (fire trail, homing
 /// ice shots, lightning chains, mist, sent walls, last stand), spread on a ring about the hero and walking in on it,
 /// while the hero, with the left and right shadow clones learnt, shows the clones' ghost trail, whose afterimages are
 /// listed as the camera's mesh draws every frame. The mutations' entities are preloaded as a hard level's are. Two
@@ -42,6 +42,7 @@ public class MutatedCrowdGhostTrailFrameBenchmark
     PlayerAnimatorController _animator = null!;
     EnemyManager _enemies = null!;
     int _trailRestarts;
+    int _mutated;
 
     [GlobalSetup]
     public void Setup() => _fight.Setup(() =>
@@ -61,6 +62,7 @@ public class MutatedCrowdGhostTrailFrameBenchmark
             commands.Add(string.Create(CultureInfo.InvariantCulture, $"{kind}[pp[{MathF.Sin(angle) * Ring};{MathF.Cos(angle) * Ring}];mu[7;8;9;10;11;12]]"));
         }
         _enemies.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(commands));
+        _mutated = commands.Count;
         foreach (var enemy in _enemies.Enemies)
         {
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
@@ -80,7 +82,7 @@ public class MutatedCrowdGhostTrailFrameBenchmark
         var fighting = _enemies.Enemies.Count(e => !e.IsDead);
         if (fighting < Enemies) return fighting + " enemies";
         var mutated = _enemies.Enemies.Count(e => e.CurrentEnemyState.ContainStatus(StatusID.MutateFireTrail) && e.CurrentEnemyState.ContainStatus(StatusID.MutateWallEntityStatus));
-        if (mutated < Enemies - 1) return mutated + " mutated enemies";
+        if (mutated != _mutated) return mutated + " mutated enemies";
         if (_fight.Core.Rendering.MeshDraws.Count == 0) return "no ghost drawn";
         return _trailRestarts > 0 ? "the trail broke " + _trailRestarts + " times" : null;
     });

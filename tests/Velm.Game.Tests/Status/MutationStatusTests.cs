@@ -27,6 +27,18 @@ public class MutationStatusTests
         return lit;
     }
 
+    /// <summary>A held golem with the fire trail standing at <paramref name="from"/>, where its trail starts, as a walk begins there.</summary>
+    static (EnemyRuntime Enemy, MutateFireTrailStatus Trail) TrailingGolem(TestWorld world, Vector3 from)
+    {
+        var enemy = world.SpawnEnemy("Golem[mu[7]]");
+        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
+        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
+        var trail = Assert.IsType<MutateFireTrailStatus>(enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail));
+        enemy.Transform.Position = from;
+        trail.Init(enemy);
+        return (enemy, trail);
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
@@ -36,13 +48,7 @@ public class MutationStatusTests
         world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
         var hero = world.Hero();
         var from = hero.Transform.Position + new Vector3(-20f, 0f, 8f);
-        var enemy = world.SpawnEnemy("Golem[mu[7]]");
-        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
-        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
-        var trail = Assert.IsType<MutateFireTrailStatus>(enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail));
-        // The trail starts where the enemy stands when the walk begins.
-        enemy.Transform.Position = from;
-        trail.Init(enemy);
+        var (enemy, trail) = TrailingGolem(world, from);
         var counts = new List<int>();
 
         var lit = Walk(world, enemy, from, 40f, height, counts);
@@ -66,12 +72,7 @@ public class MutationStatusTests
         world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
         var hero = world.Hero();
         var from = hero.Transform.Position + new Vector3(-12f, 0f, 0f);
-        var enemy = world.SpawnEnemy("Golem[mu[7]]");
-        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
-        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
-        var trail = (MutateFireTrailStatus)enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail)!;
-        enemy.Transform.Position = from;
-        trail.Init(enemy);
+        var (enemy, trail) = TrailingGolem(world, from);
 
         var lit = Walk(world, enemy, from, 24f, 0f, []);
 
@@ -88,13 +89,8 @@ public class MutationStatusTests
         var hero = world.Hero();
         // Within the arena, where the hero may stand.
         var from = hero.Transform.Position + new Vector3(-6f, 0f, 3f);
-        var enemy = world.SpawnEnemy("Golem[mu[7]]");
-        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
-        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
+        var (enemy, trail) = TrailingGolem(world, from);
         enemy.CurrentSkillDamage = 40;
-        var trail = (MutateFireTrailStatus)enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail)!;
-        enemy.Transform.Position = from;
-        trail.Init(enemy);
         EnemyCircleFireOnGroundLevelEntity? fire = null;
         for (var x = 0f; fire is null && x <= 10f; x += 0.1f)
         {

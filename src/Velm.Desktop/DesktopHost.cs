@@ -111,6 +111,7 @@ static class DesktopHost
             WorkerPhase<bool>? battleWarmUp = null;
             var focused = true;
             var showcaseOpen = false;
+            var loadoutOpen = false;
             long previousStart = 0;
             while (!Raylib.WindowShouldClose())
             {
@@ -133,6 +134,11 @@ static class DesktopHost
                     if (options.ShowcasePage == HostOptions.EntitiesPage) LevelEntityShowcase.Open();
                     else PresentationShowcase.Open();
                     showcaseOpen = true;
+                }
+                if (options.HasLoadout && !loadoutOpen && app is { IsInit: true })
+                {
+                    DeveloperLoadout.Open(options.LoadoutEquipment, options.LoadoutUpgrades);
+                    loadoutOpen = true;
                 }
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;

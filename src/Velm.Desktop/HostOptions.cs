@@ -1,14 +1,16 @@
 using System.Globalization;
+using Velm.Game.Core;
+using Velm.Game.DevTools;
 
 namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -33,6 +35,15 @@ sealed class HostOptions
     /// <summary>Where to write the start-up phases and per-frame times as CSV at exit, or null.</summary>
     public string? StatsPath { get; private init; }
 
+    /// <summary>Equipment ids the hero puts on at the first fight, or empty.</summary>
+    public IReadOnlyList<string> LoadoutEquipment { get; private init; } = [];
+
+    /// <summary>Skill upgrades the hero learns at the first fight, or empty.</summary>
+    public IReadOnlyList<SkillUpgradeId> LoadoutUpgrades { get; private init; } = [];
+
+    /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
+    public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
+
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
         options = new HostOptions();
@@ -44,6 +55,8 @@ sealed class HostOptions
         string? showcasePage = null;
         var uncapped = false;
         string? stats = null;
+        List<string> loadoutEquipment = [];
+        List<SkillUpgradeId> loadoutUpgrades = [];
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -94,6 +107,13 @@ sealed class HostOptions
                 case "--stats":
                     stats = Path.GetFullPath(value);
                     break;
+                case "--loadout":
+                    if (!DeveloperLoadout.TryParse(value, out loadoutEquipment, out loadoutUpgrades))
+                    {
+                        error = $"--loadout wants equipment ids or skill upgrade names, comma-separated, not '{value}'";
+                        return false;
+                    }
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -103,7 +123,7 @@ sealed class HostOptions
             }
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
-            ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats };
+            ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades };
         return true;
     }
 

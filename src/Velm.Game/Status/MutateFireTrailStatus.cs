@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 
@@ -18,6 +19,11 @@ public class MutateFireTrailStatus : Status
     public Vector3 _lastSpawnPos;
     public Vector3 _nextSpawnPos;
     public readonly List<LevelEntity> _fires = new();
+
+    // A fire deals its record on every hit, so each live fire keeps its own; one more than the fires that stay, as the
+    // newest joins before the oldest goes.
+    readonly AttackData[] _fireHits = new AttackData[_spawnLimit + 1];
+    int _nextFireHit;
 
     public MutateFireTrailStatus() => statusID = StatusID.MutateFireTrail;
 
@@ -42,7 +48,12 @@ public class MutateFireTrailStatus : Status
     void SpawnFire(EnemyRuntime enemy)
     {
         if (PlayerRuntime is { } hero && Vector3.Distance(hero.Transform.Position.RemoveY(), _nextSpawnPos) < 2f * _radius) return;
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.EnemyCircleFireOnGround, _nextSpawnPos) is not { } fire) return;
+        if (LevelEntity.SpawnLevelEntity<EnemyCircleFireOnGroundLevelEntity>(LevelEntityId.EnemyCircleFireOnGround, _nextSpawnPos) is not { } fire) return;
+        var hit = _fireHits[_nextFireHit] ??= new AttackData();
+        _nextFireHit = (_nextFireHit + 1) % _fireHits.Length;
+        hit.Refill(enemy.EnemyId, enemy, EnemyCircleOnGroundLevelEntity.HitSkillName, (int)(fire.DamageRatio * enemy.currentSkillDamage), DamageType.Basic, false);
+        fire.SetUp(enemy, _radius, hit);
+        fire.SetDuration(_duration);
         _lastSpawnPos = _nextSpawnPos;
         SweepEndedFires();
         _fires.Add(fire);

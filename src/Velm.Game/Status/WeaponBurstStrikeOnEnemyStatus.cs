@@ -87,7 +87,7 @@ public class WeaponBurstStrikeOnEnemyStatus : PlayerAttackTriggerStatus
     void Burst(EnemyRuntime enemy)
     {
         Effects?.CreateEffectAndDestroy(VisualEffectId.BurstStrikeAttackEffect, enemy.Transform, enemy.LocalBodyCenterOffset, Vector3.UnitZ)?.SetRadius(enemy.Radius);
-        var hits = damageCount;
+        var hits = damageCount + AdditionalBurstStrikeStacksStatus.TakeExtraHits(enemy);
         var interval = damageInterval;
         var count = damageCount;
         var percentage = damagePercentage;

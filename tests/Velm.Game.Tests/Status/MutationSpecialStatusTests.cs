@@ -290,10 +290,17 @@ public class MutationSpecialStatusTests
         // The shield and the pull come round in their time.
         world.StepSeconds(8f);
 
-        Assert.Equal([[MutationType.YellowSpecial], [MutationType.BlueSpecial], [MutationType.BlackSpecial, MutationType.RedSpecial]],
+        Assert.Equal([
+                [MutationType.YellowSpecial, MutationType.MutateFireTrail, MutationType.MutateMist],
+                [MutationType.BlueSpecial, MutationType.MutateIceHomingProjectile, MutationType.MutateWallEntity],
+                [MutationType.BlackSpecial, MutationType.RedSpecial, MutationType.MutateLightningChain, MutationType.MutateKonjou]],
             mutated.Select(e => e.GetMutationTypes()));
-        Assert.Equal([[StatusID.YellowSpecial], [StatusID.BlueSpecial], [StatusID.BlackSpecial, StatusID.RedSpecial]],
+        Assert.Equal([
+                [StatusID.YellowSpecial, StatusID.MutateFireTrail, StatusID.MutateMist],
+                [StatusID.BlueSpecial, StatusID.MutateIceHomingProjectile, StatusID.MutateWallEntityStatus],
+                [StatusID.BlackSpecial, StatusID.RedSpecial, StatusID.MutateLightningChain, StatusID.MutateKonjouStatus]],
             mutated.Select(e => e.CurrentEnemyState.Statuses.Select(s => s.statusID).ToList()));
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith(LevelEntityManager.NotLoadedLog, StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Status;
@@ -26,6 +27,18 @@ public class MutationStatusTests
         return lit;
     }
 
+    /// <summary>A held golem with the fire trail standing at <paramref name="from"/>, where its trail starts, as a walk begins there.</summary>
+    static (EnemyRuntime Enemy, MutateFireTrailStatus Trail) TrailingGolem(TestWorld world, Vector3 from)
+    {
+        var enemy = world.SpawnEnemy("Golem[mu[7]]");
+        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
+        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
+        var trail = Assert.IsType<MutateFireTrailStatus>(enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail));
+        enemy.Transform.Position = from;
+        trail.Init(enemy);
+        return (enemy, trail);
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
@@ -35,13 +48,7 @@ public class MutationStatusTests
         world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
         var hero = world.Hero();
         var from = hero.Transform.Position + new Vector3(-20f, 0f, 8f);
-        var enemy = world.SpawnEnemy("Golem[mu[7]]");
-        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
-        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
-        var trail = Assert.IsType<MutateFireTrailStatus>(enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail));
-        // The trail starts where the enemy stands when the walk begins.
-        enemy.Transform.Position = from;
-        trail.Init(enemy);
+        var (enemy, trail) = TrailingGolem(world, from);
         var counts = new List<int>();
 
         var lit = Walk(world, enemy, from, 40f, height, counts);
@@ -65,17 +72,48 @@ public class MutationStatusTests
         world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
         var hero = world.Hero();
         var from = hero.Transform.Position + new Vector3(-12f, 0f, 0f);
-        var enemy = world.SpawnEnemy("Golem[mu[7]]");
-        enemy.CurrentEnemyData.IgnoreEnvironmentClamping = true;
-        enemy.AddStatus(new StunnedStatus(1e6f, true), false);
-        var trail = (MutateFireTrailStatus)enemy.CurrentEnemyState.GetStatus(StatusID.MutateFireTrail)!;
-        enemy.Transform.Position = from;
-        trail.Init(enemy);
+        var (enemy, trail) = TrailingGolem(world, from);
 
         var lit = Walk(world, enemy, from, 24f, 0f, []);
 
         Assert.NotEmpty(lit);
         Assert.All(lit, p => Assert.True(Vector3.Distance(p, hero.Transform.Position.RemoveY()) >= 2f * trail._radius));
+    }
+
+    [Fact]
+    public void A_trail_fire_burns_a_hero_standing_in_it_once_a_second_with_its_share_of_the_enemy_s_skill_damage_until_its_life_time_ends()
+    {
+        using var world = PowerFixture.FirstFight();
+        world.HoldEnemyAttacks();
+        world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
+        var hero = world.Hero();
+        // Within the arena, where the hero may stand.
+        var from = hero.Transform.Position + new Vector3(-6f, 0f, 3f);
+        var (enemy, trail) = TrailingGolem(world, from);
+        enemy.CurrentSkillDamage = 40;
+        EnemyCircleFireOnGroundLevelEntity? fire = null;
+        for (var x = 0f; fire is null && x <= 10f; x += 0.1f)
+        {
+            enemy.Transform.Position = from + new Vector3(x, 0f, 0f);
+            world.Step();
+            fire = Live(LevelEntityId.EnemyCircleFireOnGround).OfType<EnemyCircleFireOnGroundLevelEntity>().FirstOrDefault();
+        }
+        Assert.NotNull(fire);
+        var litAt = world.Core.Time.ScaledTime;
+        Assert.Equal(trail._radius, fire.Radius);
+        var burns = new List<(string? Skill, int Damage, DamageType Type, bool Avoidable)>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
+        void OnHurt(AttackData hit) => burns.Add((hit.SkillName, hit.Damage, hit.DamageType, hit.Avoidable));
+
+        // The enemy walks on out of the way; the hero stands in the fire it left.
+        enemy.Transform.Position = from + new Vector3(0f, 0f, 30f);
+        hero.Transform.Position = fire.Transform.Position;
+        Assert.True(world.StepUntil(() => !fire.IsListed, trail._duration + 0.5f));
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler -= OnHurt;
+
+        Assert.Equal(trail._duration, world.Core.Time.ScaledTime - litAt, 0.05f);
+        Assert.Equal((int)trail._duration, burns.Count);
+        Assert.All(burns, b => Assert.Equal((EnemyCircleOnGroundLevelEntity.HitSkillName, (int)(fire.DamageRatio * 40), DamageType.Basic, false), b));
     }
 
     [Fact]

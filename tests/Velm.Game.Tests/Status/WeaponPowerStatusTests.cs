@@ -140,6 +140,35 @@ public class WeaponPowerStatusTests
         Assert.Equal(count < 1f ? 2 : 0, world.Lines(LogLevel.Error).Count(l => l == WeaponBurstStrikeOnEnemyStatus.BadHitCountLog + "0.5"));
     }
 
+    [Fact]
+    public void Bursts_on_one_enemy_under_stacks_capped_at_3_strike_0_1_2_3_3_more_times_than_the_first()
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 2f));
+        var hits = PowerFixture.HitsOn(golem);
+        ComboAndUltimateStatusTests.Wear(
+            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.AdditionalBurstStrike, 2f),
+            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.AdditionalBurstStrike, 1.5f));
+        hero.AddStatus(new WeaponBurstStrikeStatus(3f, 0.1f, 1f, 0.1f));
+        var strikes = new List<int>();
+
+        for (var burst = 0; burst < 5; burst++)
+        {
+            var before = hits.Count(h => h.Type == DamageType.Skill);
+            // The marking attack and two more gather the trigger's three attacks.
+            for (var attack = 0; attack < 3; attack++)
+            {
+                hero.TriggerPlayerAttackEvent(golem, false);
+                world.Step();
+            }
+            world.StepSeconds(1.5f);
+            strikes.Add(hits.Count(h => h.Type == DamageType.Skill) - before);
+        }
+
+        Assert.Equal([2, 3, 4, 5, 5], strikes);
+    }
+
     [Theory]
     [InlineData(false, 0.30f, true)]
     [InlineData(false, 0.31f, false)]

@@ -32,10 +32,11 @@ public partial class PlayerRuntime
 
         if (PlayerStatStaticData.CurrentPlayerCharacterData is { } character)
         {
-            foreach (var power in character.UnlockedPassiveSkillList) CharacterSkillTryAddStatus(power);
-            foreach (var power in character.LearntAscensionPowers.Values) CharacterSkillTryAddStatus(power);
-            CharacterSkillTryAddStatus(character.UnlockedTalentSkill);
-            CharacterSkillTryAddStatus(character.UnlockedActiveSkill);
+            _heroPowerKindsBuilt.Clear();
+            foreach (var power in character.UnlockedPassiveSkillList) CharacterSkillTryAddStatusOnce(power);
+            foreach (var power in character.LearntAscensionPowers.Values) CharacterSkillTryAddStatusOnce(power);
+            CharacterSkillTryAddStatusOnce(character.UnlockedTalentSkill);
+            CharacterSkillTryAddStatusOnce(character.UnlockedActiveSkill);
         }
 
         foreach (var soul in PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer.EquipmentSlotSoulDatas.Values)
@@ -130,6 +131,16 @@ public partial class PlayerRuntime
             RemoveStatus(shared);
         }
         AddStatus(new RingVFXStatus(burn, freeze, lighting, poison));
+    }
+
+    readonly HashSet<CharacterPowerSkillId> _heroPowerKindsBuilt = new();
+
+    // A hero power's status already takes the sum or the largest value over all the hero's powers of its kind: a second
+    // power of that kind must not build a second status, or a stacking kind would count its powers twice over.
+    void CharacterSkillTryAddStatusOnce(CharacterPower characterPower)
+    {
+        if (ReferenceEquals(characterPower, PlayerCharacterData.NoneCharacterPower)) return;
+        if (_heroPowerKindsBuilt.Add(characterPower.CharacterPowerSkillId)) CharacterSkillTryAddStatus(characterPower);
     }
 
     /// <summary>Adds the status an unlocked hero power carries, tuned by all the hero's unlocked powers of its kind.</summary>

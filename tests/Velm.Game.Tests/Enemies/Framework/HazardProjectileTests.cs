@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
 using static Velm.Game.Tests.Enemies.Framework.KindTemplates;
 
 namespace Velm.Game.Tests.Enemies.Framework;
@@ -144,6 +145,39 @@ public class HazardProjectileTests
         var fires = Live<LevelEntity>(Fire);
         Assert.Equal(explodeWhenMissed ? 1 : 0, fires.Count);
         if (explodeWhenMissed) Assert.Equal(to.RemoveY(), fires[0].Transform.Position);
+    }
+
+    [Fact]
+    public void A_fire_leaving_shot_s_circle_burns_the_hero_in_it_once_a_second_with_a_third_of_its_owner_s_damage_for_its_fire_time()
+    {
+        using var world = Fight();
+        var hero = world.Hero();
+        var enemy = world.StandingEnemy();
+        enemy.CurrentSkillDamage = 30;
+        world.UseKind<ExplodeFireOnGroundProjectile>(FireLeaving, p =>
+        {
+            p.explodeWhenMissed = true;
+            p.explodeChargeDuration = 0.2f;
+            p.fireDuration = 2.5f;
+        });
+        world.LoadLevelEntities(Fire);
+        var shot = world.CreateLevelEntity<ExplodeFireOnGroundProjectile>(FireLeaving, enemy.Transform.Position);
+        // Lands a step beside the hero; a shot of no damage of its own, so its explosion leaves the hero hurtable.
+        var to = hero.Transform.Position + new Vector3(0.6f, 0.5f, 0f);
+        shot.SetData(enemy, 0, 0f, 8f, -10f, null, to + new Vector3(-6f, 0.5f, 6f), to, true);
+        var burns = new List<(int Damage, DamageType Type)>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
+        void OnHurt(AttackData hit) { if (hit.DamageType == DamageType.Burn) burns.Add((hit.Damage, hit.DamageType)); }
+
+        Assert.True(world.StepUntil(() => Live<EnemyCircleFireOnGroundLevelEntity>(Fire).Count == 1, 3f));
+        var fire = Live<EnemyCircleFireOnGroundLevelEntity>(Fire)[0];
+        var litAt = world.Core.Time.ScaledTime;
+        Assert.True(world.StepUntil(() => !Listed(fire), 3f));
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler -= OnHurt;
+
+        Assert.Equal(2.5f, world.Core.Time.ScaledTime - litAt, 0.05f);
+        Assert.Equal(shot.explodeRangeData.radius, fire.Radius);
+        Assert.Equal(Enumerable.Repeat(((int)(30 * fire.DamageRatio), DamageType.Burn), 3), burns);
     }
 
     [Fact]

@@ -262,10 +262,11 @@ public class UpgradeStatusTests
 
         hero.ReloadUpgradeStatus();
 
-        // The attack-up stacks, one per power, each with the sums; the others are held once.
-        Assert.Equal("OnHurtAttackUp,OnHurtAttackUp,SummonExtraCloneStatus,GoldenStatus,OnReviveUpAtkSpd,OnReviveUpMaxHp,OnReviveUpDashSpeed", Kinds(hero));
+        // Each kind is built once with the sums, least or most of its powers: a stacking kind such as the attack-up
+        // would otherwise count its two powers twice over.
+        Assert.Equal("OnHurtAttackUp,SummonExtraCloneStatus,GoldenStatus,OnReviveUpAtkSpd,OnReviveUpMaxHp,OnReviveUpDashSpeed", Kinds(hero));
         Assert.True(hero.TryGetAllStatus<OnHurtAttackUpStatus>(StatusID.OnHurtAttackUp, out var hurts));
-        Assert.All(hurts, h => Assert.Equal((0.3f, 5f), (h._attackUpPercentage, h._buffDuration), new ApproxPair()));
+        Assert.Equal((0.3f, 5f), (Assert.Single(hurts)._attackUpPercentage, hurts[0]._buffDuration), new ApproxPair());
         Assert.True(hero.TryGetFirstStatus<SummonExtraCloneStatus>(StatusID.SummonExtraCloneStatus, out var clone));
         Assert.Equal(4f, clone._buffDuration);
         Assert.True(hero.TryGetFirstStatus<GoldenStatus>(StatusID.GoldenStatus, out var golden));

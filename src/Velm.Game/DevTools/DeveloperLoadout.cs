@@ -1,0 +1,104 @@
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Persistence;
+using Velm.Game.Skills;
+
+namespace Velm.Game.DevTools;
+
+/// <summary>
+/// A developer's loadout for the first fight: once it is fought, the hero puts on the named pieces of equipment for the
+/// run, as the armour room hands one over, at the tier that unlocks all their powers, and learns the named skill
+/// upgrades, as a level-up choice teaches them; the fight's statuses are then rebuilt as the next wave's intro builds
+/// them. It shows in the window what no menu can equip yet. Opened by the desktop host's <c>--loadout</c>.
+/// </summary>
+public sealed class DeveloperLoadout : Behaviour
+{
+    public const string ObjectName = "DeveloperLoadout";
+
+    public const string UnknownEquipmentLog = "Loadout: no equipment ";
+
+    public const string AppliedLog = "Loadout: worn and learnt";
+
+    public const ItemTier WornTier = ItemTier.Epic;
+
+    readonly List<string> _equipmentIds = new();
+    readonly List<SkillUpgradeId> _upgradeIds = new();
+    bool _started;
+
+    /// <summary>The pieces of equipment asked for, in order.</summary>
+    public IReadOnlyList<string> EquipmentIds => _equipmentIds;
+
+    /// <summary>The skill upgrades asked for, in order.</summary>
+    public IReadOnlyList<SkillUpgradeId> UpgradeIds => _upgradeIds;
+
+    /// <summary>True once everything asked for is worn and learnt.</summary>
+    public bool IsApplied { get; private set; }
+
+    /// <summary>
+    /// Reads a comma-separated list: each name of a skill upgrade is learnt, every other name is an equipment id.
+    /// False for an empty list.
+    /// </summary>
+    public static bool TryParse(string list, out List<string> equipmentIds, out List<SkillUpgradeId> upgradeIds)
+    {
+        equipmentIds = new List<string>();
+        upgradeIds = new List<SkillUpgradeId>();
+        foreach (var part in (list ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (Enum.TryParse<SkillUpgradeId>(part, out var upgrade) && Enum.IsDefined(upgrade) && !int.TryParse(part, out _)) upgradeIds.Add(upgrade);
+            else equipmentIds.Add(part);
+        }
+        return equipmentIds.Count + upgradeIds.Count > 0;
+    }
+
+    public static DeveloperLoadout Open(IEnumerable<string> equipmentIds, IEnumerable<SkillUpgradeId> upgradeIds)
+    {
+        var loadout = new SceneObject(ObjectName).AddComponent<DeveloperLoadout>();
+        loadout._equipmentIds.AddRange(equipmentIds);
+        loadout._upgradeIds.AddRange(upgradeIds);
+        return loadout;
+    }
+
+    protected override void Update()
+    {
+        if (_started || !IsFighting()) return;
+        _started = true;
+        Wear();
+    }
+
+    static bool IsFighting() =>
+        GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()
+        && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
+
+    void Wear()
+    {
+        if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return;
+        var set = PersistentDataManager.LastGameplaySession.EquipmentSetData;
+        var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
+        foreach (var id in _equipmentIds)
+        {
+            if (!table.ContainsKey(id))
+            {
+                Log.Error(UnknownEquipmentLog + id);
+                continue;
+            }
+            set.AddEquipmentInGameplay(new Equipment { equipmentId = id, _itemTier = WornTier, equipmentLevel = 1, uniqueId = ObjectName + id + set.Equipments.Count });
+        }
+        // What the worn powers show is preloaded as a wave's load brings it; then the stats are read anew.
+        manager.GetEquippedEquipmentPowerResourcesAssetMetadata().CacheAllData(false, () =>
+        {
+            InBattleCalculationLockedValue.AllowCalculateOnce();
+            if (manager.PlayerRuntime is not { } hero || !hero.Alive()) return;
+            hero.RemoveAllStatus();
+            manager.OnWaveIntro();
+            manager.AddNewUpgrades(SkillUpgradeType.Passive, _upgradeIds, () =>
+            {
+                IsApplied = true;
+                Log.Message(AppliedLog + ": " + string.Join(", ", _equipmentIds) + "; " + string.Join(", ", _upgradeIds));
+            });
+        }, false, false);
+    }
+}

@@ -213,7 +213,7 @@ public static class EnemyEntityLooks
         p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
-    static void Shockwave(ScaleTransformShockwave wave)
+    internal static void Shockwave(ScaleTransformShockwave wave)
     {
         wave.audioId = AudioId.ShockWave;
         wave.width = ShockwaveBandWidth;
@@ -267,7 +267,7 @@ public static class EnemyEntityLooks
     }
 
     // A bomb that falls in a flaming ball onto its circle and bursts there.
-    static void SkyBomb(CustomizableSkyBomb bomb)
+    internal static void SkyBomb(CustomizableSkyBomb bomb)
     {
         bomb.skyBombEffectId = VisualEffectId.FireBombEffect;
         bomb.skyBombEffectScaleRatio = 0.5f;
@@ -276,7 +276,7 @@ public static class EnemyEntityLooks
 
     // A plate on the ground that arms a moment after it is laid, bursts under a hero who steps on it after a short
     // charge, and goes off by itself before its time runs out.
-    static void Trap(CustomizableTrap trap)
+    internal static void Trap(CustomizableTrap trap)
     {
         trap.triggerRadius = TrapTriggerRadius;
         trap.hitRadius = TrapHitRadius;
@@ -309,11 +309,11 @@ public static class EnemyEntityLooks
         cage.pullEffectId = VisualEffectId.FireCagePullPlayerEffect;
     }
 
-    static void Body(SceneObject o, Color color, float size) =>
+    internal static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });
 
     // A band of short boxes around a circle of radius 1 on the ground, under one transform that the wave scales.
-    static Transform Ring(SceneObject o)
+    internal static Transform Ring(SceneObject o)
     {
         var ring = new SceneObject("Wave");
         ring.Transform.SetParent(o.Transform, false);

@@ -7,10 +7,12 @@ namespace Velm.Game.Enemies.Framework;
 public static class GroundHazards
 {
     /// <summary>A burning circle of <paramref name="radius"/> on the ground under <paramref name="position"/>, burning for <paramref name="duration"/>.</summary>
-    public static LevelEntity? LayFire(EnemyRuntime owner, Vector3 position, float radius, float duration)
+    public static EnemyCircleFireOnGroundLevelEntity? LayFire(EnemyRuntime owner, Vector3 position, float radius, float duration)
     {
-        var fire = LevelEntity.SpawnLevelEntity<LevelEntity>(LevelEntityId.EnemyCircleFireOnGround, position.RemoveY());
-        // TODO: the burning circle's SetUp(owner, radius, no hit record) and SetDuration(duration), once the circle has its kind.
+        var fire = LevelEntity.SpawnLevelEntity<EnemyCircleFireOnGroundLevelEntity>(LevelEntityId.EnemyCircleFireOnGround, position.RemoveY());
+        if (fire is null) return null;
+        fire.SetUp(owner, radius, null);
+        fire.SetDuration(duration);
         return fire;
     }
 

@@ -105,7 +105,6 @@ public partial class StaticDataManager
             database.ItemDropCacheAssetMetadataCache = new();
             // What each configurable enemy entity needs beside itself, as its template's settings list it.
             database.LevelEntityCacheAssetMetadataCache = Enemies.Framework.EnemyEntityLooks.DependentManifests();
-            Enemies.Framework.DelayBombKindLooks.AddDependentManifests(database.LevelEntityCacheAssetMetadataCache);
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
             database.PlayerAnimationSetCacheAssetMetadataCache = Hero.Animation.PlayerAnimationSets.DependentManifests();

@@ -68,24 +68,17 @@ public static class DelayBombKindLooks
         });
     }
 
-    /// <summary>Adds what each of these entities needs beside itself, as its settings list it, to <paramref name="manifests"/>.</summary>
-    public static void AddDependentManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    /// <summary>What the entity of <paramref name="id"/>, one of <see cref="Ids"/>, needs beside itself, as its settings list it.</summary>
+    public static ResourcesAssetMetadata DependentManifest(LevelEntityId id) => id switch
     {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.EnemyGreenSpecialDelayBomb] = Configured<TrackingDelayBomb>(GreenBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.EnemyWhiteSpecialDelayLaser] = Configured<TowardPlayerLineDelayBomb>(WhiteLaser).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinShockwave] = Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.EnemyFireOnGroundDelayBomb] = Configured<FireOnGroundDelayBomb>(FireBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.EnemyRetriggerableTrap] = Configured<RetriggerableTrap>(RetriggerableTrap).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.EnemySplitSkyBomb] = Configured<ExplodeSplitSkyBomb>(SplitSkyBomb).GetDependentResourcesAssetMetadata();
-    }
-
-    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
-    {
-        var entity = new T();
-        configure(entity);
-        return entity;
-    }
+        LevelEntityId.EnemyGreenSpecialDelayBomb => EnemyEntityLooks.Configured<TrackingDelayBomb>(GreenBomb).GetDependentResourcesAssetMetadata(),
+        LevelEntityId.EnemyWhiteSpecialDelayLaser => EnemyEntityLooks.Configured<TowardPlayerLineDelayBomb>(WhiteLaser).GetDependentResourcesAssetMetadata(),
+        LevelEntityId.BossRaijinShockwave => EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata(),
+        LevelEntityId.EnemyFireOnGroundDelayBomb => EnemyEntityLooks.Configured<FireOnGroundDelayBomb>(FireBomb).GetDependentResourcesAssetMetadata(),
+        LevelEntityId.EnemyRetriggerableTrap => EnemyEntityLooks.Configured<RetriggerableTrap>(RetriggerableTrap).GetDependentResourcesAssetMetadata(),
+        LevelEntityId.EnemySplitSkyBomb => EnemyEntityLooks.Configured<ExplodeSplitSkyBomb>(SplitSkyBomb).GetDependentResourcesAssetMetadata(),
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "no template of these"),
+    };
 
     // Its speed and when it stops come from the special's row.
     static void GreenBomb(TrackingDelayBomb bomb)

@@ -154,6 +154,12 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemySkyBomb] = Configured<CustomizableSkyBomb>(SkyBomb).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyTrap] = Configured<CustomizableTrap>(Trap).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyGreenSpecialDelayBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyGreenSpecialDelayBomb),
+        [LevelEntityId.EnemyWhiteSpecialDelayLaser] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyWhiteSpecialDelayLaser),
+        [LevelEntityId.BossRaijinShockwave] = DelayBombKindLooks.DependentManifest(LevelEntityId.BossRaijinShockwave),
+        [LevelEntityId.EnemyFireOnGroundDelayBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyFireOnGroundDelayBomb),
+        [LevelEntityId.EnemyRetriggerableTrap] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyRetriggerableTrap),
+        [LevelEntityId.EnemySplitSkyBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemySplitSkyBomb),
         [LevelEntityId.MeteorUltimate] = new MeteorEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyCage] = Configured<CustomizableCageLevelEntity>(Cage).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyCircleFireOnGround] = new EnemyCircleFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
@@ -162,7 +168,7 @@ public static class EnemyEntityLooks
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
-    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
+    internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
     {
         var entity = new T();
         configure(entity);

@@ -16,8 +16,9 @@ namespace Velm.Benchmarks;
 /// one mutation in turn (the six coloured specials and the six mutations), with what their mutations bring loaded as a
 /// wave's preload loads it. Their statuses run: the white ones lay their lasers, the black ones pull, the blue ones
 /// shield, the fire trails burn, the ice shots fly, the walls rise. Each green one has also left its sliding bomb on
-/// the ground, set to blow long after the measure, so the bombs slide after the hero every frame. Once warm the frame
-/// allocates nothing.
+/// the ground, set to blow long after the measure, so the bombs slide after the hero every frame. Warm, the frames in
+/// between allocate nothing; a frame on which something starts (a laser laid, a skill's warning shown, a pull begun)
+/// allocates the tweens of its delayed calls and warnings, which the engine makes afresh each time.
 /// </summary>
 [MemoryDiagnoser]
 public class MutatedEnemiesFrameBenchmark

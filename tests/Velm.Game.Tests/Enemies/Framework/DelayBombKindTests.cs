@@ -57,6 +57,26 @@ public class DelayBombKindTests
         Assert.True(Vector3.Distance(blownAt, hero.Transform.Position) < 1e-4f);
     }
 
+    [Fact]
+    public void A_sliding_bomb_laid_beyond_the_arena_s_edge_is_held_inside_it_from_its_first_move_on()
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        var arena = EnvironmentManager.Instance!;
+        var outside = new Vector3(0f, 0f, -3f * arena.CurrentEnvironment!.GetMaxRadius());
+        Assert.False(arena.IsPositionInsideArea(outside, TrackingDelayBomb.ArenaMargin, true));
+        var bomb = world.CreateLevelEntity<TrackingDelayBomb>(LevelEntityId.EnemyGreenSpecialDelayBomb, outside);
+        bomb.SetMovementSpeed(0.5f);
+        bomb.SetData(world.StandingEnemy(), Damage, 1f, 5f);
+        bomb.StartDelay();
+
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step();
+            Assert.True(arena.IsPositionInsideArea(bomb.Transform.Position, TrackingDelayBomb.ArenaMargin - 1e-3f, true), "frame " + i);
+        }
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]

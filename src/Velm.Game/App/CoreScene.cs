@@ -50,6 +50,7 @@ public static class CoreScene
         Enemies.EnemyLooks.RegisterAll(resources);
         Skills.UltimateSummonLooks.Register(resources);
         Enemies.Framework.EnemyEntityLooks.RegisterAll(resources);
+        Enemies.Framework.DelayBombKindLooks.RegisterAll(resources);
         Status.MutateEntityLooks.RegisterAll(resources);
         Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
         Battle.Drops.ItemDropLooks.RegisterAll(resources);

@@ -15,6 +15,9 @@ public static partial class ExtensionMethod
     /// <summary>One value draw; true when <paramref name="chance"/> is at least the value.</summary>
     public static bool ChanceToBool(this float chance) => chance >= Random.Value;
 
+    /// <summary>One int draw: a whole number of degrees from 0 to 359.</summary>
+    public static int RandomWholeDegrees() => Random.Range(0, 360);
+
     /// <summary>Three float draws, x then y then z, each between the two vectors' components.</summary>
     public static Vector3 RandomVector3(Vector3 min, Vector3 max)
     {

@@ -177,4 +177,7 @@ public enum LevelEntityId
     EnemyRectangleProjectile = 630,
     EnemyOrbitalPlayerProjectile = 631,
     EnemyFireTrailProjectile = 632,
+    EnemyFireOnGroundDelayBomb = 660,
+    EnemyRetriggerableTrap = 661,
+    EnemySplitSkyBomb = 662,
 }

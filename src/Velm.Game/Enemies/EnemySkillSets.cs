@@ -65,6 +65,7 @@ public static class EnemySkillSets
             // The dragon walks only through its skills: when nothing else reaches, it advances.
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
                 Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f)),
+            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
             _ => null,
         };
     }
@@ -144,6 +145,15 @@ public static class EnemySkillSets
     // A freezing ring for a while, raised again each time the last one is long gone.
     static EnemySkillData IceRing(string name, float radius, float interval, float seconds, float every, float ratio) =>
         Passive(Skill(name, 0, ratio, [Cooldown(every)], Step(SkillEffectId.IceRing, f1: radius, f2: interval, f3: seconds)), SkillType.PassiveTrigger);
+
+    // Winds up facing the hero and throws a bomb that falls on the hero's spot and throws shots out as it lands.
+    static EnemySkillData SplitSkyBomb(string name, float reach, float cooldown, float radius, float dropSeconds, float ratio)
+    {
+        var drop = Step(SkillEffectId.DropSkyBomb, f1: radius, f3: dropSeconds, i1: 1);
+        drop.levelEntityId = LevelEntityId.EnemySplitSkyBomb;
+        return Skill(name, 0, ratio, [Within(reach), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.5f), drop, Play(SwingClip, 0.4f),
+            Step(SkillEffectId.EndSkill));
+    }
 
     static EnemySkillData Passive(EnemySkillData skill, SkillType type)
     {

@@ -23,6 +23,12 @@ public class EnemyGreenSpecialStatus : Status
     {
         var row = Row(StatusID.GreenSpecial);
         if (SpecialDelayBombs.Create(LevelEntityId.EnemyGreenSpecialDelayBomb, enemy.Transform.Position.RemoveY()) is not { } bomb) return;
+        // Before its set-up, which fixes when the slide ends.
+        if (bomb is TrackingDelayBomb tracking)
+        {
+            tracking.SetMovementSpeed(row.FloatParameter1);
+            tracking.SetStopTrackingTimeBeforeExplode(row.FloatParameter2 - row.FloatParameter3);
+        }
         bomb.SetData(enemy, enemy.CurrentEnemyData.Damage, row.FloatParameter4, row.FloatParameter2);
         bomb.StartDelay();
     }

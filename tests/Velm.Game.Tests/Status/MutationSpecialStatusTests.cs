@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Enemies.Framework;
 
 namespace Velm.Game.Tests.Status;
 
@@ -58,11 +59,68 @@ public class MutationSpecialStatusTests
         Assert.True(Vector3.DistanceSquared(fell, bomb.Transform.Position) < 1e-6f);
     }
 
+    // Speed 1 a second; a delay of 2 s with the slide ending 0.5 s before, or of 0.5 s with a stop time longer than it.
+    [Theory]
+    [InlineData(2f, 1.5f, 1.5f)]
+    [InlineData(0.5f, -0.5f, 0f)]
+    public void A_green_mob_s_bomb_slides_after_the_hero_at_its_row_s_speed_until_its_stop_time_before_the_blast(float delay, float third,
+        float slide)
+    {
+        using var world = FirstFight(db =>
+        {
+            var row = db.EnemyStatusDataCache[StatusID.GreenSpecial];
+            (row.FloatParameter1, row.FloatParameter2, row.FloatParameter3, row.FloatParameter4) = (1f, delay, third, 1f);
+        });
+        world.HoldEnemyAttacks();
+        world.LoadLevelEntities(LevelEntityId.EnemyGreenSpecialDelayBomb);
+        var hero = world.Hero();
+        var dog = world.SpawnEnemy("Dog[p[0;3];mu[1]]");
+        dog.Transform.Position = hero.Transform.Position + new Vector3(0f, 0f, 4f);
+
+        Kill(dog);
+
+        var bomb = Assert.IsType<TrackingDelayBomb>(Assert.Single(LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.EnemyGreenSpecialDelayBomb)));
+        var laid = Time.ScaledTime;
+        Assert.Equal((1f, delay - third), (bomb.movementSpeed, bomb.stopTrackingTimeBeforeExplode));
+        float Gap() => Vector3.Distance(hero.Transform.Position.RemoveY(), bomb.Transform.Position.RemoveY());
+        Assert.True(world.StepUntil(() => Time.ScaledTime >= laid + delay - 0.1f, 3f));
+
+        Assert.Equal(4f - slide, Gap(), 0.05f);
+        Assert.True(bomb.IsCharging);
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_white_mob_s_laser_is_a_line_from_it_toward_the_hero_that_hurts_the_hero_in_its_reach_at_the_end_of_its_charge()
+    {
+        // A laser every 1 s that charges for half a second.
+        using var world = FirstFight(db =>
+        {
+            var row = db.EnemyStatusDataCache[StatusID.WhiteSpecial];
+            (row.FloatParameter1, row.FloatParameter2) = (1f, 0.5f);
+        });
+        world.HoldEnemyAttacks();
+        world.LoadLevelEntities(LevelEntityId.EnemyWhiteSpecialDelayLaser);
+        var hero = world.Hero();
+        using var hits = new HeroHits(hero);
+        var dog = world.SpawnEnemy("Dog[p[0;3];mu[5]]");
+        dog.Transform.Position = hero.Transform.Position + new Vector3(5f, 0f, 0f);
+
+        Assert.True(world.StepUntil(() => LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.EnemyWhiteSpecialDelayLaser).Count > 0, 1.2f));
+
+        var laser = Assert.IsType<TowardPlayerLineDelayBomb>(Assert.Single(LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.EnemyWhiteSpecialDelayLaser)));
+        var toHero = (hero.Transform.Position - laser.Transform.Position).RemoveY().Normalized();
+        Assert.True(Vector3.Dot(laser.AreaDirection, toHero) > 0.999f);
+        Assert.True(world.StepUntil(() => hits.Landed.Count > 0, 0.6f));
+        Assert.Same(dog, hits.Landed[0].FromEnemy);
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void A_special_whose_bomb_template_is_no_delay_bomb_says_so_and_lays_nothing()
     {
         using var world = FirstFight();
-        world.LoadLevelEntities(LevelEntityId.EnemyGreenSpecialDelayBomb);
+        world.UseKind<DarkSmokeLevelEntity>(LevelEntityId.EnemyGreenSpecialDelayBomb);
         var dog = world.SpawnEnemy("Dog[p[0;3];mu[1]]");
 
         Kill(dog);

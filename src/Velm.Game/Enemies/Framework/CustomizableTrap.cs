@@ -132,6 +132,12 @@ public class CustomizableTrap : TrapLevelEntity
     public virtual void CreateExplodeEffect()
     {
         StopTrapEffect();
+        ShowExplosion();
+    }
+
+    /// <summary>The explosion's effect on the trap's circle and its sound.</summary>
+    protected void ShowExplosion()
+    {
         if (explodeEffectId != VisualEffectId.None) Effects?.CreateEffectAndDestroy(explodeEffectId, Transform.Position, Transform.Forward)?.SetRadius(_attackRangeData);
         PlayAudio(explodeSfxId);
     }

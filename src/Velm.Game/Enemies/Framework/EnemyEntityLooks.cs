@@ -154,6 +154,12 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemySkyBomb] = Configured<CustomizableSkyBomb>(SkyBomb).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyTrap] = Configured<CustomizableTrap>(Trap).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyGreenSpecialDelayBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyGreenSpecialDelayBomb),
+        [LevelEntityId.EnemyWhiteSpecialDelayLaser] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyWhiteSpecialDelayLaser),
+        [LevelEntityId.BossRaijinShockwave] = DelayBombKindLooks.DependentManifest(LevelEntityId.BossRaijinShockwave),
+        [LevelEntityId.EnemyFireOnGroundDelayBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyFireOnGroundDelayBomb),
+        [LevelEntityId.EnemyRetriggerableTrap] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemyRetriggerableTrap),
+        [LevelEntityId.EnemySplitSkyBomb] = DelayBombKindLooks.DependentManifest(LevelEntityId.EnemySplitSkyBomb),
         [LevelEntityId.MeteorUltimate] = new MeteorEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyCage] = Configured<CustomizableCageLevelEntity>(Cage).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyCircleFireOnGround] = new EnemyCircleFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
@@ -162,7 +168,7 @@ public static class EnemyEntityLooks
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
-    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
+    internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
     {
         var entity = new T();
         configure(entity);
@@ -213,7 +219,7 @@ public static class EnemyEntityLooks
         p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
-    static void Shockwave(ScaleTransformShockwave wave)
+    internal static void Shockwave(ScaleTransformShockwave wave)
     {
         wave.audioId = AudioId.ShockWave;
         wave.width = ShockwaveBandWidth;
@@ -267,7 +273,7 @@ public static class EnemyEntityLooks
     }
 
     // A bomb that falls in a flaming ball onto its circle and bursts there.
-    static void SkyBomb(CustomizableSkyBomb bomb)
+    internal static void SkyBomb(CustomizableSkyBomb bomb)
     {
         bomb.skyBombEffectId = VisualEffectId.FireBombEffect;
         bomb.skyBombEffectScaleRatio = 0.5f;
@@ -276,7 +282,7 @@ public static class EnemyEntityLooks
 
     // A plate on the ground that arms a moment after it is laid, bursts under a hero who steps on it after a short
     // charge, and goes off by itself before its time runs out.
-    static void Trap(CustomizableTrap trap)
+    internal static void Trap(CustomizableTrap trap)
     {
         trap.triggerRadius = TrapTriggerRadius;
         trap.hitRadius = TrapHitRadius;
@@ -309,11 +315,11 @@ public static class EnemyEntityLooks
         cage.pullEffectId = VisualEffectId.FireCagePullPlayerEffect;
     }
 
-    static void Body(SceneObject o, Color color, float size) =>
+    internal static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });
 
     // A band of short boxes around a circle of radius 1 on the ground, under one transform that the wave scales.
-    static Transform Ring(SceneObject o)
+    internal static Transform Ring(SceneObject o)
     {
         var ring = new SceneObject("Wave");
         ring.Transform.SetParent(o.Transform, false);

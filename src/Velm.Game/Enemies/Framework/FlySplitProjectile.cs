@@ -37,9 +37,7 @@ public class FlySplitProjectile : CustomizableProjectile
 
     protected Vector3 _lastSplitPos;
 
-    // The children made in this life: any still riding when the projectile ends are let go where they are, or the
-    // pool would put them away inside it and they could never be shot.
-    readonly List<LevelEntity> _children = new();
+    readonly RidingChildren _children = new();
 
     public override void Init()
     {
@@ -91,9 +89,7 @@ public class FlySplitProjectile : CustomizableProjectile
 
     public override void DestroySelf()
     {
-        foreach (var child in _children)
-            if (child.Alive() && child.Transform.Parent == Transform) child.Transform.SetParent(null, true);
-        _children.Clear();
+        _children.Release(Transform);
         base.DestroySelf();
     }
 

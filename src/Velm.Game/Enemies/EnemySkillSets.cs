@@ -61,7 +61,7 @@ public static class EnemySkillSets
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f),
-                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 14f),
+                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
                 BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f)),
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),
                 PenIn("PenIn", 2, 16f, 11f, shy, 0.12f)),
@@ -163,10 +163,11 @@ public static class EnemySkillSets
     // Rings of this speed cross the hero's reach of the arena in about two seconds.
     const float ShockwaveSpeed = 5f;
 
-    // Once hurt, calls its mobs in beside it and stands by out of the hero's aim, roaring, until the hero has beaten
-    // every one; only then does it fight on (its runtime brings it back into aim).
-    static EnemySkillData CallMobs(string name, EnemyId mob, int count, float belowHealth, float cooldown) =>
+    // Once hurt, and until it is down to half its health, calls its mobs in beside it and stands by out of the hero's
+    // aim, roaring, until the hero has beaten every one; only then does it fight on (its runtime brings it back into aim).
+    static EnemySkillData CallMobs(string name, EnemyId mob, int count, float belowHealth, float aboveHealth, float cooldown) =>
         Skill(name, 2, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth },
+                new() { conditionId = SkillConditionId.HpMoreThanPercentage, float1 = aboveHealth },
                 new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
             Play(WindUpClip, 0.8f),
             Mob(Step(SkillEffectId.SummonMob, f1: 2.5f, f2: 0.3f, i1: count, b1: true), mob),

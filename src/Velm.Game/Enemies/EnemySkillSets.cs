@@ -30,6 +30,22 @@ public static class EnemySkillSets
         runtime.minSkillCombo = kind.MinCombo;
         runtime.maxSkillCombo = kind.MaxCombo;
         runtime.SkillSet.AddRange(kind.Skills);
+        // A cage skill broken off before its last step (a stun, a freeze, the boss's death) would leave the hero
+        // penned for the rest of the wave: its clean-up opens the cage it raised.
+        foreach (var skill in kind.Skills)
+            if (skill.effects.Exists(e => e.effectId == SkillEffectId.SpawnCageAtCenter))
+                skill.cancelOrEndSkillCleanUpEvents.Add(runtime, OpenCagesEvent, OpenOwnCages);
+    }
+
+    public const string OpenCagesEvent = "OpenOwnCages";
+
+    /// <summary>Opens every cage <paramref name="owner"/> raised that still stands, closed or still drawing the hero in.</summary>
+    public static void OpenOwnCages(EnemyRuntime owner)
+    {
+        if (Battle.Managers.LevelEntityManager.Instance is not { } entities) return;
+        var list = entities.LevelEntities;
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count && list[i] is CageLevelEntity { IsListed: true } cage && ReferenceEquals(cage.EnemyRuntime, owner)) cage.DestroySelf();
     }
 
     /// <summary>What the skills' steps show beyond what every enemy lists: the ring of a counter window.</summary>

@@ -252,6 +252,30 @@ public class RealContentBossSkillTests
         Assert.True(blows.All.Where(b => b.Skill == CageLevelEntity.EdgeSkillName).All(b => b.Damage == pen.SkillDamage(pig.CurrentEnemyData.Damage)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pig_stunned_while_its_ring_stands_opens_it_whether_the_ring_has_closed_or_still_draws_the_hero_in(bool closed)
+    {
+        var (world, hero, pig) = BossBeforeHero(EnemyId.PigBoss, 5f);
+        using var _ = world;
+        var arena = EnvironmentManager.Instance!;
+        var input = InputManager.Instance!;
+        var locks = input.TapLockCount;
+        CageLevelEntity? cage = null;
+        Assert.True(world.StepUntil(() => (cage = LevelEntityManager.Instance!.LevelEntities.OfType<CageLevelEntity>().FirstOrDefault()) is not null, 5f));
+        if (closed) Assert.True(world.StepUntil(() => arena.CurrentCage == cage, 2f));
+
+        // A stun from the hero's side breaks the skill off before its own step would open the ring.
+        pig.Stun(1f);
+
+        Assert.False(cage!.IsListed);
+        Assert.Null(arena.CurrentCage);
+        world.StepSeconds(2f);
+        Assert.Null(arena.CurrentCage);
+        Assert.Equal(locks + (pig.LockedTap ? 1 : 0), input.TapLockCount);
+    }
+
     [Fact]
     public void The_dragon_rains_fire_bombs_about_the_hero_one_after_another_each_falling_onto_its_warning_circle()
     {

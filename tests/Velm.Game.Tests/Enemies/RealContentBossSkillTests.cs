@@ -84,6 +84,10 @@ public class RealContentBossSkillTests
         var slam = SkillOf(orc, "JumpSlam");
         ShockWaveLevelEntity? wave = null;
         var waveCentreToBoss = float.MaxValue;
+        // Met before the perfect-dodge lesson (a first launch's save), the wave holds the fight harmless until it
+        // nears the hero and the lesson begins; the lesson has no step to show yet, so the hold ends with it.
+        var tutorial = Velm.Game.Tutorial.TutorialManager.Instance!;
+        Assert.False(Velm.Game.Persistence.PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayPerfectDodge));
 
         Assert.True(StepHurtableUntil(world, () =>
         {
@@ -102,6 +106,7 @@ public class RealContentBossSkillTests
         var hit = blows.All.First(b => b.Skill == ShockWaveLevelEntity.ShockWaveSkillName);
         Assert.Equal(slam.SkillDamage(orc.CurrentEnemyData.Damage), hit.Damage);
         Assert.Equal(1, blows.Count(ShockWaveLevelEntity.ShockWaveSkillName));
+        Assert.False(tutorial.GameplayInvincibleForTutorial);
     }
 
     [Fact]

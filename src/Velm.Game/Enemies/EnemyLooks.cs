@@ -167,6 +167,7 @@ public static class EnemyLooks
     {
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
+        Body.Boss when look.Id == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ => o.AddComponent<EnemyRuntime>(),
     });

@@ -30,6 +30,22 @@ public static class EnemySkillSets
         runtime.minSkillCombo = kind.MinCombo;
         runtime.maxSkillCombo = kind.MaxCombo;
         runtime.SkillSet.AddRange(kind.Skills);
+        // A cage skill broken off before its last step (a stun, a freeze, the boss's death) would leave the hero
+        // penned for the rest of the wave: its clean-up opens the cage it raised.
+        foreach (var skill in kind.Skills)
+            if (skill.effects.Exists(e => e.effectId == SkillEffectId.SpawnCageAtCenter))
+                skill.cancelOrEndSkillCleanUpEvents.Add(runtime, OpenCagesEvent, OpenOwnCages);
+    }
+
+    public const string OpenCagesEvent = "OpenOwnCages";
+
+    /// <summary>Opens every cage <paramref name="owner"/> raised that still stands, closed or still drawing the hero in.</summary>
+    public static void OpenOwnCages(EnemyRuntime owner)
+    {
+        if (Battle.Managers.LevelEntityManager.Instance is not { } entities) return;
+        var list = entities.LevelEntities;
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count && list[i] is CageLevelEntity { IsListed: true } cage && ReferenceEquals(cage.EnemyRuntime, owner)) cage.DestroySelf();
     }
 
     /// <summary>What the skills' steps show beyond what every enemy lists: the ring of a counter window.</summary>
@@ -60,11 +76,15 @@ public static class EnemySkillSets
             EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
-                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f)),
-            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f))),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f),
+                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
+                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f)),
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),
+                PenIn("PenIn", 2, 16f, 11f, shy, 0.12f)),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
-                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f)),
+                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
+                Combo(FireRain("FireRain", 5, 9f, 0.12f))),
             EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
             _ => null,
         };
@@ -153,6 +173,79 @@ public static class EnemySkillSets
         drop.levelEntityId = LevelEntityId.EnemySplitSkyBomb;
         return Skill(name, 0, ratio, [Within(reach), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.5f), drop, Play(SwingClip, 0.4f),
             Step(SkillEffectId.EndSkill));
+    }
+
+    // ---- the bosses' hazards: each shows where it will land before it hurts --------------------------------------------
+
+    // Marks a spot short of the hero, crouches and leaps there; the landing sends a ring along the ground that the hero
+    // jumps by rolling through it or outruns, and the blow itself lands on a hero who stayed close.
+    static EnemySkillData JumpSlam(string name, float reach, float nearest, float cooldown, float shy, float ratio) =>
+        Skill(name, 1, ratio, [Within(reach), Outside(nearest), Cooldown(cooldown)],
+            MarkHero(-shy), LookAtMark(720f), Play(WindUpClip, 0.7f),
+            Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.08f, f4: 0.25f, i1: LeapClip),
+            Spawn(Step(SkillEffectId.CreateShockWave, f1: ShockwaveSpeed, i1: 1), LevelEntityId.EnemyShockwave),
+            Strike(SlamClip));
+
+    // Rings of this speed cross the hero's reach of the arena in about two seconds.
+    const float ShockwaveSpeed = 5f;
+
+    // Once hurt, and until it is down to half its health, calls its mobs in beside it and stands by out of the hero's
+    // aim, roaring, until the hero has beaten every one; only then does it fight on (its runtime brings it back into aim).
+    static EnemySkillData CallMobs(string name, EnemyId mob, int count, float belowHealth, float aboveHealth, float cooldown) =>
+        Skill(name, 2, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth },
+                new() { conditionId = SkillConditionId.HpMoreThanPercentage, float1 = aboveHealth },
+                new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
+            Play(WindUpClip, 0.8f),
+            Mob(Step(SkillEffectId.SummonMob, f1: 2.5f, f2: 0.3f, i1: count, b1: true), mob),
+            Step(SkillEffectId.WaitForAllMobsDead),
+            Play(ReelClip, 0.6f),
+            Step(SkillEffectId.EndSkill));
+
+    // Every so often, whatever else it does, a bomb charges under the hero's feet: its ring grows until the blast.
+    static EnemySkillData BombUnderHero(string name, float radius, float delay, float every, float ratio) =>
+        Passive(Skill(name, 0, ratio, [Within(10f), Cooldown(every)],
+            Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: radius, f3: delay, i1: 1), LevelEntityId.EnemyDelayBomb)), SkillType.PassiveTrigger);
+
+    // Every so often the spikes nearest the hero jab up: the hero keeps off the plates in the floor.
+    static EnemySkillData SetOffSpikes(string name, int count, float every) =>
+        Passive(Skill(name, 0, 1f, [Cooldown(every)], Step(SkillEffectId.TriggerNearestSpikeTrapAroundPlayer, i1: count)), SkillType.PassiveTrigger);
+
+    // Raises a ring of fire about the arena's middle that draws the hero in and closes round it; inside, it charges
+    // three times, each after a wind-up aimed at where the hero stood, and a hero keeping to the burning edge is
+    // singed; then the ring opens.
+    static EnemySkillData PenIn(string name, int charges, float cooldown, float speed, float shy, float ratio)
+    {
+        const int markStep = 2;
+        const int hitStep = 6;
+        return Skill(name, 2, ratio, [Cooldown(cooldown)],
+            Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.EnemyCage),
+            Play(WindUpClip, EnemyEntityLooks.CagePullSeconds + 0.3f),
+            MarkHero(-shy), LookAtMark(540f), Play(WindUpClip, 0.5f),
+            Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
+            Play(SwingClip, 0.45f),
+            Step(SkillEffectId.RepeatSteps, i1: markStep, i2: hitStep, i3: charges),
+            Step(SkillEffectId.DestroyCage),
+            Step(SkillEffectId.EndSkill));
+    }
+
+    // Rears up and rains fire bombs about the hero one after another; each falls onto a circle shown where it lands.
+    static EnemySkillData FireRain(string name, int bombs, float cooldown, float ratio) =>
+        Skill(name, 1, ratio, [Cooldown(cooldown)],
+            LookAtHero(360f), Play(WindUpClip, 0.6f),
+            Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 2.5f, f3: 1.4f, f4: 0.35f, i1: bombs), LevelEntityId.EnemySkyBomb),
+            Play(ReelClip, 0.5f),
+            Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Spawn(EnemySkillEffect step, LevelEntityId entity)
+    {
+        step.levelEntityId = entity;
+        return step;
+    }
+
+    static EnemySkillEffect Mob(EnemySkillEffect step, EnemyId mob)
+    {
+        step.enemyId = mob;
+        return step;
     }
 
     static EnemySkillData Passive(EnemySkillData skill, SkillType type)

@@ -81,6 +81,9 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
         Log.Message(string.Format(ContinueLogFormat, _currTutorialSequence, _nextTutorialComponentIndex));
         if (_currTutorialSequence == TutorialSequenceId.None) return;
         Log.Message("Tutorial sequence " + _currTutorialSequence + " has no step to show yet; it ends");
+        // No step will release the fight that was held harmless for it: without this a shockwave met before the
+        // perfect-dodge lesson would leave the hero and the enemies unhurtable for the rest of the battle.
+        _invincibleForTutorialList.Clear();
         EndSequence();
     }
 

@@ -22,7 +22,8 @@ public class RealContentEnemySkillTests
         SkillEffectId.MoveTowardMarkedPosWithAnimation, SkillEffectId.JumpTowardMarkedPosWithAnimation, SkillEffectId.Jump,
     ];
 
-    static readonly SkillEffectId[] PassiveSteps = [SkillEffectId.Armor, SkillEffectId.FireRing, SkillEffectId.IceRing, SkillEffectId.DragPlayer];
+    static readonly SkillEffectId[] PassiveSteps = [SkillEffectId.Armor, SkillEffectId.FireRing, SkillEffectId.IceRing, SkillEffectId.DragPlayer,
+        SkillEffectId.SpawnDelayBomb, SkillEffectId.TriggerNearestSpikeTrapAroundPlayer];
 
     [Theory]
     [MemberData(nameof(MeleeKinds))]
@@ -69,6 +70,9 @@ public class RealContentEnemySkillTests
         // The kind comes with what its skills show, as a wave's preload brings it.
         world.PreloadEnemy(id);
         var enemy = world.SpawnEnemy(id + "[pp[0;4]]");
+        // A passive hazard's blow carries the name of whatever skill ran when it was laid; the bosses' hazards are
+        // fought in their own scenarios, so here only the skills' own strikes count.
+        enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.PassiveTrigger && s.effects.Exists(e => e.effectId == SkillEffectId.SpawnDelayBomb));
         var blows = new List<(string? Skill, int Damage)>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
         {

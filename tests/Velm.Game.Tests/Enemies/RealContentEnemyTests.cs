@@ -50,7 +50,7 @@ public class RealContentEnemyTests
 
     [Theory]
     [InlineData(EnemyId.MeleeCone, typeof(EnemyRuntime), true)]
-    [InlineData(EnemyId.OrcMiniBoss, typeof(BossEnemyRuntime), false)]
+    [InlineData(EnemyId.OrcMiniBoss, typeof(OrcMiniBossEnemyRuntime), false)]
     [InlineData(EnemyId.TrapSpikes, typeof(TrapSpikesEnemyRuntime), false)]
     [InlineData(EnemyId.TransitPortal, typeof(PortalEnemyRuntime), false)]
     public void Every_template_carries_its_runtime_movement_effects_and_the_default_entry_of_its_kind(EnemyId id, Type runtime, bool canFly)

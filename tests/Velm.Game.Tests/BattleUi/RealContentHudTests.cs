@@ -136,12 +136,15 @@ public class RealContentHudTests
         EventManager.UseUltimateHandler += _ => used++;
 
         heroes.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded - 1f);
+        // The ring fills over a fifth of a second.
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.True(button.FillAmount is > 0f and < 1f);
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
         world.Click(CentreOf(button.button!));
         Assert.Equal(0, used);
 
         heroes.GainPlayerUltimatePoint(1f);
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.Equal(1f, button.FillAmount);
         hero.IsReviving = true;
         world.Step();

@@ -192,8 +192,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         BackgroundImage!.SceneObject.SetActive(false);
         BackgroundImage.Color = new Color(0f, 0f, 0f, 0.5f);
         backgroundCount = 0;
-        UltimateButton?.Init();
-        PlayerHealthBar?.Init();
+        _heroPiecesInitialised = false;
         DifficultyBar?.Show(false);
         if (PauseButton is not null && !_pauseListening)
         {
@@ -463,6 +462,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     bool _isFirstBattleWave;
     bool _pauseListening;
+    bool _heroPiecesInitialised;
 
     /// <summary>Whether the current wave is the first battle wave of the run's core waves.</summary>
     public bool IsFirstBattleWave => _isFirstBattleWave;
@@ -474,6 +474,13 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public void OnWaveIntro()
     {
         _countDownTimers.Clear();
+        // The bar and the ring read the hero's stats, which are set up only once its first wave begins.
+        if (!_heroPiecesInitialised)
+        {
+            _heroPiecesInitialised = true;
+            UltimateButton?.Init();
+            PlayerHealthBar?.Init();
+        }
         // The cutscenes that bring the hero into a wave do not fade the cover themselves yet.
         if (WaveTransitScreenAlpha > 0f) TurnWaveTransitScreen(false, WaveTransitScreenSeconds, null);
         UltimateButton?.TryShow();

@@ -432,16 +432,19 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         if (LowHpEffectImage is not { } image) return;
         _lowHpHideTween?.Kill();
         _lowHpHideTween = null;
-        Tweens.KillByTarget(image);
+        // Only the last flash: the paused pulse is a tween on the same image and must live on.
+        _hurtFlash?.Kill();
         image.SceneObject.SetActive(true);
         image.Color = image.Color with { A = 0f };
-        Tweens.Sequence()
+        _hurtFlash = Tweens.Sequence()
             .Append(image.DoFade(1f, HurtFlashFadeSeconds).SetEase(Ease.OutSine))
             .AppendInterval(HurtFlashHoldSeconds)
             .Append(image.DoFade(0f, HurtFlashFadeSeconds).SetEase(Ease.OutSine))
             .AppendCallback(_resumeLowHpPulse ??= () => Tweens.PlayById(BloodSplatScreenTweenId))
-            .SetUpdate(true).SetTarget(image);
+            .SetUpdate(true);
     }
+
+    TweenSequence? _hurtFlash;
 
     public int GetHurtEffectCount { get; private set; }
 

@@ -265,6 +265,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         lowHpLayer.AddComponent<CanvasGroup>().Alpha = LowHpOverlayStrength;
         LowHpEffectImage = BattleHudLayout.Image(lowHpLayer.Transform, nameof(LowHpEffectImage), Vector2.Zero, Vector2.Zero, LowHpOverlayColor);
         LowHpEffectImage.RectTransform.StretchToParent();
+        _hurtFlash = LowHpEffectImage.SceneObject.AddComponent<HurtFlash>();
         LowHpEffectImage.SceneObject.SetActive(false);
 
         PlayerHealthBar = PlayerHealthBar.Build(BattleHudLayout.Anchored(t, nameof(PlayerHealthBar), new Vector2(0f, 1f), new Vector2(24f, -24f), PlayerHealthBar.Size));
@@ -419,8 +420,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// <summary>The low-health overlay's current opacity, 0 to 1.</summary>
     public float BloodSplatAlpha => LowHpEffectImage is { } image && image.SceneObject.ActiveSelf ? image.Color.A : 0f;
 
-    Action? _resumeLowHpPulse;
-
     /// <summary>
     /// One hurt flash on real time: the pulse, if any, pauses; the overlay flashes up over 0.1 s, holds 0.4 s and
     /// fades over 0.1 s, and the pulse resumes from where it stood.
@@ -432,19 +431,10 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         if (LowHpEffectImage is not { } image) return;
         _lowHpHideTween?.Kill();
         _lowHpHideTween = null;
-        // Only the last flash: the paused pulse is a tween on the same image and must live on.
-        _hurtFlash?.Kill();
-        image.SceneObject.SetActive(true);
-        image.Color = image.Color with { A = 0f };
-        _hurtFlash = Tweens.Sequence()
-            .Append(image.DoFade(1f, HurtFlashFadeSeconds).SetEase(Ease.OutSine))
-            .AppendInterval(HurtFlashHoldSeconds)
-            .Append(image.DoFade(0f, HurtFlashFadeSeconds).SetEase(Ease.OutSine))
-            .AppendCallback(_resumeLowHpPulse ??= () => Tweens.PlayById(BloodSplatScreenTweenId))
-            .SetUpdate(true);
+        _hurtFlash?.Play();
     }
 
-    TweenSequence? _hurtFlash;
+    HurtFlash? _hurtFlash;
 
     public int GetHurtEffectCount { get; private set; }
 

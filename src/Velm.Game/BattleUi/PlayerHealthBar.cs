@@ -36,10 +36,17 @@ public sealed class PlayerHealthBar : Behaviour
     Tween? _barShinyTween;
     Tween? _shineSweep;
     int _hpValueShown;
-    Tween? _sliderTween;
-    // Kept, unlike the heal's sequence of old, so that a hit within the heal's half second stops it rather than
-    // letting it carry the main bar back up to the healed value.
-    TweenSequence? _healTween;
+    // The hurt slider's drain and the shake run on the bar's own clock: the hero is hit many times a fight, and a
+    // tween for each hit would be made and thrown away each time. Below 0 nothing runs.
+    float _sliderTweenElapsed = -1f;
+    float _drainFrom;
+    float _drainTo;
+    float _shakeElapsed = -1f;
+    // The heal's run (the main bar rising, then the glow growing and fading), kept so that a hit within it stops it
+    // rather than letting it carry the main bar back up to the healed value.
+    float _healElapsed = -1f;
+    float _healFrom;
+    float _healTo;
     RectTransform? _rect;
 
     /// <summary>The number label; the same as <see cref="HealthText"/>.</summary>
@@ -110,16 +117,9 @@ public sealed class PlayerHealthBar : Behaviour
             }
             if (HurtDelaySlider is not null) HurtDelaySlider.MaxValue = max;
             SetHealthText(current);
-            var sequence = Tweens.Sequence();
-            if (HpSlider is not null) sequence.Append(HpSlider.DoValue(current, HealSeconds));
-            if (healHpEffect is not null)
-            {
-                var glow = healHpEffect;
-                sequence.AppendCallback(() => glow.SceneObject.SetActive(true));
-                sequence.Append(Tweens.To(() => glow.Transform.LocalScale, v => glow.Transform.LocalScale = v, new Vector3(1.5f), HealSeconds));
-                sequence.Join(glow.DoFade(0f, HealSeconds));
-            }
-            _healTween = sequence;
+            _healFrom = HpSlider?.Value ?? current;
+            _healTo = current;
+            _healElapsed = 0f;
             return;
         }
         if (HpSlider is not null) HpSlider.Value = current;
@@ -127,7 +127,9 @@ public sealed class PlayerHealthBar : Behaviour
         {
             HurtDelaySlider.SceneObject.SetActive(true);
             HurtDelaySlider.MaxValue = max;
-            _sliderTween = HurtDelaySlider.DoValue(current, HurtDrainSeconds);
+            _drainFrom = HurtDelaySlider.Value;
+            _drainTo = current;
+            _sliderTweenElapsed = 0f;
         }
         SetHealthText(current);
     }
@@ -135,10 +137,8 @@ public sealed class PlayerHealthBar : Behaviour
     /// <summary>Stops the drain and the heal, and hides the heal slider, its glow and the trailing slider.</summary>
     public void ResetSliderTween()
     {
-        _sliderTween?.Kill();
-        _sliderTween = null;
-        _healTween?.Kill();
-        _healTween = null;
+        _sliderTweenElapsed = -1f;
+        _healElapsed = -1f;
         if (healHpEffect is not null)
         {
             healHpEffect.SceneObject.SetActive(false);
@@ -176,12 +176,32 @@ public sealed class PlayerHealthBar : Behaviour
     public void ShakePosition()
     {
         if (_rect is null) return;
-        var rect = _rect;
-        Tweens.KillByTarget(rect);
-        rect.AnchoredPosition = _originalPos;
-        Tweens.Punch(() => new Vector3(rect.AnchoredPosition, 0f), v => rect.AnchoredPosition = new Vector2(v.X, v.Y),
-                new Vector3(ShakeStrength, ShakeStrength, 0f), ShakeSeconds, 10, 1f)
-            .SetUpdate(true).SetTarget(rect);
+        Tweens.KillByTarget(_rect);
+        _rect.AnchoredPosition = _originalPos;
+        _shakeElapsed = 0f;
+    }
+
+    /// <summary>Whether the hurt slider is draining toward the hit points.</summary>
+    public bool IsDraining => _sliderTweenElapsed >= 0f;
+
+    protected override void Update()
+    {
+        if (_healElapsed >= 0f) StepHeal();
+        if (_sliderTweenElapsed >= 0f && HurtDelaySlider is { } trail)
+        {
+            _sliderTweenElapsed += Time.DeltaTime;
+            var t = Math.Min(_sliderTweenElapsed / HurtDrainSeconds, 1f);
+            trail.Value = _drainFrom + (_drainTo - _drainFrom) * Easing.Evaluate(Ease.OutQuad, t);
+            if (t >= 1f) _sliderTweenElapsed = -1f;
+        }
+        if (_shakeElapsed >= 0f && _rect is { } rect)
+        {
+            _shakeElapsed += Time.UnscaledDeltaTime;
+            var t = _shakeElapsed / ShakeSeconds;
+            var offset = PunchTween.Offset(new Vector3(ShakeStrength, ShakeStrength, 0f), t, 10, 1f);
+            rect.AnchoredPosition = _originalPos + new Vector2(offset.X, offset.Y);
+            if (t >= 1f) _shakeElapsed = -1f;
+        }
     }
 
     /// <summary>Shown on battle and heal waves, hidden on the ultimate room and the rooms that play without it, kept on a starting room.</summary>
@@ -206,6 +226,20 @@ public sealed class PlayerHealthBar : Behaviour
     }
 
     public void Show(bool isShow) => SceneObject.SetActive(isShow);
+
+    void StepHeal()
+    {
+        _healElapsed += Time.DeltaTime;
+        var rise = Math.Min(_healElapsed / HealSeconds, 1f);
+        if (HpSlider is not null) HpSlider.Value = _healFrom + (_healTo - _healFrom) * Easing.Evaluate(Ease.OutQuad, rise);
+        if (_healElapsed < HealSeconds || healHpEffect is not { } glow) return;
+        if (!glow.SceneObject.ActiveSelf) glow.SceneObject.SetActive(true);
+        var t = Math.Min((_healElapsed - HealSeconds) / HealSeconds, 1f);
+        var eased = Easing.Evaluate(Ease.OutQuad, t);
+        glow.Transform.LocalScale = new Vector3(1f + 0.5f * eased);
+        glow.Color = glow.Color with { A = 1f - eased };
+        if (t >= 1f) _healElapsed = -1f;
+    }
 
     static void SetSlider(Slider? slider, int max, int value)
     {

@@ -12,8 +12,9 @@ namespace Velm.Benchmarks;
 /// One engine frame of the real first fight filled to 30 enemies, every one of them taking a basic hit each frame
 /// (its number, its bar), the hero hurt each frame as the screen hears of it (the health bar's drain, the hurt flash
 /// over the low-health pulse, the shake; the hero's own powers on a hit are left out) and the battle screen ticking its
-/// popups, pause button, hint and buttons. The per-hit paths allocate nothing once warm; the heal that keeps the hero
-/// alive every few dozen frames makes its few objects. The hit record is the caller's, made once here.
+/// popups, pause button, hint and buttons. A rise of the hit points every few dozen frames keeps the hero alive (the
+/// bar's heal run, without the hero's own powers on a heal). Once warm the frame allocates nothing; the hit record is
+/// the caller's, made once here.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleScreenFrameBenchmark
@@ -56,7 +57,7 @@ public class BattleScreenFrameBenchmark
             enemy.GetHurt(_hit);
         }
         // Low enough for the pulse, never down: each frame's hit lands, and the hero is healed back now and then.
-        if (_hero.CurrentHealthPercentage < 0.1f) _hero.HealHealthPoint(_hero.MaxHp / 10, false, true);
+        if (_hero.CurrentHealthPercentage < 0.1f) _hero.UpdateHp(_hero.MaxHp / 10);
         // What the screen is told of a hit the hero survives: the hit points drop, the overlay flashes, the bar shakes.
         _hero.UpdateHp(-1);
         _camera.PlayPlayerGetHurtedEffect();

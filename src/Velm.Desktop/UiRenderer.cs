@@ -32,6 +32,9 @@ sealed class UiRenderer
                 case UiDrawKind.Rect:
                     DrawRect(c, color);
                     break;
+                case UiDrawKind.Text when c.Corners is { } corners && !string.IsNullOrEmpty(c.Text):
+                    DrawGradientText(c, corners);
+                    break;
                 case UiDrawKind.Text:
                     if (!string.IsNullOrEmpty(c.Text)) _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, color);
                     break;
@@ -60,6 +63,24 @@ sealed class UiRenderer
         _fonts.Draw(sprite.Letter, new Vector2(c.X + (c.Width - width) * 0.5f, c.Y + (c.Height - _fonts.LineHeight(size)) * 0.5f),
             size, true, ink);
     }
+
+    // The font draws one tint a glyph: the run is drawn twice, its upper half in the top corners' blend and its lower
+    // half in the bottom corners', each clipped to its half.
+    void DrawGradientText(in UiDrawCommand c, UiCornerColors corners)
+    {
+        var half = (int)MathF.Ceiling(c.Height * 0.5f);
+        var x = (int)MathF.Floor(c.X);
+        var y = (int)MathF.Floor(c.Y);
+        var w = (int)MathF.Ceiling(c.Width) + 2;
+        Raylib.BeginScissorMode(x, y, w, half);
+        _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.TopLeft, corners.TopRight)));
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y + half, w, (int)MathF.Ceiling(c.Height) - half + 2);
+        _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.BottomLeft, corners.BottomRight)));
+        Raylib.EndScissorMode();
+    }
+
+    static Velm.Engine.Color Blend(Velm.Engine.Color a, Velm.Engine.Color b) => new((a.R + b.R) * 0.5f, (a.G + b.G) * 0.5f, (a.B + b.B) * 0.5f, (a.A + b.A) * 0.5f);
 
     static void DrawRect(in UiDrawCommand c, RColor color)
     {

@@ -36,8 +36,18 @@ public sealed class PunchTween : Tween
             _setter(_start);
             return;
         }
-        var swing = MathF.Sin(eased * _swings * MathF.PI);
-        if (swing < 0f) swing *= _elasticity;
-        _setter(_start + _punch * (swing * (1f - eased)));
+        _setter(_start + Offset(_punch, eased, _swings, _elasticity));
+    }
+
+    /// <summary>
+    /// The punch's offset from its start at <paramref name="t"/> (0 to 1 of its run): <paramref name="swings"/> half
+    /// swings that die away, the ones back past the start shortened by <paramref name="elasticity"/>.
+    /// </summary>
+    public static Vector3 Offset(Vector3 punch, float t, int swings, float elasticity)
+    {
+        if (t <= 0f || t >= 1f) return Vector3.Zero;
+        var swing = MathF.Sin(t * Math.Max(1, swings) * MathF.PI);
+        if (swing < 0f) swing *= Maths.Clamp01(elasticity);
+        return punch * (swing * (1f - t));
     }
 }

@@ -144,6 +144,36 @@ public sealed class TweenSystem
         return killed;
     }
 
+    /// <summary>Pauses every tween with this id where it stands; returns how many. <see cref="PlayById"/> resumes them.</summary>
+    public int PauseById(object id)
+    {
+        var paused = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsNested || !Equals(t.Id, id)) continue;
+            t.Pause();
+            paused++;
+        }
+        return paused;
+    }
+
+    /// <summary>Resumes every paused tween with this id from where it stood; returns how many.</summary>
+    public int PlayById(object id)
+    {
+        var played = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsNested || !Equals(t.Id, id)) continue;
+            t.Play();
+            played++;
+        }
+        return played;
+    }
+
     /// <summary>Kills every tween on this target; returns how many.</summary>
     public int KillByTarget(object target, bool complete = false)
     {

@@ -45,6 +45,10 @@ public static class Tweens
 
     public static int KillById(object id, bool complete = false) => S.KillById(id, complete);
 
+    public static int PauseById(object id) => S.PauseById(id);
+
+    public static int PlayById(object id) => S.PlayById(id);
+
     public static int KillByTarget(object target, bool complete = false) => S.KillByTarget(target, complete);
 
     public static int KillAll(bool complete = false) => S.KillAll(complete);

@@ -49,9 +49,56 @@ public sealed class Image : Graphic
     /// <summary>Direction of a radial fill, as seen on screen.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>The tint that <see cref="ColorFactor"/> blends toward: 0 draws <see cref="Graphic.Color"/>, 1 this.</summary>
+    public Color EffectColor { get; set; } = Color.White;
+
+    float _colorFactor;
+
+    /// <summary>How far the drawn colour has moved from the image's colour to <see cref="EffectColor"/>, 0 to 1.</summary>
+    public float ColorFactor
+    {
+        get => _colorFactor;
+        set => _colorFactor = Maths.Clamp01(value);
+    }
+
+    /// <summary>
+    /// Where a shine band stands across the image, 0 (entering at the left edge) to 1 (leaving at the right); outside
+    /// that range no band is drawn. <see cref="PlayShine"/> sweeps it across once.
+    /// </summary>
+    public float ShineLocation { get; set; } = -1f;
+
+    /// <summary>The shine band's width as a share of the image's width.</summary>
+    public float ShineWidth { get; set; } = 0.25f;
+
+    public Color ShineColor { get; set; } = new(1f, 1f, 1f, 0.65f);
+
+    /// <summary>Sweeps the shine band across the image once over <paramref name="duration"/> seconds of real time.</summary>
+    public Tween PlayShine(float duration)
+    {
+        ShineLocation = 0f;
+        return SceneObject.Core.Tweens.To(() => ShineLocation, v => ShineLocation = v, 1f, duration)
+            .SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => ShineLocation = -1f);
+    }
+
+    /// <summary>The colour the image draws before the canvas tint and alpha: its colour moved toward <see cref="EffectColor"/> by <see cref="ColorFactor"/>.</summary>
+    public Color EffectiveColor => _colorFactor <= 0f ? Color
+        : new Color(Color.R + (EffectColor.R - Color.R) * _colorFactor, Color.G + (EffectColor.G - Color.G) * _colorFactor,
+            Color.B + (EffectColor.B - Color.B) * _colorFactor, Color.A + (EffectColor.A - Color.A) * _colorFactor);
+
     internal override void Emit(UiSystem ui, List<UiDrawCommand> commands, Rect screenRect, UiMap map, float alpha)
     {
-        var color = DrawColor(Color, alpha);
+        EmitFill(commands, screenRect, alpha);
+        if (ShineLocation is < 0f or > 1f) return;
+        var band = screenRect.Width * ShineWidth;
+        var left = Math.Max(screenRect.X, screenRect.X - band + (screenRect.Width + band) * ShineLocation);
+        var right = Math.Min(screenRect.XMax, screenRect.X + (screenRect.Width + band) * ShineLocation);
+        var shine = DrawColor(ShineColor, alpha);
+        if (right > left && shine.A > 0f) commands.Add(new UiDrawCommand(UiDrawKind.Rect, left, screenRect.Y, right - left, screenRect.Height, shine));
+    }
+
+    void EmitFill(List<UiDrawCommand> commands, Rect screenRect, float alpha)
+    {
+        var color = DrawColor(EffectiveColor, alpha);
         if (color.A <= 0f || _fillAmount <= 0f) return;
         var r = screenRect;
         switch (FillMethod)

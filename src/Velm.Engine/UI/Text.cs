@@ -39,6 +39,12 @@ public sealed class Text : Graphic
     public void SetText(string value) => Content = value;
 
     /// <summary>
+    /// A gradient over the four corners of each run drawn in the text's own colour, in place of <see cref="Graphic.Color"/>'s
+    /// hue (its alpha still fades the run); null draws the one colour. Runs of a tagged colour keep their tag.
+    /// </summary>
+    public UiCornerColors? CornerColors { get; set; }
+
+    /// <summary>
     /// <paramref name="content"/> as its reader sees it outside the interface, in a log for one: the tags the
     /// interface draws with are dropped, inline sprites with them; anything else stays as written.
     /// </summary>
@@ -90,7 +96,14 @@ public sealed class Text : Graphic
             // A tagged colour replaces the text's colour but still fades with it.
             var color = style.HasColor ? DrawColor(style.Color with { A = style.Color.A * Color.A }, alpha) : baseColor;
             if (color.A <= 0f) continue;
-            commands.Add(new UiDrawCommand(UiDrawKind.Text, x, y, p.Width, p.Height, color, p.Text, p.FontSize, style.Bold));
+            UiCornerColors? corners = null;
+            if (!style.HasColor && CornerColors is { } c)
+            {
+                var a = Color.A;
+                corners = new UiCornerColors(DrawColor(c.TopLeft with { A = c.TopLeft.A * a }, alpha), DrawColor(c.TopRight with { A = c.TopRight.A * a }, alpha),
+                    DrawColor(c.BottomLeft with { A = c.BottomLeft.A * a }, alpha), DrawColor(c.BottomRight with { A = c.BottomRight.A * a }, alpha));
+            }
+            commands.Add(new UiDrawCommand(UiDrawKind.Text, x, y, p.Width, p.Height, color, p.Text, p.FontSize, style.Bold, Corners: corners));
         }
     }
 }

@@ -19,7 +19,8 @@ public enum UiDrawKind
 /// <summary>
 /// One thing the host draws for the interface, in screen pixels from the top-left corner, in drawing order
 /// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
-/// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one.
+/// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one. A text run
+/// with <see cref="Corners"/> is drawn with those four colours over its corners instead of <see cref="Color"/>.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -36,4 +37,5 @@ public readonly record struct UiDrawCommand(
     float FillAmount = 1f,
     float FillStart = 0f,
     bool FillClockwise = true,
-    Velm.Engine.Sprite? SpriteAsset = null);
+    Velm.Engine.Sprite? SpriteAsset = null,
+    UiCornerColors? Corners = null);

@@ -255,8 +255,14 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
                 OnHeldCharacterControl();
         }
 
+        // The keyboard's ultimate: a press of the button shown, heard only as the button would hear it.
+        if (Input.GetKeyDown(UltimateKey) && GameplayUI.Instance?.UltimateButton is { } ultimate && ultimate.SceneObject.ActiveInHierarchy)
+            ultimate.OnClickUltimate();
         if (Input.PointerPressed) EventManager.TriggerOnGameplayTapEvent();
     }
+
+    /// <summary>The key that presses the ultimate button in battle.</summary>
+    public const Key UltimateKey = Key.Q;
 
     // The scene's touch-gesture input: the engine's detector recognises the gestures, this turns them into the
     // handlers' calls after the interface has seen the pointer, so touches that the interface took are left to it.

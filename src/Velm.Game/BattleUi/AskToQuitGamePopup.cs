@@ -30,7 +30,7 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.AskToQuitGamePopup"/>.</summary>
     public static AskToQuitGamePopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(520f, 300f));
+        var panel = BattlePopupLayout.Root(root, new Vector2(520f, 300f), true);
         var popup = root.AddComponent<AskToQuitGamePopup>();
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 100f), new Vector2(480f, 50f), 34f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 30f), new Vector2(480f, 70f), 22f);
@@ -108,4 +108,8 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         BattlePopupLayout.SetText(noText, "Button_No");
         base.OnOpenPopup();
     }
+
+    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+
+    protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

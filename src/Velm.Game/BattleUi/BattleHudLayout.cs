@@ -60,6 +60,21 @@ internal static class BattleHudLayout
         return image;
     }
 
+    /// <summary>
+    /// A display slider over the whole of <paramref name="size"/>: a fill image its value stretches from the left,
+    /// taking no pointer (the battle's bars are read, not dragged).
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, Vector2 size, Color fill)
+    {
+        var o = Child(parent, name, Vector2.Zero, size);
+        var slider = o.AddComponent<Slider>();
+        slider.Interactable = false;
+        var image = Image(o.Transform, "Fill", Vector2.Zero, Vector2.Zero, fill);
+        image.RectTransform.StretchToParent();
+        slider.FillRect = image.RectTransform;
+        return slider;
+    }
+
     /// <summary>The translation of a key; the key itself before localization has started.</summary>
     public static string Localize(string key) => BattlePopupLayout.Localize(key);
 }

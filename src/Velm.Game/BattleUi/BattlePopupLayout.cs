@@ -13,15 +13,19 @@ internal static class BattlePopupLayout
     public static readonly Color ButtonColor = new(0.30f, 0.46f, 0.72f, 1f);
     public static readonly Color NegativeButtonColor = new(0.62f, 0.28f, 0.26f, 1f);
 
-    /// <summary>Gives <paramref name="root"/> its canvas and dimmed background, and returns the panel's transform.</summary>
-    public static Transform Root(SceneObject root, Vector2 panelSize)
+    /// <summary>
+    /// Gives <paramref name="root"/> its canvas and a full-screen layer that takes the pointer, and returns the panel's
+    /// transform. The layer dims the battle unless the popup is one the battle screen's shared background dims
+    /// (<paramref name="sharedBackground"/>), which would darken it twice.
+    /// </summary>
+    public static Transform Root(SceneObject root, Vector2 panelSize, bool sharedBackground = false)
     {
         var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
         canvas.RectTransform.StretchToParent();
         var dim = Child(root.Transform, "Dim", Vector2.Zero, Vector2.Zero);
         dim.GetComponent<RectTransform>()!.StretchToParent();
         // The dim takes the pointer, so the battle under an open popup cannot be pressed.
-        dim.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        dim.AddComponent<Image>().Color = new Color(0f, 0f, 0f, sharedBackground ? 0f : 0.55f);
         var panel = Child(root.Transform, "Panel", Vector2.Zero, panelSize);
         panel.AddComponent<Image>().Color = PanelColor;
         return panel.Transform;
@@ -31,7 +35,7 @@ internal static class BattlePopupLayout
     public static void ResultPanel(SceneObject root, out Text title, out Text waveLabel, out Text waveCount, out Text newRecord,
         out Button continueButton, out Text? continueLabel)
     {
-        var panel = Root(root, new Vector2(560f, 420f));
+        var panel = Root(root, new Vector2(560f, 420f), true);
         title = Label(panel, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
         waveLabel = Label(panel, "WaveText", new Vector2(0f, 90f), new Vector2(520f, 40f), 24f);
         waveCount = Label(panel, "WaveCountText", new Vector2(0f, 40f), new Vector2(520f, 56f), 40f);

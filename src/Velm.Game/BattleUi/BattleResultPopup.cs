@@ -95,4 +95,8 @@ public abstract class BattleResultPopup : ContinuePopup
         ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
         base.OnClosePopup();
     }
+
+    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+
+    protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

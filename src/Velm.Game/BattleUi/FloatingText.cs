@@ -33,6 +33,14 @@ public abstract class FloatingText : VisualEffect
 
     public Text? Label => _label;
 
+    /// <summary>The label draws <paramref name="gradient"/> over its four corners: its top colour above, its bottom colour below.</summary>
+    protected static void ShowGradient(Text label, TwoColorGradient gradient)
+    {
+        // The corners carry the hue; the label's own colour only carries the fade's alpha.
+        label.Color = Color.White with { A = label.Color.A };
+        label.CornerColors = UiCornerColors.Vertical(gradient.Start, gradient.End);
+    }
+
     protected static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     protected static string Localize(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;

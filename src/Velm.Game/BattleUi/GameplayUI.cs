@@ -17,10 +17,43 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         UiComponentId.WorldBossResultPopup, UiComponentId.DailyPvpResultPopup,
     ];
 
+    public const string BackgroundImageTweenId = "BackgroundImage";
+    public const string BloodSplatScreenTweenId = "BloodSplatScreen";
+    public const float BackgroundFadeSeconds = 0.5f;
+    public const float BackgroundAlpha = 0.75f;
+    public const float LowHpPulseSeconds = 1.5f;
+    public const float LowHpHideSeconds = 0.4f;
+    public const float HurtFlashFadeSeconds = 0.1f;
+    public const float HurtFlashHoldSeconds = 0.4f;
+    // The overlay is a plain full-screen image until its art exists; its group keeps the red from hiding the fight.
+    const float LowHpOverlayStrength = 0.4f;
+    static readonly Color LowHpOverlayColor = new(0.85f, 0.02f, 0.02f, 0f);
+
     public static GameplayUI? Instance => ManagerRegistry.Get<GameplayUI>();
 
-    /// <summary>The canvas the widgets are laid on; null until <see cref="Init"/>.</summary>
-    public Canvas? HudCanvas { get; private set; }
+    /// <summary>The canvas the widgets are laid on (sorting order 0); null until <see cref="Init"/>.</summary>
+    public Canvas? MainCanvas { get; private set; }
+
+    /// <summary>The same canvas as <see cref="MainCanvas"/>.</summary>
+    public Canvas? HudCanvas => MainCanvas;
+
+    /// <summary>The pause layer's canvas, over every battle popup (sorting order 90).</summary>
+    public Canvas? PauseCanvas { get; private set; }
+
+    /// <summary>The black dimmer behind the dimmed popups, shown while <see cref="BackgroundCount"/> is positive.</summary>
+    public Image? BackgroundImage { get; private set; }
+
+    /// <summary>The full-screen overlay of the low-health pulse and the hurt flash; only its alpha is driven.</summary>
+    public Image? LowHpEffectImage { get; private set; }
+
+    /// <summary>The pause button, which works while the interface lock is held.</summary>
+    public OverrideButton? PauseButton { get; private set; }
+
+    /// <summary>The tap-to-attack hint of a new player's first battle wave.</summary>
+    public SceneObject? TapHint { get; private set; }
+
+    /// <summary>Every popup under the battle screen, ticked each frame through <see cref="PopupRuntime.UpdatePopup"/>.</summary>
+    public List<PopupRuntime> Popups { get; } = new();
 
     public UltimateButton? UltimateButton { get; internal set; }
 
@@ -83,7 +116,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public void UpdateUltimateAndActiveSkillButtonAvailability()
     {
         ActiveSkillButton?.UpdateAvailability();
-        UltimateButton?.UpdateAvailability();
+        UltimateButton?.UpdateButtonAvailability();
     }
 
     /// <summary>The look of a battle popup's interface piece; null for pieces that are not battle popups.</summary>
@@ -103,10 +136,15 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _ => null,
     };
 
-    /// <summary>What the battle interface needs preloaded: one of each popup.</summary>
+    /// <summary>What the battle interface needs preloaded: one of each popup and the buttons' and the guide's five sounds.</summary>
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.NegativeButtonClick);
+        metadata.AddAudioId(AudioId.PositiveStrongButtonClick);
+        metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
+        metadata.AddAudioId(AudioId.VadarFlyAway);
+        metadata.AddAudioId(AudioId.VadarHmm);
         foreach (var id in PopupIds) metadata.AddUIId(id, 1);
         metadata.Combine(PausePopup.GetDependentResourcesAssetMetadata(), 1);
         metadata.Combine(AskToQuitGamePopup.GetDependentResourcesAssetMetadata(), 1);
@@ -129,6 +167,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         PausePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         RevivePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         AskToQuitGamePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        MetaLevelUpPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
     }
 
     /// <summary>
@@ -138,7 +177,30 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// </summary>
     public void Init()
     {
-        if (HudCanvas is null) BuildHud();
+        if (MainCanvas is null) BuildHud();
+        // Every battle scene starts covered; the way into the first wave lifts it.
+        if (WaveTransitScreen is not null)
+        {
+            Tweens.KillByTarget(WaveTransitScreen);
+            WaveTransitScreen.SceneObject.SetActive(false);
+            WaveTransitScreen.SceneObject.SetActive(true);
+            WaveTransitScreen.Color = new Color(0f, 0f, 0f, 1f);
+            _waveTransitScreenAlpha = 1f;
+        }
+        MainCanvas!.SortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas;
+        PauseCanvas!.SortingOrder = GameConstants.CanvasOrder.GameplayPauseCanvas;
+        BackgroundImage!.SceneObject.SetActive(false);
+        BackgroundImage.Color = new Color(0f, 0f, 0f, 0.5f);
+        backgroundCount = 0;
+        _heroPiecesInitialised = false;
+        DifficultyBar?.Show(false);
+        if (PauseButton is not null && !_pauseListening)
+        {
+            PauseButton.AddListener(OnClickPause);
+            PauseButton.ForceUnlock = true;
+            _pauseListening = true;
+        }
+        TapHint?.SetActive(false);
         var ui = UIManager.Instance;
         if (ui is null)
         {
@@ -165,6 +227,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             return;
         }
         popup.InitPopup();
+        if (!Popups.Contains(popup)) Popups.Add(popup);
         switch (popup)
         {
             case PausePopup p: PausePopup = p; break;
@@ -184,17 +247,26 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     // The widgets keep to the screen's edges and corners; the hero fights in the middle.
     void BuildHud()
     {
-        var root = BattleHudLayout.Child(Transform, "HudCanvas", Vector2.Zero, Vector2.Zero);
-        HudCanvas = root.AddComponent<Canvas>();
-        HudCanvas.SortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas;
-        HudCanvas.RectTransform.StretchToParent();
+        var root = BattleHudLayout.Child(Transform, nameof(MainCanvas), Vector2.Zero, Vector2.Zero);
+        MainCanvas = root.AddComponent<Canvas>();
+        MainCanvas.SortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas;
+        MainCanvas.RectTransform.StretchToParent();
         var t = root.Transform;
 
         // First, so that every widget draws over it.
-        var transit = BattleHudLayout.Image(t, nameof(WaveTransitScreen), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0f));
+        var transit = BattleHudLayout.Image(t, nameof(WaveTransitScreen), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 1f));
         transit.RectTransform.StretchToParent();
-        transit.SceneObject.SetActive(false);
         WaveTransitScreen = transit;
+        _waveTransitScreenAlpha = 1f;
+
+        // Under the widgets: the red of a hero near death tints the fight, not the bars over it.
+        var lowHpLayer = BattleHudLayout.Child(t, "LowHpLayer", Vector2.Zero, Vector2.Zero);
+        lowHpLayer.GetComponent<RectTransform>()!.StretchToParent();
+        lowHpLayer.AddComponent<CanvasGroup>().Alpha = LowHpOverlayStrength;
+        LowHpEffectImage = BattleHudLayout.Image(lowHpLayer.Transform, nameof(LowHpEffectImage), Vector2.Zero, Vector2.Zero, LowHpOverlayColor);
+        LowHpEffectImage.RectTransform.StretchToParent();
+        _hurtFlash = LowHpEffectImage.SceneObject.AddComponent<HurtFlash>();
+        LowHpEffectImage.SceneObject.SetActive(false);
 
         PlayerHealthBar = PlayerHealthBar.Build(BattleHudLayout.Anchored(t, nameof(PlayerHealthBar), new Vector2(0f, 1f), new Vector2(24f, -24f), PlayerHealthBar.Size));
         ExpBar = ExpBar.Build(BattleHudLayout.Anchored(t, nameof(ExpBar), new Vector2(0f, 1f), new Vector2(92f, -56f), ExpBar.Size));
@@ -215,9 +287,27 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         BattleHudLayout.Label(hint.Transform, "Label", Vector2.Zero, new Vector2(320f, 48f), 24f).Content = BattleHudLayout.Localize("Gameplay_UnfreezeHint");
         hint.SetActive(false);
         UnfreezeHint = hint;
+        var tapHint = BattleHudLayout.Anchored(t, nameof(TapHint), new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(320f, 48f));
+        BattleHudLayout.Label(tapHint.Transform, "hintText", Vector2.Zero, new Vector2(320f, 48f), 26f).Content = BattleHudLayout.Localize("Tutorial_Tap");
+        tapHint.SetActive(false);
+        TapHint = tapHint;
+        var pause = BattleHudLayout.Anchored(t, nameof(PauseButton), new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(64f, 64f));
+        pause.AddComponent<Image>().Color = BattleHudLayout.PanelColor;
+        BattleHudLayout.Label(pause.Transform, "Label", Vector2.Zero, new Vector2(64f, 64f), 30f).Content = "II";
+        PauseButton = OverrideButton.On(pause);
         var layer = BattleHudLayout.Child(t, nameof(NotificationText), Vector2.Zero, Vector2.Zero);
         layer.GetComponent<RectTransform>()!.StretchToParent();
-        NotificationText = NotificationText.Build(layer, HudCanvas.ReferenceResolution.Y);
+        NotificationText = NotificationText.Build(layer, MainCanvas.ReferenceResolution.Y);
+
+        // Over the widgets and under the popups, whose canvases draw above this one.
+        BackgroundImage = BattleHudLayout.Image(t, nameof(BackgroundImage), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
+        BackgroundImage.RectTransform.StretchToParent();
+        BackgroundImage.SceneObject.SetActive(false);
+
+        var pauseLayer = BattleHudLayout.Child(Transform, nameof(PauseCanvas), Vector2.Zero, Vector2.Zero);
+        PauseCanvas = pauseLayer.AddComponent<Canvas>();
+        PauseCanvas.SortingOrder = GameConstants.CanvasOrder.GameplayPauseCanvas;
+        PauseCanvas.RectTransform.StretchToParent();
 
         EventManager.RefreshComboHandler += OnRefreshCombo;
     }
@@ -232,7 +322,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     protected override void OnDestroy()
     {
-        if (HudCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
+        if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
     }
 
     /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
@@ -249,22 +339,104 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     }
 
     /// <summary>
-    /// Shows or hides the red overlay of a hero near death. While shown it pulses under the tween id
-    /// "BloodSplatScreen", which is how callers tell that it shows.
+    /// Reference count of the dimmed background behind popups. It fades in (to 0.75 over 0.5 s, on real time so that
+    /// it plays while the game is paused) only on the step from 0 to a positive count, and out only on the step back
+    /// to 0, after which the image goes off. Any value is taken as it comes; a negative count shows nothing.
+    /// </summary>
+    public int BackgroundCount
+    {
+        get => backgroundCount;
+        set
+        {
+            if (BackgroundImage is { } image)
+            {
+                if (value > 0 && backgroundCount == 0)
+                {
+                    Tweens.KillById(BackgroundImageTweenId);
+                    image.SceneObject.SetActive(true);
+                    image.DoFade(BackgroundAlpha, BackgroundFadeSeconds).SetId(BackgroundImageTweenId).SetUpdate(true);
+                }
+                else if (value == 0 && backgroundCount > 0)
+                {
+                    Tweens.KillById(BackgroundImageTweenId);
+                    image.DoFade(0f, BackgroundFadeSeconds).SetId(BackgroundImageTweenId).SetUpdate(true)
+                        .OnComplete(_hideBackground ??= () => BackgroundImage?.SceneObject.SetActive(false));
+                }
+            }
+            backgroundCount = value;
+        }
+    }
+
+    int backgroundCount;
+    Action? _hideBackground;
+
+    /// <summary>A dimmed popup starts opening (+1) or closing (-1): the battle screen's background follows, when there is one.</summary>
+    public static void ChangeBackgroundCount(int delta)
+    {
+        if (Instance is { } ui) ui.BackgroundCount += delta;
+    }
+
+    /// <summary>The pause button's press: the pause popup is queued at the current level when the battle may be paused now.</summary>
+    public void OnClickPause()
+    {
+        if (Battle.Driver.GameplayManager.Instance is not { CanPauseGame: true }) return;
+        if (PausePopup is not { } pause)
+        {
+            Log.Error("GameplayUI.OnClickPause: the pause popup has not loaded");
+            return;
+        }
+        QueueOpenPopup(pause, () => pause.TryOpenPopup());
+    }
+
+    Tween? _lowHpHideTween;
+    Action? _lowHpOff;
+
+    /// <summary>
+    /// Starts or stops the red low-health pulse. While shown it pulses under the tween id "BloodSplatScreen" (on game
+    /// time), which is how callers tell that it shows; a hide fades it out over 0.4 s and then turns it off.
     /// </summary>
     public void BloodSplatScreen(bool isShow)
     {
-        Tweens.KillById("BloodSplatScreen");
-        if (!isShow)
+        Tweens.KillById(BloodSplatScreenTweenId);
+        if (LowHpEffectImage is not { } image) return;
+        if (isShow)
         {
-            BloodSplatAlpha = 0f;
+            // A hide still fading would turn the overlay off under the new pulse.
+            _lowHpHideTween?.Kill();
+            _lowHpHideTween = null;
+            image.SceneObject.SetActive(true);
+            image.Color = image.Color with { A = 0f };
+            image.DoFade(1f, LowHpPulseSeconds).SetLoops(-1, LoopType.Yoyo).SetId(BloodSplatScreenTweenId);
             return;
         }
-        Tweens.To(() => BloodSplatAlpha, v => BloodSplatAlpha = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetId("BloodSplatScreen");
+        _lowHpHideTween?.Kill();
+        _lowHpHideTween = image.DoFade(0f, LowHpHideSeconds).OnComplete(_lowHpOff ??= () =>
+        {
+            _lowHpHideTween = null;
+            LowHpEffectImage?.SceneObject.SetActive(false);
+        });
     }
 
-    /// <summary>The overlay's current opacity, 0 to 1.</summary>
-    public float BloodSplatAlpha { get; private set; }
+    /// <summary>The low-health overlay's current opacity, 0 to 1.</summary>
+    public float BloodSplatAlpha => LowHpEffectImage is { } image && image.SceneObject.ActiveSelf ? image.Color.A : 0f;
+
+    /// <summary>
+    /// One hurt flash on real time: the pulse, if any, pauses; the overlay flashes up over 0.1 s, holds 0.4 s and
+    /// fades over 0.1 s, and the pulse resumes from where it stood.
+    /// </summary>
+    public void PlayGetHurtEffect()
+    {
+        GetHurtEffectCount++;
+        Tweens.PauseById(BloodSplatScreenTweenId);
+        if (LowHpEffectImage is not { } image) return;
+        _lowHpHideTween?.Kill();
+        _lowHpHideTween = null;
+        _hurtFlash?.Play();
+    }
+
+    HurtFlash? _hurtFlash;
+
+    public int GetHurtEffectCount { get; private set; }
 
     readonly List<GameTimeCountDownTimer> _countDownTimers = new();
 
@@ -279,87 +451,132 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         return timer;
     }
 
-    public void OnCacheDataComplete() => BloodSplatScreen(false);
+    public void OnCacheDataComplete() { }
+
+    bool _isFirstBattleWave;
+    bool _pauseListening;
+    bool _heroPiecesInitialised;
+
+    /// <summary>Whether the current wave is the first battle wave of the run's core waves.</summary>
+    public bool IsFirstBattleWave => _isFirstBattleWave;
 
     /// <summary>
-    /// A wave begins without the last wave's countdowns, and the transit screen that covered the way in lifts. The
-    /// special-move buttons show on battle waves of a hero who has the move; the bars read the hero again.
+    /// A wave begins without the last wave's countdowns: the special-move buttons show on battle waves of a hero who
+    /// has the move, the bars take the wave's rules, and the transit screen that covered the way in lifts.
     /// </summary>
     public void OnWaveIntro()
     {
-        _waveBegun = true;
         _countDownTimers.Clear();
+        // The bar and the ring read the hero's stats, which are set up only once its first wave begins.
+        if (!_heroPiecesInitialised)
+        {
+            _heroPiecesInitialised = true;
+            UltimateButton?.Init();
+            PlayerHealthBar?.Init();
+        }
+        // The cutscenes that bring the hero into a wave do not fade the cover themselves yet.
         if (WaveTransitScreenAlpha > 0f) TurnWaveTransitScreen(false, WaveTransitScreenSeconds, null);
         UltimateButton?.TryShow();
         ActiveSkillButton?.TryShowActiveSkillButton();
         UpdateUltimateAndActiveSkillButtonAvailability();
-        PlayerHealthBar?.UpdateSliderValue();
+        PlayerHealthBar?.OnWaveIntro();
         ExpBar?.LoadExpCount(0f);
-        ComboText?.HideComboText();
         DifficultyBar?.Show(false);
+        ComboText?.HideComboText();
+        _isFirstBattleWave = ComputeIsFirstBattleWave();
+    }
+
+    static bool ComputeIsFirstBattleWave()
+    {
+        var wave = Battle.Waves.LevelManager.CurrentLevelWaveData;
+        if (wave is null || !wave.SpawnType.IsBattleType()) return false;
+        foreach (var core in Battle.Driver.GameplayManager.CoreLevelWaveDatas)
+            if (core.SpawnType.IsBattleType()) return ReferenceEquals(core, wave);
+        return false;
     }
 
     /// <summary>The finished wave's outro begins; the interface shows nothing of its own for it yet.</summary>
     public void OnWaveOutro() { }
 
-    bool _waveBegun;
-
-    static bool RunHasEnded => Battle.Driver.GameplayManager.Instance?.CurrentGameplayState is
-        Battle.Driver.GameplayState.WinGame or Battle.Driver.GameplayState.LoseGame or Battle.Driver.GameplayState.QuitingGame;
-
     public const float WaveTransitScreenSeconds = 1f;
-
-    const string WaveTransitScreenTweenId = "WaveTransitScreen";
 
     float _waveTransitScreenAlpha;
 
-    /// <summary>The full-screen transit image's opacity, 0 to 1.</summary>
-    public float WaveTransitScreenAlpha
+    /// <summary>The full-screen transit image's opacity, 0 to 1; 0 while it is off.</summary>
+    public float WaveTransitScreenAlpha => WaveTransitScreen is { } image && !image.SceneObject.ActiveSelf ? 0f : _waveTransitScreenAlpha;
+
+    void SetTransitAlpha(float value)
     {
-        get => _waveTransitScreenAlpha;
-        private set
-        {
-            _waveTransitScreenAlpha = value;
-            if (WaveTransitScreen is not { } image) return;
-            image.Color = image.Color with { A = value };
-            var shown = value > 0f;
-            if (image.SceneObject.ActiveSelf != shown) image.SceneObject.SetActive(shown);
-        }
+        _waveTransitScreenAlpha = value;
+        if (WaveTransitScreen is { } image) image.Color = new Color(0f, 0f, 0f, value);
     }
 
-    /// <summary>Fades the transit image in or out over <paramref name="duration"/> seconds of game time, then calls <paramref name="onComplete"/>.</summary>
-    public void TurnWaveTransitScreen(bool isOn, float duration, Action? onComplete)
+    /// <summary>
+    /// Fades the transit image in (from clear to black) or out over <paramref name="duration"/> seconds of game time;
+    /// turned out, it goes off; then <paramref name="onComplete"/> runs. Returns the fade's sequence.
+    /// </summary>
+    public TweenSequence? TurnWaveTransitScreen(bool isOn, float duration, Action? onComplete)
     {
-        Tweens.KillById(WaveTransitScreenTweenId);
-        Tweens.To(() => WaveTransitScreenAlpha, v => WaveTransitScreenAlpha = v, isOn ? 1f : 0f, duration)
-            .SetId(WaveTransitScreenTweenId)
-            .OnComplete(() => onComplete?.Invoke());
+        if (WaveTransitScreen is not { } image)
+        {
+            onComplete?.Invoke();
+            return null;
+        }
+        Tweens.KillByTarget(image);
+        return Tweens.Sequence()
+            .AppendCallback(() =>
+            {
+                image.SceneObject.SetActive(true);
+                SetTransitAlpha(isOn ? 0f : 1f);
+            })
+            .Append(Tweens.To(() => _waveTransitScreenAlpha, SetTransitAlpha, isOn ? 1f : 0f, duration))
+            .AppendCallback(() =>
+            {
+                if (!isOn) image.SceneObject.SetActive(false);
+                onComplete?.Invoke();
+            })
+            .SetTarget(image);
+    }
+
+    /// <summary>Shows the transit image opaque, or takes it off, at once.</summary>
+    public void SetTransitScreenActive(bool isActive)
+    {
+        if (WaveTransitScreen is not { } image) return;
+        Tweens.KillByTarget(image);
+        image.SceneObject.SetActive(isActive);
+        if (isActive) SetTransitAlpha(1f);
     }
 
     /// <summary>The interface after every tween was killed: the pieces those tweens moved go back to rest.</summary>
     public void ResetAfterKillAllTween()
     {
-        BloodSplatAlpha = 0f;
-        WaveTransitScreenAlpha = 0f;
+        LowHpEffectImage?.SceneObject.SetActive(false);
+        _lowHpHideTween = null;
         MoneyText?.ResetPosition();
         NotificationText?.ResetAfterKillAllTween();
     }
 
     /// <summary>
-    /// The interface's per-frame part, ticked by the battle driver: the countdowns advance on game time; the energy
-    /// ring, the health bar and the buttons' covers follow the hero, whose energy and health change from many places.
+    /// The interface's per-frame part, ticked by the battle driver: every popup's own tick, the pause button, the
+    /// combo, the tap hint and the buttons' covers; the countdowns advance on game time. The bars and the energy
+    /// ring follow the hero's own calls, so that their tweens run undisturbed.
     /// </summary>
     public void UpdateGameplayUI()
     {
-        // Before the first wave the hero's stats are not set up; reading them then would only log their absence. Once
-        // the run has ended its saved record is cleared, so the widgets keep what they last showed.
-        if (_waveBegun && !RunHasEnded)
+        for (var i = 0; i < Popups.Count; i++) Popups[i].UpdatePopup();
+        var driver = Battle.Driver.GameplayManager.Instance;
+        if (PauseButton is not null)
         {
-            UltimateButton?.UpdateEnergy();
-            PlayerHealthBar?.UpdateSliderValue();
-            ComboText?.UpdateComboText();
-            UpdateUltimateAndActiveSkillButtonAvailability();
+            var canPause = driver is { CanPauseGame: true };
+            if (PauseButton.SceneObject.ActiveSelf != canPause) PauseButton.SceneObject.SetActive(canPause);
         }
+        ComboText?.UpdateComboText();
+        if (TapHint is not null)
+        {
+            var show = IsTimeToShowTapHint();
+            if (TapHint.ActiveSelf != show) TapHint.SetActive(show);
+        }
+        UpdateUltimateAndActiveSkillButtonAvailability();
 
         // From the last, so that a countdown that completes (and whose handler may start another) leaves cleanly.
         for (var i = _countDownTimers.Count - 1; i >= 0; i--)
@@ -371,8 +588,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         }
     }
 
-    /// <summary>Flashes the hurt effect; counts the flashes until the overlay's art exists.</summary>
-    public void PlayGetHurtEffect() => GetHurtEffectCount++;
-
-    public int GetHurtEffectCount { get; private set; }
+    bool IsTimeToShowTapHint() =>
+        !Persistence.PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd
+        && _isFirstBattleWave
+        && Persistence.PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayTap)
+        && (Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None;
 }

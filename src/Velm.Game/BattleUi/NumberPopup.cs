@@ -51,7 +51,7 @@ public sealed class NumberPopup : FloatingText
         SortingOrder = amount;
         var label = EnsureLabel();
         label.Content = Content;
-        label.Color = DisplayColor(Gradient);
+        ShowGradient(label, Gradient);
         NumberPopupLayer.Instance.SetSortingOrder(label, amount);
 
         NumberPopupLayer.FaceCamera(Transform);
@@ -230,10 +230,4 @@ public sealed class NumberPopup : FloatingText
 
     static bool IsRise(NumberType type) => type is NumberType.NeutralDamage or NumberType.Poison or NumberType.Burn or NumberType.Freeze
         or NumberType.Bright or NumberType.Lightning or NumberType.Dark;
-
-    /// <summary>The engine's text draws one colour: a two-colour gradient shows as the blend of its ends.</summary>
-    internal static Color DisplayColor(TwoColorGradient gradient) => gradient.Start == gradient.End
-        ? gradient.Start
-        : new Color((gradient.Start.R + gradient.End.R) * 0.5f, (gradient.Start.G + gradient.End.G) * 0.5f,
-            (gradient.Start.B + gradient.End.B) * 0.5f, (gradient.Start.A + gradient.End.A) * 0.5f);
 }

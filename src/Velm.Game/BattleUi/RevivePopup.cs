@@ -29,7 +29,7 @@ public sealed class RevivePopup : CanvasGroupPopup
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.RevivePopup"/>.</summary>
     public static RevivePopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(520f, 320f));
+        var panel = BattlePopupLayout.Root(root, new Vector2(520f, 320f), true);
         var popup = root.AddComponent<RevivePopup>();
         popup.title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 110f), new Vector2(480f, 56f), 38f);
         popup.useDiamondReviveButton = BattlePopupLayout.Button(panel, "ReviveButton", new Vector2(0f, 0f), new Vector2(300f, 80f), BattlePopupLayout.ButtonColor);
@@ -92,4 +92,8 @@ public sealed class RevivePopup : CanvasGroupPopup
         BattlePopupLayout.SetText(refuseText, "RevivePopup_GiveUp");
         base.OnOpenPopup();
     }
+
+    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+
+    protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

@@ -30,7 +30,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.SkillUpgradePopup"/>.</summary>
     public static SkillUpgradePopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(900f, 420f));
+        var panel = BattlePopupLayout.Root(root, new Vector2(900f, 420f), true);
         var popup = root.AddComponent<SkillUpgradePopup>();
         popup.Title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 160f), new Vector2(860f, 56f), 38f);
         popup.Subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 105f), new Vector2(860f, 40f), 22f);
@@ -103,4 +103,8 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         }
         base.OnOpenPopup();
     }
+
+    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+
+    protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

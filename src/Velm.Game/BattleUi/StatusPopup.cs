@@ -207,7 +207,7 @@ public sealed class StatusPopup : FloatingText
         SortingOrder = int.MaxValue;
         var label = EnsureLabel();
         label.Content = text;
-        label.Color = NumberPopup.DisplayColor(gradient);
+        ShowGradient(label, gradient);
         NumberPopupLayer.Instance.SetSortingOrder(label, SortingOrder);
         NumberPopupLayer.FaceCamera(Transform);
     }

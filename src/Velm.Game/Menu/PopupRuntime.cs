@@ -71,6 +71,7 @@ public abstract class PopupRuntime : Behaviour
         Fire(TryOpenPopupStartPopupRuntimeEventHandler);
         ChangeOpenedCount(1);
         SceneObject.SetActive(true);
+        ActionBeforeOpen();
         Fire(BeforeOpenPopupPopupRuntimeEventHandler);
         OnOpenPopup();
         return true;
@@ -81,10 +82,20 @@ public abstract class PopupRuntime : Behaviour
     {
         if (!_isOpened || IsTweening) return false;
         _isClosing = true;
+        ActionBeforeClosePopup();
         Fire(BeforeClosePopupPopupRuntimeEventHandler);
         OnClosePopup();
         return true;
     }
+
+    /// <summary>The per-frame hook of a popup held by its screen; called every frame, opened or not. Nothing in the base.</summary>
+    public virtual void UpdatePopup() { }
+
+    /// <summary>Runs when the popup starts opening, before the before-open listeners.</summary>
+    protected virtual void ActionBeforeOpen() { }
+
+    /// <summary>Runs when the popup starts closing, before the before-close listeners.</summary>
+    protected virtual void ActionBeforeClosePopup() { }
 
     /// <summary>Starts the opening animation; must end with <see cref="CompleteOpen"/>. Without one it opens at once.</summary>
     protected virtual void OnOpenPopup() => CompleteOpen();

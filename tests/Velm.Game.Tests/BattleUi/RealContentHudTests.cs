@@ -48,7 +48,7 @@ public class RealContentHudTests
         hero.GetHurt(ref hit);
         world.Step();
         Assert.Equal((float)hero.CurrentHp / hero.MaxHp, ui.PlayerHealthBar!.SliderValue, 3);
-        Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
+        Assert.Equal(hero.CurrentHp.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.PlayerHealthBar.hpText!.Content);
         // The hit shakes the bar, on real time through the hit-stop, and it comes back to rest.
         world.Step(3);
         Assert.NotEqual(ui.PlayerHealthBar.RestPosition, bar.AnchoredPosition);
@@ -136,12 +136,15 @@ public class RealContentHudTests
         EventManager.UseUltimateHandler += _ => used++;
 
         heroes.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded - 1f);
+        // The ring fills over a fifth of a second.
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.True(button.FillAmount is > 0f and < 1f);
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
         world.Click(CentreOf(button.button!));
         Assert.Equal(0, used);
 
         heroes.GainPlayerUltimatePoint(1f);
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.Equal(1f, button.FillAmount);
         hero.IsReviving = true;
         world.Step();
@@ -183,7 +186,7 @@ public class RealContentHudTests
     public void Once_the_run_is_won_the_health_bar_keeps_the_heros_last_health_rather_than_the_cleared_record()
     {
         using var world = FirstFight(out var hero, out var ui);
-        var shown = hero.CurrentHp + "/" + hero.MaxHp;
+        var shown = hero.CurrentHp.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         GameplayManager.Instance!.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
         world.StepSeconds(1f);
@@ -195,20 +198,22 @@ public class RealContentHudTests
     [Theory]
     [InlineData(SkillUpgradeId.MaxHpUp, true)]
     [InlineData(SkillUpgradeId.HpDeduction, false)]
-    public void Learning_a_maximum_health_upgrade_flashes_the_health_bar_in_its_colour(SkillUpgradeId upgrade, bool raises)
+    public void Learning_a_raise_of_maximum_health_sweeps_a_shine_over_the_health_bar_and_a_cut_shows_nothing(SkillUpgradeId upgrade, bool raises)
     {
         // The shipped table has no cut; the one here takes a fifth of the maximum.
         using var world = FirstFight(out var hero, out var ui, db => db.Skill(SkillUpgradeId.HpDeduction, f1: 0.2f));
-        var flash = ui.PlayerHealthBar!.flashImage!;
-        Assert.Equal(0f, flash.Color.A);
+        var shine = ui.PlayerHealthBar!.hpUpgradeShiny!;
+        Assert.False(shine.SceneObject.ActiveSelf);
 
         var learnt = false;
         GameplayerManager.Instance!.AddNewUpgrade(SkillUpgradeType.Passive, upgrade, () => learnt = true);
         Assert.True(world.StepUntil(() => learnt, 5f));
+        world.Step();
 
-        Assert.True(flash.Color.A > 0f, "no flash after " + upgrade);
-        // The raise flashes green, the cut red.
-        Assert.Equal(raises, flash.Color.G > flash.Color.R);
-        Assert.Equal(hero.CurrentHp + "/" + hero.MaxHp, ui.PlayerHealthBar.hpText!.Content);
+        Assert.Equal(raises, shine.SceneObject.ActiveSelf);
+        Assert.Equal(raises, shine.ShineLocation is > 0f and < 1f);
+        world.StepSeconds(PlayerHealthBar.ShineSeconds + 0.1f);
+        Assert.False(shine.SceneObject.ActiveSelf);
+        Assert.Equal(hero.MaxHp, (int)ui.PlayerHealthBar.HpSlider!.MaxValue);
     }
 }

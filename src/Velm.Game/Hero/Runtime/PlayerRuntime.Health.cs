@@ -53,6 +53,7 @@ public partial class PlayerRuntime
         var maxHp = MaxHp;
         if (CurrentHp <= maxHp) return false;
         CurrentHp = maxHp;
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
         return true;
     }
 

@@ -73,11 +73,14 @@ public class RealContentSpecialsTests
         var button = GameplayUI.Instance!.UltimateButton ??= world.Add<UltimateButton>();
 
         hero.CurrentUltimateSkill = SkillUpgradeId.UltimateAttackSpeedBoost;
-        hero.AddEnergy(hero.CurrentUltimatePointNeeded - 1f);
+        // Through the hero's progression, as a gain reaches the button, and the ring's fifth of a second to fill.
+        GameplayerManager.Instance!.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded - 1f);
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         button.OnClickUltimate();
         Assert.Empty(entities.GetLevelEntityListById(LevelEntityId.UltimateSummonGoddess));
 
-        hero.AddEnergy(1f);
+        GameplayerManager.Instance.GainPlayerUltimatePoint(1f);
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
         button.OnClickUltimate();
         Assert.Equal(0f, hero.CurrentEnergy);
@@ -88,7 +91,8 @@ public class RealContentSpecialsTests
         Assert.NotEqual(PlayerAnimationStateType.UltimateSummon, hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType);
 
         hero.CurrentUltimateSkill = SkillUpgradeId.UltimateMeteorSummon;
-        hero.AddEnergy(hero.CurrentUltimatePointNeeded);
+        GameplayerManager.Instance.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
+        world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
         var target = hero.CurrentAttackTarget!;
         var hp = target.CurrentHp;

@@ -177,4 +177,7 @@ public enum LevelEntityId
     EnemyRectangleProjectile = 630,
     EnemyOrbitalPlayerProjectile = 631,
     EnemyFireTrailProjectile = 632,
+    // The regular kinds' own shots and traps.
+    EnemyArrowProjectile = 640,
+    EnemyWebTrap = 641,
 }

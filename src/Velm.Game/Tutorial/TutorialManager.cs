@@ -81,6 +81,8 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
         Log.Message(string.Format(ContinueLogFormat, _currTutorialSequence, _nextTutorialComponentIndex));
         if (_currTutorialSequence == TutorialSequenceId.None) return;
         Log.Message("Tutorial sequence " + _currTutorialSequence + " has no step to show yet; it ends");
+        // The fight was held harmless for a step that will not show: left held, nobody could hurt anyone again.
+        _invincibleForTutorialList.Clear();
         EndSequence();
     }
 

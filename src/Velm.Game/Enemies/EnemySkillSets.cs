@@ -66,9 +66,9 @@ public static class EnemySkillSets
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
             EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
-                Quake("Stomp", 2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
+                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
-            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake("Quake", 4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
                 Web("Web", 8f, 9f, 3, 3f, 0.5f)),
             EnemyId.Range => Kind(id, 1f, 1, 1, Shot("Shot", LevelEntityId.EnemyArrowProjectile, 0, 0f, 9f, 3f, 0.7f, 0.4f),
@@ -148,7 +148,7 @@ public static class EnemySkillSets
     static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
 
-    // ---- from afar: all reach the hero from the far edge of their band, and wait their cooldown between uses ---------
+    // ---- from afar: all strike once their turn has brought them in, and wait their cooldown between uses -----------
 
     // Draws back facing the hero and looses one shot from its muzzle at the hero's feet, after a cooldown.
     static EnemySkillData Shot(string name, LevelEntityId shot, int priority, float cooldown, float speed, float gravity, float windUp, float ratio) =>
@@ -172,13 +172,14 @@ public static class EnemySkillSets
             LookAtHero(360f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.SpawnTrap, LevelEntityId.EnemyWebTrap, amount, f1: spread), Breath(), Step(SkillEffectId.EndSkill));
 
     // Crouches, hops in place and lands with a ring that widens along the floor: rolled through or outrun, it misses.
-    static EnemySkillData Quake(string name, float reach, float cooldown, float height, float windUp, float speed, float ratio) =>
-        Skill(name, 1, ratio, [Within(reach), Cooldown(cooldown)],
+    // Named as the ring's hits are, so that a blow of the ring reads as this skill's.
+    static EnemySkillData Quake(float reach, float cooldown, float height, float windUp, float speed, float ratio) =>
+        Skill(ShockWaveLevelEntity.ShockWaveSkillName, 1, ratio, [Within(reach), Cooldown(cooldown)],
             LookAtHero(300f), Play(WindUpClip, windUp), Step(SkillEffectId.Jump, f1: height, f2: 0.25f, f4: 0.2f, i1: LeapClip),
             Spawn(SkillEffectId.CreateShockWave, LevelEntityId.EnemyShockwave, 1, f1: speed), Breath(), Step(SkillEffectId.EndSkill));
 
-    // The contact distance from which the far kinds reach: the outer edge of their band and a little more.
-    const float FarReach = 10f;
+    // The contact distance from which the far kinds strike: where the walk in of their turn stops.
+    const float FarReach = 6f;
 
     // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);

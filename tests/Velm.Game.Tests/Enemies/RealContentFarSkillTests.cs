@@ -37,14 +37,19 @@ public class RealContentFarSkillTests
             if (ReferenceEquals(blow.FromEnemy, enemy)) blows.Add((blow.SkillName, blow.Damage));
         };
         var laid = false;
+        var flewWithLook = false;
 
         Assert.True(world.StepUntil(() =>
         {
-            laid |= world.Get<LevelEntityManager>().GetLevelEntityListById(entity).Exists(e => e.Alive() && e.SceneObject.ActiveSelf);
+            var live = world.Get<LevelEntityManager>().GetLevelEntityListById(entity).FindAll(e => e.Alive() && e.SceneObject.ActiveSelf);
+            laid |= live.Count > 0;
+            flewWithLook |= live.Exists(e => e is CustomizableProjectile { IsShot: true, ProjectileEffect: not null });
             return laid && blows.Exists(b => b.Skill == skillName);
         }, 40f), id + ": laid " + laid + ", blows " + string.Join(", ", blows));
 
         Assert.True(skill.activatedTimes > 0);
+        // A shot from the bow shows its look in flight, though that form lays nothing before the shot.
+        Assert.Equal(id == EnemyId.Range, flewWithLook);
         Assert.All(blows.Where(b => b.Skill == skillName), b => Assert.Equal(skill.SkillDamage(enemy.CurrentEnemyData.Damage), b.Damage));
         Assert.True(hero.CurrentHp < hero.MaxHp);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal)

@@ -281,6 +281,8 @@ public static class EnemyEntityLooks
     static void FireTrail(FireTrailProjectile p)
     {
         p.projectileEffectId = VisualEffectId.FireDragonFireBallEffect;
+        // The archer shoots it from its bow, a form that lays nothing before the shot: the ball shows once it flies.
+        p.createProjectileEffectAfterShoot = true;
         p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;

@@ -33,6 +33,8 @@ public sealed class ArchitectureTests
             "the per-enumeration regexes of the command parser, made on first use (compiling all four up front costs start-up); never changed after",
         ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
+        ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
+            "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
     };
     // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
     // constants, the table reader's per-row-type column setters and the database shape hash are readonly and filled by

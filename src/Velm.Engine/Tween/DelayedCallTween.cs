@@ -11,15 +11,4 @@ public sealed class DelayedCallTween : Tween
     private protected override void Apply(float eased, float raw, int loop) { }
 
     private protected override void OnLoopEnded() => _action();
-
-    /// <summary>
-    /// Waits <paramref name="seconds"/> afresh from now and then calls again: a call kept alive (auto-kill off) re-armed
-    /// instead of a new one. A killed call stays killed.
-    /// </summary>
-    public void Restart(float seconds)
-    {
-        if (!IsActive) return;
-        Duration = MathF.Max(seconds, 0f);
-        Restart();
-    }
 }

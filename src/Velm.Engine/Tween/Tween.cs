@@ -141,6 +141,17 @@ public abstract class Tween
     }
 
     /// <summary>
+    /// Plays again from the start over <paramref name="seconds"/> a loop: a tween kept alive (auto-kill off) re-armed for
+    /// a use of another length instead of a new one. A killed tween stays killed.
+    /// </summary>
+    public void Restart(float seconds, bool includeDelay = true)
+    {
+        if (!_active) return;
+        Duration = MathF.Max(seconds, 0f);
+        Restart(includeDelay);
+    }
+
+    /// <summary>
     /// Jumps to the end and fires the completion callbacks (then kills it, with auto-kill). A tween that has
     /// not started reads its start value first. Infinite loops never complete, so this leaves them playing.
     /// </summary>

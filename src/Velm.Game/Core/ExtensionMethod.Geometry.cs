@@ -124,8 +124,28 @@ public static partial class ExtensionMethod
             }
             if (!placed) break;
         }
-        Log.Message(string.Format(CultureInfo.InvariantCulture, "Spawning {0} out of {1} objects on environment with {2} of tries.", result.Count, amount, tryCount));
+        Log.Message(SpawnPositionsLine(result.Count, amount, tryCount));
     }
+
+    // The lines said so far, by their numbers: a skill laying the same few traps again says a line it has said before,
+    // and a frame that lays them makes no new text. Bounded, as the tries differ from one laying to the next.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Placed, int Asked, int Tries), string> SpawnPositionsLines = new();
+    const int MaxSpawnPositionsLines = 1024;
+
+    static string SpawnPositionsLine(int placed, int asked, int tries)
+    {
+        if (SpawnPositionsLines.TryGetValue((placed, asked, tries), out var said)) return said;
+        // A full laying of a count first asked makes the lines of its likely tries at once, so that the ones drawn
+        // later were made while the skill was new.
+        var from = placed == asked ? asked : tries;
+        var to = placed == asked ? Math.Max(tries, asked + 2 * MaxSpawnAttemptsPerObject) : tries;
+        for (var t = from; t <= to && SpawnPositionsLines.Count < MaxSpawnPositionsLines; t++)
+            SpawnPositionsLines.TryAdd((placed, asked, t), SpawnPositionsText(placed, asked, t));
+        return SpawnPositionsLines.TryGetValue((placed, asked, tries), out said) ? said : SpawnPositionsText(placed, asked, tries);
+    }
+
+    static string SpawnPositionsText(int placed, int asked, int tries) =>
+        string.Format(CultureInfo.InvariantCulture, "Spawning {0} out of {1} objects on environment with {2} of tries.", placed, asked, tries);
 
     static bool IsFarFromAll(Vector3 candidate, List<Vector3> placed, float minDistance)
     {

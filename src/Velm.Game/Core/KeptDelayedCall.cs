@@ -2,20 +2,30 @@ namespace Velm.Game.Core;
 
 /// <summary>
 /// A delayed call on game time that is made once and started again for every use, so that what schedules the same
-/// call over and over (a meteor's impact, an immunity's give-back) makes no new tween each time.
+/// call over and over (a meteor's impact, an immunity's give-back, a pooled trap's charge) makes no new tween each time.
 /// </summary>
-public sealed class KeptDelayedCall(Action action)
+public sealed class KeptDelayedCall(Action action, object? target = null)
 {
     DelayedCallTween? _tween;
 
+    /// <summary>Started and neither come nor stopped.</summary>
+    public bool IsPending => _tween is { IsPlaying: true };
+
+    /// <summary>The tween behind it; null before the first start.</summary>
+    public Tween? Tween => _tween;
+
     /// <summary>Calls the action <paramref name="delay"/> seconds of game time from now; a start before the last call came puts that one off.</summary>
-    public void Start(float delay)
+    public Tween Start(float delay)
     {
-        if (_tween is { IsActive: true } kept && kept.Duration == delay) kept.Restart();
+        if (_tween is { IsActive: true } kept) kept.Restart(delay);
         else
         {
-            _tween?.Kill();
             _tween = Tweens.DelayedCall(delay, action).SetAutoKill(false);
+            if (target is not null) _tween.SetTarget(target);
         }
+        return _tween;
     }
+
+    /// <summary>The pending call will not come; the tween is kept for the next start.</summary>
+    public void Stop() => _tween?.Pause();
 }

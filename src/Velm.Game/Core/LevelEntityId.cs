@@ -177,6 +177,9 @@ public enum LevelEntityId
     EnemyRectangleProjectile = 630,
     EnemyOrbitalPlayerProjectile = 631,
     EnemyFireTrailProjectile = 632,
+    // The regular kinds' own shots and traps.
+    EnemyArrowProjectile = 640,
+    EnemyWebTrap = 641,
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,

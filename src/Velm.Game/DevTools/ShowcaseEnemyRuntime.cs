@@ -40,6 +40,8 @@ public class ShowcaseEnemyRuntime : EnemyRuntime
             SceneObject.Destroy(o);
             return null;
         }
+        // It shows the entities alone: the body's own shots would fly between them.
+        enemy.SkillSet.Clear();
         enemy.SummonSpawn(position);
         return enemy;
     }

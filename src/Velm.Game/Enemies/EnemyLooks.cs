@@ -253,6 +253,8 @@ public static class EnemyLooks
             Part(animator, neck is not null && part.Dark ? neck : model, part, material);
         }
         if (model.GetComponent<ClipPlayer>() is { } clips) EnemyAnimationClips.Prepare(clips, look);
+        // A caster's shots leave from before its head and ride the model's draw and release.
+        if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
         EnemySkillSets.AddTo(runtime, look.Id);
     }
 

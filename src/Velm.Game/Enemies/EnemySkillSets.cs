@@ -6,7 +6,9 @@ namespace Velm.Game.Enemies;
 /// The skills of the built-in melee enemies, as their templates carry them: each closes in, winds up where the hero
 /// can see it coming, and strikes with a swing whose hit event lands the blow through the animator. The dash spike
 /// and the dog mark the hero's spot and dash or leap at it, the spider lunges, the golem opens a window in which the
-/// hero's hit breaks its smash, and the bosses chain two or three skills. Ranged kinds carry none yet: they only move.
+/// hero's hit breaks its smash, and the bosses chain two or three skills. The kinds that fight from afar draw back
+/// before they loose their shot, bombs or blast, and what they leave (a sky bomb's circle, a delay bomb's growing ring,
+/// a web settling on the floor) warns where it will strike; the golem and the dog hop and land with a shockwave.
 /// </summary>
 public static class EnemySkillSets
 {
@@ -30,6 +32,11 @@ public static class EnemySkillSets
         runtime.minSkillCombo = kind.MinCombo;
         runtime.maxSkillCombo = kind.MaxCombo;
         runtime.SkillSet.AddRange(kind.Skills);
+        // A shot leaves from the muzzle the body carries, or from the body itself.
+        var muzzle = runtime.Transform.Find(MuzzlePath) ?? runtime.Transform;
+        foreach (var skill in kind.Skills)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.Unused_ShootProjectile) step.transform1 ??= muzzle;
         // A cage skill broken off before its last step (a stun, a freeze, the boss's death) would leave the hero
         // penned for the rest of the wave: its clean-up opens the cage it raised.
         foreach (var skill in kind.Skills)
@@ -47,6 +54,9 @@ public static class EnemySkillSets
         for (var i = list.Count - 1; i >= 0; i--)
             if (i < list.Count && list[i] is CageLevelEntity { IsListed: true } cage && ReferenceEquals(cage.EnemyRuntime, owner)) cage.DestroySelf();
     }
+
+    /// <summary>Where on its template a kind that shoots carries the point its shots leave from.</summary>
+    public const string MuzzlePath = "Model/Muzzle";
 
     /// <summary>What the skills' steps show beyond what every enemy lists: the ring of a counter window.</summary>
     public static void AddStepEffects(IReadOnlyList<EnemySkillData> skills, Data.ResourcesAssetMetadata metadata)
@@ -71,10 +81,16 @@ public static class EnemySkillSets
             EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
-            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
+                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
-            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f)),
-            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f)),
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
+            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
+                Web("Web", 8f, 9f, 3, 3f, 0.5f)),
+            EnemyId.Range => Kind(id, 1f, 1, 1, Shot("Shot", LevelEntityId.EnemyArrowProjectile, 0, 0f, 9f, 3f, 0.7f, 0.4f),
+                Shot("FireShot", LevelEntityId.EnemyFireTrailProjectile, 1, 8f, 7f, 0f, 0.9f, 0.3f)),
+            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 0.6f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
+            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
@@ -85,7 +101,6 @@ public static class EnemySkillSets
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
                 Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
                 Combo(FireRain("FireRain", 5, 9f, 0.12f))),
-            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
             _ => null,
         };
     }
@@ -152,6 +167,42 @@ public static class EnemySkillSets
     // A timed walk at the hero, then the skill is over.
     static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
+
+    // ---- from afar: all strike once their turn has brought them in, and wait their cooldown between uses -----------
+
+    // Draws back facing the hero and looses one shot from its muzzle at the hero's feet, after a cooldown.
+    static EnemySkillData Shot(string name, LevelEntityId shot, int priority, float cooldown, float speed, float gravity, float windUp, float ratio) =>
+        Skill(name, priority, ratio, [Within(FarReach), Cooldown(cooldown)],
+            LookAtHero(360f), Play(WindUpClip, windUp), Spawn(SkillEffectId.Unused_ShootProjectile, shot, 1, f2: speed, f3: gravity), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Raises its arms and calls bombs down about the hero, one after another: each falls on a circle that warns as long as it falls.
+    static EnemySkillData SkyBombs(string name, float cooldown, float radius, int amount, float fall, float ratio) =>
+        Skill(name, 0, ratio, [Within(FarReach), Cooldown(cooldown)],
+            LookAtHero(360f), Play(WindUpClip, 0.8f),
+            Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.EnemySkyBomb, amount, f1: radius, f2: 2f, f3: fall, f4: 0.35f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Stares at the hero and lays a blast under its feet, whose ring grows until it bursts.
+    static EnemySkillData MindBlast(string name, float cooldown, float radius, float delay, float windUp, float ratio) =>
+        Skill(name, 0, ratio, [Within(FarReach), Cooldown(cooldown)],
+            LookAtHero(360f), Play(WindUpClip, windUp), Spawn(SkillEffectId.SpawnDelayBomb, LevelEntityId.MindBlastDelayBomb, 1, f1: radius, f3: delay), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Spins webs about the hero, apart from one another; a web settles before it can catch anyone.
+    static EnemySkillData Web(string name, float reach, float cooldown, int amount, float spread, float ratio) =>
+        Skill(name, 2, ratio, [Within(reach), Cooldown(cooldown)],
+            LookAtHero(360f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.SpawnTrap, LevelEntityId.EnemyWebTrap, amount, f1: spread), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Crouches, hops in place and lands with a ring that widens along the floor: rolled through or outrun, it misses.
+    // Named as the ring's hits are, so that a blow of the ring reads as this skill's.
+    static EnemySkillData Quake(float reach, float cooldown, float height, float windUp, float speed, float ratio) =>
+        Skill(ShockWaveLevelEntity.ShockWaveSkillName, 1, ratio, [Within(reach), Cooldown(cooldown)],
+            LookAtHero(300f), Play(WindUpClip, windUp), Step(SkillEffectId.Jump, f1: height, f2: 0.25f, f4: 0.2f, i1: LeapClip),
+            Spawn(SkillEffectId.CreateShockWave, LevelEntityId.EnemyShockwave, 1, f1: speed), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The contact distance from which the far kinds strike: where the walk in of their turn stops.
+    const float FarReach = 6f;
+
+    // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
+    static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
 
     // A burning ring about the body for as long as it lives.
     static EnemySkillData FireRing(string name, float radius, float interval, float ratio) =>
@@ -292,6 +343,14 @@ public static class EnemySkillSets
 
     // The swing's own clip ends the skill; its hit event lands the blow.
     static EnemySkillEffect Strike(int clip) => Step(SkillEffectId.PlayAnimation, i1: clip, b1: true);
+
+    // A spawning step of <paramref name="amount"/> objects of <paramref name="entity"/>.
+    static EnemySkillEffect Spawn(SkillEffectId id, LevelEntityId entity, int amount, float f1 = 0f, float f2 = 0f, float f3 = 0f, float f4 = 0f)
+    {
+        var step = Step(id, f1, f2, f3, f4, i1: amount);
+        step.levelEntityId = entity;
+        return step;
+    }
 
     static EnemySkillEffect Step(SkillEffectId id, float f1 = 0f, float f2 = 0f, float f3 = 0f, float f4 = 0f, int i1 = 0, int i2 = 0, int i3 = 0,
         bool b1 = false, bool b3 = false) =>

@@ -34,27 +34,41 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
     /// <summary>Raised with the sequence and its opening delay each time a sequence begins.</summary>
     internal event Action<TutorialSequenceId, float>? SequenceBegun;
 
+    // The sequences that have ended for want of a step to show since the manager was set up: asked again (a shockwave
+    // asks every frame it nears the hero), they end again at once, quietly.
+    readonly HashSet<TutorialSequenceId> _endedWithoutSteps = new();
+
     public void Init()
     {
         _invincibleForTutorialList.Clear();
+        _endedWithoutSteps.Clear();
     }
 
     /// <summary>Holds the fight harmless for step <paramref name="id"/>, once; refused while tutorials are switched off.</summary>
     public void AddEnemyInvincibleForTutorialList(TutorialComponentId id)
     {
-        Log.Message(TryAddInvincibleLog + id);
+        Log.Message(Line(TryAddInvincibleLog, id));
         if (DebugManager.ForceDisableTutorial)
         {
-            Log.Message(AddInvincibleDisabledLog + id);
+            Log.Message(Line(AddInvincibleDisabledLog, id));
             return;
         }
         if (_invincibleForTutorialList.Contains(id))
         {
-            Log.Message(AlreadyInvincibleLog + id);
+            Log.Message(Line(AlreadyInvincibleLog, id));
             return;
         }
         _invincibleForTutorialList.Add(id);
-        Log.Message(AddedInvincibleLog + id);
+        Log.Message(Line(AddedInvincibleLog, id));
+    }
+
+    // Every shockwave of a fight asks for its hold: its lines are said from texts made once.
+    readonly Dictionary<(string Prefix, TutorialComponentId Id), string> _lines = new();
+
+    string Line(string prefix, TutorialComponentId id)
+    {
+        if (!_lines.TryGetValue((prefix, id), out var line)) _lines[(prefix, id)] = line = prefix + id;
+        return line;
     }
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
@@ -62,12 +76,18 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
     /// <summary>
     /// Begins a sequence unless it is completed, tutorials are off or another sequence runs. The completed-sequence record and the
     /// step popups come with the tutorial's own screens; until a sequence has a step to show, it ends again at once,
-    /// so that it never holds the battle's pause back.
+    /// so that it never holds the battle's pause back, and lets go of the fight it held harmless; asked again, it
+    /// does not begin.
     /// </summary>
     public bool TryBeginTutorial(TutorialSequenceId tutorialSequenceId, float openDelay)
     {
         if (Persistence.PersistentDataManager.IsTutorialCompleted(tutorialSequenceId) || DebugManager.ForceDisableTutorial
             || _currTutorialSequence != TutorialSequenceId.None) return false;
+        if (_endedWithoutSteps.Contains(tutorialSequenceId))
+        {
+            _invincibleForTutorialList.Clear();
+            return false;
+        }
         _currTutorialSequence = tutorialSequenceId;
         _nextTutorialComponentIndex = 0;
         TryShowStartGameHint();
@@ -81,9 +101,9 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
         Log.Message(string.Format(ContinueLogFormat, _currTutorialSequence, _nextTutorialComponentIndex));
         if (_currTutorialSequence == TutorialSequenceId.None) return;
         Log.Message("Tutorial sequence " + _currTutorialSequence + " has no step to show yet; it ends");
-        // No step will release the fight that was held harmless for it: without this a shockwave met before the
-        // perfect-dodge lesson would leave the hero and the enemies unhurtable for the rest of the battle.
+        // The fight was held harmless for a step that will not show: left held, nobody could hurt anyone again.
         _invincibleForTutorialList.Clear();
+        _endedWithoutSteps.Add(_currTutorialSequence);
         EndSequence();
     }
 

@@ -382,6 +382,23 @@ public class TweenTests
         Assert.Equal([0.25, 0.875], calls);
     }
 
+    [Fact]
+    public void A_kept_value_tween_restarted_for_new_seconds_plays_from_its_start_over_them()
+    {
+        using var core = NewCore();
+        var value = -1f;
+        var tween = Tweens.To(static () => 0f, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        core.StepSeconds(1.25f, Frame);
+        Assert.Equal(1f, value);
+        tween.Restart(0.5f);
+        Assert.Equal(0f, value);
+        core.StepSeconds(0.25f, Frame);
+        Assert.Equal(0.5f, value, 3);
+        core.StepSeconds(0.5f, Frame);
+        Assert.Equal(1f, value);
+        Assert.True(tween.IsComplete);
+    }
+
     [Theory]
     [InlineData(Ease.InSine, 0.5f, 0.29289f)]
     [InlineData(Ease.OutCirc, 0.5f, 0.86603f)]

@@ -16,6 +16,9 @@ public class EnemySkillAllocationTests
         // The hero cannot be hurt: what is measured is the enemies' side of their skills, not the hero's of the blows.
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
         EnemyId[] kinds = [EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike];
+        // What their skills lay and show comes loaded, as a wave's preload brings it; the silent player keeps no record.
+        foreach (var kind in kinds) world.PreloadEnemy(kind);
+        ((NullAudioPlayer)world.Core.Audio).RecordsPlays = false;
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)
         {
@@ -24,7 +27,8 @@ public class EnemySkillAllocationTests
         }
         foreach (var enemy in enemies.Enemies) enemy.CurrentEnemyData.ChangeOverrideAttackCost(0);
         int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));
-        world.Step(900);
+        // Long enough that every pooled web, wave and warning has been used once and made the tweens it keeps.
+        world.Step(2400);
 
         var started = Started();
 

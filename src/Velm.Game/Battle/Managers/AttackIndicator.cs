@@ -96,18 +96,33 @@ public abstract class AttackIndicator : DestroyParticle
         EndTime = duration + MathF.Max(0f, extraDuration);
 
         ColorStep(0f);
-        _colorTween = Step(_onColorStep ??= ColorStep, duration);
+        _colorTween = Step(ref _keptColor, _onColorStep ??= ColorStep, duration);
         Transform.LocalScale = startScale;
-        if (startScale != fullScale) SizeTween = Step(_onSizeStep ??= SizeStep, duration);
+        if (startScale != fullScale) SizeTween = Step(ref _keptSize, _onSizeStep ??= SizeStep, duration);
         if (HasShaderValues)
         {
             UpdateShaderValues();
-            SetCenterTween = Step(_onShaderStep ??= ShaderStep, EndTime);
+            SetCenterTween = Step(ref _keptShader, _onShaderStep ??= ShaderStep, EndTime);
         }
-        DestroyTween = Tweens.DelayedCall(EndTime, _onEndTimer ??= OnEndTimer).SetTarget(this);
+        if (_keptEnd is { IsActive: true } end) end.Restart(EndTime);
+        else _keptEnd = Tweens.DelayedCall(EndTime, _onEndTimer ??= OnEndTimer).SetTarget(SceneObject).SetAutoKill(false);
+        DestroyTween = _keptEnd;
     }
 
-    Tween Step(Action<float> step, float seconds) => Tweens.To(Zero, step, 1f, seconds).SetEase(Ease.Linear).SetTarget(this);
+    // A warning laid again and again from the pool plays the tweens it kept: each is restarted for this run's length
+    // rather than made anew. They are the object's, not the component's, so that a kill of the telegraph's own
+    // tweens leaves them to it, and they go with the object.
+    Tween Step(ref Tweener<float>? kept, Action<float> step, float seconds)
+    {
+        if (kept is { IsActive: true }) kept.Restart(seconds);
+        else kept = Tweens.To(Zero, step, 1f, seconds).SetEase(Ease.Linear).SetTarget(SceneObject).SetAutoKill(false);
+        return kept;
+    }
+
+    Tweener<float>? _keptColor;
+    Tweener<float>? _keptSize;
+    Tweener<float>? _keptShader;
+    DelayedCallTween? _keptEnd;
 
     /// <summary>Places the telegraph under <paramref name="parent"/> at a local position, or at a world position without one.</summary>
     protected void Place(Transform? parent, Vector3 position, Vector3 direction)
@@ -213,9 +228,15 @@ public abstract class AttackIndicator : DestroyParticle
         Kill(ref _colorTween);
     }
 
-    static void Kill(ref Tween? tween)
+    // A kept tween is only stopped, for the next run; one made elsewhere is killed.
+    void Kill(ref Tween? tween)
     {
-        if (tween is { IsActive: true }) tween.Kill();
+        if (tween is { IsActive: true } running)
+        {
+            if (ReferenceEquals(running, _keptColor) || ReferenceEquals(running, _keptSize) || ReferenceEquals(running, _keptShader)
+                || ReferenceEquals(running, _keptEnd)) running.Pause();
+            else running.Kill();
+        }
         tween = null;
     }
 }

@@ -153,7 +153,7 @@ public class CustomizableProjectile : ProjectileObject
         _delayExplodeTween = null;
         if (BattleHero is { } hero && !_hasHitPlayer && TargetInExplodeRange)
         {
-            var record = new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, !undodgableDuringExplode);
+            var record = GetOnHitAttackData(!undodgableDuringExplode);
             hero.GetHurt(ref record);
             _hasHitPlayer = true;
         }

@@ -34,7 +34,6 @@ public class CustomizableTrap : TrapLevelEntity
     protected DestroyParticle? _trapEffect;
     public string enemySkillName = string.Empty;
 
-    Action? _endCharge;
 
     public CircleAttackRangeData AttackRangeData => _attackRangeData;
 
@@ -50,7 +49,10 @@ public class CustomizableTrap : TrapLevelEntity
     public bool IsTriggered => _triggered;
 
     /// <summary>Its explosion charges and has not gone off.</summary>
-    public bool IsCharging => _chargeTween is { IsActive: true };
+    public bool IsCharging => _chargeTween is { IsPlaying: true };
+
+    // One kept call serves every charge of the pooled trap; _chargeTween names it while it charges.
+    KeptDelayedCall? _charge;
 
     /// <summary>Missed; or out of time, untriggered, when it does not explode on expiry. One that does ends by its explosion.</summary>
     public override bool timeToDestroy => _missed || (_destroyTime <= Time.ScaledTime && !_triggered && !explodeWhenTimeExpired);
@@ -63,8 +65,7 @@ public class CustomizableTrap : TrapLevelEntity
         _attackRangeData.radius = hitRadius;
         _readyToTriggerTime = now + spawnDuration;
         _autoTriggerTime = now + existDuration + spawnDuration - AutoTriggerLead;
-        _chargeTween?.Kill();
-        _chargeTween = null;
+        StopCharge();
         _trapEffect.StopAndDestoryParticleInstant();
         _trapEffect = null;
         if (trapEffectId != VisualEffectId.None)
@@ -106,8 +107,16 @@ public class CustomizableTrap : TrapLevelEntity
     {
         CreateTriggerEffect();
         PlayAudio(explodeChargeSfxId);
-        _chargeTween?.Kill();
-        _chargeTween = Tweens.DelayedCall(chargeDuration, _endCharge ??= EndCharge).SetTarget(this);
+        StopCharge();
+        _chargeTween = (_charge ??= new KeptDelayedCall(EndCharge, this)).Start(chargeDuration);
+    }
+
+    // A charge a kind started by a tween of its own is killed; the kept one is only stopped.
+    void StopCharge()
+    {
+        if (!ReferenceEquals(_chargeTween, _charge?.Tween)) _chargeTween?.Kill();
+        _charge?.Stop();
+        _chargeTween = null;
     }
 
     void EndCharge()
@@ -153,7 +162,9 @@ public class CustomizableTrap : TrapLevelEntity
     }
 
     public virtual AttackData GetOnHitAttackData() =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, !undodgable);
+        (_blast ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, !undodgable);
+
+    AttackData? _blast;
 
     // Lets an active trap effect play out, and forgets it.
     protected void StopTrapEffect()
@@ -165,8 +176,7 @@ public class CustomizableTrap : TrapLevelEntity
     public override void DestroySelf()
     {
         StopTrapEffect();
-        _chargeTween?.Kill();
-        _chargeTween = null;
+        StopCharge();
         base.DestroySelf();
     }
 

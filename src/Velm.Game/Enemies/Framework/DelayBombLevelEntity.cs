@@ -30,10 +30,10 @@ public abstract class DelayBombLevelEntity : LevelEntity
     protected int _totalInnerIndex;
     protected LevelEntityId _entityId;
 
-    Action? _explodeNow;
+    AttackData? _blast;
 
     /// <summary>A blast is scheduled and has not gone off.</summary>
-    public bool IsCharging => _explodeTween is { IsActive: true };
+    public bool IsCharging => _explodeTween is { IsPlaying: true };
 
     /// <summary>Placed at the owner's answer for this bomb of its group, then set up as one of the group.</summary>
     public virtual void SetDataWithCustomPosition(EnemyRuntime enemyRuntime, int damage, float radius, float delay, int innerIndex, int totalInnerIndex,
@@ -89,13 +89,13 @@ public abstract class DelayBombLevelEntity : LevelEntity
     public void SetDelay(float delaySecond)
     {
         explodeTime = Time.ScaledTime + delaySecond;
-        _explodeTween?.Kill();
-        _explodeTween = Tweens.DelayedCall(delaySecond, _explodeNow ??= ExplodeNow).SetTarget(this);
+        StopFuse();
+        _explodeTween = (_fuse ??= new KeptDelayedCall(ExplodeNow, this)).Start(delaySecond);
     }
 
     public virtual void ExplodeNow()
     {
-        _explodeTween = null;
+        StopFuse();
         Attack();
         CreateDischargeEffect();
         DestroySelf();
@@ -111,7 +111,7 @@ public abstract class DelayBombLevelEntity : LevelEntity
     public virtual void Attack()
     {
         if (!IsPlayerWithinRange() || enemyRuntime?.CurrentAttackTarget is not { } hero) return;
-        var record = new AttackData(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, !unavoidable);
+        var record = (_blast ??= new AttackData()).Refill(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, !unavoidable);
         hero.GetHurt(ref record);
     }
 
@@ -120,8 +120,18 @@ public abstract class DelayBombLevelEntity : LevelEntity
     /// <summary>A bomb ended before its time never goes off.</summary>
     public override void DestroySelf()
     {
-        _explodeTween?.Kill();
-        _explodeTween = null;
+        StopFuse();
         base.DestroySelf();
+    }
+
+    // One kept call serves every fuse of the pooled bomb; _explodeTween names it while it burns. A fuse a kind timed
+    // by a tween of its own is killed; the kept one is only stopped.
+    KeptDelayedCall? _fuse;
+
+    void StopFuse()
+    {
+        if (!ReferenceEquals(_explodeTween, _fuse?.Tween)) _explodeTween?.Kill();
+        _fuse?.Stop();
+        _explodeTween = null;
     }
 }

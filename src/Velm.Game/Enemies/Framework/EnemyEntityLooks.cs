@@ -9,8 +9,9 @@ namespace Velm.Game.Enemies.Framework;
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
 /// smoke cloud, a wall, a rectangular wave, a shot that circles the hero, a fire-trail shot, a falling sky bomb, a
 /// ground trap, a delay bomb, the hero's meteor, a cage with a burning edge, the burning and the poisonous circle and
-/// the hero's poison cloud. Each sets its kind's settings (effects, sounds, circles, warnings); the shots and bombs
-/// carry a small primitive body; the same settings answer the manifest baked for the id.
+/// the hero's poison cloud, and the regular kinds' own: the archer's arrow, the spider's web and the flying eye's
+/// mind blast. Each sets its kind's settings (effects, sounds, circles, warnings); the shots and bombs carry a small
+/// primitive body; the same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
 {
@@ -26,6 +27,11 @@ public static class EnemyEntityLooks
     public static readonly Color SkyBombColor = new(1f, 0.35f, 0.15f);
     public static readonly Color TrapColor = new(0.55f, 0.3f, 0.6f);
     public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
+    public static readonly Color WebColor = new(0.85f, 0.85f, 0.9f);
+    public static readonly Color MindBlastColor = new(0.45f, 0.3f, 1f);
+
+    public const float WebTriggerRadius = 0.9f;
+    public const float WebHitRadius = 1.3f;
 
     public const float TrapTriggerRadius = 1f;
     public const float TrapHitRadius = 1.6f;
@@ -49,7 +55,7 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyGroundTracker, LevelEntityId.EnemyDarkSmoke, LevelEntityId.EnemyWall, LevelEntityId.EnemyRectangleProjectile,
         LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
         LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
-        LevelEntityId.PoisonNova,
+        LevelEntityId.PoisonNova, LevelEntityId.EnemyArrowProjectile, LevelEntityId.EnemyWebTrap, LevelEntityId.MindBlastDelayBomb,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -136,6 +142,23 @@ public static class EnemyEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCircleFireOnGround, o => o.AddComponent<EnemyCircleFireOnGroundLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCirclePoisonOnGround, o => o.AddComponent<EnemyCirclePoisonOnGroundLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonNova, o => o.AddComponent<PoisonNovaEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyArrowProjectile, o =>
+        {
+            Arrow(o.AddComponent<CustomizableProjectile>());
+            Body(o, ShotColor, 0.3f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWebTrap, o =>
+        {
+            WebTrap(o.AddComponent<CustomizableTrap>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * WebTriggerRadius, 1f, 2f * WebTriggerRadius),
+                new Material(WebColor) { Name = "Enemy Web Trap" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MindBlastDelayBomb, o =>
+        {
+            // The flying eye's own: the configurable bomb's settings, in the eye's colour.
+            DelayBomb(o.AddComponent<CustomizableDelayBomb>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f), new Material(MindBlastColor, MindBlastColor) { Name = "Mind Blast Delay Bomb" });
+        });
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -165,6 +188,9 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyCircleFireOnGround] = new EnemyCircleFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyCirclePoisonOnGround] = new EnemyCirclePoisonOnGroundLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.PoisonNova] = new PoisonNovaEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyArrowProjectile] = Configured<CustomizableProjectile>(Arrow).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.EnemyWebTrap] = Configured<CustomizableTrap>(WebTrap).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.MindBlastDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
     };
 
     // The settings alone, on a component no object carries: all a manifest reads.
@@ -261,6 +287,8 @@ public static class EnemyEntityLooks
     static void FireTrail(FireTrailProjectile p)
     {
         p.projectileEffectId = VisualEffectId.FireDragonFireBallEffect;
+        // The archer shoots it from its bow, a form that lays nothing before the shot: the ball shows once it flies.
+        p.createProjectileEffectAfterShoot = true;
         p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
@@ -313,6 +341,37 @@ public static class EnemyEntityLooks
         cage.dealDamageWhenPlayerCloseToEdge = true;
         cage.entityEffectId = VisualEffectId.FireCageEffect;
         cage.pullEffectId = VisualEffectId.FireCagePullPlayerEffect;
+    }
+
+    // The ranged kinds' arrow, shot from the bow as it is drawn: it shows once it flies, ends on the hero it hits and
+    // breaks where it lands.
+    static void Arrow(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.createProjectileEffectAfterShoot = true;
+        p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
+        p.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.shootAudioId = AudioId.ArcherShoot;
+        p.hitAudioId = AudioId.ArrowHit;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.DestroyOnceHit = true;
+    }
+
+    // A sticky web the spider spins about the hero: it settles for a second, then a hero who stays on it is caught as
+    // it tightens, and it snaps by itself before it wears away.
+    static void WebTrap(CustomizableTrap trap)
+    {
+        trap.triggerRadius = WebTriggerRadius;
+        trap.hitRadius = WebHitRadius;
+        trap.existDuration = 6f;
+        trap.spawnDuration = 1f;
+        trap.chargeDuration = 0.6f;
+        trap.explodeWhenTimeExpired = true;
+        trap.trapEffectId = VisualEffectId.BossSpiderQueenWebTrapEffect;
+        trap.explodeChargeEffectId = VisualEffectId.BossSpiderQueenWebTriggerEffect;
+        trap.explodeEffectId = VisualEffectId.BossSpiderQueenWebEffect;
     }
 
     internal static void Body(SceneObject o, Color color, float size) =>

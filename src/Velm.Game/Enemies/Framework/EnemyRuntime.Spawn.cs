@@ -227,8 +227,16 @@ public partial class EnemyRuntime
     /// <summary>Takes over what a summoner's entry sets for its summons.</summary>
     public void CopyDataOnSummon(EnemyRuntimeSpawnData data) => (_enemyRuntimeSpawnData ??= DefaultSpawnEntry()).CopyDataOnSummon(data);
 
-    /// <summary>A fresh default entry of the enemy's own kind, in place of the one it holds.</summary>
-    public void ResetOwnSpawnEntry() => _enemyRuntimeSpawnData = DefaultSpawnEntry();
+    /// <summary>A default entry of the enemy's own kind, in place of the one it holds: the one entry it keeps for this, set afresh.</summary>
+    public void ResetOwnSpawnEntry()
+    {
+        // Only this body ever holds its own entry, so a summon reset again and again makes no new one.
+        var own = _ownSpawnEntry ??= new EnemyRuntimeSpawnData(string.Empty);
+        own.SetDefault(EnemyId);
+        _enemyRuntimeSpawnData = own;
+    }
+
+    EnemyRuntimeSpawnData? _ownSpawnEntry;
 
     /// <summary>An outer wave starts: every skill counts as long unused, and the cooldown counts from now.</summary>
     public virtual void OnWaveStart()

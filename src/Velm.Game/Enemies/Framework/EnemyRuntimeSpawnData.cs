@@ -149,7 +149,8 @@ public sealed class EnemyRuntimeSpawnData
         var row = EnemyUnitCsvData.GetData(enemyId);
         if (row.AIType == AIType.Boss) _delayTime = 0.5f;
         _attackCooldownMultiplier = row.AttackCooldownMultiplier;
-        _mutationTypes = new List<MutationType>();
+        // Mutation lists are replaced, never changed in place, so an empty one may stay even if another entry shares it.
+        if (_mutationTypes.Count > 0) _mutationTypes = new List<MutationType>();
         _itemDropsOnDead = new PlayerRewardDataContainer();
     }
 

@@ -129,6 +129,10 @@ public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
     public EnemySpawnRoutine ShootOrbitalProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
         Spawn(SkillEffectId.ShootOrbitalProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
 
+    /// <summary>The ring of shots that circle the hero, each placed about it by the shot itself.</summary>
+    public EnemySpawnRoutine ShootOrbitalPlayerProjectile(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
+        Spawn(SkillEffectId.ShootOrbitalPlayerProjectile, effect, damage, enemyRuntime, outerProjectileIndex, false);
+
     public EnemySpawnRoutine SpawnGroundTrackingEntity(EnemySkillEffect effect, int damage, EnemyRuntime enemyRuntime, int outerProjectileIndex) =>
         Spawn(SkillEffectId.SpawnGroundTrackingEntity, effect, damage, enemyRuntime, outerProjectileIndex, false);
 

@@ -11,8 +11,8 @@ public sealed partial class EnemySkillRoutine
     static bool IsSpawnStep(SkillEffectId id) => id is SkillEffectId.DropSkyBomb or SkillEffectId.DropSkyBombAtCustomPosition
         or SkillEffectId.SpawnDelayBomb or SkillEffectId.SpawnDelayBombAtCustomPosition or SkillEffectId.CreateShockWave or SkillEffectId.SpawnTrap
         or SkillEffectId.SpawnTrapByIndex or SkillEffectId.Unused_ShootProjectile or SkillEffectId.ShootProjectile or SkillEffectId.ShootHomingProjectile
-        or SkillEffectId.ShootOrbitalProjectile or SkillEffectId.SpawnGroundTrackingEntity or SkillEffectId.SummonMob
-        or SkillEffectId.SummonMobAtCustomPosition;
+        or SkillEffectId.ShootOrbitalProjectile or SkillEffectId.ShootOrbitalPlayerProjectile or SkillEffectId.SpawnGroundTrackingEntity
+        or SkillEffectId.SummonMob or SkillEffectId.SummonMobAtCustomPosition;
 
     bool RunSpawnStep(EnemySkillEffect e)
     {
@@ -58,6 +58,7 @@ public sealed partial class EnemySkillRoutine
         SkillEffectId.ShootProjectile => manager.NewShootProjectile(e, skillDamage, enemy, outerProjectileIndex),
         SkillEffectId.ShootHomingProjectile => manager.ShootHomingProjectile(e, skillDamage, enemy, outerProjectileIndex),
         SkillEffectId.ShootOrbitalProjectile => manager.ShootOrbitalProjectile(e, skillDamage, enemy, outerProjectileIndex),
+        SkillEffectId.ShootOrbitalPlayerProjectile => manager.ShootOrbitalPlayerProjectile(e, skillDamage, enemy, outerProjectileIndex),
         _ => manager.SpawnGroundTrackingEntity(e, skillDamage, enemy, outerProjectileIndex),
     };
 

@@ -242,6 +242,10 @@ public sealed class EnemySpawnRoutine : IEnumerator
                 if (Create<OrbitalProjectile>(id, enemy.Transform.Position) is { } orbital)
                     orbital.SetData(enemy, _damage, e.float1, e.float2, e.float3, e.float4, _outerIndex, i, amount);
                 break;
+            case SkillEffectId.ShootOrbitalPlayerProjectile:
+                if (Create<CustomizableOrbitalPlayerProjectile>(id, enemy.Transform.Position) is { } circling)
+                    circling.SetData(enemy, _damage, e.float1, e.float2, e.float3, e.float4, e.float5, _outerIndex, i, amount);
+                break;
             case SkillEffectId.SpawnGroundTrackingEntity:
                 if (Create<GroundTrackingEntity>(id, enemy.Transform.Position) is { } tracker)
                     tracker.SetData(enemy, e.float1, _damage, e.float2, e.float3, e.float4, _outerIndex, i, amount);

@@ -46,6 +46,7 @@ public abstract class ProjectileObject : LevelEntity
     protected int _innerIndex;
     protected int _outerIndex;
     protected Routine? flyCoroutine;
+    Routine? _lastFlight;
 
     /// <summary>A one-frame wait of a delayed shot; it does nothing else.</summary>
     protected Routine? delayCoroutine;
@@ -77,7 +78,8 @@ public abstract class ProjectileObject : LevelEntity
     public readonly List<AttackIndicator> AttackIndicators = new();
 
     SkillCancelSubscription? _cancelSubscription;
-    Action? _shoot;
+    // One kept call serves every shot of the pooled projectile; _delayShootTween names it until the shot.
+    KeptDelayedCall? _shot;
 
     /// <summary>A hint for the template editor: whether a kind shows the base's settings; none here.</summary>
     public virtual bool extendClassHideVariables => false;
@@ -162,8 +164,8 @@ public abstract class ProjectileObject : LevelEntity
     // Follows the time scale, and a delay of 0 still shoots on the tween system's next update, not here.
     void ScheduleShot()
     {
-        _delayShootTween?.Kill();
-        _delayShootTween = Tweens.DelayedCall(_shootDelay, _shoot ??= Shoot).SetTarget(this);
+        StopShot();
+        _delayShootTween = (_shot ??= new KeptDelayedCall(Shoot, this)).Start(_shootDelay);
     }
 
     void SubscribeCancel()
@@ -229,7 +231,9 @@ public abstract class ProjectileObject : LevelEntity
     protected void StartFlight()
     {
         IsShot = true;
-        flyCoroutine = StartRoutine(ProjectileFlyCoroutine());
+        // The handle of the last flight serves again; the flight's own steps are the kind's.
+        flyCoroutine = StartRoutine(ProjectileFlyCoroutine(), _lastFlight);
+        _lastFlight = flyCoroutine;
     }
 
     /// <summary>Warnings attached to the projectile stay on the ground where they were drawn.</summary>
@@ -330,7 +334,10 @@ public abstract class ProjectileObject : LevelEntity
     }
 
     public virtual AttackData GetOnHitAttackData(bool avoidable) =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, avoidable);
+        (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, avoidable);
+
+    // The one record this projectile's hits are made in, hit after hit and use after use.
+    AttackData? _hitRecord;
 
     public virtual void CreateHitEffect() { }
 
@@ -347,14 +354,21 @@ public abstract class ProjectileObject : LevelEntity
 
     public virtual void CancelDestroy() => DestroySelf();
 
+    // A shot a kind timed by a tween of its own is killed; the kept one is only stopped.
+    void StopShot()
+    {
+        if (!ReferenceEquals(_delayShootTween, _shot?.Tween)) _delayShootTween?.Kill();
+        _shot?.Stop();
+        _delayShootTween = null;
+    }
+
     /// <summary>
     /// No shot pending, its own warnings gone, its routines stopped, no longer listening to any owner's cancel (a
     /// pooled projectile must not be ended later by a skill it no longer serves), then the level entity's end.
     /// </summary>
     public override void DestroySelf()
     {
-        _delayShootTween?.Kill();
-        _delayShootTween = null;
+        StopShot();
         foreach (var indicator in AttackIndicators) indicator.StopIfOwnedBy(this);
         AttackIndicators.Clear();
         StopAllRoutines();

@@ -37,6 +37,7 @@ public class ShockWaveLevelEntity : LevelEntity
     protected float _hitInterval = 1f;
     protected Vector3 _targetLastPos;
     protected ResourcesAssetMetadata? resourcesAssetMetadata;
+    AttackData? _bandHit;
 
     /// <summary>The ring's radius now.</summary>
     public float CurrentRadius => _currScale;
@@ -84,7 +85,7 @@ public class ShockWaveLevelEntity : LevelEntity
     {
         if (_nextHitPlayerTime >= Time.ScaledTime || !TargetWithinRange || enemyRuntime is null) return;
         _nextHitPlayerTime = Time.ScaledTime + _hitInterval;
-        enemyRuntime.DealDamage(new AttackData(enemyRuntime.EnemyId, enemyRuntime, ShockWaveSkillName, damage, DamageType.Basic, true));
+        enemyRuntime.DealDamage((_bandHit ??= new AttackData()).Refill(enemyRuntime.EnemyId, enemyRuntime, ShockWaveSkillName, damage, DamageType.Basic, true));
     }
 
     /// <summary>The hero was inside the band at some point between the last frame and this one.</summary>

@@ -27,9 +27,15 @@ public abstract class SkyBombLevelEntity : LevelEntity
     public string enemySkillName = string.Empty;
 
     Action? _hitGround;
+    AttackData? _blast;
+
+    // The kept fall, and what it plays: from this height, for this long, by this ease. A bomb falling the same way
+    // again restarts it rather than making another; dropTween names it while the bomb falls.
+    Tweener<float>? _fall;
+    (float From, float Seconds, Ease Ease) _fallShape;
 
     /// <summary>Falling and not yet landed.</summary>
-    public bool IsFalling => dropTween is { IsActive: true };
+    public bool IsFalling => dropTween is { IsPlaying: true };
 
     /// <summary>Placed at the owner's answer for this bomb of its group, then set up.</summary>
     public virtual void SetData(EnemyRuntime enemy, int damage, float radius, float dropDuration, int innerIndex, int totalInnerIndex,
@@ -64,8 +70,24 @@ public abstract class SkyBombLevelEntity : LevelEntity
     protected void Fall(float height, Ease ease)
     {
         Transform.Position += new Vector3(0f, height, 0f);
-        dropTween?.Kill();
-        dropTween = Transform.DoMoveY(0f, dropDuration).SetEase(ease).OnComplete(_hitGround ??= HitGround).SetTarget(this);
+        StopFall();
+        var shape = (Transform.Position.Y, dropDuration, ease);
+        if (_fall is { IsActive: true } kept && _fallShape == shape) kept.Restart();
+        else
+        {
+            _fall?.Kill();
+            _fallShape = shape;
+            _fall = Transform.DoMoveY(0f, dropDuration).SetEase(ease).OnComplete(_hitGround ??= HitGround).SetTarget(this).SetAutoKill(false);
+        }
+        dropTween = _fall;
+    }
+
+    // A fall a kind started by a tween of its own is killed; the kept one is only stopped.
+    void StopFall()
+    {
+        if (!ReferenceEquals(dropTween, _fall)) dropTween?.Kill();
+        _fall?.Pause();
+        dropTween = null;
     }
 
     /// <summary>The landing: the blast, its look, the end.</summary>
@@ -85,7 +107,7 @@ public abstract class SkyBombLevelEntity : LevelEntity
     protected void Attack(bool avoidable)
     {
         if (!IsPlayerWithinRange() || enemyRuntime?.CurrentAttackTarget is not { } hero) return;
-        var record = new AttackData(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, avoidable);
+        var record = (_blast ??= new AttackData()).Refill(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, avoidable);
         hero.GetHurt(ref record);
     }
 
@@ -96,8 +118,7 @@ public abstract class SkyBombLevelEntity : LevelEntity
     /// <summary>A bomb ended in mid-air never lands.</summary>
     public override void DestroySelf()
     {
-        dropTween?.Kill();
-        dropTween = null;
+        StopFall();
         base.DestroySelf();
     }
 }

@@ -113,7 +113,8 @@ public class EnemyMovementTests
         Assert.True(world.StepUntil(() => enemy.TargetContactDistance <= stop, 6f));
         world.StepSeconds(1f);
 
-        Assert.InRange(enemy.TargetContactDistance, stop - enemy.EnemyMovement!.MoveSpeed / 60f, stop);
+        // The walking speed it came in at: a skill it starts on arrival holds its speed at 0.
+        Assert.InRange(enemy.TargetContactDistance, stop - enemy.EnemyMovement!.defaultMoveSpeed / 60f, stop);
         Assert.False(Walked(world, enemy));
     }
 

@@ -281,4 +281,25 @@ public class EnemySpawnStepTests
         Assert.False(spikes.IsArmed);
         Assert.Single(cast.Journal.Notes);
     }
+
+    [Fact]
+    public void The_circling_shots_step_sets_up_its_amount_for_the_enemy_one_interval_apart_before_the_skill_goes_on()
+    {
+        using var cast = Cast(LevelEntityId.EnemyOrbitalPlayerProjectile);
+        var step = Spawn(SkillEffectId.ShootOrbitalPlayerProjectile, LevelEntityId.EnemyOrbitalPlayerProjectile, f1: 0.2f, f2: 90f, f3: 5f, f4: 0.5f,
+            amount: 3);
+        step.float5 = 8f;
+        step.float6 = 0.5f;
+        cast.Give(Skill(step, cast.Note("after")));
+        var start = Time.ScaledTime;
+
+        cast.Enemy.ActivateAttackSkill(0);
+
+        Assert.Single(Live<CustomizableOrbitalPlayerProjectile>());
+        Assert.True(cast.World.StepUntil(() => cast.Journal.Notes.Count > 0, 3f));
+        Assert.InRange(cast.Journal.TimeOf("after") - start, 1.5f - 1e-4f, 1.5f + Frame / 2f);
+        var shots = Live<CustomizableOrbitalPlayerProjectile>();
+        Assert.Equal(3, shots.Count);
+        Assert.All(shots, shot => Assert.Same(cast.Enemy, shot.Owner));
+    }
 }

@@ -1,0 +1,117 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.Enemies;
+
+/// <summary>
+/// The regular kinds' skills that strike through what they lay or shoot, on their real templates: each one, facing a
+/// hero who stands, uses its skill, the entity it lays or shoots stands in the battle, and a blow of that skill reaches
+/// the hero; the archer's shot lands on a hero who stands and misses one who rolls into it.
+/// </summary>
+public class RealContentFarSkillTests
+{
+    public static TheoryData<EnemyId, string, LevelEntityId, float> FarSkills() => new()
+    {
+        { EnemyId.Range, "FireShot", LevelEntityId.EnemyFireTrailProjectile, 9f },
+        { EnemyId.ProjectileBomb, "BombRain", LevelEntityId.EnemySkyBomb, 9f },
+        { EnemyId.FlyingEye, "MindBlast", LevelEntityId.MindBlastDelayBomb, 9f },
+        { EnemyId.Spider, "Web", LevelEntityId.EnemyWebTrap, 4f },
+        { EnemyId.Golem, ShockWaveLevelEntity.ShockWaveSkillName, LevelEntityId.EnemyShockwave, 4f },
+        { EnemyId.Dog, ShockWaveLevelEntity.ShockWaveSkillName, LevelEntityId.EnemyShockwave, 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarSkills))]
+    public void Each_kind_lays_or_shoots_its_skill_s_entity_and_its_blow_reaches_a_standing_hero(EnemyId id, string skillName, LevelEntityId entity, float distance)
+    {
+        using var world = TestWorld.Create().InBattle();
+        foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
+        var hero = world.Hero();
+        world.PreloadEnemy(id);
+        var enemy = world.SpawnEnemy(id + "[pp[0;" + distance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]]");
+        var skill = Assert.Single(enemy.SkillSet, s => s.skillName == skillName);
+        var blows = new List<(string? Skill, int Damage)>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, enemy)) blows.Add((blow.SkillName, blow.Damage));
+        };
+        var laid = false;
+        var flewWithLook = false;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            var live = world.Get<LevelEntityManager>().GetLevelEntityListById(entity).FindAll(e => e.Alive() && e.SceneObject.ActiveSelf);
+            laid |= live.Count > 0;
+            flewWithLook |= live.Exists(e => e is CustomizableProjectile { IsShot: true, ProjectileEffect: not null });
+            return laid && blows.Exists(b => b.Skill == skillName);
+        }, 40f), id + ": laid " + laid + ", blows " + string.Join(", ", blows));
+
+        Assert.True(skill.activatedTimes > 0);
+        // A shot from the bow shows its look in flight, though that form lays nothing before the shot.
+        Assert.Equal(id == EnemyId.Range, flewWithLook);
+        Assert.All(blows.Where(b => b.Skill == skillName), b => Assert.Equal(skill.SkillDamage(enemy.CurrentEnemyData.Damage), b.Damage));
+        Assert.True(hero.CurrentHp < hero.MaxHp);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal)
+            || line.Contains(EnemySpawnRoutine.WrongEntityError, StringComparison.Ordinal) || line.Contains(EnemySpawnRoutine.NoShooterError, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_archer_s_arrow_leaves_its_muzzle_and_hurts_a_standing_hero_but_not_one_who_rolls_into_it(bool roll)
+    {
+        using var world = TestWorld.Create().InBattle();
+        foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
+        var hero = world.Hero();
+        world.PreloadEnemy(EnemyId.Range);
+        var archer = world.SpawnEnemy("Range[pp[0;9]]");
+        // The fire shot goes first; this test watches the plain arrow.
+        Assert.Single(archer.SkillSet, s => s.skillName == "FireShot").lastUsedTime = float.MaxValue;
+        var muzzle = archer.Transform.Find(Velm.Game.Enemies.EnemySkillSets.MuzzlePath);
+        Assert.NotNull(muzzle);
+        var arrows = world.Get<LevelEntityManager>();
+        var dodged = 0;
+        hero.OnPlayerPerfectDodgeEventHandler += () => dodged++;
+        var blows = new List<string?>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, archer)) blows.Add(blow.SkillName);
+        };
+
+        CustomizableProjectile? arrow = null;
+        Assert.True(world.StepUntil(() =>
+        {
+            arrow = arrows.GetLevelEntityListById(LevelEntityId.EnemyArrowProjectile).OfType<CustomizableProjectile>().FirstOrDefault(a => a.SceneObject.ActiveSelf);
+            return arrow is not null;
+        }, 20f));
+        Assert.True(world.StepUntil(() => arrow!.IsShot, 1f));
+        Assert.Same(archer, arrow!.Owner);
+        // Its look comes with the shot, as the shooter's form makes none before it.
+        Assert.NotNull(arrow.ProjectileEffect);
+        var health = hero.CurrentHp;
+        if (roll)
+        {
+            // Into the arrow, once it is a body's length away.
+            Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf || Vector3.Distance(arrow.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < 2f, 3f));
+            world.Core.Input.ReportKey(Key.Up, true);
+            world.Step();
+            world.Core.Input.ReportKey(Key.Up, false);
+        }
+        Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf, 3f));
+
+        Assert.True(arrow.HasHitPlayer);
+        if (roll)
+        {
+            Assert.Equal(health, hero.CurrentHp);
+            Assert.Equal(1, dodged);
+            Assert.DoesNotContain("Shot", blows);
+        }
+        else
+        {
+            Assert.True(hero.CurrentHp < health);
+            Assert.Equal(0, dodged);
+            Assert.Equal(["Shot"], blows);
+        }
+    }
+}

@@ -92,7 +92,7 @@ public static class EnemySkillSets
             EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 0.6f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
             EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
-                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.08f), Armor("Hardened", 0.5f, 0.3f),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.04f), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
                 BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f)),
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),

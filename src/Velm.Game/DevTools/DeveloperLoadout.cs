@@ -1,7 +1,9 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
@@ -13,13 +15,17 @@ namespace Velm.Game.DevTools;
 /// A developer's loadout for the first fight: once it is fought, the hero puts on the named pieces of equipment for the
 /// run, as the armour room hands one over, at the tier that unlocks all their powers, and learns the named skill
 /// upgrades, as a level-up choice teaches them; the fight's statuses are then rebuilt as the next wave's intro builds
-/// them. It shows in the window what no menu can equip yet. Opened by the desktop host's <c>--loadout</c>.
+/// them. An entry written as a wave's enemy command (<c>Golem[pp[3;3];mu[7;8]]</c>) is spawned into that fight instead,
+/// with what its mutations show, so a mutated crowd can be seen without reaching a hard wave. It shows in the window what
+/// no menu can equip yet. Opened by the desktop host's <c>--loadout</c>.
 /// </summary>
 public sealed class DeveloperLoadout : Behaviour
 {
     public const string ObjectName = "DeveloperLoadout";
 
     public const string UnknownEquipmentLog = "Loadout: no equipment ";
+
+    public const string UnreadableEnemyLog = "Loadout: no enemy command ";
 
     public const string AppliedLog = "Loadout: worn and learnt";
 
@@ -73,13 +79,28 @@ public sealed class DeveloperLoadout : Behaviour
         GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()
         && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
 
+    /// <summary>Whether <paramref name="entry"/> is written as an enemy command rather than an equipment id.</summary>
+    public static bool IsEnemyCommand(string entry) => entry.Contains('[', StringComparison.Ordinal);
+
     void Wear()
     {
         if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return;
         var set = PersistentDataManager.LastGameplaySession.EquipmentSetData;
         var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
+        var metadata = manager.GetEquippedEquipmentPowerResourcesAssetMetadata();
+        var enemies = new List<string>();
         foreach (var id in _equipmentIds)
         {
+            if (IsEnemyCommand(id))
+            {
+                if (EnemySpawnCommand.TryRead(id, out var command) && !command.IsLoop)
+                {
+                    enemies.Add(id);
+                    metadata.AddEnemy(command.EnemyId, 1);
+                }
+                else Log.Error(UnreadableEnemyLog + id);
+                continue;
+            }
             if (!table.ContainsKey(id))
             {
                 Log.Error(UnknownEquipmentLog + id);
@@ -87,9 +108,12 @@ public sealed class DeveloperLoadout : Behaviour
             }
             set.AddEquipmentInGameplay(new Equipment { equipmentId = id, _itemTier = WornTier, equipmentLevel = 1, uniqueId = ObjectName + id + set.Equipments.Count });
         }
-        // What the worn powers show is preloaded as a wave's load brings it; then the stats are read anew.
-        manager.GetEquippedEquipmentPowerResourcesAssetMetadata().CacheAllData(false, () =>
+        EnemyManager.AddMutationAssets(metadata, enemies);
+        // What the worn powers and the added enemies show is preloaded as a wave's load brings it; then the enemies
+        // come and the stats are read anew.
+        metadata.CacheAllData(false, () =>
         {
+            if (enemies.Count > 0) ManagerRegistry.Require<EnemyManager>()?.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(enemies));
             InBattleCalculationLockedValue.AllowCalculateOnce();
             if (manager.PlayerRuntime is not { } hero || !hero.Alive()) return;
             hero.RemoveAllStatus();

@@ -36,4 +36,21 @@ public sealed class DeveloperLoadoutTests
         Assert.Equal(["RingEmber", "LocketStorm"], PersistentDataManager.LastGameplaySession.EquipmentSetData.Equipments.Select(e => e.equipmentId).Where(id => id is "RingEmber" or "LocketStorm"));
         Assert.Equal([DeveloperLoadout.UnknownEquipmentLog + "NoSuchPiece"], world.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void An_enemy_command_in_the_list_spawns_its_mutated_enemy_into_the_first_fight_with_its_mutations_acting()
+    {
+        using var world = RealContent.FirstFight();
+        var before = world.EnemyManager().Enemies.Count;
+        var loadout = DeveloperLoadout.Open(["Golem[pp[0;5];mu[10;12]]", "Golem[mu[oops"], []);
+
+        Assert.True(world.StepUntil(() => loadout.IsApplied, 10f));
+
+        var enemies = world.EnemyManager().Enemies;
+        Assert.Equal(before + 1, enemies.Count);
+        var golem = Assert.Single(enemies, e => e.EnemyId == EnemyId.Golem);
+        Assert.True(golem.CurrentEnemyState.ContainStatus(StatusID.MutateMist));
+        Assert.True(golem.CurrentEnemyState.ContainStatus(StatusID.MutateKonjouStatus));
+        Assert.Equal([DeveloperLoadout.UnreadableEnemyLog + "Golem[mu[oops"], world.Lines(LogLevel.Error));
+    }
 }

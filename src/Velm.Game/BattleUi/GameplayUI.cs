@@ -177,6 +177,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// </summary>
     public void Init()
     {
+        LoadIconSheets();
         if (MainCanvas is null) BuildHud();
         // Every battle scene starts covered; the way into the first wave lifts it.
         if (WaveTransitScreen is not null)
@@ -326,6 +327,23 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     }
 
     /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
+    /// <summary>The sheet of the inline icons in battle texts.</summary>
+    public const string RichTextIconSheetName = "RemoteTextMeshProIcons";
+
+    // The battle texts' inline icons and the skill and item icons. Nothing waits for them: a look-up finds a sheet once
+    // it is in, and one that fails leaves the icons already there.
+    static void LoadIconSheets()
+    {
+        if (SpriteAtlasManager.Instance is not { } atlases)
+        {
+            Log.Error("GameplayUI.Init: no SpriteAtlasManager, the battle's icon sheets are not loaded");
+            return;
+        }
+        _ = atlases.TryLoadSprite(RichTextIconSheetName);
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteSkillIcons);
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteItemIcons);
+    }
+
     public static void QueueOpenPopup(PopupRuntime popup, Action open)
     {
         var manager = PopupManager.Instance;

@@ -109,7 +109,11 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         base.OnOpenPopup();
     }
 
-    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        GameplayUI.ChangeBackgroundCount(1);
+    }
 
     protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

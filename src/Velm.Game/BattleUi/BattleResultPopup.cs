@@ -96,7 +96,11 @@ public abstract class BattleResultPopup : ContinuePopup
         base.OnClosePopup();
     }
 
-    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        GameplayUI.ChangeBackgroundCount(1);
+    }
 
     protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

@@ -4,6 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.Events;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Menu;
+using Velm.Game.Progression;
 
 namespace Velm.Game.BattleUi;
 
@@ -14,7 +15,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     [
         UiComponentId.PausePopup, UiComponentId.AskToQuitGamePopup, UiComponentId.RevivePopup, UiComponentId.SkillUpgradePopup,
         UiComponentId.SelectSpawnIdPopup, UiComponentId.WinPopup, UiComponentId.LosePopup, UiComponentId.MetaLevelUpPopup, UiComponentId.VadarVictoryPopup,
-        UiComponentId.WorldBossResultPopup, UiComponentId.DailyPvpResultPopup,
+        UiComponentId.WorldBossResultPopup, UiComponentId.DailyPvpResultPopup, UiComponentId.RewardPopup,
     ];
 
     public const string BackgroundImageTweenId = "BackgroundImage";
@@ -105,6 +106,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public DailyPvpResultPopup? DailyPvpResultPopup { get; private set; }
 
+    public RewardPopup? RewardPopup { get; private set; }
+
     /// <summary>The battle has been won: the wave's countdowns stop counting and the victory banner shows.</summary>
     public void OnWinGame()
     {
@@ -133,6 +136,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         UiComponentId.VadarVictoryPopup => o => VadarVictoryPopup.Build(o),
         UiComponentId.WorldBossResultPopup => o => WorldBossResultPopup.Build(o),
         UiComponentId.DailyPvpResultPopup => o => DailyPvpResultPopup.Build(o),
+        UiComponentId.RewardPopup => o => RewardPopup.Build(o),
         _ => null,
     };
 
@@ -168,6 +172,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         RevivePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         AskToQuitGamePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         MetaLevelUpPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        RewardPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
     }
 
     /// <summary>
@@ -177,6 +182,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// </summary>
     public void Init()
     {
+        LoadIconSheets();
         if (MainCanvas is null) BuildHud();
         // Every battle scene starts covered; the way into the first wave lifts it.
         if (WaveTransitScreen is not null)
@@ -241,6 +247,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             case VadarVictoryPopup p: VadarVictoryPopup = p; break;
             case WorldBossResultPopup p: WorldBossResultPopup = p; break;
             case DailyPvpResultPopup p: DailyPvpResultPopup = p; break;
+            case RewardPopup p: RewardPopup = p; break;
         }
     }
 
@@ -326,6 +333,23 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     }
 
     /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
+    /// <summary>The sheet of the inline icons in battle texts.</summary>
+    public const string RichTextIconSheetName = "RemoteTextMeshProIcons";
+
+    // The battle texts' inline icons and the skill and item icons. Nothing waits for them: a look-up finds a sheet once
+    // it is in, and one that fails leaves the icons already there.
+    static void LoadIconSheets()
+    {
+        if (SpriteAtlasManager.Instance is not { } atlases)
+        {
+            Log.Error("GameplayUI.Init: no SpriteAtlasManager, the battle's icon sheets are not loaded");
+            return;
+        }
+        _ = atlases.TryLoadSprite(RichTextIconSheetName);
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteSkillIcons);
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteItemIcons);
+    }
+
     public static void QueueOpenPopup(PopupRuntime popup, Action open)
     {
         var manager = PopupManager.Instance;
@@ -377,6 +401,17 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     }
 
     /// <summary>The pause button's press: the pause popup is queued at the current level when the battle may be paused now.</summary>
+    /// <summary>Shows the bag in the reward popup, through the popup queue.</summary>
+    public void ShowRewardPopup(PlayerRewardDataContainer bag)
+    {
+        if (RewardPopup is not { } popup)
+        {
+            Log.Error("GameplayUI.ShowRewardPopup: no RewardPopup, the rewards are not shown");
+            return;
+        }
+        QueueOpenPopup(popup, () => popup.TryOpenPopup(bag));
+    }
+
     public void OnClickPause()
     {
         if (Battle.Driver.GameplayManager.Instance is not { CanPauseGame: true }) return;

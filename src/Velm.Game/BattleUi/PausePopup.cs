@@ -130,6 +130,11 @@ public sealed class PausePopup : PopupRuntime
 
     protected override void OnPopupClosed() => ReleasePause();
 
+    // The pause comes and goes at once: the battle behind it stops and resumes on the tap itself.
+    protected override Tween? OpenAnimation() => null;
+
+    protected override Tween? CloseAnimation() => null;
+
 
     protected override void OnDestroy() => ReleasePause();
 

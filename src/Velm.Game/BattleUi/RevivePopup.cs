@@ -93,7 +93,11 @@ public sealed class RevivePopup : CanvasGroupPopup
         base.OnOpenPopup();
     }
 
-    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        GameplayUI.ChangeBackgroundCount(1);
+    }
 
     protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

@@ -104,7 +104,11 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         base.OnOpenPopup();
     }
 
-    protected override void ActionBeforeOpen() => GameplayUI.ChangeBackgroundCount(1);
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        GameplayUI.ChangeBackgroundCount(1);
+    }
 
     protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
 }

@@ -103,4 +103,5 @@ public enum UiComponentId
     VadarVictoryPopup = 97,
     WorldBossResultPopup = 98,
     DailyPvpResultPopup = 99,
+    RewardPopup = 100,
 }

@@ -21,6 +21,7 @@ public static class SpriteAtlasStandIns
             var name = id.ToString();
             resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
+        resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
         foreach (var sheet in TextIconSheets())
         {
             SpriteLibrary.Current.Register(sheet);

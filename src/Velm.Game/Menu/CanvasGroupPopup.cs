@@ -1,12 +1,9 @@
 namespace Velm.Game.Menu;
 
-/// <summary>A popup that fades its whole tree in and out through a canvas group, in real time.</summary>
+/// <summary>A popup that fades its whole tree in and out through a canvas group while its panel scales, in real time.</summary>
 public class CanvasGroupPopup : PopupRuntime
 {
     CanvasGroup? _canvasGroup;
-
-    /// <summary>Seconds of each fade.</summary>
-    public float FadeDuration { get; set; } = 0.2f;
 
     public CanvasGroup CanvasGroup
     {
@@ -17,29 +14,23 @@ public class CanvasGroupPopup : PopupRuntime
     public override void InitPopup()
     {
         Tweens.KillByTarget(CanvasGroup);
-        CanvasGroup.Alpha = 0f;
-        CanvasGroup.Interactable = false;
         base.InitPopup();
+        CanvasGroup.Alpha = 0f;
     }
 
-    protected override void OnOpenPopup()
+    protected override void ActionBeforeOpen()
     {
-        var group = CanvasGroup;
-        Tweens.KillByTarget(group);
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.DoFade(1f, FadeDuration).SetUpdate(true).OnComplete(() =>
-        {
-            group.Interactable = true;
-            CompleteOpen();
-        });
+        Tweens.KillByTarget(CanvasGroup);
+        CanvasGroup.Alpha = 0f;
     }
 
-    protected override void OnClosePopup()
-    {
-        var group = CanvasGroup;
-        Tweens.KillByTarget(group);
-        group.Interactable = false;
-        group.DoFade(0f, FadeDuration).SetUpdate(true).OnComplete(CompleteClose);
-    }
+    protected override Tween? OpenAnimation() =>
+        Tweens.Sequence()
+            .Append(CanvasGroup.DoFade(1f, 0.3f).SetEase(Ease.InSine))
+            .Join(base.OpenAnimation()!);
+
+    protected override Tween? CloseAnimation() =>
+        Tweens.Sequence()
+            .Append(CanvasGroup.DoFade(0f, 0.1f).SetEase(Ease.OutSine))
+            .Join(base.CloseAnimation()!);
 }

@@ -19,8 +19,6 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
     Transform? _panel;
     int _shownPercentage;
 
-    public LoadingProcessPopup() => FadeDuration = 0.3f;
-
     public override bool CanCloseWithBackButton => false;
 
     /// <summary>A process is being served or about to be (the popup is opening for it); one arriving while the popup closes is not.</summary>
@@ -40,6 +38,8 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
     {
         EnsureWidgets();
         base.InitPopup();
+        // Built in code with nothing to load, and it opens during the very loading it reports, so it never waits for it.
+        IsCached = true;
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ namespace Velm.Game.Menu;
 /// <summary>
 /// The base of every popup. A popup is closed, opening, open or closing; it opens only from closed. Each of its
 /// five event lists is fired once and emptied, so a listener added for one opening never runs for the next.
-/// Subclasses animate in <see cref="OnOpenPopup"/> and <see cref="OnClosePopup"/> and report the end of the
-/// animation through <see cref="CompleteOpen"/> and <see cref="CompleteClose"/>.
+/// Its first opening loads its assets under a keyed interface lock; every opening holds a second keyed lock and
+/// every close the plain lock until its animation ends, so nothing is tapped on a popup in motion.
 /// </summary>
 public abstract class PopupRuntime : Behaviour
 {
@@ -60,8 +60,17 @@ public abstract class PopupRuntime : Behaviour
         _isOpening = false;
         _isOpened = false;
         _isClosing = false;
+        Panel.LocalScale = Vector3.Zero;
         SceneObject.SetActive(false);
     }
+
+    /// <summary>The popup's assets are loaded; a popup that is not goes through <see cref="CachePopup"/> on its first opening.</summary>
+    public virtual bool IsCached { get; set; }
+
+    /// <summary>The transform that scales in and out; the popup's own when none is set.</summary>
+    public Transform? PopupPanel { get; set; }
+
+    Transform Panel => PopupPanel is { } panel && !panel.SceneObject.IsDestroyed ? panel : Transform;
 
     /// <summary>Opens the popup when it can open; false when it is open, opening or closing.</summary>
     public bool TryOpenPopup()
@@ -70,18 +79,52 @@ public abstract class PopupRuntime : Behaviour
         _isOpening = true;
         Fire(TryOpenPopupStartPopupRuntimeEventHandler);
         ChangeOpenedCount(1);
+        if (IsCached)
+        {
+            StartOpenPopup();
+            return true;
+        }
         SceneObject.SetActive(true);
+        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + CacheLockSuffix);
+        CachePopup();
+        // With no loading running there is nothing to wait for, so the popup opens in the same frame.
+        if (ApplicationManager.IsRunningCriticalAsyncOperation) ApplicationManager.WaitForCriticalTask(this, StartOpenPopupAfterCache);
+        else StartOpenPopupAfterCache();
+        return true;
+    }
+
+    const string CacheLockSuffix = "_ActionBeforeCache";
+    const string OpenLockSuffix = "_open";
+
+    /// <summary>Loads what the popup needs before its first opening; nothing in the base.</summary>
+    protected virtual void CachePopup() { }
+
+    protected virtual void StartOpenPopupAfterCache()
+    {
+        IsCached = true;
+        StartOpenPopup();
+        InputManager.Instance?.ReduceUILockCountWithKey(SceneObject.Name + CacheLockSuffix);
+    }
+
+    void StartOpenPopup()
+    {
+        if (IsDestroyed) return;
+        SceneObject.SetActive(true);
+        _isOpening = true;
+        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+        Panel.LocalScale = Vector3.Zero;
         ActionBeforeOpen();
         Fire(BeforeOpenPopupPopupRuntimeEventHandler);
         OnOpenPopup();
-        return true;
     }
 
     /// <summary>Closes the popup when it is fully open; false otherwise.</summary>
     public bool TryClosePopup()
     {
         if (!_isOpened || IsTweening) return false;
+        _isOpened = false;
         _isClosing = true;
+        if (InputManager.Instance is { } input) input.UIlockCount++;
         ActionBeforeClosePopup();
         Fire(BeforeClosePopupPopupRuntimeEventHandler);
         OnClosePopup();
@@ -97,28 +140,46 @@ public abstract class PopupRuntime : Behaviour
     /// <summary>Runs when the popup starts closing, before the before-close listeners.</summary>
     protected virtual void ActionBeforeClosePopup() { }
 
-    /// <summary>Starts the opening animation; must end with <see cref="CompleteOpen"/>. Without one it opens at once.</summary>
-    protected virtual void OnOpenPopup() => CompleteOpen();
+    /// <summary>The opening tween, on real time; none opens at once. The panel grows from nothing with a small overshoot.</summary>
+    protected virtual Tween? OpenAnimation() => Panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
 
-    /// <summary>Starts the closing animation; must end with <see cref="CompleteClose"/>. Without one it closes at once.</summary>
-    protected virtual void OnClosePopup() => CompleteClose();
+    /// <summary>The closing tween, on real time; none closes at once.</summary>
+    protected virtual Tween? CloseAnimation() => Panel.DoScale(0f, 0.1f).SetEase(Ease.Linear);
 
-    protected void CompleteOpen()
+    /// <summary>Plays the opening animation and completes the opening when it ends.</summary>
+    protected virtual void OnOpenPopup()
+    {
+        var tween = OpenAnimation();
+        if (tween is null) ActionAfterOpen();
+        else tween.SetUpdate(true).OnComplete(ActionAfterOpen);
+    }
+
+    /// <summary>Plays the closing animation and completes the close when it ends.</summary>
+    protected virtual void OnClosePopup()
+    {
+        var tween = CloseAnimation();
+        if (tween is null) ActionAfterClosePopup();
+        else tween.SetUpdate(true).OnComplete(ActionAfterClosePopup);
+    }
+
+    void ActionAfterOpen()
     {
         if (!_isOpening) return;
+        InputManager.Instance?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
         _isOpening = false;
         _isOpened = true;
         Fire(AfterOpenPopupPopupRuntimeEventHandler);
         OnPopupOpened();
     }
 
-    protected void CompleteClose()
+    void ActionAfterClosePopup()
     {
         if (!_isClosing) return;
         _isClosing = false;
         _isOpened = false;
-        if (!IsDestroyed) SceneObject.SetActive(false);
+        if (InputManager.Instance is { } input) input.UIlockCount--;
         ChangeOpenedCount(-1);
+        if (!IsDestroyed) SceneObject.SetActive(false);
         Fire(AfterClosePopupPopupRuntimeEventHandler);
         OnPopupClosed();
     }
@@ -138,6 +199,12 @@ public abstract class PopupRuntime : Behaviour
         BeforeClosePopupPopupRuntimeEventHandler.Clear();
         AfterClosePopupPopupRuntimeEventHandler.Clear();
         var wasCounted = _isOpening || _isOpened || _isClosing;
+        if (InputManager.Instance is { } input)
+        {
+            // The locks an interrupted opening or closing holds would otherwise stay for the rest of the run.
+            if (_isOpening && IsCached) input.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+            if (_isClosing) input.UIlockCount--;
+        }
         _isOpening = false;
         _isOpened = false;
         _isClosing = false;

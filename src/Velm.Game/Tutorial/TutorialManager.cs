@@ -73,6 +73,9 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
+    /// <summary>Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so none starts.</summary>
+    public void TryBeginAnyMenuTutorial() { }
+
     /// <summary>
     /// Begins a sequence unless it is completed, tutorials are off or another sequence runs. The completed-sequence record and the
     /// step popups come with the tutorial's own screens; until a sequence has a step to show, it ends again at once,

@@ -33,7 +33,7 @@ public sealed class PopupManagerTests
         manager.DequeuePopupAction();
         manager.DequeuePopupAction();
         Assert.True(second.CanOpen);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
 
         Assert.True(first.IsOpened);
         Assert.True(second.CanOpen);
@@ -44,7 +44,7 @@ public sealed class PopupManagerTests
         Assert.True(second.CanOpen);
 
         first.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.True(second.IsOpened);
         Assert.Equal(0, manager.PopupQueueCount);
         Assert.Equal(1, manager.CurLevel);
@@ -64,10 +64,10 @@ public sealed class PopupManagerTests
         Queue(manager, top);
         Assert.True(top.CanOpen);
 
-        world.StepSeconds(0.15f);
+        world.StepSeconds(0.35f);
         Assert.True(bottom.IsOpened);
         Assert.True(top.IsTweening);
-        world.StepSeconds(0.15f);
+        world.StepSeconds(0.35f);
         Assert.True(top.IsOpened);
         Assert.Equal(2, manager.CurLevel);
         Assert.Equal(1, bottom.Canvas!.SortingOrder);
@@ -75,9 +75,9 @@ public sealed class PopupManagerTests
         Assert.False(manager.IsLock);
 
         top.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         bottom.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.Equal(0, manager.CurLevel);
         Assert.Empty(manager.OpenedPopupList);
         Assert.False(manager.AnyPopupOpened);
@@ -91,14 +91,14 @@ public sealed class PopupManagerTests
         var open = TestPopup.Create("Open");
         var later = TestPopup.Create("Later");
         Queue(manager, open);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
 
         Queue(manager, later, overrideLevel: 0);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.True(later.CanOpen);
 
         open.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.True(later.IsOpened);
     }
 
@@ -109,7 +109,7 @@ public sealed class PopupManagerTests
         var manager = CreateManager();
         var popup = TestPopup.Create("Popup");
         popup.TryOpenPopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         var actionRuns = 0;
 
         manager.QueueOpenPopupRuntime(popup, () => actionRuns++);
@@ -121,7 +121,7 @@ public sealed class PopupManagerTests
         Assert.False(manager.IsLock);
         // No queue listeners were left behind on the popup.
         popup.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.Equal(0, manager.CurLevel);
     }
 
@@ -142,7 +142,7 @@ public sealed class PopupManagerTests
 
         foreach (var h in step.OnOpenedHandler.ToArray()) h();
         Assert.False(popup.CanOpen);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.Equal(2, manager.CurLevel);
         foreach (var h in step.OnClosedHandler.ToArray()) h();
         Assert.Equal(1, manager.CurLevel);
@@ -165,12 +165,12 @@ public sealed class PopupManagerTests
         Assert.Equal(0, manager.CurLevel);
         Assert.Equal(0, manager.PopupOpenedCount);
         Assert.False(manager.IsLock);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.True(waiting.CanOpen);
 
         // The popup that outlived the clean closes: the level and the count stay at 0.
         open.TryClosePopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
         Assert.Equal(0, manager.CurLevel);
         Assert.Equal(0, manager.PopupOpenedCount);
         Assert.True(world.Logs.Contains(LogLevel.Error, "Popup queue level decremented to -1, maybe caused by misuse of popup manager."));
@@ -196,7 +196,7 @@ public sealed class PopupManagerTests
         var top = TestPopup.Create("Top");
         Queue(manager, bottom);
         Queue(manager, top);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.8f);
         var overrides = 0;
         switch (backCase)
         {
@@ -230,7 +230,7 @@ public sealed class PopupManagerTests
         var manager = CreateManager();
         var standalone = TestPopup.Create("Standalone");
         standalone.TryOpenPopup();
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.4f);
 
         Assert.False(manager.TryHandleBackKey());
         // A popup opened without the queue is not the queue's to close.

@@ -17,9 +17,9 @@ public sealed class PopupOneShotEventTests
         for (var cycle = 0; cycle < 2; cycle++)
         {
             Assert.True(popup.TryOpenPopup());
-            world.StepSeconds(0.2f);
+            world.StepSeconds(0.4f);
             Assert.True(popup.TryClosePopup());
-            world.StepSeconds(0.2f);
+            world.StepSeconds(0.4f);
         }
 
         Assert.Equal(["start", "before open True True", "after open", "before close True", "after close"], calls);

@@ -13,12 +13,11 @@ public sealed class TestPopup : CanvasGroupPopup
 
     public override Action? OverrideBackButtonCloseAction => BackOverride;
 
-    public static TestPopup Create(string name, float fadeDuration = 0.1f)
+    public static TestPopup Create(string name)
     {
         var o = new SceneObject(name);
         o.AddComponent<Canvas>();
         var popup = o.AddComponent<TestPopup>();
-        popup.FadeDuration = fadeDuration;
         popup.InitPopup();
         return popup;
     }

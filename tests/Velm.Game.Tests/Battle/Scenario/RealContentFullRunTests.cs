@@ -32,6 +32,7 @@ public class RealContentFullRunTests
         public readonly List<(string SpawnId, bool Room)> Fought = new();
         public readonly List<int> RollsToPortal = new();
         public readonly List<float> PortalGapAtEntry = new();
+        public readonly List<float> PortalGapAtAppear = new();
         public readonly List<SkillUpgradeId> Picked = new();
         public readonly List<(string Shown, int Level)> LabelAtSave = new();
         public int Taps;
@@ -91,6 +92,7 @@ public class RealContentFullRunTests
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
             {
                 play.RollsToPortal.Add(0);
+                play.PortalGapAtAppear.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
                 portal.OnPlayerEnter += () => play.PortalGapAtEntry.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
             }
             previous = state;
@@ -120,7 +122,8 @@ public class RealContentFullRunTests
         Assert.True(portals >= 8, portals + " portals");
         Assert.Equal(portals, play.PortalGapAtEntry.Count);
         Assert.Equal(portals, play.RollsToPortal.Count);
-        Assert.All(play.RollsToPortal, rolls => Assert.InRange(rolls, 1, 30));
+        // A portal that opens where the hero already stands (it stood still through its fight) needs no roll.
+        Assert.All(play.RollsToPortal.Where((_, i) => play.PortalGapAtAppear[i] > 2f), rolls => Assert.InRange(rolls, 1, 30));
         Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
         // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
         Assert.True(play.Picked.Count >= 2);

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+
+namespace Velm.Game.Progression;
+
+/// <summary>The rewards just gained, one line each; continue closes it.</summary>
+public sealed class RewardPopup : ContinuePopup
+{
+    public Text? titleText;
+    public Text? rewardListText;
+    public Text? closeText;
+
+    readonly StringBuilder _lines = new();
+
+    /// <summary>The bag shown; empty until the popup opens with one.</summary>
+    public PlayerRewardDataContainer RewardBag { get; private set; } = new();
+
+    /// <summary>The learnt skills shown instead of a bag; an opening with a bag clears it.</summary>
+    public List<SkillUpgradeId> SkillList { get; } = new();
+
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+
+    /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.RewardPopup"/>.</summary>
+    public static RewardPopup Build(SceneObject root)
+    {
+        var panel = BattlePopupLayout.Root(root, new Vector2(520f, 360f));
+        var popup = root.AddComponent<RewardPopup>();
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 130f), new Vector2(480f, 50f), 34f);
+        popup.rewardListText = BattlePopupLayout.Label(panel, "Rewards", new Vector2(0f, 20f), new Vector2(480f, 160f), 26f);
+        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -125f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
+        popup.closeText = BattlePopupLayout.LabelOf(popup.continueButton);
+        return popup;
+    }
+
+    public override void InitPopup()
+    {
+        RewardBag = new PlayerRewardDataContainer();
+        SkillList.Clear();
+        base.InitPopup();
+    }
+
+    public bool TryOpenPopup(PlayerRewardDataContainer bag)
+    {
+        if (!CanOpen) return false;
+        RewardBag = bag;
+        SkillList.Clear();
+        return TryOpenPopup();
+    }
+
+    protected override void OnOpenPopup()
+    {
+        BattlePopupLayout.SetText(titleText, "RewardPopup_Title");
+        BattlePopupLayout.SetText(closeText, "TapToClose");
+        if (rewardListText is not null)
+        {
+            _lines.Clear();
+            foreach (var reward in RewardBag.list)
+            {
+                if (_lines.Length > 0) _lines.Append('\n');
+                _lines.Append(reward.itemId.ToString()).Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
+            }
+            rewardListText.Content = _lines.ToString();
+        }
+        base.OnOpenPopup();
+    }
+}

@@ -1,0 +1,34 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.Progression;
+
+public class RewardPopupTests
+{
+    [Fact]
+    public void A_bag_shown_in_battle_lists_each_reward_and_a_click_on_continue_closes_it()
+    {
+        using var world = RealContent.FirstLaunch();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.InBattle } && !InputManager.IsUILock, 60f));
+        var ui = GameplayUI.Instance!;
+        var popup = ui.RewardPopup!;
+        Assert.Contains(popup, ui.Popups);
+        var bag = new PlayerRewardDataContainer(ItemId.MO, 30);
+        bag.list.Add(new PlayerRewardDataContainer.PlayerRewardData(ItemId.GM, 2));
+
+        ui.ShowRewardPopup(bag);
+        Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
+        Assert.Same(bag, popup.RewardBag);
+        Assert.Equal("MO x30\nGM x2", popup.rewardListText!.Content);
+        Assert.Equal("Rewards", popup.titleText!.Content);
+
+        world.Click(popup.continueButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GameplayUI", StringComparison.Ordinal));
+    }
+}

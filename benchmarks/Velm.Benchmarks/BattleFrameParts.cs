@@ -7,10 +7,12 @@ using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
+using Velm.Game.Status;
 
 namespace Velm.Benchmarks;
 
@@ -122,10 +124,10 @@ static class BattleFrameParts
             if (_drops.ItemDropsList.Count < Coins + Balls) Refill();
         }
 
-        /// <summary>Throws unless the whole field is still in flight.</summary>
+        /// <summary>Throws when the field has gone: drops arrive within 0.8 s of their flight's start and are thrown anew.</summary>
         public void Check()
         {
-            if (_drops.ItemDropsList.Count != Coins + Balls) throw new InvalidOperationException(_drops.ItemDropsList.Count + " drops in flight");
+            if (_drops.ItemDropsList.Count == 0) throw new InvalidOperationException("no drops in flight");
         }
 
         void Refill()
@@ -133,12 +135,69 @@ static class BattleFrameParts
             var coins = 0;
             var live = _drops.ItemDropsList;
             for (var i = 0; i < live.Count; i++)
-                if (live[i] is MoneyDrops) coins++;
+                if (live[i] is MoneyItemDrops) coins++;
             var balls = live.Count - coins;
             for (; coins < Coins; coins++) Throw(ItemDropId.Money, 0f);
             for (; balls < Balls; balls++) Throw(ItemDropId.UltimateBall, 2f);
         }
 
         void Throw(ItemDropId id, float value) => _drops.DropItemDrop(id, new Vector3(0f, 1f, 0f), value, 0f)?.BeginFlyToPlayer();
+    }
+}
+
+/// <summary>
+/// The battle screen's readouts at work over the hero of <see cref="BattleFrameParts.Hero"/>: a wave label sliding
+/// across every two seconds with a boss warning between, the combo climbing by a hit every ten frames through its
+/// colour steps and flames and draining each frame, a frozen status text over the hero every twenty frames, and the
+/// interface drawn each frame (the flames among the widgets).
+/// </summary>
+sealed class ReadoutsShowing
+{
+    readonly GameplayUI _ui;
+    readonly VisualEffectManager _effects;
+    readonly PlayerRuntime _hero;
+    readonly List<UiDrawCommand> _draw = new(512);
+    int _frame;
+    int _combo;
+
+    public ReadoutsShowing(EngineCore core, SceneObject boot, PlayerRuntime hero)
+    {
+        _hero = hero;
+        _effects = boot.AddComponent<VisualEffectManager>();
+        _effects.Init();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = hero.Transform.Position + new Vector3(0f, 9f, -13f);
+        camera.Transform.LookAt(hero.Transform.Position);
+        Velm.Game.BattleUi.FloatingTextLooks.Register(core.Resources);
+        _effects.TryLoadVisualEffectPrefab(VisualEffectId.StatusPopup, true, null, null);
+        _ui = new SceneObject("GameplayUI").AddComponent<GameplayUI>();
+        _ui.Init();
+    }
+
+    public void Frame()
+    {
+        var f = _frame++;
+        var banners = _ui.NotificationText!;
+        if (f % 120 == 0) banners.ShowWaveIndex(f / 120 % 10, 10);
+        if (f % 120 == 60) banners.ShowWarning();
+        var combo = _ui.ComboText!;
+        if (f % 10 == 0)
+        {
+            _combo = _combo >= 50 ? 1 : _combo + 1;
+            combo.TryAddCombo(_combo);
+        }
+        combo.UpdateComboText();
+        if (f % 20 == 0) _effects.CreateStatusPopup(StatusID.Frozen, _hero);
+        _draw.Clear();
+        EngineCore.Current.Ui.CollectDrawCommands(_draw);
+    }
+
+    /// <summary>Throws unless the combo shows with its flames.</summary>
+    public void Check()
+    {
+        var combo = _ui.ComboText!;
+        if (!combo.IsShowing || combo.ShownCombo < 1) throw new InvalidOperationException("no combo shown");
+        if (_draw.Count == 0) throw new InvalidOperationException("nothing drawn");
     }
 }

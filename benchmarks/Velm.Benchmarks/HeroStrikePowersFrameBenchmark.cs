@@ -25,13 +25,19 @@ public class HeroStrikePowersFrameBenchmark
 {
     const int Enemies = 30;
 
-    static readonly SkillUpgradeId[] Upgrades =
+    /// <summary>The upgrades learnt before the frames.</summary>
+    protected virtual SkillUpgradeId[] Upgrades => StrikeUpgrades;
+
+    /// <summary>The content items worn, each an equipment strike.</summary>
+    protected virtual string[] Worn => StrikeItems;
+
+    static readonly SkillUpgradeId[] StrikeUpgrades =
     [
         SkillUpgradeId.PunchMissiles, SkillUpgradeId.BoomerangPunch, SkillUpgradeId.ElementSummonPunchFire, SkillUpgradeId.ElementSummonPunchIce,
         SkillUpgradeId.ElementSummonPunchPoison, SkillUpgradeId.ElementSummonPunchThunder,
     ];
 
-    static readonly string[] Worn = ["RingEmber", "LocketStorm", "BeltViper", "BodyDawn", "RingDusk"];
+    static readonly string[] StrikeItems = ["RingEmber", "LocketStorm", "BeltViper", "BodyDawn", "RingDusk"];
 
     readonly FirstFightFrame _fight = new();
     readonly AttackData _touch = new(EnemyId.Golem, "Touch", 0, DamageType.Basic, false);
@@ -84,8 +90,14 @@ public class HeroStrikePowersFrameBenchmark
         InBattleCalculationLockedValue.AllowCalculateOnce();
         _hero.RemoveAllStatus();
         GameplayerManager.Instance!.OnWaveIntro();
-        _hero.AddStatus(new ZezorPoisonAttackStatus());
-        _hero.AddStatus(new AttackChanceShootElementalOrbStatus());
+        AddPowers(_hero);
+    }
+
+    /// <summary>The hero powers carried beside the items.</summary>
+    protected virtual void AddPowers(PlayerRuntime hero)
+    {
+        hero.AddStatus(new ZezorPoisonAttackStatus());
+        hero.AddStatus(new AttackChanceShootElementalOrbStatus());
     }
 
     [GlobalCleanup]

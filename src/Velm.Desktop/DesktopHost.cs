@@ -91,8 +91,9 @@ static class DesktopHost
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
             // file, or a bake) shows as a phase of its own and not inside the first frame; the asset keeps it.
-            if (core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase) is null)
-                Console.WriteLine("Velm: the static database did not load");
+            var database = core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase);
+            if (database is null) Console.WriteLine("Velm: the static database did not load");
+            else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
@@ -197,6 +198,17 @@ static class DesktopHost
     // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
     // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
     // or unreadable file is left to that real load to report and bake.
+    // A developer's switch: the first hero fights with another power row's active skill, to see it in the window.
+    static void GiveFirstHeroActiveSkill(SerializedStaticGameDatabase database, string powerId)
+    {
+        if (!database.PlayerCharacterPowerDataCache.TryGetValue(powerId, out var row) || row.PowerType != "Active")
+        {
+            Console.WriteLine("Velm: --active-skill names no active power row: " + powerId);
+            return;
+        }
+        if (database.PlayerCharacterDataCache.TryGetValue(CharacterId.PlayerCharacterHero, out var hero)) hero.ActiveSkillId = powerId;
+    }
+
     static bool WarmUpDatabaseReader() => WarmUp(static () =>
     {
         var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);

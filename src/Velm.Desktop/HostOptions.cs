@@ -10,7 +10,7 @@ namespace Velm.Desktop;
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -41,6 +41,9 @@ sealed class HostOptions
     /// <summary>Skill upgrades the hero learns at the first fight, or empty.</summary>
     public IReadOnlyList<SkillUpgradeId> LoadoutUpgrades { get; private init; } = [];
 
+    /// <summary>The power row the first hero uses as its active skill instead of its own, or none.</summary>
+    public string? ActiveSkillPowerId { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -57,6 +60,7 @@ sealed class HostOptions
         string? stats = null;
         List<string> loadoutEquipment = [];
         List<SkillUpgradeId> loadoutUpgrades = [];
+        string? activeSkill = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -114,6 +118,9 @@ sealed class HostOptions
                         return false;
                     }
                     break;
+                case "--active-skill":
+                    activeSkill = value;
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -123,7 +130,8 @@ sealed class HostOptions
             }
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
-            ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades };
+            ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
+            ActiveSkillPowerId = activeSkill };
         return true;
     }
 

@@ -52,6 +52,9 @@ sealed unsafe class SceneRenderer : IDisposable
         _particle = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_particle, TextureFilter.Bilinear);
+        var white = Raylib.GenImageColor(1, 1, new RColor(255, 255, 255, 255));
+        _white = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
     }
 
     /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments is active.</summary>
@@ -82,6 +85,7 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawMeshDraws(world, camera);
         DrawLines(world);
         DrawParticles(world, view, camera.Transform.Position);
+        DrawSprites(world, view);
         Raylib.EndMode3D();
     }
 
@@ -297,6 +301,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var s = 0; s < systems.Count; s++)
         {
+            if (systems[s].DrawsOnCanvas) continue;
             var particles = systems[s].Particles;
             for (var i = 0; i < particles.Length; i++)
             {
@@ -311,12 +316,32 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    // Sprites face the camera as flat rectangles of their colour; their pictures are drawn as that colour for now.
+    void DrawSprites(RenderWorld world, Camera3D view)
+    {
+        var sprites = world.Sprites;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (!sprite.IsDrawn) continue;
+            var (centre, size) = sprite.WorldRect;
+            Raylib.DrawBillboardPro(view, _white, new Raylib_cs.Rectangle(0, 0, 1, 1), RaylibSpace.Point(centre), view.Up, new Vector2(size.X, size.Y),
+                new Vector2(size.X / 2f, size.Y / 2f), 0f, RaylibSpace.Color(sprite.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    readonly Texture2D _white;
+
     static Vector3 Rgb(VColor c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {
         _postProcess.Dispose();
         Raylib.UnloadTexture(_particle);
+        Raylib.UnloadTexture(_white);
         Raylib.UnloadMesh(_box);
         Raylib.UnloadMesh(_sphere);
         Raylib.UnloadMesh(_cylinder);

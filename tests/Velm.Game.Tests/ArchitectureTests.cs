@@ -318,6 +318,8 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.VisualEffectLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Arena.EnvironmentLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Pets.PetLooks",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Drops.ItemDropLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.Group",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",

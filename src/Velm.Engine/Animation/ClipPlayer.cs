@@ -15,6 +15,12 @@ public sealed class ClipPlayer : Behaviour
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     readonly Dictionary<string, BoundEventList> _eventBindings = new(StringComparer.Ordinal);
 
+    /// <summary>How many layers play over the base layer (numbers 1 to this).</summary>
+    public const int OverLayerCount = 3;
+
+    readonly AvatarMask?[] _layerMasks = new AvatarMask?[OverLayerCount + 1];
+    readonly ClipState?[] _layerStates = new ClipState?[OverLayerCount + 1];
+
     /// <summary>The clip last played, until <see cref="Stop"/>.</summary>
     public ClipState? CurrentState { get; private set; }
 
@@ -43,6 +49,22 @@ public sealed class ClipPlayer : Behaviour
         return list;
     }
 
+    /// <summary>Whether an authored event of that name calls at least one bound operation.</summary>
+    public bool IsEventBound(string eventName) => _eventBindings.TryGetValue(eventName, out var list) && list.Count > 0;
+
+    /// <summary>
+    /// The authored events of <paramref name="clips"/> that call nothing on this player, as "clip: event", for a
+    /// template to refuse when it is built.
+    /// </summary>
+    public List<string> UnboundEvents(IEnumerable<AnimationClip> clips)
+    {
+        var unbound = new List<string>();
+        foreach (var clip in clips)
+            foreach (var clipEvent in clip.Events)
+                if (!IsEventBound(clipEvent.Name)) unbound.Add(clip.Name + ": " + clipEvent.Name);
+        return unbound;
+    }
+
     /// <summary>Changes when the current clip changes, the graph pauses or unpauses, or everything stops, so callbacks can be told apart from what they did.</summary>
     internal int Version { get; private set; }
 
@@ -68,13 +90,15 @@ public sealed class ClipPlayer : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         var state = GetOrCreateState(clip);
+        if (IsOverLayerState(state)) _layerStates[state.Layer] = null;
+        state.Layer = 0;
         state.Speed = speed;
         if (state.IsFinished) state.Restart();
         state.IsPlaying = true;
         var fade = float.IsNaN(fadeDuration) ? 0f : fadeDuration;
         foreach (var other in _states)
         {
-            if (other == state) continue;
+            if (other == state || other.Layer != 0) continue;
             if (fade <= 0f) other.StopInternal();
             else
             {
@@ -90,6 +114,57 @@ public sealed class ClipPlayer : Behaviour
         return state;
     }
 
+    /// <summary>
+    /// Gives layer <paramref name="layer"/> (1 to <see cref="OverLayerCount"/>) the parts it moves: a clip on that
+    /// layer then poses only those parts, over whatever the base layer plays; without a mask it poses every part its
+    /// clip moves.
+    /// </summary>
+    public void SetLayerMask(int layer, AvatarMask? mask)
+    {
+        CheckOverLayer(layer);
+        _layerMasks[layer] = mask;
+    }
+
+    public AvatarMask? GetLayerMask(int layer)
+    {
+        CheckOverLayer(layer);
+        return _layerMasks[layer];
+    }
+
+    /// <summary>The clip last played on layer <paramref name="layer"/> (0 is <see cref="CurrentState"/>).</summary>
+    public ClipState? LayerState(int layer)
+    {
+        if (layer == 0) return CurrentState;
+        CheckOverLayer(layer);
+        return _layerStates[layer];
+    }
+
+    /// <summary>Plays the transition's clip on layer <paramref name="layer"/>, replacing that layer's clip only; layer 0 is <see cref="Play(ClipTransition)"/>.</summary>
+    public ClipState Play(ClipTransition transition, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(transition);
+        if (layer == 0) return Play(transition);
+        CheckOverLayer(layer);
+        var state = GetOrCreateState(FindClip(transition.Clip ?? ""));
+        if (_layerStates[layer] is { } previous && previous != state) previous.StopInternal();
+        if (state == CurrentState) CurrentState = null;
+        state.Layer = layer;
+        state.Speed = transition.Speed;
+        if (state.IsFinished) state.Restart();
+        state.IsPlaying = true;
+        state.TargetWeight = 1f;
+        state.Weight = 1f;
+        _layerStates[layer] = state;
+        return state;
+    }
+
+    static void CheckOverLayer(int layer)
+    {
+        if (layer < 1 || layer > OverLayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "a layer over the base runs from 1 to " + OverLayerCount);
+    }
+
+    bool IsOverLayerState(ClipState state) => state.Layer > 0 && _layerStates[state.Layer] == state;
+
     /// <summary>The clip of that name, the player's own first, without making a state or logging a missing one.</summary>
     public bool TryGetClip(string name, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out AnimationClip clip) =>
         _ownClips.TryGetValue(name, out clip) || AnimationClips.TryGet(name, out clip);
@@ -102,6 +177,7 @@ public sealed class ClipPlayer : Behaviour
     {
         foreach (var state in _states) state.StopInternal();
         CurrentState = null;
+        Array.Clear(_layerStates);
         Version++;
         ApplyPose();
     }
@@ -134,9 +210,10 @@ public sealed class ClipPlayer : Behaviour
         for (var i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
-            if (state != CurrentState) state.AdvanceSilently(deltaSeconds);
+            if (state != CurrentState && !IsOverLayerState(state)) state.AdvanceSilently(deltaSeconds);
             Fade(state, deltaSeconds);
         }
+        for (var layer = 1; layer <= OverLayerCount; layer++) _layerStates[layer]?.Advance(deltaSeconds);
         ApplyPose();
     }
 
@@ -214,7 +291,41 @@ public sealed class ClipPlayer : Behaviour
         }
         foreach (var state in _states)
         {
-            if (state.Weight <= 0f) continue;
+            if (state.Weight <= 0f || state.Layer != 0) continue;
+            Accumulate(state, null);
+        }
+        // Each layer over the base then poses its masked parts afresh, highest layer last.
+        for (var layer = 1; layer <= OverLayerCount; layer++)
+        {
+            if (_layerStates[layer] is not { Weight: > 0f } over) continue;
+            var mask = _layerMasks[layer];
+            foreach (var child in _children)
+            {
+                if (mask is not null && !mask.Includes(child.Name)) continue;
+                if (mask is null && !Moves(over, child)) continue;
+                child.Move = Vector3.Zero;
+                child.Turn = Quaternion.Identity;
+            }
+            Accumulate(over, mask);
+        }
+        foreach (var child in _children)
+        {
+            if (child.Transform.SceneObject.Alive() is false) continue;
+            child.Transform.LocalPosition = child.RestPosition + child.Move;
+            child.Transform.LocalRotation = child.RestRotation * child.Turn;
+        }
+    }
+
+    bool Moves(ClipState state, BoundChild child)
+    {
+        foreach (var index in state.BoundChildren)
+            if (index >= 0 && _children[index] == child) return true;
+        return false;
+    }
+
+    void Accumulate(ClipState state, AvatarMask? mask)
+    {
+        {
             var tracks = state.Clip.Tracks;
             var normalizedTime = state.NormalizedTime;
             for (var i = 0; i < tracks.Count; i++)
@@ -223,15 +334,10 @@ public sealed class ClipPlayer : Behaviour
                 if (index < 0) continue;
                 tracks[i].Sample(normalizedTime, out var move, out var turn);
                 var child = _children[index];
+                if (mask is not null && !mask.Includes(child.Name)) continue;
                 child.Move += move * state.Weight;
                 child.Turn *= state.Weight >= 1f ? turn : Quaternion.Slerp(Quaternion.Identity, turn, state.Weight);
             }
-        }
-        foreach (var child in _children)
-        {
-            if (child.Transform.SceneObject.Alive() is false) continue;
-            child.Transform.LocalPosition = child.RestPosition + child.Move;
-            child.Transform.LocalRotation = child.RestRotation * child.Turn;
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class ClipState
 
     public ClipStateEvents Events { get; } = new();
 
+    /// <summary>The clip layer the state last played on: 0 is the base layer, higher ones play over it through their masks.</summary>
+    public int Layer { get; internal set; }
+
     /// <summary>How much this state shows, 0 to 1; it moves over the fade of the play that started or ended it.</summary>
     public float Weight { get; internal set; }
 

@@ -32,6 +32,10 @@ public static class Physics
     public static void ReserveCells(Vector3 min, Vector3 max, int collidersPerCell = 16) => World.ReserveCells(min, max, collidersPerCell);
 
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
+    /// <summary>Every collider the ray enters, nearest first, into <paramref name="results"/>; see <see cref="PhysicsWorld.RaycastAll"/>.</summary>
+    public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        World.RaycastAll(ray, results, maxDistance, layerMask);
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(ray, out hit, maxDistance, layerMask);
 

@@ -201,6 +201,37 @@ public sealed class PhysicsWorld
         return visitor.Found is not null;
     }
 
+    /// <summary>
+    /// Every active collider on <paramref name="layerMask"/> that the ray enters within <paramref name="maxDistance"/>,
+    /// nearest first, into <paramref name="results"/> (cleared first, reused by the caller); returns the count.
+    /// Colliders holding the origin are not hit, as in <see cref="Raycast(Ray, out RaycastHit, float, int)"/>.
+    /// </summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        BringUpToDate();
+        results.Clear();
+        var visitor = new RayAllVisitor(ray, maxDistance, layerMask, results);
+        _broad.QueryRay(ray, maxDistance, _colliders, ref visitor);
+        return results.Count;
+    }
+
+    struct RayAllVisitor(Ray ray, float maxDistance, int layerMask, List<RaycastHit> results) : BroadPhase.IRayVisitor
+    {
+        public readonly float Reach => maxDistance;
+
+        public readonly void Visit(Collider collider)
+        {
+            if (!collider.IsActive || !OnMask(collider, layerMask)) return;
+            if (!collider.Shape.Raycast(ray, out var distance, out var normal) || distance > maxDistance) return;
+            // Kept sorted as it fills: a ray crosses few colliders, and equal distances keep the colliders' own order.
+            var at = results.Count;
+            while (at > 0 && (results[at - 1].Distance > distance
+                || (results[at - 1].Distance == distance && results[at - 1].Collider.WorldIndex > collider.WorldIndex))) at--;
+            results.Insert(at, new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
+        }
+    }
+
     struct RayVisitor(Ray ray, float maxDistance, int layerMask) : BroadPhase.IRayVisitor
     {
         public Collider? Found;

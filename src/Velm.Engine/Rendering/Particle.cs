@@ -14,6 +14,9 @@ public struct Particle
     /// <summary>Width of the camera-facing quad, in world units.</summary>
     public float Size { get; internal set; }
 
+    /// <summary>The size per axis; all three equal <see cref="Size"/> unless the system draws sizes per axis.</summary>
+    public Vector3 Size3 { get; internal set; }
+
     public Color StartColor { get; internal set; }
 
     /// <summary>The colour to draw now.</summary>

@@ -38,7 +38,26 @@ public sealed class ParticleSystem : Behaviour
 
     public FloatRange StartLifetime { get; set; } = 5f;
 
+    /// <summary>Multiplies every drawn start lifetime.</summary>
+    public float StartLifetimeMultiplier { get; set; } = 1f;
+
+    /// <summary>The particles' width when sizes are uniform; see <see cref="StartSize3D"/>.</summary>
     public FloatRange StartSize { get; set; } = 1f;
+
+    /// <summary>Multiplies every drawn start size, uniform or per axis.</summary>
+    public float StartSizeMultiplier { get; set; } = 1f;
+
+    /// <summary>When set, each particle's size is drawn per axis from <see cref="StartSizeX"/>, <see cref="StartSizeY"/> and <see cref="StartSizeZ"/>.</summary>
+    public bool StartSize3D { get; set; }
+
+    public FloatRange StartSizeX { get; set; } = 1f;
+
+    public FloatRange StartSizeY { get; set; } = 1f;
+
+    public FloatRange StartSizeZ { get; set; } = 1f;
+
+    /// <summary>Playback speed: 0.5 plays a cycle, and the particles' lives, in twice the time.</summary>
+    public float SimulationSpeed { get; set; } = 1f;
 
     public FloatRange StartSpeed { get; set; } = 5f;
 
@@ -48,6 +67,9 @@ public sealed class ParticleSystem : Behaviour
     public bool ColorOverLifetime { get; set; }
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>When set, each particle's colour over its life: this gradient tinted by the particle's start colour; it takes the place of <see cref="EndColor"/>.</summary>
+    public ColorGradient? LifetimeGradient { get; set; }
 
     /// <summary>Particles emitted per second while the system emits.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -62,6 +84,11 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Radius of the sphere or of the cone's base disc.</summary>
     public float ShapeRadius { get; set; } = 0.1f;
+
+    /// <summary>The mesh the <see cref="ParticleEmitShape.Mesh"/> shape emits from, in the system's own space.</summary>
+    public Mesh? EmitMesh { get; set; }
+    /// <summary>Scales the emitting shape per local axis (a box's size; a sphere or disc stretched).</summary>
+    public Vector3 ShapeScale { get; set; } = Vector3.One;
 
     /// <summary>Half-angle of the cone in degrees.</summary>
     public float ConeAngle { get; set; } = 25f;
@@ -96,6 +123,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Still emitting or still showing particles.</summary>
     public bool IsAlive => _emitting || _count > 0;
 
+    /// <summary>Drawn by a <see cref="UiParticleRenderer"/> inside the interface, not in the 3D scene.</summary>
+    public bool DrawsOnCanvas { get; internal set; }
+
     /// <summary>Starts a cycle from time 0. Does nothing while already playing.</summary>
     public void Play()
     {
@@ -116,6 +146,39 @@ public sealed class ParticleSystem : Behaviour
 
     public void Clear() => _count = 0;
 
+    /// <summary>Plays this system and every system under it.</summary>
+    public void PlayWithChildren()
+    {
+        var systems = CollectWithChildren();
+        foreach (var p in systems) p.Play();
+        systems.Clear();
+    }
+
+    /// <summary>Stops this system and every system under it, like <see cref="Stop"/>.</summary>
+    public void StopWithChildren(bool clear = false)
+    {
+        var systems = CollectWithChildren();
+        foreach (var p in systems) p.Stop(clear);
+        systems.Clear();
+    }
+
+    /// <summary>Replaces the first burst (or adds one) by a burst of <paramref name="count"/> at time 0, one cycle.</summary>
+    public void SetFirstBurst(FloatRange count, float repeatInterval = 0.01f)
+    {
+        var burst = new ParticleBurst(0f, count, 1, repeatInterval);
+        if (Bursts.Count == 0) Bursts.Add(burst);
+        else Bursts[0] = burst;
+    }
+
+    List<ParticleSystem>? _family;
+
+    List<ParticleSystem> CollectWithChildren()
+    {
+        _family ??= new List<ParticleSystem>();
+        SceneObject.GetComponentsInChildren(_family, true);
+        return _family;
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
@@ -129,7 +192,7 @@ public sealed class ParticleSystem : Behaviour
 
     internal void Simulate(float scaledDelta, float unscaledDelta)
     {
-        var dt = UseUnscaledTime ? unscaledDelta : scaledDelta;
+        var dt = (UseUnscaledTime ? unscaledDelta : scaledDelta) * SimulationSpeed;
         if (dt <= 0f) return;
         Age(dt);
         if (_emitting) Advance(dt);
@@ -141,6 +204,7 @@ public sealed class ParticleSystem : Behaviour
         var fall = Gravity * GravityModifier * dt;
         var fade = ColorOverLifetime;
         var end = EndColor;
+        var gradient = LifetimeGradient;
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -154,7 +218,8 @@ public sealed class ParticleSystem : Behaviour
             }
             if (fall != 0f) p.Velocity -= new Vector3(0f, fall, 0f);
             p.Position += p.Velocity * dt;
-            if (fade) p.Color = Color.Lerp(p.StartColor, end, p.Age / p.Lifetime);
+            if (gradient is not null) p.Color = gradient.Evaluate(p.Age / p.Lifetime) * p.StartColor;
+            else if (fade) p.Color = Color.Lerp(p.StartColor, end, p.Age / p.Lifetime);
         }
     }
 
@@ -184,8 +249,13 @@ public sealed class ParticleSystem : Behaviour
             for (var b = 0; b < Bursts.Count; b++)
             {
                 var burst = Bursts[b];
-                if (burst.Time >= from && burst.Time < to)
-                    for (var i = 0; i < burst.Count && _count < _particles.Length; i++) Spawn(random, position, rotation);
+                for (var c = 0; c < Math.Max(burst.Cycles, 1); c++)
+                {
+                    var at = burst.TimeOf(c);
+                    if (at < from || at >= to) continue;
+                    var count = (int)MathF.Round(burst.CountRange.Draw(random));
+                    for (var i = 0; i < count && _count < _particles.Length; i++) Spawn(random, position, rotation);
+                }
             }
             _emitCarry += EmissionRate * step;
             while (_emitCarry >= 1f)
@@ -211,19 +281,36 @@ public sealed class ParticleSystem : Behaviour
         switch (Shape)
         {
             case ParticleEmitShape.Sphere:
-                offset = random.InsideUnitSphere() * ShapeRadius;
+                offset = random.InsideUnitSphere() * ShapeRadius * ShapeScale;
                 direction = offset.Normalized();
                 if (direction == Vector3.Zero) direction = random.OnUnitSphere();
+                break;
+            case ParticleEmitShape.Box:
+                offset = Vector3.Transform(new Vector3(random.Value - 0.5f, random.Value - 0.5f, random.Value - 0.5f) * ShapeScale, rotation);
+                direction = Vector3.Transform(Vector3.UnitZ, rotation);
                 break;
             case ParticleEmitShape.Cone:
             {
                 var disc = random.InsideUnitCircle();
                 var spread = MathF.Tan(Maths.Clamp(ConeAngle, 0f, 89f) * Maths.Deg2Rad);
                 // Points farther out on the base disc lean farther out, as on a real cone's surface lines.
-                offset = new Vector3(disc.X * ShapeRadius, disc.Y * ShapeRadius, 0f);
+                offset = new Vector3(disc.X * ShapeRadius, disc.Y * ShapeRadius, 0f) * ShapeScale;
                 direction = new Vector3(disc.X * spread, disc.Y * spread, 1f).Normalized();
                 offset = Vector3.Transform(offset, rotation);
                 direction = Vector3.Transform(direction, rotation);
+                break;
+            }
+            case ParticleEmitShape.Mesh when EmitMesh is { SubMeshCount: > 0 } mesh:
+            {
+                // A point on the surface of one part, drawn at random: each unit primitive's surface is taken as the
+                // sphere it fills, carried by the part's own placement.
+                var part = random.Range(0, mesh.SubMeshCount);
+                var local = random.OnUnitSphere();
+                var matrix = mesh.GetMatrix(part);
+                var centre = Vector3.Transform(Vector3.Zero, matrix);
+                offset = Vector3.Transform(Vector3.Transform(local * 0.5f, matrix), rotation);
+                direction = (offset - Vector3.Transform(centre, rotation)).Normalized();
+                if (direction == Vector3.Zero) direction = local;
                 break;
             }
             default:
@@ -232,13 +319,17 @@ public sealed class ParticleSystem : Behaviour
                 break;
         }
         var color = StartColor.Draw(random);
+        var size = StartSize3D
+            ? new Vector3(StartSizeX.Draw(random), StartSizeY.Draw(random), StartSizeZ.Draw(random)) * StartSizeMultiplier
+            : new Vector3(StartSize.Draw(random) * StartSizeMultiplier);
         _particles[_count++] = new Particle
         {
             Position = origin + offset,
             Velocity = direction * StartSpeed.Draw(random),
             Age = 0f,
-            Lifetime = MathF.Max(1E-4f, StartLifetime.Draw(random)),
-            Size = StartSize.Draw(random),
+            Lifetime = MathF.Max(1E-4f, StartLifetime.Draw(random) * StartLifetimeMultiplier),
+            Size = size.X,
+            Size3 = size,
             StartColor = color,
             Color = color,
         };

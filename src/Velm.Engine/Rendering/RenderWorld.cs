@@ -162,6 +162,15 @@ public sealed class RenderWorld
 
     internal void Remove(LineRenderer line) => RemoveIndexed(_lines, ref line.RegistryIndex, static (l, i) => l.RegistryIndex = i);
 
+    internal void Add(SpriteRenderer sprite) => AddIndexed(_sprites, sprite, ref sprite.RegistryIndex);
+
+    internal void Remove(SpriteRenderer sprite) => RemoveIndexed(_sprites, ref sprite.RegistryIndex, static (r, i) => r.RegistryIndex = i);
+
+    /// <summary>The enabled sprite renderers; those that draw say so by <see cref="SpriteRenderer.IsDrawn"/>.</summary>
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+
+    readonly List<SpriteRenderer> _sprites = new();
+
     internal void Add(TrailRenderer trail) => AddIndexed(_trails, trail, ref trail.RegistryIndex);
 
     internal void Remove(TrailRenderer trail) => RemoveIndexed(_trails, ref trail.RegistryIndex, static (t, i) => t.RegistryIndex = i);

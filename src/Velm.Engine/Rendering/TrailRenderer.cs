@@ -43,6 +43,12 @@ public sealed class TrailRenderer : Behaviour
 
     public void Clear() => _points.Clear();
 
+    /// <summary>Makes room for <paramref name="points"/> points up front, so a trail first shown mid-game grows no list.</summary>
+    public void Reserve(int points) => _points.EnsureCapacity(points);
+
+    /// <summary>How many points the trail holds without growing.</summary>
+    public int Capacity => _points.Capacity;
+
     internal void Simulate(float deltaTime)
     {
         if (!IsActiveAndEnabled) return;

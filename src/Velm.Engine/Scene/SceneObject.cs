@@ -127,8 +127,15 @@ public sealed class SceneObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        if (value) ActivationCount++;
         RefreshActiveInHierarchy();
     }
+
+    /// <summary>How many times the object has been switched on since it was made: a pooled object counts one more at each reuse.</summary>
+    public int ActivationCount { get; private set; }
+
+    /// <summary>A handle on this use of the object, which goes stale once it is switched off and on again (a pool's reuse) or destroyed.</summary>
+    public SceneObjectUse CurrentUse => new(this, ActivationCount);
 
     internal void RefreshActiveInHierarchy()
     {

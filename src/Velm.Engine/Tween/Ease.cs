@@ -31,4 +31,7 @@ public enum Ease
     InElastic = 25,
     OutElastic = 26,
     InOutElastic = 27,
+    InQuint = 28,
+    OutQuint = 29,
+    InOutQuint = 30,
 }

@@ -47,6 +47,9 @@ public static class Easing
             case Ease.InQuart: return t * t * t * t;
             case Ease.OutQuart: return 1f - Pow4(1f - t);
             case Ease.InOutQuart: return t < 0.5f ? 8f * Pow4(t) : 1f - 8f * Pow4(1f - t);
+            case Ease.InQuint: return t * Pow4(t);
+            case Ease.OutQuint: return 1f - (1f - t) * Pow4(1f - t);
+            case Ease.InOutQuint: return t < 0.5f ? 16f * t * Pow4(t) : 1f - 16f * (1f - t) * Pow4(1f - t);
             case Ease.InCirc: return 1f - MathF.Sqrt(1f - t * t);
             case Ease.OutCirc: return MathF.Sqrt(1f - (1f - t) * (1f - t));
             case Ease.InOutCirc:

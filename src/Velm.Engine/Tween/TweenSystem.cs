@@ -189,6 +189,24 @@ public sealed class TweenSystem
         return killed;
     }
 
+    /// <summary>
+    /// Kills the one-shot tweens aimed at <paramref name="target"/> (those that end themselves when done: pending
+    /// calls, moves, fades), leaving the ones it keeps for reuse (auto-kill off) to their owner.
+    /// </summary>
+    public int KillPendingByTarget(object target)
+    {
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsNested || !t.AutoKill || !ReferenceEquals(t.Target, target)) continue;
+            t.Kill();
+            killed++;
+        }
+        return killed;
+    }
+
     /// <summary>Kills every tween that exists now; tweens a completion callback creates survive.</summary>
     public int KillAll(bool complete = false)
     {

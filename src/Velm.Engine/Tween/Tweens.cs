@@ -51,6 +51,8 @@ public static class Tweens
 
     public static int KillByTarget(object target, bool complete = false) => S.KillByTarget(target, complete);
 
+    public static int KillPendingByTarget(object target) => S.KillPendingByTarget(target);
+
     public static int KillAll(bool complete = false) => S.KillAll(complete);
 
     public static bool IsTweening(object idOrTarget) => S.IsTweening(idOrTarget);

@@ -87,6 +87,7 @@ public sealed class Image : Graphic
 
     internal override void Emit(UiSystem ui, List<UiDrawCommand> commands, Rect screenRect, UiMap map, float alpha)
     {
+        if (GetComponent<Outline>() is { Enabled: true } outline) EmitOutline(commands, screenRect, alpha, outline);
         EmitFill(commands, screenRect, alpha);
         if (ShineLocation is < 0f or > 1f) return;
         var band = screenRect.Width * ShineWidth;
@@ -94,6 +95,21 @@ public sealed class Image : Graphic
         var right = Math.Min(screenRect.XMax, screenRect.X + (screenRect.Width + band) * ShineLocation);
         var shine = DrawColor(ShineColor, alpha);
         if (right > left && shine.A > 0f) commands.Add(new UiDrawCommand(UiDrawKind.Rect, left, screenRect.Y, right - left, screenRect.Height, shine));
+    }
+
+    void EmitOutline(List<UiDrawCommand> commands, Rect screenRect, float alpha, Outline outline)
+    {
+        var color = DrawColor(outline.EffectColor, alpha);
+        if (color.A <= 0f || _fillAmount <= 0f) return;
+        var d = outline.EffectDistance;
+        // Screen y grows downward, so an upward shift subtracts.
+        for (var i = 0; i < 4; i++)
+        {
+            var dx = (i & 1) == 0 ? d.X : -d.X;
+            var dy = (i & 2) == 0 ? -d.Y : d.Y;
+            commands.Add(new UiDrawCommand(UiDrawKind.Rect, screenRect.X + dx, screenRect.Y + dy, screenRect.Width, screenRect.Height, color,
+                Sprite: Sprite, SpriteAsset: ResolvedSprite()));
+        }
     }
 
     void EmitFill(List<UiDrawCommand> commands, Rect screenRect, float alpha)

@@ -88,6 +88,23 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The point of this rectangle shown at <paramref name="screenPoint"/> (pixels from the top-left corner), in its
+    /// own canvas units relative to its pivot, y up: where a child anchored at the pivot must sit to show there.
+    /// The canvas's scale and every parent's scale are undone; false when one of them squashes an axis to nothing.
+    /// </summary>
+    public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
+    {
+        Resolve(out var layout, out var map);
+        if (!map.TryInvert(screenPoint, out var layoutPoint))
+        {
+            localPoint = default;
+            return false;
+        }
+        localPoint = layoutPoint - (layout.Position + layout.Size * Pivot);
+        return true;
+    }
+
     /// <summary>Fills the parent: anchors at its corners and no offsets.</summary>
     public void StretchToParent()
     {

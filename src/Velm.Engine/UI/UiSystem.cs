@@ -188,10 +188,12 @@ public sealed class UiSystem
         _groupsAllowScratch.Clear();
         try
         {
+            // World-space canvases are part of the scene: drawn first, the farthest first, and never take the pointer.
+            if (commands is not null) DrawWorldCanvases();
             for (var i = 0; i < _canvases.Count; i++)
             {
                 var canvas = _canvases[i];
-                if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+                if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || canvas.IsWorldSpace || !canvas.IsRootCanvas) continue;
                 var state = new Node(canvas.LayoutRect, canvas.RootMap, 1f, true, true);
                 Visit(canvas.Transform, state, true);
             }
@@ -255,6 +257,38 @@ public sealed class UiSystem
         }
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), node, false);
     }
+
+    void DrawWorldCanvases()
+    {
+        _worldCanvases.Clear();
+        if (_core.Rendering.MainCamera is not { } camera) return;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            canvas.WorldDepth = -1f;
+            if (canvas.IsDestroyed || !canvas.IsWorldSpace || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (!canvas.TryWorldMap(camera, out _, out var depth)) continue;
+            canvas.WorldDepth = depth;
+            // Insertion by depth, farthest first: a stable order that allocates nothing.
+            var j = _worldCanvases.Count;
+            _worldCanvases.Add(canvas);
+            while (j > 0 && _worldCanvases[j - 1].WorldDepth < depth)
+            {
+                _worldCanvases[j] = _worldCanvases[j - 1];
+                j--;
+            }
+            _worldCanvases[j] = canvas;
+        }
+        for (var i = 0; i < _worldCanvases.Count; i++)
+        {
+            var canvas = _worldCanvases[i];
+            canvas.TryWorldMap(camera, out var map, out _);
+            Visit(canvas.Transform, new Node(canvas.LayoutRect, map, 1f, false, false), true);
+        }
+        _worldCanvases.Clear();
+    }
+
+    readonly List<Canvas> _worldCanvases = new();
 
     /// <summary>Stable insertion sort: few canvases, nearly always already in order, and no allocation.</summary>
     void SortCanvases()

@@ -30,6 +30,7 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         metadata.Combine(GeneralPopup.GetDependentResourcesAssetMetadata(), 1);
         metadata.Combine(BuyBattlePassPopup.GetDependentResourcesAssetMetadata(), 1);
         metadata.Combine(CustomPopup.GetDependentResourcesAssetMetadata(), 1);
+        metadata.Combine(DetailBoxPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 
@@ -48,7 +49,13 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         InitIfSet(buyBattlePassPopup);
         InitIfSet(pinataGemProductPopup);
         InitIfSet(customPopup);
-        InitIfSet(detailBoxPopup);
+        if (!detailBoxPopup.Alive())
+        {
+            var o = new SceneObject(nameof(DetailBoxPopup));
+            o.Transform.SetParent(Transform, false);
+            detailBoxPopup = DetailBoxPopup.Build(o);
+        }
+        detailBoxPopup.InitPopup();
     }
 
     static void InitIfSet(PopupRuntime? popup)

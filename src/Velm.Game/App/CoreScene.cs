@@ -40,6 +40,8 @@ public static class CoreScene
         // The effects with classes of their own first: the family looks fill every path still free.
         FloatingTextLooks.Register(resources);
         NamedEffectLooks.Register(resources);
+        Battle.Drops.ItemDropLooks.RegisterEffects(resources);
+        RewardTileLooks.RegisterEffects(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
         Skills.SkillEntityLooks.RegisterAll(resources);

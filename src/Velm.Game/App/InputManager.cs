@@ -258,11 +258,34 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         // The keyboard's ultimate: a press of the button shown, heard only as the button would hear it.
         if (Input.GetKeyDown(UltimateKey) && GameplayUI.Instance?.UltimateButton is { } ultimate && ultimate.SceneObject.ActiveInHierarchy)
             ultimate.OnClickUltimate();
+        // The active skill's key presses the button itself, so it is heard under the same locks as a click.
+        if (Input.GetKeyDown(ActiveSkillKey) && GameplayUI.Instance?.ActiveSkillButton is { button: { } active } && active.SceneObject.ActiveInHierarchy)
+            active.OnClick();
+        UpdateEndOfRunKeys();
         if (Input.PointerPressed) EventManager.TriggerOnGameplayTapEvent();
+    }
+
+    /// <summary>The key that takes the revive's main button, or leaves a result popup as a tap would.</summary>
+    public const Key ConfirmKey = Key.Enter;
+
+    // The end-of-run popups by keyboard, only on the popup standing on top: Enter takes the revive's main button
+    // (Escape refuses, as the back key); Enter or Space leaves the win or lose popup.
+    void UpdateEndOfRunKeys()
+    {
+        var confirm = Input.GetKeyDown(ConfirmKey);
+        if (!confirm && !Input.GetKeyDown(Key.Space)) return;
+        switch (PopupManager.Instance?.TopOpenedPopup)
+        {
+            case RevivePopup revive when confirm: revive.OnClickUseDiamondRevive(); break;
+            case BattleResultPopup result: result.TryClosePopup(); break;
+        }
     }
 
     /// <summary>The key that presses the ultimate button in battle.</summary>
     public const Key UltimateKey = Key.Q;
+
+    /// <summary>The key that presses the active-skill button in battle.</summary>
+    public const Key ActiveSkillKey = Key.E;
 
     // The scene's touch-gesture input: the engine's detector recognises the gestures, this turns them into the
     // handlers' calls after the interface has seen the pointer, so touches that the interface took are left to it.

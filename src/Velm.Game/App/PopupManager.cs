@@ -120,6 +120,10 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
         return true;
     }
 
+    /// <summary>The popup opened last through the queue when it stands fully open, else none.</summary>
+    public PopupRuntime? TopOpenedPopup =>
+        _openedPopupList.Count > 0 && _openedPopupList[^1] is { } top && top.Alive() && top.IsOpened && !top.IsTweening ? top : null;
+
     void QueuePopupAction(OpenPopupAction action, int overrideLevel)
     {
         var level = overrideLevel == -1 ? curLevel : overrideLevel;

@@ -24,6 +24,8 @@ public static class TimelineLooks
                 var asset = new TimelineAsset(name, StandInSeconds);
                 if (id is TimelineId.VictoryPose or TimelineId.Defeated) asset.AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, StandInSeconds / 2f);
                 if (id == TimelineId.AttackSpeedBoost) asset.AddMarker(AttackSpeedBoostTimelineRuntime.AddStatusMarker, StandInSeconds / 2f);
+                if (id == TimelineId.ExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, StandInSeconds / 5f);
+                if (id is TimelineId.ExitPortal or TimelineId.LooterExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, StandInSeconds / 2f);
                 o.AddComponent<TimelinePlayer>().Asset = asset;
                 AddCutscene(o, id);
             });

@@ -188,7 +188,7 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         new() { equipmentId = equipmentId, _itemTier = tier, equipmentLevel = level };
 
     T? CreateRewardKindButton<T>(UiComponentId id, PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
-        bool hideBtnFrame, bool showShine, bool disableBtn) where T : RewardKindButton
+        bool hideBtnFrame, bool showShine, bool disableBtn) where T : PlayerRewardDataButton
     {
         var button = CreatePiece<T>(id);
         if (button is null) return null;
@@ -224,6 +224,10 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
     public RandomProfileEmojiButton? CreateRandomProfileEmojiButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
         bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
         CreateRewardKindButton<RandomProfileEmojiButton>(UiComponentId.RandomProfileEmojiButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
+
+    public SkinItemButton? CreateSkinItemButton(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
+        bool hideBtnFrame = false, bool showShine = false, bool disableBtn = false) =>
+        CreateRewardKindButton<SkinItemButton>(UiComponentId.SkinItemButton, playerRewardData, parent, hideBtnFrame, showShine, disableBtn);
 
     public CharacterSkinButton? CreateCharacterSkinButton(CharacterId characterId, SkinId skinId, Transform? parent,
         List<CharacterSkinButton>? addToList = null, Action<SkinId>? clickAction = null)

@@ -24,7 +24,28 @@ public static class UiComponentLooks
             }
             if (id == UiComponentId.BurstStrikeBarCanvas)
             {
-                resources.RegisterTemplate(path, o => HealthBar.Build<BurstStrikeBar>(o));
+                resources.RegisterTemplate(path, o => BurstStrikeBar.BuildBar(o));
+                continue;
+            }
+            if (id == UiComponentId.Image)
+            {
+                // A bare picture that its user sizes and fills (mutation icons over enemy bars).
+                resources.RegisterTemplate(path, o => o.AddComponent<Image>().RaycastTarget = false);
+                continue;
+            }
+            if (id == UiComponentId.SkillUpgradeButton)
+            {
+                resources.RegisterTemplate(path, o => SkillUpgradeButton.Build(o));
+                continue;
+            }
+            if (RewardTileLooks.TileLook(id) is { } tileLook)
+            {
+                resources.RegisterTemplate(path, o => tileLook(o));
+                continue;
+            }
+            if (id == UiComponentId.InfoButton)
+            {
+                resources.RegisterTemplate(path, o => InfoButton.Build(o));
                 continue;
             }
             if (GameplayUI.PopupLook(id) is { } popupLook)
@@ -48,6 +69,12 @@ public static class UiComponentLooks
                 text.RectTransform.AnchorMin = Vector2.Zero;
                 text.RectTransform.AnchorMax = Vector2.One;
                 text.RectTransform.SizeDelta = Vector2.Zero;
+                // The reward icons are plain panels until their art exists, but carry the piece their makers set up.
+                switch (id)
+                {
+                    case UiComponentId.EquipmentButton: o.AddComponent<Heroes.EquipmentButton>(); break;
+                    case UiComponentId.GeneralRewardImage: o.AddComponent<Menu.GeneralRewardImage>(); break;
+                }
             });
         }
     }

@@ -17,6 +17,8 @@ public sealed partial class ServerSideManager
     /// <summary>Logged in to the backend.</summary>
     public static bool PlayerLoggedin { get => S.PlayerLoggedin; private set => S.PlayerLoggedin = value; }
 
+    internal static void SetPlayerLoggedinForTests(bool loggedIn) => PlayerLoggedin = loggedIn;
+
     /// <summary>A backend call that the player waits for is running.</summary>
     public static bool HasCriticalRunningServerOperation { get => S.HasCriticalRunningServerOperation; private set => S.HasCriticalRunningServerOperation = value; }
 

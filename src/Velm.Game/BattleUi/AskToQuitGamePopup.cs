@@ -91,29 +91,33 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
     }
 
-    protected override void OnPopupOpened() => BattlePopupLayout.LetPointerThroughLocks(this, true);
-
-    protected override void OnClosePopup()
-    {
-        BattlePopupLayout.LetPointerThroughLocks(this, false);
-        base.OnClosePopup();
-    }
-
-
-    protected override void OnOpenPopup()
-    {
-        BattlePopupLayout.SetText(titleText, "AskToQuitGamePopup_Title");
-        BattlePopupLayout.SetText(descriptionText, "AskToQuitGamePopup_Description");
-        BattlePopupLayout.SetText(yesText, "Button_Yes");
-        BattlePopupLayout.SetText(noText, "Button_No");
-        base.OnOpenPopup();
-    }
+    protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
 
     protected override void ActionBeforeOpen()
     {
         base.ActionBeforeOpen();
         GameplayUI.ChangeBackgroundCount(1);
+        BattlePopupLayout.SetText(titleText, "AskToQuitGamePopup_Title");
+        BattlePopupLayout.SetText(descriptionText, "AskToQuitGamePopup_Description");
+        BattlePopupLayout.SetText(yesText, "Button_Yes");
+        BattlePopupLayout.SetText(noText, "Button_No");
     }
 
-    protected override void ActionBeforeClosePopup() => GameplayUI.ChangeBackgroundCount(-1);
+    // The popup opens over the paused battle, so its fade and scale run on real time.
+    protected override Tween? OpenAnimation() => base.OpenAnimation()?.SetUpdate(true);
+
+    protected override void ActionAfterOpen()
+    {
+        base.ActionAfterOpen();
+        BattlePopupLayout.LetPointerThroughLocks(this, true);
+    }
+
+    protected override void ActionBeforeClosePopup()
+    {
+        BattlePopupLayout.LetPointerThroughLocks(this, false);
+        base.ActionBeforeClosePopup();
+        GameplayUI.ChangeBackgroundCount(-1);
+    }
+
+    protected override Tween? CloseAnimation() => base.CloseAnimation()?.SetUpdate(true);
 }

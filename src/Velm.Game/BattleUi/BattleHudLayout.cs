@@ -12,16 +12,15 @@ internal static class BattleHudLayout
     public static readonly Color BarBackColor = new(0.08f, 0.08f, 0.10f, 0.85f);
 
     /// <summary>
-    /// Whether the hero can use a skill button now (neither held by crowd control nor rising from a revive); the
-    /// button takes presses and its cover shows accordingly.
+    /// Whether the hero is free to use a skill button now: neither held by crowd control nor rising from a revive,
+    /// not flying, not already in its active skill or its summon, and a battle wave runs.
     /// </summary>
-    public static bool ShowHeroAvailability(Button? button, Image? cover)
+    public static bool HeroIsFreeToCast(Hero.Runtime.PlayerRuntime? hero)
     {
-        var hero = ManagerRegistry.Require<Battle.Managers.GameplayerManager>()?.PlayerRuntime;
-        var available = hero.Alive() && !hero.IsReviving && !hero.IsCrowdControlled;
-        if (button is not null) button.Interactable = available;
-        if (cover is not null && cover.SceneObject.ActiveSelf == available) cover.SceneObject.SetActive(!available);
-        return available;
+        if (!hero.Alive() || hero.IsCrowdControlled || hero.IsReviving) return false;
+        if (hero.PlayerAnimatorController?.CurrentPlayerAnimationStateType is Hero.Animation.PlayerAnimationStateType.Flying
+            or Hero.Animation.PlayerAnimationStateType.ActiveSkill or Hero.Animation.PlayerAnimationStateType.UltimateSummon) return false;
+        return Battle.Waves.LevelManager.CurrentLevelWaveData is { } wave && wave.SpawnType.IsBattleType();
     }
 
     public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size) =>

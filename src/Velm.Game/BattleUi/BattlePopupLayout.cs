@@ -32,16 +32,17 @@ internal static class BattlePopupLayout
     }
 
     /// <summary>The shared layout of the win and lose popups.</summary>
-    public static void ResultPanel(SceneObject root, out Text title, out Text waveLabel, out Text waveCount, out Text newRecord,
+    public static Transform ResultPanel(SceneObject root, out Text title, out Text waveLabel, out Text waveCount, out Text newRecord,
         out Button continueButton, out Text? continueLabel)
     {
-        var panel = Root(root, new Vector2(560f, 420f), true);
-        title = Label(panel, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
-        waveLabel = Label(panel, "WaveText", new Vector2(0f, 90f), new Vector2(520f, 40f), 24f);
-        waveCount = Label(panel, "WaveCountText", new Vector2(0f, 40f), new Vector2(520f, 56f), 40f);
-        newRecord = Label(panel, "NewRecordText", new Vector2(0f, -20f), new Vector2(520f, 36f), 22f);
-        continueButton = Button(panel, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), ButtonColor);
+        var panel = Root(root, new Vector2(560f, 620f), true);
+        title = Label(panel, "Title", new Vector2(0f, 210f), new Vector2(520f, 60f), 44f);
+        waveLabel = Label(panel, "WaveText", new Vector2(0f, 150f), new Vector2(520f, 40f), 24f);
+        waveCount = Label(panel, "WaveCountText", new Vector2(0f, 100f), new Vector2(520f, 56f), 40f);
+        newRecord = Label(panel, "NewRecordText", new Vector2(0f, -10f), new Vector2(520f, 36f), 22f);
+        continueButton = Button(panel, "ContinueButton", new Vector2(0f, -275f), new Vector2(300f, 60f), ButtonColor);
         continueLabel = LabelOf(continueButton);
+        return panel;
     }
 
     public static SceneObject Child(Transform parent, string name, Vector2 anchoredPosition, Vector2 size) =>
@@ -49,6 +50,15 @@ internal static class BattlePopupLayout
 
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize) =>
         PopupWidgets.AddText(parent, name, position, size, fontSize);
+
+    /// <summary>A round image filled clockwise from the top by its fill amount, as a countdown ring.</summary>
+    public static Image Ring(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var image = PopupWidgets.AddImage(Child(parent, name, position, size), new Color(0.95f, 0.78f, 0.25f, 1f));
+        image.FillMethod = ImageFillMethod.Radial360;
+        image.FillOrigin = 2;
+        return image;
+    }
 
     /// <summary>A button with its label as a child; the label is the button's first <see cref="Text"/>.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Color color)

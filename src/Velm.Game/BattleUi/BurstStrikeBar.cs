@@ -8,20 +8,22 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class BurstStrikeBar : HealthBar
 {
+    public static readonly Color2 BurstFill = new(new Color(1f, 0.75f, 0.2f), new Color(1f, 0.9f, 0.5f));
+
     public Vector3 _burstStrikeBarPositionOffset;
 
-    /// <summary>The bar's share: the gathered damage over the amount that sets the burst off.</summary>
+    /// <summary>The gauge runs from 0 to the amount that sets the burst off, at the damage gathered so far.</summary>
     public override void Init(EnemyRuntime enemy)
     {
         EnemyRuntime = enemy;
         var boss = enemy.CurrentEnemyData.AIType == AIType.Boss;
-        _width = boss ? BossWidth : Width;
+        BarGauge?.Init(enemy.CurrentEnemyState.TriggerBurstDamageAmt, enemy.CurrentEnemyState.BurstStrikeReceiveDamageAmt, GaugeWidth(enemy));
         _burstStrikeBarPositionOffset = enemy.healthBarPositionOffset + new Vector3(0f, boss ? 0.4f : 0.2f, 0f);
         _forceHided = false;
-        HpBarDefaultColor = new Color2(new Color(1f, 0.75f, 0.2f), new Color(1f, 0.9f, 0.5f));
-        ResetHealthBarColor();
-        SetFill(Share());
     }
+
+    /// <summary>The gauge's width in canvas units as last set.</summary>
+    public float GaugeWidthNow => BarGauge?.SliderRect?.SizeDelta.X ?? 0f;
 
     public override void UpdateHealthBar()
     {
@@ -29,17 +31,22 @@ public sealed class BurstStrikeBar : HealthBar
         Transform.LocalPosition = _burstStrikeBarPositionOffset;
     }
 
+    /// <summary>The gathered damage at once with a 1 s trail; nothing gathered hides the bar (the trail still ends in a shatter).</summary>
     public override void UpdateSliderValue()
     {
         Show(false);
-        SetFill(Share());
-        if (EnemyRuntime is not { } enemy || enemy.CurrentEnemyState.BurstStrikeReceiveDamageAmt == 0) Hide();
+        if (EnemyRuntime is not { } enemy || BarGauge is not { } gauge) return;
+        var gathered = enemy.CurrentEnemyState.BurstStrikeReceiveDamageAmt;
+        gauge.UpdateValue(gathered, 1f);
+        if (gathered == 0) Hide();
     }
 
-    float Share()
+    /// <summary>The burst bar's template: the gauge in the burst colours.</summary>
+    public static BurstStrikeBar BuildBar(SceneObject o)
     {
-        if (EnemyRuntime is not { } enemy) return 0f;
-        var trigger = enemy.CurrentEnemyState.TriggerBurstDamageAmt;
-        return trigger > 0 ? enemy.CurrentEnemyState.BurstStrikeReceiveDamageAmt / (float)trigger : 0f;
+        var bar = Build<BurstStrikeBar>(o);
+        bar.HpBarDefaultColor = BurstFill;
+        bar.ResetHealthBarColor();
+        return bar;
     }
 }

@@ -374,6 +374,18 @@ public class DestroyParticle : VisualEffect
         ReturnToPool();
     }
 
+    /// <summary>
+    /// The completion of an exit tween stored in <see cref="DestroyTween"/>: forgets the tween (it is finishing, not to
+    /// be killed) and gives the effect back to the pool. Made once per effect.
+    /// </summary>
+    protected Action ReturnWhenTweenEnds => _returnWhenTweenEnds ??= () =>
+    {
+        DestroyTween = null;
+        ReturnToPool();
+    };
+
+    Action? _returnWhenTweenEnds;
+
     /// <summary>Gives the effect back to the pool now (deactivated, under the pool).</summary>
     protected void ReturnToPool()
     {

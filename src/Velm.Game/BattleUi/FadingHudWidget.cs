@@ -52,6 +52,18 @@ public abstract class FadingHudWidget : Behaviour
         Hide();
     }
 
+    /// <summary>Writes <paramref name="seconds"/> into <paramref name="label"/> as "0.00s", only when the shown hundredths change.</summary>
+    protected static void WriteSeconds(Text? label, float seconds, ref int shownCentiseconds)
+    {
+        var centiseconds = (int)MathF.Round(MathF.Max(seconds, 0f) * 100f);
+        if (centiseconds == shownCentiseconds || label is null) return;
+        shownCentiseconds = centiseconds;
+        label.Content = (centiseconds / 100f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "s";
+    }
+
+    /// <summary>Activated, at the alpha it has.</summary>
+    public void Show() => SceneObject.SetActive(true);
+
     /// <summary>Hidden at once, a fade in progress dropped.</summary>
     public void Hide()
     {

@@ -20,8 +20,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public const string BackgroundImageTweenId = "BackgroundImage";
     public const string BloodSplatScreenTweenId = "BloodSplatScreen";
-    public const float BackgroundFadeSeconds = 0.5f;
-    public const float BackgroundAlpha = 0.75f;
+    public const float BackgroundFadeSeconds = PopupBackground.FadeSeconds;
+    public const float BackgroundAlpha = PopupBackground.Alpha;
     public const float LowHpPulseSeconds = 1.5f;
     public const float LowHpHideSeconds = 0.4f;
     public const float HurtFlashFadeSeconds = 0.1f;
@@ -61,6 +61,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public ActiveSkillButton? ActiveSkillButton { get; internal set; }
 
     public PlayerHealthBar? PlayerHealthBar { get; private set; }
+
+    /// <summary>The screen bar of one boss; hidden until a caller binds it to a boss.</summary>
+    public BossHealthBar? BossHealthBar { get; private set; }
 
     public ComboText? ComboText { get; private set; }
 
@@ -107,6 +110,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public DailyPvpResultPopup? DailyPvpResultPopup { get; private set; }
 
     public RewardPopup? RewardPopup { get; private set; }
+
+    /// <summary>The rooms' swipe prompt over the battle; a plain overlay, not a queued popup.</summary>
+    public QTEPopup? QTEPop { get; private set; }
+    /// <summary>The stored coins and gems, shown over the popups where they may be spent.</summary>
+    public GameplayTopBar? GameplayTopBar { get; private set; }
 
     /// <summary>The battle has been won: the wave's countdowns stop counting and the victory banner shows.</summary>
     public void OnWinGame()
@@ -169,6 +177,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         WinPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         LosePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         PausePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        QTEPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         RevivePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         AskToQuitGamePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         MetaLevelUpPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
@@ -195,11 +204,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         }
         MainCanvas!.SortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas;
         PauseCanvas!.SortingOrder = GameConstants.CanvasOrder.GameplayPauseCanvas;
-        BackgroundImage!.SceneObject.SetActive(false);
-        BackgroundImage.Color = new Color(0f, 0f, 0f, 0.5f);
-        backgroundCount = 0;
+        _background.Image = BackgroundImage;
+        _background.Reset();
         _heroPiecesInitialised = false;
         DifficultyBar?.Show(false);
+        QTEPop?.InitPopup();
         if (PauseButton is not null && !_pauseListening)
         {
             PauseButton.AddListener(OnClickPause);
@@ -207,6 +216,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             _pauseListening = true;
         }
         TapHint?.SetActive(false);
+        InitReadouts();
         var ui = UIManager.Instance;
         if (ui is null)
         {
@@ -298,13 +308,16 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         BattleHudLayout.Label(tapHint.Transform, "hintText", Vector2.Zero, new Vector2(320f, 48f), 26f).Content = BattleHudLayout.Localize("Tutorial_Tap");
         tapHint.SetActive(false);
         TapHint = tapHint;
+        BossHealthBar = BossHealthBar.Build(BattleHudLayout.Anchored(t, nameof(BossHealthBar), new Vector2(0.5f, 1f), new Vector2(0f, -64f), BossHealthBar.Size));
         var pause = BattleHudLayout.Anchored(t, nameof(PauseButton), new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(64f, 64f));
         pause.AddComponent<Image>().Color = BattleHudLayout.PanelColor;
         BattleHudLayout.Label(pause.Transform, "Label", Vector2.Zero, new Vector2(64f, 64f), 30f).Content = "II";
         PauseButton = OverrideButton.On(pause);
+        QTEPop = QTEPopup.Build(BattleHudLayout.Child(t, nameof(QTEPop), new Vector2(0f, 40f), QTEPopup.Size));
         var layer = BattleHudLayout.Child(t, nameof(NotificationText), Vector2.Zero, Vector2.Zero);
         layer.GetComponent<RectTransform>()!.StretchToParent();
         NotificationText = NotificationText.Build(layer, MainCanvas.ReferenceResolution.Y);
+        GameplayTopBar = GameplayTopBar.Build(BattleHudLayout.Anchored(t, nameof(GameplayTopBar), new Vector2(0.5f, 1f), new Vector2(0f, -12f), GameplayTopBar.Size));
 
         // Over the widgets and under the popups, whose canvases draw above this one.
         BackgroundImage = BattleHudLayout.Image(t, nameof(BackgroundImage), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
@@ -369,30 +382,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// </summary>
     public int BackgroundCount
     {
-        get => backgroundCount;
-        set
-        {
-            if (BackgroundImage is { } image)
-            {
-                if (value > 0 && backgroundCount == 0)
-                {
-                    Tweens.KillById(BackgroundImageTweenId);
-                    image.SceneObject.SetActive(true);
-                    image.DoFade(BackgroundAlpha, BackgroundFadeSeconds).SetId(BackgroundImageTweenId).SetUpdate(true);
-                }
-                else if (value == 0 && backgroundCount > 0)
-                {
-                    Tweens.KillById(BackgroundImageTweenId);
-                    image.DoFade(0f, BackgroundFadeSeconds).SetId(BackgroundImageTweenId).SetUpdate(true)
-                        .OnComplete(_hideBackground ??= () => BackgroundImage?.SceneObject.SetActive(false));
-                }
-            }
-            backgroundCount = value;
-        }
+        get => _background.Count;
+        set => _background.Count = value;
     }
 
-    int backgroundCount;
-    Action? _hideBackground;
+    readonly PopupBackground _background = new(BackgroundImageTweenId);
 
     /// <summary>A dimmed popup starts opening (+1) or closing (-1): the battle screen's background follows, when there is one.</summary>
     public static void ChangeBackgroundCount(int delta)
@@ -508,6 +502,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             _heroPiecesInitialised = true;
             UltimateButton?.Init();
             PlayerHealthBar?.Init();
+            ActiveSkillButton?.Init();
+            ExpBar?.Init();
         }
         // The cutscenes that bring the hero into a wave do not fade the cover themselves yet.
         if (WaveTransitScreenAlpha > 0f) TurnWaveTransitScreen(false, WaveTransitScreenSeconds, null);
@@ -516,8 +512,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         UpdateUltimateAndActiveSkillButtonAvailability();
         PlayerHealthBar?.OnWaveIntro();
         ExpBar?.LoadExpCount(0f);
-        DifficultyBar?.Show(false);
+        ExpBar?.OnWaveIntro();
+        DifficultyBar?.OnWaveIntro(Battle.Driver.GameplayManager.Instance?.CampaignRuntime?.TotalBattleTimeStopWatchSeconds ?? 0f);
         ComboText?.HideComboText();
+        QTEPop?.Reset();
+        NotificationText?.OnWaveIntro();
         _isFirstBattleWave = ComputeIsFirstBattleWave();
     }
 
@@ -530,8 +529,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         return false;
     }
 
-    /// <summary>The finished wave's outro begins; the interface shows nothing of its own for it yet.</summary>
-    public void OnWaveOutro() { }
+    /// <summary>The finished wave's outro begins: a swipe prompt or result word still showing goes at once.</summary>
+    public void OnWaveOutro() => QTEPop?.Reset();
 
     public const float WaveTransitScreenSeconds = 1f;
 
@@ -621,6 +620,15 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             timer.UpdateTimer();
             if (timer.IsCompleted) _countDownTimers.Remove(timer);
         }
+    }
+
+    // The readouts start each battle scene from the run as saved: the level, the run's coins, no banner showing.
+    void InitReadouts()
+    {
+        MoneyText?.Init();
+        NotificationText?.InitText();
+        ComboText?.Init();
+        GameplayTopBar?.Init();
     }
 
     bool IsTimeToShowTapHint() =>

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -5,18 +6,18 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.BattleUi;
 
 /// <summary>
-/// An enemy's health bar, drawn in the world above it as flat boxes: a dark back, a fill that shrinks with the hit
-/// points, a gold rim for an elite and a row of mutation marks. Hidden until the enemy is targeted or hurt; it turns
-/// to face the camera while shown.
+/// An enemy's health bar on a small world canvas above it: a two-layer gauge of its hit points (a hit leaves a short
+/// trail, a kill shatters it), a gold frame for an elite and a row of mutation icons. Hidden until the enemy is
+/// targeted or hurt; it turns to face the camera while shown.
 /// </summary>
 public class HealthBar : Behaviour
 {
     public const string MissingColorIndexWarning = "Color Index for health bar doesn't existed. Please check script or HealthBar prefab";
 
-    /// <summary>The bar's width in world units, for an ordinary enemy and for a boss.</summary>
-    public const float Width = 1.3f;
-    public const float BossWidth = 2f;
-    public const float Height = 0.2f;
+    /// <summary>The gauge's width in canvas units, for an ordinary enemy and for a boss.</summary>
+    public const float Width = 200f;
+    public const float BossWidth = 300f;
+    public const float Height = 20f;
 
     /// <summary>The two ends of a fill's colour.</summary>
     public sealed record Color2(Color color1, Color color2);
@@ -25,45 +26,60 @@ public class HealthBar : Behaviour
 
     public EnemyRuntime? EnemyRuntime;
 
+    public BarGauge? BarGauge;
+
+    public Text? NameText;
+
+    public Image? eliteBackground;
+
+    public MutateIconContainer? mutateIconContainer;
+
+    public MutateIconContainer? MutateIconContainer => mutateIconContainer;
+
     /// <summary>The fill colours used unless an index is chosen.</summary>
     public Color2 HpBarDefaultColor = DefaultFill;
 
     /// <summary>The alternative fill colours, by index.</summary>
     public List<Color2> HpBarColors = [new(new Color(1f, 0.8f, 0.15f), new Color(1f, 0.9f, 0.4f)), new(new Color(0.3f, 0.6f, 1f), new Color(0.5f, 0.8f, 1f))];
 
-    public MutateIconContainer? mutateIconContainer;
-
     protected bool _forceHided;
-    protected float _width = Width;
-    protected ShapeRenderer? _fill;
-    protected Transform? _gauge;
-    ShapeRenderer? _eliteBackground;
-    float _sliderValue = 1f;
 
-    /// <summary>The fill's share of the bar, 0 to 1.</summary>
-    public float SliderValue => _sliderValue;
+    /// <summary>The shown part: hiding the bar switches it off, the canvas stays.</summary>
+    protected Transform? _shown;
 
-    public bool IsShown => _gauge is not null && _gauge.SceneObject.ActiveSelf;
+    EnemyRuntime.EventHandler? _onEnemyDestroy;
+    EnemyRuntime? _destroySubscribed;
+
+    /// <summary>The instant layer's share of the gauge, 0 to 1.</summary>
+    public virtual float SliderValue => BarGauge?.InstantSlider is { } s ? s.NormalizedValue : 0f;
+
+    /// <summary>The delay layer's share of the gauge, 0 to 1.</summary>
+    public float DelaySliderValue => BarGauge?.DelaySlider is { } s ? s.NormalizedValue : 0f;
+
+    public bool IsShown => _shown is not null && _shown.SceneObject.ActiveSelf;
 
     public bool IsForceHided => _forceHided;
 
     /// <summary>The fill colour shown now.</summary>
-    public Color FillColor => _fill?.Color ?? HpBarDefaultColor.color1;
+    public Color FillColor => BarGauge?.FillColor ?? HpBarDefaultColor.color1;
 
-    /// <summary>Sized and filled for the enemy's new life, hidden, with its mutation marks.</summary>
+    protected static float GaugeWidth(EnemyRuntime enemy) => enemy.CurrentEnemyData.AIType == AIType.Boss ? BossWidth : Width;
+
+    /// <summary>Sized and filled for the enemy's new life, hidden, with its elite frame and mutation icons.</summary>
     public virtual void Init(EnemyRuntime enemy)
     {
         EnemyRuntime = enemy;
-        _width = enemy.CurrentEnemyData.AIType == AIType.Boss ? BossWidth : Width;
-        _forceHided = false;
+        BarGauge?.Init(enemy.CurrentEnemyState.MaxHp, enemy.CurrentEnemyState.CurrentHp, GaugeWidth(enemy));
+        NameText?.SetText(string.Empty);
         Hide();
-        if (_eliteBackground is not null) _eliteBackground.Visible = enemy.IsEliteEnemy();
-        SetFill(HealthShare());
+        _forceHided = false;
+        if (eliteBackground is not null) eliteBackground.SceneObject.SetActive(enemy.IsEliteEnemy());
         CreateMutateIcons();
+        SubscribeDestroy(enemy);
         ResetHealthBarColor();
     }
 
-    /// <summary>The enemy's mutations as marks over the bar; a mutated enemy shows its bar from the start.</summary>
+    /// <summary>The enemy's mutations as icons over the bar; a mutated enemy shows its bar from the start.</summary>
     public virtual void CreateMutateIcons()
     {
         var types = EnemyRuntime?.GetMutationTypes();
@@ -80,7 +96,7 @@ public class HealthBar : Behaviour
     public virtual void Hide() => SetActive(false);
 
     /// <summary>Shows or hides the bar whatever holds it.</summary>
-    public void SetActive(bool active) => _gauge?.SceneObject.SetActive(active);
+    public void SetActive(bool active) => _shown?.SceneObject.SetActive(active);
 
     public virtual void ForceHide()
     {
@@ -101,41 +117,25 @@ public class HealthBar : Behaviour
     public virtual void UpdateHealthBar()
     {
         if (!IsShown || Camera.Main is not { } camera) return;
-        // Its forward points back at the camera, so the fill, in front of the back, is the side seen.
         var towardCamera = -camera.Transform.Forward;
         if (towardCamera.LengthSquared() > 1e-8f) Transform.Forward = towardCamera;
     }
 
-    /// <summary>Shows the bar with the enemy's hit points now; a dead enemy's bar goes.</summary>
+    /// <summary>Shows the bar with the enemy's hit points now: the instant layer at once, the trail over 1 s; a dead enemy's bar shatters and goes.</summary>
     public virtual void UpdateSliderValue()
     {
         Show(false);
-        if (EnemyRuntime is not { } enemy) return;
+        if (EnemyRuntime is not { } enemy || BarGauge is not { } gauge) return;
         if (enemy.CurrentEnemyState.CurrentHp < 1)
         {
-            SetFill(0f);
+            gauge.CreateShatterEffect();
             Hide();
             return;
         }
-        SetFill(HealthShare());
+        gauge.UpdateValue(enemy.CurrentEnemyState.CurrentHp, 1f);
     }
 
-    /// <summary>A short punch of the gauge, for a heavy blow; a new blow starts it again from rest.</summary>
-    public virtual void ShakeHealthBar()
-    {
-        if (_gauge is null) return;
-        // One punch per bar, played again for every blow: a shaking bar is hit every frame and makes no new tween.
-        if (_shake is { IsActive: true } kept)
-        {
-            kept.Restart();
-            return;
-        }
-        Tweens.KillByTarget(_gauge);
-        _gauge.LocalPosition = Vector3.Zero;
-        _shake = _gauge.DoPunchPosition(new Vector3(0.1f, 0.1f, 0f), 0.5f).SetTarget(_gauge).SetAutoKill(false);
-    }
-
-    PunchTween? _shake;
+    public virtual void ShakeHealthBar() => BarGauge?.Shake();
 
     public virtual void ResetHealthBarColor() => SetFillColor(HpBarDefaultColor);
 
@@ -149,37 +149,42 @@ public class HealthBar : Behaviour
         SetFillColor(HpBarColors[index]);
     }
 
-    /// <summary>Nothing to load: the bar is drawn from primitives.</summary>
-    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
-
-    protected float HealthShare() =>
-        EnemyRuntime is { } enemy && enemy.CurrentEnemyState.MaxHp > 0 ? Math.Clamp(enemy.CurrentEnemyState.CurrentHp / (float)enemy.CurrentEnemyState.MaxHp, 0f, 1f) : 0f;
-
-    /// <summary>The fill covers <paramref name="value"/> of the bar from the end the camera sees on its left.</summary>
-    protected void SetFill(float value)
+    /// <summary>Stops listening to the enemy and gives the mutation icons back.</summary>
+    public virtual void OnEnemyDestroy(EnemyRuntime enemy)
     {
-        _sliderValue = Math.Clamp(value, 0f, 1f);
-        if (_backRenderer is not null) _backRenderer.Transform.LocalScale = new Vector3(_width + 0.04f, Height, 0.01f);
-        if (_eliteBackground is not null) _eliteBackground.Transform.LocalScale = new Vector3(_width + 0.12f, Height + 0.08f, 0.008f);
-        if (_fill is null) return;
-        _fill.Transform.LocalScale = new Vector3(_width * _sliderValue, Height * 0.7f, 0.02f);
-        // The bar faces the camera, so its own +x is the viewer's left.
-        _fill.Transform.LocalPosition = new Vector3(_width / 2f - _width * _sliderValue / 2f, 0f, 0.012f);
-        _fill.Visible = _sliderValue > 0f;
-    }
-
-    ShapeRenderer? _backRenderer;
-
-    void SetFillColor(Color2 colors)
-    {
-        if (_fill is null) return;
-        _fill.ColorOverride = colors.color1;
-        _fill.EmissionOverride = colors.color1;
+        if (_destroySubscribed is { } subscribed && _onEnemyDestroy is not null) subscribed.OnDestroySelfEventHandler -= _onEnemyDestroy;
+        _destroySubscribed = null;
+        mutateIconContainer?.ClearIcons();
     }
 
     /// <summary>
-    /// The bar under <paramref name="owner"/> at <paramref name="offset"/>: a gauge holding the back, the fill and the elite
-    /// rim, and the mutation marks above it. Hidden until shown.
+    /// The shatter effect a kill needs, and the bare image piece the mutation icons are taken from: mutations come
+    /// with wave commands in any mode, not only in the modes that load that piece for their popups.
+    /// </summary>
+    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => BaseResources();
+
+    /// <summary>What a plain bar needs loaded, as <see cref="GetDependentResourcesAssetMetadata"/> lists it.</summary>
+    public static ResourcesAssetMetadata BaseResources()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BarGaugeShatterEffect, 1);
+        metadata.AddUIId(UiComponentId.Image, 2);
+        return metadata;
+    }
+
+    protected virtual void SetFillColor(Color2 colors) => BarGauge?.SetBarColor(colors.color1, colors.color2);
+
+    void SubscribeDestroy(EnemyRuntime enemy)
+    {
+        _onEnemyDestroy ??= OnEnemyDestroy;
+        if (_destroySubscribed is { } old) old.OnDestroySelfEventHandler -= _onEnemyDestroy;
+        enemy.OnDestroySelfEventHandler += _onEnemyDestroy;
+        _destroySubscribed = enemy;
+    }
+
+    /// <summary>
+    /// The bar under <paramref name="owner"/> at <paramref name="offset"/>: a world canvas holding the elite frame, the
+    /// gauge, the name label and the mutation icons above it. Hidden until shown.
     /// </summary>
     public static T AddTo<T>(SceneObject owner, Vector3 offset) where T : HealthBar, new()
     {
@@ -190,36 +195,53 @@ public class HealthBar : Behaviour
         return Build<T>(o);
     }
 
-    /// <summary>The bar on <paramref name="o"/> itself, as <see cref="AddTo{T}"/> builds it.</summary>
+    /// <summary>The bar on <paramref name="o"/> itself, as <see cref="AddTo{T}"/> builds it, with one gauge.</summary>
     public static T Build<T>(SceneObject o) where T : HealthBar, new()
     {
-        ArgumentNullException.ThrowIfNull(o);
-        var bar = o.AddComponent<T>();
-        var gauge = new SceneObject("Gauge");
-        gauge.Transform.SetParent(o.Transform, false);
-        bar._gauge = gauge.Transform;
-        bar._eliteBackground = Part(gauge, "Elite", new Color(1f, 0.82f, 0.2f), -0.01f);
-        bar._eliteBackground.Visible = false;
-        bar._backRenderer = Part(gauge, "Back", new Color(0.08f, 0.06f, 0.06f), 0f);
-        bar._fill = Part(gauge, "Fill", DefaultFill.color1, 0.012f);
-        var icons = new SceneObject("MutateIcons");
-        icons.Transform.SetParent(gauge.Transform, false);
-        icons.Transform.LocalPosition = new Vector3(0f, Height + 0.08f, 0f);
-        bar.mutateIconContainer = icons.AddComponent<MutateIconContainer>();
-        bar.SetFill(1f);
-        gauge.SetActive(false);
+        var bar = BuildFrame<T>(o);
+        bar.BarGauge = BarGauge.Build(bar._shown!, "BarGauge", Vector2.Zero, Width, Height);
         return bar;
     }
 
-    static ShapeRenderer Part(SceneObject parent, string name, Color color, float depth)
+    /// <summary>The canvas, the frame, the label and the icon row, without a gauge.</summary>
+    protected static T BuildFrame<T>(SceneObject o) where T : HealthBar, new()
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = new Vector3(0f, 0f, depth);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = PrimitiveShape.Box;
-        // Lit by its own emission, so the bar reads the same in every arena's light.
-        renderer.Material = new Material(color, color) { Name = "HealthBar " + name };
-        return renderer;
+        ArgumentNullException.ThrowIfNull(o);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldSize = new Vector2(BossWidth + 40f, 120f);
+        canvas.WorldUnitsPerUnit = BarGauge.WorldUnitsPerUnit;
+        var bar = o.AddComponent<T>();
+        var shown = BarGauge.Stretched(o.Transform, "Bar", null, 0f);
+        bar._shown = shown.Transform;
+        var elite = new SceneObject("EliteBackground");
+        elite.Transform.SetParent(shown.Transform, false);
+        var eliteRect = elite.AddComponent<RectTransform>();
+        eliteRect.AnchorMin = eliteRect.AnchorMax = eliteRect.Pivot = new Vector2(0.5f, 0.5f);
+        eliteRect.SizeDelta = new Vector2(Width + 16f, Height + 14f);
+        bar.eliteBackground = elite.AddComponent<Image>();
+        bar.eliteBackground.Color = new Color(1f, 0.82f, 0.2f);
+        bar.eliteBackground.RaycastTarget = false;
+        elite.SetActive(false);
+        var name = new SceneObject("NameText");
+        name.Transform.SetParent(shown.Transform, false);
+        var nameRect = name.AddComponent<RectTransform>();
+        nameRect.AnchorMin = nameRect.AnchorMax = nameRect.Pivot = new Vector2(0.5f, 0.5f);
+        nameRect.AnchoredPosition = new Vector2(0f, -Height);
+        nameRect.SizeDelta = new Vector2(BossWidth, 24f);
+        bar.NameText = name.AddComponent<Text>();
+        bar.NameText.FontSize = 18f;
+        bar.NameText.Alignment = TextAnchor.MiddleCenter;
+        bar.NameText.RaycastTarget = false;
+        var icons = new SceneObject("MutateIcons");
+        icons.Transform.SetParent(shown.Transform, false);
+        var iconRect = icons.AddComponent<RectTransform>();
+        iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0.5f, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(0f, Height + 14f);
+        iconRect.SizeDelta = new Vector2(MutateIconContainer.IconSize, MutateIconContainer.IconSize);
+        bar.mutateIconContainer = icons.AddComponent<MutateIconContainer>();
+        bar.mutateIconContainer.mutateIconParent = icons.Transform;
+        shown.SceneObject.SetActive(false);
+        return bar;
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;
 
@@ -16,7 +18,25 @@ public sealed class LoadingScreen : Behaviour
     public const float FadeOutDuration = 1f;
 
     const int BackgroundBands = 72;
-    static readonly Ease[] BarEases = { Ease.Linear, Ease.OutSine, Ease.OutQuad, Ease.InOutSine, Ease.OutCubic };
+    public const int MaxHintIndex = 10;
+    public const string FadeInLog0 = "!!!!!!!!!!!! FadeInLoadingScreen 0";
+    public const string FadeInLog1 = "!!!!!!!!!!!! FadeInLoadingScreen 1";
+    public const string FadeInLog2 = "!!!!!!!!!!!! FadeInLoadingScreen 2";
+    public const string FadeOutLog1 = "!!!!!!!!!!!! FadeOutLoadingScreen 1";
+    public const string FadeOutLog2 = "!!!!!!!!!!!! FadeOutLoadingScreen 2";
+
+    /// <summary>The bar's eases: linear, and sine, quad, cubic, quart, quint, expo and circ each in, out and in-out.</summary>
+    public static readonly Ease[] BarEases =
+    {
+        Ease.Linear,
+        Ease.InSine, Ease.OutSine, Ease.InOutSine,
+        Ease.InQuad, Ease.OutQuad, Ease.InOutQuad,
+        Ease.InCubic, Ease.OutCubic, Ease.InOutCubic,
+        Ease.InQuart, Ease.OutQuart, Ease.InOutQuart,
+        Ease.InQuint, Ease.OutQuint, Ease.InOutQuint,
+        Ease.InExpo, Ease.OutExpo, Ease.InOutExpo,
+        Ease.InCirc, Ease.OutCirc, Ease.InOutCirc,
+    };
 
     CanvasGroup _group = null!;
     Image _barFill = null!;
@@ -24,6 +44,8 @@ public sealed class LoadingScreen : Behaviour
     Text _loadingText = null!;
     Text _hintText = null!;
     Text _demoLabel = null!;
+    Image _headphoneIcon = null!;
+    bool _isLoadingBarTweening;
     Tween? _barTween;
     Tween? _fadeTween;
     Routine? _fadeRoutine;
@@ -39,6 +61,12 @@ public sealed class LoadingScreen : Behaviour
     public string HintKey { get; private set; } = "";
 
     public string PercentText => _percentText.Content;
+
+    /// <summary>The headphone icon beside the hint: shown only with the first hint.</summary>
+    public bool IsHeadphoneIconShown => _headphoneIcon.SceneObject.ActiveSelf;
+
+    /// <summary>One of the bar's eases, chosen uniformly.</summary>
+    public static Ease GetRandomEase() => BarEases[Velm.Engine.Random.Range(0, BarEases.Length)];
 
     /// <summary>Builds the screen under <paramref name="parent"/>, hidden.</summary>
     public static LoadingScreen Create(Transform parent)
@@ -75,11 +103,9 @@ public sealed class LoadingScreen : Behaviour
     public void SetLoadingBarTween(float target, float duration)
     {
         _barTween?.Kill();
-        var ease = BarEases[Velm.Engine.Random.Range(0, BarEases.Length)];
-        _barTween = Tweens.To(() => _barFillAmount, SetLoadingBarFill, Math.Clamp(target, 0f, 1f), duration).SetEase(ease).SetUpdate(true);
+        _isLoadingBarTweening = true;
+        _barTween = Tweens.To(() => _barFillAmount, SetLoadingBarFill, Math.Clamp(target, 0f, 1f), duration).SetEase(GetRandomEase()).SetUpdate(true);
     }
-
-    bool IsBarMoving => _barTween is { IsActive: true, IsComplete: false };
 
     /// <summary>
     /// Shows the screen, raising its opacity along a cubic ease-out by one step every step of real time, then waits
@@ -90,7 +116,14 @@ public sealed class LoadingScreen : Behaviour
         StopFades();
         RefreshTexts();
         _group.BlocksRaycasts = true;
-        if (!IsBarMoving) SetLoadingBarFill(0f);
+        // A bar started since the last close (the boot's, running or finished) goes on from where it is.
+        if (_isLoadingBarTweening)
+        {
+            _barTween?.Kill();
+            _barTween = null;
+            _isLoadingBarTweening = false;
+        }
+        else SetLoadingBarFill(0f);
         SetLoadingBarTween(0.99f, Velm.Engine.Random.Range(3f, 5f));
         _fadeRoutine = StartRoutine(FadeIn(onCriticalTaskComplete));
     }
@@ -103,12 +136,15 @@ public sealed class LoadingScreen : Behaviour
     {
         StopFades();
         _barTween?.Kill();
+        _barTween = null;
+        _isLoadingBarTweening = false;
         SetLoadingBarFill(1f);
         _fadeRoutine = StartRoutine(FadeOut(onComplete));
     }
 
     IEnumerator FadeIn(Action onCriticalTaskComplete)
     {
+        Log.Message(FadeInLog0);
         var start = _group.Alpha;
         for (var position = 0f; position < 1f; position += FadeInStep)
         {
@@ -116,13 +152,16 @@ public sealed class LoadingScreen : Behaviour
             yield return new WaitForSecondsRealtime(FadeInStep);
         }
         _group.Alpha = 1f;
+        Log.Message(FadeInLog1);
         while (ApplicationManager.IsRunningCriticalAsyncOperation) yield return WaitForEndOfFrame.Instance;
+        Log.Message(FadeInLog2);
         _fadeRoutine = null;
         onCriticalTaskComplete();
     }
 
     IEnumerator FadeOut(Action onComplete)
     {
+        Log.Message(FadeOutLog1);
         while (ApplicationManager.IsRunningCriticalAsyncOperation) yield return WaitForEndOfFrame.Instance;
         _fadeRoutine = null;
         _fadeTween = _group.DoFade(0f, FadeOutDuration).SetEase(Ease.OutCubic).SetUpdate(true).OnComplete(() =>
@@ -132,6 +171,7 @@ public sealed class LoadingScreen : Behaviour
             SetLoadingBarFill(0f);
         });
         Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.Low;
+        Log.Message(FadeOutLog2);
         onComplete();
     }
 
@@ -145,9 +185,13 @@ public sealed class LoadingScreen : Behaviour
 
     void RefreshTexts()
     {
-        // Hints beyond the first are earned by campaign progress, which is counted once progression is saved.
-        const int completedCampaignLevels = 0;
-        var hint = Velm.Engine.Random.Range(0, Math.Min(completedCampaignLevels, 10) + 1);
+        // Hints beyond the first are earned by campaign progress.
+        // At boot the level table may not be loaded yet: no level counts then.
+        var completedCampaignLevels = StaticDataManager.IsDatabaseLoaded
+            ? PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal)
+            : 0;
+        var hint = Velm.Engine.Random.Range(0, Math.Min(completedCampaignLevels, MaxHintIndex) + 1);
+        _headphoneIcon.SceneObject.SetActive(hint == 0);
         HintKey = RandomHintKeyPrefix + hint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _hintText.Content = Localize(HintKey);
         _loadingText.Content = Localize(LoadingTextKey);
@@ -180,6 +224,10 @@ public sealed class LoadingScreen : Behaviour
         _hintText = Label("Hint", canvas.Transform, "", 26f, new Color(0.86f, 0.88f, 0.95f));
         _hintText.Alignment = TextAnchor.MiddleCenter;
         Place(_hintText.RectTransform, new Vector2(0.5f, 0.36f), new Vector2(1000f, 60f));
+
+        _headphoneIcon = Panel("AudioHintHeadphoneIcon", canvas.Transform, new Color(0.86f, 0.88f, 0.95f)).GetComponent<Image>()!;
+        Place(_headphoneIcon.RectTransform, new Vector2(0.5f, 0.42f), new Vector2(48f, 48f));
+        _headphoneIcon.SceneObject.SetActive(false);
 
         var bar = Panel("LoadingBar", canvas.Transform, new Color(0.08f, 0.07f, 0.12f, 0.9f));
         Place(bar, new Vector2(0.5f, 0.22f), new Vector2(760f, 30f));

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
@@ -11,7 +12,23 @@ public sealed class LosePopup : BattleResultPopup
 
     public int TotalWaveCount => _totalWaveCount;
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+    protected override AudioId OpenSound => AudioId.Fail;
+
+    /// <summary>
+    /// The share of players a lost run beat: 100 x sin(waves / total x pi/2), rounded half to even and kept to 0..99;
+    /// a daily challenge, or a level without waves, beats none.
+    /// </summary>
+    public override int DefeatedPlayerPercentage
+    {
+        get
+        {
+            if (IsDailyChallenge || _totalWaveCount <= 0) return 0;
+            var share = 100.0 * Math.Sin((double)WaveCount / _totalWaveCount * Math.PI / 2.0);
+            return Math.Clamp((int)Math.Round(share, MidpointRounding.ToEven), 0, 99);
+        }
+    }
+
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => ResultMetadata(AudioId.Fail);
 
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.LosePopup"/>.</summary>
     public static LosePopup Build(SceneObject root) => Build<LosePopup>(root);

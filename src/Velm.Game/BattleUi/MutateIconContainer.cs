@@ -1,37 +1,78 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
 
-/// <summary>The marks of an enemy's mutations over its health bar: one small disc per mutation, in its colour, side by side.</summary>
+/// <summary>The icons of an enemy's mutations over its health bar: one pooled image per mutation, side by side.</summary>
 public sealed class MutateIconContainer : Behaviour
 {
-    const float Spacing = 0.22f;
-    const float Size = 0.16f;
+    public const float IconSize = 24f;
+    const float Spacing = 28f;
 
-    readonly List<ShapeRenderer> _mutateIcons = new();
-    readonly List<MutationType> _mutationTypes = new();
+    public Transform? mutateIconParent;
+
+    List<MutationType> _mutationTypes = new();
+    readonly List<Image> _mutateIcons = new();
 
     public IReadOnlyList<MutationType> MutationTypes => _mutationTypes;
 
-    public bool HasTwoOrMoreMutateIcons => _mutationTypes.Count >= 2;
+    public IReadOnlyList<Image> MutateIcons => _mutateIcons;
 
-    /// <summary>Shows one mark per mutation of <paramref name="mutationTypes"/>, none for <see cref="MutationType.None"/>.</summary>
+    public bool HasTwoOrMoreMutateIcons => _mutateIcons.Count > 1;
+
+    /// <summary>Clears the row, then one icon per mutation of <paramref name="mutationTypes"/> in order.</summary>
     public void InitIcons(IReadOnlyList<MutationType>? mutationTypes)
     {
-        _mutationTypes.Clear();
-        if (mutationTypes is not null)
-            foreach (var type in mutationTypes)
-                if (type != MutationType.None) _mutationTypes.Add(type);
-        while (_mutateIcons.Count < _mutationTypes.Count) _mutateIcons.Add(NewIcon(_mutateIcons.Count));
-        var first = -(_mutationTypes.Count - 1) * Spacing / 2f;
+        ClearIcons();
+        _mutationTypes = mutationTypes is null ? new List<MutationType>() : new List<MutationType>(mutationTypes);
+        foreach (var type in _mutationTypes) SpawnIcon(type);
+    }
+
+    /// <summary>A pooled image under the parent showing the mutation's icon; the row is centred over the bar.</summary>
+    public void SpawnIcon(MutationType type)
+    {
+        if (UIManager.Instance?.CreateUiObject(UiComponentId.Image) is not { } o) return;
+        var parent = mutateIconParent ?? Transform;
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = Vector3.Zero;
+        o.Transform.LocalScale = Vector3.One;
+        o.Transform.LocalRotation = Quaternion.Identity;
+        var image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
+        image.RaycastTarget = false;
+        // Outside the modes that hold the icon sheet (a mutation given by a wave command elsewhere) the icon is its
+        // mutation's colour alone; a sheet that is held but lacks the icon logs the sprite manager's error.
+        var sprites = SpriteAtlasManager.Instance;
+        image.SpriteAsset = sprites is { IsMutateTypeSpritesLoaded: true } ? sprites.GetMutationTypeImage(type) : null;
+        image.Color = image.SpriteAsset is null ? ColorOf(type) : Color.White;
+        _mutateIcons.Add(image);
+        Arrange();
+    }
+
+    /// <summary>Gives every icon back to the pool with its sprite cleared.</summary>
+    public void ClearIcons()
+    {
+        var pool = ObjectPoolManager.Instance;
+        foreach (var icon in _mutateIcons)
+        {
+            if (!icon.Alive()) continue;
+            icon.SpriteAsset = null;
+            if (pool is not null) pool.DestroyObject(icon.SceneObject);
+            else Log.Error("MutateIconContainer.ClearIcons: no ObjectPoolManager");
+        }
+        _mutateIcons.Clear();
+    }
+
+    void Arrange()
+    {
+        var first = -(_mutateIcons.Count - 1) * Spacing / 2f;
         for (var i = 0; i < _mutateIcons.Count; i++)
         {
-            var icon = _mutateIcons[i];
-            var shown = i < _mutationTypes.Count;
-            icon.SceneObject.SetActive(shown);
-            if (!shown) continue;
-            icon.Transform.LocalPosition = new Vector3(first + i * Spacing, 0f, 0.012f);
-            icon.ColorOverride = icon.EmissionOverride = ColorOf(_mutationTypes[i]);
+            var rect = _mutateIcons[i].SceneObject.GetComponent<RectTransform>();
+            if (rect is null) continue;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = new Vector2(IconSize, IconSize);
+            rect.AnchoredPosition = new Vector2(first + i * Spacing, 0f);
         }
     }
 
@@ -51,15 +92,4 @@ public sealed class MutateIconContainer : Behaviour
         MutationType.MutateWallEntity => new Color(0.6f, 0.45f, 0.3f),
         _ => new Color(0.8f, 0.4f, 0.9f),
     };
-
-    ShapeRenderer NewIcon(int index)
-    {
-        var o = new SceneObject("MutateIcon" + index);
-        o.Transform.SetParent(Transform, false);
-        o.Transform.LocalScale = new Vector3(Size, Size, 0.02f);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = PrimitiveShape.Sphere;
-        renderer.Material = new Material(Color.White, Color.White) { Name = "MutateIcon" };
-        return renderer;
-    }
 }

@@ -39,13 +39,37 @@ public static class NamedEffectLooks
         Add(resources, VisualEffectId.EnemyFlyTrailEffect, BuildFlyTrail);
         Add(resources, VisualEffectId.EnemyFlyLandEffect, BuildFlyLand);
         Add(resources, VisualEffectId.EnemyDeadSpark, o => VisualEffectLooks.Build<EnemyDeadSparkDestroyParticle>(o, VisualEffectId.EnemyDeadSpark));
-        Add(resources, VisualEffectId.FreezeEffect, o => VisualEffectLooks.Build<FreezeEffect>(o, VisualEffectId.FreezeEffect));
-        Add(resources, VisualEffectId.EnemyWeakSpotIndicator, o => VisualEffectLooks.Build<EnemyWeakSpotIndicator>(o, VisualEffectId.EnemyWeakSpotIndicator));
-        Add(resources, VisualEffectId.ReaperDeathEffect, o => VisualEffectLooks.Build<ReaperDeathDestroyParticle>(o, VisualEffectId.ReaperDeathEffect));
+        Add(resources, VisualEffectId.EnemyWeakSpotIndicator, EnemyWeakSpotIndicator.Build);
+        Add(resources, VisualEffectId.ReaperDeathEffect, BuildReaper);
+        Add(resources, VisualEffectId.BossNinjaClone, BuildNinjaClone);
         Add(resources, VisualEffectId.UltimateSummonHandGlowEffect,
             o => VisualEffectLooks.Build<UltimateSummonHandGlowDestroyParticle>(o, VisualEffectId.UltimateSummonHandGlowEffect));
         Add(resources, VisualEffectId.PunchMissilesChargeEffect, BuildPunchMissilesCharge);
         Add(resources, VisualEffectId.ReloadGunUIBar, ReloadGunUIBar.Build);
+        Add(resources, VisualEffectId.DashDust, BuildDashDust);
+        Add(resources, VisualEffectId.UltimateSummonGlowEffect, o => VisualEffectLooks.Build<UltimateSummonGlowDestroyParticle>(o, VisualEffectId.UltimateSummonGlowEffect));
+        Add(resources, VisualEffectId.UltimateSummonDisappearGlowEffect,
+            o => VisualEffectLooks.Build<UltimateSummonGlowDestroyParticle>(o, VisualEffectId.UltimateSummonDisappearGlowEffect));
+        Add(resources, VisualEffectId.UltimateSummonDisappearDustEffect,
+            o => VisualEffectLooks.Build<UltimateSummonDisappearDustDestroyParticle>(o, VisualEffectId.UltimateSummonDisappearDustEffect));
+        Add(resources, VisualEffectId.RavidElementOrbEffect, o => BuildElementOrb(o.AddComponent<RavidElementOrbDestroyParticle>(), o, withSphere: true));
+        Add(resources, VisualEffectId.RavidElementOrbExplodeEffect, o => BuildElementOrb(o.AddComponent<RavidElementOrbExplodeDestroyParticle>(), o, withSphere: false));
+        Add(resources, VisualEffectId.ShadowNinjaSmokeBomb, o =>
+        {
+            Burst(o, VisualEffectLooks.SmokeColor, count: 18, speed: new FloatRange(0.5f, 1.5f), life: new FloatRange(0.5f, 0.9f)).PlayOnEnable = true;
+            o.AddComponent<ShadowNinjaSmokeBombDestroyParticle>().fallingSmoke = Burst(Child(o, "FallingSmoke"), VisualEffectLooks.SmokeColor, count: 10, speed: 0.5f, life: 1f);
+        });
+        Add(resources, VisualEffectId.BossMutationGiverDischarge, o =>
+        {
+            Burst(o, Color.White, count: 24, speed: new FloatRange(2f, 4f), life: new FloatRange(0.3f, 0.6f)).PlayOnEnable = true;
+            o.AddComponent<BossMutationGiverDischargeDestroyParticle>();
+        });
+        Add(resources, VisualEffectId.EnemyMutationTransform, o =>
+        {
+            Burst(o, Color.White, count: 12, speed: new FloatRange(0f, 0.5f), life: new FloatRange(0.4f, 0.6f)).PlayOnEnable = true;
+            o.AddComponent<EnemyMutationTransformDestroyParticle>().smokePS = Burst(Child(o, "Smoke"), VisualEffectLooks.SmokeColor, count: 16, speed: 1f, life: 0.8f);
+        });
+        AreaEffectLooks.Register(resources);
     }
 
     // A ball that turns from the charge colour to the ready colour, with a glow and a missile spray when ready.
@@ -103,6 +127,57 @@ public static class NamedEffectLooks
     }
 
     // Pivot above the hero, swinging arm, and a fist whose hologram colour fades in and out.
+    public static readonly Color ReaperColor = new(0.15f, 0.12f, 0.2f);
+    public static readonly Color ReaperGlowColor = new(0.6f, 0.2f, 0.9f);
+
+    // A hooded figure holding a scythe; its swing shows the blade's glow, strikes and hides it, by clip events.
+    public static void BuildReaper(SceneObject o)
+    {
+        var effect = o.AddComponent<ReaperDeathDestroyParticle>();
+        var figure = Child(o, "Figure");
+        Shape(figure, PrimitiveShape.Capsule, new Vector3(0.9f, 1.3f, 0.9f), new Vector3(0f, 1.3f, 0f), ReaperColor);
+        var weapon = Child(figure, "Weapon", new Vector3(0.7f, 1.6f, 0.3f));
+        Shape(weapon, PrimitiveShape.Box, new Vector3(0.08f, 2.2f, 0.08f), Vector3.Zero, ReaperColor);
+        Shape(weapon, PrimitiveShape.Box, new Vector3(0.9f, 0.1f, 0.06f), new Vector3(0.4f, 1.1f, 0f), ReaperGlowColor);
+        effect.weapon = weapon.Transform;
+        effect.weaponGlowEffect = Burst(weapon, ReaperGlowColor, count: 12, speed: 0.4f, life: 0.5f);
+        effect.disappearEffect = Burst(Child(o, "Disappear", new Vector3(0f, 1.3f, 0f)), ReaperColor, count: 30, speed: new FloatRange(1f, 3f), life: new FloatRange(0.4f, 0.8f));
+        var player = figure.AddComponent<ClipPlayer>();
+        effect.clipPlayer = player;
+        player.AddClip(new AnimationClip("Idle", 1.2f, isLooping: true));
+        // The blade lights, lands as the glide to the attack place ends (0.4 s), and goes dark.
+        player.AddClip(new AnimationClip("Attack", 0.8f).Event(0.1f, ReaperDeathDestroyParticle.ShowWeaponEvent)
+            .Event(0.5f, ReaperDeathDestroyParticle.AttackEvent).Event(0.9f, ReaperDeathDestroyParticle.HideWeaponEvent));
+        player.BindEvent(ReaperDeathDestroyParticle.ShowWeaponEvent).Add(effect, ReaperDeathDestroyParticle.ShowWeaponEvent, r => r.ShowWeapon());
+        player.BindEvent(ReaperDeathDestroyParticle.AttackEvent).Add(effect, ReaperDeathDestroyParticle.AttackEvent, r => r.AttackPlayer());
+        player.BindEvent(ReaperDeathDestroyParticle.HideWeaponEvent).Add(effect, ReaperDeathDestroyParticle.HideWeaponEvent, r => r.HideWeapon());
+        effect.idleAnimation = new ClipTransition { Clip = "Idle", FadeDuration = 0.2f };
+        effect.attackAnimation = new ClipTransition { Clip = "Attack", FadeDuration = 0.1f };
+        effect.destroyAudioId = AudioId.DieSmoke;
+    }
+
+    // A dark running figure with a blade; smoke when it comes and goes, a glow on the charge, a streak on the dash.
+    public static void BuildNinjaClone(SceneObject o)
+    {
+        var effect = o.AddComponent<BossNinjaCloneDestroyParticle>();
+        var figure = Child(o, "Figure");
+        Shape(figure, PrimitiveShape.Capsule, new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.9f, 0f), ShadowColor);
+        var blade = Child(figure, "Blade", new Vector3(0.45f, 1f, 0.3f));
+        Shape(blade, PrimitiveShape.Box, new Vector3(0.06f, 0.06f, 1f), Vector3.Zero, ShadowColor);
+        effect.weaponGlowEffect = Burst(blade, ReaperGlowColor, count: 10, speed: 0.3f, life: 0.4f);
+        effect.dashEffect = Burst(Child(figure, "Dash", new Vector3(0f, 0.9f, -0.5f)), ShadowColor, count: 16, speed: new FloatRange(1f, 2f), life: 0.3f);
+        effect.smokeEffect = Burst(Child(o, "Smoke", new Vector3(0f, 0.8f, 0f)), VisualEffectLooks.SmokeColor, count: 24, speed: new FloatRange(0.5f, 1.5f), life: new FloatRange(0.5f, 0.9f));
+        var player = figure.AddComponent<ClipPlayer>();
+        effect.clipPlayer = player;
+        player.AddClip(new AnimationClip("Run", 0.6f, isLooping: true));
+        player.AddClip(new AnimationClip("Charge", 0.8f, isLooping: true));
+        player.AddClip(new AnimationClip("Attack", 0.5f));
+        effect.runAnimation = new ClipTransition { Clip = "Run", FadeDuration = 0.1f };
+        effect.chargeAnimation = new ClipTransition { Clip = "Charge", FadeDuration = 0.1f };
+        effect.attackAnimation = new ClipTransition { Clip = "Attack" };
+        effect.smokeAudioId = AudioId.DieSmoke;
+    }
+
     public static void BuildShadowArm(SceneObject o)
     {
         var effect = o.AddComponent<ShadowAttackDestroyParticle>();
@@ -212,6 +287,36 @@ public static class NamedEffectLooks
         var dust = Burst(o, VisualEffectLooks.SmokeColor, count: 28, speed: new FloatRange(1.5f, 3f), life: new FloatRange(0.4f, 0.7f), duration: 0.3f);
         dust.PlayOnEnable = true;
         dust.StartSize = new FloatRange(0.3f, 0.6f);
+    }
+
+    // A short spray of grey puffs behind a dash; played by the dust itself.
+    public static void BuildDashDust(SceneObject o)
+    {
+        o.AddComponent<DashDust>();
+        var dust = Burst(o, VisualEffectLooks.SmokeColor, count: 12, speed: new FloatRange(0.5f, 1.5f), life: new FloatRange(0.3f, 0.6f));
+        dust.ShapeRadius = 0.3f;
+        dust.StartSize = new FloatRange(0.2f, 0.45f);
+    }
+
+    // An orb of glow and embers whose gradients follow its element; the plain colour fills the sphere.
+    static void BuildElementOrb(RavidElementOrbDestroyParticle orb, SceneObject o, bool withSphere)
+    {
+        if (withSphere) orb.sphere = Burst(Child(o, "Sphere"), Color.White, count: 1, speed: 0f, life: 0.5f);
+        orb.glow = Burst(Child(o, "Glow"), Color.White, count: 6, speed: new FloatRange(0f, 0.3f), life: new FloatRange(0.3f, 0.5f));
+        orb.ember = Burst(Child(o, "Ember"), Color.White, count: 10, speed: new FloatRange(0.5f, 1.5f), life: new FloatRange(0.3f, 0.6f));
+        ColorGradient Fade(Color color) => new ColorGradient().ColorKey(0f, color).ColorKey(1f, color).AlphaKey(0f, 1f).AlphaKey(1f, 0f);
+        orb.glowFireColor = Fade(VisualEffectLooks.FireColor);
+        orb.emberFireColor = Fade(VisualEffectLooks.FireColor);
+        orb.glowIceColor = Fade(VisualEffectLooks.IceColor);
+        orb.emberIceColor = Fade(VisualEffectLooks.IceColor);
+        orb.glowLightningColor = Fade(VisualEffectLooks.ThunderColor);
+        orb.emberLightningColor = Fade(VisualEffectLooks.ThunderColor);
+        orb.glowPoisonColor = Fade(VisualEffectLooks.PoisonColor);
+        orb.emberPoisonColor = Fade(VisualEffectLooks.PoisonColor);
+        orb.glowLightColor = Fade(new Color(1f, 0.98f, 0.8f));
+        orb.emberLightColor = Fade(new Color(1f, 0.98f, 0.8f));
+        orb.glowDarkColor = Fade(new Color(0.6f, 0.1f, 0.9f));
+        orb.emberDarkColor = Fade(new Color(0.6f, 0.1f, 0.9f));
     }
 
     static ParticleSystem Burst(SceneObject o, Color color, int count, FloatRange speed, FloatRange life, float duration = 0.2f)

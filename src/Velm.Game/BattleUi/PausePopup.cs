@@ -1,4 +1,6 @@
 using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Persistence;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -109,42 +111,66 @@ public sealed class PausePopup : PopupRuntime
         skillListText.Content = string.Join(", ", names);
     }
 
-    protected override void OnOpenPopup()
+    /// <summary>
+    /// Shows or hides the home button; the backend calls it with true once the player signs in during the first game,
+    /// where giving up is otherwise not offered.
+    /// </summary>
+    public void SetHomeButtonAction(bool isActive) => homeButton?.SceneObject.SetActive(isActive);
+
+    /// <summary>Giving up is offered once the player's first game has ended, or to a player signed in.</summary>
+    public static bool ShowsHomeButton => PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd || ServerSideManager.PlayerLoggedin;
+
+    protected override void ActionBeforeOpen()
     {
+        base.ActionBeforeOpen();
+        SetHomeButtonAction(ShowsHomeButton);
         TakePause();
         RefreshSkillList();
         BattlePopupLayout.SetText(pauseTitle, "PausePopup_Title");
         BattlePopupLayout.SetText(pauseSubtitle, "PausePopup_Subtitle");
         BattlePopupLayout.SetText(resumeText, "PausePopup_Resume");
         BattlePopupLayout.SetText(homeText, "PausePopup_Home");
-        base.OnOpenPopup();
     }
-
-    protected override void OnPopupOpened() => BattlePopupLayout.LetPointerThroughLocks(this, true);
-
-    protected override void OnClosePopup()
-    {
-        BattlePopupLayout.LetPointerThroughLocks(this, false);
-        base.OnClosePopup();
-    }
-
-    protected override void OnPopupClosed() => ReleasePause();
 
     // The pause comes and goes at once: the battle behind it stops and resumes on the tap itself.
     protected override Tween? OpenAnimation() => null;
 
+    protected override void ActionAfterOpen()
+    {
+        base.ActionAfterOpen();
+        BattlePopupLayout.LetPointerThroughLocks(this, true);
+    }
+
+    protected override void ActionBeforeClosePopup()
+    {
+        BattlePopupLayout.LetPointerThroughLocks(this, false);
+        base.ActionBeforeClosePopup();
+    }
+
     protected override Tween? CloseAnimation() => null;
+
+    protected override void ActionAfterClosePopup()
+    {
+        ReleasePause();
+        base.ActionAfterClosePopup();
+    }
 
 
     protected override void OnDestroy() => ReleasePause();
 
-    // One hold of each counter per opening, whatever else holds them.
+    // One hold of each counter per opening, whatever else holds them: time, taps, swipes, the interface and the music.
     void TakePause()
     {
         if (_holdsPause) return;
         _holdsPause = true;
         if (GameplayManager.Instance is { } gameplay) gameplay.GamePaused = true;
         if (TimeManager.Instance is { } time) time.TimePauseCount++;
+        if (InputManager.Instance is { } input)
+        {
+            input.ChangeAllSwipeTapLock(true);
+            input.UIlockCount++;
+        }
+        AudioManager.Instance?.PauseMusic(true);
     }
 
     void ReleasePause()
@@ -152,6 +178,12 @@ public sealed class PausePopup : PopupRuntime
         if (!_holdsPause) return;
         _holdsPause = false;
         if (TimeManager.Instance is { } time) time.TimePauseCount--;
+        if (InputManager.Instance is { } input)
+        {
+            input.ChangeAllSwipeTapLock(false);
+            input.UIlockCount--;
+        }
+        AudioManager.Instance?.UnPauseMusic(true);
         if (GameplayManager.Instance is { } gameplay) gameplay.GamePaused = false;
     }
 }

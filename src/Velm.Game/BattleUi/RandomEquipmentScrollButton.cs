@@ -1,5 +1,13 @@
+using Velm.Game.Data;
+
 namespace Velm.Game.BattleUi;
 
-public sealed class RandomEquipmentScrollButton : RewardKindButton
+/// <summary>Random equipment scrolls: the template's icon and frame, the bare count.</summary>
+public sealed class RandomEquipmentScrollButton : PlayerRewardDataButton
 {
+    protected override void RefreshLayout(PlayerRewardDataContainer.PlayerRewardData entry)
+    {
+        ShowAmountText(entry.count > 0);
+        if (levelText is not null) levelText.Content = entry.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

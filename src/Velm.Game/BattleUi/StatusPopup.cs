@@ -165,20 +165,45 @@ public sealed class StatusPopup : FloatingText
     }
 
     /// <summary>Grows to <paramref name="targetScale"/> while drifting by <paramref name="targetMoveOffset"/>, holds, then shrinks away.</summary>
-    public TweenSequence AppearAndDisappearAnimation(float targetScale, Vector3 targetMoveOffset)
+    public void AppearAndDisappearAnimation(float targetScale, Vector3 targetMoveOffset)
     {
-        var t = Transform;
         Alpha = 1f;
-        var sequence = Tweens.Sequence()
-            .Append(t.DoScale(targetScale, AppearDuration).SetEase(Ease.InCubic))
-            .Join(NumberPopupLayer.MoveBy(t, targetMoveOffset, AppearDuration).SetEase(Ease.InCubic))
-            .AppendInterval(_liveTime)
-            .Append(t.DoScale(0f, AppearDuration).SetEase(Ease.OutCubic))
-            .Join(NumberPopupLayer.MoveBy(t, -0.15f * targetMoveOffset, AppearDuration).SetEase(Ease.OutCubic))
-            .Join(FadeTo(0f, AppearDuration).SetEase(Ease.OutCubic));
-        sequence.OnUpdate(() => NumberPopupLayer.FaceCamera(t)).OnComplete(ReturnToPool).SetTarget(this);
-        return sequence;
+        _origin = Transform.Position;
+        _fromScale = Transform.LocalScale.X;
+        _toScale = targetScale;
+        _rise = targetMoveOffset;
+        _elapsed = 0f;
     }
+
+    // Stepped by hand, as the damage numbers are, rather than by a sequence: status texts come many a second in a
+    // crowded fight, and a sequence each would be made and dropped every time.
+    protected override void Update()
+    {
+        if (_elapsed < 0f) return;
+        _elapsed += Time.DeltaTime;
+        var appear = Easing.Evaluate(Ease.InCubic, _elapsed / AppearDuration);
+        var vanish = Easing.Evaluate(Ease.OutCubic, (_elapsed - AppearDuration - _liveTime) / AppearDuration);
+        var t = Transform;
+        t.LocalScale = new Vector3(_elapsed < AppearDuration + _liveTime ? _fromScale + (_toScale - _fromScale) * appear : _toScale * (1f - vanish));
+        t.Position = _origin + _rise * appear - 0.15f * _rise * vanish;
+        Alpha = 1f - vanish;
+        NumberPopupLayer.FaceCamera(t);
+        if (_elapsed < 2f * AppearDuration + _liveTime) return;
+        _elapsed = -1f;
+        ReturnToPool();
+    }
+
+    protected override void OnDisable()
+    {
+        _elapsed = -1f;
+        base.OnDisable();
+    }
+
+    float _elapsed = -1f;
+    Vector3 _origin;
+    Vector3 _rise;
+    float _fromScale;
+    float _toScale;
 
     /// <summary>Full alpha, then after 0.5 s a fade to nothing over <paramref name="duration"/>, facing the camera as it goes.</summary>
     public Tweener<float> DoFade(float duration)

@@ -64,18 +64,7 @@ public sealed class UltimateButton : Behaviour
     /// The ultimate may be used now: the hero is neither held, reviving, flying, in its active skill nor already
     /// summoning; a wave runs, it is a battle wave and the fill is full.
     /// </summary>
-    public bool IsClickable
-    {
-        get
-        {
-            var hero = Hero;
-            if (!hero.Alive() || hero.IsCrowdControlled || hero.IsReviving) return false;
-            if (hero.PlayerAnimatorController?.CurrentPlayerAnimationStateType is PlayerAnimationStateType.Flying
-                or PlayerAnimationStateType.ActiveSkill or PlayerAnimationStateType.UltimateSummon) return false;
-            if (LevelManager.CurrentLevelWaveData is not { } wave) return false;
-            return wave.SpawnType.IsBattleType() && IsFullyCharged;
-        }
-    }
+    public bool IsClickable => BattleHudLayout.HeroIsFreeToCast(Hero) && IsFullyCharged;
 
     /// <summary>Whether the cover is off, as <see cref="UpdateButtonAvailability"/> last set it.</summary>
     public bool IsAvailable { get; private set; }

@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
@@ -7,7 +9,19 @@ public sealed class WinPopup : BattleResultPopup
 {
     protected override string TitleKey => "WinPopup_Title";
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+    protected override AudioId OpenSound => AudioId.Victory;
+
+    /// <summary>A won run has beaten every player.</summary>
+    public override int DefeatedPlayerPercentage => 100;
+
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => ResultMetadata(AudioId.Victory);
+
+    // Past the first level, the won run starts the reminders the player agreed to.
+    protected override void ActionBeforeClosePopup()
+    {
+        if (LevelCsvData.ContainLevelId(LevelId, out var level) && level.Order > 1) ApplicationManager.InitNotificationService();
+        base.ActionBeforeClosePopup();
+    }
 
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.WinPopup"/>.</summary>
     public static WinPopup Build(SceneObject root) => Build<WinPopup>(root);

@@ -57,21 +57,27 @@ public sealed class WorldBossDamageCounter : FadingHudWidget
         _shakePositionTween?.Kill();
         rect.AnchoredPosition = _originalPosition;
         rect.Transform.LocalScale = new Vector3(1.3f);
-        // A fixed jolt: a draw from the shared generator here would shift every later draw of the run.
-        var punch = new Vector3(ShakeStrength * 0.6f, ShakeStrength * 0.8f, 0f);
+        // A random jolt from the counter's own generator: a draw from the shared one here would shift every later
+        // draw of the run.
+        var punch = _jolts.InsideUnitSphere() * ShakeStrength;
+        LastPunch = punch;
         _shakePositionTween = Tweens.Sequence()
             .Append(Tweens.Punch(() => new Vector3(rect.AnchoredPosition, 0f), v => rect.AnchoredPosition = new Vector2(v.X, v.Y), punch, ShakeSeconds))
             .Join(rect.Transform.DoScale(Vector3.One, ShakeSeconds))
             .SetUpdate(true).SetTarget(this);
     }
 
+    /// <summary>The jolt of the last refresh.</summary>
+    public Vector3 LastPunch { get; private set; }
+
+    public const int JoltSeed = 0x5eed;
+
+    readonly RandomSource _jolts = new(JoltSeed);
+
     /// <summary>Shows <paramref name="timeLeft"/> as seconds with two decimals; rewritten only when the shown value changes.</summary>
     public void RefreshTimer(float timeLeft)
     {
         _timeLeft = timeLeft;
-        var centiseconds = (int)MathF.Round(MathF.Max(timeLeft, 0f) * 100f);
-        if (centiseconds == _shownCentiseconds || worldBossTimerText is null) return;
-        _shownCentiseconds = centiseconds;
-        worldBossTimerText.Content = (centiseconds / 100f).ToString("0.00", CultureInfo.InvariantCulture) + "s";
+        WriteSeconds(worldBossTimerText, timeLeft, ref _shownCentiseconds);
     }
 }

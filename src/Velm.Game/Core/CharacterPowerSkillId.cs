@@ -140,4 +140,13 @@ public enum CharacterPowerSkillId
 
     // The necromancer's minions mark what they strike; tables name it, so only the name must match.
     MinionPowerUp = 199,
+
+    // The gun turret's and the shadow clone's own powers.
+    ExplosionAtEndOfGunTime = 64,
+    KillExtraGunTime = 65,
+    ClonePowerUp = 97,
+    // The sword tornado's and the pirate's explosives' own powers.
+    TornadoReturn = 104,
+    ExplosivesDeathSpawn = 53,
+    ExplosiveFireElement = 100,
 }

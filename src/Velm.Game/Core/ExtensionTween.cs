@@ -13,14 +13,15 @@ public static class ExtensionTween
             .SetTarget(label);
 
     /// <summary>
-    /// Turns to the Euler angles over and over; the angles are eased as plain numbers, so (0, 360, 0) is one
-    /// full turn rather than none.
+    /// Turns by the Euler angles every <paramref name="duration"/> seconds, on from wherever it faces, without end;
+    /// the angles are eased as plain numbers, so (0, 360, 0) is one full turn rather than none.
     /// </summary>
     public static Tweener<Vector3> RotateForever(this Transform transform, Vector3 eulerAngles, float duration) =>
         Tweens.To(() => transform.EulerAngles, v => transform.EulerAngles = v, eulerAngles, duration)
             .SetTarget(transform)
+            .SetRelative()
             .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Restart);
+            .SetLoops(-1, LoopType.Incremental);
 
     public static PunchTween SqueezeForever(this Transform transform, Vector3 scaleDifference, float duration) =>
         transform.DoPunchScale(scaleDifference, duration, 0, 0f).SetLoops(-1, LoopType.Restart);

@@ -371,6 +371,23 @@ public static partial class GameConstants
         public const int CameraCollider = 13;
         public const int ShadowReceiver = 14;
         public const int ShadowTarget = 15;
+
+        static Layer()
+        {
+            Layers.Name(Default, nameof(Default));
+            Layers.Name(UI, nameof(UI));
+            Layers.Name(Environment, nameof(Environment));
+            Layers.Name(Drops, nameof(Drops));
+            Layers.Name(Player, nameof(Player));
+            Layers.Name(Enemy, nameof(Enemy));
+            Layers.Name(LevelSelect3D, nameof(LevelSelect3D));
+            Layers.Name(CameraCollider, nameof(CameraCollider));
+            Layers.Name(ShadowReceiver, nameof(ShadowReceiver));
+            Layers.Name(ShadowTarget, nameof(ShadowTarget));
+        }
+
+        /// <summary>The mask of the game's layer named <paramref name="name"/>; 0, logged once, for a name no layer has.</summary>
+        public static int Mask(string name) => Layers.Mask(name);
     }
 
     /// <summary>Prefixes of asset addresses; an asset's address is the prefix followed by its id's name.</summary>

@@ -183,4 +183,16 @@ public enum LevelEntityId
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,
+    // The pets' shots.
+    FireDragonFireBall = 840,
+    FireDragonLargeFireBall = 841,
+    BudSeed = 842,
+    SunnyDollPetIceRain = 843,
+    // The ultimate summons' own attack objects.
+    UltimateSummonDragonBossFireball = 980,
+    UltimateSummonBossCaveMonsterProjectile = 981,
+    UltimateSummonBossCaveMonsterPoisonOnGround = 982,
+    UltimateSummonBossDarkKnightHomingMissile = 983,
+    UltimateSummonFlyingMageBossSkyBomb = 984,
+    UltimateSummonBossIceMageBlizzard = 985,
 }

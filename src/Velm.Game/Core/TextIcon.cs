@@ -22,6 +22,7 @@ public enum TextIcon
     SkinCoin = 13,
     TavernTicket = 14,
     Timer = 15,
+    ReviveStone = 16,
     Happy = 100,
     XD = 101,
     Smile = 102,

@@ -6,6 +6,7 @@ public enum ItemType
     Money = 0,
     Diamond = 1,
     Energy = 2,
+    ReviveStone = 5,
     EquipmentScroll = 6,
     HeroScroll = 14,
     HeroShard = 16,

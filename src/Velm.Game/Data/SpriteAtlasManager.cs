@@ -334,6 +334,9 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
         _dailyPvpSpritesLoaded = false;
     }
 
+    /// <summary>The spawn choice's pictures are looked up and kept.</summary>
+    public bool IsSelectSpawnIdPopupSpritesLoaded => _selectSpawnIdPopupSpritesLoaded;
+
     public void LoadSelectSpawnIdPopupSprites()
     {
         if (_selectSpawnIdPopupSpritesLoaded)
@@ -644,6 +647,9 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
         Log.Error("GetDailyPvpRankIdImage failed " + rank);
         return null;
     }
+
+    /// <summary>True while the mutation type icons are held (the modes whose enemies mutate load them with the battle).</summary>
+    public bool IsMutateTypeSpritesLoaded => _mutateTypeSpritesLoaded;
 
     public Sprite? GetMutationTypeImage(MutationType type)
     {

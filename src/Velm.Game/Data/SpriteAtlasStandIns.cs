@@ -15,11 +15,17 @@ public static class SpriteAtlasStandIns
     public static void Register(ResourceSystem resources)
     {
         foreach (var path in FallbackAtlasPaths)
-            resources.Register(path, () => Generating(path["SpriteAtlas/".Length..]));
+        {
+            var name = path["SpriteAtlas/".Length..];
+            // The skill icons are read from the local sheet first, then from the remote one: both draw the ultimates' badges.
+            if (name == "SkillUpgradeIds") resources.Register(path, () => WithUltimateIcons(Generating(name)));
+            else resources.Register(path, () => Generating(name));
+        }
         foreach (var id in GameConstants.ValueArray.EnumArrayWithoutZero<BundleSpriteAtlasId>())
         {
             var name = id.ToString();
-            resources.Register("SpriteAtlas/" + name, () => Generating(name));
+            if (id == BundleSpriteAtlasId.RemoteSkillIcons) resources.Register("SpriteAtlas/" + name, () => WithUltimateIcons(Generating(name)));
+            else resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
         resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
         foreach (var sheet in TextIconSheets())
@@ -40,6 +46,23 @@ public static class SpriteAtlasStandIns
     }
 
     static SpriteSheet Generating(string name) => new(name) { CreatesStandIns = true };
+
+    // The ultimates of the content, each its own round badge: the ultimate button shows which one the hero holds.
+    static readonly (SkillUpgradeId Id, string Letter, Color Color)[] UltimateIcons =
+    [
+        (SkillUpgradeId.UltimateBigPunchAttack, "BP", new Color(1f, 0.55f, 0.15f, 1f)),
+        (SkillUpgradeId.UltimateFreezeEnemy, "FZ", new Color(0.45f, 0.8f, 1f, 1f)),
+        (SkillUpgradeId.UltimateMeteorSummon, "MT", new Color(0.9f, 0.25f, 0.2f, 1f)),
+        (SkillUpgradeId.UltimateThunderSummon, "TH", new Color(1f, 0.9f, 0.2f, 1f)),
+        (SkillUpgradeId.UltimatePoisonNova, "PN", new Color(0.4f, 0.85f, 0.3f, 1f)),
+        (SkillUpgradeId.UltimateAttackSpeedBoost, "AS", new Color(0.7f, 0.45f, 1f, 1f)),
+    ];
+
+    static SpriteSheet WithUltimateIcons(SpriteSheet sheet)
+    {
+        foreach (var (id, letter, color) in UltimateIcons) sheet.Add(id.ToString(), color, letter, SpriteShape.Circle);
+        return sheet;
+    }
 
     /// <summary>One sheet per hundred of <see cref="TextIcon"/>, each icon at its index and named after it.</summary>
     static IEnumerable<SpriteSheet> TextIconSheets()

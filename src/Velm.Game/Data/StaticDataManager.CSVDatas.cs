@@ -102,13 +102,15 @@ public partial class StaticDataManager
             database.EnvironmentCacheAssetMetadataCache = Battle.Arena.EnvironmentLooks.DependentManifests();
             database.QteCacheAssetMetadataCache = new();
             database.TimelineCacheAssetMetadataCache = new();
-            database.ItemDropCacheAssetMetadataCache = new();
+            // What the chicken and the egg need beside themselves, as their templates list it.
+            database.ItemDropCacheAssetMetadataCache = Battle.Drops.ItemDropLooks.DependentManifests();
             // What each configurable enemy entity needs beside itself, as its template's settings list it.
             database.LevelEntityCacheAssetMetadataCache = Enemies.Framework.EnemyEntityLooks.DependentManifests();
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
             database.PlayerAnimationSetCacheAssetMetadataCache = Hero.Animation.PlayerAnimationSets.DependentManifests();
-            database.PetCacheAssetMetadataCache = new();
+            // What each built-in pet needs beside itself: its effects and its shots.
+            database.PetCacheAssetMetadataCache = Battle.Pets.PetLooks.DependentManifests();
             database.PlayerActiveSkillCacheAssetMetadataCache = new();
         }
 

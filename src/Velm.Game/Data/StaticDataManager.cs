@@ -14,6 +14,9 @@ public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
     /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>
     public static StaticDataManager? Instance => ManagerRegistry.Get<StaticDataManager>();
 
+    /// <summary>The database is loaded already: reading a table now loads nothing.</summary>
+    public static bool IsDatabaseLoaded => Instance?._staticGameDatabase is not null;
+
     // The manager loads the database itself, once, as it wakes with the boot scene: before any other manager's Init
     // reads it, and not in the middle of whichever read comes first. A world that registers no database asset (a
     // test that hands the manager one) loads at the first read instead.

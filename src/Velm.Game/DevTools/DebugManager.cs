@@ -15,6 +15,9 @@ public sealed partial class DebugManager : Behaviour
     /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
     public static bool AutoPlay { get => ConsoleActive && S.AutoPlay; set => S.AutoPlay = value; }
 
+    /// <summary>A level-up choice learns every skill of the table instead of the one picked, and the choice stays open.</summary>
+    public static bool PlayerLearnAllSkillOnLvUp { get => ConsoleActive && S.PlayerLearnAllSkillOnLvUp; set => S.PlayerLearnAllSkillOnLvUp = value; }
+
     /// <summary>The battle cannot be paused (neither by the back key nor by a focus loss).</summary>
     public static bool DisablePauseGameplay { get => ConsoleActive && S.DisablePauseGameplay; set => S.DisablePauseGameplay = value; }
 
@@ -100,5 +103,6 @@ public sealed partial class DebugManager : Behaviour
         public float OverrideEndingDifficulty = -1f;
         public string FirstWaveSpawnId = string.Empty;
         public bool LoadAllLevelAssets;
+        public bool PlayerLearnAllSkillOnLvUp;
     }
 }

@@ -87,8 +87,9 @@ public sealed class DeveloperLoadout : Behaviour
         if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return;
         var set = PersistentDataManager.LastGameplaySession.EquipmentSetData;
         var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
-        var metadata = manager.GetEquippedEquipmentPowerResourcesAssetMetadata();
+        var metadata = new ResourcesAssetMetadata();
         var enemies = new List<string>();
+        var pets = new List<Equipment>();
         foreach (var id in _equipmentIds)
         {
             if (IsEnemyCommand(id))
@@ -106,8 +107,16 @@ public sealed class DeveloperLoadout : Behaviour
                 Log.Error(UnknownEquipmentLog + id);
                 continue;
             }
-            set.AddEquipmentInGameplay(new Equipment { equipmentId = id, _itemTier = WornTier, equipmentLevel = 1, uniqueId = ObjectName + id + set.Equipments.Count });
+            var piece = new Equipment { equipmentId = id, _itemTier = WornTier, equipmentLevel = 1, uniqueId = ObjectName + id + set.Equipments.Count };
+            set.AddEquipmentInGameplay(piece);
+            if (piece.EquipmentType == EquipmentType.Pet)
+            {
+                pets.Add(piece);
+                metadata.AddPetId(id);
+            }
         }
+        // The worn powers' assets are read once the pieces are on, so the new pieces' powers are among them.
+        metadata.Combine(manager.GetEquippedEquipmentPowerResourcesAssetMetadata(), 1);
         EnemyManager.AddMutationAssets(metadata, enemies);
         // What the worn powers and the added enemies show is preloaded as a wave's load brings it; then the enemies
         // come and the stats are read anew.
@@ -118,11 +127,31 @@ public sealed class DeveloperLoadout : Behaviour
             if (manager.PlayerRuntime is not { } hero || !hero.Alive()) return;
             hero.RemoveAllStatus();
             manager.OnWaveIntro();
-            manager.AddNewUpgrades(SkillUpgradeType.Passive, _upgradeIds, () =>
+            // A worn pet item summons its pet beside the hero at once, as a battle's start does for an equipped one.
+            if (pets.Count > 0)
             {
-                IsApplied = true;
-                Log.Message(AppliedLog + ": " + string.Join(", ", _equipmentIds) + "; " + string.Join(", ", _upgradeIds));
+                if (ManagerRegistry.Require<PetManager>() is { } petManager)
+                    foreach (var pet in pets) petManager.SpawnAPetWithEquipmentAndShow(pet);
+            }
+            // An ultimate among them is learnt as the ultimate, with its bar filled, so the first press casts it.
+            var skills = StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache;
+            var ultimate = _upgradeIds.LastOrDefault(id => skills.TryGetValue(id, out var row) && row.ContainSkillUpgradeType(SkillUpgradeType.Ultimate));
+            var passives = _upgradeIds.Where(id => id != ultimate || ultimate == SkillUpgradeId.None).ToList();
+            manager.AddNewUpgrades(SkillUpgradeType.Passive, passives, () =>
+            {
+                if (ultimate == SkillUpgradeId.None) Applied();
+                else manager.AddNewUpgrade(SkillUpgradeType.Ultimate, ultimate, () =>
+                {
+                    manager.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
+                    Applied();
+                });
             });
         }, false, false);
+    }
+
+    void Applied()
+    {
+        IsApplied = true;
+        Log.Message(AppliedLog + ": " + string.Join(", ", _equipmentIds) + "; " + string.Join(", ", _upgradeIds));
     }
 }

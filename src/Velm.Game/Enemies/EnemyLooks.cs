@@ -57,7 +57,7 @@ public static class EnemyLooks
     /// stops, and its walking and turning speeds.
     /// </summary>
     public sealed record EnemyLook(EnemyId Id, EnemyTag Tag, Body Body, float Radius, float Height, Way Way, float StopDistance = 0.5f,
-        float MoveSpeed = 2f, float RotationSpeed = 180f);
+        float MoveSpeed = 2f, float RotationSpeed = 180f, int BarLayers = 0);
 
     public static readonly Color MeleeVanguardColor = new(0.82f, 0.26f, 0.22f);
     public static readonly Color RangeVanguardColor = new(0.95f, 0.68f, 0.18f);
@@ -101,8 +101,8 @@ public static class EnemyLooks
         new(EnemyId.FlyingEye, EnemyTag.Rv, Body.Floater, 0.5f, 2.2f, Way.Surround, StopDistance: 6f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
-        new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
-        new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f),
+        new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
+        new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
@@ -148,6 +148,9 @@ public static class EnemyLooks
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
+            // As the runtime lists its bar's needs: every standing or floating body carries one.
+            if (look.Body is not (Body.Spikes or Body.Portal))
+                metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
@@ -216,7 +219,10 @@ public static class EnemyLooks
         if (!flat)
         {
             runtime.characterShadow = CharacterShadow.AddTo(o);
-            runtime.HealthBar = HealthBar.AddTo<HealthBar>(o, runtime.healthBarPositionOffset);
+            // A big boss's hit points show as stacked layers that break one by one.
+            runtime.HealthBar = look.BarLayers > 0
+                ? StackHealthBar.AddTo(o, runtime.healthBarPositionOffset, look.BarLayers)
+                : HealthBar.AddTo<HealthBar>(o, runtime.healthBarPositionOffset);
         }
 
         var model = Child(o, "Model");

@@ -7,7 +7,7 @@ namespace Velm.Game.Events;
 /// The end-of-run popup of an event mode: a titled panel whose Continue closes it, and closing leaves the battle for
 /// the menu. Each mode lays its own result lines into the panel.
 /// </summary>
-public abstract class ModeResultPopup : ContinuePopup
+public abstract class ModeResultPopup : CanvasGroupPopup
 {
     public Text? titleText;
 
@@ -23,20 +23,20 @@ public abstract class ModeResultPopup : ContinuePopup
         panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(560f, 420f));
         panel.AddComponent<Image>().Color = new Color(0.14f, 0.15f, 0.21f, 0.96f);
         popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
-        popup.continueButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
+        popup.closeButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
         return popup;
     }
 
-    protected override void OnOpenPopup()
+    protected override void ActionBeforeOpen()
     {
+        base.ActionBeforeOpen();
         if (titleText is not null) titleText.Content = Localize(TitleKey);
-        base.OnOpenPopup();
     }
 
-    protected override void OnClosePopup()
+    protected override void ActionBeforeClosePopup()
     {
         ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
-        base.OnClosePopup();
+        base.ActionBeforeClosePopup();
     }
 
     protected static string Localize(string key) => LocalizationManager.Instance is { } localization ? localization.GetStringById(key) : key;

@@ -39,12 +39,12 @@ public sealed class WorldBossResultPopup : ModeResultPopup
 
     protected override string TitleKey => "WorldBossResultPopup_Title";
 
-    protected override void OnOpenPopup()
+    protected override void ActionBeforeOpen()
     {
+        base.ActionBeforeOpen();
         if (damageText is not null) damageText.Content = _damageDealt.ToString(CultureInfo.InvariantCulture);
         if (bossHpText is not null)
             bossHpText.Content = Localize("WorldBossResultPopup_BossHp")
                 .Replace("@param1", (_bossHpPercentage * 100f).ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        base.OnOpenPopup();
     }
 }

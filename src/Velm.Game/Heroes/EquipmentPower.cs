@@ -1,9 +1,12 @@
+using Velm.Game.Data;
+
 namespace Velm.Game.Heroes;
 
 /// <summary>A power an equipment piece carries, with its tuning numbers.</summary>
 public class EquipmentPower
 {
     public EquipmentPowerSkillId EquipmentPowerSkillId { get; set; }
+    public ItemTier Tier { get; set; }
     public float FloatParameter1 { get; set; }
     public float FloatParameter2 { get; set; }
     public float FloatParameter3 { get; set; }

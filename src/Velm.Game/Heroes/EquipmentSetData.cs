@@ -70,7 +70,7 @@ public class EquipmentSetData
 
         _equippedPowers.Clear();
         _equippedPowers = new List<EquipmentPower>();
-        foreach (var item in equipments) _equippedPowers.AddRange(UnlockedDistinctPowers(item));
+        foreach (var item in equipments) _equippedPowers.AddRange(item.EquipmentPowerListUnlockedDistinct);
     }
 
     /// <summary>An item picked up for this run only (the armour room): added to the set's own list.</summary>
@@ -121,27 +121,6 @@ public class EquipmentSetData
         var fixedBonus = (int)souls.Float1SumPowerWithString(
             attack ? EquipmentSoulSkillId.SpecificEquipmentAttackUpFixed : EquipmentSoulSkillId.SpecificEquipmentHpUpFixed, equipmentId ?? "");
         return (int)((1f + percent) * baseValue + fixedBonus);
-    }
-
-    // Per skill id the highest-tier unlocked power of the item wins; equal tiers keep the row's order.
-    static List<EquipmentPower> UnlockedDistinctPowers(Equipment item)
-    {
-        var rows = new List<PlayerEquipmentPowerCsvData>();
-        var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentPowerDataCache;
-        foreach (var id in (Row(item).EquipmentPowerIds ?? "").Split(';'))
-            if (id.Length > 0 && table.TryGetValue(id, out var power) && power.Tier <= item._itemTier) rows.Add(power);
-        var powers = new List<EquipmentPower>();
-        foreach (var power in rows.OrderByDescending(r => r.Tier))
-        {
-            if (powers.Exists(p => p.EquipmentPowerSkillId == power.EquipmentPowerSkillId)) continue;
-            powers.Add(new EquipmentPower
-            {
-                EquipmentPowerSkillId = power.EquipmentPowerSkillId,
-                FloatParameter1 = power.FloatParameter1, FloatParameter2 = power.FloatParameter2,
-                FloatParameter3 = power.FloatParameter3, FloatParameter4 = power.FloatParameter4,
-            });
-        }
-        return powers;
     }
 
     /// <summary>The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>.</summary>

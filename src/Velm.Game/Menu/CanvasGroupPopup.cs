@@ -1,6 +1,6 @@
 namespace Velm.Game.Menu;
 
-/// <summary>A popup that fades its whole tree in and out through a canvas group while its panel scales, in real time.</summary>
+/// <summary>A popup that fades its whole tree in and out through a canvas group while its panel scales.</summary>
 public class CanvasGroupPopup : PopupRuntime
 {
     CanvasGroup? _canvasGroup;
@@ -22,6 +22,7 @@ public class CanvasGroupPopup : PopupRuntime
     {
         Tweens.KillByTarget(CanvasGroup);
         CanvasGroup.Alpha = 0f;
+        base.ActionBeforeOpen();
     }
 
     protected override Tween? OpenAnimation() =>

@@ -80,16 +80,21 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         SceneObject.SetActive(false);
     }
 
-    protected override void OnOpenPopup()
+    protected override void ActionBeforeOpen()
     {
+        base.ActionBeforeOpen();
         if (_panel is not null) _panel.LocalScale = Vector3.One;
-        base.OnOpenPopup();
     }
 
-    protected override void OnPopupOpened() => _polling = true;
-
-    protected override void OnPopupClosed()
+    protected override void ActionAfterOpen()
     {
+        base.ActionAfterOpen();
+        _polling = true;
+    }
+
+    protected override void ActionAfterClosePopup()
+    {
+        base.ActionAfterClosePopup();
         if (_loadingProcesses.Count > 0) OpenForNextProcess();
     }
 

@@ -1,26 +1,86 @@
 using Velm.Game.Core;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Progression;
 
 namespace Velm.Game.Menu;
 
 /// <summary>The menu scene's manager: its panels, top bar and popups.</summary>
 public sealed class MenuManager : Behaviour, IRegisteredComponent
 {
+    public const string BackgroundImageTweenId = "MenuBackgroundImage";
+
     /// <summary>Set on the menu scene's template; built with the default look when the template leaves it unset.</summary>
     public NewLevelUnlockPopup? newLevelUnlockPopup;
 
+    /// <summary>The menu's own account level-up popup; built with the default look when the template leaves it unset.</summary>
+    public MetaLevelUpPopup? metaLevelUpPopup;
+
+    /// <summary>The prompt to rate the game; built with the default look when the template leaves it unset.</summary>
+    public RateGamePopup? rateGamePopup;
+
+    /// <summary>The home panel's level choice; built empty when the template leaves it unset.</summary>
+    public LevelSelectPanel? levelSelectPanel;
+
+    /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
+    public ItemInfoPopup? itemInfoPopup;
+
+    readonly PopupBackground _background = new(BackgroundImageTweenId);
+
     public static MenuManager? Instance => ManagerRegistry.Get<MenuManager>();
 
-    /// <summary>Puts the menu's own popups into their closed state, once the menu scene opens.</summary>
+    /// <summary>The black dimmer behind the menu's dimmed popups, shown while <see cref="BackgroundCount"/> is positive.</summary>
+    public Image? BackgroundImage => _background.Image;
+
+    /// <summary>Reference count of the menu's dimmed background, by the same rule as the battle screen's.</summary>
+    public int BackgroundCount
+    {
+        get => _background.Count;
+        set => _background.Count = value;
+    }
+
+    /// <summary>A dimmed menu popup starts opening (+1) or closing (-1): the menu's background follows, when the menu is up.</summary>
+    public static void ChangeBackgroundCount(int delta)
+    {
+        if (Instance is { } menu) menu.BackgroundCount += delta;
+    }
+
+    /// <summary>Puts the menu's dimmer and its own popups into their closed state, once the menu scene opens.</summary>
     public void Init()
     {
-        if (!newLevelUnlockPopup.Alive())
+        if (_background.Image is null)
         {
-            var o = new SceneObject(nameof(NewLevelUnlockPopup));
-            o.Transform.SetParent(Transform, false);
-            newLevelUnlockPopup = NewLevelUnlockPopup.Build(o);
+            // Just under the popups' canvases, over the menu's own.
+            var layer = new SceneObject("BackgroundLayer");
+            layer.Transform.SetParent(Transform, false);
+            var canvas = layer.AddComponent<Canvas>();
+            canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
+            canvas.RectTransform.StretchToParent();
+            var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(layer.Transform, nameof(BackgroundImage)), new Color(0f, 0f, 0f, 0.5f));
+            image.RaycastTarget = false;
+            _background.Image = image;
+        }
+        _background.Reset();
+        newLevelUnlockPopup = Ensure(newLevelUnlockPopup, nameof(NewLevelUnlockPopup), NewLevelUnlockPopup.Build);
+        metaLevelUpPopup = Ensure(metaLevelUpPopup, nameof(MetaLevelUpPopup), MetaLevelUpPopup.Build);
+        rateGamePopup = Ensure(rateGamePopup, nameof(RateGamePopup), RateGamePopup.Build);
+        if (!levelSelectPanel.Alive())
+        {
+            var panel = new SceneObject(nameof(LevelSelectPanel));
+            panel.Transform.SetParent(Transform, false);
+            levelSelectPanel = panel.AddComponent<LevelSelectPanel>();
         }
         newLevelUnlockPopup.InitPopup();
+        metaLevelUpPopup.InitPopup();
+        rateGamePopup.InitPopup();
+    }
+
+    T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime
+    {
+        if (popup.Alive()) return popup;
+        var o = new SceneObject(name);
+        o.Transform.SetParent(Transform, false);
+        return build(o);
     }
 
     /// <summary>The menu's listener of item-count changes; it lives as long as the menu scene.</summary>

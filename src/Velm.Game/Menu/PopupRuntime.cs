@@ -54,9 +54,23 @@ public abstract class PopupRuntime : Behaviour
     /// <summary>Run by the back key in place of closing; none closes the popup.</summary>
     public virtual Action? OverrideBackButtonCloseAction => null;
 
-    /// <summary>Puts the popup into its closed state, hidden. Popups held for the whole run call it once at start-up.</summary>
+    /// <summary>The button that closes the popup; wired when the popup is set up.</summary>
+    public Button? closeButton;
+
+    Action? _tryClose;
+
+    /// <summary>
+    /// Puts the popup into its closed state, hidden, its close button closing it. Popups held for the whole run call it
+    /// once at start-up.
+    /// </summary>
     public virtual void InitPopup()
     {
+        if (closeButton is not null)
+        {
+            _tryClose ??= () => TryClosePopup();
+            closeButton.OnClick.RemoveListener(_tryClose);
+            closeButton.OnClick.AddListener(_tryClose);
+        }
         _isOpening = false;
         _isOpened = false;
         _isClosing = false;
@@ -109,86 +123,90 @@ public abstract class PopupRuntime : Behaviour
     void StartOpenPopup()
     {
         if (IsDestroyed) return;
-        SceneObject.SetActive(true);
-        _isOpening = true;
-        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
-        Panel.LocalScale = Vector3.Zero;
         ActionBeforeOpen();
-        Fire(BeforeOpenPopupPopupRuntimeEventHandler);
-        OnOpenPopup();
+        var tween = OpenAnimation();
+        if (tween is null) CompleteOpen();
+        else tween.OnComplete(_completeOpen ??= CompleteOpen);
     }
+
+    Action? _completeOpen;
+    Action? _completeClose;
 
     /// <summary>Closes the popup when it is fully open; false otherwise.</summary>
     public bool TryClosePopup()
     {
         if (!_isOpened || IsTweening) return false;
-        _isOpened = false;
-        _isClosing = true;
-        if (InputManager.Instance is { } input) input.UIlockCount++;
         ActionBeforeClosePopup();
-        Fire(BeforeClosePopupPopupRuntimeEventHandler);
-        OnClosePopup();
+        var tween = CloseAnimation();
+        if (tween is null) CompleteClose();
+        else tween.OnComplete(_completeClose ??= CompleteClose);
         return true;
     }
 
     /// <summary>The per-frame hook of a popup held by its screen; called every frame, opened or not. Nothing in the base.</summary>
     public virtual void UpdatePopup() { }
 
-    /// <summary>Runs when the popup starts opening, before the before-open listeners.</summary>
-    protected virtual void ActionBeforeOpen() { }
+    /// <summary>
+    /// The opening begins: the popup shows, counts as opening, holds its opening lock, its panel stands at nothing and
+    /// the before-open listeners run. Overrides do their own preparation after this step.
+    /// </summary>
+    protected virtual void ActionBeforeOpen()
+    {
+        SceneObject.SetActive(true);
+        _isOpening = true;
+        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+        Panel.LocalScale = Vector3.Zero;
+        Fire(BeforeOpenPopupPopupRuntimeEventHandler);
+    }
 
-    /// <summary>Runs when the popup starts closing, before the before-close listeners.</summary>
-    protected virtual void ActionBeforeClosePopup() { }
-
-    /// <summary>The opening tween, on real time; none opens at once. The panel grows from nothing with a small overshoot.</summary>
+    /// <summary>The opening tween, on game time; none opens at once. The panel grows from nothing with a small overshoot.</summary>
     protected virtual Tween? OpenAnimation() => Panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
 
-    /// <summary>The closing tween, on real time; none closes at once.</summary>
-    protected virtual Tween? CloseAnimation() => Panel.DoScale(0f, 0.1f).SetEase(Ease.Linear);
-
-    /// <summary>Plays the opening animation and completes the opening when it ends.</summary>
-    protected virtual void OnOpenPopup()
+    /// <summary>The opening has ended: the opening lock goes, the popup counts as open and the after-open listeners run.</summary>
+    protected virtual void ActionAfterOpen()
     {
-        var tween = OpenAnimation();
-        if (tween is null) ActionAfterOpen();
-        else tween.SetUpdate(true).OnComplete(ActionAfterOpen);
-    }
-
-    /// <summary>Plays the closing animation and completes the close when it ends.</summary>
-    protected virtual void OnClosePopup()
-    {
-        var tween = CloseAnimation();
-        if (tween is null) ActionAfterClosePopup();
-        else tween.SetUpdate(true).OnComplete(ActionAfterClosePopup);
-    }
-
-    void ActionAfterOpen()
-    {
-        if (!_isOpening) return;
         InputManager.Instance?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
         _isOpening = false;
         _isOpened = true;
         Fire(AfterOpenPopupPopupRuntimeEventHandler);
-        OnPopupOpened();
     }
 
-    void ActionAfterClosePopup()
+    /// <summary>The close begins: the popup counts as closing, the interface lock is held and the before-close listeners run.</summary>
+    protected virtual void ActionBeforeClosePopup()
     {
-        if (!_isClosing) return;
+        _isOpened = false;
+        _isClosing = true;
+        if (InputManager.Instance is { } input) input.UIlockCount++;
+        Fire(BeforeClosePopupPopupRuntimeEventHandler);
+    }
+
+    /// <summary>The closing tween, on game time; none closes at once.</summary>
+    protected virtual Tween? CloseAnimation() => Panel.DoScale(0f, 0.1f).SetEase(Ease.Linear);
+
+    /// <summary>
+    /// The close has ended: the flags clear, the interface lock goes, the popup no longer counts open, hides, and the
+    /// after-close listeners run, once.
+    /// </summary>
+    protected virtual void ActionAfterClosePopup()
+    {
         _isClosing = false;
         _isOpened = false;
         if (InputManager.Instance is { } input) input.UIlockCount--;
         ChangeOpenedCount(-1);
         if (!IsDestroyed) SceneObject.SetActive(false);
         Fire(AfterClosePopupPopupRuntimeEventHandler);
-        OnPopupClosed();
     }
 
-    /// <summary>Runs after the after-open listeners.</summary>
-    protected virtual void OnPopupOpened() { }
+    // A reset popup's animation may still end later: only a popup still opening or closing completes.
+    void CompleteOpen()
+    {
+        if (_isOpening) ActionAfterOpen();
+    }
 
-    /// <summary>Runs after the after-close listeners.</summary>
-    protected virtual void OnPopupClosed() { }
+    void CompleteClose()
+    {
+        if (_isClosing) ActionAfterClosePopup();
+    }
 
     /// <summary>Forgets every listener and returns to closed without firing anything; for popups reset by their owner.</summary>
     protected void ResetPopupState()

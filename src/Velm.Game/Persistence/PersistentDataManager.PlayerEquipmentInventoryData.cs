@@ -35,6 +35,9 @@ public sealed partial class PersistentDataManager
             EventManager.TriggerAddEquipmentWithPassEquipmentHandler(equipment);
         }
 
+        /// <summary>The equipment panel opens once normal level 1 was played or any piece is owned.</summary>
+        public static bool IsEquipmentPanelUnlocked => PlayerPlayRecordData.IsLevelPlayed(1) || S._equipmentUniqueIdList.Count > 0;
+
         /// <summary>A new list of every owned piece, in the order they were added.</summary>
         public static List<Equipment> GetOwnedEquipments()
         {

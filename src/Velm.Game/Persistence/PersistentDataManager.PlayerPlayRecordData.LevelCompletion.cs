@@ -33,5 +33,21 @@ public sealed partial class PersistentDataManager
             return order - 1 + (IsLevelCompleted(row.LevelId ?? string.Empty) ? 1 : 0);
         }
 
+        /// <summary>
+        /// Whether the normal-campaign level of that order was played: the latest reached order is past it, or is
+        /// it and the level has at least one completed wave on record.
+        /// </summary>
+        public static bool IsLevelPlayed(int order)
+        {
+            var latest = GetLatestLevelOrder(LevelType.CampaignNormal);
+            if (latest > order) return true;
+            if (latest != order || !LevelCsvData.AnyLevelWithLevelTypeAndOrder(LevelType.CampaignNormal, order, out var row)) return false;
+            return GetMaxCompleteWaveCount(row.LevelId ?? string.Empty) > 0;
+        }
+
+        /// <summary>Hero selection opens once normal level 2 was played and the equipment panel is open, in a build with heroes.</summary>
+        public static bool IsHeroSelectionUnlocked() =>
+            GameConstants.BuildInfo.BuildIncludedHeroFeature && IsLevelPlayed(2) && PlayerEquipmentInventoryData.IsEquipmentPanelUnlocked;
+
     }
 }

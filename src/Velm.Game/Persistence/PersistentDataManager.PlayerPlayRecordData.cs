@@ -40,6 +40,8 @@ public sealed partial class PersistentDataManager
 
         public static int GetLifeTimeTotalPlayCount() => S._lifeTimeTotalPlayCount;
 
+        internal static void SetLifeTimeTotalPlayCountForTests(int count) => S._lifeTimeTotalPlayCount = count;
+
         /// <summary>
         /// Marks what the player's progress has already passed. The tutorial sequences come with the tutorial; a
         /// player with a finished battle has passed the first one.

@@ -7,7 +7,7 @@ using Velm.Game.Menu;
 namespace Velm.Game.Progression;
 
 /// <summary>The rewards just gained, one line each; continue closes it.</summary>
-public sealed class RewardPopup : ContinuePopup
+public sealed class RewardPopup : CanvasGroupPopup
 {
     public Text? titleText;
     public Text? rewardListText;
@@ -30,8 +30,8 @@ public sealed class RewardPopup : ContinuePopup
         var popup = root.AddComponent<RewardPopup>();
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 130f), new Vector2(480f, 50f), 34f);
         popup.rewardListText = BattlePopupLayout.Label(panel, "Rewards", new Vector2(0f, 20f), new Vector2(480f, 160f), 26f);
-        popup.continueButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -125f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
-        popup.closeText = BattlePopupLayout.LabelOf(popup.continueButton);
+        popup.closeButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -125f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
+        popup.closeText = BattlePopupLayout.LabelOf(popup.closeButton);
         return popup;
     }
 
@@ -50,8 +50,19 @@ public sealed class RewardPopup : ContinuePopup
         return TryOpenPopup();
     }
 
-    protected override void OnOpenPopup()
+    /// <summary>Shows skills just learnt, by name, in place of a bag.</summary>
+    public bool TryOpenPopup(IReadOnlyList<SkillUpgradeId> skills)
     {
+        if (!CanOpen) return false;
+        RewardBag = new PlayerRewardDataContainer();
+        SkillList.Clear();
+        SkillList.AddRange(skills);
+        return TryOpenPopup();
+    }
+
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
         BattlePopupLayout.SetText(titleText, "RewardPopup_Title");
         BattlePopupLayout.SetText(closeText, "TapToClose");
         if (rewardListText is not null)
@@ -62,8 +73,12 @@ public sealed class RewardPopup : ContinuePopup
                 if (_lines.Length > 0) _lines.Append('\n');
                 _lines.Append(reward.itemId.ToString()).Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
             }
+            foreach (var skill in SkillList)
+            {
+                if (_lines.Length > 0) _lines.Append('\n');
+                _lines.Append(BattlePopupLayout.Localize("SkillUpgradeId_Name_" + skill));
+            }
             rewardListText.Content = _lines.ToString();
         }
-        base.OnOpenPopup();
     }
 }

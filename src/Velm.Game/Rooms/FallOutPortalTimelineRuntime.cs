@@ -16,6 +16,13 @@ public class FallOutPortalTimelineRuntime : TimelineRuntimePrefab
         base.InitTimeline();
     }
 
+    /// <summary>The hero's pets, hidden since the wave's intro, fall in with it.</summary>
+    public override void PlayTimeline()
+    {
+        Battle.Managers.PetManager.Instance?.ShowAllPets();
+        base.PlayTimeline();
+    }
+
     public override void OnDirectorStop(TimelinePlayer? player)
     {
         if (!IsOwnPlayer(player)) return;

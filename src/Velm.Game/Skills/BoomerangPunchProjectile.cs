@@ -1,3 +1,7 @@
+using Velm.Game.BattleUi;
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Status;
@@ -5,83 +9,122 @@ using Velm.Game.Status;
 namespace Velm.Game.Skills;
 
 /// <summary>
-/// The boomerang punch: it flies out its distance, hangs there a while and flies back to the hero, hurting every enemy
-/// within its reach, each at most once a second, with the damage fixed when it was thrown.
+/// The boomerang punch: a fist thrown along the hero's facing eases out its distance, hangs there a while and flies
+/// back to wherever the hero stands, on physics steps; all the while it hurts every enemy within its reach, each at
+/// most once a second, with the damage fixed when it was thrown.
 /// </summary>
 public class BoomerangPunchProjectile : HeroSkillEntity
 {
-    public const float HitIntervalSeconds = 1f;
+    public const float ArrivedDistance = 0.5f;
+    static readonly Vector3 EffectOffset = new(0f, 1f, 0f);
 
-    public float outSeconds = 0.5f;
-    public float speed = 20f;
+    public int Damage;
+    public float flyDuration = 0.75f;
+    public float attackInterval = 1f;
+    public float returnSpeed = 50f;
 
-    readonly Dictionary<EnemyRuntime, float> _lastHit = new();
+    readonly Dictionary<EnemyRuntime, float> _hitEnemies = new();
     readonly List<EnemyRuntime> _near = new();
-    Vector3 _from;
-    Vector3 _to;
-    float _thrown;
-    float _hangSeconds;
-    int _damage;
-    bool _returning;
+    DestroyParticle? _boomerangEffect;
+    Routine? _flyCoroutine;
+    readonly WaitForSeconds _hang = new(0f);
 
-    /// <summary>The punch's damage: the hero's attack times the upgrade's share and its soul-gem boost, fixed at the throw.</summary>
-    public static int ThrowDamage => HeroDamage(SkillUpgradeId.BoomerangPunch.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentBoomerangPunch.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer)));
+    /// <summary>The share of the hero's attack: the upgrade's, raised by its soul gems.</summary>
+    public static float DamagePercentage => SkillUpgradeId.BoomerangPunch.FloatParameter1()
+        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentBoomerangPunch.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
 
-    public static float Reach => SkillUpgradeId.BoomerangPunch.FloatParameter2();
+    public static float Radius => SkillUpgradeId.BoomerangPunch.FloatParameter2();
+
+    public static float WaitDuration => SkillUpgradeId.BoomerangPunch.FloatParameter4();
+
+    public static float FlyDistance => SkillUpgradeId.BoomerangPunch.FloatParameter5();
+
+    /// <summary>The damage a fist thrown now deals.</summary>
+    public static int ThrowDamage => HeroDamage(DamagePercentage);
 
     public override void Init()
     {
         base.Init();
-        _lastHit.Clear();
-        _returning = false;
-        _thrown = float.PositiveInfinity;
+        DestroySelfHandler = null;
+        _hitEnemies.Clear();
+        _boomerangEffect = Effects?.CreateEffect(VisualEffectId.BoomerangPunchProjectileEffect, Transform, EffectOffset, Vector3.Zero)?.SetRadius(Radius);
+        Damage = ThrowDamage;
     }
 
+    /// <summary>Throws the fist along <paramref name="direction"/>.</summary>
     public void SetData(Vector3 direction)
     {
         var flat = direction.Flat();
-        var forward = flat.LengthSquared() > 1e-10f ? Vector3.Normalize(flat) : Transform.Forward;
-        Transform.Rotation = Rotations.LookRotation(forward);
-        _from = Transform.Position;
-        _to = _from + forward * SkillUpgradeId.BoomerangPunch.FloatParameter5();
-        _hangSeconds = SkillUpgradeId.BoomerangPunch.FloatParameter4();
-        _damage = ThrowDamage;
-        _thrown = Time.ScaledTime;
+        if (flat.LengthSquared() > 1e-10f) Transform.Rotation = Rotations.LookRotation(flat);
+        if (_flyCoroutine is { IsRunning: true }) StopRoutine(_flyCoroutine);
+        _flyCoroutine = StartRoutine(ProjectileFlyCoroutine(direction));
+    }
+
+    /// <summary>Out with a quartic ease over <see cref="flyDuration"/>, the hang, then straight back to the hero at <see cref="returnSpeed"/>.</summary>
+    public virtual IEnumerator<object?> ProjectileFlyCoroutine(Vector3 direction)
+    {
+        var start = Transform.Position;
+        for (var t = 0f; t < flyDuration; t += Time.FixedDeltaTime)
+        {
+            var a = Maths.Clamp01(Easing.Evaluate(Ease.OutQuart, Maths.Clamp01(t / flyDuration)));
+            Transform.Position = start + direction * (FlyDistance * a);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        _hang.Seconds = WaitDuration;
+        yield return _hang;
+        while (true)
+        {
+            if (GameplayerManager.Instance is not { } players)
+            {
+                DestroySelf();
+                yield break;
+            }
+            var home = players.CurrentPlayerPosition;
+            if (Vector3.Distance(Transform.Position, home) <= ArrivedDistance)
+            {
+                DestroySelf();
+                yield break;
+            }
+            Transform.Position = Vectors.MoveTowards(Transform.Position, home, returnSpeed * Time.FixedDeltaTime);
+            yield return WaitForFixedUpdate.Instance;
+        }
     }
 
     public override void UpdateEntity()
     {
-        if (float.IsPositiveInfinity(_thrown)) return;
-        var elapsed = Time.ScaledTime - _thrown;
-        if (!_returning)
-        {
-            Transform.Position = Vector3.Lerp(_from, _to, MathF.Min(elapsed / outSeconds, 1f));
-            _returning = elapsed >= outSeconds + _hangSeconds;
-        }
-        else if (Hero is { } hero)
-        {
-            var home = hero.Transform.Position;
-            var toHome = home - Transform.Position;
-            var step = speed * Time.DeltaTime;
-            if (toHome.Length() <= step) timeToDestroy = true;
-            Transform.Position = toHome.Length() <= step ? home : Transform.Position + Vector3.Normalize(toHome) * step;
-        }
-        else timeToDestroy = true;
-        HurtAround();
-    }
-
-    void HurtAround()
-    {
-        EnemiesInRange.Capsule(Ground, Reach, _near);
+        EnemiesNear(Transform.Position, Radius, _near);
         var now = Time.ScaledTime;
         for (var i = 0; i < _near.Count; i++)
         {
             var enemy = _near[i];
-            if (enemy.IsDead || (_lastHit.TryGetValue(enemy, out var at) && now - at < HitIntervalSeconds)) continue;
-            _lastHit[enemy] = now;
-            Hurt(enemy, _damage, DamageType.Skill);
+            if (_hitEnemies.TryGetValue(enemy, out var at) && now - at <= attackInterval) continue;
+            _hitEnemies[enemy] = now;
+            Hurt(enemy, Damage, DamageType.Skill);
+            AudioManager.Instance?.PlayAudioId(AudioId.PlayerBasicAttackDualSword3, 0.25f);
+            WhiteHit(enemy);
         }
         _near.Clear();
+    }
+
+    public override void DestroySelf()
+    {
+        if (IsDestroyedThisUse) return;
+        _boomerangEffect.StopAndDestoryParticle(false);
+        _boomerangEffect = null;
+        if (_flyCoroutine is { IsRunning: true }) StopRoutine(_flyCoroutine);
+        _flyCoroutine = null;
+        base.DestroySelf();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
+
+    /// <summary>The fist's effect, three white hits and its hit sound.</summary>
+    public static ResourcesAssetMetadata Manifest()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BoomerangPunchProjectileEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 3);
+        metadata.AddAudioId(AudioId.PlayerBasicAttackDualSword3);
+        return metadata;
     }
 }

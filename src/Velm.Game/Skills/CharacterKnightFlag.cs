@@ -29,6 +29,20 @@ public class CharacterKnightFlag : LevelEntity
 
     public static int StandingFlagCount => _flagList.Count;
 
+    /// <summary>The ground ring, from the landing to the end.</summary>
+    public DestroyParticle? CircleEffect => _circleEffect;
+
+    /// <summary>
+    /// A new battle starts with no standing flag, no cannon spawner at work and no barrel, whatever the last battle
+    /// left behind when it was torn down without their own destroys.
+    /// </summary>
+    public static void ResetBattleCounts()
+    {
+        _flagList.Clear();
+        LiveCount<CharacterPirateCannonSpawner>.Reset();
+        LiveCount<CharacterPirateExplosives>.Reset();
+    }
+
     static CharacterPower ActiveSkill => PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower;
 
     bool _endNow;
@@ -70,6 +84,8 @@ public class CharacterKnightFlag : LevelEntity
         var ground = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         _circleEffect.StopAndDestoryParticle(false);
         _circleEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
+        // The ring shows the reach the hero's bonuses are granted in.
+        _circleEffect?.SetScale(_radius);
         ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
     }
 

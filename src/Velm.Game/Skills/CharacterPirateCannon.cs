@@ -5,6 +5,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
+using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 
@@ -16,9 +17,13 @@ public class CharacterPirateCannon : LevelEntity
     public float HitRadius = 1.5f;
     public float dropDuration = 1.1f;
     public float _damagePercentage;
+    /// <summary>The smoke trail, off while the ball is moved up to its fall start so no streak joins the two points.</summary>
+    public TrailRenderer? trailRenderer;
+    bool _willBurnEnemy;
     Vector3 _landingPoint;
     Tween? _dropTween;
     readonly List<Collider> _hits = new();
+    readonly AttackData _hit = new();
 
     public Vector3 LandingPoint => _landingPoint;
 
@@ -29,11 +34,26 @@ public class CharacterPirateCannon : LevelEntity
     public override void Init()
     {
         base.Init();
+        SetTrail(false);
         ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PirateCannonShoot, 0.3f);
         _landingPoint = Transform.Position;
         Transform.Position = _landingPoint + FallStartOffset;
+        SetTrail(true);
         _dropTween?.Kill();
-        _dropTween = Transform.DoMove(_landingPoint, dropDuration).SetEase(Ease.Linear).OnComplete(HitGround);
+        _dropTween = Transform.DoMove(_landingPoint, dropDuration).SetEase(Ease.Linear).OnComplete(_hitGround ??= HitGround);
+        _willBurnEnemy = PlayerStatStaticData.CurrentPlayerCharacterData is { } c && CharacterPowerSkillId.ExplosiveFireElement.HasCharacterUnlockedPower(c);
+    }
+
+    Action? _hitGround;
+
+    /// <summary>Whether the ball sets what it hits burning: the hero owns the fire-explosives power.</summary>
+    public bool WillBurnEnemy => _willBurnEnemy;
+
+    void SetTrail(bool on)
+    {
+        if (trailRenderer is null) return;
+        trailRenderer.Clear();
+        trailRenderer.Emitting = on;
     }
 
     public void SetData(float damagePercentage) => _damagePercentage = damagePercentage;
@@ -60,13 +80,15 @@ public class CharacterPirateCannon : LevelEntity
         foreach (var collider in _hits)
         {
             if (collider.SceneObject.Tag != EnemyLooks.ObjectTag || collider.SceneObject.GetComponentInParent<EnemyRuntime>() is not { } enemy) continue;
-            enemy.GetHurt(AttackData.AttackToEnemy(bonus + Damage, DamageType.Ultimate, true));
+            enemy.GetHurt(AttackData.AttackToEnemy(_hit, bonus + Damage, DamageType.Ultimate, true));
+            if (_willBurnEnemy) enemy.AddStatus(new BurnStatus(), false);
         }
         _hits.Clear();
     }
 
     public override void DestroySelf()
     {
+        SetTrail(false);
         _dropTween?.Kill();
         _dropTween = null;
         base.DestroySelf();

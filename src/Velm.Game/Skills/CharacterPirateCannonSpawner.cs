@@ -18,6 +18,9 @@ public class CharacterPirateCannonSpawner : LevelEntity
 
     float _cannonInterval;
     readonly List<EnemyRuntime> _aimedEnemyList = new();
+    readonly List<EnemyRuntime> _candidates = new();
+    // One wait for the spawner's whole series, so a cannonball costs no allocation.
+    readonly WaitForSeconds _wait = new(0f);
     bool _counted;
 
     /// <summary>How many spawners are at work; the hero's attack speed reads it.</summary>
@@ -58,7 +61,8 @@ public class CharacterPirateCannonSpawner : LevelEntity
             }
             if (ManagerRegistry.Require<Battle.Managers.LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
                 cannon.SetData(ActiveSkill.FloatParameter1);
-            yield return new WaitForSeconds(_cannonInterval);
+            _wait.Seconds = _cannonInterval;
+            yield return _wait;
         }
         DestroySelf();
     }
@@ -66,9 +70,12 @@ public class CharacterPirateCannonSpawner : LevelEntity
     EnemyRuntime? PickUnaimedEnemy()
     {
         if (EnemyManager.Instance is not { } enemies) return null;
-        var candidates = enemies.GetAllEnemies();
-        candidates.RemoveAll(e => !e.Alive() || e.IsDead || !e.IsTargetable || _aimedEnemyList.Contains(e));
-        return candidates.Count == 0 ? null : candidates[Velm.Engine.Random.Range(0, candidates.Count)];
+        enemies.GetAllTargetableEnemies(_candidates);
+        for (var i = _candidates.Count - 1; i >= 0; i--)
+            if (_aimedEnemyList.Contains(_candidates[i])) _candidates.RemoveAt(i);
+        var picked = _candidates.Count == 0 ? null : _candidates[Velm.Engine.Random.Range(0, _candidates.Count)];
+        _candidates.Clear();
+        return picked;
     }
 
     public override void DestroySelf()

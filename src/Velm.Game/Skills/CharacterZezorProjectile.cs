@@ -1,42 +1,80 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
 using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 
 /// <summary>
-/// The life-steal waves' projectile: it homes on its enemy and hits it with the active skill's share of the hero's
-/// attack as ultimate damage. A target that dies or cannot be aimed at any more ends it at once.
+/// The life-steal waves' projectile: it homes straight on its enemy's centre, marks it for life steal and hits it
+/// with the active skill's third share of the hero's attack as ultimate damage. A target that dies or cannot be
+/// aimed at any more ends it at once, without a hit.
 /// </summary>
-public class CharacterZezorProjectile : HomingSkillProjectile
+public class CharacterZezorProjectile : HeroSkillEntity
 {
     public float _speed = 15f;
+    public float _radius = 0.5f;
 
-    /// <summary>The hero's attack times the active skill's third parameter.</summary>
-    public static int Damage => HeroDamage((PlayerStatStaticData.CurrentPlayerCharacterData?.UnlockedActiveSkill ?? PlayerCharacterData.NoneCharacterPower).FloatParameter3);
+    EnemyRuntime? _target;
+    DestroyParticle? _projectileEffect;
+
+    public EnemyRuntime? Target => _target;
+
+    /// <summary>On its way to a target, not yet struck or ended.</summary>
+    public bool IsFlying => _target is not null && !IsDestroyedThisUse;
+
+    public static float DamagePercentage => ActiveSkill.FloatParameter3;
+    public static int Damage => HeroDamage(DamagePercentage);
+
+    public override void Init()
+    {
+        base.Init();
+        DestroySelfHandler = null;
+        _target = null;
+        _projectileEffect.StopAndDestoryParticleInstant();
+        _projectileEffect = Effects?.CreateEffect(VisualEffectId.ZezorProjectileEffect, Transform, Vector3.Zero, Vector3.Zero);
+    }
 
     public void SetData(EnemyRuntime target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        FlyTo(target, _speed, Vector3.Zero);
+        _target = target;
     }
 
     public override void UpdateEntity()
     {
-        if (_target is { } target && (target.IsDead || !target.IsTargetable))
+        if (_target is not { } target || !target.Alive() || target.IsDead || !target.IsTargetable)
         {
-            timeToDestroy = true;
+            DestroySelf();
             return;
         }
-        base.UpdateEntity();
+        if (!HomeOn(target.EnemyCenterPoint, _speed, _radius)) return;
+        Attack(target);
+        DestroySelf();
     }
-
-    protected override void Arrive(EnemyRuntime target) => Attack(target);
 
     /// <summary>The hit on arrival, just after the life-steal mark, so that a target the hit kills still gives its pickup.</summary>
     public void Attack(EnemyRuntime target)
     {
         target.AddStatus(new ZezorLifeStealStatus(), false);
         Hurt(target, Damage, DamageType.Ultimate);
+    }
+
+    public override void DestroySelf()
+    {
+        if (IsDestroyedThisUse) return;
+        StopHeldEffect(ref _projectileEffect, true);
+        _target = null;
+        base.DestroySelf();
+    }
+
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ZezorProjectileEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ZezorLifeStealChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ZezorLifeStealExplodeEffect, 1);
+        metadata.AddItemDrop(ItemDropId.ZezorHealthDrops, 1);
+        return metadata;
     }
 }

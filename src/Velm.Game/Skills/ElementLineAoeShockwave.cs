@@ -41,7 +41,7 @@ public class ElementLineAoeShockwave : SkillShockwave
         Launch(direction, distance, travelSeconds, GrowSeconds, 0f);
         var forward = Transform.Forward;
         Effects?.CreateEffectAndDestroy(flashEffect, Transform.Position, -forward);
-        Effects?.CreateEffectAndDestroy(VisualEffectId.ElementLineAoePortalEffect, Transform.Position - forward * PortalBehind, forward);
+        Effects?.CreateEffectAndDestroy(VisualEffectId.ElementLineAoePortalEffect, Transform.Position - forward * PortalBehind, -forward);
         _growStart = Time.ScaledTime;
         Transform.LocalScale = Vector3.Zero;
     }
@@ -59,5 +59,5 @@ public class ElementLineAoeShockwave : SkillShockwave
         ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ElementalLineShoot);
     }
 
-    protected override void OnHurt(EnemyRuntime enemy) => Effects?.CreateEffectAndDestroy(_hitEffect, enemy.EnemyCenterPoint, Transform.Forward);
+    protected override void OnHurt(EnemyRuntime enemy) => Effects?.CreateEffectAndDestroy(_hitEffect, enemy.EnemyCenterPoint, Vector3.UnitY);
 }

@@ -1,67 +1,88 @@
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 
 /// <summary>
-/// A light ray: it strikes the enemies within its hit radius of the enemy it stands on with light, then jumps on to
-/// another enemy within reach of the struck one, one jump at a time; with none left to jump to it fades after half a second.
+/// A light ray: it stands on its first enemy and, 0.3 s later, sweeps over to a second enemy on camera near the first,
+/// ending there; with none, it ends after half a second where it stands. It hits everything within its hit radius
+/// once, with light, all the while.
 /// </summary>
 public class LightRayEntity : HeroSkillEntity
 {
-    public float jumpSeconds = 0.2f;
-    public float fadeSeconds = 0.5f;
+    public const float AloneSeconds = 0.5f;
+    public const float AimSeconds = 0.3f;
 
-    readonly HashSet<EnemyRuntime> _struck = new();
-    readonly List<EnemyRuntime> _near = new();
-    EnemyRuntime? _current;
     float _damagePercentage;
     float _radiusToNextEnemy;
     float _hitRadius;
-    float _nextStrike = float.PositiveInfinity;
-    float _endTime = float.PositiveInfinity;
+    public float _duration = 0.6f;
+    readonly List<EnemyRuntime> _hitedEnemys = new();
+    readonly List<EnemyRuntime> _near = new();
+    EnemyRuntime? _second;
+    Action? _end;
+    Action? _sweep;
+
+    /// <summary>The enemy it sweeps to; none when it found none.</summary>
+    public EnemyRuntime? Second => _second;
 
     public override void Init()
     {
         base.Init();
-        _struck.Clear();
-        _current = null;
-        _nextStrike = _endTime = float.PositiveInfinity;
+        DestroySelfHandler = null;
+        _hitedEnemys.Clear();
+        _second = null;
     }
 
-    public void SetUp(EnemyRuntime from, float damagePercentage, float radiusToNextEnemy, float hitRadius)
+    public void SetUp(EnemyRuntime enemyRuntime, float damagePercentage, float radiusToNextEnemy, float hitRadius)
     {
-        ArgumentNullException.ThrowIfNull(from);
-        _current = from;
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
         _damagePercentage = damagePercentage;
         _radiusToNextEnemy = radiusToNextEnemy;
         _hitRadius = hitRadius;
-        _nextStrike = Time.ScaledTime;
+        EnemiesNear(enemyRuntime.EnemyCenterPoint, radiusToNextEnemy, _near);
+        _second = null;
+        for (var i = 0; i < _near.Count && _second is null; i++)
+            if (!ReferenceEquals(_near[i], enemyRuntime) && _near[i].IsVisibleOnCamera) _second = _near[i];
+        _near.Clear();
+        if (_second is null)
+        {
+            Tweens.DelayedCall(AloneSeconds, _end ??= DestroySelf).SetTarget(this);
+            return;
+        }
+        var to = (_second.Transform.Position - Transform.Position).Flat();
+        if (to.LengthSquared() > 1e-10f) Transform.Rotation = Rotations.LookRotation(to);
+        Tweens.DelayedCall(AimSeconds, _sweep ??= Sweep).SetTarget(this);
+    }
+
+    void Sweep()
+    {
+        if (_second is not { } second) return;
+        Transform.DoMove(second.Transform.Position, _duration).SetEase(Ease.Linear).SetTarget(this).OnComplete(_end ??= DestroySelf);
     }
 
     public override void UpdateEntity()
     {
-        var now = Time.ScaledTime;
-        if (now >= _endTime) timeToDestroy = true;
-        if (now < _nextStrike || _current is null) return;
-        Strike(_current);
-        _current = NearestWithin(_current, _radiusToNextEnemy, _struck);
-        if (_current is null)
+        EnemiesNear(Transform.Position, _hitRadius, _near);
+        for (var i = 0; i < _near.Count; i++)
         {
-            _nextStrike = float.PositiveInfinity;
-            _endTime = now + fadeSeconds;
+            var enemy = _near[i];
+            if (_hitedEnemys.Contains(enemy)) continue;
+            _hitedEnemys.Add(enemy);
+            Hurt(enemy, HeroDamage(_damagePercentage), DamageType.Bright);
+            Effects?.CreateEffectAndDestroy(VisualEffectId.LightRayHitEffect, enemy.EnemyCenterPoint, Vector3.Zero);
         }
-        else _nextStrike = now + jumpSeconds;
+        _near.Clear();
     }
 
-    void Strike(EnemyRuntime at)
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
+
+    /// <summary>Its hit effect.</summary>
+    public static ResourcesAssetMetadata Manifest()
     {
-        Transform.Position = at.Transform.Position;
-        Effects?.CreateEffectAndDestroy(VisualEffectId.LightRayHitEffect, at.EnemyCenterPoint, Vector3.UnitY);
-        _struck.Add(at);
-        EnemiesInRange.Capsule(at.Transform.Position, _hitRadius, _near);
-        if (!_near.Contains(at)) _near.Add(at);
-        for (var i = 0; i < _near.Count; i++) Hurt(_near[i], HeroDamage(_damagePercentage), DamageType.Bright);
-        _near.Clear();
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.LightRayHitEffect, 1);
+        return metadata;
     }
 }

@@ -21,8 +21,13 @@ static class LiveCount<T> where T : LevelEntity
     {
         if (!counted) return;
         counted = false;
-        GameState.Of<Counter>().Value--;
+        var counter = GameState.Of<Counter>();
+        // One left over from a battle already reset must not count below none.
+        if (counter.Value > 0) counter.Value--;
     }
+
+    /// <summary>Counts none, as a new battle starts.</summary>
+    public static void Reset() => GameState.Of<Counter>().Value = 0;
 
     sealed class Counter
     {

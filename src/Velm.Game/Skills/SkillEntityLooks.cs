@@ -23,6 +23,11 @@ public static class SkillEntityLooks
     public static readonly Color FoodColor = new(0.95f, 0.55f, 0.7f);
     public static readonly Color SpearThrowerColor = new(0.25f, 0.55f, 0.75f);
     public static readonly Color ShooterColor = new(0.35f, 0.3f, 0.4f);
+    public static readonly Color TurretColor = new(0.55f, 0.58f, 0.62f);
+    public static readonly Color CloneColor = new(0.12f, 0.1f, 0.18f);
+    public const float MinionSpawnSeconds = 0.6f;
+    public static readonly Color TornadoColor = new(0.8f, 0.9f, 1f);
+    public static readonly Color CannonSmokeColor = new(0.55f, 0.55f, 0.55f, 0.8f);
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -36,8 +41,35 @@ public static class SkillEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterPirateCannonSpawner, o => o.AddComponent<CharacterPirateCannonSpawner>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterPirateCannon, o =>
         {
-            o.AddComponent<CharacterPirateCannon>();
+            var cannon = o.AddComponent<CharacterPirateCannon>();
             Part(o, PrimitiveShape.Sphere, new(0f, 0.35f, 0f), new(0.7f, 0.7f, 0.7f), new Material(CannonballColor) { Name = "Cannonball" });
+            cannon.trailRenderer = o.AddComponent<TrailRenderer>();
+            cannon.trailRenderer.Time = 0.35f;
+            cannon.trailRenderer.StartWidth = 0.45f;
+            cannon.trailRenderer.StartColor = CannonSmokeColor;
+            cannon.trailRenderer.EndColor = CannonSmokeColor with { A = 0f };
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CharacterSuitGun, o =>
+        {
+            var gun = o.AddComponent<CharacterSuitGun>();
+            Part(o, PrimitiveShape.Cylinder, new(0f, 0.4f, 0f), new(0.35f, 0.4f, 0.35f), new Material(TurretColor) { Name = "Turret Stand" });
+            var head = new SceneObject("Gun Head");
+            head.Transform.SetParent(o.Transform, false);
+            head.Transform.LocalPosition = new(0f, 0.95f, 0f);
+            Part(head, PrimitiveShape.Box, new(0f, 0f, 0.3f), new(0.18f, 0.18f, 0.5f), new Material(TurretColor) { Name = "Gun Barrel" });
+            gun.gunHead = head.Transform;
+            gun.shooterTransform = Point(head, "Shooter", new(0f, 0f, 0.5f));
+            gun.gunFront = Point(head, "Gun Front", new(0f, 0f, 0.82f));
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SummonClone, o =>
+        {
+            var clone = o.AddComponent<CharacterShadowClone>();
+            Part(o, PrimitiveShape.Capsule, new(0f, 0.9f, 0f), new(0.5f, 0.9f, 0.5f), new Material(CloneColor with { A = 0.6f }) { Name = "Shadow" });
+            clone._spawnBulletPos = Point(o, "Bullet Point", new(0.3f, 1.2f, 0.4f));
+            clone._animator = o.AddComponent<ParameterAnimator>();
+            clone._animator.AddState("Idle");
+            clone._animator.AddState("Throw", 0.4f, "Idle");
+            clone._animator.AddTransition(null, "Throw", CharacterShadowClone.ShurikenTrigger);
         });
         RegisterPowerEntities(resources);
         var candy = ItemDropLooks.PathOf(ItemDropId.ZezorRedHatCandy);
@@ -49,24 +81,43 @@ public static class SkillEntityLooks
             });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.NecromancerMinion, o =>
         {
-            o.AddComponent<NecromancerMinion>();
+            var minion = o.AddComponent<NecromancerMinion>();
             Part(o, PrimitiveShape.Capsule, new(0f, 0.6f, 0f), new(0.6f, 0.6f, 0.6f), new Material(MinionColor) { Name = "Minion" });
+            minion.body = Point(o, "Body", new(0f, 0.6f, 0f));
+            // Spawn plays once and moves on to Move; its end lets the minion act.
+            minion.animator = o.AddComponent<ParameterAnimator>();
+            minion.animator.AddState(NecromancerMinion.SpawnState, MinionSpawnSeconds, NecromancerMinion.MoveState).AddHook(new NecromancerMinion.SpawnEnd(minion));
+            minion.animator.AddState(NecromancerMinion.MoveState);
+            minion.animator.AddState(NecromancerMinion.AttackState);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.NecromancerRevengeCurseBlast, o => o.AddComponent<NecromancerRevengeCurseBlast>());
     }
 
     /// <summary>What one of these entities needs beside itself; none for the other ids.</summary>
     public static ResourcesAssetMetadata? DependentManifest(LevelEntityId id) => id switch
     {
         LevelEntityId.CharacterKnightFlag => CharacterKnightFlag.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterSuitGun => CharacterSuitGun.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.SummonClone => CharacterShadowClone.GetDependentResourcesAssetMetadata(),
         LevelEntityId.CharacterPirateCannonSpawner => CharacterPirateCannonSpawner.GetDependentResourcesAssetMetadata(),
         LevelEntityId.CharacterPirateCannon => CharacterPirateCannon.GetDependentResourcesAssetMetadata(),
-        LevelEntityId.DarkBolt => Effects((VisualEffectId.DarkBoltHitEffect, 2)),
-        LevelEntityId.LightRay => Effects((VisualEffectId.LightRayHitEffect, 3)),
-        LevelEntityId.CharacterRavidElementOrb => Effects((VisualEffectId.RavidElementOrbEffect, 1)),
+        LevelEntityId.DarkBolt => DarkBoltEntity.Manifest(),
+        LevelEntityId.LightRay => LightRayEntity.Manifest(),
+        LevelEntityId.PoisonSnake => PoisonSnakeEntity.Manifest(),
+        LevelEntityId.NecromancerMinion => NecromancerMinion.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterPirateExplosives => CharacterPirateExplosives.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterWuKongSpinningStick => CharacterWuKongSpinningStick.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterSwordmanTornado => CharacterSwordmanTornado.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.NecromancerRevengeCurseBlast => NecromancerRevengeCurseBlast.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.NecromancerStunPumpkin => NecromancerStunPumpkin.GetDependentResourcesAssetMetadata(),
+        LevelEntityId.CharacterRavidElementOrb => CharacterRavidElementOrb.GetDependentResourcesAssetMetadata(),
         LevelEntityId.CharacterZezorProjectile => LifeStealMark(),
-        LevelEntityId.SummonSingleDamageAttacker => Effects((VisualEffectId.SummonAttackerEffect, 1), (VisualEffectId.SummonSingleDamageAttackerProjectileHit, 1)),
-        LevelEntityId.SummonLineAoeAttacker => SpearThrower(),
-        _ => null,
+        LevelEntityId.SummonSingleDamageAttacker => SummonSingleDamageAttacker.Manifest(),
+        LevelEntityId.SummonLineAoeAttacker => SummonLineAoeAttacker.Manifest(),
+        LevelEntityId.BoomerangPunchProjectile => BoomerangPunchProjectile.Manifest(),
+        LevelEntityId.PunchMissilesProjectile => PunchMissilesProjectile.Manifest(),
+        LevelEntityId.PushEnemyProjectile => PushEnemyProjectile.Manifest(),
+        _ => UltimateSummonLooks.DependentManifest(id),
     };
 
     static ResourcesAssetMetadata Effects(params (VisualEffectId Id, int Count)[] effects)
@@ -81,13 +132,6 @@ public static class SkillEntityLooks
     {
         var metadata = Effects((VisualEffectId.ZezorLifeStealChargeEffect, 2), (VisualEffectId.ZezorLifeStealExplodeEffect, 2));
         metadata.AddItemDrop(ItemDropId.ZezorHealthDrops, 2);
-        return metadata;
-    }
-
-    static ResourcesAssetMetadata SpearThrower()
-    {
-        var metadata = Effects((VisualEffectId.SummonAttackerEffect, 1));
-        metadata.AddLevelEntity(LevelEntityId.SummonLineAoeAttackerSpearProjectile, 2);
         return metadata;
     }
 
@@ -114,14 +158,34 @@ public static class SkillEntityLooks
             o => Part(o, PrimitiveShape.Cylinder, new(0f, 4f, 0f), new(0.3f, 4f, 0.3f), Glow(DamageType.Bright, "Light Ray")));
         Register<NecromancerStunPumpkin>(resources, LevelEntityId.NecromancerStunPumpkin,
             o => Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(0.6f, 0.5f, 0.6f), new Material(PumpkinColor) { Name = "Pumpkin" }));
-        Register<CharacterWuKongSpinningStick>(resources, LevelEntityId.CharacterWuKongSpinningStick,
-            o => Part(o, PrimitiveShape.Box, new(0f, 1f, 0f), new(3f, 0.12f, 0.12f), new Material(StickColor) { Name = "Stick" }));
+        Register<CharacterWuKongSpinningStick>(resources, LevelEntityId.CharacterWuKongSpinningStick, o =>
+        {
+            // The stick model sits under its own pivot, which the entity grows, spins and shrinks.
+            var pivot = new SceneObject("Stick");
+            pivot.Transform.SetParent(o.Transform, false);
+            pivot.Transform.LocalPosition = new(0f, 1f, 0f);
+            Part(pivot, PrimitiveShape.Box, Vector3.Zero, new(1f, 0.04f, 0.04f), new Material(StickColor) { Name = "Stick" });
+            o.GetComponent<CharacterWuKongSpinningStick>()!.stick = pivot.Transform;
+        });
+        Register<CharacterSwordmanTornado>(resources, LevelEntityId.CharacterSwordmanTornado,
+            o => Part(o, PrimitiveShape.Cylinder, new(0f, 1.2f, 0f), new(0.6f, 1.2f, 0.6f), new Material(TornadoColor with { A = 0.55f }) { Name = "Tornado" }));
         Register<CharacterPirateExplosives>(resources, LevelEntityId.CharacterPirateExplosives,
             o => Part(o, PrimitiveShape.Cylinder, new(0f, 0.4f, 0f), new(0.5f, 0.4f, 0.5f), new Material(BarrelColor) { Name = "Barrel" }));
-        Register<CritPetFoodEntity>(resources, LevelEntityId.CritPetFood,
-            o => Part(o, PrimitiveShape.Box, Vector3.Zero, new(0.25f, 0.25f, 0.25f), new Material(FoodColor, FoodColor) { Name = "Pet Food" }));
+        Register<CritPetFoodEntity>(resources, LevelEntityId.CritPetFood, o =>
+        {
+            // The model sits under a pivot that spins and shrinks, while the entity itself only moves.
+            var pivot = new SceneObject("FoodPivot");
+            pivot.Transform.SetParent(o.Transform, false);
+            Part(pivot, PrimitiveShape.Box, Vector3.Zero, new(0.25f, 0.25f, 0.25f), new Material(FoodColor, FoodColor) { Name = "Pet Food" });
+            o.GetComponent<CritPetFoodEntity>()!.foodPivot = pivot.Transform;
+        });
         Register<SummonLineAoeAttacker>(resources, LevelEntityId.SummonLineAoeAttacker, Ally(SpearThrowerColor));
-        Register<SummonSingleDamageAttacker>(resources, LevelEntityId.SummonSingleDamageAttacker, Ally(ShooterColor));
+        Register<FireDragonFireBallLevelEntity>(resources, LevelEntityId.FireDragonFireBall, Ball(DamageType.Burn, 0.35f));
+        Register<FireDragonLargeFireBallLevelEntity>(resources, LevelEntityId.FireDragonLargeFireBall, Ball(DamageType.Burn, 0.8f));
+        Register<BudSeedLevelEntity>(resources, LevelEntityId.BudSeed, Ball(DamageType.Poison, 0.15f));
+        Register<SummonSingleDamageAttacker>(resources, LevelEntityId.SummonSingleDamageAttacker, Ally(ShooterColor, sways: true));
+        // The rain is all effect: the entity only marks its centre.
+        Register<SunnyDollPetIceRainLevelEntity>(resources, LevelEntityId.SunnyDollPetIceRain, static _ => { });
     }
 
     static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<SceneObject> look) where T : LevelEntity, new() =>
@@ -144,8 +208,29 @@ public static class SkillEntityLooks
     static Action<SceneObject> Ball(DamageType element, float size) =>
         o => Part(o, PrimitiveShape.Sphere, Vector3.Zero, new(size, size, size), Glow(element, element + " Shot"));
 
-    static Action<SceneObject> Ally(Color color) =>
-        o => Part(o, PrimitiveShape.Capsule, new(0f, 0.8f, 0f), new(0.6f, 0.8f, 0.6f), new Material(color) { Name = "Summoned Ally" });
+    // A capsule with the four states its behaviour plays; its arrival runs into idle. The shooter's model sways.
+    static Action<SceneObject> Ally(Color color, bool sways = false) =>
+        o =>
+        {
+            var model = new SceneObject("AllyModel");
+            model.Transform.SetParent(o.Transform, false);
+            Part(model, PrimitiveShape.Capsule, new(0f, 0.8f, 0f), new(0.6f, 0.8f, 0.6f), new Material(color) { Name = "Summoned Ally" });
+            if (sways) model.AddComponent<SinMovement>();
+            var animator = o.AddComponent<ParameterAnimator>();
+            animator.AddState(SummonedAttacker.IdleState);
+            animator.AddState(SummonedAttacker.AttackState);
+            animator.AddState(SummonedAttacker.DeadState);
+            animator.AddState(SummonedAttacker.SpawnState, 0.5f, SummonedAttacker.IdleState);
+            o.GetComponent<SummonedAttacker>()!.Animator = animator;
+        };
+
+    static Transform Point(SceneObject parent, string name, Vector3 position)
+    {
+        var point = new SceneObject(name);
+        point.Transform.SetParent(parent.Transform, false);
+        point.Transform.LocalPosition = position;
+        return point.Transform;
+    }
 
     static void Part(SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
         ShapeParts.Add(parent, "Model", shape, position, scale, material);

@@ -5,7 +5,7 @@ namespace Velm.Game.Skills;
 
 /// <summary>
 /// A wave the hero sends along the ground: it travels a distance in a set time along its facing and hurts each enemy
-/// within its radius once, in every frame from its set-up to its end.
+/// within its radius (on the ground) once, in every frame from its set-up to its end.
 /// </summary>
 public abstract class SkillShockwave : HeroSkillEntity
 {
@@ -77,7 +77,7 @@ public abstract class SkillShockwave : HeroSkillEntity
 
     void HurtNewEnemies()
     {
-        EnemiesInRange.Capsule(Ground, HitRadius, _near);
+        EnemiesNear(Transform.Position, HitRadius, _near);
         for (var i = 0; i < _near.Count; i++)
         {
             var enemy = _near[i];

@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;
@@ -8,10 +9,27 @@ public class SummonLineAoeAttacker : SummonedAttacker
 {
     public float _attackDistance = 40f;
 
-    protected override void Attack(EnemyRuntime enemy)
+    protected override AudioId ArrivalSound => AudioId.SummonAttackerFishman;
+
+    protected override void Strike(EnemyRuntime enemy)
     {
+        PlayAudio(AudioId.SpearThrow);
         var from = Transform.Position + new Vector3(0f, 1f, 0f);
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.SummonLineAoeAttackerSpearProjectile, from) is SummonLineAoeAttackerSpearProjectile spear)
+        if (SpawnLevelEntity<SummonLineAoeAttackerSpearProjectile>(LevelEntityId.SummonLineAoeAttackerSpearProjectile, from) is { } spear)
             spear.SetUp((enemy.Transform.Position - from).Flat(), _damagePercentage, _attackDistance, DamageType.Skill);
     }
+
+    /// <summary>Two spears, its arrival effect and marker, and its two sounds.</summary>
+    public static ResourcesAssetMetadata Manifest()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.SummonLineAoeAttackerSpearProjectile, 2);
+        metadata.AddVisualEffect(VisualEffectId.SummonAttackerEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.SummonByPlayerIndicatorEffect, 1);
+        metadata.AddAudioId(AudioId.SpearThrow);
+        metadata.AddAudioId(AudioId.SummonAttackerFishman);
+        return metadata;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
 }

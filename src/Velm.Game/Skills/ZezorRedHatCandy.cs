@@ -1,3 +1,6 @@
+using Velm.Game.Data;
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
@@ -5,20 +8,89 @@ using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 
-/// <summary>The red-hat candy a kill drops: it lands, then flies to the hero and is eaten, lending its buff while the fight is on.</summary>
+/// <summary>
+/// The red-hat candy a kill scatters ahead of the hero: it floats 1 above the ground until she comes within reach,
+/// then flies into her and, while the fight is on, lends its attack-speed buff.
+/// </summary>
 public class ZezorRedHatCandy : ItemDrops
 {
-    protected override bool FliesToPlayerOnLanding => true;
+    public const float MinHeight = 3f;
+    public const float MaxHeight = 4f;
+    public const float FloatHeight = 1f;
+    public const float MinDistance = 6f;
+    public const float MaxDistance = 10f;
+    public const float DropVolume = 1.2f;
+
+    public float pickUpDistance = 4f;
+    public float dropDuration = 1f;
+
+    bool _waitPlayerPickUp;
+
+    public bool IsWaitingForPickUp => _waitPlayerPickUp;
+
+    /// <summary>Always a burst: the candy has no shortcut into the wave's collection.</summary>
+    public override void BeginDrop(Vector3 position, float value, float extraFlyRadius)
+    {
+        _waitPlayerPickUp = false;
+        _isFlying = false;
+        _isDestroyed = false;
+        PrepareDrop();
+        PlaceAndBurst(position, value, extraFlyRadius);
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CandyDrop, DropVolume);
+    }
+
+    protected override TweenSequence DropSequence(float extraFlyRadius)
+    {
+        var heroes = GameplayerManager.Instance;
+        var forward = heroes?.CurrentPlayerForward ?? Vector3.UnitZ;
+        var turn = Velm.Engine.Random.Range(-45, 45) * (MathF.PI / 180f);
+        var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+        var distance = Velm.Engine.Random.Range(MinDistance, MaxDistance);
+        var ground = Transform.Position.RemoveY();
+        var wanted = ground + direction * distance;
+        var landing = EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(wanted, 1f, ground) : wanted;
+        var height = Velm.Engine.Random.Range(MinHeight, MaxHeight);
+        var half = dropDuration * 0.5f;
+        var t = Transform;
+        return Tweens.Sequence()
+            .Append(t.DoMoveX(landing.X, dropDuration))
+            .Join(t.DoMoveZ(landing.Z, dropDuration))
+            .Join(t.DoMoveY(height, half).SetEase(Ease.OutCubic))
+            .Insert(half, t.DoMoveY(FloatHeight, half).SetEase(Ease.InCubic));
+    }
+
+    protected override void OnDropComplete()
+    {
+        base.OnDropComplete();
+        _waitPlayerPickUp = true;
+    }
+
+    public override void UpdateItem()
+    {
+        if (!_waitPlayerPickUp || GameplayerManager.Instance is not { } heroes) return;
+        if (Vector3.Distance(Transform.Position, heroes.CurrentPlayerPosition) >= pickUpDistance) return;
+        _waitPlayerPickUp = false;
+        BeginFlyToPlayer();
+    }
 
     // A candy swept up at the wave's end comes too late for a buff.
-    protected override void OnCollected()
+    protected override void OnFlyComplete()
     {
-        if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
-        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero)
+        if (GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle)
         {
-            Log.Error("ZezorRedHatCandy: no hero to eat the candy");
-            return;
+            if (GameplayerManager.Instance?.PlayerRuntime is { } hero) hero.AddStatus(new CandyBuffStatus());
+            else Log.Error("ZezorRedHatCandy: no hero to eat the candy");
         }
-        hero.AddStatus(new CandyBuffStatus());
+        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CandyGet);
+        base.OnFlyComplete();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ZezorCandyBuffEffect, 1);
+        metadata.AddAudioId(AudioId.CandyGet);
+        metadata.AddAudioId(AudioId.CandyDrop);
+        return metadata;
     }
 }

@@ -32,7 +32,13 @@ public class EnemyFireRingStatus : Status
 
     protected virtual DamageType RingDamageType => DamageType.Burn;
 
-    protected virtual DestroyParticle? CreateRingEffect(EnemyRuntime enemy) => Effects?.CreateEnemyFireRingEffect(enemy.Transform)?.SetRadius(enemy.Radius + _radius);
+    protected virtual DestroyParticle? CreateRingEffect(EnemyRuntime enemy)
+    {
+        // The ring fits its particles and balls to the radius rather than scaling its transform.
+        var ring = Effects?.CreateEnemyFireRingEffect(enemy.Transform);
+        ring?.SetScale(enemy.Radius + _radius);
+        return ring;
+    }
 
     public override void Begin()
     {

@@ -13,8 +13,12 @@ public static class MutateEntityLooks
 {
     public static readonly Color WallColor = new(0.6f, 0.45f, 0.3f);
     public static readonly Vector3 WallSize = new(5f, 2.2f, 0.6f);
-    public const float WallLoweringSeconds = 0.3f;
+    public const float WallLoweringSeconds = MutateWallEntity.RiseSeconds;
     public const float BoltThickness = 0.15f;
+    public const float IceGravity = 8f;
+    public const float IceHoriVelocity = 6f;
+    public const float IceInitVertVelocity = 6f;
+    public const float IceMaxVertVelocity = 10f;
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -45,15 +49,36 @@ public static class MutateEntityLooks
             box.Size = WallSize;
             box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
             wall.collider = box;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Mutate Wall" });
+            // The visual hangs from a pivot at the wall's foot, which rises and sinks; the collider stays put.
+            var pivot = new SceneObject("WallVFXPivot");
+            pivot.Transform.SetParent(o.Transform, false);
+            wall.WallVFXPivot = pivot.Transform;
+            ShapeParts.Add(pivot, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Mutate Wall" });
+            var dust = pivot.AddComponent<ParticleSystem>();
+            dust.PlayOnEnable = false;
+            dust.Loop = true;
+            dust.Duration = 1f;
+            dust.EmissionRate = 12f;
+            dust.Shape = ParticleEmitShape.Sphere;
+            dust.ShapeRadius = WallSize.X / 2f;
+            dust.StartSpeed = new FloatRange(0.3f, 0.8f);
+            dust.StartLifetime = new FloatRange(0.4f, 0.8f);
+            dust.StartSize = new FloatRange(0.15f, 0.3f);
+            dust.StartColor = new ColorRange(WallColor, WallColor.WithAlpha(0.6f));
+            wall.mainPS = dust;
         });
     }
 
-    static void IceShot(MutateIceHomingProjectile p)
+    internal static void IceShot(MutateIceHomingProjectile p)
     {
         p.projectileEffectId = VisualEffectId.MutateIceHomingProjectile;
         p.explodeEffectId = VisualEffectId.FreezeEffect;
         p.hitRangeData = new CircleAttackRangeData(0.5f);
         p.explodeRangeData = new CircleAttackRangeData(1f);
+        // A lob of about 1.6 s from body height that carries some 6 units toward the hero.
+        p.gravity = IceGravity;
+        p.horiVelocity = IceHoriVelocity;
+        p.initVertVelocity = IceInitVertVelocity;
+        p.maxVertVelocity = IceMaxVertVelocity;
     }
 }

@@ -1,49 +1,76 @@
 using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 
 /// <summary>
-/// The lightning mutation's chain between two enemies: it warns along the ground toward the second while it charges,
-/// then crackles between them for its duration, hurting the hero once if the hero stands on the line. It goes with
-/// either enemy's death.
+/// The lightning mutation's chain between two enemies. It charges first, a ground line from the owner toward the
+/// other enemy following them both; the beam starts once the charge time is over, unless the two have drifted more
+/// than <see cref="_distanceLimit"/> farther apart than at the charge's start, which puts it off by a second. The beam
+/// then crackles between them for its duration, hurting the hero on the line at most once per
+/// <see cref="_attackInterval"/>. Either enemy's death ends the chain at once.
 /// </summary>
 public class MutateLightningChain : LevelEntity
 {
     public const string SkillName = "MutateLightningChain";
 
-    /// <summary>How wide the line is that the hero must stand on, beside the hero's own body.</summary>
-    public const float LineWidth = 0.6f;
+    /// <summary>How far the beam's start moves when the enemies stand too far apart.</summary>
+    public const float PutOffSeconds = 1f;
 
-    /// <summary>Template setting: the bolt's model, a unit-long bar along +Z stretched between the two enemies.</summary>
+    /// <summary>Template setting: the bolt's model, a unit-long bar along +Z stretched between the two enemies while the beam runs.</summary>
     public Transform? bolt;
 
     EnemyRuntime? _from;
     EnemyRuntime? _to;
+    float _beginChargeDist;
     int _damage;
-    float _fireTime;
-    float _endTime;
-    bool _hit;
+    bool _isCharging;
+    bool _isShooting;
+    float _spawnDelay;
+    float _beginLightningTime;
+    float _nextSpawnEffectTime;
+    float _duration;
+    float _effectInterval;
+    float _effectFlyTime;
+    float _attackInterval;
+    float _lastHitTime;
+    float _distanceLimit;
+    GroundlineAttackIndicator? _indicator;
+
     readonly AttackData _hitRecord = new();
-    EnemyRuntime.EventHandler? _onEnemyDeath;
+    readonly LineAttackRangeData _line = new(0f, 1f, 0f);
 
     public EnemyRuntime? From => _from;
 
     public EnemyRuntime? To => _to;
 
-    /// <summary>The chain crackles between the two enemies now.</summary>
-    public bool IsFiring => _from is not null && Now >= _fireTime && Now < _endTime;
+    public bool IsCharging => _isCharging;
+
+    /// <summary>The beam crackles between the two enemies now.</summary>
+    public bool IsFiring => _isShooting;
+
+    /// <summary>Game time at which the beam is to start (or started).</summary>
+    public float BeginLightningTime => _beginLightningTime;
+
+    public float SpawnDelay => _spawnDelay;
+
+    public GroundlineAttackIndicator? Indicator => _indicator;
 
     static float Now => Time.ScaledTime;
 
     public override void Init()
     {
         base.Init();
-        Unsubscribe();
+        _attackInterval = 0.5f;
+        _effectInterval = 0.2f;
+        _effectFlyTime = 0.01f;
+        _distanceLimit = 4f;
         _from = _to = null;
-        _hit = false;
-        _fireTime = _endTime = float.MaxValue;
+        _isCharging = _isShooting = false;
+        _lastHitTime = float.NegativeInfinity;
+        _indicator = null;
         ShowBolt(false);
     }
 
@@ -51,57 +78,93 @@ public class MutateLightningChain : LevelEntity
     {
         ArgumentNullException.ThrowIfNull(from);
         ArgumentNullException.ThrowIfNull(to);
+        Transform.SetParent(from.Transform, false);
+        Transform.LocalPosition = Vector3.Zero;
         _from = from;
         _to = to;
         _damage = damage;
-        _hit = false;
-        _fireTime = Now + spawnDelay;
-        _endTime = _fireTime + duration;
-        Transform.SetParent(from.Transform, false);
-        Transform.LocalPosition = Vector3.Zero;
-        _onEnemyDeath ??= OnEnemyDeath;
-        from.OnDeathEventHandler += _onEnemyDeath;
-        to.OnDeathEventHandler += _onEnemyDeath;
-        var start = from.Transform.Position.RemoveY();
-        var toTarget = to.Transform.Position.RemoveY() - start;
-        var length = toTarget.Length();
-        if (spawnDelay > 0f && length > 1e-5f)
-            Effects?.CreateGroundLineIndicator(null, null, AttackIndicatorColorType.Normal, true, start, toTarget / length, new Vector3(LineWidth, 1f, length),
-                spawnDelay, 0f);
+        _spawnDelay = spawnDelay;
+        _duration = duration;
+        _isCharging = true;
+        _isShooting = false;
+        _beginChargeDist = Vector3.Distance(from.Transform.Position, to.Transform.Position);
+        _beginLightningTime = Now + spawnDelay;
+        DestroyIndicator();
+        // The line lasts as long as the charge does, however often the beam is put off: the chain removes it.
+        _indicator = Effects?.CreateGroundLineIndicator(Transform, null, AttackIndicatorColorType.Normal, false, Vector3.Zero, Transform.Forward,
+            Vector3.One, 0f, float.MaxValue);
     }
 
     public override void UpdateEntity()
     {
         if (_from is null || _to is null) return;
-        if (Now >= _endTime)
+        if (_from.IsDead || _to.IsDead || !_from.Alive() || !_to.Alive())
         {
-            timeToDestroy = true;
+            DestroySelf();
             return;
         }
-        if (Now < _fireTime) return;
-        ShowBolt(true);
+        if (_isCharging)
+        {
+            if (Now > _beginLightningTime) TryBeginLightning();
+            else if (_indicator is not null)
+            {
+                var between = _to.Transform.Position - _from.Transform.Position;
+                _indicator.SetForward(between);
+                _indicator.SetScale(new Vector3(1f, 1f, between.Length()));
+            }
+        }
+        if (!_isShooting) return;
+        if (Now > _nextSpawnEffectTime) CreateEffect();
         PlaceBolt();
-        if (_hit || BattleHero is not { } hero) return;
-        if (!HeroOnLine(hero)) return;
-        _hit = true;
-        _from.DealDamage(_hitRecord.Refill(_from.EnemyId, _from, SkillName, _damage, DamageType.Basic, true));
+        CheckAttackPlayer();
+        if (Now > _beginLightningTime + _duration) DestroySelf();
     }
 
-    bool HeroOnLine(PlayerRuntime hero)
+    void TryBeginLightning()
     {
-        var a = _from!.Transform.Position.RemoveY();
-        var b = _to!.Transform.Position.RemoveY();
-        var p = hero.Transform.Position.RemoveY();
-        var ab = b - a;
-        var t = ab.LengthSquared() < 1e-10f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector3.Distance(p, a + t * ab) <= LineWidth / 2f + hero.Radius;
+        if (Vector3.Distance(_from!.Transform.Position, _to!.Transform.Position) > _beginChargeDist + _distanceLimit)
+        {
+            _beginLightningTime = Now + PutOffSeconds;
+            return;
+        }
+        _isCharging = false;
+        _isShooting = true;
+        _nextSpawnEffectTime = Now;
+        DestroyIndicator();
+        ShowBolt(true);
     }
+
+    void DestroyIndicator()
+    {
+        if (_indicator is null) return;
+        _indicator.DestroyAttackIndicator();
+        _indicator = null;
+    }
+
+    void CreateEffect()
+    {
+        _nextSpawnEffectTime = Now + _effectInterval;
+        Effects?.CreatePathEffectAndDestroy(VisualEffectId.MutateLightningChain, _from!.BodyCenterPos, _to!.BodyCenterPos, _effectFlyTime);
+    }
+
+    void CheckAttackPlayer()
+    {
+        if (Now < _lastHitTime + _attackInterval) return;
+        var from = _from!.Transform.Position;
+        var toTarget = _to!.Transform.Position - from;
+        _line.length = toTarget.Length();
+        if (!_line.IsPlayerWithinRange(_from, from, toTarget)) return;
+        _lastHitTime = Now;
+        DealDamage();
+    }
+
+    void DealDamage() => _from!.DealDamage(_hitRecord.Refill(_from.EnemyId, _from, SkillName, _damage, DamageType.Basic, true));
 
     void PlaceBolt()
     {
         if (bolt is null) return;
-        var a = _from!.EnemyCenterPoint;
-        var b = _to!.EnemyCenterPoint;
+        var a = _from!.BodyCenterPos;
+        var b = _to!.BodyCenterPos;
         var length = Vector3.Distance(a, b);
         bolt.Position = (a + b) / 2f;
         if (length > 1e-5f) bolt.Forward = (b - a) / length;
@@ -113,21 +176,21 @@ public class MutateLightningChain : LevelEntity
         if (bolt is not null && bolt.SceneObject.ActiveSelf != show) bolt.SceneObject.SetActive(show);
     }
 
-    void OnEnemyDeath(EnemyRuntime enemy) => DestroySelf();
-
-    void Unsubscribe()
-    {
-        if (_onEnemyDeath is null) return;
-        if (_from.Alive()) _from.OnDeathEventHandler -= _onEnemyDeath;
-        if (_to.Alive()) _to.OnDeathEventHandler -= _onEnemyDeath;
-    }
-
     public override void DestroySelf()
     {
-        Unsubscribe();
-        _from = _to = null;
-        ShowBolt(false);
         if (SceneObject.Alive()) Transform.SetParent(null, true);
         base.DestroySelf();
+        _isCharging = _isShooting = false;
+        _from = _to = null;
+        ShowBolt(false);
+        DestroyIndicator();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        AddEffect(metadata, VisualEffectId.GroundlineAttackIndicator);
+        AddEffect(metadata, VisualEffectId.MutateLightningChain);
+        return metadata;
     }
 }

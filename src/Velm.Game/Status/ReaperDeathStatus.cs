@@ -28,7 +28,7 @@ public class ReaperDeathStatus : Status
         if (PlayerRuntime is not { } hero || Effects?.GetEffect<ReaperDeathDestroyParticle>(VisualEffectId.ReaperDeathEffect) is not { } reaper) return;
         var facing = Vector3.Transform(hero.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, FacingTurnDegrees * MathF.PI / 180f));
         reaper.InitEffectWithParent(hero.Transform, idleOffset, 1f, facing, true);
-        reaper.sourceStatus = this;
+        reaper.SetData(this);
         reaper.PlayIdleAnimation();
         _reaperEffect = reaper;
     }
@@ -53,7 +53,7 @@ public class ReaperDeathStatus : Status
     public override void End()
     {
         if (_reaperEffect is not { } reaper) return;
-        if (ReferenceEquals(reaper.sourceStatus, this)) reaper.sourceStatus = null;
+        if (ReferenceEquals(reaper.StatusSource, this)) reaper.SetData(null);
         DestroyParticle? held = reaper;
         StopHeld(ref held, PlayerRuntime?.Transform, instant: false);
         _reaperEffect = null;

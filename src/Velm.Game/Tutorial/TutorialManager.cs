@@ -73,8 +73,10 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
-    /// <summary>Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so none starts.</summary>
-    public void TryBeginAnyMenuTutorial() { }
+    public const string NoMenuTutorialLog = "TryBeginAnyMenuTutorial: the menu has no tutorial sequence to begin";
+
+    /// <summary>Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so it says so and none starts.</summary>
+    public void TryBeginAnyMenuTutorial() => Log.Error(NoMenuTutorialLog);
 
     /// <summary>
     /// Begins a sequence unless it is completed, tutorials are off or another sequence runs. The completed-sequence record and the

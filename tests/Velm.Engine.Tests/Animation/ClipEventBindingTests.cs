@@ -78,4 +78,14 @@ public class ClipEventBindingTests
         Assert.Equal(("Swing", true), (swing.Name, swing.Clip.HasEvents));
         Assert.Equal(("Idle", false), (idle.Name, idle.Clip.HasEvents));
     }
+
+    [Fact]
+    public void An_authored_event_that_calls_nothing_is_named_with_its_clip()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (player, _) = Model();
+        Assert.True(player.TryGetClip("Swing", out var swing));
+        Assert.Equal(["Swing: Other"], player.UnboundEvents([swing!]));
+        Assert.True(player.IsEventBound("Hit"));
+    }
 }

@@ -166,6 +166,29 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_ray_of_unlimited_length_returns_every_collider_on_its_line_nearest_first_and_skips_a_disabled_one()
+    {
+        using var core = Engine();
+        // Made far one first, so that the order comes from the distances and not from the colliders' own order.
+        PhysicsKit.Shape("sphere", "Far", new Vector3(0f, 0f, 40f));
+        PhysicsKit.Shape("box", "Middle", new Vector3(0f, 0f, 12f));
+        PhysicsKit.Shape("capsule", "Near", new Vector3(0f, 0f, 3f));
+        PhysicsKit.Shape("sphere", "Aside", new Vector3(5f, 0f, 6f));
+        var off = PhysicsKit.Shape("sphere", "Off", new Vector3(0f, 0f, 8f));
+        off.Enabled = false;
+        var hits = new List<RaycastHit>();
+
+        var count = Physics.RaycastAll(new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ), hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal(new[] { "Near", "Middle", "Far" }, hits.Select(h => h.Collider.Name).ToArray());
+        Assert.True(hits[0].Distance < hits[1].Distance && hits[1].Distance < hits[2].Distance);
+        // The buffer is reused: a second ray that meets nothing empties it.
+        Assert.Equal(0, Physics.RaycastAll(new Ray(new Vector3(0f, 0f, -5f), -Vector3.UnitZ), hits));
+        Assert.Empty(hits);
+    }
+
+    [Fact]
     public void Triggers_are_found_and_a_disabled_collider_is_found_again_once_enabled()
     {
         using var core = Engine();

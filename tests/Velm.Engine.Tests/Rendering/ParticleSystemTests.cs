@@ -139,4 +139,102 @@ public class ParticleSystemTests
         Assert.Equal(0, allocated);
         Assert.All(core.Rendering.ParticleSystems, s => Assert.InRange(s.ParticleCount, 100, 400));
     }
+
+    [Fact]
+    public void A_burst_count_set_while_playing_is_emitted_once_at_its_time()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(10f, new ParticleBurst(0.5f, 3));
+        core.Step(Frame);
+
+        system.Bursts[0] = new ParticleBurst(0.5f, new FloatRange(7.6f, 7.6f), 1, 0.01f);
+        core.StepSeconds(0.45f);
+        var before = system.ParticleCount;
+        core.StepSeconds(0.1f);
+        var at = system.ParticleCount;
+        core.StepSeconds(0.4f);
+
+        Assert.Equal((0, 8, 8), (before, at, system.ParticleCount));
+    }
+
+    [Fact]
+    public void A_repeated_burst_of_a_range_emits_each_cycle_a_count_within_the_range()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 3 });
+        var system = MakeOneShot(10f);
+        system.SetFirstBurst(new FloatRange(4f, 6f));
+        system.Bursts[0] = system.Bursts[0] with { Cycles = 3, RepeatInterval = 0.1f };
+
+        core.Step(Frame);
+        var first = system.ParticleCount;
+        core.StepSeconds(0.5f);
+
+        Assert.InRange(first, 4, 6);
+        Assert.InRange(system.ParticleCount, 12, 18);
+    }
+
+    [Fact]
+    public void Half_playback_speed_makes_a_cycle_and_the_particles_lives_last_twice_as_long()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(0.4f, new ParticleBurst(0f, 5));
+        system.Duration = 0.5f;
+        system.SimulationSpeed = 0.5f;
+
+        core.Step(Frame);
+        core.StepSeconds(0.7f);
+        var livingAtSeventenths = system.ParticleCount;
+        var emittingAtSeventenths = system.IsEmitting;
+        core.StepSeconds(0.4f);
+
+        Assert.Equal((5, true), (livingAtSeventenths, emittingAtSeventenths));
+        Assert.Equal((0, false), (system.ParticleCount, system.IsEmitting));
+    }
+
+    [Fact]
+    public void Stopping_with_children_stops_the_systems_under_the_root_and_playing_with_them_starts_them()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var root = new SceneObject("root").AddComponent<ParticleSystem>();
+        var child = new SceneObject("child").AddComponent<ParticleSystem>();
+        var grandchild = new SceneObject("grandchild").AddComponent<ParticleSystem>();
+        var outside = new SceneObject("outside").AddComponent<ParticleSystem>();
+        child.Transform.SetParent(root.Transform, false);
+        grandchild.Transform.SetParent(child.Transform, false);
+        core.Step(Frame);
+
+        root.StopWithChildren();
+        var stopped = (root.IsEmitting, child.IsEmitting, grandchild.IsEmitting, outside.IsEmitting);
+        child.PlayWithChildren();
+
+        Assert.Equal((false, false, false, true), stopped);
+        Assert.Equal((false, true, true), (root.IsEmitting, child.IsEmitting, grandchild.IsEmitting));
+    }
+
+    [Fact]
+    public void Sizes_drawn_per_axis_and_lifetimes_take_their_multipliers_and_a_box_spreads_over_its_scale()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(2f, new ParticleBurst(0f, 40));
+        system.StartSize3D = true;
+        system.StartSizeX = new FloatRange(1f, 2f);
+        system.StartSizeY = 3f;
+        system.StartSizeZ = 0.5f;
+        system.StartSizeMultiplier = 2f;
+        system.StartLifetimeMultiplier = 1.5f;
+        system.StartSpeed = 0f;
+        system.Shape = ParticleEmitShape.Box;
+        system.ShapeScale = new Vector3(8f, 0f, 0f);
+
+        core.Step(Frame);
+
+        Assert.All(system.Particles.ToArray(), p =>
+        {
+            Assert.InRange(p.Size3.X, 2f, 4f);
+            Assert.Equal((p.Size3.X, 6f, 1f, 3f), (p.Size, p.Size3.Y, p.Size3.Z, p.Lifetime));
+            Assert.InRange(p.Position.X, -4f, 4f);
+            Assert.Equal(0f, p.Position.Y);
+        });
+        Assert.True(system.Particles.ToArray().Max(p => p.Position.X) - system.Particles.ToArray().Min(p => p.Position.X) > 4f);
+    }
 }

@@ -50,4 +50,26 @@ public class TrailRendererTests
         o.SetActive(true);
         Assert.Equal(0, trail.PositionCount);
     }
+
+    [Fact]
+    public void A_reserved_trail_holds_its_points_without_growing_and_a_clear_keeps_the_room()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var o = new SceneObject("Coin");
+        var trail = o.AddComponent<TrailRenderer>();
+        trail.Time = 5f;
+        trail.Reserve(16);
+        var room = trail.Capacity;
+        Assert.True(room >= 16);
+
+        for (var i = 0; i < 16; i++)
+        {
+            o.Transform.Position = new Vector3(i, 0f, 0f);
+            core.Step(Frame);
+        }
+        Assert.Equal(16, trail.PositionCount);
+        Assert.Equal(new Vector3(15f, 0f, 0f), trail.GetPosition(0));
+        trail.Clear();
+        Assert.Equal(room, trail.Capacity);
+    }
 }

@@ -56,4 +56,44 @@ public class MenuSceneTests
         world.ChangeScene(SceneId.Gameplay);
         Assert.DoesNotContain("Battle", Shown());
     }
+
+    [Fact]
+    public void The_new_level_popup_dims_the_menu_through_its_shared_background_and_lifts_it_when_closed()
+    {
+        using var world = BootedGame.Menu();
+        var menu = Velm.Game.Menu.MenuManager.Instance!;
+        var popup = menu.newLevelUnlockPopup!;
+        var image = menu.BackgroundImage!;
+        Assert.False(image.SceneObject.ActiveSelf);
+
+        Assert.True(popup.TryOpenWithLevelId("Level_1"));
+        Assert.Equal(1, menu.BackgroundCount);
+        Assert.True(world.StepUntil(() => popup.IsOpened, 3f));
+        world.StepSeconds(0.3f);
+        Assert.Equal(Velm.Game.Menu.PopupBackground.Alpha, image.Color.A, 3);
+
+        world.Click(popup.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.Equal(0, menu.BackgroundCount);
+        world.StepSeconds(0.6f);
+        Assert.False(popup.IsOpened);
+        Assert.False(image.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(0.2f, false)]
+    public void The_detail_box_opens_toward_the_roomier_half_of_the_screen_with_its_text(float heightShare, bool upward)
+    {
+        using var world = BootedGame.Menu();
+        var box = CommonPopupManager.Instance!.detailBoxPopup!;
+        var point = new Vector2(Input.ScreenSize.X * 0.5f, Input.ScreenSize.Y * heightShare);
+
+        Assert.True(box.TryOpenPopupWithText(point, "Deals more damage"));
+        Assert.True(world.StepUntil(() => box.IsOpened, 2f));
+
+        Assert.Equal("Deals more damage", box.detailText!.Content);
+        var rect = box.detailBox!.ScreenRect;
+        if (upward) Assert.True(rect.Y + rect.Height <= point.Y + 1f);
+        else Assert.True(rect.Y >= point.Y - 1f);
+    }
 }

@@ -25,7 +25,9 @@ public class BattlePopupLayoutTests
             popup.SceneObject.GetComponentsInChildren(buttons, true);
             var title = Assert.Single(texts, t => t.SceneObject.Name == "Title");
             var titleTop = title.RectTransform.ScreenRect.YMin;
-            foreach (var button in buttons)
+            // A clear cover over the whole popup, closing it at a tap anywhere, has no place in the reading order.
+            var whole = popup.GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var button in buttons.Where(b => b.GetComponent<RectTransform>()!.ScreenRect != whole))
                 Assert.True(titleTop < button.GetComponent<RectTransform>()!.ScreenRect.YMin, popup.GetType().Name + ": " + button.SceneObject.Name + " above the title");
             foreach (var text in texts)
                 if (text != title && text.SceneObject.Transform.Parent == title.SceneObject.Transform.Parent)

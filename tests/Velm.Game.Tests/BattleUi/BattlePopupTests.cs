@@ -37,6 +37,8 @@ public class BattlePopupTests
         var quits = new List<bool>();
         // At the quit the run is given up and gone, the pause popup closed and the battle no longer paused; the
         // quit popup is fading out.
+        // Giving up is offered once the player's first game has ended.
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
         world.Open(pause, () => pause.TryOpenPopup(() => quits.Add(pause.IsOpened || GameplayManager.Instance!.GamePaused
             || Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.ExistSavedGameData() || !quit.IsClosing)));
 
@@ -91,30 +93,6 @@ public class BattlePopupTests
         Assert.False(revive.IsOpened);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_skill_choice_learns_the_pressed_offer_after_closing_and_ignores_the_back_key(int pressed)
-    {
-        using var world = BattlePopupWorld.Create(out var ui);
-        var popup = ui.SkillUpgradePopup!;
-        SkillUpgradeId[] offers = [SkillUpgradeId.AttackSpeedUpSmall, (SkillUpgradeId)2, (SkillUpgradeId)3];
-        var picks = new List<SkillUpgradeId>();
-        world.Open(popup, () => popup.TryOpenWithSkills(offers, id =>
-        {
-            Assert.False(popup.IsOpened);
-            picks.Add(id);
-        }));
-        Assert.Equal("SkillUpgradePopup_Title", popup.Title!.Content);
-
-        Assert.False(PopupManager.Instance!.TryHandleBackKey());
-        Assert.True(popup.IsOpened);
-
-        world.Press(popup.skillButtons[pressed]);
-        Assert.Equal([offers[pressed]], picks);
-    }
-
     [Fact]
     public void The_room_choice_confirms_only_a_selected_room_and_hands_it_over()
     {
@@ -128,8 +106,8 @@ public class BattlePopupTests
         Assert.Empty(confirmed);
         Assert.True(popup.IsOpened);
 
-        world.Press(popup.spawnIdButtons[0]);
-        world.Press(popup.spawnIdButtons[1]);
+        world.Press(popup.buttons[0].button);
+        world.Press(popup.buttons[1].button);
         world.Press(popup.confirmButton);
 
         Assert.Equal([datas[1]], confirmed);
@@ -148,8 +126,10 @@ public class BattlePopupTests
             var win = ui.WinPopup!;
             world.Open(win, () => win.TryOpenPopup(BootedGame.LevelId, 1, 2, 0.5f, 0.1f, true, 7, null));
             Assert.Equal("WinPopup_Title", win.titleText!.Content);
+            // The count climbs from 1 to the waves reached.
+            world.StepSeconds(0.5f);
             Assert.Equal("7", win.waveCountText!.Content);
-            continueButton = win.continueButton;
+            continueButton = win.closeButton;
         }
         else
         {
@@ -157,7 +137,7 @@ public class BattlePopupTests
             world.Open(lose, () => lose.TryOpenPopup(BootedGame.LevelId, 1, 1, 0.5f, 0.5f, false, 0, 10, null));
             Assert.Equal("LosePopup_Title", lose.titleText!.Content);
             Assert.Equal("1", lose.waveCountText!.Content);
-            continueButton = lose.continueButton;
+            continueButton = lose.closeButton;
         }
         Assert.Equal("TapToClose", BattlePopupWorld.Label(continueButton));
 

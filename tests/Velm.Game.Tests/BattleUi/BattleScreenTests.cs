@@ -75,7 +75,7 @@ public class BattleScreenTests
     {
         using var world = Battle(out var ui);
         var popup = ui.SkillUpgradePopup!;
-        GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenWithSkills([SkillUpgradeId.AttackUp, SkillUpgradeId.AttackSpeedUp], null));
+        GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopup());
         Assert.Equal(1, ui.BackgroundCount);
         Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
         Assert.True(ui.BackgroundImage!.SceneObject.ActiveSelf);
@@ -169,5 +169,47 @@ public class BattleScreenTests
 
         Assert.True(ui.IsFirstBattleWave);
         Assert.Equal(shown, ui.TapHint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_a_stopped_battle_the_quit_popup_opens_on_real_time_while_the_level_up_choice_waits_for_game_time()
+    {
+        using var world = Battle(out var ui);
+        var quit = ui.AskToQuitGamePopup!;
+        var choice = ui.SkillUpgradePopup!;
+        var time = TimeManager.Instance!;
+        time.TimePauseCount++;
+        Assert.True(choice.TryOpenPopup());
+        world.StepSeconds(1f);
+        Assert.True(choice.IsOpening);
+
+        Assert.True(quit.TryOpenPopup(null));
+        world.StepSeconds(0.5f);
+        Assert.True(quit.IsOpened);
+        Assert.True(choice.IsOpening);
+
+        time.TimePauseCount--;
+        Assert.True(world.StepUntil(() => choice.IsOpened, 2.5f));
+    }
+
+    [Fact]
+    public void A_new_wave_takes_a_showing_swipe_prompt_and_result_word_off_at_once()
+    {
+        using var world = Battle(out var ui);
+        var prompt = ui.QTEPop!;
+        Assert.False(prompt.SceneObject.ActiveSelf);
+        prompt.ShowQTEDirection(Direction.Left, -1f);
+        prompt.ShowSuccessText();
+        world.StepSeconds(0.2f);
+        Assert.True(prompt.SceneObject.ActiveSelf);
+        Assert.False(prompt.finger!.SceneObject.ActiveSelf);
+        Assert.Equal(90f, prompt.arrowParent!.LocalEulerAngles.Z, 2);
+
+        ui.OnWaveIntro();
+        Assert.False(prompt.SceneObject.ActiveSelf);
+        Assert.False(prompt.successText!.SceneObject.ActiveSelf);
+        world.StepSeconds(1.5f);
+        Assert.False(prompt.SceneObject.ActiveSelf);
+        Assert.False(prompt.hintText!.SceneObject.ActiveSelf);
     }
 }

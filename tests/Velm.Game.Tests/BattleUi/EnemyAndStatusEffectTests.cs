@@ -24,9 +24,11 @@ public class EnemyAndStatusEffectTests
         var freeze = Effect<FreezeEffect>(world, VisualEffectId.FreezeEffect);
         freeze.SetScale(1.5f, 3f);
 
-        Assert.Equal(2 * spark.defaultSpawnCount, spark.SpawnCount);
+        Assert.Equal(50, spark.SpawnCount);
         Assert.Equal(spark.SpawnCount, Assert.Single(spark.RootParticleSystem!.Bursts).Count);
-        Assert.Equal(new Vector3(1.5f, 3f, 1.5f), freeze.Transform.LocalScale);
+        // The crystals take the body's size in their particles, not through the transform.
+        Assert.Equal(Vector3.One, freeze.Transform.LocalScale);
+        Assert.Equal((1.5f * 0.3f, 1.5f), (freeze.mainCrystalPS!.ShapeRadius, freeze.smallCrystalPS!.ShapeRadius));
     }
 
     [Fact]
@@ -41,7 +43,7 @@ public class EnemyAndStatusEffectTests
 
         Assert.True(marker.IsShown);
         Assert.Equal(new Vector3(0f, 3f, 1f), marker.Transform.LocalPosition);
-        Assert.NotEqual(1f, marker.Transform.LocalScale.X);
+        Assert.NotEqual(1f, marker.ring!.Transform.LocalScale.X);
         marker.Hide();
         Assert.False(marker.SceneObject.ActiveSelf);
     }
@@ -75,7 +77,7 @@ public class EnemyAndStatusEffectTests
         var reaper = Effect<ReaperDeathDestroyParticle>(world, VisualEffectId.ReaperDeathEffect);
         reaper.Transform.SetParent(hero.Transform, false);
         var status = new ReaperDeathStatus();
-        reaper.sourceStatus = status;
+        reaper.SetData(status);
         var before = hero.CurrentHp;
 
         reaper.PlayAttackAnimation();

@@ -74,3 +74,60 @@ public class LoadingScreenTests
         Assert.Equal(text, screen.PercentText);
     }
 }
+
+public class LoadingScreenOpeningTests
+{
+    [Fact]
+    public void The_first_change_after_boot_continues_the_boot_bar_while_later_openings_start_from_0()
+    {
+        using var world = BootedGame.Menu();
+        var screen = GameSceneManager.Instance!.loadingScreen!;
+        // The menu's own fade-out ends first.
+        world.StepSeconds(1.5f);
+        // The boot's bar has crept past its 10 % start and may even have finished its tween.
+        screen.SetActive(true);
+        screen.SetLoadingBarTween(0.6f, 0.2f);
+        world.StepSeconds(0.5f);
+        Assert.Equal(0.6f, screen.LoadingBarFill, 3);
+        var lines = world.Logs.Entries.Count;
+        var ready = false;
+
+        screen.TryFadeInLoadingScreen(() => ready = true);
+        Assert.True(screen.LoadingBarFill >= 0.6f);
+        Assert.True(world.StepUntil(() => ready, 2f));
+        Assert.Equal([LoadingScreen.FadeInLog0, LoadingScreen.FadeInLog1, LoadingScreen.FadeInLog2],
+            world.Logs.Entries.Skip(lines).Select(e => e.Text).Where(t => t.Contains("FadeInLoadingScreen")));
+
+        var done = false;
+        screen.TryFadeOutLoadingScreen(() => done = true);
+        Assert.Equal("100%", screen.PercentText);
+        world.StepSeconds(1.2f);
+        Assert.True(done);
+        Assert.False(screen.IsShown);
+
+        screen.TryFadeInLoadingScreen(() => { });
+        Assert.True(screen.LoadingBarFill < 0.05f);
+    }
+
+    [Fact]
+    public void A_new_player_always_sees_hint_0_with_the_headphone_icon()
+    {
+        using var world = BootedGame.Menu();
+        var screen = GameSceneManager.Instance!.loadingScreen!;
+        for (var i = 0; i < 10; i++)
+        {
+            screen.SetActive(true);
+            Assert.Equal(LoadingScreen.RandomHintKeyPrefix + "0", screen.HintKey);
+            Assert.True(screen.IsHeadphoneIconShown);
+        }
+    }
+
+    [Fact]
+    public void The_bar_eases_are_the_22_of_linear_and_the_seven_curves_in_out_and_in_out()
+    {
+        Assert.Equal(22, LoadingScreen.BarEases.Distinct().Count());
+        Assert.DoesNotContain(LoadingScreen.BarEases, e => e.ToString().Contains("Back") || e.ToString().Contains("Bounce") || e.ToString().Contains("Elastic"));
+        foreach (var ease in LoadingScreen.BarEases)
+            Assert.Equal(1f, Easing.Evaluate(ease, 1f), 3);
+    }
+}

@@ -73,14 +73,17 @@ public class RealContentHudTests
         using var world = FirstFight(out _, out var ui);
         var popup = ui.SkillUpgradePopup!;
         var opened = false;
-        GameplayUI.QueueOpenPopup(popup, () => opened = popup.TryOpenWithSkills([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp], null));
+        GameplayUI.QueueOpenPopup(popup, () => opened = popup.TryOpenPopup());
         Assert.True(opened);
         Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
 
-        Assert.Equal("Attack Up", popup.skillButtons[0].GetComponentInChildren<Text>()!.Content);
-        Assert.Equal("Attack +10%.", popup.skillDescriptions[0].Content);
-        Assert.Equal("Critical chance +5% and critical damage +20%.", popup.skillDescriptions[1].Content);
-        Assert.False(popup.skillButtons[2].SceneObject.ActiveSelf);
+        // The first fight's first pick is its scripted row, in a random order.
+        Assert.Equal([SkillUpgradeId.ShadowAttack, SkillUpgradeId.ElementalAttackThunder, SkillUpgradeId.PunchMissiles], popup.Offers.Order());
+        var shadow = popup.Offers.ToList().IndexOf(SkillUpgradeId.ShadowAttack);
+        Assert.Equal("Shadow Strike", popup.SkillUpgradeButtons[shadow].NameText!.Content);
+        Assert.Equal("A shadow fist follows your basic attacks for 50% of their damage.", popup.InfoButtons[shadow].Content);
+        var missiles = popup.Offers.ToList().IndexOf(SkillUpgradeId.PunchMissiles);
+        Assert.Equal("Punch Missiles", popup.SkillUpgradeButtons[missiles].NameText!.Content);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
@@ -19,6 +20,43 @@ public class RealContentPauseTests
         Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
             && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.PausePopup is not null, 60f));
         return world;
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_home_button_shows_once_the_first_game_has_ended_or_the_player_signed_in(bool firstGameEnded, bool signIn, bool shown)
+    {
+        using var world = AtFirstFightIntro();
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = firstGameEnded;
+        if (signIn) Velm.Game.Backend.ServerSideManager.SetPlayerLoggedinForTests(true);
+        var pause = GameplayUI.Instance!.PausePopup!;
+
+        world.PressBack();
+
+        Assert.True(pause.IsOpened);
+        Assert.Equal(shown, pause.homeButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_holds_taps_swipes_and_the_interface_once_and_releases_every_hold_on_resume()
+    {
+        using var world = AtFirstFightIntro();
+        var input = InputManager.Instance!;
+        var pause = GameplayUI.Instance!.PausePopup!;
+        var before = (input.TapLockCount, input.SwipeLockCount(Direction.Up), input.SwipeLockCount(Direction.Left), input.UIlockCount);
+
+        world.PressBack();
+        Assert.True(pause.IsOpened);
+        Assert.Equal(before.TapLockCount + 1, input.TapLockCount);
+        Assert.Equal(before.Item2 + 1, input.SwipeLockCount(Direction.Up));
+        Assert.Equal(before.Item3 + 1, input.SwipeLockCount(Direction.Left));
+
+        world.Press(pause.resumeButton);
+
+        Assert.False(pause.IsOpened);
+        Assert.Equal(before, (input.TapLockCount, input.SwipeLockCount(Direction.Up), input.SwipeLockCount(Direction.Left), input.UIlockCount));
     }
 
     [Fact]
@@ -49,6 +87,8 @@ public class RealContentPauseTests
         using var world = AtFirstFightIntro();
         var ui = GameplayUI.Instance!;
         var quitsBefore = PersistentDataManager.AnalyticsData.GetLifeTimeQuitGameCount();
+        // Giving up is offered once the player's first game has ended.
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
 
         world.PressBack();
         Assert.True(ui.PausePopup!.IsOpened);

@@ -78,6 +78,28 @@ public sealed class ExtensionTweenTests
     }
 
     [Fact]
+    public void Rotating_forever_turns_by_the_angles_from_where_it_faces_and_keeps_turning_on()
+    {
+        using var world = TestWorld.Create().Build();
+        var spinner = new SceneObject("Spinner").Transform;
+        spinner.EulerAngles = new Vector3(0f, 90f, 0f);
+
+        spinner.RotateForever(new Vector3(0f, 90f, 0f), 1f);
+        world.Step(30);
+        AssertFacing(135f, spinner);
+        // The second quarter turn goes on from 180 instead of starting again at 90.
+        world.Step(60);
+        AssertFacing(225f, spinner);
+    }
+
+    static void AssertFacing(float yaw, Transform transform)
+    {
+        var expected = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yaw, 0f));
+        var actual = Vector3.Transform(Vector3.UnitZ, transform.Rotation);
+        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"facing {actual}, expected yaw {yaw} ({expected})");
+    }
+
+    [Fact]
     public void Squeezing_forever_never_completes()
     {
         using var world = TestWorld.Create().Build();

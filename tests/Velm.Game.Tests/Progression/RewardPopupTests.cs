@@ -26,9 +26,30 @@ public class RewardPopupTests
         Assert.Equal("MO x30\nGM x2", popup.rewardListText!.Content);
         Assert.Equal("Rewards", popup.titleText!.Content);
 
-        world.Click(popup.continueButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Click(popup.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GameplayUI", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Skills_shown_in_place_of_a_bag_are_listed_by_name_and_a_later_bag_drops_them()
+    {
+        using var world = RealContent.FirstLaunch();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.InBattle } && !InputManager.IsUILock, 60f));
+        var popup = GameplayUI.Instance!.RewardPopup!;
+
+        Assert.True(popup.TryOpenPopup([SkillUpgradeId.AttackUp, SkillUpgradeId.UltimateFreezeEnemy]));
+        Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
+        Assert.Empty(popup.RewardBag.list);
+        Assert.Equal(
+            LocalizationManager.Instance!.GetStringById("SkillUpgradeId_Name_AttackUp") + "\n" + LocalizationManager.Instance.GetStringById("SkillUpgradeId_Name_UltimateFreezeEnemy"),
+            popup.rewardListText!.Content);
+
+        Assert.True(popup.TryClosePopup());
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+        Assert.True(popup.TryOpenPopup(new PlayerRewardDataContainer(ItemId.MO, 30)));
+        Assert.Empty(popup.SkillList);
     }
 }

@@ -24,12 +24,12 @@ public class HeroSkillEntityTests
         { "element orb", DamageType.Burn, 100, 1, 0, 1f },
         { "punch missile", DamageType.Skill, 60, 1, 0, 1f },
         { "poison snake", DamageType.Poison, 50, 1, 1, 1f },
-        { "boomerang", DamageType.Skill, 80, 2, 0, 2f },
+        { "boomerang", DamageType.Skill, 80, 2, 0, 2.3f },
         { "light ray", DamageType.Bright, 50, 1, 1, 1f },
-        { "spinning stick", DamageType.Skill, 30, 2, 0, 1.1f },
+        { "spinning stick", DamageType.Ultimate, 30, 2, 0, 1.1f },
         { "stun pumpkin", DamageType.Skill, 40, 1, 0, 1f },
-        { "shooter", DamageType.Skill, 30, 3, 0, 2.1f },
-        { "spear thrower", DamageType.Skill, 30, 3, 0, 3.5f },
+        { "shooter", DamageType.Skill, 30, 3, 0, 2.4f },
+        { "spear thrower", DamageType.Skill, 30, 3, 0, 4.5f },
     };
 
     [Theory]
@@ -71,6 +71,8 @@ public class HeroSkillEntityTests
         {
             case "light wave":
                 var light = Create<AttackLightShockwave>(LevelEntityId.AttackLightShockwave, hero.Transform.Position);
+                // Straight at the golem: its random turn could take it past the golem's centre.
+                light.maxYaw = 0f;
                 light.SetUp(toTarget);
                 return light;
             case "line shockwave":
@@ -115,7 +117,7 @@ public class HeroSkillEntityTests
                 return pumpkin;
             case "shooter":
                 var shooter = Create<SummonSingleDamageAttacker>(LevelEntityId.SummonSingleDamageAttacker, target.Transform.Position + new Vector3(3f, 0f, -3f));
-                shooter.SetUp(target, 0.3f, 0.5f, 3f);
+                shooter.SetUp(target, 0.3f, 0.5f, 2.4f);
                 return shooter;
             default:
                 world.LoadEntity(LevelEntityId.SummonLineAoeAttackerSpearProjectile);

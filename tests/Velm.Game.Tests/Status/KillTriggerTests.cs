@@ -80,9 +80,11 @@ public class KillTriggerTests
 
         if (candy)
         {
-            Assert.Equal(drops, ItemDropsManager.Instance!.ItemDropsList.OfType<ZezorRedHatCandy>().Any());
+            var thrown = ItemDropsManager.Instance!.ItemDropsList.OfType<ZezorRedHatCandy>().SingleOrDefault();
+            Assert.Equal(drops, thrown is not null);
             world.StepSeconds(2f);
-            Assert.Equal(drops, hero.HasStatus(StatusID.CandyBuff));
+            // It lands ahead of the hero and waits for her to come near.
+            Assert.Equal(drops, thrown?.IsWaitingForPickUp ?? false);
             return;
         }
         var cannon = LevelEntityManager.Instance!.LevelEntities.OfType<CharacterPirateCannon>().SingleOrDefault();

@@ -21,7 +21,7 @@ public class PunchPowerTests
             // Pooled missiles come back: a missile is new in the frame it joins the live list.
             var now = LevelEntityManager.Instance!.LevelEntities.OfType<PunchMissilesProjectile>().ToHashSet();
             foreach (var missile in now)
-                if (!live.Contains(missile)) launched.Add((world.Core.Time.ScaledTime, missile, missile._target));
+                if (!live.Contains(missile)) launched.Add((world.Core.Time.ScaledTime, missile, missile.Target));
             live = now;
             if (world.Core.Time.ScaledTime >= end) return launched;
             world.Step();

@@ -49,7 +49,7 @@ public class RealContentElementalPowerTests
                 var offers = popup.Offers;
                 var choice = Enumerable.Range(0, offers.Count).FirstOrDefault(i => ElementOf(offers[i]) is not null, -1);
                 if (choice >= 0) picked = offers[choice];
-                world.Click(popup.skillButtons[Math.Max(choice, 0)].GetComponent<RectTransform>()!.ScreenRect.Center);
+                world.Click(popup.SkillUpgradeButtons[Math.Max(choice, 0)].GetComponent<RectTransform>()!.ScreenRect.Center);
                 continue;
             }
             play.BeforeFrame(world.Core);

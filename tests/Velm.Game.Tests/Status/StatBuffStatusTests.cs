@@ -55,6 +55,17 @@ public class StatBuffStatusTests
         Assert.True(PowerFixture.Showing(VisualEffectId.AuraAtkSpdUpEffect).Count >= 1);
     }
 
+    // A candy lands ahead of the hero and waits for her; what is watched here is the buff, so the landed candy is set
+    // down within her reach.
+    static void BringCandyToHero(TestWorld world)
+    {
+        Velm.Game.Skills.ZezorRedHatCandy? landed = null;
+        Assert.True(world.StepUntil(() =>
+            (landed = Velm.Game.Battle.Managers.ItemDropsManager.Instance!.ItemDropsList.OfType<Velm.Game.Skills.ZezorRedHatCandy>().FirstOrDefault(c => c.IsWaitingForPickUp)) is not null, 3f),
+            "no candy landed");
+        landed!.Transform.Position = world.Hero().Transform.Position.RemoveY() + new Vector3(1f, 1f, 0f);
+    }
+
     [Fact]
     public void Two_candies_a_second_apart_make_one_buff_whose_end_moves_a_second_later()
     {
@@ -65,11 +76,13 @@ public class StatBuffStatusTests
         var speed = (float)stats.ExtraAttackSpeedPercentage;
 
         KillByBurn(world.Golem(hero.Transform.Position + new Vector3(2f, 0f, 2f)));
+        BringCandyToHero(world);
         Assert.True(world.StepUntil(() => hero.HasStatus(StatusID.CandyBuff), 5f), "the first candy was never eaten");
         var buff = Assert.Single(hero.Statuses.OfType<CandyBuffStatus>());
         var (firstEnd, firstEaten) = (buff._buffEndTime, world.Core.Time.ScaledTime);
         Assert.True(world.StepUntil(() => world.Core.Time.ScaledTime - firstEaten >= 1f, 5f));
         KillByBurn(world.Golem(hero.Transform.Position + new Vector3(-2f, 0f, 2f)));
+        BringCandyToHero(world);
         Assert.True(world.StepUntil(() => buff._buffEndTime > firstEnd, 5f), "the second candy was never eaten");
         var secondEaten = world.Core.Time.ScaledTime;
 

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
+using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Battle.Pets;
 using Velm.Game.Enemies.Framework;
@@ -159,7 +160,7 @@ public class SummonAndPetStatusTests
     }
 
     [Fact]
-    public void Each_pet_links_the_hero_at_its_wave_intro_only_while_the_set_carries_its_power_and_answers_the_hero_s_event()
+    public void Each_pet_links_the_hero_at_its_wave_intro_only_while_its_item_carries_its_power_and_answers_the_hero_s_event()
     {
         using var world = PowerFixture.FirstFight();
         var hero = world.Hero();
@@ -167,14 +168,17 @@ public class SummonAndPetStatusTests
         var cloud = new SceneObject("Cloud").AddComponent<CloudPetRuntime>();
         var dragon = new SceneObject("Dragon").AddComponent<FireDragonPetRuntime>();
         var bee = new SceneObject("Bee").AddComponent<BeePetRuntime>();
+        static Equipment Item(string id, ItemTier tier) => new() { equipmentId = id, _itemTier = tier, equipmentLevel = 1 };
 
+        // A common bat item has not unlocked the perfect-dodge power.
+        bat.InitInGameplayWithEquipment(0, Item("PetBat", ItemTier.Common));
         bat.OnWaveIntro();
         Assert.DoesNotContain(hero.Statuses, s => s.statusID == StatusID.OnPerfectDodgePetBatAttack);
 
-        ComboAndUltimateStatusTests.Wear(ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetBatAttackOnPerfectDodge, 2f),
-            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetCloudBuffChargeAttack),
-            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetDragonBigFireball),
-            ComboAndUltimateStatusTests.Power(EquipmentPowerSkillId.PetBeeRevengeStings, 4f));
+        bat.InitInGameplayWithEquipment(0, Item("PetBat", ItemTier.Epic));
+        cloud.InitInGameplayWithEquipment(1, Item("PetCloud", ItemTier.Epic));
+        dragon.InitInGameplayWithEquipment(2, Item("PetDragon", ItemTier.Epic));
+        bee.InitInGameplayWithEquipment(3, Item("PetBee", ItemTier.Epic));
         bat.OnWaveIntro();
         cloud.OnWaveIntro();
         dragon.OnWaveIntro();
@@ -185,9 +189,10 @@ public class SummonAndPetStatusTests
         EventManager.TriggerUseUltimateHandler(SkillUpgradeId.UltimateBigPunchAttack);
         hero.TriggerOnPlayerGetHurt(new AttackData(EnemyId.Golem, null, null, 1, DamageType.Basic, false));
 
-        Assert.Equal(3, bat.NextDashCount(1));
+        // One dash, one more for the double dash and two for the waiting perfect dodge (its first parameter).
+        Assert.Equal(4, bat.DashCount);
         Assert.True(cloud.IsChargedUp);
-        Assert.True(dragon.IsLargeFireballAttacking);
+        Assert.True(dragon.AttackingLock);
         Assert.True(bee.IsInRevenge);
     }
 

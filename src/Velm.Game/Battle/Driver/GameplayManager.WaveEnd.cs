@@ -135,14 +135,14 @@ public sealed partial class GameplayManager
         }
 
         /// <summary>
-        /// The level-up choice through the popup queue. The save waits for the pick: it is learnt into the wave's
-        /// record first, so the save that follows holds it. A popup that cannot open lets the run go on unpicked.
+        /// The level-up choice through the popup queue; the popup draws its own offers and learns the pick before it
+        /// closes, so the save that follows its last close holds every pick. A popup that cannot open lets the run go
+        /// on unpicked.
         /// </summary>
         void OpenLevelUpChoice()
         {
             var popup = ManagerRegistry.Require<GameplayUI>()?.SkillUpgradePopup;
-            var offers = LevelUpOffers();
-            if (!popup.Alive() || offers.Count == 0)
+            if (!popup.Alive())
             {
                 Log.Error("EnterCollectItemsAndExp: the level-up choice cannot be offered; the wave is saved without it");
                 ChangeState(GameplayState.WaveCompletedAndSave);
@@ -150,33 +150,15 @@ public sealed partial class GameplayManager
             }
             GameplayUI.QueueOpenPopup(popup, () =>
             {
-                if (popup.TryOpenWithSkills(offers, OnLevelUpPicked)) return;
+                popup.AfterClosePopupPopupRuntimeEventHandler.Add(OnLevelUpChoiceClosed);
+                if (popup.TryOpenPopup()) return;
+                popup.AfterClosePopupPopupRuntimeEventHandler.Remove(OnLevelUpChoiceClosed);
                 Log.Error("EnterCollectItemsAndExp: the level-up popup did not open; the wave is saved without a pick");
                 ChangeState(GameplayState.WaveCompletedAndSave);
             });
         }
 
-        static List<SkillUpgradeId> LevelUpOffers()
-        {
-            var completed = PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal);
-            return GameEquations.PickSkillUpgradeIds(SkillUpgradeType.Passive, 3, completed, LearntSkillUpgradeIds());
-        }
-
-        // The level changes only once the chosen upgrade is applied, one level per choice.
-        void OnLevelUpPicked(SkillUpgradeId picked)
-        {
-            if (GameplayerManager.Instance is not { } heroes)
-            {
-                LevelManager.LevelWaveRecordData?.LearnNewSkillInCurrentWave(SkillUpgradeType.Passive, picked);
-                ChangeState(GameplayState.WaveCompletedAndSave);
-                return;
-            }
-            heroes.AddNewUpgrade(SkillUpgradeType.Passive, picked, () =>
-            {
-                if (Instance is { IsTimeToLevelUp: true }) heroes.LevelUp();
-                ChangeState(GameplayState.WaveCompletedAndSave);
-            });
-        }
+        void OnLevelUpChoiceClosed() => ChangeState(GameplayState.WaveCompletedAndSave);
 
         static List<SkillUpgradeId> LearntSkillUpgradeIds() =>
             GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()
@@ -420,6 +402,8 @@ public sealed partial class GameplayManager
                 OnPlayerEnterPortal();
                 return;
             }
+            var next = LevelManager.NextLevelWaveData;
+            portal.SetWaveNumber(next is null ? string.Empty : GetNextWaveIndex(next));
             hero!.SetCurrentAttackTarget(portal);
             if (IsGuideCharacterDue(portal)) PlayVadarTimelineNextToPortal(portal);
         }

@@ -1,11 +1,16 @@
+using Velm.Game.Data;
+using System.Collections;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Drops;
 
 /// <summary>
-/// A collectable drop: thrown out in an arc, resting on the floor, then pulled to the hero, where it applies
-/// its effect, leaves the drops manager's list and goes back to the pool. All motion runs in <see cref="UpdateItem"/>,
-/// from the drops manager's tick, with no tween or routine, so a field of drops in flight costs no allocation.
+/// A collectable drop: it bursts out of its spawn point in a short bouncing arc, lies on the ground, and at collection
+/// flies into the hero, shrinking on the way, then leaves the drops manager's list and goes back to the pool. Kinds
+/// override the steps they change; the base gives the hero nothing, since coins and items are credited by the wave's
+/// reward record.
 /// </summary>
 public class ItemDrops : Behaviour
 {
@@ -18,142 +23,273 @@ public class ItemDrops : Behaviour
         Done = 4,
     }
 
-    public const float DropSeconds = 0.5f;
-    public const float RestHeight = 0.3f;
-    public const float ArcHeight = 1.5f;
-    public const float MinThrowDistance = 1f;
-    public const float MaxThrowDistance = 2f;
-    public const float FlyStartSpeed = 4f;
-    public const float FlyAcceleration = 40f;
-    public const float ArriveDistance = 0.3f;
+    public const string SpinClipName = "Spin";
+    public const float MaxBurstRadius = 1.5f;
+    public const float SpreadSeconds = 0.6f;
+    public const float MinBurstHeight = 3f;
+    public const float MaxBurstHeight = 6f;
+    public const float RiseSeconds = 0.24f;
+    public const float FallSeconds = 0.96f;
+    public const float BounceOvershoot = 10f;
+    public const float MinFlySeconds = 0.4f;
+    public const float MaxFlySeconds = 0.8f;
+    public static readonly Vector3 HeroTargetOffset = new(0f, 1f, 0f);
 
-    protected float _value;
-    DropState _state;
-    Vector3 _from;
-    Vector3 _to;
-    float _stateSeconds;
-    float _flySpeed;
+    public ItemDropId ItemDropId;
+    public TrailRenderer? trailRenderer;
+    public ClipPlayer? spinAnimator;
+
+    protected Quaternion _initRotation;
+    protected Vector3 _initScale;
+    protected bool _isFlying;
+    protected bool _isDestroyed;
+    protected TweenSequence? _moveSequence;
     Action? _onComplete;
+    Routine? _flight;
+    bool _begun;
+    // Made once per drop, so a burst's end costs no allocation.
+    Action? _onBurstEnded;
 
-    public float Value => _value;
+    public float Value { get; protected set; }
 
-    public DropState State => _state;
+    public bool IsFlying => _isFlying;
 
-    /// <summary>Drops that the hero takes on his own once they have landed, rather than at the wave's end.</summary>
-    protected virtual bool FliesToPlayerOnLanding => false;
+    public bool IsRemoved => _isDestroyed;
 
-    /// <summary>How long a self-collecting drop rests before it flies.</summary>
-    protected virtual float RestBeforeFlySeconds => 0.3f;
+    /// <summary>The drop's resting scale, kept across its reuses from the pool.</summary>
+    public Vector3 InitScale => _initScale;
 
-    /// <summary>Throws the drop out from <paramref name="position"/> to a random point 1 to 2 units away, plus the extra radius.</summary>
+    /// <summary>The length of the running or last flight, drawn when it began.</summary>
+    public float FlySeconds { get; private set; }
+
+    /// <summary>Whether the trail shows on this flight.</summary>
+    public bool IsTrailOn => trailRenderer is { } trail && trail.Emitting;
+
+    public DropState State =>
+        _isDestroyed ? DropState.Done
+        : _isFlying ? DropState.FlyingToPlayer
+        : _moveSequence is { IsActive: true } ? DropState.Dropping
+        : _begun ? DropState.Resting
+        : DropState.Idle;
+
+    /// <summary>The probability that a flight shows the trail.</summary>
+    public float ShowTrialChance => TrailChanceOf(ItemDropId);
+
+    public static float TrailChanceOf(ItemDropId id) => id switch
+    {
+        ItemDropId.SpriteItem => 1f,
+        ItemDropId.Money => 0.2f,
+        ItemDropId.FlyingHeartHealEffect => 1f,
+        ItemDropId.GoldenEgg => 1f,
+        ItemDropId.RescuedVadarCoin => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>Starts the drop; during the wave's collection it flies to the hero at once, from where it is.</summary>
     public virtual void BeginDrop(Vector3 position, float value, float extraFlyRadius)
     {
-        _value = value;
-        _onComplete = null;
-        var landing = position.RemoveY() + ThrowOffset(MathF.Max(extraFlyRadius, 0f));
-        _from = position;
-        _to = new Vector3(landing.X, RestHeight, landing.Z);
-        _stateSeconds = 0f;
-        _flySpeed = FlyStartSpeed;
+        _isDestroyed = false;
+        if (TryFlyAtOnceDuringCollection(position)) return;
+        PrepareDrop();
+        PlaceAndBurst(position, value, extraFlyRadius);
+    }
+
+    /// <summary>
+    /// During the wave's collection a new drop skips its burst and flies to the hero at once, from the given position
+    /// at its resting scale rather than from wherever the pool handed it out; true when it did.
+    /// </summary>
+    protected bool TryFlyAtOnceDuringCollection(Vector3 position)
+    {
+        if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.CollectItemsAndExp) return false;
+        _begun = true;
+        if (_initScale.LengthSquared() < 1e-10f) _initScale = Transform.LocalScale;
         Transform.Position = position;
-        _state = DropState.Dropping;
+        Transform.LocalScale = _initScale;
+        BeginFlyToPlayer();
+        return true;
     }
 
-    /// <summary>What runs once, when the drop is collected.</summary>
-    public void SetOnComplete(Action? onComplete) => _onComplete = onComplete;
-
-    /// <summary>Pulls the drop to the hero from wherever it is, mid-throw or resting.</summary>
-    public virtual void BeginFlyToPlayer()
+    /// <summary>Takes the resting pose and resets the looks: the first steps of every drop start.</summary>
+    protected void PrepareDrop()
     {
-        if (_state is DropState.FlyingToPlayer or DropState.Done) return;
-        _state = DropState.FlyingToPlayer;
-        _stateSeconds = 0f;
-        _flySpeed = FlyStartSpeed;
+        _begun = true;
+        _isFlying = false;
+        _initRotation = Transform.Rotation;
+        if (_initScale.LengthSquared() < 1e-10f) _initScale = Transform.LocalScale;
+        SetTrail(false);
+        SetSpin(true);
+        Tweens.KillByTarget(Transform);
     }
 
-    public virtual void UpdateItem()
+    /// <summary>Places the drop with a random yaw at its resting scale and starts its burst.</summary>
+    protected void PlaceAndBurst(Vector3 position, float value, float extraFlyRadius)
     {
-        var dt = Time.DeltaTime;
-        switch (_state)
-        {
-            case DropState.Dropping:
-            {
-                _stateSeconds += dt;
-                var t = MathF.Min(_stateSeconds / DropSeconds, 1f);
-                var p = Vector3.Lerp(_from, _to, t);
-                p.Y += 4f * ArcHeight * t * (1f - t);
-                Transform.Position = p;
-                if (t >= 1f)
-                {
-                    _state = DropState.Resting;
-                    _stateSeconds = 0f;
-                }
-                break;
-            }
-            case DropState.Resting:
-                _stateSeconds += dt;
-                if (FliesToPlayerOnLanding && _stateSeconds >= RestBeforeFlySeconds) BeginFlyToPlayer();
-                break;
-            case DropState.FlyingToPlayer:
-            {
-                _flySpeed += FlyAcceleration * dt;
-                var target = PlayerTarget();
-                var p = Transform.Position;
-                var toTarget = target - p;
-                var distance = toTarget.Length();
-                var step = _flySpeed * dt;
-                if (distance <= ArriveDistance || distance <= step)
-                {
-                    Transform.Position = target;
-                    Collect();
-                    break;
-                }
-                Transform.Position = p + toTarget * (step / distance);
-                break;
-            }
-        }
+        Place(position, value);
+        StartSequence(DropSequence(extraFlyRadius));
     }
 
-    /// <summary>Ends the drop at once, applying what it must still apply.</summary>
-    public virtual void ForceDestroySelf()
+    /// <summary>Takes the value and lays the drop at the position, turned by a random whole number of degrees, at rest size.</summary>
+    protected void Place(Vector3 position, float value)
     {
-        if (_state == DropState.Done) return;
-        Collect();
-    }
-
-    /// <summary>The effect of a collected drop on the hero.</summary>
-    protected virtual void OnCollected() { }
-
-    void Collect()
-    {
-        _state = DropState.Done;
-        OnCollected();
-        var onComplete = _onComplete;
+        Value = value;
+        Transform.Position = position;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DropLooksRandom.Range(0, 360) * (MathF.PI / 180f));
+        Transform.LocalScale = _initScale;
         _onComplete = null;
-        onComplete?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="sequence"/> as the drop's burst, landing when it ends or is cut short.</summary>
+    protected void StartSequence(TweenSequence sequence)
+    {
+        _onBurstEnded ??= OnBurstEnded;
+        _moveSequence = sequence;
+        sequence.SetTarget(this).OnKill(_onBurstEnded);
+    }
+
+    void OnBurstEnded()
+    {
+        _moveSequence = null;
+        // A drop removed by force lands nowhere.
+        if (_isDestroyed && !_isFlying) return;
+        OnDropComplete();
+        _onComplete?.Invoke();
+    }
+
+    /// <summary>The burst: out to a random point up to 1.5 (plus the extra radius) ahead, up 3 to 6 and bouncing down.</summary>
+    protected virtual TweenSequence DropSequence(float extraFlyRadius)
+    {
+        var r = DropLooksRandom.Range(0f, MaxBurstRadius) + extraFlyRadius;
+        var ground = Transform.Position.RemoveY() + Transform.Forward * r;
+        return BurstTo(ground);
+    }
+
+    /// <summary>The bouncing burst to the ground point <paramref name="ground"/>.</summary>
+    protected TweenSequence BurstTo(Vector3 ground)
+    {
+        var height = DropLooksRandom.Range(MinBurstHeight, MaxBurstHeight);
+        var t = Transform;
+        return Tweens.Sequence()
+            .Append(t.DoMoveX(ground.X, SpreadSeconds))
+            .Join(t.DoMoveZ(ground.Z, SpreadSeconds))
+            .Join(t.DoMoveY(height, RiseSeconds).SetEase(Ease.OutCubic))
+            .Insert(RiseSeconds, t.DoMoveY(0f, FallSeconds).SetEase(Ease.OutBounce, BounceOvershoot));
+    }
+
+    /// <summary>The drop has landed, or its burst was cut short.</summary>
+    protected virtual void OnDropComplete()
+    {
+        SetTrail(false);
+        if (spinAnimator is null) return;
+        SetSpin(false);
+        Transform.Rotation = _initRotation;
+    }
+
+    /// <summary>What runs once the burst ends; set after <see cref="BeginDrop"/>, which clears it.</summary>
+    public ItemDrops SetOnComplete(Action? onComplete)
+    {
+        _onComplete = onComplete;
+        return this;
+    }
+
+    /// <summary>Starts the flight to the hero; a drop already flying, collected or removed stays as it is.</summary>
+    public virtual void BeginFlyToPlayer() => TryBeginFlyToPlayer();
+
+    /// <summary>The base flight start; true when the flight really started.</summary>
+    protected bool TryBeginFlyToPlayer()
+    {
+        _moveSequence?.Kill();
+        if (_isFlying || _isDestroyed) return false;
+        _isFlying = true;
+        if (trailRenderer is not null) SetTrail(ShowTrialChance > DropLooksRandom.Value);
+        SetSpin(true);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            // A drop that is not in the scene cannot run its flight; it is collected at once rather than left flying.
+            OnFlyComplete();
+            return true;
+        }
+        _flight = StartRoutine(Move(), _flight);
+        return true;
+    }
+
+    /// <summary>
+    /// The flight: 0.4 to 0.8 s, each frame closing the square of its progress of the gap to a point 1 above the
+    /// hero's feet while shrinking linearly to nothing; collected one frame after.
+    /// </summary>
+    protected virtual IEnumerator Move()
+    {
+        var duration = DropLooksRandom.Range(MinFlySeconds, MaxFlySeconds);
+        FlySeconds = duration;
+        var p = 0f;
+        var target = GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.Transform : null;
+        while (p < duration)
+        {
+            p += Time.DeltaTime;
+            var t = MathF.Min((p / duration) * (p / duration), 1f);
+            var goal = (target.Alive() ? target!.Position : Vector3.Zero) + HeroTargetOffset;
+            var position = Transform.Position;
+            Transform.Position = position + (goal - position) * t;
+            Transform.LocalScale = _initScale * (1f - Math.Clamp(p / duration, 0f, 1f));
+            yield return null;
+        }
+        yield return null;
+        OnFlyComplete();
+    }
+
+    /// <summary>The flight reached the hero: the drop is collected, leaves the list and goes back to the pool.</summary>
+    protected virtual void OnFlyComplete()
+    {
+        _isFlying = false;
+        SetSpin(false);
+        SetTrail(false);
+        _isDestroyed = true;
         ReturnToPool();
     }
 
-    /// <summary>Leaves the manager's list and gives the object back to the pool, without any effect.</summary>
+    /// <summary>Per-frame hook of the drops manager's tick.</summary>
+    public virtual void UpdateItem() { }
+
+    /// <summary>Removes the drop at once, without collecting it.</summary>
+    public virtual void ForceDestroySelf()
+    {
+        StopFlight();
+        _isFlying = false;
+        _isDestroyed = true;
+        ReturnToPool();
+    }
+
+    /// <summary>The assets this kind needs beyond its template.</summary>
+    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
+
+    protected void StopFlight()
+    {
+        if (_flight is null) return;
+        StopRoutine(_flight);
+    }
+
+    /// <summary>Leaves the manager's list and gives the object back to the pool; burst and flight stop with it.</summary>
     protected void ReturnToPool()
     {
-        _state = DropState.Done;
+        _isDestroyed = true;
+        StopFlight();
+        _moveSequence?.Kill();
+        Tweens.KillByTarget(Transform);
         ItemDropsManager.Instance?.RemoveItemFromList(this);
         if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);
         else SceneObject.SetActive(false);
     }
 
-    /// <summary>
-    /// The hero's body centre; without a hero (a world that has none, or between heroes) drops fly to the arena's
-    /// centre above the floor, so they are still collected and the wave's end is never held up.
-    /// </summary>
-    public static Vector3 PlayerTarget() =>
-        GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerCenterPoint : new Vector3(0f, 1f, 0f);
-
-    static Vector3 ThrowOffset(float extraFlyRadius)
+    protected void SetTrail(bool on)
     {
-        var angle = Velm.Engine.Random.Range(0f, MathF.PI * 2f);
-        var distance = Velm.Engine.Random.Range(MinThrowDistance, MaxThrowDistance) + extraFlyRadius;
-        return new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+        if (trailRenderer is null) return;
+        if (on && !trailRenderer.Emitting) trailRenderer.Clear();
+        trailRenderer.Emitting = on;
+    }
+
+    protected void SetSpin(bool on)
+    {
+        if (spinAnimator is null) return;
+        spinAnimator.Enabled = on;
+        if (on && spinAnimator.CurrentState is null && spinAnimator.TryGetClip(SpinClipName, out var clip)) spinAnimator.Play(clip);
     }
 }

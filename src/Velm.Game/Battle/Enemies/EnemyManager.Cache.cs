@@ -289,6 +289,8 @@ public sealed partial class EnemyManager
         metadata.Combine(PortalEnemyRuntime.GetGameplayCoreResourcesAssetMetadata(), 1);
         metadata.AddVisualEffect(VisualEffectId.BlackHole, 1);
         metadata.AddVisualEffect(VisualEffectId.BlackHoleDisappearEffect, 1);
+        // The black hole the hero steps out of at each wave's entry.
+        metadata.AddVisualEffect(VisualEffectId.ExitBlackHole, 1);
         return metadata;
     }
 }

@@ -42,6 +42,11 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
 
     public static ItemDropsManager? Instance => ManagerRegistry.Get<ItemDropsManager>();
 
+    const int LooksSeed = 24_680;
+
+    /// <summary>The drops' own sequence for their looks (see <see cref="Drops.DropLooksRandom"/>), started anew each battle.</summary>
+    public RandomSource LooksRandom { get; } = new(LooksSeed);
+
     public IReadOnlyDictionary<ItemDropId, ObjectTemplate> ItemDropsPrefabs => _itemDropsPrefabs;
 
     public float CoinDroppedPerWeight => _coinDroppedPerWeight;
@@ -61,6 +66,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         _chickenList = new List<ProtectCoinChicken>();
         _itemDropsPrefabs = new Dictionary<ItemDropId, ObjectTemplate>();
         _bursts.Clear();
+        LooksRandom.InitState(LooksSeed);
         _coinDroppedPerWeight = 1f;
         _ultimatePointPerWeight = 1f;
     }
@@ -153,6 +159,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
             pool.DestroyObject(o);
             return null;
         }
+        drop.ItemDropId = id;
         _itemDropsList.Add(drop);
         return drop;
     }

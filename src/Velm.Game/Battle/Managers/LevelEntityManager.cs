@@ -42,6 +42,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         if (_templateHolder.Alive()) SceneObject.Destroy(_templateHolder);
         _templateHolder = null;
         Transform.Position = Vector3.Zero;
+        Skills.CharacterKnightFlag.ResetBattleCounts();
     }
 
     /// <summary>
@@ -148,6 +149,9 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         }
         entity.levelEntityId = id;
         entity.Init();
+        // An entity that ended inside its own Init (a blast that strikes at once) is back in the pool: listing it would
+        // keep a dead entry, and list a reused one twice.
+        if (!o.ActiveSelf) return entity;
         LevelEntities.Add(entity);
         entity.IsListed = true;
         return entity;

@@ -126,6 +126,21 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
         }
     }
 
+    /// <summary>A pet summoned in the middle of a fight (the developer's loadout): set up, linked to the hero and shown at once.</summary>
+    public void SpawnAPetWithEquipmentAndShow(Equipment equipment)
+    {
+        var count = currentPets.Count;
+        SpawnAPetWithEquipmentInGameplay(equipment.equipmentId ?? string.Empty, equipment, count);
+        if (currentPets.Count == count)
+        {
+            Log.Error(LoadFailPetLog + equipment.equipmentId);
+            return;
+        }
+        var pet = currentPets[^1];
+        pet.OnWaveIntro();
+        pet.Show();
+    }
+
     public void SpawnAPetInGameplay(string petId, int index)
     {
         if (Spawn<PetRuntime>(petId) is { } pet)
@@ -199,7 +214,7 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
     public void ResetPetsTarget()
     {
         foreach (var pet in currentPets)
-            if (pet.Alive()) pet.MovementState = PetMovementState.BeginReturnToPlayer;
+            if (pet.Alive()) pet.MovementState = PetRuntime.PetMovementState.BeginReturnToPlayer;
     }
 
     public void ExitInBattle() => EnlargeActivating = false;

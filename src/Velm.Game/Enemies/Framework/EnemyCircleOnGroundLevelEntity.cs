@@ -63,7 +63,9 @@ public abstract class EnemyCircleOnGroundLevelEntity : LevelEntity
         _damage = (int)(fullDamage * DamageShare);
         _groundEffect.StopAndDestoryParticleInstant();
         TriggerIndicator.StopAndDestoryParticleInstant();
-        _groundEffect = Effects?.CreateEffect(effectId, Transform.Position, Transform.Forward)?.SetRadius(radius);
+        // The ground effect fits its particles to the radius rather than scaling its transform.
+        _groundEffect = Effects?.CreateEffect(effectId, Transform.Position, Transform.Forward);
+        _groundEffect?.SetScale(radius);
         TriggerIndicator = Effects?.CreateEffect(VisualEffectId.TriggerIndicatorEffect, Transform.Position, Transform.Forward)?.SetRadius(radius);
     }
 

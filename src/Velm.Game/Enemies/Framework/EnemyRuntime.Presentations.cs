@@ -99,6 +99,7 @@ public partial class EnemyRuntime
         var away = AwayDirection.Normalized();
         var projectile = LevelEntityManager.Instance?.CreateLevelEntity(LevelEntityId.PushEnemyProjectile, BodyCenterPos) as IPushEnemyProjectile;
         projectile?.SetData(this, away);
+        var use = projectile?.Use ?? 0;
         var speed = SkillUpgradeId.OnKillPushEnemy.FloatParameter2();
         var sequence = Tweens.Sequence();
         if (speed > 0f) sequence.Append(Transform.DoMove(away * 60f, 60f / speed).SetRelative().SetEase(Ease.Linear));
@@ -108,7 +109,8 @@ public partial class EnemyRuntime
         {
             if (told) return;
             told = true;
-            if (projectile is Component { } entity && entity.Alive() && entity.SceneObject.ActiveInHierarchy) projectile.FinishFlying();
+            // Told by its use: a bumper pooled and reused meanwhile belongs to another fling.
+            if (projectile is Component { } entity && entity.Alive()) projectile.FinishFlying(use);
         }
         Hold(sequence.OnComplete(Finished).OnKill(Finished), holdsHitStop: false);
         FinishAfter(1f, onFinished);

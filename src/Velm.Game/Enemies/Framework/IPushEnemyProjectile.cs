@@ -8,5 +8,9 @@ public interface IPushEnemyProjectile
 {
     void SetData(EnemyRuntime enemy, Vector3 forward);
 
-    void FinishFlying();
+    /// <summary>Which use of the pooled bumper this is; a new one at each start.</summary>
+    int Use { get; }
+
+    /// <summary>The fling of use <paramref name="use"/> has ended; a bumper since reused for another fling ignores it.</summary>
+    void FinishFlying(int use);
 }

@@ -28,6 +28,8 @@ public abstract class LaunchedProjectile : LevelEntity
 
     protected Routine? flyCoroutine;
 
+    Routine? _lastFlight;
+
     SkillCancelSubscription? _cancelSubscription;
     Action? _shoot;
 
@@ -87,7 +89,8 @@ public abstract class LaunchedProjectile : LevelEntity
         Transform.SetParent(null, true);
         UnsubscribeCancel();
         IsShot = true;
-        flyCoroutine = StartRoutine(FlyCoroutine());
+        // The last flight's routine is taken up again once it has ended, so shot after shot allocates none.
+        flyCoroutine = _lastFlight = StartRoutine(FlyCoroutine(), _lastFlight);
     }
 
     /// <summary>The kind's flight, one step per fixed physics step.</summary>

@@ -32,17 +32,28 @@ public class LevelEntity : Behaviour
     {
         timeToDestroy = false;
         DestroySelfHandler = null;
+        _destroyedThisUse = false;
     }
+
+    bool _destroyedThisUse;
+
+    /// <summary>Whether this use of the entity has already been destroyed.</summary>
+    public bool IsDestroyedThisUse => _destroyedThisUse;
 
     /// <summary>The per-frame tick, during the fight only.</summary>
     public virtual void UpdateEntity() { }
 
     /// <summary>
-    /// Leaves the manager's list, tells its listeners and goes back to the pool. A second call finds it unlisted
-    /// with nobody listening and only puts it away again.
+    /// Leaves the manager's list, tells its listeners and goes back to the pool, once per use: a second call does
+    /// nothing. The entity's own pending calls (tweens and delayed calls aimed at it: a removal, a leaving, a loop)
+    /// are cancelled, so none of them reaches the object once the pool hands it to someone else; tweens it keeps for
+    /// reuse stay its own.
     /// </summary>
     public virtual void DestroySelf()
     {
+        if (_destroyedThisUse) return;
+        _destroyedThisUse = true;
+        Tweens.KillPendingByTarget(this);
         RemoveFromLevelEntitiesList();
         // Emptied before the listeners run, so a listener that ends the entity again is not told twice.
         var handlers = DestroySelfHandler;

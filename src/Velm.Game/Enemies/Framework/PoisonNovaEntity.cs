@@ -28,7 +28,9 @@ public class PoisonNovaEntity : LevelEntity
         initPosition = BattleHero is { } hero ? hero.Transform.Position : Transform.Position;
         Transform.Position = initPosition;
         PoisonFogEffect.StopAndDestoryParticleInstant();
-        PoisonFogEffect = Effects?.CreateEffect(VisualEffectId.PoisonNovaEffect, initPosition, Transform.Forward)?.SetRadius(radius);
+        PoisonFogEffect = Effects?.CreateEffect(VisualEffectId.PoisonNovaEffect, initPosition, Transform.Forward);
+        // The fog spreads its particles over the radius rather than scaling its transform.
+        PoisonFogEffect?.SetScale(radius);
         endTime = Time.ScaledTime + duration;
         base.Init();
     }

@@ -1,4 +1,6 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -16,6 +18,14 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     bool _entered;
 
+    /// <summary>Where the door effect stands on the portal.</summary>
+    public static readonly Vector3 DoorOffset = new(0f, 1.5f, 0f);
+
+    /// <summary>The portal's looping door effect, owned by the portal and returned to the pool with it.</summary>
+    public PortalDestroyParticle? _portal;
+
+    Tween? _doorClose;
+
     public PortalEnemyRuntime() => ExcludeFromWinCondition = true;
 
     public event EventManager.EventHandler? OnPlayerEnter;
@@ -29,13 +39,66 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     public override bool IsHurtable => false;
 
-    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
+    /// <summary>The sounds of the portal's opening, absorbing and vanishing.</summary>
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AudioIds.Add(AudioId.TeleportAppear);
+        metadata.AudioIds.Add(AudioId.PortalAbsorb);
+        metadata.AudioIds.Add(AudioId.PortalDisappear);
+        return metadata;
+    }
 
     public override void SummonSpawn(Vector3 position)
     {
         _entered = false;
         OnPlayerEnter = null;
+        OpenDoor();
+        AudioManager.Instance?.PlayAudioId(AudioId.TeleportAppear, 1f, false);
         base.SummonSpawn(position);
+    }
+
+    /// <summary>The next wave's number on the door; an empty text shows none.</summary>
+    public void SetWaveNumber(string waveNumber) => _portal?.SetText(waveNumber ?? string.Empty);
+
+    // The door loops while the portal stands and takes the colour of the next wave's kind.
+    void OpenDoor()
+    {
+        CloseDoorNow();
+        var effects = ManagerRegistry.Require<VisualEffectManager>();
+        if (effects?.CreateEffect(VisualEffectId.BlackHole, Transform, DoorOffset, Vector3.Zero) is not { } door) return;
+        _portal = door as PortalDestroyParticle;
+        if (_portal is null)
+        {
+            Log.Error("PortalEnemyRuntime: the door effect " + VisualEffectId.BlackHole + " is no portal effect");
+            door.StopAndDestoryParticleInstant();
+            return;
+        }
+        _portal.SetIsParticleLoop(true);
+        _portal.SetDoorColor(_spawnType);
+    }
+
+    // The hero walked in: the door shrinks away, then vanishes in a puff.
+    void CloseDoor()
+    {
+        AudioManager.Instance?.PlayAudioId(AudioId.PortalAbsorb, 1f, false);
+        if (_portal is not { } door) return;
+        _doorClose?.Kill();
+        _doorClose = door.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack, 5f).SetTarget(this).OnComplete(() =>
+        {
+            _doorClose = null;
+            AudioManager.Instance?.PlayAudioId(AudioId.PortalDisappear, 1f, false);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, Transform.Position + Vector3.UnitY, Vector3.Zero);
+        });
+    }
+
+    void CloseDoorNow()
+    {
+        _doorClose?.Kill();
+        _doorClose = null;
+        if (_portal is not null) _portal.Transform.LocalScale = Vector3.One;
+        _portal.StopAndDestoryParticleInstant();
+        _portal = null;
     }
 
     public override void UpdateCharacterRuntime()
@@ -47,11 +110,13 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
         if (d.X * d.X + d.Z * d.Z > reach * reach) return;
         _entered = true;
         OnPlayerEnter?.Invoke();
+        CloseDoor();
     }
 
     public override void DestroySelf()
     {
         OnPlayerEnter = null;
+        CloseDoorNow();
         base.DestroySelf();
     }
 }

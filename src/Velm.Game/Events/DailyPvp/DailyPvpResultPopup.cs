@@ -56,13 +56,13 @@ public sealed class DailyPvpResultPopup : ModeResultPopup
 
     protected override string TitleKey => "DailyPvpResultPopup_Title";
 
-    protected override void OnOpenPopup()
+    protected override void ActionBeforeOpen()
     {
+        base.ActionBeforeOpen();
         if (scoreText is not null) scoreText.Content = _score.ToString(CultureInfo.InvariantCulture);
         if (targetText is not null)
             targetText.Content = Localize("DailyPvpResultPopup_ScoreToNextRank")
                 .Replace("@param1", (_oldRecord?.ScoreToNextRank ?? 0u).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (statusText is not null) statusText.Content = Localize(_online ? "DailyPvpResultPopup_Online" : "DailyPvpResultPopup_Offline");
-        base.OnOpenPopup();
     }
 }

@@ -49,13 +49,13 @@ public class BattleResultsTests
         var guide = Opened<VadarVictoryPopup>(world);
         Assert.False(GameplayUI.Instance!.WinPopup!.IsOpened);
         Assert.False(InputManager.IsUILock, "ui lock: " + InputManager.Instance!.GetUiLockCountChangedMethodLog());
-        guide.OnClickContinue();
+        guide.TryClosePopup();
         var win = Opened<WinPopup>(world);
         Assert.Equal(BootedGame.LevelId, win.LevelId);
         Assert.Equal(total, win.WaveCount);
         Assert.False(Session.IsLastGameplaySessionDataExist() && Session.ExistSavedGameData());
 
-        win.OnClickContinue();
+        win.TryClosePopup();
 
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
@@ -105,7 +105,7 @@ public class BattleResultsTests
         Session.AddObtainedItems(new PlayerRewardDataContainer(ItemId.XP, 1));
 
         BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(end));
-        if (end == GameplayState.WinGame) Opened<VadarVictoryPopup>(world).OnClickContinue();
+        if (end == GameplayState.WinGame) Opened<VadarVictoryPopup>(world).TryClosePopup();
         BattleResultPopup result = end == GameplayState.WinGame ? Opened<WinPopup>(world) : Opened<LosePopup>(world);
         world.StepSeconds(1f);
 

@@ -94,6 +94,8 @@ public class GameplayManagerTests
         Assert.False(ui.PausePopup.IsOpened);
         Assert.False(BattleWorld.Driver.GamePaused);
 
+        // Giving up is offered once the player's first game has ended.
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
         world.PressBack();
         world.Click(ui.PausePopup.homeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         world.StepSeconds(0.5f);

@@ -298,7 +298,7 @@ public class WaveEndTests
         Assert.Equal(GameplayState.WaveCompletedAndSave, Driver.CurrentGameplayState);
         Assert.Equal(1, Run.CurrentWaveIndex);
         var chosen = popup.SelectedData;
-        popup.SelectSpawnId(0);
+        popup.SelectSpawnId(popup.Datas[0]);
         chosen = popup.SelectedData!;
         popup.OnClickConfirm();
 

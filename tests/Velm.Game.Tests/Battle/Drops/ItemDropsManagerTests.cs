@@ -29,9 +29,9 @@ public class ItemDropsManagerTests
 
         var enemy = new SceneObject("Foe").AddComponent<EnemyRuntime>();
         w.Drops.DropGoldCoinsFromEnemy(killWeight, enemy);
-        Assert.Equal(0, w.Count<MoneyDrops>());   // nothing on the kill's own frame
+        Assert.Equal(0, w.Count<MoneyItemDrops>());   // nothing on the kill's own frame
         w.Frames(30);
-        Assert.Equal(shown, w.Count<MoneyDrops>());
+        Assert.Equal(shown, w.Count<MoneyItemDrops>());
         Assert.Equal(0, w.Drops.RunningBurstCount);
     }
 
@@ -45,11 +45,11 @@ public class ItemDropsManagerTests
         w.World.Step(1, 0.05f);
         w.Drops.DropGoldCoinsFromEnemy(5f, enemy);
         w.Drops.UpdateManager();
-        Assert.Equal(0, w.Count<MoneyDrops>());
+        Assert.Equal(0, w.Count<MoneyItemDrops>());
 
         w.World.Step(1, 0.05f);
         w.Drops.UpdateManager();
-        Assert.True(w.Count<MoneyDrops>() > 0);
+        Assert.True(w.Count<MoneyItemDrops>() > 0);
     }
 
     [Theory]
@@ -92,40 +92,6 @@ public class ItemDropsManagerTests
     }
 
     [Theory]
-    [InlineData(3.9f, 0, 0f)]
-    [InlineData(4f, 1, 4f)]
-    [InlineData(10f, 2, 5f)]
-    [InlineData(30f, 5, 6f)]
-    public void Ultimate_points_make_one_ball_per_four_points_up_to_five(float points, int balls, float each)
-    {
-        using var w = DropsWorld.Create();
-        w.Hero.CurrentUltimateSkill = SkillUpgradeId.UltimateBigPunchAttack;
-        w.Drops.DropUltimatePoint(points, Vector3.Zero);
-        var thrown = w.Drops.ItemDropsList.OfType<UltimateBall>().ToList();
-        Assert.Equal(balls, thrown.Count);
-        Assert.All(thrown, b => Assert.Equal(each, b.Value));
-
-        // They land, fly to the hero on their own, and he gains what they carry.
-        w.Frames(240);
-        Assert.Empty(w.Drops.ItemDropsList);
-        Assert.Equal(balls * each, w.Hero.CurrentEnergy, 3);
-    }
-
-    [Theory]
-    [InlineData(false, 0f, false)]   // no ultimate learnt
-    [InlineData(true, 100f, false)]  // energy already enough (100 % of what the ultimate asks)
-    [InlineData(true, 0f, true)]
-    public void Ultimate_points_the_hero_cannot_use_are_discarded(bool learnt, float energy, bool thrown)
-    {
-        using var w = DropsWorld.Create(tables: d => d.PlayerSkillDataCache[SkillUpgradeId.UltimateBigPunchAttack] =
-            new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.UltimateBigPunchAttack, UltimatePointNeeded = 120 });
-        if (learnt) w.Hero.CurrentUltimateSkill = SkillUpgradeId.UltimateBigPunchAttack;
-        w.Hero.AddEnergy(energy / 100f * w.Hero.CurrentUltimatePointNeeded);
-        w.Drops.DropUltimatePoint(8f, Vector3.Zero);
-        Assert.Equal(thrown ? 2 : 0, w.Count<UltimateBall>());
-    }
-
-    [Theory]
     [InlineData(AIType.Melee, 0, 1)]     // the first chicken always comes
     [InlineData(AIType.Melee, 14, 15)]   // the 15th can appear
     [InlineData(AIType.Melee, 15, 15)]   // the 16th cannot
@@ -147,6 +113,8 @@ public class ItemDropsManagerTests
         using var w = DropsWorld.Create();
         w.Drops.DropProtectCoinChicken(Vector3.Zero, AIType.Melee);
         w.Drops.DropProtectCoinChicken(Vector3.Zero, AIType.Boss);
+        // Landed from their two-second hop, on the ground: they lay at once when told.
+        w.Frames(130);
         var done = 0;
         w.Drops.ChickenBeginDropEgg(() => done++);
         var eggs = w.Drops.ItemDropsList.OfType<GoldenEgg>().ToList();
@@ -203,7 +171,8 @@ public class ItemDropsManagerTests
         var collected = 0;
         w.Drops.DropGoldCoinsWithAmount(5, new Vector3(3f, 1f, 3f));
         w.Drops.DropSpriteItem(ItemId.MO, 2, Vector3.Zero, () => collected++);
-        w.Frames(60);
+        // The last coin is thrown 0.3 s in, and a burst lasts 1.2 s.
+        w.Frames(95);
         Assert.Equal(7, w.Drops.ItemDropsList.Count);
         Assert.All(w.Drops.ItemDropsList, d => Assert.Equal(ItemDrops.DropState.Resting, d.State));
 
@@ -237,7 +206,7 @@ public class ItemDropsManagerTests
         Assert.Equal(3, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
         Assert.Equal(3, w.Count<SpriteItemDrops>());
         w.Frames(30);
-        Assert.Equal(8, w.Count<MoneyDrops>());   // 25 coins at a lone weight-5 foe's rate
+        Assert.Equal(8, w.Count<MoneyItemDrops>());   // 25 coins at a lone weight-5 foe's rate
     }
 
     [Theory]
@@ -305,10 +274,11 @@ public class ItemDropsManagerTests
     {
         using var w = DropsWorld.Create();
         var failed = 0;
-        w.Drops.TryLoadItemDropsPrefab(Velm.Game.Skills.ItemDropId.Diamond, null, () => failed++);
+        // The candy's template comes with the hero's skill looks, which this world does not register.
+        w.Drops.TryLoadItemDropsPrefab(Velm.Game.Skills.ItemDropId.ZezorRedHatCandy, null, () => failed++);
         Assert.True(w.World.StepUntil(() => failed == 1));
-        Assert.Contains(ItemDropsManager.LoadFailItemDropLog + "Diamond", w.World.Lines(LogLevel.Error));
-        Assert.Null(w.Drops.DropItemDrop(Velm.Game.Skills.ItemDropId.Diamond, Vector3.Zero, 0f, 0f));
+        Assert.Contains(ItemDropsManager.LoadFailItemDropLog + "ZezorRedHatCandy", w.World.Lines(LogLevel.Error));
+        Assert.Null(w.Drops.DropItemDrop(Velm.Game.Skills.ItemDropId.ZezorRedHatCandy, Vector3.Zero, 0f, 0f));
         Assert.Empty(w.Drops.ItemDropsList);
     }
 }

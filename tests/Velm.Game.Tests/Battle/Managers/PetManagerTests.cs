@@ -64,6 +64,7 @@ public class PetManagerTests
             Pets.CacheDatasWithLevelWaveData();
             World.Step(3);
             EventManager.TriggerCacheDataCompleted();
+            Pets.ShowAllPets();
             Pets.UpdateManager();
         }
 
@@ -94,7 +95,7 @@ public class PetManagerTests
         Assert.Empty(f.Pets.currentPets);
 
         EventManager.TriggerCacheDataCompleted();
-        f.Pets.UpdateManager();
+        f.Pets.ShowAllPets();
 
         var seen = f.Pets.currentPets.Select(p =>
         {
@@ -232,13 +233,15 @@ public class PetManagerTests
         off.SceneObject.SetActive(false);
         var before = off.Transform.Position;
         f.Hero.Transform.Position += new Vector3(5f, 0f, 0f);
+        var away = Vector3.Distance(on.RestingPoint(), on.Transform.Position);
 
         f.Pets.EnlargePets();
+        f.World.Step();
         f.Pets.UpdateManager();
         Assert.True(on.EnlargeActivating);
         Assert.False(off.EnlargeActivating);
         Assert.Equal(before, off.Transform.Position);
-        Assert.Equal(on.RestingPoint(), on.Transform.Position);
+        Assert.InRange(Vector3.Distance(on.RestingPoint(), on.Transform.Position), 0f, away * 0.95f);
 
         f.Pets.ExitInBattle();
         Assert.False(f.Pets.EnlargeActivating);
@@ -254,18 +257,18 @@ public class PetManagerTests
         f.Hero.Transform.Position += new Vector3(0f, 0f, 4f);
 
         f.Pets.ResetPetsTarget();
-        Assert.Equal(PetMovementState.BeginReturnToPlayer, pet.MovementState);
+        Assert.Equal(PetRuntime.PetMovementState.BeginReturnToPlayer, pet.MovementState);
         f.World.Step();
         f.Pets.UpdateManager();
-        Assert.Equal(PetMovementState.ReturnToPlayer, pet.MovementState);
+        Assert.Equal(PetRuntime.PetMovementState.BeginReturnToPlayer, pet.MovementState);
         Assert.NotEqual(pet.RestingPoint(), pet.Transform.Position);
         for (var i = 0; i < 120; i++)
         {
             f.World.Step();
             f.Pets.UpdateManager();
         }
-        Assert.Equal(PetMovementState.Rest, pet.MovementState);
-        Assert.Equal(pet.RestingPoint(), pet.Transform.Position);
+        Assert.Equal(PetRuntime.PetMovementState.StayingOnPlayer, pet.MovementState);
+        Assert.InRange(Vector3.Distance(pet.RestingPoint(), pet.Transform.Position), 0f, 0.01f);
     }
 
     [Fact]

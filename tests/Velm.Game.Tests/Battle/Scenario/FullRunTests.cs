@@ -44,7 +44,7 @@ public class FullRunTests
             database.EnemySpawnDataCache[SecondWaves[i]] = new EnemySpawnCsvData { SpawnId = SecondWaves[i], SpawnType = SpawnType.Medium, Group = groups[i], EnemyIds = "Slime;Slime" };
         Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
         foreach (var id in new[] { SkillUpgradeId.AttackUpSmall, SkillUpgradeId.AttackSpeedUpSmall, SkillUpgradeId.CritDamageAndChanceUpSmall, SkillUpgradeId.ComboUpCritUp, SkillUpgradeId.GuruAttackUp })
-            database.PlayerSkillDataCache[id] = new PlayerSkillCsvData { SkillUpgradeId = id, SkillUpgradeType = nameof(SkillUpgradeType.Passive), MaxUpgradeCount = 1, FloatParameter1 = 0.1f };
+            database.PlayerSkillDataCache[id] = new PlayerSkillCsvData { SkillUpgradeId = id, SkillUpgradeType = nameof(SkillUpgradeType.Passive), SkillUpgradeTier = 1, MaxUpgradeCount = 1, FloatParameter1 = 0.1f };
     }
 
     /// <summary>The first launch, offline, over <paramref name="save"/>, stepped until the battle scene is open.</summary>
@@ -131,14 +131,14 @@ public class FullRunTests
         {
             play.Offers.Add(levelUp.Offers.ToList());
             play.Picked.Add(levelUp.Offers[0]);
-            levelUp.OnClickSkill(0);
+            levelUp.OnClickSkill(levelUp.Offers[0]);
         }
         if (Ready(ui.SelectSpawnIdPopup) is { } rooms)
         {
-            rooms.SelectSpawnId(0);
+            rooms.SelectSpawnId(rooms.Datas[0]);
             rooms.OnClickConfirm();
         }
-        Ready(ui.VadarVictoryPopup)?.OnClickContinue();
+        Ready(ui.VadarVictoryPopup)?.TryClosePopup();
         Ready(ui.RevivePopup)?.PlayerRefuseRevive();
     }
 
@@ -176,23 +176,26 @@ public class FullRunTests
         // Coins booked: each fight wave's share in its record, the sum folded into the run at each save.
         Assert.Equal([coinsPerWave, coinsPerWave, coinsPerWave], play.CoinsPerWave);
         Assert.Equal([(1, 1, coinsPerWave), (2, 2, 2 * coinsPerWave), (3, 3, 3 * coinsPerWave)], play.Saves);
-        Assert.True(play.BattleSeconds[0] > 0f && play.BattleSeconds[1] > play.BattleSeconds[0] && play.BattleSeconds[2] > play.BattleSeconds[1]);
+        // Fight time adds up; the second fight, against a hero that learnt two upgrades, may end within a frame.
+        Assert.True(play.BattleSeconds[0] > 0f && play.BattleSeconds[1] >= play.BattleSeconds[0] && play.BattleSeconds[2] > play.BattleSeconds[1]);
         // Drops: the kills threw coins and ultimate balls, and every one was collected before its wave was saved.
         Assert.True(play.MostDropsOut > 0);
         Assert.Equal(0, play.DropsOutAtSave);
-        // Experience: each wave's share passes a level; each choice took the first of three distinct offers, never
-        // one already learnt, and the pick was saved with the run's level. The last wave offers none.
-        Assert.Equal(2, play.Offers.Count);
+        // Experience: the first wave's share passes two levels, so the choice opens again at once and the wave is
+        // saved after the second pick; the second wave's pick leaves fewer than three to offer, so it spends no level.
+        // Each choice took the first of three distinct offers, never one already learnt. The last wave offers none.
+        Assert.Equal(3, play.Offers.Count);
         Assert.All(play.Offers, o => Assert.Equal(3, o.Distinct().Count()));
         Assert.Equal(play.Offers.Select(o => o[0]), play.Picked);
         Assert.DoesNotContain(play.Picked[0], play.Offers[1]);
+        Assert.DoesNotContain(play.Picked[1], play.Offers[2]);
         Assert.Equal(play.Picked, Hero.LearntSkillUpgradeIds);
-        Assert.Equal([play.Picked[0]], play.SavedSkills[0]);
+        Assert.Equal(play.Picked.Take(2), play.SavedSkills[0]);
         Assert.Equal(play.Picked, play.SavedSkills[1]);
-        Assert.Equal([levelBefore + 1, levelBefore + 2, levelBefore + 2], play.SavedLevels);
+        Assert.Equal([levelBefore + 2, levelBefore + 2, levelBefore + 2], play.SavedLevels);
 
         // A first win meets the guide character, then the win popup.
-        Opened<VadarVictoryPopup>(world).OnClickContinue();
+        Opened<VadarVictoryPopup>(world).TryClosePopup();
         var win = Opened<WinPopup>(world);
         Assert.Equal(BootedGame.LevelId, win.LevelId);
         Assert.Equal(Driver.WaveOnlyCountBattleAndHeal, win.WaveCount);
@@ -207,7 +210,7 @@ public class FullRunTests
         Assert.Equal(3 * coinsPerWave, exit.CurrencyRewards["MO"]);
         Assert.False(Run.ExistSavedGameData());
 
-        win.OnClickContinue();
+        win.TryClosePopup();
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         // The won level opened the next one, and the menu greets it.

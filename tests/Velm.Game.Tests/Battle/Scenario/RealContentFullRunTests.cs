@@ -9,6 +9,7 @@ using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.Battle.Scenario;
@@ -24,8 +25,6 @@ public class RealContentFullRunTests
     // Coarse frames keep the run to seconds: three physics steps each, and every clip event and routine still runs.
     const float FrameSeconds = 0.05f;
 
-    // The fight in which the hero falls once and is revived.
-    const int DeathInFight = 3;
 
     sealed class Play
     {
@@ -36,6 +35,7 @@ public class RealContentFullRunTests
         public readonly List<SkillUpgradeId> Picked = new();
         public readonly List<(string Shown, int Level)> LabelAtSave = new();
         public int Taps;
+        public int Dodges;
         public int Rolls;
         public bool SawDieState;
         public bool RevivePopupClicked;
@@ -60,15 +60,21 @@ public class RealContentFullRunTests
         };
         var coreWaves = GameplayManager.CoreLevelWaveDatas.ToList();
         var core = coreWaves.Select(w => (w.SpawnId, w.IsQTE)).ToList();
+        // The fight in which the hero falls once and is revived: the last, the boss's, so that the revive's full health
+        // meets the hardest fight. With the fall in an early fight the outcome hung on how many numbers the drops and
+        // offers drew: the blind picks of the leftmost offer left the hero too little health for the boss.
+        var deathInFight = core.Count(w => !w.IsQTE);
         var died = false;
         var previous = GameplayState.None;
         // The blow that struck the hero down, as its sender named it.
         EventManager.PlayerGetHurtHandler += blow =>
         {
             if (play.FatalBlow is null && GameplayerManager.Instance?.PlayerRuntime is { IsDead: true } && blow.FromEnemy is { } striker)
-                play.FatalBlow = (blow.EnemyId, blow.SkillName, striker.SkillSet.Any(s => s.skillName == blow.SkillName));
+                play.FatalBlow = (blow.EnemyId, blow.SkillName, striker.SkillSet.Any(s => s.skillName == blow.SkillName)
+                    || Enum.TryParse<StatusID>(blow.SkillName, out var status) && striker.CurrentEnemyState.ContainStatus(status));
         };
 
+        var warnings = new List<AttackIndicator>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
         while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
         {
@@ -86,7 +92,7 @@ public class RealContentFullRunTests
 
             // From this fight on the hero stops acting until the enemies have struck it down (the powers it picked at a
             // level-up may clear a fight without it).
-            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) >= DeathInFight - 1;
+            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) >= deathInFight - 1;
             if (standing && hero.IsDead) died = true;
 
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
@@ -101,6 +107,12 @@ public class RealContentFullRunTests
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
             {
                 var tap = state == GameplayState.InBattle && hero.HasAttackTarget && hero.TargetInAttackRange;
+                // A warning laid on the ground where the hero stands: a sideways swipe rolls out of it, as a player would.
+                if (state == GameplayState.InBattle && WarnedAt(hero.Transform.Position, warnings))
+                {
+                    Press(world, play.Dodges++ % 2 == 0 ? Key.Left : Key.Right);
+                    continue;
+                }
                 Press(world, tap ? Key.Space : Key.Up);
                 if (tap) play.Taps++;
                 else play.Rolls++;
@@ -129,7 +141,7 @@ public class RealContentFullRunTests
         Assert.True(play.Picked.Count >= 2);
         Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills);
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
-        // A skill of an enemy struck the standing hero down; the death played the die clip to its end, the revive was
+        // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
         // clicked, and the hero rose at full health.
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
@@ -141,13 +153,23 @@ public class RealContentFullRunTests
         var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
         Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
         Assert.Equal("Sandy Arena", unlock.levelNameText!.Content);
-        world.Click(CentreOf(unlock.continueButton));
+        world.Click(CentreOf(unlock.closeButton));
         Assert.True(world.StepUntil(() => !unlock.IsOpened, 2f));
         Assert.False(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
         Assert.False(PersistentDataManager.ExitGameplayData.LastExitLevelData.QuitGame);
         // The level's rooms do not count among the waves reached, nor among the waves a win must reach.
         Assert.True(PersistentDataManager.ExitGameplayData.IsLastGameVictory);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key", StringComparison.Ordinal));
+    }
+
+    // Any enemy's attack warning showing within 3 of the hero's ground point.
+    static bool WarnedAt(Vector3 hero, List<AttackIndicator> warnings)
+    {
+        warnings.Clear();
+        Scene.FindAll(warnings);
+        foreach (var warning in warnings)
+            if (warning.IsActiveAndEnabled && ((warning.Transform.Position - hero) with { Y = 0f }).Length() < 3f) return true;
+        return false;
     }
 
     static bool IsInOrderWithin<T>(IReadOnlyList<T> part, IReadOnlyList<T> whole)
@@ -165,10 +187,11 @@ public class RealContentFullRunTests
     static bool AnswerPopups(TestWorld world, Play play)
     {
         var ui = GameplayUI.Instance;
-        if (Ready(ui?.SkillUpgradePopup) is { } skills)
+        // A choice is heard only while the interface is unlocked: the learning of the last pick holds the lock.
+        if (Ready(ui?.SkillUpgradePopup) is { } skills && !InputManager.IsUILock)
         {
             play.Picked.Add(skills.Offers[0]);
-            world.Click(CentreOf(skills.skillButtons[0]));
+            world.Click(CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
             return true;
         }
         if (Ready(ui?.RevivePopup) is { } revive)
@@ -177,10 +200,10 @@ public class RealContentFullRunTests
             world.Click(CentreOf(revive.useDiamondReviveButton));
             return true;
         }
-        foreach (var popup in new ContinuePopup?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })
+        foreach (var popup in new PopupRuntime?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })
             if (Ready(popup) is { } open)
             {
-                world.Click(CentreOf(open.continueButton));
+                world.Click(CentreOf(open.closeButton));
                 return true;
             }
         return GameSceneManager.CurrentSceneId == SceneId.Menu;

@@ -61,7 +61,7 @@ public class EnemyDeathAndDropTests
         Assert.Equal(0f, sound.Volume);
         Assert.Equal(booked + 3, LevelManager.LevelWaveRecordData.ItemObtained.GetItemAmount(ItemId.MO));
         Assert.Equal(sprites + 3, Count<SpriteItemDrops>());
-        Assert.True(Count<MoneyDrops>() > 0);
+        Assert.True(Count<MoneyItemDrops>() > 0);
         Assert.Empty(dog.EnemyRuntimeSpawnData!.ItemWillDropAfterDead!.list);
     }
 
@@ -102,7 +102,7 @@ public class EnemyDeathAndDropTests
         boss.GetHurt(new AttackData(2 * attack, DamageType.BasicCrit, true) { IsFromShadowClone = true });
         boss.GetHurt(new AttackData(2 * attack, DamageType.Burn, true));
 
-        Assert.Equal(2 * splat.defaultSpawnCount, splat.SpawnCount);
+        Assert.Equal(splat.CountFor(2f), splat.SpawnCount);
         Assert.Equal(before + 1, Splats().Count);
         Assert.Equal(boss.CurrentEnemyData.MaxHp, boss.CurrentHp);   // the invincible boss took nothing
     }

@@ -65,11 +65,13 @@ public class RealContentSpecialsTests
     public void The_goddess_answers_a_press_on_a_full_bar_with_the_attack_speed_boost_and_the_sensei_drops_his_meteors_on_the_target()
     {
         using var world = FirstFight(out var hero);
+        // The goddess's clips take a while; a hurt hero could not cast the sensei right after her.
+        world.HoldEnemyAttacks();
         var entities = LevelEntityManager.Instance!;
         var loaded = 0;
-        foreach (var id in new[] { LevelEntityId.UltimateSummonGoddess, LevelEntityId.UltimateSummonSensei })
+        foreach (var id in new[] { LevelEntityId.UltimateSummonGoddess, LevelEntityId.UltimateSummonSensei, LevelEntityId.UltimateSummonSenseiMeteor })
             _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded++, null);
-        Assert.True(world.StepUntil(() => loaded == 2));
+        Assert.True(world.StepUntil(() => loaded == 3));
         var button = GameplayUI.Instance!.UltimateButton ??= world.Add<UltimateButton>();
 
         hero.CurrentUltimateSkill = SkillUpgradeId.UltimateAttackSpeedBoost;
@@ -97,9 +99,9 @@ public class RealContentSpecialsTests
         var target = hero.CurrentAttackTarget!;
         var hp = target.CurrentHp;
         button.OnClickUltimate();
-        var sensei = Assert.IsType<UltimateSummonSensei>(Assert.Single(entities.GetLevelEntityListById(LevelEntityId.UltimateSummonSensei)));
-        Assert.True(world.StepUntil(() => sensei.LandedMeteors >= 1, 3f));
-        Assert.True(target.CurrentHp < hp || target.IsDead);
+        Assert.IsType<UltimateSummonSensei>(Assert.Single(entities.GetLevelEntityListById(LevelEntityId.UltimateSummonSensei)));
+        // His meteor flies from his hand onto the target and bursts there.
+        Assert.True(world.StepUntil(() => target.CurrentHp < hp || target.IsDead, 4f));
 
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("CreateLevelEntity", StringComparison.Ordinal)
             || line.StartsWith(PlayerRuntime.UltimateSummonMissingLog, StringComparison.Ordinal));

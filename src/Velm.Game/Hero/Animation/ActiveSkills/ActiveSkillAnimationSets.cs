@@ -19,7 +19,9 @@ public static class ActiveSkillAnimationSets
     /// <summary>The skills with an authored set.</summary>
     public static readonly CharacterPowerSkillId[] AuthoredSkillIds =
         [CharacterPowerSkillId.None, CharacterPowerSkillId.BigPunch, CharacterPowerSkillId.FlagSummon, CharacterPowerSkillId.CannonDrop,
-            CharacterPowerSkillId.ComboSpeedUp];
+            CharacterPowerSkillId.ComboSpeedUp, CharacterPowerSkillId.GunTime, CharacterPowerSkillId.SummonClone,
+            CharacterPowerSkillId.UnleashElemental, CharacterPowerSkillId.LifeStealWaves, CharacterPowerSkillId.TeleportBack,
+            CharacterPowerSkillId.TornadoSlash, CharacterPowerSkillId.SummonMinion];
 
     public static string PathOf(CharacterPowerSkillId id) => GameConstants.ResourcePath.PlayerActiveSkillAssets + id;
 
@@ -70,6 +72,13 @@ public static class ActiveSkillAnimationSets
         CharacterPowerSkillId.FlagSummon => ["Plant"],
         CharacterPowerSkillId.CannonDrop => ["Draw", "Shoot"],
         CharacterPowerSkillId.ComboSpeedUp => ["Boost"],
+        CharacterPowerSkillId.GunTime => ["Deploy"],
+        CharacterPowerSkillId.SummonClone => ["Summon"],
+        CharacterPowerSkillId.UnleashElemental => ["Unleash"],
+        CharacterPowerSkillId.LifeStealWaves => ["Waves"],
+        CharacterPowerSkillId.TeleportBack => ["Vanish"],
+        CharacterPowerSkillId.TornadoSlash => ["Slash"],
+        CharacterPowerSkillId.SummonMinion => ["Raise"],
         _ => [],
     };
 
@@ -117,6 +126,52 @@ public static class ActiveSkillAnimationSets
         plant.Track(Body).Key(0f, Vector3.Zero).Key(0.4f, new Vector3(0f, 0.1f, 0f), new Vector3(-10f, 0f, 0f)).Key(0.6f, new Vector3(0f, -0.2f, 0f), new Vector3(10f, 0f, 0f))
             .Key(1f, Vector3.Zero);
         clips.Add(plant);
+
+        // Gun Time: the hero swings an arm back and the turret is set down behind.
+        var deploy = new AnimationClip(N(CharacterPowerSkillId.GunTime, "Deploy"), 0.6f);
+        deploy.Event(0.5f, nameof(GunTimeActiveSkillAnimationSet.CreateGun));
+        deploy.Track(RightHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(-0.2f, 0.3f, -0.5f)).Key(1f, Vector3.Zero);
+        clips.Add(deploy);
+
+        // Summon Clone: hands together, and the shadow rises behind.
+        var summon = new AnimationClip(N(CharacterPowerSkillId.SummonClone, "Summon"), 0.6f);
+        summon.Event(0.5f, nameof(SummonCloneActiveSkillAnimationSet.CreateShadowClone));
+        summon.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0.2f, 0.6f, 0.3f)).Key(1f, Vector3.Zero);
+        summon.Track(RightHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(-0.2f, 0.6f, 0.3f)).Key(1f, Vector3.Zero);
+        clips.Add(summon);
+
+        // Unleash Elemental: the hands gather the charge, then open and hold while the orbs fly, one per charge.
+        var unleash = new AnimationClip(N(CharacterPowerSkillId.UnleashElemental, "Unleash"), 0.8f);
+        unleash.Event(0.1f, nameof(UnleashElementalActiveSkillAnimationSet.CreateChargeEffect)).Event(0.5f, nameof(UnleashElementalActiveSkillAnimationSet.BeginShootElementOrbs));
+        unleash.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0.25f, 0.4f, 0.4f)).Key(1f, Vector3.Zero);
+        unleash.Track(RightHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(-0.25f, 0.4f, 0.4f)).Key(1f, Vector3.Zero);
+        clips.Add(unleash);
+
+        // Life-Steal Waves: both arms sweep outward and the shots spread from above the hero.
+        var waves = new AnimationClip(N(CharacterPowerSkillId.LifeStealWaves, "Waves"), 0.6f);
+        waves.Event(0.5f, nameof(LifeStealWavesActiveSkillAnimationSet.ShootProjectiles));
+        waves.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0.5f, 0.5f, 0.1f)).Key(1f, Vector3.Zero);
+        waves.Track(RightHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(-0.5f, 0.5f, 0.1f)).Key(1f, Vector3.Zero);
+        clips.Add(waves);
+
+        // Teleport Back: a crouch, then the hero vanishes backward, leaving the spinning stick where it stood.
+        var vanish = new AnimationClip(N(CharacterPowerSkillId.TeleportBack, "Vanish"), 0.5f);
+        vanish.Event(0.5f, nameof(TeleportBackActiveSkillAnimationSet.TeleportBack));
+        vanish.Track(Body).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0f, -0.2f, 0f)).Key(1f, Vector3.Zero);
+        clips.Add(vanish);
+
+        // Tornado Slash: the blade glows drawn back, then a wide slash sends the tornado ahead.
+        var slash = new AnimationClip(N(CharacterPowerSkillId.TornadoSlash, "Slash"), 0.7f);
+        slash.Event(0.1f, nameof(TornadoSlashActiveSkillAnimationSet.BeginCharge)).Event(0.6f, nameof(TornadoSlashActiveSkillAnimationSet.ShootTornado))
+            .Event(0.95f, nameof(TornadoSlashActiveSkillAnimationSet.EndSkill));
+        slash.Track(RightHand).Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0.4f, 0.4f, -0.4f)).Key(0.7f, new Vector3(-0.5f, 0.2f, 0.6f), new Vector3(0f, -60f, 0f)).Key(1f, Vector3.Zero);
+        clips.Add(slash);
+
+        // Summon Minion: a hand glows, the circle opens at the hero's feet and every charge rises as a minion.
+        var raise = new AnimationClip(N(CharacterPowerSkillId.SummonMinion, "Raise"), 0.8f);
+        raise.Event(0.1f, nameof(SummonMinionActiveSkillAnimationSet.BeginCharge)).Event(0.6f, nameof(SummonMinionActiveSkillAnimationSet.CreateMinions));
+        raise.Track(LeftHand).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(0.2f, 0.9f, 0.2f)).Key(1f, Vector3.Zero);
+        clips.Add(raise);
 
         // Cannon Drop: the pistol comes into the left hand, points up and fires the signal, then goes away.
         var draw = new AnimationClip(N(CharacterPowerSkillId.CannonDrop, "Draw"), 0.4f);

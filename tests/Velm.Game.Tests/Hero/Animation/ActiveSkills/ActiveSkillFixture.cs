@@ -66,6 +66,14 @@ sealed class ActiveSkillFixture : IDisposable
         var needs = ActiveSkillAnimationSets.NewSetOf(skill)!.GetDependentResourcesAssetMetadata();
         needs.Combine(CharacterKnightFlag.GetDependentResourcesAssetMetadata(), 1);
         needs.Combine(CharacterPirateCannon.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(CharacterSuitGun.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(CharacterShadowClone.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(CharacterWuKongSpinningStick.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(CharacterSwordmanTornado.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(NecromancerMinion.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(NecromancerRevengeCurseBlast.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(NecromancerStunPumpkin.GetDependentResourcesAssetMetadata(), 1);
+        needs.Combine(CharacterPirateExplosives.GetDependentResourcesAssetMetadata(), 1);
         needs.Combine(Velm.Game.Hero.Vfx.PlayerVFXController.EffectsResourcesAssetMetadata(), 1);
         World.LoadEffects(needs.VisualEffectCacheCount.Keys.ToArray());
         Hero = World.BattleHero();

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Velm.Game.BattleUi;
+
+/// <summary>
+/// A countdown label on the wall clock: time passes for it while the game is paused, and one started from stored
+/// start and end times shows the right time after a restart. Its owner calls <see cref="UpdateCountdown"/> every
+/// frame; the label gets the time left (after a prefix, inside a sentence with "@param1", in a colour) and the
+/// completion handlers run once per run. Subscribe and set prefix and colour after <c>Init</c>, which clears them.
+/// </summary>
+public class CountdownTimer : Behaviour
+{
+    public delegate void EventHandler();
+
+    public const string TimePlaceholder = "@param1";
+
+    public Text? timerText;
+
+    bool _completed;
+    TimeSpan _timerDuration;
+    TimeSpan _remainTimer;
+    DateTime _startTime;
+    string _format = string.Empty;
+    string _displayText = string.Empty;
+    string _prefixText = string.Empty;
+    Color _timeColor;
+
+    public event EventHandler? OnCompleteEventHandler;
+
+    public bool IsCompleted => _completed;
+
+    /// <summary>The game clock: universal time shifted by the player's time-zone offset.</summary>
+    public virtual DateTime GetDateTimeNow() => ExtensionMethod.TimeZoneSystemTimeNow();
+
+    /// <summary>Counts <paramref name="timerValue"/> seconds from now, or <paramref name="remainTime"/> of them when it is above 0.</summary>
+    public void Init(long timerValue, float remainTime, string? format = null, string? displayText = null)
+    {
+        _timerDuration = TimeSpan.FromSeconds(timerValue);
+        Begin(GetDateTimeNow(), remainTime > 0f ? TimeSpan.FromSeconds(remainTime) : _timerDuration, format, displayText);
+    }
+
+    /// <summary>Counts from <paramref name="startTime"/> to <paramref name="endTime"/> on this timer's clock.</summary>
+    public void Init(DateTime startTime, DateTime endTime, string? format = null, string? displayText = null)
+    {
+        _timerDuration = endTime - startTime;
+        Begin(startTime, _timerDuration, format, displayText);
+    }
+
+    void Begin(DateTime start, TimeSpan remain, string? format, string? displayText)
+    {
+        _startTime = start;
+        _remainTimer = remain;
+        _completed = false;
+        _format = format ?? string.Empty;
+        _displayText = displayText ?? string.Empty;
+        OnCompleteEventHandler = null;
+        _prefixText = string.Empty;
+        _timeColor = default;
+        timerText?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Writes the time left, or, the first time it is exceeded, completes and runs the handlers once.</summary>
+    public void UpdateCountdown()
+    {
+        if (_completed) return;
+        var elapsed = GetDateTimeNow() - _startTime;
+        if (_remainTimer < elapsed)
+        {
+            _completed = true;
+            OnCompleteEventHandler?.Invoke();
+            return;
+        }
+        var left = _remainTimer - elapsed;
+        var format = _format.Length > 0 ? _format : ExtensionMethod.TimeSpanDefaultFormat(left);
+        var time = left.ToString(format, CultureInfo.InvariantCulture);
+        if (timerText is null) return;
+        if (_displayText.Length == 0)
+        {
+            timerText.Content = _prefixText + time;
+            return;
+        }
+        if (_timeColor != default) time = time.ToColorRichText(_timeColor);
+        timerText.Content = _prefixText + _displayText.Replace(TimePlaceholder, time);
+    }
+
+    /// <summary>Starts again from now with the full duration; the colour and the handlers are cleared.</summary>
+    public void ResetCounter()
+    {
+        _startTime = GetDateTimeNow();
+        _remainTimer = _timerDuration;
+        _completed = false;
+        _timeColor = default;
+        OnCompleteEventHandler = null;
+    }
+
+    public CountdownTimer SetPrefix(string prefix)
+    {
+        _prefixText = prefix ?? string.Empty;
+        return this;
+    }
+
+    public void SetTimeColor(Color color) => _timeColor = color;
+
+    public void SetTimerText(string text)
+    {
+        if (timerText is not null) timerText.Content = text;
+    }
+
+    public void HideTimerText() => timerText?.SceneObject.SetActive(false);
+
+    public void SetActive(bool active) => SceneObject.SetActive(active);
+}

@@ -1,0 +1,42 @@
+namespace Velm.Game.BattleUi;
+
+/// <summary>A mesh that grows to full size over 0.5 s when it starts and shrinks away over 0.5 s when it stops.</summary>
+public sealed class ScalingMeshDestroyParticle : DestroyParticle
+{
+    public const float ScaleDuration = 0.5f;
+    public const float ReturnDelay = 0.6f;
+
+    Tween? _scalingTween;
+
+    public override DestroyParticle InitEffect(Vector3 pos, Vector3 direction, bool useDefaultAudio)
+    {
+        base.InitEffect(pos, direction, useDefaultAudio);
+        Grow();
+        return this;
+    }
+
+    /// <summary>The mesh always grows to scale 1: the scale argument is overridden.</summary>
+    public override DestroyParticle InitEffectWithParent(Transform? parent, Vector3 pos, float scale, Vector3 forward, bool useDefaultAudio)
+    {
+        base.InitEffectWithParent(parent, pos, scale, forward, useDefaultAudio);
+        Grow();
+        return this;
+    }
+
+    public override void INTERNALStopParticle(bool remainParent)
+    {
+        if (IsTimerRunning) return;
+        TryStopAudio();
+        _scalingTween?.Kill();
+        _scalingTween = Transform.DoScale(0f, ScaleDuration).SetTarget(this);
+        DestroyTween = Tweens.DelayedCall(ReturnDelay, ReturnWhenTweenEnds).SetTarget(this);
+        if (!remainParent) Transform.SetParent(null, true);
+    }
+
+    void Grow()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        _scalingTween?.Kill();
+        _scalingTween = Transform.DoScale(1f, ScaleDuration).SetTarget(this);
+    }
+}

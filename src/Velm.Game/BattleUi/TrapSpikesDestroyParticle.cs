@@ -1,0 +1,32 @@
+namespace Velm.Game.BattleUi;
+
+/// <summary>Spikes that shoot up through the floor, hold, and retract; the sequence is the effect's whole life (1.65 s).</summary>
+public sealed class TrapSpikesDestroyParticle : DestroyParticle
+{
+    public const float RaisedHeight = -2f;
+    public const float RetractedHeight = -4f;
+    public const float RiseSeconds = 0.25f;
+    public const float HoldSeconds = 0.4f;
+    public const float RetractSeconds = 1f;
+
+    public Transform? Spike;
+
+    /// <summary>The scale and sound flag are not used; the sound always plays and no particles or end timer start.</summary>
+    public override DestroyParticle InitEffectWithParentAndDestroy(Transform? parent, Vector3 offset, Vector3 forward, bool useDefaultAudio, float scale)
+    {
+        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
+        if (parent is not null) Transform.SetParent(parent, true);
+        Transform.LocalPosition = offset;
+        Face(forward);
+        var sequence = Tweens.Sequence().SetTarget(this);
+        if (Spike is not null)
+            sequence.Append(Spike.DoLocalMoveY(RaisedHeight, RiseSeconds))
+                .AppendInterval(HoldSeconds)
+                .Append(Spike.DoLocalMoveY(RetractedHeight, RetractSeconds));
+        else sequence.AppendInterval(RiseSeconds + HoldSeconds + RetractSeconds);
+        sequence.AppendCallback(ReturnWhenTweenEnds);
+        DestroyTween = sequence;
+        TryPlayAudio();
+        return this;
+    }
+}

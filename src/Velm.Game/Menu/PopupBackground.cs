@@ -1,0 +1,57 @@
+namespace Velm.Game.Menu;
+
+/// <summary>
+/// A screen's dimmed background behind its popups, counted by reference: each dimmed popup adds 1 as it starts
+/// opening and takes 1 away as it starts closing. The image fades in (to 0.75 over 0.5 s) only on the step from 0 to
+/// a positive count and out only on the step back to 0, after which it goes off. Both fades run on real time, so
+/// they play while the game is paused. Any count is taken as it comes; a negative one shows nothing.
+/// </summary>
+public sealed class PopupBackground
+{
+    public const float FadeSeconds = 0.5f;
+    public const float Alpha = 0.75f;
+
+    readonly string _tweenId;
+    readonly Action _hide;
+    int _count;
+
+    public PopupBackground(string tweenId)
+    {
+        _tweenId = tweenId;
+        _hide = () => Image?.SceneObject.SetActive(false);
+    }
+
+    public Image? Image { get; set; }
+
+    /// <summary>Forgets the count and takes the image off, black at half strength, for a new scene.</summary>
+    public void Reset()
+    {
+        _count = 0;
+        if (Image is null) return;
+        Image.SceneObject.SetActive(false);
+        Image.Color = new Color(0f, 0f, 0f, 0.5f);
+    }
+
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            if (Image is { } image)
+            {
+                if (value > 0 && _count == 0)
+                {
+                    Tweens.KillById(_tweenId);
+                    image.SceneObject.SetActive(true);
+                    image.DoFade(Alpha, FadeSeconds).SetId(_tweenId).SetUpdate(true);
+                }
+                else if (value == 0 && _count > 0)
+                {
+                    Tweens.KillById(_tweenId);
+                    image.DoFade(0f, FadeSeconds).SetId(_tweenId).SetUpdate(true).OnComplete(_hide);
+                }
+            }
+            _count = value;
+        }
+    }
+}

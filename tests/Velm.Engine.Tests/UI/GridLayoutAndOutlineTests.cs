@@ -1,0 +1,63 @@
+namespace Velm.Engine.Tests.UI;
+
+public class GridLayoutAndOutlineTests
+{
+    [Fact]
+    public void Three_children_in_two_columns_sit_at_their_cells_with_spacing_and_stay_put_while_the_grid_is_off()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 100f, 50f, 400f, 400f);
+        var grid = panel.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(60f, 40f);
+        grid.Spacing = new Vector2(10f, 5f);
+        grid.Padding = new Vector4(4f, 0f, 8f, 0f);
+        grid.ConstraintCount = 2;
+        grid.Enabled = false;
+        var children = Enumerable.Range(0, 3).Select(i => UiKit.Add<Image>(panel, "c" + i, 300f, 300f, 20f, 20f)).ToArray();
+
+        core.Step(1f / 60f);
+        Assert.All(children, c => Assert.Equal(new Rect(400f, 350f, 20f, 20f), c.RectTransform.ScreenRect));
+
+        grid.Enabled = true;
+        core.Step(1f / 60f);
+        Assert.Equal(new Rect(104f, 58f, 60f, 40f), children[0].RectTransform.ScreenRect);
+        Assert.Equal(new Rect(174f, 58f, 60f, 40f), children[1].RectTransform.ScreenRect);
+        Assert.Equal(new Rect(104f, 103f, 60f, 40f), children[2].RectTransform.ScreenRect);
+    }
+
+    [Fact]
+    public void Moving_a_child_to_the_first_place_draws_it_behind_its_siblings()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 0f, 0f, 100f, 100f);
+        panel.Color = Color.Black;
+        UiKit.Add<Image>(panel, "front", 0f, 0f, 10f, 10f).Color = Color.White;
+        var glow = UiKit.Add<Image>(panel, "glow", 0f, 0f, 10f, 10f);
+        glow.Color = Color.Red;
+        glow.Transform.SetAsFirstSibling();
+
+        var colors = UiKit.Draw(core).Select(c => c.Color).ToArray();
+
+        Assert.Equal(new[] { Color.Black, Color.Red, Color.White }, colors);
+    }
+
+    [Fact]
+    public void An_outline_is_drawn_behind_the_image_only_while_enabled()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var image = UiKit.Add<Image>(UiKit.Canvas("canvas"), "icon", 100f, 100f, 40f, 40f);
+        var outline = image.SceneObject.AddComponent<Outline>();
+        outline.EffectColor = Color.Red;
+        outline.EffectDistance = new Vector2(2f, 2f);
+
+        var on = UiKit.Draw(core);
+        Assert.Equal(5, on.Count);
+        Assert.All(on.Take(4), c => Assert.Equal(Color.Red, c.Color));
+        Assert.Equal(new[] { 98f, 102f }, on.Take(4).Select(c => c.X).Distinct().Order().ToArray());
+        Assert.Equal(new[] { 98f, 102f }, on.Take(4).Select(c => c.Y).Distinct().Order().ToArray());
+        Assert.Equal(new Rect(100f, 100f, 40f, 40f), new Rect(on[4].X, on[4].Y, on[4].Width, on[4].Height));
+
+        outline.Enabled = false;
+        Assert.Single(UiKit.Draw(core));
+    }
+}

@@ -1,0 +1,315 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tests.BattleUi;
+
+/// <summary>The level-up choice on the first fight of the authored content, answered by keys as a player would.</summary>
+public class SkillUpgradePopupTests
+{
+    static readonly SkillUpgradeId[] SevenLearnt =
+    [
+        SkillUpgradeId.MaxHpUp, SkillUpgradeId.MaxHpUp, SkillUpgradeId.MaxHpUp, SkillUpgradeId.MaxHpUp,
+        SkillUpgradeId.HealOnKill, SkillUpgradeId.HealOnKill, SkillUpgradeId.AttackRangeUp,
+    ];
+
+    static TestWorld Fight(Action<SerializedStaticGameDatabase>? tables = null)
+    {
+        var builder = TestWorld.Create();
+        if (tables is not null) builder.WithTables(tables);
+        return builder.InBattle(() => GameplayUI.Instance?.SkillUpgradePopup is not null);
+    }
+
+    static SkillUpgradePopup Popup => GameplayUI.Instance!.SkillUpgradePopup!;
+
+    /// <summary>Queues the choice as an opener does, its after-close handler counting; steps until it stands open.</summary>
+    static void Open(TestWorld world, Action? afterClose = null)
+    {
+        var popup = Popup;
+        var opened = false;
+        GameplayUI.QueueOpenPopup(popup, () =>
+        {
+            if (afterClose is not null) popup.AfterClosePopupPopupRuntimeEventHandler.Add(afterClose);
+            opened = popup.TryOpenPopup();
+        });
+        Assert.True(opened);
+        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock, 3f));
+    }
+
+    static void Press(TestWorld world, Key key)
+    {
+        world.Core.Input.ReportKey(key, true);
+        world.Step();
+        world.Core.Input.ReportKey(key, false);
+        world.Step();
+    }
+
+    static void Localized(string key, Text? text) => Assert.Equal(LocalizationManager.Instance!.GetStringById(key), text!.Content);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_number_key_takes_its_offer_which_is_learnt_before_the_popup_closes_and_the_back_key_is_refused(int index)
+    {
+        using var world = Fight();
+        var popup = Popup;
+        var hero = world.Hero();
+        var learntAtClose = new List<SkillUpgradeId>();
+        popup.BeforeClosePopupPopupRuntimeEventHandler.Add(() => learntAtClose.AddRange(hero.LearntSkillUpgradeIds));
+        Open(world);
+        Localized("SkillUpgradePopup_Title", popup.Title);
+        Assert.Equal(3, popup.SkillUpgradeButtons.Count);
+        Assert.Equal(3, popup.InfoButtons.Count);
+        var offered = popup.Offers[index];
+        var unpicked = popup.Offers.Where(o => o != offered).ToList();
+
+        Assert.False(PopupManager.Instance!.TryHandleBackKey());
+        Assert.True(popup.IsOpened);
+        Press(world, SkillUpgradePopup.OfferKeys[index]);
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+
+        Assert.Equal([offered], learntAtClose);
+        Assert.Contains(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains("qv_gameplay_choose_skill")
+            && l.Contains("picked_skill_id=" + offered) && l.Contains("unpicked_skill_id_1=" + unpicked[0]) && l.Contains("unpicked_skill_id_2=" + unpicked[1]));
+        // The description banner follows the pick.
+        var banner = GameplayUI.Instance!.NotificationText!;
+        Assert.True(banner.SkillDescriptionBackground!.SceneObject.ActiveSelf);
+        Assert.Equal(offered.GetSkillUpgradeDescription(), banner.SkillDescriptionText!.Content);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(2, false, false)]
+    [InlineData(2, true, true)]
+    public void The_reroll_shows_only_with_a_card_once_a_normal_level_is_won(int cards, bool won, bool shown)
+    {
+        using var world = Fight();
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, cards);
+        if (won) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        Open(world);
+        var popup = Popup;
+        Assert.Equal(shown, popup.rerollSkillCardButton!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, popup.rerollSkillText!.SceneObject.ActiveSelf);
+        // The key presses the button only where it shows; a call on a hidden one is refused with its reason.
+        Press(world, SkillUpgradePopup.RerollKey);
+        Assert.Equal(shown ? 1 : 0, PersistentDataManager.LastGameplaySession.GetRerollSkillCardCount());
+        if (shown) return;
+        popup.OnClickRerollSkillCard();
+        Assert.Contains(string.Format(SkillUpgradePopup.RerollRefusedLog, false, cards > 0), world.Lines(LogLevel.Message));
+        Assert.Equal(0, PersistentDataManager.LastGameplaySession.GetRerollSkillCardCount());
+    }
+
+    [Fact]
+    public void A_reroll_replaces_the_offers_once_hides_itself_for_the_opening_and_shows_again_at_the_next_with_one_card_fewer()
+    {
+        using var world = Fight();
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, 2);
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        Open(world);
+        var popup = Popup;
+        Assert.Equal("Reroll ×2", popup.rerollSkillText!.Content);
+
+        Press(world, SkillUpgradePopup.RerollKey);
+        Assert.Contains(string.Format(SkillUpgradePopup.RerollLog, 2), world.Lines(LogLevel.Message));
+        Assert.False(popup.rerollSkillCardButton!.SceneObject.ActiveSelf);
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock && popup.SkillUpgradeButtons.Count == 3
+            && popup.SkillUpgradeButtons.All(b => b.Transform.LocalScale.X > 0.99f), 3f));
+        Assert.Equal(3, popup.Offers.Distinct().Count());
+        // A second press is refused: one reroll per opening.
+        Press(world, SkillUpgradePopup.RerollKey);
+        Assert.Equal(1, PersistentDataManager.LastGameplaySession.GetRerollSkillCardCount());
+        Assert.False(popup.rerollSkillCardButton.SceneObject.ActiveSelf);
+
+        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+        Open(world);
+        Assert.True(popup.rerollSkillCardButton.SceneObject.ActiveSelf);
+        Assert.Equal("Reroll ×1", popup.rerollSkillText.Content);
+    }
+
+    [Fact]
+    public void A_free_allowance_of_two_shows_the_free_title_twice_in_a_row_and_later_openers_find_none_left()
+    {
+        using var world = Fight();
+        PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(PeakUpgradeId.FreeSkill, 2);
+        Assert.Equal(2, SkillUpgradePopup.FreeSkillAllowance);
+        var popup = Popup;
+        var titles = new List<string>();
+        var closes = 0;
+        Open(world, () => closes++);
+        titles.Add(popup.Title!.Content);
+        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        // Reopened at once, its handler held back for the last close.
+        Assert.True(world.StepUntil(() => popup.IsOpening, 2f));
+        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock, 3f));
+        titles.Add(popup.Title.Content);
+        Assert.Equal(0, closes);
+        Press(world, SkillUpgradePopup.OfferKeys[1]);
+        Assert.True(world.StepUntil(() => closes == 1, 2f));
+        world.StepSeconds(1f);
+        Assert.False(popup.IsOpened || popup.IsOpening);
+        var free = LocalizationManager.Instance!.GetStringById("FreeSkillUpgrade_Title");
+        Assert.Equal([free, free], titles);
+        Assert.Equal(2, LevelManager.LevelWaveRecordData!.PickFreeSkillCount);
+        Assert.Equal(2, world.Hero().LearntSkillUpgradeIds.Count);
+
+        Assert.False(SkillUpgradePopup.HasFreeSkillPicks);
+        Open(world);
+        Localized("SkillUpgradePopup_Title", popup.Title);
+    }
+
+    [Fact]
+    public void The_default_level_offers_its_scripted_row_for_each_of_its_first_picks()
+    {
+        using var world = Fight();
+        Assert.Contains("GreenPlain", GameplayManager.LevelId);
+        var rows = GameConstants.ValueArray.SkillUpgradeIdsInDefaultLevel;
+        for (var pick = 0; pick < 3; pick++)
+        {
+            Open(world);
+            Assert.Equal(rows[pick].Distinct().Order(), Popup.Offers.Order());
+            Press(world, SkillUpgradePopup.OfferKeys[2]);
+            Assert.True(world.StepUntil(() => !Popup.IsOpened && !Popup.IsClosing, 1f));
+            Assert.Equal(pick + 1, world.Hero().LearntSkillUpgradeIds.Count);
+        }
+    }
+
+    static (List<SkillUpgradeId> First, (float, float, float) Scores, List<SkillUpgradeId> Second) DrawTwice(int seed)
+    {
+        using var world = Fight();
+        var popup = Popup;
+        var first = popup.GetNormalUpgradeIds(seed, 1, [.. SevenLearnt]);
+        var scores = popup.PickScores;
+        var second = popup.GetNormalUpgradeIds(seed, 1, [.. SevenLearnt]);
+        Assert.NotEqual(scores, popup.PickScores);
+        return (first, scores, second);
+    }
+
+    [Fact]
+    public void The_same_seed_count_and_learnt_list_give_the_same_first_offers_in_fresh_battles_and_the_scores_carry_on()
+    {
+        var a = DrawTwice(1234);
+        var b = DrawTwice(1234);
+        Assert.Equal(3, a.First.Distinct().Count());
+        Assert.Equal(a.First, b.First);
+        Assert.Equal(a.Scores, b.Scores);
+        Assert.Equal(a.Second, b.Second);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Fewer_eligible_upgrades_show_as_many_buttons_and_none_closes_at_once_spending_no_free_pick(int eligible)
+    {
+        SkillUpgradeId[] open = [SkillUpgradeId.AttackUp, SkillUpgradeId.AttackSpeedUp];
+        using var world = Fight(db =>
+        {
+            foreach (var row in db.PlayerSkillDataCache.Values)
+                if (row.SkillUpgradeType == nameof(SkillUpgradeType.Passive) && Array.IndexOf(open, row.SkillUpgradeId) is var i && (i < 0 || i >= eligible))
+                    row.UnlockCampaignOrder = 99;
+        });
+        var heroes = GameplayerManager.Instance!;
+        var learnt = false;
+        heroes.AddNewUpgrades(SkillUpgradeType.Passive, SevenLearnt, () => learnt = true);
+        Assert.True(world.StepUntil(() => learnt, 2f));
+        PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeLevelForTests(PeakUpgradeId.FreeSkill, 1);
+
+        var popup = Popup;
+        var closes = 0;
+        GameplayUI.QueueOpenPopup(popup, () =>
+        {
+            popup.AfterClosePopupPopupRuntimeEventHandler.Add(() => closes++);
+            Assert.True(popup.TryOpenPopup());
+        });
+        if (eligible == 0)
+        {
+            Assert.True(world.StepUntil(() => closes == 1, 1f));
+            Assert.Contains(SkillUpgradePopup.NoOfferError, world.Lines(LogLevel.Error));
+            Assert.Equal(0, LevelManager.LevelWaveRecordData!.PickFreeSkillCount);
+            Assert.Equal(SevenLearnt.Length, world.Hero().LearntSkillUpgradeIds.Count);
+            world.StepSeconds(0.5f);
+            Assert.False(popup.IsOpened || popup.IsOpening);
+            return;
+        }
+        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 3f));
+        Assert.Equal(open.Take(eligible).Order(), popup.Offers.Order());
+        Assert.Equal(eligible, popup.SkillUpgradeButtons.Count);
+        Assert.Equal(1, LevelManager.LevelWaveRecordData!.PickFreeSkillCount);
+    }
+
+    [Fact]
+    public void At_the_in_run_maximum_level_the_choice_does_not_open_again_though_experience_is_left()
+    {
+        using var world = Fight();
+        var heroes = GameplayerManager.Instance!;
+        var hero = world.Hero();
+        while (heroes.CurrentPlayerLevel < hero.BattleMaxLevel - 1)
+        {
+            heroes.ForceGainPlayerExp(GameEquations.PlayerExpNeedToLevelUpGameplay(heroes.CurrentPlayerLevel));
+            heroes.LevelUp();
+        }
+        heroes.ForceGainPlayerExp(3 * GameEquations.PlayerExpNeedToLevelUpGameplay(heroes.CurrentPlayerLevel));
+        Assert.True(GameplayManager.Instance!.IsTimeToLevelUp);
+        var closes = 0;
+        Open(world, () => closes++);
+        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        Assert.True(world.StepUntil(() => closes == 1, 2f));
+        Assert.True(heroes.HasReachedMaxLevel);
+        world.StepSeconds(1f);
+        Assert.False(Popup.IsOpened || Popup.IsOpening);
+    }
+
+    [Fact]
+    public void Two_level_ups_at_the_first_fight_s_end_reopen_the_choice_and_the_wave_is_saved_after_the_second_key_pick()
+    {
+        using var world = Fight();
+        var heroes = GameplayerManager.Instance!;
+        var driver = GameplayManager.Instance!;
+        // The tutorial fight gives exactly one level; a second one is topped up as the choice opens.
+        Popup.TryOpenPopupStartPopupRuntimeEventHandler.Add(() => heroes.ForceGainPlayerExp(GameEquations.PlayerExpNeedToLevelUpGameplay(2)));
+        var statesAtPick = new List<GameplayState>();
+        var picks = new List<SkillUpgradeId>();
+        int? picksAtSave = null;
+        GameplayManager.OnExitGameplayStateHandler += state =>
+        {
+            if (state == GameplayState.WaveCompletedAndSave) picksAtSave ??= picks.Count;
+        };
+        var hero = world.Hero();
+        var end = world.Core.Time.UnscaledTimeAsDouble + 120.0;
+        while (picksAtSave is null)
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState + " after " + picks.Count + " picks");
+            if (Popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
+            {
+                statesAtPick.Add(driver.CurrentGameplayState);
+                picks.Add(Popup.Offers[0]);
+                Press(world, SkillUpgradePopup.OfferKeys[0]);
+                continue;
+            }
+            if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
+            {
+                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
+                world.Core.Input.ReportKey(key, true);
+                world.Step(1, 0.05f);
+                world.Core.Input.ReportKey(key, false);
+            }
+            world.Step(1, 0.05f);
+        }
+
+        Assert.Equal(2, picks.Count);
+        Assert.All(statesAtPick, s => Assert.Equal(GameplayState.CollectItemsAndExp, s));
+        Assert.Equal(picks.Count, picksAtSave);
+        Assert.Equal(picks, hero.LearntSkillUpgradeIds);
+        Assert.True(world.StepUntil(() => PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds.Count == picks.Count, 2f));
+        Assert.Equal(picks, PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds);
+        Assert.Equal(1 + picks.Count, heroes.CurrentPlayerLevel);
+    }
+}

@@ -223,6 +223,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     public Tween? RefreshRewardContent(int count)
     {
         if (itemButtonParent is not { } content || maskButtonParent is null) return null;
+        scrollRect?.StopMovement();
         var target = MathF.Max(0f, ButtonParentHeightShouldBe(count) - maskButtonParent.Rect.Height);
         return Tweens.To(() => content.AnchoredPosition.Y, y => content.AnchoredPosition = content.AnchoredPosition with { Y = y }, target, PopDuration)
             .SetTarget(content);
@@ -356,7 +357,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         if (scrollRect is not null) scrollRect.MovementType = ScrollMovementType.Elastic;
         if (rectMask2D is not null) rectMask2D.Enabled = true;
         base.ActionAfterOpen();
-        if (DebugManager.AutoPlay) _autoPlayLeave = Tweens.DelayedCall(AutoPlayLeaveDelay, AutoPlayLeave).SetTarget(this);
+        if (DebugManager.AutoPlay) _autoPlayLeave = Tweens.DelayedCall(AutoPlayLeaveDelay, AutoPlayLeave).SetUpdate(true).SetTarget(this);
     }
 
     /// <summary>The close text pops in, then pulses until the popup closes.</summary>

@@ -37,7 +37,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     public const int MaxSingleItemButtons = 30;
 
     public const float CellWidth = 160f;
-    public const float CellHeight = 90f;
+    public const float CellHeight = 110f;
     public const float SpacingY = 10f;
     const int Columns = 3;
     const float PopDuration = 0.25f;
@@ -123,7 +123,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         popup.defeatedPlayerText = BattlePopupLayout.Label(panel, "DefeatedPlayerText", new Vector2(0f, 20f), new Vector2(520f, 32f), 20f);
         popup.rewardText = BattlePopupLayout.Label(panel, "RewardText", new Vector2(0f, -22f), new Vector2(520f, 32f), 24f);
         // The visible reward area: a clear image so that a drag anywhere in it scrolls, its mask and its scroll view.
-        var mask = BattlePopupLayout.Child(panel, "MaskButtonParent", new Vector2(0f, -145f), new Vector2(CellWidth * Columns, RewardAreaHeight));
+        var mask = BattlePopupLayout.Child(panel, "MaskButtonParent", new Vector2(0f, -160f), new Vector2(CellWidth * Columns, RewardAreaHeight));
         mask.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         popup.maskButtonParent = mask.GetComponent<RectTransform>();
         popup.rectMask2D = mask.AddComponent<RectMask2D>();

@@ -101,12 +101,14 @@ public class ResultPopupRevealTests
         world.Step();
         world.StepSeconds(1f);
         Assert.True(win.IsOpened);
-        Assert.InRange(content.AnchoredPosition.Y, 150f, 900f);
+        // The grid's end: 11 rows with their gaps, less the two rows in view.
+        var end = BattleResultPopup.ButtonParentHeightShouldBe(31) - BattleResultPopup.RewardAreaHeight;
+        Assert.Equal(11 * BattleResultPopup.CellHeight + 10 * BattleResultPopup.SpacingY - BattleResultPopup.RewardAreaHeight, end);
+        Assert.InRange(content.AnchoredPosition.Y, 150f, end);
 
-        // The grid scrolled to its last row: 11 rows of 90 with gaps of 10, less the two rows in view.
         win.RefreshRewardContent(win.AllItemButtons.Count);
         world.StepSeconds(0.3f);
-        Assert.Equal(900f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(end, content.AnchoredPosition.Y, 1);
 
         // Pulled past its end, the grid springs back to it.
         world.Core.Input.ReportPointer(from, true);
@@ -116,11 +118,11 @@ public class ResultPopupRevealTests
             world.Core.Input.ReportPointer(from - new Vector2(0f, 40f * i), true);
             world.Step();
         }
-        Assert.True(content.AnchoredPosition.Y > 900f);
+        Assert.True(content.AnchoredPosition.Y > end);
         world.Core.Input.ReportPointer(from - new Vector2(0f, 160f), false);
         world.Step();
         world.StepSeconds(1f);
-        Assert.Equal(900f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(end, content.AnchoredPosition.Y, 1);
 
         // A tap on a reward is a tap anywhere.
         world.Click(Centre(win.AllItemButtons[^1]));

@@ -177,4 +177,26 @@ public class ResultPopupRevealTests
         Assert.InRange(world.Core.Time.UnscaledTimeAsDouble - openedAt, 0.95, 1.15);
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 20f));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Under_the_developer_auto_play_a_test_scene_plays_its_next_test_level_after_a_win_and_the_same_after_a_loss(bool won, int levelIndex)
+    {
+        using var world = TestWorld.Create().DebugBuild().InBattle();
+        var ui = GameplayUI.Instance!;
+        var settings = new SceneObject("Test scene").AddComponent<TestSceneSettings>();
+        settings.SceneToBeTested = SceneId.Gameplay;
+        settings.LevelIds.AddRange([Level, "SandyArena_Chapter2"]);
+        DebugManager.AutoPlay = true;
+        PopupRuntime popup = won ? ui.WinPopup! : ui.LosePopup!;
+        world.Open(popup, () => won
+            ? ui.WinPopup!.TryOpenPopup(Level, 1, 1, 0f, 0.5f, false, 3, null)
+            : ui.LosePopup!.TryOpenPopup(Level, 1, 1, 0f, 0.5f, false, 3, 10, null));
+
+        Assert.True(world.StepUntil(() => GameSceneManager.Instance!.IsSceneLoadingInProgress, 3f));
+        Assert.Equal(levelIndex, settings.LevelIndex);
+        Assert.True(world.StepUntilSceneOpen(30f));
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+    }
 }

@@ -115,7 +115,16 @@ public class SkillUpgradePopupTests
         var captions = popup.SkillUpgradeButtons.Select(b => b.NameText!).Append(popup.rerollSkillText!).ToList();
         Assert.All(captions, c => Assert.False(c.AutoSize));
         Assert.Single(captions.Select(c => c.FontSize).Distinct());
-        Assert.InRange(captions[0].FontSize, AutoTextSizeManager.MinSize, AutoTextSizeManager.MaxSize);
+        // The shared size is the largest at which every caption fits its own label, though the popup grew from nothing.
+        var common = captions[0].FontSize;
+        var fits = captions.Select(c =>
+        {
+            c.AutoSize = true;
+            c.ForceLayout();
+            return c.FittedFontSize;
+        }).ToList();
+        Assert.Equal(fits.Min(), common);
+        Assert.True(common < AutoTextSizeManager.MaxSize, "the captions were sized at " + common);
         Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith(AutoTextSizeManager.InactiveWarning, StringComparison.Ordinal));
     }
 

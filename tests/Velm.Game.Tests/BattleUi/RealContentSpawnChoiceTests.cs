@@ -84,6 +84,15 @@ public class RealContentSpawnChoiceTests
         Assert.True(world.StepUntil(() => LevelManager.CurrentLevelWaveData == waves[next + 1] && driver.CurrentGameplayState == GameplayState.InBattle, 60f));
     }
 
+    [Fact]
+    public void An_unknown_start_level_is_logged_and_the_first_battle_plays_the_first_chapter()
+    {
+        using var world = TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = "NoSuchLevel").InBattle();
+
+        Assert.Contains(string.Format(ApplicationManager.UnknownFirstBattleLevelError, "NoSuchLevel"), world.Lines(LogLevel.Error));
+        Assert.Contains("GreenPlain", GameplayManager.LevelId);
+    }
+
     public static TheoryData<string, string, float> DoorRooms()
     {
         var data = new TheoryData<string, string, float>();

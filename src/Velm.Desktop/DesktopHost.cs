@@ -96,6 +96,11 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             CoreScene.Load(core.Scenes);
+            if (options.LevelId is { } levelId)
+            {
+                if (database?.LevelDataCache.ContainsKey(levelId) == true) DeveloperLevel.Open(levelId);
+                else Console.WriteLine($"Velm: --level: no level '{levelId}' in the level table; the first fight plays its own");
+            }
             stats.EndPhase("scene build");
 
             long drawTicks = 0;

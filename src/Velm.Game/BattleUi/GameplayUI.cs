@@ -479,7 +479,12 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         return timer;
     }
 
-    public void OnCacheDataComplete() { }
+    /// <summary>The battle's data is cached: the pause popup's row takes the saved run's upgrades.</summary>
+    public void OnCacheDataComplete()
+    {
+        if (PausePopup is { } pause) pause.OnCacheDataComplete();
+        else Log.Error("GameplayUI.OnCacheDataComplete: the pause popup has not loaded, its row misses the saved run's upgrades");
+    }
 
     bool _isFirstBattleWave;
     bool _pauseListening;

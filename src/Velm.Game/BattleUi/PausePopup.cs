@@ -70,12 +70,12 @@ public sealed class PausePopup : PopupRuntime
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.PausePopup"/>.</summary>
     public static PausePopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(700f, 680f));
+        var panel = BattlePopupLayout.Root(root, new Vector2(700f, 650f));
         var popup = root.AddComponent<PausePopup>();
-        popup.pauseTitle = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 295f), new Vector2(640f, 56f), 40f);
-        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 245f), new Vector2(640f, 32f), 22f);
+        popup.pauseTitle = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 280f), new Vector2(640f, 56f), 40f);
+        popup.pauseSubtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 235f), new Vector2(640f, 32f), 22f);
 
-        var view = BattlePopupLayout.Child(panel, "SkillButtonScrollView", new Vector2(0f, 140f), new Vector2(660f, 170f));
+        var view = BattlePopupLayout.Child(panel, "SkillButtonScrollView", new Vector2(0f, 130f), new Vector2(660f, 170f));
         view.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
         var content = BattlePopupLayout.Child(view.Transform, "SkillButtonParent", Vector2.Zero, new Vector2(RowPadding, 170f)).GetComponent<RectTransform>()!;
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
@@ -88,10 +88,10 @@ public sealed class PausePopup : PopupRuntime
 
         popup.musicCaption = BattlePopupLayout.Label(panel, "MusicCaption", new Vector2(-160f, 20f), new Vector2(260f, 32f), 22f);
         popup.soundCaption = BattlePopupLayout.Label(panel, "SoundCaption", new Vector2(160f, 20f), new Vector2(260f, 32f), 22f);
-        popup.musicButton = BattlePopupLayout.Button(panel, "MusicButton", new Vector2(-160f, -30f), new Vector2(240f, 64f), BattlePopupLayout.ButtonColor);
-        popup.soundButton = BattlePopupLayout.Button(panel, "SoundButton", new Vector2(160f, -30f), new Vector2(240f, 64f), BattlePopupLayout.ButtonColor);
-        popup.resumeButton = BattlePopupLayout.Button(panel, "ResumeButton", new Vector2(0f, -150f), new Vector2(300f, 72f), BattlePopupLayout.ButtonColor);
-        popup.homeButton = BattlePopupLayout.Button(panel, "HomeButton", new Vector2(0f, -250f), new Vector2(300f, 72f), BattlePopupLayout.NegativeButtonColor);
+        popup.musicButton = BattlePopupLayout.Button(panel, "MusicButton", new Vector2(-160f, -25f), new Vector2(240f, 64f), BattlePopupLayout.ButtonColor);
+        popup.soundButton = BattlePopupLayout.Button(panel, "SoundButton", new Vector2(160f, -25f), new Vector2(240f, 64f), BattlePopupLayout.ButtonColor);
+        popup.resumeButton = BattlePopupLayout.Button(panel, "ResumeButton", new Vector2(0f, -140f), new Vector2(300f, 72f), BattlePopupLayout.ButtonColor);
+        popup.homeButton = BattlePopupLayout.Button(panel, "HomeButton", new Vector2(0f, -240f), new Vector2(300f, 72f), BattlePopupLayout.NegativeButtonColor);
         popup.resumeText = BattlePopupLayout.LabelOf(popup.resumeButton);
         popup.homeText = BattlePopupLayout.LabelOf(popup.homeButton);
         popup.musicText = BattlePopupLayout.LabelOf(popup.musicButton);

@@ -62,14 +62,19 @@ public class RealContentReviveTests
         world.Press(revive.useDiamondReviveButton);
 
         Assert.True(revive.IsOpened);
+        var offer = SalesManager.SalesPopup!;
+        Assert.True(world.StepUntil(() => offer.IsOpened, 2f));
         Assert.True(SalesManager.IsSalesPopupOpened);
-        Assert.Equal(PromptReason.OutOfDiamond, SalesManager.LastPromptReason);
+        Assert.Equal(PromptReason.OutOfDiamond, offer.PromptReason);
+        Assert.Equal("Out of gems", offer.titleText!.Content);
         var standing = revive.CountDown;
         world.StepSeconds(8f);
         Assert.Equal(standing, revive.CountDown);
         Assert.True(revive.IsOpened);
 
-        SalesManager.CloseSalesPopup();
+        world.Press(offer.closeButton);
+        Assert.False(SalesManager.IsSalesPopupOpened);
+        Assert.True(revive.IsOpened);
         Assert.True(world.StepUntil(() => !revive.IsOpened, 8f));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.LoseGame, 2f));
     }

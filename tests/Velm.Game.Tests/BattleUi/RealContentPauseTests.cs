@@ -246,4 +246,33 @@ public class RealContentPauseTests
         Assert.True(setting());
         Assert.Equal("On", label.Content);
     }
+
+    [Fact]
+    public void The_battle_s_cached_data_brings_the_saved_run_s_upgrades_into_the_row_but_not_its_ultimate()
+    {
+        var world = RealContent.FirstLaunch();
+        try
+        {
+            // The saved run the battle opens with, set as the first scene change begins.
+            void OnLine(LogEntry e)
+            {
+                if (e.Text == LoadingScreen.FadeInLog0)
+                    PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds(
+                        [SkillUpgradeId.AttackUp, SkillUpgradeId.ChargeActiveSkill, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp],
+                        SkillUpgradeId.UltimateFreezeEnemy);
+            }
+            world.Core.Log.Written += OnLine;
+            Assert.True(world.StepUntilSceneOpen());
+            world.Core.Log.Written -= OnLine;
+            Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro }, 30f));
+
+            var pause = GameplayUI.Instance!.PausePopup!;
+            Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp], pause.SkillButtonList.Select(b => b.CurrentSkillUpgradeId));
+            Assert.DoesNotContain(world.Logs.Entries, e => e.Text.StartsWith("GameplayUI.OnCacheDataComplete", StringComparison.Ordinal));
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
+using Velm.Game.Tests.Battle;
 
 namespace Velm.Game.Tests.BattleUi;
 
@@ -53,8 +54,10 @@ public class RealContentReviveTests
         Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
     }
 
-    [Fact]
-    public void Too_few_gems_open_the_out_of_gems_offer_and_the_clock_stands_while_it_is_open()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Too_few_gems_open_the_out_of_gems_offer_and_the_clock_stands_while_it_is_open(bool closeWithBackKey)
     {
         using var world = Battle(playedGames: 1, gems: 79);
         var revive = FallAndWaitForRevive(world);
@@ -72,7 +75,9 @@ public class RealContentReviveTests
         Assert.Equal(standing, revive.CountDown);
         Assert.True(revive.IsOpened);
 
-        world.Press(offer.closeButton);
+        // The back key takes the offer on top, not the revive beneath it.
+        if (closeWithBackKey) world.PressBack();
+        else world.Press(offer.closeButton);
         Assert.False(SalesManager.IsSalesPopupOpened);
         Assert.True(revive.IsOpened);
         Assert.True(world.StepUntil(() => !revive.IsOpened, 8f));

@@ -139,7 +139,7 @@ public class RealContentFullRunTests
         Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
         // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
         Assert.True(play.Picked.Count >= 2);
-        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills);
+        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId));
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
         // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
         // clicked, and the hero rose at full health.

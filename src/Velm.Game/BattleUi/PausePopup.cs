@@ -77,6 +77,8 @@ public sealed class PausePopup : PopupRuntime
 
         var view = BattlePopupLayout.Child(panel, "SkillButtonScrollView", new Vector2(0f, 130f), new Vector2(660f, 170f));
         view.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
+        // Icons scrolled out of the row are clipped to it.
+        view.AddComponent<RectMask2D>();
         var content = BattlePopupLayout.Child(view.Transform, "SkillButtonParent", Vector2.Zero, new Vector2(RowPadding, 170f)).GetComponent<RectTransform>()!;
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
         content.Pivot = new Vector2(0f, 0.5f);

@@ -55,6 +55,8 @@ public class ChestQTERuntime : QTERuntime
 
     public override void InitQTE()
     {
+        // What the room and its cutscenes create is loaded before the turn needs it; loaded assets answer at once.
+        GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         if (LevelManager.CurrentLevelWaveData is { } wave) ManagerRegistry.Require<ItemDropsManager>()?.LoadFromChestQTE(wave);
         if (ChestCover is not null) ChestCover.LocalEulerAngles = Vector3.Zero;
         WalkToChestTimelineRuntime.AimCamera(noTarget);

@@ -36,6 +36,8 @@ public class HealRewardQTERuntime : QTERuntime
 
     public override void InitQTE()
     {
+        // What the room and its cutscenes create is loaded before the turn needs it; loaded assets answer at once.
+        GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         var total = PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal);
         var amount = EquipmentPowerSkillId.HealingRoomExtraSkillOption.HasPower(PlayerStatStaticData.CurrentEquipmentSetData) ? 2 : 1;
         var hero = GameplayerManager.Instance?.PlayerRuntime;

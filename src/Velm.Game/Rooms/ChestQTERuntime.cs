@@ -60,6 +60,8 @@ public class ChestQTERuntime : QTERuntime
         if (LevelManager.CurrentLevelWaveData is { } wave) ManagerRegistry.Require<ItemDropsManager>()?.LoadFromChestQTE(wave);
         if (ChestCover is not null) ChestCover.LocalEulerAngles = Vector3.Zero;
         WalkToChestTimelineRuntime.AimCamera(noTarget);
+        // The room's camera takes the view from the side, so the chest shows beside the hero; it goes with the room.
+        noTarget?.SceneObject.SetActive(true);
         LastReward = null;
         LastAdReward = null;
         var popup = Popup;

@@ -59,6 +59,8 @@ public class HealRewardQTERuntime : QTERuntime
         walk.InitTimeline();
         receive.InitTimeline();
         walk.OnDirectorStopEventHandler += OpenChoice;
+        // A turn left before its choice keeps no second close action.
+        popup.AfterClosePopupPopupRuntimeEventHandler.Remove(OnChoiceClosed);
         popup.AfterClosePopupPopupRuntimeEventHandler.Add(OnChoiceClosed);
         receive.OnDirectorStopEventHandler += OnReceived;
     }

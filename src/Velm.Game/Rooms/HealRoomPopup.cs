@@ -84,17 +84,18 @@ public class HealRoomPopup : CanvasGroupPopup
         (PopupPanel ?? Transform).LocalScale = Vector3.One;
         BattlePopupLayout.SetText(title, "HealingRoomPopup_Title");
         BattlePopupLayout.SetText(subtitle, "HealingRoomPopup_Description");
-        foreach (var button in ShownButtons())
-        {
-            button.EnableAnimator(false);
-            button.Transform.LocalScale = Vector3.Zero;
-        }
         var count = _skillUpgradeIds.Count;
         if (count is 2 or 3 && healRoomButtons.Count >= count)
         {
             var names = new Text[count];
             for (var i = 0; i < count; i++) names[i] = healRoomButtons[i].nameText!;
             if (Array.TrueForAll(names, n => n is not null)) AutoTextSizeManager.UniteTextSize(names);
+        }
+        // The names are sized at full scale; the entrance then starts the cards from nothing.
+        foreach (var button in ShownButtons())
+        {
+            button.EnableAnimator(false);
+            button.Transform.LocalScale = Vector3.Zero;
         }
     }
 

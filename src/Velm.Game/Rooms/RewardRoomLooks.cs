@@ -24,6 +24,9 @@ public static class RewardRoomLooks
     /// </summary>
     public static readonly Vector3 ChestLocalPosition = new(0f, 0f, -100f);
 
+    /// <summary>The chest room's view from the hero: to its right and a little ahead, so the chest stands in sight beside it.</summary>
+    public static readonly Vector3 ChestCameraOffset = new(6f, 3.5f, 0.5f);
+
     /// <summary>Where the hero stops before the altar, from the altar.</summary>
     public static readonly Vector3 AltarApproach = new(0f, 0f, -2.5f);
 
@@ -56,6 +59,7 @@ public static class RewardRoomLooks
         spark.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
 
         room.noTarget = RoomCamera(o);
+        room.noTarget.FollowOffset = ChestCameraOffset;
 
         var walkObject = Child(o, "WalkToChest");
         walkObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("WalkToChest", WalkToChestSeconds);

@@ -84,10 +84,24 @@ public class HealRewardQTERuntime : QTERuntime
 
     public override void StartQTE() => WalkToHealRewardTimelineRuntime?.PlayTimeline();
 
+    // The choice opens through the popup queue, as every battle popup does, so it stands on top of the others.
     void OpenChoice()
     {
-        if (Popup is { } popup && popup.TryOpenWithSkillUpgradeIds(_chosenSkillUpgradeIds)) return;
+        if (Popup is not { } popup)
+        {
+            ChoiceFailed();
+            return;
+        }
+        GameplayUI.QueueOpenPopup(popup, () =>
+        {
+            if (!popup.TryOpenWithSkillUpgradeIds(_chosenSkillUpgradeIds)) ChoiceFailed();
+        });
+    }
+
+    void ChoiceFailed()
+    {
         Log.Error("HealRewardQTERuntime: the choice popup did not open; the heal is given");
+        Popup?.AfterClosePopupPopupRuntimeEventHandler.Remove(OnChoiceClosed);
         ChooseReward(SkillUpgradeId.HealRoomHeal);
     }
 

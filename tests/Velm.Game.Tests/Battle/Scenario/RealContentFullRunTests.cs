@@ -9,6 +9,7 @@ using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 
@@ -43,6 +44,9 @@ public class RealContentFullRunTests
         public int HpAfterRevive;
         public int MaxHpAfterRevive;
         public (EnemyId Enemy, string? Skill, bool Known)? FatalBlow;
+        public int ChestSwipes;
+        public bool ChestRewardClicked;
+        public SkillUpgradeId? HealChoice;
     }
 
     [Fact]
@@ -103,6 +107,14 @@ public class RealContentFullRunTests
             }
             previous = state;
 
+            // The chest's prompt asks for a swipe up: the player swipes.
+            if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: true } && GameplayUI.Instance?.QTEPop is { } prompt
+                && prompt.SceneObject.ActiveSelf && prompt.arrowParent is { } arrows && arrows.SceneObject.ActiveSelf)
+            {
+                Press(world, Key.Up);
+                play.ChestSwipes++;
+                continue;
+            }
             if (!standing && !hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
             {
@@ -146,6 +158,11 @@ public class RealContentFullRunTests
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
+
+        // The chest at the dungeon's end opened on a swipe and its reward was clicked away; the heal room's choice was clicked.
+        Assert.InRange(play.ChestSwipes, 1, 3);
+        Assert.True(play.ChestRewardClicked);
+        Assert.Equal(SkillUpgradeId.HealRoomHeal, play.HealChoice);
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
         Assert.True(world.StepUntil(() => AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
@@ -193,6 +210,17 @@ public class RealContentFullRunTests
             play.Picked.Add(skills.Offers[0]);
             world.Click(CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
             return true;
+        }
+        switch (QTEManager.Instance?.CurrentQTERuntime)
+        {
+            case ChestQTERuntime chest when Ready(chest.ChestRewardPopup) is { } reward && !InputManager.IsUILock:
+                play.ChestRewardClicked = true;
+                world.Click(CentreOf(reward.closeButton));
+                return true;
+            case HealRewardQTERuntime heal when Ready(heal.healRoomPopup) is { } choice && !InputManager.IsUILock:
+                play.HealChoice = choice.SkillUpgradeIds[0];
+                world.Click(CentreOf(choice.healRoomButtons[0].button!.Button));
+                return true;
         }
         if (Ready(ui?.RevivePopup) is { } revive)
         {

@@ -27,7 +27,7 @@ public static class TimelineLooks
                 if (id == TimelineId.ExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, StandInSeconds / 5f);
                 if (id is TimelineId.ExitPortal or TimelineId.LooterExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, StandInSeconds / 2f);
                 o.AddComponent<TimelinePlayer>().Asset = asset;
-                AddCutscene(o, id);
+                AddCutscene(o, id).timelineId = id;
             });
         }
     }

@@ -13,6 +13,9 @@ public class TimelineRuntime : Behaviour
 {
     public delegate void EventHandler();
 
+    /// <summary>The id the template is registered under; kept with the template, read by nothing.</summary>
+    public TimelineId timelineId;
+
     TimelinePlayer? _player;
     bool _alreadyInit;
     TimelineSpawnData? _timelineSpawnData;
@@ -100,12 +103,17 @@ public class TimelineRuntime : Behaviour
     {
     }
 
-    /// <summary>Shows the cutscene and starts its player. Every cutscene plays at speed 1, which the player keeps.</summary>
+    /// <summary>Shows the cutscene, starts its player and sets the whole timeline's speed to <see cref="GeneralTimeScaleFactor"/>.</summary>
     public virtual void PlayTimeline()
     {
         SceneObject.SetActive(true);
-        Player?.Play();
+        if (Player is not { } player) return;
+        player.Play();
+        player.Speed = GeneralTimeScaleFactor;
     }
+
+    /// <summary>Binds what an output track of the authored timeline drives (the hero's body or model, the camera brain), by track index.</summary>
+    public void SetTrackBinding(int trackIndex, object? target) => Player?.SetGenericBinding(trackIndex, target);
 
     public virtual void PauseTimeline() => Player?.Pause();
 

@@ -168,4 +168,65 @@ public sealed class TimelineRuntimeTests
         Assert.Same(world.Get<ObjectPoolManager>().Transform, vadar.Transform.Parent);
         Assert.DoesNotContain(vadar, world.Get<TimelineManager>().currentTimelines);
     }
+
+    sealed class DoubleSpeedCutscene : TimelineRuntime
+    {
+        public override float GeneralTimeScaleFactor => 2f;
+    }
+
+    [Fact]
+    public void A_cutscene_plays_at_its_speed_factor_and_its_duration_follows_it()
+    {
+        using var world = CutsceneWorld.Open();
+        var o = new SceneObject("Embedded");
+        o.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("Embedded", 2f);
+        var cutscene = o.AddComponent<DoubleSpeedCutscene>();
+        var stops = 0;
+
+        cutscene.InitTimeline();
+        cutscene.OnDirectorStopEventHandler += () => stops++;
+        cutscene.PlayTimeline();
+
+        Assert.Equal(1f, cutscene.Duration);
+        world.StepSeconds(0.9f);
+        Assert.Equal(0, stops);
+        world.StepSeconds(0.2f);
+        Assert.Equal(1, stops);
+        // A scene-embedded cutscene never joins the running list and stays with its room.
+        Assert.DoesNotContain(cutscene, world.Get<TimelineManager>().currentTimelines);
+        Assert.False(o.ActiveSelf);
+        Assert.Null(o.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_paused_cutscene_holds_its_end_and_a_stop_during_the_pause_runs_its_stop_once()
+    {
+        using var world = CutsceneWorld.Open();
+        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.HealPotion);
+        int started = 0, stopped = 0;
+        cutscene.InitTimeline();
+        cutscene.OnDirectorStartEventHandler += () => started++;
+        cutscene.OnDirectorStopEventHandler += () => stopped++;
+        cutscene.PlayTimeline();
+        world.StepSeconds(0.3f);
+
+        cutscene.PauseTimeline();
+        world.StepSeconds(TimelineLooks.StandInSeconds * 2f);
+        Assert.Equal((1, 0), (started, stopped));
+        Assert.Contains(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        cutscene.StopTimeline();
+        cutscene.StopTimeline();
+        cutscene.UnPauseTimeline();
+        world.StepSeconds(TimelineLooks.StandInSeconds);
+
+        Assert.Equal((1, 1), (started, stopped));
+        Assert.False(cutscene.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        // Back in the pool, the same object is handed out again for the next request.
+        cutscene.DestroyTimeline();
+        Assert.Same(world.Get<ObjectPoolManager>().Transform, cutscene.Transform.Parent);
+        Assert.Same(cutscene, world.Get<TimelineManager>().GetTimelineObject(TimelineId.HealPotion));
+    }
 }

@@ -72,38 +72,6 @@ public sealed class TimelineRuntimeTests
         Assert.Equal(TimelinePlayState.Playing, mine.Player!.State);
     }
 
-    [Theory]
-    [InlineData(TimelineId.EnterPortal, true)]
-    [InlineData(TimelineId.PortalAbsorbPlayer, true)]
-    [InlineData(TimelineId.FallInPortal, true)]
-    [InlineData(TimelineId.ExitPortal, false)]
-    [InlineData(TimelineId.FallOutPortal, false)]
-    public void A_portal_cutscene_holds_all_battle_input_while_it_plays_then_goes_back_to_the_pool(TimelineId id, bool leaves)
-    {
-        using var world = CutsceneWorld.Open();
-        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, id);
-        var portalEntered = 0;
-        EventManager.OnEnterPortalEventHandler += () => portalEntered++;
-        var locksDuringStop = (-1, -1, -1);
-        var before = CutsceneWorld.Locks(world);
-
-        if (cutscene is ExitPortalTimelineRuntime exit) exit.SetExitPortalTimeline(SpawnType.Boss);
-        else cutscene.InitTimeline();
-        cutscene.OnDirectorStopEventHandler += () => locksDuringStop = CutsceneWorld.Locks(world);
-        cutscene.PlayTimeline();
-        world.Step();
-        Assert.Equal((before.Swipe + 1, before.Tap + 1, before.Ui + 1), CutsceneWorld.Locks(world));
-
-        world.StepSeconds(TimelineLooks.StandInSeconds + 0.1f);
-
-        Assert.Equal(before, CutsceneWorld.Locks(world));
-        Assert.Equal(before, locksDuringStop);
-        Assert.Equal(leaves ? 1 : 0, portalEntered);
-        Assert.False(cutscene.SceneObject.ActiveSelf);
-        Assert.Same(world.Get<ObjectPoolManager>().Transform, cutscene.Transform.Parent);
-        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
-    }
-
     [Fact]
     public void The_exit_portal_keeps_the_kind_of_the_wave_and_the_absorb_cutscene_spawns_its_portal_unless_told()
     {

@@ -228,4 +228,26 @@ public sealed class PortalCutsceneTests
         Assert.False(exit.SceneObject.ActiveSelf);
         Assert.Same(world.Get<ObjectPoolManager>().Transform, exit.Transform.Parent);
     }
+
+    [Theory]
+    [InlineData(SpawnType.Easy, PortalDoorKind.Fight)]
+    [InlineData(SpawnType.Boss, PortalDoorKind.Boss)]
+    [InlineData(SpawnType.Heal, PortalDoorKind.Heal)]
+    [InlineData(SpawnType.Ultimate, PortalDoorKind.Ultimate)]
+    [InlineData(SpawnType.Special, PortalDoorKind.Room)]
+    public void The_portal_door_shows_the_sign_and_colour_of_the_wave_it_leads_to(SpawnType next, PortalDoorKind kind)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var absorb = (PortalAbsorbPlayerTimelineRuntime)TimelineManager.Instance!.GetTimelineObject(TimelineId.PortalAbsorbPlayer)!;
+        absorb.InitTimeline();
+        absorb.SetSpawnType(next);
+        absorb.SetPortalText("3");
+        absorb.PlayTimeline();
+
+        var portal = absorb.Portal!;
+        Assert.Equal([kind], portal.doorSigns.Where(s => s.Sign.ActiveSelf).Select(s => s.Kind));
+        Assert.All(portal.doorRenderers, r => Assert.Equal(portal.GetDoorColor(next), r.ColorOverride));
+        Assert.Equal("3", portal.waveNumber!.text);
+        absorb.StopTimeline();
+    }
 }

@@ -300,7 +300,8 @@ public class MutationSpecialStatusTests
         // The broken shield's look goes, and the next comes a whole interval later.
         world.Step();
         Assert.Null(blue._shieldEffect);
-        Assert.Equal(world.Core.Time.ScaledTime + 1f, blue._nextShieldTime, 1);
+        // Within a frame or two: the clock's own value decides nothing here.
+        Assert.Equal(world.Core.Time.ScaledTime + 1f, blue._nextShieldTime, 0.05f);
     }
 
     [Fact]

@@ -316,6 +316,7 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Status.StatusID",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TimelineLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.VisualEffectLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Arena.EnvironmentLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Pets.PetLooks",

@@ -13,8 +13,28 @@ public sealed class TimelinePlayer : Behaviour
     bool _playing;
     bool _paused;
     int _nextMarker;
+    float _speed = 1f;
+    readonly Dictionary<int, object?> _bindings = new();
 
     public TimelineAsset? Asset { get; set; }
+
+    /// <summary>Playback speed of the whole timeline (its root playable); the playhead advances by frame time times it.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsNaN(value) ? 1f : Math.Max(0f, value);
+    }
+
+    /// <summary>Binds the object a track drives, by the track's index in the asset; bound tracks receive it at each evaluation.</summary>
+    public void SetGenericBinding(int trackIndex, object? target)
+    {
+        if (trackIndex < 0) throw new ArgumentOutOfRangeException(nameof(trackIndex));
+        if (target is null) _bindings.Remove(trackIndex);
+        else _bindings[trackIndex] = target;
+    }
+
+    /// <summary>The object bound to a track index; null when none is.</summary>
+    public object? GetGenericBinding(int trackIndex) => _bindings.TryGetValue(trackIndex, out var target) ? target : null;
 
     /// <summary>Advance on real time, so pauses and slow motion do not hold the cutscene.</summary>
     public bool UseUnscaledTime { get; set; }
@@ -87,7 +107,7 @@ public sealed class TimelinePlayer : Behaviour
             Advance(0f);
             return;
         }
-        Advance(UseUnscaledTime ? Velm.Engine.Time.UnscaledDeltaTime : Velm.Engine.Time.DeltaTime);
+        Advance((UseUnscaledTime ? Velm.Engine.Time.UnscaledDeltaTime : Velm.Engine.Time.DeltaTime) * _speed);
     }
 
     protected override void OnDisable() => Stop();
@@ -111,8 +131,15 @@ public sealed class TimelinePlayer : Behaviour
     void EvaluateTracks(float time)
     {
         if (Asset is null) return;
-        foreach (var track in Asset.Tracks)
-            if (time >= track.Start && track.Evaluate is not null) track.Evaluate(Math.Min(time, track.End) - track.Start);
+        var tracks = Asset.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            if (time < track.Start) continue;
+            var local = Math.Min(time, track.End) - track.Start;
+            track.Evaluate?.Invoke(local);
+            if (track.EvaluateBound is not null && _bindings.TryGetValue(i, out var target)) track.EvaluateBound(target, local);
+        }
     }
 
     int FirstMarkerAfter(float time)

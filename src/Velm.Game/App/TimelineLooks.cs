@@ -1,3 +1,4 @@
+using Velm.Game.Data;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
@@ -5,7 +6,8 @@ namespace Velm.Game.App;
 /// <summary>
 /// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
 /// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
-/// real one. The victory pose and the defeat carry their signal marker halfway, the attack-speed boost its status marker.
+/// real one. The victory pose and the defeat carry their signal marker halfway, the attack-speed boost its status
+/// marker; the wave-change cutscenes are authored in <see cref="PortalTimelineLooks"/>.
 /// </summary>
 public static class TimelineLooks
 {
@@ -19,6 +21,11 @@ public static class TimelineLooks
             var path = TimelineManager.TimelinePathPrefix + id;
             if (resources.IsRegistered(path)) continue;
             var name = id.ToString();
+            if (PortalTimelineLooks.Authors(id))
+            {
+                resources.RegisterTemplate(path, o => PortalTimelineLooks.Build(o, id).timelineId = id);
+                continue;
+            }
             resources.RegisterTemplate(path, o =>
             {
                 var asset = new TimelineAsset(name, StandInSeconds);
@@ -27,27 +34,42 @@ public static class TimelineLooks
                 if (id == TimelineId.ExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, StandInSeconds / 5f);
                 if (id is TimelineId.ExitPortal or TimelineId.LooterExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, StandInSeconds / 2f);
                 o.AddComponent<TimelinePlayer>().Asset = asset;
-                AddCutscene(o, id);
+                AddCutscene(o, id).timelineId = id;
             });
         }
     }
 
     /// <summary>The cutscene class each id's template carries.</summary>
-    public static TimelineRuntime AddCutscene(SceneObject o, TimelineId id) => id switch
+    public static TimelineRuntime AddCutscene(SceneObject o, TimelineId id) => (TimelineRuntime)o.AddComponent(CutsceneType(id));
+
+    public static Type CutsceneType(TimelineId id) => id switch
     {
-        TimelineId.EnterPortal => o.AddComponent<EnterPortalTimelineRuntime>(),
-        TimelineId.EnterSidePortal => o.AddComponent<EnterSidePortalTimelineRuntime>(),
-        TimelineId.FallInPortal => o.AddComponent<FallInPortalTimelineRuntime>(),
-        TimelineId.PortalAbsorbPlayer => o.AddComponent<PortalAbsorbPlayerTimelineRuntime>(),
-        TimelineId.ExitPortal => o.AddComponent<ExitPortalTimelineRuntime>(),
-        TimelineId.FallOutPortal => o.AddComponent<FallOutPortalTimelineRuntime>(),
-        TimelineId.LooterEnterPortal => o.AddComponent<LooterEnterPortalTimelineRuntime>(),
-        TimelineId.LooterExitPortal => o.AddComponent<LooterExitPortalTimelineRuntime>(),
-        TimelineId.LooterTransform => o.AddComponent<LooterTransformTimelineRuntime>(),
-        TimelineId.VictoryPose => o.AddComponent<VictoryPoseTimelineRuntime>(),
-        TimelineId.Defeated => o.AddComponent<DefeatedTimelineRuntime>(),
-        TimelineId.AttackSpeedBoost => o.AddComponent<AttackSpeedBoostTimelineRuntime>(),
-        _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => o.AddComponent<VadarTimelineRuntime>(),
-        _ => o.AddComponent<TimelineRuntimePrefab>(),
+        TimelineId.EnterPortal => typeof(EnterPortalTimelineRuntime),
+        TimelineId.EnterSidePortal => typeof(EnterSidePortalTimelineRuntime),
+        TimelineId.FallInPortal => typeof(FallInPortalTimelineRuntime),
+        TimelineId.PortalAbsorbPlayer => typeof(PortalAbsorbPlayerTimelineRuntime),
+        TimelineId.ExitPortal => typeof(ExitPortalTimelineRuntime),
+        TimelineId.FallOutPortal => typeof(FallOutPortalTimelineRuntime),
+        TimelineId.LooterEnterPortal => typeof(LooterEnterPortalTimelineRuntime),
+        TimelineId.LooterExitPortal => typeof(LooterExitPortalTimelineRuntime),
+        TimelineId.LooterTransform => typeof(LooterTransformTimelineRuntime),
+        TimelineId.VictoryPose => typeof(VictoryPoseTimelineRuntime),
+        TimelineId.Defeated => typeof(DefeatedTimelineRuntime),
+        TimelineId.AttackSpeedBoost => typeof(AttackSpeedBoostTimelineRuntime),
+        _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => typeof(VadarTimelineRuntime),
+        _ => typeof(TimelineRuntimePrefab),
     };
+
+    /// <summary>What each cutscene needs preloaded beside itself (its sounds and effects), as its class lists it.</summary>
+    public static Dictionary<TimelineId, ResourcesAssetMetadata> DependentManifests()
+    {
+        var manifests = new Dictionary<TimelineId, ResourcesAssetMetadata>();
+        foreach (var id in Enum.GetValues<TimelineId>())
+        {
+            // The lists depend on the class alone, so an instance that was never placed in a scene answers them.
+            var manifest = ((TimelineRuntime)Activator.CreateInstance(CutsceneType(id))!).GetDependentResourcesAssetMetadata();
+            if (!manifest.IsEmpty) manifests[id] = manifest;
+        }
+        return manifests;
+    }
 }

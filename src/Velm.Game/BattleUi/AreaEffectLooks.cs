@@ -407,6 +407,7 @@ public static class AreaEffectLooks
         text.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         effect.textParent = text.Transform;
         effect.waveNumber = text.AddComponent<WorldTextLabel>();
+        PortalDoorLooks.Build(o, effect);
         effect.SetDoorColor(SpawnType.None);
     }
 

@@ -509,7 +509,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             ActiveSkillButton?.Init();
             ExpBar?.Init();
         }
-        // The cutscenes that bring the hero into a wave do not fade the cover themselves yet.
+        // A wave brought in without its arrival cutscene still loses the cover; the cutscene fades it over its own length.
         if (WaveTransitScreenAlpha > 0f) TurnWaveTransitScreen(false, WaveTransitScreenSeconds, null);
         UltimateButton?.TryShow();
         ActiveSkillButton?.TryShowActiveSkillButton();

@@ -40,11 +40,32 @@ public sealed class PortalDestroyParticle : DestroyParticle
         _ => normalPortalColor,
     };
 
+    /// <summary>The solid parts of the door (its rim), which take the door colour too.</summary>
+    public readonly List<ShapeRenderer> doorRenderers = new();
+
+    /// <summary>The sign over the door for each kind of wave it can lead to; only the kind's own shows.</summary>
+    public readonly List<(PortalDoorKind Kind, SceneObject Sign)> doorSigns = new();
+
+    /// <summary>What the door shows of the wave it leads to, by exact value as its colour: a combination of flags is a normal wave.</summary>
+    public static PortalDoorKind GetDoorKind(SpawnType spawnType) => spawnType switch
+    {
+        SpawnType.Boss or SpawnType.WhackAMoleBoss or SpawnType.ProtectCoinBoss or SpawnType.MazeModeBoss or SpawnType.WorldBoss => PortalDoorKind.Boss,
+        SpawnType.Heal => PortalDoorKind.Heal,
+        SpawnType.Ultimate => PortalDoorKind.Ultimate,
+        SpawnType.Special or SpawnType.MazeModeTrap => PortalDoorKind.Room,
+        _ => PortalDoorKind.Fight,
+    };
+
     public void SetDoorColor(SpawnType spawnType)
     {
         _spawnType = spawnType;
         var color = GetDoorColor(spawnType);
         foreach (var p in childParticleSystems) SetParticleColor(p, color);
+        foreach (var r in doorRenderers)
+            if (r.Alive()) r.ColorOverride = color;
+        var kind = GetDoorKind(spawnType);
+        foreach (var (signKind, sign) in doorSigns)
+            if (sign.Alive()) sign.SetActive(signKind == kind);
     }
 
     public static void SetParticleColor(ParticleSystem? ps, Color color)

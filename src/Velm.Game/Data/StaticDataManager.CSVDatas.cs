@@ -101,7 +101,8 @@ public partial class StaticDataManager
             // Each built-in arena brings its terrain and its sky.
             database.EnvironmentCacheAssetMetadataCache = Battle.Arena.EnvironmentLooks.DependentManifests();
             database.QteCacheAssetMetadataCache = new();
-            database.TimelineCacheAssetMetadataCache = new();
+            // What each cutscene needs beside itself (its sounds and effects), as its class lists it.
+            database.TimelineCacheAssetMetadataCache = App.TimelineLooks.DependentManifests();
             // What the chicken and the egg need beside themselves, as their templates list it.
             database.ItemDropCacheAssetMetadataCache = Battle.Drops.ItemDropLooks.DependentManifests();
             // What each configurable enemy entity needs beside itself, as its template's settings list it.

@@ -1,6 +1,56 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+
 namespace Velm.Game.Rooms;
 
-/// <summary>A leaving cutscene; its portal placement and effects are left to its authored timeline.</summary>
-public class EnterSidePortalTimelineRuntime : PortalTimelineRuntime
+/// <summary>The enter-portal cutscene with its portal 45 degrees to the hero's left; it stays open until the cutscene ends.</summary>
+public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
 {
+    public const float SideDegrees = -45f;
+
+    Vector3 _portalPosition;
+
+    public Vector3 PortalPosition => _portalPosition;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BlackHoleDisappearEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.PlayerEnterPortalTrail, 1);
+        return metadata;
+    }
+
+    /// <summary>Always places its portal, whatever the wave.</summary>
+    public override void PlayTimeline()
+    {
+        base.PlayTimeline();
+        if (LevelManager.CurrentLevelWaveData?.SpawnType == SpawnType.Starting) SetEnterPortalTimeline(_spawnType, _portalText);
+    }
+
+    /// <summary>Hero and cutscene turn 45 degrees; a lasting portal opens 8 units that way and 1 up.</summary>
+    public override void SetEnterPortalTimeline(SpawnType spawnType, string text)
+    {
+        PlaceOnHero();
+        ReturnPortal();
+        var direction = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, SideDegrees * MathF.PI / 180f));
+        var facing = Rotations.LookRotation(direction);
+        Transform.Rotation = facing;
+        if (Hero is { } hero) hero.Transform.Rotation = facing;
+        _portalPosition = Transform.Position + direction * PortalDistance + Vector3.UnitY;
+        if (ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(GetPortalEffectId(spawnType), _portalPosition, -direction) is PortalDestroyParticle portal)
+        {
+            portal.SetDoorColor(_spawnType);
+            portal.SetText(text);
+            _portal = portal;
+        }
+    }
+
+    public override void OnDirectorStop(TimelinePlayer? player)
+    {
+        if (!IsOwnPlayer(player)) return;
+        base.OnDirectorStop(player);
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, _portalPosition, Vector3.Zero);
+    }
 }

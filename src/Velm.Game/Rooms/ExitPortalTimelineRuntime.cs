@@ -6,21 +6,22 @@ namespace Velm.Game.Rooms;
 
 /// <summary>
 /// The hero steps into a new wave out of a black hole. It holds the battle input while it plays; its stop callbacks,
-/// which start the fight, run when it completes, and then it goes back to the pool.
+/// which start the fight, run when it completes, and then it goes back to the pool. Entering a battle wave while the
+/// run still owes the hero free skill picks, the pick comes first.
 /// </summary>
 public class ExitPortalTimelineRuntime : TimelineRuntimePrefab
 {
     /// <summary>The marker at which the hero's black hole opens.</summary>
     public const string PortalAppearMarker = "PortalAppear";
 
-    /// <summary>The marker at which the hero's pets come into view beside it.</summary>
+    /// <summary>The marker at which the hero, and its pets beside it, come into view.</summary>
     public const string PlayerAppearMarker = "PlayerAppear";
 
     /// <summary>Where the black hole opens from the hero, in world axes.</summary>
     public static readonly Vector3 PortalOffset = new(0f, 1.5f, -1f);
 
-    bool _holdsLocks;
     SpawnType _currentSpawnType;
+    bool _hidHero;
 
     /// <summary>The kind of the wave being entered.</summary>
     public SpawnType CurrentSpawnType => _currentSpawnType;
@@ -32,64 +33,101 @@ public class ExitPortalTimelineRuntime : TimelineRuntimePrefab
         _currentSpawnType = spawnType;
     }
 
-    public override void PlayTimeline()
-    {
-        // Played again before it stopped, it keeps the locks it already holds.
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: true);
-        _holdsLocks = true;
-        base.PlayTimeline();
-    }
-
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.Teleport);
+        metadata.AddAudioId(AudioId.RoomEnterBoss);
+        metadata.AddAudioId(AudioId.RoomEnterDungeonTraps);
+        metadata.AddAudioId(AudioId.RoomEnterHeal);
+        metadata.AddAudioId(AudioId.RoomEnterUltimate);
         metadata.AddVisualEffect(VisualEffectId.ExitBlackHole, 1);
         return metadata;
     }
 
-    /// <summary>
-    /// At its marker the black hole the hero steps out of opens behind it, once, coloured for the wave entered; at the
-    /// hero's appearance its pets, hidden since the wave's intro, come into view.
-    /// </summary>
-    protected override void OnMarker(string markerName)
+    public override void InitTimeline()
     {
-        base.OnMarker(markerName);
-        if (markerName == PlayerAppearMarker)
+        BindHeroTracks(model: true);
+        PlaceOnHero();
+        base.InitTimeline();
+        AimCameraAtHero(follow: true, lookAt: true);
+    }
+
+    /// <summary>The cover lifts over the cutscene's length; the hero stays out of sight until it steps out.</summary>
+    public override void PlayTimeline()
+    {
+        HoldBattleInput(withInterface: true);
+        GameplayUI.Instance?.TurnWaveTransitScreen(false, Duration, null);
+        if (Hero?.PlayerAnimatorController?.PlayerVFXController is { } look)
         {
-            PetManager.Instance?.ShowAllPets();
-            return;
+            look.SetVisibility(false);
+            _hidHero = true;
         }
-        if (markerName != PortalAppearMarker || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
+        base.PlayTimeline();
+    }
+
+    /// <summary>The black hole opens behind the hero, once, coloured for the wave entered.</summary>
+    public void PortalAppear()
+    {
+        PlaySound(AudioId.Teleport);
+        if (Hero is not { } hero) return;
         PortalDestroyParticle.CreateAndDestroy(VisualEffectId.ExitBlackHole, hero.Transform.Position + PortalOffset, hero.Transform.Forward,
             _currentSpawnType, string.Empty, loop: false);
     }
 
+    /// <summary>The hero, and its pets hidden since the wave's intro, come into view.</summary>
+    public void PlayerAppear()
+    {
+        ShowHero();
+        PetManager.Instance?.ShowAllPets();
+    }
+
+    void ShowHero()
+    {
+        if (!_hidHero) return;
+        _hidHero = false;
+        Hero?.PlayerAnimatorController?.PlayerVFXController?.SetVisibility(true);
+    }
+
+    protected override void OnMarker(string markerName)
+    {
+        if (markerName == PortalAppearMarker) PortalAppear();
+        else if (markerName == PlayerAppearMarker) PlayerAppear();
+    }
+
     /// <summary>
-    /// The cutscene's end. Entering a battle wave while free skill picks remain, the level-up choice comes first and
-    /// the cutscene completes once it has closed.
+    /// The free picks the run still owes the hero on entering a battle wave: the free-skill upgrade's allowance less
+    /// the picks already shown in the run and in this wave.
+    /// </summary>
+    public static bool OwesFreeSkill(SpawnType entered) => entered.IsBattleType() && SkillUpgradePopup.FreeSkillUsed < SkillUpgradePopup.FreeSkillAllowance;
+
+    /// <summary>
+    /// The cutscene's end: the input goes back first; then, when a free pick is owed, the skill choice opens through
+    /// the popup queue and the cutscene completes once it has closed; otherwise it completes at once.
     /// </summary>
     public override void OnDirectorStop(TimelinePlayer? player)
     {
         if (!IsOwnPlayer(player)) return;
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: true);
-        _holdsLocks = false;
-        if (_currentSpawnType.IsBattleType() && SkillUpgradePopup.HasFreeSkillPicks && GameplayUI.Instance?.SkillUpgradePopup is { } choice && choice.Alive())
+        ReleaseBattleInput();
+        // A stop before the hero stepped out must not leave it unseen for the fight.
+        ShowHero();
+        if (OwesFreeSkill(_currentSpawnType) && GameplayUI.Instance?.SkillUpgradePopup is { } choice && choice.Alive())
         {
             GameplayUI.QueueOpenPopup(choice, () =>
             {
-                void Done() => CompleteStop(player);
+                void Done() => Complete(player);
                 choice.AfterClosePopupPopupRuntimeEventHandler.Add(Done);
                 if (choice.TryOpenPopup()) return;
                 choice.AfterClosePopupPopupRuntimeEventHandler.Remove(Done);
                 Log.Error("ExitPortalTimelineRuntime: the free skill choice did not open; the cutscene completes without it");
-                CompleteStop(player);
+                Complete(player);
             });
             return;
         }
-        CompleteStop(player);
+        Complete(player);
     }
 
-    void CompleteStop(TimelinePlayer? player)
+    void Complete(TimelinePlayer? player)
     {
         base.OnDirectorStop(player);
         DestroyTimeline();

@@ -1,3 +1,8 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+
 namespace Velm.Game.Rooms;
 
 /// <summary>
@@ -6,28 +11,52 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class FallOutPortalTimelineRuntime : TimelineRuntimePrefab
 {
-    bool _holdsLocks;
+    public const string HitGroundMarker = "HitGround";
+
+    /// <summary>The output track of the camera brain in this cutscene's timeline.</summary>
+    public const int CameraBrainTrack = 4;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.Teleport);
+        metadata.AddAudioId(AudioId.DropDown);
+        return metadata;
+    }
 
     public override void InitTimeline()
     {
-        // A reused object initialised again before it stopped must not take the locks twice.
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: true);
-        _holdsLocks = true;
+        AimCameraAtHero(follow: true, lookAt: true);
+        BindHeroTracks(model: true, CameraBrainTrack);
+        PlaceOnHero();
+        HoldBattleInput(withInterface: true);
         base.InitTimeline();
     }
 
-    /// <summary>The hero's pets, hidden since the wave's intro, fall in with it.</summary>
+    /// <summary>The cover lifts over the whole drop; the hero's pets, hidden since the wave's intro, fall in with it.</summary>
     public override void PlayTimeline()
     {
+        PlaySound(AudioId.Teleport);
+        GameplayUI.Instance?.TurnWaveTransitScreen(false, Duration, null);
         Battle.Managers.PetManager.Instance?.ShowAllPets();
         base.PlayTimeline();
+    }
+
+    public void HitGround()
+    {
+        PlaySound(AudioId.DropDown);
+        InputManager.Instance?.VibrateStrong();
+    }
+
+    protected override void OnMarker(string markerName)
+    {
+        if (markerName == HitGroundMarker) HitGround();
     }
 
     public override void OnDirectorStop(TimelinePlayer? player)
     {
         if (!IsOwnPlayer(player)) return;
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: true);
-        _holdsLocks = false;
+        ReleaseBattleInput();
         DestroyTimeline();
         base.OnDirectorStop(player);
     }

@@ -1,48 +1,67 @@
-using Velm.Game.Battle.Managers;
+using Velm.Game.App;
 using Velm.Game.BattleUi;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
 
 namespace Velm.Game.Rooms;
 
 /// <summary>The hero is drawn into a portal: its own one (3 units ahead), or the exit portal the battle already placed.</summary>
 public class PortalAbsorbPlayerTimelineRuntime : PortalTimelineRuntime
 {
+    public const float PortalDistance = 3f;
+
     bool _spawnPortal;
+    Vector3 _portalPosition;
 
     /// <summary>Whether this cutscene places a portal of its own; every initialisation sets it again.</summary>
     public bool SpawnPortal => _spawnPortal;
 
+    public Vector3 PortalPosition => _portalPosition;
+
     public void SetSpawnPortal(bool spawnPortal) => _spawnPortal = spawnPortal;
 
-    PortalDestroyParticle? _portal;
-
-    /// <summary>The portal this cutscene placed, while it shows.</summary>
-    public PortalDestroyParticle? Portal => _portal is { } p && p.SceneObject.ActiveSelf ? p : null;
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.TeleportAppear);
+        metadata.AddAudioId(AudioId.PortalAbsorb);
+        metadata.AddVisualEffect(VisualEffectId.PlayerEnterPortalTrail, 1);
+        return metadata;
+    }
 
     public override void InitTimeline()
     {
         _spawnPortal = true;
+        BindHeroTracks(model: false);
         base.InitTimeline();
     }
 
-    /// <summary>With its own portal: a one-shot one 3 units ahead of the hero and 1 up, facing back at it, labelled and coloured for the next wave.</summary>
+    /// <summary>With its own portal: a one-shot one 3 units ahead of the hero and 1 up, facing back at it, labelled and coloured for the next wave, and the trail.</summary>
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        _portal.StopAndDestoryParticleInstant();
-        _portal = null;
-        if (!_spawnPortal || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
-        var forward = hero.Transform.Forward;
-        _portal = PortalDestroyParticle.CreateAndDestroy(VisualEffectId.BlackHole, hero.Transform.Position + forward * 3f + Vector3.UnitY, -forward,
-            SpawnType, PortalText, loop: false);
+        PlaceOnHero();
+        var forward = Transform.Forward;
+        _portalPosition = Transform.Position + forward * PortalDistance + Vector3.UnitY;
+        ReturnPortal();
+        if (_spawnPortal)
+        {
+            OpenPortal(_portalPosition, -forward, _portalText);
+            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerEnterPortalTrail, _portalPosition, forward);
+        }
+        HoldBattleInput(withInterface: true);
+    }
+
+    protected override void OnMarker(string markerName)
+    {
+        if (markerName == TransitWaveScreenMarker) TransitWaveScreen();
     }
 
     public override void OnDirectorStop(TimelinePlayer? player)
     {
-        if (IsOwnPlayer(player))
-        {
-            _portal.StopAndDestoryParticleInstant();
-            _portal = null;
-        }
+        if (!IsOwnPlayer(player)) return;
+        ReleaseBattleInput();
+        CompleteLeaving();
         base.OnDirectorStop(player);
     }
 }

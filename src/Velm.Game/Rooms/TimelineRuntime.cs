@@ -1,6 +1,8 @@
 using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
+using Velm.Game.App;
+using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Rooms;
 
@@ -12,6 +14,9 @@ namespace Velm.Game.Rooms;
 public class TimelineRuntime : Behaviour
 {
     public delegate void EventHandler();
+
+    /// <summary>The id the template is registered under; kept with the template, read by nothing.</summary>
+    public TimelineId timelineId;
 
     TimelinePlayer? _player;
     bool _alreadyInit;
@@ -100,12 +105,17 @@ public class TimelineRuntime : Behaviour
     {
     }
 
-    /// <summary>Shows the cutscene and starts its player. Every cutscene plays at speed 1, which the player keeps.</summary>
+    /// <summary>Shows the cutscene, starts its player and sets the whole timeline's speed to <see cref="GeneralTimeScaleFactor"/>.</summary>
     public virtual void PlayTimeline()
     {
         SceneObject.SetActive(true);
-        Player?.Play();
+        if (Player is not { } player) return;
+        player.Play();
+        player.Speed = GeneralTimeScaleFactor;
     }
+
+    /// <summary>Binds what an output track of the authored timeline drives (the hero's body or model, the camera brain), by track index.</summary>
+    public void SetTrackBinding(int trackIndex, object? target) => Player?.SetGenericBinding(trackIndex, target);
 
     public virtual void PauseTimeline() => Player?.Pause();
 
@@ -135,6 +145,77 @@ public class TimelineRuntime : Behaviour
     }
 
     protected bool IsOwnPlayer(TimelinePlayer? player) => ReferenceEquals(player, Player);
+
+    // ---- What the families share: the hero, the tracks bound to it, the input they hold, their sounds ----
+
+    /// <summary>Output track of the hero's body (its timeline animator, else the hero itself).</summary>
+    public const int HeroBodyTrack = 1;
+
+    /// <summary>The two output tracks of the hero model's clips.</summary>
+    public const int HeroModelTrack = 2;
+    public const int HeroModelSecondTrack = 3;
+
+    /// <summary>The cutscene's own camera, set in its template; on while the cutscene's object is.</summary>
+    public VirtualCamera? cutsceneCamera;
+
+    bool _holdsInput;
+    bool _holdsInterface;
+
+    /// <summary>The battle's hero while it is there.</summary>
+    protected static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
+
+    /// <summary>Whether this cutscene holds the battle input now.</summary>
+    public bool HoldsInput => _holdsInput;
+
+    /// <summary>Locks swipes and taps, and the interface when asked, by one each; a cutscene that already holds them takes nothing more.</summary>
+    protected void HoldBattleInput(bool withInterface)
+    {
+        if (_holdsInput) return;
+        _holdsInput = true;
+        _holdsInterface = withInterface;
+        CutsceneInputLocks.Change(true, withInterface);
+    }
+
+    /// <summary>Gives back what <see cref="HoldBattleInput"/> took, once.</summary>
+    protected void ReleaseBattleInput()
+    {
+        if (!_holdsInput) return;
+        _holdsInput = false;
+        CutsceneInputLocks.Change(false, _holdsInterface);
+    }
+
+    /// <summary>Moves the cutscene to the hero and turns it the hero's way.</summary>
+    protected void PlaceOnHero()
+    {
+        if (Hero is not { } hero) return;
+        var forward = hero.Transform.Forward with { Y = 0f };
+        Transform.SetPositionAndRotation(hero.Transform.Position,
+            forward.LengthSquared() < 1e-6f ? Quaternion.Identity : Rotations.LookRotation(Vector3.Normalize(forward)));
+    }
+
+    /// <summary>Binds the hero's body to track 1 and, when asked, its model to tracks 2 and 3, and the camera brain to <paramref name="cameraBrainTrack"/>.</summary>
+    protected void BindHeroTracks(bool model, int? cameraBrainTrack = null)
+    {
+        var hero = Hero;
+        SetTrackBinding(HeroBodyTrack, hero is null ? null : hero.TimelineAnimator.Alive() ? hero.TimelineAnimator : hero);
+        if (model)
+        {
+            SetTrackBinding(HeroModelTrack, hero?.PlayerAnimatorController);
+            SetTrackBinding(HeroModelSecondTrack, hero?.PlayerAnimatorController);
+        }
+        if (cameraBrainTrack is { } track) SetTrackBinding(track, CameraManager.Instance?.cameraBrain);
+    }
+
+    /// <summary>Points the cutscene's camera at the hero: following it, looking at it, or both.</summary>
+    protected void AimCameraAtHero(bool follow, bool lookAt)
+    {
+        if (!cutsceneCamera.Alive()) return;
+        var hero = Hero;
+        cutsceneCamera.Follow = follow ? hero?.Transform : null;
+        cutsceneCamera.LookAt = lookAt ? hero?.Transform : null;
+    }
+
+    protected static void PlaySound(AudioId id) => AudioManager.Instance?.PlayAudioId(id, 1f, false);
 
     void OnMarkerReached(TimelinePlayer player, TimelineMarker marker)
     {

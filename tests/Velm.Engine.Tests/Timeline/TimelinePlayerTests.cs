@@ -124,4 +124,31 @@ public class TimelinePlayerTests
         Assert.Equal(0f, scaled.Time);
         Assert.True(unscaled.Time > 0.1f);
     }
+
+    [Theory]
+    [InlineData(2f, 30)]
+    [InlineData(0.5f, 120)]
+    public void SpeedScalesThePlayheadAndBoundTracksDriveTheirObjectOnly(float speed, int framesToEnd)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var driven = new List<(object? Target, float Time)>();
+        var asset = new TimelineAsset("Moves", 1f)
+            .AddTrack(new TimelineTrack("Unbound", 0f, 1f, (target, t) => driven.Add((target, t))))
+            .AddTrack(new TimelineTrack("Body", 0f, 1f, (target, t) => driven.Add((target, t))));
+        var (player, log) = Make(asset);
+        var body = new object();
+        player.SetGenericBinding(1, body);
+        player.Speed = speed;
+
+        player.Play();
+        for (var i = 0; i <= framesToEnd - 2; i++) core.Step(Frame);
+        Assert.DoesNotContain("stopped", log);
+        for (var i = 0; i < 3; i++) core.Step(Frame);
+
+        Assert.Contains("stopped", log);
+        Assert.All(driven, d => Assert.Same(body, d.Target));
+        Assert.Equal(1f, driven[^1].Time, 4);
+        Assert.Same(body, player.GetGenericBinding(1));
+        Assert.Null(player.GetGenericBinding(0));
+    }
 }

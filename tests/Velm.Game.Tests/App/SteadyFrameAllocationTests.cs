@@ -12,6 +12,9 @@ public class SteadyFrameAllocationTests
         // At rest: the fight's enemy stands by, since a blow on the hero is not a frame at rest.
         world.HoldEnemyAttacks();
         world.StepUntilSceneOpen();
+        // Rest begins once the hero has stepped into the first fight and no cutscene runs.
+        Assert.True(world.StepUntil(() => Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
+            && TimelineManager.Instance?.currentTimelines.Count == 0, 30f));
         world.StepSeconds(3f);
         Assert.NotEqual(SceneId.None, GameSceneManager.CurrentSceneId);
 

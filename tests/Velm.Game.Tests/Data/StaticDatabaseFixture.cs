@@ -34,6 +34,8 @@ internal static class StaticDatabaseFixture
         var database = new SerializedStaticGameDatabase();
         // As the bake lists them: preloading a built-in arena brings its terrain and sky.
         database.EnvironmentCacheAssetMetadataCache = Velm.Game.Battle.Arena.EnvironmentLooks.DependentManifests();
+        // And a cutscene brings its sounds and effects.
+        database.TimelineCacheAssetMetadataCache = Velm.Game.App.TimelineLooks.DependentManifests();
         foreach (var level in levels)
         {
             database.LevelDataCache.Add(level.LevelId!, level);

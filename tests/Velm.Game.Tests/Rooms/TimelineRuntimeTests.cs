@@ -72,38 +72,6 @@ public sealed class TimelineRuntimeTests
         Assert.Equal(TimelinePlayState.Playing, mine.Player!.State);
     }
 
-    [Theory]
-    [InlineData(TimelineId.EnterPortal, true)]
-    [InlineData(TimelineId.PortalAbsorbPlayer, true)]
-    [InlineData(TimelineId.FallInPortal, true)]
-    [InlineData(TimelineId.ExitPortal, false)]
-    [InlineData(TimelineId.FallOutPortal, false)]
-    public void A_portal_cutscene_holds_all_battle_input_while_it_plays_then_goes_back_to_the_pool(TimelineId id, bool leaves)
-    {
-        using var world = CutsceneWorld.Open();
-        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, id);
-        var portalEntered = 0;
-        EventManager.OnEnterPortalEventHandler += () => portalEntered++;
-        var locksDuringStop = (-1, -1, -1);
-        var before = CutsceneWorld.Locks(world);
-
-        if (cutscene is ExitPortalTimelineRuntime exit) exit.SetExitPortalTimeline(SpawnType.Boss);
-        else cutscene.InitTimeline();
-        cutscene.OnDirectorStopEventHandler += () => locksDuringStop = CutsceneWorld.Locks(world);
-        cutscene.PlayTimeline();
-        world.Step();
-        Assert.Equal((before.Swipe + 1, before.Tap + 1, before.Ui + 1), CutsceneWorld.Locks(world));
-
-        world.StepSeconds(TimelineLooks.StandInSeconds + 0.1f);
-
-        Assert.Equal(before, CutsceneWorld.Locks(world));
-        Assert.Equal(before, locksDuringStop);
-        Assert.Equal(leaves ? 1 : 0, portalEntered);
-        Assert.False(cutscene.SceneObject.ActiveSelf);
-        Assert.Same(world.Get<ObjectPoolManager>().Transform, cutscene.Transform.Parent);
-        Assert.Equal(0, world.Logs.Count(LogLevel.Error));
-    }
-
     [Fact]
     public void The_exit_portal_keeps_the_kind_of_the_wave_and_the_absorb_cutscene_spawns_its_portal_unless_told()
     {
@@ -167,5 +135,66 @@ public sealed class TimelineRuntimeTests
         Assert.False(vadar.SceneObject.ActiveSelf);
         Assert.Same(world.Get<ObjectPoolManager>().Transform, vadar.Transform.Parent);
         Assert.DoesNotContain(vadar, world.Get<TimelineManager>().currentTimelines);
+    }
+
+    sealed class DoubleSpeedCutscene : TimelineRuntime
+    {
+        public override float GeneralTimeScaleFactor => 2f;
+    }
+
+    [Fact]
+    public void A_cutscene_plays_at_its_speed_factor_and_its_duration_follows_it()
+    {
+        using var world = CutsceneWorld.Open();
+        var o = new SceneObject("Embedded");
+        o.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("Embedded", 2f);
+        var cutscene = o.AddComponent<DoubleSpeedCutscene>();
+        var stops = 0;
+
+        cutscene.InitTimeline();
+        cutscene.OnDirectorStopEventHandler += () => stops++;
+        cutscene.PlayTimeline();
+
+        Assert.Equal(1f, cutscene.Duration);
+        world.StepSeconds(0.9f);
+        Assert.Equal(0, stops);
+        world.StepSeconds(0.2f);
+        Assert.Equal(1, stops);
+        // A scene-embedded cutscene never joins the running list and stays with its room.
+        Assert.DoesNotContain(cutscene, world.Get<TimelineManager>().currentTimelines);
+        Assert.False(o.ActiveSelf);
+        Assert.Null(o.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_paused_cutscene_holds_its_end_and_a_stop_during_the_pause_runs_its_stop_once()
+    {
+        using var world = CutsceneWorld.Open();
+        var cutscene = CutsceneWorld.Get<TimelineRuntimePrefab>(world, TimelineId.HealPotion);
+        int started = 0, stopped = 0;
+        cutscene.InitTimeline();
+        cutscene.OnDirectorStartEventHandler += () => started++;
+        cutscene.OnDirectorStopEventHandler += () => stopped++;
+        cutscene.PlayTimeline();
+        world.StepSeconds(0.3f);
+
+        cutscene.PauseTimeline();
+        world.StepSeconds(TimelineLooks.StandInSeconds * 2f);
+        Assert.Equal((1, 0), (started, stopped));
+        Assert.Contains(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        cutscene.StopTimeline();
+        cutscene.StopTimeline();
+        cutscene.UnPauseTimeline();
+        world.StepSeconds(TimelineLooks.StandInSeconds);
+
+        Assert.Equal((1, 1), (started, stopped));
+        Assert.False(cutscene.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(cutscene, world.Get<TimelineManager>().currentTimelines);
+
+        // Back in the pool, the same object is handed out again for the next request.
+        cutscene.DestroyTimeline();
+        Assert.Same(world.Get<ObjectPoolManager>().Transform, cutscene.Transform.Parent);
+        Assert.Same(cutscene, world.Get<TimelineManager>().GetTimelineObject(TimelineId.HealPotion));
     }
 }

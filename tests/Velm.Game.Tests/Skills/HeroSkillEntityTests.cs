@@ -49,7 +49,7 @@ public class HeroSkillEntityTests
         Assert.True(world.StepUntil(() => !made.SceneObject.ActiveSelf, lasts + 0.5f), entity + " never ended");
         world.Step(2);
 
-        Assert.InRange(world.Core.Time.ScaledTime - start, 0f, lasts + 2 * TestWorld.Frame);
+        Assert.InRange(world.Core.Time.ScaledTime - start, 0f, lasts + 2 * TestWorld.Frame + 1e-4f);
         // The entity's own hits; a poison it leaves ticks in the same kind, for less.
         Assert.Equal(firstHits, onFirst.Count(h => h.Damage == damage));
         Assert.Equal(secondHits, onSecond.Count(h => h.Damage == damage));

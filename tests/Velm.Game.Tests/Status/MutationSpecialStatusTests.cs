@@ -300,6 +300,7 @@ public class MutationSpecialStatusTests
         // The broken shield's look goes, and the next comes a whole interval later.
         world.Step();
         Assert.Null(blue._shieldEffect);
+        // Within a frame or two: the clock's own value decides nothing here.
         Assert.Equal(world.Core.Time.ScaledTime + 1f, blue._nextShieldTime, 0.05f);
     }
 

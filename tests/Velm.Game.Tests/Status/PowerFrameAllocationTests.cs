@@ -38,8 +38,9 @@ public class PowerFrameAllocationTests
                 world.Step();
             }
         }
-        // A minute of the fight: the pools of freezes, burns and their give-backs have grown to what the fight keeps in use.
-        Frames(3600);
+        // Two minutes of the fight: the pools of freezes, burns and their give-backs, and the particle buffers of the
+        // bursts the random draws bring, have grown to what the fight keeps in use.
+        Frames(7200);
         var warm = hits;
 
         Assert.Equal(0, FrameAllocation.Over(world, 300));

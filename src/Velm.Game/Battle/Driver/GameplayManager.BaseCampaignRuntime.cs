@@ -240,9 +240,10 @@ public partial class GameplayManager
                 EnterWaveTransitionCompleted();
                 return;
             }
+            // The exit portal's set-up initialises it; a second initialisation would leave it twice on the running list.
             if (spawnType is { } type && timeline is ExitPortalTimelineRuntime exitPortal) exitPortal.SetExitPortalTimeline(type);
+            else timeline.InitTimeline();
             // Set after the init, which clears the cutscene's callbacks; the stop callback runs once.
-            timeline.InitTimeline();
             timeline.OnDirectorStopEventHandler += EnterWaveTransitionCompleted;
             timeline.PlayTimeline();
         }

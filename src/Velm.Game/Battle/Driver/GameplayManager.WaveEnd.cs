@@ -471,7 +471,8 @@ public sealed partial class GameplayManager
         public virtual void EnterExitWaveTransition()
         {
             var ui = GameplayUI.Instance;
-            if (ui is null)
+            // The portal's cutscene has already drawn the cover; fading it in again from clear would flash the arena.
+            if (ui is null || ui.WaveTransitScreenAlpha >= 1f)
             {
                 ChangeState(GameplayState.WaveIntro);
                 return;

@@ -149,7 +149,8 @@ public class WaveEndTests
         Assert.Equal(GameplayState.ExitPortalAppear, Driver.CurrentGameplayState);
 
         hero.Transform.Position = portal.Transform.Position;
-        Assert.True(world.StepUntil(() => Driver.CurrentGameplayState == GameplayState.ExitWaveTransition, 3f));
+        // The absorb cutscene draws the cover itself, so the transit step passes within its own frame.
+        Assert.True(world.StepUntil(() => left.Contains(GameplayState.ExitWaveTransition), 3f));
         Assert.True(world.StepUntil(() => Driver.CurrentGameplayState == GameplayState.InBattle, 5f));
 
         Assert.Equal(
@@ -160,7 +161,7 @@ public class WaveEndTests
         Assert.Same(last, LevelManager.CurrentLevelWaveData);
         // The next wave came in only once the transit screen covered everything.
         Assert.Equal(1f, screenWhenLeft, 3);
-        Assert.Equal(errorsBefore, world.Lines(LogLevel.Error).Length);
+        Assert.True(errorsBefore == world.Lines(LogLevel.Error).Length, string.Join("\n", world.Lines(LogLevel.Error).Skip(errorsBefore)));
         _ = waves;
     }
 

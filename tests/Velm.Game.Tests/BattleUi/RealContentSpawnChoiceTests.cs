@@ -23,6 +23,24 @@ public class RealContentSpawnChoiceTests
         world.Step();
     }
 
+    /// <summary>Steps the world until <paramref name="done"/>, swiping up (a roll) whenever an exit portal stands and the swipe is free.</summary>
+    static bool RollIntoPortalsUntil(TestWorld world, Func<bool> done, float seconds)
+    {
+        var end = world.Core.Time.UnscaledTimeAsDouble + seconds;
+        while (!done())
+        {
+            if (world.Core.Time.UnscaledTimeAsDouble > end) return false;
+            if (GameplayManager.Instance!.CurrentGameplayState == GameplayState.ExitPortalAppear && !InputManager.Instance!.IsSwipeLock(Direction.Up))
+            {
+                world.Core.Input.ReportKey(Key.Up, true);
+                world.Step(1, 0.05f);
+                world.Core.Input.ReportKey(Key.Up, false);
+            }
+            world.Step(1, 0.05f);
+        }
+        return true;
+    }
+
     [Fact]
     public void The_crossroads_level_offers_reward_doors_after_its_first_fight_and_the_door_keyed_and_confirmed_is_the_next_room()
     {
@@ -79,9 +97,10 @@ public class RealContentSpawnChoiceTests
         // The room stands in the placeholder's place and is the wave played next.
         var waves = driver.CurrentGameplaySpawnData!.LevelWaveDatas;
         Assert.Equal(chosen.SpawnId, waves[next].SpawnId);
-        Assert.True(world.StepUntil(() => LevelManager.CurrentLevelWaveData?.SpawnId == chosen.SpawnId, 30f));
+        // The hero rolls into the exit portal, as a player would, to leave the fight for the room.
+        Assert.True(RollIntoPortalsUntil(world, () => LevelManager.CurrentLevelWaveData?.SpawnId == chosen.SpawnId, 30f));
         // The room ends and the run goes on to the fight after it.
-        Assert.True(world.StepUntil(() => LevelManager.CurrentLevelWaveData == waves[next + 1] && driver.CurrentGameplayState == GameplayState.InBattle, 60f));
+        Assert.True(RollIntoPortalsUntil(world, () => LevelManager.CurrentLevelWaveData == waves[next + 1] && driver.CurrentGameplayState == GameplayState.InBattle, 60f));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class QTEManagerTests
     {
         using var world = Open(out var rooms, out var requests);
         Load(world, rooms, ids);
-        rooms.LoadFromData(Wave(ids));
+        rooms.LoadFromData(Wave(ids), 7);
 
         rooms.OnWaveStart();
 
@@ -49,7 +49,7 @@ public sealed class QTEManagerTests
         Assert.Single(requests);
 
         // The next wave starts clean and asks again.
-        rooms.LoadFromData(Wave(ids));
+        rooms.LoadFromData(Wave(ids), 7);
         rooms.OnWaveStart();
         Assert.Equal(2, requests.Count);
         Assert.Equal(0, world.Logs.Count(LogLevel.Error));

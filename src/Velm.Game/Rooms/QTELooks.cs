@@ -17,6 +17,8 @@ public static class QTELooks
             resources.RegisterTemplate(path, o =>
             {
                 if (id == QTEId.None) o.AddComponent<NoneQTERuntime>();
+                else if (id == QTEId.UltimateReward) RewardRoomLooks.BuildUltimateRoom(o);
+                else if (id == QTEId.SkillReward) RewardRoomLooks.BuildSkillRewardRoom(o);
                 else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });

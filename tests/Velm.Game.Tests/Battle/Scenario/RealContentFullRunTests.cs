@@ -9,6 +9,7 @@ using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 
@@ -43,6 +44,12 @@ public class RealContentFullRunTests
         public int HpAfterRevive;
         public int MaxHpAfterRevive;
         public (EnemyId Enemy, string? Skill, bool Known)? FatalBlow;
+        public List<SkillUpgradeId> UltimateOffer = new();
+        public SkillUpgradeId UltimateChosen;
+        public bool UltimateButtonShownBeforeRoom;
+        public float BestFillAfterRoom;
+        public readonly List<SkillUpgradeId> UltimatesCast = new();
+        public int CastPresses;
     }
 
     [Fact]
@@ -74,6 +81,8 @@ public class RealContentFullRunTests
                     || Enum.TryParse<StatusID>(blow.SkillName, out var status) && striker.CurrentEnemyState.ContainStatus(status));
         };
 
+        EventManager.UseUltimateHandler += id => play.UltimatesCast.Add(id);
+
         var warnings = new List<AttackIndicator>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
         while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
@@ -102,6 +111,18 @@ public class RealContentFullRunTests
                 portal.OnPlayerEnter += () => play.PortalGapAtEntry.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
             }
             previous = state;
+
+            var ultimate = GameplayUI.Instance!.UltimateButton!;
+            if (play.UltimateChosen == SkillUpgradeId.None) play.UltimateButtonShownBeforeRoom |= ultimate.SceneObject.ActiveInHierarchy;
+            else play.BestFillAfterRoom = Math.Max(play.BestFillAfterRoom, ultimate.FillAmount);
+            // A full ultimate is cast with its key in a fight, as a player would.
+            if (!standing && !hero.IsDead && state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }
+                && ultimate.SceneObject.ActiveInHierarchy && ultimate.IsFullyCharged && hero.EnoughEnergyCastUltimate && play.CastPresses < 20)
+            {
+                play.CastPresses++;
+                Press(world, Key.Q);
+                continue;
+            }
 
             if (!standing && !hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
@@ -139,13 +160,24 @@ public class RealContentFullRunTests
         Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
         // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
         Assert.True(play.Picked.Count >= 2);
-        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills);
+        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills.Where(id => id != play.UltimateChosen));
+        Assert.Contains(play.UltimateChosen, GameplayUI.Instance!.PausePopup!.LearntSkills);
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
         // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
         // clicked, and the hero rose at full health.
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
+
+        // The ultimate room offered its choice, the click on the first place taught it (the button showed only from
+        // then on), fighting filled it and Q cast it.
+        Assert.False(play.UltimateButtonShownBeforeRoom);
+        Assert.InRange(play.UltimateOffer.Count, 2, 6);
+        Assert.Contains(play.UltimateChosen, play.UltimateOffer);
+        Assert.Equal(play.UltimateChosen, GameplayerManager.Instance!.PlayerRuntime!.CurrentUltimateSkill);
+        Assert.Equal(1f, play.BestFillAfterRoom, 3);
+        Assert.True(play.UltimatesCast.Count > 0, play.CastPresses + " presses of Q cast nothing");
+        Assert.All(play.UltimatesCast, id => Assert.Equal(play.UltimateChosen, id));
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
         Assert.True(world.StepUntil(() => AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
@@ -192,6 +224,17 @@ public class RealContentFullRunTests
         {
             play.Picked.Add(skills.Offers[0]);
             world.Click(CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
+            return true;
+        }
+        // The ultimate room: the place whose ultimate fills soonest is clicked.
+        if (QTEManager.Instance?.CurrentQTERuntime is UltimateRewardQTERuntime { ultimateRoomPopup: { } room } && Ready(room) is { } choice)
+        {
+            play.UltimateOffer.Clear();
+            play.UltimateOffer.AddRange(choice.SkillUpgradeIds);
+            var place = choice.ultButtons.Where(b => b.SceneObject.ActiveSelf && b.button is { interactable: true })
+                .MinBy(b => Velm.Game.Data.StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache[b.currentSkillUpgradeId].UltimatePointNeeded)!;
+            play.UltimateChosen = place.currentSkillUpgradeId;
+            world.Click(place.GetComponent<RectTransform>()!.ScreenRect.Center);
             return true;
         }
         if (Ready(ui?.RevivePopup) is { } revive)

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 
 namespace Velm.Game.Rooms;
@@ -58,7 +59,17 @@ public class SkillRewardQTERuntime : QTERuntime
 
     void OpenPopup(List<SkillUpgradeId> ids)
     {
-        if (skillRewardPopup is null || !skillRewardPopup.TryOpenPopupWithSkills(ids)) FlyOrbs(ids);
+        if (skillRewardPopup is not { } popup)
+        {
+            FlyOrbs(ids);
+            return;
+        }
+        GameplayUI.QueueOpenPopup(popup, () =>
+        {
+            if (popup.TryOpenPopupWithSkills(ids)) return;
+            Log.Error("SkillRewardQTERuntime: the popup did not open; the skills are granted without it");
+            FlyOrbs(ids);
+        });
     }
 
     void FlyOrbs(List<SkillUpgradeId> ids)

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
@@ -85,7 +86,13 @@ public class UltimateRewardQTERuntime : QTERuntime
             return;
         }
         if (_pickedSkillUpgradeIds.Count == 0) Log.Warning("UltimateRewardQTERuntime: no ultimate is left to offer");
-        ultimateRoomPopup.TryOpenWithSkillUpgradeIds(_pickedSkillUpgradeIds);
+        var popup = ultimateRoomPopup;
+        var offer = _pickedSkillUpgradeIds;
+        // Through the battle's popup queue, so that a choice already standing open is answered first.
+        GameplayUI.QueueOpenPopup(popup, () =>
+        {
+            if (!popup.TryOpenWithSkillUpgradeIds(offer)) Log.Error("UltimateRewardQTERuntime: the choice did not open");
+        });
     }
 
     /// <summary>The player chose <paramref name="id"/>: the walk ends and the orb brings it to the hero.</summary>

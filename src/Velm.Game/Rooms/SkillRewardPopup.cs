@@ -94,7 +94,6 @@ public class SkillRewardPopup : CanvasGroupPopup
         RemoveCards();
         var ui = ManagerRegistry.Require<UIManager>();
         if (ui is null || skillButtonParent is null) return;
-        var names = new List<Text>(ids.Count);
         for (var i = 0; i < ids.Count; i++)
         {
             var card = ui.CreateUiObject(UiComponentId.SkillUpgradeButton)?.GetComponent<SkillUpgradeButton>();
@@ -104,9 +103,7 @@ public class SkillRewardPopup : CanvasGroupPopup
             if (card.RectTransform is { } rt) rt.AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * CardSpacing, 0f);
             card.LoadFromId(ids[i], null, true);
             _skillUpgradeButtons.Add(card);
-            if (card.NameText is { } name) names.Add(name);
         }
-        AutoTextSizeManager.UniteTextSize(names.ToArray());
     }
 
     protected override Tween? OpenAnimation()
@@ -126,6 +123,7 @@ public class SkillRewardPopup : CanvasGroupPopup
     protected override void ActionAfterOpen()
     {
         base.ActionAfterOpen();
+        AutoTextSizeManager.UniteTextSize(_skillUpgradeButtons.Where(c => c.NameText is not null).Select(c => c.NameText!).ToArray());
         closeButton?.SceneObject.SetActive(true);
         if (closeText is null) return;
         var t = closeText.Transform;

@@ -72,7 +72,6 @@ public class UltimateRoomPopup : CanvasGroupPopup
         BattlePopupLayout.SetText(titleText, TitleKey);
         BattlePopupLayout.SetText(descriptionText, DescriptionKey);
         _onClick ??= OnClickSkill;
-        var shown = new List<Text>(ButtonCount);
         for (var i = 0; i < ultButtons.Count; i++)
         {
             var button = ultButtons[i];
@@ -91,9 +90,7 @@ public class UltimateRoomPopup : CanvasGroupPopup
                 _hasLockedButton = true;
             }
             button.OnClickSkillUpgradeHandler = _onClick;
-            if (button.nameText is { } name) shown.Add(name);
         }
-        AutoTextSizeManager.UniteTextSize(shown.ToArray());
     }
 
     protected override Tween? OpenAnimation()
@@ -125,7 +122,14 @@ public class UltimateRoomPopup : CanvasGroupPopup
     protected override void ActionAfterOpen()
     {
         base.ActionAfterOpen();
-        foreach (var button in ultButtons) button.EnableAnimator(true);
+        // The names share one size, fitted once the places stand at their full size.
+        var shown = new List<Text>(ButtonCount);
+        foreach (var button in ultButtons)
+        {
+            button.EnableAnimator(true);
+            if (button.SceneObject.ActiveSelf && button.nameText is { } name) shown.Add(name);
+        }
+        AutoTextSizeManager.UniteTextSize(shown.ToArray());
     }
 
     /// <summary>Keys 1 to 6 press the shown places, as a click would.</summary>

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;
@@ -125,6 +126,7 @@ public class SkillRewardPopup : CanvasGroupPopup
         base.ActionAfterOpen();
         AutoTextSizeManager.UniteTextSize(_skillUpgradeButtons.Where(c => c.NameText is not null).Select(c => c.NameText!).ToArray());
         closeButton?.SceneObject.SetActive(true);
+        if (DebugManager.AutoPlay) Tweens.DelayedCall(1f, () => TryClosePopup());
         if (closeText is null) return;
         var t = closeText.Transform;
         _closeTextPulse?.Kill();

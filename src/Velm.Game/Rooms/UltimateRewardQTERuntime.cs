@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
@@ -70,6 +71,7 @@ public class UltimateRewardQTERuntime : QTERuntime
 
     public override void StartQTE()
     {
+        if (!PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) AnalyticsManager.TrackEvent(EventId.qv_tutorial_ultimate_room_enter);
         if (WalkToUltimateRewardTimelineRuntime is { } walk) walk.PlayTimeline();
         else OpenChoice();
     }
@@ -113,7 +115,13 @@ public class UltimateRewardQTERuntime : QTERuntime
             ChooseRewardCompleted();
             return;
         }
-        heroes.AddNewUpgrade(SkillUpgradeType.Ultimate, id, ChooseRewardCompleted);
+        heroes.AddNewUpgrade(SkillUpgradeType.Ultimate, id, () =>
+        {
+            ChooseRewardCompleted();
+            if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
+            AnalyticsManager.SetParameterObject(ParameterId.skill_upgrade_id, id.ToString());
+            AnalyticsManager.TrackEvent(EventId.qv_tutorial_ultimate_room_choose);
+        });
     }
 
     public void ChooseRewardCompleted()
@@ -126,6 +134,7 @@ public class UltimateRewardQTERuntime : QTERuntime
     {
         base.OnQTECompleted();
         ReportTurnOver();
+        if (!PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) AnalyticsManager.TrackEvent(EventId.qv_tutorial_ultimate_room_exit);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

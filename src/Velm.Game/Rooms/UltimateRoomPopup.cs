@@ -1,5 +1,7 @@
+using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;
@@ -130,6 +132,9 @@ public class UltimateRoomPopup : CanvasGroupPopup
             if (button.SceneObject.ActiveSelf && button.nameText is { } name) shown.Add(name);
         }
         AutoTextSizeManager.UniteTextSize(shown.ToArray());
+        if (!DebugManager.AutoPlay) return;
+        var choices = ultButtons.Where(b => b.SceneObject.ActiveSelf && b.button is { interactable: true }).ToList();
+        if (choices.Count > 0) choices[Velm.Engine.Random.Range(0, choices.Count)].OnClickButton();
     }
 
     /// <summary>Keys 1 to 6 press the shown places, as a click would.</summary>
@@ -147,8 +152,18 @@ public class UltimateRoomPopup : CanvasGroupPopup
     {
         if (!IsOpened || IsTweening || (int)id == 0) return;
         Log.Message("UltimateRoomPopup: chose " + id);
+        AnalyticsTrackEvent(id, _skillUpgradeIds.Where(s => s != id).ToList());
         TryClosePopup();
         OnChooseSkillHander?.Invoke(id);
+    }
+
+    /// <summary>The choice and the two first ultimates left behind (none when fewer were offered).</summary>
+    public static void AnalyticsTrackEvent(SkillUpgradeId picked, IReadOnlyList<SkillUpgradeId> unpicked)
+    {
+        AnalyticsManager.SetParameterObject(ParameterId.picked_skill_id, picked);
+        AnalyticsManager.SetParameterObject(ParameterId.unpicked_skill_id_1, unpicked.Count > 0 ? unpicked[0] : SkillUpgradeId.None);
+        AnalyticsManager.SetParameterObject(ParameterId.unpicked_skill_id_2, unpicked.Count > 1 ? unpicked[1] : SkillUpgradeId.None);
+        AnalyticsManager.TrackEvent(EventId.qv_gameplay_choose_skill);
     }
 
     protected override void ActionAfterClosePopup()

@@ -26,6 +26,7 @@ public class SkillRewardPopup : CanvasGroupPopup
     readonly List<SkillUpgradeButton> _skillUpgradeButtons = new();
     List<SkillUpgradeId> _skillUpgradeIds = new();
     Tween? _closeTextPulse;
+    Action? _closeFromCard;
 
     public override bool CanCloseWithBackButton => false;
 
@@ -102,7 +103,8 @@ public class SkillRewardPopup : CanvasGroupPopup
             card.SetParent(skillButtonParent);
             card.Transform.LocalScale = Vector3.One;
             if (card.RectTransform is { } rt) rt.AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * CardSpacing, 0f);
-            card.LoadFromId(ids[i], null, true);
+            // A card takes the tap that would otherwise reach the close layer under it: it closes the popup too.
+            card.LoadFromId(ids[i], _closeFromCard ??= () => TryClosePopup(), true);
             _skillUpgradeButtons.Add(card);
         }
     }

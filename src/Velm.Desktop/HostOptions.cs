@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -44,6 +44,9 @@ sealed class HostOptions
     /// <summary>The power row the first hero uses as its active skill instead of its own, or none.</summary>
     public string? ActiveSkillPowerId { get; private init; }
 
+    /// <summary>The level the first launch's battle plays (a fresh data directory), or null for the default level.</summary>
+    public string? FirstBattleLevelId { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -61,6 +64,7 @@ sealed class HostOptions
         List<string> loadoutEquipment = [];
         List<SkillUpgradeId> loadoutUpgrades = [];
         string? activeSkill = null;
+        string? level = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -121,6 +125,9 @@ sealed class HostOptions
                 case "--active-skill":
                     activeSkill = value;
                     break;
+                case "--level":
+                    level = value;
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -131,7 +138,7 @@ sealed class HostOptions
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
-            ActiveSkillPowerId = activeSkill };
+            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level };
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The screen-wide pass: while a treatment is active the scene is drawn into an off-screen texture, then copied to
-/// the screen through one small shader (a box blur, a bloom of the bright parts, the fog filter's colour, a vignette). GLSL 330 with fixed loop
+/// the screen through one small shader (a box blur, a bloom of the bright parts, the fog filter's colour, a vignette, the camera's grey pass). GLSL 330 with fixed loop
 /// bounds, so software GL runs it too. The fog filter is applied evenly: the scene's depth is not sampled.
 /// </summary>
 sealed class PostProcessPass : IDisposable
@@ -25,6 +25,7 @@ sealed class PostProcessPass : IDisposable
         uniform vec4 bloom;
         uniform vec4 fog;
         uniform float vignette;
+        uniform float grey;
         out vec4 finalColor;
         void main()
         {
@@ -42,6 +43,8 @@ sealed class PostProcessPass : IDisposable
             color = mix(color, fog.rgb, clamp(fog.a, 0.0, 1.0));
             vec2 d = fragTexCoord - vec2(0.5);
             color *= 1.0 - clamp(vignette, 0.0, 1.0) * smoothstep(0.25, 0.75, length(d) * 1.41421);
+            float luma = dot(color, vec3(0.299, 0.587, 0.114));
+            color = mix(color, vec3(luma), clamp(grey, 0.0, 1.0));
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -52,6 +55,7 @@ sealed class PostProcessPass : IDisposable
     readonly int _bloomLocation;
     readonly int _fogLocation;
     readonly int _vignetteLocation;
+    readonly int _greyLocation;
     RenderTexture2D _target;
 
     public PostProcessPass()
@@ -65,6 +69,7 @@ sealed class PostProcessPass : IDisposable
         _bloomLocation = Raylib.GetShaderLocation(_shader, "bloom");
         _fogLocation = Raylib.GetShaderLocation(_shader, "fog");
         _vignetteLocation = Raylib.GetShaderLocation(_shader, "vignette");
+        _greyLocation = Raylib.GetShaderLocation(_shader, "grey");
     }
 
     public bool IsValid { get; }
@@ -83,8 +88,11 @@ sealed class PostProcessPass : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Stops drawing off-screen and copies the picture to the screen through the shader.</summary>
-    public void End(PostProcessing settings)
+    /// <summary>
+    /// Stops drawing off-screen and copies the picture to the screen through the shader, turned grey by
+    /// <paramref name="grey"/> (the camera's grey pass, <see cref="GreyscaleShader"/>).
+    /// </summary>
+    public void End(PostProcessing settings, float grey)
     {
         Raylib.EndTextureMode();
         var texture = _target.Texture;
@@ -97,6 +105,7 @@ sealed class PostProcessPass : IDisposable
         Raylib.SetShaderValue(_shader, _bloomLocation, new Vector4(bloom.R, bloom.G, bloom.B, settings.BloomEnabled ? 1f : 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _fogLocation, new Vector4(filter.Color.R, filter.Color.G, filter.Color.B, fogAlpha), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _vignetteLocation, settings.VignetteIntensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _greyLocation, grey, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom-up: draw the source upside down.
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);

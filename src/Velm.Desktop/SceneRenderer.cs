@@ -57,18 +57,19 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(white);
     }
 
-    /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments is active.</summary>
+    /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments or the camera's grey pass is on.</summary>
     public void Draw(RenderWorld world)
     {
         var post = world.PostProcessing;
-        if (!post.IsActive || !_postProcess.IsValid)
+        var grey = GreyscaleShader.PowerOn(world.MainCamera);
+        if ((!post.IsActive && grey <= 0f) || !_postProcess.IsValid)
         {
             DrawScene(world);
             return;
         }
         _postProcess.Begin();
         DrawScene(world);
-        _postProcess.End(post);
+        _postProcess.End(post, grey);
     }
 
     void DrawScene(RenderWorld world)

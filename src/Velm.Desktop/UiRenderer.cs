@@ -24,6 +24,10 @@ sealed class UiRenderer
             var c = _commands[i];
             if (c.Color.A <= 0f) continue;
             var color = RaylibSpace.Color(c.Color);
+            // Under a mask: a clip that leaves nothing draws nothing. Gradient text cuts its own halves to the clip.
+            var gradient = c.Kind == UiDrawKind.Text && c.Corners is not null;
+            var clipped = c.Clip is not null && !gradient;
+            if (clipped && !BeginClip(c.Clip!.Value)) continue;
             switch (c.Kind)
             {
                 case UiDrawKind.Rect when c.SpriteAsset is not null:
@@ -42,6 +46,7 @@ sealed class UiRenderer
                     DrawRadial(c, color);
                     break;
             }
+            if (clipped) Raylib.EndScissorMode();
         }
     }
 
@@ -64,6 +69,17 @@ sealed class UiRenderer
             size, true, ink);
     }
 
+    static bool BeginClip(Velm.Engine.Rect clip)
+    {
+        var x = (int)MathF.Floor(clip.XMin);
+        var y = (int)MathF.Floor(clip.YMin);
+        var w = (int)MathF.Ceiling(clip.XMax) - x;
+        var h = (int)MathF.Ceiling(clip.YMax) - y;
+        if (w <= 0 || h <= 0) return false;
+        Raylib.BeginScissorMode(x, y, w, h);
+        return true;
+    }
+
     // The font draws one tint a glyph: the run is drawn twice, its upper half in the top corners' blend and its lower
     // half in the bottom corners', each clipped to its half.
     void DrawGradientText(in UiDrawCommand c, UiCornerColors corners)
@@ -72,12 +88,24 @@ sealed class UiRenderer
         var x = (int)MathF.Floor(c.X);
         var y = (int)MathF.Floor(c.Y);
         var w = (int)MathF.Ceiling(c.Width) + 2;
-        Raylib.BeginScissorMode(x, y, w, half);
-        _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.TopLeft, corners.TopRight)));
-        Raylib.EndScissorMode();
-        Raylib.BeginScissorMode(x, y + half, w, (int)MathF.Ceiling(c.Height) - half + 2);
-        _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.BottomLeft, corners.BottomRight)));
-        Raylib.EndScissorMode();
+        // Raylib keeps one scissor rectangle: each half is cut to the mask's clip as well.
+        var top = new Velm.Engine.Rect(x, y, w, half);
+        var bottom = new Velm.Engine.Rect(x, y + half, w, (int)MathF.Ceiling(c.Height) - half + 2);
+        if (c.Clip is { } clip)
+        {
+            top = top.Intersect(clip);
+            bottom = bottom.Intersect(clip);
+        }
+        if (BeginClip(top))
+        {
+            _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.TopLeft, corners.TopRight)));
+            Raylib.EndScissorMode();
+        }
+        if (BeginClip(bottom))
+        {
+            _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.BottomLeft, corners.BottomRight)));
+            Raylib.EndScissorMode();
+        }
     }
 
     static Velm.Engine.Color Blend(Velm.Engine.Color a, Velm.Engine.Color b) => new((a.R + b.R) * 0.5f, (a.G + b.G) * 0.5f, (a.B + b.B) * 0.5f, (a.A + b.A) * 0.5f);

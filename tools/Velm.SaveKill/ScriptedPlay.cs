@@ -2,13 +2,14 @@ using System.Numerics;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.BattleUi;
 using Velm.Game.Menu;
 
 namespace Velm.SaveKill;
 
 /// <summary>
 /// A player of the battle by input alone, one call before each frame: Space swings at the target every eighth frame,
-/// the up arrow rolls toward the exit portal while it stands, and every twentieth frame the first live button of the
+/// the up arrow rolls toward the exit portal while it stands (and answers a room's swipe prompt), and every twentieth frame the first live button of the
 /// topmost open popup is clicked (the level-up choice, the guide's thanks, the result's Continue).
 /// </summary>
 public sealed class ScriptedPlay
@@ -23,7 +24,8 @@ public sealed class ScriptedPlay
         var input = core.Input;
         input.ReportKey(Key.Space, _frame % 8 == 0);
         var portal = GameplayManager.Instance?.CurrentGameplayState == GameplayState.ExitPortalAppear;
-        input.ReportKey(Key.Up, portal && _frame % 30 < 5);
+        var prompt = GameplayUI.Instance?.QTEPop is { } swipe && swipe.SceneObject.ActiveSelf;
+        input.ReportKey(Key.Up, (portal || prompt) && _frame % 30 < 5);
         if (_pressedAt is { } at)
         {
             input.ReportPointer(at, false);

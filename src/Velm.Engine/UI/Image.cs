@@ -134,6 +134,10 @@ public sealed class Image : Graphic
                     FillAmount: _fillAmount, FillStart: start, FillClockwise: FillClockwise, SpriteAsset: ResolvedSprite()));
                 return;
         }
-        commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite()));
+        // A turn of the image's own about the view axis turns what it draws (a glow spinning behind a panel).
+        var q = Transform.LocalRotation;
+        var turn = q.X == 0f && q.Y == 0f && q.Z == 0f ? 0f : Transform.LocalEulerAngles.Z;
+        commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite(),
+            Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn));
     }
 }

@@ -17,4 +17,17 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>True for points inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    /// <summary>True when the two rectangles share some area.</summary>
+    public bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
+
+    /// <summary>The area both rectangles cover; a zero-sized rectangle when they do not meet.</summary>
+    public Rect Intersect(Rect other)
+    {
+        var xMin = MathF.Max(X, other.X);
+        var yMin = MathF.Max(Y, other.Y);
+        var xMax = MathF.Max(xMin, MathF.Min(XMax, other.XMax));
+        var yMax = MathF.Max(yMin, MathF.Min(YMax, other.YMax));
+        return MinMax(xMin, yMin, xMax, yMax);
+    }
 }

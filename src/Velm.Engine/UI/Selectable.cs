@@ -52,6 +52,9 @@ public abstract class Selectable : Behaviour
 
     internal bool CanTakePointer => Interactable && GroupsAllow && IsActiveAndEnabled;
 
+    /// <summary>The control moves with its own drags, so a scroll view above it does not take them.</summary>
+    internal virtual bool TakesDrag => false;
+
     internal void PointerDown(Vector2 position)
     {
         IsPressed = true;

@@ -16,6 +16,8 @@ public sealed class Slider : Selectable
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    internal override bool TakesDrag => true;
+
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     public float MinValue

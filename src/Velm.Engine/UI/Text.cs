@@ -63,12 +63,14 @@ public sealed class Text : Graphic
     /// <summary>Size of the text as last laid out, in screen pixels.</summary>
     public Vector2 RenderedSize => _layout.Extent;
 
-    /// <summary>Lays the text out now for its current rectangle, as drawing would.</summary>
+    /// <summary>
+    /// Lays the text out now for its own rectangle in its own units, its ancestors' scales left out: a label inside a
+    /// panel still scaled to nothing (a popup about to grow in) fits the size it will be drawn at.
+    /// </summary>
     public void ForceLayout()
     {
-        RectTransform.Resolve(out var layout, out var map);
-        var rect = map.Apply(layout);
-        _layout.Ensure(this, rect.Width, rect.Height, map.VerticalScale, MeasurerOf(SceneObject.Core.Ui));
+        RectTransform.Resolve(out var layout, out _);
+        _layout.Ensure(this, layout.Width, layout.Height, 1f, MeasurerOf(SceneObject.Core.Ui));
     }
 
     static ITextMeasurer MeasurerOf(UiSystem ui) => ui.TextMeasurer ?? FixedTextMeasurer.Instance;

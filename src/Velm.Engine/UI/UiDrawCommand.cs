@@ -21,6 +21,7 @@ public enum UiDrawKind
 /// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
 /// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one. A text run
 /// with <see cref="Corners"/> is drawn with those four colours over its corners instead of <see cref="Color"/>.
+/// A command with <see cref="Clip"/> shows only inside that screen rectangle (a mask above it in the tree).
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -38,4 +39,5 @@ public readonly record struct UiDrawCommand(
     float FillStart = 0f,
     bool FillClockwise = true,
     Velm.Engine.Sprite? SpriteAsset = null,
-    UiCornerColors? Corners = null);
+    UiCornerColors? Corners = null,
+    Rect? Clip = null);

@@ -16,6 +16,12 @@ public sealed class UiSystem
     long _nextCanvas;
     Selectable? _pressed;
     int _pointerBlockCount;
+    ScrollRect? _dragCandidate;
+    ScrollRect? _dragging;
+    Vector2 _pressPoint;
+
+    /// <summary>How far, in screen pixels, a press must travel before a scroll view under it takes it as a drag.</summary>
+    public const float DragThreshold = 10f;
 
     // State of the walk in progress, kept in fields so the recursion stays small.
     List<UiDrawCommand>? _commands;
@@ -36,6 +42,9 @@ public sealed class UiSystem
 
     /// <summary>The control the pointer is holding down, if any.</summary>
     public Selectable? PressedControl => _pressed;
+
+    /// <summary>The scroll view the pointer is dragging, if any.</summary>
+    public ScrollRect? DraggedScrollRect => _dragging;
 
     /// <summary>
     /// Holders of the pointer block. While any holds it, no control takes the pointer: presses, drags and clicks
@@ -89,19 +98,27 @@ public sealed class UiSystem
         _hits.Reverse();
         IsPointerOverUi = _hits.Count > 0;
         if (_pointerBlockCount > 0 && _pressed is not null && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
+        if (_pointerBlockCount > 0 && _dragging is not null && !IgnoresPointerBlock(_dragging.Transform)) EndDrag();
 
+        var topAllowed = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform));
         if (input.PointerPressed)
         {
             PointerDownOverUi = IsPointerOverUi;
             if (_pressed is not null) CancelPress(_pressed);
-            var target = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform)) ? HandlerOf(_hits[0]) : null;
+            if (_dragging is not null) EndDrag();
+            var target = topAllowed ? HandlerOf(_hits[0]) : null;
             if (target is not null && target.CanTakePointer)
             {
                 _pressed = target;
                 target.PointerDown(point);
             }
+            _pressPoint = point;
+            // A control that drags by itself (a slider) keeps its drags; otherwise a scroll view above may take them.
+            _dragCandidate = topAllowed && _pressed is not { TakesDrag: true } ? ScrollRectOf(_hits[0]) : null;
         }
         if (_pressed is not null && !_pressed.Alive()) _pressed = null;
+        if (input.PointerHeld && !input.PointerPressed) UpdateDrag(point);
+        if (input.ScrollDelta != 0f && topAllowed && ScrollRectOf(_hits[0]) is { } wheeled) wheeled.OnWheel(input.ScrollDelta);
         if (_pressed is not null && input.PointerHeld && !input.PointerPressed) _pressed.OnPointerDrag(point);
         if (_pressed is not null && input.PointerReleased)
         {
@@ -110,9 +127,53 @@ public sealed class UiSystem
             var over = _hits.Count > 0 && HandlerOf(_hits[0]) == released && released.CanTakePointer;
             released.PointerUp(point, over);
         }
+        if (input.PointerReleased)
+        {
+            if (_dragging is not null) EndDrag();
+            _dragCandidate = null;
+        }
         for (var i = 0; i < _seen.Count; i++)
             if (_seen[i].Alive()) _seen[i].ApplyTint();
         _hits.Clear();
+    }
+
+    // A press that travels far enough over a scroll view becomes its drag: the control under it loses the press
+    // without a click.
+    void UpdateDrag(Vector2 point)
+    {
+        if (_dragging is null)
+        {
+            if (_dragCandidate is null || !_dragCandidate.Alive() || !_dragCandidate.IsActiveAndEnabled) return;
+            if (Vector2.Distance(point, _pressPoint) < DragThreshold) return;
+            _dragging = _dragCandidate;
+            _dragCandidate = null;
+            if (_pressed is not null) CancelPress(_pressed);
+            _dragging.BeginDrag(_pressPoint);
+        }
+        if (!_dragging.Alive() || !_dragging.IsActiveAndEnabled)
+        {
+            _dragging = null;
+            return;
+        }
+        _dragging.Drag(point);
+    }
+
+    void EndDrag()
+    {
+        var dragging = _dragging;
+        _dragging = null;
+        if (dragging is not null && dragging.Alive()) dragging.EndDrag();
+    }
+
+    /// <summary>The scroll view a press on <paramref name="graphic"/> can drag: the nearest enabled one up its parents.</summary>
+    static ScrollRect? ScrollRectOf(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollRect>() is { } scroll && scroll.IsActiveAndEnabled) return scroll;
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas) break;
+        }
+        return null;
     }
 
     /// <summary>
@@ -243,11 +304,26 @@ public sealed class UiSystem
         var screen = node.Map.Apply(node.Layout);
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not RectMask2D mask || !mask.IsActiveAndEnabled) continue;
+            var clip = mask.ClipRect(screen, node.Map);
+            node.Clip = node.HasClip ? node.Clip.Intersect(clip) : clip;
+            node.HasClip = true;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
             var c = components[i];
             if (c is Graphic g && g.IsActiveAndEnabled)
             {
-                if (_commands is not null) g.Emit(this, _commands, screen, node.Map, node.Alpha);
-                if (_raycastResults is not null && g.RaycastTarget && node.BlocksRaycasts && screen.Contains(_point)) _raycastResults.Add(g);
+                if (_commands is not null && (!node.HasClip || node.Clip.Overlaps(screen)))
+                {
+                    var first = _commands.Count;
+                    g.Emit(this, _commands, screen, node.Map, node.Alpha);
+                    if (node.HasClip)
+                        for (var k = first; k < _commands.Count; k++) _commands[k] = _commands[k] with { Clip = node.Clip };
+                }
+                if (_raycastResults is not null && g.RaycastTarget && node.BlocksRaycasts && screen.Contains(_point)
+                    && (!node.HasClip || node.Clip.Contains(_point)))
+                    _raycastResults.Add(g);
             }
             else if (c is Selectable s && _selectables is not null && !s.IsDestroyed)
             {
@@ -318,5 +394,7 @@ public sealed class UiSystem
         public float Alpha = alpha;
         public bool Interactable = interactable;
         public bool BlocksRaycasts = blocksRaycasts;
+        public Rect Clip;
+        public bool HasClip;
     }
 }

@@ -281,7 +281,7 @@ public sealed partial class ApplicationManager
         {
             PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
             PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
-            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(GameConstants.Gameplay.DefaultLevelId, 0, "");
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "");
             ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
             return;
         }
@@ -292,6 +292,18 @@ public sealed partial class ApplicationManager
             return;
         }
         ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
+    }
+
+    public const string UnknownFirstBattleLevelError = "StartFirstGameScene: no level {0}; the first battle plays the default level";
+
+    // The default level, or the developer's start level when the level table holds it.
+    static string FirstBattleLevelId()
+    {
+        var levelId = DevTools.DebugManager.FirstBattleLevelId;
+        if (levelId.Length == 0) return GameConstants.Gameplay.DefaultLevelId;
+        if (LevelCsvData.ContainLevelId(levelId, out _)) return levelId;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattleLevelError, levelId));
+        return GameConstants.Gameplay.DefaultLevelId;
     }
 
     void LoadFirstBattle(GameSceneManager sceneManager)

@@ -51,6 +51,7 @@ public static class GameSceneTemplates
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.BackgroundColor = sky;
+        camera.AddComponent<BattleUi.Greyscale>();
 
         var sun = Child(root, "Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);

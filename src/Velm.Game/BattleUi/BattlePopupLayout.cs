@@ -31,17 +31,30 @@ internal static class BattlePopupLayout
         return panel.Transform;
     }
 
-    /// <summary>The shared layout of the win and lose popups.</summary>
+    /// <summary>
+    /// The shared layout of the win and lose popups: a clear full-screen button (a tap anywhere closes) holding the
+    /// panel, whose background is a child of its own so that it can pop in under the texts.
+    /// </summary>
     public static Transform ResultPanel(SceneObject root, out Text title, out Text waveLabel, out Text waveCount, out Text newRecord,
-        out Button continueButton, out Text? continueLabel)
+        out Button closeButton, out Text closeText, out Transform popupBackground)
     {
-        var panel = Root(root, new Vector2(560f, 620f), true);
-        title = Label(panel, "Title", new Vector2(0f, 210f), new Vector2(520f, 60f), 44f);
-        waveLabel = Label(panel, "WaveText", new Vector2(0f, 150f), new Vector2(520f, 40f), 24f);
-        waveCount = Label(panel, "WaveCountText", new Vector2(0f, 100f), new Vector2(520f, 56f), 40f);
-        newRecord = Label(panel, "NewRecordText", new Vector2(0f, -10f), new Vector2(520f, 36f), 22f);
-        continueButton = Button(panel, "ContinueButton", new Vector2(0f, -275f), new Vector2(300f, 60f), ButtonColor);
-        continueLabel = LabelOf(continueButton);
+        var panel = Root(root, new Vector2(560f, 680f), true);
+        var cover = Child(root.Transform, "CloseButton", Vector2.Zero, Vector2.Zero);
+        cover.GetComponent<RectTransform>()!.StretchToParent();
+        cover.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        closeButton = cover.AddComponent<Button>();
+        closeButton.Transition = SelectableTransition.None;
+        panel.SetParent(cover.Transform, false);
+        panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
+        var background = Child(panel, "PopupBackground", Vector2.Zero, Vector2.Zero);
+        background.GetComponent<RectTransform>()!.StretchToParent();
+        background.AddComponent<Image>().Color = PanelColor;
+        popupBackground = background.Transform;
+        title = Label(panel, "Title", new Vector2(0f, 245f), new Vector2(520f, 60f), 44f);
+        waveLabel = Label(panel, "WaveText", new Vector2(0f, 190f), new Vector2(520f, 40f), 24f);
+        waveCount = Label(panel, "WaveCountText", new Vector2(0f, 145f), new Vector2(520f, 56f), 40f);
+        newRecord = Label(panel, "NewRecordText", new Vector2(0f, 55f), new Vector2(520f, 32f), 22f);
+        closeText = Label(panel, "CloseText", new Vector2(0f, -300f), new Vector2(520f, 40f), 26f);
         return panel;
     }
 

@@ -2,14 +2,16 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;
 
 /// <summary>
-/// What the last screens of a run share: the level, the waves reached, the new-record line and the rewards shown;
-/// continue closes the popup, and closing always leaves the battle for the menu.
+/// What the last screens of a run share: the level, the waves reached, the account-level bar filling with the run's
+/// experience, the new-record line, the share of players beaten and the rewards, revealed one after another in a
+/// scroll view. A tap anywhere closes the popup, and closing always leaves the battle for the menu.
 /// </summary>
 public abstract class BattleResultPopup : CanvasGroupPopup
 {
@@ -25,19 +27,29 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     public RectTransform? itemButtonParent;
     public RectTransform? maskButtonParent;
     public Transform? hiddenArea;
+    public Image? glowEffect;
+    public Transform? popupBackground;
+    public PlayerMetaLevelBar? playerMetaLevelBar;
+    public ScrollRect? scrollRect;
+    public RectMask2D? rectMask2D;
 
     /// <summary>Reward buttons shown for one item that does not stack: past this many, one more button holds the rest.</summary>
     public const int MaxSingleItemButtons = 30;
 
     public const float CellWidth = 160f;
-    public const float CellHeight = 90f;
+    public const float CellHeight = 110f;
     public const float SpacingY = 10f;
     const int Columns = 3;
+    const float PopDuration = 0.25f;
+    const float PopOvershoot = 5f;
+
+    /// <summary>Seconds the developer auto-play leaves the open popup standing before it leaves by itself.</summary>
+    public const float AutoPlayLeaveDelay = 1f;
 
     readonly List<ItemButton> _allItemButtons = new();
     readonly List<EquipmentButton> _allEquipmentButtons = new();
     LevelType _levelType;
-    Tween? _closeTextPulse;
+    Tween? _autoPlayLeave;
 
     string _levelId = "";
     int _waveCount;
@@ -80,26 +92,52 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     /// <summary>The translation key of the popup's title.</summary>
     protected abstract string TitleKey { get; }
 
+    /// <summary>Whether the popup turns a glow behind its panel.</summary>
+    protected virtual bool HasGlow => false;
+
+    /// <summary>The height of the visible reward area: two rows.</summary>
+    public const float RewardAreaHeight = CellHeight * 2f + SpacingY;
+
     protected static T Build<T>(SceneObject root) where T : BattleResultPopup, new()
     {
         var popup = root.AddComponent<T>();
         var panel = BattlePopupLayout.ResultPanel(root, out popup.titleText, out popup.waveText, out popup.waveCountText, out popup.newRecordText,
-            out popup.closeButton, out popup.closeText);
-        popup.levelRibbonImage = BattlePopupLayout.Child(panel, "LevelRibbon", new Vector2(0f, 265f), new Vector2(140f, 44f));
+            out var cover, out var closeText, out var background);
+        popup.closeButton = cover;
+        popup.closeText = closeText;
+        popup.popupBackground = background;
+        if (popup.HasGlow)
+        {
+            // Behind the panel, outside it: the glow scales on its own.
+            var glow = BattlePopupLayout.Child(cover.Transform, "GlowEffect", Vector2.Zero, new Vector2(720f, 720f));
+            glow.Transform.SetSiblingIndex(0);
+            popup.glowEffect = glow.AddComponent<Image>();
+            popup.glowEffect.Color = new Color(1f, 0.86f, 0.35f, 0.35f);
+            popup.glowEffect.RaycastTarget = false;
+        }
+        popup.levelRibbonImage = BattlePopupLayout.Child(panel, "LevelRibbon", new Vector2(0f, 305f), new Vector2(140f, 44f));
         popup.levelRibbonImage.AddComponent<Image>().Color = new Color(0.78f, 0.22f, 0.24f, 1f);
         popup.levelIndexText = BattlePopupLayout.Label(popup.levelRibbonImage.Transform, "LevelIndexText", Vector2.Zero, new Vector2(140f, 44f), 28f);
-        popup.defeatedPlayerText = BattlePopupLayout.Label(panel, "DefeatedPlayerText", new Vector2(0f, -50f), new Vector2(520f, 32f), 20f);
-        popup.rewardText = BattlePopupLayout.Label(panel, "RewardText", new Vector2(0f, -90f), new Vector2(520f, 32f), 24f);
-        var mask = BattlePopupLayout.Child(panel, "MaskButtonParent", new Vector2(0f, -190f), new Vector2(CellWidth * Columns, CellHeight * 2f + SpacingY));
+        popup.playerMetaLevelBar = PlayerMetaLevelBar.Build(BattlePopupLayout.Child(panel, "PlayerMetaLevelBar", new Vector2(20f, 95f), new Vector2(360f, 26f)),
+            new Vector2(360f, 26f));
+        popup.defeatedPlayerText = BattlePopupLayout.Label(panel, "DefeatedPlayerText", new Vector2(0f, 20f), new Vector2(520f, 32f), 20f);
+        popup.rewardText = BattlePopupLayout.Label(panel, "RewardText", new Vector2(0f, -22f), new Vector2(520f, 32f), 24f);
+        // The visible reward area: a clear image so that a drag anywhere in it scrolls, its mask and its scroll view.
+        var mask = BattlePopupLayout.Child(panel, "MaskButtonParent", new Vector2(0f, -160f), new Vector2(CellWidth * Columns, RewardAreaHeight));
+        mask.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         popup.maskButtonParent = mask.GetComponent<RectTransform>();
-        var parent = BattlePopupLayout.Child(mask.Transform, "ItemButtonParent", Vector2.Zero, new Vector2(CellWidth * Columns, CellHeight * 2f + SpacingY));
-        popup.itemButtonParent = parent.GetComponent<RectTransform>();
+        popup.rectMask2D = mask.AddComponent<RectMask2D>();
+        // The grid hangs from the area's top and grows downward.
+        var parent = BattlePopupLayout.Child(mask.Transform, "ItemButtonParent", Vector2.Zero, new Vector2(CellWidth * Columns, RewardAreaHeight));
+        var parentRect = parent.GetComponent<RectTransform>()!;
+        parentRect.AnchorMin = parentRect.AnchorMax = parentRect.Pivot = new Vector2(0.5f, 1f);
+        popup.itemButtonParent = parentRect;
+        popup.scrollRect = mask.AddComponent<ScrollRect>();
+        popup.scrollRect.Content = parentRect;
+        popup.scrollRect.Horizontal = false;
         var hidden = BattlePopupLayout.Child(panel, "HiddenArea", Vector2.Zero, Vector2.Zero);
         popup.hiddenArea = hidden.Transform;
         hidden.SetActive(false);
-        // Over the rewards: a long list overflows the area above the button (there is no scroll view yet), and the
-        // button must still take the click.
-        popup.closeButton?.Transform.SetAsLastSibling();
         return popup;
     }
 
@@ -163,20 +201,35 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         return rows == 0 ? 0f : CellHeight * rows + SpacingY * (rows - 1);
     }
 
-    // A button leaves the hidden area for its cell of the grid, then pops in.
-    void SetParentToButtonParent(Component button, int index)
+    /// <summary>The button leaves the hidden area for its cell of the grid, three to a row from the top, at scale zero.</summary>
+    public void SetParentToButtonParent(Component button, int index)
     {
         button.Transform.SetParent(itemButtonParent?.Transform, false);
         if (button.GetComponent<RectTransform>() is { } rect)
         {
             var column = index % Columns;
             var row = index / Columns;
-            rect.AnchoredPosition = new Vector2((column - 1) * CellWidth, -row * (CellHeight + SpacingY));
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2((column - 1) * CellWidth, -(CellHeight * 0.5f + row * (CellHeight + SpacingY)));
         }
         button.Transform.LocalScale = Vector3.Zero;
     }
 
-    static Tween Pop(Transform transform) => transform.DoScale(1f, 0.25f).SetEase(Ease.OutBack);
+    /// <summary>A reward button's reveal: out of the hidden area into the grid, then its pop.</summary>
+    public TweenSequence LoadButtonTween(Component button, int index) =>
+        Tweens.Sequence().AppendCallback(() => SetParentToButtonParent(button, index)).Append(Pop(button.Transform));
+
+    /// <summary>Scrolls the reward grid, in 0.25 s, down to its last row for <paramref name="count"/> buttons.</summary>
+    public Tween? RefreshRewardContent(int count)
+    {
+        if (itemButtonParent is not { } content || maskButtonParent is null) return null;
+        scrollRect?.StopMovement();
+        var target = MathF.Max(0f, ButtonParentHeightShouldBe(count) - maskButtonParent.Rect.Height);
+        return Tweens.To(() => content.AnchoredPosition.Y, y => content.AnchoredPosition = content.AnchoredPosition with { Y = y }, target, PopDuration)
+            .SetTarget(content);
+    }
+
+    static Tween Pop(Transform transform) => transform.DoScale(1f, PopDuration).SetEase(Ease.OutBack, PopOvershoot);
 
     /// <summary>Keeps the run's result for the opening; the rewards are already stored, the popup only shows them.</summary>
     protected bool TryOpenWithResult(string levelId, int fromMetaLevel, int toMetaLevel, float fromMetaExpPercentage, float toMetaExpPercentage,
@@ -191,6 +244,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         _playerBreakRecord = breakRecord;
         _levelType = levelId.ToType();
         _playerRewardDataContainer = playerRewardDataContainer is null ? new PlayerRewardDataContainer() : new PlayerRewardDataContainer(playerRewardDataContainer);
+        playerMetaLevelBar?.Init(fromMetaLevel, fromMetaExpPercentage);
         return base.TryOpenPopup();
     }
 
@@ -204,16 +258,39 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     protected override void ActionBeforeOpen()
     {
         base.ActionBeforeOpen();
+        // The whole popup fades; its parts scale on their own.
+        Transform.LocalScale = Vector3.One;
+        _autoPlayLeave?.Kill();
+        _autoPlayLeave = null;
+        if (glowEffect is not null)
+        {
+            var glow = glowEffect.Transform;
+            Tweens.KillByTarget(glow);
+            glow.LocalScale = Vector3.Zero;
+            glow.LocalEulerAngles = Vector3.Zero;
+            glow.DoRotateAdd(new Vector3(0f, 0f, 360f), 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        }
+        if (popupBackground is not null) popupBackground.LocalScale = Vector3.Zero;
         GameplayUI.ChangeBackgroundCount(1);
         BattlePopupLayout.SetText(titleText, TitleKey);
         BattlePopupLayout.SetText(waveText, "Level_Wave");
-        if (waveCountText is not null) waveCountText.Content = _waveCount.ToString(CultureInfo.InvariantCulture);
+        if (waveCountText is not null) waveCountText.Content = "0";
         if (newRecordText is not null)
         {
             BattlePopupLayout.SetText(newRecordText, "Level_Progress_NewRecord");
             newRecordText.SceneObject.SetActive(_playerBreakRecord);
         }
         BattlePopupLayout.SetText(closeText, "TapToClose");
+        foreach (var label in new[] { newRecordText, defeatedPlayerText, rewardText, closeText })
+            if (label is not null) label.Transform.LocalScale = Vector3.Zero;
+        // Held still and unmasked while the rewards pop in; the mask and the spring come once the popup stands open.
+        if (scrollRect is not null)
+        {
+            scrollRect.MovementType = ScrollMovementType.Clamped;
+            scrollRect.StopMovement();
+        }
+        if (rectMask2D is not null) rectMask2D.Enabled = false;
+        if (itemButtonParent is not null) itemButtonParent.AnchoredPosition = Vector2.Zero;
         if (levelRibbonImage is not null)
         {
             levelRibbonImage.SetActive(!IsDailyChallenge);
@@ -234,50 +311,94 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         _allItemButtons.Clear();
         _allEquipmentButtons.Clear();
         LoadButtons(_playerRewardDataContainer);
+        hiddenArea?.SceneObject.SetActive(false);
+        if (itemButtonParent is not null)
+        {
+            var count = _allItemButtons.Count + _allEquipmentButtons.Count;
+            itemButtonParent.SizeDelta = itemButtonParent.SizeDelta with { Y = MathF.Max(RewardAreaHeight, ButtonParentHeightShouldBe(count)) };
+        }
     }
 
-    // The wave count climbs from 1 to the waves reached, then the rewards pop in one by one.
+    // One sequence: the fade; the wave count climbing from 1; the panel's pop; the account bar filling, joined by the
+    // glow, the record line and the share of players beaten; the reward title; then each reward in turn.
     protected override Tween? OpenAnimation()
     {
-        var fade = base.OpenAnimation();
+        var sequence = Tweens.Sequence().SetTarget(this);
+        sequence.Append(CanvasGroup.DoFade(1f, 0.3f));
         if (waveCountText is not null)
         {
-            var target = _waveCount;
             var label = waveCountText;
-            label.Content = "1";
-            _ = Tweens.To(() => 1, value => label.Content = value.ToString(CultureInfo.InvariantCulture), target, 0.5f);
+            var shown = 0;
+            sequence.Append(Tweens.To(() => 1, value =>
+            {
+                if (value == shown) return;
+                shown = value;
+                label.Content = value.ToString(CultureInfo.InvariantCulture);
+            }, _waveCount, 0.5f));
         }
+        if (popupBackground is not null) sequence.Append(Pop(popupBackground));
+        sequence.Append(playerMetaLevelBar is not null ? playerMetaLevelBar.AddExpTween(_toMetaLevel, _toMetaExpPercentage, 0.5f) : Tweens.Sequence());
+        if (glowEffect is not null) sequence.Join(glowEffect.Transform.DoScale(1f, PopDuration));
+        if (_playerBreakRecord && newRecordText is not null) sequence.Join(Pop(newRecordText.Transform));
+        if (defeatedPlayerText is not null) sequence.Join(Pop(defeatedPlayerText.Transform));
+        var anyReward = false;
+        foreach (var reward in _playerRewardDataContainer.list) anyReward |= reward.count > 0;
+        if (anyReward && rewardText is not null) sequence.Append(Pop(rewardText.Transform));
         var index = 0;
-        foreach (var button in _allItemButtons)
-        {
-            SetParentToButtonParent(button, index++);
-            Pop(button.Transform).SetDelay(0.3f + 0.05f * index);
-        }
-        foreach (var button in _allEquipmentButtons)
-        {
-            SetParentToButtonParent(button, index++);
-            Pop(button.Transform).SetDelay(0.3f + 0.05f * index);
-        }
-        return fade;
+        foreach (var button in _allItemButtons) sequence.Append(LoadButtonTween(button, index++));
+        foreach (var button in _allEquipmentButtons) sequence.Append(LoadButtonTween(button, index++));
+        return sequence;
     }
 
-    // The continue text pulses once the popup stands open.
+    // The close text pops in and pulses; the rewards take the mask and scroll with a spring.
     protected override void ActionAfterOpen()
     {
+        ScaleCloseText();
+        if (scrollRect is not null) scrollRect.MovementType = ScrollMovementType.Elastic;
+        if (rectMask2D is not null) rectMask2D.Enabled = true;
         base.ActionAfterOpen();
-        if (closeText is not null) _closeTextPulse = closeText.Transform.DoScale(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        if (DebugManager.AutoPlay) _autoPlayLeave = Tweens.DelayedCall(AutoPlayLeaveDelay, AutoPlayLeave).SetUpdate(true).SetTarget(this);
     }
+
+    /// <summary>The close text pops in, then pulses until the popup closes.</summary>
+    public void ScaleCloseText()
+    {
+        if (closeText is null) return;
+        var t = closeText.Transform;
+        Tweens.KillByTarget(t);
+        Pop(t).OnComplete(() => t.DoScale(1.1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+    }
+
+    // The developer auto-play leaves by itself: a test scene plays its next test level (the lose popup its same level
+    // again), any other battle closes for the menu.
+    void AutoPlayLeave()
+    {
+        _autoPlayLeave = null;
+        if (!IsOpened) return;
+        if (TestSceneSettings.Instance is { SceneToBeTested: SceneId.Gameplay } settings)
+        {
+            if (AutoPlayNextTestLevel) settings.LevelIndex++;
+            ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Gameplay, true);
+            return;
+        }
+        TryClosePopup();
+    }
+
+    /// <summary>Whether the developer auto-play of a test scene moves on to the next test level.</summary>
+    protected virtual bool AutoPlayNextTestLevel => false;
 
     protected override void ActionAfterClosePopup()
     {
-        _closeTextPulse?.Kill();
-        _closeTextPulse = null;
+        if (closeText is not null) Tweens.KillByTarget(closeText.Transform);
         base.ActionAfterClosePopup();
     }
 
     // Closing always leaves the battle: the menu starts loading as the popup fades out.
     protected override void ActionBeforeClosePopup()
     {
+        _autoPlayLeave?.Kill();
+        _autoPlayLeave = null;
+        if (glowEffect is not null) Tweens.KillByTarget(glowEffect.Transform);
         ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
         GameplayUI.ChangeBackgroundCount(-1);
         base.ActionBeforeClosePopup();

@@ -51,7 +51,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public OverrideButton? PauseButton { get; private set; }
 
     /// <summary>The tap-to-attack hint of a new player's first battle wave.</summary>
-    public SceneObject? TapHint { get; private set; }
+    public TapHint? TapHint { get; private set; }
 
     /// <summary>Every popup under the battle screen, ticked each frame through <see cref="PopupRuntime.UpdatePopup"/>.</summary>
     public List<PopupRuntime> Popups { get; } = new();
@@ -82,7 +82,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public DailyPvpResultCounterText? DailyPvpResultCounterText { get; private set; }
 
     /// <summary>The hint to tap free, shown while the hero is frozen.</summary>
-    public SceneObject? UnfreezeHint { get; private set; }
+    public UnfreezeHint? UnfreezeHint { get; private set; }
 
     /// <summary>The full-screen image that covers the way from one wave to the next.</summary>
     public Image? WaveTransitScreen { get; private set; }
@@ -215,7 +215,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             PauseButton.ForceUnlock = true;
             _pauseListening = true;
         }
-        TapHint?.SetActive(false);
         InitReadouts();
         var ui = UIManager.Instance;
         if (ui is null)
@@ -301,13 +300,13 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         ActiveSkillButton.SceneObject.SetActive(false);
         var hint = BattleHudLayout.Anchored(t, nameof(UnfreezeHint), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(320f, 48f));
         hint.AddComponent<Image>().Color = BattleHudLayout.PanelColor;
-        BattleHudLayout.Label(hint.Transform, "Label", Vector2.Zero, new Vector2(320f, 48f), 24f).Content = BattleHudLayout.Localize("Gameplay_UnfreezeHint");
-        hint.SetActive(false);
-        UnfreezeHint = hint;
+        UnfreezeHint = hint.AddComponent<UnfreezeHint>();
+        UnfreezeHint.hintText = BattleHudLayout.Label(hint.Transform, "hintText", Vector2.Zero, new Vector2(320f, 48f), 24f);
+        UnfreezeHint.Init();
         var tapHint = BattleHudLayout.Anchored(t, nameof(TapHint), new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(320f, 48f));
-        BattleHudLayout.Label(tapHint.Transform, "hintText", Vector2.Zero, new Vector2(320f, 48f), 26f).Content = BattleHudLayout.Localize("Tutorial_Tap");
-        tapHint.SetActive(false);
-        TapHint = tapHint;
+        TapHint = tapHint.AddComponent<TapHint>();
+        TapHint.hintText = BattleHudLayout.Label(tapHint.Transform, "hintText", Vector2.Zero, new Vector2(320f, 48f), 26f);
+        TapHint.Init();
         BossHealthBar = BossHealthBar.Build(BattleHudLayout.Anchored(t, nameof(BossHealthBar), new Vector2(0.5f, 1f), new Vector2(0f, -64f), BossHealthBar.Size));
         var pause = BattleHudLayout.Anchored(t, nameof(PauseButton), new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(64f, 64f));
         pause.AddComponent<Image>().Color = BattleHudLayout.PanelColor;
@@ -480,7 +479,12 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         return timer;
     }
 
-    public void OnCacheDataComplete() { }
+    /// <summary>The battle's data is cached: the pause popup's row takes the saved run's upgrades.</summary>
+    public void OnCacheDataComplete()
+    {
+        if (PausePopup is { } pause) pause.OnCacheDataComplete();
+        else Log.Error("GameplayUI.OnCacheDataComplete: the pause popup has not loaded, its row misses the saved run's upgrades");
+    }
 
     bool _isFirstBattleWave;
     bool _pauseListening;
@@ -605,11 +609,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             if (PauseButton.SceneObject.ActiveSelf != canPause) PauseButton.SceneObject.SetActive(canPause);
         }
         ComboText?.UpdateComboText();
-        if (TapHint is not null)
-        {
-            var show = IsTimeToShowTapHint();
-            if (TapHint.ActiveSelf != show) TapHint.SetActive(show);
-        }
+        TapHint?.SetActive(IsTimeToShowTapHint());
         UpdateUltimateAndActiveSkillButtonAvailability();
 
         // From the last, so that a countdown that completes (and whose handler may start another) leaves cleanly.
@@ -629,6 +629,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         NotificationText?.InitText();
         ComboText?.Init();
         GameplayTopBar?.Init();
+        UnfreezeHint?.Init();
+        TapHint?.Init();
     }
 
     bool IsTimeToShowTapHint() =>

@@ -3,7 +3,7 @@ using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
 
-/// <summary>The last screen of a lost run: the level and the waves reached; continue leaves for the menu.</summary>
+/// <summary>The last screen of a lost run; a tap leaves for the menu.</summary>
 public sealed class LosePopup : BattleResultPopup
 {
     int _totalWaveCount;

@@ -73,21 +73,15 @@ public sealed class SkillUpgradeButton : Behaviour
 
     public void SetOnClick(Action? action) => _onClickAction = action;
 
-    /// <summary>Toggles the shared description box over the pause popup for this upgrade: a second press closes it.</summary>
+    /// <summary>Toggles the pause popup's description box for this upgrade: a second press closes it.</summary>
     public void OpenDetailBoxInPausePopup()
     {
-        if (CommonPopupManager.Instance?.detailBoxPopup is not { } box)
+        if (ManagerRegistry.Require<GameplayUI>()?.PausePopup is not { } pause)
         {
-            Log.Error("OpenDetailBoxInPausePopup: no detail box, the description of " + CurrentSkillUpgradeId + " is not shown");
+            Log.Error("OpenDetailBoxInPausePopup: no pause popup, the description of " + CurrentSkillUpgradeId + " is not shown");
             return;
         }
-        if (box.IsOpened)
-        {
-            box.TryClosePopup();
-            return;
-        }
-        var at = RectTransform?.ScreenRect.Center ?? Vector2.Zero;
-        box.TryOpenPopupWithText(at, CurrentSkillUpgradeId.GetSkillUpgradeDescription());
+        pause.ToggleDetailBox(this);
     }
 
     public void SetParent(Transform parent)

@@ -28,13 +28,18 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
     public static readonly Key[] OfferKeys = { Key.Digit1, Key.Digit2, Key.Digit3 };
     public const Key RerollKey = Key.R;
 
-    const float SlotSpacing = 280f;
-    const float InfoButtonY = -175f;
+    /// <summary>An offer's cell and the gap between two cells of the offer row.</summary>
+    public static readonly Vector2 OfferCellSize = new(250f, 200f);
+    public const float OfferSpacing = 30f;
+    // Each info button stands this far right of its offer's centre.
+    const float InfoButtonOffset = 100f;
 
     public Text? Title;
     public Text? Subtitle;
     public Transform? contentParent;
+    public GridLayoutGroup? gridLayoutGroup;
     public Transform? infoParent;
+    public GridLayoutGroup? infoGridLayoutGroup;
     public DetailBoxPopup? detailBoxPopup;
     public Text? rerollSkillText;
     public OverrideButton? rerollSkillCardButton;
@@ -118,12 +123,29 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         var popup = root.AddComponent<SkillUpgradePopup>();
         popup.Title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 210f), new Vector2(860f, 56f), 38f);
         popup.Subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 160f), new Vector2(860f, 40f), 22f);
-        popup.contentParent = BattlePopupLayout.Child(panel, "Content", new Vector2(0f, 20f), new Vector2(860f, 220f)).Transform;
-        popup.infoParent = BattlePopupLayout.Child(panel, "Info", Vector2.Zero, new Vector2(860f, 60f)).Transform;
+        var content = BattlePopupLayout.Child(panel, "Content", new Vector2(0f, 20f), new Vector2(860f, 220f));
+        popup.contentParent = content.Transform;
+        popup.gridLayoutGroup = OfferRow(content, OfferCellSize, OfferSpacing, 0f);
+        // The info buttons keep the offers' step, so that each sits under its own offer.
+        var info = BattlePopupLayout.Child(panel, "Info", new Vector2(0f, -175f), new Vector2(860f, 60f));
+        popup.infoParent = info.Transform;
+        popup.infoGridLayoutGroup = OfferRow(info, InfoButton.Size, OfferCellSize.X + OfferSpacing - InfoButton.Size.X, 2f * InfoButtonOffset);
         var reroll = BattlePopupLayout.Button(panel, "RerollSkillCardButton", new Vector2(0f, -215f), new Vector2(320f, 60f), BattlePopupLayout.ButtonColor);
         popup.rerollSkillCardButton = OverrideButton.On(reroll.SceneObject);
         popup.rerollSkillText = BattlePopupLayout.LabelOf(reroll);
         return popup;
+    }
+
+    // One centred row of up to three cells; a left padding shifts the row right by half of it.
+    static GridLayoutGroup OfferRow(SceneObject row, Vector2 cell, float spacing, float leftPadding)
+    {
+        var grid = row.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(spacing, 0f);
+        grid.ConstraintCount = OfferCount;
+        grid.Padding = new Vector4(leftPadding, 0f, 0f, 0f);
+        grid.CenterContent = true;
+        return grid;
     }
 
     public override void InitPopup()
@@ -160,6 +182,8 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         GameplayUI.ChangeBackgroundCount(1);
         var free = HasFreeSkillPicks;
         BattlePopupLayout.SetText(Title, free ? "FreeSkillUpgrade_Title" : "SkillUpgradePopup_Title");
+        // The reroll's caption shows or hides first, so that the offers' captions are sized with it only when it shows.
+        RefreshRerollButton();
         RegenerateSkillsButtons(PersistentDataManager.LastGameplaySession.GetWaveRandomSeed(),
             PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal), LearntSkillUpgradeIds());
         _noOfferThisOpening = _offers.Count == 0;
@@ -183,7 +207,10 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
             ? new List<SkillUpgradeId>(hero.LearntSkillUpgradeIds)
             : new List<SkillUpgradeId>(PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds);
 
-    /// <summary>Draws the offers and makes one upgrade button and one info button for each, in their slots.</summary>
+    /// <summary>
+    /// Draws the offers and makes one upgrade button and one info button for each; the grids are off while they are
+    /// made and place them in their cells once on. The offers' names and the shown reroll caption get one text size.
+    /// </summary>
     public void RegenerateSkillsButtons(int randomSeed, int totalLevelCompletedCount, List<SkillUpgradeId> currentSkillUpgrade)
     {
         var ids = GetNormalUpgradeIds(randomSeed, totalLevelCompletedCount, currentSkillUpgrade);
@@ -194,6 +221,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
             Log.Error("SkillUpgradePopup: no UIManager, no upgrade is shown");
             return;
         }
+        EnableGrids(false);
         for (var i = 0; i < ids.Count && i < OfferCount; i++)
         {
             var button = ui.CreateUiObject(UiComponentId.SkillUpgradeButton)?.GetComponent<SkillUpgradeButton>();
@@ -216,22 +244,30 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         {
             var id = _offers[i];
             _skillUpgradeButtons[i].LoadFromId(id, () => OnClickSkill(id), true);
-            _skillUpgradeButtons[i].SetSize(250f, 200f);
             _infoButtons[i].LoadContent(id.GetSkillUpgradeDescription(), detailBoxPopup, true);
         }
-        PlaceInSlots();
+        EnableGrids(true);
+        UniteCaptionSizes();
     }
 
-    // The slots, left to right and centred on the content; fewer offers stand centred too.
-    void PlaceInSlots()
+    // Switched on, a grid places its cells at once, so the offers' tweens start from their cells.
+    void EnableGrids(bool on)
     {
-        var count = _skillUpgradeButtons.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var grid in new[] { gridLayoutGroup, infoGridLayoutGroup })
         {
-            var x = (i - (count - 1) * 0.5f) * SlotSpacing;
-            if (_skillUpgradeButtons[i].RectTransform is { } rt) rt.AnchoredPosition = new Vector2(x, 0f);
-            if (_infoButtons[i].GetComponent<RectTransform>() is { } info) info.AnchoredPosition = new Vector2(x + 100f, InfoButtonY);
+            if (grid is null) continue;
+            grid.Enabled = on;
+            if (on) grid.SetLayout();
         }
+    }
+
+    void UniteCaptionSizes()
+    {
+        var captions = new List<Text>(OfferCount + 1);
+        foreach (var button in _skillUpgradeButtons)
+            if (button.NameText is { } name) captions.Add(name);
+        if (rerollSkillText is not null && ShouldShowRerollButton) captions.Add(rerollSkillText);
+        AutoTextSizeManager.UniteTextSize(captions.ToArray());
     }
 
     /// <summary>

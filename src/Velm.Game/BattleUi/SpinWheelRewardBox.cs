@@ -1,3 +1,5 @@
+using System.Globalization;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -5,10 +7,61 @@ namespace Velm.Game.BattleUi;
 
 /// <summary>
 /// One slot of the reward wheel: a skill upgrade the wheel gives, or, for the boss-reward upgrades, money or gems
-/// in an amount set by the level. Only the slot's reward is here yet.
+/// in an amount set by the level. The wheel reads each slot's angle to stop on it.
 /// </summary>
 public class SpinWheelRewardBox : Behaviour
 {
+    public static readonly Vector2 Size = new(110f, 110f);
+
+    public Image? iconImage;
+    public Text? numberText;
+
+    /// <summary>The slot's angle on the wheel, in degrees.</summary>
+    public float MyAngle;
+
+    SkillUpgradeId _skillUpgradeId;
+    PlayerRewardDataContainer.PlayerRewardData? _playerRewardData;
+    bool _isItem;
+
+    public SkillUpgradeId SkillUpgradeId => _skillUpgradeId;
+
+    /// <summary>The item and amount of a boss-reward slot; none for a skill slot.</summary>
+    public PlayerRewardDataContainer.PlayerRewardData? PlayerRewardData => _playerRewardData;
+
+    public bool IsItem => _isItem;
+
+    /// <summary>The stand-in look: the upgrade's icon with the amount written under it, at <paramref name="angle"/> on the wheel.</summary>
+    public static SpinWheelRewardBox Build(SceneObject o, float angle)
+    {
+        var slot = o.AddComponent<SpinWheelRewardBox>();
+        slot.MyAngle = angle;
+        slot.iconImage = BattleHudLayout.Image(o.Transform, "IconImage", new Vector2(0f, 10f), Size * 0.7f, Color.White);
+        slot.numberText = BattleHudLayout.Label(o.Transform, "NumberText", new Vector2(0f, -Size.Y * 0.4f), new Vector2(Size.X, 30f), 22f);
+        return slot;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="skillUpgradeId"/>: its icon, and for a boss-reward slot the item it gives on the level
+    /// being played, the amount written for the gem and extra-money slots.
+    /// </summary>
+    public void Init(SkillUpgradeId skillUpgradeId)
+    {
+        _skillUpgradeId = skillUpgradeId;
+        _isItem = TryToItemId(skillUpgradeId, out var itemId);
+        _playerRewardData = null;
+        var amount = 0;
+        if (_isItem)
+        {
+            amount = GetAmount(skillUpgradeId, GameplayManager.LevelId);
+            _playerRewardData = new PlayerRewardDataContainer.PlayerRewardData(itemId, amount);
+        }
+        if (iconImage is not null) iconImage.SpriteAsset = SpriteAtlasManager.Instance?.GetSkillUpgradeSprite(skillUpgradeId);
+        if (numberText is null) return;
+        var written = _isItem && skillUpgradeId is not (SkillUpgradeId.BossRewardMoneyExpSmall or SkillUpgradeId.BossRewardMoneyExpBig);
+        numberText.SceneObject.SetActive(written);
+        if (written) numberText.Content = "x" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The item of a boss-reward slot (ids 14 to 21): gems for the three gem slots, money for the others.</summary>
     public static bool TryToItemId(SkillUpgradeId skillUpgradeId, out ItemId itemId)
     {

@@ -4,12 +4,16 @@ using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
 
-/// <summary>The last screen of a won run: the level and the waves reached; continue leaves for the menu.</summary>
+/// <summary>The last screen of a won run, a glow turning behind it; a tap leaves for the menu.</summary>
 public sealed class WinPopup : BattleResultPopup
 {
     protected override string TitleKey => "WinPopup_Title";
 
     protected override AudioId OpenSound => AudioId.Victory;
+
+    protected override bool HasGlow => true;
+
+    protected override bool AutoPlayNextTestLevel => true;
 
     /// <summary>A won run has beaten every player.</summary>
     public override int DefeatedPlayerPercentage => 100;

@@ -1,10 +1,11 @@
 namespace Velm.Game.Core;
 
 /// <summary>
-/// A delayed call on game time that is made once and started again for every use, so that what schedules the same
-/// call over and over (a meteor's impact, an immunity's give-back, a pooled trap's charge) makes no new tween each time.
+/// A delayed call on game time (or on the real clock, with <paramref name="ignoreTimeScale"/>) that is made once and
+/// started again for every use, so that what schedules the same call over and over (a meteor's impact, an immunity's
+/// give-back, a pooled trap's charge) makes no new tween each time.
 /// </summary>
-public sealed class KeptDelayedCall(Action action, object? target = null)
+public sealed class KeptDelayedCall(Action action, object? target = null, bool ignoreTimeScale = false)
 {
     DelayedCallTween? _tween;
 
@@ -14,13 +15,13 @@ public sealed class KeptDelayedCall(Action action, object? target = null)
     /// <summary>The tween behind it; null before the first start.</summary>
     public Tween? Tween => _tween;
 
-    /// <summary>Calls the action <paramref name="delay"/> seconds of game time from now; a start before the last call came puts that one off.</summary>
+    /// <summary>Calls the action <paramref name="delay"/> seconds from now; a start before the last call came puts that one off.</summary>
     public Tween Start(float delay)
     {
         if (_tween is { IsActive: true } kept) kept.Restart(delay);
         else
         {
-            _tween = Tweens.DelayedCall(delay, action).SetAutoKill(false);
+            _tween = Tweens.DelayedCall(delay, action, ignoreTimeScale).SetAutoKill(false);
             if (target is not null) _tween.SetTarget(target);
         }
         return _tween;
@@ -28,4 +29,11 @@ public sealed class KeptDelayedCall(Action action, object? target = null)
 
     /// <summary>The pending call will not come; the tween is kept for the next start.</summary>
     public void Stop() => _tween?.Pause();
+
+    /// <summary>The pending call will not come and the tween is let go; a later start makes a new one.</summary>
+    public void Release()
+    {
+        _tween?.Kill();
+        _tween = null;
+    }
 }

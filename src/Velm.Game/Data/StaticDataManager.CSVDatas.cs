@@ -411,7 +411,8 @@ public partial class StaticDataManager
                         slot.Add(cell);
                         continue;
                     }
-                    if (database.QTESpawnDataCache.ContainsKey(cell))
+                    // A door choice stands as it is: the battle turns it into the room the player picks.
+                    if (database.QTESpawnDataCache.ContainsKey(cell) || cell is LevelWaveData.ThreeChooseOneRewardRoom or LevelWaveData.ThreeChooseOneChallengeRoom)
                     {
                         slot.Add(cell);
                         continue;

@@ -60,6 +60,12 @@ public sealed partial class DebugManager : Behaviour
     /// </summary>
     public static bool LoadAllLevelAssets { get => EngineCore.Current.Platform.Build.IsDevelopmentBuild && S.LoadAllLevelAssets; set => S.LoadAllLevelAssets = value; }
 
+    /// <summary>
+    /// A developer's start: the level the very first launch's battle plays instead of the default one; empty for the
+    /// default. Set only by the desktop host's developer flag, before the first scene opens.
+    /// </summary>
+    public static string FirstBattleLevelId { get => S.FirstBattleLevelId; set => S.FirstBattleLevelId = value ?? string.Empty; }
+
     /// <summary>True, with the spawn id, when the console's first-wave field holds one in a debug build with the console on.</summary>
     public static bool OverrideSpawnIdAtFirstWave(out string spawnId)
     {
@@ -102,6 +108,7 @@ public sealed partial class DebugManager : Behaviour
         public float OverrideStartingDifficulty = -1f;
         public float OverrideEndingDifficulty = -1f;
         public string FirstWaveSpawnId = string.Empty;
+        public string FirstBattleLevelId = string.Empty;
         public bool LoadAllLevelAssets;
         public bool PlayerLearnAllSkillOnLvUp;
     }

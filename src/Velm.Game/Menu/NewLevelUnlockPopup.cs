@@ -200,6 +200,9 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
         MenuManager.ChangeBackgroundCount(1);
         foreach (var t in ScaledPieces()) t.LocalScale = Vector3.Zero;
         foreach (var button in _skillUpgradeButtons) button.Transform.LocalScale = Vector3.Zero;
+        // The level's name, description and ability line read at one size.
+        if (levelNameText is not null && descriptionText is not null && abilityUnlockText is not null)
+            AutoTextSizeManager.UniteTextSize([levelNameText, descriptionText, abilityUnlockText]);
     }
 
     IEnumerable<Transform> ScaledPieces()

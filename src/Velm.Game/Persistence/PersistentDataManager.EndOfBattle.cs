@@ -139,11 +139,13 @@ public sealed partial class PersistentDataManager
         if (PlayerPlayRecordData.HasInitPlayer()) OfflineExitLevel.AddOfflineExitLevelPersistentData(result);
     }
 
-    // Campaign progress has no record of its own yet: a won level is marked completed, which is what the menu reads.
+    // Campaign progress has no record of its own yet: a won level is marked completed, which is what the menu reads;
+    // the battle counts toward the player's lifetime play count (a registered player's comes from the server).
     static void RecordLevelProgressLocally(ServerSideData.ExitLevelData result)
     {
         if (result.Victory && LevelCsvData.AnyLevelWithLevelTypeAndOrder(result.LevelType, result.LevelOrder, out var row) && row.LevelId is { } levelId)
             PlayerPlayRecordData.MarkLevelCompleted(levelId);
+        PlayerPlayRecordData.AddLifeTimeTotalPlayCount();
     }
 
     static void SetLatestLevelProperties(UserPropertyId orderProperty, UserPropertyId waveProperty, ServerSideData.ExitLevelData result)

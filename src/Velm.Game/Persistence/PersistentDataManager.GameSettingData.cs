@@ -13,6 +13,20 @@ public sealed partial class PersistentDataManager
 
         public static bool IsVibrationOn => S._data.IsVibrationOn;
 
+        public static void SetSoundOn(bool isOn)
+        {
+            S._data.IsSoundOn = isOn;
+            Save();
+        }
+
+        public static void SetMusicOn(bool isOn)
+        {
+            S._data.IsMusicOn = isOn;
+            Save();
+        }
+
+        static void Save() => SaveValue(GameConstants.SaveGameKey.SettingData, S._data);
+
         internal static void Load() => S._data = LoadValue(GameConstants.SaveGameKey.SettingData, new GameSettingPersistentData()) ?? new GameSettingPersistentData();
 
         /// <summary>The stored form of the settings.</summary>

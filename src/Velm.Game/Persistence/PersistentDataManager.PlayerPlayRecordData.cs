@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Menu;
 
@@ -39,6 +40,15 @@ public sealed partial class PersistentDataManager
         public static void LoadFirstTimeEnterGame() => S._firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
 
         public static int GetLifeTimeTotalPlayCount() => S._lifeTimeTotalPlayCount;
+
+        /// <summary>One more battle played in the player's life: counted, reported to analytics and saved.</summary>
+        public static void AddLifeTimeTotalPlayCount()
+        {
+            S._lifeTimeTotalPlayCount++;
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_TotalLevelPlayedCount,
+                AnalyticsManager.UserPropertyManager.GetPropertyValue(UserPropertyId.QV_TotalLevelPlayedCount));
+            SaveValue(SaveLifeTimeTotalPlayCountKey, S._lifeTimeTotalPlayCount);
+        }
 
         internal static void SetLifeTimeTotalPlayCountForTests(int count) => S._lifeTimeTotalPlayCount = count;
 

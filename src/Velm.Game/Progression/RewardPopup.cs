@@ -7,7 +7,7 @@ using Velm.Game.Menu;
 namespace Velm.Game.Progression;
 
 /// <summary>The rewards just gained, one line each; continue closes it.</summary>
-public sealed class RewardPopup : CanvasGroupPopup
+public class RewardPopup : CanvasGroupPopup
 {
     public Text? titleText;
     public Text? rewardListText;
@@ -24,10 +24,13 @@ public sealed class RewardPopup : CanvasGroupPopup
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.RewardPopup"/>.</summary>
-    public static RewardPopup Build(SceneObject root)
+    public static RewardPopup Build(SceneObject root) => Build<RewardPopup>(root);
+
+    /// <summary>The same layout for a popup that shows a bag its own way.</summary>
+    public static T Build<T>(SceneObject root) where T : RewardPopup, new()
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(520f, 360f));
-        var popup = root.AddComponent<RewardPopup>();
+        var popup = root.AddComponent<T>();
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 130f), new Vector2(480f, 50f), 34f);
         popup.rewardListText = BattlePopupLayout.Label(panel, "Rewards", new Vector2(0f, 20f), new Vector2(480f, 160f), 26f);
         popup.closeButton = BattlePopupLayout.Button(panel, "ContinueButton", new Vector2(0f, -125f), new Vector2(220f, 72f), BattlePopupLayout.ButtonColor);
@@ -65,13 +68,30 @@ public sealed class RewardPopup : CanvasGroupPopup
         base.ActionBeforeOpen();
         BattlePopupLayout.SetText(titleText, "RewardPopup_Title");
         BattlePopupLayout.SetText(closeText, "TapToClose");
+        RefreshRewardList();
+    }
+
+    /// <summary>Adds more rewards to the bag shown and lists it again.</summary>
+    public void AddRewarAndRefresh(PlayerRewardDataContainer more)
+    {
+        ArgumentNullException.ThrowIfNull(more);
+        // The shown bag may be the caller's own: a copy takes the addition.
+        var merged = new PlayerRewardDataContainer();
+        merged.Combine(RewardBag);
+        merged.Combine(more);
+        RewardBag = merged;
+        RefreshRewardList();
+    }
+
+    void RefreshRewardList()
+    {
         if (rewardListText is not null)
         {
             _lines.Clear();
             foreach (var reward in RewardBag.list)
             {
                 if (_lines.Length > 0) _lines.Append('\n');
-                _lines.Append(reward.itemId.ToString()).Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
+                _lines.Append(reward.rewardType == RewardType.Equipment ? reward.equipmentId : reward.itemId.ToString()).Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
             }
             foreach (var skill in SkillList)
             {

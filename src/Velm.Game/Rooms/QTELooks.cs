@@ -2,7 +2,7 @@ namespace Velm.Game.Rooms;
 
 /// <summary>
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
-/// real one; every other room ends at once, and the chest, as its own room will, shows from the wave's load on.
+/// real one, as are the chest and the heal room; every other room ends at once.
 /// </summary>
 public static class QTELooks
 {
@@ -17,8 +17,10 @@ public static class QTELooks
             resources.RegisterTemplate(path, o =>
             {
                 if (id == QTEId.None) o.AddComponent<NoneQTERuntime>();
-                else if (id == QTEId.UltimateReward) RewardRoomLooks.BuildUltimateRoom(o);
-                else if (id == QTEId.SkillReward) RewardRoomLooks.BuildSkillRewardRoom(o);
+                else if (id == QTEId.Chest) RewardRoomLooks.BuildChestRoom(o);
+                else if (id == QTEId.HealReward) RewardRoomLooks.BuildHealRoom(o);
+                else if (id == QTEId.UltimateReward) UltimateRoomLooks.BuildUltimateRoom(o);
+                else if (id == QTEId.SkillReward) UltimateRoomLooks.BuildSkillRewardRoom(o);
                 else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });

@@ -1,108 +1,169 @@
 namespace Velm.Game.Rooms;
 
 /// <summary>
-/// The ultimate and skill-reward rooms drawn from primitives: a stone altar with a glowing crystal, the spot in
-/// front of it where the hero's walk ends, the glowing orbs that fly into the hero, and each room's popup.
+/// The chest room and the heal room built from primitives: a wooden chest whose lid lifts on its back hinge, and a
+/// stone altar with a green heal orb and a golden upgrade orb floating over it. Each holds its two cutscenes.
 /// </summary>
 public static class RewardRoomLooks
 {
-    /// <summary>Where the altar stands in the room's own space: at the far end of the reward room's floor.</summary>
-    public static readonly Vector3 SkillAltarPosition = new(0f, 0f, 28f);
+    /// <summary>How long the walk to the chest lasts on the timeline; the hero itself arrives after 2.5 s.</summary>
+    public const float WalkToChestSeconds = 3f;
 
-    /// <summary>How far short of the altar the hero stops.</summary>
-    public const float WalkStopDistance = 3f;
+    public const float OpenChestSeconds = 1.2f;
 
-    public const float WalkSeconds = 1.2f;
-    public const float ReceiveSeconds = 1.5f;
-    public const float OrbFlightEndSeconds = 1.2f;
-    public const int SkillOrbCount = 5;
+    /// <summary>How far the lid turns back on its hinge when open.</summary>
+    public const float LidOpenDegrees = -110f;
 
-    static readonly Material Stone = new(new Color(0.46f, 0.44f, 0.50f)) { Name = "Altar Stone" };
-    static readonly Material Trim = new(new Color(0.80f, 0.66f, 0.30f), new Color(0.25f, 0.18f, 0.05f)) { Name = "Altar Trim" };
-    static readonly Material UltimateGlow = new(new Color(1f, 0.55f, 0.20f), new Color(1f, 0.45f, 0.10f), 0.9f) { Name = "Ultimate Glow" };
-    static readonly Material SkillGlow = new(new Color(0.35f, 0.80f, 1f), new Color(0.20f, 0.60f, 1f), 0.9f) { Name = "Skill Glow" };
+    public const float WalkToAltarSeconds = 2f;
 
-    public static void BuildUltimateRoom(SceneObject o)
+    public const float ReceiveSeconds = 1.2f;
+
+    /// <summary>
+    /// Where the chest stands inside its room: the room is placed far down the corridor, and the chest just past the
+    /// swinging axes' stretch, facing back toward the corridor's start.
+    /// </summary>
+    public static readonly Vector3 ChestLocalPosition = new(0f, 0f, -100f);
+
+    /// <summary>The chest room's view from the hero: to its right and a little ahead, so the chest stands in sight beside it.</summary>
+    public static readonly Vector3 ChestCameraOffset = new(6f, 3.5f, 0.5f);
+
+    /// <summary>Where the hero stops before the altar, from the altar.</summary>
+    public static readonly Vector3 AltarApproach = new(0f, 0f, -2.5f);
+
+    static readonly Color Wood = new(0.55f, 0.33f, 0.15f);
+    static readonly Color Trim = new(0.95f, 0.78f, 0.25f);
+    static readonly Color Stone = new(0.70f, 0.72f, 0.74f);
+    static readonly Color HealGreen = new(0.35f, 1f, 0.55f);
+    static readonly Color PowerGold = new(1f, 0.84f, 0.30f);
+
+    public static void BuildChestRoom(SceneObject o)
     {
-        var room = o.AddComponent<UltimateRewardQTERuntime>();
-        Altar(o, Vector3.Zero, UltimateGlow);
+        var room = o.AddComponent<ChestQTERuntime>();
+        var chest = Child(o, "Chest");
+        chest.Transform.LocalPosition = ChestLocalPosition;
+        // The chest's front faces the hero coming up the corridor.
+        chest.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        Part(chest, "Body", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1f), Wood);
+        Part(chest, "Band", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.45f, 0.15f, 1.05f), Trim);
+        Part(chest, "Lock", PrimitiveShape.Box, new Vector3(0f, 0.75f, 0.52f), new Vector3(0.2f, 0.25f, 0.08f), Trim);
+        // The lid turns about its back edge.
+        var lid = Child(chest, "ChestCover");
+        lid.Transform.LocalPosition = new Vector3(0f, 0.9f, -0.5f);
+        Part(lid, "Lid", PrimitiveShape.Box, new Vector3(0f, 0.15f, 0.5f), new Vector3(1.45f, 0.3f, 1.05f), Wood);
+        Part(lid, "LidBand", PrimitiveShape.Box, new Vector3(0f, 0.15f, 0.5f), new Vector3(1.5f, 0.1f, 1.1f), Trim);
+        room.ChestCover = lid.Transform;
 
-        var walkObject = Child(o, "WalkToUltimateReward");
-        var walk = walkObject.AddComponent<WalkToUltimateRewardTimelineRuntime>();
-        walk.WalkTarget = Child(o, "WalkTarget").Transform;
-        walk.WalkTarget.LocalPosition = new Vector3(0f, 0f, -WalkStopDistance);
-        walk.WalkSeconds = WalkSeconds;
-        walkObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("WalkToUltimateReward", WalkSeconds)
-            .AddTrack(new TimelineTrack(WalkToUltimateRewardTimelineRuntime.WalkTrack, 0f, WalkSeconds, walk.EvaluateWalk));
-        room.WalkToUltimateRewardTimelineRuntime = walk;
+        var stars = Glow(Child(chest, "ChestStar"), Trim, 1.5f, 24f, 0.12f, loop: false);
+        stars.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var spark = Glow(Child(chest, "ItemSpark"), Color.White, 3f, 40f, 0.15f, loop: false);
+        spark.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
 
-        var receiveObject = Child(o, "GetUltimate");
-        var receive = receiveObject.AddComponent<GetUltimateTimelineRuntime>();
-        receiveObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("GetUltimate", ReceiveSeconds);
-        receive.LeftPowerAnimator = Orb(receiveObject, "LeftPowerOrb", UltimateGlow, 0.55f).Transform;
-        receive.LeftPowerOrb = receive.LeftPowerAnimator.SceneObject;
-        receive.RightPowerAnimator = Orb(receiveObject, "RightPowerOrb", UltimateGlow, 0.4f).Transform;
-        receive.RightPowerOrb = receive.RightPowerAnimator.SceneObject;
-        room.GetUltimateRewardTimelineRuntime = receive;
+        room.noTarget = RoomCamera(o);
+        room.noTarget.FollowOffset = ChestCameraOffset;
 
-        room.ultimateRoomPopup = UltimateRoomPopup.Build(Child(o, "UltimateRoomPopup"));
+        var walkObject = Child(o, "WalkToChest");
+        walkObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("WalkToChest", WalkToChestSeconds);
+        var walk = walkObject.AddComponent<WalkToChestTimelineRuntime>();
+        walk.chest = chest.Transform;
+        walk.virtualCamera = room.noTarget;
+        room.WalkToChestTimelineRuntime = walk;
+
+        var openObject = Child(o, "OpenChest");
+        var lidTransform = lid.Transform;
+        var openAsset = new TimelineAsset("OpenChest", OpenChestSeconds)
+            .AddTrack(new TimelineTrack("Lid", 0.2f, 0.8f, t => lidTransform.LocalEulerAngles = new Vector3(LidOpenDegrees * EaseOut(t / 0.8f), 0f, 0f)))
+            .AddMarker(OpenChestTimelineRuntime.OpenChestEffectMarker, 0.2f);
+        openObject.AddComponent<TimelinePlayer>().Asset = openAsset;
+        var open = openObject.AddComponent<OpenChestTimelineRuntime>();
+        open.ChestStar = stars;
+        open.ItemSpark = spark;
+        room.OpenChestTimelineRuntime = open;
     }
 
-    public static void BuildSkillRewardRoom(SceneObject o)
+    public static void BuildHealRoom(SceneObject o)
     {
-        var room = o.AddComponent<SkillRewardQTERuntime>();
-        Altar(o, SkillAltarPosition, SkillGlow);
+        var room = o.AddComponent<HealRewardQTERuntime>();
+        var altar = Child(o, "Altar");
+        Part(altar, "Step", PrimitiveShape.Box, new Vector3(0f, 0.15f, 0f), new Vector3(3f, 0.3f, 2.2f), Shade(Stone, 0.85f));
+        Part(altar, "Pillar", PrimitiveShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f, 1f, 1.2f), Stone);
+        Part(altar, "Top", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(2.2f, 0.2f, 1.6f), Shade(Stone, 1.1f));
+        Part(altar, "Spring", PrimitiveShape.Cylinder, new Vector3(0f, 1.55f, 0f), new Vector3(1.2f, 0.1f, 1.2f), Shade(HealGreen, 0.8f));
+        var glow = Glow(Child(altar, "SpringGlow"), HealGreen.WithAlpha(0.7f), 0.6f, 10f, 0.15f, loop: true);
+        glow.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        glow.PlayOnEnable = true;
 
-        var walkObject = Child(o, "WalkToReward");
-        var walk = walkObject.AddComponent<WalkToRewardTimelineRuntime>();
-        walk.WalkTarget = Child(o, "WalkTarget").Transform;
-        walk.WalkTarget.LocalPosition = SkillAltarPosition - new Vector3(0f, 0f, WalkStopDistance);
-        walk.WalkSeconds = WalkSeconds;
-        walkObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("WalkToReward", WalkSeconds)
-            .AddTrack(new TimelineTrack(WalkToRewardTimelineRuntime.WalkTrack, 0f, WalkSeconds, walk.EvaluateWalk));
-        room.walkToRewardTimelineRuntime = walk;
+        var camera = RoomCamera(o);
+        var target = Child(o, "WalkTarget");
+        target.Transform.LocalPosition = AltarApproach;
 
-        var flightObject = Child(o, "ParticleFlyToPlayer");
-        var flight = flightObject.AddComponent<ParticleFlyToPlayerTimelineRuntime>();
-        flightObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("ParticleFlyToPlayer", 0.3f);
-        var parent = Child(flightObject, "OrbParent");
-        parent.Transform.LocalPosition = SkillAltarPosition + new Vector3(0f, 1.6f, 0f);
-        flight.OrbParent = parent.Transform;
-        flight.Orbs = Enumerable.Range(0, SkillOrbCount).Select(i => Orb(parent, "Orb" + i, SkillGlow, 0.4f)).ToArray();
-        room.particleFlyToPlayerTimelineRuntime = flight;
+        var walkObject = Child(o, "WalkToHealReward");
+        walkObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("WalkToHealReward", WalkToAltarSeconds);
+        var walk = walkObject.AddComponent<WalkToHealRewardTimelineRuntime>();
+        walk.virtualCamera = camera;
+        walk.walkTarget = target.Transform;
+        room.WalkToHealRewardTimelineRuntime = walk;
 
-        room.skillRewardPopup = SkillRewardPopup.Build(Child(o, "SkillRewardPopup"));
+        // The orbs float over the altar, in the receive cutscene's frame.
+        var receiveObject = Child(o, "GetHealReward");
+        receiveObject.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        receiveObject.AddComponent<TimelinePlayer>().Asset = new TimelineAsset("GetHealReward", ReceiveSeconds);
+        var receive = receiveObject.AddComponent<GetHealRewardTimelineRuntime>();
+        receive.virtualCamera = camera;
+        receive.PowerAnimator = Orb(receiveObject, "PowerOrb", PowerGold, out receive.PowerOrb);
+        receive.HealAnimator = Orb(receiveObject, "HealOrb", HealGreen, out receive.HealOrb);
+        room.GetHealRewardTimelineRuntime = receive;
     }
 
-    // A two-step stone plinth with a gold rim and a floating crystal of the room's colour.
-    static void Altar(SceneObject room, Vector3 at, Material glow)
+    static Transform Orb(SceneObject parent, string name, Color color, out ParticleSystem? particles)
     {
-        var altar = Child(room, "Altar");
-        altar.Transform.LocalPosition = at;
-        Shape(altar, "Base", PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(2.6f, 0.5f, 2.6f), Stone);
-        Shape(altar, "Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(2.0f, 0.1f, 2.0f), Trim);
-        Shape(altar, "Pillar", PrimitiveShape.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Stone);
-        Shape(altar, "Top", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0f), new Vector3(1.3f, 0.15f, 1.3f), Trim);
-        var crystal = Shape(altar, "Crystal", PrimitiveShape.Box, new Vector3(0f, 2.1f, 0f), new Vector3(0.45f, 0.7f, 0.45f), glow);
-        crystal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var orb = Child(parent, name);
+        Part(orb, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.45f), color);
+        particles = Glow(Child(orb, "Glow"), color.WithAlpha(0.8f), 0.5f, 16f, 0.1f, loop: true);
+        particles.ShapeRadius = 0.35f;
+        return orb.Transform;
     }
 
-    static SceneObject Orb(SceneObject parent, string name, Material glow, float size)
+    // The room's own camera, off until a cutscene asks for it.
+    static VirtualCamera RoomCamera(SceneObject o)
     {
-        var orb = Shape(parent, name, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), glow);
-        Shape(orb, "Halo", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.6f), new Material(glow.Color, glow.Emission, 0.3f) { Name = glow.Name + " Halo" });
-        return orb;
+        var rig = Child(o, "RoomCamera");
+        var camera = rig.AddComponent<VirtualCamera>();
+        camera.FollowOffset = new Vector3(0f, 6f, -8f);
+        camera.Priority = 20;
+        rig.SetActive(false);
+        return camera;
     }
 
-    static SceneObject Shape(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    static Color Shade(Color c, float k) => new(MathF.Min(c.R * k, 1f), MathF.Min(c.G * k, 1f), MathF.Min(c.B * k, 1f), c.A);
+
+    static float EaseOut(float t) => 1f - (1f - Math.Clamp(t, 0f, 1f)) * (1f - Math.Clamp(t, 0f, 1f));
+
+    static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
     {
         var o = Child(parent, name);
         o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
+        o.Transform.LocalScale = size;
         var renderer = o.AddComponent<ShapeRenderer>();
         renderer.Shape = shape;
-        renderer.Material = material;
-        return o;
+        renderer.Material = new Material(color) { Name = parent.Name + " " + name };
+    }
+
+    static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size, bool loop)
+    {
+        var particles = o.AddComponent<ParticleSystem>();
+        particles.PlayOnEnable = false;
+        particles.Loop = loop;
+        particles.Duration = loop ? 2f : 0.6f;
+        particles.EmissionRate = rate;
+        particles.Shape = ParticleEmitShape.Sphere;
+        particles.ShapeRadius = 0.5f;
+        particles.StartSpeed = new FloatRange(0.2f * speed, speed);
+        particles.StartLifetime = new FloatRange(0.5f, 1.2f);
+        particles.StartSize = new FloatRange(size, 2f * size);
+        particles.StartColor = color;
+        particles.ColorOverLifetime = true;
+        particles.EndColor = color.WithAlpha(0f);
+        return particles;
     }
 
     static SceneObject Child(SceneObject parent, string name)

@@ -1,8 +1,9 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 
 namespace Velm.Game.Shop;
 
-/// <summary>The sales offers. Until the shop is written it records which channel's sales popup was asked for.</summary>
+/// <summary>The sales offers: the channel of the last sales popup asked for, and the sales popup shown for a reason.</summary>
 public sealed class SalesManager : Behaviour, IRegisteredComponent
 {
     public static SalesManager? Instance => ManagerRegistry.Get<SalesManager>();
@@ -16,32 +17,54 @@ public sealed class SalesManager : Behaviour, IRegisteredComponent
         Log.Message($"OpenSalesPopupWithSalesChannelId {salesChannelId}");
     }
 
-    /// <summary>
-    /// Whether the offer asked for by <see cref="OpenPopupWithPromptReason"/> is showing. Until the shop's offer popups
-    /// are written the offer is a stand-in: it counts as open from the asking until <see cref="CloseSalesPopup"/>.
-    /// </summary>
-    public static bool IsSalesPopupOpened { get => S.SalesPopupOpened; private set => S.SalesPopupOpened = value; }
+    /// <summary>Whether the sales popup is showing: opening, open or closing.</summary>
+    public static bool IsSalesPopupOpened => S.SalesPopup is { } popup && popup.Alive() && !popup.CanOpen;
 
     /// <summary>The reason of the last offer asked for.</summary>
     public static PromptReason LastPromptReason { get => S.LastPromptReason; private set => S.LastPromptReason = value; }
 
-    /// <summary>Shows the offer for <paramref name="promptReason"/>, such as running out of gems.</summary>
+    /// <summary>The sales popup, made under the shared popups the first time an offer is asked for.</summary>
+    public static SalesPopup? SalesPopup
+    {
+        get
+        {
+            if (S.SalesPopup.Alive()) return S.SalesPopup;
+            if (CommonPopupManager.Instance is not { } host)
+            {
+                Log.Error("SalesManager: no CommonPopupManager to hold the sales popup");
+                return null;
+            }
+            var o = new SceneObject(nameof(Shop.SalesPopup));
+            o.Transform.SetParent(host.Transform, false);
+            S.SalesPopup = Shop.SalesPopup.Build(o);
+            S.SalesPopup.InitPopup();
+            return S.SalesPopup;
+        }
+    }
+
+    /// <summary>Opens the sales popup with the offers for <paramref name="promptReason"/>, such as running out of gems, on top of what shows.</summary>
     public static void OpenPopupWithPromptReason(PromptReason promptReason)
     {
         LastPromptReason = promptReason;
-        IsSalesPopupOpened = true;
         Log.Message($"OpenPopupWithPromptReason {promptReason}");
+        if (SalesPopup is not { } popup) return;
+        if (PopupManager.Instance is { } manager)
+        {
+            manager.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(promptReason));
+            manager.DequeuePopupAction();
+        }
+        else popup.TryOpenPopup(promptReason);
     }
 
-    /// <summary>The offer is closed; what waited on it goes on.</summary>
-    public static void CloseSalesPopup() => IsSalesPopupOpened = false;
+    /// <summary>Closes the sales popup when it is fully open.</summary>
+    public static void CloseSalesPopup() => S.SalesPopup?.TryClosePopup();
 
     static SalesState S => GameState.Of<SalesState>();
 
     sealed class SalesState
     {
         public SalesChannelId LastOpenedSalesChannelId;
-        public bool SalesPopupOpened;
+        public SalesPopup? SalesPopup;
         public PromptReason LastPromptReason;
     }
 }

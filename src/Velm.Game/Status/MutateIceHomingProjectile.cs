@@ -110,9 +110,12 @@ public class MutateIceHomingProjectile : CustomizableHomingProjectile
         }
     }
 
+    // The hero reads a hit as it is dealt and keeps only its statuses, so one record serves every hit of the lob.
+    AttackData? _hit;
+
     public override AttackData GetAttackData()
     {
-        var hit = base.GetAttackData();
+        var hit = (_hit ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
         hit.ApplyStatus(new FrozenStatus(FreezeSeconds));
         return hit;
     }

@@ -5,7 +5,9 @@ namespace Velm.Game.Status;
 
 /// <summary>
 /// The wall mutation: every interval the enemy sends a wall to stand behind the hero, on the far side from the enemy,
-/// turned by up to 45° either way, after a charge effect half a second of real time long.
+/// turned by up to 45° either way, after a charge effect half a second of real time long. One kept call times every
+/// charge of the status, so a wall sent allocates nothing; a charge still running when the status ends (its enemy
+/// gone, the battle cleared) raises no wall.
 /// </summary>
 public class MutateWallEntityStatus : Status
 {
@@ -13,6 +15,14 @@ public class MutateWallEntityStatus : Status
     public const float MaxTurn = 45f;
 
     public float _nextWallTime;
+
+    KeptDelayedCall? _charge;
+    Vector3 _chargeStart;
+    Vector3 _chargeDirection;
+    float _chargeLifeTime;
+
+    /// <summary>A wall is charging and rises once half a second of real time from its sending has passed.</summary>
+    public bool IsCharging => _charge is { IsPending: true };
 
     public MutateWallEntityStatus() => statusID = StatusID.MutateWallEntityStatus;
 
@@ -22,7 +32,11 @@ public class MutateWallEntityStatus : Status
 
     public override void Begin() => _nextWallTime = Now + WallGenerateDuration;
 
-    public override void End() => _nextWallTime = 0f;
+    public override void End()
+    {
+        _nextWallTime = 0f;
+        _charge?.Release();
+    }
 
     public override void UpdateStatus()
     {
@@ -40,11 +54,18 @@ public class MutateWallEntityStatus : Status
         var direction = turned.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(turned);
         var start = h - direction * WallDistance;
         Effects?.CreateEffectAndDestroy(VisualEffectId.MutateWallChargeEffect, start, direction);
-        var lifeTime = WallLifeTime;
-        Tweens.DelayedCall(ChargeSeconds, () =>
-        {
-            if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.MutateWallEntity, start) is MutateWallEntity wall)
-                wall.SetData(start, direction, lifeTime);
-        }, ignoreTimeScale: true);
+        // A charge outlasting the interval (a table's interval under half a second) is not dropped: it rises now.
+        if (IsCharging) RaiseWall();
+        _chargeStart = start;
+        _chargeDirection = direction;
+        _chargeLifeTime = WallLifeTime;
+        (_charge ??= new KeptDelayedCall(RaiseWall, ignoreTimeScale: true)).Start(ChargeSeconds);
+    }
+
+    void RaiseWall()
+    {
+        _charge?.Stop();
+        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.MutateWallEntity, _chargeStart) is MutateWallEntity wall)
+            wall.SetData(_chargeStart, _chargeDirection, _chargeLifeTime);
     }
 }

@@ -26,6 +26,34 @@ public class GridLayoutAndOutlineTests
     }
 
     [Fact]
+    public void A_centred_grid_keeps_a_moved_child_where_it_is_until_its_children_change()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 0f, 0f, 300f, 100f);
+        var grid = panel.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(60f, 40f);
+        grid.Spacing = new Vector2(20f, 0f);
+        grid.ConstraintCount = 3;
+        grid.CenterContent = true;
+        var children = Enumerable.Range(0, 3).Select(i => UiKit.Add<Image>(panel, "c" + i, 0f, 0f, 20f, 20f)).ToArray();
+        children[2].SceneObject.SetActive(false);
+
+        core.Step(1f / 60f);
+        // Two used cells of 60 with 20 between make a block of 140, centred in 300 x 100.
+        Assert.Equal(new Rect(80f, 30f, 60f, 40f), children[0].RectTransform.ScreenRect);
+        Assert.Equal(new Rect(160f, 30f, 60f, 40f), children[1].RectTransform.ScreenRect);
+
+        children[0].RectTransform.AnchoredPosition += new Vector2(0f, 25f);
+        core.Step(1f / 60f);
+        Assert.Equal(new Rect(80f, 5f, 60f, 40f), children[0].RectTransform.ScreenRect);
+
+        children[2].SceneObject.SetActive(true);
+        core.Step(1f / 60f);
+        Assert.Equal(new Rect(40f, 30f, 60f, 40f), children[0].RectTransform.ScreenRect);
+        Assert.Equal(new Rect(200f, 30f, 60f, 40f), children[2].RectTransform.ScreenRect);
+    }
+
+    [Fact]
     public void Moving_a_child_to_the_first_place_draws_it_behind_its_siblings()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

@@ -96,6 +96,26 @@ public class TextTests
     }
 
     [Fact]
+    public void A_forced_layout_fits_the_label_s_own_rectangle_even_under_a_parent_scaled_to_nothing()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 0f, 0f, 400f, 400f);
+        var text = UiKit.Add<Text>(panel, "label", 0f, 0f, 110f, 100f);
+        text.Content = "aaaaaaaaaa";
+        text.AutoSize = true;
+        text.FontSizeMin = 10f;
+        text.FontSizeMax = 40f;
+        panel.Transform.LocalScale = Vector3.Zero;
+
+        text.ForceLayout();
+        Assert.Equal(20f, text.FittedFontSize);
+
+        panel.Transform.LocalScale = Vector3.One;
+        text.ForceLayout();
+        Assert.Equal(20f, text.FittedFontSize);
+    }
+
+    [Fact]
     public void The_host_font_measures_the_layout()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

@@ -120,7 +120,6 @@ public class BattlePopupTests
     public void Continue_on_the_result_popup_leaves_the_battle_for_the_menu(bool won)
     {
         using var world = BattlePopupWorld.Create(out var ui);
-        Button? continueButton;
         if (won)
         {
             var win = ui.WinPopup!;
@@ -129,7 +128,6 @@ public class BattlePopupTests
             // The count climbs from 1 to the waves reached.
             world.StepSeconds(0.5f);
             Assert.Equal("7", win.waveCountText!.Content);
-            continueButton = win.closeButton;
         }
         else
         {
@@ -137,11 +135,13 @@ public class BattlePopupTests
             world.Open(lose, () => lose.TryOpenPopup(BootedGame.LevelId, 1, 1, 0.5f, 0.5f, false, 0, 10, null));
             Assert.Equal("LosePopup_Title", lose.titleText!.Content);
             Assert.Equal("1", lose.waveCountText!.Content);
-            continueButton = lose.closeButton;
         }
-        Assert.Equal("TapToClose", BattlePopupWorld.Label(continueButton));
+        var closeText = won ? ui.WinPopup!.closeText : ui.LosePopup!.closeText;
+        Assert.Equal("TapToClose", closeText!.Content);
 
-        world.Press(continueButton);
+        // A tap anywhere: on the popup's title.
+        world.Click((won ? ui.WinPopup!.titleText : ui.LosePopup!.titleText)!.RectTransform.ScreenRect.Center);
+        world.StepSeconds(0.5f);
 
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);

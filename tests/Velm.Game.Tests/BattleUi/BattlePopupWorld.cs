@@ -27,7 +27,7 @@ internal static class BattlePopupWorld
         var opened = false;
         GameplayUI.QueueOpenPopup(popup, () => opened = open());
         Assert.True(opened);
-        Assert.True(world.StepUntil(() => popup.IsOpened, 3f));
+        Assert.True(world.StepUntil(() => popup.IsOpened, 15f));
     }
 
     /// <summary>Clicks the middle of <paramref name="button"/> and steps until the popup's fade has ended.</summary>

@@ -93,6 +93,10 @@ public class MetaAndNewLevelPopupTests
         Assert.Equal(4, normal.Distinct().Count());
         Assert.All(normal, id => Assert.Contains(id, Ids.Take(6)));
         Assert.Equal(Normal5, MenuManager.Instance.levelSelectPanel!.CurrentLevelId);
+        // The name, description and ability line were given one size (the name's own box would fit a larger one).
+        Assert.Equal(popup.descriptionText!.FontSize, popup.levelNameText!.FontSize);
+        Assert.Equal(popup.descriptionText.FontSize, popup.abilityUnlockText!.FontSize);
+        Assert.False(popup.levelNameText.AutoSize);
 
         world.StepSeconds(1f);
         foreach (var p in PopupManager.Instance!.OpenedPopupList.ToArray()) p.TryClosePopup();

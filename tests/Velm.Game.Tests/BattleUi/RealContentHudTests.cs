@@ -102,26 +102,29 @@ public class RealContentHudTests
     }
 
     [Fact]
-    public void The_pause_popup_lists_every_learning_of_the_run_and_forgets_an_upgrade_that_goes()
+    public void The_pause_popup_shows_an_icon_per_learning_none_for_the_active_skill_charge_and_forgets_an_upgrade_that_goes()
     {
         using var world = FirstFight(out _, out var ui);
         var heroes = GameplayerManager.Instance!;
         var learnt = 0;
-        foreach (var id in new[] { SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp })
-            heroes.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt++);
-        Assert.True(world.StepUntil(() => learnt == 3, 5f));
         var pause = ui.PausePopup!;
-        Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp], pause.LearntSkills);
+        var before = pause.SkillButtonList.Count;
+        foreach (var id in new[] { SkillUpgradeId.AttackUp, SkillUpgradeId.ChargeActiveSkill, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp })
+            heroes.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt++);
+        Assert.True(world.StepUntil(() => learnt == 4, 5f));
+        Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp],
+            pause.SkillButtonList.Skip(before).Select(b => b.CurrentSkillUpgradeId));
+        Assert.All(pause.SkillButtonList, b => Assert.Same(pause.skillButtonParent!.Transform, b.Transform.Parent));
 
         world.Core.Input.ReportKey(Key.Escape, true);
         world.Step();
         world.Core.Input.ReportKey(Key.Escape, false);
         Assert.True(world.StepUntil(() => pause.IsOpened, 2f));
-        Assert.Equal("Attack Up, Critical Up, Attack Up", pause.skillListText!.Content);
+        Assert.All(pause.SkillButtonList, b => Assert.True(b.SceneObject.ActiveInHierarchy && b.ForceUnlock));
 
         heroes.RemoveUpgrade(SkillUpgradeType.Passive, SkillUpgradeId.AttackUp);
-        Assert.Equal([SkillUpgradeId.CritDamageAndChanceUp], pause.LearntSkills);
-        Assert.Equal("Critical Up", pause.skillListText.Content);
+        Assert.DoesNotContain(pause.SkillButtonList, b => b.CurrentSkillUpgradeId == SkillUpgradeId.AttackUp);
+        Assert.Contains(pause.SkillButtonList, b => b.CurrentSkillUpgradeId == SkillUpgradeId.CritDamageAndChanceUp);
     }
 
     [Fact]

@@ -105,4 +105,174 @@ public class RealContentPauseTests
         Assert.True(exit.QuitGame);
         Assert.False(exit.Victory);
     }
+
+    /// <summary>The first fight's intro with the upgrades learnt, paused with the back key.</summary>
+    static TestWorld PausedWithUpgrades(out PausePopup pause, params SkillUpgradeId[] ids)
+    {
+        var world = AtFirstFightIntro();
+        var learnt = 0;
+        foreach (var id in ids) Velm.Game.Battle.Managers.GameplayerManager.Instance!.AddNewUpgrade(SkillUpgradeType.Passive, id, () => learnt++);
+        Assert.True(world.StepUntil(() => learnt == ids.Length, 5f));
+        pause = GameplayUI.Instance!.PausePopup!;
+        world.PressBack();
+        Assert.True(pause.IsOpened);
+        return world;
+    }
+
+    static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    static void ClickFor(TestWorld world, Vector2 at, float seconds)
+    {
+        world.Core.Input.ReportPointer(at, true);
+        world.Step();
+        world.Core.Input.ReportPointer(at, false);
+        world.StepSeconds(seconds);
+    }
+
+    [Fact]
+    public void While_paused_an_icon_s_description_grows_and_shrinks_on_real_time_and_another_icon_moves_it()
+    {
+        using var world = PausedWithUpgrades(out var pause, SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp);
+        var icons = pause.SkillButtonList.TakeLast(2).ToArray();
+        var anchor = pause.detailBoxCenter!;
+        var scaled = Time.ScaledTime;
+
+        ClickFor(world, CentreOf(icons[0]), 0.1f);
+        Assert.Same(icons[0], pause.currDetailButton);
+        Assert.True(pause.IsDetailBoxAnimating);
+        Assert.InRange(anchor.Transform.LocalScale.X, 0.2f, 0.95f);
+        Assert.Equal(SkillUpgradeId.AttackUp.GetSkillUpgradeDescription(), pause.detailText!.Content);
+        world.StepSeconds(0.3f);
+        Assert.Equal(1f, anchor.Transform.LocalScale.X, 3);
+        Assert.Equal(CentreOf(icons[0]).Y, anchor.ScreenPosition.Y, 1);
+        // The box itself stands at the popup's middle, whichever icon it tells of.
+        Assert.Equal(world.Core.Input.ScreenSize.X / 2f, detailCentreX(pause), 1);
+
+        ClickFor(world, CentreOf(icons[1]), 0.4f);
+        Assert.Same(icons[1], pause.currDetailButton);
+        Assert.Equal(CentreOf(icons[1]).X, anchor.ScreenPosition.X, 1);
+        Assert.Equal(SkillUpgradeId.CritDamageAndChanceUp.GetSkillUpgradeDescription(), pause.detailText.Content);
+
+        ClickFor(world, CentreOf(icons[1]), 0.1f);
+        Assert.Null(pause.currDetailButton);
+        Assert.InRange(anchor.Transform.LocalScale.X, 0.05f, 0.8f);
+        world.StepSeconds(0.3f);
+        Assert.False(anchor.SceneObject.ActiveSelf);
+        Assert.Equal(scaled, Time.ScaledTime);
+        Assert.True(pause.IsOpened);
+
+        static float detailCentreX(PausePopup p) => p.detailBox!.ScreenRect.Center.X;
+    }
+
+    [Fact]
+    public void While_paused_the_quit_popup_fades_in_on_real_time_and_the_battle_stands_still()
+    {
+        using var world = AtFirstFightIntro();
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
+        var ui = GameplayUI.Instance!;
+        world.PressBack();
+        var hero = Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerRuntime!;
+        var heroAt = hero.Transform.Position;
+        var scaled = Time.ScaledTime;
+        var quit = ui.AskToQuitGamePopup!;
+
+        ClickFor(world, CentreOf(ui.PausePopup!.homeButton!), 0.1f);
+        Assert.True(quit.IsOpening);
+        Assert.InRange(quit.CanvasGroup.Alpha, 0.05f, 0.95f);
+        world.StepSeconds(0.5f);
+        Assert.True(quit.IsOpened);
+        Assert.Equal(1f, quit.CanvasGroup.Alpha, 3);
+        Assert.Equal(scaled, Time.ScaledTime);
+        Assert.Equal(heroAt, hero.Transform.Position);
+
+        // The back key closes the quit popup first, then the pause.
+        world.PressBack();
+        Assert.False(quit.IsOpened);
+        Assert.True(ui.PausePopup.IsOpened);
+        world.PressBack();
+        Assert.False(ui.PausePopup.IsOpened);
+        Assert.True(world.StepUntil(() => Time.ScaledTime > scaled, 1f));
+    }
+
+    [Fact]
+    public void Giving_up_stores_the_given_up_result_and_clears_the_run_before_the_battle_scene_is_left()
+    {
+        using var world = AtFirstFightIntro();
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
+        var ui = GameplayUI.Instance!;
+        var atExit = new List<(bool QuitGame, bool RunSaved)>();
+        EventManager.SceneHandler onExit = scene =>
+        {
+            if (scene == SceneId.Gameplay) atExit.Add((PersistentDataManager.ExitGameplayData.LastExitLevelData.QuitGame, PersistentDataManager.LastGameplaySession.ExistSavedGameData()));
+        };
+        EventManager.OnExitSceneHandler += onExit;
+        try
+        {
+            world.PressBack();
+            world.Click(CentreOf(ui.PausePopup!.homeButton!));
+            world.StepSeconds(0.5f);
+            world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton!));
+            Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 10f));
+        }
+        finally
+        {
+            EventManager.OnExitSceneHandler -= onExit;
+        }
+
+        Assert.Equal([(true, false)], atExit);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_music_and_sound_switches_flip_the_saved_settings_and_their_labels(bool music)
+    {
+        using var world = AtFirstFightIntro();
+        var pause = GameplayUI.Instance!.PausePopup!;
+        world.PressBack();
+        Func<bool> setting = music ? () => PersistentDataManager.GameSettingData.IsMusicOn : () => PersistentDataManager.GameSettingData.IsSoundOn;
+        var button = music ? pause.musicButton! : pause.soundButton!;
+        var label = music ? pause.musicText! : pause.soundText!;
+        var other = music ? (Func<bool>)(() => PersistentDataManager.GameSettingData.IsSoundOn) : () => PersistentDataManager.GameSettingData.IsMusicOn;
+        Assert.True(setting());
+        Assert.Equal("On", label.Content);
+
+        world.Click(CentreOf(button));
+        Assert.False(setting());
+        Assert.True(other());
+        Assert.Equal("Off", label.Content);
+
+        world.Click(CentreOf(button));
+        Assert.True(setting());
+        Assert.Equal("On", label.Content);
+    }
+
+    [Fact]
+    public void The_battle_s_cached_data_brings_the_saved_run_s_upgrades_into_the_row_but_not_its_ultimate()
+    {
+        var world = RealContent.FirstLaunch();
+        try
+        {
+            // The saved run the battle opens with, set as the first scene change begins.
+            void OnLine(LogEntry e)
+            {
+                if (e.Text == LoadingScreen.FadeInLog0)
+                    PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds(
+                        [SkillUpgradeId.AttackUp, SkillUpgradeId.ChargeActiveSkill, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp],
+                        SkillUpgradeId.UltimateFreezeEnemy);
+            }
+            world.Core.Log.Written += OnLine;
+            Assert.True(world.StepUntilSceneOpen());
+            world.Core.Log.Written -= OnLine;
+            Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro }, 30f));
+
+            var pause = GameplayUI.Instance!.PausePopup!;
+            Assert.Equal([SkillUpgradeId.AttackUp, SkillUpgradeId.CritDamageAndChanceUp, SkillUpgradeId.AttackUp], pause.SkillButtonList.Select(b => b.CurrentSkillUpgradeId));
+            Assert.DoesNotContain(world.Logs.Entries, e => e.Text.StartsWith("GameplayUI.OnCacheDataComplete", StringComparison.Ordinal));
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 }

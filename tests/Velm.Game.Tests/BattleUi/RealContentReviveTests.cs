@@ -6,6 +6,7 @@ using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
+using Velm.Game.Tests.Battle;
 
 namespace Velm.Game.Tests.BattleUi;
 
@@ -53,8 +54,10 @@ public class RealContentReviveTests
         Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
     }
 
-    [Fact]
-    public void Too_few_gems_open_the_out_of_gems_offer_and_the_clock_stands_while_it_is_open()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Too_few_gems_open_the_out_of_gems_offer_and_the_clock_stands_while_it_is_open(bool closeWithBackKey)
     {
         using var world = Battle(playedGames: 1, gems: 79);
         var revive = FallAndWaitForRevive(world);
@@ -62,14 +65,21 @@ public class RealContentReviveTests
         world.Press(revive.useDiamondReviveButton);
 
         Assert.True(revive.IsOpened);
+        var offer = SalesManager.SalesPopup!;
+        Assert.True(world.StepUntil(() => offer.IsOpened, 2f));
         Assert.True(SalesManager.IsSalesPopupOpened);
-        Assert.Equal(PromptReason.OutOfDiamond, SalesManager.LastPromptReason);
+        Assert.Equal(PromptReason.OutOfDiamond, offer.PromptReason);
+        Assert.Equal("Out of gems", offer.titleText!.Content);
         var standing = revive.CountDown;
         world.StepSeconds(8f);
         Assert.Equal(standing, revive.CountDown);
         Assert.True(revive.IsOpened);
 
-        SalesManager.CloseSalesPopup();
+        // The back key takes the offer on top, not the revive beneath it.
+        if (closeWithBackKey) world.PressBack();
+        else world.Press(offer.closeButton);
+        Assert.False(SalesManager.IsSalesPopupOpened);
+        Assert.True(revive.IsOpened);
         Assert.True(world.StepUntil(() => !revive.IsOpened, 8f));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.LoseGame, 2f));
     }

@@ -52,6 +52,24 @@ public class SkillUpgradePopupTests
 
     static void Localized(string key, Text? text) => Assert.Equal(LocalizationManager.Instance!.GetStringById(key), text!.Content);
 
+    /// <summary>The offers sit side by side in cells of one size, centred on their row, each info button under its offer's right.</summary>
+    static void AssertOffersInTheirCells(SkillUpgradePopup popup)
+    {
+        var rects = popup.SkillUpgradeButtons.Select(b => b.RectTransform!.ScreenRect).ToList();
+        var row = popup.contentParent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.All(rects, r => Assert.Equal(SkillUpgradePopup.OfferCellSize, new Vector2(r.Width, r.Height)));
+        for (var i = 1; i < rects.Count; i++)
+            Assert.Equal(SkillUpgradePopup.OfferCellSize.X + SkillUpgradePopup.OfferSpacing, rects[i].Center.X - rects[i - 1].Center.X, 0.01f);
+        Assert.Equal(row.Center.X, rects.Average(r => r.Center.X), 0.01f);
+        Assert.All(rects, r => Assert.Equal(row.Center.Y, r.Center.Y, 0.01f));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var info = popup.InfoButtons[i].GetComponent<RectTransform>()!.ScreenRect;
+            Assert.Equal(rects[i].Center.X + 100f, info.Center.X, 0.01f);
+            Assert.True(info.Y > rects[i].Y + rects[i].Height - 1f, "info button " + i + " stands below its offer");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -82,6 +100,32 @@ public class SkillUpgradePopupTests
         var banner = GameplayUI.Instance!.NotificationText!;
         Assert.True(banner.SkillDescriptionBackground!.SceneObject.ActiveSelf);
         Assert.Equal(offered.GetSkillUpgradeDescription(), banner.SkillDescriptionText!.Content);
+    }
+
+    [Fact]
+    public void The_offers_come_in_to_their_cells_and_their_names_and_the_reroll_caption_share_one_text_size()
+    {
+        using var world = Fight();
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, 1);
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        Open(world);
+        var popup = Popup;
+        Assert.Equal(3, popup.SkillUpgradeButtons.Count);
+        AssertOffersInTheirCells(popup);
+        var captions = popup.SkillUpgradeButtons.Select(b => b.NameText!).Append(popup.rerollSkillText!).ToList();
+        Assert.All(captions, c => Assert.False(c.AutoSize));
+        Assert.Single(captions.Select(c => c.FontSize).Distinct());
+        // The shared size is the largest at which every caption fits its own label, though the popup grew from nothing.
+        var common = captions[0].FontSize;
+        var fits = captions.Select(c =>
+        {
+            c.AutoSize = true;
+            c.ForceLayout();
+            return c.FittedFontSize;
+        }).ToList();
+        Assert.Equal(fits.Min(), common);
+        Assert.True(common < AutoTextSizeManager.MaxSize, "the captions were sized at " + common);
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith(AutoTextSizeManager.InactiveWarning, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -242,6 +286,7 @@ public class SkillUpgradePopupTests
         Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 3f));
         Assert.Equal(open.Take(eligible).Order(), popup.Offers.Order());
         Assert.Equal(eligible, popup.SkillUpgradeButtons.Count);
+        AssertOffersInTheirCells(popup);
         Assert.Equal(1, LevelManager.LevelWaveRecordData!.PickFreeSkillCount);
     }
 

@@ -115,4 +115,20 @@ public sealed class EndOfBattleSaveTests
         Assert.Equal((LevelType.CampaignNormal, 1, false, 0, true, 1, true), (result.LevelType, result.LevelOrder, result.Victory, result.WaveReach, result.QuitGame,
             result.StoneReviveCount, result.LevelStartedOffline));
     }
+
+    [Theory]
+    // An unregistered player's battle is counted here and kept; a registered player's count comes from the server.
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_battle_result_counts_toward_the_lifetime_play_count_of_an_unregistered_player(bool registered, int counted)
+    {
+        var store = new InMemorySaveStore();
+        using var world = Launch(store, registered, reachable: false);
+
+        PersistentDataManager.OnEndGameSaveGame(Result(), null, null);
+        PersistentDataManager.OnEndGameSaveGame(Result(), null, null);
+
+        Assert.Equal(2 * counted, PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
+        Assert.Equal(2 * counted, store.GetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, 0));
+    }
 }

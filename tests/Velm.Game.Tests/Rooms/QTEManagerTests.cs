@@ -11,8 +11,11 @@ public sealed class QTEManagerTests
         var world = TestWorld.Create().With<ObjectPoolManager>().With<QTEManager>()
             .Then(w =>
             {
-                if (withLooks) QTELooks.RegisterAll(w.Core.Resources);
-                else w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.Chest, o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.Chest, true));
+                // The manager's own behaviour: the chest and the heal room end at once here, the chest still shown from the load.
+                w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.Chest, o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.Chest, true));
+                if (!withLooks) return;
+                w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.HealReward, o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.HealReward, false));
+                QTELooks.RegisterAll(w.Core.Resources);
             }).Build();
         rooms = world.Get<QTEManager>();
         var asked = new List<GameplayState>();
@@ -164,12 +167,12 @@ public sealed class QTEManagerTests
         using var world = TestWorld.Create().With<ObjectPoolManager>().With<QTEManager>()
             .Then(w => QTELooks.RegisterAll(w.Core.Resources)).Build();
         var rooms = world.Get<QTEManager>();
-        Load(world, rooms, QTEId.HealReward);
-        rooms.LoadFromData(Wave(QTEId.HealReward));
+        Load(world, rooms, QTEId.SwingAxe);
+        rooms.LoadFromData(Wave(QTEId.SwingAxe));
         rooms.OnWaveStart();
         Assert.True(world.Logs.Contains(LogLevel.Warning, "QTEManager.EndWave: nothing took the request for WaveCompletedAndSave"));
 
-        var template = rooms.QTEPrefabs[QTEId.HealReward];
+        var template = rooms.QTEPrefabs[QTEId.SwingAxe];
         rooms.ReleaseAllPrefabs();
         Assert.Empty(rooms.QTEPrefabs);
         world.Step();

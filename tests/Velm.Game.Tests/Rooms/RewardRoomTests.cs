@@ -1,141 +1,203 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
+using Velm.Game.Data;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.Rooms;
 
-/// <summary>The ultimate and skill-reward rooms on the battle preset, their real templates played by clicks.</summary>
+/// <summary>
+/// The chest and the heal room on the real content, played through the room manager in the battle's first fight and
+/// driven by swipes and clicks alone.
+/// </summary>
 public sealed class RewardRoomTests
 {
-    static QTEManager LoadRoom(TestWorld world, QTEId id)
+    static readonly Direction[] AllDirections = [Direction.Up, Direction.Down, Direction.Left, Direction.Right];
+
+    // Plays a one-room wave; every request the manager makes is recorded.
+    static T StartRoom<T>(TestWorld world, QTEId id, List<GameplayState> requests, Action<T>? beforeStart = null) where T : QTERuntime
     {
         var rooms = QTEManager.Instance!;
         var load = rooms.TryLoadQTEPrefab(id, null, null);
         Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
-        Assert.True(rooms.QTEPrefabs.ContainsKey(id));
-        return rooms;
+        rooms.OnRequestGameplayState += requests.Add;
+        rooms.LoadFromData([new QTESpawnData(id)]);
+        if (beforeStart is not null) beforeStart(Assert.IsType<T>(Assert.Single(rooms.SpawnedQTERuntimes)));
+        rooms.OnWaveStart();
+        return Assert.IsType<T>(rooms.CurrentQTERuntime);
     }
 
-    static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
+    static T? Ready<T>(T? popup) where T : PopupRuntime => popup is { IsOpened: true, IsTweening: false } && popup.Alive() && !InputManager.IsUILock ? popup : null;
 
-    static bool Ready(PopupRuntime? popup) => popup is { IsOpened: true, IsTweening: false };
+    static Vector2 CentreOf(Button? button) => Assert.IsType<RectTransform>(button!.GetComponent<RectTransform>()).ScreenRect.Center;
+
+    static void Swipe(TestWorld world, Key key)
+    {
+        world.Core.Input.ReportKey(key, true);
+        world.Step();
+        world.Core.Input.ReportKey(key, false);
+        world.Step(10);
+    }
+
+    static int[] SwipeLocks(InputManager input) => AllDirections.Select(input.SwipeLockCount).Append(input.TapLockCount).ToArray();
 
     [Theory]
-    [InlineData(0, 2, 1)]
-    [InlineData(1, 3, 5)]
-    [InlineData(5, 4, 8)]
-    [InlineData(8, 5, 12)]
-    [InlineData(12, 6, 0)]
-    public void The_ultimate_choice_has_a_place_per_completed_hard_levels_and_a_locked_next_place(int hardLevels, int offered, int lockNeeds)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chest_opens_on_a_swipe_up_gives_one_weapon_once_and_a_due_level_up_comes_before_the_room_ends(bool levelUpDue)
     {
         using var world = TestWorld.Create().InBattle();
-        var room = (UltimateRewardQTERuntime)LoadRoom(world, QTEId.UltimateReward).SpawnAndGetAQTE(QTEId.UltimateReward)!;
-
-        var offer = UltimateRewardQTERuntime.GetUltimateRoomSkillUpgrade(41, hardLevels, []);
-        Assert.Equal(offer, UltimateRewardQTERuntime.GetUltimateRoomSkillUpgrade(41, hardLevels, []));
-        Assert.Equal(offered, offer.Distinct().Count());
-        var popup = room.ultimateRoomPopup!;
-        Assert.True(popup.TryOpenWithSkillUpgradeIds(offer));
-        Assert.True(world.StepUntil(() => Ready(popup), 3f));
-
-        var shown = popup.ultButtons.Where(b => b.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(offer, shown.Take(offered).Select(b => b.currentSkillUpgradeId));
-        Assert.All(shown.Take(offered), b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
-        if (lockNeeds == 0)
-        {
-            Assert.Equal(6, shown.Count);
-            Assert.False(popup.HasLockedButton);
-            return;
-        }
-        var locked = Assert.Single(shown.Skip(offered));
-        Assert.Equal("Complete " + lockNeeds + " levels to unlock", locked.nameText!.Content);
-        Assert.False(locked.button!.interactable);
-    }
-
-    [Fact]
-    public void The_ultimate_room_walks_the_hero_up_grants_one_ultimate_per_click_and_plays_again_clean_on_its_pooled_object()
-    {
-        using var world = TestWorld.Create().InBattle();
-        var rooms = LoadRoom(world, QTEId.UltimateReward);
-        var hero = world.Hero();
-        var learnt = new List<SkillUpgradeId>();
-        UltimateRewardQTERuntime? first = null;
-        var index = rooms.CurrentQTEIndex;
-
-        for (var turn = 0; turn < 2; turn++)
-        {
-            var room = (UltimateRewardQTERuntime)rooms.SpawnAndGetAQTE(QTEId.UltimateReward)!;
-            first ??= room;
-            Assert.Same(first, room);
-            var completions = 0;
-            room.OnQTECompleteEventHandler += () => completions++;
-            var popup = room.ultimateRoomPopup!;
-            var atWalkEnd = Vector3.Zero;
-            room.WalkToUltimateRewardTimelineRuntime!.OnDirectorStopEventHandler += () => atWalkEnd = hero.Transform.Position;
-            room.StartQTE();
-            Assert.True(world.StepUntil(() => Ready(popup), 5f));
-            // The walk brought the hero to the altar's front; the choice opened at its end.
-            Assert.InRange((atWalkEnd with { Y = 0f } - new Vector3(0f, 0f, 28f - RewardRoomLooks.WalkStopDistance)).Length(), 0f, 0.05f);
-            Assert.Equal(room.PickedSkillUpgradeIds, popup.SkillUpgradeIds);
-            Assert.DoesNotContain(hero.CurrentUltimateSkill, room.PickedSkillUpgradeIds);
-
-            var choice = popup.ultButtons[1];
-            var id = choice.currentSkillUpgradeId;
-            world.Click(CentreOf(choice));
-            world.Click(CentreOf(choice));
-            Assert.Equal(id, room.SelectedSkillUpgradeId);
-            Assert.True(world.StepUntil(() => completions > 0, 5f));
-            world.StepSeconds(1f);
-
-            Assert.Equal(1, completions);
-            Assert.Equal(id, hero.CurrentUltimateSkill);
-            Assert.False(room.SceneObject.ActiveSelf);
-            learnt.Add(id);
-        }
-        Assert.Equal(2, world.Lines(LogLevel.Message).Count(l => l.StartsWith("UltimateRoomPopup: chose", StringComparison.Ordinal)));
-        Assert.Equal(learnt.Count, learnt.Distinct().Count());
-        Assert.Equal(index, rooms.CurrentQTEIndex);
-        Assert.False(Velm.Game.App.InputManager.IsUILock);
-        Assert.True(GameplayUI.Instance!.UltimateButton!.SceneObject.ActiveSelf);
-        Assert.Empty(world.Lines(LogLevel.Error));
-    }
-
-    [Fact]
-    public void The_skill_reward_room_of_a_challenge_wave_grants_its_skills_once_its_popup_is_tapped_and_ends_the_wave()
-    {
-        using var world = TestWorld.Create().InBattle();
-        var rooms = LoadRoom(world, QTEId.SkillReward);
-        var hero = world.Hero();
-        SkillUpgradeId[] skills = [SkillUpgradeId.AttackUp, SkillUpgradeId.AttackSpeedUp, SkillUpgradeId.AttackRangeUp];
-        var before = skills.Select(s => hero.LearntSkillUpgradeIds.Count(l => l == s)).ToArray();
+        var input = InputManager.Instance!;
+        var locksBefore = SwipeLocks(input);
+        var heroes = GameplayerManager.Instance!;
+        if (levelUpDue) heroes.ForceGainPlayerExp(GameEquations.PlayerExpNeedToLevelUpGameplay(heroes.CurrentPlayerLevel) - heroes.CurrentPlayerExp);
+        Assert.Equal(levelUpDue, GameplayManager.Instance!.IsTimeToLevelUp);
         var requests = new List<GameplayState>();
-        rooms.OnRequestGameplayState += requests.Add;
+        // The first fight's round floor holds the hero in: the chest stands on it, ahead of the hero.
+        var chest = StartRoom<ChestQTERuntime>(world, QTEId.Chest, requests, c => c.WalkToChestTimelineRuntime!.chest!.Position = new Vector3(0f, 0f, 6f));
+        var walk = chest.WalkToChestTimelineRuntime!;
 
-        rooms.LoadFromData(LevelWaveData.SkillRewardLevelWaveData([.. skills]));
-        rooms.OnWaveStart();
-        var room = (SkillRewardQTERuntime)rooms.CurrentQTERuntime!;
-        var popup = room.skillRewardPopup!;
-        Assert.True(world.StepUntil(() => Ready(popup), 5f));
-        Assert.Equal(skills, popup.SkillUpgradeButtons.Select(c => c.CurrentSkillUpgradeId));
-        Assert.Equal(skills.Length, room.particleFlyToPlayerTimelineRuntime!.OrbCount);
+        // The hero walks to the chest's front, and only the swipe up is let through while the prompt shows.
+        Assert.True(world.StepUntil(() => walk.IsWaitingForDrag, 5f));
+        var front = chest.WalkToChestTimelineRuntime!.chest!.Position + walk.chest!.Forward * 2f;
+        Assert.True(Vector3.Distance(world.Hero().Transform.Position with { Y = 0f }, front with { Y = 0f }) < 0.3f, world.Hero().Transform.Position + " vs " + front);
+        Assert.True(GameplayUI.Instance!.QTEPop!.SceneObject.ActiveSelf);
+        Assert.False(input.IsSwipeLock(Direction.Up));
+        Assert.All([Direction.Down, Direction.Left, Direction.Right], d => Assert.True(input.IsSwipeLock(d)));
+        Swipe(world, Key.Left);
+        Assert.True(walk.IsWaitingForDrag);
 
-        world.Click(CentreOf(popup.closeButton!));
-        Assert.True(world.StepUntil(() => requests.Count > 0, 6f));
+        Swipe(world, Key.Up);
+        Assert.False(walk.IsWaitingForDrag);
+        Assert.True(world.StepUntil(() => Ready(chest.ChestRewardPopup) is not null, 10f));
+        Assert.Equal(locksBefore, SwipeLocks(input));
+        // A second swipe the right way does nothing: the gear was given once and stays in the wave's record once.
+        var reward = chest.LastReward!;
+        Swipe(world, Key.Up);
+        Assert.Same(reward, chest.LastReward);
+        var gear = Assert.Single(reward.list);
+        var row = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache[gear.equipmentId!];
+        Assert.Contains(row.WeaponType, ChestQTERuntime.DefaultLevelWeaponTypes);
+        Assert.Equal(1, LevelManager.LevelWaveRecordData!.ItemObtained.list.Count(e => e.equipmentId == gear.equipmentId));
+        // The first level offers no video.
+        Assert.False(chest.ChestRewardPopup!.IsAdButtonShown);
+        Assert.Empty(requests);
+
+        world.Click(CentreOf(chest.ChestRewardPopup.closeButton));
+        var choice = GameplayUI.Instance.SkillUpgradePopup!;
+        if (levelUpDue)
+        {
+            Assert.True(world.StepUntil(() => Ready(choice) is not null, 5f));
+            // The choice opens again while levels are still due; the room ends only after its last close.
+            var picks = 0;
+            Assert.True(world.StepUntil(() =>
+            {
+                if (Ready(choice) is null) return requests.Count > 0;
+                Assert.Empty(requests);
+                world.Click(CentreOf(choice.SkillUpgradeButtons[0].Button!.Button));
+                picks++;
+                return false;
+            }, 20f));
+            Assert.InRange(picks, 1, 20);
+        }
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        Assert.Equal([GameplayState.WaveCompletedAndSave], requests);
+        Assert.False(chest.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void Away_from_the_first_level_a_watched_video_adds_a_second_piece_to_the_popup_and_the_record_once()
+    {
+        using var world = TestWorld.Create().InBattle();
+        PersistentDataManager.LastGameplaySession.ReplaceGameplaySession("SandyArena_Chapter2", PersistentDataManager.LastGameplaySession.RandomSeed);
+        var video = (LocalRewardedAdService)world.Core.Platform.RewardedAds;
+        video.AdSeconds = 1f;
+        var requests = new List<GameplayState>();
+        var chest = StartRoom<ChestQTERuntime>(world, QTEId.Chest, requests, c => c.WalkToChestTimelineRuntime!.chest!.Position = new Vector3(0f, 0f, 6f));
+        Assert.True(world.StepUntil(() => chest.WalkToChestTimelineRuntime!.IsWaitingForDrag, 5f));
+        Swipe(world, Key.Up);
+        Assert.True(world.StepUntil(() => Ready(chest.ChestRewardPopup) is not null, 10f));
+        var popup = chest.ChestRewardPopup!;
+        Assert.True(popup.IsAdButtonShown);
+        var extra = Assert.Single(chest.LastAdReward!.list);
+        var record = LevelManager.LevelWaveRecordData!.ItemObtained;
+        var before = record.list.Sum(e => e.count);
+
+        // The video plays to its end in the overlay, which the player then closes.
+        world.Click(CentreOf(popup.adButton!.Button));
+        Assert.True(world.StepUntil(() => video.Overlay is not null, 2f));
+        world.StepSeconds(1.2f);
+        video.Overlay!.PressButton();
+        Assert.True(world.StepUntil(() => !popup.IsAdButtonShown, 2f));
+        Assert.Equal(before + 1, record.list.Sum(e => e.count));
+        Assert.Contains(popup.RewardBag.list, e => e.equipmentId == extra.equipmentId);
+        Assert.True(popup.IsOpened);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_heal_room_offers_the_heal_first_learns_the_clicked_card_through_its_cutscene_and_ends_once(int card)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var input = InputManager.Instance!;
+        var requests = new List<GameplayState>();
+        var room = StartRoom<HealRewardQTERuntime>(world, QTEId.HealReward, requests);
+        Assert.Equal([SkillUpgradeId.HealRoomHeal, SkillUpgradeId.ExtraHealing], room.ChosenSkillUpgradeIds);
+        Assert.True(world.StepUntil(() => Ready(room.healRoomPopup) is not null, 5f));
+        var popup = room.healRoomPopup!;
+        Assert.False(popup.healRoomButtons[2].SceneObject.ActiveSelf);
+        var chosen = room.ChosenSkillUpgradeIds[card];
+
+        world.Click(CentreOf(popup.healRoomButtons[card].button!.Button));
+        // The receive cutscene holds the input until the room has learnt the choice.
+        Assert.True(world.StepUntil(() => room.GetHealRewardTimelineRuntime!.SceneObject.ActiveSelf && input.TapLockCount > 0, 2f));
+        Assert.True(world.StepUntil(() => room.IsCompleted, 5f));
+        Assert.True(InputManager.IsUILock);
+        Assert.Empty(requests);
+        Assert.True(world.StepUntil(() => requests.Count > 0, 2f));
+        world.Step(20);
 
         Assert.Equal([GameplayState.WaveCompletedAndSave], requests);
-        Assert.Equal(skills.Select((s, i) => before[i] + 1), skills.Select(s => hero.LearntSkillUpgradeIds.Count(l => l == s)));
-        Assert.True(room.IsCompleted);
-        Assert.Empty(popup.SkillUpgradeButtons);
-        Assert.Empty(world.Lines(LogLevel.Error));
+        var type = chosen == SkillUpgradeId.HealRoomHeal ? SkillUpgradeType.None : SkillUpgradeType.HealRoom;
+        Assert.Equal([chosen], LevelManager.LevelWaveRecordData!.SkillUpgradeIds[type]);
+        Assert.False(popup.IsOpened);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 
-    [Theory]
-    [InlineData(1, new[] { 90 })]
-    [InlineData(2, new[] { 45, 135 })]
-    [InlineData(3, new[] { 22, 89, 156 })]
-    public void The_skill_orbs_fan_out_over_the_altar(int count, int[] angles) =>
-        Assert.Equal(angles, Enumerable.Range(0, count).Select(k => ParticleFlyToPlayerTimelineRuntime.OrbAngle(k, count)));
+    [Fact]
+    public void The_heal_rooms_offer_comes_from_the_wave_seed_and_never_repeats_the_heal()
+    {
+        // Four more heal-room upgrades, so that the draw has a choice to make.
+        SkillUpgradeId[] more = [SkillUpgradeId.AttackUp, SkillUpgradeId.MaxHpUp, SkillUpgradeId.AttackRangeUp, SkillUpgradeId.AttackSpeedUp];
+        using var world = TestWorld.Create().WithTables(db =>
+        {
+            foreach (var id in more) db.PlayerSkillDataCache[id].SkillUpgradeType = nameof(SkillUpgradeType.HealRoom);
+        }).InBattle();
+        var offers = new Dictionary<int, List<SkillUpgradeId>>();
+        foreach (var seed in new[] { 11, 12, 13, 14, 11 })
+        {
+            var offer = HealRewardQTERuntime.GetHealRoomSkillUpgrade(seed, 0, 2, []);
+            Assert.Equal(2, offer.Distinct().Count());
+            Assert.DoesNotContain(SkillUpgradeId.HealRoomHeal, offer);
+            if (offers.TryGetValue(seed, out var earlier)) Assert.Equal(earlier, offer);
+            offers[seed] = offer;
+        }
+        Assert.True(offers.Values.Select(o => string.Join(",", o)).Distinct().Count() > 1);
+
+        // The room draws from the running wave's seed: the same wave offers the same choice again.
+        var requests = new List<GameplayState>();
+        var room = StartRoom<HealRewardQTERuntime>(world, QTEId.HealReward, requests);
+        var learnt = world.Hero().LearntSkillUpgradeIds.ToList();
+        var seedNow = PersistentDataManager.LastGameplaySession.GetWaveRandomSeed();
+        Assert.Equal([SkillUpgradeId.HealRoomHeal, .. HealRewardQTERuntime.GetHealRoomSkillUpgrade(seedNow, 0, 1, learnt)], room.ChosenSkillUpgradeIds);
+        var first = room.ChosenSkillUpgradeIds.ToList();
+        room.InitQTE();
+        Assert.Equal(first, room.ChosenSkillUpgradeIds);
+    }
 }

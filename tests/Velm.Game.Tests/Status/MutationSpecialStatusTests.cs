@@ -300,7 +300,7 @@ public class MutationSpecialStatusTests
         // The broken shield's look goes, and the next comes a whole interval later.
         world.Step();
         Assert.Null(blue._shieldEffect);
-        Assert.Equal(world.Core.Time.ScaledTime + 1f, blue._nextShieldTime, 1);
+        Assert.Equal(world.Core.Time.ScaledTime + 1f, blue._nextShieldTime, 0.05f);
     }
 
     [Fact]

@@ -222,6 +222,23 @@ public class MutationStatusTests
     }
 
     [Fact]
+    public void A_wall_still_charging_when_its_status_ends_never_rises()
+    {
+        using var world = PowerFixture.FirstFight();
+        world.LoadLevelEntities(LevelEntityId.MutateWallEntity);
+        var enemy = world.Golem(world.Hero().Transform.Position.RemoveY() + new Vector3(0f, 0f, 6f));
+        var status = new MutateWallEntityStatus();
+        enemy.AddStatus(status, false);
+
+        Assert.True(world.StepUntil(() => status.IsCharging, 12f));
+        enemy.CurrentEnemyState.RemoveStatus(StatusID.MutateWallEntityStatus);
+        world.StepSeconds(1f);
+
+        Assert.False(status.IsCharging);
+        Assert.Empty(Live(LevelEntityId.MutateWallEntity));
+    }
+
+    [Fact]
     public void An_enemy_of_a_command_carrying_kinds_7_to_12_gets_the_six_mutations_and_the_hard_level_preload_brings_what_they_send()
     {
         using var world = PowerFixture.FirstFight();

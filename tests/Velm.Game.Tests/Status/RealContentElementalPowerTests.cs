@@ -57,7 +57,7 @@ public class RealContentElementalPowerTests
         }
 
         Assert.Contains(picked.Value, world.Hero().LearntSkillUpgradeIds);
-        Assert.Contains(picked.Value, GameplayUI.Instance.PausePopup!.LearntSkills);
+        Assert.Contains(picked.Value, GameplayUI.Instance.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId));
         Assert.All(struck, s => Assert.Equal(ElementOf(picked.Value), s.Type));
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.Contains("not loaded", StringComparison.Ordinal));
     }

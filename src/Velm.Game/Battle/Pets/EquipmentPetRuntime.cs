@@ -56,8 +56,8 @@ public class EquipmentPetRuntime : PetRuntime
     /// <summary>The item's own attack at its tier and level; an item whose row has none gives 0.</summary>
     static int SelfAttack(Equipment equipment)
     {
-        var baseSelfAttack = PlayerEquipmentCsvData.GetData(equipment.equipmentId ?? string.Empty).BaseSelfAttack;
-        return baseSelfAttack < 1 ? 0 : baseSelfAttack;
+        var row = PlayerEquipmentCsvData.GetData(equipment.equipmentId ?? string.Empty);
+        return Equipment.CurrentEquipmentSelfAttack(row.BaseSelfAttack, equipment.equipmentLevel, equipment.ItemTier, row.EquipmentType);
     }
 
     /// <summary>The item's unlocked power with <paramref name="id"/>, or null.</summary>

@@ -105,8 +105,7 @@ public class HomingProjectile : LaunchedProjectile
 
     public override void CancelAndDestroy()
     {
-        _delayShootTween?.Kill();
-        _delayShootTween = null;
+        StopShot();
         base.CancelAndDestroy();
     }
 

@@ -31,7 +31,9 @@ public abstract class LaunchedProjectile : LevelEntity
     Routine? _lastFlight;
 
     SkillCancelSubscription? _cancelSubscription;
-    Action? _shoot;
+
+    // One kept call serves every shot of the pooled projectile; _delayShootTween names it until the shot.
+    KeptDelayedCall? _shot;
 
     public virtual bool extendClassHideVariables => false;
 
@@ -66,13 +68,21 @@ public abstract class LaunchedProjectile : LevelEntity
     /// <summary>The shot after the delay (on the tween system's next update for none), cancellable by the owner's skill until then.</summary>
     protected void ScheduleShot()
     {
-        _delayShootTween?.Kill();
-        _delayShootTween = Tweens.DelayedCall(_shootDelay, _shoot ??= Shoot).SetTarget(this);
+        StopShot();
+        _delayShootTween = (_shot ??= new KeptDelayedCall(Shoot, this)).Start(_shootDelay);
         if (_enemyRuntime is not null) (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(_enemyRuntime);
         if (_shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
     }
 
     protected void UnsubscribeCancel() => _cancelSubscription?.Drop();
+
+    /// <summary>No shot comes: a shot a kind timed by a tween of its own is killed; the kept one is only stopped.</summary>
+    protected void StopShot()
+    {
+        if (!ReferenceEquals(_delayShootTween, _shot?.Tween)) _delayShootTween?.Kill();
+        _shot?.Stop();
+        _delayShootTween = null;
+    }
 
     public virtual IEnumerator DelayCoroutine()
     {
@@ -126,8 +136,7 @@ public abstract class LaunchedProjectile : LevelEntity
         StopAllRoutines();
         flyCoroutine = null;
         delayCoroutine = null;
-        _delayShootTween?.Kill();
-        _delayShootTween = null;
+        StopShot();
         UnsubscribeCancel();
         base.DestroySelf();
     }

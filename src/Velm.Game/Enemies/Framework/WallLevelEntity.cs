@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
@@ -14,8 +15,8 @@ public class WallLevelEntity : LevelEntity
     /// <summary>Template setting: the wall's solid collider.</summary>
     public Collider? collider;
 
-    Tween? _lowerTween;
-    Action? _finishLowering;
+    // One kept call serves every lowering of the pooled wall.
+    KeptDelayedCall? _lowering;
 
     /// <summary>The wall blocks.</summary>
     public bool IsRaised => collider is { Enabled: true };
@@ -24,7 +25,7 @@ public class WallLevelEntity : LevelEntity
     {
         base.Init();
         // A wall is taken from the pool only once its lowering has ended, so nothing of the last use is pending.
-        _lowerTween = null;
+        _lowering?.Stop();
         ShowWall();
         if (collider is not null) collider.Enabled = true;
     }
@@ -43,17 +44,13 @@ public class WallLevelEntity : LevelEntity
     {
         RemoveFromLevelEntitiesList();
         // One lowering at a time: a second call must not put away the wall after the pool has lent it out again.
-        if (_lowerTween is { IsActive: true }) return;
+        if (_lowering is { IsPending: true }) return;
         HideWall();
         if (collider is not null) collider.Enabled = false;
-        _lowerTween = Tweens.DelayedCall(destroyDelay, _finishLowering ??= FinishLowering).SetTarget(this);
+        (_lowering ??= new KeptDelayedCall(FinishLowering, this)).Start(destroyDelay);
     }
 
-    void FinishLowering()
-    {
-        _lowerTween = null;
-        base.DestroySelf();
-    }
+    void FinishLowering() => base.DestroySelf();
 
     /// <summary>The species' raising; nothing here.</summary>
     public virtual void ShowWall() { }

@@ -28,7 +28,7 @@ public class BattleResultsTests
 
     static T Opened<T>(TestWorld world) where T : PopupRuntime
     {
-        Assert.True(world.StepUntil(() => PopupManager.Instance!.OpenedPopupList.OfType<T>().Any(p => p is { IsOpened: true, IsTweening: false }), 5f),
+        Assert.True(world.StepUntil(() => PopupManager.Instance!.OpenedPopupList.OfType<T>().Any(p => p is { IsOpened: true, IsTweening: false }), 30f),
             typeof(T).Name + " did not open");
         return PopupManager.Instance!.OpenedPopupList.OfType<T>().Single();
     }
@@ -187,7 +187,8 @@ public class BattleResultsTests
         Random.InitState(seed);
 
         BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
-        world.StepSeconds(3f);
+        // The win popup reveals its rewards one by one; this table's coins do not stack.
+        world.StepSeconds(12f);
 
         Assert.Equal(expected, GameplayUI.Instance!.VadarVictoryPopup!.IsOpened);
         Assert.Equal(!expected, GameplayUI.Instance.WinPopup!.IsOpened);

@@ -178,10 +178,20 @@ public class GameplayManagerTests
                 SpawnId = GameplayManager.UltimateRewardSpawnId, SpawnType = SpawnType.Ultimate, QTEIds = nameof(Velm.Game.Core.QTEId.UltimateReward),
             };
         });
+        // The maze run replaces the start-up's own as the first scene change begins, before the battle reads it.
+        var replaced = false;
+        void OnLine(LogEntry e)
+        {
+            if (replaced || e.Text != Velm.Game.BattleUi.LoadingScreen.FadeInLog0) return;
+            replaced = true;
+            Assert.Null(GameplayManager.Instance);
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
+            if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
+        }
+        world.Core.Log.Written += OnLine;
         world.Step();
-        Assert.Null(GameplayManager.Instance);
-        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
-        if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
+        world.Core.Log.Written -= OnLine;
+        Assert.True(replaced);
         var played = new List<LevelWaveData>();
         GameplayManager.OnExitGameplayStateHandler += s =>
         {

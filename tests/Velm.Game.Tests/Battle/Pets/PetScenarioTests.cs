@@ -72,6 +72,13 @@ public class PetScenarioTests
         }
 
         /// <summary>The hero aims at the standing enemy and has just hit something, so it counts as fighting.</summary>
+        /// <summary>Gives the standing enemy more health than any test's hits take, so that it outlives a whole volley.</summary>
+        public void Sturdy()
+        {
+            Enemy.CurrentEnemyState.MaxHp = 1_000_000;
+            Enemy.CurrentEnemyState.Init(1_000_000);
+        }
+
         public void Engage()
         {
             Hero.SetCurrentAttackTarget(Enemy);
@@ -237,6 +244,7 @@ public class PetScenarioTests
     {
         using var f = new Fight();
         var bat = f.Pet<BatPetRuntime>("PetBat", ItemTier.Epic);
+        f.Sturdy();
         f.Pets.OnWaveIntro();
         f.Pets.ShowAllPets();
         f.Hero.TriggerOnPlayerPerfectDodge();
@@ -319,6 +327,7 @@ public class PetScenarioTests
     {
         using var f = new Fight();
         var bud = f.Pet<BudPetRuntime>("PetBud", ItemTier.Epic);
+        f.Sturdy();
         // The hero aims without fighting, so that only the volley fired here lands.
         f.Hero.SetCurrentAttackTarget(f.Enemy);
         f.Hero.ComboCount = combo;
@@ -508,7 +517,8 @@ public class PetScenarioTests
     public void An_equipment_pet_s_damage_is_its_item_s_attack_raised_by_the_pet_gems_percentage_plus_the_item_s_fixed_gem_bonus()
     {
         using var f = new Fight();
-        PlayerEquipmentCsvData.GetData("PetDoll").BaseSelfAttack = 200;
+        // A common item at level 1 adds 2 to its row's 198: an item attack of 200.
+        PlayerEquipmentCsvData.GetData("PetDoll").BaseSelfAttack = 198;
         f.World.Database.EquipmentSoulSkillCsvDataCache[90001] =
             new EquipmentSoulSkillCsvData { EquipmentSoulSkillId = EquipmentSoulSkillId.SpecificPetAttackUpFixed, StringParameter1 = "PetDoll", FloatParameter1 = 15.7f };
         f.World.Database.EquipmentSoulSkillCsvDataCache[90002] =

@@ -146,7 +146,8 @@ public class FullRunTests
 
     static T Opened<T>(TestWorld world) where T : PopupRuntime
     {
-        Assert.True(world.StepUntil(() => PopupManager.Instance!.OpenedPopupList.OfType<T>().Any(p => p is { IsOpened: true, IsTweening: false }), 5f),
+        // A result popup reveals its rewards one by one, and these tables' coins do not stack.
+        Assert.True(world.StepUntil(() => PopupManager.Instance!.OpenedPopupList.OfType<T>().Any(p => p is { IsOpened: true, IsTweening: false }), 30f),
             typeof(T).Name + " did not open");
         return PopupManager.Instance!.OpenedPopupList.OfType<T>().Single();
     }

@@ -50,6 +50,9 @@ public class RealContentFullRunTests
         public float BestFillAfterRoom;
         public readonly List<SkillUpgradeId> UltimatesCast = new();
         public int CastPresses;
+        public int ChestSwipes;
+        public bool ChestRewardClicked;
+        public SkillUpgradeId? HealChoice;
     }
 
     [Fact]
@@ -112,6 +115,14 @@ public class RealContentFullRunTests
             }
             previous = state;
 
+            // The chest's prompt asks for a swipe up: the player swipes.
+            if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: true } && GameplayUI.Instance?.QTEPop is { } prompt
+                && prompt.SceneObject.ActiveSelf && prompt.arrowParent is { } arrows && arrows.SceneObject.ActiveSelf)
+            {
+                Press(world, Key.Up);
+                play.ChestSwipes++;
+                continue;
+            }
             var ultimate = GameplayUI.Instance!.UltimateButton!;
             if (play.UltimateChosen == SkillUpgradeId.None) play.UltimateButtonShownBeforeRoom |= ultimate.SceneObject.ActiveInHierarchy;
             else play.BestFillAfterRoom = Math.Max(play.BestFillAfterRoom, ultimate.FillAmount);
@@ -160,14 +171,18 @@ public class RealContentFullRunTests
         Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
         // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
         Assert.True(play.Picked.Count >= 2);
-        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.LearntSkills.Where(id => id != play.UltimateChosen));
-        Assert.Contains(play.UltimateChosen, GameplayUI.Instance!.PausePopup!.LearntSkills);
+        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId).Where(id => id != play.UltimateChosen));
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
         // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
         // clicked, and the hero rose at full health.
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
+
+        // The chest at the dungeon's end opened on a swipe and its reward was clicked away; the heal room's choice was clicked.
+        Assert.InRange(play.ChestSwipes, 1, 3);
+        Assert.True(play.ChestRewardClicked);
+        Assert.Equal(SkillUpgradeId.HealRoomHeal, play.HealChoice);
 
         // The ultimate room offered its choice, the click on the first place taught it (the button showed only from
         // then on), fighting filled it and Q cast it.
@@ -227,15 +242,26 @@ public class RealContentFullRunTests
             return true;
         }
         // The ultimate room: the place whose ultimate fills soonest is clicked.
-        if (QTEManager.Instance?.CurrentQTERuntime is UltimateRewardQTERuntime { ultimateRoomPopup: { } room } && Ready(room) is { } choice)
+        if (QTEManager.Instance?.CurrentQTERuntime is UltimateRewardQTERuntime { ultimateRoomPopup: { } room } && Ready(room) is { } ultimates)
         {
             play.UltimateOffer.Clear();
-            play.UltimateOffer.AddRange(choice.SkillUpgradeIds);
-            var place = choice.ultButtons.Where(b => b.SceneObject.ActiveSelf && b.button is { interactable: true })
+            play.UltimateOffer.AddRange(ultimates.SkillUpgradeIds);
+            var place = ultimates.ultButtons.Where(b => b.SceneObject.ActiveSelf && b.button is { interactable: true })
                 .MinBy(b => Velm.Game.Data.StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache[b.currentSkillUpgradeId].UltimatePointNeeded)!;
             play.UltimateChosen = place.currentSkillUpgradeId;
             world.Click(place.GetComponent<RectTransform>()!.ScreenRect.Center);
             return true;
+        }
+        switch (QTEManager.Instance?.CurrentQTERuntime)
+        {
+            case ChestQTERuntime chest when Ready(chest.ChestRewardPopup) is { } reward && !InputManager.IsUILock:
+                play.ChestRewardClicked = true;
+                world.Click(CentreOf(reward.closeButton));
+                return true;
+            case HealRewardQTERuntime heal when Ready(heal.healRoomPopup) is { } choice && !InputManager.IsUILock:
+                play.HealChoice = choice.SkillUpgradeIds[0];
+                world.Click(CentreOf(choice.healRoomButtons[0].button!.Button));
+                return true;
         }
         if (Ready(ui?.RevivePopup) is { } revive)
         {

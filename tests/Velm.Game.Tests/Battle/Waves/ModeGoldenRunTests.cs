@@ -159,7 +159,7 @@ public class ModeGoldenRunTests
         "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
         "Maze_Medium7|Medium|None|Golem,ProjectileBomb,MeleeCone||",
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
-        "DarkRoom_Master|Special|DarkRoom||DarkRoom_Master|",
+        "DarkRoom_Pinata|Special|DarkRoom||DarkRoom_Pinata|",
         "Clash3_Medium|Medium|None|Dog,Dog,Range,Range||",
         "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
         "HealReward|Heal|HealingRoom||HealReward|",

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -84,7 +85,8 @@ public class RealContentTests
             foreach (var spawnId in level.GetDefaultUnlockedSpawnIdList())
                 Expect(db.EnemySpawnDataCache.ContainsKey(spawnId), levelId + " prefers the spawn " + spawnId);
             foreach (var cell in level.SpawnIdsArray())
-                Expect(Enum.IsDefined(typeof(SpawnType), cell) || db.EnemySpawnDataCache.ContainsKey(cell) || db.QTESpawnDataCache.ContainsKey(cell),
+                Expect(Enum.IsDefined(typeof(SpawnType), cell) || db.EnemySpawnDataCache.ContainsKey(cell) || db.QTESpawnDataCache.ContainsKey(cell)
+                    || cell is LevelWaveData.ThreeChooseOneRewardRoom or LevelWaveData.ThreeChooseOneChallengeRoom,
                     levelId + " plans the wave " + cell);
             Expect(level.TryGetDropGearAndScrollTypeToEnum<EquipmentType>().Length == Split(level.DropGearAndScrollType).Length, levelId + " drops");
         }

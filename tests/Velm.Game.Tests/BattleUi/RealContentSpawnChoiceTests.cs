@@ -1,0 +1,120 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.BattleUi;
+
+/// <summary>The authored crossroads level's door choices, reached and answered by keys; every room a door names makes a wave.</summary>
+public class RealContentSpawnChoiceTests
+{
+    const string CrossroadsLevel = "Hard_Meadow2";
+
+    static void Press(TestWorld world, Key key)
+    {
+        world.Core.Input.ReportKey(key, true);
+        world.Step();
+        world.Core.Input.ReportKey(key, false);
+        world.Step();
+    }
+
+    [Fact]
+    public void The_crossroads_level_offers_reward_doors_after_its_first_fight_and_the_door_keyed_and_confirmed_is_the_next_room()
+    {
+        using var world = TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = CrossroadsLevel)
+            .InBattle(() => GameplayUI.Instance?.SelectSpawnIdPopup is not null);
+        Assert.Equal(CrossroadsLevel, GameplayManager.LevelId);
+        var driver = GameplayManager.Instance!;
+        var next = GameplayManager.CurrentLevelWaveIndex + 1;
+        Assert.Equal(LevelWaveData.ThreeChooseOneRewardRoom, driver.CurrentGameplaySpawnData!.LevelWaveDatas[next].SpawnId);
+        var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
+        var levelUp = GameplayUI.Instance.SkillUpgradePopup!;
+        var hero = world.Hero();
+        var end = world.Core.Time.UnscaledTimeAsDouble + 180.0;
+        while (popup is not { IsOpened: true, IsTweening: false })
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
+            Assert.False(hero.IsDead, "the hero fell in the first fight");
+            if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
+            {
+                Press(world, SkillUpgradePopup.OfferKeys[0]);
+                continue;
+            }
+            if (driver.CurrentGameplayState == GameplayState.InBattle)
+            {
+                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
+                world.Core.Input.ReportKey(key, true);
+                world.Step(1, 0.05f);
+                world.Core.Input.ReportKey(key, false);
+            }
+            world.Step(1, 0.05f);
+        }
+
+        Assert.Equal(3, popup.Datas.Count);
+        Assert.Equal(3, popup.Datas.Select(d => d.SpawnId).Distinct().Count());
+        for (var i = 0; i < 3; i++)
+        {
+            var door = popup.buttons[i];
+            var spawnId = popup.Datas[i].SpawnId!;
+            Assert.Contains(spawnId, GameConstants.Gameplay.MazeModeRewardSpawnIdPool);
+            // Each door is named in words of its own, not by its key.
+            Assert.NotEqual(spawnId + "_Title", door.title!.Content);
+            Assert.NotNull(door.icon!.SpriteAsset);
+            Assert.Empty(door.skillButtonContent!.Buttons);
+        }
+
+        Press(world, SelectSpawnIdPopup.DoorKeys[2]);
+        Assert.True(popup.buttons[2].IsHighlighted);
+        var chosen = popup.Datas[2];
+        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+
+        Assert.Same(chosen, PersistentDataManager.LastGameplaySession.GetThreeChooseOneSpawnData);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("ThreeChooseOne", StringComparison.Ordinal));
+        // The room stands in the placeholder's place and is the wave played next.
+        var waves = driver.CurrentGameplaySpawnData!.LevelWaveDatas;
+        Assert.Equal(chosen.SpawnId, waves[next].SpawnId);
+        Assert.True(world.StepUntil(() => LevelManager.CurrentLevelWaveData?.SpawnId == chosen.SpawnId, 30f));
+        // The room ends and the run goes on to the fight after it.
+        Assert.True(world.StepUntil(() => LevelManager.CurrentLevelWaveData == waves[next + 1] && driver.CurrentGameplayState == GameplayState.InBattle, 60f));
+    }
+
+    [Fact]
+    public void An_unknown_start_level_is_logged_and_the_first_battle_plays_the_first_chapter()
+    {
+        using var world = TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = "NoSuchLevel").InBattle();
+
+        Assert.Contains(string.Format(ApplicationManager.UnknownFirstBattleLevelError, "NoSuchLevel"), world.Lines(LogLevel.Error));
+        Assert.Contains("GreenPlain", GameplayManager.LevelId);
+    }
+
+    public static TheoryData<string, string, float> DoorRooms()
+    {
+        var data = new TheoryData<string, string, float>();
+        foreach (var room in GameConstants.Gameplay.MazeModeRewardSpawnIdPool) data.Add(CrossroadsLevel, room, 4f);
+        foreach (var room in GameConstants.Gameplay.MazeModeChallengeSpawnIdPool) data.Add(CrossroadsLevel, room, 4f);
+        // The first level's doors open on a trap room too.
+        data.Add("GreenPlain_Chapter1", nameof(SpawnType.MazeModeTrap), 1f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DoorRooms))]
+    public void Every_room_a_door_can_name_makes_a_wave_of_the_authored_tables(string levelId, string spawnId, float difficulty)
+    {
+        using var world = TestWorld.Create().WithDatabase(RealContent.Database()).Build();
+        Assert.True(LevelCsvData.ContainLevelId(levelId, out var level));
+        var enemies = new List<EnemyId>(level.GetDefaultUnlockedEnemyList());
+
+        var wave = LevelWaveData.GetConvertedThreeChooseOneLevelWavevData(new SelectSpawnIdData(spawnId, null), levelId, difficulty, 7, enemies,
+            [MutationType.GreenSpecial, MutationType.RedSpecial]);
+
+        Assert.NotNull(wave);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Length > 0);
+    }
+}

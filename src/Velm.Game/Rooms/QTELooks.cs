@@ -19,6 +19,8 @@ public static class QTELooks
                 if (id == QTEId.None) o.AddComponent<NoneQTERuntime>();
                 else if (id == QTEId.Chest) RewardRoomLooks.BuildChestRoom(o);
                 else if (id == QTEId.HealReward) RewardRoomLooks.BuildHealRoom(o);
+                else if (id == QTEId.UltimateReward) UltimateRoomLooks.BuildUltimateRoom(o);
+                else if (id == QTEId.SkillReward) UltimateRoomLooks.BuildSkillRewardRoom(o);
                 else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });

@@ -2,6 +2,8 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;
 
@@ -116,7 +118,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
         return handle.Error is not null ? Task.CompletedTask : done.Task;
     }
 
-    /// <summary>The rooms of a special-room wave, as its spawn id's row lists them; none for a battle wave.</summary>
+    /// <summary>The rooms of a special-room wave, as the wave holds them (with the skills a reward room hands out); none for a battle wave.</summary>
     public void LoadFromData(LevelWaveData? wave)
     {
         if (wave is null || !wave.IsQTE)
@@ -124,17 +126,20 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
             LoadFromData((IReadOnlyList<QTESpawnData>?)null);
             return;
         }
-        if (!QteSpawnCsvData.ContainQTEId(wave.SpawnId, out var row) || row is null)
-        {
-            Log.Warning("QTEManager.LoadFromData: no room row for spawn id " + wave.SpawnId + "; the wave has no rooms");
-            LoadFromData(Array.Empty<QTESpawnData>());
-            return;
-        }
-        LoadFromData(row.GetQTESpawnDataArray());
+        if (wave.QTESpawnDatas.Length == 0) Log.Warning("QTEManager.LoadFromData: the room wave " + wave.SpawnId + " has no rooms");
+        LoadFromData(wave.QTESpawnDatas);
     }
 
-    /// <summary>Sets up a wave's rooms in play order; null (a battle wave) only forgets the spawned rooms.</summary>
-    public void LoadFromData(IReadOnlyList<QTESpawnData>? rooms)
+    /// <summary>Sets up a wave's rooms in play order, shuffled from the wave's saved seed; null (a battle wave) only forgets the spawned rooms.</summary>
+    public void LoadFromData(IReadOnlyList<QTESpawnData>? rooms) => LoadFromData(rooms, null);
+
+    /// <summary>
+    /// Sets up a wave's rooms in play order: the first chest goes last and the others are shuffled from
+    /// <paramref name="randomSeed"/>, by default the current wave's saved seed (the shared generator is re-seeded from the clock afterwards), so a resumed wave
+    /// plays its rooms in the same order; a wave without a chest keeps its data's order. Rooms that show before
+    /// they are played are created and shown now.
+    /// </summary>
+    public void LoadFromData(IReadOnlyList<QTESpawnData>? rooms, int? randomSeed)
     {
         SpawnedQTERuntimes.Clear();
         if (rooms is null) return;
@@ -144,7 +149,12 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
         {
             var last = order[chest];
             order.RemoveAt(chest);
-            order.Shuffle();
+            if (order.Count > 1)
+            {
+                Random.InitState(randomSeed ?? PersistentDataManager.LastGameplaySession.GetWaveRandomSeed());
+                order.Shuffle();
+                Random.InitState(Clock.TickCount);
+            }
             order.Add(last);
         }
         QTESpawnDatasInCurrentWave = order;
@@ -207,6 +217,8 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
         var room = FindOrCreateRoom(id);
         if (room is null) return null;
         CurrentQTERuntime = room;
+        // A pooled room that once played a wave's turn must not hand this one on as if it were.
+        room.QteSpawnData = null;
         room.InitQTE();
         return room;
     }

@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 
@@ -14,6 +16,12 @@ public class QTERuntime : Behaviour
 
     public QTESpawnData? QteSpawnData { get; set; }
 
+    /// <summary>The room's baked lighting and fog, set by its template; a room without one keeps the scene's.</summary>
+    public PrefabLightmapData? PrefabLightmapData;
+
+    /// <summary>Whether the room was played from its wave's list (and so owes the manager one turn-over), not spawned on its own.</summary>
+    public bool IsFromWaveList => QteSpawnData is not null;
+
     public virtual QTEId QTEId => QTEId.None;
 
     public virtual bool IsCompleted => true;
@@ -25,6 +33,7 @@ public class QTERuntime : Behaviour
     /// <summary>Prepares one turn; a pooled room is played again, so every per-turn state is reset here.</summary>
     public virtual void InitQTE()
     {
+        if (PrefabLightmapData.Alive()) PrefabLightmapData.SetUp();
     }
 
     public virtual void Show() => SceneObject.SetActive(true);
@@ -58,6 +67,28 @@ public class QTERuntime : Behaviour
     }
 
     /// <summary>The floor length a room takes along the dungeon corridor.</summary>
+    /// <summary>
+    /// The common end of a reward room: the room is marked done by the caller, goes back to the pool, and after
+    /// <paramref name="delaySeconds"/> of game time with the interface locked runs <see cref="OnQTECompleted"/>.
+    /// </summary>
+    protected void DestroyAndCompleteAfter(float delaySeconds)
+    {
+        DestroySelf();
+        var input = ManagerRegistry.Require<InputManager>();
+        if (input is not null) input.UIlockCount++;
+        Tweens.DelayedCall(delaySeconds, () =>
+        {
+            OnQTECompleted();
+            if (input is not null) input.UIlockCount--;
+        });
+    }
+
+    /// <summary>Hands the wave on to its next room; a room spawned outside the wave list never does.</summary>
+    protected void ReportTurnOver()
+    {
+        if (IsFromWaveList) ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
+    }
+
     public static float LengthOfQTE(QTEId id) => id switch
     {
         QTEId.SwingAxe => 63f,

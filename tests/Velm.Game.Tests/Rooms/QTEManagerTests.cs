@@ -40,7 +40,7 @@ public sealed class QTEManagerTests
     {
         using var world = Open(out var rooms, out var requests);
         Load(world, rooms, ids);
-        rooms.LoadFromData(Wave(ids));
+        rooms.LoadFromData(Wave(ids), 7);
 
         rooms.OnWaveStart();
 
@@ -52,7 +52,7 @@ public sealed class QTEManagerTests
         Assert.Single(requests);
 
         // The next wave starts clean and asks again.
-        rooms.LoadFromData(Wave(ids));
+        rooms.LoadFromData(Wave(ids), 7);
         rooms.OnWaveStart();
         Assert.Equal(2, requests.Count);
         Assert.Equal(0, world.Logs.Count(LogLevel.Error));
@@ -62,10 +62,10 @@ public sealed class QTEManagerTests
     public void A_chest_is_shown_at_the_load_and_played_last_and_the_first_chest_only_is_moved()
     {
         using var world = Open(out var rooms, out _);
-        QTEId[] others = [QTEId.SwingAxe, QTEId.HealReward, QTEId.GroundSpike, QTEId.CeilingSpike, QTEId.UltimateReward];
+        QTEId[] others = [QTEId.SwingAxe, QTEId.HealReward, QTEId.GroundSpike, QTEId.CeilingSpike, QTEId.DarkRoom_Lantern];
         Load(world, rooms, [QTEId.Chest, .. others]);
 
-        rooms.LoadFromData(Wave([QTEId.Chest, .. others]));
+        rooms.LoadFromData(Wave([QTEId.Chest, .. others]), 3);
         var order = rooms.QTESpawnDatasInCurrentWave.Select(r => r.QTEId).ToArray();
         Assert.Equal(QTEId.Chest, order[^1]);
         Assert.Equal(others.Order(), order[..^1].Order());
@@ -77,17 +77,36 @@ public sealed class QTEManagerTests
         rooms.OnWaveStart();
         Assert.Same(shown, rooms.CurrentQTERuntime);
 
-        rooms.LoadFromData(Wave(QTEId.Chest, QTEId.SwingAxe, QTEId.Chest, QTEId.HealReward));
+        rooms.LoadFromData(Wave(QTEId.Chest, QTEId.SwingAxe, QTEId.Chest, QTEId.HealReward), 3);
         var twoChests = rooms.QTESpawnDatasInCurrentWave.Select(r => r.QTEId).ToArray();
         Assert.Equal(QTEId.Chest, twoChests[^1]);
         Assert.Single(twoChests[..^1], QTEId.Chest);
     }
 
     [Fact]
+    public void The_rooms_before_the_chest_come_in_the_same_order_for_the_same_wave_seed()
+    {
+        using var world = Open(out var rooms, out _);
+        QTEId[] ids = [QTEId.Chest, QTEId.SwingAxe, QTEId.HealReward, QTEId.GroundSpike, QTEId.CeilingSpike, QTEId.UltimateReward, QTEId.SkillReward];
+        Load(world, rooms, ids);
+        QTEId[] Order(int seed)
+        {
+            rooms.LoadFromData(Wave(ids), seed);
+            return rooms.QTESpawnDatasInCurrentWave.Select(r => r.QTEId).ToArray();
+        }
+
+        var orders = Enumerable.Range(1, 6).Select(seed => Order(seed)).ToList();
+
+        Assert.All(orders, o => Assert.Equal(QTEId.Chest, o[^1]));
+        Assert.Equal(orders, Enumerable.Range(1, 6).Select(seed => Order(seed)));
+        Assert.True(orders.Select(o => string.Join(",", o)).Distinct().Count() > 1, "every seed gave one order");
+    }
+
+    [Fact]
     public void A_wave_without_a_chest_keeps_its_order_and_a_battle_wave_forgets_the_spawned_rooms()
     {
         using var world = Open(out var rooms, out _);
-        QTEId[] ids = [QTEId.UltimateReward, QTEId.SwingAxe, QTEId.HealReward, QTEId.GroundSpike];
+        QTEId[] ids = [QTEId.DarkRoom_Lantern, QTEId.SwingAxe, QTEId.HealReward, QTEId.GroundSpike];
         Load(world, rooms, ids);
         rooms.LoadFromData(Wave(ids));
         Assert.Equal(ids, rooms.QTESpawnDatasInCurrentWave.Select(r => r.QTEId));

@@ -44,6 +44,12 @@ public class RealContentFullRunTests
         public int HpAfterRevive;
         public int MaxHpAfterRevive;
         public (EnemyId Enemy, string? Skill, bool Known)? FatalBlow;
+        public List<SkillUpgradeId> UltimateOffer = new();
+        public SkillUpgradeId UltimateChosen;
+        public bool UltimateButtonShownBeforeRoom;
+        public float BestFillAfterRoom;
+        public readonly List<SkillUpgradeId> UltimatesCast = new();
+        public int CastPresses;
         public int ChestSwipes;
         public bool ChestRewardClicked;
         public SkillUpgradeId? HealChoice;
@@ -77,6 +83,8 @@ public class RealContentFullRunTests
                 play.FatalBlow = (blow.EnemyId, blow.SkillName, striker.SkillSet.Any(s => s.skillName == blow.SkillName)
                     || Enum.TryParse<StatusID>(blow.SkillName, out var status) && striker.CurrentEnemyState.ContainStatus(status));
         };
+
+        EventManager.UseUltimateHandler += id => play.UltimatesCast.Add(id);
 
         var warnings = new List<AttackIndicator>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
@@ -115,6 +123,18 @@ public class RealContentFullRunTests
                 play.ChestSwipes++;
                 continue;
             }
+            var ultimate = GameplayUI.Instance!.UltimateButton!;
+            if (play.UltimateChosen == SkillUpgradeId.None) play.UltimateButtonShownBeforeRoom |= ultimate.SceneObject.ActiveInHierarchy;
+            else play.BestFillAfterRoom = Math.Max(play.BestFillAfterRoom, ultimate.FillAmount);
+            // A full ultimate is cast with its key in a fight, as a player would.
+            if (!standing && !hero.IsDead && state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }
+                && ultimate.SceneObject.ActiveInHierarchy && ultimate.IsFullyCharged && hero.EnoughEnergyCastUltimate && play.CastPresses < 20)
+            {
+                play.CastPresses++;
+                Press(world, Key.Q);
+                continue;
+            }
+
             if (!standing && !hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
             {
@@ -151,7 +171,7 @@ public class RealContentFullRunTests
         Assert.All(play.PortalGapAtEntry, gap => Assert.InRange(gap, 0.5f, 2f));
         // The level-ups were chosen by clicks, and the label showed each new level before the next wave.
         Assert.True(play.Picked.Count >= 2);
-        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId));
+        Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId).Where(id => id != play.UltimateChosen));
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
         // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
         // clicked, and the hero rose at full health.
@@ -163,6 +183,16 @@ public class RealContentFullRunTests
         Assert.InRange(play.ChestSwipes, 1, 3);
         Assert.True(play.ChestRewardClicked);
         Assert.Equal(SkillUpgradeId.HealRoomHeal, play.HealChoice);
+
+        // The ultimate room offered its choice, the click on the first place taught it (the button showed only from
+        // then on), fighting filled it and Q cast it.
+        Assert.False(play.UltimateButtonShownBeforeRoom);
+        Assert.InRange(play.UltimateOffer.Count, 2, 6);
+        Assert.Contains(play.UltimateChosen, play.UltimateOffer);
+        Assert.Equal(play.UltimateChosen, GameplayerManager.Instance!.PlayerRuntime!.CurrentUltimateSkill);
+        Assert.Equal(1f, play.BestFillAfterRoom, 3);
+        Assert.True(play.UltimatesCast.Count > 0, play.CastPresses + " presses of Q cast nothing");
+        Assert.All(play.UltimatesCast, id => Assert.Equal(play.UltimateChosen, id));
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
         Assert.True(world.StepUntil(() => AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
@@ -209,6 +239,17 @@ public class RealContentFullRunTests
         {
             play.Picked.Add(skills.Offers[0]);
             world.Click(CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
+            return true;
+        }
+        // The ultimate room: the place whose ultimate fills soonest is clicked.
+        if (QTEManager.Instance?.CurrentQTERuntime is UltimateRewardQTERuntime { ultimateRoomPopup: { } room } && Ready(room) is { } ultimates)
+        {
+            play.UltimateOffer.Clear();
+            play.UltimateOffer.AddRange(ultimates.SkillUpgradeIds);
+            var place = ultimates.ultButtons.Where(b => b.SceneObject.ActiveSelf && b.button is { interactable: true })
+                .MinBy(b => Velm.Game.Data.StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache[b.currentSkillUpgradeId].UltimatePointNeeded)!;
+            play.UltimateChosen = place.currentSkillUpgradeId;
+            world.Click(place.GetComponent<RectTransform>()!.ScreenRect.Center);
             return true;
         }
         switch (QTEManager.Instance?.CurrentQTERuntime)

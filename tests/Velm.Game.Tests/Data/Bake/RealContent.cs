@@ -79,8 +79,15 @@ public static class RealContent
             Assert.True(world.StepUntilSceneOpen());
             // The boot and the wave intro are stepped in long frames (hundreds of tests start here); the fight is then
             // stepped at the usual rate from the first frame in which it runs.
-            Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-                && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 60f, BootFrame));
+            // A run resumed at a room that asks for a choice (the ultimate room) is passed as a player passes it: key 1.
+            var choosing = false;
+            Assert.True(world.StepUntil(() =>
+            {
+                var open = Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime is Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } };
+                world.Core.Input.ReportKey(Key.Digit1, choosing = open && !choosing);
+                return GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
+            }, 60f, BootFrame));
+            world.Core.Input.ReportKey(Key.Digit1, false);
             Assert.True(world.StepUntil(() => alsoReady?.Invoke() ?? true, 60f));
             return world;
         }

@@ -42,7 +42,13 @@ public sealed class AutoTextSizeManager : Behaviour
     {
         var smallest = float.MaxValue;
         foreach (var text in texts)
-            if (text.Alive()) smallest = Math.Min(smallest, text.FittedFontSize);
+        {
+            if (!text.Alive()) continue;
+            // Measured again in the label's own units: a draw in between (a popup still growing in from nothing) laid
+            // it out at its tiny on-screen size, where every caption fits at the largest size.
+            text.ForceLayout();
+            smallest = Math.Min(smallest, text.FittedFontSize);
+        }
         if (smallest == float.MaxValue) return;
         foreach (var text in texts)
         {

@@ -55,6 +55,26 @@ public class SharedWidgetTests
     }
 
     [Fact]
+    public void United_labels_drawn_under_a_panel_still_growing_in_take_the_size_that_fits_them_at_full_size()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var group = BattleHudLayout.Child(Hud().Transform, "GrowingPanel", Vector2.Zero, new Vector2(400f, 300f));
+        // A popup's panel opens from nearly nothing, and a font draws nothing under a pixel: drawn now, every caption
+        // would fit at the largest size.
+        world.Core.Ui.TextMeasurer = new PixelFontMeasurer();
+        group.Transform.LocalScale = Vector3.One * 0.01f;
+        var longCaption = Label(group.Transform, "ABCDEFGHIJ", 0.55f * 22f * 10f + 0.5f);
+        var shortCaption = Label(group.Transform, "OK", 300f);
+
+        AutoTextSizeManager.UniteTextSize([longCaption, shortCaption]);
+        // The frame's draw lays the captions out at their tiny on-screen size before the sizes are fixed.
+        world.Core.Ui.CollectDrawCommands(new List<UiDrawCommand>());
+        Assert.True(world.StepUntil(() => !longCaption.AutoSize, 1f));
+
+        Assert.Equal((22f, 22f), (longCaption.FontSize, shortCaption.FontSize));
+    }
+
+    [Fact]
     public void A_two_column_content_grid_of_three_descendants_counts_itself_and_makes_every_cell_100_by_100()
     {
         using var world = TestWorld.Create().InBattle();
@@ -220,5 +240,13 @@ public class SharedWidgetTests
         Assert.Equal(lockShown, icon.lockImage.SceneObject.ActiveSelf);
         Assert.Equal(new Color(tint, tint, tint, 1f), icon.iconImage.Color);
         Assert.Same(Atlas().GetLevelImage(levelId), icon.iconImage.SpriteAsset);
+    }
+
+    /// <summary>Glyphs of 0.55 em, lines of 1.2 em, and nothing at all below one pixel, as a real font draws.</summary>
+    sealed class PixelFontMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => fontSize < 1f ? 0f : 0.55f * fontSize * text.Length;
+
+        public float LineHeight(float fontSize) => fontSize < 1f ? 0f : 1.2f * fontSize;
     }
 }

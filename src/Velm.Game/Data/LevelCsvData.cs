@@ -58,7 +58,7 @@ public partial class LevelCsvData
     /// <summary>The first row, in table order, of that type and order.</summary>
     public static bool AnyLevelWithLevelTypeAndOrder(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
     {
-        foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
         {
             if (row.LevelType != levelType || row.Order != order) continue;
             levelCsvData = row;
@@ -71,7 +71,7 @@ public partial class LevelCsvData
     /// <summary>The first row, in table order, of that type.</summary>
     public static bool AnyLevelWithLevelType(LevelType levelType, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
     {
-        foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
         {
             if (row.LevelType != levelType) continue;
             levelCsvData = row;

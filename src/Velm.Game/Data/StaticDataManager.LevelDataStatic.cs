@@ -9,6 +9,9 @@ public sealed partial class StaticDataManager
     {
         public static ReadOnlyDictionaryWithDefaultValue<string, LevelCsvData> LevelDataCache => new(Database.LevelDataCache);
 
+        /// <summary>The level rows in table order, walked without a wrapper or a boxed enumerator: the battle looks them up on every hit the hero takes.</summary>
+        public static Dictionary<string, LevelCsvData>.ValueCollection LevelRows => Database.LevelDataCache.Values;
+
         /// <summary>The id of the first normal campaign level of that order, in table order; "" when there is none.</summary>
         public static string GetNormalCampaignLevelIdByOrder(int order) => GetLevelIdByLevelTypeAndOrder(LevelType.CampaignNormal, order);
 

@@ -26,9 +26,9 @@ public class DesktopSmokeTests
         {
             var dll = BuildDesktop();
             var screenshot = Path.Combine(work.FullName, "frame.png");
-            // 240 frames: on a busy machine the first battle's loads take longer, and at 60 frames the shot could
-            // still land on the loading screen's fade.
-            string[] hostArgs = [dll, "--frames", "240", "--screenshot", screenshot, "--data-dir", Path.Combine(work.FullName, "data")];
+            // 420 frames: on a busy machine the first battle's loads take longer, and an earlier shot could still land
+            // on the loading screen's fade or on the black cover of the hero's first arrival through the portal.
+            string[] hostArgs = [dll, "--frames", "420", "--screenshot", screenshot, "--data-dir", Path.Combine(work.FullName, "data")];
 
             using var screen = VirtualScreen.Open();
             var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, RunTimeout);

@@ -5,6 +5,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.App;
 
@@ -85,12 +86,5 @@ public static class GameSceneTemplates
                 renderer.Shape = PrimitiveShape.Plane;
                 renderer.Material = ((x + z) & 1) == 0 ? light2 : dark;
             }
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
     }
 }

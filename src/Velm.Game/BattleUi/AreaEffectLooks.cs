@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.BattleUi;
 
@@ -422,23 +423,5 @@ public static class AreaEffectLooks
         p.StartSpeed = speed;
         p.StartSize = size;
         return p;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
-    }
-
-    static ShapeRenderer Shape(SceneObject parent, PrimitiveShape shape, Vector3 scale, Vector3 offset, Color color)
-    {
-        var child = Child(parent, "Shape");
-        child.Transform.LocalPosition = offset;
-        child.Transform.LocalScale = scale;
-        var r = child.AddComponent<ShapeRenderer>();
-        r.Shape = shape;
-        r.ColorOverride = color;
-        return r;
     }
 }

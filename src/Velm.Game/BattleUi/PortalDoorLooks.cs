@@ -1,3 +1,5 @@
+using static Velm.Game.App.LookParts;
+
 namespace Velm.Game.BattleUi;
 
 /// <summary>
@@ -54,23 +56,5 @@ public static class PortalDoorLooks
             r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, part.Roll * MathF.PI / 180f);
         }
         return sign;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
-    }
-
-    static ShapeRenderer Shape(SceneObject parent, PrimitiveShape shape, Vector3 scale, Vector3 offset, Color color)
-    {
-        var child = Child(parent, "Shape");
-        child.Transform.LocalPosition = offset;
-        child.Transform.LocalScale = scale;
-        var r = child.AddComponent<ShapeRenderer>();
-        r.Shape = shape;
-        r.ColorOverride = color;
-        return r;
     }
 }

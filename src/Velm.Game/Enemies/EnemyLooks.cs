@@ -3,6 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Animation;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies;
 
@@ -389,12 +390,5 @@ public static class EnemyLooks
         renderer.Shape = part.Shape;
         renderer.Material = material;
         animator.meshRenderers.Add(renderer);
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
     }
 }

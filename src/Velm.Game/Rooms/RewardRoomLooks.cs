@@ -1,3 +1,5 @@
+using static Velm.Game.App.LookParts;
+
 namespace Velm.Game.Rooms;
 
 /// <summary>
@@ -164,12 +166,5 @@ public static class RewardRoomLooks
         particles.ColorOverLifetime = true;
         particles.EndColor = color.WithAlpha(0f);
         return particles;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
     }
 }

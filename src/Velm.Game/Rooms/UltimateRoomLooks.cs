@@ -1,3 +1,5 @@
+using static Velm.Game.App.LookParts;
+
 namespace Velm.Game.Rooms;
 
 /// <summary>
@@ -102,13 +104,6 @@ public static class UltimateRoomLooks
         var renderer = o.AddComponent<ShapeRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
-        return o;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
         return o;
     }
 }

@@ -1,4 +1,5 @@
 using Velm.Game.Data;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Battle.Arena;
 
@@ -430,12 +431,5 @@ public static class EnvironmentLooks
         var renderer = o.AddComponent<ShapeRenderer>();
         renderer.Shape = PrimitiveShape.Disc;
         renderer.Material = material;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
     }
 }

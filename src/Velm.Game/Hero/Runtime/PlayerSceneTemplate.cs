@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -48,12 +49,5 @@ public static class PlayerSceneTemplate
 
         runtime.characterShadow = CharacterShadow.AddTo(o);
         return runtime;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
     }
 }

@@ -269,7 +269,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     public const Key ConfirmKey = Key.Enter;
 
     // The end-of-run popups by keyboard, only on the popup standing on top: Enter takes the revive's main button
-    // (Escape refuses, as the back key); Enter or Space leaves the win or lose popup.
+    // (Escape refuses, as the back key); Enter or Space leaves the win or lose popup, or closes the account level-up over it.
     void UpdateEndOfRunKeys()
     {
         var confirm = Input.GetKeyDown(ConfirmKey);
@@ -278,6 +278,8 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         {
             case RevivePopup revive when confirm: revive.OnClickUseDiamondRevive(); break;
             case BattleResultPopup result: result.TryClosePopup(); break;
+            // The account level-up stands over the win popup; a tap anywhere closes it, so the keys do too.
+            case MetaLevelUpPopup meta: meta.TryClosePopup(); break;
         }
     }
 

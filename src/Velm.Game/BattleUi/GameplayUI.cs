@@ -344,7 +344,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
     }
 
-    /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
     /// <summary>The sheet of the inline icons in battle texts.</summary>
     public const string RichTextIconSheetName = "RemoteTextMeshProIcons";
 
@@ -362,6 +361,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteItemIcons);
     }
 
+    /// <summary>Queues <paramref name="open"/> at the current popup level and lets the queue open it when it can.</summary>
     public static void QueueOpenPopup(PopupRuntime popup, Action open)
     {
         var manager = PopupManager.Instance;
@@ -393,7 +393,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         if (Instance is { } ui) ui.BackgroundCount += delta;
     }
 
-    /// <summary>The pause button's press: the pause popup is queued at the current level when the battle may be paused now.</summary>
     /// <summary>Shows the bag in the reward popup, through the popup queue.</summary>
     public void ShowRewardPopup(PlayerRewardDataContainer bag)
     {
@@ -405,6 +404,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         QueueOpenPopup(popup, () => popup.TryOpenPopup(bag));
     }
 
+    /// <summary>The pause button's press: the pause popup is queued at the current level when the battle may be paused now.</summary>
     public void OnClickPause()
     {
         if (Battle.Driver.GameplayManager.Instance is not { CanPauseGame: true }) return;

@@ -79,6 +79,15 @@ public class BattleScreenTests
         Assert.Equal(1, ui.BackgroundCount);
         Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
         Assert.True(ui.BackgroundImage!.SceneObject.ActiveSelf);
+
+        popup.TryClosePopup();
+        Assert.True(world.StepUntil(() => !popup.IsOpened, 2f));
+        Assert.Equal(0, ui.BackgroundCount);
+
+        var pause = ui.PausePopup!;
+        Assert.True(pause.TryOpenPopup(null));
+        Assert.True(world.StepUntil(() => pause.IsOpened, 2f));
+        Assert.Equal(0, ui.BackgroundCount);
     }
 
     [Fact]

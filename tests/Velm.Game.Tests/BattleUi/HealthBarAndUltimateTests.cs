@@ -193,6 +193,7 @@ public class HealthBarAndUltimateTests
     {
         Stunned,
         Frozen,
+        Confused,
         Reviving,
         ActiveSkill,
         Summoning,
@@ -201,6 +202,7 @@ public class HealthBarAndUltimateTests
     [Theory]
     [InlineData(Block.Stunned)]
     [InlineData(Block.Frozen)]
+    [InlineData(Block.Confused)]
     [InlineData(Block.Reviving)]
     [InlineData(Block.ActiveSkill)]
     [InlineData(Block.Summoning)]
@@ -212,6 +214,7 @@ public class HealthBarAndUltimateTests
         {
             case Block.Stunned: hero.AddStatus(new StunnedStatus(5f, true)); break;
             case Block.Frozen: hero.AddStatus(new FrozenStatus(5f)); break;
+            case Block.Confused: hero.AddStatus(new ConfusedStatus(5f)); break;
             case Block.Reviving: hero.IsReviving = true; break;
             case Block.ActiveSkill:
                 var skill = GameplayUI.Instance!.ActiveSkillButton!;

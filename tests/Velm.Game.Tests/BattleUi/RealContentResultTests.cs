@@ -75,4 +75,32 @@ public class RealContentResultTests
 
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 20f));
     }
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_key_closes_the_account_level_up_over_the_win_popup_and_a_second_leaves_for_the_menu(Key key)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var win = GameplayUI.Instance!.WinPopup!;
+        OpenWin(world, win, Rewards(ItemId.MO, 3));
+        var meta = GameplayUI.Instance.MetaLevelUpPopup!;
+        world.Open(meta, () => meta.TryOpenPopup(2, 3));
+        Assert.True(world.StepUntil(() => !meta.IsTweening, 5f));
+
+        Press(world, key);
+        Assert.True(world.StepUntil(() => meta.CanOpen, 5f));
+        Assert.True(win.IsOpened);
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+
+        Press(world, key);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 20f));
+    }
+
+    static void Press(TestWorld world, Key key)
+    {
+        world.Core.Input.ReportKey(key, true);
+        world.Step();
+        world.Core.Input.ReportKey(key, false);
+        world.Step();
+    }
 }

@@ -27,7 +27,10 @@ public static partial class GameEquations
 
         public static int MazeModeGearMaterialDropCount(float h) => CampaignLevelGearMaterialDrop(h) / 2;
 
-        /// <summary>Rises from the player's campaign difficulty over the first 300 floors, capped by the hardest hard-campaign level.</summary>
+        /// <summary>
+        /// Rises from the player's campaign difficulty over the first 300 floors, capped by the hardest hard-campaign level.
+        /// A save with no chapter completed (a developer's start in the maze) reads the chapters that open the maze as completed.
+        /// </summary>
         public static float MazeModeDifficultyAtFloor(int floor)
         {
             var maxHard = 0f;
@@ -36,7 +39,7 @@ public static partial class GameEquations
 
             var baseDifficulty = DifficultyWithoutCampaignProgress;
             var spread = 0f;
-            if (TryGetHighestCompletedNormalCampaignLevel(out var row))
+            if (TryGetMazeCampaignLevel(out var row))
             {
                 spread = Math.Clamp(Math.Min(maxHard, row.EndingDifficulty * 2.2f) - row.StartingDifficulty, 0f, 9999f);
                 baseDifficulty = row.StartingDifficulty * 0.33f;
@@ -57,7 +60,7 @@ public static partial class GameEquations
 
             const float reaperSecond = GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND;
             var ramp = 0f;
-            if (TryGetHighestCompletedNormalCampaignLevel(out var row))
+            if (TryGetMazeCampaignLevel(out var row))
                 ramp = EaseInSine(0f, row.EndingDifficulty * 1.2f, Math.Min(time / reaperSecond, 1f));
 
             var multiplier = MazeModeDifficultyMultiplier(spawnId);
@@ -77,12 +80,22 @@ public static partial class GameEquations
         static float EaseInSine(float start, float end, float x) =>
             (end - start) - (end - start) * MathF.Cos(x * MathF.PI / 2f) + start;
 
-        static bool TryGetHighestCompletedNormalCampaignLevel([MaybeNullWhen(false)] out LevelCsvData row)
+        /// <summary>A normal-campaign chapter that must be completed before the maze opens.</summary>
+        public static bool IsMazeOpeningChapter(LevelCsvData row) =>
+            row.LevelType == LevelType.CampaignNormal && row.Order <= NormalCampaignLevelOrderNeededCompletedToUnlock;
+
+        /// <summary>
+        /// The chapter the maze scales from: the highest completed normal-campaign level; with none completed, the last
+        /// of the chapters that open the maze, since the menu lets no one in before them. None when the table has neither.
+        /// </summary>
+        static bool TryGetMazeCampaignLevel([MaybeNullWhen(false)] out LevelCsvData row)
         {
             if (PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId))
                 return LevelCsvData.ContainLevelId(levelId, out row);
             row = null;
-            return false;
+            foreach (var level in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+                if (IsMazeOpeningChapter(level) && (row is null || level.Order > row.Order)) row = level;
+            return row is not null;
         }
     }
 }

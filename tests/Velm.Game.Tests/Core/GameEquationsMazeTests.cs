@@ -48,12 +48,41 @@ public class GameEquationsMazeTests
         Assert.Equal(expected, MazeModeGameEquation.MazeModeDifficultyAtFloor(floor), 4);
     }
 
+    /// <summary>Chapters of order 1, 4 (the last that opens the maze) and 5, and a hard level ending at 50; none completed.</summary>
+    static TestWorld ChaptersWorld()
+    {
+        LevelCsvData Chapter(string id, int order, float start, float end)
+        {
+            var row = Level(id, LevelType.CampaignNormal, order);
+            row.StartingDifficulty = start;
+            row.EndingDifficulty = end;
+            return row;
+        }
+        var hardest = Level("H1", LevelType.CampaignHard, 1);
+        hardest.EndingDifficulty = 50f;
+        return TestWorld.Create().WithDatabase(WithLevels(Chapter("N1", 1, 10f, 20f), Chapter("N5", 5, 40f, 60f), Chapter("N4", 4, 12f, 22f), hardest)).Build();
+    }
+
+    [Theory]
+    [InlineData(0, 12f * 0.33f + 2f)]
+    [InlineData(300, 22f * 2.2f - 12f + 12f * 0.33f + 2f)]
+    public void Without_a_completed_chapter_the_floors_read_the_last_chapter_that_opens_the_maze_as_completed(int floor, float expected)
+    {
+        using var world = ChaptersWorld();
+        var fresh = MazeModeGameEquation.MazeModeDifficultyAtFloor(floor);
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
+        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N4");
+
+        Assert.Equal(expected, fresh, 4);
+        Assert.Equal(MazeModeGameEquation.MazeModeDifficultyAtFloor(floor), fresh);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(500)]
-    public void Without_a_completed_campaign_level_every_floor_is_102(int floor)
+    public void A_table_without_chapters_leaves_every_floor_at_102(int floor)
     {
-        using var world = MazeWorld(completed: false);
+        using var world = TestWorld.Create().WithDatabase(WithLevels(Level("H1", LevelType.CampaignHard, 1))).Build();
 
         Assert.Equal(102f, MazeModeGameEquation.MazeModeDifficultyAtFloor(floor));
     }

@@ -58,13 +58,24 @@ public partial class MazeModeSpawnIdGenerator
 
     public static float GetGearMaterialRewardLevel() => ModeSpawnIdSequence.HighestNormalOrEmpty().GearMaterialRewardLevel;
 
+    public const string NoCompletedChapterLog = "MazeMode: no normal-campaign level is completed; the enemies of the chapters that open the maze are unlocked";
+
     /// <summary>
     /// From the completed campaign only: boss and trap groups whole, two of each tag the maze's table names, over
-    /// the tags in order (so Mv, Rv, Tv, Ms, Boss, Rs, Trap).
+    /// the tags in order (so Mv, Rv, Tv, Ms, Boss, Rs, Trap). A save with no chapter completed (a developer's start in
+    /// the maze) takes the enemies of the chapters that open the maze, as its difficulty does.
     /// </summary>
-    public static List<EnemyId> GetDefaultUnlockedEnemyList() =>
-        ModeSpawnIdSequence.PickOverTagGroups("MazeMode ", ModeSpawnIdSequence.DistinctTagGroups(ModeSpawnIdSequence.CompletedNormalLevelEnemies()),
-            MazeRequiredTags);
+    public static List<EnemyId> GetDefaultUnlockedEnemyList()
+    {
+        var pool = ModeSpawnIdSequence.CompletedNormalLevelEnemies();
+        if (pool.Count == 0)
+        {
+            Log.Message(NoCompletedChapterLog);
+            foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+                if (MazeModeGameEquation.IsMazeOpeningChapter(row)) pool.AddRange(row.GetEnemyListAndDefault());
+        }
+        return ModeSpawnIdSequence.PickOverTagGroups("MazeMode ", ModeSpawnIdSequence.DistinctTagGroups(pool), MazeRequiredTags);
+    }
 
     // The swarm tag gives the maze nothing: its floors are fought by vanguards, strong ones and tanks.
     static readonly IReadOnlyDictionary<EnemyTag, int> MazeRequiredTags =

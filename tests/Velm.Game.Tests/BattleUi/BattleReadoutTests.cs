@@ -151,6 +151,8 @@ public class BattleReadoutTests
         var banners = ui.NotificationText!;
         var boss = GameplayManagerCore().Last(w => w.SpawnType.IsBoss());
         var battleOrHeal = GameplayManagerCore().Where(w => w.SpawnType.IsBattleType() || w.SpawnType == SpawnType.Heal).ToList();
+        // A valid name, not yet introduced: only the boss rule keeps the intro off.
+        PersistentDataManager.PlayerPlayRecordData.SetHeroName(10, 2, 1);
 
         banners.ShowNotification(boss);
 
@@ -169,6 +171,9 @@ public class BattleReadoutTests
         Assert.True(banners.IsWarningShowing);
         world.StepSeconds(2.15f);
         Assert.False(banners.IsWarningShowing);
+
+        banners.ShowNotification(GameplayManagerCore().First(w => w.SpawnType.IsBattleType() && !w.SpawnType.IsBoss()));
+        Assert.True(banners.IsHeroNameShowing);
     }
 
     static IReadOnlyList<LevelWaveData> GameplayManagerCore() => Velm.Game.Battle.Driver.GameplayManager.CoreLevelWaveDatas;
@@ -266,6 +271,7 @@ public class BattleReadoutTests
     // ---- combo --------------------------------------------------------------------------------------------------
 
     [Theory]
+    [InlineData(0, 1.5f, false)]
     [InlineData(1, 1.5f, false)]
     [InlineData(15, 1.75f, true)]
     [InlineData(30, 2.0f, true)]
@@ -289,6 +295,10 @@ public class BattleReadoutTests
         var red = new Color(0.9f, 0.3f, 0.1f, 1f);
         switch (combo)
         {
+            case 0:
+                Assert.Equal(ComboText.Yellow, circle);
+                Assert.Equal(UiCornerColors.Vertical(ComboText.White, new Color(0.3f, 0.3f, 0.3f, 1f)), gradient);
+                break;
             case 1:
                 Assert.Equal(ComboText.Yellow.G + (orange.G - ComboText.Yellow.G) / 15f, circle.G, 4);
                 Assert.Equal(1f, gradient.TopLeft.R, 4);
@@ -364,6 +374,8 @@ public class BattleReadoutTests
         Confused,
         Reviving,
         InActiveSkill,
+        Flying,
+        UltimateSummon,
         NotBattleWave,
     }
 
@@ -374,6 +386,8 @@ public class BattleReadoutTests
     [InlineData(Block.Confused)]
     [InlineData(Block.Reviving)]
     [InlineData(Block.InActiveSkill)]
+    [InlineData(Block.Flying)]
+    [InlineData(Block.UltimateSummon)]
     [InlineData(Block.NotBattleWave)]
     public void The_button_is_covered_and_its_key_does_nothing_while_the_skill_cannot_be_used(Block block)
     {
@@ -392,6 +406,20 @@ public class BattleReadoutTests
             case Block.InActiveSkill:
                 PressE(world);
                 Assert.Equal(PlayerAnimationStateType.ActiveSkill, hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType);
+                break;
+            case Block.Flying:
+                // An enemy's pull, as a grabbing skill or a cage gives it.
+                hero.OnPullToward(3f, 2f);
+                Assert.Equal(PlayerAnimationStateType.Flying, hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType);
+                break;
+            case Block.UltimateSummon:
+                var learnt = false;
+                GameplayerManager.Instance!.AddNewUpgrade(SkillUpgradeType.Ultimate, SkillUpgradeId.UltimateAttackSpeedBoost, () => learnt = true);
+                Assert.True(world.StepUntil(() => learnt, 5f));
+                GameplayerManager.Instance.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
+                world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
+                PressKey(world, Velm.Game.App.InputManager.UltimateKey);
+                Assert.Equal(PlayerAnimationStateType.UltimateSummon, hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType);
                 break;
             case Block.NotBattleWave: LevelManager.CurrentLevelWaveData = Wave(SpawnType.Heal); break;
         }
@@ -421,11 +449,13 @@ public class BattleReadoutTests
         Assert.Equal(charges - 1 + "/" + hero.ActiveSkillChargeCap, button.chargeText!.Content);
     }
 
-    static void PressE(TestWorld world)
+    static void PressE(TestWorld world) => PressKey(world, Velm.Game.App.InputManager.ActiveSkillKey);
+
+    static void PressKey(TestWorld world, Key key)
     {
-        world.Core.Input.ReportKey(Velm.Game.App.InputManager.ActiveSkillKey, true);
+        world.Core.Input.ReportKey(key, true);
         world.Step();
-        world.Core.Input.ReportKey(Velm.Game.App.InputManager.ActiveSkillKey, false);
+        world.Core.Input.ReportKey(key, false);
         world.Step();
     }
 }

@@ -194,6 +194,7 @@ public class HealthBarAndUltimateTests
         Stunned,
         Frozen,
         Confused,
+        Flying,
         Reviving,
         ActiveSkill,
         Summoning,
@@ -203,6 +204,7 @@ public class HealthBarAndUltimateTests
     [InlineData(Block.Stunned)]
     [InlineData(Block.Frozen)]
     [InlineData(Block.Confused)]
+    [InlineData(Block.Flying)]
     [InlineData(Block.Reviving)]
     [InlineData(Block.ActiveSkill)]
     [InlineData(Block.Summoning)]
@@ -215,6 +217,11 @@ public class HealthBarAndUltimateTests
             case Block.Stunned: hero.AddStatus(new StunnedStatus(5f, true)); break;
             case Block.Frozen: hero.AddStatus(new FrozenStatus(5f)); break;
             case Block.Confused: hero.AddStatus(new ConfusedStatus(5f)); break;
+            case Block.Flying:
+                // An enemy's pull, as a grabbing skill or a cage gives it.
+                hero.OnPullToward(3f, 2f);
+                Assert.Equal(PlayerAnimationStateType.Flying, hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType);
+                break;
             case Block.Reviving: hero.IsReviving = true; break;
             case Block.ActiveSkill:
                 var skill = GameplayUI.Instance!.ActiveSkillButton!;

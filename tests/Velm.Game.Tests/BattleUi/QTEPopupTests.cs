@@ -39,9 +39,27 @@ public class QTEPopupTests
 
         Assert.All(Prompt.arrows, a => Assert.Equal(0f, a.Color.A));
         Assert.True(Prompt.IsArrowLooping);
-        world.StepSeconds(2f);
+        world.StepSeconds(1.6f);
         Assert.True(Prompt.IsArrowLooping);
-        Assert.All(Prompt.arrows, a => Assert.InRange(a.Color.A, 0f, 1f));
+
+        // Two passes on, the third still lights every arrow in full and lets it go, the farthest first.
+        var peak = new float[3];
+        var peakAt = new float[3];
+        var lowAfterPeak = new float[3];
+        for (var t = 0f; t < 0.8f; t += TestWorld.Frame)
+        {
+            world.Step();
+            for (var i = 0; i < 3; i++)
+            {
+                var a = Prompt.arrows[i].Color.A;
+                if (a > peak[i]) (peak[i], peakAt[i], lowAfterPeak[i]) = (a, t, a);
+                // Before the pass ends: the next one lights them again.
+                else if (t < 0.76f) lowAfterPeak[i] = MathF.Min(lowAfterPeak[i], a);
+            }
+        }
+        Assert.All(peak, p => Assert.True(p > 0.9f, "an arrow peaked at " + p));
+        Assert.True(peakAt[2] < peakAt[1] && peakAt[1] < peakAt[0], string.Join(", ", peakAt));
+        Assert.All(lowAfterPeak, a => Assert.True(a < 0.2f, "an arrow stayed lit at " + a));
     }
 
     [Fact]

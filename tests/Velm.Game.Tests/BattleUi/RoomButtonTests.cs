@@ -51,13 +51,25 @@ public class RoomButtonTests
         Assert.Equal(Vector2.Zero, hat.cover.RectTransform.AnchoredPosition);
     }
 
-    [Fact]
-    public void A_heal_room_card_reports_its_upgrade_once_and_keeps_its_icon_for_an_upgrade_without_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_heal_room_card_reports_its_upgrade_once_and_shows_its_icon_or_keeps_the_old_one_for_an_upgrade_without_one(bool hasIcon)
     {
         using var world = RealContent.FirstFight();
         world.StepSeconds(1f);
+        var atlas = SpriteAtlasManager.Instance!;
+        if (!hasIcon)
+        {
+            // A skill sheet that draws nothing: no upgrade has an icon.
+            atlas.SkillUpgradeSpriteAtlas = new SpriteSheet("SkillUpgradeIds");
+            atlas.Init();
+        }
+        var icon = atlas.GetSkillUpgradeSprite(SkillUpgradeId.MazeNerf);
+        Assert.Equal(hasIcon, icon is not null);
         var card = HealRoomButton.Build(OnScreen("Card", HealRoomButton.Size));
         card.skillImage!.Sprite = "kept";
+        var kept = card.skillImage.SpriteAsset;
         card.LoadButton(SkillUpgradeId.MazeNerf);
         var chosen = new List<SkillUpgradeId>();
         card.OnClickEvent = chosen.Add;
@@ -67,8 +79,7 @@ public class RoomButtonTests
 
         Assert.Equal([SkillUpgradeId.MazeNerf], chosen);
         Assert.Equal(SkillUpgradeId.MazeNerf, card.CurrentSkillUpgradeId);
-        var icon = SpriteAtlasManager.Instance?.GetSkillUpgradeSprite(SkillUpgradeId.MazeNerf);
-        if (icon is null) Assert.Equal("kept", card.skillImage.Sprite);
-        else Assert.Same(icon, card.skillImage.SpriteAsset);
+        Assert.Same(hasIcon ? icon : kept, card.skillImage.SpriteAsset);
+        if (!hasIcon) Assert.Equal("kept", card.skillImage.Sprite);
     }
 }

@@ -357,4 +357,35 @@ public class SkillUpgradePopupTests
         Assert.Equal(picks, PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds);
         Assert.Equal(1 + picks.Count, heroes.CurrentPlayerLevel);
     }
+
+    [Fact]
+    public void An_info_box_asked_for_while_another_stands_open_opens_with_its_own_text_once_that_one_has_closed()
+    {
+        using var world = Fight();
+        var popup = Popup;
+        Open(world);
+        var box = popup.detailBoxPopup!;
+        var infos = popup.InfoButtons;
+        Assert.NotEqual(infos[0].Content, infos[1].Content);
+
+        world.Click(infos[0].GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        Assert.Equal(infos[0].Content, box.detailText!.Content);
+        // The box's tap-catcher covers the other buttons: the second ask comes from its handler, as a tap on it gives.
+        infos[1].OnClickButton();
+        world.StepSeconds(0.5f);
+        Assert.True(box.IsOpened);
+        Assert.Equal(infos[0].Content, box.detailText.Content);
+
+        world.Click(new Vector2(5f, 5f));
+        Assert.True(world.StepUntil(() => box.IsClosing || !box.IsOpened, 1f));
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        Assert.Equal(infos[1].Content, box.detailText.Content);
+
+        // Asked for once, it opens once.
+        world.Click(new Vector2(5f, 5f));
+        world.StepSeconds(1f);
+        Assert.False(box.IsOpened || box.IsOpening);
+    }
+
 }

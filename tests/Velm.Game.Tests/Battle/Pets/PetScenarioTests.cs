@@ -573,4 +573,95 @@ public class PetScenarioTests
         Assert.Empty(f.Hits);
         Assert.Equal(PetRuntime.PetMovementState.BeginReturnToPlayer, bee.MovementState);
     }
+
+    [Fact]
+    public void A_new_hero_target_sends_every_pet_home_to_pick_again()
+    {
+        using var f = new Fight();
+        f.Sturdy();
+        var pets = new PetRuntime[] { f.Pet<EquipmentPetRuntime>("PetDoll"), f.Pet<EquipmentPetRuntime>("PetCloud") };
+        f.Engage();
+        Assert.True(f.World.StepUntil(() => pets.All(p => p.MovementState is PetRuntime.PetMovementState.BeginAimTarget or PetRuntime.PetMovementState.AimingTarget), 3f));
+        var other = f.World.StandingEnemy(new Vector3(3f, 0f, 4f));
+
+        f.Hero.SetCurrentAttackTarget(other);
+
+        Assert.All(pets, p => Assert.Equal(PetRuntime.PetMovementState.BeginReturnToPlayer, p.MovementState));
+    }
+
+    [Fact]
+    public void A_hurt_hero_s_revenge_bee_stings_the_targetable_enemy_nearest_to_it_while_the_hero_s_target_cannot_be_targeted()
+    {
+        using var f = new Fight();
+        var bee = f.Pet<BeePetRuntime>("PetBee", ItemTier.Epic);
+        f.Pets.OnWaveIntro();
+        f.Pets.ShowAllPets();
+        f.Engage();
+        var offset = (bee.Transform.Position - f.Hero.Transform.Position) with { Y = 0f };
+        var near = f.World.StandingEnemy(offset + new Vector3(0.5f, 0f, 0f));
+        var far = f.World.StandingEnemy(offset + new Vector3(2.5f, 0f, 0f));
+        foreach (var e in new[] { near, far }) e.CurrentEnemyState.SetHp(100000);
+        var nearHits = f.PetHitsOn(near);
+        f.Enemy.IsTargetable = false;
+        Assert.Same(f.Enemy, bee.TargetEnemy);
+
+        var hit = new AttackData(EnemyId.Golem, null, null, 5, DamageType.Basic, false);
+        f.Hero.GetHurt(ref hit);
+        f.World.StepHurtable();
+
+        Assert.True(bee.IsInRevenge);
+        Assert.Same(near, bee.TargetEnemy);
+        Assert.True(f.World.StepUntil(() => nearHits.Count > 0, 3f));
+        // The hero's target targetable again, the revenge stings it.
+        f.Enemy.IsTargetable = true;
+        Assert.Same(f.Enemy, bee.TargetEnemy);
+    }
+
+    [Fact]
+    public void A_big_fireball_dragon_answering_the_ultimate_with_no_targetable_enemy_makes_no_large_fireball_and_goes_home()
+    {
+        using var f = new Fight();
+        var dragon = f.Worn<FireDragonPetRuntime>("PetDragon", ItemTier.Epic);
+        f.Pets.OnWaveIntro();
+        f.Pets.ShowAllPets();
+        f.Hero.SetCurrentAttackTarget(f.Enemy);
+        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies) enemy.IsTargetable = false;
+        var made = 0;
+
+        EventManager.TriggerUseUltimateHandler(SkillUpgradeId.None);
+        Assert.True(dragon.AttackingLock);
+        Assert.True(f.World.StepUntil(() =>
+        {
+            made += LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.FireDragonLargeFireBall).Count;
+            return !dragon.AttackingLock;
+        }, 4f));
+
+        Assert.Equal(0, made);
+        Assert.Contains(dragon.MovementState, new[] { PetRuntime.PetMovementState.BeginReturnToPlayer, PetRuntime.PetMovementState.StayingOnPlayer });
+        Assert.Empty(f.World.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_flying_food_hangs_still_while_the_battle_is_not_running_and_flies_on_once_it_is()
+    {
+        using var f = new Fight();
+        var pet = f.Pet<EquipmentPetRuntime>("PetDoll");
+        f.World.LoadLevelEntities(LevelEntityId.CritPetFood);
+        var food = f.World.CreateLevelEntity<CritPetFoodEntity>(LevelEntityId.CritPetFood, pet.Transform.Position + new Vector3(30f, 0f, 0f));
+        food.BeginDrop(food.Transform.Position, pet);
+        Assert.True(f.World.StepUntil(() => food.IsFlying, 2f));
+        f.World.StepSeconds(0.5f);
+        var campaign = Velm.Game.Battle.Driver.GameplayManager.Instance!.CampaignRuntime!;
+
+        campaign.SetCurrentGameplayState(Velm.Game.Battle.Driver.GameplayState.WaveOutro);
+        var held = food.Transform.Position;
+        f.World.StepSeconds(2f);
+        Assert.Equal(held, food.Transform.Position);
+        Assert.True(food.SceneObject.ActiveSelf);
+        Assert.False(pet.NextAttack100Crit);
+
+        campaign.SetCurrentGameplayState(Velm.Game.Battle.Driver.GameplayState.InBattle);
+        Assert.True(f.World.StepUntil(() => pet.NextAttack100Crit, 5f));
+    }
+
 }

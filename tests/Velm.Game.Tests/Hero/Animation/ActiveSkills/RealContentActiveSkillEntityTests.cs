@@ -38,5 +38,51 @@ public class RealContentActiveSkillEntityTests
             return hurtByEntity;
         }, 10f), "no enemy was struck by the " + made);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith(LevelEntityManager.NotLoadedLog, StringComparison.Ordinal));
+        // The battle caches the hero's model, so a clone wears it.
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), line => line.StartsWith(Velm.Game.Skills.CharacterShadowClone.NoModelLog, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tornado_reaching_the_arena_s_edge_ends_there_or_with_the_return_power_turns_back_toward_the_hero(bool returns)
+    {
+        using var world = RealContent.FirstFight(() => GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true }, db =>
+        {
+            var hero = db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero];
+            hero.ActiveSkillId = "Dev_Active_TornadoSlash";
+            if (!returns) return;
+            db.PlayerCharacterPowerDataCache["Test_TornadoReturn"] = new Velm.Game.Data.PlayerCharacterPowerCsvData
+            {
+                CharacterPowerId = "Test_TornadoReturn", CharacterPowerSkillId = CharacterPowerSkillId.TornadoReturn, PowerType = "Passive", FloatParameter1 = 1f,
+            };
+            hero.PassiveSkillIds = string.IsNullOrEmpty(hero.PassiveSkillIds) ? "Test_TornadoReturn" : hero.PassiveSkillIds + ";Test_TornadoReturn";
+        });
+        var arena = Velm.Game.Battle.Arena.EnvironmentManager.Instance!;
+        var radius = Velm.Game.Skills.CharacterSwordmanTornado.Radius;
+        // About three units in from the arena's edge along +X, heading out: far short of its travel distance.
+        var start = Vector3.Zero;
+        while (arena.IsPositionInsideArea(start + new Vector3(3f, 0f, 0f), radius, true)) start.X += 0.25f;
+        Assert.True(start.X + 3f < Velm.Game.Skills.CharacterSwordmanTornado.Distance, "the arena is narrower than the tornado's travel");
+        var tornado = (Velm.Game.Skills.CharacterSwordmanTornado)LevelEntityManager.Instance!.CreateLevelEntity(LevelEntityId.CharacterSwordmanTornado, start)!;
+        tornado.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
+
+        Assert.True(world.StepUntil(() => tornado.HasReturned || tornado.IsDestroyedThisUse, 1f));
+
+        Assert.False(arena.IsPositionInsideArea(tornado.Transform.Position, radius, true));
+        Assert.InRange(tornado.Transform.Position.X - start.X, 2.75f, 3.25f);
+        Assert.Equal(returns, tornado.HasReturned);
+        if (!returns)
+        {
+            Assert.Empty(LevelEntityManager.Instance.GetLevelEntityListById(LevelEntityId.CharacterSwordmanTornado));
+            return;
+        }
+        var toHero = Vector3.Normalize((GameplayerManager.Instance!.PlayerRuntime!.Transform.Position - tornado.Transform.Position).Flat());
+        Assert.True(Vector3.Dot(toHero, Vector3.Normalize(tornado.Transform.Forward.Flat())) > 0.99f);
+        // Back inside, it runs on over the arena and ends at its distance or the far edge, turning no second time.
+        world.StepSeconds(0.1f);
+        Assert.False(tornado.IsDestroyedThisUse);
+        Assert.True(world.StepUntil(() => tornado.IsDestroyedThisUse, 3f));
+    }
+
 }

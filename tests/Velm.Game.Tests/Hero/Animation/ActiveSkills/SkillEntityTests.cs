@@ -66,11 +66,12 @@ public class SkillEntityTests
         Assert.Equal(0, CharacterKnightFlag.StandingFlagCount);
     }
 
-    /// <summary>Parameter 2 cannons, one more for each whole 100 % of the extra-cannon power, one every parameter 3 seconds.</summary>
+    /// <summary>Parameter 2 cannons raised by the extra-cannon power's share, cut to a whole count, one every parameter 3 seconds.</summary>
     [Theory]
     [InlineData(3, 0f, 3)]
     [InlineData(3, 1f, 6)]
     [InlineData(4, 0.5f, 6)]
+    [InlineData(10, 0.25f, 12)]
     public void The_spawner_drops_its_cannonballs_one_interval_apart_counts_itself_while_at_work_and_then_ends(int amount, float extra, int dropped)
     {
         using var f = new ActiveSkillFixture(P.CannonDrop, f1: 1f, f2: amount, f3: 0.5f, f4: 0f, powers: extra > 0f ? [(P.ExtraCannons, extra, 0f, 0f)] : []);

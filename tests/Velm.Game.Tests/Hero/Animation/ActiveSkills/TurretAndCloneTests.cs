@@ -147,6 +147,23 @@ public class TurretAndCloneTests
     }
 
     [Fact]
+    public void A_clone_whose_hero_model_is_not_cached_says_so_once_and_still_throws_at_the_hero_s_target()
+    {
+        using var f = Clone();
+        new SceneObject(nameof(Velm.Game.Menu.CharacterModelManager)).AddComponent<Velm.Game.Menu.CharacterModelManager>().Init();
+        var clone = SummonClone(f);
+
+        Assert.Equal([CharacterShadowClone.NoModelLog + f.Hero.CharacterModelId],
+            f.World.Lines(LogLevel.Warning).Where(l => l.StartsWith(CharacterShadowClone.NoModelLog, StringComparison.Ordinal)));
+        Assert.Null(clone.ModelCopy);
+        var target = f.Enemy(clone.Transform.Position + new Vector3(2f, 0f, 0f));
+        Run(f, TestWorld.Frame);
+        f.Hero.TriggerPlayerAttackEvent(target, false);
+        Run(f, 0.35f);
+        Assert.Single(target.Hits);
+    }
+
+    [Fact]
     public void A_shuriken_flies_0_3_s_after_the_hero_s_attack_and_a_target_dying_meanwhile_takes_none()
     {
         using var f = Clone();

@@ -186,10 +186,31 @@ public sealed class NotificationText : Behaviour
 
     public void ShowWaveIndex(int index, int totalCount)
     {
-        SetText(LowerText, (index + 1).ToString(CultureInfo.InvariantCulture) + " / " + totalCount.ToString(CultureInfo.InvariantCulture));
+        SetText(LowerText, WaveLabel(index + 1, totalCount));
         SetText(UpperText, BattleHudLayout.Localize("Level_Wave"));
         ShowTextAnimation();
     }
+
+    /// <summary>Levels longer than this have their wave labels made at each show instead of kept.</summary>
+    const int MaxKeptWaveLabels = 256;
+
+    // The "shown / total" labels of the level's wave count, each made at its first show and kept: every wave shows one.
+    string?[] _waveLabels = [];
+    int _waveLabelsTotal = -1;
+
+    string WaveLabel(int shown, int totalCount)
+    {
+        if (totalCount != _waveLabelsTotal && totalCount is >= 0 and <= MaxKeptWaveLabels)
+        {
+            _waveLabels = new string?[totalCount + 1];
+            _waveLabelsTotal = totalCount;
+        }
+        if (totalCount != _waveLabelsTotal || (uint)shown >= (uint)_waveLabels.Length) return MakeWaveLabel(shown, totalCount);
+        return _waveLabels[shown] ??= MakeWaveLabel(shown, totalCount);
+    }
+
+    static string MakeWaveLabel(int shown, int totalCount) =>
+        shown.ToString(CultureInfo.InvariantCulture) + " / " + totalCount.ToString(CultureInfo.InvariantCulture);
 
     public void ShowCompleteWaveCount(int count)
     {
@@ -264,6 +285,12 @@ public sealed class NotificationText : Behaviour
             kept.Restart();
             return;
         }
+        kept = MakeWaveSequence(rect, withDescription);
+    }
+
+    // Made apart from the restart: the closure over the banner would otherwise be made at every show, restarted or not.
+    TweenSequence MakeWaveSequence(RectTransform rect, bool withDescription)
+    {
         var s = Tweens.Sequence()
             .Append(MoveX(rect, -25f, SlideInSeconds).SetEase(Ease.InExpo));
         if (WaveBackground is not null) s.Join(WaveBackground.DoFade(1f, BackgroundFadeInSeconds));
@@ -273,7 +300,7 @@ public sealed class NotificationText : Behaviour
         if (WaveBackground is not null) s.Join(WaveBackground.DoFade(0f, SlideOutSeconds));
         if (withDescription && SpecialSpawnIdDescriptionBackground is not null) s.Join(SpecialSpawnIdDescriptionBackground.DoFade(0f, SlideOutSeconds));
         s.AppendCallback(() => rect.SceneObject.SetActive(false));
-        kept = s.SetAutoKill(false);
+        return s.SetAutoKill(false);
     }
 
     TweenSequence? _waveSequence;
@@ -292,7 +319,12 @@ public sealed class NotificationText : Behaviour
             _warningSequence.Restart();
             return;
         }
-        _warningSequence = Tweens.Sequence()
+        _warningSequence = MakeWarningSequence(text, image);
+    }
+
+    // Made apart from the restart, as the wave banner's is.
+    static TweenSequence MakeWarningSequence(Text text, Image image) =>
+        Tweens.Sequence()
             .Append(text.DoFade(1f, WarningStepSeconds))
             .Join(image.DoFade(1f, WarningStepSeconds))
             .Append(text.DoColor(Yellow, WarningStepSeconds).SetLoops(4, LoopType.Yoyo))
@@ -305,7 +337,6 @@ public sealed class NotificationText : Behaviour
                 image.SceneObject.SetActive(false);
             })
             .SetAutoKill(false);
-    }
 
     /// <summary>The name intro: the name from the right, the attack line from the left, crossing out.</summary>
     public void ShowHeroNameAnimation()

@@ -459,3 +459,29 @@ public class BattleReadoutTests
         world.Step();
     }
 }
+
+[Collection(Velm.Game.Tests.App.FrameAllocation.Name)]
+public class WaveBannerAllocationTests
+{
+    [Fact]
+    public void The_wave_label_and_boss_warning_shown_again_for_every_wave_of_the_level_allocate_nothing_and_the_label_follows_a_new_count()
+    {
+        using var world = TestWorld.Create().InBattle(() => GameplayUI.Instance?.PausePopup is not null);
+        world.HoldEnemyAttacks();
+        var banners = GameplayUI.Instance!.NotificationText!;
+        void ShowEveryWave()
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                banners.ShowWarning();
+                banners.ShowWaveIndex(i, 12);
+            }
+        }
+        ShowEveryWave();
+
+        Assert.Equal(0, Velm.Game.Tests.App.FrameAllocation.Of(ShowEveryWave));
+        Assert.Equal("12 / 12", banners.LowerText!.Content);
+        banners.ShowWaveIndex(11, 15);
+        Assert.Equal("12 / 15", banners.LowerText.Content);
+    }
+}

@@ -1,3 +1,5 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data.Bake;
@@ -109,5 +111,42 @@ public class StatusTickAllocationTests
 
         Assert.Equal(0, FrameAllocation.Over(world, 300));
         Assert.Equal(30, enemies.Enemies.Count(e => !e.IsDead && e.CurrentEnemyState.ContainStatus(StatusID.MutateLightningChain)));
+    }
+    [Fact]
+    public void A_warm_ice_lob_arms_each_contact_with_a_freeze_the_hero_does_not_hold_and_allocates_nothing()
+    {
+        using var world = PowerFixture.FirstFight();
+        world.HoldEnemyAttacks();
+        var hero = world.Hero();
+        var enemy = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 6f));
+        var lob = world.CreateLevelEntity<MutateIceHomingProjectile>(LevelEntityId.MutateIceHomingProjectile, enemy.Transform.Position);
+        lob.SetData(enemy, 10, 0f, MutateIceHomingProjectileStatus.ShotSpeed, MutateIceHomingProjectileStatus.ShotLifeTime,
+            MutateIceHomingProjectileStatus.HomingDuration, MutateIceHomingProjectileStatus.MaxTurn, enemy.Transform, enemy.LocalBodyCenterOffset,
+            Vector3.UnitY);
+        var hit = lob.GetAttackData();
+        var landed = hit.AdditionalStatuses[0];
+        hero.GetHurt(ref hit);
+        Assert.True(hero.TryGetFirstStatus<FrozenStatus>(StatusID.Frozen, out var held));
+        Assert.Same(landed, held);
+        // The next contact makes the lob's second freeze; from then on its contacts make nothing.
+        lob.GetAttackData();
+        var carried = 0;
+        var carriedHeld = 0;
+
+        var allocated = FrameAllocation.Of(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                var statuses = lob.GetAttackData().AdditionalStatuses;
+                carried += statuses.Count;
+                if (ReferenceEquals(statuses[0], held)) carriedHeld++;
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, carried);
+        Assert.Equal(0, carriedHeld);
+        var spare = Assert.IsType<FrozenStatus>(Assert.Single(lob.GetAttackData().AdditionalStatuses));
+        Assert.Equal(MutateIceHomingProjectile.FreezeSeconds, spare.duration);
     }
 }

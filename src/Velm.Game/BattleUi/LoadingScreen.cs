@@ -45,6 +45,7 @@ public sealed class LoadingScreen : Behaviour
     Text _hintText = null!;
     Text _demoLabel = null!;
     Image _headphoneIcon = null!;
+    RectTransform _bar = null!;
     bool _isLoadingBarTweening;
     Tween? _barTween;
     Tween? _fadeTween;
@@ -61,6 +62,9 @@ public sealed class LoadingScreen : Behaviour
     public string HintKey { get; private set; } = "";
 
     public string PercentText => _percentText.Content;
+
+    /// <summary>The bar and its percentage are shown.</summary>
+    public bool IsLoadingBarShown => _bar.SceneObject.ActiveSelf;
 
     /// <summary>The headphone icon beside the hint: shown only with the first hint.</summary>
     public bool IsHeadphoneIconShown => _headphoneIcon.SceneObject.ActiveSelf;
@@ -92,6 +96,13 @@ public sealed class LoadingScreen : Behaviour
         if (active) RefreshTexts();
     }
 
+    /// <summary>Shows or hides the bar with its percentage; the fill goes on being kept either way.</summary>
+    public void SetLoadingBarActive(bool active)
+    {
+        _bar.SceneObject.SetActive(active);
+        _percentText.SceneObject.SetActive(active);
+    }
+
     public void SetLoadingBarFill(float fill)
     {
         _barFillAmount = Math.Clamp(fill, 0f, 1f);
@@ -108,8 +119,8 @@ public sealed class LoadingScreen : Behaviour
     }
 
     /// <summary>
-    /// Shows the screen, raising its opacity along a cubic ease-out by one step every step of real time, then waits
-    /// for the critical operations and calls <paramref name="onCriticalTaskComplete"/>.
+    /// Shows the screen, raising its opacity along a cubic ease-out by one step every step of real time (none when it
+    /// is already fully shown), then waits for the critical operations and calls <paramref name="onCriticalTaskComplete"/>.
     /// </summary>
     public void TryFadeInLoadingScreen(Action onCriticalTaskComplete)
     {
@@ -145,13 +156,13 @@ public sealed class LoadingScreen : Behaviour
     IEnumerator FadeIn(Action onCriticalTaskComplete)
     {
         Log.Message(FadeInLog0);
-        var start = _group.Alpha;
-        for (var position = 0f; position < 1f; position += FadeInStep)
+        // A screen already fully shown (the boot's) takes no step; a hidden one takes eleven, at 0, 0.1, ... 1.
+        // A partly faded one never dips below where it stands.
+        for (var step = 0; _group.Alpha < 1f; step++)
         {
-            _group.Alpha = Math.Max(start, Easing.Evaluate(Ease.OutCubic, position));
+            _group.Alpha = Math.Max(_group.Alpha, Easing.Evaluate(Ease.OutCubic, Math.Min(step * FadeInStep, 1f)));
             yield return new WaitForSecondsRealtime(FadeInStep);
         }
-        _group.Alpha = 1f;
         Log.Message(FadeInLog1);
         while (ApplicationManager.IsRunningCriticalAsyncOperation) yield return WaitForEndOfFrame.Instance;
         Log.Message(FadeInLog2);
@@ -229,9 +240,9 @@ public sealed class LoadingScreen : Behaviour
         Place(_headphoneIcon.RectTransform, new Vector2(0.5f, 0.42f), new Vector2(48f, 48f));
         _headphoneIcon.SceneObject.SetActive(false);
 
-        var bar = Panel("LoadingBar", canvas.Transform, new Color(0.08f, 0.07f, 0.12f, 0.9f));
-        Place(bar, new Vector2(0.5f, 0.22f), new Vector2(760f, 30f));
-        _barFill = Panel("Fill", bar.Transform, new Color(0.95f, 0.62f, 0.18f)).GetComponent<Image>()!;
+        _bar = Panel("LoadingBar", canvas.Transform, new Color(0.08f, 0.07f, 0.12f, 0.9f));
+        Place(_bar, new Vector2(0.5f, 0.22f), new Vector2(760f, 30f));
+        _barFill = Panel("Fill", _bar.Transform, new Color(0.95f, 0.62f, 0.18f)).GetComponent<Image>()!;
         _barFill.RectTransform.StretchToParent();
         _barFill.FillMethod = ImageFillMethod.Horizontal;
 

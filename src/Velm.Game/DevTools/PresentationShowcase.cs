@@ -108,13 +108,27 @@ public sealed class PresentationShowcase : Behaviour
     /// <summary>Flashes (each with its shake) started so far.</summary>
     public int FlashCount { get; private set; }
 
-    /// <summary>Builds the showcase in the active scene and hides the loading screen over it.</summary>
+    /// <summary>Builds the showcase, kept across scene changes, and hides the loading screen over it.</summary>
     public static PresentationShowcase Open()
     {
-        var showcase = new SceneObject(ObjectName).AddComponent<PresentationShowcase>();
+        var root = new SceneObject(ObjectName);
+        // Opened over the first scene, it would otherwise belong to that scene and go with it at the next change.
+        SceneObject.DontDestroyOnLoad(root);
+        var showcase = root.AddComponent<PresentationShowcase>();
         showcase.Build();
+        showcase.KeepTheView();
         ManagerRegistry.Require<GameSceneManager>()?.loadingScreen?.SetActive(false);
         return showcase;
+    }
+
+    // The scene underneath brings its own main camera, opened before the showcase or after it; the main camera is the
+    // first enabled one, so the scene's cameras are turned off and the showcase's stays the one drawn and shaken.
+    void KeepTheView()
+    {
+        if (ShowcaseCamera is null || Camera.Main == ShowcaseCamera) return;
+        var cameras = EngineCore.Current.Rendering.Cameras;
+        for (var i = cameras.Count - 1; i >= 0; i--)
+            if (cameras[i] != ShowcaseCamera && cameras[i].CompareTag(Camera.MainCameraTag)) cameras[i].Enabled = false;
     }
 
     static readonly VisualEffectId[] TelegraphIds =
@@ -390,6 +404,7 @@ public sealed class PresentationShowcase : Behaviour
 
     protected override void Update()
     {
+        KeepTheView();
         if (!IsReady) return;
         SwingWithClones();
         TryBuildEnemyRow();

@@ -108,6 +108,8 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
         DeleteAllSkillUpgradeButtons();
     }
 
+    protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+
     /// <summary>Fills the popup for <paramref name="levelId"/>: its texts, picture, colours and up to four upgrades.</summary>
     public void RefreshLayout(string levelId)
     {

@@ -67,6 +67,8 @@ public class MenuSceneTests
         Assert.False(image.SceneObject.ActiveSelf);
 
         Assert.True(popup.TryOpenWithLevelId("Level_1"));
+        // The first opening loads the popup's manifest first; the dimmer rises as the popup then starts to open.
+        Assert.True(world.StepUntil(() => popup.IsCached, 3f));
         Assert.Equal(1, menu.BackgroundCount);
         Assert.True(world.StepUntil(() => popup.IsOpened, 3f));
         world.StepSeconds(0.3f);

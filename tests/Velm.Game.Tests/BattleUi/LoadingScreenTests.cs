@@ -7,26 +7,51 @@ public class LoadingScreenTests
 {
     static LoadingScreen Create() => LoadingScreen.Create(new SceneObject("Boot").Transform);
 
+    // From hidden the fade takes eleven steps of 0.1 s, at 0, 0.1, ... 1 along the curve; from the boot's shown
+    // cover it takes none and goes straight to the critical operations.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0f)]
-    public void Fading_in_takes_a_second_of_real_time_whatever_the_time_scale(float timeScale)
+    [InlineData(1f, false, 1.1f)]
+    [InlineData(0f, false, 1.1f)]
+    [InlineData(0f, true, 0f)]
+    public void Fading_in_takes_eleven_real_time_steps_from_a_hidden_screen_and_none_from_a_shown_one(float timeScale, bool shown, float readyAfter)
     {
         using var world = TestWorld.Create().Build();
         var screen = Create();
+        if (shown) screen.SetActive(true);
         world.Core.Time.TimeScale = timeScale;
-        var shownAt = -1f;
+        var start = world.Core.Time.UnscaledTime;
+        var readyAt = -1f;
+        var lowest = screen.Alpha;
 
-        screen.TryFadeInLoadingScreen(() => shownAt = world.Core.Time.UnscaledTime);
-        Assert.True(screen.Alpha < 0.5f);
-        world.StepSeconds(0.5f);
-        Assert.True(screen.Alpha is > 0.5f and < 1f, $"alpha {screen.Alpha}");
-        Assert.Equal(-1f, shownAt);
-        world.StepSeconds(0.6f);
+        screen.TryFadeInLoadingScreen(() => readyAt = world.Core.Time.UnscaledTime - start);
+        while (readyAt < 0f && world.Core.Time.UnscaledTime - start < 2f)
+        {
+            lowest = MathF.Min(lowest, screen.Alpha);
+            if (world.Core.Time.UnscaledTime - start is > 0.52f and < 0.58f) Assert.InRange(screen.Alpha, 0.87f, 0.88f);
+            world.Step();
+        }
 
+        Assert.InRange(readyAt, readyAfter - 0.02f, readyAfter + 0.05f);
         Assert.Equal(1f, screen.Alpha);
-        Assert.InRange(shownAt, 0.95f, 1.05f);
+        Assert.Equal(shown ? 1f : 0f, lowest);
         Assert.StartsWith(LoadingScreen.RandomHintKeyPrefix, screen.HintKey);
+    }
+
+    [Fact]
+    public void A_hidden_bar_keeps_its_fill_and_shows_it_again()
+    {
+        using var world = TestWorld.Create().Build();
+        var screen = Create();
+        screen.SetActive(true);
+
+        screen.SetLoadingBarActive(false);
+        screen.SetLoadingBarFill(0.4f);
+        Assert.False(screen.IsLoadingBarShown);
+        Assert.Equal(0.4f, screen.LoadingBarFill);
+
+        screen.SetLoadingBarActive(true);
+        Assert.True(screen.IsLoadingBarShown);
+        Assert.Equal("40%", screen.PercentText);
     }
 
     [Fact]
@@ -94,7 +119,8 @@ public class LoadingScreenOpeningTests
 
         screen.TryFadeInLoadingScreen(() => ready = true);
         Assert.True(screen.LoadingBarFill >= 0.6f);
-        Assert.True(world.StepUntil(() => ready, 2f));
+        // Shown already, the screen takes no fade step.
+        Assert.True(ready);
         Assert.Equal([LoadingScreen.FadeInLog0, LoadingScreen.FadeInLog1, LoadingScreen.FadeInLog2],
             world.Logs.Entries.Skip(lines).Select(e => e.Text).Where(t => t.Contains("FadeInLoadingScreen")));
 

@@ -81,6 +81,24 @@ public class MetaAndNewLevelPopupTests
     }
 
     [Fact]
+    public void The_first_opening_of_the_new_level_popup_pools_the_upgrade_buttons_its_manifest_names()
+    {
+        using var world = BootedGame.Menu(tables: Levels);
+        var popup = MenuManager.Instance!.newLevelUnlockPopup!;
+        var button = UIManager.Instance!.GetUiComponent(UiComponentId.SkillUpgradeButton)!;
+        var pool = Velm.Game.Battle.Managers.ObjectPoolManager.Instance!;
+        Assert.False(popup.IsCached);
+        var named = NewLevelUnlockPopup.GetDependentResourcesAssetMetadata().UICount[UiComponentId.SkillUpgradeButton];
+        // The menu's own preload pools a few; the four an opening shows would never reach the manifest's count.
+        Assert.InRange(pool.CountOf(button), 0, named - 1);
+
+        OpenAndClose(world, popup, Normal5);
+
+        Assert.True(popup.IsCached);
+        Assert.Equal(named, pool.CountOf(button));
+    }
+
+    [Fact]
     public void A_normal_level_shows_four_of_its_six_upgrades_and_a_hard_level_those_of_the_next_order_named()
     {
         using var world = BootedGame.Menu(tables: Levels);

@@ -6,10 +6,13 @@ namespace Velm.Game.Tests.DevTools;
 public class ShowcaseFlashAndShakeTests
 {
     [Fact]
-    public void The_showcase_flashes_and_shakes_through_the_boot_scenes_overlay_and_rig_before_and_after_the_first_scene_opens()
+    public void The_showcase_flashes_and_shakes_through_the_boot_scenes_overlay_and_rig_over_the_first_scene_and_the_next()
     {
         using var world = TestWorld.Create().ForLaunch().Boot();
         Assert.True(world.StepUntil(() => ApplicationManager.Instance is { IsInit: true }));
+        // The boot's cover is already shown, so the first scene opens as start-up ends, before the host can open the
+        // showcase: its camera stands there first, and the next scene's comes after the showcase's.
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
         var showcase = PresentationShowcase.Open();
         Assert.True(world.StepUntil(() => showcase.IsReady));
         var effects = world.Get<VisualEffectManager>();
@@ -32,10 +35,11 @@ public class ShowcaseFlashAndShakeTests
 
         Assert.Same(showcase.ShowcaseCamera, Camera.Main);
         Assert.Equal(1, showcase.FlashCount);
-        Assert.Equal(SceneId.None, GameSceneManager.CurrentSceneId);
         SeeAFlashAndAShake();
 
+        world.Get<GameSceneManager>().LoadScene(SceneId.Menu, true);
         Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         Assert.Same(showcase.ShowcaseCamera, Camera.Main);
         var flashes = showcase.FlashCount;
         Assert.True(world.StepUntil(() => showcase.FlashCount > flashes, (PresentationShowcase.FlashAndShakePeriodFrames + 1) * TestWorld.Frame));

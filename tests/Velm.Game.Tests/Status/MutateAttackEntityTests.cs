@@ -95,6 +95,10 @@ public class MutateAttackEntityTests
             MutateIceHomingProjectileStatus.ShotLifeTime + 3 * TestWorld.Frame);
     }
 
+    // Differences of the float clock a few seconds into the run are off by a few ten-millionths of a second, one way
+    // or the other by when the fight began; far below the frame these bounds are about.
+    const float Rounding = 1e-4f;
+
     static (TestWorld World, EnemyRuntime From, EnemyRuntime To, MutateLightningChain Chain) Chain(float spawnDelay, float duration, bool aroundHero = true)
     {
         var world = PowerFixture.FirstFight();
@@ -128,8 +132,8 @@ public class MutateAttackEntityTests
 
         Assert.False(Listed(chain));
         Assert.InRange(times.Count, 6, 7);
-        Assert.InRange(times[0] - began, 0.5f, 0.5f + 2 * TestWorld.Frame);
-        for (var i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.5f, 0.5f + 2 * TestWorld.Frame);
+        Assert.InRange(times[0] - began, 0.5f - Rounding, 0.5f + 2 * TestWorld.Frame + Rounding);
+        for (var i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.5f - Rounding, 0.5f + 2 * TestWorld.Frame + Rounding);
         Assert.All(hits.Landed, h => Assert.Equal((MutateLightningChain.SkillName, DamageType.Basic, true), (h.SkillName, h.DamageType, h.Avoidable)));
     }
 
@@ -152,7 +156,7 @@ public class MutateAttackEntityTests
         // Within the limit again, at 3.9 farther apart: the next look starts it.
         to.Transform.Position = near + new Vector3(-3.9f, 0f, 0f);
         Assert.True(world.StepUntil(() => chain.IsFiring, 1.1f));
-        Assert.InRange(world.Core.Time.ScaledTime - began, 1.5f, 1.5f + 2 * TestWorld.Frame);
+        Assert.InRange(world.Core.Time.ScaledTime - began, 1.5f - Rounding, 1.5f + 2 * TestWorld.Frame + Rounding);
         Assert.Null(chain.Indicator);
     }
 

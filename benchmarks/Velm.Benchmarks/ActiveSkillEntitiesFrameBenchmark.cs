@@ -16,7 +16,7 @@ namespace Velm.Benchmarks;
 /// attack each half second) so that the turrets stand through the run. A landed attack every third of a second sets
 /// every clone throwing. Ten wave-start minions (they never expire) fight around the hero, and a cannon rain falls
 /// without pause: a new spawner starts whenever the last has dropped its series. The enemies are healed whole once
-/// below half their health.
+/// below half their health, and the hero once below half its own.
 /// </summary>
 [MemoryDiagnoser]
 public class ActiveSkillEntitiesFrameBenchmark
@@ -85,6 +85,8 @@ public class ActiveSkillEntitiesFrameBenchmark
         foreach (var enemy in _enemies.Enemies)
             if (enemy.HealthPercentage < 0.5f) enemy.CurrentEnemyState.SetHp(enemy.MaxHp);
         if (CharacterPirateCannonSpawner.activeSpawnerCount == 0) LevelEntityManager.Instance!.CreateLevelEntity(LevelEntityId.CharacterPirateCannonSpawner, Vector3.Zero);
+        // The hero takes the crowd's blows and is healed back before they can end the fight.
+        if (_hero.CurrentHealthPercentage < 0.5f) _hero.UpdateHp(_hero.MaxHp / 2);
         _fight.Core.Step(1f / 60f);
     }
 }

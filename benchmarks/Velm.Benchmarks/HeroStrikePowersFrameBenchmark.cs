@@ -18,7 +18,8 @@ namespace Velm.Benchmarks;
 /// has learnt the punch missiles, the boomerang punch and the four summon punches, and carries the poison and orb attack
 /// powers; a landed attack every third of a second fills the missiles' orbs and throws the boomerang. Two minutes of
 /// the fight are played first, so the pools hold what it keeps in use. The enemies are healed whole before each frame
-/// once below half their health, which no frame's blows can take, and a touch every five seconds keeps the hero in the fight.
+/// once below half their health, which no frame's blows can take; a touch every five seconds keeps the hero in the fight, and
+/// the hero is healed back once below half its health, so the crowd's blows never end it.
 /// </summary>
 [MemoryDiagnoser]
 public class HeroStrikePowersFrameBenchmark
@@ -116,6 +117,8 @@ public class HeroStrikePowersFrameBenchmark
         _frame++;
         foreach (var enemy in _enemies.Enemies)
             if (enemy.HealthPercentage < 0.5f) enemy.CurrentEnemyState.SetHp(enemy.MaxHp);
+        // The hero takes the crowd's blows and is healed back before they can end the fight.
+        if (_hero.CurrentHealthPercentage < 0.5f) _hero.UpdateHp(_hero.MaxHp / 2);
         _fight.Core.Step(1f / 60f);
     }
 }

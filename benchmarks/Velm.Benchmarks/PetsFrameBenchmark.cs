@@ -15,7 +15,8 @@ namespace Velm.Benchmarks;
 /// bee, bud, sunny doll and dragon, from items that unlock all their powers) attacking the hero's target: the bat's
 /// dash runs, the bee's piercing lasers, the bud's seed volleys, the doll's ice rains and the dragon's bouncing
 /// fireballs in flight. A minute of the fight is played first, so the pools hold what it keeps in use and every
-/// attack's kept motion has been made. The enemies are kept alive, and a touch every five seconds keeps the hero in the fight.
+/// attack's kept motion has been made. The enemies are kept alive on a million hit points, a touch every five seconds keeps
+/// the hero in the fight, and the hero is healed back once below half its health.
 /// </summary>
 [MemoryDiagnoser]
 public class PetsFrameBenchmark
@@ -41,6 +42,12 @@ public class PetsFrameBenchmark
         {
             var angle = i * MathF.Tau / Enemies;
             _enemies.SummonSpawn(kind, _hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f, null);
+        }
+        // Bodies that outlast any one frame of the pets' blows.
+        foreach (var enemy in _enemies.Enemies)
+        {
+            enemy.CurrentEnemyState.MaxHp = 1_000_000;
+            enemy.CurrentEnemyState.SetHp(1_000_000);
         }
         ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var manifest = new ResourcesAssetMetadata();
@@ -72,6 +79,8 @@ public class PetsFrameBenchmark
         }
         foreach (var enemy in _enemies.Enemies)
             if (enemy.HealthPercentage < 0.5f) enemy.SetHpPercentage(1f);
+        // The hero takes the crowd's blows and is healed back before they can end the fight.
+        if (_hero.CurrentHealthPercentage < 0.5f) _hero.UpdateHp(_hero.MaxHp / 2);
         _fight.Core.Step(1f / 60f);
     }
 }

@@ -34,6 +34,21 @@ public class UltimateRoomButtonTests
         Assert.Empty(chosen);
     }
 
+    // The next place asks for one level: the text says "level", not "levels".
+    [Theory]
+    [InlineData(2, "Complete 1 level to unlock")]
+    [InlineData(3, "Complete 5 levels to unlock")]
+    public void A_locked_place_names_its_levels_in_the_right_number(int index, string shown)
+    {
+        using var world = RealContent.FirstFight();
+        world.StepSeconds(1f);
+        var card = Card();
+
+        card.LoadButton(default, index);
+
+        Assert.Equal(shown, card.nameText!.Content);
+    }
+
     [Fact]
     public void A_place_with_an_ultimate_shows_its_name_turns_its_glow_and_reports_it_on_a_click()
     {

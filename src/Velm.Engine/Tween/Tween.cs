@@ -22,6 +22,9 @@ public abstract class Tween
     bool _playing = true;
     bool _active = true;
 
+    // The tween system's pass in which a kept tween was armed again, so that it waits for the next one as a new tween does.
+    int _armedInPass = -1;
+
     // Double, so that a loop running for hours keeps its place within the loop to the frame.
     double _elapsed;
 
@@ -150,6 +153,27 @@ public abstract class Tween
         Duration = MathF.Max(seconds, 0f);
         Restart(includeDelay);
     }
+
+    /// <summary>
+    /// Back to as new, for a kept sequence (and the tweens taken out of it) to play again with other values: not
+    /// started, so it reads its start value again when it next runs, and waiting for the tween system's next pass.
+    /// Nothing is put back on its start value.
+    /// </summary>
+    internal void Rearm()
+    {
+        _version++;
+        _delayElapsed = 0f;
+        _delayDone = false;
+        _elapsed = 0d;
+        CompletedLoops = 0;
+        IsComplete = false;
+        HasStarted = false;
+        _playing = true;
+        _armedInPass = System.CurrentPass;
+    }
+
+    /// <summary>True when the tween was armed again during the tween system's pass <paramref name="pass"/>.</summary>
+    internal bool ArmedIn(int pass) => _armedInPass == pass;
 
     /// <summary>
     /// Jumps to the end and fires the completion callbacks (then kills it, with auto-kill). A tween that has

@@ -53,6 +53,34 @@ public sealed class TweenSequence : Tween
         return this;
     }
 
+    /// <summary>
+    /// Empties a kept sequence (auto-kill off) to lay it out again for another run, as a new one: once filled it plays
+    /// from the start on the tween system's next pass. The tweens it held are back to as new and may go in again, given
+    /// other values by <see cref="Tweener{T}.ChangeEndValue(T, float)"/>; out of a sequence they do not play. Nothing is
+    /// put back on its start value and no callback fires, so what is cleared while it plays stops where it is.
+    /// </summary>
+    public TweenSequence Clear()
+    {
+        if (!IsActive || IsNested)
+        {
+            System.Core.Log.Write(LogLevel.Error, IsActive ? "Sequence not cleared: it is inside another sequence" : "Sequence not cleared: it was killed");
+            return this;
+        }
+        foreach (var item in _items)
+        {
+            if (item.Tween is not { } tween) continue;
+            tween.Parent = null;
+            tween.Rearm();
+        }
+        _items.Clear();
+        _lastTweenAt = 0f;
+        _lastTime = -1f;
+        _shownLoop = -1;
+        Duration = 0f;
+        Rearm();
+        return this;
+    }
+
     /// <summary>Adds <paramref name="seconds"/> of nothing at the end.</summary>
     public TweenSequence AppendInterval(float seconds)
     {

@@ -37,14 +37,24 @@ public sealed class TweenSystem
 
     internal void Register(Tween tween) => _tweens.Add(tween);
 
+    // The number of the running or last update pass.
+    int _pass;
+    bool _updating;
+
+    /// <summary>The update pass running now, or -1 between passes.</summary>
+    internal int CurrentPass => _updating ? _pass : -1;
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens made during this pass wait for the next update, so a delay of 0 never runs inside its creator.
         var count = _tweens.Count;
+        _pass = _pass == int.MaxValue ? 0 : _pass + 1;
+        _updating = true;
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsPlaying || tween.IsNested) continue;
+            // A kept tween armed again during this pass waits for the next one, as a tween made in it does.
+            if (!tween.IsPlaying || tween.IsNested || tween.ArmedIn(_pass)) continue;
             if (tween.TargetIsDead)
             {
                 tween.Terminate(notify: false);
@@ -60,6 +70,7 @@ public sealed class TweenSystem
                 tween.Terminate(notify: false);
             }
         }
+        _updating = false;
         RemoveDead();
     }
 

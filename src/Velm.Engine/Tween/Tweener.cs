@@ -6,7 +6,7 @@ public sealed class Tweener<T> : Tween where T : struct
     readonly Func<T> _getter;
     readonly Action<T> _setter;
     readonly TweenPlugin<T> _plugin;
-    readonly T _endSetting;
+    T _endSetting;
     bool _from;
     T _start;
     T _end;
@@ -37,6 +37,28 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         if (HasStarted) System.Core.Log.Write(LogLevel.Warning, "From ignored: the tween has already started");
         else _from = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays to <paramref name="end"/> from its next start on: a kept tween, or one in a kept sequence, given the values
+    /// of another use instead of a new one being made. The start is still read from the property at that start.
+    /// </summary>
+    public Tweener<T> ChangeEndValue(T end)
+    {
+        _endSetting = end;
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="ChangeEndValue(T)"/>, over <paramref name="duration"/> seconds a loop; the length of a tween inside a
+    /// sequence is the sequence's layout, so it is changed only out of one (a cleared sequence's tweens are).
+    /// </summary>
+    public Tweener<T> ChangeEndValue(T end, float duration)
+    {
+        _endSetting = end;
+        if (IsNested) System.Core.Log.Write(LogLevel.Warning, "Duration not changed: the tween is inside a sequence");
+        else Duration = duration > 0f ? duration : 0f;
         return this;
     }
 

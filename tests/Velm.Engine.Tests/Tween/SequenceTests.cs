@@ -36,6 +36,46 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_cleared_kept_sequence_laid_out_again_plays_as_a_new_one_with_the_new_values()
+    {
+        using var core = NewCore();
+        float x = 0f, y = 0f;
+        var calls = new List<string>();
+        var move = Linear(() => x, v => x = v, 0f, 1f);
+        var lift = Linear(() => y, v => y = v, 0f, 1f);
+        TweenSequence? sequence = null;
+        // Ahead of the sequence on the tween system, so that its call comes in the pass before the sequence's turn.
+        var relay = Tweens.DelayedCall(0f, () => Lay(1f, 1f)).SetAutoKill(false);
+        relay.Pause();
+        sequence = Tweens.Sequence().SetAutoKill(false).OnComplete(() => calls.Add("done"));
+        void Lay(float end, float seconds) => sequence!.Clear()
+            .Append(move.ChangeEndValue(end, seconds)).AppendCallback(() => calls.Add("moved " + end)).Append(lift.ChangeEndValue(end));
+
+        Lay(2f, 1f);
+        core.StepSeconds(2f, Frame);
+        Assert.Equal((2f, 2f), (x, y));
+        x = 10f; // where the next run starts from: read again, nothing put back
+        Lay(4f, 0.5f);
+        Assert.Equal((10f, 2f), (x, y));
+        Assert.Equal(1.5f, sequence.Duration);
+        core.StepSeconds(0.25f, Frame);
+        Assert.Equal(7f, x);
+        core.StepSeconds(0.75f, Frame);
+        Assert.Equal((4f, 3f), (x, y));
+        core.StepSeconds(0.5f, Frame);
+        Assert.Equal(["moved 2", "done", "moved 4", "done"], calls);
+        Assert.True(sequence.IsActive);
+
+        // Laid out again from another tween's callback, it waits for the next pass, as one made there would.
+        x = 0f;
+        relay.Restart();
+        core.Step(Frame);
+        Assert.Equal(0f, x);
+        core.Step(Frame);
+        Assert.Equal(Frame, x);
+    }
+
+    [Fact]
     public void A_nested_tween_reads_its_start_value_when_the_sequence_reaches_it()
     {
         using var core = NewCore();

@@ -49,6 +49,15 @@ public class ItemDrops : Behaviour
     bool _begun;
     // Made once per drop, so a burst's end costs no allocation.
     Action? _onBurstEnded;
+    // The bouncing burst and the flight, kept for the drop's next throws from the pool: the burst's four tweens are
+    // laid out again with the new ground point and height, and the flight's steps start over.
+    TweenSequence? _burst;
+    Tweener<float>? _burstX;
+    Tweener<float>? _burstZ;
+    Tweener<float>? _burstRise;
+    Tweener<float>? _burstFall;
+    Action? _onKeptBurstEnded;
+    FlightSteps? _flightSteps;
 
     public float Value { get; protected set; }
 
@@ -141,9 +150,31 @@ public class ItemDrops : Behaviour
     /// <summary>Runs <paramref name="sequence"/> as the drop's burst, landing when it ends or is cut short.</summary>
     protected void StartSequence(TweenSequence sequence)
     {
-        _onBurstEnded ??= OnBurstEnded;
         _moveSequence = sequence;
+        // The kept burst was given its ending when it was made.
+        if (sequence == _burst) return;
+        _onBurstEnded ??= OnBurstEnded;
         sequence.SetTarget(this).OnKill(_onBurstEnded);
+    }
+
+    // The kept burst ends, or is killed, as a burst made for one throw would be; while no throw runs it, nothing lands.
+    void OnKeptBurstEnded()
+    {
+        if (_moveSequence is null || _moveSequence != _burst) return;
+        OnBurstEnded();
+    }
+
+    /// <summary>Cuts the running burst short: it lands as a killed one does; the kept burst is only paused, for the next throw.</summary>
+    protected void StopMoveSequence()
+    {
+        if (_moveSequence is not { } sequence) return;
+        if (sequence != _burst)
+        {
+            sequence.Kill();
+            return;
+        }
+        sequence.Pause();
+        OnKeptBurstEnded();
     }
 
     void OnBurstEnded()
@@ -167,12 +198,22 @@ public class ItemDrops : Behaviour
     protected TweenSequence BurstTo(Vector3 ground)
     {
         var height = DropLooksRandom.Range(MinBurstHeight, MaxBurstHeight);
-        var t = Transform;
-        return Tweens.Sequence()
-            .Append(t.DoMoveX(ground.X, SpreadSeconds))
-            .Join(t.DoMoveZ(ground.Z, SpreadSeconds))
-            .Join(t.DoMoveY(height, RiseSeconds).SetEase(Ease.OutCubic))
-            .Insert(RiseSeconds, t.DoMoveY(0f, FallSeconds).SetEase(Ease.OutBounce, BounceOvershoot));
+        if (_burst is { IsActive: true } burst) burst.Clear();
+        else
+        {
+            var t = Transform;
+            _burstX = t.DoMoveX(0f, SpreadSeconds);
+            _burstZ = t.DoMoveZ(0f, SpreadSeconds);
+            _burstRise = t.DoMoveY(0f, RiseSeconds).SetEase(Ease.OutCubic);
+            _burstFall = t.DoMoveY(0f, FallSeconds).SetEase(Ease.OutBounce, BounceOvershoot);
+            _onKeptBurstEnded ??= OnKeptBurstEnded;
+            burst = _burst = Tweens.Sequence().SetTarget(this).SetAutoKill(false).OnComplete(_onKeptBurstEnded).OnKill(_onKeptBurstEnded);
+        }
+        return burst
+            .Append(_burstX!.ChangeEndValue(ground.X))
+            .Join(_burstZ!.ChangeEndValue(ground.Z))
+            .Join(_burstRise!.ChangeEndValue(height))
+            .Insert(RiseSeconds, _burstFall!);
     }
 
     /// <summary>The drop has landed, or its burst was cut short.</summary>
@@ -197,7 +238,7 @@ public class ItemDrops : Behaviour
     /// <summary>The base flight start; true when the flight really started.</summary>
     protected bool TryBeginFlyToPlayer()
     {
-        _moveSequence?.Kill();
+        StopMoveSequence();
         if (_isFlying || _isDestroyed) return false;
         _isFlying = true;
         if (trailRenderer is not null) SetTrail(ShowTrialChance > DropLooksRandom.Value);
@@ -208,6 +249,8 @@ public class ItemDrops : Behaviour
             OnFlyComplete();
             return true;
         }
+        // The flight's steps are kept: one flight at a time runs them.
+        StopFlight();
         _flight = StartRoutine(Move(), _flight);
         return true;
     }
@@ -216,24 +259,62 @@ public class ItemDrops : Behaviour
     /// The flight: 0.4 to 0.8 s, each frame closing the square of its progress of the gap to a point 1 above the
     /// hero's feet while shrinking linearly to nothing; collected one frame after.
     /// </summary>
-    protected virtual IEnumerator Move()
+    protected virtual IEnumerator Move() => (_flightSteps ??= new FlightSteps(this)).Begin();
+
+    /// <summary>The steps of <see cref="Move"/>, one a frame, in an object the drop keeps, so a flight makes nothing.</summary>
+    sealed class FlightSteps(ItemDrops drop) : IEnumerator
     {
-        var duration = DropLooksRandom.Range(MinFlySeconds, MaxFlySeconds);
-        FlySeconds = duration;
-        var p = 0f;
-        var target = GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.Transform : null;
-        while (p < duration)
+        int _step;
+        float _duration;
+        float _p;
+        Transform? _target;
+
+        public object? Current => null;
+
+        public IEnumerator Begin()
         {
-            p += Time.DeltaTime;
-            var t = MathF.Min((p / duration) * (p / duration), 1f);
-            var goal = (target.Alive() ? target!.Position : Vector3.Zero) + HeroTargetOffset;
-            var position = Transform.Position;
-            Transform.Position = position + (goal - position) * t;
-            Transform.LocalScale = _initScale * (1f - Math.Clamp(p / duration, 0f, 1f));
-            yield return null;
+            _step = 0;
+            return this;
         }
-        yield return null;
-        OnFlyComplete();
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _duration = DropLooksRandom.Range(MinFlySeconds, MaxFlySeconds);
+                    drop.FlySeconds = _duration;
+                    _p = 0f;
+                    _target = GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero.Transform : null;
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    // Closed and shrunk to nothing over the flight, then one more frame before the collection.
+                    if (_p >= _duration)
+                    {
+                        _step = 2;
+                        return true;
+                    }
+                    _p += Time.DeltaTime;
+                    var t = MathF.Min((_p / _duration) * (_p / _duration), 1f);
+                    var goal = (_target.Alive() ? _target!.Position : Vector3.Zero) + HeroTargetOffset;
+                    var transform = drop.Transform;
+                    var position = transform.Position;
+                    transform.Position = position + (goal - position) * t;
+                    transform.LocalScale = drop._initScale * (1f - Math.Clamp(_p / _duration, 0f, 1f));
+                    return true;
+                case 2:
+                    // Ended before the collection, which may start the drop's next flight.
+                    _step = 3;
+                    _target = null;
+                    drop.OnFlyComplete();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 
     /// <summary>The flight reached the hero: the drop is collected, leaves the list and goes back to the pool.</summary>
@@ -272,7 +353,7 @@ public class ItemDrops : Behaviour
     {
         _isDestroyed = true;
         StopFlight();
-        _moveSequence?.Kill();
+        StopMoveSequence();
         Tweens.KillByTarget(Transform);
         ItemDropsManager.Instance?.RemoveItemFromList(this);
         if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);

@@ -23,6 +23,11 @@ public sealed class UltimateBall : ItemDrops
     bool _gavePoints;
     Action? _onFlyComplete;
     Action? _onLanded;
+    // The burst and the flight into the button, kept for the ball's next throws from the pool and laid out again
+    // with the new burst point and length.
+    TweenSequence? _kept;
+    Tweener<Vector2>? _burstMove;
+    Tweener<Vector2>? _homeMove;
 
     public RectTransform? Rect => GetComponent<RectTransform>();
 
@@ -54,14 +59,21 @@ public sealed class UltimateBall : ItemDrops
         var p = DropLooksRandom.InsideUnitCircle;
         _isFlying = true;
         SetOnComplete(null);
-        // The burst and the flight into the button as one sequence, built here: the flight's tween takes its start
-        // where the burst left the ball, and nothing is made while the ball moves.
+        // The burst and the flight into the button as one sequence: the flight's tween takes its start where the burst
+        // left the ball, and nothing is made while the ball moves, nor, once the ball has been thrown, at its throws.
         _onLanded ??= OnLanded;
         _onFlyComplete ??= OnFlyComplete;
-        _moveSequence = Tweens.Sequence().SetTarget(this)
-            .Append(rect.DoAnchorPos(start + new Vector2(r * p.X, r * p.Y), totalFlyTime).SetEase(Ease.OutCubic))
+        if (_kept is { IsActive: true } kept) kept.Clear();
+        else
+        {
+            _burstMove = rect.DoAnchorPos(Vector2.Zero, totalFlyTime).SetEase(Ease.OutCubic);
+            _homeMove = rect.DoAnchorPos(Vector2.Zero, FlyToButtonSeconds).SetEase(Ease.InCubic);
+            kept = _kept = Tweens.Sequence().SetTarget(this).SetAutoKill(false);
+        }
+        _moveSequence = kept
+            .Append(_burstMove!.ChangeEndValue(start + new Vector2(r * p.X, r * p.Y), totalFlyTime))
             .AppendCallback(_onLanded)
-            .Append(rect.DoAnchorPos(Vector2.Zero, FlyToButtonSeconds).SetEase(Ease.InCubic))
+            .Append(_homeMove!)
             .AppendCallback(_onFlyComplete);
     }
 
@@ -96,6 +108,12 @@ public sealed class UltimateBall : ItemDrops
     public override void ForceDestroySelf()
     {
         if (!_isDestroyed) GivePoints();
+        // The kept sequence stops where it is, for the next throw, rather than being killed.
+        if (_moveSequence is { } running && running == _kept)
+        {
+            running.Pause();
+            _moveSequence = null;
+        }
         base.ForceDestroySelf();
     }
 

@@ -53,4 +53,43 @@ public class DropFrameAllocationTests
         Assert.Equal(0, FrameAllocation.Over(world, 20));
         Assert.All(drops.ItemDropsList, d => Assert.Equal(ItemDrops.DropState.FlyingToPlayer, d.State));
     }
+
+    // The throws themselves: a pooled coin or ball thrown again, as drops are at every kill, lays out the burst and the
+    // flight it kept from its last throw. The coins are collected in the measure; the balls' arrival in the button is
+    // left out, as above, and the test audio's record of plays, which only grows, is off.
+    [Theory]
+    [InlineData(ItemDropId.Money, 1.2f)]
+    [InlineData(ItemDropId.UltimateBall, 0.45f)]
+    public void Warm_throws_of_pooled_coins_and_balls_allocate_nothing(ItemDropId id, float measuredSeconds)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        ((NullAudioPlayer)world.Core.Audio).RecordsPlays = false;
+        var hero = world.Hero();
+        hero.CurrentUltimateSkill = SkillUpgradeId.UltimateBigPunchAttack;
+        var drops = ItemDropsManager.Instance!;
+        var at = hero.Transform.Position + new Vector3(0f, 1f, 4f);
+        var value = id == ItemDropId.UltimateBall ? 4f : 0f;
+        void Throw()
+        {
+            hero.CurrentEnergy = 0f;
+            for (var i = 0; i < 5; i++) drops.DropItemDrop(id, at, value, 0f)?.BeginFlyToPlayer();
+        }
+        // Warm: four whole throws, enough for the coins' collection sounds to have overlapped as much as they will.
+        for (var round = 0; round < 4; round++)
+        {
+            Throw();
+            world.StepSeconds(2f);
+            Assert.Empty(drops.ItemDropsList);
+        }
+
+        var bytes = FrameAllocation.Of(() =>
+        {
+            Throw();
+            world.StepSeconds(measuredSeconds);
+        });
+        Assert.Equal(0, bytes);
+        if (id == ItemDropId.Money) Assert.Empty(drops.ItemDropsList);
+        else Assert.Equal(5, drops.ItemDropsList.Count(d => d.IsFlying));
+    }
 }

@@ -50,12 +50,7 @@ public static class Program
             if (entry.Level >= LogLevel.Error) Console.WriteLine($"[{entry.Level}] {entry.Text}");
         };
         Directory.CreateDirectory(data);
-        core.Save = new SqliteSaveStore(data);
-        core.Platform.Network.IsReachable = false;
-        core.Platform.Device = new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 };
-        core.Resources.ContentRoot = content;
-        StaticDatabaseAsset.Register(core.Resources);
-        CoreScene.Load(core.Scenes);
+        ScriptedPlay.Boot(core, new SqliteSaveStore(data), content);
         var play = new ScriptedPlay();
         var stop = -1;
         var lastIndex = -1;

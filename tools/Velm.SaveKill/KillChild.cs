@@ -40,12 +40,7 @@ public static class KillChild
                 output.Write(Describe(step));
                 lastStep = step.Sequence;
             };
-            core.Save = store;
-            core.Platform.Network.IsReachable = false;
-            core.Platform.Device = new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 };
-            core.Resources.ContentRoot = content;
-            StaticDatabaseAsset.Register(core.Resources);
-            CoreScene.Load(core.Scenes);
+            ScriptedPlay.Boot(core, store, content);
             var play = new ScriptedPlay();
             var ended = 0;
             var how = "stalled";

@@ -3,6 +3,8 @@ using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.SaveKill;
@@ -17,6 +19,20 @@ public sealed class ScriptedPlay
     readonly List<Button> _buttons = new();
     int _frame;
     Vector2? _pressedAt;
+
+    /// <summary>
+    /// Boots the game on <paramref name="core"/> over <paramref name="store"/> and the content in <paramref name="content"/>,
+    /// as a launch with no network on a mid-range machine, up to its first scene.
+    /// </summary>
+    public static void Boot(EngineCore core, ISaveStore store, string content)
+    {
+        core.Save = store;
+        core.Platform.Network.IsReachable = false;
+        core.Platform.Device = new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 };
+        core.Resources.ContentRoot = content;
+        StaticDatabaseAsset.Register(core.Resources);
+        CoreScene.Load(core.Scenes);
+    }
 
     public void BeforeFrame(EngineCore core)
     {

@@ -23,13 +23,11 @@ public sealed class StatusSpares<T> where T : Status
     public void Give(EnemyRuntime enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
-        enemy.AddStatus(Take(), false);
+        enemy.AddStatus(Spare(), false);
     }
 
-    /// <summary>A status of the kind that no one holds now, for a hit to carry to its receiver.</summary>
-    public T Spare() => Take();
-
-    T Take()
+    /// <summary>A status of the kind that no one holds now (made when all are held), for a hit to carry to its receiver.</summary>
+    public T Spare()
     {
         for (var i = 0; i < _made.Count; i++)
             if (!IsHeld(_made[i])) return _made[i];

@@ -13,7 +13,8 @@ namespace Velm.Engine;
 /// A damaged row reads as absent, with a log line naming its key. A damaged file, found when it opens or by any later
 /// statement, is moved aside with its log files (kept for recovery) and a new save starts in its place, so that the
 /// game goes on saving. A log that lost committed steps (cut short, or gone) is found at the start and said in one
-/// line (<see cref="SaveCommitRecord"/>).
+/// line (<see cref="SaveCommitRecord"/>). A folder that cannot be written is read: the saved run resumes, and the steps
+/// wait in memory, as after a failed commit, until the folder can be written.
 /// The store is used from one thread at a time; only its writer thread works beside it.
 /// </summary>
 public sealed partial class SqliteSaveStore : SaveStore, IDisposable

@@ -267,7 +267,9 @@ static class DesktopHost
         try
         {
             var store = new SqliteSaveStore(folder);
-            Console.WriteLine($"Velm: saves in {store.FilePath}");
+            Console.WriteLine(store.IsReadOnly
+                ? $"Velm: reads the save in {store.FilePath}; its folder cannot be written, so progress is kept in memory"
+                : $"Velm: saves in {store.FilePath}");
             return store;
         }
         catch (Exception e)

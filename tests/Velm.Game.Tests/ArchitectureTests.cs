@@ -27,10 +27,8 @@ public sealed class ArchitectureTests
     {
         ["Velm.Game.App.DeviceLanguage._captured"] =
             "the system's language, captured once before any engine exists (start-up then sets the invariant culture); the same for every engine",
-        ["Velm.Game.Core.Parser._regexes"] =
-            "compiled regexes by pattern, made on first use and never changed after; a pattern means the same in every engine",
-        ["Velm.Game.Core.SingleCommand.EnumNameRegex`1._regexes"] =
-            "the per-enumeration regexes of the command parser, made on first use (compiling all four up front costs start-up); never changed after",
+        ["Velm.Game.Core.Parser._interpreted"] =
+            "the expressions of patterns made of data (none is generated for them), by pattern, made on first use and never changed after; a pattern means the same in every engine",
         ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =

@@ -19,22 +19,42 @@ internal sealed class SaveCommitRecord : IDisposable
 
     static ReadOnlySpan<byte> Magic => "VelmSC1\n"u8;
 
-    readonly FileStream _file;
+    // Null for a record opened for reading where none exists.
+    readonly FileStream? _file;
+    readonly bool _writable;
     readonly byte[] _buffer = new byte[Length];
 
-    SaveCommitRecord(FileStream file) => _file = file;
+    SaveCommitRecord(FileStream? file, bool writable)
+    {
+        _file = file;
+        _writable = writable;
+    }
 
     /// <summary>Opens the record of the save at <paramref name="savePath"/>, creating it empty; throws when the folder cannot be written.</summary>
     public static SaveCommitRecord Open(string savePath)
     {
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.ReadWrite | FileShare.Delete };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new SaveCommitRecord(new FileStream(savePath + Suffix, options));
+        return new SaveCommitRecord(new FileStream(savePath + Suffix, options), writable: true);
+    }
+
+    /// <summary>The record of a save whose folder cannot be written: it reads what is there, and every write fails.</summary>
+    public static SaveCommitRecord OpenForReading(string savePath)
+    {
+        try
+        {
+            return new SaveCommitRecord(new FileStream(savePath + Suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), writable: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SaveCommitRecord(null, writable: false);
+        }
     }
 
     /// <summary>The steps committed and checkpointed as last written; null for a new, older or damaged record, which tells nothing.</summary>
     public (long Committed, long Checkpointed)? Read()
     {
+        if (_file is null) return null;
         try
         {
             if (RandomAccess.Read(_file.SafeFileHandle, _buffer, 0) != Length) return null;
@@ -56,6 +76,7 @@ internal sealed class SaveCommitRecord : IDisposable
     /// <summary>Records the steps committed and checkpointed; false when the write failed (the next one tries again).</summary>
     public bool Write(long committed, long checkpointed)
     {
+        if (!_writable || _file is null) return false;
         var bytes = _buffer.AsSpan();
         Magic.CopyTo(bytes);
         BinaryPrimitives.WriteInt64LittleEndian(bytes[8..], committed);
@@ -75,5 +96,5 @@ internal sealed class SaveCommitRecord : IDisposable
         }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _file?.Dispose();
 }

@@ -35,4 +35,18 @@ internal static class SaveHeaderCheck
             && encoding <= 1;
         return sound ? null : "its header is not a save file's";
     }
+
+    /// <summary>
+    /// The save step the main file's own first page names (the commit number every commit writes there), read past the
+    /// write-ahead log; 0 for a new or short file. A checkpoint copies that page first.
+    /// </summary>
+    public static long ReadMainCommitNumber(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length < HeaderSize) return 0;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        file.ReadExactly(header);
+        return BinaryPrimitives.ReadInt32BigEndian(header[60..]);
+    }
 }

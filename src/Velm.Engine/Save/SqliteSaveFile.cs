@@ -74,6 +74,33 @@ internal sealed class SqliteSaveFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> for reading alone, as a folder that cannot be written allows: the same
+    /// checks, nothing written, not even the file's mode.
+    /// </summary>
+    public static SqliteSaveFile OpenForReading(string path)
+    {
+        if ((SaveHeaderCheck.FindDamage(path) ?? SaveWalCheck.FindDamage(path + "-wal")) is { } damage) throw new SaveFileDamagedException(damage);
+        // With no log to replay, the file is opened as one nothing changes: SQLite would otherwise want to create the
+        // log's index beside it, which the folder refuses. A log left by a kill is read through its index as usual.
+        var wal = new FileInfo(path + "-wal");
+        var connection = Connect(wal.Exists && wal.Length > 0 ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", readOnly: true);
+        try
+        {
+            connection.Open();
+            var schema = ReadSchema(connection);
+            // Rows of a store from before checksums get theirs only when the file can be written.
+            if (schema == Schema.WithoutChecksums) throw new IOException("its values carry no checksums yet, and they can be added only in a folder that can be written");
+            CheckPages(connection);
+            return new SqliteSaveFile(connection, path);
+        }
+        catch
+        {
+            CloseAsFound(connection);
+            throw;
+        }
+    }
+
     /// <summary>A second connection to the checked file, for reads while this one commits.</summary>
     public SqliteSaveFile OpenReader()
     {
@@ -166,9 +193,13 @@ internal sealed class SqliteSaveFile : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>Folds the log into the main file and empties it; false when a reader kept part of it in use.</summary>
-    public bool Checkpoint()
+    /// <summary>
+    /// Folds the log into the main file and empties it; false when a reader kept part of it in use. <paramref name="fault"/>
+    /// runs just before SQLite copies the first page.
+    /// </summary>
+    public bool Checkpoint(Action? fault = null)
     {
+        fault?.Invoke();
         using var command = _connection.CreateCommand();
         command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
         using var reader = command.ExecuteReader();
@@ -283,10 +314,10 @@ internal sealed class SqliteSaveFile : IDisposable
         Log.Message($"Save file {path}: added checksums to its {rows.Count} values");
     }
 
-    static SqliteConnection Connect(string path) => new(new SqliteConnectionStringBuilder
+    static SqliteConnection Connect(string path, bool readOnly = false) => new(new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
         // Without pooling, Dispose really closes the file.
         Pooling = false,
     }.ToString());

@@ -164,6 +164,8 @@ public sealed partial class SqliteSaveStore
     {
         checkpoint = false;
         foreach (var step in steps) checkpoint |= step.Checkpoint;
+        // Said once, when the store opened: no line for each attempt.
+        if (IsReadOnly && !TryOpenForWriting()) return false;
         for (var attempt = 0; ; attempt++)
         {
             Exception failure;
@@ -235,7 +237,7 @@ public sealed partial class SqliteSaveStore
         _fileLock.EnterReadLock();
         try
         {
-            if (_file is not null && TryCheckpoint(_file))
+            if (_file is not null && TryCheckpoint(_file, CheckpointFault))
             {
                 _checkpointed = _committed;
                 _record.Write(_committed, _checkpointed);
@@ -248,11 +250,11 @@ public sealed partial class SqliteSaveStore
     }
 
     // A checkpoint that cannot finish (a reader in the way, a full disk) costs nothing: the log still holds the steps.
-    static bool TryCheckpoint(SqliteSaveFile file)
+    static bool TryCheckpoint(SqliteSaveFile file, Action? fault)
     {
         try
         {
-            return file.Checkpoint();
+            return file.Checkpoint(fault);
         }
         catch (Exception)
         {

@@ -13,7 +13,8 @@ namespace Velm.Engine;
 /// A damaged row reads as absent, with a log line naming its key. A damaged file, found when it opens or by any later
 /// statement, is moved aside with its log files (kept for recovery) and a new save starts in its place, so that the
 /// game goes on saving. A log that lost committed steps (cut short, or gone) is found at the start and said in one
-/// line (<see cref="SaveCommitRecord"/>).
+/// line (<see cref="SaveCommitRecord"/>). A folder that cannot be written is read: the saved run resumes, and the steps
+/// wait in memory, as after a failed commit, until the folder can be written.
 /// The store is used from one thread at a time; only its writer thread works beside it.
 /// </summary>
 public sealed partial class SqliteSaveStore : SaveStore, IDisposable
@@ -35,32 +36,49 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
     readonly ConcurrentQueue<(LogLevel Level, string Text)> _reports = new();
     // Reads and commits share the files; setting a damaged file aside takes them alone.
     readonly ReaderWriterLockSlim _fileLock = new(LockRecursionPolicy.NoRecursion);
-    readonly SaveCommitRecord _record;
+    SaveCommitRecord _record;
     SaveBatch _pending = new();
     SqliteSaveFile? _file;
     SqliteSaveFile? _reader;
-    // Where values go once the disk has failed past repair this session; the next start tries the disk again.
+    // Where values go once the disk has failed past repair this session (the next start tries the disk again), and the
+    // stand-in for a file a folder that cannot be written does not hold.
     Dictionary<string, (SaveValueKind Kind, string Text)>? _memory;
     int _generation;
     int _reportedGeneration;
     bool _movedAside;
+    bool _staleLogSetAside;
+    // The folder cannot be written: reads come from the file opened for reading, and every commit first tries to
+    // open the folder for writing, failing (and keeping its steps in memory) until it can.
+    bool _readOnly;
     bool _disposed;
 
     public SqliteSaveStore(string dataFolder, string fileName = DefaultFileName)
+        : this(dataFolder, fileName, writeFault: null)
+    {
+    }
+
+    /// <param name="writeFault">Runs before every attempt to open the folder's files for writing: a test throws from it as
+    /// a folder that cannot be written would, which file modes cannot show to a user they do not bind.</param>
+    internal SqliteSaveStore(string dataFolder, string fileName, Action? writeFault)
     {
         FilePath = Path.Combine(dataFolder, fileName);
+        WriteFault = writeFault;
         SaveFolderCheck.Prepare(dataFolder, FilePath, CompanionSuffixes.Append(SaveCommitRecord.Suffix).Select(s => FilePath + s));
         var hadFile = File.Exists(FilePath);
         var hadLog = File.Exists(FilePath + "-wal");
         try
         {
+            WriteFault?.Invoke();
             _record = SaveCommitRecord.Open(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw SaveFolderCheck.NotWritable(dataFolder, e);
+            _record = SaveCommitRecord.OpenForReading(FilePath);
+            OpenForReading(dataFolder, e, hadFile, hadLog);
+            return;
         }
         var expected = _record.Read();
+        var mainHolds = SaveHeaderCheck.ReadMainCommitNumber(FilePath);
         try
         {
             try
@@ -72,9 +90,11 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
                 MoveAside(e.Message);
                 _file = SqliteSaveFile.Open(FilePath);
                 expected = null;
+                mainHolds = 0;
             }
-            _reader = _file.OpenReader();
             _committed = _file.ReadCommitNumber();
+            if (mainHolds > _committed) _file = SetStaleLogAside(_file, mainHolds, expected);
+            _reader = _file.OpenReader();
         }
         catch
         {
@@ -83,12 +103,113 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             _record.Dispose();
             throw;
         }
-        if (expected is { } record) ReportLostSteps(record, hadFile, hadLog);
+        if (expected is { } record && !_staleLogSetAside) ReportLostSteps(record, hadFile, hadLog);
         _checkpointed = hadLog && expected is { } known ? Math.Min(known.Checkpointed, _committed) : _committed;
         _record.Write(_committed, _checkpointed);
     }
 
     public string FilePath { get; }
+
+    /// <summary>True while the save folder cannot be written: the save is read from it and progress is kept in memory.</summary>
+    public bool IsReadOnly => Volatile.Read(ref _readOnly);
+
+    internal Action? WriteFault { get; set; }
+
+    /// <summary>Runs at the start of every checkpoint, before SQLite copies a page: a test stops the store there as a kill would.</summary>
+    internal Action? CheckpointFault { get; set; }
+
+    // The folder cannot be written (a read-only disk, a folder of another user's): what the file holds is read, and the
+    // steps set from now on wait in memory, as after a failed commit, until the folder can be written.
+    void OpenForReading(string folder, Exception why, bool hadFile, bool hadLog)
+    {
+        _readOnly = true;
+        var expected = _record.Read();
+        try
+        {
+            if (hadFile)
+            {
+                _reader = SqliteSaveFile.OpenForReading(FilePath);
+                _committed = _reader.ReadCommitNumber();
+            }
+        }
+        catch (Exception e) when (e is SqliteException or SaveFileDamagedException or IOException or UnauthorizedAccessException)
+        {
+            _reader?.Dispose();
+            _reader = null;
+            Report(LogLevel.Error, $"Save file {FilePath} cannot be read ({e.Message.ReplaceLineEndings(" ")}); the game starts afresh");
+        }
+        if (_reader is null) UseMemory();
+        else if (expected is { } record) ReportLostSteps(record, hadFile, hadLog);
+        _checkpointed = hadLog && expected is { } known ? Math.Min(known.Checkpointed, _committed) : _committed;
+        Report(LogLevel.Error, $"Save folder {folder} cannot be written ({why.Message.ReplaceLineEndings(" ")}); the save is read from it, and progress will not be kept until the folder can be written");
+    }
+
+    // On the writer thread, before a commit while the folder could not be written. The damage a writable open finds is
+    // handled as at the start.
+    bool TryOpenForWriting()
+    {
+        SaveCommitRecord record;
+        try
+        {
+            WriteFault?.Invoke();
+            record = SaveCommitRecord.Open(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        SqliteSaveFile? file = null;
+        SqliteSaveFile? reader = null;
+        _fileLock.EnterWriteLock();
+        try
+        {
+            // The file opened for reading must close first, so that the writable open finds it as it was left.
+            _reader?.Dispose();
+            _reader = null;
+            try
+            {
+                file = SqliteSaveFile.Open(FilePath);
+            }
+            catch (Exception e) when (IsDamage(e, reading: true))
+            {
+                MoveAside(e.Message);
+                file = SqliteSaveFile.Open(FilePath);
+            }
+            reader = file.OpenReader();
+            _committed = file.ReadCommitNumber();
+            _checkpointed = Math.Min(_checkpointed, _committed);
+            record.Write(_committed, _checkpointed);
+            _record.Dispose();
+            _record = record;
+            _file = file;
+            _reader = reader;
+            _generation++;
+            lock (_gate) _memory = null;
+            Volatile.Write(ref _readOnly, false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveFileDamagedException)
+        {
+            reader?.Dispose();
+            file?.Dispose();
+            record.Dispose();
+            // Reads go on from the file as before, when it can still be opened for them.
+            try
+            {
+                if (File.Exists(FilePath)) _reader = SqliteSaveFile.OpenForReading(FilePath);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException or SqliteException or SaveFileDamagedException)
+            {
+                _reader = null;
+            }
+            if (_reader is null) lock (_gate) _memory ??= new(StringComparer.Ordinal);
+            return false;
+        }
+        finally
+        {
+            _fileLock.ExitWriteLock();
+        }
+    }
 
     /// <summary>
     /// The values committed to the save file at <paramref name="path"/>, read as another process would read them, beside
@@ -175,7 +296,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         _fileLock.EnterWriteLock();
         try
         {
-            if (_file is not null && !_failing && TryCheckpoint(_file)) _checkpointed = _committed;
+            if (_file is not null && !_failing && TryCheckpoint(_file, CheckpointFault)) _checkpointed = _committed;
             _record.Write(_committed, _checkpointed);
             _reader?.Dispose();
             _file?.Dispose();
@@ -317,6 +438,35 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         foreach (var suffix in CompanionSuffixes)
             if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
         Report(LogLevel.Error, $"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
+    }
+
+    // The main file's first page names a newer step than the log ends with: a checkpoint was copying the log into the
+    // main file when the process stopped, and the log lost its end since. Its older pages read over the newer ones
+    // would mix two steps, so the log is kept aside and the main file read alone; only what it shows is said.
+    SqliteSaveFile SetStaleLogAside(SqliteSaveFile file, long mainHolds, (long Committed, long Checkpointed)? expected)
+    {
+        file.CloseAsFound();
+        var stamp = $"{FilePath}-wal.cut-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        File.Move(FilePath + "-wal", aside);
+        if (File.Exists(FilePath + "-shm")) File.Delete(FilePath + "-shm");
+        _staleLogSetAside = true;
+        var lost = expected is { } known ? known.Committed - mainHolds : 0;
+        var losing = lost <= 0 ? "" : lost == 1 ? ", losing the save step committed after it" : $", losing the {lost} save steps committed after it";
+        Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log was cut short while a checkpoint was copying it into the main file, "
+            + $"whose first page holds save step {mainHolds}{losing}; the log is kept aside as {aside} and the save reads as the main file holds it");
+        try
+        {
+            file = SqliteSaveFile.Open(FilePath);
+        }
+        catch (Exception e) when (IsDamage(e, reading: true))
+        {
+            MoveAside(e.Message);
+            file = SqliteSaveFile.Open(FilePath);
+        }
+        _committed = file.ReadCommitNumber();
+        return file;
     }
 
     // The record says how many steps were committed; a main file and log that hold fewer lost the rest.

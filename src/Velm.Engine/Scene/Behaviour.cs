@@ -32,6 +32,23 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    // The steps this behaviour's type overrides. A delegate to a virtual step is bound to the type's own override, and
+    // the method it is bound to says which class declared it: no member is searched for by name.
+    internal BehaviourSteps OverriddenSteps()
+    {
+        var steps = BehaviourSteps.None;
+        if (Own(new Action(Start))) steps |= BehaviourSteps.Start;
+        if (Own(new Action(Update))) steps |= BehaviourSteps.Update;
+        if (Own(new Action(LateUpdate))) steps |= BehaviourSteps.LateUpdate;
+        if (Own(new Action(FixedUpdate))) steps |= BehaviourSteps.FixedUpdate;
+        if (Own(new Action<Collider>(OnTriggerEnter)) || Own(new Action<Collider>(OnTriggerExit))
+            || Own(new Action<Collision>(OnCollisionEnter)) || Own(new Action<Collision>(OnCollisionExit)))
+            steps |= BehaviourSteps.Touches;
+        return steps;
+    }
+
+    static bool Own(Delegate step) => step.Method.DeclaringType != typeof(Behaviour);
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

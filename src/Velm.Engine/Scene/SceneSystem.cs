@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Velm.Engine;
 
 /// <summary>
@@ -23,7 +21,8 @@ public sealed class SceneSystem
     readonly List<Behaviour> _fixedUpdaters = new();
     // Behaviours enabled since they were created and not started yet, in creation order.
     readonly List<Behaviour> _starting = new();
-    readonly Dictionary<Type, BehaviourSteps> _stepsByType = new();
+    // A type's steps are a fact of its code: asked once a type for the whole process, whichever engine asks first.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, BehaviourSteps> StepsByType = new();
     readonly List<SceneObject> _destroyObjects = new();
     readonly List<Component> _destroyComponents = new();
     long _nextCreation;
@@ -184,40 +183,18 @@ public sealed class SceneSystem
     {
         b.CreationOrder = _nextCreation++;
         _behaviours.Add(b);
-        var steps = b.Steps = StepsOf(b.GetType());
+        var steps = b.Steps = StepsOf(b);
         if ((steps & BehaviourSteps.Update) != 0) _updaters.Add(b);
         if ((steps & BehaviourSteps.LateUpdate) != 0) _lateUpdaters.Add(b);
         if ((steps & BehaviourSteps.FixedUpdate) != 0) _fixedUpdaters.Add(b);
         if ((steps & BehaviourSteps.Touches) != 0) b.SceneObject.TouchListeners++;
     }
 
-    BehaviourSteps StepsOf(Type type)
+    static BehaviourSteps StepsOf(Behaviour b)
     {
-        if (_stepsByType.TryGetValue(type, out var steps)) return steps;
-        if (Overrides(type, "Start")) steps |= BehaviourSteps.Start;
-        if (Overrides(type, "Update")) steps |= BehaviourSteps.Update;
-        if (Overrides(type, "LateUpdate")) steps |= BehaviourSteps.LateUpdate;
-        if (Overrides(type, "FixedUpdate")) steps |= BehaviourSteps.FixedUpdate;
-        if (Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerExit", typeof(Collider))
-            || Overrides(type, "OnCollisionEnter", typeof(Collision)) || Overrides(type, "OnCollisionExit", typeof(Collision)))
-            steps |= BehaviourSteps.Touches;
-        _stepsByType.Add(type, steps);
-        return steps;
-    }
-
-    // A method that cannot be told apart from the base one counts as overridden: walking a behaviour for nothing costs
-    // time, skipping one would lose its step.
-    static bool Overrides(Type type, string name, params Type[] parameters)
-    {
-        try
-        {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
-            return method is null || method.DeclaringType != typeof(Behaviour);
-        }
-        catch (AmbiguousMatchException)
-        {
-            return true;
-        }
+        var type = b.GetType();
+        if (StepsByType.TryGetValue(type, out var steps)) return steps;
+        return StepsByType.GetOrAdd(type, b.OverriddenSteps());
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Velm.Game.Core;
 
@@ -24,7 +23,7 @@ public static partial class ExtensionMethod
     /// <summary>The first number found anywhere in <paramref name="text"/>, or null when it holds none or that number is beyond a float.</summary>
     public static float? TryToFloat(this string text)
     {
-        var match = FloatMatcher.Pattern.Match(text);
+        var match = CommandRegexes.AsciiFloat().Match(text);
         if (!match.Success) return null;
         var value = float.Parse(match.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
         return float.IsFinite(value) ? value : null;
@@ -265,11 +264,4 @@ public static partial class ExtensionMethod
         };
 
     static T FromBits<T>(ulong bits) where T : struct, Enum => (T)Enum.ToObject(typeof(T), bits);
-
-    // Built on first use, not with the class, so that the parser's own start-up may call these helpers.
-    // ECMAScript keeps \d to the ASCII digits that float.Parse accepts.
-    static class FloatMatcher
-    {
-        public static readonly Regex Pattern = new(Parser.FloatPattern, RegexOptions.Compiled | RegexOptions.ECMAScript);
-    }
 }

@@ -67,10 +67,9 @@ public static class Parser
     static readonly string _waveRewardPattern = @"w\[" + FloatPattern + @"\;.*\]";
     static readonly string _itemIdRewardPattern = ItemIdPattern + @"\[" + IntegerPattern + @"\]";
 
-    // Every text a command is matched against becomes one compiled regex, kept for the life of the
-    // process: the patterns are a small fixed vocabulary, and the large enumeration alternations are
-    // far too costly to rebuild per match.
-    static readonly ConcurrentDictionary<(string Pattern, bool EntireMatch), Regex> _regexes = new();
+    // A pattern with no expression generated for it is made of data (the equipment table's keys), known only at run
+    // time: it is interpreted, never compiled, and kept for the life of the process.
+    static readonly ConcurrentDictionary<(string Pattern, bool EntireMatch), Regex> _interpreted = new();
 
     public static string LoopPattern => @"Loop\[.*\]$";
     public static string EnemyTagPattern => _enemyTagPattern;
@@ -184,10 +183,28 @@ public static class Parser
         return text.Append(']').ToString();
     }
 
-    /// <summary>The compiled regex of <paramref name="pattern"/>, anchored at both ends when <paramref name="entireMatch"/>.</summary>
+    /// <summary>
+    /// The expression of <paramref name="pattern"/>, anchored at both ends when <paramref name="entireMatch"/>: the one
+    /// generated at build time for each of the parser's patterns, else one interpreted from the text.
+    /// </summary>
     internal static Regex GetRegex(string pattern, bool entireMatch = false) =>
-        _regexes.GetOrAdd((pattern, entireMatch), static key =>
-            new Regex(key.EntireMatch ? "^" + key.Pattern + "$" : key.Pattern, RegexOptions.CultureInvariant | RegexOptions.Compiled));
+        (entireMatch ? Generated.Whole : Generated.Anywhere).TryGetValue(pattern, out var regex)
+            ? regex
+            : _interpreted.GetOrAdd((pattern, entireMatch), static key => Interpret(key.EntireMatch ? "^" + key.Pattern + "$" : key.Pattern));
+
+    /// <summary>The patterns that had no generated expression and were interpreted, for the test that the start path meets none.</summary>
+    internal static ICollection<(string Pattern, bool EntireMatch)> InterpretedPatterns => _interpreted.Keys;
+
+    // The one place an expression is made from a text at run time; the analyzer refuses it everywhere else.
+#pragma warning disable RS0030
+    static Regex Interpret(string pattern) => new(pattern, RegexOptions.CultureInvariant);
+#pragma warning restore RS0030
+
+    static class Generated
+    {
+        public static readonly Dictionary<string, Regex> Anywhere = CommandRegexes.All().ToDictionary(entry => entry.Pattern, entry => entry.Anywhere, StringComparer.Ordinal);
+        public static readonly Dictionary<string, Regex> Whole = CommandRegexes.All().ToDictionary(entry => entry.Pattern, entry => entry.Whole, StringComparer.Ordinal);
+    }
 
     sealed class ParserState
     {

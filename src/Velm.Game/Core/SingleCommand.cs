@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Velm.Game.Core;
 
@@ -69,8 +68,8 @@ public sealed class SingleCommand
     public static bool TryEnumMatchParse<E>(string s, out E theEnum, bool entireMatch = false, bool ignoreCase = false)
         where E : struct, Enum
     {
-        var match = EnumNameRegex<E>.Get(entireMatch, ignoreCase).Match(s);
-        if (match.Success && Enum.TryParse(match.Value, ignoreCase, out theEnum)) return true;
+        var name = EnumNameLookup<E>.Find(s, entireMatch, ignoreCase);
+        if (!name.IsEmpty && Enum.TryParse(name, ignoreCase, out theEnum)) return true;
         theEnum = default;
         return false;
     }
@@ -155,27 +154,5 @@ public sealed class SingleCommand
         var start = command.IndexOf('[') + 1;
         var length = command.Length - 1 - start;
         return length > 0 ? command.Substring(start, length) : string.Empty;
-    }
-
-    // The names of one enumeration as compiled regexes, one per anchoring and case choice.
-    static class EnumNameRegex<E> where E : struct, Enum
-    {
-        static readonly string _names = Parser.RegexEnumPattern<E>();
-        static readonly Regex?[] _regexes = new Regex?[4];
-
-        public static Regex Get(bool entireMatch, bool ignoreCase)
-        {
-            var slot = (entireMatch ? 1 : 0) + (ignoreCase ? 2 : 0);
-            return Volatile.Read(ref _regexes[slot]) ?? Build(slot, entireMatch, ignoreCase);
-        }
-
-        static Regex Build(int slot, bool entireMatch, bool ignoreCase)
-        {
-            var pattern = entireMatch ? "^" + _names + "$" : _names;
-            if (ignoreCase) pattern = Parser.IgnoreCasePattern(pattern);
-            var regex = new Regex(pattern, RegexOptions.CultureInvariant | RegexOptions.Compiled);
-            Interlocked.CompareExchange(ref _regexes[slot], regex, null);
-            return _regexes[slot]!;
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Velm.Game.Core;
 
@@ -9,7 +8,8 @@ public static class StringExtensionMethod
     /// <summary>The first run of digits anywhere in the text; false and 0 when there is none or it does not fit an int.</summary>
     public static bool TryGetInt(this string theString, out int result)
     {
-        var match = PositiveInteger.Pattern.Match(theString);
+        // ECMAScript keeps \d to ASCII digits, which int.Parse accepts, where .NET's \d also matches other scripts' digits.
+        var match = CommandRegexes.AsciiPositiveInteger().Match(theString);
         if (match.Success && int.TryParse(match.Value, NumberStyles.None, CultureInfo.InvariantCulture, out result)) return true;
         result = 0;
         return false;
@@ -23,12 +23,5 @@ public static class StringExtensionMethod
         if (int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out result)) return true;
         Log.Error("TryGetIntAfter_ " + theString + " failed");
         return false;
-    }
-
-    // Built on first use; ECMAScript keeps \d to ASCII digits, which int.Parse accepts, where .NET's \d
-    // also matches other scripts' digits.
-    static class PositiveInteger
-    {
-        public static readonly Regex Pattern = new(Parser.PositiveIntegerPattern, RegexOptions.Compiled | RegexOptions.ECMAScript);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Progression;
 
 namespace Velm.Game.Data;
@@ -13,10 +14,13 @@ public partial class AchievementRewardCsvData
     /// <summary>The step within its ladder, from 1.</summary>
     public int Order { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
 
     /// <summary>The step's reward string.</summary>

@@ -1,4 +1,5 @@
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Progression;
 
 namespace Velm.Game.Data;
@@ -11,7 +12,9 @@ public partial class DailyChallengePowerCsvData
 
     public ChallengeModePowerSkillId ChallengeModePowerSkillId { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
@@ -21,8 +22,11 @@ public partial class EquipmentSoulSkillCsvData
     public EquipmentType EquipmentType { get; set; }
     /// <summary>1 for a rare skill.</summary>
     public int IsRare { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
     public string? StringParameter1 { get; set; }
 

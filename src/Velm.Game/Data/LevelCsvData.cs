@@ -2,8 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using MemoryPack;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
+using Velm.Game.Core;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 
@@ -24,12 +24,19 @@ public partial class LevelCsvData
     public int WaveCount { get; set; }
     /// <summary>";"-separated spawn types (resolved by the level generator) or fixed spawn ids.</summary>
     public string? SpawnIds { get; set; }
+    [TableRange(0f, 1000f)]
     public float PlayerMaxLevelProgress { get; set; }
+    [TableRange(0f, 1000f)]
     public float CoinRewardLevel { get; set; }
+    [TableRange(0f, 1000f)]
     public float MetaExpRewardLevel { get; set; }
+    [TableRange(0f, 1000f)]
     public float GearMaterialRewardLevel { get; set; }
+    [TableRange(0f, 1000f)]
     public float GearRewardLevel { get; set; }
+    [TableRange(0f, 1000f)]
     public float StartingDifficulty { get; set; }
+    [TableRange(0f, 1000f)]
     public float EndingDifficulty { get; set; }
     public EnvironmentId EnvironmentId { get; set; }
     /// <summary>Items w[wave;i[rewards]]: the rewards paid for passing given waves.</summary>

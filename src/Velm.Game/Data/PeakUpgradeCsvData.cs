@@ -1,4 +1,5 @@
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Data;
@@ -13,8 +14,10 @@ public partial class PeakUpgradeCsvData
 
     public int MaxUpgradeCount { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
 
     public int PeakUpgradeTier { get; set; }

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using MemoryPack;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
+using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
@@ -15,12 +15,18 @@ public partial class PlayerCharacterCsvData
     public CharacterId CharacterId { get; set; }
     public int BaseHp { get; set; }
     public int BaseAttack { get; set; }
+    [TableRange(0f, 1f)]
     public float BaseCritChance { get; set; }
+    [TableRange(0f, 1f)]
     public float BaseExtraAttackSpeed { get; set; }
+    [TableRange(0f, 1f)]
     public float BaseDodgeChance { get; set; }
+    [TableRange(0f, 100f, aboveMin: true)]
     public float BaseCritDamage { get; set; }
     public int StartingStars { get; set; }
+    [TableRange(0f, 100f, aboveMin: true)]
     public float HpGrowMultiplier { get; set; }
+    [TableRange(0f, 100f, aboveMin: true)]
     public float AttackGrowMultiplier { get; set; }
     /// <summary>Hero power id of the active skill.</summary>
     public string? ActiveSkillId { get; set; }

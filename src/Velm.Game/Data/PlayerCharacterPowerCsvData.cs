@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
@@ -15,9 +16,13 @@ public partial class PlayerCharacterPowerCsvData
     public int ActiveDefaultChargeCap { get; set; }
     public int StarRequired { get; set; }
     public int LevelRequired { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter4 { get; set; }
     public ItemId ShardId { get; set; }
     public int ShardCountPerLevel { get; set; }

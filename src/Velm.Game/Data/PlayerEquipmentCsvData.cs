@@ -1,5 +1,6 @@
 using MemoryPack;
 using Velm.Game.App;
+using Velm.Game.Core.CSV;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
@@ -17,6 +18,7 @@ public partial class PlayerEquipmentCsvData
     public int BaseSelfAttack { get; set; }
     /// <summary>";"-separated keys of the equipment power table.</summary>
     public string? EquipmentPowerIds { get; set; }
+    [TableRange(0f, 100f)]
     public float BaseAttackSpeed { get; set; }
     public WeaponType WeaponType { get; set; }
 

@@ -1,4 +1,5 @@
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
@@ -13,8 +14,12 @@ public partial class PlayerEquipmentPowerCsvData
     /// <summary>Awaken level of the piece that unlocks the power.</summary>
     public int UnlockAwakenLevel { get; set; }
     public ItemTier Tier { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter4 { get; set; }
 }

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
-using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Core.CSV;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
+using Velm.Game.BattleUi;
+using Velm.Game.Core.CSV;
+using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 
@@ -18,10 +18,15 @@ public partial class PlayerSkillCsvData
     public int SkillUpgradeTier { get; set; }
     public int UltimatePointNeeded { get; set; }
     public int MaxUpgradeCount { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter4 { get; set; }
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter5 { get; set; }
     public int GroupId { get; set; }
     public int UnlockCampaignOrder { get; set; }

@@ -224,24 +224,177 @@ public sealed class SqliteSaveStepTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_save_folder_that_cannot_be_written_says_so_and_nothing_else()
+    public void A_save_folder_that_cannot_be_written_is_read_and_said_once()
     {
         Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "file modes do not stop this user from writing");
         if (OperatingSystem.IsWindows()) return;
-        Directory.CreateDirectory(Folder);
+        using (var first = new SqliteSaveStore(Folder)) first.SetInt("wave", 7);
         File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead);
+        File.SetUnixFileMode(SavePath + "-commits", UnixFileMode.UserRead);
         try
         {
-            var e = Assert.Throws<IOException>(() => new SqliteSaveStore(Folder));
+            using var store = new SqliteSaveStore(Folder);
+            store.SetInt("wave", 8);
+            store.Flush();
 
-            Assert.StartsWith($"Save folder {Folder} cannot be written (", e.Message);
-            Assert.Empty(_log.Entries);
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(8, store.GetInt("wave"));
+            var said = Assert.Single(_log.Entries);
+            Assert.StartsWith($"Save folder {Folder} cannot be written (", said.Text);
         }
         finally
         {
             File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.SetUnixFileMode(SavePath + "-commits", UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
     }
+
+    // The tests run as a user file modes do not bind, so the folder refuses its writes through the store's seam,
+    // with the error a read-only folder gives; the files are really opened for reading alone.
+    [Theory]
+    [InlineData("after a clean exit")]
+    [InlineData("after a kill")]
+    [InlineData("with no save yet")]
+    public void A_save_folder_that_cannot_be_written_is_read_keeps_the_steps_in_memory_and_says_so_once(string left)
+    {
+        string folder = Folder;
+        if (left != "with no save yet")
+        {
+            var first = new SqliteSaveStore(Folder);
+            first.SetInt("level", 3);
+            first.SetInt("wave", 7);
+            first.Checkpoint();
+            first.Flush();
+            first.SetInt("hp", 40);
+            first.Flush();
+            if (left == "after a kill") folder = CopyAsKilled();
+            first.Dispose();
+        }
+        else Directory.CreateDirectory(Folder);
+        var before = Snapshot(folder);
+        var refused = new UnauthorizedAccessException($"Access to the path '{Path.Combine(folder, "save.db-commits")}' is denied.");
+        var writable = false;
+        _log.Clear();
+
+        var store = new SqliteSaveStore(folder, SqliteSaveStore.DefaultFileName, () => { if (!Volatile.Read(ref writable)) throw refused; });
+        using (store)
+        {
+            var (level, wave, hp) = (store.GetInt("level"), store.GetInt("wave"), store.GetInt("hp"));
+            for (var frame = 0; frame < 5; frame++)
+            {
+                store.SetInt("wave", 8 + frame);
+                store.CommitFrame();
+            }
+            store.Checkpoint();
+            store.Flush();
+
+            Assert.Equal(left == "with no save yet" ? (0, 0, 0) : (3, 7, 40), (level, wave, hp));
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(12, store.GetInt("wave"));
+            Assert.Equal(before, Snapshot(folder));
+            Assert.Equal(new[] { new LogEntry(LogLevel.Error, $"Save folder {folder} cannot be written ({refused.Message}); the save is read from it, and progress will not be kept until the folder can be written") },
+                _log.Entries);
+
+            Volatile.Write(ref writable, true);
+            store.Flush();
+
+            Assert.False(store.IsReadOnly);
+            Assert.Equal(new LogEntry(LogLevel.Message, $"Save file {store.FilePath}: commits work again; the save steps kept in memory are stored"), _log.Entries[^1]);
+            Assert.Equal("12", SqliteSaveStore.ReadCommitted(store.FilePath)["wave"].Text);
+        }
+        _log.Clear();
+        using var reopened = new SqliteSaveStore(folder);
+        Assert.Equal(12, reopened.GetInt("wave"));
+        Assert.Empty(_log.Entries);
+    }
+
+    // A kill while a checkpoint copies the log into the main file, the log then cut short: the main file's first page
+    // already holds the newest step, and the log's older pages must not be read over it, nor steps said lost that
+    // the file holds. SQLite copies a checkpoint's pages in ascending order; the fault stops it after a number of them.
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(1)]
+    public void A_kill_inside_a_checkpoint_then_a_cut_log_says_only_what_the_file_shows(int pagesCopied)
+    {
+        string? killed = null;
+        long cutAt = 0;
+        using (var store = new SqliteSaveStore(Folder))
+        {
+            store.SetInt("level", 3);
+            store.SetInt("wave", 5);
+            store.Checkpoint();
+            store.Flush();
+            store.SetInt("hp", 50);
+            store.Flush();
+            cutAt = new FileInfo(SavePath + "-wal").Length;
+            store.SetInt("hp", 40);
+            store.Flush();
+            store.SetInt("hp", 30);
+            store.Flush();
+            store.CheckpointFault = () =>
+            {
+                killed = CopyAsKilled();
+                CopyCheckpointPages(Path.Combine(killed, SqliteSaveStore.DefaultFileName), pagesCopied);
+                throw new IOException("killed");
+            };
+            store.SetInt("wave", 6);
+            store.Checkpoint();
+            store.Flush();
+        }
+        Assert.NotNull(killed);
+        var save = Path.Combine(killed, SqliteSaveStore.DefaultFileName);
+        using (var wal = new FileStream(save + "-wal", FileMode.Open)) wal.SetLength(cutAt);
+        var cutLog = File.ReadAllBytes(save + "-wal");
+        _log.Clear();
+
+        using var reopened = new SqliteSaveStore(killed);
+
+        var said = Assert.Single(_log.Entries);
+        var aside = Assert.Single(Directory.GetFiles(killed, "save.db-wal.cut-*"));
+        Assert.Equal(new LogEntry(LogLevel.Error, $"Save file {save}: its write-ahead log was cut short while a checkpoint was copying it into the main file, "
+            + $"whose first page holds save step 5; the log is kept aside as {aside} and the save reads as the main file holds it"), said);
+        Assert.Equal(cutLog, File.ReadAllBytes(aside));
+        if (pagesCopied == int.MaxValue) Assert.Equal((3, 6, 30), (reopened.GetInt("level"), reopened.GetInt("wave"), reopened.GetInt("hp")));
+        reopened.SetInt("wave", 7);
+        reopened.Flush();
+        _log.Clear();
+        using var again = new SqliteSaveStore(killed);
+        Assert.Equal(7, again.GetInt("wave"));
+        Assert.Empty(_log.Entries);
+    }
+
+    // What a checkpoint stopped part way leaves in the main file: the newest committed frame of each page, in ascending
+    // page order, for the first pages.
+    static void CopyCheckpointPages(string save, int pages)
+    {
+        var wal = File.ReadAllBytes(save + "-wal");
+        var pageSize = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(wal.AsSpan(8));
+        var salts = wal.AsSpan(16, 8).ToArray();
+        var newest = new SortedDictionary<uint, int>();
+        var pending = new Dictionary<uint, int>();
+        for (var offset = 32; offset + 24 + pageSize <= wal.Length; offset += 24 + pageSize)
+        {
+            var frame = wal.AsSpan(offset);
+            if (!frame.Slice(8, 8).SequenceEqual(salts)) break;
+            pending[System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(frame)] = offset;
+            if (System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(frame[4..]) == 0) continue;
+            foreach (var (page, at) in pending) newest[page] = at;
+            pending.Clear();
+        }
+        using var main = new FileStream(save, FileMode.Open, FileAccess.Write);
+        foreach (var (page, at) in newest.Take(pages))
+        {
+            main.Position = (page - 1) * (long)pageSize;
+            main.Write(wal, at + 24, pageSize);
+        }
+    }
+
+    // The files that hold the save; the log's index is scratch that SQLite keeps in memory where it cannot write it.
+    static Dictionary<string, string> Snapshot(string folder) =>
+        Directory.GetFiles(folder).Where(f => !f.EndsWith("-shm", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
 
     // Copies the files of the open store, as a kill would leave them, to a folder of their own.
     string CopyAsKilled()

@@ -196,16 +196,22 @@ public partial class EnemySpawnCsvData : LevelSpawnData
     // "MeleeCone_Elite" reads as the elite and not as the "MeleeCone" it begins with.
     static bool TryFindEnemyId(string command, out EnemyId enemyId)
     {
-        var match = EnemyNamesLongestFirst.Pattern.Match(command);
-        if (match.Success) return Enum.TryParse(match.Value, ignoreCase: false, out enemyId);
+        for (var start = 0; start < command.Length; start++)
+        {
+            if (!EnemyNamesLongestFirst.ByFirstLetter.TryGetValue(command[start], out var names)) continue;
+            var rest = command.AsSpan(start);
+            foreach (var name in names)
+                if (rest.StartsWith(name, StringComparison.Ordinal)) return Enum.TryParse(name, ignoreCase: false, out enemyId);
+        }
         enemyId = default;
         return false;
     }
 
+    // The enemy names by their first letter, the longest first: built once, with no expression to compile.
     static class EnemyNamesLongestFirst
     {
-        public static readonly Regex Pattern = new(
-            Parser.RegexListPattern(Enum.GetNames<EnemyId>().OrderByDescending(name => name.Length).ThenBy(name => name, StringComparer.Ordinal)),
-            RegexOptions.CultureInvariant | RegexOptions.Compiled);
+        public static readonly Dictionary<char, string[]> ByFirstLetter = Enum.GetNames<EnemyId>()
+            .GroupBy(name => name[0])
+            .ToDictionary(group => group.Key, group => group.OrderByDescending(name => name.Length).ThenBy(name => name, StringComparer.Ordinal).ToArray());
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class LevelWaveData
     static bool TryGetEnemyOfCommand(string command, out EnemyId enemyId)
     {
         var title = CommandTitle(command);
-        if (title.Length > 0 && Parser.GetRegex(Parser.EnemyIdPattern, entireMatch: true).IsMatch(title)
+        if (title.Length > 0 && EnumNameLookup<EnemyId>.IsWholeName(title)
             && Enum.TryParse(title, ignoreCase: false, out enemyId) && Enum.IsDefined(enemyId))
             return true;
         enemyId = default;

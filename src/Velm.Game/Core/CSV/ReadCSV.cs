@@ -75,6 +75,10 @@ public static class ReadCSV
                 case CellRead.Read:
                     column.Check(record, cell, dicData, line);
                     continue;
+                case CellRead.OutOfRange:
+                    Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + cell + " is outside the range of (" + TypeNames.Of(column.Type) + ")" + column.Name
+                        + ", " + column.Range + Place(line, column.Name));
+                    return null;
                 case CellRead.NoMember:
                     // A number that the enumeration parses but that names none of its members.
                     Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
@@ -109,7 +113,7 @@ public static class ReadCSV
         return typeof(T).Name;
     }
 
-    enum CellRead { Read, NotConverted, NoMember }
+    enum CellRead { Read, NotConverted, NoMember, OutOfRange }
 
     // One column of a row type: its name, its property's type, and how a cell is read into a record. Built once
     // per row type; the common cell types parse and set through typed delegates, without boxing or reflection.
@@ -120,6 +124,9 @@ public static class ReadCSV
         public Type Type { get; } = property.PropertyType;
 
         public abstract CellRead TryRead(T record, string cell);
+
+        /// <summary>The values the column may hold, for a column that limits them.</summary>
+        public virtual string Range => "";
 
         /// <summary>What a column checks of a cell it has read; nothing unless it says otherwise.</summary>
         public virtual void Check(T record, string cell, IReadOnlyDictionary<string, string> dicData, CsvLine? line) { }
@@ -134,6 +141,22 @@ public static class ReadCSV
         public override CellRead TryRead(T record, string cell)
         {
             if (!parse(cell, out var value)) return CellRead.NotConverted;
+            _set(record, value);
+            return CellRead.Read;
+        }
+    }
+
+    // A float column with the range its values may take (TableRangeAttribute).
+    sealed class RangedFloatColumn<T>(PropertyInfo property, TableRangeAttribute range) : Column<T>(property)
+    {
+        readonly Action<T, float> _set = property.SetMethod!.CreateDelegate<Action<T, float>>();
+
+        public override string Range => range.ToString();
+
+        public override CellRead TryRead(T record, string cell)
+        {
+            if (!ExtensionMethod.TryReadFloatCell(cell, out var value)) return CellRead.NotConverted;
+            if (!range.Holds(value)) return CellRead.OutOfRange;
             _set(record, value);
             return CellRead.Read;
         }
@@ -256,6 +279,7 @@ public static class ReadCSV
             if (type == typeof(string) && property.GetCustomAttribute<TableEnumListAttribute>() is { } list) return new EnumListColumn<T>(property, list);
             if (type == typeof(string)) return new ValueColumn<T, string>(property, ReadText);
             if (type == typeof(int)) return new ValueColumn<T, int>(property, ExtensionMethod.TryReadIntCell);
+            if (type == typeof(float) && property.GetCustomAttribute<TableRangeAttribute>() is { } range) return new RangedFloatColumn<T>(property, range);
             if (type == typeof(float)) return new ValueColumn<T, float>(property, ExtensionMethod.TryReadFloatCell);
             if (type == typeof(bool)) return new ValueColumn<T, bool>(property, ExtensionMethod.TryReadBoolCell);
             if (type == typeof(long)) return new ValueColumn<T, long>(property, ExtensionMethod.TryReadLongCell);

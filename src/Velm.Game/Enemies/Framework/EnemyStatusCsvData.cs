@@ -1,4 +1,5 @@
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;
@@ -12,11 +13,15 @@ public partial class EnemyStatusCsvData
 {
     public StatusID StatusId { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter1 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter2 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter3 { get; set; }
 
+    [TableRange(TableRangeAttribute.ParameterMin, TableRangeAttribute.ParameterMax)]
     public float FloatParameter4 { get; set; }
 }

@@ -1,4 +1,5 @@
 using MemoryPack;
+using Velm.Game.Core.CSV;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -40,6 +41,7 @@ public partial class EnemyUnitCsvData
     }
 
     /// <summary>Default factor on the base attack cooldown, copied into every spawn of this kind.</summary>
+    [TableRange(0f, 100f, aboveMin: true)]
     public float AttackCooldownMultiplier { get; set; }
 
     /// <summary>The row of <paramref name="enemyId"/>; a missing row is logged and read as a new empty one.</summary>

@@ -131,6 +131,10 @@ public class ContentReachTests
     {
         var reached = ReachedRoomSpawnIds();
         var rooms = Db.QTESpawnDataCache.Where(r => reached.Contains(r.Key)).SelectMany(r => r.Value.GetQteIdArray()).ToHashSet();
+        // The reward wheel turns after a boss that is not a chapter's last wave, outside the default level.
+        if (Db.LevelDataCache.Values.Any(l => l.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard && l.LevelId != GameConstants.Gameplay.DefaultLevelId
+                && l.SpawnIdsArray().SkipLast(1).Contains(nameof(SpawnType.Boss))))
+            rooms.Add(QTEId.SpinWheelReward);
         var missing = Enum.GetValues<QTEId>().Where(q => q != QTEId.None && !rooms.Contains(q)).Select(q => q.ToString()).ToList();
         Assert.True(missing.Count == 0, "no level reaches a room row of: " + string.Join(", ", missing));
     }

@@ -106,7 +106,7 @@ public static class EnemyLooks
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
-        // The pinata room's target: it hangs still, takes blows and strikes back at no one.
+        // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
@@ -196,6 +196,7 @@ public static class EnemyLooks
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
+        _ when look.Id == EnemyId.Pinata => o.AddComponent<PinataEnemyRuntime>(),
         _ => o.AddComponent<EnemyRuntime>(),
     });
 

@@ -108,6 +108,7 @@ public static class EnemyLooks
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
+        new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -196,7 +197,7 @@ public static class EnemyLooks
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
-        _ when look.Id == EnemyId.Pinata => o.AddComponent<PinataEnemyRuntime>(),
+        _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ => o.AddComponent<EnemyRuntime>(),
     });
 

@@ -153,8 +153,9 @@ public class ContentReachTests
             .ToHashSet();
         // A wave's upgrade turns an enemy into its elite; a pinata room sets up its pinata.
         fielded.UnionWith(fielded.Select(id => id.HasElite(out var elite) ? elite : id).ToList());
-        if (reachedRooms.Any(r => Db.QTESpawnDataCache.TryGetValue(r, out var row) && row.GetQteIdArray().Contains(QTEId.DarkRoom_Pinata)))
-            fielded.Add(EnemyId.Pinata);
+        bool Reaches(QTEId room) => reachedRooms.Any(r => Db.QTESpawnDataCache.TryGetValue(r, out var row) && row.GetQteIdArray().Contains(room));
+        if (Reaches(QTEId.DarkRoom_Pinata)) fielded.Add(EnemyId.Pinata);
+        if (Reaches(QTEId.DarkRoom_GemPinata)) fielded.Add(EnemyId.GemPinata);
         var missing = fielded.OrderBy(id => id)
             .Where(id => !Db.EnemyUnitDataCache.ContainsKey(id) || !world.Core.Resources.IsRegistered(EnemyLooks.PathOf(id)))
             .Select(id => id + (Db.EnemyUnitDataCache.ContainsKey(id) ? " (no template)" : " (no row)")).ToList();

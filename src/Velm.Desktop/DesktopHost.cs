@@ -97,6 +97,7 @@ static class DesktopHost
             stats.EndPhase("database");
             // A developer's start: read when the first scene opens, so it is set before the first frame.
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
+            if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
 

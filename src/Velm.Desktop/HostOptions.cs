@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -47,6 +47,9 @@ sealed class HostOptions
     /// <summary>The level the first launch's battle plays (a fresh data directory), or null for the default level.</summary>
     public string? FirstBattleLevelId { get; private init; }
 
+    /// <summary>The hero the first launch's battle is played by (a fresh data directory), or null for the first hero.</summary>
+    public string? FirstBattleCharacterId { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -65,6 +68,7 @@ sealed class HostOptions
         List<SkillUpgradeId> loadoutUpgrades = [];
         string? activeSkill = null;
         string? level = null;
+        string? hero = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -128,6 +132,9 @@ sealed class HostOptions
                 case "--level":
                     level = value;
                     break;
+                case "--hero":
+                    hero = value;
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -138,7 +145,7 @@ sealed class HostOptions
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
-            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level };
+            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero };
         return true;
     }
 

@@ -281,7 +281,7 @@ public sealed partial class ApplicationManager
         {
             PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
             PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
-            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "");
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "", FirstBattleCharacterId());
             ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
             return;
         }
@@ -304,6 +304,19 @@ public sealed partial class ApplicationManager
         if (LevelCsvData.ContainLevelId(levelId, out _)) return levelId;
         Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattleLevelError, levelId));
         return GameConstants.Gameplay.DefaultLevelId;
+    }
+
+    public const string UnknownFirstBattleCharacterError = "StartFirstGameScene: no hero {0}; the first battle is played by the first hero";
+
+    // The first hero, or the developer's start hero when the hero table holds it.
+    static CharacterId? FirstBattleCharacterId()
+    {
+        var name = DevTools.DebugManager.FirstBattleCharacterId;
+        if (name.Length == 0) return null;
+        if (Enum.TryParse<CharacterId>(name, out var id) && !int.TryParse(name, out _)
+            && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.ContainsKey(id)) return id;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattleCharacterError, name));
+        return null;
     }
 
     void LoadFirstBattle(GameSceneManager sceneManager)

@@ -66,6 +66,12 @@ public sealed partial class DebugManager : Behaviour
     /// </summary>
     public static string FirstBattleLevelId { get => S.FirstBattleLevelId; set => S.FirstBattleLevelId = value ?? string.Empty; }
 
+    /// <summary>
+    /// A developer's start: the hero the very first launch's battle is played by instead of the first hero; empty for
+    /// the first hero. Set only by the desktop host's developer flag, before the first scene opens.
+    /// </summary>
+    public static string FirstBattleCharacterId { get => S.FirstBattleCharacterId; set => S.FirstBattleCharacterId = value ?? string.Empty; }
+
     /// <summary>True, with the spawn id, when the console's first-wave field holds one in a debug build with the console on.</summary>
     public static bool OverrideSpawnIdAtFirstWave(out string spawnId)
     {
@@ -109,6 +115,7 @@ public sealed partial class DebugManager : Behaviour
         public float OverrideEndingDifficulty = -1f;
         public string FirstWaveSpawnId = string.Empty;
         public string FirstBattleLevelId = string.Empty;
+        public string FirstBattleCharacterId = string.Empty;
         public bool LoadAllLevelAssets;
         public bool PlayerLearnAllSkillOnLvUp;
     }

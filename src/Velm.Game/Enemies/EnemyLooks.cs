@@ -86,8 +86,8 @@ public static class EnemyLooks
         (EnemyTag.Mw, SwarmColor),
     ];
 
-    /// <summary>The tags match the enemy table's rows; the portal has no row's tag.</summary>
-    static readonly EnemyLook[] Looks =
+    /// <summary>The tags match the enemy table's rows; the portal has no row's tag. Each kind's elite follows the kinds.</summary>
+    static readonly EnemyLook[] Looks = WithElites(
     [
         new(EnemyId.MeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f, Way.Surround),
         new(EnemyId.MeleeSpike, EnemyTag.Mv, Body.Humanoid, 0.65f, 1.9f, Way.Surround),
@@ -106,8 +106,32 @@ public static class EnemyLooks
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
+        // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
+        new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
+        new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
-    ];
+    ]);
+
+    /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
+    public const float EliteScale = 1.15f;
+
+    // An elite fights as its kind does, in a larger body; it comes before the portal, which stays last.
+    static EnemyLook[] WithElites(EnemyLook[] kinds)
+    {
+        var elites = new List<EnemyLook>();
+        foreach (var kind in kinds)
+            if (kind.Id.HasElite(out var elite))
+                elites.Add(kind with { Id = elite, Radius = kind.Radius * EliteScale, Height = kind.Height * EliteScale });
+        return [.. kinds[..^1], .. elites, kinds[^1]];
+    }
+
+    /// <summary>The kind an elite is the elite of; any other id is its own kind.</summary>
+    public static EnemyId KindOf(EnemyId id)
+    {
+        const string suffix = "_Elite";
+        var name = id.ToString();
+        return name.EndsWith(suffix, StringComparison.Ordinal) && Enum.TryParse<EnemyId>(name[..^suffix.Length], out var kind) && Enum.IsDefined(kind) ? kind : id;
+    }
 
     /// <summary>The tag (and layer name) of every enemy's root object and collider.</summary>
     public const string ObjectTag = "Enemy";
@@ -171,8 +195,9 @@ public static class EnemyLooks
     {
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
-        Body.Boss when look.Id == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
+        Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
+        _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ => o.AddComponent<EnemyRuntime>(),
     });
 

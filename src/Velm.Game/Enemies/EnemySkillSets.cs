@@ -76,7 +76,8 @@ public static class EnemySkillSets
     {
         // Dashes and leaps end this far short of the hero's centre: the two bodies just apart, within the swing's reach.
         var shy = radius + 0.6f;
-        return id switch
+        // An elite fights with its kind's skills, played by its own clips.
+        return EnemyLooks.KindOf(id) switch
         {
             EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),

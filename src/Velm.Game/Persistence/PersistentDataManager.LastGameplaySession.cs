@@ -130,9 +130,12 @@ public sealed partial class PersistentDataManager
             S._data = new LastGameplaySessionPersistentData();
         }
 
-        /// <summary>Creates and saves a new campaign run of the level; the wave seed is drawn before the level seed.</summary>
-        public static void CreateNewGameplaySession(string levelId, int currWaveIndex, string levelTicket) =>
-            CreateRun(levelId, currWaveIndex, levelTicket, completedWaves: 0, characterId: null);
+        /// <summary>
+        /// Creates and saves a new campaign run of the level, played by <paramref name="characterId"/> (the first hero
+        /// when none); the wave seed is drawn before the level seed.
+        /// </summary>
+        public static void CreateNewGameplaySession(string levelId, int currWaveIndex, string levelTicket, CharacterId? characterId = null) =>
+            CreateRun(levelId, currWaveIndex, levelTicket, completedWaves: 0, characterId);
 
         /// <summary>A new maze run; the maze repeats a cycle of 20 waves, so the index follows the completed count, not <paramref name="currWaveIndex"/>.</summary>
         public static void CreateNewMazeModeGameplaySession(string levelId, int completeWaveCount2, int currWaveIndex, string levelTicket, CharacterId? characterId = null) =>
@@ -162,11 +165,16 @@ public sealed partial class PersistentDataManager
 
         /// <summary>
         /// The hero's build for the run, not saved here. The hero inventory holds no hero ids yet, so the hero record
-        /// is a new one and the given id (or the first hero) is kept as the run's hero.
+        /// is a new one, at level 1 and its row's starting stars, of the given hero (or the first hero), who is kept as
+        /// the run's hero.
         /// </summary>
         public static void CreatePlayerInGameplayData(CharacterId? characterId = null)
         {
-            var build = new PlayerInGameplayData(new PlayerCharacterData(), characterId ?? default, default,
+            var hero = characterId is { } id && id != default
+                && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(id, out var row)
+                ? new PlayerCharacterData(id, SkinId.None, 1, Math.Max(1, row.StartingStars), null, false)
+                : new PlayerCharacterData();
+            var build = new PlayerInGameplayData(hero, characterId ?? default, default,
                 new EquipmentSetData([]), PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer, PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone());
             Run.playerInGameplayData = build;
             // A hero without its row has no stats to start from; the fight that reads them reports the missing row.

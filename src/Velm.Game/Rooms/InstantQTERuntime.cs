@@ -29,8 +29,13 @@ public class InstantQTERuntime : QTERuntime
         _isCompleted = false;
     }
 
+    /// <summary>Said when a room whose own play is not built ends at once: "{0}" is the room.</summary>
+    public const string EndsAtOnceLog = "Room {0} has no play of its own yet; it ends at once";
+
     public override void StartQTE()
     {
+        // The dance machine says why itself, once its count is over.
+        if (this is not DanceMachineQTERuntime) Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, EndsAtOnceLog, _qteId));
         _isCompleted = true;
         var fromWaveList = QteSpawnData is not null;
         DestroySelf();

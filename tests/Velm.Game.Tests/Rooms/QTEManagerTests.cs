@@ -187,4 +187,22 @@ public sealed class QTEManagerTests
     [InlineData(QTEId.CeilingSpike, 48f)]
     [InlineData(QTEId.WhackAMole, 0f)]
     public void Each_room_takes_its_length_of_corridor(QTEId id, float length) => Assert.Equal(length, QTERuntime.LengthOfQTE(id));
+
+    [Theory]
+    [InlineData(QTEId.SlotMachine)]
+    [InlineData(QTEId.SpinWheelReward)]
+    [InlineData(QTEId.DarkRoom_HatTrick)]
+    [InlineData(QTEId.DarkRoom_Pinata)]
+    [InlineData(QTEId.GroundSpike)]
+    public void A_room_whose_play_is_not_built_says_so_as_it_ends_at_once(QTEId id)
+    {
+        using var world = Open(out var rooms, out _);
+        Load(world, rooms, id);
+        var room = rooms.SpawnAndGetAQTE(id)!;
+
+        room.StartQTE();
+
+        Assert.True(room.IsCompleted);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, InstantQTERuntime.EndsAtOnceLog, id), world.Lines(LogLevel.Warning));
+    }
 }

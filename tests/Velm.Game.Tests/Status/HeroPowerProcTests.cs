@@ -16,7 +16,9 @@ public class HeroPowerProcTests
         var power = db.PlayerCharacterPowerDataCache[powerId];
         power.StarRequired = 0;
         row?.Invoke(power);
-        db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].PassiveSkillIds += ";" + powerId;
+        // The hero may list the power already, locked behind a star; listed twice it would count twice.
+        var hero = db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero];
+        if (!(hero.PassiveSkillIds ?? "").Split(';').Contains(powerId)) hero.PassiveSkillIds += ";" + powerId;
     });
 
     static void Kill(EnemyRuntime enemy) => enemy.GetHurt(new AttackData(enemy.CurrentHp * 2, DamageType.Self, false));

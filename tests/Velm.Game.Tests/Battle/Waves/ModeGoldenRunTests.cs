@@ -97,7 +97,7 @@ public class ModeGoldenRunTests
         "1:HeroScrollx16",
         "2:RingAimx1",
         "3:HeroScrollx16",
-        "5:ShardKnightx1",
+        "5:ShardZezorx1",
     ];
 
     const string WhackAMoleEnemies = "MeleeSpike,DashSpike,Range,FlyingEye,Slime,Dog,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes,MoleTrap";
@@ -159,7 +159,7 @@ public class ModeGoldenRunTests
         "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
         "Maze_Medium7|Medium|None|Golem,ProjectileBomb,MeleeCone||",
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
-        "DarkRoom_Pinata|Special|DarkRoom||DarkRoom_Pinata|",
+        "DarkRoom_VadarChooseArmorReward|Special|DarkRoom||DarkRoom_VadarChooseArmorReward|",
         "Clash3_Medium|Medium|None|Dog,Dog,Range,Range||",
         "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
         "HealReward|Heal|HealingRoom||HealReward|",

@@ -18,9 +18,42 @@ public class RealContentActiveSkillEntityTests
     [InlineData("Dev_Active_TeleportBack", LevelEntityId.CharacterWuKongSpinningStick)]
     public void In_the_first_fight_the_active_skill_key_makes_the_skill_s_entity_and_it_strikes_an_enemy(string row, LevelEntityId made, bool heroAttacks = false)
     {
-        using var world = RealContent.FirstFight(() => GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
-                && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true },
-            db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row);
+        using var world = RealContent.FirstFight(ActiveSkillReady, db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row);
+        TheKeyMakesTheEntityAndItStrikes(world, made, heroAttacks);
+    }
+
+    [Theory]
+    [InlineData(CharacterId.PlayerCharacterSuit, LevelEntityId.CharacterSuitGun)]
+    [InlineData(CharacterId.PlayerCharacterShadowNinja, LevelEntityId.SummonClone, true)]
+    [InlineData(CharacterId.PlayerCharacterNecromancer, LevelEntityId.NecromancerMinion)]
+    [InlineData(CharacterId.PlayerCharacterSwordman, LevelEntityId.CharacterSwordmanTornado)]
+    [InlineData(CharacterId.PlayerCharacterRavid, LevelEntityId.CharacterRavidElementOrb)]
+    [InlineData(CharacterId.PlayerCharacterZezor, LevelEntityId.CharacterZezorProjectile)]
+    [InlineData(CharacterId.PlayerCharacterWuKong, LevelEntityId.CharacterWuKongSpinningStick)]
+    public void A_developer_start_with_a_content_hero_plays_its_own_active_skill_by_its_key(CharacterId hero, LevelEntityId made, bool heroAttacks = false)
+    {
+        using var world = TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleCharacterId = hero.ToString()).InBattle(ActiveSkillReady);
+        Assert.Equal(hero, GameplayerManager.Instance!.PlayerRuntime!.CharacterId);
+        TheKeyMakesTheEntityAndItStrikes(world, made, heroAttacks);
+    }
+
+    [Theory]
+    [InlineData("NoSuchHero")]
+    [InlineData("4")]
+    public void An_unknown_start_hero_is_logged_and_the_first_battle_is_played_by_the_first_hero(string name)
+    {
+        using var world = TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleCharacterId = name).InBattle();
+
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, Velm.Game.App.ApplicationManager.UnknownFirstBattleCharacterError, name),
+            world.Lines(LogLevel.Error));
+        Assert.Equal(CharacterId.PlayerCharacterHero, GameplayerManager.Instance!.PlayerRuntime!.CharacterId);
+    }
+
+    static bool ActiveSkillReady() => GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
+        && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true };
+
+    static void TheKeyMakesTheEntityAndItStrikes(TestWorld world, LevelEntityId made, bool heroAttacks)
+    {
         var enemies = EnemyManager.Instance!.GetAllTargetableEnemies();
         // Only what the entity deals counts, not the hero's own basic blows.
         var hurtByEntity = false;

@@ -13,13 +13,38 @@ namespace Velm.Game.Tests.BattleUi;
 public class RealContentPauseTests
 {
     /// <summary>The first launch stepped into its first fight's opening cutscene, where the battle may already be paused.</summary>
-    static TestWorld AtFirstFightIntro()
+    static TestWorld AtFirstFightIntro() => AtIntro(room: false);
+
+    /// <summary>The first launch stepped into the opening cutscene of its first room or of its first fight, where the battle may be paused.</summary>
+    static TestWorld AtIntro(bool room)
     {
         var world = RealContent.FirstLaunch();
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.PausePopup is not null, 60f));
+            && LevelManager.CurrentLevelWaveData is { } wave && wave.IsQTE == room && GameplayUI.Instance?.PausePopup is not null, 60f));
         return world;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_button_pauses_a_wave_s_or_a_room_s_opening_cutscene(bool room)
+    {
+        using var world = AtIntro(room);
+        var ui = GameplayUI.Instance!;
+        // The button shows from the battle screen's next tick on.
+        world.Step();
+        Assert.True(ui.PauseButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(InputManager.IsUILock);
+
+        world.Click(CentreOf(ui.PauseButton));
+
+        Assert.True(ui.PausePopup!.IsOpened);
+        Assert.Equal(GameplayState.WaveIntro, GameplayManager.Instance!.CurrentGameplayState);
+        Assert.Equal(0f, Time.TimeScale);
+        world.Press(ui.PausePopup.resumeButton);
+        Assert.False(ui.PausePopup.IsOpened);
+        Assert.False(GameplayManager.Instance.GamePaused);
     }
 
     [Theory]

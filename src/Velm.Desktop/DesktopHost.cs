@@ -197,7 +197,7 @@ static class DesktopHost
     }
 
     // The rest of the frame's period in short sleeps that each end in a short spin, as Raylib's own cap does, and in a
-    // poll of the window's events, so that a click made while the frame waits is seen however short it is held.
+    // poll of the window's events, so that a click made while the frame waits is seen when held a few milliseconds.
     static void WaitForFrameEnd(long frameStart, int frameRate, RaylibInput input, InputState state)
     {
         while (true)

@@ -131,6 +131,43 @@ public class RealContentPauseTests
         Assert.False(exit.Victory);
     }
 
+    /// <summary>
+    /// Giving the run up from a fight or from a wave's opening cutscene, paused with the back key or the pause button:
+    /// the battle ends and the menu it opens stands idle, so that one press of the back key quits as on a fresh start.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Home_and_yes_in_a_fight_or_a_wave_s_intro_end_the_battle_in_a_menu_that_one_back_press_quits(bool inFight, bool byButton)
+    {
+        using var world = inFight ? TestWorld.Create().InBattle() : AtFirstFightIntro();
+        var ui = GameplayUI.Instance!;
+        var driver = GameplayManager.Instance!;
+        // Giving up is offered once the player's first game has ended.
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
+        Assert.Equal(inFight ? GameplayState.InBattle : GameplayState.WaveIntro, driver.CurrentGameplayState);
+
+        if (byButton)
+        {
+            world.Step();
+            world.Click(CentreOf(ui.PauseButton!));
+        }
+        else world.PressBack();
+        Assert.True(ui.PausePopup!.IsOpened);
+        world.Click(CentreOf(ui.PausePopup.homeButton!));
+        Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
+        world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton!));
+
+        Assert.Equal(GameplayState.QuitingGame, driver.CurrentGameplayState);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu
+            && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 10f));
+        Assert.Equal(1f, Time.TimeScale);
+        world.PressBack();
+        Assert.True(ApplicationManager.Instance!.IsQuitRequested);
+    }
+
     /// <summary>The first fight's intro with the upgrades learnt, paused with the back key.</summary>
     static TestWorld PausedWithUpgrades(out PausePopup pause, params SkillUpgradeId[] ids)
     {

@@ -20,6 +20,8 @@ static class DesktopHost
     const int Height = 720;
     const int DefaultFrameRate = 60;
     const float MaxFrameSeconds = 0.1f;
+    // How often a frame's wait polls the window's events: a click pressed and released between two polls is lost.
+    const double WaitPollSeconds = 0.004;
     // Far more frames than the blind boot needs to reach its battle (about four seconds of its time).
     const int BattleWarmUpFrames = 60 * 30;
 
@@ -104,6 +106,8 @@ static class DesktopHost
             long drawTicks = 0;
             Action draw = () =>
             {
+                // Between the step's logic and its drawing, each of which can take long on a busy machine.
+                input.PollEvents(core.Input);
                 var drawStart = Stopwatch.GetTimestamp();
                 scene.Draw(core.Rendering);
                 ui.Draw(core.Ui);
@@ -117,7 +121,7 @@ static class DesktopHost
             var showcaseOpen = false;
             var loadoutOpen = false;
             long previousStart = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -126,7 +130,7 @@ static class DesktopHost
                 if (app is { IsQuitRequested: true }) break;
                 // The engine hands a focus change to every behaviour; only changes are reported.
                 if (Raylib.IsWindowFocused() != focused) core.ReportApplicationFocus(focused = !focused);
-                input.Poll(core.Input, core.Platform.Device);
+                input.ReadScreen(core.Input, core.Platform.Device);
                 var dt = frames == 0 ? 1f / DefaultFrameRate : MathF.Min((float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds, MaxFrameSeconds);
                 previousStart = start;
                 drawTicks = 0;
@@ -148,12 +152,14 @@ static class DesktopHost
                 var last = options.Frames is { } limit && frames >= limit;
                 var presentStart = Stopwatch.GetTimestamp();
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
+                // Ends in a poll of the window's events.
                 Raylib.EndDrawing();
+                input.Report(core.Input);
                 var presentEnd = Stopwatch.GetTimestamp();
                 (audio as RaylibAudioPlayer)?.Update();
                 var frameRate = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
                 var logicEnd = Stopwatch.GetTimestamp();
-                if (!options.Uncapped) WaitForFrameEnd(start, frameRate);
+                if (!options.Uncapped) WaitForFrameEnd(start, frameRate, input, core.Input);
                 var end = options.Uncapped ? logicEnd : Stopwatch.GetTimestamp();
                 var jitAfter = HostStats.JitNow();
                 stats.AddFrame(new HostStats.Frame
@@ -191,11 +197,17 @@ static class DesktopHost
         return exitCode;
     }
 
-    // The rest of the frame's period in a sleep that ends in a short spin, as Raylib's own cap does.
-    static void WaitForFrameEnd(long frameStart, int frameRate)
+    // The rest of the frame's period in short sleeps that each end in a short spin, as Raylib's own cap does, and in a
+    // poll of the window's events, so that a click made while the frame waits is seen when held a few milliseconds.
+    static void WaitForFrameEnd(long frameStart, int frameRate, RaylibInput input, InputState state)
     {
-        var remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-        if (remaining > 0) Raylib.WaitTime(remaining);
+        while (true)
+        {
+            var remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (remaining <= 0) return;
+            Raylib.WaitTime(Math.Min(remaining, WaitPollSeconds));
+            input.PollEvents(state);
+        }
     }
 
     // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of

@@ -7,6 +7,7 @@ namespace Velm.Desktop;
 sealed class RaylibInput
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
+    static readonly Key[] KeyOfCode = BuildKeyOfCode();
     bool _hadFocus = true;
 
     static (Key, KeyboardKey)[] BuildMap()
@@ -28,7 +29,18 @@ sealed class RaylibInput
         return map.ToArray();
     }
 
-    public void Poll(InputState input, DeviceMetrics device)
+    static Key[] BuildKeyOfCode()
+    {
+        var byCode = new Key[Map.Max(m => (int)m.Raylib) + 1];
+        foreach (var (key, raylib) in Map) byCode[(int)raylib] = key;
+        return byCode;
+    }
+
+    /// <summary>The window asked to close during one of this reader's own polls, which the next poll would forget.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The window's size and densities, once a frame before its step.</summary>
+    public void ReadScreen(InputState input, DeviceMetrics device)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         device.ScreenWidth = Raylib.GetScreenWidth();
@@ -37,10 +49,34 @@ sealed class RaylibInput
         var scale = Raylib.GetWindowScaleDPI();
         device.HorizontalDpi = GestureDetector.ReferenceDpi * (scale.X > 0f ? scale.X : 1f);
         device.VerticalDpi = GestureDetector.ReferenceDpi * (scale.Y > 0f ? scale.Y : 1f);
+    }
+
+    /// <summary>
+    /// Handles the window's pending events now, between the frame's own polls (the one that ends its drawing), and
+    /// reports them: a mouse click pressed and released within one poll is not seen at all, so the more often the
+    /// events are polled, the shorter a click can be and still land.
+    /// </summary>
+    public void PollEvents(InputState input)
+    {
+        Raylib.PollInputEvents();
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        Report(input);
+    }
+
+    /// <summary>
+    /// Reports what the last poll of the window's events saw: once after each poll, so that the wheel's move is
+    /// counted once. The engine keeps every press and release reported between two frames for the next one.
+    /// </summary>
+    public void Report(InputState input)
+    {
         var focused = Raylib.IsWindowFocused();
         // Keys let go while another window had focus never report a release; forget them all instead.
         if (_hadFocus && !focused) input.ReleaseAll();
         _hadFocus = focused;
+        // The queue holds every key that went down during the poll, also those already up again, which their
+        // state alone would miss.
+        for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+            if (focused && code < KeyOfCode.Length && KeyOfCode[code] != Key.None) input.ReportKeyPress(KeyOfCode[code]);
         if (!focused) return;
         foreach (var (key, raylib) in Map) input.ReportKey(key, Raylib.IsKeyDown(raylib));
         input.ReportPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -62,6 +62,19 @@ public sealed class InputState
         _rawKeys[i] = down;
     }
 
+    /// <summary>
+    /// The device saw <paramref name="key"/> go down since its last report, as a queue of presses tells, whatever its
+    /// state is now: the next frame sees a press even when the key is already up again, and a key held before was let
+    /// go and pressed again. The key's state follows with <see cref="ReportKey"/>.
+    /// </summary>
+    public void ReportKeyPress(Key key)
+    {
+        var i = (int)key;
+        if (_rawKeys[i]) _releasedLatch[i] = true;
+        _pressedLatch[i] = true;
+        _rawKeys[i] = true;
+    }
+
     public void ReportPointer(Vector2 position, bool down)
     {
         if (down && !_rawPointer) _pointerPressedLatch = true;

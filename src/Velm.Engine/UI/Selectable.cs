@@ -11,6 +11,9 @@ public abstract class Selectable : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Takes the pointer while it is blocked, as the controls of a canvas that ignores the block do.</summary>
+    public bool IgnoresPointerBlock { get; set; }
+
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
 
     /// <summary>The graphic the state tints; by default the graphic on the same object.</summary>

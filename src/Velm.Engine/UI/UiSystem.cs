@@ -50,7 +50,7 @@ public sealed class UiSystem
     /// Holders of the pointer block. While any holds it, no control takes the pointer: presses, drags and clicks
     /// are ignored and a press under way is cancelled without a click at the next interface update. The interface is
     /// still hit-tested, so <see cref="IsPointerOverUi"/> keeps answering; keys are not affected, nor are canvases
-    /// that <see cref="Canvas.IgnoresPointerBlock"/>.
+    /// that <see cref="Canvas.IgnoresPointerBlock"/> and controls that <see cref="Selectable.IgnoresPointerBlock"/>.
     /// </summary>
     public int PointerBlockCount => _pointerBlockCount;
 
@@ -97,7 +97,7 @@ public sealed class UiSystem
         for (var i = 0; i < _seen.Count; i++) _seen[i].GroupsAllow = _groupsAllowScratch[i];
         _hits.Reverse();
         IsPointerOverUi = _hits.Count > 0;
-        if (_pointerBlockCount > 0 && _pressed is not null && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
+        if (_pointerBlockCount > 0 && _pressed is not null && !_pressed.IgnoresPointerBlock && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
         if (_pointerBlockCount > 0 && _dragging is not null && !IgnoresPointerBlock(_dragging.Transform)) EndDrag();
 
         var topAllowed = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform));
@@ -106,7 +106,8 @@ public sealed class UiSystem
             PointerDownOverUi = IsPointerOverUi;
             if (_pressed is not null) CancelPress(_pressed);
             if (_dragging is not null) EndDrag();
-            var target = topAllowed ? HandlerOf(_hits[0]) : null;
+            var handler = _hits.Count > 0 ? HandlerOf(_hits[0]) : null;
+            var target = topAllowed || handler is { IgnoresPointerBlock: true } ? handler : null;
             if (target is not null && target.CanTakePointer)
             {
                 _pressed = target;

@@ -404,16 +404,17 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         QueueOpenPopup(popup, () => popup.TryOpenPopup(bag));
     }
 
-    /// <summary>The pause button's press: the pause popup is queued at the current level when the battle may be paused now.</summary>
+    /// <summary>The pause button's press: the battle is paused when it may be paused now.</summary>
     public void OnClickPause()
     {
-        if (Battle.Driver.GameplayManager.Instance is not { CanPauseGame: true }) return;
-        if (PausePopup is not { } pause)
+        if (Battle.Driver.GameplayManager.Instance is not { CanPauseGame: true } driver) return;
+        if (PausePopup is null)
         {
             Log.Error("GameplayUI.OnClickPause: the pause popup has not loaded");
             return;
         }
-        QueueOpenPopup(pause, () => pause.TryOpenPopup());
+        // Through the driver, as the back key pauses: the pause opens at the frame's end, and its quit question ends the battle.
+        driver.OpenPausePopup();
     }
 
     Tween? _lowHpHideTween;

@@ -15,8 +15,18 @@ public sealed class OverrideButton : Behaviour
     Button? _button;
     bool _animatorOn = true;
 
-    /// <summary>Clicks work while the interface lock is held.</summary>
-    public bool ForceUnlock { get; set; }
+    /// <summary>Clicks work while the interface lock is held, which blocks the engine's pointer for every other control.</summary>
+    public bool ForceUnlock
+    {
+        get => _forceUnlock;
+        set
+        {
+            _forceUnlock = value;
+            if (Button is { } b) b.IgnoresPointerBlock = value;
+        }
+    }
+
+    bool _forceUnlock;
 
     public Button? Button => _button ??= GetComponent<Button>();
 

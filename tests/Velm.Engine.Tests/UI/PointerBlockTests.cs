@@ -82,6 +82,27 @@ public class PointerBlockTests
     }
 
     [Fact]
+    public void A_button_that_ignores_the_block_clicks_through_it_and_keeps_its_press_while_its_neighbour_does_not()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (button, calls) = WatchedButton();
+        var neighbour = UiKit.Button(UiKit.Canvas("other"), "no", 100f, 300f, 100f, 40f);
+        var neighbourClicks = 0;
+        neighbour.OnClick.AddListener(() => neighbourClicks++);
+        button.IgnoresPointerBlock = true;
+
+        UiKit.Press(core, OnButton);
+        core.Ui.BlockPointer();
+        UiKit.MoveHeld(core, OnButton);
+        UiKit.Release(core, OnButton);
+        Click(core, OnButton);
+        Click(core, new Vector2(150f, 320f));
+
+        Assert.Equal("press,release,click,press,release,click", string.Join(",", calls));
+        Assert.Equal(0, neighbourClicks);
+    }
+
+    [Fact]
     public void Giving_back_a_hold_that_was_never_taken_logs_and_keeps_the_count_at_zero()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

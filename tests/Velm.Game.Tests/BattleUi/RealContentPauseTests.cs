@@ -13,13 +13,38 @@ namespace Velm.Game.Tests.BattleUi;
 public class RealContentPauseTests
 {
     /// <summary>The first launch stepped into its first fight's opening cutscene, where the battle may already be paused.</summary>
-    static TestWorld AtFirstFightIntro()
+    static TestWorld AtFirstFightIntro() => AtIntro(room: false);
+
+    /// <summary>The first launch stepped into the opening cutscene of its first room or of its first fight, where the battle may be paused.</summary>
+    static TestWorld AtIntro(bool room)
     {
         var world = RealContent.FirstLaunch();
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.PausePopup is not null, 60f));
+            && LevelManager.CurrentLevelWaveData is { } wave && wave.IsQTE == room && GameplayUI.Instance?.PausePopup is not null, 60f));
         return world;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_button_pauses_a_wave_s_or_a_room_s_opening_cutscene(bool room)
+    {
+        using var world = AtIntro(room);
+        var ui = GameplayUI.Instance!;
+        // The button shows from the battle screen's next tick on.
+        world.Step();
+        Assert.True(ui.PauseButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(InputManager.IsUILock);
+
+        world.Click(CentreOf(ui.PauseButton));
+
+        Assert.True(ui.PausePopup!.IsOpened);
+        Assert.Equal(GameplayState.WaveIntro, GameplayManager.Instance!.CurrentGameplayState);
+        Assert.Equal(0f, Time.TimeScale);
+        world.Press(ui.PausePopup.resumeButton);
+        Assert.False(ui.PausePopup.IsOpened);
+        Assert.False(GameplayManager.Instance.GamePaused);
     }
 
     [Theory]
@@ -104,6 +129,43 @@ public class RealContentPauseTests
         var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
         Assert.True(exit.QuitGame);
         Assert.False(exit.Victory);
+    }
+
+    /// <summary>
+    /// Giving the run up from a fight or from a wave's opening cutscene, paused with the back key or the pause button:
+    /// the battle ends and the menu it opens stands idle, so that one press of the back key quits as on a fresh start.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Home_and_yes_in_a_fight_or_a_wave_s_intro_end_the_battle_in_a_menu_that_one_back_press_quits(bool inFight, bool byButton)
+    {
+        using var world = inFight ? TestWorld.Create().InBattle() : AtFirstFightIntro();
+        var ui = GameplayUI.Instance!;
+        var driver = GameplayManager.Instance!;
+        // Giving up is offered once the player's first game has ended.
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
+        Assert.Equal(inFight ? GameplayState.InBattle : GameplayState.WaveIntro, driver.CurrentGameplayState);
+
+        if (byButton)
+        {
+            world.Step();
+            world.Click(CentreOf(ui.PauseButton!));
+        }
+        else world.PressBack();
+        Assert.True(ui.PausePopup!.IsOpened);
+        world.Click(CentreOf(ui.PausePopup.homeButton!));
+        Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
+        world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton!));
+
+        Assert.Equal(GameplayState.QuitingGame, driver.CurrentGameplayState);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu
+            && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 10f));
+        Assert.Equal(1f, Time.TimeScale);
+        world.PressBack();
+        Assert.True(ApplicationManager.Instance!.IsQuitRequested);
     }
 
     /// <summary>The first fight's intro with the upgrades learnt, paused with the back key.</summary>

@@ -170,6 +170,57 @@ public sealed class RewardRoomTests
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    /// <summary>
+    /// The back key pressed in the frame in which the heal room's choice begins to open (its cutscene ends later in that
+    /// frame than the key is read), or in the frame after. The pause must not open over a choice that it would freeze
+    /// half open, and whose cover would keep the player from the pause's buttons: the choice works, and the pause asked
+    /// afterwards gives the run up through Home and the quit question.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_pause_asked_as_the_heal_room_s_choice_begins_to_open_leaves_the_choice_working_and_home_reaches_the_quit_question(int framesAfter)
+    {
+        int opensAt;
+        using (var dry = TestWorld.Create().InBattle())
+        {
+            var dryRoom = StartRoom<HealRewardQTERuntime>(dry, QTEId.HealReward, []);
+            for (opensAt = 1; dryRoom.healRoomPopup is not { IsOpening: true }; opensAt++)
+            {
+                dry.Step();
+                Assert.True(opensAt < 600, "the heal room's choice never began to open");
+            }
+        }
+        using var world = TestWorld.Create().InBattle();
+        // Home is offered once the first game has ended.
+        PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
+        var room = StartRoom<HealRewardQTERuntime>(world, QTEId.HealReward, []);
+        world.Step(opensAt - 2 + framesAfter);
+        Assert.Equal(framesAfter > 0, room.healRoomPopup is { IsOpening: true });
+
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        Assert.True(room.healRoomPopup!.IsOpening);
+
+        var driver = GameplayManager.Instance!;
+        Assert.False(driver.GamePaused);
+        Assert.True(world.StepUntil(() => Ready(room.healRoomPopup) is not null, 5f));
+        world.Click(CentreOf(room.healRoomPopup.healRoomButtons[0].button!.Button));
+        Assert.True(world.StepUntil(() => room.IsCompleted, 5f));
+        Assert.True(world.StepUntil(() => driver.CanPauseGame, 5f));
+        var ui = GameplayUI.Instance!;
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Step();
+        Assert.True(ui.PausePopup!.IsOpened);
+        world.Click(CentreOf(ui.PausePopup.homeButton));
+        Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
+        world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 10f));
+    }
+
     [Fact]
     public void The_heal_rooms_offer_comes_from_the_wave_seed_and_never_repeats_the_heal()
     {

@@ -90,8 +90,25 @@ public sealed partial class GameplayManager
         if (!hasFocus && CanPauseGame) OpenPausePopup();
     }
 
-    void OpenPausePopup()
+    /// <summary>
+    /// Pauses the battle at the end of this frame, when it can still be paused then: the rest of the frame runs on
+    /// the time it began with, and a popup it opens (a room's choice) must not begin under a pause that freezes it.
+    /// Every opener of the pause (the back key, the pause button, a lost focus, the pause loop) comes here.
+    /// </summary>
+    public void OpenPausePopup()
     {
+        if (_pauseRoutine is { IsRunning: true }) return;
+        _pauseAtFrameEnd ??= new PauseAtFrameEnd(this);
+        _pauseAtFrameEnd.Restart();
+        _pauseRoutine = StartRoutine(_pauseAtFrameEnd, _pauseRoutine);
+    }
+
+    PauseAtFrameEnd? _pauseAtFrameEnd;
+    Routine? _pauseRoutine;
+
+    void OpenPausePopupNow()
+    {
+        if (!CanPauseGame) return;
         var pause = ManagerRegistry.Require<GameplayUI>()?.PausePopup;
         if (!pause.Alive())
         {
@@ -99,6 +116,32 @@ public sealed partial class GameplayManager
             return;
         }
         GameplayUI.QueueOpenPopup(pause, () => pause.TryOpenPopup(OnQuitGameConfirmed));
+    }
+
+    // Kept and started again for each request, so that a pause allocates nothing.
+    sealed class PauseAtFrameEnd : IEnumerator
+    {
+        readonly GameplayManager _driver;
+        bool _waited;
+
+        public PauseAtFrameEnd(GameplayManager driver) => _driver = driver;
+
+        public object? Current => WaitForEndOfFrame.Instance;
+
+        public void Restart() => _waited = false;
+
+        public bool MoveNext()
+        {
+            if (_waited)
+            {
+                _driver.OpenPausePopupNow();
+                return false;
+            }
+            _waited = true;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A hand-written routine, so that a reset can fail as the loop cannot be rewound.

@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--still-crowd N</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--still-crowd N]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -47,6 +47,9 @@ sealed class HostOptions
     /// <summary>The level the first launch's battle plays (a fresh data directory), or null for the default level.</summary>
     public string? FirstBattleLevelId { get; private init; }
 
+    /// <summary>Draw a still crowd of this many enemies in place of the game, to measure and check the scene's draw; null plays the game.</summary>
+    public int? StillCrowd { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -65,6 +68,7 @@ sealed class HostOptions
         List<SkillUpgradeId> loadoutUpgrades = [];
         string? activeSkill = null;
         string? level = null;
+        int? stillCrowd = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -125,6 +129,14 @@ sealed class HostOptions
                 case "--active-skill":
                     activeSkill = value;
                     break;
+                case "--still-crowd":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var crowd))
+                    {
+                        error = $"--still-crowd wants a whole number of enemies, not '{value}'";
+                        return false;
+                    }
+                    stillCrowd = crowd;
+                    break;
                 case "--level":
                     level = value;
                     break;
@@ -138,7 +150,7 @@ sealed class HostOptions
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
-            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level };
+            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, StillCrowd = stillCrowd };
         return true;
     }
 

@@ -34,7 +34,7 @@ public class CrowdBattleFrameBenchmark
     EnemyRuntime[] _enemies = [];
     AttackRangeData[] _ranges = [];
 
-    [Params(10, 30, 100, 300)]
+    [Params(10, 30, 100, 300, 1000)]
     public int Enemies { get; set; }
 
     [Params(0, 60)]

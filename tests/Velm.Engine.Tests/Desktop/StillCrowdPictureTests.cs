@@ -12,10 +12,13 @@ public class StillCrowdPictureTests
 {
     const string Picture = "still-crowd-60.png";
 
-    // Silhouettes of smaller meshes move by a pixel at their rims; the rest of the picture is the same to rounding.
+    // Silhouettes of coarser meshes move by a pixel at their rims, a dissolving capsule's noise lies in the one
+    // capsule mesh's space, and a see-through capsule blends once where its three meshes overlapped: 2,942 pixels,
+    // mean 0.158, when the grouped draw came. Culling by a fifth of each shape's bounding sphere, which leaves out
+    // shapes cut by the screen's edge, exceeds both (4,119 pixels, mean 0.203).
     const int PixelTolerance = 24;
-    const double MostDifferingShare = 0.004;
-    const double MeanTolerance = 0.6;
+    const double MostDifferingShare = 0.0035;
+    const double MeanTolerance = 0.18;
 
     [SkippableFact]
     public void The_still_crowd_draws_the_picture_it_drew_before()
@@ -28,7 +31,9 @@ public class StillCrowdPictureTests
             string[] hostArgs = [dll, "--still-crowd", "60", "--frames", "3", "--screenshot", screenshot, "--data-dir", Path.Combine(work.FullName, "data")];
 
             using var screen = VirtualScreen.Open();
-            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, TimeSpan.FromSeconds(60));
+            // The picture was taken with Mesa's software rasteriser; a graphics card rounds otherwise.
+            var environment = new Dictionary<string, string>(screen.Environment) { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), environment, work.FullName, TimeSpan.FromSeconds(60));
 
             Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode}:\n{output}");
             var drawn = PngImage.Read(screenshot);

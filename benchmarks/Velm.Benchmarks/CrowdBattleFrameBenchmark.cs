@@ -29,12 +29,13 @@ public class CrowdBattleFrameBenchmark
     const float GoldenAngle = 2.39996323f;
     const float Spacing = 1.1f;
     const int WaitingCost = 999;
+    const float BandReach = 12f;
 
     readonly FirstFightFrame _fight = new();
     EnemyRuntime[] _enemies = [];
     AttackRangeData[] _ranges = [];
 
-    [Params(10, 30, 100, 300)]
+    [Params(10, 30, 100, 300, 1000)]
     public int Enemies { get; set; }
 
     [Params(0, 60)]
@@ -56,6 +57,10 @@ public class CrowdBattleFrameBenchmark
                 $"{kind}[pp[{MathF.Sin(angle) * radius};{MathF.Cos(angle) * radius}];c[{WaitingCost}]]"));
         }
         manager.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(commands));
+        // The arena's cells have room for a wave's crowding; a crowd of a thousand packs its band about the hero far
+        // tighter, so the cells there get room for all of it, as a fight of that size would reserve.
+        var hero = GameplayerManager.Instance!.PlayerRuntime!.Transform.Position;
+        Physics.ReserveCells(hero - new Vector3(BandReach, 0f, BandReach), hero + new Vector3(BandReach, 0f, BandReach), Enemies);
         _enemies = [.. manager.Enemies];
         _ranges = new AttackRangeData[_enemies.Length];
         for (var i = 0; i < _ranges.Length; i++)

@@ -100,7 +100,8 @@ static class DesktopHost
             // A developer's start: read when the first scene opens, so it is set before the first frame.
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
-            CoreScene.Load(core.Scenes);
+            if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
+            else CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
 
             long drawTicks = 0;
@@ -177,8 +178,8 @@ static class DesktopHost
                 marks.Observe(stats, start);
                 if (frames == 1)
                 {
-                    // The database is loaded (or baked) by now, so the warm-up only reads it.
-                    battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
+                    // The database is loaded (or baked) by now, so the warm-up only reads it. A still crowd plays no battle.
+                    if (options.StillCrowd is null) battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }

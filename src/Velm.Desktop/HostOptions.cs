@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--still-crowd N</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--still-crowd N]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -50,6 +50,9 @@ sealed class HostOptions
     /// <summary>The hero the first launch's battle is played by (a fresh data directory), or null for the first hero.</summary>
     public string? FirstBattleCharacterId { get; private init; }
 
+    /// <summary>Draw a still crowd of this many enemies in place of the game, to measure and check the scene's draw; null plays the game.</summary>
+    public int? StillCrowd { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -69,6 +72,7 @@ sealed class HostOptions
         string? activeSkill = null;
         string? level = null;
         string? hero = null;
+        int? stillCrowd = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -129,6 +133,14 @@ sealed class HostOptions
                 case "--active-skill":
                     activeSkill = value;
                     break;
+                case "--still-crowd":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var crowd))
+                    {
+                        error = $"--still-crowd wants a whole number of enemies, not '{value}'";
+                        return false;
+                    }
+                    stillCrowd = crowd;
+                    break;
                 case "--level":
                     level = value;
                     break;
@@ -145,7 +157,8 @@ sealed class HostOptions
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
-            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero };
+            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero,
+            StillCrowd = stillCrowd };
         return true;
     }
 

@@ -5,8 +5,9 @@ namespace Velm.Desktop;
 /// <summary>
 /// The one shader the scene's shapes draw with: a directional light, up to four point lights, ambient light,
 /// emission, a rim light on the silhouette, dissolve and distance fog (0 off, 1 linear over start..end, 2 and 3 exponential with the density in start). GLSL 330 with nothing exotic, so it runs on software GL as well.
+/// Compiled twice: for one mesh at a time, and for many copies of a mesh in one draw.
 /// </summary>
-sealed class LitShader
+sealed unsafe class LitShader
 {
     public const int MaxPointLights = 4;
 
@@ -101,60 +102,66 @@ sealed class LitShader
         }
         """;
 
-    readonly int _emission;
-    readonly int _rim;
-    readonly int _dissolve;
-    readonly int _ambient;
-    readonly int _sunDirection;
-    readonly int _sunColor;
-    readonly int _pointCount;
-    readonly int _pointPositions;
-    readonly int _pointColors;
-    readonly int _pointRanges;
-    readonly int _viewPosition;
-    readonly int _fogEnabled;
-    readonly int _fogColor;
-    readonly int _fogRange;
+    // The same light, drawn for many copies of a mesh at once: each copy's model matrix comes as a per-instance
+    // attribute, and the normals turn by its cofactor matrix (the inverse transpose up to scale, cheap per vertex),
+    // its sign kept for mirrored copies as the inverse transpose would.
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragLocal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragLocal = vertexPosition;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float turn = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = normalize(turn * (cofactor * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
     readonly Vector3[] _pointPositionValues = new Vector3[MaxPointLights];
     readonly Vector3[] _pointColorValues = new Vector3[MaxPointLights];
     readonly float[] _pointRangeValues = new float[MaxPointLights];
+    readonly Program _single;
+    readonly Program _instanced;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _rim = Raylib.GetShaderLocation(Shader, "rim");
-        _dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
-        _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
-        _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _single = new Program(Raylib.LoadShaderFromMemory(VertexSource, FragmentSource));
+        var instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        _instanced = new Program(instanced);
+        IsValid = _single.IsValid;
+        // Raylib's instanced draw feeds the copies' matrices to the attribute at the model matrix's location.
+        InstancedIsValid = _instanced.IsValid && Raylib.GetShaderLocationAttrib(instanced, "instanceTransform") is var at && at >= 0;
+        if (InstancedIsValid) instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program drawing one mesh at a time, with its model matrix as a uniform.</summary>
+    public Shader Shader => _single.Shader;
+
+    /// <summary>The program drawing many copies of a mesh, with their model matrices as per-instance attributes.</summary>
+    public Shader InstancedShader => _instanced.Shader;
 
     /// <summary>False when the driver refused to compile it; the renderer then falls back to Raylib's unlit shader.</summary>
     public bool IsValid { get; }
 
-    /// <summary>Scene-wide values, once a frame. Positions and directions are already in Raylib space.</summary>
+    /// <summary>False when the instanced program did not compile; shapes are then drawn one at a time.</summary>
+    public bool InstancedIsValid { get; }
+
+    /// <summary>Scene-wide values, once a frame, to both programs. Positions and directions are already in Raylib space.</summary>
     public void SetScene(Vector3 ambient, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition,
         int fogMode, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogEnabled, fogMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        _single.SetScene(ambient, sunDirection, sunColor, viewPosition, fogMode, fogColor, new Vector2(fogStart, fogEnd));
+        if (InstancedIsValid) _instanced.SetScene(ambient, sunDirection, sunColor, viewPosition, fogMode, fogColor, new Vector2(fogStart, fogEnd));
     }
 
     public void SetPointLight(int index, Vector3 position, Vector3 color, float range)
@@ -166,18 +173,110 @@ sealed class LitShader
 
     public void SetPointLightCount(int count)
     {
-        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, _pointPositions, _pointPositionValues.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _pointColors, _pointColorValues.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _pointRanges, _pointRangeValues.AsSpan(0, count), ShaderUniformDataType.Float, count);
+        _single.SetPointLights(count, _pointPositionValues, _pointColorValues, _pointRangeValues);
+        if (InstancedIsValid) _instanced.SetPointLights(count, _pointPositionValues, _pointColorValues, _pointRangeValues);
     }
 
-    /// <summary>Per-shape values; the diffuse colour travels in the material.</summary>
-    public void SetSurface(Vector3 emission, Vector3 rim, float dissolve)
+    /// <summary>Per-shape values for the one-at-a-time program, sent only when they differ from the last; the diffuse colour travels in the material.</summary>
+    public void SetSurface(Vector3 emission, Vector3 rim, float dissolve) => _single.SetSurface(emission, rim, dissolve);
+
+    /// <summary>As <see cref="SetSurface"/>, for the instanced program.</summary>
+    public void SetInstancedSurface(Vector3 emission, Vector3 rim, float dissolve) => _instanced.SetSurface(emission, rim, dissolve);
+
+    /// <summary>
+    /// One compiled program's uniform locations and the values last sent to it: a uniform is sent again only when it
+    /// changes, so a crowd of one surface sets its surface once and a still scene its lights once.
+    /// </summary>
+    sealed class Program
     {
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _rim, rim, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
+        readonly int _emission;
+        readonly int _rim;
+        readonly int _dissolve;
+        readonly int _ambient;
+        readonly int _sunDirection;
+        readonly int _sunColor;
+        readonly int _pointCount;
+        readonly int _pointPositions;
+        readonly int _pointColors;
+        readonly int _pointRanges;
+        readonly int _viewPosition;
+        readonly int _fogEnabled;
+        readonly int _fogColor;
+        readonly int _fogRange;
+        readonly Vector3[] _sentPositions = new Vector3[MaxPointLights];
+        readonly Vector3[] _sentColors = new Vector3[MaxPointLights];
+        readonly float[] _sentRanges = new float[MaxPointLights];
+        bool _sceneSent;
+        (Vector3 Ambient, Vector3 SunDirection, Vector3 SunColor, Vector3 View, int Fog, Vector3 FogColor, Vector2 FogRange) _scene;
+        int _sentPointCount = -1;
+        bool _surfaceSent;
+        (Vector3 Emission, Vector3 Rim, float Dissolve) _surface;
+
+        public Program(Shader shader)
+        {
+            Shader = shader;
+            IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+            _emission = Raylib.GetShaderLocation(shader, "emission");
+            _rim = Raylib.GetShaderLocation(shader, "rim");
+            _dissolve = Raylib.GetShaderLocation(shader, "dissolve");
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            _pointPositions = Raylib.GetShaderLocation(shader, "pointPositions");
+            _pointColors = Raylib.GetShaderLocation(shader, "pointColors");
+            _pointRanges = Raylib.GetShaderLocation(shader, "pointRanges");
+            _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+            _fogEnabled = Raylib.GetShaderLocation(shader, "fogEnabled");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsValid { get; }
+
+        public void SetScene(Vector3 ambient, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition, int fogMode, Vector3 fogColor, Vector2 fogRange)
+        {
+            var scene = (ambient, sunDirection, sunColor, viewPosition, fogMode, fogColor, fogRange);
+            if (_sceneSent && scene == _scene) return;
+            _sceneSent = true;
+            _scene = scene;
+            Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogEnabled, fogMode, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
+
+        public void SetPointLights(int count, Vector3[] positions, Vector3[] colors, float[] ranges)
+        {
+            var same = count == _sentPointCount;
+            for (var i = 0; i < count && same; i++)
+                same = positions[i] == _sentPositions[i] && colors[i] == _sentColors[i] && ranges[i] == _sentRanges[i];
+            if (same) return;
+            _sentPointCount = count;
+            Array.Copy(positions, _sentPositions, count);
+            Array.Copy(colors, _sentColors, count);
+            Array.Copy(ranges, _sentRanges, count);
+            Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+            if (count == 0) return;
+            Raylib.SetShaderValueV(Shader, _pointPositions, positions.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _pointColors, colors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _pointRanges, ranges.AsSpan(0, count), ShaderUniformDataType.Float, count);
+        }
+
+        public void SetSurface(Vector3 emission, Vector3 rim, float dissolve)
+        {
+            var first = !_surfaceSent;
+            if (!first && _surface == (emission, rim, dissolve)) return;
+            _surfaceSent = true;
+            if (first || _surface.Emission != emission) Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+            if (first || _surface.Rim != rim) Raylib.SetShaderValue(Shader, _rim, rim, ShaderUniformDataType.Vec3);
+            if (first || _surface.Dissolve != dissolve) Raylib.SetShaderValue(Shader, _dissolve, dissolve, ShaderUniformDataType.Float);
+            _surface = (emission, rim, dissolve);
+        }
     }
 }

@@ -11,43 +11,47 @@ namespace Velm.Desktop;
 /// <summary>
 /// Draws the render world from its main camera: lit primitive shapes (opaque first, then see-through ones without
 /// depth writes), then particles as camera-facing soft quads. All engine coordinates cross into Raylib's space
-/// through <see cref="RaylibSpace"/>.
+/// through <see cref="RaylibSpace"/>. Shapes the camera cannot see are left out; shapes of one mesh and one surface
+/// are drawn in one instanced draw (the opaque ones gathered from the whole frame, the see-through ones while they
+/// follow one another, so that they still blend in their order), and a shape small on the screen draws a mesh of
+/// fewer rings.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
     const int Slices = 32;
 
+    // A round shape smaller than this on the screen (its bounding sphere's radius, in pixels) draws the coarse mesh.
+    const float CoarseBelowPixels = 40f;
+
     readonly LitShader _shader;
     readonly Material _material;
-    readonly Mesh _box;
-    readonly Mesh _sphere;
-    readonly Mesh _cylinder;
-    readonly Mesh _capsuleBody;
-    readonly Mesh _plane;
-    readonly Mesh _disc;
+    readonly Material _instancedMaterial;
+    readonly Mesh[] _meshes = new Mesh[(int)MeshId.Count];
     readonly Texture2D _particle;
-    readonly List<ShapeRenderer> _seeThrough = new(64);
     readonly PostProcessPass _postProcess = new();
+    readonly ShapeBatch _batch = new();
 
     // Raylib's cylinder stands on y = 0; ours are centred.
     static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -1f, 0f);
-    static readonly Matrix4x4 CapsuleBodyOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
-    static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     public SceneRenderer()
     {
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
+        _instancedMaterial = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else Log.Error("The lit shader did not compile; shapes are drawn unlit");
+        if (_shader.InstancedIsValid) _instancedMaterial.Shader = _shader.InstancedShader;
+        else if (_shader.IsValid) Log.Error("The instanced lit shader did not compile; shapes are drawn one at a time");
         if (!_postProcess.IsValid) Log.Error("The screen-wide pass did not compile; blur, bloom, fog filter and vignette are not drawn");
-        _box = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 16, Slices);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 2f, Slices);
-        _capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
-        _plane = Raylib.GenMeshPlane(10f, 10f, 1, 1);
-        _disc = Raylib.GenMeshPoly(48, 0.5f);
+        _meshes[(int)MeshId.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)MeshId.Sphere] = Raylib.GenMeshSphere(0.5f, 16, Slices);
+        _meshes[(int)MeshId.CoarseSphere] = Raylib.GenMeshSphere(0.5f, 8, Slices / 2);
+        _meshes[(int)MeshId.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, Slices);
+        _meshes[(int)MeshId.Capsule] = CapsuleMesh.Make(8, Slices);
+        _meshes[(int)MeshId.CoarseCapsule] = CapsuleMesh.Make(4, Slices / 2);
+        _meshes[(int)MeshId.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        _meshes[(int)MeshId.Disc] = Raylib.GenMeshPoly(48, 0.5f);
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
         _particle = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -141,58 +145,75 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawShapes(RenderWorld world, Camera camera)
     {
         var renderers = world.Renderers;
-        _seeThrough.Clear();
+        var view = new ViewVolume(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _batch.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsDrawn || !camera.Draws(r.SceneObject.Layer)) continue;
-            if (r.Alpha < 0.999f) _seeThrough.Add(r);
-            else DrawShape(r);
+            var matrix = r.WorldMatrix;
+            var scale = MathF.Max(MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(), new Vector3(matrix.M21, matrix.M22, matrix.M23).Length()),
+                new Vector3(matrix.M31, matrix.M32, matrix.M33).Length());
+            var centre = matrix.Translation;
+            var radius = scale * BoundingRadius(r.Shape);
+            if (!view.Sees(centre, radius)) continue;
+            // The overlays of the renderer's material list (glow, rim) are folded into this one lit pass.
+            var drawn = r.DrawnColor;
+            var color = drawn * r.LightmapTint;
+            var surface = new Surface(RaylibSpace.Color(new VColor(color.R, color.G, color.B, drawn.A)), Rgb(r.DrawnEmission), Rgb(r.DrawnRim), r.DrawnDissolve);
+            var opening = r.Shape == PrimitiveShape.Disc ? OpeningOf(r) : null;
+            var mesh = MeshOf(r.Shape, view.PixelRadius(centre, radius) < CoarseBelowPixels);
+            var seeThrough = r.Alpha < 0.999f;
+            if (opening is { } arc) _batch.AddSector(matrix, arc, surface, seeThrough);
+            else _batch.Add(mesh, r.Shape == PrimitiveShape.Cylinder ? CylinderOffset * matrix : matrix, surface, seeThrough);
         }
-        if (_seeThrough.Count == 0) return;
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < _seeThrough.Count; i++) DrawShape(_seeThrough[i]);
-        Rlgl.EnableDepthMask();
-        _seeThrough.Clear();
+        _batch.Draw(this);
     }
 
-    void DrawShape(ShapeRenderer r)
+    /// <summary>The radius of the sphere about its centre that holds a shape of unit scale.</summary>
+    static float BoundingRadius(PrimitiveShape shape) => shape switch
     {
-        // The overlays of the renderer's material list (glow, rim) are folded into this one lit pass.
-        var drawn = r.DrawnColor;
-        var color = drawn * r.LightmapTint;
-        _material.Maps[0].Color = RaylibSpace.Color(new VColor(color.R, color.G, color.B, drawn.A));
-        if (_shader.IsValid) _shader.SetSurface(Rgb(r.DrawnEmission), Rgb(r.DrawnRim), r.DrawnDissolve);
-        var world = r.WorldMatrix;
-        if (r.Shape == PrimitiveShape.Disc && OpeningOf(r) is { } opening) Sector(world, opening, _material.Maps[0].Color);
-        else DrawPrimitive(r.Shape, world);
+        PrimitiveShape.Box => 0.8661f,
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Cylinder => 1.1181f,
+        PrimitiveShape.Capsule => 1f,
+        PrimitiveShape.Plane => 7.0711f,
+        PrimitiveShape.Disc => 0.5f,
+        _ => 1f,
+    };
+
+    static MeshId MeshOf(PrimitiveShape shape, bool coarse) => shape switch
+    {
+        PrimitiveShape.Box => MeshId.Box,
+        PrimitiveShape.Sphere => coarse ? MeshId.CoarseSphere : MeshId.Sphere,
+        PrimitiveShape.Cylinder => MeshId.Cylinder,
+        PrimitiveShape.Capsule => coarse ? MeshId.CoarseCapsule : MeshId.Capsule,
+        PrimitiveShape.Plane => MeshId.Plane,
+        _ => MeshId.Disc,
+    };
+
+    /// <summary>Draws <paramref name="count"/> copies of one mesh with one surface, their engine world matrices in <paramref name="matrices"/>.</summary>
+    internal void DrawGroup(MeshId mesh, in Surface surface, Matrix4x4[] matrices, int count)
+    {
+        if (_shader.InstancedIsValid)
+        {
+            _instancedMaterial.Maps[0].Color = surface.Color;
+            _shader.SetInstancedSurface(surface.Emission, surface.Rim, surface.Dissolve);
+            for (var i = 0; i < count; i++) matrices[i] = RaylibSpace.Matrix(matrices[i]);
+            fixed (Matrix4x4* transforms = matrices) Raylib.DrawMeshInstanced(_meshes[(int)mesh], _instancedMaterial, transforms, count);
+            return;
+        }
+        _material.Maps[0].Color = surface.Color;
+        if (_shader.IsValid) _shader.SetSurface(surface.Emission, surface.Rim, surface.Dissolve);
+        for (var i = 0; i < count; i++) Raylib.DrawMesh(_meshes[(int)mesh], _material, RaylibSpace.Matrix(matrices[i]));
     }
+
+    internal static void DrawSector(Matrix4x4 world, float opening, in Surface surface) => Sector(world, opening, surface.Color);
 
     void DrawPrimitive(PrimitiveShape shape, Matrix4x4 world)
     {
-        switch (shape)
-        {
-            case PrimitiveShape.Box:
-                Mesh(_box, world);
-                break;
-            case PrimitiveShape.Sphere:
-                Mesh(_sphere, world);
-                break;
-            case PrimitiveShape.Cylinder:
-                Mesh(_cylinder, CylinderOffset * world);
-                break;
-            case PrimitiveShape.Capsule:
-                Mesh(_capsuleBody, CapsuleBodyOffset * world);
-                Mesh(_sphere, CapsuleTop * world);
-                Mesh(_sphere, CapsuleBottom * world);
-                break;
-            case PrimitiveShape.Plane:
-                Mesh(_plane, world);
-                break;
-            case PrimitiveShape.Disc:
-                Mesh(_disc, world);
-                break;
-        }
+        var mesh = MeshOf(shape, false);
+        Mesh(_meshes[(int)mesh], shape == PrimitiveShape.Cylinder ? CylinderOffset * world : world);
     }
 
     const string AlphaProperty = "_Alpha";
@@ -343,13 +364,9 @@ sealed unsafe class SceneRenderer : IDisposable
         _postProcess.Dispose();
         Raylib.UnloadTexture(_particle);
         Raylib.UnloadTexture(_white);
-        Raylib.UnloadMesh(_box);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_capsuleBody);
-        Raylib.UnloadMesh(_plane);
-        Raylib.UnloadMesh(_disc);
-        // The material owns the lit shader and unloads it too.
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        // Each material owns its program of the lit shader and unloads it too.
         Raylib.UnloadMaterial(_material);
+        Raylib.UnloadMaterial(_instancedMaterial);
     }
 }

@@ -22,6 +22,9 @@ public abstract class Collider : Component
     internal bool BroadOversized;
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal int BroadMark;
+    // The tag this collider is listed under in the world, and where in that tag's list.
+    internal string? ListedTag;
+    internal int TagIndex = -1;
     // The touches this collider holds as the higher-numbered one of their pair, as of the last fixed step, and whether
     // the world lists it among the holders it looks through for touches that ended.
     // Room for the few neighbours a collider in a crowd touches, made with it rather than when the crowd closes in.

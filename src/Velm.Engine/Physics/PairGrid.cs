@@ -6,9 +6,28 @@ namespace Velm.Engine;
 /// colliders sharing a cell are paired there, in the one cell where the corner of their bounds' overlap lies, so that
 /// each pair is met once. Cells share buckets by a hash of their coordinates; entries of another cell in a bucket are
 /// passed over. Colliders that cover too many cells, or are not finite, are paired with every collider.
+/// A trigger's overlap counts only where one side hears touches, so the triggers no one hears are filed apart and
+/// looked up from the heard colliders' cells alone: a packed crowd of such triggers costs what the hero's few cells
+/// hold, never its pairs among itself.
 /// </summary>
 internal sealed class PairGrid
 {
+    /// <summary>What a collider may be paired with (<see cref="Find"/>'s kinds).</summary>
+    public enum Kind : byte
+    {
+        /// <summary>A trigger no behaviour of either object hears: paired only with heard colliders.</summary>
+        UnheardTrigger,
+
+        /// <summary>A solid collider no one hears: it still pushes, so it pairs with every collider but unheard triggers.</summary>
+        UnheardSolid,
+
+        /// <summary>Heard by a behaviour of its object or its body's: paired with every collider.</summary>
+        Heard,
+    }
+
+    /// <summary>Whether a pair of these kinds can make a touch that counts.</summary>
+    public static bool Counts(Kind a, Kind b) => a == Kind.Heard || b == Kind.Heard || (a == Kind.UnheardSolid && b == Kind.UnheardSolid);
+
     /// <summary>The side of a cell: about two enemies' widths, so that a body's bounds cover one to four cells.</summary>
     public const float CellSize = 2f;
 
@@ -18,6 +37,11 @@ internal sealed class PairGrid
     int[] _bucketEnds = new int[64];
     int _buckets = 64;
     Entry[] _entries = new Entry[64];
+    // The unheard triggers' own table, bucketed alike.
+    int[] _quietEnds = new int[64];
+    int _quietBuckets = 64;
+    Entry[] _quietEntries = new Entry[64];
+    int _quietCount;
     Bounds[] _bounds = new Bounds[16];
     CellRange[] _ranges = new CellRange[16];
     int[] _wide = new int[16];
@@ -49,9 +73,18 @@ internal sealed class PairGrid
         if (_pairStarts.Length < colliders + 1) Array.Resize(ref _pairStarts, colliders + 1);
         var entries = 4 * colliders;
         if (_entries.Length < entries) Array.Resize(ref _entries, entries);
+        if (_quietEntries.Length < entries) Array.Resize(ref _quietEntries, entries);
+        var buckets = BucketsFor(entries);
+        if (_bucketEnds.Length < buckets) _bucketEnds = new int[buckets];
+        if (_quietEnds.Length < buckets) _quietEnds = new int[buckets];
+    }
+
+    // Twice as many buckets as entries keeps most buckets to one cell.
+    static int BucketsFor(int entries)
+    {
         var buckets = 64;
         while (buckets < entries * 2) buckets *= 2;
-        if (_bucketEnds.Length < buckets) _bucketEnds = new int[buckets];
+        return buckets;
     }
 
     /// <summary>Room for <paramref name="pairs"/> pairs made now, so that a step finding that many makes none.</summary>
@@ -64,19 +97,25 @@ internal sealed class PairGrid
     }
 
     /// <summary>
-    /// Finds every pair of the step's first <paramref name="count"/> colliders whose bounds meet and of which at least
-    /// one moves with a body (<paramref name="bodies"/>), sorted by the lower index, then the higher; returns how many.
+    /// Finds every pair of the step's first <paramref name="count"/> colliders whose bounds meet, of which at least
+    /// one moves with a body (<paramref name="bodies"/>) and whose <paramref name="kinds"/> let it count
+    /// (<see cref="Counts"/>), sorted by the lower index, then the higher; returns how many.
     /// </summary>
-    public int Find(Collider[] colliders, Rigidbody?[] bodies, int count)
+    public int Find(Collider[] colliders, Rigidbody?[] bodies, Kind[] kinds, int count)
     {
-        var pairs = File(colliders, count) ? PairInCells(bodies) : 0;
-        pairs = PairWide(bodies, count, pairs);
+        var pairs = 0;
+        if (File(colliders, kinds, count))
+        {
+            pairs = PairInCells(bodies);
+            if (_quietCount > 0) pairs = PairHeardWithQuiet(bodies, kinds, pairs);
+        }
+        pairs = PairWide(bodies, kinds, count, pairs);
         Sort(pairs, count);
         return pairs;
     }
 
     // Returns whether any collider was filed under cells.
-    bool File(Collider[] colliders, int count)
+    bool File(Collider[] colliders, Kind[] kinds, int count)
     {
         if (_bounds.Length < count)
         {
@@ -87,6 +126,7 @@ internal sealed class PairGrid
         }
         _wideCount = 0;
         var entries = 0;
+        var quiet = 0;
         for (var i = 0; i < count; i++)
         {
             var bounds = _bounds[i] = colliders[i].BroadBounds;
@@ -98,36 +138,46 @@ internal sealed class PairGrid
                 continue;
             }
             _ranges[i] = new CellRange(x0, z0, x1, z1);
-            entries += (x1 - x0 + 1) * (z1 - z0 + 1);
+            var cells = (x1 - x0 + 1) * (z1 - z0 + 1);
+            if (kinds[i] == Kind.UnheardTrigger) quiet += cells;
+            else entries += cells;
         }
-        // Twice as many buckets as entries keeps most buckets to one cell.
-        var buckets = 64;
-        while (buckets < entries * 2) buckets *= 2;
-        if (_bucketEnds.Length < buckets) _bucketEnds = new int[buckets];
-        _buckets = buckets;
-        if (_entries.Length < entries) Array.Resize(ref _entries, Math.Max(entries, _entries.Length * 2));
+        _quietCount = quiet;
+        _buckets = FileTable(kinds, count, entries, quietOnes: false, ref _bucketEnds, ref _entries);
+        if (quiet > 0) _quietBuckets = FileTable(kinds, count, quiet, quietOnes: true, ref _quietEnds, ref _quietEntries);
+        return entries + quiet > 0;
+    }
+
+    // Files the unheard triggers, or every other collider, into one table; returns its bucket count.
+    int FileTable(Kind[] kinds, int count, int entries, bool quietOnes, ref int[] ends, ref Entry[] table)
+    {
+        var buckets = BucketsFor(entries);
+        if (ends.Length < buckets) ends = new int[buckets];
+        if (table.Length < entries) Array.Resize(ref table, Math.Max(entries, table.Length * 2));
         var mask = buckets - 1;
-        var ends = _bucketEnds;
-        Array.Clear(ends, 0, buckets);
+        var bucketEnds = ends;
+        Array.Clear(bucketEnds, 0, buckets);
         for (var i = 0; i < count; i++)
         {
+            if (kinds[i] == Kind.UnheardTrigger != quietOnes) continue;
             var r = _ranges[i];
             for (var x = r.X0; x <= r.X1; x++)
                 for (var z = r.Z0; z <= r.Z1; z++)
-                    ends[Bucket(x, z, mask)]++;
+                    bucketEnds[Bucket(x, z, mask)]++;
         }
         // Each bucket's count becomes where it starts; filing moves that to where it ends, the next one's start.
         var start = 0;
-        for (var b = 0; b < buckets; b++) (ends[b], start) = (start, start + ends[b]);
+        for (var b = 0; b < buckets; b++) (bucketEnds[b], start) = (start, start + bucketEnds[b]);
         // Filed by rising index, so that a bucket lists its colliders in the step's order.
         for (var i = 0; i < count; i++)
         {
+            if (kinds[i] == Kind.UnheardTrigger != quietOnes) continue;
             var r = _ranges[i];
             for (var x = r.X0; x <= r.X1; x++)
                 for (var z = r.Z0; z <= r.Z1; z++)
-                    _entries[ends[Bucket(x, z, mask)]++] = new Entry(i, x, z, r.X0, r.Z0);
+                    table[bucketEnds[Bucket(x, z, mask)]++] = new Entry(i, x, z, r.X0, r.Z0);
         }
-        return entries > 0;
+        return buckets;
     }
 
     int PairInCells(Rigidbody?[] bodies)
@@ -160,17 +210,49 @@ internal sealed class PairGrid
         return pairs;
     }
 
-    int PairWide(Rigidbody?[] bodies, int count, int pairs)
+    // The heard colliders' entries meet the unheard triggers filed under the same cells.
+    int PairHeardWithQuiet(Rigidbody?[] bodies, Kind[] kinds, int pairs)
+    {
+        var mask = _quietBuckets - 1;
+        var ends = _quietEnds;
+        var entries = _entries;
+        var quiet = _quietEntries;
+        var used = _buckets == 0 ? 0 : _bucketEnds[_buckets - 1];
+        for (var p = 0; p < used; p++)
+        {
+            ref readonly var first = ref entries[p];
+            var a = first.Index;
+            if (kinds[a] != Kind.Heard) continue;
+            var movesA = bodies[a] is not null;
+            var bucket = Bucket(first.X, first.Z, mask);
+            var end = ends[bucket];
+            for (var q = bucket == 0 ? 0 : ends[bucket - 1]; q < end; q++)
+            {
+                ref readonly var second = ref quiet[q];
+                if (second.X != first.X || second.Z != first.Z) continue;
+                var b = second.Index;
+                if (!_bounds[a].Overlaps(_bounds[b])) continue;
+                if (Math.Max(first.X0, second.X0) != first.X || Math.Max(first.Z0, second.Z0) != first.Z) continue;
+                if (!movesA && bodies[b] is null) continue;
+                Add(ref pairs, Math.Min(a, b), Math.Max(a, b));
+            }
+        }
+        return pairs;
+    }
+
+    int PairWide(Rigidbody?[] bodies, Kind[] kinds, int count, int pairs)
     {
         for (var w = 0; w < _wideCount; w++)
         {
             var wide = _wide[w];
             var moves = bodies[wide] is not null;
+            var kind = kinds[wide];
             for (var i = 0; i < count; i++)
             {
                 // Two wide ones are paired from the earlier one's side.
                 if (i == wide || (i < wide && _ranges[i].X1 < _ranges[i].X0)) continue;
                 if (!moves && bodies[i] is null) continue;
+                if (!Counts(kind, kinds[i])) continue;
                 if (!_bounds[wide].Overlaps(_bounds[i])) continue;
                 Add(ref pairs, Math.Min(wide, i), Math.Max(wide, i));
             }

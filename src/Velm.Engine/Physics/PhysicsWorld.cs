@@ -16,6 +16,8 @@ public sealed class PhysicsWorld
     public const float ContactOffset = 0.01f;
 
     readonly List<Collider> _colliders = new();
+    // The colliders of each tag their objects bear, so that a query for one tag (the hero's) looks at its colliders alone.
+    readonly Dictionary<string, List<Collider>> _byTag = new();
     readonly List<Rigidbody> _bodies = new();
     readonly BroadPhase _broad = new();
     readonly PairGrid _grid = new();
@@ -34,6 +36,8 @@ public sealed class PhysicsWorld
     Collider[] _stepColliders = new Collider[16];
     ColliderShape[] _stepShapes = new ColliderShape[16];
     Rigidbody?[] _stepBodies = new Rigidbody?[16];
+    // Whether a behaviour hears each step collider's touches, and whether it is a trigger, for the pair grid.
+    PairGrid.Kind[] _stepKinds = new PairGrid.Kind[16];
     // The next step index of a collider moving with the same body (-1: none), from Rigidbody.FirstStepIndex.
     int[] _stepNextOfBody = new int[16];
     // Touches are kept on their pair's higher-numbered collider (Collider.Touches), the later made as a rule, so that
@@ -61,7 +65,40 @@ public sealed class PhysicsWorld
         collider.WorldIndex = _colliders.Count;
         collider.ShapeAt = -1;
         _colliders.Add(collider);
+        List(collider);
         _currentAt = -1;
+    }
+
+    /// <summary>Lists <paramref name="collider"/> under its object's tag again, after the tag changed.</summary>
+    internal void Retag(Collider collider)
+    {
+        if (collider.WorldIndex < 0) return;
+        Unlist(collider);
+        List(collider);
+    }
+
+    void List(Collider collider)
+    {
+        var tag = collider.SceneObject.Tag;
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag.Add(tag, list = new List<Collider>());
+        collider.ListedTag = tag;
+        collider.TagIndex = list.Count;
+        list.Add(collider);
+    }
+
+    void Unlist(Collider collider)
+    {
+        if (collider.ListedTag is not { } tag || !_byTag.TryGetValue(tag, out var list)) return;
+        var index = collider.TagIndex;
+        if (index >= 0 && index < list.Count && ReferenceEquals(list[index], collider))
+        {
+            var last = list[^1];
+            list[index] = last;
+            last.TagIndex = index;
+            list.RemoveAt(list.Count - 1);
+        }
+        collider.ListedTag = null;
+        collider.TagIndex = -1;
     }
 
     internal void Unregister(Collider collider)
@@ -69,6 +106,7 @@ public sealed class PhysicsWorld
         var index = collider.WorldIndex;
         if (index < 0 || index >= _colliders.Count || !ReferenceEquals(_colliders[index], collider)) return;
         if (collider.InBroadPhase) _broad.Remove(collider);
+        Unlist(collider);
         var last = _colliders[^1];
         _colliders[index] = last;
         last.WorldIndex = index;
@@ -155,18 +193,24 @@ public sealed class PhysicsWorld
     public ReadOnlySpan<Collider> OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = Physics.AllLayers) =>
         Overlap(ColliderShape.Box(centre, orientation, halfExtents), layerMask);
 
+    // A tag with more colliders than this is looked for through the grid's cells under the box instead.
+    const int TagListReach = 16;
+
     /// <summary>
     /// Whether an active collider on <paramref name="layerMask"/> whose object is tagged <paramref name="tag"/> touches a
-    /// turned box: the answer <see cref="OverlapBox"/> gives when its hits are searched for the tag, without measuring
-    /// the colliders of other tags, so a box over a packed crowd costs the hero's test alone.
+    /// turned box: the answer <see cref="OverlapBox"/> gives when its hits are searched for the tag, without visiting
+    /// the colliders of other tags, so a box over a packed crowd costs the hero's few colliders alone.
     /// </summary>
     public bool CheckBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, string tag, int layerMask = Physics.AllLayers)
     {
+        if (tag is null || !_byTag.TryGetValue(tag, out var tagged) || tagged.Count == 0) return false;
         BringUpToDate();
         var query = ColliderShape.Box(centre, orientation, halfExtents);
         var bounds = Bounds.Of(query, 0f);
         var check = new TagVisitor(query, bounds, tag, layerMask);
-        _broad.Query(bounds, _colliders, ref check);
+        if (tagged.Count > TagListReach) _broad.Query(bounds, _colliders, ref check);
+        else
+            for (var i = 0; i < tagged.Count && !check.Found; i++) check.Visit(tagged[i]);
         return check.Found;
     }
 
@@ -342,6 +386,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _stepColliders, size);
             Array.Resize(ref _stepShapes, size);
             Array.Resize(ref _stepBodies, size);
+            Array.Resize(ref _stepKinds, size);
             Array.Resize(ref _stepNextOfBody, size);
         }
         BringUpToDate();
@@ -355,6 +400,7 @@ public sealed class PhysicsWorld
             _stepColliders[count] = collider;
             _stepShapes[count] = collider.Shape;
             _stepBodies[count] = body;
+            _stepKinds[count] = Heard(collider) ? PairGrid.Kind.Heard : collider.IsTrigger ? PairGrid.Kind.UnheardTrigger : PairGrid.Kind.UnheardSolid;
             if (body is not null)
             {
                 if (body.StepsAt != _step) (body.StepsAt, body.FirstStepIndex) = (_step, -1);
@@ -367,9 +413,11 @@ public sealed class PhysicsWorld
     }
 
     // The pairs are those whose bounds meet, one of them a body's, tested in the order a test of every pair would take them.
+    // An overlap pushes nothing: one that no behaviour of either side hears is not paired at all, so a crowd of
+    // overlapping bodies costs only the pairs the hero or a hazard is in.
     void FindTouches(int count)
     {
-        var pairs = _grid.Find(_stepColliders, _stepBodies, count);
+        var pairs = _grid.Find(_stepColliders, _stepBodies, _stepKinds, count);
         var found = _grid.Pairs;
         for (var p = 0; p < pairs; p++)
         {
@@ -381,9 +429,6 @@ public sealed class PhysicsWorld
             var a = _stepColliders[i];
             var b = _stepColliders[j];
             var trigger = a.IsTrigger || b.IsTrigger;
-            // An overlap pushes nothing: one that no behaviour of either side hears is not looked at, so a crowd of
-            // overlapping bodies costs only the pairs the hero or a hazard is in.
-            if (trigger && !Heard(a) && !Heard(b)) continue;
             var reach = trigger ? 0f : ContactOffset;
             // The pair's bounds met already; for two round volumes the exact test is as cheap as the bounding spheres.
             if ((_stepShapes[i].IsBox || _stepShapes[j].IsBox) && !ColliderShape.MayTouch(_stepShapes[i], _stepShapes[j], reach)) continue;

@@ -28,7 +28,20 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            // The physics world keeps colliders by their object's tag, so a query by tag looks at that tag's alone.
+            for (var i = 0; i < _components.Count; i++)
+                if (_components[i] is Collider collider && !collider.IsDestroyed) Core.Physics.Retag(collider);
+        }
+    }
+
+    string _tag = Untagged;
 
     /// <summary>Render and physics layer, 0 to 31.</summary>
     public int Layer { get; set; }

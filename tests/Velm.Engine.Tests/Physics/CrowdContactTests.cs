@@ -3,7 +3,8 @@ namespace Velm.Engine.Tests.Physics;
 /// <summary>
 /// A crowd moving through a field of still colliders hears, step by step, exactly the touches that testing every pair
 /// of colliders finds: each begun touch in the order of the pairs, each ended one in the order the step before found
-/// it, reported to both objects and to a child collider's body object.
+/// it, reported to both objects and to a child collider's body object. A quarter of the colliders are heard by no
+/// behaviour of their own (some of them through their body's object), and one of those starts hearing midway.
 /// </summary>
 public sealed class CrowdContactTests
 {
@@ -38,7 +39,7 @@ public sealed class CrowdContactTests
             var collider = PhysicsKit.Shape(kind ?? kinds[colliders.Count % 3], name, position);
             collider.IsTrigger = colliders.Count % 2 == 0;
             collider.Transform.Rotation = Rotations.Euler(new Vector3(0f, Next(0f, 360f), 0f));
-            collider.SceneObject.AddComponent<Journal>().Entries = entries;
+            if (colliders.Count % 4 != 3) collider.SceneObject.AddComponent<Journal>().Entries = entries;
             colliders.Add(collider);
             return collider;
         }
@@ -71,6 +72,11 @@ public sealed class CrowdContactTests
                 still.Transform.Position = new Vector3(Next(-12f, 12f), 0f, Next(-12f, 12f));
                 colliders[random.Next(colliders.Count)].Enabled ^= true;
                 colliders[random.Next(colliders.Count)].IsTrigger ^= true;
+            }
+            if (frame == 30)
+            {
+                var quiet = colliders.First(c => !c.IsDestroyed && c.SceneObject.GetComponent<Journal>() is null && c.AttachedRigidbody is not null);
+                quiet.SceneObject.AddComponent<Journal>().Entries = entries;
             }
             if (frame == 60)
             {
@@ -113,14 +119,16 @@ public sealed class CrowdContactTests
         return touches;
     }
 
+    static bool Hears(SceneObject o) => !o.IsDestroyed && o.GetComponent<Journal>() is not null;
+
     static void Reported(Touch touch, bool began, List<string> expected)
     {
         var what = (touch.IsTrigger ? "trigger " : "") + (began ? "enter" : "exit");
         foreach (var (self, other) in new[] { (touch.First, touch.Second), (touch.Second, touch.First) })
         {
-            if (!self.SceneObject.IsDestroyed) expected.Add($"{self.Name}: {what} {other.Name}");
+            if (Hears(self.SceneObject)) expected.Add($"{self.Name}: {what} {other.Name}");
             var body = self.AttachedRigidbody;
-            if (body is not null && body.SceneObject != self.SceneObject && !body.SceneObject.IsDestroyed)
+            if (body is not null && body.SceneObject != self.SceneObject && Hears(body.SceneObject))
                 expected.Add($"{body.Name}: {what} {other.Name}");
         }
     }

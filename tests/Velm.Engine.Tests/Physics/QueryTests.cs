@@ -334,8 +334,10 @@ public sealed class QueryTests
         Assert.True(total > 0);
     }
 
-    [Fact]
-    public void A_tagged_box_check_answers_as_the_box_overlap_searched_for_the_tag_and_allocates_nothing()
+    [Theory]
+    [InlineData(7)]   // the tag's few colliders looked at alone
+    [InlineData(2)]   // a tag too common for that, looked for in the grid's cells
+    public void A_tagged_box_check_answers_as_the_box_overlap_searched_for_the_tag_and_allocates_nothing(int tagEvery)
     {
         using var core = Engine();
         var random = new System.Random(5);
@@ -345,7 +347,7 @@ public sealed class QueryTests
         for (var i = 0; i < 90; i++)
         {
             var collider = PhysicsKit.Shape(kinds[i % 3], "C" + i, new Vector3(Next(-10f, 10f), 0f, Next(-10f, 10f)));
-            if (i % 7 == 0) collider.SceneObject.Tag = "Player";
+            if (i % tagEvery == 0) collider.SceneObject.Tag = "Player";
             collider.SceneObject.Layer = i % 2;
             collider.Enabled = i % 11 != 0;
             colliders.Add(collider);
@@ -354,16 +356,25 @@ public sealed class QueryTests
         for (var i = 0; i < 400; i++)
             boxes.Add((new Vector3(Next(-10f, 10f), Next(-1f, 1f), Next(-10f, 10f)), new Vector3(Next(0.1f, 2f), 0.5f, Next(0.5f, 6f)),
                 Rotations.Euler(0f, Next(0f, 360f), 0f), i % 3 == 0 ? 1 : Physics.AllLayers));
-        var found = 0;
-        foreach (var (centre, half, turn, mask) in boxes)
+        int CheckAll()
         {
-            var expected = false;
-            foreach (var hit in Physics.OverlapBox(centre, half, turn, mask)) expected |= hit.SceneObject.CompareTag("Player");
-            Assert.Equal(expected, Physics.CheckBox(centre, half, turn, "Player", mask));
-            if (expected) found++;
+            var found = 0;
+            foreach (var (centre, half, turn, mask) in boxes)
+            {
+                var expected = false;
+                foreach (var hit in Physics.OverlapBox(centre, half, turn, mask)) expected |= hit.SceneObject.CompareTag("Player");
+                Assert.Equal(expected, Physics.CheckBox(centre, half, turn, "Player", mask));
+                if (expected) found++;
+            }
+            return found;
         }
         // Both answers occur often enough to tell the check from a constant.
-        Assert.InRange(found, 40, 360);
+        Assert.InRange(CheckAll(), 40, 390);
+        // Tags given and taken after the colliders came, and a tagged one destroyed, are answered alike.
+        for (var i = 0; i < 30; i++) colliders[i].SceneObject.Tag = i % 3 == 0 ? "Player" : "Untagged";
+        SceneObject.DestroyImmediate(colliders[3].SceneObject);
+        Assert.InRange(CheckAll(), 40, 390);
+        Assert.False(Physics.CheckBox(Vector3.Zero, new Vector3(20f), Quaternion.Identity, "NoSuchTag"));
 
         var allocated = Allocation.Of(() =>
         {

@@ -6,7 +6,7 @@ namespace Velm.Replay;
 sealed class PlayRecord
 {
     // The lines the input locks say when a count was driven below zero.
-    static readonly string[] NegativeLockLines = ["SetSwipeLockCount", "TapLockCount is negative", "UIlockCount is negative"];
+    static readonly string[] NegativeLockLines = ["SetSwipeLockCount", "TapLockCount is negative", "UIlockCount is negative", "Input lock: "];
 
     public long Frames { get; private set; }
     public string End { get; private set; } = "-";
@@ -61,12 +61,12 @@ sealed class PlayRecord
         return null;
     }
 
-    /// <summary>What is wrong with the play's locks, or null: a count driven below zero, or a lock still held at the result.</summary>
+    /// <summary>What is wrong with the play's locks, or null: a release of a lock not held (a count driven below zero), or a lock still held at the result.</summary>
     public string? LockProblem()
     {
         if (Logs.Find(l => Array.Exists(NegativeLockLines, n => l.Contains(n, StringComparison.Ordinal))) is { } negative) return "a lock went below zero: " + negative;
         if (_locksAtTheResult is { } locks && locks != "0,0,0,0,0,0")
-            return $"locks (interface, tap, up, down, left, right) still held at the result, frame {_resultFrame}: {locks}";
+            return $"locks (interface, tap, up, down, left, right) still held at the result, frame {_resultFrame}: {locks.Replace('_', ' ')}";
         return null;
     }
 

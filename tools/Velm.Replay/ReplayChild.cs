@@ -16,7 +16,7 @@ namespace Velm.Replay;
 /// seed and played by a <see cref="SeededPlayer"/> of the same seed. It records the pace of the loads, or replays
 /// one recorded before, and writes one line per frame: the frame, the battle's state and wave, the shared
 /// generator's state, the hero's position and health, each enemy's position and health, the topmost popup and the
-/// input locks (a '~' after the scene while a scene change runs); floats
+/// input locks and, while any is held, who holds them (a '~' after the scene while a scene change runs); floats
 /// as their bits, so that two plays compare exactly. Then an "end" line and the log's errors and warnings.
 /// </summary>
 static class ReplayChild
@@ -104,9 +104,13 @@ static class ReplayChild
             }
         if (PopupManager.Instance?.OpenedPopupList is { Count: > 0 } popups) line.Append(" p").Append(popups[^1].GetType().Name);
         if (InputManager.Instance is { } input)
+        {
             line.Append(" L").Append(input.UIlockCount).Append(',').Append(input.TapLockCount)
                 .Append(',').Append(input.SwipeLockCount(Direction.Up)).Append(',').Append(input.SwipeLockCount(Direction.Down))
                 .Append(',').Append(input.SwipeLockCount(Direction.Left)).Append(',').Append(input.SwipeLockCount(Direction.Right));
+            if (input.UIlockCount + input.TapLockCount + input.SwipeLockCount(Direction.Up) > 0)
+                line.Append('|').Append(input.DescribeHeldLocks().Replace(' ', '_'));
+        }
     }
 
     static void Position(StringBuilder line, System.Numerics.Vector3 p) =>

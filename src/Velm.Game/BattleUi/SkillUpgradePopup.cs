@@ -506,7 +506,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
 
     static void ChangeUiLock(int change)
     {
-        if (InputManager.Instance is { } input) input.UIlockCount += change;
+        InputManager.Instance?.ChangeUILock(change > 0, nameof(SkillUpgradePopup));
     }
 
     public void RefreshRerollButton()

@@ -126,7 +126,7 @@ public class HealRewardQTERuntime : QTERuntime
             if (id == SkillUpgradeId.ExtraBattleExp) ui?.ExpBar?.RefreshExpBarUI();
             _isHealCompleted = true;
             DestroySelf();
-            if (!_holdsCompleteLock && InputManager.Instance is { } input) input.UIlockCount++;
+            if (!_holdsCompleteLock && InputManager.Instance is { } input) input.ChangeUILock(true, nameof(HealRewardQTERuntime));
             _holdsCompleteLock = true;
             Tweens.DelayedCall(CompleteDelaySeconds, OnQTECompleted);
         }
@@ -143,7 +143,7 @@ public class HealRewardQTERuntime : QTERuntime
 
     void ReleaseCompleteLock()
     {
-        if (_holdsCompleteLock && InputManager.Instance is { } input) input.UIlockCount--;
+        if (_holdsCompleteLock && InputManager.Instance is { } input) input.ChangeUILock(false, nameof(HealRewardQTERuntime));
         _holdsCompleteLock = false;
     }
 

@@ -192,12 +192,19 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
 
     public void ChangeAllSwipeLocks(bool @lock, string owner) => ChangeLocks(InputLock.Swipes, @lock, owner);
 
-    public void ChangeSideSwipeLocks(bool @lock, string owner) => ChangeLocks(InputLock.Left | InputLock.Right, @lock, owner);
+    /// <summary>Takes or releases the side swipes; a release of what the owner does not hold is quietly nothing.</summary>
+    public void ChangeSideSwipeLocks(bool @lock, string owner)
+    {
+        if (@lock) TakeLocks(InputLock.Left | InputLock.Right, owner);
+        else ReleaseLocks(InputLock.Left | InputLock.Right, owner, quiet: true);
+    }
 
+    /// <summary>Takes or releases one swipe; a release of what the owner does not hold is quietly nothing.</summary>
     public void ChangeSwipeLock(Direction direction, bool @lock, string owner)
     {
         if (direction is not (Direction.Up or Direction.Down or Direction.Left or Direction.Right)) return;
-        ChangeLocks(LockOf(direction), @lock, owner);
+        if (@lock) TakeLocks(LockOf(direction), owner);
+        else ReleaseLocks(LockOf(direction), owner, quiet: true);
     }
 
     public void ChangeAllSwipeTapLock(bool @lock, string owner) => ChangeLocks(InputLock.Swipes | InputLock.Tap, @lock, owner);
@@ -230,7 +237,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         }
     }
 
-    void ReleaseLocks(InputLock locks, string owner)
+    void ReleaseLocks(InputLock locks, string owner, bool quiet = false)
     {
         var holds = Holds(_held, owner);
         var lifted = _lifted.TryGetValue(owner, out var l) ? l : null;
@@ -244,7 +251,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
             }
             // A clear lifted this hold already; its owner's release is the one that pairs with it.
             else if (lifted is not null && lifted[i] > 0) lifted[i]--;
-            else Log.Error($"Input lock: {owner} released the {(InputLock)(1 << i)} lock without holding it; the count stays {CountOf(i)}");
+            else if (!quiet) Log.Error($"Input lock: {owner} released the {(InputLock)(1 << i)} lock without holding it; the count stays {CountOf(i)}");
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class LoadPaceTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     // Three registered loads and one file read, started in the first frame; answers the frame each one finished in.
-    int[] Run(LoadPace pace, Func<long> loadClock, int frames = 40)
+    // A replay of a record runs as many frames as it holds.
+    int[] Run(LoadPace pace, Func<long> loadClock, int? frames = null)
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1, LoadTimestamp = loadClock, LoadPace = pace });
         core.Resources.ContentRoot = _content.Content;
@@ -26,13 +27,15 @@ public sealed class LoadPaceTests : IDisposable
             core.Resources.LoadAsync<TextAsset>("Texts/Greeting"),
         };
         var finished = new int[handles.Count];
-        for (var frame = 1; frame <= frames; frame++)
+        // Without a record to follow, until every load has finished: a busy machine may hold the read back.
+        var untilDone = frames is null || pace.Frames.Count == 0;
+        for (var frame = 1; untilDone ? frame <= 5_000 && finished.Contains(0) : frame <= frames; frame++)
         {
             core.Step(Frame);
             for (var i = 0; i < handles.Count; i++)
                 if (finished[i] == 0 && handles[i].IsDone) finished[i] = frame;
             // The read gets a little real time in each recorded frame.
-            if (!pace.IsReplaying) Thread.Sleep(2);
+            if (untilDone) Thread.Sleep(2);
         }
         Assert.All(handles, h => Assert.Equal(AssetLoadStatus.Succeeded, h.Status));
         return finished;
@@ -45,13 +48,14 @@ public sealed class LoadPaceTests : IDisposable
         var now = 0L;
         var record = LoadPace.Recording();
         var recorded = Run(record, () => now += (long)(0.02 * System.Diagnostics.Stopwatch.Frequency));
+        var frames = record.Frames.Count;
         Assert.Equal(4, recorded.Distinct().Count());
 
         // Replayed on a stopped clock, where the budget would let every load finish in the first frame.
         var replay = LoadPace.Replaying(record.Frames);
-        Assert.Equal(recorded, Run(replay, static () => 0L));
+        Assert.Equal(recorded, Run(replay, static () => 0L, frames));
 
         // Without the record the same clock finishes them all at once: the record is what holds the pace.
-        Assert.NotEqual(recorded, Run(LoadPace.Replaying([]), static () => 0L));
+        Assert.NotEqual(recorded, Run(LoadPace.Replaying([]), static () => 0L, frames));
     }
 }

@@ -19,6 +19,7 @@ public sealed class EngineCore : IDisposable
         Audio = options.Audio ?? new NullAudioPlayer();
         Platform = options.Platform ?? new PlatformServices();
         LoadTimestamp = options.LoadTimestamp;
+        LoadPace = options.LoadPace;
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
@@ -41,6 +42,7 @@ public sealed class EngineCore : IDisposable
     public PlatformServices Platform { get; }
 
     internal Func<long>? LoadTimestamp { get; }
+    internal LoadPace? LoadPace { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }

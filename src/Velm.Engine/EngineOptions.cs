@@ -19,4 +19,7 @@ public sealed class EngineOptions
     /// it so that how many loads advance in a frame never depends on how busy the machine is.
     /// </summary>
     public Func<long>? LoadTimestamp { get; init; }
+
+    /// <summary>Records or replays which loads advance in which frame (<see cref="Engine.LoadPace"/>); null leaves it to the budget.</summary>
+    public LoadPace? LoadPace { get; init; }
 }

@@ -104,6 +104,21 @@ public sealed class TestWorld : IDisposable
         return StepUntil(() => GameSceneManager.Instance is { IsSceneLoadingInProgress: false } && GameSceneManager.CurrentSceneId != SceneId.None, seconds);
     }
 
+    /// <summary>
+    /// The value draw the shared stream gives once a seeded stretch of draws (<see cref="SeededRandom"/>) has
+    /// interrupted it where it stood at <paramref name="before"/>: it goes on from one int draw it made first. The
+    /// generator is left as it was.
+    /// </summary>
+    public float ValueAfterSeededDraws((uint X, uint Y, uint Z, uint W) before)
+    {
+        var now = Core.Random.State;
+        Core.Random.State = before;
+        Core.Random.InitState(Core.Random.Range(int.MinValue, int.MaxValue));
+        var value = Core.Random.Value;
+        Core.Random.State = now;
+        return value;
+    }
+
     /// <summary>The texts of the log lines of <paramref name="level"/>, in order.</summary>
     public string[] Lines(LogLevel level) => Logs.Entries.Where(e => e.Level == level).Select(e => e.Text).ToArray();
 

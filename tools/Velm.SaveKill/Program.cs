@@ -33,7 +33,7 @@ public static class Program
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
         var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-kill-" + Guid.NewGuid().ToString("N"));
-        var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : FindContent();
+        var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : ToolContent.Find();
         return Supervise(content, work, Number("--kills"), Number("--seed"), Math.Max(1, Number("--lanes")));
     }
 
@@ -48,13 +48,7 @@ public static class Program
         {
             // The children read one copy of the content and its baked database, made here once.
             var content = Path.Combine(work, "content");
-            CopyFolder(repoContent, content);
-            using (var core = new EngineCore(new EngineOptions { Seed = seed }))
-            {
-                core.Resources.ContentRoot = content;
-                StaticDatabaseAsset.Register(core.Resources);
-                core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase);
-            }
+            ToolContent.CopyAndBake(repoContent, content);
             var total = 0;
             var lanes = new KillLane[laneCount];
             // Each lane's kills count toward the total as they happen, so that the lanes stop together.
@@ -75,28 +69,6 @@ public static class Program
         finally
         {
             try { Directory.Delete(work, true); } catch (IOException) { }
-        }
-    }
-
-    // The repository's content folder, found above this program as the solution's neighbour.
-    static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(folder.FullName, "Velm.slnx")) && Directory.Exists(Path.Combine(content, "tables"))) return content;
-        }
-        throw new DirectoryNotFoundException("No content/tables folder above " + AppContext.BaseDirectory);
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
         }
     }
 }

@@ -42,12 +42,19 @@ public abstract class AssetLoadHandle
     }
 
     /// <summary>One update: finishes the work if it can, then runs pending actions. True when it may leave the list.</summary>
-    internal bool Advance()
+    internal bool Advance(LoadPace? pace = null)
     {
-        if (IsReleased) return true;
-        if (Status == AssetLoadStatus.Loading)
+        if (IsReleased)
         {
-            if (!_work.TryFinish(out var asset, out var error)) return false;
+            pace?.Actions();
+            return true;
+        }
+        if (Status != AssetLoadStatus.Loading) pace?.Actions();
+        else
+        {
+            object? asset;
+            string? error;
+            if (pace is null ? !_work.TryFinish(out asset, out error) : !pace.Finish(_work, out asset, out error)) return false;
             if (error is null) TryAccept(asset, out error);
             Error = error;
             Status = error is null ? AssetLoadStatus.Succeeded : AssetLoadStatus.Failed;

@@ -188,7 +188,7 @@ public sealed class ResourceSystem
     }
 
     /// <summary>
-    /// How long loads may run each frame: 2 ms at <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms
+    /// How long loads may run each frame (unless a <see cref="Engine.LoadPace"/> gives the frame's loads): 2 ms at <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms
     /// at normal and 50 ms at high. At least one load advances every frame, so a load never starves.
     /// </summary>
     public BackgroundLoadingPriority BackgroundLoadingPriority { get; set; } = BackgroundLoadingPriority.Normal;
@@ -213,12 +213,14 @@ public sealed class ResourceSystem
         var start = timestamp();
         var budget = (long)(FrameBudgetMilliseconds(BackgroundLoadingPriority) * System.Diagnostics.Stopwatch.Frequency / 1000d);
         var advanced = 0;
+        var pace = _core.LoadPace;
+        pace?.BeginFrame();
         for (var i = 0; i < _active.Count; i++)
         {
             var handle = _active[i];
-            var mayAdvance = i < count && (advanced == 0 || timestamp() - start < budget);
+            var mayAdvance = i < count && (pace?.MayAdvance(advanced) ?? (advanced == 0 || timestamp() - start < budget));
             if (mayAdvance) advanced++;
-            if (mayAdvance && handle.Advance())
+            if (mayAdvance && handle.Advance(pace))
             {
                 handle.Queued = false;
                 continue;
@@ -226,6 +228,7 @@ public sealed class ResourceSystem
             _active[kept++] = handle;
         }
         _active.RemoveRange(kept, _active.Count - kept);
+        pace?.EndFrame();
     }
 
     internal void Enqueue(AssetLoadHandle handle)

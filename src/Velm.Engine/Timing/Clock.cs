@@ -4,7 +4,4 @@ namespace Velm.Engine;
 public static class Clock
 {
     public static DateTime UtcNow => (EngineCore.CurrentOrNull?.Clock ?? SystemClock.Instance).UtcNow;
-
-    /// <summary>The running engine's tick count in milliseconds, for reseeding the shared generator.</summary>
-    public static int TickCount => (EngineCore.CurrentOrNull?.Clock ?? SystemClock.Instance).TickCount;
 }

@@ -4,7 +4,4 @@ namespace Velm.Engine;
 public interface IClock
 {
     DateTime UtcNow { get; }
-
-    /// <summary>Milliseconds on the machine's tick counter, for reseeding the shared generator.</summary>
-    int TickCount => Environment.TickCount;
 }

@@ -14,7 +14,4 @@ public sealed class ManualClock : IClock
     }
 
     public void Advance(TimeSpan by) => UtcNow = _now + by;
-
-    /// <summary>Follows the clock's own time, so a generator reseeded from it draws the same in every run.</summary>
-    public int TickCount => unchecked((int)(_now.Ticks / TimeSpan.TicksPerMillisecond));
 }

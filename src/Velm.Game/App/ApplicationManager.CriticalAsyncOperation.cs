@@ -30,8 +30,7 @@ public sealed partial class ApplicationManager
         if (input is not null)
         {
             input.AddUILockCountWithKey(CriticalAsyncOperationLockKeyPrefix + uiLockKey);
-            input.TapLockCount++;
-            input.ChangeAllSwipeLocks(true);
+            input.ChangeAllSwipeTapLock(true, CriticalAsyncOperationLockKeyPrefix + uiLockKey);
         }
 
         S._criticalAsyncOperationCounter++;
@@ -62,8 +61,7 @@ public sealed partial class ApplicationManager
         if (input is not null)
         {
             input.ReduceUILockCountWithKey(CriticalAsyncOperationLockKeyPrefix + uiLockKey);
-            input.TapLockCount--;
-            input.ChangeAllSwipeLocks(false);
+            input.ChangeAllSwipeTapLock(false, CriticalAsyncOperationLockKeyPrefix + uiLockKey);
         }
 
         S._criticalAsyncOperationCounter--;

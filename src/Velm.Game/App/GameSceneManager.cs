@@ -167,7 +167,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
     static void ChangeUILockCount(int change)
     {
         var input = InputManager.Instance;
-        if (input is not null) input.UIlockCount += change;
+        input?.ChangeUILock(change > 0, "scene change");
     }
 
     static void ResetInputLocks() => InputManager.Instance?.ResetLockCountsToZero();

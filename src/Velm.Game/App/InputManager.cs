@@ -61,7 +61,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     public int UIlockCount
     {
         get => _uiLockCount;
-        set
+        private set
         {
             if (IsDebugBuild) _uiLockCountChangedMethodLogs.Add("UIlockCount by: " + (value - _uiLockCount) + ":\n" + "\n");
             _uiLockCount = value;
@@ -90,7 +90,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     public int TapLockCount
     {
         get => _tapLockCount;
-        set
+        private set
         {
             _tapLockCount = value;
             if (value >= 0) return;
@@ -151,13 +151,13 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
             uiLockKeys.Add(key);
         }
 
-        UIlockCount++;
+        TakeLocks(InputLock.Interface, key);
     }
 
     public void ReduceUILockCountWithKey(string key)
     {
         if (IsDebugBuild && !uiLockKeys.Remove(key)) Log.Warning("uilock keys remove key not found, key: " + key);
-        UIlockCount--;
+        ReleaseLocks(InputLock.Interface, key);
     }
 
     public string GetUiLockCountChangedMethodLog() => string.Join(",", _uiLockCountChangedMethodLogs);
@@ -173,7 +173,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         _ => 0,
     };
 
-    public void SetSwipeLockCount(Direction direction, int value)
+    void SetSwipeLockCount(Direction direction, int value)
     {
         if (value < 0)
         {
@@ -190,49 +190,153 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         }
     }
 
-    public void ChangeAllSwipeLocks(bool @lock)
+    public void ChangeAllSwipeLocks(bool @lock, string owner) => ChangeLocks(InputLock.Swipes, @lock, owner);
+
+    /// <summary>Takes or releases the side swipes; a release of what the owner does not hold is quietly nothing.</summary>
+    public void ChangeSideSwipeLocks(bool @lock, string owner)
     {
-        var change = @lock ? 1 : -1;
-        SetSwipeLockCount(Direction.Up, _upLock + change);
-        SetSwipeLockCount(Direction.Down, _downLock + change);
-        SetSwipeLockCount(Direction.Left, _leftLock + change);
-        SetSwipeLockCount(Direction.Right, _rightLock + change);
+        if (@lock) TakeLocks(InputLock.Left | InputLock.Right, owner);
+        else ReleaseLocks(InputLock.Left | InputLock.Right, owner, quiet: true);
     }
 
-    public void ChangeSideSwipeLocks(bool @lock)
-    {
-        var change = @lock ? 1 : -1;
-        SetSwipeLockCount(Direction.Left, Math.Max(0, _leftLock + change));
-        SetSwipeLockCount(Direction.Right, Math.Max(0, _rightLock + change));
-    }
-
-    public void ChangeSwipeLock(Direction direction, bool @lock)
+    /// <summary>Takes or releases one swipe; a release of what the owner does not hold is quietly nothing.</summary>
+    public void ChangeSwipeLock(Direction direction, bool @lock, string owner)
     {
         if (direction is not (Direction.Up or Direction.Down or Direction.Left or Direction.Right)) return;
-        SetSwipeLockCount(direction, Math.Max(0, SwipeLockCount(direction) + (@lock ? 1 : -1)));
+        if (@lock) TakeLocks(LockOf(direction), owner);
+        else ReleaseLocks(LockOf(direction), owner, quiet: true);
     }
 
-    public void ChangeAllSwipeTapLock(bool @lock)
+    public void ChangeAllSwipeTapLock(bool @lock, string owner) => ChangeLocks(InputLock.Swipes | InputLock.Tap, @lock, owner);
+
+    /// <summary>Takes (or releases) one hold of the interface lock for <paramref name="owner"/>.</summary>
+    public void ChangeUILock(bool @lock, string owner) => ChangeLocks(InputLock.Interface, @lock, owner);
+
+    /// <summary>Takes (or releases) one hold of the tap lock for <paramref name="owner"/>.</summary>
+    public void ChangeTapLock(bool @lock, string owner) => ChangeLocks(InputLock.Tap, @lock, owner);
+
+    /// <summary>
+    /// Takes or releases one hold of each lock in <paramref name="locks"/> for <paramref name="owner"/>. A count
+    /// is the holds its owners keep; an owner releases only what it holds (or what a clear lifted from it), so no
+    /// count goes below zero, and a release by an owner that holds nothing is refused in a line that names it.
+    /// </summary>
+    public void ChangeLocks(InputLock locks, bool @lock, string owner)
     {
-        ChangeAllSwipeLocks(@lock);
-        TapLockCount += @lock ? 1 : -1;
+        if (@lock) TakeLocks(locks, owner);
+        else ReleaseLocks(locks, owner);
     }
 
-    public void SetAllSwipeTapLock(int value)
+    void TakeLocks(InputLock locks, string owner)
     {
-        SetSwipeLockCount(Direction.Up, value);
-        SetSwipeLockCount(Direction.Down, value);
-        SetSwipeLockCount(Direction.Left, value);
-        SetSwipeLockCount(Direction.Right, value);
-        TapLockCount = value;
+        var holds = Holds(_held, owner);
+        for (var i = 0; i < LockKinds; i++)
+        {
+            if (((int)locks & (1 << i)) == 0) continue;
+            holds[i]++;
+            AddToCount(i, +1);
+        }
+    }
+
+    void ReleaseLocks(InputLock locks, string owner, bool quiet = false)
+    {
+        var holds = Holds(_held, owner);
+        var lifted = _lifted.TryGetValue(owner, out var l) ? l : null;
+        for (var i = 0; i < LockKinds; i++)
+        {
+            if (((int)locks & (1 << i)) == 0) continue;
+            if (holds[i] > 0)
+            {
+                holds[i]--;
+                AddToCount(i, -1);
+            }
+            // A clear lifted this hold already; its owner's release is the one that pairs with it.
+            else if (lifted is not null && lifted[i] > 0) lifted[i]--;
+            else if (!quiet) Log.Error($"Input lock: {owner} released the {(InputLock)(1 << i)} lock without holding it; the count stays {CountOf(i)}");
+        }
+    }
+
+    /// <summary>
+    /// Lifts every hold of <paramref name="locks"/>: the counts go to zero, and each owner's later release of a
+    /// lifted hold pairs with it quietly.
+    /// </summary>
+    public void ClearLocks(InputLock locks)
+    {
+        foreach (var (owner, holds) in _held)
+        {
+            for (var i = 0; i < LockKinds; i++)
+            {
+                if (((int)locks & (1 << i)) == 0 || holds[i] == 0) continue;
+                Holds(_lifted, owner)[i] += holds[i];
+                holds[i] = 0;
+            }
+        }
+        for (var i = 0; i < LockKinds; i++)
+            if (((int)locks & (1 << i)) != 0) SetCount(i, 0);
+    }
+
+    /// <summary>Who holds which lock now ("PausePopup Tap,Up,Down,Left,Right"), one owner per entry, for soaks and reports.</summary>
+    public string DescribeHeldLocks()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var (owner, holds) in _held)
+        {
+            var kinds = InputLock.None;
+            for (var i = 0; i < LockKinds; i++)
+                if (holds[i] > 0) kinds |= (InputLock)(1 << i);
+            if (kinds == InputLock.None) continue;
+            if (text.Length > 0) text.Append("; ");
+            text.Append(owner).Append(' ').Append(kinds.ToString().Replace(" ", "", StringComparison.Ordinal));
+        }
+        return text.ToString();
+    }
+
+    const int LockKinds = 6;
+    readonly Dictionary<string, int[]> _held = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int[]> _lifted = new(StringComparer.Ordinal);
+
+    static int[] Holds(Dictionary<string, int[]> table, string owner)
+    {
+        if (!table.TryGetValue(owner, out var holds)) table[owner] = holds = new int[LockKinds];
+        return holds;
+    }
+
+    static InputLock LockOf(Direction direction) => direction switch
+    {
+        Direction.Up => InputLock.Up,
+        Direction.Down => InputLock.Down,
+        Direction.Left => InputLock.Left,
+        _ => InputLock.Right,
+    };
+
+    int CountOf(int kind) => kind switch
+    {
+        0 => _uiLockCount,
+        1 => _tapLockCount,
+        2 => _upLock,
+        3 => _downLock,
+        4 => _leftLock,
+        _ => _rightLock,
+    };
+
+    void AddToCount(int kind, int change) => SetCount(kind, CountOf(kind) + change);
+
+    void SetCount(int kind, int value)
+    {
+        switch (kind)
+        {
+            case 0: UIlockCount = value; break;
+            case 1: TapLockCount = value; break;
+            case 2: SetSwipeLockCount(Direction.Up, value); break;
+            case 3: SetSwipeLockCount(Direction.Down, value); break;
+            case 4: SetSwipeLockCount(Direction.Left, value); break;
+            default: SetSwipeLockCount(Direction.Right, value); break;
+        }
     }
 
     /// <summary>At every scene change: a lock left behind by the old scene must not freeze the new one.</summary>
     public void ResetLockCountsToZero()
     {
-        UIlockCount = 0;
-        TapLockCount = 0;
-        SetAllSwipeTapLock(0);
+        ClearLocks(InputLock.All);
         uiLockKeys.Clear();
     }
 

@@ -115,7 +115,7 @@ public sealed partial class PopupMessageManager : Behaviour, IRegisteredComponen
     static void ChangeUiLock(int delta)
     {
         var input = InputManager.Instance;
-        if (input is not null) input.UIlockCount += delta;
+        input?.ChangeUILock(delta > 0, nameof(PopupMessageManager));
     }
 
     void EnsureWidgets()

@@ -407,8 +407,7 @@ public sealed class PausePopup : PopupRuntime
         if (TimeManager.Instance is { } time) time.TimePauseCount++;
         if (InputManager.Instance is { } input)
         {
-            input.ChangeAllSwipeTapLock(true);
-            input.UIlockCount++;
+            input.ChangeLocks(InputLock.All, true, nameof(PausePopup));
         }
         AudioManager.Instance?.PauseMusic(true);
     }
@@ -420,8 +419,7 @@ public sealed class PausePopup : PopupRuntime
         if (TimeManager.Instance is { } time) time.TimePauseCount--;
         if (InputManager.Instance is { } input)
         {
-            input.ChangeAllSwipeTapLock(false);
-            input.UIlockCount--;
+            input.ChangeLocks(InputLock.All, false, nameof(PausePopup));
         }
         AudioManager.Instance?.UnPauseMusic(true);
         if (GameplayManager.Instance is { } gameplay) gameplay.GamePaused = false;

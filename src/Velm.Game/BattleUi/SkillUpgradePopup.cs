@@ -272,8 +272,8 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
 
     /// <summary>
     /// The offers: the scripted row of the default level while its first picks are made, else the seeded tier draw run
-    /// once for each learnt entry and once more, each run over the entries learnt before it; the generator is then
-    /// reseeded from the clock.
+    /// once for each learnt entry and once more, each run over the entries learnt before it; the shared stream then goes
+    /// on from a seed it drew before (<see cref="SeededRandom"/>).
     /// </summary>
     public List<SkillUpgradeId> GetNormalUpgradeIds(int randomSeed, int totalLevelCompletedCount, List<SkillUpgradeId> pickedSkillUpgrade)
     {
@@ -285,7 +285,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
             return ids.Count >= OfferCount ? ids.EvenlyDistributeToListRandomly(OfferCount) : ids.DuplicableDistributeToListRandomly(OfferCount);
         }
 
-        Random.InitState(randomSeed);
+        using var seeded = SeededRandom.Begin(randomSeed);
         var result = new List<SkillUpgradeId>();
         var learntBefore = new List<SkillUpgradeId>(pickedSkillUpgrade.Count);
         for (var i = 0; i <= pickedSkillUpgrade.Count; i++)
@@ -296,7 +296,6 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
             result = GameEquations.GetNormalUpgradeIds(totalLevelCompletedCount, OfferCount,
                 ref _levelUpTier1PickScore, ref _levelUpTier2PickScore, ref _levelUpTier3PickScore, learntBefore);
         }
-        Random.InitState(Clock.TickCount);
         return result;
     }
 
@@ -507,7 +506,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
 
     static void ChangeUiLock(int change)
     {
-        if (InputManager.Instance is { } input) input.UIlockCount += change;
+        InputManager.Instance?.ChangeUILock(change > 0, nameof(SkillUpgradePopup));
     }
 
     public void RefreshRerollButton()

@@ -109,6 +109,7 @@ public abstract class PopupRuntime : Behaviour
 
     const string CacheLockSuffix = "_ActionBeforeCache";
     const string OpenLockSuffix = "_open";
+    const string CloseLockSuffix = "_close";
 
     /// <summary>Loads what the popup needs before its first opening; nothing in the base.</summary>
     protected virtual void CachePopup() { }
@@ -176,7 +177,7 @@ public abstract class PopupRuntime : Behaviour
     {
         _isOpened = false;
         _isClosing = true;
-        if (InputManager.Instance is { } input) input.UIlockCount++;
+        InputManager.Instance?.ChangeUILock(true, SceneObject.Name + CloseLockSuffix);
         Fire(BeforeClosePopupPopupRuntimeEventHandler);
     }
 
@@ -191,7 +192,7 @@ public abstract class PopupRuntime : Behaviour
     {
         _isClosing = false;
         _isOpened = false;
-        if (InputManager.Instance is { } input) input.UIlockCount--;
+        InputManager.Instance?.ChangeUILock(false, SceneObject.Name + CloseLockSuffix);
         ChangeOpenedCount(-1);
         if (!IsDestroyed) SceneObject.SetActive(false);
         Fire(AfterClosePopupPopupRuntimeEventHandler);
@@ -221,7 +222,7 @@ public abstract class PopupRuntime : Behaviour
         {
             // The locks an interrupted opening or closing holds would otherwise stay for the rest of the run.
             if (_isOpening && IsCached) input.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
-            if (_isClosing) input.UIlockCount--;
+            if (_isClosing) input.ChangeUILock(false, SceneObject.Name + CloseLockSuffix);
         }
         _isOpening = false;
         _isOpened = false;

@@ -20,7 +20,7 @@ public sealed partial class PersistentDataManager
         public static int StartingWaveCompleteCount => Run.gameplayStaticData.startingWaveCompleteCount;
         public static void SetStartingWaveCompleteCount(int value) => Run.gameplayStaticData.startingWaveCompleteCount = value;
 
-        public static void RegenerateWaveRandomSeed() => Run.gameplayDynamicData.currentWaveRandomSeed = Clock.TickCount;
+        public static void RegenerateWaveRandomSeed() => Run.gameplayDynamicData.currentWaveRandomSeed = ExtensionMethod.RandomInt();
         public static int GetWaveRandomSeed() => Run.gameplayDynamicData.currentWaveRandomSeed;
 
         public static int CurrentWaveIndex => Run.gameplayDynamicData.GetCurrentWaveIndex();

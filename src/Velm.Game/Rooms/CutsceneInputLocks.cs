@@ -5,10 +5,10 @@ namespace Velm.Game.Rooms;
 /// <summary>The battle input a cutscene holds while it plays: the four swipes and taps, and for most the interface too.</summary>
 internal static class CutsceneInputLocks
 {
-    public static void Change(bool @lock, bool withInterface)
+    public static void Change(bool @lock, bool withInterface, string owner)
     {
         if (ManagerRegistry.Require<InputManager>() is not { } input) return;
-        input.ChangeAllSwipeTapLock(@lock);
-        if (withInterface) input.UIlockCount += @lock ? 1 : -1;
+        input.ChangeAllSwipeTapLock(@lock, owner);
+        if (withInterface) input.ChangeUILock(@lock, owner);
     }
 }

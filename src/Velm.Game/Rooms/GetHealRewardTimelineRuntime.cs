@@ -58,7 +58,7 @@ public class GetHealRewardTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: true);
+        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: true, nameof(GetHealRewardTimelineRuntime));
         _holdsLocks = true;
     }
 
@@ -95,7 +95,7 @@ public class GetHealRewardTimelineRuntime : TimelineRuntime
 
     void ReleaseLocks()
     {
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: true);
+        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: true, nameof(GetHealRewardTimelineRuntime));
         _holdsLocks = false;
     }
 

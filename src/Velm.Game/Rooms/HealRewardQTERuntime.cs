@@ -67,7 +67,7 @@ public class HealRewardQTERuntime : QTERuntime
 
     /// <summary>
     /// <paramref name="amount"/> heal-room upgrades drawn from <paramref name="randomSeed"/>; the shared generator is
-    /// seeded before and re-seeded from the clock after, so the same seed and learnt list give the same offer. The
+    /// seeded before and goes on after from a seed it drew before, so the same seed and learnt list give the same offer. The
     /// heal itself, always the first choice, is kept out of the draw.
     /// </summary>
     public static List<SkillUpgradeId> GetHealRoomSkillUpgrade(int randomSeed, int totalLevelCompletedCount, int amount, IReadOnlyList<SkillUpgradeId> learnt)
@@ -76,10 +76,8 @@ public class HealRewardQTERuntime : QTERuntime
         var taken = new List<SkillUpgradeId>(learnt);
         if (StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache.TryGetValue(SkillUpgradeId.HealRoomHeal, out var heal))
             for (var i = taken.Count(id => id == SkillUpgradeId.HealRoomHeal); i < heal.MaxUpgradeCount; i++) taken.Add(SkillUpgradeId.HealRoomHeal);
-        Random.InitState(randomSeed);
-        var picks = GameEquations.PickSkillUpgradeIds(SkillUpgradeType.HealRoom, amount, totalLevelCompletedCount, taken);
-        Random.InitState(Clock.TickCount);
-        return picks;
+        using var seeded = SeededRandom.Begin(randomSeed);
+        return GameEquations.PickSkillUpgradeIds(SkillUpgradeType.HealRoom, amount, totalLevelCompletedCount, taken);
     }
 
     public override void StartQTE() => WalkToHealRewardTimelineRuntime?.PlayTimeline();
@@ -128,7 +126,7 @@ public class HealRewardQTERuntime : QTERuntime
             if (id == SkillUpgradeId.ExtraBattleExp) ui?.ExpBar?.RefreshExpBarUI();
             _isHealCompleted = true;
             DestroySelf();
-            if (!_holdsCompleteLock && InputManager.Instance is { } input) input.UIlockCount++;
+            if (!_holdsCompleteLock && InputManager.Instance is { } input) input.ChangeUILock(true, nameof(HealRewardQTERuntime));
             _holdsCompleteLock = true;
             Tweens.DelayedCall(CompleteDelaySeconds, OnQTECompleted);
         }
@@ -145,7 +143,7 @@ public class HealRewardQTERuntime : QTERuntime
 
     void ReleaseCompleteLock()
     {
-        if (_holdsCompleteLock && InputManager.Instance is { } input) input.UIlockCount--;
+        if (_holdsCompleteLock && InputManager.Instance is { } input) input.ChangeUILock(false, nameof(HealRewardQTERuntime));
         _holdsCompleteLock = false;
     }
 

@@ -35,7 +35,7 @@ public class OpenChestTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false);
+        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false, nameof(OpenChestTimelineRuntime));
         _holdsLocks = true;
     }
 
@@ -62,7 +62,7 @@ public class OpenChestTimelineRuntime : TimelineRuntime
 
     void ReleaseLocks()
     {
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false);
+        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false, nameof(OpenChestTimelineRuntime));
         _holdsLocks = false;
     }
 

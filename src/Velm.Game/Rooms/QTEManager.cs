@@ -135,7 +135,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// Sets up a wave's rooms in play order: the first chest goes last and the others are shuffled from
-    /// <paramref name="randomSeed"/>, by default the current wave's saved seed (the shared generator is re-seeded from the clock afterwards), so a resumed wave
+    /// <paramref name="randomSeed"/>, by default the current wave's saved seed (the shared stream goes on afterwards from a seed it drew before), so a resumed wave
     /// plays its rooms in the same order; a wave without a chest keeps its data's order. Rooms that show before
     /// they are played are created and shown now.
     /// </summary>
@@ -151,9 +151,8 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
             order.RemoveAt(chest);
             if (order.Count > 1)
             {
-                Random.InitState(randomSeed ?? PersistentDataManager.LastGameplaySession.GetWaveRandomSeed());
+                using var seeded = SeededRandom.Begin(randomSeed ?? PersistentDataManager.LastGameplaySession.GetWaveRandomSeed());
                 order.Shuffle();
-                Random.InitState(Clock.TickCount);
             }
             order.Add(last);
         }

@@ -71,15 +71,18 @@ public class QTERuntime : Behaviour
     /// The common end of a reward room: the room is marked done by the caller, goes back to the pool, and after
     /// <paramref name="delaySeconds"/> of game time with the interface locked runs <see cref="OnQTECompleted"/>.
     /// </summary>
+    // The interface lock of the delay before a room's end.
+    const string RoomLockOwner = "room end";
+
     protected void DestroyAndCompleteAfter(float delaySeconds)
     {
         DestroySelf();
         var input = ManagerRegistry.Require<InputManager>();
-        if (input is not null) input.UIlockCount++;
+        if (input is not null) input.ChangeUILock(true, RoomLockOwner);
         Tweens.DelayedCall(delaySeconds, () =>
         {
             OnQTECompleted();
-            if (input is not null) input.UIlockCount--;
+            if (input is not null) input.ChangeUILock(false, RoomLockOwner);
         });
     }
 

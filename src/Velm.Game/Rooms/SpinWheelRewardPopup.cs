@@ -17,11 +17,11 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
 {
     /// <summary>
     /// The six slots of a wheel and the one it stops on, drawn from the shared generator seeded with
-    /// <paramref name="randomSeed"/>, which is re-seeded from the clock afterwards: the seed alone fixes the outcome.
+    /// <paramref name="randomSeed"/>; the shared stream goes on afterwards from a seed it drew before (<see cref="SeededRandom"/>): the seed alone fixes the outcome.
     /// </summary>
     public static List<SkillUpgradeId> GetSkillUpgradeIds(int randomSeed, SpinWheelRewardType type, out SkillUpgradeId chosen)
     {
-        Random.InitState(randomSeed);
+        using var seeded = SeededRandom.Begin(randomSeed);
         List<SkillUpgradeId> slots;
         if (type == SpinWheelRewardType.WatchAd)
         {
@@ -42,14 +42,13 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
         }
         // Six slots; fewer only when the table offers no boss skill at all, and the draw stays inside the wheel.
         chosen = slots[Random.Range(0, slots.Count)];
-        Random.InitState(Clock.TickCount);
         return slots;
     }
 
     /// <summary>The item reward of a free spin of the level's wheel; an empty bag when the wheel stops on a skill.</summary>
     public static PlayerRewardDataContainer RandomNonAdReward(string levelId)
     {
-        GetSkillUpgradeIds(Clock.TickCount, SpinWheelRewardType.MiniBoss, out var chosen);
+        GetSkillUpgradeIds(ExtensionMethod.RandomInt(), SpinWheelRewardType.MiniBoss, out var chosen);
         return SpinWheelRewardBox.ToRewardDataContainer(chosen, levelId);
     }
 

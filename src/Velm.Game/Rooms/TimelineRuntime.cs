@@ -173,7 +173,7 @@ public class TimelineRuntime : Behaviour
         if (_holdsInput) return;
         _holdsInput = true;
         _holdsInterface = withInterface;
-        CutsceneInputLocks.Change(true, withInterface);
+        CutsceneInputLocks.Change(true, withInterface, GetType().Name);
     }
 
     /// <summary>Gives back what <see cref="HoldBattleInput"/> took, once.</summary>
@@ -181,7 +181,7 @@ public class TimelineRuntime : Behaviour
     {
         if (!_holdsInput) return;
         _holdsInput = false;
-        CutsceneInputLocks.Change(false, _holdsInterface);
+        CutsceneInputLocks.Change(false, _holdsInterface, GetType().Name);
     }
 
     /// <summary>Moves the cutscene to the hero and turns it the hero's way.</summary>

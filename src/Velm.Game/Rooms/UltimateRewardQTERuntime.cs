@@ -38,16 +38,14 @@ public class UltimateRewardQTERuntime : QTERuntime
     /// <summary>
     /// The offer for <paramref name="totalLevelCompletedCount"/> completed hard levels: distinct ultimates the count
     /// unlocks and <paramref name="learnt"/> has not maxed, as many as the count's places allow. The shared generator
-    /// is seeded with <paramref name="randomSeed"/> for the draw and from the clock afterwards, so a resumed wave
+    /// is seeded with <paramref name="randomSeed"/> for the draw and goes on afterwards from a seed it drew before, so a resumed wave
     /// offers the same.
     /// </summary>
     public static List<SkillUpgradeId> GetUltimateRoomSkillUpgrade(int randomSeed, int totalLevelCompletedCount, List<SkillUpgradeId> learnt)
     {
-        Random.InitState(randomSeed);
+        using var seeded = SeededRandom.Begin(randomSeed);
         var count = GameEquations.UltimateSkillPickCount(totalLevelCompletedCount);
-        var picks = GameEquations.PickSkillUpgradeIdsUnrepeatable(SkillUpgradeType.Ultimate, count, totalLevelCompletedCount, learnt);
-        Random.InitState(Clock.TickCount);
-        return picks;
+        return GameEquations.PickSkillUpgradeIdsUnrepeatable(SkillUpgradeType.Ultimate, count, totalLevelCompletedCount, learnt);
     }
 
     public override void InitQTE()

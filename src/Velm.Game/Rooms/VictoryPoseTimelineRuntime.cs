@@ -27,7 +27,7 @@ public class VictoryPoseTimelineRuntime : TimelineRuntimePrefab
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false);
+        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false, nameof(VictoryPoseTimelineRuntime));
         _holdsLocks = true;
     }
 
@@ -42,7 +42,7 @@ public class VictoryPoseTimelineRuntime : TimelineRuntimePrefab
     public override void OnDirectorStop(TimelinePlayer? player)
     {
         if (!IsOwnPlayer(player)) return;
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false);
+        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false, nameof(VictoryPoseTimelineRuntime));
         _holdsLocks = false;
         DestroyTimeline();
         base.OnDirectorStop(player);

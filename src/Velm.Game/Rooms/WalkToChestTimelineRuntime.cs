@@ -49,7 +49,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false);
+        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false, nameof(WalkToChestTimelineRuntime));
         _holdsLocks = true;
         if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || chest is null) return;
         var target = chest.Position + chest.Forward * 2f;
@@ -66,7 +66,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
             _onDrag ??= WalkToChestOnDrag;
             EventManager.DragCharacterControlEventHandler += _onDrag;
             _waitingForDrag = true;
-            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, false);
+            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, false, nameof(WalkToChestTimelineRuntime));
             if (GameplayUI.Instance?.QTEPop is { } prompt) prompt.ShowQTEDirection(_correctDirection, 0f);
             else Log.Error("WalkToChestTimelineRuntime: no swipe prompt to show; the swipe is still heard");
         }
@@ -79,7 +79,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
     {
         if (!_waitingForDrag || direction != _correctDirection) return;
         StopWaiting();
-        ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true);
+        ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
         ReleaseLocks();
         var handler = OnDragEvent;
         OnDragEvent = null;
@@ -96,7 +96,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
 
     void ReleaseLocks()
     {
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false);
+        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false, nameof(WalkToChestTimelineRuntime));
         _holdsLocks = false;
     }
 
@@ -113,7 +113,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
         if (_waitingForDrag)
         {
             StopWaiting();
-            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true);
+            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
         }
         ReleaseLocks();
     }

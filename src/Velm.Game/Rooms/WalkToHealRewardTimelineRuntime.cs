@@ -29,7 +29,7 @@ public class WalkToHealRewardTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLock && ManagerRegistry.Require<InputManager>() is { } input) input.UIlockCount++;
+        if (!_holdsLock && ManagerRegistry.Require<InputManager>() is { } input) input.ChangeUILock(true, nameof(WalkToHealRewardTimelineRuntime));
         _holdsLock = true;
         if (walkTarget is null || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
         var target = walkTarget.Position with { Y = hero.Transform.Position.Y };
@@ -46,7 +46,7 @@ public class WalkToHealRewardTimelineRuntime : TimelineRuntime
 
     void ReleaseLock()
     {
-        if (_holdsLock && InputManager.Instance is { } input) input.UIlockCount--;
+        if (_holdsLock && InputManager.Instance is { } input) input.ChangeUILock(false, nameof(WalkToHealRewardTimelineRuntime));
         _holdsLock = false;
     }
 

@@ -30,7 +30,7 @@ public class WalkToRewardTimelineRuntime : TimelineRuntime
     {
         base.PlayTimeline();
         if (_holdsLock || ManagerRegistry.Require<InputManager>() is not { } input) return;
-        input.UIlockCount++;
+        input.ChangeUILock(true, nameof(WalkToRewardTimelineRuntime));
         _holdsLock = true;
     }
 
@@ -40,6 +40,6 @@ public class WalkToRewardTimelineRuntime : TimelineRuntime
         base.OnDirectorStop(player);
         if (!_holdsLock) return;
         _holdsLock = false;
-        if (InputManager.Instance is { } input) input.UIlockCount--;
+        if (InputManager.Instance is { } input) input.ChangeUILock(false, nameof(WalkToRewardTimelineRuntime));
     }
 }

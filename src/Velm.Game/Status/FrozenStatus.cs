@@ -82,10 +82,14 @@ public class FrozenStatus : Status
         effects?.CreateStatusPopup(StatusID.Frozen, enemy);
     }
 
-    /// <summary>A refresh restarts an enemy's plain duration, without the boss factor or the power bonus; a frozen hero never receives a second freeze.</summary>
+    /// <summary>
+    /// A refresh restarts an enemy's duration without the power bonus, a boss's with its factor too: without it a
+    /// ring that refreshes the freeze every second would hold a boss for ever. A frozen hero never receives a second freeze.
+    /// </summary>
     public override void ResetStatus()
     {
-        if (!isPlayer) endTime = Now + duration;
+        if (isPlayer) return;
+        endTime = Now + (enemyRuntime?.CurrentEnemyData.AIType == AIType.Boss ? duration * BossDurationFactor : duration);
     }
 
     /// <summary>A struggle: the freeze ends <paramref name="amount"/> sooner, and the ice shakes and cracks.</summary>

@@ -85,7 +85,7 @@ public class ApplicationManagerFocusAndQuitTests
         using var world = Open(blocker == Blocker.Battle ? SceneId.Gameplay : SceneId.Menu);
         switch (blocker)
         {
-            case Blocker.UiLock: InputManager.Instance!.UIlockCount = 1; break;
+            case Blocker.UiLock: InputManager.Instance!.ChangeUILock(true, "Test"); break;
             case Blocker.CriticalOperation: ApplicationManager.StartCriticalAsyncOperation(false, 1.5f, ""); break;
             case Blocker.SceneChange: world.Scenes.LoadScene(SceneId.Gameplay, true); break;
         }

@@ -87,7 +87,7 @@ public sealed class CriticalOperationTests
     public void A_second_finish_logs_and_changes_nothing_and_a_finish_after_the_reset_stays_at_zero()
     {
         using var world = TestWorld.Create().WithInputAndScenes().Build();
-        world.Input.TapLockCount = 1;
+        world.Input.ChangeTapLock(true, "Test");
         ApplicationManager.StartCriticalAsyncOperation(false, 1.5f, "");
         ApplicationManager.FinishCriticalAsyncOperation("");
         ApplicationManager.FinishCriticalAsyncOperation("");

@@ -31,8 +31,8 @@ public class GameSceneManagerTests
         Tweens.DelayedCall(30f, () => tweenEnds.Add("completed")).OnKill(() => tweenEnds.Add("killed"));
         time.ChangeTimeScaleForDuration(0.2f, 30f, true, null);
         time.TimePauseCount = 2;
-        input.TapLockCount = 3;
-        input.SetAllSwipeTapLock(1);
+        for (var i = 0; i < 3; i++) input.ChangeTapLock(true, "Test");
+        input.ChangeAllSwipeLocks(true, "Test");
 
         world.Scenes.LoadScene(SceneId.Gameplay, true);
         Assert.Equal(new[] { "killed" }, tweenEnds);

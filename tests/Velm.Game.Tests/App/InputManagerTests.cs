@@ -13,32 +13,38 @@ namespace Velm.Game.Tests.App;
 public sealed class InputManagerTests
 {
     [Theory]
-    [InlineData("ui", "UIlockCount is negative: -1, should not happen")]
-    [InlineData("tap", "TapLockCount is negative: -1")]
-    [InlineData("swipe", "SetSwipeLockCount Left -2")]
-    [InlineData("allSwipes", "SetSwipeLockCount Up -1")]
-    public void A_lock_released_below_zero_logs_and_stays_at_zero(string lockName, string error)
+    [InlineData("ui", "Input lock: Shop released the Interface lock without holding it; the count stays 0")]
+    [InlineData("tap", "Input lock: Cage released the Tap lock without holding it; the count stays 0")]
+    [InlineData("allSwipes", "Input lock: Pause released the Up lock without holding it; the count stays 0")]
+    [InlineData("otherOwner", "Input lock: Pause released the Tap lock without holding it; the count stays 1")]
+    public void A_release_by_an_owner_that_holds_nothing_names_it_and_leaves_the_counts(string lockName, string error)
     {
         using var world = TestWorld.Create().WithInputAndScenes().Build();
         var input = world.Input;
         switch (lockName)
         {
-            case "ui": input.ReduceUILockCountWithKey(""); break;
-            case "tap": input.ChangeAllSwipeTapLock(false); break;
-            case "swipe": input.SetSwipeLockCount(Direction.Left, -2); break;
-            case "allSwipes": input.ChangeAllSwipeLocks(false); break;
+            case "ui": input.ReduceUILockCountWithKey("Shop"); break;
+            case "tap": input.ChangeAllSwipeTapLock(false, "Cage"); break;
+            case "allSwipes": input.ChangeAllSwipeLocks(false, "Pause"); break;
+            case "otherOwner":
+                // Another owner's hold is not the caller's to release.
+                input.ChangeTapLock(true, "Cage");
+                input.ChangeTapLock(false, "Pause");
+                Assert.Equal(1, input.TapLockCount);
+                input.ChangeTapLock(false, "Cage");
+                break;
         }
 
-        Assert.True(world.Logs.Contains(LogLevel.Error, error));
+        Assert.True(world.Logs.Contains(LogLevel.Error, error), string.Join("\n", world.Lines(LogLevel.Error)));
         Assert.Equal(0, input.UIlockCount);
         Assert.Equal(0, input.TapLockCount);
         foreach (var direction in new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right })
             Assert.Equal(0, input.SwipeLockCount(direction));
 
         // Later holds still lock.
-        input.UIlockCount++;
-        input.TapLockCount++;
-        input.ChangeSwipeLock(Direction.Left, true);
+        input.ChangeUILock(true, "Shop");
+        input.ChangeTapLock(true, "Cage");
+        input.ChangeSwipeLock(Direction.Left, true, "Pause");
         Assert.True(InputManager.IsUILock);
         Assert.True(InputManager.IsTapLock);
         Assert.True(input.IsSwipeLock(Direction.Left));
@@ -49,12 +55,37 @@ public sealed class InputManagerTests
     {
         using var world = TestWorld.Create().WithInputAndScenes().Build();
         var input = world.Input;
-        input.ChangeSideSwipeLocks(false);
-        input.ChangeSwipeLock(Direction.Up, false);
+        input.ChangeSideSwipeLocks(false, "Test");
+        input.ChangeSwipeLock(Direction.Up, false, "Test");
         Assert.Equal(0, world.Logs.Count(LogLevel.Error));
 
-        for (var i = 0; i < 7; i++) input.UIlockCount = i;
+        for (var i = 0; i < 7; i++) input.ChangeUILock(true, "Test");
         Assert.Equal(string.Join(",", Enumerable.Repeat("UIlockCount by: 1:\n\n", 5)), input.GetUiLockCountChangedMethodLog());
+    }
+
+    [Fact]
+    public void A_hold_a_clear_lifted_is_released_by_its_owner_quietly_and_no_further()
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
+        var input = world.Input;
+        // A wave's start clears the swipes and taps while a cutscene and the hero's target still hold theirs.
+        input.ChangeAllSwipeTapLock(true, "cutscene");
+        input.ChangeTapLock(true, "attack target");
+        input.ClearLocks(InputLock.Swipes | InputLock.Tap);
+        Assert.Equal((0, 0), (input.TapLockCount, input.SwipeLockCount(Direction.Up)));
+
+        input.ChangeAllSwipeTapLock(false, "cutscene");
+        input.ChangeTapLock(false, "attack target");
+        Assert.Empty(world.Lines(LogLevel.Error));
+        Assert.Equal((0, 0), (input.TapLockCount, input.SwipeLockCount(Direction.Up)));
+
+        // Holds taken after the clear lock again, and a release beyond what was held is refused by name.
+        input.ChangeTapLock(true, "attack target");
+        Assert.Equal(1, input.TapLockCount);
+        input.ChangeTapLock(false, "attack target");
+        input.ChangeTapLock(false, "attack target");
+        Assert.Equal(["Input lock: attack target released the Tap lock without holding it; the count stays 0"], world.Lines(LogLevel.Error));
+        Assert.Equal(0, input.TapLockCount);
     }
 
     [Fact]
@@ -71,6 +102,10 @@ public sealed class InputManagerTests
         Assert.Equal(2, world.Logs.Count(LogLevel.Warning));
         Assert.True(world.Logs.Contains(LogLevel.Warning, "uilock already has key, key: Shop"));
         Assert.True(world.Logs.Contains(LogLevel.Warning, "uilock keys remove key not found, key: Gacha"));
+        // A key that holds nothing releases nothing of the others' holds.
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Input lock: Gacha released the Interface lock without holding it; the count stays 4"));
+        Assert.Equal(4, input.UIlockCount);
+        input.ReduceUILockCountWithKey("Shop");
         Assert.Equal(3, input.UIlockCount);
 
         input.ResetLockCountsToZero();
@@ -85,7 +120,7 @@ public sealed class InputManagerTests
         world.EnterBattle();
         var swipes = new List<Direction>();
         EventManager.DragCharacterControlEventHandler += swipes.Add;
-        world.Input.ChangeSwipeLock(Direction.Left, true);
+        world.Input.ChangeSwipeLock(Direction.Left, true, "Test");
         Swipe(world, new Vector2(-120f, 0f));
         Assert.Empty(swipes);
 
@@ -149,7 +184,7 @@ public sealed class InputManagerTests
         Tap(world, new Vector2(640f, 360f));
         Assert.Equal(1, taps);
 
-        world.Input.TapLockCount = 1;
+        world.Input.ChangeTapLock(true, "Test");
         Tap(world, new Vector2(100f, 100f));
         Assert.Equal((1, 1, 2), (taps, tapOrHolds, world.Input.TapCountInGameplay));
 

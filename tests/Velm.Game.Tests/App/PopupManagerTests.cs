@@ -208,7 +208,7 @@ public sealed class PopupManagerTests
                 break;
             case BackCase.BattlePaused: new SceneObject("Battle").AddComponent<GameplayManager>().GamePaused = true; break;
             case BackCase.CriticalOperation: ApplicationManager.StartCriticalAsyncOperation(false, 0f, ""); break;
-            case BackCase.InterfaceLock: new SceneObject("Input").AddComponent<InputManager>().UIlockCount = 1; break;
+            case BackCase.InterfaceLock: new SceneObject("Input").AddComponent<InputManager>().ChangeUILock(true, "Test"); break;
             case BackCase.AdShowing: new SceneObject("Ads").AddComponent<AdsSDKManager>().SetDisplayingAdForTests(true); break;
         }
 

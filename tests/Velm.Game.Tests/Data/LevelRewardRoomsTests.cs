@@ -71,6 +71,7 @@ public class LevelRewardRoomsTests
     {
         using var world = World();
 
+        var before = world.Core.Random.State;
         var slots = SpinWheelRewardPopup.GetSkillUpgradeIds(7, SpinWheelRewardType.MiniBoss, out var chosen);
         var after = Velm.Engine.Random.Value;
         var again = SpinWheelRewardPopup.GetSkillUpgradeIds(7, SpinWheelRewardType.MiniBoss, out var chosenAgain);
@@ -83,9 +84,8 @@ public class LevelRewardRoomsTests
         Assert.Contains(chosen, slots);
         Assert.Equal(slots, again);
         Assert.Equal(chosen, chosenAgain);
-        // The generator goes on from the clock, not from the wheel's seed.
-        Velm.Engine.Random.InitState(Clock.TickCount);
-        Assert.Equal(Velm.Engine.Random.Value, after);
+        // The generator goes on from a seed it drew before the wheel's draw, not from the wheel's seed.
+        Assert.Equal(after, world.ValueAfterSeededDraws(before));
     }
 
     [Fact]
@@ -99,30 +99,26 @@ public class LevelRewardRoomsTests
         Assert.Contains(chosen, slots);
     }
 
-    // Moves the hand-stepped clock until a free spin drawn now lands on a slot that pays (or not).
-    static void UntilTheWheelStops(TestWorld world, bool onCoins)
-    {
-        for (var i = 0; i < 1000; i++)
-        {
-            SpinWheelRewardPopup.GetSkillUpgradeIds(Clock.TickCount, SpinWheelRewardType.MiniBoss, out var chosen);
-            if ((chosen == SkillUpgradeId.BossRewardMoneyExpSmall) == onCoins) return;
-            world.Clock.Advance(TimeSpan.FromMilliseconds(1));
-        }
-        Assert.Fail("The wheel never stopped where the test needs it");
-    }
-
     [Theory]
-    [InlineData("", true, 600)]
-    [InlineData("Boss;Easy;Boss", true, 1000)]
-    [InlineData("Boss;Easy;Boss", false, 600)]
-    public void A_levels_whole_reward_adds_the_slot_machine_and_one_free_spin_per_boss(string spawnIds, bool wheelPays, int money)
+    [InlineData("", new[] { 600 })]
+    [InlineData("Boss;Easy;Boss", new[] { 600, 800, 1000 })]
+    public void A_levels_whole_reward_adds_the_slot_machine_and_one_free_spin_per_boss(string spawnIds, int[] outcomes)
     {
-        // Coin level 1: 300 battle coins, 300 from the slot machine, and 200 from each spin that lands on coins.
+        // Coin level 1: 300 battle coins, 300 from the slot machine, and 200 from each spin that lands on coins. The
+        // spins draw their seeds from the shared stream, so the run's seed decides them, and over many seeds each
+        // count of paying spins comes up.
         using var world = World(spawnIds: spawnIds);
-        UntilTheWheelStops(world, wheelPays);
 
-        var bag = PlayerRewardDataContainer.GetTotalLevelReward(Level);
+        var seen = new SortedSet<int>();
+        for (var seed = 0; seed < 200; seed++)
+        {
+            Velm.Engine.Random.InitState(seed);
+            var money = PlayerRewardDataContainer.GetTotalLevelReward(Level).GetItemAmount(ItemId.MO);
+            Velm.Engine.Random.InitState(seed);
+            Assert.Equal(money, PlayerRewardDataContainer.GetTotalLevelReward(Level).GetItemAmount(ItemId.MO));
+            seen.Add(money);
+        }
 
-        Assert.Equal(money, bag.GetItemAmount(ItemId.MO));
+        Assert.Equal(outcomes, seen);
     }
 }

@@ -74,10 +74,10 @@ public class CrowdControlStatusTests
 
     [Theory]
     [InlineData("OrcMiniBoss", -1f, 0.99f)]   // a boss thaws three times sooner
-    [InlineData("OrcMiniBoss", 0.5f, 3.5f)]   // a refresh sets the plain duration from then on
+    [InlineData("OrcMiniBoss", 0.5f, 1.49f)]  // a refresh sets a boss's third from then on, so a ring that refreshes each second lets it thaw
     [InlineData("Dog", -1f, 3f)]
     [InlineData("Dog", 0.5f, 3.5f)]
-    public void A_freeze_lasts_its_duration_a_boss_s_a_third_of_it_and_a_refresh_the_whole_from_the_refresh(string enemy, float refreshAt, float lasts)
+    public void A_freeze_lasts_its_duration_a_boss_s_a_third_of_it_and_a_refresh_the_same_from_the_refresh(string enemy, float refreshAt, float lasts)
     {
         using var world = TestWorld.Create().InBattle();
         var foe = world.SpawnEnemy(enemy);

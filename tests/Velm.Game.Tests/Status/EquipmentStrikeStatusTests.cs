@@ -130,13 +130,14 @@ public class EquipmentStrikeStatusTests
     [InlineData("RingDusk", "RingDusk_2", DamageType.Dark, true)]
     public void Only_the_thunder_strike_leaves_alone_an_enemy_the_camera_does_not_see(string equipment, string power, DamageType type, bool struck)
     {
+        // The strikes draw their targets among the enemies in reach: a seed whose draws reach the unseen one in time.
         using var world = PowerFixture.FirstFight(db =>
         {
             var row = db.PlayerEquipmentPowerDataCache[power];
             // A quick cooldown and a reach of 16, wherever the row keeps them.
             if (row.EquipmentPowerSkillId == EquipmentPowerSkillId.DarkBolt) (row.FloatParameter2, row.FloatParameter3) = (16f, 0.5f);
             else (row.FloatParameter2, row.FloatParameter3) = (0.5f, 16f);
-        });
+        }, seed: 2);
         var hero = world.Hero();
         // The hero's target, in view, holds the camera on itself; the other stands out of view.
         world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 3f));

@@ -20,15 +20,15 @@ static class PowerFixture
     public static readonly Vector3 Parked = new(0f, 0f, 300f);
 
     /// <summary>The first fight with a hero of <paramref name="attack"/>, its enemies parked (those still to come too), changed first by <paramref name="tables"/>.</summary>
-    public static TestWorld FirstFight(Action<SerializedStaticGameDatabase>? tables = null, int attack = Attack)
+    public static TestWorld FirstFight(Action<SerializedStaticGameDatabase>? tables = null, int attack = Attack, int seed = 1)
     {
-        var world = RealContent.FirstFight(tables: db =>
+        var world = RealContent.FirstFight(TestWorld.Create().WithSeed(seed).WithTables(db =>
         {
             db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].BaseAttack = attack;
             // Golems that outlast every test's hits.
             db.EnemyUnitDataCache[EnemyId.Golem].BaseHp *= 100;
             tables?.Invoke(db);
-        });
+        }));
         var enemies = world.EnemyManager();
         foreach (var enemy in enemies.Enemies) Park(enemy);
         // The wave's later entries are parked as they come.

@@ -278,7 +278,7 @@ public partial class GameplayManager
             else if (wave is not null)
             {
                 ManagerRegistry.Require<EnemyManager>()?.OnOuterWaveStart();
-                ManagerRegistry.Require<InputManager>()?.SetAllSwipeTapLock(0);
+                ManagerRegistry.Require<InputManager>()?.ClearLocks(InputLock.Swipes | InputLock.Tap);
             }
             TryBeginBattleTutorials(wave);
             ManagerRegistry.Require<AudioManager>()?.EnterInBattle();

@@ -301,11 +301,11 @@ public sealed partial class GameplayManager
     /// <summary>
     /// Replaces, in place, the placeholders that name a spawn kind by spawn ids of the level's table, drawn from
     /// <paramref name="seed"/>: kinds in ascending order; battle kinds spread evenly over ids not yet in the list,
-    /// other kinds one draw each. The generator is reseeded from the clock afterwards.
+    /// other kinds one draw each. The shared stream goes on afterwards from a seed it drew before (<see cref="SeededRandom"/>).
     /// </summary>
     public static List<string> ConvertSpawnTypeToSpawnId(List<string> spawnIds, string levelId, int seed)
     {
-        Random.InitState(seed);
+        using var seeded = SeededRandom.Begin(seed);
         var byType = StaticDataManager.SpawnIdByLevelIdDataStatic.SpawnIdByLevelIdCache[levelId];
         var positions = new List<int>();
         foreach (var spawnType in GameConstants.ValueArray.EnumArray<SpawnType>())
@@ -331,7 +331,6 @@ public sealed partial class GameplayManager
             }
             foreach (var position in positions) spawnIds[position] = ids[Random.Range(0, ids.Count)];
         }
-        Random.InitState(Clock.TickCount);
         return spawnIds;
     }
 

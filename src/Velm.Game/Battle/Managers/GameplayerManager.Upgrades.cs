@@ -40,10 +40,7 @@ public sealed partial class GameplayerManager
     static void LockInput(bool @lock)
     {
         if (ManagerRegistry.Require<InputManager>() is not { } input) return;
-        var change = @lock ? 1 : -1;
-        input.UIlockCount += change;
-        input.TapLockCount += change;
-        input.ChangeAllSwipeLocks(@lock);
+        input.ChangeLocks(InputLock.All, @lock, "learning upgrades");
     }
 
     /// <summary>Applies a learnt upgrade: its one-off effects before, the learning, its effects after, its popup and status.</summary>

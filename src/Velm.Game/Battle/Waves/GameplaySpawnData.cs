@@ -16,7 +16,7 @@ namespace Velm.Game.Battle.Waves;
 /// One battle run: its level, arena, difficulty range, waves and rooms, special room, dance-machine song, mutations
 /// and the enemies its tag commands may resolve to. A build from the same saved run (level, seed, wave index,
 /// completed count) and the same player records draws the same numbers in the same order and so gives the same run;
-/// it then reseeds the shared generator from the clock.
+/// the shared stream then goes on from a seed it drew before the build (<see cref="SeededRandom"/>).
 /// </summary>
 public sealed partial class GameplaySpawnData
 {
@@ -69,7 +69,7 @@ public sealed partial class GameplaySpawnData
     {
         Log.Message(string.Format(CultureInfo.InvariantCulture, "GameplaySpawnData {0}, currentWaveIndex={1} completeWaveCount={2} randomSeed{3} ",
             levelId, currentWaveIndex, completeWaveCount, randomSeed));
-        Random.InitState(randomSeed);
+        var seeded = SeededRandom.Begin(randomSeed);
         LevelId = levelId;
         if (levelId == nameof(LevelType.MazeMode)) MutationTypes = PickMutationTypes(3);
         var row = LevelRowOrDefault(levelId, out var inTable);
@@ -87,7 +87,7 @@ public sealed partial class GameplaySpawnData
         SetItemsDrop(levelType, row, inTable);
         AddFestivalAdditions(levelId);
 
-        Random.InitState(Clock.TickCount);
+        seeded.Dispose();
 
         if (levelId == nameof(LevelType.MazeMode)) CheckForMazeModeWaveOutroTimeline(completeWaveCount + LevelWaveDatas.Count - currentWaveIndex);
         else CheckForWaveOutroTimeline();

@@ -74,7 +74,7 @@ public class CageLevelEntity : LevelEntity
         CreatePullEffect();
         if (!_lockedTap && ManagerRegistry.Require<InputManager>() is { } input)
         {
-            input.ChangeAllSwipeTapLock(true);
+            input.ChangeAllSwipeTapLock(true, nameof(CageLevelEntity));
             _lockedTap = true;
         }
         BattleHero?.OnPullToward(Vector3.Zero, pullDuration);
@@ -218,6 +218,6 @@ public class CageLevelEntity : LevelEntity
     {
         if (!_lockedTap) return;
         _lockedTap = false;
-        if (InputManager.Instance is { } input) input.ChangeAllSwipeTapLock(false);
+        if (InputManager.Instance is { } input) input.ChangeAllSwipeTapLock(false, nameof(CageLevelEntity));
     }
 }

@@ -221,7 +221,7 @@ public partial class EnemyRuntime : Behaviour
             if (value && !_lockedTap && !ReferenceEquals(GameplayerManager.Instance?.CurrentAttackTarget, this)) return;
             if (value == _lockedTap) return;
             _lockedTap = value;
-            if (App.InputManager.Instance is { } input) input.TapLockCount += value ? 1 : -1;
+            App.InputManager.Instance?.ChangeTapLock(value, "attack target");
         }
     }
 

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 
 namespace Velm.Game.Hero.Animation;
 
@@ -67,16 +68,46 @@ public partial class MotionPlayerAnimationController
         if (_currentAnimationSet is { } set) ForceSetState(set.idlePlayerAnimationState);
     }
 
+    const string DeathLockOwner = "hero's death";
+    bool _holdsDeathLock;
+    bool _hearsBattleEnd;
+
+    // One hold of the swipes and taps per fall, released by the revive or, when none comes, by the battle's end.
+    void TakeDeathLock()
+    {
+        if (_holdsDeathLock || InputManager.Instance is not { } input) return;
+        input.ChangeAllSwipeTapLock(true, DeathLockOwner);
+        _holdsDeathLock = true;
+        if (_hearsBattleEnd) return;
+        _hearsBattleEnd = true;
+        GameplayManager.OnEnterGameplayStateHandler += OnBattleStateForDeathLock;
+    }
+
+    void ReleaseDeathLock()
+    {
+        if (!_holdsDeathLock) return;
+        _holdsDeathLock = false;
+        InputManager.Instance?.ChangeAllSwipeTapLock(false, DeathLockOwner);
+    }
+
+    void OnBattleStateForDeathLock(GameplayState state)
+    {
+        if (state is GameplayState.WinGame or GameplayState.LoseGame) ReleaseDeathLock();
+    }
+
+    void StopHearingBattleEnd()
+    {
+        if (!_hearsBattleEnd) return;
+        _hearsBattleEnd = false;
+        GameplayManager.OnEnterGameplayStateHandler -= OnBattleStateForDeathLock;
+    }
+
     /// <summary>The hero fell: every flag and trigger cleared, swipes and taps locked until the revive.</summary>
     public virtual void TriggerDie()
     {
         ResetAllBools();
         ResetAllTriggers();
-        if (InputManager.Instance is { } input)
-        {
-            input.ChangeAllSwipeLocks(true);
-            input.TapLockCount++;
-        }
+        TakeDeathLock();
         SetAnimatorBool(AnimatorBool.IsDead, true);
         TriggerStateType(PlayerAnimationStateType.Die);
         playerVfxController?.CreateDieEffect();
@@ -87,11 +118,7 @@ public partial class MotionPlayerAnimationController
     {
         ResetAllBools();
         ResetAllTriggers();
-        if (InputManager.Instance is { } input)
-        {
-            input.ChangeAllSwipeLocks(false);
-            input.TapLockCount--;
-        }
+        ReleaseDeathLock();
         TriggerStateType(PlayerAnimationStateType.Idle);
         ForceSetIdle();
     }

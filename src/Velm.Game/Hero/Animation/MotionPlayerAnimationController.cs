@@ -96,6 +96,12 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     /// <summary>The name the hero's frame reads for the summon's shield.</summary>
     public bool IsUltimateSummoningInvincible => _isInvincibleUltimateSummoning;
 
+    protected override void OnDestroy()
+    {
+        StopHearingBattleEnd();
+        base.OnDestroy();
+    }
+
     public override void Init(PlayerRuntime hero)
     {
         base.Init(hero);

@@ -24,7 +24,7 @@ public partial class PlayerMovementController : Behaviour
         {
             var state = GameState.Of<LockState>();
             if (state.Locked == value) return;
-            ManagerRegistry.Require<App.InputManager>()?.ChangeAllSwipeTapLock(value);
+            ManagerRegistry.Require<App.InputManager>()?.ChangeAllSwipeTapLock(value, "forced move");
             state.Locked = value;
         }
     }

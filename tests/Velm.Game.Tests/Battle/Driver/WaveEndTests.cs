@@ -120,7 +120,7 @@ public class WaveEndTests
         var screenWhenLeft = -1f;
         GameplayManager.OnExitGameplayStateHandler += s => { if (s == GameplayState.ExitWaveTransition) screenWhenLeft = GameplayUI.Instance!.WaveTransitScreenAlpha; };
         var errorsBefore = world.Lines(LogLevel.Error).Length;
-        // The next wave's seed is drawn at the save, from the clock's ticks then.
+        // The next wave's seed is drawn at the save, from the shared stream (the clock plays no part).
         var seedBefore = Run.GetWaveRandomSeed();
         world.Clock.Advance(TimeSpan.FromSeconds(5));
 
@@ -138,7 +138,6 @@ public class WaveEndTests
         Assert.Same(last, LevelManager.NextLevelWaveData);
         Assert.Equal(1, Driver.CompleteWaveCountInCurrentSession);
         Assert.NotEqual(seedBefore, Run.GetWaveRandomSeed());
-        Assert.Equal(world.Clock.TickCount, Run.GetWaveRandomSeed());
 
         // The outro cutscene, then the portal, which waits for the hero however long it takes.
         Assert.True(world.StepUntil(() => Driver.CurrentGameplayState == GameplayState.ExitPortalAppear, 3f));

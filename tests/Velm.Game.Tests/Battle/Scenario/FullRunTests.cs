@@ -19,7 +19,8 @@ namespace Velm.Game.Tests.Battle.Scenario;
 /// </summary>
 public class FullRunTests
 {
-    const int Seed = 11;
+    // A run whose draws give the level-ups the checks below describe: two in the first wave, one in the second.
+    const int Seed = 10;
     const string FirstWave = "Level_1_Easy";
     const string LastWave = "Level_1_Boss";
     const string NextLevel = "Level_2";

@@ -56,24 +56,23 @@ public class GoldenRunTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_saved_run_builds_its_pinned_waves_rooms_song_and_mutations_then_reseeds_from_the_clock(
+    public void A_saved_run_builds_its_pinned_waves_rooms_song_and_mutations_then_the_stream_goes_on_from_itself(
         string levelId, string[] waves, int song, MutationType[]? mutations)
     {
         using var world = RunFixture.SavedRun(levelId, Seed);
         world.Clock.Advance(TimeSpan.FromMilliseconds(1234));
 
+        var before = world.Core.Random.State;
         var run = RunFixture.BuildSaved();
-        var afterBuild = Random.Range(0, 1_000_000);
+        var afterBuild = Random.Value;
 
         Assert.Equal(waves, run.LevelWaveDatas.Select(RunFixture.Describe));
         Assert.Equal(EnvironmentId.Dungeon, run.EnvironmentId);
         Assert.Equal("SwingAxe", run.SpecialSpawnId);
         Assert.Equal(song, run.DanceMachineSongIndex);
         Assert.Equal(mutations, run.MutationTypes);
-        // The generator continues from the manual clock's tick, not from the run's seed.
-        Assert.Equal(31187, afterBuild);
-        Random.InitState(Clock.TickCount);
-        Assert.Equal(afterBuild, Random.Range(0, 1_000_000));
+        // The generator goes on from a seed it drew before the build: not from the run's seed, and never from the clock.
+        Assert.Equal(world.ValueAfterSeededDraws(before), afterBuild);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 

@@ -185,6 +185,8 @@ public class EnemySpawnStepTests
 
         cast.Enemy.CancelAttack();
         Assert.False(cast.Enemy.SkillInUse);
+        // Free to attack at no cost, the enemy could take its turn again and start another summon.
+        cast.World.HoldEnemyAttacks();
         cast.World.StepSeconds(0.6f);
         Assert.Equal(2, cast.Enemy.childEnemies.Count);
         cast.World.StepSeconds(1f);

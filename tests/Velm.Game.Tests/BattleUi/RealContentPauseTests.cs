@@ -17,8 +17,12 @@ public class RealContentPauseTests
     {
         var world = RealContent.FirstLaunch();
         Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.PausePopup is not null, 60f));
+        Assert.True(world.StepUntil(() =>
+        {
+            RealContent.AnswerChoiceRooms(world);
+            return GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
+                && LevelManager.CurrentLevelWaveData is { IsQTE: false } && GameplayUI.Instance?.PausePopup is not null;
+        }, 60f));
         return world;
     }
 

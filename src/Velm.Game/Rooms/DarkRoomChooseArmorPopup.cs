@@ -94,7 +94,11 @@ public class DarkRoomChooseArmorPopup : CanvasGroupPopup
         }
         if (titleText is not null) titleText.Content = _title;
         if (descriptionText is not null) descriptionText.Content = _description;
-        if (mainIcon is not null) mainIcon.SpriteAsset = _iconSprite;
+        if (mainIcon is not null)
+        {
+            mainIcon.SpriteAsset = _iconSprite;
+            mainIcon.Enabled = _iconSprite is not null;
+        }
         var atlas = ManagerRegistry.Get<SpriteAtlasManager>();
         for (var i = 0; i < equipmentIconButtons.Count && i < ArmorIds.Length; i++)
         {

@@ -86,6 +86,8 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
         GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
         _choseReward = false;
         GrantedArmorId = string.Empty;
+        // The room's big icon is an armour's picture until the room has art of its own.
+        iconImage ??= ManagerRegistry.Get<SpriteAtlasManager>()?.GetEquipmentSprite(DarkRoomChooseArmorPopup.ArmorIds[1], ItemTier.Common);
         var dialogue = Dialogue;
         var choice = Choice;
         dialogue?.InitPopup();

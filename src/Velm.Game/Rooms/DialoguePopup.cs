@@ -114,7 +114,13 @@ public class DialoguePopup : PopupRuntime
     {
         if (bubble is null || Camera.Main is not { } camera) return;
         var screen = camera.WorldToScreenPoint(_position);
-        bubble.ScreenPosition = new Vector2(screen.X, screen.Y - RiseAbovePoint);
+        // Above the point, but whole on screen: a presenter near the top edge keeps its bubble in sight.
+        var scale = Canvas?.ScaleFactor ?? 1f;
+        var size = BubbleSize * scale;
+        var bounds = Input.ScreenSize;
+        var x = Math.Clamp(screen.X, size.X * 0.5f, MathF.Max(size.X * 0.5f, bounds.X - size.X * 0.5f));
+        var bottom = Math.Clamp(screen.Y - RiseAbovePoint * scale, size.Y, MathF.Max(size.Y, bounds.Y));
+        bubble.ScreenPosition = new Vector2(x, bottom);
     }
 
     protected override void ActionBeforeClosePopup()

@@ -38,8 +38,12 @@ public sealed class ArmorRoomTests
         Assert.Equal(line, dialogue.Dialogue);
         Assert.NotEqual(line, dialogue.dialogueText!.Content);
 
-        // The first tap shows the whole line, the second closes the bubble and the choice opens.
+        // The bubble stands whole on screen, over the presenter standing far up the view.
         var screen = world.Core.Input.ScreenSize;
+        var bubble = dialogue.bubble!.ScreenRect;
+        Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= screen.X + 0.5f && bubble.YMax <= screen.Y + 0.5f, "the bubble stands at " + bubble);
+
+        // The first tap shows the whole line, the second closes the bubble and the choice opens.
         world.Click(screen * 0.5f);
         Assert.Equal(line, dialogue.dialogueText.Content);
         Assert.True(dialogue.IsOpened);

@@ -57,6 +57,11 @@ sealed class UiRenderer
             sprite.Color.A * c.Color.A);
         var fill = RaylibSpace.Color(tint);
         var side = MathF.Min(c.Width, c.Height);
+        if (sprite.Shape == SpriteShape.EdgeGlow)
+        {
+            DrawEdgeGlow(c, fill, side * Sprite.EdgeGlowBand);
+            return;
+        }
         if (sprite.Shape == SpriteShape.Circle)
             Raylib.DrawCircleV(new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f), side * 0.5f, fill);
         else
@@ -67,6 +72,17 @@ sealed class UiRenderer
         var ink = RaylibSpace.Color(new Velm.Engine.Color(0.08f, 0.08f, 0.1f, c.Color.A));
         _fonts.Draw(sprite.Letter, new Vector2(c.X + (c.Width - width) * 0.5f, c.Y + (c.Height - _fonts.LineHeight(size)) * 0.5f),
             size, true, ink);
+    }
+
+    // Four bands fading from the edge inward; the corners, where two bands meet, glow the most.
+    static void DrawEdgeGlow(in UiDrawCommand c, RColor edge, float band)
+    {
+        var clear = edge with { A = 0 };
+        var (x, y, w, h, b) = ((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height, (int)MathF.Max(1f, band));
+        Raylib.DrawRectangleGradientV(x, y, w, b, edge, clear);
+        Raylib.DrawRectangleGradientV(x, y + h - b, w, b, clear, edge);
+        Raylib.DrawRectangleGradientH(x, y, b, h, edge, clear);
+        Raylib.DrawRectangleGradientH(x + w - b, y, b, h, clear, edge);
     }
 
     static bool BeginClip(Velm.Engine.Rect clip)

@@ -16,6 +16,9 @@ public sealed class Sprite
         Shape = shape;
     }
 
+    /// <summary>How far an <see cref="SpriteShape.EdgeGlow"/> reaches in from each edge, as a share of the shorter side.</summary>
+    public const float EdgeGlowBand = 0.18f;
+
     // Images compare their key with this every frame, so it is built once, when first asked for.
     string? _key;
 

@@ -4,7 +4,7 @@ namespace Velm.Game.App;
 
 /// <summary>
 /// The built-in interface pieces: every <see cref="UiComponentId"/> gets a template under its asset path, a plain
-/// panel with the piece's name, until the screen that owns the piece gives it its real layout.
+/// panel, until the screen that owns the piece gives it its real layout.
 /// </summary>
 public static class UiComponentLooks
 {
@@ -53,28 +53,14 @@ public static class UiComponentLooks
                 resources.RegisterTemplate(path, o => popupLook(o));
                 continue;
             }
-            var name = id.ToString();
             resources.RegisterTemplate(path, o =>
             {
+                // A plain panel, with no caption: the piece's name is the code's, not a word for the player.
                 var image = o.AddComponent<Image>();
                 image.Color = Panel;
                 image.RectTransform.SizeDelta = new Vector2(240f, 64f);
-                var label = new SceneObject("Label");
-                label.Transform.SetParent(o.Transform, false);
-                var text = label.AddComponent<Text>();
-                text.Content = name;
-                text.FontSize = 20f;
-                text.Alignment = TextAnchor.MiddleCenter;
-                text.RaycastTarget = false;
-                text.RectTransform.AnchorMin = Vector2.Zero;
-                text.RectTransform.AnchorMax = Vector2.One;
-                text.RectTransform.SizeDelta = Vector2.Zero;
-                // The reward icons are plain panels until their art exists, but carry the piece their makers set up.
-                switch (id)
-                {
-                    case UiComponentId.EquipmentButton: o.AddComponent<Heroes.EquipmentButton>(); break;
-                    case UiComponentId.GeneralRewardImage: o.AddComponent<Menu.GeneralRewardImage>(); break;
-                }
+                // The reward picture is a plain panel until its art exists, but carries the piece its makers set up.
+                if (id == UiComponentId.GeneralRewardImage) o.AddComponent<Menu.GeneralRewardImage>();
             });
         }
     }

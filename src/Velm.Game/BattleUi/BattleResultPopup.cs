@@ -22,6 +22,10 @@ public abstract class BattleResultPopup : CanvasGroupPopup
     public Text? closeText;
     public SceneObject? levelRibbonImage;
     public Text? levelIndexText;
+    public Text? levelCaptionText;
+
+    /// <summary>The word the level ribbon shows before the level's numeral.</summary>
+    public const string LevelCaptionKey = "ResultPopup_Level";
     public Text? defeatedPlayerText;
     public Text? rewardText;
     public RectTransform? itemButtonParent;
@@ -115,9 +119,11 @@ public abstract class BattleResultPopup : CanvasGroupPopup
             popup.glowEffect.Color = new Color(1f, 0.86f, 0.35f, 0.35f);
             popup.glowEffect.RaycastTarget = false;
         }
-        popup.levelRibbonImage = BattlePopupLayout.Child(panel, "LevelRibbon", new Vector2(0f, 305f), new Vector2(140f, 44f));
+        // The ribbon's word says what its numeral counts: a bare "I" on a red band reads as nothing to a player.
+        popup.levelRibbonImage = BattlePopupLayout.Child(panel, "LevelRibbon", new Vector2(0f, 305f), new Vector2(200f, 44f));
         popup.levelRibbonImage.AddComponent<Image>().Color = new Color(0.78f, 0.22f, 0.24f, 1f);
-        popup.levelIndexText = BattlePopupLayout.Label(popup.levelRibbonImage.Transform, "LevelIndexText", Vector2.Zero, new Vector2(140f, 44f), 28f);
+        popup.levelCaptionText = BattlePopupLayout.Label(popup.levelRibbonImage.Transform, "LevelCaptionText", new Vector2(-35f, 0f), new Vector2(120f, 44f), 24f);
+        popup.levelIndexText = BattlePopupLayout.Label(popup.levelRibbonImage.Transform, "LevelIndexText", new Vector2(55f, 0f), new Vector2(80f, 44f), 28f);
         popup.playerMetaLevelBar = PlayerMetaLevelBar.Build(BattlePopupLayout.Child(panel, "PlayerMetaLevelBar", new Vector2(20f, 95f), new Vector2(360f, 26f)),
             new Vector2(360f, 26f));
         popup.defeatedPlayerText = BattlePopupLayout.Label(panel, "DefeatedPlayerText", new Vector2(0f, 20f), new Vector2(520f, 32f), 20f);
@@ -296,6 +302,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
             levelRibbonImage.SetActive(!IsDailyChallenge);
             var order = LevelCsvData.ContainLevelId(_levelId, out var level) ? level.Order : 0;
             if (levelIndexText is not null) levelIndexText.Content = order.ToRoman();
+            BattlePopupLayout.SetText(levelCaptionText, LevelCaptionKey);
         }
         if (defeatedPlayerText is not null)
         {

@@ -26,9 +26,9 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public const float LowHpHideSeconds = 0.4f;
     public const float HurtFlashFadeSeconds = 0.1f;
     public const float HurtFlashHoldSeconds = 0.4f;
-    // The overlay is a plain full-screen image until its art exists; its group keeps the red from hiding the fight.
-    const float LowHpOverlayStrength = 0.4f;
-    static readonly Color LowHpOverlayColor = new(0.85f, 0.02f, 0.02f, 0f);
+    /// <summary>The blood-splat picture of the red overlay: red along the screen's edges, the fight in the middle left clear.</summary>
+    public const string BloodSplatSpriteName = "BloodSplatScreen";
+    static readonly Color BloodSplatColor = new(0.85f, 0.02f, 0.02f, 0.65f);
 
     public static GameplayUI? Instance => ManagerRegistry.Get<GameplayUI>();
 
@@ -276,11 +276,11 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _waveTransitScreenAlpha = 1f;
 
         // Under the widgets: the red of a hero near death tints the fight, not the bars over it.
-        var lowHpLayer = BattleHudLayout.Child(t, "LowHpLayer", Vector2.Zero, Vector2.Zero);
-        lowHpLayer.GetComponent<RectTransform>()!.StretchToParent();
-        lowHpLayer.AddComponent<CanvasGroup>().Alpha = LowHpOverlayStrength;
-        LowHpEffectImage = BattleHudLayout.Image(lowHpLayer.Transform, nameof(LowHpEffectImage), Vector2.Zero, Vector2.Zero, LowHpOverlayColor);
+        // The picture carries the red; the image stays white, and only its alpha is driven.
+        LowHpEffectImage = BattleHudLayout.Image(t, nameof(LowHpEffectImage), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0f));
         LowHpEffectImage.RectTransform.StretchToParent();
+        LowHpEffectImage.RaycastTarget = false;
+        LowHpEffectImage.SpriteAsset = new SpriteSheet(BloodSplatSpriteName).Add(BloodSplatSpriteName, BloodSplatColor, "", SpriteShape.EdgeGlow);
         _hurtFlash = LowHpEffectImage.SceneObject.AddComponent<HurtFlash>();
         LowHpEffectImage.SceneObject.SetActive(false);
 
@@ -434,7 +434,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             _lowHpHideTween?.Kill();
             _lowHpHideTween = null;
             image.SceneObject.SetActive(true);
-            image.Color = image.Color with { A = 0f };
+            image.Color = new Color(1f, 1f, 1f, 0f);
             image.DoFade(1f, LowHpPulseSeconds).SetLoops(-1, LoopType.Yoyo).SetId(BloodSplatScreenTweenId);
             return;
         }

@@ -18,7 +18,7 @@ public sealed class HurtFlash : Behaviour
         _image ??= GetComponent<Image>();
         if (_image is null) return;
         SceneObject.SetActive(true);
-        _image.Color = _image.Color with { A = 0f };
+        _image.Color = new Color(1f, 1f, 1f, 0f);
         _elapsed = 0f;
     }
 

@@ -17,6 +17,7 @@ public static class RewardTileLooks
     public static Action<SceneObject>? TileLook(UiComponentId id) => id switch
     {
         UiComponentId.ItemButton => o => BuildItemButton(o),
+        UiComponentId.EquipmentButton => o => BuildEquipmentButton(o),
         UiComponentId.RandomEquipmentButton => o => BuildTile<RandomEquipmentButton>(o, Data.RewardType.RandomEquipment),
         UiComponentId.RandomHeroShardButton => o => BuildHeroShard(o),
         UiComponentId.RandomEquipmentScrollButton => o => BuildTile<RandomEquipmentScrollButton>(o, Data.RewardType.RandomEquipmentScroll),
@@ -135,6 +136,16 @@ public static class RewardTileLooks
         vip.RaycastTarget = false;
         vip.SceneObject.SetActive(false);
         button.vipX3Icon = vip.SceneObject;
+    }
+
+    static void BuildEquipmentButton(SceneObject o)
+    {
+        var parts = Frame(o);
+        var button = o.AddComponent<Heroes.EquipmentButton>();
+        button.frame = parts.Frame;
+        button.icon = parts.Icon;
+        button.levelTextBg = parts.Badge;
+        button.levelText = parts.Amount;
     }
 
     static void SparkLook(ParticleSystem sparks, float size)

@@ -33,6 +33,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
     public const float OfferSpacing = 30f;
     // Each info button stands this far right of its offer's centre.
     const float InfoButtonOffset = 100f;
+    const float InfoRowY = 62f;
 
     public Text? Title;
     public Text? Subtitle;
@@ -126,8 +127,9 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
         var content = BattlePopupLayout.Child(panel, "Content", new Vector2(0f, 20f), new Vector2(860f, 220f));
         popup.contentParent = content.Transform;
         popup.gridLayoutGroup = OfferRow(content, OfferCellSize, OfferSpacing, 0f);
-        // The info buttons keep the offers' step, so that each sits under its own offer.
-        var info = BattlePopupLayout.Child(panel, "Info", new Vector2(0f, -175f), new Vector2(860f, 60f));
+        // The info buttons keep the offers' step, so that each sits at the top right of its own offer's icon: the
+        // description box opens upward from there, over the heading, and leaves the offers' names in sight.
+        var info = BattlePopupLayout.Child(panel, "Info", new Vector2(0f, InfoRowY), new Vector2(860f, 60f));
         popup.infoParent = info.Transform;
         popup.infoGridLayoutGroup = OfferRow(info, InfoButton.Size, OfferCellSize.X + OfferSpacing - InfoButton.Size.X, 2f * InfoButtonOffset);
         var reroll = BattlePopupLayout.Button(panel, "RerollSkillCardButton", new Vector2(0f, -215f), new Vector2(320f, 60f), BattlePopupLayout.ButtonColor);

@@ -40,7 +40,7 @@ public static class SpriteAtlasStandIns
     {
         manager.MainMenuCoreSpriteAtlas ??= Generating("MainMenuCore");
         manager.GameplayCoreSpriteAtlas ??= Generating("GameplayCore");
-        manager.ItemsAndEquipmentsSpriteAtlas ??= Generating("ItemsAndEquipments");
+        manager.ItemsAndEquipmentsSpriteAtlas ??= WithItemFrames(Generating("ItemsAndEquipments"));
         manager.PeakSpriteAtlas ??= Generating("Peak");
         manager.EquipmentPanelSpriteAtlas ??= Generating("EquipmentPanel");
     }
@@ -57,6 +57,14 @@ public static class SpriteAtlasStandIns
         (SkillUpgradeId.UltimatePoisonNova, "PN", new Color(0.4f, 0.85f, 0.3f, 1f)),
         (SkillUpgradeId.UltimateAttackSpeedBoost, "AS", new Color(0.7f, 0.45f, 1f, 1f)),
     ];
+
+    // A tier's frame is a plain plate of the tier's colour behind the piece's picture: a letter on it would read as a word.
+    static SpriteSheet WithItemFrames(SpriteSheet sheet)
+    {
+        foreach (var tier in GameConstants.ValueArray.EnumArrayWithoutZero<ItemTier>())
+            sheet.Add("ItemFrame_" + tier, GameConstants.ColorConstant.GetTierColor(tier), "");
+        return sheet;
+    }
 
     static SpriteSheet WithUltimateIcons(SpriteSheet sheet)
     {

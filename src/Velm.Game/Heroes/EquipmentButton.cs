@@ -1,8 +1,19 @@
+using System.Globalization;
+using Velm.Game.Data;
+
 namespace Velm.Game.Heroes;
 
-/// <summary>One equipment piece's button; only what the interface factory sets is here yet.</summary>
+/// <summary>
+/// One equipment piece's button: its picture in the frame of its tier, and its level unless hidden; the rest is what
+/// the interface factory sets.
+/// </summary>
 public sealed class EquipmentButton : Behaviour
 {
+    public Image? frame;
+    public Image? icon;
+    public Image? levelTextBg;
+    public Text? levelText;
+
     public Equipment? Equipment { get; private set; }
     public Action<EquipmentButton>? ClickAction { get; private set; }
     public bool IsInventoryIcon { get; private set; }
@@ -31,6 +42,18 @@ public sealed class EquipmentButton : Behaviour
         ShowCanUpgradeIcon = showCanUpgradeIcon;
         ShowShine = showShine;
         ShowVip = showVIP;
+        var atlas = ManagerRegistry.Get<SpriteAtlasManager>();
+        var tier = equipment?.ItemTier ?? ItemTier.None;
+        if (frame is not null) frame.SpriteAsset = atlas?.GetItemFrameSprite(tier);
+        if (icon is not null)
+        {
+            icon.SpriteAsset = equipment?.equipmentId is { } id ? atlas?.GetEquipmentSprite(id, tier) : null;
+            icon.Enabled = !hideEquipmentIcon;
+        }
+        var showLevel = !hideLevelText && equipment is not null;
+        levelTextBg?.SceneObject.SetActive(showLevel);
+        if (showLevel && levelText is not null)
+            levelText.Content = BattleUi.BattlePopupLayout.Localize("PlayerLevel_Title") + " " + equipment!.equipmentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Forgets its equipment before the button goes back to the pool.</summary>

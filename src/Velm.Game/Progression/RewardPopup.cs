@@ -91,7 +91,8 @@ public class RewardPopup : CanvasGroupPopup
             foreach (var reward in RewardBag.list)
             {
                 if (_lines.Length > 0) _lines.Append('\n');
-                _lines.Append(reward.rewardType == RewardType.Equipment ? reward.equipmentId : reward.itemId.ToString()).Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
+                _lines.Append(BattlePopupLayout.Localize(reward.rewardType == RewardType.Equipment ? "Equipment_Name_" + reward.equipmentId : "Item_Name_" + reward.itemId))
+                    .Append(" x").Append(reward.count.ToString(CultureInfo.InvariantCulture));
             }
             foreach (var skill in SkillList)
             {

@@ -14,7 +14,8 @@ namespace Velm.Game.Rooms;
 public class HealRoomPopup : CanvasGroupPopup
 {
     public const int ButtonCount = 3;
-    const float CardSpacing = 240f;
+    public const float CardSpacing = 240f;
+    const float CardRowY = -40f;
 
     public List<HealRoomButton> healRoomButtons = new();
     public Text? title;
@@ -46,11 +47,14 @@ public class HealRoomPopup : CanvasGroupPopup
         popup.subtitle = BattlePopupLayout.Label(panel, "Subtitle", new Vector2(0f, 145f), new Vector2(780f, 40f), 22f);
         for (var i = 0; i < ButtonCount; i++)
         {
-            var card = BattlePopupLayout.Child(panel, "HealRoomButton" + i, new Vector2((i - 1) * CardSpacing, -40f), HealRoomButton.Size);
+            var card = BattlePopupLayout.Child(panel, "HealRoomButton" + i, CardPlace(i, ButtonCount), HealRoomButton.Size);
             popup.healRoomButtons.Add(HealRoomButton.Build(card));
         }
         return popup;
     }
+
+    /// <summary>Where card <paramref name="index"/> of <paramref name="count"/> shown stands: the row is centred on the panel.</summary>
+    public static Vector2 CardPlace(int index, int count) => new((index - (count - 1) * 0.5f) * CardSpacing, CardRowY);
 
     public override void InitPopup()
     {
@@ -71,6 +75,8 @@ public class HealRoomPopup : CanvasGroupPopup
             var shown = i < ids.Count;
             button.SceneObject.SetActive(shown);
             if (!shown) continue;
+            // The shown cards stand centred in the row, however many there are.
+            if ((button.rectTransform ?? button.GetComponent<RectTransform>()) is { } rt) rt.AnchoredPosition = CardPlace(i, ids.Count);
             button.LoadButton(ids[i]);
             button.OnClickEvent = _onClick;
         }

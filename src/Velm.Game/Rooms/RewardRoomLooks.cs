@@ -140,7 +140,7 @@ public static class RewardRoomLooks
 
     static float EaseOut(float t) => 1f - (1f - Math.Clamp(t, 0f, 1f)) * (1f - Math.Clamp(t, 0f, 1f));
 
-    static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
+    internal static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
     {
         var o = Child(parent, name);
         o.Transform.LocalPosition = position;
@@ -150,7 +150,7 @@ public static class RewardRoomLooks
         renderer.Material = new Material(color) { Name = parent.Name + " " + name };
     }
 
-    static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size, bool loop)
+    internal static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size, bool loop)
     {
         var particles = o.AddComponent<ParticleSystem>();
         particles.PlayOnEnable = false;

@@ -20,8 +20,12 @@ public class RealContentPauseTests
     {
         var world = RealContent.FirstLaunch();
         Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
-            && LevelManager.CurrentLevelWaveData is { } wave && wave.IsQTE == room && GameplayUI.Instance?.PausePopup is not null, 60f));
+        Assert.True(world.StepUntil(() =>
+        {
+            RealContent.AnswerChoiceRooms(world);
+            return GameplayManager.Instance is { CurrentGameplayState: GameplayState.WaveIntro, CanPauseGame: true }
+                && LevelManager.CurrentLevelWaveData is { } wave && wave.IsQTE == room && GameplayUI.Instance?.PausePopup is not null;
+        }, 60f));
         return world;
     }
 

@@ -52,7 +52,7 @@ public class SkillUpgradePopupTests
 
     static void Localized(string key, Text? text) => Assert.Equal(LocalizationManager.Instance!.GetStringById(key), text!.Content);
 
-    /// <summary>The offers sit side by side in cells of one size, centred on their row, each info button under its offer's right.</summary>
+    /// <summary>The offers sit side by side in cells of one size, centred on their row, each info button by its offer's icon, off its name.</summary>
     static void AssertOffersInTheirCells(SkillUpgradePopup popup)
     {
         var rects = popup.SkillUpgradeButtons.Select(b => b.RectTransform!.ScreenRect).ToList();
@@ -66,7 +66,7 @@ public class SkillUpgradePopupTests
         {
             var info = popup.InfoButtons[i].GetComponent<RectTransform>()!.ScreenRect;
             Assert.Equal(rects[i].Center.X + 100f, info.Center.X, 0.01f);
-            Assert.True(info.Y > rects[i].Y + rects[i].Height - 1f, "info button " + i + " stands below its offer");
+            Assert.False(info.Overlaps(NameRect(popup, i)), "info button " + i + " covers its offer's name");
         }
     }
 
@@ -356,6 +356,30 @@ public class SkillUpgradePopupTests
         Assert.True(world.StepUntil(() => PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds.Count == picks.Count, 2f));
         Assert.Equal(picks, PersistentDataManager.LastGameplaySession.AllSkillUpgradeIds);
         Assert.Equal(1 + picks.Count, heroes.CurrentPlayerLevel);
+    }
+
+    static Rect NameRect(SkillUpgradePopup popup, int i) => popup.SkillUpgradeButtons[i].NameText!.RectTransform.ScreenRect;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_info_box_opened_by_a_click_leaves_every_offer_s_name_and_icon_in_sight(int index)
+    {
+        using var world = Fight();
+        var popup = Popup;
+        Open(world);
+        var box = popup.detailBoxPopup!;
+        world.Click(popup.InfoButtons[index].GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        var shown = box.detailBox!.ScreenRect;
+        var screen = world.Core.Input.ScreenSize;
+        Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= screen.X && shown.YMax <= screen.Y, "the box stands off screen: " + shown);
+        for (var i = 0; i < popup.SkillUpgradeButtons.Count; i++)
+        {
+            Assert.False(shown.Overlaps(NameRect(popup, i)), "the box " + shown + " covers offer " + i + "'s name " + NameRect(popup, i));
+            Assert.False(shown.Overlaps(popup.SkillUpgradeButtons[i].SkillImage!.RectTransform.ScreenRect), "the box covers offer " + i + "'s icon");
+        }
     }
 
     [Fact]

@@ -82,6 +82,9 @@ public class RealContentBossSkillTests
         using var _ = world;
         var blows = new Blows(orc);
         var slam = SkillOf(orc, "JumpSlam");
+        // The leap is the orc's only active skill here: which skill it draws first would otherwise decide whether it
+        // ever leaps before it has closed in on the hero.
+        orc.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != slam);
         ShockWaveLevelEntity? wave = null;
         var waveCentreToBoss = float.MaxValue;
         // Met before the perfect-dodge lesson (a first launch's save), the wave holds the fight harmless until it

@@ -11,7 +11,8 @@ public class RealContentRunStartTests
     [Fact]
     public void The_first_fight_starts_at_full_health_with_the_heros_starting_charges_and_its_starting_stats_recorded()
     {
-        using var world = RealContent.FirstFight();
+        // The record is made as the run starts, before the armour room: that armour adds nothing here.
+        using var world = RealContent.FirstFight(tables: RealContent.BareStarterArmours);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
 
         Assert.True(hero.MaxHp > 100, "the content's hero has more than the record's default health");

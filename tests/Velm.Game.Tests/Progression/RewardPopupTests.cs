@@ -23,7 +23,7 @@ public class RewardPopupTests
         ui.ShowRewardPopup(bag);
         Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
         Assert.Same(bag, popup.RewardBag);
-        Assert.Equal("MO x30\nGM x2", popup.rewardListText!.Content);
+        Assert.Equal("Coins x30\nGems x2", popup.rewardListText!.Content);
         Assert.Equal("Rewards", popup.titleText!.Content);
 
         world.Click(popup.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);

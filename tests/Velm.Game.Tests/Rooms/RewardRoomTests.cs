@@ -152,6 +152,11 @@ public sealed class RewardRoomTests
         Assert.True(world.StepUntil(() => Ready(room.healRoomPopup) is not null, 5f));
         var popup = room.healRoomPopup!;
         Assert.False(popup.healRoomButtons[2].SceneObject.ActiveSelf);
+        // The two cards stand centred on the panel, side by side, once their entrance has played.
+        var panel = (popup.PopupPanel ?? popup.Transform).GetComponent<RectTransform>()!.ScreenRect;
+        var cards = popup.healRoomButtons.Take(2).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(panel.Center.X, cards.Average(c => c.Center.X), 0.5f);
+        Assert.Equal(HealRoomPopup.CardSpacing, cards[1].Center.X - cards[0].Center.X, 0.5f);
         var chosen = room.ChosenSkillUpgradeIds[card];
 
         world.Click(CentreOf(popup.healRoomButtons[card].button!.Button));

@@ -87,6 +87,8 @@ public class AttackProcStatusTests
 
         Assert.True(golem.CurrentEnemyState.ContainStatus(StatusID.Frozen), "no freeze in 200 attacks");
         var freezeHits = hits.Where(h => h.Type == DamageType.Freeze).ToList();
+        // Fire comes up among the elements too, before the freeze or, as the draws fall, after it.
+        for (var i = 0; i < 200 && !hits.Any(h => h.Type == DamageType.Burn); i++) Land(hero, golem);
         Assert.NotEmpty(freezeHits);
         Assert.All(freezeHits, h => Assert.False(h.Held));
         // The other elements come up on the way, fire among them.

@@ -19,6 +19,8 @@ public class DamageOverTimeStatusTests
             var hero = db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero];
             hero.BaseAttack = attack;
             hero.BaseHp = hp;
+            // The sums here start from the hero's own health: the armour chosen before the fight adds none.
+            RealContent.BareStarterArmours(db);
             tables?.Invoke(db);
         });
 

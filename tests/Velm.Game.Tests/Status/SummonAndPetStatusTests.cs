@@ -88,7 +88,13 @@ public class SummonAndPetStatusTests
         world.LoadEntity(LevelEntityId.CritPetFood);
         var pets = PetManager.Instance!;
         pets.currentPets.Clear();
-        if (withPet) pets.currentPets.Add(new SceneObject("Pet").AddComponent<PetRuntime>());
+        if (withPet)
+        {
+            // The pet stands off the hero, so the food is still on its way when counted.
+            var pet = new SceneObject("Pet").AddComponent<PetRuntime>();
+            pet.Transform.Position = hero.Transform.Position + new Vector3(6f, 0f, 0f);
+            pets.currentPets.Add(pet);
+        }
         hero.AddStatus(new DropFoodToPetOnCritStatus());
         var crit = new AttackData(10, DamageType.BasicCrit, true);
 

@@ -216,7 +216,8 @@ public class PetScenarioTests
         var pet = f.Pet<BatPetRuntime>("PetBat", ItemTier.Epic);
         Assert.NotNull(pet.PetRagePower);
 
-        PersistentDataManager.LastGameplaySession.CurrentHp = (int)MathF.Round(health * f.Hero.MaxHp);
+        // Cut down, so that the health's share is at most the one asked for, whatever the hero's maximum.
+        PersistentDataManager.LastGameplaySession.CurrentHp = (int)MathF.Floor(health * f.Hero.MaxHp);
         EventManager.TriggerChangePlayerHealth();
 
         Assert.Equal(extra, pet.ExtraAttackSpeedPercent(), 3);

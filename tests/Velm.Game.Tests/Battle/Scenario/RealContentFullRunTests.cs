@@ -53,6 +53,9 @@ public class RealContentFullRunTests
         public int ChestSwipes;
         public bool ChestRewardClicked;
         public SkillUpgradeId? HealChoice;
+        public string? Armor;
+        public string? WinRibbonCaption;
+        public readonly List<string?> ArmorInFights = new();
     }
 
     [Fact]
@@ -65,6 +68,8 @@ public class RealContentFullRunTests
         {
             var wave = LevelManager.CurrentLevelWaveData;
             if (state == GameplayState.InBattle && wave is not null) play.Fought.Add((wave.SpawnId, wave.IsQTE));
+            if (state == GameplayState.InBattle && wave is { IsQTE: false })
+                play.ArmorInFights.Add(PersistentDataManager.LastGameplaySession.EquipmentSetData.TryGetCurrentArmor(out var worn) ? worn.equipmentId : null);
             if (state == GameplayState.WaveCompletedAndSave && GameplayUI.Instance?.ExpBar?.levelText is { } label)
                 play.LabelAtSave.Add((label.Content, GameplayerManager.Instance!.CurrentPlayerLevel));
         };
@@ -86,6 +91,8 @@ public class RealContentFullRunTests
 
         EventManager.UseUltimateHandler += id => play.UltimatesCast.Add(id);
 
+        // Every text shown on the way, each popup's included, is read for a name of the code.
+        var shown = new Velm.Game.Tests.BattleUi.ShownTextWatch();
         var warnings = new List<AttackIndicator>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
         while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
@@ -93,6 +100,7 @@ public class RealContentFullRunTests
             Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the run stalled in " + driver.CurrentGameplayState + " after " + play.Fought.Count + " waves");
             var hero = GameplayerManager.Instance!.PlayerRuntime!;
             var controller = hero.PlayerAnimatorController!;
+            shown.Look(world);
             if (AnswerPopups(world, play)) continue;
             var state = driver.CurrentGameplayState;
             if (hero.IsDead && controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Die) play.SawDieState = true;
@@ -179,6 +187,10 @@ public class RealContentFullRunTests
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
 
+        // The guide's armory that opened the run offered its three armours; the clicked one was worn through the run.
+        Assert.Equal(DarkRoomChooseArmorPopup.ArmorIds[0], play.Armor);
+        Assert.Equal([play.Armor], play.ArmorInFights.Distinct());
+
         // The chest at the dungeon's end opened on a swipe and its reward was clicked away; the heal room's choice was clicked.
         Assert.InRange(play.ChestSwipes, 1, 3);
         Assert.True(play.ChestRewardClicked);
@@ -195,7 +207,7 @@ public class RealContentFullRunTests
         Assert.All(play.UltimatesCast, id => Assert.Equal(play.UltimateChosen, id));
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
-        Assert.True(world.StepUntil(() => AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
+        Assert.True(world.StepUntil(() => Looked(shown, world) && AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
             && MenuManager.Instance?.newLevelUnlockPopup is { IsOpened: true, IsTweening: false }, 30f));
         var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
         Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
@@ -207,6 +219,16 @@ public class RealContentFullRunTests
         // The level's rooms do not count among the waves reached, nor among the waves a win must reach.
         Assert.True(PersistentDataManager.ExitGameplayData.IsLastGameVictory);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Dictionary key", StringComparison.Ordinal));
+        // No text of the run, popups and the result screens included, was a name of the code instead of a word.
+        Assert.True(shown.TextsRead > 100, shown.TextsRead + " texts read");
+        Assert.Empty(shown.Raw);
+        Assert.Equal(Velm.Game.BattleUi.BattlePopupLayout.Localize(Velm.Game.BattleUi.BattleResultPopup.LevelCaptionKey), play.WinRibbonCaption);
+    }
+
+    static bool Looked(Velm.Game.Tests.BattleUi.ShownTextWatch shown, TestWorld world)
+    {
+        shown.Look(world);
+        return true;
     }
 
     // Any enemy's attack warning showing within 3 of the hero's ground point.
@@ -254,6 +276,14 @@ public class RealContentFullRunTests
         }
         switch (QTEManager.Instance?.CurrentQTERuntime)
         {
+            // The guide's line is tapped through, and the first armour is clicked.
+            case DarkRoom_ChooseArmorQTERuntime armory when Ready(armory.dialoguePopup) is not null:
+                world.Click(world.Core.Input.ScreenSize * 0.5f);
+                return true;
+            case DarkRoom_ChooseArmorQTERuntime armory when Ready(armory.chooseArmorPopup) is { } armours && !InputManager.IsUILock:
+                play.Armor = DarkRoomChooseArmorPopup.ArmorIds[0];
+                world.Click(armours.equipmentIconButtons[0].GetComponent<RectTransform>()!.ScreenRect.Center);
+                return true;
             case ChestQTERuntime chest when Ready(chest.ChestRewardPopup) is { } reward && !InputManager.IsUILock:
                 play.ChestRewardClicked = true;
                 world.Click(CentreOf(reward.closeButton));
@@ -272,6 +302,7 @@ public class RealContentFullRunTests
         foreach (var popup in new PopupRuntime?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })
             if (Ready(popup) is { } open)
             {
+                if (open is WinPopup win) play.WinRibbonCaption = win.levelCaptionText?.Content;
                 world.Click(CentreOf(open.closeButton));
                 return true;
             }

@@ -79,15 +79,13 @@ public static class RealContent
             Assert.True(world.StepUntilSceneOpen());
             // The boot and the wave intro are stepped in long frames (hundreds of tests start here); the fight is then
             // stepped at the usual rate from the first frame in which it runs.
-            // A run resumed at a room that asks for a choice (the ultimate room) is passed as a player passes it: key 1.
-            var choosing = false;
+            // A room that asks for a choice (a new player's armour room, or the ultimate room of a resumed run) is passed
+            // as a player passes it: key 1.
             Assert.True(world.StepUntil(() =>
             {
-                var open = Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime is Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } };
-                world.Core.Input.ReportKey(Key.Digit1, choosing = open && !choosing);
+                AnswerChoiceRooms(world);
                 return GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
             }, 60f, BootFrame));
-            world.Core.Input.ReportKey(Key.Digit1, false);
             Assert.True(world.StepUntil(() => alsoReady?.Invoke() ?? true, 60f));
             return world;
         }
@@ -96,6 +94,35 @@ public static class RealContent
             world.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Makes the starter armours of a new player's armour room add nothing to the hero, for tests whose sums start from
+    /// the hero's own stats.
+    /// </summary>
+    public static void BareStarterArmours(SerializedStaticGameDatabase db)
+    {
+        ArgumentNullException.ThrowIfNull(db);
+        foreach (var id in Velm.Game.Rooms.DarkRoomChooseArmorPopup.ArmorIds)
+        {
+            var row = db.PlayerEquipmentDataCache[id];
+            row.BaseHp = 0;
+            row.EquipmentPowerIds = "";
+        }
+    }
+
+    /// <summary>
+    /// Answers a room that stands waiting on a choice (a new player's armour room, the ultimate room) as a player
+    /// would, with key 1 pressed and released; for the step loops that play a run's first waves.
+    /// </summary>
+    public static void AnswerChoiceRooms(TestWorld world)
+    {
+        var room = Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime;
+        if (room is not (Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } }
+            or Velm.Game.Rooms.DarkRoom_ChooseArmorQTERuntime { chooseArmorPopup: { IsOpened: true, IsTweening: false } })) return;
+        world.Core.Input.ReportKey(Key.Digit1, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Digit1, false);
     }
 
     /// <summary>

@@ -180,6 +180,8 @@ public class EnemySpawnStepTests
         cast.World.LoadEnemy(EnemyId.Slime);
         cast.Give(Skill(Summon(SkillEffectId.SummonMob, EnemyId.Slime, 3, interval: 1f), Step(SkillEffectId.WaitForXSeconds, 10f)));
         cast.Enemy.ActivateAttackSkill(0);
+        // Only this one cast is counted: the free skill is not to be chosen again once cancelled.
+        cast.World.HoldEnemyAttacks();
         Assert.Single(cast.Enemy.childEnemies);
         cast.World.StepSeconds(0.5f);
 
@@ -190,7 +192,6 @@ public class EnemySpawnStepTests
         cast.World.StepSeconds(0.6f);
         Assert.Equal(2, cast.Enemy.childEnemies.Count);
         cast.World.StepSeconds(1f);
-
         Assert.Equal(3, cast.Enemy.childEnemies.Count);
     }
 

@@ -18,6 +18,7 @@ public class RealContentMovementModeTests
         var inRoom = new HashSet<PlayerMovementId>();
         Assert.True(world.StepUntil(() =>
         {
+            RealContent.AnswerChoiceRooms(world);
             var controller = GameplayerManager.Instance?.PlayerRuntime?.PlayerAnimatorController;
             if (controller is not null && LevelManager.CurrentLevelWaveData is { IsQTE: true }
                 && GameplayManager.Instance?.CurrentGameplayState is GameplayState.WaveOutro) inRoom.Add(controller.CurrentMovementId);

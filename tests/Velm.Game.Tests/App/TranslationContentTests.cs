@@ -1,0 +1,51 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Rooms;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.App;
+
+/// <summary>The authored translations hold a word in each language for every name the reward screens and rooms show.</summary>
+public class TranslationContentTests
+{
+    // Key to its English, French and German texts; a quoted cell may hold commas.
+    static Dictionary<string, string[]> Translations()
+    {
+        var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var line in File.ReadLines(Path.Combine(RepoContent.Folder, "localization", "translations.csv")).Skip(1))
+        {
+            var cells = new List<string>();
+            var cell = new System.Text.StringBuilder();
+            var quoted = false;
+            foreach (var ch in line)
+            {
+                if (ch == '"') quoted = !quoted;
+                else if (ch == ',' && !quoted)
+                {
+                    cells.Add(cell.ToString());
+                    cell.Clear();
+                }
+                else cell.Append(ch);
+            }
+            cells.Add(cell.ToString());
+            rows.TryAdd(cells[0], cells.Skip(1).ToArray());
+        }
+        return rows;
+    }
+
+    [Fact]
+    public void Every_piece_item_and_armour_room_text_has_its_word_in_english_french_and_german()
+    {
+        var database = RealContent.Database();
+        var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)
+            .Concat(database.ItemDataCache.Keys.Select(id => "Item_Name_" + id))
+            .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
+                "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",
+                BattleResultPopup.LevelCaptionKey])
+            .ToList();
+        Assert.Contains("Equipment_Name_" + DarkRoomChooseArmorPopup.ArmorIds[0], keys);
+        var rows = Translations();
+        var missing = keys.Where(k => !rows.TryGetValue(k, out var texts) || texts.Length < 3
+            || texts.Take(3).Any(t => string.IsNullOrWhiteSpace(t) || t == k)).ToList();
+        Assert.True(missing.Count == 0, "without a word in all three languages: " + string.Join(", ", missing));
+    }
+}

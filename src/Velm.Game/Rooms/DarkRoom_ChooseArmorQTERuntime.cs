@@ -103,7 +103,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
         AnalyticsManager.TrackEvent(EventId.qv_enter_choose_armor_room);
         // Started in the frame it is set up, the room may call its sound before the load has answered: it plays on arrival.
         if (AudioManager.Instance is { } audio) _ = audio.TryLoadAudioClip(StartSound, false, clip => audio.PlayAudioClip(clip), null);
-        CutsceneInputLocks.Change(true, false);
+        CutsceneInputLocks.Change(true, withInterface: false, nameof(DarkRoom_ChooseArmorQTERuntime));
         _locked = true;
         if (PlaysBuff) buff?.Play();
         if (Dialogue is not { } dialogue)
@@ -199,7 +199,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
         ReportTurnOver();
         if (!_locked) return;
         _locked = false;
-        CutsceneInputLocks.Change(false, false);
+        CutsceneInputLocks.Change(false, withInterface: false, nameof(DarkRoom_ChooseArmorQTERuntime));
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -102,10 +102,13 @@ public class RealContentFullRunTests
                 (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
             }
 
-            // From this fight on the hero stops acting until the enemies have struck it down (the powers it picked at a
-            // level-up may clear a fight without it).
-            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) >= deathInFight - 1;
-            if (standing && hero.IsDead) died = true;
+            // In this fight the hero, once the boss is down to half its health, stops acting until the enemies have
+            // struck it down (the powers it picked at a level-up may clear a fight without it). It fights until then: with
+            // a hit stop that lasts its whole 0.15 s (three frames of 0.05 s, where it once ended a frame early), a hero
+            // that stood from the fight's start left the boss a twentieth of its health after its revive.
+            var lastFight = state == GameplayState.InBattle && play.Fought.Count(f => !f.Room) >= deathInFight - 1;
+            if (lastFight && hero.IsDead) died = true;
+            var standing = lastFight && !died && EnemyManager.Instance!.Enemies.Exists(e => e.CurrentEnemyData.AIType == AIType.Boss && e.CurrentHp * 2 <= e.MaxHp);
 
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
             {

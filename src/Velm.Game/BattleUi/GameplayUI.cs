@@ -148,7 +148,10 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _ => null,
     };
 
-    /// <summary>What the battle interface needs preloaded: one of each popup and the buttons' and the guide's five sounds.</summary>
+    /// <summary>
+    /// What the battle interface needs preloaded: the buttons' and the guide's five sounds. The popups are loaded by
+    /// <see cref="Init"/>, and what they show by their own manifests (<see cref="CacheData"/>, the level type's preload).
+    /// </summary>
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
@@ -157,16 +160,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
         metadata.AddAudioId(AudioId.VadarFlyAway);
         metadata.AddAudioId(AudioId.VadarHmm);
-        foreach (var id in PopupIds) metadata.AddUIId(id, 1);
-        metadata.Combine(PausePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(AskToQuitGamePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(RevivePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(SkillUpgradePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(SelectSpawnIdPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(WinPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(LosePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(MetaLevelUpPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(VadarVictoryPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 

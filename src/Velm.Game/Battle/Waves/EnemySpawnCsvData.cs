@@ -205,7 +205,8 @@ public partial class EnemySpawnCsvData : LevelSpawnData
     static class EnemyNamesLongestFirst
     {
         public static readonly Regex Pattern = new(
-            Parser.RegexListPattern(Enum.GetNames<EnemyId>().OrderByDescending(name => name.Length).ThenBy(name => name, StringComparer.Ordinal)),
+            Parser.RegexListPattern(Enum.GetNames<EnemyId>().Where(name => name != nameof(EnemyId.Unknown))
+                .OrderByDescending(name => name.Length).ThenBy(name => name, StringComparer.Ordinal)),
             RegexOptions.CultureInvariant | RegexOptions.Compiled);
     }
 }

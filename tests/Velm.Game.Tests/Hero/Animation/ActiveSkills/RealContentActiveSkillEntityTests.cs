@@ -18,9 +18,10 @@ public class RealContentActiveSkillEntityTests
     [InlineData("Dev_Active_TeleportBack", LevelEntityId.CharacterWuKongSpinningStick)]
     public void In_the_first_fight_the_active_skill_key_makes_the_skill_s_entity_and_it_strikes_an_enemy(string row, LevelEntityId made, bool heroAttacks = false)
     {
-        using var world = RealContent.FirstFight(() => GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
-                && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true },
-            db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row);
+        using var world = RealContent.FirstFight(
+            TestWorld.Create().WithTables(db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row).PastHeroSelection(),
+            () => GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
+                && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true });
         var enemies = EnemyManager.Instance!.GetAllTargetableEnemies();
         // Only what the entity deals counts, not the hero's own basic blows.
         var hurtByEntity = false;

@@ -515,6 +515,29 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         QTEPop?.Reset();
         NotificationText?.OnWaveIntro();
         _isFirstBattleWave = ComputeIsFirstBattleWave();
+        WatchForBossOnBossWave();
+    }
+
+    EventManager.EnemyHandler? _onSpawnInBossWave;
+
+    // A boss wave binds the screen's boss bar to its boss when the boss comes. The enemy manager drops its spawn
+    // listeners at each wave's load, so the bar listens anew at every boss wave's intro.
+    void WatchForBossOnBossWave()
+    {
+        if (BossHealthBar is null || Battle.Enemies.EnemyManager.Instance is not { } enemies) return;
+        if (!(Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBoss()) return;
+        _onSpawnInBossWave ??= OnSpawnInBossWave;
+        enemies.OnSpawnAnEnemyHandler -= _onSpawnInBossWave;
+        enemies.OnSpawnAnEnemyHandler += _onSpawnInBossWave;
+        foreach (var enemy in enemies.Enemies) OnSpawnInBossWave(enemy);
+    }
+
+    // The first boss of the wave takes the bar; another boss waits until that one has died.
+    void OnSpawnInBossWave(Enemies.Framework.EnemyRuntime enemy)
+    {
+        if (BossHealthBar is not { } bar || enemy.IsDead || enemy.CurrentEnemyData.AIType != AIType.Boss) return;
+        if (bar.IsActive && bar.Boss is { IsDead: false } shown && shown.Alive()) return;
+        bar.ShowBossHealthBar(enemy);
     }
 
     static bool ComputeIsFirstBattleWave()

@@ -36,6 +36,9 @@ public class RealContentFullRunTests
         public readonly List<SkillUpgradeId> Picked = new();
         public readonly List<(string Shown, int Level)> LabelAtSave = new();
         public int Taps;
+        // The boss waves fought, and those whose boss the screen's boss bar showed while it fought.
+        public readonly HashSet<string> BossWaves = new();
+        public readonly HashSet<string> BossBarShown = new();
         public int Dodges;
         public int Rolls;
         public bool SawDieState;
@@ -117,6 +120,13 @@ public class RealContentFullRunTests
                 portal.OnPlayerEnter += () => play.PortalGapAtEntry.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
             }
             previous = state;
+            if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { } fought && fought.SpawnType.IsBoss()
+                && EnemyManager.Instance!.Enemies.Exists(e => e.CurrentEnemyData.AIType == AIType.Boss && !e.IsDead))
+            {
+                play.BossWaves.Add(fought.SpawnId);
+                if (GameplayUI.Instance!.BossHealthBar is { IsActive: true, Boss: { } shown } bar && shown.CurrentEnemyData.AIType == AIType.Boss
+                    && bar.InstantSlider!.Value == shown.CurrentHp) play.BossBarShown.Add(fought.SpawnId);
+            }
 
             // The chest's prompt asks for a swipe up: the player swipes.
             if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: true } && GameplayUI.Instance?.QTEPop is { } prompt
@@ -181,6 +191,10 @@ public class RealContentFullRunTests
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
         Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
+
+        // Each boss wave showed its boss's bar on the battle screen, following the boss's health.
+        Assert.NotEmpty(play.BossWaves);
+        Assert.Equal(play.BossWaves, play.BossBarShown);
 
         // The chest at the dungeon's end opened on a swipe and its reward was clicked away; the heal room's choice was clicked.
         Assert.InRange(play.ChestSwipes, 1, 3);

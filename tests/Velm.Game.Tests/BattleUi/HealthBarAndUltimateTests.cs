@@ -51,6 +51,31 @@ public class HealthBarAndUltimateTests
     }
 
     [Fact]
+    public void A_heal_raises_the_main_bar_from_where_it_stood_over_half_a_second()
+    {
+        using var world = Battle(out var hero, out var ui);
+        var bar = ui.PlayerHealthBar!;
+        var quarter = hero.MaxHp / 4;
+        hero.UpdateHp(-quarter);
+        world.StepSeconds(1.2f);
+        var before = hero.CurrentHp;
+        Assert.Equal(before, (int)bar.HpSlider!.Value);
+
+        hero.HealHealthPoint(quarter, false, true);
+        var after = hero.CurrentHp;
+        Assert.True(after > before + 10);
+        world.Step();
+
+        // The heal slider shows the new value at once; the main bar sets out from the old one.
+        Assert.Equal(after, (int)bar.HealInstantSlider!.Value);
+        Assert.InRange(bar.HpSlider.Value, before, before + (after - before) * 0.25f);
+        world.StepSeconds(0.2f);
+        Assert.InRange(bar.HpSlider.Value, before + 1f, after - 1f);
+        world.StepSeconds(0.4f);
+        Assert.Equal(after, (int)MathF.Round(bar.HpSlider.Value));
+    }
+
+    [Fact]
     public void A_heal_of_nothing_takes_the_heal_path_and_still_glows()
     {
         using var world = Battle(out var hero, out var ui);

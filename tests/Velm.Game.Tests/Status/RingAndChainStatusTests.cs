@@ -117,6 +117,24 @@ public class RingAndChainStatusTests
         Assert.Single(PowerFixture.Showing(VisualEffectId.ChainAttacks));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_chain_along_a_line_of_enemies_all_within_reach_strikes_exactly_its_count(int count)
+    {
+        using var world = PowerFixture.FirstFight();
+        var origin = new Vector3(-6f, 0f, -4f);
+        var line = Enumerable.Range(0, 5).Select(i => world.Golem(origin + new Vector3(3f * i, 0f, 0f))).ToList();
+        var hits = line.Select(PowerFixture.HitsOn).ToList();
+        world.LoadEffect(VisualEffectId.ChainAttacks);
+
+        LightningChain.CreateLightningChain(line[0], 40, 10f, count);
+
+        // Five enemies 3 apart, every next one within reach: the count alone ends the chain, from the first along the line.
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < count ? 1 : 0), hits.Select(h => h.Count(x => x.Type == DamageType.Lightning)));
+    }
+
     [Fact]
     public void A_storm_strikes_at_once_and_every_half_second_for_six_and_a_second_storm_meanwhile_changes_nothing()
     {

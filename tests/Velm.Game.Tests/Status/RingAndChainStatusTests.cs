@@ -37,6 +37,25 @@ public class RingAndChainStatusTests
     }
 
     [Fact]
+    public void With_two_rings_owned_the_poison_ring_strikes_half_an_interval_after_the_burning_one()
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 2f));
+        var hits = PowerFixture.HitsOn(golem);
+
+        world.Learn([SkillUpgradeId.ElementalRingFire, SkillUpgradeId.ElementalRingPoison]);
+        var learnt = world.Core.Time.ScaledTime;
+        world.StepSeconds(2.9f);
+
+        // Poison's place among the rings owned: one of two before it, so half the interval, not the three quarters it
+        // takes among all four.
+        var burning = hits.Where(h => h.Type == DamageType.Burn && h.Damage == 30).Select(h => h.Time - learnt).ToArray();
+        var poison = hits.Where(h => h.Type == DamageType.Poison && h.Damage == 25).Select(h => h.Time - learnt).ToArray();
+        Assert.InRange(poison[1] - burning[1], 0.5f - TestWorld.Frame, 0.5f + 3 * TestWorld.Frame);
+    }
+
+    [Fact]
     public void Three_rings_orbit_as_six_balls_that_go_with_the_hidden_model_and_come_back_with_it_while_the_rings_strike_on()
     {
         using var world = PowerFixture.FirstFight();

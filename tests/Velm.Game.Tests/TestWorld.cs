@@ -203,6 +203,13 @@ public sealed class TestWorld : IDisposable
             return this;
         }
 
+        /// <summary>
+        /// A player past the second normal level, as one who may choose heroes is: hero selection, and with it the
+        /// battle's active-skill button, are open.
+        /// </summary>
+        public Builder PastHeroSelection() =>
+            Then(world => world.Save.SetInt(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignLevelOrderKey, 3));
+
         /// <summary>The world with the managers asked for and nothing else.</summary>
         public TestWorld Build() => Make(boot: false);
 

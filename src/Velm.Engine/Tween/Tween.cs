@@ -22,8 +22,11 @@ public abstract class Tween
     bool _playing = true;
     bool _active = true;
 
-    // The tween system's pass in which a kept tween was armed again, so that it waits for the next one as a new tween does.
-    int _armedInPass = -1;
+    // The engine frame (-1 between frames) and the tween system's pass (-1 between passes) in which the tween was made
+    // or armed again: it first advances on a later frame and pass, so a tween made by an update, a routine or a
+    // callback never takes the time of the frame that made it.
+    int _armedInFrame;
+    int _armedInPass;
 
     // Double, so that a loop running for hours keeps its place within the loop to the frame.
     double _elapsed;
@@ -37,6 +40,8 @@ public abstract class Tween
         System = system;
         Duration = duration > 0f ? duration : 0f;
         Ease = ease;
+        _armedInFrame = system.CurrentFrame;
+        _armedInPass = system.CurrentPass;
         system.Register(this);
     }
 
@@ -129,7 +134,10 @@ public abstract class Tween
         if (_active) _playing = true;
     }
 
-    /// <summary>Back to the start value, then plays again (after the delay again when <paramref name="includeDelay"/>).</summary>
+    /// <summary>
+    /// Back to the start value, then plays again (after the delay again when <paramref name="includeDelay"/>); restarted
+    /// during a frame, it first moves on the next one, as a tween made then does.
+    /// </summary>
     public void Restart(bool includeDelay = true)
     {
         if (!_active || RefuseNested(nameof(Restart))) return;
@@ -140,6 +148,9 @@ public abstract class Tween
         CompletedLoops = 0;
         IsComplete = false;
         _playing = true;
+        // Restarted, it counts from this frame as a new tween does.
+        _armedInFrame = System.CurrentFrame;
+        _armedInPass = System.CurrentPass;
         if (HasStarted) Rewind();
     }
 
@@ -169,11 +180,12 @@ public abstract class Tween
         IsComplete = false;
         HasStarted = false;
         _playing = true;
+        _armedInFrame = System.CurrentFrame;
         _armedInPass = System.CurrentPass;
     }
 
-    /// <summary>True when the tween was armed again during the tween system's pass <paramref name="pass"/>.</summary>
-    internal bool ArmedIn(int pass) => _armedInPass == pass;
+    /// <summary>True when the tween was made or armed again during engine frame <paramref name="frame"/> or tween pass <paramref name="pass"/>.</summary>
+    internal bool ArmedIn(int frame, int pass) => (frame >= 0 && _armedInFrame == frame) || _armedInPass == pass;
 
     /// <summary>
     /// Jumps to the end and fires the completion callbacks (then kills it, with auto-kill). A tween that has

@@ -2,7 +2,8 @@ namespace Velm.Engine;
 
 /// <summary>
 /// The engine's tweens: creates them, advances the running ones once a frame (after routines), and finds and
-/// kills them by id and by target. Tweens nested in a sequence are the sequence's business and are not seen here.
+/// kills them by id and by target. A tween made or armed again during a frame first advances on the next one,
+/// whichever step of the frame made it. Tweens nested in a sequence are the sequence's business and are not seen here.
 /// </summary>
 public sealed class TweenSystem
 {
@@ -41,20 +42,24 @@ public sealed class TweenSystem
     int _pass;
     bool _updating;
 
+    /// <summary>The engine frame running now, or -1 between frames.</summary>
+    internal int CurrentFrame => _core.InFrame ? _core.Time.FrameCount : -1;
+
     /// <summary>The update pass running now, or -1 between passes.</summary>
     internal int CurrentPass => _updating ? _pass : -1;
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
-        // Tweens made during this pass wait for the next update, so a delay of 0 never runs inside its creator.
+        // Tweens made or armed again during this frame (in an update, a routine, a callback of this pass) wait for
+        // the next one, so "after one frame" is one frame later and a delay of 0 never runs inside its creator.
         var count = _tweens.Count;
+        var frame = CurrentFrame;
         _pass = _pass == int.MaxValue ? 0 : _pass + 1;
         _updating = true;
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            // A kept tween armed again during this pass waits for the next one, as a tween made in it does.
-            if (!tween.IsPlaying || tween.IsNested || tween.ArmedIn(_pass)) continue;
+            if (!tween.IsPlaying || tween.IsNested || tween.ArmedIn(frame, _pass)) continue;
             if (tween.TargetIsDead)
             {
                 tween.Terminate(notify: false);

@@ -4,6 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;
 
@@ -106,12 +107,16 @@ public sealed class ActiveSkillButton : Behaviour
             remainChargeText.Content = charge.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows the button on a battle wave of a hero with an active skill, in a build with heroes; hides it otherwise.</summary>
+    /// <summary>
+    /// Shows the button on a battle wave of a hero with an active skill, in a build with heroes, once the player may
+    /// choose heroes; hides it otherwise.
+    /// </summary>
     public void TryShowActiveSkillButton()
     {
         var hero = Hero;
         var skill = hero.Alive() ? hero.ActiveSkill.CharacterPowerSkillId : CharacterPowerSkillId.None;
         var show = GameConstants.BuildInfo.BuildIncludedHeroFeature
+            && PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked()
             && skill != CharacterPowerSkillId.None
             && (LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBattleType();
         if (!show)

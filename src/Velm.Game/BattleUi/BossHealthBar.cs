@@ -34,9 +34,17 @@ public sealed class BossHealthBar : Behaviour
     public void ShowBossHealthBar(EnemyRuntime boss)
     {
         ArgumentNullException.ThrowIfNull(boss);
-        _bossEnemyRuntime = boss;
         _onHpLost ??= _ => UpdateSliderValue(true, null);
         _onDead ??= OnEnemyDead;
+        // A bar bound again lets go of the boss before: its later death must not hide the new boss's bar.
+        if (_bossEnemyRuntime is { } before && !ReferenceEquals(before, boss))
+        {
+            before.OnDeduceHpHandler -= _onHpLost;
+            before.OnDeathEventHandler -= _onDead;
+        }
+        _bossEnemyRuntime = boss;
+        boss.OnDeduceHpHandler -= _onHpLost;
+        boss.OnDeathEventHandler -= _onDead;
         boss.OnDeduceHpHandler += _onHpLost;
         boss.OnDeathEventHandler += _onDead;
         foreach (var slider in new[] { InstantSlider, DelaySlider })

@@ -148,7 +148,10 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _ => null,
     };
 
-    /// <summary>What the battle interface needs preloaded: one of each popup and the buttons' and the guide's five sounds.</summary>
+    /// <summary>
+    /// What the battle interface needs preloaded: the buttons' and the guide's five sounds. The popups are loaded by
+    /// <see cref="Init"/>, and what they show by their own manifests (<see cref="CacheData"/>, the level type's preload).
+    /// </summary>
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
@@ -157,16 +160,6 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
         metadata.AddAudioId(AudioId.VadarFlyAway);
         metadata.AddAudioId(AudioId.VadarHmm);
-        foreach (var id in PopupIds) metadata.AddUIId(id, 1);
-        metadata.Combine(PausePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(AskToQuitGamePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(RevivePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(SkillUpgradePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(SelectSpawnIdPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(WinPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(LosePopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(MetaLevelUpPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.Combine(VadarVictoryPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 
@@ -523,6 +516,29 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         QTEPop?.Reset();
         NotificationText?.OnWaveIntro();
         _isFirstBattleWave = ComputeIsFirstBattleWave();
+        WatchForBossOnBossWave();
+    }
+
+    EventManager.EnemyHandler? _onSpawnInBossWave;
+
+    // A boss wave binds the screen's boss bar to its boss when the boss comes. The enemy manager drops its spawn
+    // listeners at each wave's load, so the bar listens anew at every boss wave's intro.
+    void WatchForBossOnBossWave()
+    {
+        if (BossHealthBar is null || Battle.Enemies.EnemyManager.Instance is not { } enemies) return;
+        if (!(Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBoss()) return;
+        _onSpawnInBossWave ??= OnSpawnInBossWave;
+        enemies.OnSpawnAnEnemyHandler -= _onSpawnInBossWave;
+        enemies.OnSpawnAnEnemyHandler += _onSpawnInBossWave;
+        foreach (var enemy in enemies.Enemies) OnSpawnInBossWave(enemy);
+    }
+
+    // The first boss of the wave takes the bar; another boss waits until that one has died.
+    void OnSpawnInBossWave(Enemies.Framework.EnemyRuntime enemy)
+    {
+        if (BossHealthBar is not { } bar || enemy.IsDead || enemy.CurrentEnemyData.AIType != AIType.Boss) return;
+        if (bar.IsActive && bar.Boss is { IsDead: false } shown && shown.Alive()) return;
+        bar.ShowBossHealthBar(enemy);
     }
 
     static bool ComputeIsFirstBattleWave()

@@ -14,12 +14,17 @@ public sealed class SelectSpawnIdButton : Behaviour
     public const string HighlightSpriteName = "EndlessDungeonPortal-Choosed";
     public const string NormalSpriteName = "EndlessDungeonPortal-Normal";
 
+    // The most reward icons a door shows on one row.
+    const int RewardColumns = 6;
+
     public Button? button;
     public Image? normalBackground;
     public Image? highlightBackground;
     public Image? icon;
     public Text? title;
     public Text? rewardText;
+    /// <summary>Lays out the reward icons: one row, centred, of the cells the popup sizes.</summary>
+    public GridLayoutGroup? gridLayoutGroup;
     public ItemButtonContent? itemButtonContent;
     public SkillButtonContent? skillButtonContent;
     Action<SelectSpawnIdData>? _onClick;
@@ -50,7 +55,12 @@ public sealed class SelectSpawnIdButton : Behaviour
         door.icon.RaycastTarget = false;
         door.title = BattlePopupLayout.Label(root.Transform, "DoorTitle", new Vector2(0f, -size.Y * 0.5f + 70f), new Vector2(size.X - 16f, 40f), 22f);
         door.rewardText = BattlePopupLayout.Label(root.Transform, "RewardText", new Vector2(0f, -size.Y * 0.5f + 30f), new Vector2(size.X - 16f, 28f), 16f);
-        door.itemButtonContent = BattlePopupLayout.Child(root.Transform, "Rewards", new Vector2(0f, -size.Y * 0.5f - 50f), new Vector2(size.X, 80f)).AddComponent<ItemButtonContent>();
+        var rewards = BattlePopupLayout.Child(root.Transform, "Rewards", new Vector2(0f, -size.Y * 0.5f - 50f), new Vector2(size.X, 80f));
+        door.gridLayoutGroup = rewards.AddComponent<GridLayoutGroup>();
+        door.gridLayoutGroup.ConstraintCount = RewardColumns;
+        door.gridLayoutGroup.Spacing = new Vector2(8f, 8f);
+        door.gridLayoutGroup.CenterContent = true;
+        door.itemButtonContent = rewards.AddComponent<ItemButtonContent>();
         door.skillButtonContent = BattlePopupLayout.Child(root.Transform, "Skills", new Vector2(size.X * 0.5f - 30f, size.Y * 0.5f - 30f), new Vector2(80f, 80f)).AddComponent<SkillButtonContent>();
         return door;
     }
@@ -101,9 +111,10 @@ public sealed class SelectSpawnIdButton : Behaviour
         if (_data is { SkillUpgradeIds.Count: > 0 } data) CreateSkillButton(data.SkillUpgradeIds[0]);
     }
 
+    /// <summary>Each reward icon's cell: <paramref name="height"/> on both sides.</summary>
     public void SetGridLayoutGroupSize(float height)
     {
-        if (itemButtonContent?.GetComponent<RectTransform>() is { } rt) rt.SizeDelta = rt.SizeDelta with { Y = height };
+        if (gridLayoutGroup is not null) gridLayoutGroup.CellSize = new Vector2(height, height);
     }
 
     public void CreateRewardButtons(PlayerRewardDataContainer rewards) => itemButtonContent?.LoadWithRewardData(rewards);

@@ -10,9 +10,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class UltimateRoomButton : Behaviour
 {
+    /// <summary>The locked text, one for any number of levels: its translations put the number where no plural hangs on it.</summary>
     public const string LockKey = "UltimateRoomPopup_Lock";
-    /// <summary>The locked text when a single level is still to be completed.</summary>
-    public const string LockOneKey = "UltimateRoomPopup_LockOne";
     public const string NameKeyPrefix = "SkillUpgradeId_Name_";
     public const float RadiationTurnSeconds = 5f;
     public static readonly Color LockedTextColor = new(0.5f, 0.5f, 0.5f, 1f);
@@ -69,9 +68,7 @@ public sealed class UltimateRoomButton : Behaviour
     void LoadButtonAsLocked()
     {
         var levels = GameEquations.LevelCompleteToUnlockUltimateSkill(_buttonIndex);
-        var text = levels == 1
-            ? BattleHudLayout.Localize(LockOneKey)
-            : BattleHudLayout.Localize(LockKey).Replace("@param1", levels.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var text = BattleHudLayout.Localize(LockKey).Replace("@param1", levels.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Log.Message(string.Format(CultureInfo.InvariantCulture, "LoadButtonAsLocked _buttonIndex{0}, {1}", _buttonIndex, text));
         if (nameText is not null)
         {

@@ -3,6 +3,8 @@ namespace Velm.Game.Core;
 /// <summary>Every kind of enemy; the names key the enemy table, wave commands and enemy templates. A name ending in "_Elite" is the elite variant.</summary>
 public enum EnemyId
 {
+    /// <summary>No enemy: the dealer of a hit that no enemy sends (a run's rule, a room, a cutscene). No table row, template or wave names it.</summary>
+    Unknown = -1,
     MeleeCone = 0,
     MeleeSpike = 1,
     DashSpike = 2,

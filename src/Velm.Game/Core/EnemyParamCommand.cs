@@ -5,9 +5,10 @@ namespace Velm.Game.Core;
 
 /// <summary>
 /// One parameter command from the brackets of an enemy command, such as d[1.5] or MO[3], read into the
-/// value it sets. A command is one whole token: an item name with its count is tried first, then the
-/// single-letter forms in a fixed order, each matching the whole token or not at all, so that an item
-/// whose name ends in a command letter (DragonSoulDark[1]) is never read as that command.
+/// value it sets. An item name with its count, as the whole token, is tried first, so that an item whose
+/// name ends in a command letter (DragonSoulDark[1]) is read as the item, never as that command; then the
+/// forms in a fixed order, the first that matches winning: the position only as the whole token, every
+/// other form anywhere inside it (xd[2]y delays by 2), its parameters read from the matched text.
 /// </summary>
 public readonly struct EnemyParamCommand
 {
@@ -60,46 +61,48 @@ public readonly struct EnemyParamCommand
         {
             if (TryWhole(m, 0, out var amount)) result = new(EnemyParamKind.ItemDrop, intValue: amount, itemId: item);
         }
-        else if (Whole(text, Parser.StandStillPattern, out m))
+        else if (Within(text, Parser.StandStillPattern, out m))
             result = new(EnemyParamKind.StandStill, boolValue: m.Parameters[0] != "0");
         else if (Whole(text, Parser.EnemyPositionPattern, out m))
             result = new(EnemyParamKind.Position, point: PointOf(m));
-        else if (Whole(text, Parser.EnemyDelayPattern, out m))
+        else if (Within(text, Parser.EnemyDelayPattern, out m))
             result = new(EnemyParamKind.Delay, floatValue: m.FloatParameter(0));
-        else if (Whole(text, Parser.EnemyCostPattern, out m))
+        else if (Within(text, Parser.EnemyCostPattern, out m))
         {
             if (TryWhole(m, 0, out var cost)) result = new(EnemyParamKind.AttackCost, intValue: cost);
         }
-        else if (Whole(text, Parser.EnemyWavePattern, out m))
+        else if (Within(text, Parser.EnemyWavePattern, out m))
         {
             if (TryWhole(m, 0, out var wave)) result = new(EnemyParamKind.InnerWave, intValue: wave);
         }
-        else if (Whole(text, Parser.EnemyPositionRelativeToPlayerPattern, out m))
+        else if (Within(text, Parser.EnemyPositionRelativeToPlayerPattern, out m))
             result = new(EnemyParamKind.PositionRelativeToPlayer, point: PointOf(m));
-        else if (Whole(text, Parser.PrioritizeFirstPattern, out m))
+        else if (Within(text, Parser.PrioritizeFirstPattern, out m))
         {
             if (TryWhole(m, 0, out var first)) result = new(EnemyParamKind.PrioritizeFirstAttack, boolValue: first == 1);
         }
-        else if (Whole(text, Parser.EnemySpawnLimitPattern, out m))
+        else if (Within(text, Parser.EnemySpawnLimitPattern, out m))
         {
             if (TryWhole(m, 0, out var limit)) result = new(EnemyParamKind.SpawnLimit, intValue: limit);
         }
-        else if (Whole(text, Parser.EnemyAttackCooldownMultiplierPattern, out m))
+        else if (Within(text, Parser.EnemyAttackCooldownMultiplierPattern, out m))
             result = new(EnemyParamKind.AttackCooldownMultiplier, floatValue: m.FloatParameter(0));
-        else if (Whole(text, Parser.EnemyMutationPattern, out m))
+        else if (Within(text, Parser.EnemyMutationPattern, out m))
         {
             if (TryMutations(m, out var mutations)) result = new(EnemyParamKind.Mutations, mutationTypes: mutations);
         }
-        else if (Whole(text, Parser.InvinciblePattern, out m))
+        else if (Within(text, Parser.InvinciblePattern, out m))
         {
             if (TryWhole(m, 0, out var invincible)) result = new(EnemyParamKind.Invincible, boolValue: invincible != 0);
         }
-        else if (Whole(text, Parser.SelfDestroyPattern, out m))
+        else if (Within(text, Parser.SelfDestroyPattern, out m))
             result = new(EnemyParamKind.SelfDestroy, floatValue: m.FloatParameter(0));
         return result.Kind != EnemyParamKind.None;
     }
 
     static bool Whole(string text, string pattern, out SingleCommand match) => SingleCommand.TryParse(text, pattern, out match, entireMatch: true);
+
+    static bool Within(string text, string pattern, out SingleCommand match) => SingleCommand.TryParse(text, pattern, out match);
 
     // The number patterns admit decimals where a whole number is meant; such a command is not applied.
     static bool TryWhole(SingleCommand m, int index, out int value)

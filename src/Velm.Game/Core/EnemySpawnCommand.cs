@@ -71,6 +71,7 @@ public readonly struct EnemySpawnCommand
         return true;
     }
 
+    // Unknown is the dealer of hits no enemy sends, never a kind to spawn.
     static bool TryReadEnemyId(SingleCommand command, out EnemyId enemyId) =>
-        SingleCommand.TryEnumMatchParse(command.Title, out enemyId, entireMatch: true);
+        SingleCommand.TryEnumMatchParse(command.Title, out enemyId, entireMatch: true) && enemyId != EnemyId.Unknown;
 }

@@ -78,7 +78,9 @@ public static partial class ExtensionMethod
 
     public static ItemType ToType(this ItemId itemId) => ItemRow(itemId).ItemType;
 
-    public static AIType ToType(this EnemyId enemyId) => EnemyUnitCsvData.GetData(enemyId).AIType;
+    public static AIType ToType(this EnemyId enemyId) =>
+        // No row holds the dealer of a hit no enemy sends; it is nobody's boss.
+        enemyId == EnemyId.Unknown ? AIType.Melee : EnemyUnitCsvData.GetData(enemyId).AIType;
 
     /// <summary>The level's type; <see cref="LevelType.None"/>, quietly, for an id no level has.</summary>
     public static LevelType ToType(this string levelId) =>

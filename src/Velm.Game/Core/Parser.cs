@@ -52,7 +52,8 @@ public static class Parser
     // they are built once; only the equipment-id pattern follows the loaded table.
     static readonly string _enemyTagPattern = RegexEnumPattern<EnemyTag>();
     static readonly string _tagEnemyPattern = "Tag" + _enemyTagPattern + DigitPattern;
-    static readonly string _enemyIdPattern = RegexEnumPattern<EnemyId>();
+    // Unknown is the dealer of hits no enemy sends; no command spawns it.
+    static readonly string _enemyIdPattern = RegexListPattern(Enum.GetNames<EnemyId>().Where(name => name != nameof(EnemyId.Unknown)));
     static readonly string _qteIdPattern = RegexEnumPattern<QTEId>();
     static readonly string _enemyPositionPattern = @"p\[" + FloatPattern + @"\;" + FloatPattern + @"\]";
     static readonly string _enemyPositionRelativeToPlayerPattern = @"pp\[" + FloatPattern + @"\;" + FloatPattern + @"\]";

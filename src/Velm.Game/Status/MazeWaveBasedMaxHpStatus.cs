@@ -63,7 +63,7 @@ public class MazeWaveBasedMaxHpStatus : Status
             return;
         }
         // No enemy dealt it: the record keeps the default id, as the enemy table has no unknown kind.
-        var hit = new AttackData(excess, DamageType.Self, false) { SkillName = HpDeductionSkillName };
+        var hit = new AttackData(EnemyId.Unknown, HpDeductionSkillName, excess, DamageType.Self, false);
         hero.GetHurt(ref hit);
         bar?.CreateDecreaseMaxHpEffect();
         Effects?.CreateStatsPopup(SkillUpgradeId.HpDeduction, hero, -shown);

@@ -129,7 +129,8 @@ public class MutateLightningChain : LevelEntity
         }
         _isCharging = false;
         _isShooting = true;
-        _nextSpawnEffectTime = Now;
+        // Due at once: the first beam shows in the frame the shooting begins.
+        _nextSpawnEffectTime = float.NegativeInfinity;
         DestroyIndicator();
         ShowBolt(true);
     }

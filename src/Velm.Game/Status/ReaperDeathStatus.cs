@@ -44,7 +44,7 @@ public class ReaperDeathStatus : Status
     public void AttackPlayer()
     {
         if (PlayerRuntime is not { } hero) return;
-        var hit = new AttackData((int)(hero.MaxHp * HealthPercentage), DamageType.Self, false) { SkillName = nameof(StatusID.ReaperDeath) };
+        var hit = new AttackData(EnemyId.Unknown, nameof(StatusID.ReaperDeath), (int)(hero.MaxHp * HealthPercentage), DamageType.Self, false);
         hero.GetHurt(ref hit);
     }
 

@@ -251,6 +251,60 @@ public class TweenTests
 
     sealed class Mover : Behaviour;
 
+    // Makes a delayed call of one frame's time from the frame step it is told to, once.
+    sealed class FrameStepMaker : Behaviour
+    {
+        public string Step = "";
+        public int MadeIn = -1, FiredIn = -1;
+        bool _started;
+
+        // The kept call a restart arms again; it waits far off until then.
+        public DelayedCallTween? Kept;
+
+        void Make()
+        {
+            if (MadeIn >= 0) return;
+            MadeIn = Time.FrameCount;
+            if (Kept is not null) Kept.Restart(Time.DeltaTime);
+            else Tweens.DelayedCall(Time.DeltaTime, () => FiredIn = Time.FrameCount);
+        }
+
+        protected override void Update()
+        {
+            if (Step is "update" or "kept restarted in update") Make();
+            if (Step != "routine" || _started) return;
+            _started = true;
+            StartRoutine(Resume());
+        }
+
+        System.Collections.IEnumerator Resume()
+        {
+            yield return null;
+            Make();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Step == "late update") Make();
+        }
+    }
+
+    [Theory]
+    [InlineData("update")]
+    [InlineData("routine")]
+    [InlineData("late update")]
+    [InlineData("kept restarted in update")]
+    public void A_delayed_call_of_one_frame_made_during_a_frame_fires_on_the_next_one(string step)
+    {
+        using var core = NewCore();
+        var maker = new SceneObject("maker").AddComponent<FrameStepMaker>();
+        maker.Step = step;
+        if (step == "kept restarted in update") maker.Kept = Tweens.DelayedCall(1000f, () => maker.FiredIn = Time.FrameCount).SetAutoKill(false);
+        for (var i = 0; i < 4 && maker.FiredIn < 0; i++) core.Step(Frame);
+        Assert.True(maker.MadeIn > 0);
+        Assert.Equal(maker.MadeIn + 1, maker.FiredIn);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

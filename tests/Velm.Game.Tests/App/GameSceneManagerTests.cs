@@ -11,6 +11,9 @@ public class GameSceneManagerTests
         var world = BootedGame.Menu(memoryMb: memoryMb, cores: cores);
         // The battle is entered with a run, as the home map writes one before it opens the battle.
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(BootedGame.LevelId, 0, string.Empty);
+        // The loading screen's fade-out, made in the frame the menu opened, first moves on the next one: a frame of
+        // the menu shown, so that a change finds the screen partly faded, as a player's first tap does.
+        world.Step();
         return world;
     }
 

@@ -65,6 +65,8 @@ public class InterfaceLockTests
     public void A_scene_change_locks_the_interface_until_the_new_scene_shows()
     {
         using var world = BootedGame.Menu();
+        // A frame of the menu shown: its loading screen's fade-out, made in the frame the menu opened, has begun.
+        world.Step();
         GameSceneManager.Instance!.LoadScene(SceneId.Gameplay, true);
         world.Step();
         Assert.True(world.Core.Ui.IsPointerBlocked);

@@ -13,9 +13,9 @@ namespace Velm.Game.Tests.App;
 /// written by an earlier build, whose serializer read the record types by reflection at run time: one row per saved
 /// record type under "record:" and its name, every member set to a value other than its default (named floats,
 /// escaped text, enum keys, nested records and nulls included), beside the rows of a real session and the engine's
-/// pending notifications. Whatever the generated code reads from it, it must write back to the byte.
+/// pending notifications. Whatever the generated code reads from it, it must write back to the byte. Each test reads
+/// its own copy in a folder of its own, through its own engine, so the tests run beside any other.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class SavedRecordsTests : IDisposable
 {
     const string Fixture = "App/Fixtures/saved-records.db";

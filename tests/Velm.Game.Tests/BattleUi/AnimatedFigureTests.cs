@@ -44,6 +44,9 @@ public class AnimatedFigureTests
         var (_, reaper) = Haunt(world);
         world.StepSeconds(1.6f);
         var before = hero.CurrentHp;
+        // No enemy sends the reaper's blow: it comes from nobody, never from the first kind of the enemy list.
+        var blows = new List<string>();
+        EventManager.PlayerGetHurtHandler += blow => blows.Add(blow.EnemyId + "_" + blow.SkillName);
 
         // The clip held: the glide to the attack place ends, and nothing lands.
         reaper.clipPlayer!.PauseGraph();
@@ -55,6 +58,7 @@ public class AnimatedFigureTests
         reaper.clipPlayer.UnpauseGraph();
         world.StepSeconds(1f);
         Assert.Equal(before - (int)(hero.MaxHp * ReaperDeathStatus.HealthPercentage), hero.CurrentHp);
+        Assert.Equal(["Unknown_ReaperDeath"], blows);
     }
 
     [Fact]

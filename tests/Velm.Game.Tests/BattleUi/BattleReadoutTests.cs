@@ -17,7 +17,8 @@ public class BattleReadoutTests
 {
     static TestWorld Battle(out PlayerRuntime hero, out GameplayUI ui)
     {
-        var world = TestWorld.Create().InBattle(() => GameplayUI.Instance?.PausePopup is not null);
+        // A player who may choose heroes: the active skill's button shows.
+        var world = TestWorld.Create().PastHeroSelection().InBattle(() => GameplayUI.Instance?.PausePopup is not null);
         hero = world.Hero();
         ui = GameplayUI.Instance!;
         world.HoldEnemyAttacks();

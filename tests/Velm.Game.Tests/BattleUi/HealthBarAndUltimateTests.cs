@@ -13,7 +13,8 @@ public class HealthBarAndUltimateTests
 
     static TestWorld Battle(out PlayerRuntime hero, out GameplayUI ui)
     {
-        var world = TestWorld.Create().InBattle(() => GameplayUI.Instance?.PausePopup is not null);
+        // A player who may choose heroes: the active skill's button shows.
+        var world = TestWorld.Create().PastHeroSelection().InBattle(() => GameplayUI.Instance?.PausePopup is not null);
         hero = world.Hero();
         ui = GameplayUI.Instance!;
         world.HoldEnemyAttacks();
@@ -47,6 +48,31 @@ public class HealthBarAndUltimateTests
         world.Step();
         world.Core.Input.ReportKey(Key.Q, false);
         world.Step();
+    }
+
+    [Fact]
+    public void A_heal_raises_the_main_bar_from_where_it_stood_over_half_a_second()
+    {
+        using var world = Battle(out var hero, out var ui);
+        var bar = ui.PlayerHealthBar!;
+        var quarter = hero.MaxHp / 4;
+        hero.UpdateHp(-quarter);
+        world.StepSeconds(1.2f);
+        var before = hero.CurrentHp;
+        Assert.Equal(before, (int)bar.HpSlider!.Value);
+
+        hero.HealHealthPoint(quarter, false, true);
+        var after = hero.CurrentHp;
+        Assert.True(after > before + 10);
+        world.Step();
+
+        // The heal slider shows the new value at once; the main bar sets out from the old one.
+        Assert.Equal(after, (int)bar.HealInstantSlider!.Value);
+        Assert.InRange(bar.HpSlider.Value, before, before + (after - before) * 0.25f);
+        world.StepSeconds(0.2f);
+        Assert.InRange(bar.HpSlider.Value, before + 1f, after - 1f);
+        world.StepSeconds(0.4f);
+        Assert.Equal(after, (int)MathF.Round(bar.HpSlider.Value));
     }
 
     [Fact]

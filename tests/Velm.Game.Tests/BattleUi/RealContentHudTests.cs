@@ -2,6 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tests.Hero.Stats;
 
@@ -12,7 +13,10 @@ public class RealContentHudTests
 {
     static TestWorld FirstFight(out PlayerRuntime hero, out GameplayUI ui, Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = RealContent.FirstFight(() => GameplayUI.Instance?.DailyPvpResultPopup is not null, tables);
+        // A player who may choose heroes: the active skill's button shows.
+        var builder = TestWorld.Create().PastHeroSelection();
+        if (tables is not null) builder.WithTables(tables);
+        var world = RealContent.FirstFight(builder, () => GameplayUI.Instance?.DailyPvpResultPopup is not null);
         world.StepSeconds(1f);
         hero = GameplayerManager.Instance!.PlayerRuntime!;
         ui = GameplayUI.Instance!;
@@ -168,6 +172,21 @@ public class RealContentHudTests
         Assert.Equal(1, used);
         Assert.Equal(0f, hero.CurrentEnergy);
         Assert.Equal(0f, button.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_active_skill_button_shows_in_a_fight_only_once_the_player_may_choose_heroes(bool pastHeroSelection)
+    {
+        var builder = TestWorld.Create();
+        if (pastHeroSelection) builder.PastHeroSelection();
+        using var world = RealContent.FirstFight(builder, () => GameplayUI.Instance?.ActiveSkillButton is not null);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+
+        Assert.NotEqual(CharacterPowerSkillId.None, hero.ActiveSkill.CharacterPowerSkillId);
+        Assert.Equal(pastHeroSelection, PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked());
+        Assert.Equal(pastHeroSelection, GameplayUI.Instance!.ActiveSkillButton!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -45,6 +45,10 @@ public class SelectSpawnIdPopupTests
             Assert.Equal(LocalizationManager.Instance!.GetStringById(datas[i].SpawnId + "_Title"), door.title!.Content);
             Assert.NotNull(door.icon!.SpriteAsset);
             Assert.False(door.IsHighlighted);
+            // Each reward icon's cell is the popup's height × 0.7 × 0.5 × 0.25 on both sides.
+            var cell = popup.GetComponent<RectTransform>()!.Rect.Height * 0.7f * 0.5f * 0.25f;
+            Assert.True(cell > 0f);
+            Assert.Equal(new Vector2(cell, cell), door.gridLayoutGroup!.CellSize);
             // The reward area stays empty and untitled.
             Assert.Empty(door.itemButtonContent!.Icons);
             Assert.Equal(string.Empty, door.rewardText!.Content);

@@ -34,10 +34,10 @@ public class UltimateRoomButtonTests
         Assert.Empty(chosen);
     }
 
-    // The next place asks for one level: the text says "level", not "levels".
+    // One key for any number of levels, its words reading right for one as for five.
     [Theory]
-    [InlineData(2, "Complete 1 level to unlock")]
-    [InlineData(3, "Complete 5 levels to unlock")]
+    [InlineData(2, "Levels to complete to unlock: 1")]
+    [InlineData(3, "Levels to complete to unlock: 5")]
     public void A_locked_place_names_its_levels_in_the_right_number(int index, string shown)
     {
         using var world = RealContent.FirstFight();

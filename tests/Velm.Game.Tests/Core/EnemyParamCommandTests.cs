@@ -30,13 +30,15 @@ public class EnemyParamCommandTests
     }
 
     [Theory]
-    [InlineData("xd[-2]y")]
-    [InlineData("k[5]d[2]")]
-    [InlineData("DragonSoulDarkk[1]")]
-    public void A_form_is_read_only_as_the_whole_command_never_from_inside_a_longer_one(string text)
+    [InlineData("xd[-2]y", EnemyParamKind.Delay, -2f)]
+    [InlineData("k[5]d[2]", EnemyParamKind.Delay, 2f)]            // the delay comes before the self-destruction in the order
+    [InlineData("DragonSoulDarkk[1]", EnemyParamKind.SelfDestroy, 1f)] // no item of that name: the k[1] inside it
+    [InlineData("zs[1]", EnemyParamKind.StandStill, 0f)]
+    [InlineData("xp[1;2]", EnemyParamKind.None, 0f)]               // the plain position only as the whole command
+    public void A_form_inside_a_longer_command_is_read_there_the_first_of_the_order_winning(string text, EnemyParamKind kind, float floatValue)
     {
-        Assert.False(EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
-        Assert.Equal(EnemyParamKind.None, command.Kind);
+        Assert.Equal(kind != EnemyParamKind.None, EnemyParamCommand.TryRead(new SingleCommand(text), out var command));
+        Assert.Equal((kind, floatValue), (command.Kind, command.FloatValue));
     }
 
     [Fact]

@@ -105,6 +105,35 @@ public class RealContentEnemySkillTests
             || line.StartsWith("GetAudioClip failed", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(EnemyId.OrcMiniBoss)]
+    [InlineData(EnemyId.PigBoss)]
+    public void A_boss_s_chained_skill_starts_the_frame_after_the_one_before_ends_not_in_the_same_frame(EnemyId id)
+    {
+        using var world = TestWorld.Create().InBattle();
+        foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
+        world.PreloadEnemy(id);
+        var enemy = world.SpawnEnemy(id + "[pp[0;4]]");
+        int Started() => enemy.SkillSet.Sum(s => s.activatedTimes);
+        var ends = new List<(int Frame, int Started)>();
+        foreach (var skill in enemy.SkillSet)
+            skill.cancelOrEndSkillCleanUpEvents.Add(enemy, "probe", e => { if (e.remainSkillCombo >= 1) ends.Add((Time.FrameCount, Started())); });
+        // What had started by the end of each frame; a new attack waits a base cooldown of seconds, so a skill started
+        // the frame after an end with the chain not spent is the follow-up.
+        var startedBy = new Dictionary<int, int>();
+        bool Chained((int Frame, int Started) end) =>
+            startedBy.TryGetValue(end.Frame + 1, out var later) && later > end.Started;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            startedBy[Time.FrameCount] = Started();
+            return ends.Exists(Chained);
+        }, 30f), id + ": no chained skill");
+
+        var chained = ends.Find(Chained);
+        Assert.Equal(chained.Started, startedBy[chained.Frame]);
+    }
+
     [Fact]
     public void The_first_fight_played_by_input_fights_back_through_the_enemies_skills_until_the_hero_s_swings_empty_the_wave()
     {

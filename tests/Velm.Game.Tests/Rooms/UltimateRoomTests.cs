@@ -51,7 +51,7 @@ public sealed class UltimateRoomTests
             return;
         }
         var locked = Assert.Single(shown.Skip(offered));
-        Assert.Equal("Complete " + lockNeeds + (lockNeeds == 1 ? " level" : " levels") + " to unlock", locked.nameText!.Content);
+        Assert.Equal("Levels to complete to unlock: " + lockNeeds, locked.nameText!.Content);
         Assert.False(locked.button!.interactable);
     }
 

@@ -142,7 +142,8 @@ public class AttackProcStatusTests
         }
         // The upgrade's row: a two-second fuse, then one and a half times the hero's attack.
         Assert.Equal(150, dark[0].Damage);
-        Assert.InRange(dark[0].Time - marked, 2f, 2f + 3 * TestWorld.Frame);
+        // The blast's delayed call of 0 s, made in the frame the fuse ends, lands on the next frame.
+        Assert.InRange(dark[0].Time - marked, 2f, 2f + 4 * TestWorld.Frame);
         Assert.False(golem.CurrentEnemyState.ContainStatus(StatusID.AttackDarkExplode));
     }
 }

@@ -26,6 +26,24 @@ public class DefenceStatusTests
         bubble.Alive() && bubble.SceneObject.ActiveInHierarchy && ReferenceEquals(bubble.Transform.Parent, hero.Transform);
 
     [Theory]
+    [InlineData(0.7f, false)]
+    [InlineData(0.8f, true)]
+    public void A_blow_keeps_the_hero_untouchable_for_three_quarters_of_a_second(float later, bool secondLands)
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        Hit(hero, 10);
+        var afterFirst = hero.CurrentHp;
+        // Game time: the blow's hit stop holds it a moment.
+        var struck = world.Core.Time.ScaledTime;
+        while (world.Core.Time.ScaledTime - struck < later) world.Step();
+
+        Hit(hero, 10);
+
+        Assert.Equal(secondLands, hero.CurrentHp < afterFirst);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_poison_tick_makes_the_hero_invincible_only_with_the_second_wind_upgrade(bool learnt)

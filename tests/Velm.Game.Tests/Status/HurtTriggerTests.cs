@@ -67,6 +67,29 @@ public class HurtTriggerTests
         Assert.Equal(2, Frozen(golems));
     }
 
+    [Theory]
+    [InlineData(0, 1)]   // the blow leaves the hero exactly at the threshold: it freezes
+    [InlineData(1, 0)]   // a point above it: not yet
+    public void The_low_health_freeze_fires_with_the_health_at_its_threshold_itself(int above, int frozen)
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        world.Wear(Power(EquipmentPowerSkillId.OnLowHealthFreeze, 0.5f, 1f));
+        var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 3f));
+        var max = hero.MaxHp;
+        var freeze = Assert.Single(hero.Statuses.OfType<OnLowHealthFreezeStatus>());
+        freeze._triggerFreezeHpPercentage = (float)(max / 2) / max;
+        hero.UpdateHp(max / 2 + above + 10 - hero.CurrentHp);
+        world.StepHurtable();
+
+        // A blow of its own kind, past every reduction: exactly 10 points.
+        var hit = new Velm.Game.Hero.Runtime.AttackData(EnemyId.Golem, "Strike", 10, DamageType.Self, false);
+        hero.GetHurt(ref hit);
+
+        Assert.Equal(max / 2 + above, hero.CurrentHp);
+        Assert.Equal(frozen, Frozen([golem]));
+    }
+
     [Fact]
     public void Two_freeze_powers_fire_each_at_its_own_threshold()
     {

@@ -62,11 +62,15 @@ public class MazeUpgradeStatusTests
         Assert.True(hero.HasStatus(StatusID.MazeWaveBasedMaxHp));
         PersistentDataManager.LastGameplaySession.CurrentHp = aboveNewMaximum ? withBonus : without - 10;
         var before = hero.CurrentHp;
+        var blows = new List<string>();
+        EventManager.PlayerGetHurtHandler += blow => blows.Add(blow.EnemyId + "_" + blow.SkillName);
 
         EventManager.TriggerWaveStart();
         world.Step();
 
         Assert.Equal(aboveNewMaximum ? without : before, hero.CurrentHp);
+        // The loss is a blow from nobody, named after the upgrade.
+        Assert.Equal(aboveNewMaximum ? ["Unknown_" + MazeWaveBasedMaxHpStatus.HpDeductionSkillName] : [], blows);
         Assert.False(hero.HasStatus(StatusID.MazeWaveBasedMaxHp));
     }
 

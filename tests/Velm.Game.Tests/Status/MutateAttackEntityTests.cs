@@ -138,6 +138,32 @@ public class MutateAttackEntityTests
     }
 
     [Fact]
+    public void The_first_beam_shows_in_the_frame_the_shooting_begins_then_one_every_fifth_of_a_second()
+    {
+        var (world, _, _, chain) = Chain(0.5f, 1f, aroundHero: false);
+        using var _w = world;
+        var beams = new List<Velm.Game.BattleUi.DestroyParticle>();
+        var shown = 0;
+        void Count()
+        {
+            foreach (var beam in PowerFixture.Showing(VisualEffectId.MutateLightningChain))
+                if (!beams.Contains(beam)) { beams.Add(beam); shown++; }
+            beams.RemoveAll(b => !b.SceneObject.ActiveInHierarchy);
+        }
+
+        Assert.True(world.StepUntil(() => chain.IsFiring, 1f));
+        Count();
+        Assert.Equal(1, shown);
+        while (Listed(chain))
+        {
+            world.Step();
+            Count();
+        }
+        // A second of beam: at its start, then at each 0.2 s after it while it lasts.
+        Assert.Equal(5, shown);
+    }
+
+    [Fact]
     public void The_beam_is_put_off_by_a_second_at_a_time_while_the_enemies_stand_more_than_4_farther_apart_than_at_the_charge()
     {
         var (world, _, to, chain) = Chain(0.5f, 1f, aroundHero: false);

@@ -218,7 +218,8 @@ public class MutationStatusTests
         Assert.Equal(3f, away.Length(), 3);
         Assert.True(Vectors.Angle(-away, new Vector3(0f, 0f, 1f)) <= 45.01f);
         Assert.True(world.StepUntil(() => !wall.IsRaised, 6f));
-        Assert.InRange(world.Core.Time.ScaledTime - raised, 4f, 4f + 3 * TestWorld.Frame);
+        // Four seconds of frames, read off float clocks: a hair under 4 is on time.
+        Assert.InRange(world.Core.Time.ScaledTime - raised, 4f - 1E-3f, 4f + 3 * TestWorld.Frame);
     }
 
     [Fact]

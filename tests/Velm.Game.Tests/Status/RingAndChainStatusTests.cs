@@ -37,6 +37,25 @@ public class RingAndChainStatusTests
     }
 
     [Fact]
+    public void With_two_rings_owned_the_poison_ring_strikes_half_an_interval_after_the_burning_one()
+    {
+        using var world = PowerFixture.FirstFight();
+        var hero = world.Hero();
+        var golem = world.Golem(hero.Transform.Position + new Vector3(0f, 0f, 2f));
+        var hits = PowerFixture.HitsOn(golem);
+
+        world.Learn([SkillUpgradeId.ElementalRingFire, SkillUpgradeId.ElementalRingPoison]);
+        var learnt = world.Core.Time.ScaledTime;
+        world.StepSeconds(2.9f);
+
+        // Poison's place among the rings owned: one of two before it, so half the interval, not the three quarters it
+        // takes among all four.
+        var burning = hits.Where(h => h.Type == DamageType.Burn && h.Damage == 30).Select(h => h.Time - learnt).ToArray();
+        var poison = hits.Where(h => h.Type == DamageType.Poison && h.Damage == 25).Select(h => h.Time - learnt).ToArray();
+        Assert.InRange(poison[1] - burning[1], 0.5f - TestWorld.Frame, 0.5f + 3 * TestWorld.Frame);
+    }
+
+    [Fact]
     public void Three_rings_orbit_as_six_balls_that_go_with_the_hidden_model_and_come_back_with_it_while_the_rings_strike_on()
     {
         using var world = PowerFixture.FirstFight();
@@ -115,6 +134,24 @@ public class RingAndChainStatusTests
         Assert.All(struck.Split(','), n => Assert.Equal((DamageType.Lightning, 40), (Assert.Single(hits[n]).Type, hits[n][0].Damage)));
         Assert.Equal(crackles, AudioManager.Instance!.PlayedAudioAtCurrentFrame.Contains(AudioId.ChainLightning));
         Assert.Single(PowerFixture.Showing(VisualEffectId.ChainAttacks));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_chain_along_a_line_of_enemies_all_within_reach_strikes_exactly_its_count(int count)
+    {
+        using var world = PowerFixture.FirstFight();
+        var origin = new Vector3(-6f, 0f, -4f);
+        var line = Enumerable.Range(0, 5).Select(i => world.Golem(origin + new Vector3(3f * i, 0f, 0f))).ToList();
+        var hits = line.Select(PowerFixture.HitsOn).ToList();
+        world.LoadEffect(VisualEffectId.ChainAttacks);
+
+        LightningChain.CreateLightningChain(line[0], 40, 10f, count);
+
+        // Five enemies 3 apart, every next one within reach: the count alone ends the chain, from the first along the line.
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < count ? 1 : 0), hits.Select(h => h.Count(x => x.Type == DamageType.Lightning)));
     }
 
     [Fact]

@@ -49,7 +49,8 @@ public sealed partial class EnemyManager
         if (TestSceneSettings.Instance is { AddAllEnemyToEnemyList: true })
         {
             var all = new ResourcesAssetMetadata();
-            foreach (var id in Enum.GetValues<EnemyId>()) all.AddEnemy(id, 1);
+            foreach (var id in Enum.GetValues<EnemyId>())
+                if (id != EnemyId.Unknown) all.AddEnemy(id, 1);
             all.CacheAllData(false, null, true, false);
         }
     }

@@ -211,6 +211,7 @@ public partial class EnemySpawnCsvData : LevelSpawnData
     static class EnemyNamesLongestFirst
     {
         public static readonly Dictionary<char, string[]> ByFirstLetter = Enum.GetNames<EnemyId>()
+            .Where(name => name != nameof(EnemyId.Unknown))
             .GroupBy(name => name[0])
             .ToDictionary(group => group.Key, group => group.OrderByDescending(name => name.Length).ThenBy(name => name, StringComparer.Ordinal).ToArray());
     }

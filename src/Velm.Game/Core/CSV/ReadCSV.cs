@@ -81,13 +81,12 @@ public static class ReadCSV
                     return null;
                 case CellRead.NoMember:
                     // A number that the enumeration parses but that names none of its members.
-                    Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
-                        "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + ": no member has that value" + Place(line, column.Name));
+                    Write(line, LogLevel.Warning, CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + ": no member has that value"
+                        + Place(line, column.Name));
                     return null;
                 default:
                     if (column.Type.IsEnum)
-                        Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture,
-                            "{0} cannot parse to ({1}) {2}", cell, column.Type.Name, column.Name) + Place(line, column.Name));
+                        Write(line, LogLevel.Warning, CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + Place(line, column.Name));
                     else
                         Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name
                             + Place(line, column.Name));
@@ -96,6 +95,10 @@ public static class ReadCSV
         }
         return record;
     }
+
+    // The table's own words for a cell no member of the column's enumeration reads, then the row they are about.
+    static string CannotParse(string cell, string typeName, string columnName, string recordText) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", cell, typeName, columnName) + " in " + recordText;
 
     // " (tables/ItemCsvData.csv line 5, column 3 (ItemType))" after a message about a placed line; nothing otherwise.
     static string Place(CsvLine? line, string columnName) => line is { } at ? " (" + at.Where(columnName) + ")" : "";
@@ -215,7 +218,7 @@ public static class ReadCSV
                 else
                 {
                     var why = int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? "value" : "name";
-                    Write(line, LogLevel.Error, RecordText<T>(dicData) + " " + string.Format(CultureInfo.InvariantCulture, "{0} cannot parse to ({1}) {2}", part, list.EnumType.Name, Name)
+                    Write(line, LogLevel.Error, CannotParse(part, list.EnumType.Name, Name, RecordText<T>(dicData))
                         + ": no member has that " + why + "; it is left out of the list" + Place(line, Name));
                 }
             }

@@ -162,9 +162,10 @@ public class CustomizableTrap : TrapLevelEntity
     }
 
     public virtual AttackData GetOnHitAttackData() =>
-        (_blast ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, !undodgable);
+        _blast.Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, !undodgable);
 
-    AttackData? _blast;
+    // Made with the trap, so that a pooled trap's first blow in a fight makes nothing.
+    readonly AttackData _blast = new();
 
     // Lets an active trap effect play out, and forgets it.
     protected void StopTrapEffect()

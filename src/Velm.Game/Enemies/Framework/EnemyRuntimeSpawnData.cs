@@ -211,8 +211,8 @@ public sealed class EnemyRuntimeSpawnData
     public static List<string> SplitEnemyIdsByEnemySpawnData(string enemyIds) => Parser.ParseSplit(enemyIds);
 
     /// <summary>
-    /// The entries of every command in order: a loop gives its repeats, an enemy command one entry; a command that
-    /// names no enemy is logged and gives none.
+    /// The entries of every command in order: a loop gives its repeats, an enemy command one entry; a command whose
+    /// title names no enemy gives none and is passed over in silence (the preload's counters report it).
     /// </summary>
     public static List<EnemyRuntimeSpawnData> GetEnemyRuntimeSpawnDatasByLoopPattern(List<string> splitCommands)
     {
@@ -221,9 +221,8 @@ public sealed class EnemyRuntimeSpawnData
         foreach (var command in splitCommands)
         {
             if (Parser.GetRegex(Parser.LoopPattern, false).IsMatch(command)) entries.AddRange(GetEnemyRuntimeSpawnDataByLoopPattern(new SingleCommand(command)));
-            else if (SingleCommand.TryEnumMatchParse(SingleCommand.GetTitle(command), out EnemyId _, entireMatch: true))
+            else if (SingleCommand.TryEnumMatchParse(SingleCommand.GetTitle(command), out EnemyId id, entireMatch: true) && id != EnemyId.Unknown)
                 entries.Add(GetEnemyRuntimeSpawnDataByEnemyIdPattern(command));
-            else Log.Error(EnemyManager.CannotRecognizeLog + command);
         }
         return entries;
     }

@@ -1,6 +1,6 @@
 namespace Velm.Game.Hero.Runtime;
 
-// The arena's solid pieces (pillars, walls) stop the hero's scripted moves and push it back out.
+// The arena's solid pieces (pillars, walls) stop every scripted move of the hero and push it back out.
 public partial class PlayerRuntime
 {
     public const string EnvironmentTag = "Environment";
@@ -14,13 +14,21 @@ public partial class PlayerRuntime
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.CompareTag(EnvironmentTag)) return;
-        Tweens.KillById(PlayerMoveTweenId);
+        StopScriptedMoves();
         PushOutOf(collision.Collider);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(EnvironmentTag)) Tweens.KillById(PlayerMoveTweenId);
+        if (other.CompareTag(EnvironmentTag)) StopScriptedMoves();
+    }
+
+    // The moves by tween (an orbit, a move toward) and the driven ones (a roll straight at or away from the target, a
+    // dash) alike: a drive left running would carry the hero on through the piece.
+    void StopScriptedMoves()
+    {
+        Tweens.KillById(PlayerMoveTweenId);
+        PlayerAnimatorController?.StopMoveCoroutine();
     }
 
     /// <summary>

@@ -30,8 +30,7 @@ public sealed class GhostObject
     }
 
     /// <summary>
-    /// One frame of the ghost, newest entry first: a spent entry leaves, the others are drawn and age, and each sets
-    /// the alpha the draws after it use.
+    /// One frame of the ghost, newest entry first: a spent entry leaves, the others are drawn at their own alpha and age.
     /// </summary>
     public void Update(Material material)
     {
@@ -46,12 +45,14 @@ public sealed class GhostObject
                 Release(entry.MeshInfo);
                 continue;
             }
+            // Written before the entry's own draws: written after them, each entry showed the alpha of the one
+            // before it, and the first a spent one's below zero.
+            block.SetFloat(GhostEffectShadowClone.AlphaProperty, entry.Alpha(originAlpha));
             var mesh = entry.MeshInfo.mesh;
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)
                 Graphics.DrawMesh(mesh, entry.MeshInfo.matrix, material, GhostEffectShadowClone.DefaultLayer, camera, sub, block);
             entry.RemainTime -= Time.DeltaTime;
             GhostMeshInfos[i] = entry;
-            block.SetFloat(GhostEffectShadowClone.AlphaProperty, entry.Alpha(originAlpha));
         }
     }
 

@@ -46,6 +46,19 @@ public class BattlePreloadManifestTests
         Assert.Contains(manifests, m => m.HasEnemyCacheCount && m.EnemyCacheCount.ContainsKey(EnemyId.TransitPortal));
     }
 
+    [Fact]
+    public void The_battle_screens_core_manifest_holds_its_five_sounds_and_nothing_of_the_popups()
+    {
+        using var world = TestWorld.Create().Build();
+
+        var manifest = Velm.Game.BattleUi.GameplayUI.GetGameplayCoreResourcesAssetMetadata();
+
+        Assert.Equal(
+            new[] { AudioId.NegativeButtonClick, AudioId.PositiveStrongButtonClick, AudioId.PositiveWeakButtonClick, AudioId.VadarFlyAway, AudioId.VadarHmm },
+            manifest.AudioIds);
+        Assert.Empty(Describe(manifest));
+    }
+
     public static TheoryData<LevelType, MutationType[]?, string> LevelTypes => new()
     {
         { LevelType.CampaignNormal, null, "" },

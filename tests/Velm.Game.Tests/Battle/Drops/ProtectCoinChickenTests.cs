@@ -27,8 +27,9 @@ public class ProtectCoinChickenTests
     static Vector3 HeroGround(TestWorld world) => world.Hero().Transform.Position.Flat();
 
     [Theory]
-    [InlineData(AIType.Boss, ProtectCoinChicken.LargeScale, GoldenEgg.LargeScale)]
-    [InlineData(AIType.Melee, ProtectCoinChicken.NormalScale, GoldenEgg.NormalScale)]
+    // The egg's sizes as numbers: read from its own constants they would follow any change of them.
+    [InlineData(AIType.Boss, ProtectCoinChicken.LargeScale, 5.2f)]
+    [InlineData(AIType.Melee, ProtectCoinChicken.NormalScale, 3f)]
     public void A_chicken_hops_out_to_its_size_and_at_the_waves_end_lays_an_egg_of_its_kind_that_flies_in_with_the_drops(AIType aiType, float size,
         float eggSize)
     {

@@ -36,6 +36,9 @@ public class RealContentFullRunTests
         public readonly List<SkillUpgradeId> Picked = new();
         public readonly List<(string Shown, int Level)> LabelAtSave = new();
         public int Taps;
+        // The boss waves fought, and those whose boss the screen's boss bar showed while it fought.
+        public readonly HashSet<string> BossWaves = new();
+        public readonly HashSet<string> BossBarShown = new();
         public int Dodges;
         public int Rolls;
         public bool SawDieState;
@@ -110,10 +113,13 @@ public class RealContentFullRunTests
                 (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
             }
 
-            // From this fight on the hero stops acting until the enemies have struck it down (the powers it picked at a
-            // level-up may clear a fight without it).
-            var standing = state == GameplayState.InBattle && !died && play.Fought.Count(f => !f.Room) >= deathInFight - 1;
-            if (standing && hero.IsDead) died = true;
+            // In this fight the hero, once the boss is down to half its health, stops acting until the enemies have
+            // struck it down (the powers it picked at a level-up may clear a fight without it). It fights until then: with
+            // a hit stop that lasts its whole 0.15 s (three frames of 0.05 s, where it once ended a frame early), a hero
+            // that stood from the fight's start left the boss a twentieth of its health after its revive.
+            var lastFight = state == GameplayState.InBattle && play.Fought.Count(f => !f.Room) >= deathInFight - 1;
+            if (lastFight && hero.IsDead) died = true;
+            var standing = lastFight && !died && EnemyManager.Instance!.Enemies.Exists(e => e.CurrentEnemyData.AIType == AIType.Boss && e.CurrentHp * 2 <= e.MaxHp);
 
             if (state == GameplayState.ExitPortalAppear && previous != GameplayState.ExitPortalAppear && EnemyManager.Instance!.PortalEnemyRuntime is { } portal)
             {
@@ -122,6 +128,13 @@ public class RealContentFullRunTests
                 portal.OnPlayerEnter += () => play.PortalGapAtEntry.Add(((hero.Transform.Position - portal.Transform.Position) with { Y = 0f }).Length());
             }
             previous = state;
+            if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { } fought && fought.SpawnType.IsBoss()
+                && EnemyManager.Instance!.Enemies.Exists(e => e.CurrentEnemyData.AIType == AIType.Boss && !e.IsDead))
+            {
+                play.BossWaves.Add(fought.SpawnId);
+                if (GameplayUI.Instance!.BossHealthBar is { IsActive: true, Boss: { } boss } bar && boss.CurrentEnemyData.AIType == AIType.Boss
+                    && bar.InstantSlider!.Value == boss.CurrentHp) play.BossBarShown.Add(fought.SpawnId);
+            }
 
             // The chest's prompt asks for a swipe up: the player swipes.
             if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: true } && GameplayUI.Instance?.QTEPop is { } prompt
@@ -190,6 +203,10 @@ public class RealContentFullRunTests
         // The guide's armory that opened the run offered its three armours; the clicked one was worn through the run.
         Assert.Equal(DarkRoomChooseArmorPopup.ArmorIds[0], play.Armor);
         Assert.Equal([play.Armor], play.ArmorInFights.Distinct());
+
+        // Each boss wave showed its boss's bar on the battle screen, following the boss's health.
+        Assert.NotEmpty(play.BossWaves);
+        Assert.Equal(play.BossWaves, play.BossBarShown);
 
         // The chest at the dungeon's end opened on a swipe and its reward was clicked away; the heal room's choice was clicked.
         Assert.InRange(play.ChestSwipes, 1, 3);

@@ -95,8 +95,8 @@ public class ReadCSVTests
     [InlineData("Orc,12.5,1.5,Melee,true,0", "UnitRow(Id=Orc) 12.5 cannot change type to (Int32)Hp")]
     [InlineData("Orc,12,1.5.2,Melee,true,0", "UnitRow(Id=Orc) 1.5.2 cannot change type to (Single)Speed")]
     [InlineData("Orc,12,1.5,Melee,yes,0", "UnitRow(Id=Orc) yes cannot change type to (Boolean)Boss")]
-    [InlineData("Orc,12,1.5,Dragon,true,0", "UnitRow(Id=Orc) Dragon cannot parse to (UnitKind) Kind")]
-    [InlineData("Orc,12,1.5,,true,0", "UnitRow(Id=Orc)  cannot parse to (UnitKind) Kind")]
+    [InlineData("Orc,12,1.5,Dragon,true,0", "Dragon cannot parse to (UnitKind) Kind in UnitRow(Id=Orc)")]
+    [InlineData("Orc,12,1.5,,true,0", " cannot parse to (UnitKind) Kind in UnitRow(Id=Orc)")]
     public void A_cell_that_does_not_convert_drops_the_record_with_a_warning(string line, string warning)
     {
         using var world = TestWorld.Create().Build();
@@ -111,9 +111,9 @@ public class ReadCSVTests
     }
 
     [Theory]
-    [InlineData("Orc,12,1.5,007,true,0", "UnitRow(Id=Orc) 007 cannot parse to (UnitKind) Kind: no member has that value")]
-    [InlineData("Orc,12,1.5,3,true,0", "UnitRow(Id=Orc) 3 cannot parse to (UnitKind) Kind: no member has that value")]
-    [InlineData("Orc,12,1.5,-1,true,0", "UnitRow(Id=Orc) -1 cannot parse to (UnitKind) Kind: no member has that value")]
+    [InlineData("Orc,12,1.5,007,true,0", "007 cannot parse to (UnitKind) Kind in UnitRow(Id=Orc): no member has that value")]
+    [InlineData("Orc,12,1.5,3,true,0", "3 cannot parse to (UnitKind) Kind in UnitRow(Id=Orc): no member has that value")]
+    [InlineData("Orc,12,1.5,-1,true,0", "-1 cannot parse to (UnitKind) Kind in UnitRow(Id=Orc): no member has that value")]
     [InlineData("Orc,12,1e400,Melee,true,0", "UnitRow(Id=Orc) 1e400 cannot change type to (Single)Speed")]
     [InlineData("Orc,12,NaN,Melee,true,0", "UnitRow(Id=Orc) NaN cannot change type to (Single)Speed")]
     [InlineData("Orc,12,Infinity,Melee,true,0", "UnitRow(Id=Orc) Infinity cannot change type to (Single)Speed")]
@@ -146,9 +146,9 @@ public class ReadCSVTests
     }
 
     [Theory]
-    [InlineData("EquipmentType", "007", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 007 cannot parse to (EquipmentType) EquipmentType: no member has that value")]
-    [InlineData("EquipmentType", "9", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 9 cannot parse to (EquipmentType) EquipmentType: no member has that value")]
-    [InlineData("WeaponType", "-3", "PlayerEquipmentCsvData(EquipmentId=Katana_01) -3 cannot parse to (WeaponType) WeaponType: no member has that value")]
+    [InlineData("EquipmentType", "007", "007 cannot parse to (EquipmentType) EquipmentType in PlayerEquipmentCsvData(EquipmentId=Katana_01): no member has that value")]
+    [InlineData("EquipmentType", "9", "9 cannot parse to (EquipmentType) EquipmentType in PlayerEquipmentCsvData(EquipmentId=Katana_01): no member has that value")]
+    [InlineData("WeaponType", "-3", "-3 cannot parse to (WeaponType) WeaponType in PlayerEquipmentCsvData(EquipmentId=Katana_01): no member has that value")]
     [InlineData("BaseAttackSpeed", "1e400", "PlayerEquipmentCsvData(EquipmentId=Katana_01) 1e400 cannot change type to (Single)BaseAttackSpeed")]
     public void A_damaged_equipment_row_is_left_out_with_a_warning_naming_its_table_row_and_column(string column, string cell, string warning)
     {

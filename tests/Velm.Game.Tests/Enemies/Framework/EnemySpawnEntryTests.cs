@@ -157,13 +157,30 @@ public class EnemySpawnEntryTests
         Assert.EndsWith("in command \"" + inner + "\"; the command is ignored", Assert.Single(world.Lines(LogLevel.Warning).Skip(before)));
     }
 
+    [Theory]
+    [InlineData("NoSuchEnemy[d[1]]")]
+    [InlineData("Unknown[d[1]]")]   // the dealer of hits no enemy sends is no kind to spawn
+    [InlineData("TagMv1")]
+    public void A_command_naming_no_enemy_gives_no_entry_and_no_message(string command)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var before = world.Logs.Entries.Count;
+
+        Assert.Empty(Entries(command));
+
+        Assert.Empty(world.Logs.Entries.Skip(before));
+    }
+
     [Fact]
-    public void A_command_naming_no_enemy_is_logged_and_gives_no_entry()
+    public void Parameters_found_inside_longer_texts_apply_while_an_item_named_with_a_command_letter_stays_a_drop()
     {
         using var world = TestWorld.Create().InBattle();
 
-        Assert.Empty(Entries("NoSuchEnemy[d[1]]"));
+        var entry = Entries("Slime[xd[2]y;DragonSoulDark[1]]")[0];
 
-        Assert.Contains(EnemyManager.CannotRecognizeLog + "NoSuchEnemy[d[1]]", world.Lines(LogLevel.Error));
+        Assert.Equal(2f, entry.TotalDelayTime);
+        Assert.Equal(0f, entry.SelfDestroyTime);
+        var drop = Assert.Single(entry.ItemWillDropAfterDead.list);
+        Assert.Equal(ItemId.DragonSoulDark, drop.itemId);
     }
 }

@@ -32,6 +32,20 @@ public class TrapAndLaserTests
         return laid;
     }
 
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]   // inside the blast's reach of 1.5, outside the trigger's 1
+    public void A_trap_triggers_on_a_hero_within_its_trigger_radius_only(float away, bool triggers)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        var trap = Trap<CustomizableTrap>(world, world.StandingEnemy(), HeroGround(world) + new Vector3(away, 0f, 0f), _ => { });
+
+        world.StepSeconds(1f);
+
+        Assert.Equal(triggers, trap.IsTriggered);
+    }
+
     [Fact]
     public void A_trap_laid_under_the_hero_triggers_when_its_spawn_time_is_over_and_not_before()
     {

@@ -56,6 +56,28 @@ public class MovementDriveTests
         Assert.Equal(stoppedAt, f.HeroPosition);
     }
 
+    [Theory]
+    [InlineData(Direction.Up, 1f)]     // a wall between the hero and its target
+    [InlineData(Direction.Down, -1f)]  // a wall behind the hero
+    public void A_roll_straight_at_or_away_from_the_target_stops_at_a_wall_in_its_way(Direction direction, float side)
+    {
+        using var f = new MovementFixture();
+        f.Target(new Vector3(0f, 0f, 8f), 1f);
+        var body = f.Hero.SceneObject.AddComponent<SphereCollider>();
+        body.Radius = 0.5f;
+        // A wall across the roll's line, 1.5 from the hero: its near face 1.4 away.
+        var wall = new SceneObject("Wall") { Tag = PlayerRuntime.EnvironmentTag };
+        wall.Transform.Position = new Vector3(0f, 0f, 1.5f * side);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.2f);
+        f.World.Step();
+
+        f.Battle.OnRoll(direction);
+        f.World.StepSeconds(1f);
+
+        // The hero's body stays on its own side of the wall, short of its face.
+        Assert.InRange(f.HeroPosition.Z * side, -0.01f, 1.4f - 0.5f + 0.01f);
+    }
+
     sealed class RoutineHost : Behaviour
     {
     }

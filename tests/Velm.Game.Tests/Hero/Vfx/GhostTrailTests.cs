@@ -88,6 +88,24 @@ public class GhostTrailTests
     }
 
     [Fact]
+    public void Each_snapshot_of_a_fading_trail_is_drawn_at_its_own_alpha()
+    {
+        using var world = TestWorld.Create().Build();
+        var character = new Character();
+        world.Step();
+        character.Snapshot(1f);
+        world.Step(30, 1f / 60f);
+        character.Snapshot(1f);
+        world.Step(1, 1f / 60f);
+
+        // Newest first: the new snapshot's two shapes, then the half-faded old one's.
+        var alphas = Draws(world).Select(d => world.Core.Rendering.TryGetDrawFloat(d, GhostEffectShadowClone.AlphaProperty, out var a) ? a : float.NaN).ToArray();
+        Assert.Equal(4, alphas.Length);
+        Assert.All(alphas[..2], a => Assert.Equal(1f, a, 2));
+        Assert.All(alphas[2..], a => Assert.Equal(0.5f, a, 1));
+    }
+
+    [Fact]
     public void Snapshots_after_the_component_is_disabled_and_enabled_again_still_show_the_character()
     {
         using var world = TestWorld.Create().Build();

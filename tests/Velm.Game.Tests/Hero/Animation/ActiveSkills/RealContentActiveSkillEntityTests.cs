@@ -18,7 +18,9 @@ public class RealContentActiveSkillEntityTests
     [InlineData("Dev_Active_TeleportBack", LevelEntityId.CharacterWuKongSpinningStick)]
     public void In_the_first_fight_the_active_skill_key_makes_the_skill_s_entity_and_it_strikes_an_enemy(string row, LevelEntityId made, bool heroAttacks = false)
     {
-        using var world = RealContent.FirstFight(ActiveSkillReady, db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row);
+        using var world = RealContent.FirstFight(
+            TestWorld.Create().WithTables(db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = row).PastHeroSelection(),
+            ActiveSkillReady);
         TheKeyMakesTheEntityAndItStrikes(world, made, heroAttacks);
     }
 
@@ -32,7 +34,8 @@ public class RealContentActiveSkillEntityTests
     [InlineData(CharacterId.PlayerCharacterWuKong, LevelEntityId.CharacterWuKongSpinningStick)]
     public void A_developer_start_with_a_content_hero_plays_its_own_active_skill_by_its_key(CharacterId hero, LevelEntityId made, bool heroAttacks = false)
     {
-        using var world = TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleCharacterId = hero.ToString()).InBattle(ActiveSkillReady);
+        using var world = TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleCharacterId = hero.ToString()).PastHeroSelection()
+            .InBattle(ActiveSkillReady);
         Assert.Equal(hero, GameplayerManager.Instance!.PlayerRuntime!.CharacterId);
         TheKeyMakesTheEntityAndItStrikes(world, made, heroAttacks);
     }

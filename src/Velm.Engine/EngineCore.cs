@@ -95,6 +95,8 @@ public sealed class EngineCore : IDisposable
             Time.BeginFrame(deltaSeconds);
             Rendering.BeginFrame();
             Input.BeginFrame(Time);
+            // Before any update, so that what an answer changes is seen by the whole frame and saved in its step.
+            Platform.Completions.RunPending();
             Resources.Update();
             Ui.Update();
             while (Time.TryBeginFixedStep())
@@ -162,6 +164,7 @@ public sealed class EngineCore : IDisposable
             IsDisposed = true;
             Registry.Clear();
             States.Clear();
+            Platform.Completions.Close();
             if (Save is IDisposable disposable) disposable.Dispose();
             _current = previous == this ? null : previous;
         }

@@ -13,6 +13,8 @@ public sealed class ServiceFixture : IDisposable
     public readonly SqliteServiceStore Store;
     public readonly GameService Service;
 
+    public readonly ManualResetEventSlim Held = new();
+
     public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null)
     {
         Directory.CreateDirectory(Folder);
@@ -22,7 +24,7 @@ public sealed class ServiceFixture : IDisposable
 
     /// <summary>Another service on the same store and clock, with other switches.</summary>
     public GameService WithConfig(ServiceConfig config, ServiceCatalog? catalog = null) =>
-        new(Store, config, catalog ?? new ServiceCatalog([]), TestFunctions.All(), Clock, new ServiceLog(line => { lock (LogLines) LogLines.Add(line); }));
+        new(Store, config, catalog ?? new ServiceCatalog([]), TestFunctions.All(Held), Clock, new ServiceLog(line => { lock (LogLines) LogLines.Add(line); }));
 
     /// <summary>Logs in (creating the account) and gives the token and account id.</summary>
     public (string Token, string AccountId) Login(string customId = "device-1", bool create = true)
@@ -77,6 +79,7 @@ public sealed class ServiceFixture : IDisposable
 
     public void Dispose()
     {
+        Held.Set();
         Store.Dispose();
         try
         {

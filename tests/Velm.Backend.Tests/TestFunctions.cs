@@ -10,8 +10,11 @@ public static class TestFunctions
     public const string Grant = "Grant_Entity";
     public const string Spend = "Spend_Entity";
     public const string Fail = "Fail_Entity";
+    public const string Hold = "Hold_Entity";
 
-    public static ServiceFunctions All() => new ServiceFunctions()
+    /// <summary>The functions; <see cref="Hold"/> waits for <paramref name="hold"/> (at most 30 s) before it answers.</summary>
+    public static ServiceFunctions All(ManualResetEventSlim? hold = null) => new ServiceFunctions()
+        .Add(Hold, new Function(false, (_, _) => { hold?.Wait(TimeSpan.FromSeconds(30)); return "{\"HELD\":true}"; }))
         .Add(Register, new Function(true, (_, _) => "{\"INITED\":false}"))
         .Add(Grant, new Function(false, (call, store) => Change(call, store, Amount(call))))
         .Add(Spend, new Function(false, (call, store) => Change(call, store, -Amount(call))))

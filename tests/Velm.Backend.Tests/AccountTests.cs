@@ -154,6 +154,8 @@ public sealed class AccountTests
     {
         using var fixture = new ServiceFixture();
         Assert.Equal(1, fixture.Store.SchemaVersion);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fixture.Folder, Store.SqliteServiceStore.DefaultFileName)));
         var path = Path.Combine(fixture.Folder, "newer.db");
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
         {

@@ -9,7 +9,9 @@ namespace Velm.Backend.Client;
 /// </summary>
 public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
 {
-    readonly GameService _service;
+    GameService? _service;
+    readonly Func<(GameService Service, IDisposable? Owned)>? _create;
+    IDisposable? _owned;
     readonly FrameCompletions _completions;
     readonly BlockingCollection<Action> _calls = new();
     readonly Thread _worker;
@@ -28,6 +30,23 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         _worker.Start();
     }
 
+    /// <summary>
+    /// A client whose service is made by <paramref name="create"/> on the worker, off the caller's thread, and whose
+    /// store it closes when disposed; while the service cannot be made, every call answers a connection error.
+    /// </summary>
+    public InProcessGameServiceClient(Func<(GameService Service, IDisposable? Owned)> create, FrameCompletions completions)
+    {
+        _create = create;
+        _completions = completions;
+        _worker = new Thread(Work) { IsBackground = true, Name = "game service" };
+        _worker.Start();
+    }
+
+    /// <summary>Why the service could not be made, or null.</summary>
+    public string? StartFailure { get; private set; }
+
+    GameService Service => _service ?? throw new InvalidOperationException("The game service could not start: " + StartFailure);
+
     public bool IsLoggedIn => _loggedIn;
 
     public void LoginWithCustomId(string customId, bool createAccount, Action<GameServiceLoginResult> onSuccess, Action<GameServiceError> onError)
@@ -36,7 +55,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         var logouts = _logouts;
         Enqueue(() =>
         {
-            var response = _service.Login(body);
+            var response = Service.Login(body);
             if (!ServiceWire.TryRead(response.Status, response.Body, static b => (ServiceWire.Login(b, out var t), t), out var login, out var error))
                 return () => onError(error);
             _token = login.Item2;
@@ -51,7 +70,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
     public void LinkCustomId(string customId, Action onSuccess, Action<GameServiceError> onError)
     {
         var body = ServiceWire.LinkBody(customId);
-        Enqueue(() => Answer(_service.Link(_token, body), static _ => true, _ => onSuccess(), onError), onError);
+        Enqueue(() => Answer(Service.Link(_token, body), static _ => true, _ => onSuccess(), onError), onError);
     }
 
     public void Logout()
@@ -66,19 +85,19 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
     {
         var key = Guid.NewGuid().ToString("D");
-        Enqueue(() => Answer(_service.Execute(_token, name, argumentJson, key), ServiceWire.FunctionResult, onSuccess, onError), onError);
+        Enqueue(() => Answer(Service.Execute(_token, name, argumentJson, key), ServiceWire.FunctionResult, onSuccess, onError), onError);
     }
 
     public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) =>
-        Enqueue(() => Answer(_service.Catalog(_token), ServiceWire.Catalog, onSuccess, onError), onError);
+        Enqueue(() => Answer(Service.Catalog(_token), ServiceWire.Catalog, onSuccess, onError), onError);
 
     public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) =>
-        Enqueue(() => Answer(_service.Inventory(_token), ServiceWire.Inventory, onSuccess, onError), onError);
+        Enqueue(() => Answer(Service.Inventory(_token), ServiceWire.Inventory, onSuccess, onError), onError);
 
     public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError)
     {
         var body = ServiceWire.DisplayNameBody(displayName);
-        Enqueue(() => Answer(_service.SetDisplayName(_token, body), ServiceWire.DisplayName, onSuccess, onError), onError);
+        Enqueue(() => Answer(Service.SetDisplayName(_token, body), ServiceWire.DisplayName, onSuccess, onError), onError);
     }
 
     public void Dispose()
@@ -86,6 +105,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         _calls.CompleteAdding();
         _worker.Join();
         _calls.Dispose();
+        _owned?.Dispose();
     }
 
     static Action Answer<T>(ServiceResponse response, Func<string, T> read, Action<T> onSuccess, Action<GameServiceError> onError) =>
@@ -103,7 +123,9 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
                 }
                 catch (Exception e)
                 {
-                    var error = new GameServiceError(GameServiceErrorCodes.InternalError, 500, "The game service failed: " + e.Message);
+                    var error = _service is null
+                        ? GameServiceError.ConnectionError("The game service could not start: " + StartFailure)
+                        : new GameServiceError(GameServiceErrorCodes.InternalError, 500, "The game service failed: " + e.Message);
                     deliver = () => onError(error);
                 }
                 _completions.Post(deliver);
@@ -127,6 +149,17 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
 
     void Work()
     {
+        if (_create is not null)
+        {
+            try
+            {
+                (_service, _owned) = _create();
+            }
+            catch (Exception e)
+            {
+                StartFailure = e.Message;
+            }
+        }
         foreach (var call in _calls.GetConsumingEnumerable()) call();
     }
 }

@@ -19,6 +19,9 @@ public sealed class SqliteServiceStore : IServiceStore
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Private to the user like the save beside it; SQLite gives its log files the same mode.
+        if (!OperatingSystem.IsWindows() && !File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }).Dispose();
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,

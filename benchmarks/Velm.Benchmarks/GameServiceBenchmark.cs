@@ -12,7 +12,7 @@ namespace Velm.Benchmarks;
 /// <summary>
 /// A login and an empty call (a function name the service does not serve: token check, lookup, commit) through the
 /// game's client, from the call to its answer on the engine's next frame: in-process on SQLite, and over HTTP to
-/// the server on 127.0.0.1.
+/// the server on 127.0.0.1. The per-account rate limit is lifted, or the figures would be the limit's.
 /// </summary>
 public class GameServiceBenchmark
 {
@@ -30,7 +30,7 @@ public class GameServiceBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "velm-bench-service-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        var service = new GameService(_store, new ServiceConfig(), new ServiceCatalog([]), GameServiceFunctions.Create(), TimeProvider.System, new ServiceLog(static _ => { }));
+        var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, new ServiceCatalog([]), GameServiceFunctions.Create(), TimeProvider.System, new ServiceLog(static _ => { }));
         _core = new EngineCore(new EngineOptions { Seed = 1 });
         if (Transport == "loopback")
         {
@@ -62,24 +62,27 @@ public class GameServiceBenchmark
     public void Login()
     {
         var done = false;
-        _client.LoginWithCustomId("bench-device", true, _ => done = true, e => throw new InvalidOperationException(e.Report));
-        StepUntil(ref done);
+        GameServiceError? error = null;
+        _client.LoginWithCustomId("bench-device", true, _ => done = true, e => (error, done) = (e, true));
+        StepUntil(ref done, ref error);
     }
 
     [Benchmark]
     public void EmptyCall()
     {
         var done = false;
-        _client.ExecuteFunction("Empty_Entity", "false", false, null, _ => done = true, e => throw new InvalidOperationException(e.Report));
-        StepUntil(ref done);
+        GameServiceError? error = null;
+        _client.ExecuteFunction("Empty_Entity", "false", false, null, _ => done = true, e => (error, done) = (e, true));
+        StepUntil(ref done, ref error);
     }
 
-    void StepUntil(ref bool done)
+    void StepUntil(ref bool done, ref GameServiceError? error)
     {
         while (!done)
         {
             _core.Step(1f / 60f);
             if (!done) Thread.Yield();
         }
+        if (error is not null) throw new InvalidOperationException(error.Report);
     }
 }

@@ -1,7 +1,7 @@
 namespace Velm.Backend;
 
-/// <summary>At most <see cref="CallsPerSecond"/> calls of one account within any second; the rest are refused.</summary>
-internal sealed class CallRateLimiter
+/// <summary>At most a number of calls of one account within any second; the rest are refused.</summary>
+internal sealed class CallRateLimiter(int callsPerSecond)
 {
     public const int CallsPerSecond = 20;
 
@@ -13,7 +13,7 @@ internal sealed class CallRateLimiter
         {
             if (!_recent.TryGetValue(accountId, out var calls)) _recent[accountId] = calls = new Queue<long>();
             while (calls.Count > 0 && nowMilliseconds - calls.Peek() >= 1000) calls.Dequeue();
-            if (calls.Count >= CallsPerSecond) return false;
+            if (calls.Count >= callsPerSecond) return false;
             calls.Enqueue(nowMilliseconds);
             return true;
         }

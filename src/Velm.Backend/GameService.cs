@@ -27,7 +27,7 @@ public sealed class GameService
     readonly ServiceFunctions _functions;
     readonly TimeProvider _clock;
     readonly ServiceLog _log;
-    readonly CallRateLimiter _rate = new();
+    readonly CallRateLimiter _rate;
 
     public GameService(IServiceStore store, ServiceConfig config, ServiceCatalog catalog, ServiceFunctions functions, TimeProvider clock, ServiceLog log)
     {
@@ -37,6 +37,7 @@ public sealed class GameService
         _functions = functions;
         _clock = clock;
         _log = log;
+        _rate = new CallRateLimiter(config.CallsPerSecond);
     }
 
     /// <summary>Body {"customId", "createAccount"}: the account of the id, made first when asked; never refused for a switch.</summary>

@@ -4,7 +4,8 @@ namespace Velm.Backend;
 
 /// <summary>
 /// The service's switches, read from "config.json" of the server content folder: the lowest app version served (with
-/// the store link older ones are sent to), maintenance (with the time text shown to players) and banned accounts.
+/// the store link older ones are sent to), maintenance (with the time text shown to players), banned accounts and
+/// the calls an account may make in a second.
 /// </summary>
 public sealed class ServiceConfig
 {
@@ -15,6 +16,9 @@ public sealed class ServiceConfig
     public bool Maintenance { get; init; }
     public string MaintenanceTime { get; init; } = "";
     public IReadOnlySet<string> BannedAccounts { get; init; } = new HashSet<string>(StringComparer.Ordinal);
+
+    /// <summary>Calls one account may make within a second; more are refused with 429.</summary>
+    public int CallsPerSecond { get; init; } = 20;
 
     /// <summary>The switches of the folder's file; a missing or unreadable file logs one line and serves everyone.</summary>
     public static ServiceConfig Load(string serverContentFolder, ServiceLog log)
@@ -50,6 +54,7 @@ public sealed class ServiceConfig
             Maintenance = root.TryGetProperty("maintenance", out var maintenance) && maintenance.GetBoolean(),
             MaintenanceTime = root.TryGetProperty("maintenanceTime", out var time) ? time.GetString() ?? "" : "",
             BannedAccounts = banned,
+            CallsPerSecond = root.TryGetProperty("callsPerSecond", out var rate) ? Math.Max(1, rate.GetInt32()) : 20,
         };
     }
 }

@@ -168,4 +168,31 @@ public sealed class AccountTests
         var refused = Assert.Throws<InvalidOperationException>(() => new Store.SqliteServiceStore(path));
         Assert.Contains("schema version 9", refused.Message);
     }
+
+    [Fact]
+    public void The_service_runs_on_a_thread_with_no_engine()
+    {
+        using var fixture = new ServiceFixture(catalog: ServiceCatalog.Build(ServiceFixture.SmallDatabase(), []));
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Assert.Null(EngineCore.CurrentOrNull);
+                var player = fixture.Player();
+                Assert.Equal(200, fixture.Service.Execute(player.Token, TestFunctions.Grant, "{\"N\":1}", null).Status);
+                Assert.Equal(200, fixture.Service.Catalog(player.Token).Status);
+                Assert.Equal(200, fixture.Service.Inventory(player.Token).Status);
+                Assert.Null(EngineCore.CurrentOrNull);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(failure);
+    }
 }

@@ -25,7 +25,18 @@ static class GameServiceWiring
         }
         var contentRoot = core.Resources.ContentRoot;
         var dataFolder = options.DataDirectory;
-        var local = new InProcessGameServiceClient(() => Start(dataFolder, contentRoot), core.Platform.Completions);
+        var local = new InProcessGameServiceClient(() =>
+        {
+            try
+            {
+                return Start(dataFolder, contentRoot);
+            }
+            catch (Exception e)
+            {
+                Console.WriteLine($"Velm service: could not start on {dataFolder} ({e.Message}); every call answers a connection error");
+                throw;
+            }
+        }, core.Platform.Completions);
         core.Platform.GameService = local;
         return local;
     }

@@ -97,6 +97,7 @@ static class DesktopHost
             if (database is null) Console.WriteLine("Velm: the static database did not load");
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
+            using var gameService = GameServiceWiring.Connect(core, options);
             // A developer's start: read when the first scene opens, so it is set before the first frame.
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;

@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--still-crowd N</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--still-crowd N</c>, <c>--backend URL</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--still-crowd N]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--still-crowd N] [--backend URL]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -19,6 +19,9 @@ sealed class HostOptions
     public string? ScreenshotPath { get; private init; }
 
     public string DataDirectory { get; private init; } = DefaultDataDirectory();
+
+    /// <summary>The game service's address for <c>--backend URL</c>; null runs the service in this process.</summary>
+    public Uri? BackendUrl { get; private init; }
 
     /// <summary>The showcase's page that shows the level entities in the running fight.</summary>
     public const string EntitiesPage = "entities";
@@ -73,6 +76,7 @@ sealed class HostOptions
         string? level = null;
         string? hero = null;
         int? stillCrowd = null;
+        Uri? backend = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -150,6 +154,13 @@ sealed class HostOptions
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
+                case "--backend":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out backend) || backend.Scheme is not ("http" or "https"))
+                    {
+                        error = $"--backend wants an http or https address, not '{value}'";
+                        return false;
+                    }
+                    break;
                 default:
                     error = $"Unknown option {arg}. {Usage}";
                     return false;
@@ -158,7 +169,7 @@ sealed class HostOptions
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero,
-            StillCrowd = stillCrowd };
+            StillCrowd = stillCrowd, BackendUrl = backend };
         return true;
     }
 

@@ -97,6 +97,8 @@ public sealed class EngineCore : IDisposable
             Time.BeginFrame(deltaSeconds);
             Rendering.BeginFrame();
             Input.BeginFrame(Time);
+            // Before any update, so that what an answer changes is seen by the whole frame and saved in its step.
+            Platform.Completions.RunPending();
             Resources.Update();
             Ui.Update();
             while (Time.TryBeginFixedStep())
@@ -164,6 +166,7 @@ public sealed class EngineCore : IDisposable
             IsDisposed = true;
             Registry.Clear();
             States.Clear();
+            Platform.Completions.Close();
             if (Save is IDisposable disposable) disposable.Dispose();
             _current = previous == this ? null : previous;
         }

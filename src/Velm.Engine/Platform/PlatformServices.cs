@@ -42,5 +42,18 @@ public sealed class PlatformServices
     public IHapticsService Haptics { get => _haptics; set => _haptics = value ?? throw new ArgumentNullException(nameof(value)); }
     IHapticsService _haptics = PatternHaptics.None();
 
+    /// <summary>Answers of the game service and other threads, run at the start of a frame (see <see cref="FrameCompletions"/>).</summary>
+    public FrameCompletions Completions { get; } = new();
+
+    IGameServiceClient? _gameService;
+
+    /// <summary>The online game service; the default answers every call with a connection error.</summary>
+    public IGameServiceClient GameService { get => _gameService ??= new UnavailableGameServiceClient(Completions); set => _gameService = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    string? _deviceUniqueIdentifier;
+
+    /// <summary>The device's identifier; a host with a data folder sets the one kept there (<see cref="DeviceIdentity"/>).</summary>
+    public string DeviceUniqueIdentifier { get => _deviceUniqueIdentifier ??= DeviceIdentity.NewIdentifier(); set => _deviceUniqueIdentifier = value ?? throw new ArgumentNullException(nameof(value)); }
+
     // Services still to come sit here beside the ones above: URL opener, clipboard.
 }

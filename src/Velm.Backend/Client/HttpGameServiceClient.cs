@@ -1,0 +1,193 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Velm.Backend.Client;
+
+/// <summary>
+/// The game service over HTTP. Calls go one at a time in the order made, each with the login's bearer token and a
+/// new Idempotency-Key; a call that takes longer than <see cref="DefaultTimeout"/> answers a connection error (2). A
+/// connection failure is sent once more, and a refused token (401) logs in again once, both with the same key, so
+/// the service answers a repeat of a committed call from what it stored. 429 and 503 answer the rate and
+/// unavailable codes the client tells apart.
+/// </summary>
+public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    readonly HttpClient _http;
+    readonly FrameCompletions _completions;
+    readonly TimeSpan _timeout;
+    readonly object _chainGate = new();
+    Task _tail = Task.CompletedTask;
+
+    // Touched only by the call that runs, one at a time.
+    string? _token;
+    (string CustomId, bool Create)? _lastLogin;
+    bool _loggedIn;
+    int _logouts;
+
+    public HttpGameServiceClient(Uri baseAddress, FrameCompletions completions, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    {
+        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http.BaseAddress = baseAddress;
+        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _completions = completions;
+        _timeout = timeout ?? DefaultTimeout;
+    }
+
+    public bool IsLoggedIn => _loggedIn;
+
+    public void LoginWithCustomId(string customId, bool createAccount, Action<GameServiceLoginResult> onSuccess, Action<GameServiceError> onError)
+    {
+        var logouts = _logouts;
+        Run(async () =>
+        {
+            var (status, body) = await LoginAsync(customId, createAccount);
+            if (!ServiceWire.TryRead(status, body, static b => ServiceWire.Login(b, out _), out var login, out var error)) return () => onError(error);
+            return () =>
+            {
+                _loggedIn = logouts == _logouts;
+                onSuccess(login);
+            };
+        }, onError);
+    }
+
+    public void LinkCustomId(string customId, Action onSuccess, Action<GameServiceError> onError)
+    {
+        var body = ServiceWire.LinkBody(customId);
+        Run(async () => Answer(await SendAsync(HttpMethod.Post, "v1/auth/link", body, null), static _ => true, _ => onSuccess(), onError), onError);
+    }
+
+    public void Logout()
+    {
+        _loggedIn = false;
+        _logouts++;
+        Run(() =>
+        {
+            _token = null;
+            _lastLogin = null;
+            return Task.FromResult<Action>(static () => { });
+        }, static _ => { });
+    }
+
+    public void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
+        Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        var key = Guid.NewGuid().ToString("D");
+        var path = "v1/functions/" + Uri.EscapeDataString(name) + (latestRevision ? "?revision=latest" : "");
+        Run(async () => Answer(await SendAsync(HttpMethod.Post, path, argumentJson, key, headers), ServiceWire.FunctionResult, onSuccess, onError), onError);
+    }
+
+    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) =>
+        Run(async () => Answer(await SendAsync(HttpMethod.Get, "v1/catalog", null, null), ServiceWire.Catalog, onSuccess, onError), onError);
+
+    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) =>
+        Run(async () => Answer(await SendAsync(HttpMethod.Get, "v1/inventory", null, null), ServiceWire.Inventory, onSuccess, onError), onError);
+
+    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError)
+    {
+        var body = ServiceWire.DisplayNameBody(displayName);
+        Run(async () => Answer(await SendAsync(HttpMethod.Put, "v1/account/display-name", body, null), ServiceWire.DisplayName, onSuccess, onError), onError);
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+    }
+
+    async Task<(int Status, string Body)> LoginAsync(string customId, bool create)
+    {
+        var response = await SendOnceWithRetryAsync(HttpMethod.Post, "v1/auth/custom", ServiceWire.LoginBody(customId, create), null, null, withToken: false);
+        if (response.Status == 200)
+        {
+            ServiceWire.Login(response.Body, out var token);
+            _token = token;
+            _lastLogin = (customId, create);
+        }
+        return response;
+    }
+
+    async Task<(int Status, string Body)> SendAsync(HttpMethod method, string path, string? body, string? key, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        var response = await SendOnceWithRetryAsync(method, path, body, key, headers, withToken: true);
+        if (response.Status != 401 || _lastLogin is not { } login) return response;
+        var renewed = await LoginAsync(login.CustomId, login.Create);
+        return renewed.Status == 200 ? await SendOnceWithRetryAsync(method, path, body, key, headers, withToken: true) : response;
+    }
+
+    async Task<(int Status, string Body)> SendOnceWithRetryAsync(HttpMethod method, string path, string? body, string? key, IReadOnlyDictionary<string, string>? headers, bool withToken)
+    {
+        try
+        {
+            return await SendOnceAsync(method, path, body, key, headers, withToken);
+        }
+        catch (HttpRequestException)
+        {
+            // A connection that failed before an answer: once more, with the same key.
+            return await SendOnceAsync(method, path, body, key, headers, withToken);
+        }
+    }
+
+    async Task<(int Status, string Body)> SendOnceAsync(HttpMethod method, string path, string? body, string? key, IReadOnlyDictionary<string, string>? headers, bool withToken)
+    {
+        using var request = new HttpRequestMessage(method, path);
+        if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        if (withToken && _token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _token);
+        if (key is not null) request.Headers.Add("Idempotency-Key", key);
+        if (headers is not null)
+            foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
+        using var timeout = new CancellationTokenSource(_timeout);
+        // Started apart and awaited with the deadline, so that a handler that blocks before its first await (as an
+        // in-memory server's does) still times out.
+        using var response = await Task.Run(() => _http.SendAsync(request, timeout.Token), CancellationToken.None).WaitAsync(timeout.Token);
+        var text = await response.Content.ReadAsStringAsync(timeout.Token).WaitAsync(timeout.Token);
+        return ((int)response.StatusCode, text);
+    }
+
+    static Action Answer<T>((int Status, string Body) response, Func<string, T> read, Action<T> onSuccess, Action<GameServiceError> onError)
+    {
+        switch (response.Status)
+        {
+            case (int)HttpStatusCode.TooManyRequests:
+                return Fail(onError, new GameServiceError(GameServiceErrorCodes.DataUpdateRateExceeded, 429, "Too many calls: " + response.Body));
+            case (int)HttpStatusCode.ServiceUnavailable:
+                return Fail(onError, new GameServiceError(GameServiceErrorCodes.ServiceUnavailable, 503, "The service is unavailable"));
+        }
+        return ServiceWire.TryRead(response.Status, response.Body, read, out var value, out var error) ? () => onSuccess(value) : Fail(onError, error);
+    }
+
+    static Action Fail(Action<GameServiceError> onError, GameServiceError error) => () => onError(error);
+
+    void Run(Func<Task<Action>> call, Action<GameServiceError> onError)
+    {
+        ArgumentNullException.ThrowIfNull(onError);
+        // Each call starts when the one before it has answered, in the order made.
+        lock (_chainGate) _tail = _tail.ContinueWith(_ => RunOne(call, onError), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+    }
+
+    async Task RunOne(Func<Task<Action>> call, Action<GameServiceError> onError)
+    {
+        Action deliver;
+        try
+        {
+            deliver = await call();
+        }
+        catch (OperationCanceledException)
+        {
+            var error = GameServiceError.ConnectionError($"No answer within {_timeout.TotalSeconds:0} s");
+            deliver = () => onError(error);
+        }
+        catch (Exception e) when (e is HttpRequestException or ObjectDisposedException)
+        {
+            var error = GameServiceError.ConnectionError("The service could not be reached: " + e.Message);
+            deliver = () => onError(error);
+        }
+        catch (Exception e)
+        {
+            var error = new GameServiceError(GameServiceErrorCodes.InternalError, 0, "The call failed: " + e.Message);
+            deliver = () => onError(error);
+        }
+        _completions.Post(deliver);
+    }
+}

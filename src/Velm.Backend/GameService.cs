@@ -1,0 +1,318 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Velm.Backend.Store;
+
+namespace Velm.Backend;
+
+/// <summary>
+/// The game service: accounts and their login tokens, and the functions the client calls by wire name. It trusts
+/// nothing the caller sends: the account comes only from the token, every body is size- and depth-checked, and each
+/// function call runs in one transaction that also stores its answer under the call's key, so that a repeat of a
+/// committed call gets that answer and changes nothing. It keeps no engine state and is safe to call from any thread.
+/// </summary>
+public sealed class GameService
+{
+    public const int MaxBodyBytes = 256 * 1024;
+    public const int Revision = 1;
+    public const int MaxCallKeyLength = 64;
+    public const int MaxDisplayNameLength = 25;
+    public const string ScriptNotFound = "CloudScriptNotFound";
+
+    static readonly TimeSpan TokenLife = TimeSpan.FromDays(30);
+
+    readonly IServiceStore _store;
+    readonly ServiceConfig _config;
+    readonly ServiceCatalog _catalog;
+    readonly ServiceFunctions _functions;
+    readonly TimeProvider _clock;
+    readonly ServiceLog _log;
+    readonly CallRateLimiter _rate;
+
+    public GameService(IServiceStore store, ServiceConfig config, ServiceCatalog catalog, ServiceFunctions functions, TimeProvider clock, ServiceLog log)
+    {
+        _store = store;
+        _config = config;
+        _catalog = catalog;
+        _functions = functions;
+        _clock = clock;
+        _log = log;
+        _rate = new CallRateLimiter(config.CallsPerSecond);
+    }
+
+    /// <summary>Body {"customId", "createAccount"}: the account of the id, made first when asked; never refused for a switch.</summary>
+    public ServiceResponse Login(string body) => Guard("login", () =>
+    {
+        if (!TryReadBody(body, out var document, out var refusal)) return refusal;
+        using (document)
+        {
+            var root = document.RootElement;
+            var customId = ServiceJson.StringProperty(root, "customId");
+            if (string.IsNullOrEmpty(customId)) return ServiceErrors.BadRequest("customId must be a text that is not empty");
+            var create = root.TryGetProperty("createAccount", out var flag) && flag.ValueKind == JsonValueKind.True;
+
+            var now = _clock.GetUtcNow();
+            using var store = _store.Begin();
+            var hash = Hash(customId);
+            var accountId = store.FindAccountIdByCustomId(hash);
+            var created = false;
+            if (accountId is null)
+            {
+                if (!create) return ServiceErrors.AccountNotFound();
+                accountId = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+                store.CreateAccount(accountId, now.ToUnixTimeSeconds());
+                store.AddCustomId(hash, accountId);
+                created = true;
+            }
+            var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+            store.SaveToken(Hash(token), accountId, (now + TokenLife).ToUnixTimeSeconds());
+            var account = store.FindAccount(accountId)!;
+            store.Commit();
+            _log.Write(created ? $"Account {accountId} created and logged in" : $"Account {accountId} logged in");
+            return new ServiceResponse(200, ServiceJson.Write(w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("accountId", accountId);
+                w.WriteString("entityId", accountId);
+                w.WriteString("displayName", account.DisplayName);
+                w.WriteBoolean("newlyCreated", created);
+                w.WriteString("token", token);
+                w.WriteEndObject();
+            }));
+        }
+    });
+
+    /// <summary>Body {"customId"}: adds the id to the caller's account; 1184 when another account owns it.</summary>
+    public ServiceResponse Link(string? token, string body) => Guard("link", () =>
+    {
+        if (!TryReadBody(body, out var document, out var refusal)) return refusal;
+        using (document)
+        {
+            var customId = ServiceJson.StringProperty(document.RootElement, "customId");
+            if (string.IsNullOrEmpty(customId)) return ServiceErrors.BadRequest("customId must be a text that is not empty");
+            using var store = _store.Begin();
+            if (!TryAuthenticate(store, token, out var accountId, out refusal)) return refusal;
+            var hash = Hash(customId);
+            var owner = store.FindAccountIdByCustomId(hash);
+            if (owner is not null && owner != accountId) return ServiceErrors.LinkedElsewhere();
+            if (owner is null) store.AddCustomId(hash, accountId);
+            store.Commit();
+            _log.Write($"Account {accountId} linked another id");
+            return new ServiceResponse(200, "{}");
+        }
+    });
+
+    /// <summary>
+    /// Runs the function <paramref name="functionName"/> with the argument <paramref name="body"/> (a JSON object or
+    /// false). A repeat of <paramref name="callKey"/> answers what the first call answered.
+    /// </summary>
+    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey) => Guard("function " + functionName, () =>
+    {
+        if (Encoding.UTF8.GetByteCount(body) > MaxBodyBytes) return ServiceErrors.TooLarge();
+        if (callKey is { Length: 0 or > MaxCallKeyLength }) return ServiceErrors.BadRequest("The call key must have 1 to 64 characters");
+        callKey ??= Guid.NewGuid().ToString("D");
+
+        var now = _clock.GetUtcNow();
+        using var store = _store.Begin();
+        if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
+
+        var stored = store.FindAnswer(accountId, callKey);
+        if (stored is not null)
+        {
+            store.Commit();
+            return new ServiceResponse(200, stored);
+        }
+
+        if (!_functions.TryGet(functionName, out var function))
+        {
+            store.Commit();
+            _log.Write($"Account {accountId} called the unknown function {Printable(functionName)}");
+            return FunctionAnswer(functionName, null, new GameServiceScriptError(ScriptNotFound, "No function has this name"));
+        }
+
+        using var argument = ServiceJson.TryParse(body);
+        string result;
+        var account = store.FindAccount(accountId)!;
+        if (argument is null || argument.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.False))
+            result = ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
+        else if (_config.BannedAccounts.Contains(accountId))
+            result = ServiceRefusal.Json("AccountBanned", ServiceRefusal.AccountBanned);
+        else if (_config.Maintenance)
+            result = ServiceRefusal.Json(_config.MaintenanceTime, ServiceRefusal.ServiceInMaintenance);
+        else if (new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()).AppVersion is { } version && version < _config.MinimumAppVersion)
+            result = ServiceRefusal.Json(_config.StoreLink, ServiceRefusal.InvalidAppVersion);
+        else if (!account.HasState && !function.IsRegistration)
+            result = ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        else
+        {
+            result = function.Run(new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()), store);
+            if (function.IsRegistration && !account.HasState) store.MarkPlayerState(accountId);
+        }
+
+        var answer = FunctionAnswer(functionName, result, null);
+        store.SaveAnswer(accountId, callKey, functionName, answer.Body, now.ToUnixTimeSeconds());
+        store.Commit();
+        return answer;
+    }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null));
+
+    public ServiceResponse Catalog(string? token) => Guard("catalog", () =>
+    {
+        using var store = _store.Begin();
+        if (!TryAuthenticate(store, token, out _, out var refusal)) return refusal;
+        store.Commit();
+        return new ServiceResponse(200, ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("items");
+            foreach (var item in _catalog.Items)
+            {
+                w.WriteStartObject();
+                w.WriteString("itemId", item.ItemId);
+                w.WriteStartArray("tags");
+                foreach (var tag in item.Tags) w.WriteStringValue(tag);
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }));
+    });
+
+    /// <summary>The caller's items; empty until the player has state.</summary>
+    public ServiceResponse Inventory(string? token) => Guard("inventory", () =>
+    {
+        using var store = _store.Begin();
+        if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
+        var counts = store.FindAccount(accountId)!.HasState ? store.ItemCounts(accountId) : [];
+        store.Commit();
+        return new ServiceResponse(200, ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("items");
+            foreach (var row in counts)
+            {
+                w.WriteStartObject();
+                w.WriteString("itemId", row.ItemId);
+                w.WriteString("itemInstanceId", row.ItemId);
+                w.WriteString("itemClass", "Stackable");
+                w.WriteNumber("remainingUses", row.Count);
+                w.WriteStartObject("customData");
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartObject("virtualCurrency");
+            w.WriteEndObject();
+            w.WriteStartObject("rechargeTimes");
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }));
+    });
+
+    /// <summary>Body {"displayName"}: 1 to 25 characters after trimming.</summary>
+    public ServiceResponse SetDisplayName(string? token, string body) => Guard("display name", () =>
+    {
+        if (!TryReadBody(body, out var document, out var refusal)) return refusal;
+        using (document)
+        {
+            var name = ServiceJson.StringProperty(document.RootElement, "displayName")?.Trim();
+            if (string.IsNullOrEmpty(name) || name.Length > MaxDisplayNameLength)
+                return ServiceErrors.BadRequest("displayName must have 1 to 25 characters");
+            using var store = _store.Begin();
+            if (!TryAuthenticate(store, token, out var accountId, out refusal)) return refusal;
+            store.SetDisplayName(accountId, name);
+            store.Commit();
+            return new ServiceResponse(200, ServiceJson.Write(w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("displayName", name);
+                w.WriteEndObject();
+            }));
+        }
+    });
+
+    static ServiceResponse FunctionAnswer(string functionName, string? resultJson, GameServiceScriptError? error) =>
+        new(200, ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("functionName", functionName);
+            w.WriteNumber("revision", Revision);
+            w.WritePropertyName("functionResult");
+            if (resultJson is null) w.WriteNullValue();
+            else w.WriteRawValue(resultJson);
+            if (error is not null)
+            {
+                w.WriteStartObject("scriptError");
+                w.WriteString("error", error.Error);
+                w.WriteString("message", error.Message);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }));
+
+    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal)
+    {
+        accountId = "";
+        refusal = default;
+        if (string.IsNullOrEmpty(token) || token.Length > 128)
+        {
+            refusal = ServiceErrors.NotAuthenticated();
+            return false;
+        }
+        var hash = Hash(token);
+        var row = store.FindToken(hash);
+        var now = _clock.GetUtcNow();
+        if (row is null || row.ExpiresUtc <= now.ToUnixTimeSeconds())
+        {
+            refusal = ServiceErrors.NotAuthenticated();
+            return false;
+        }
+        accountId = row.AccountId;
+        if (!_rate.TryAdmit(accountId, now.ToUnixTimeMilliseconds()))
+        {
+            refusal = ServiceErrors.TooFrequent();
+            return false;
+        }
+        store.RenewToken(hash, accountId, (now + TokenLife).ToUnixTimeSeconds());
+        return true;
+    }
+
+    static bool TryReadBody(string body, out JsonDocument document, out ServiceResponse refusal)
+    {
+        document = null!;
+        refusal = default;
+        if (Encoding.UTF8.GetByteCount(body) > MaxBodyBytes)
+        {
+            refusal = ServiceErrors.TooLarge();
+            return false;
+        }
+        var parsed = ServiceJson.TryParse(body);
+        if (parsed is null || parsed.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            parsed?.Dispose();
+            refusal = ServiceErrors.BadRequest("The body must be a JSON object no deeper than 32");
+            return false;
+        }
+        document = parsed;
+        return true;
+    }
+
+    ServiceResponse Guard(string what, Func<ServiceResponse> call, Func<ServiceResponse>? onFailure = null)
+    {
+        try
+        {
+            return call();
+        }
+        catch (Exception e)
+        {
+            // The transaction was disposed uncommitted on the way out, so nothing of the call is kept.
+            _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}");
+            return onFailure?.Invoke() ?? ServiceErrors.Internal();
+        }
+    }
+
+    // Kept as hex text, the form both stores index alike.
+    static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    static string Printable(string name) => name.Length <= 64 ? name : name[..64] + "...";
+}

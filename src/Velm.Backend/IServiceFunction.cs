@@ -1,0 +1,16 @@
+using Velm.Backend.Store;
+
+namespace Velm.Backend;
+
+/// <summary>One function the client calls by its wire name.</summary>
+public interface IServiceFunction
+{
+    /// <summary>The registration function: the one call a player without state may make; it gives the player state.</summary>
+    bool IsRegistration { get; }
+
+    /// <summary>
+    /// Runs the call inside its transaction and gives the function result as JSON. A refusal is a result too
+    /// (<see cref="ServiceRefusal"/>); an exception rolls the call back.
+    /// </summary>
+    string Run(ServiceCall call, IServiceTransaction store);
+}

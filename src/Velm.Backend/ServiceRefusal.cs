@@ -1,0 +1,33 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Velm.Backend;
+
+/// <summary>
+/// A function's refusal as its result: {"error": word, "code": n}. The client reads the word wrapped in braces as
+/// JSON first, so a word must never be one that reads as JSON then; the store link and the maintenance time are
+/// the words of codes 14 and 21.
+/// </summary>
+public static class ServiceRefusal
+{
+    public const int InvalidArguments = 1;
+    public const int InvalidAppVersion = 14;
+    public const int PlayerNotInit = 20;
+    public const int ServiceInMaintenance = 21;
+    public const int AccountBanned = 22;
+    public const int Unknown = 99;
+
+    public static string Json(string word, int code)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("error", word);
+            writer.WriteNumber("code", code);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velm.Backend;
+
+/// <summary>What the service answers a call: an HTTP status and a JSON body, the same in-process and over HTTP.</summary>
+public readonly record struct ServiceResponse(int Status, string Body)
+{
+    public bool IsSuccess => Status == 200;
+}

@@ -1,0 +1,43 @@
+using Velm.Backend.Store;
+using Velm.Game.Data;
+
+namespace Velm.Backend;
+
+/// <summary>Builds a running service from its folders: the store's data folder and the game's content folder.</summary>
+public static class ServiceSetup
+{
+    public const string ServerContentFolder = "server";
+
+    /// <summary>
+    /// The service on "backend.db" in <paramref name="dataFolder"/>, serving the tables of <paramref name="database"/>
+    /// with the switches and tags of the content folder's "server" folder.
+    /// </summary>
+    public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null)
+    {
+        var serverContent = Path.Combine(contentRoot, ServerContentFolder);
+        var config = ServiceConfig.Load(serverContent, log);
+        var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
+        var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
+        return (new GameService(store, config, catalog, GameServiceFunctions.Create(), clock ?? TimeProvider.System, log), store);
+    }
+
+    /// <summary>
+    /// The static tables of <paramref name="contentRoot"/>, read from its baked file or baked now. The tables' reader
+    /// works through an engine's resource system, so a short-lived headless engine lends it and is gone afterwards.
+    /// </summary>
+    public static SerializedStaticGameDatabase LoadDatabase(string contentRoot)
+    {
+        var previous = EngineCore.CurrentOrNull;
+        using var loader = new EngineCore(new EngineOptions { Seed = 0 });
+        try
+        {
+            loader.Resources.ContentRoot = contentRoot;
+            StaticDatabaseAsset.Register(loader.Resources);
+            return StaticDatabaseAsset.LoadOrBake(loader.Resources);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}

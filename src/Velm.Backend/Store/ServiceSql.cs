@@ -1,0 +1,58 @@
+namespace Velm.Backend.Store;
+
+/// <summary>
+/// The statements of the store. They are plain parameterised SQL that SQLite and PostgreSQL both read, so that the
+/// stores differ only in how they connect and lock.
+/// </summary>
+internal static class ServiceSql
+{
+    public const string FindAccountIdByCustomId = "SELECT account_id FROM custom_ids WHERE id_hash = @hash";
+
+    public const string FindAccount =
+        "SELECT account_id AS AccountId, display_name AS DisplayName, created_utc AS CreatedUtc, has_state AS HasState FROM accounts WHERE account_id = @accountId";
+
+    public const string CreateAccount = "INSERT INTO accounts (account_id, display_name, created_utc, has_state) VALUES (@accountId, '', @now, 0)";
+
+    public const string AddCustomId = "INSERT INTO custom_ids (id_hash, account_id) VALUES (@hash, @accountId)";
+
+    public const string SaveToken = "INSERT INTO tokens (token_hash, account_id, expires_utc) VALUES (@hash, @accountId, @expires)";
+
+    public const string FindToken = "SELECT account_id AS AccountId, expires_utc AS ExpiresUtc FROM tokens WHERE token_hash = @hash";
+
+    public const string RenewToken = "UPDATE tokens SET expires_utc = @expires WHERE token_hash = @hash AND account_id = @accountId";
+
+    public const string SetDisplayName = "UPDATE accounts SET display_name = @name WHERE account_id = @accountId";
+
+    public const string MarkPlayerState = "UPDATE accounts SET has_state = 1 WHERE account_id = @accountId";
+
+    public const string FindAnswer = "SELECT answer FROM answers WHERE account_id = @accountId AND call_key = @key";
+
+    public const string SaveAnswer =
+        "INSERT INTO answers (account_id, call_key, function_name, answer, at_utc) VALUES (@accountId, @key, @function, @answer, @now)";
+
+    public const string ItemCounts = "SELECT item_id AS ItemId, amount AS Count FROM items WHERE account_id = @accountId ORDER BY item_id";
+
+    public const string ItemCount = "SELECT amount FROM items WHERE account_id = @accountId AND item_id = @itemId";
+
+    public const string UpsertCount =
+        "INSERT INTO items (account_id, item_id, amount) VALUES (@accountId, @itemId, @amount) ON CONFLICT (account_id, item_id) DO UPDATE SET amount = @amount";
+
+    public const string AddLedgerRow =
+        "INSERT INTO ledger (account_id, call_key, item_id, delta, balance, at_utc) VALUES (@accountId, @key, @itemId, @delta, @balance, @now)";
+
+    public const string LedgerRowCount = "SELECT COUNT(*) FROM ledger WHERE account_id = @accountId AND call_key = @key";
+
+    /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
+    public static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE accounts (account_id TEXT PRIMARY KEY, display_name TEXT NOT NULL, created_utc BIGINT NOT NULL, has_state BOOLEAN NOT NULL);
+        CREATE TABLE custom_ids (id_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id));
+        CREATE TABLE tokens (token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), expires_utc BIGINT NOT NULL);
+        CREATE TABLE items (account_id TEXT NOT NULL REFERENCES accounts (account_id), item_id TEXT NOT NULL, amount BIGINT NOT NULL CHECK (amount >= 0), PRIMARY KEY (account_id, item_id));
+        CREATE TABLE ledger (entry_id INTEGER PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), call_key TEXT NOT NULL, item_id TEXT NOT NULL, delta BIGINT NOT NULL, balance BIGINT NOT NULL, at_utc BIGINT NOT NULL);
+        CREATE INDEX ledger_by_call ON ledger (account_id, call_key);
+        CREATE TABLE answers (account_id TEXT NOT NULL REFERENCES accounts (account_id), call_key TEXT NOT NULL, function_name TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, call_key));
+        """,
+    ];
+}

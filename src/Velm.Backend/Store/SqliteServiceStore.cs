@@ -1,0 +1,82 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velm.Backend.Store;
+
+/// <summary>
+/// The service's store in one SQLite file: write-ahead log, full sync on commit, the schema brought to the newest
+/// version when opened. Each transaction takes its own pooled connection and begins IMMEDIATE, so that writers queue
+/// on the file's lock rather than failing halfway.
+/// </summary>
+public sealed class SqliteServiceStore : IServiceStore
+{
+    public const string DefaultFileName = "backend.db";
+
+    readonly string _connectionString;
+    readonly SqliteConnection _keeper;
+
+    public SqliteServiceStore(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Private to the user like the save beside it; SQLite gives its log files the same mode.
+        if (!OperatingSystem.IsWindows() && !File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }).Dispose();
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        // Held open for the store's life, so that the pool and the log file stay while no call runs.
+        _keeper = Open();
+        _keeper.Execute("PRAGMA journal_mode = WAL");
+        Migrate(_keeper);
+    }
+
+    public int SchemaVersion => _keeper.ExecuteScalar<int>("PRAGMA user_version");
+
+    public IServiceTransaction Begin()
+    {
+        var connection = Open();
+        try
+        {
+            return new SqliteServiceTransaction(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        _keeper.Dispose();
+        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+
+    SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        connection.Execute("PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+        return connection;
+    }
+
+    static void Migrate(SqliteConnection connection)
+    {
+        var version = connection.ExecuteScalar<int>("PRAGMA user_version");
+        if (version > ServiceSql.Migrations.Length)
+            throw new InvalidOperationException($"The service store is at schema version {version}, newer than this service's {ServiceSql.Migrations.Length}");
+        for (var next = version; next < ServiceSql.Migrations.Length; next++)
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            connection.Execute(ServiceSql.Migrations[next], transaction: transaction);
+            // The version is not a parameter in SQLite's pragma syntax; it is our own number, never input.
+            connection.Execute($"PRAGMA user_version = {next + 1}", transaction: transaction);
+            transaction.Commit();
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velm.Backend.Store;
+
+/// <summary>One call's transaction on the SQLite store, begun IMMEDIATE; disposing it without a commit rolls it back.</summary>
+internal sealed class SqliteServiceTransaction : IServiceTransaction
+{
+    readonly SqliteConnection _connection;
+    readonly SqliteTransaction _transaction;
+
+    public SqliteServiceTransaction(SqliteConnection connection)
+    {
+        _connection = connection;
+        // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
+        _transaction = connection.BeginTransaction(deferred: false);
+    }
+
+    public string? FindAccountIdByCustomId(string customIdHash) =>
+        _connection.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
+
+    public AccountRow? FindAccount(string accountId) =>
+        _connection.QuerySingleOrDefault<AccountRow>(ServiceSql.FindAccount, new { accountId }, _transaction);
+
+    public void CreateAccount(string accountId, long nowUtc) =>
+        _connection.Execute(ServiceSql.CreateAccount, new { accountId, now = nowUtc }, _transaction);
+
+    public void AddCustomId(string customIdHash, string accountId) =>
+        _connection.Execute(ServiceSql.AddCustomId, new { hash = customIdHash, accountId }, _transaction);
+
+    public void SaveToken(string tokenHash, string accountId, long expiresUtc) =>
+        _connection.Execute(ServiceSql.SaveToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
+
+    public TokenRow? FindToken(string tokenHash) =>
+        _connection.QuerySingleOrDefault<TokenRow>(ServiceSql.FindToken, new { hash = tokenHash }, _transaction);
+
+    public void RenewToken(string tokenHash, string accountId, long expiresUtc) =>
+        _connection.Execute(ServiceSql.RenewToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
+
+    public void SetDisplayName(string accountId, string displayName) =>
+        _connection.Execute(ServiceSql.SetDisplayName, new { accountId, name = displayName }, _transaction);
+
+    public void MarkPlayerState(string accountId) =>
+        _connection.Execute(ServiceSql.MarkPlayerState, new { accountId }, _transaction);
+
+    public string? FindAnswer(string accountId, string callKey) =>
+        _connection.QuerySingleOrDefault<string>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
+
+    public void SaveAnswer(string accountId, string callKey, string functionName, string answer, long nowUtc) =>
+        _connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, answer, now = nowUtc }, _transaction);
+
+    public IReadOnlyList<ItemCountRow> ItemCounts(string accountId) =>
+        _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).AsList();
+
+    public bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc)
+    {
+        var current = _connection.QuerySingleOrDefault<long?>(ServiceSql.ItemCount, new { accountId, itemId }, _transaction) ?? 0;
+        var balance = current + delta;
+        if (balance < 0) return false;
+        _connection.Execute(ServiceSql.UpsertCount, new { accountId, itemId, amount = balance }, _transaction);
+        _connection.Execute(ServiceSql.AddLedgerRow, new { accountId, key = callKey, itemId, delta, balance, now = nowUtc }, _transaction);
+        return true;
+    }
+
+    public int LedgerRowCount(string accountId, string callKey) =>
+        _connection.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);
+
+    public void Commit() => _transaction.Commit();
+
+    public void Dispose()
+    {
+        _transaction.Dispose();
+        _connection.Dispose();
+    }
+}

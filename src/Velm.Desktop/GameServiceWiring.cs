@@ -1,0 +1,55 @@
+using Velm.Backend;
+using Velm.Backend.Client;
+using Velm.Engine;
+using Velm.Game.Data;
+
+namespace Velm.Desktop;
+
+/// <summary>
+/// Gives the window's engine its device id and its game service: by default the service in this process on
+/// "backend.db" beside the save, made on the service's own worker so the start does not wait for it; with
+/// <c>--backend URL</c> the server at that address. The host's warm-up copy and the tools never come here, so
+/// they keep the unavailable client and never open "backend.db".
+/// </summary>
+static class GameServiceWiring
+{
+    public static IDisposable Connect(EngineCore core, HostOptions options)
+    {
+        core.Platform.DeviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(options.DataDirectory);
+        if (options.BackendUrl is { } url)
+        {
+            var remote = new HttpGameServiceClient(url, core.Platform.Completions);
+            core.Platform.GameService = remote;
+            Console.WriteLine($"Velm: game service at {url}");
+            return remote;
+        }
+        var contentRoot = core.Resources.ContentRoot;
+        var dataFolder = options.DataDirectory;
+        var local = new InProcessGameServiceClient(() =>
+        {
+            try
+            {
+                return Start(dataFolder, contentRoot);
+            }
+            catch (Exception e)
+            {
+                Console.WriteLine($"Velm service: could not start on {dataFolder} ({e.Message}); every call answers a connection error");
+                throw;
+            }
+        }, core.Platform.Completions);
+        core.Platform.GameService = local;
+        return local;
+    }
+
+    // Reads the baked tables afresh, so that the service holds a copy of its own that the game cannot change.
+    static (GameService, IDisposable?) Start(string dataFolder, string contentRoot)
+    {
+        var log = new ServiceLog(static line => Console.WriteLine("Velm service: " + line));
+        var baked = Path.Combine(contentRoot, StaticDatabaseAsset.BakedFile);
+        var database = File.Exists(baked) ? StaticDatabaseAsset.Deserialize(File.ReadAllBytes(baked)) : null;
+        if (database is null) log.Write($"The baked tables {baked} could not be read: the catalog is empty");
+        var (service, store) = ServiceSetup.Create(dataFolder, contentRoot, database ?? new SerializedStaticGameDatabase(), log);
+        log.Write($"In-process game service on {Path.Combine(dataFolder, Velm.Backend.Store.SqliteServiceStore.DefaultFileName)}");
+        return (service, store);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.TestHost;
+using Velm.Backend.Client;
+using Velm.Backend.Server;
+
+namespace Velm.Backend.Tests;
+
+public sealed class HttpClientTests : IAsyncLifetime
+{
+    readonly ServiceFixture _fixture = new();
+    readonly EngineCore _core = new(new EngineOptions { Seed = 1 });
+    WebApplication _app = null!;
+    readonly List<HttpRequestMessage> _sent = new();
+    int _losses;
+
+    public async Task InitializeAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseTestServer();
+        _app = builder.Build();
+        BackendServer.MapRoutes(_app, _fixture.Service);
+        await _app.StartAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        _fixture.Held.Set();
+        await _app.DisposeAsync();
+        _core.Dispose();
+        _fixture.Dispose();
+    }
+
+    HttpGameServiceClient Client(TimeSpan? timeout = null) =>
+        new(new Uri("http://localhost/"), _core.Platform.Completions, new Recorder(this, _app.GetTestServer().CreateHandler()), timeout);
+
+    T Wait<T>(Action<Action<T>, Action<GameServiceError>> call, out GameServiceError? error)
+    {
+        T value = default!;
+        GameServiceError? failed = null;
+        var answers = 0;
+        call(v => { value = v; answers++; }, e => { failed = e; answers++; });
+        InProcessClientTests.StepUntil(_core, () => answers > 0);
+        _core.StepSeconds(0.1f);
+        Assert.Equal(1, answers);
+        error = failed;
+        return value;
+    }
+
+    public enum Case { Create, Find, UnknownWithoutCreate, LinkOwnId, LinkAnothersId }
+
+    [Theory]
+    [InlineData(Case.Create, 0)]
+    [InlineData(Case.Find, 0)]
+    [InlineData(Case.UnknownWithoutCreate, GameServiceErrorCodes.AccountNotFound)]
+    [InlineData(Case.LinkOwnId, 0)]
+    [InlineData(Case.LinkAnothersId, GameServiceErrorCodes.LinkedIdAlreadyClaimed)]
+    public void Accounts_over_http(Case step, int code)
+    {
+        using var client = Client();
+        _fixture.Login("device-2");
+        var login = Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId(step == Case.UnknownWithoutCreate ? "device-3" : "device-1",
+            step != Case.UnknownWithoutCreate && step != Case.Find, ok, fail), out var error);
+        if (step == Case.Find)
+        {
+            Assert.Equal(GameServiceErrorCodes.AccountNotFound, error!.Code);
+            login = Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+            client.Logout();
+            login = Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", false, ok, fail), out error);
+            Assert.False(login.NewlyCreated);
+        }
+        if (step is Case.LinkOwnId or Case.LinkAnothersId)
+            Wait<bool>((ok, fail) => client.LinkCustomId(step == Case.LinkOwnId ? "device-1" : "device-2", () => ok(true), fail), out error);
+
+        Assert.Equal(code, error?.Code ?? 0);
+        Assert.Equal(code != GameServiceErrorCodes.AccountNotFound, client.IsLoggedIn);
+        if (step == Case.Create) Assert.True(login.NewlyCreated);
+    }
+
+    [Fact]
+    public void Each_call_carries_the_bearer_token_and_a_key_of_its_own()
+    {
+        using var client = Client();
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, "{\"N\":2}", false, null, ok, fail), out _);
+
+        Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        var calls = _sent.Where(r => r.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, calls.Count);
+        Assert.All(calls, r => Assert.Equal("Bearer", r.Headers.Authorization!.Scheme));
+        var keys = calls.Select(r => Guid.Parse(r.Headers.GetValues("Idempotency-Key").Single())).ToList();
+        Assert.NotEqual(keys[0], keys[1]);
+    }
+
+    [Fact]
+    public void An_answer_lost_on_the_way_is_asked_again_with_the_same_key_and_applied_once()
+    {
+        using var client = Client();
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        var account = _fixture.Login("device-1", create: false).AccountId;
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+
+        _losses = 1;
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, "{\"N\":5}", false, null, ok, fail), out var error);
+
+        Assert.Null(error);
+        Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        var grants = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.Grant, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, grants.Count);
+        var key = grants[0].Headers.GetValues("Idempotency-Key").Single();
+        Assert.Equal(key, grants[1].Headers.GetValues("Idempotency-Key").Single());
+        Assert.Equal(1, _fixture.LedgerRows(account, key));
+        Assert.Equal(5, _fixture.Count(account, "GM"));
+    }
+
+    [Fact]
+    public void A_lapsed_token_logs_in_again_once_and_repeats_the_call_with_its_key()
+    {
+        using var client = Client();
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+        _fixture.Clock.Advance(TimeSpan.FromDays(31));
+
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, "false", false, null, ok, fail), out var error);
+
+        Assert.Null(error);
+        Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        Assert.Equal(2, _sent.Count(r => r.RequestUri!.AbsolutePath == "/v1/auth/custom"));
+        var grants = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.Grant, StringComparison.Ordinal)).Select(r => r.Headers.GetValues("Idempotency-Key").Single()).ToList();
+        Assert.Equal(2, grants.Count);
+        Assert.Equal(grants[0], grants[1]);
+    }
+
+    [Theory]
+    [InlineData("size", 413, GameServiceErrorCodes.RequestTooLarge)]
+    [InlineData("token", 401, GameServiceErrorCodes.NotAuthenticated)]
+    [InlineData("rate", 429, GameServiceErrorCodes.DataUpdateRateExceeded)]
+    public void Refusals_over_http(string input, int status, int code)
+    {
+        using var client = Client();
+        if (input != "token") Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        var argument = input == "size" ? "{\"pad\":\"" + new string('x', GameService.MaxBodyBytes) + "\"}" : "false";
+        if (input == "rate")
+            for (var i = 0; i < CallRateLimiter.CallsPerSecond; i++) client.GetCatalog(_ => { }, _ => { });
+
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, argument, false, null, ok, fail), out var error);
+
+        Assert.Equal(status, error!.HttpStatus);
+        Assert.Equal(code, error.Code);
+    }
+
+    [Fact]
+    public void A_call_held_past_the_timeout_answers_a_connection_error_once()
+    {
+        using var client = Client(TimeSpan.FromSeconds(1));
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Hold, "false", false, null, ok, fail), out var error);
+        _fixture.Held.Set();
+        _core.StepSeconds(0.5f);
+
+        Assert.Equal(GameServiceErrorCodes.ConnectionError, error!.Code);
+        Assert.Equal(TimeSpan.FromSeconds(15), HttpGameServiceClient.DefaultTimeout);
+    }
+
+    [Fact]
+    public async Task The_server_answers_on_kestrel_at_a_loopback_port()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        await using var app = builder.Build();
+        BackendServer.MapRoutes(app, _fixture.Service);
+        await app.StartAsync();
+        var url = app.Urls.Single();
+        Assert.StartsWith("http://127.0.0.1:", url);
+
+        using var client = new HttpGameServiceClient(new Uri(url + "/"), _core.Platform.Completions);
+        var login = Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out var error);
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out error);
+
+        Assert.Null(error);
+        Assert.True(login.NewlyCreated);
+        Assert.Equal("{\"INITED\":false}", result.FunctionResultJson);
+        await app.StopAsync();
+    }
+
+    /// <summary>Records what the client sends and, when told, loses an answer after the server has committed it.</summary>
+    sealed class Recorder(HttpClientTests test, HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            lock (test._sent) test._sent.Add(request);
+            var response = await base.SendAsync(request, cancellationToken);
+            if (request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal) && test._losses > 0)
+            {
+                test._losses--;
+                response.Dispose();
+                throw new HttpRequestException("connection reset", null, HttpStatusCode.BadGateway);
+            }
+            return response;
+        }
+    }
+}

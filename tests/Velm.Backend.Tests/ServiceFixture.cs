@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Velm.Backend.Store;
+using Velm.Game.Data;
+
+namespace Velm.Backend.Tests;
+
+/// <summary>The real service on a SQLite file of its own, a hand-moved clock and a log the test reads.</summary>
+public sealed class ServiceFixture : IDisposable
+{
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "velm-backend-" + Guid.NewGuid().ToString("N"));
+    public readonly ManualTimeProvider Clock = new();
+    public readonly List<string> LogLines = new();
+    public readonly SqliteServiceStore Store;
+    public readonly GameService Service;
+
+    public readonly ManualResetEventSlim Held = new();
+
+    public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null)
+    {
+        Directory.CreateDirectory(Folder);
+        Store = new SqliteServiceStore(Path.Combine(Folder, SqliteServiceStore.DefaultFileName));
+        Service = WithConfig(config ?? new ServiceConfig(), catalog);
+    }
+
+    /// <summary>Another service on the same store and clock, with other switches.</summary>
+    public GameService WithConfig(ServiceConfig config, ServiceCatalog? catalog = null) =>
+        new(Store, config, catalog ?? new ServiceCatalog([]), TestFunctions.All(Held), Clock, new ServiceLog(line => { lock (LogLines) LogLines.Add(line); }));
+
+    /// <summary>Logs in (creating the account) and gives the token and account id.</summary>
+    public (string Token, string AccountId) Login(string customId = "device-1", bool create = true)
+    {
+        var response = Service.Login($"{{\"customId\":\"{customId}\",\"createAccount\":{(create ? "true" : "false")}}}");
+        Assert.True(response.Status == 200, response.Body + " " + string.Join(" | ", LogLines));
+        using var document = JsonDocument.Parse(response.Body);
+        return (document.RootElement.GetProperty("token").GetString()!, document.RootElement.GetProperty("accountId").GetString()!);
+    }
+
+    /// <summary>A logged-in player who has state (registered).</summary>
+    public (string Token, string AccountId) Player(string customId = "device-1")
+    {
+        var player = Login(customId);
+        Assert.Equal(200, Service.Execute(player.Token, TestFunctions.Register, "false", null).Status);
+        return player;
+    }
+
+    /// <summary>The function result of a call answered 200.</summary>
+    public static JsonElement Result(ServiceResponse response)
+    {
+        Assert.Equal(200, response.Status);
+        using var document = JsonDocument.Parse(response.Body);
+        return document.RootElement.GetProperty("functionResult").Clone();
+    }
+
+    public static int ErrorCode(ServiceResponse response)
+    {
+        using var document = JsonDocument.Parse(response.Body);
+        return document.RootElement.GetProperty("code").GetInt32();
+    }
+
+    public int LedgerRows(string accountId, string key)
+    {
+        using var store = Store.Begin();
+        return store.LedgerRowCount(accountId, key);
+    }
+
+    public long Count(string accountId, string itemId)
+    {
+        using var store = Store.Begin();
+        return store.ItemCounts(accountId).FirstOrDefault(r => r.ItemId == itemId)?.Count ?? 0;
+    }
+
+    public static SerializedStaticGameDatabase SmallDatabase()
+    {
+        var database = new SerializedStaticGameDatabase();
+        database.PlayerEquipmentDataCache["SwordA"] = new PlayerEquipmentCsvData();
+        database.PlayerEquipmentDataCache["SwordB"] = new PlayerEquipmentCsvData();
+        return database;
+    }
+
+    public void Dispose()
+    {
+        Held.Set();
+        Store.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -22,6 +22,9 @@ static class DesktopHost
     const float MaxFrameSeconds = 0.1f;
     // Far more frames than the blind boot needs to reach its battle (about four seconds of its time).
     const int BattleWarmUpFrames = 60 * 30;
+    // What loads may take of a frame at any loading priority: with the scene's own work and a present it keeps a
+    // frame of the loading screen within two frames' period, where the high priority's 50 ms would not.
+    const double MaxLoadMillisecondsPerFrame = 6;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -74,7 +77,8 @@ static class DesktopHost
         var saveStore = saveStoreOpening.Join(stats);
         stats.EndPhase("save store");
         var exitCode = 0;
-        using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio }))
+        WorkerPhase<bool>? battleWarmUp = null;
+        using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
         {
             core.Log.Written += WriteLog;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
@@ -97,6 +101,9 @@ static class DesktopHost
             stats.EndPhase("database");
             // A developer's start: read when the first scene opens, so it is set before the first frame.
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
+            // The database is loaded (or baked) by now, so the warm-up only reads it; started before the first scene
+            // is built, so that on a first start, whose first scene is the battle, it is ahead of the real build.
+            battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
             CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
 
@@ -111,7 +118,6 @@ static class DesktopHost
 
             var frames = 0;
             var marks = new GameMarks();
-            WorkerPhase<bool>? battleWarmUp = null;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -170,8 +176,6 @@ static class DesktopHost
                 marks.Observe(stats, start);
                 if (frames == 1)
                 {
-                    // The database is loaded (or baked) by now, so the warm-up only reads it.
-                    battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }

@@ -19,6 +19,7 @@ public sealed class EngineCore : IDisposable
         Audio = options.Audio ?? new NullAudioPlayer();
         Platform = options.Platform ?? new PlatformServices();
         LoadTimestamp = options.LoadTimestamp;
+        MaxLoadMillisecondsPerFrame = options.MaxLoadMillisecondsPerFrame;
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
@@ -41,6 +42,8 @@ public sealed class EngineCore : IDisposable
     public PlatformServices Platform { get; }
 
     internal Func<long>? LoadTimestamp { get; }
+
+    internal double? MaxLoadMillisecondsPerFrame { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }

@@ -19,4 +19,11 @@ public sealed class EngineOptions
     /// it so that how many loads advance in a frame never depends on how busy the machine is.
     /// </summary>
     public Func<long>? LoadTimestamp { get; init; }
+
+    /// <summary>
+    /// The most milliseconds loads may take in one frame whatever the loading priority; null leaves the priority's
+    /// budget alone. A host holding a frame rate caps the high priority's 50 ms with it, so that a scene's preloads
+    /// spread over the loading screen's frames instead of stalling a few of them.
+    /// </summary>
+    public double? MaxLoadMillisecondsPerFrame { get; init; }
 }

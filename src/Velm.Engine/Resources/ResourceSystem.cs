@@ -189,7 +189,8 @@ public sealed class ResourceSystem
 
     /// <summary>
     /// How long loads may run each frame: 2 ms at <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms
-    /// at normal and 50 ms at high. At least one load advances every frame, so a load never starves.
+    /// at normal and 50 ms at high, or less where the engine was given a cap. At least one load advances every frame,
+    /// so a load never starves.
     /// </summary>
     public BackgroundLoadingPriority BackgroundLoadingPriority { get; set; } = BackgroundLoadingPriority.Normal;
 
@@ -211,7 +212,9 @@ public sealed class ResourceSystem
         var count = _active.Count;
         var kept = 0;
         var start = timestamp();
-        var budget = (long)(FrameBudgetMilliseconds(BackgroundLoadingPriority) * System.Diagnostics.Stopwatch.Frequency / 1000d);
+        var milliseconds = FrameBudgetMilliseconds(BackgroundLoadingPriority);
+        if (_core.MaxLoadMillisecondsPerFrame is { } cap) milliseconds = Math.Min(milliseconds, cap);
+        var budget = (long)(milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000d);
         var advanced = 0;
         for (var i = 0; i < _active.Count; i++)
         {

@@ -118,6 +118,7 @@ static class DesktopHost
 
             var frames = 0;
             var marks = new GameMarks();
+            var warmUpCollected = false;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -174,6 +175,14 @@ static class DesktopHost
                 });
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
+                if (!warmUpCollected && battleWarmUp is { IsDone: true } && IsPastSceneEntry())
+                {
+                    // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
+                    // would grow on top of them; a background collection lets it reuse their memory instead. Asked for
+                    // once no scene is being entered, so that its pauses stay out of the frames that build the battle.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+                    warmUpCollected = true;
+                }
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -233,7 +242,7 @@ static class DesktopHost
     // still shows its loading screen.
     static bool WarmUpFirstBattle()
     {
-        var reached = WarmUp(static () =>
+        return WarmUp(static () =>
         {
             var core = EngineCore.Current;
             StaticDatabaseAsset.Register(core.Resources);
@@ -245,11 +254,12 @@ static class DesktopHost
             }
             return false;
         });
-        // The copy's objects lived long enough to reach the oldest generation, where the game's own battle would be
-        // built on top of them; a background collection now lets it reuse their memory instead of adding to it.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        return reached;
     }
+
+    // No loading screen is up and no battle is being built: the menu shows, or a battle's first wave has begun.
+    static bool IsPastSceneEntry() =>
+        GameSceneManager.Instance?.loadingScreen is not { IsShown: true }
+        && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice; whatever goes wrong here, the real work meets it again and says so.

@@ -178,9 +178,10 @@ static class DesktopHost
                 if (!warmUpCollected && battleWarmUp is { IsDone: true } && IsPastSceneEntry())
                 {
                     // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
-                    // would grow on top of them; a background collection lets it reuse their memory instead. Asked for
-                    // once no scene is being entered, so that its pauses stay out of the frames that build the battle.
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+                    // would grow on top of them; one full collection lets it reuse their memory instead. Asked for once
+                    // no scene is being entered, so that its pause (a few milliseconds) stays out of the frames that
+                    // build the battle.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
                     warmUpCollected = true;
                 }
                 if (frames == 1)

@@ -47,6 +47,16 @@ static class DesktopHost
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
+        // A developer's start: read when the first scene opens, by the blind warm-up's first scene too.
+        if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
+        // Started with the others, so that it runs ahead of the real start rather than beside its first frames: on a
+        // first start, whose first scene is the battle, it has stepped through the battle's build by the time the
+        // real one comes. Its game sets the invariant culture for the process, so the player's is read first.
+        var battleWarmUp = new WorkerPhase<bool>("first battle warm-up", () =>
+        {
+            languageCapture.Wait();
+            return WarmUpFirstBattle();
+        });
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -77,7 +87,6 @@ static class DesktopHost
         var saveStore = saveStoreOpening.Join(stats);
         stats.EndPhase("save store");
         var exitCode = 0;
-        WorkerPhase<bool>? battleWarmUp = null;
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
         {
             core.Log.Written += WriteLog;
@@ -99,11 +108,6 @@ static class DesktopHost
             if (database is null) Console.WriteLine("Velm: the static database did not load");
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
-            // A developer's start: read when the first scene opens, so it is set before the first frame.
-            if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
-            // The database is loaded (or baked) by now, so the warm-up only reads it; started before the first scene
-            // is built, so that on a first start, whose first scene is the battle, it is ahead of the real build.
-            battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
             CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
 
@@ -239,8 +243,8 @@ static class DesktopHost
     });
 
     // Boots a copy of the game on a worker, on a save of its own in memory, and steps it blind until its first battle
-    // starts: everything the real battle entry runs is then compiled, and its types loaded, while the real game
-    // still shows its loading screen.
+    // starts: everything the real battle entry runs is then compiled, and its types loaded, ahead of the real game.
+    // The baked database may be stale: then it bakes its own, and the file is replaced whole by whichever bake ends last.
     static bool WarmUpFirstBattle()
     {
         return WarmUp(static () =>

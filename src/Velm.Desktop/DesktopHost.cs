@@ -122,7 +122,7 @@ static class DesktopHost
 
             var frames = 0;
             var marks = new GameMarks();
-            var warmUpCollected = false;
+            var warmUpCollection = WarmUpCollection.Waiting;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -130,6 +130,11 @@ static class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
+                if (warmUpCollection == WarmUpCollection.Due)
+                {
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    warmUpCollection = WarmUpCollection.Done;
+                }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
@@ -179,15 +184,11 @@ static class DesktopHost
                 });
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
-                if (!warmUpCollected && battleWarmUp is { IsDone: true } && IsPastSceneEntry())
-                {
-                    // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
-                    // would grow on top of them; one full collection lets it reuse their memory instead. Asked for once
-                    // no scene is being entered, so that its pause (a few milliseconds) stays out of the frames that
-                    // build the battle.
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-                    warmUpCollected = true;
-                }
+                // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
+                // would grow on top of them; one full collection lets it reuse their memory instead. Asked for once no
+                // scene is being entered, so that its pause stays out of the frames that build the battle, and run at
+                // the next frame's start, so that the pause is counted in that frame.
+                if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp.IsDone && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -207,6 +208,8 @@ static class DesktopHost
         Raylib.CloseWindow();
         return exitCode;
     }
+
+    enum WarmUpCollection { Waiting, Due, Done }
 
     // The rest of the frame's period in a sleep that ends in a short spin, as Raylib's own cap does.
     static void WaitForFrameEnd(long frameStart, int frameRate)

@@ -24,6 +24,9 @@ static class DesktopHost
     const double WaitPollSeconds = 0.004;
     // Far more frames than the blind boot needs to reach its battle (about four seconds of its time).
     const int BattleWarmUpFrames = 60 * 30;
+    // What loads may take of a frame at any loading priority: with the scene's own work and a present it keeps a
+    // frame of the loading screen within two frames' period, where the high priority's 50 ms would not.
+    const double MaxLoadMillisecondsPerFrame = 6;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -46,6 +49,18 @@ static class DesktopHost
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
+        // A developer's start: read when the first scene opens, by the blind warm-up's first scene too.
+        if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
+        if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
+        // Started with the others, so that it runs ahead of the real start rather than beside its first frames: on a
+        // first start, whose first scene is the battle, it has stepped through the battle's build by the time the
+        // real one comes. Its game sets the invariant culture for the process, so the player's is read first.
+        // A still crowd plays no battle.
+        var battleWarmUp = options.StillCrowd is not null ? null : new WorkerPhase<bool>("first battle warm-up", () =>
+        {
+            languageCapture.Wait();
+            return WarmUpFirstBattle();
+        });
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -76,7 +91,7 @@ static class DesktopHost
         var saveStore = saveStoreOpening.Join(stats);
         stats.EndPhase("save store");
         var exitCode = 0;
-        using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio }))
+        using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
         {
             core.Log.Written += WriteLog;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
@@ -98,9 +113,6 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
-            // A developer's start: read when the first scene opens, so it is set before the first frame.
-            if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
-            if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
             stats.EndPhase("scene build");
@@ -118,7 +130,7 @@ static class DesktopHost
 
             var frames = 0;
             var marks = new GameMarks();
-            WorkerPhase<bool>? battleWarmUp = null;
+            var warmUpCollection = WarmUpCollection.Waiting;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -126,6 +138,11 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
+                if (warmUpCollection == WarmUpCollection.Due)
+                {
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    warmUpCollection = WarmUpCollection.Done;
+                }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
@@ -177,10 +194,13 @@ static class DesktopHost
                 });
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
+                // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
+                // would grow on top of them; one full collection lets it reuse their memory instead. Asked for once no
+                // scene is being entered, so that its pause stays out of the frames that build the battle, and run at
+                // the next frame's start, so that the pause is counted in that frame.
+                if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
                 if (frames == 1)
                 {
-                    // The database is loaded (or baked) by now, so the warm-up only reads it. A still crowd plays no battle.
-                    if (options.StillCrowd is null) battleWarmUp = new WorkerPhase<bool>("first battle warm-up", WarmUpFirstBattle);
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
@@ -198,6 +218,8 @@ static class DesktopHost
         Raylib.CloseWindow();
         return exitCode;
     }
+
+    enum WarmUpCollection { Waiting, Due, Done }
 
     // The rest of the frame's period in short sleeps that each end in a short spin, as Raylib's own cap does, and in a
     // poll of the window's events, so that a click made while the frame waits is seen when held a few milliseconds.
@@ -240,11 +262,11 @@ static class DesktopHost
     });
 
     // Boots a copy of the game on a worker, on a save of its own in memory, and steps it blind until its first battle
-    // starts: everything the real battle entry runs is then compiled, and its types loaded, while the real game
-    // still shows its loading screen.
+    // starts: everything the real battle entry runs is then compiled, and its types loaded, ahead of the real game.
+    // The baked database may be stale: then it bakes its own, and the file is replaced whole by whichever bake ends last.
     static bool WarmUpFirstBattle()
     {
-        var reached = WarmUp(static () =>
+        return WarmUp(static () =>
         {
             var core = EngineCore.Current;
             StaticDatabaseAsset.Register(core.Resources);
@@ -256,11 +278,12 @@ static class DesktopHost
             }
             return false;
         });
-        // The copy's objects lived long enough to reach the oldest generation, where the game's own battle would be
-        // built on top of them; a background collection now lets it reuse their memory instead of adding to it.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        return reached;
     }
+
+    // No loading screen is up and no battle is being built: the menu shows, or a battle's first wave has begun.
+    static bool IsPastSceneEntry() =>
+        GameSceneManager.Instance?.loadingScreen is not { IsShown: true }
+        && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice; whatever goes wrong here, the real work meets it again and says so.

@@ -141,9 +141,25 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             face.Failure = "could not be packed into an atlas";
             return face;
         }
+        CropToGlyphs(ref face.Atlas, recs, face.GlyphCount);
+        CropToGlyphs(ref face.FirstAtlas, firstRecs, face.FirstGlyphCount);
         Raylib.ImageMipmaps(ref face.Atlas);
         Raylib.ImageMipmaps(ref face.FirstAtlas);
         return face;
+    }
+
+    // The packer makes a square atlas and fills its rows from the top, about half of it: the empty rows below the
+    // glyphs are cut off (to a multiple of a block of rows, so that the mipmaps sample what they sampled before), and
+    // the texture, which the software renderer keeps in the process's memory, is half the size. The glyphs keep their
+    // places; their texture coordinates follow the height.
+    const int CropRowBlock = 128;
+
+    static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        var height = ((int)MathF.Ceiling(bottom) + GlyphPadding + CropRowBlock - 1) / CropRowBlock * CropRowBlock;
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     // Makes the first atlas a texture and takes the full glyph set's metrics; the full atlas waits for UploadNext.

@@ -7,7 +7,8 @@ namespace Velm.Desktop;
 /// <summary>
 /// Watches, once per frame, what the game is showing: the open scene, the loading screen and the battle's state.
 /// Each change becomes a mark in the stats, at the frame it was first seen after, so that a frame's cost can be
-/// told apart by what the game was doing (the frames that enter the first battle, say).
+/// told apart by what the game was doing (the frames that enter the first battle, say). A garbage collection (of
+/// any thread's making: it stops the main thread too) is marked by its oldest generation at the frame it ran in.
 /// </summary>
 sealed class GameMarks
 {
@@ -15,6 +16,9 @@ sealed class GameMarks
     bool _loading;
     bool _loadingShown;
     GameplayState _battle = GameplayState.None;
+    int _gen0 = GC.CollectionCount(0);
+    int _gen1 = GC.CollectionCount(1);
+    int _gen2 = GC.CollectionCount(2);
 
     /// <summary>Compares the game with the last frame's; a change is marked at the frame that began at <paramref name="frameStart"/>.</summary>
     public void Observe(HostStats stats, long frameStart)
@@ -29,5 +33,10 @@ sealed class GameMarks
         if (loadingShown != _loadingShown) stats.AddMark(loadingShown ? "loading screen shown" : "loading screen hidden", frameStart);
         if (battle != _battle) stats.AddMark("battle " + battle, frameStart);
         (_scene, _loading, _loadingShown, _battle) = (scene, loading, loadingShown, battle);
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        if (gen2 != _gen2) stats.AddMark("collection gen2", frameStart);
+        else if (gen1 != _gen1) stats.AddMark("collection gen1", frameStart);
+        else if (gen0 != _gen0) stats.AddMark("collection gen0", frameStart);
+        (_gen0, _gen1, _gen2) = (gen0, gen1, gen2);
     }
 }

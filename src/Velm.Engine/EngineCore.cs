@@ -20,6 +20,7 @@ public sealed class EngineCore : IDisposable
         Platform = options.Platform ?? new PlatformServices();
         LoadTimestamp = options.LoadTimestamp;
         LoadPace = options.LoadPace;
+        MaxLoadMillisecondsPerFrame = options.MaxLoadMillisecondsPerFrame;
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
@@ -43,6 +44,8 @@ public sealed class EngineCore : IDisposable
 
     internal Func<long>? LoadTimestamp { get; }
     internal LoadPace? LoadPace { get; }
+
+    internal double? MaxLoadMillisecondsPerFrame { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }

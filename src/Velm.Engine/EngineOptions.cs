@@ -22,4 +22,10 @@ public sealed class EngineOptions
 
     /// <summary>Records or replays which loads advance in which frame (<see cref="Engine.LoadPace"/>); null leaves it to the budget.</summary>
     public LoadPace? LoadPace { get; init; }
+    /// <summary>
+    /// The most milliseconds loads may take in one frame whatever the loading priority; null leaves the priority's
+    /// budget alone. A host holding a frame rate caps the high priority's 50 ms with it, so that a scene's preloads
+    /// spread over the loading screen's frames instead of stalling a few of them.
+    /// </summary>
+    public double? MaxLoadMillisecondsPerFrame { get; init; }
 }

@@ -188,8 +188,9 @@ public sealed class ResourceSystem
     }
 
     /// <summary>
-    /// How long loads may run each frame (unless a <see cref="Engine.LoadPace"/> gives the frame's loads): 2 ms at <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms
-    /// at normal and 50 ms at high. At least one load advances every frame, so a load never starves.
+    /// How long loads may run each frame (unless a <see cref="Engine.LoadPace"/> gives the frame's loads): 2 ms at
+    /// <see cref="Engine.BackgroundLoadingPriority.Low"/>, 4 ms below normal, 10 ms at normal and 50 ms at high, or less
+    /// where the engine was given a cap. At least one load advances every frame, so a load never starves.
     /// </summary>
     public BackgroundLoadingPriority BackgroundLoadingPriority { get; set; } = BackgroundLoadingPriority.Normal;
 
@@ -211,7 +212,9 @@ public sealed class ResourceSystem
         var count = _active.Count;
         var kept = 0;
         var start = timestamp();
-        var budget = (long)(FrameBudgetMilliseconds(BackgroundLoadingPriority) * System.Diagnostics.Stopwatch.Frequency / 1000d);
+        var milliseconds = FrameBudgetMilliseconds(BackgroundLoadingPriority);
+        if (_core.MaxLoadMillisecondsPerFrame is { } cap) milliseconds = Math.Min(milliseconds, cap);
+        var budget = (long)(milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000d);
         var advanced = 0;
         var pace = _core.LoadPace;
         pace?.BeginFrame();

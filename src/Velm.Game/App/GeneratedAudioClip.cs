@@ -11,10 +11,15 @@ public static class GeneratedAudioClip
 
     static readonly float[] MusicSteps = [1f, 1.25f, 1.5f, 1.25f, 1.125f, 1.5f, 1.875f, 1f];
 
+    /// <summary>The stand-in clip of <paramref name="id"/>; its samples are made on a worker thread, ready long before it plays.</summary>
     public static AudioClip Create(AudioId id)
     {
         var name = id.ToString();
-        if (IsMusic(id)) return Phrase(name, 196f + 11f * ((int)id % 12));
+        if (IsMusic(id))
+        {
+            var rootHz = 196f + 11f * ((int)id % 12);
+            return new AudioClip(name, NoteSamples * MusicSteps.Length, SampleRate, () => Phrase(rootHz), loop: true);
+        }
         var (hz, seconds) = name switch
         {
             _ when name.StartsWith("PlayerBasicAttack", StringComparison.Ordinal) => (660f, 0.08f),
@@ -25,7 +30,7 @@ public static class GeneratedAudioClip
             _ when name.Contains("Explo", StringComparison.Ordinal) => (110f, 0.3f),
             _ => (300f + 20f * ((int)id % 16), 0.15f),
         };
-        return AudioClip.Tone(name, hz, seconds, 0.4f, SampleRate);
+        return new AudioClip(name, AudioClip.ToneSampleCount(seconds, SampleRate), SampleRate, () => AudioClip.ToneSamples(hz, seconds, 0.4f, SampleRate));
     }
 
     /// <summary>Ids played on the music channel: these stand-ins are longer looping phrases.</summary>
@@ -34,15 +39,16 @@ public static class GeneratedAudioClip
             or AudioId.BossBgm1 or AudioId.BossBgm2 or AudioId.BossBgm3 or AudioId.BossBgm4 or AudioId.BossBgm5 or AudioId.BossBgm6
         || (id >= AudioId.DanceMachineMusic1 && id <= AudioId.DanceMachineMusic5);
 
-    static AudioClip Phrase(string name, float rootHz)
+    const int NoteSamples = (int)(NoteSeconds * SampleRate);
+
+    static float[] Phrase(float rootHz)
     {
-        var noteSamples = (int)(NoteSeconds * SampleRate);
-        var samples = new float[noteSamples * MusicSteps.Length];
+        var samples = new float[NoteSamples * MusicSteps.Length];
         for (var n = 0; n < MusicSteps.Length; n++)
         {
-            var note = AudioClip.Tone(name, rootHz * MusicSteps[n], NoteSeconds, 0.3f, SampleRate).Samples!;
-            Array.Copy(note, 0, samples, n * noteSamples, Math.Min(note.Length, noteSamples));
+            var note = AudioClip.ToneSamples(rootHz * MusicSteps[n], NoteSeconds, 0.3f, SampleRate);
+            Array.Copy(note, 0, samples, n * NoteSamples, Math.Min(note.Length, NoteSamples));
         }
-        return new AudioClip(name, samples, SampleRate, loop: true);
+        return samples;
     }
 }

@@ -74,6 +74,36 @@ public sealed class NullAudioPlayerTests
     }
 
     [Fact]
+    public void A_clip_made_on_a_worker_knows_its_length_at_once_and_hands_over_the_samples_it_was_made_with()
+    {
+        using var release = new ManualResetEventSlim();
+        var tone = AudioClip.ToneSamples(440f, 0.25f, 0.5f, 8000);
+        var clip = new AudioClip("beep", tone.Length, 8000, () =>
+        {
+            release.Wait();
+            return tone;
+        }, loop: true);
+
+        Assert.Equal(0.25f, clip.LengthSeconds);
+        Assert.True(clip.Loop);
+        Assert.False(clip.SamplesReady);
+        release.Set();
+        Assert.Same(tone, clip.Samples);
+        Assert.True(clip.SamplesReady);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_whose_samples_fail_to_be_made_or_come_out_short_has_none(bool throws)
+    {
+        var clip = new AudioClip("broken", 100, 8000, () => throws ? throw new InvalidOperationException("no") : new float[99]);
+
+        Assert.Null(clip.Samples);
+        Assert.Equal(100 / 8000f, clip.LengthSeconds);
+    }
+
+    [Fact]
     public void Without_a_record_a_busy_player_plays_on_without_allocating_and_an_old_voice_stays_ended_when_its_voice_is_reused()
     {
         using var core = new EngineCore(new EngineOptions { Seed = 1 });

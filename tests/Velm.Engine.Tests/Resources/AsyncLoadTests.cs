@@ -9,9 +9,9 @@ public sealed class AsyncLoadTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    EngineCore Create(Func<long>? loadTimestamp = null)
+    EngineCore Create(Func<long>? loadTimestamp = null, double? maxLoadMilliseconds = null)
     {
-        var core = new EngineCore(new EngineOptions { Seed = 1, LoadTimestamp = loadTimestamp });
+        var core = new EngineCore(new EngineOptions { Seed = 1, LoadTimestamp = loadTimestamp, MaxLoadMillisecondsPerFrame = maxLoadMilliseconds });
         core.Resources.ContentRoot = _content.Content;
         core.Resources.Register("Texts/Greeting", new TextAsset("Greeting", "hi"));
         core.Resources.Register<TextAsset>("Broken", () => throw new InvalidOperationException("bad data"));
@@ -49,6 +49,23 @@ public sealed class AsyncLoadTests : IDisposable
         core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
         core.Resources.Update(Clock);
         Assert.All(handles, h => Assert.True(h.IsDone));
+    }
+
+    [Theory]
+    [InlineData(BackgroundLoadingPriority.High, null, 5)]
+    [InlineData(BackgroundLoadingPriority.High, 6d, 3)]
+    [InlineData(BackgroundLoadingPriority.Low, 6d, 1)]
+    public void A_host_cap_on_load_time_shortens_a_priority_budget_but_never_lengthens_it(BackgroundLoadingPriority priority, double? cap, int finished)
+    {
+        // Each look at the clock finds 2.5 ms more gone, as above.
+        var now = 0L;
+        using var core = Create(() => now += (long)(2.5 * System.Diagnostics.Stopwatch.Frequency / 1000d), cap);
+        core.Resources.BackgroundLoadingPriority = priority;
+        var handles = Enumerable.Range(0, 5).Select(_ => core.Resources.LoadAsync<TextAsset>("Texts/Greeting")).ToList();
+
+        core.Step(Frame);
+
+        Assert.Equal(finished, handles.Count(h => h.IsDone));
     }
 
     [Fact]

@@ -339,6 +339,25 @@ public sealed class AudioManagerTests
         Assert.All(clip.Samples!, s => Assert.InRange(s, -1f, 1f));
     }
 
+    [Theory]
+    [InlineData(AudioId.BossBgm2, 196f + 11f * ((int)AudioId.BossBgm2 % 12), 0.3f)]
+    [InlineData(AudioId.SwordSlash, 300f + 20f * ((int)AudioId.SwordSlash % 16), 0.4f)]
+    public void AStandInMadeOnAWorkerPlaysWithTheSamplesOfItsTone(AudioId id, float firstHz, float amplitude)
+    {
+        using var w = Open();
+        Load(w, id);
+
+        if (GeneratedAudioClip.IsMusic(id)) w.Get<AudioManager>().PlayMusic(id, 0f);
+        else w.Get<AudioManager>().PlayAudioId(id);
+        w.Step();
+
+        var played = Assert.Single(Player(w).Played, p => p.Clip.Name == id.ToString()).Clip;
+        var firstNote = AudioClip.ToneSamples(firstHz, GeneratedAudioClip.IsMusic(id) ? 0.25f : 0.15f, amplitude, 22050);
+        Assert.NotNull(played.Samples);
+        Assert.Equal(firstNote, played.Samples!.AsSpan(0, firstNote.Length).ToArray());
+        Assert.Equal(played.Samples.Length / 22050f, played.LengthSeconds);
+    }
+
     [Fact]
     public void ClosingASceneSilencesItsMusicAtOnceRatherThanFadingIt()
     {

@@ -12,6 +12,9 @@ public sealed partial class PersistentDataManager
         public const string SaveLifeTimeSendEventCountKey = "SaveLifeTimeSendEventCountKey";
         public const string SaveLifeTimeUpdateUserPropertyCountKey = "SaveLifeTimeUpdateUserPropertyCountKey";
 
+        /// <summary>The counters are read from the store on every ask, so the start-up load has nothing to copy.</summary>
+        public static void LoadData() { }
+
         public static int GetLifeTimeApplicationSecond() => LoadValue(SaveLifeTimeApplicationSecondKey, 0);
 
         public static int GetLifeTimeBattleSecond() => LoadValue(SaveLifeTimeBattleSecondKey, 0);

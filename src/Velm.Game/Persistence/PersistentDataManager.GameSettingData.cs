@@ -27,7 +27,7 @@ public sealed partial class PersistentDataManager
 
         static void Save() => SaveValue(GameConstants.SaveGameKey.SettingData, S._data);
 
-        internal static void Load() => S._data = LoadValue(GameConstants.SaveGameKey.SettingData, new GameSettingPersistentData()) ?? new GameSettingPersistentData();
+        public static void LoadGameSettingPersistentData() => S._data = LoadValue(GameConstants.SaveGameKey.SettingData, new GameSettingPersistentData()) ?? new GameSettingPersistentData();
 
         /// <summary>The stored form of the settings.</summary>
         public sealed class GameSettingPersistentData

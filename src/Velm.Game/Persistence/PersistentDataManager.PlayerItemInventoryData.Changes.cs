@@ -56,12 +56,26 @@ public sealed partial class PersistentDataManager
             SaveItem(itemId);
         }
 
-        /// <summary>Reads every saved item count back, in the enumeration's order.</summary>
+        /// <summary>A fresh record with the starting values: a new player begins with no money and full energy, both saved.</summary>
+        public static void InitPlayerItemInventoryData()
+        {
+            GameState.Renew<ItemInventoryState>();
+            if (!ExistValue(SaveItemKey(ItemId.MO))) ChangeItemAmountInInventory(ItemId.MO, 0);
+            if (!ExistValue(SaveItemKey(ItemId.EN))) ChangeItemAmountInInventory(ItemId.EN, MaxRegeneratedEnergy);
+        }
+
+        /// <summary>Reads every saved item count back, in the enumeration's order, over the starting values.</summary>
         public static void LoadPlayerItemInventoryData()
         {
-            S._itemCounts.Clear();
+            InitPlayerItemInventoryData();
             foreach (var itemId in GameConstants.ValueArray.EnumArray<ItemId>())
-                if (ExistValue(SaveItemKey(itemId))) S._itemCounts[itemId] = LoadValue(SaveItemKey(itemId), 0);
+            {
+                if (!ExistValue(SaveItemKey(itemId))) continue;
+                var count = LoadValue(SaveItemKey(itemId), 0);
+                S._itemCounts[itemId] = count;
+                CheckNotBelowZero(itemId);
+                EventManager.TriggerItemCountChange(itemId, count);
+            }
         }
 
         static void CheckNotBelowZero(ItemId itemId)

@@ -61,11 +61,13 @@ public sealed partial class PersistentDataManager
             if (S._lifeTimeTotalPlayCount > 0) FirstTimeGameEnd = true;
         }
 
-        internal static void Load()
+        /// <summary>The play record's start-up load; second in the manager's load order.</summary>
+        public static void LoadPlayerPlayRecordData()
         {
             S._hasInitPlayer = LoadValue(SaveHasInitPlayerKey, false);
             S._firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
             S._firstTimeGameEnd = LoadValue(SaveFirstTimeGameEndKey, true);
+            LoadLastEnergyTimerBegin();
             S._lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
             LoadTimeZoneOffset();
             LoadLatestCampaignLevelOrders();

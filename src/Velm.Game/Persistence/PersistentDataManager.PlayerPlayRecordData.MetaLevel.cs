@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -29,6 +30,27 @@ public sealed partial class PersistentDataManager
         {
             M._metaLevel = Math.Clamp(level, GameConstants.Gameplay.MIN_PLAYER_META_LEVEL, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
             SaveValue(SavePlayerMetaLevelKey, M._metaLevel.Value);
+        }
+
+        public static bool IsPlayerAtMaxMetaLevel => GetPlayerMetaLevel() >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL;
+
+        /// <summary>One account level up, paid with the new level's reward row when the table has one; nothing at the top level.</summary>
+        public static void AddPlayerMetaLevel()
+        {
+            if (IsPlayerAtMaxMetaLevel) return;
+            M._metaLevel = GetPlayerMetaLevel() + 1;
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AccountLv, "");
+            SavePlayerMetaLevel();
+            var level = M._metaLevel.Value;
+            if (StaticDataManager.MetaLevelupRewardDataStatic.MetaLevelupRewardDataCache.TryGetValue(level, out var row))
+                PlayerItemInventoryData.AddRewardData(row.PlayerRewardDataContainer());
+            EventManager.TriggerUpdateMetaLevel(level);
+        }
+
+        public static void SavePlayerMetaLevel()
+        {
+            SaveValue(SavePlayerMetaLevelKey, GetPlayerMetaLevel());
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AccountLv, "");
         }
 
         /// <summary>The held account experience over what the account level needs to rise.</summary>

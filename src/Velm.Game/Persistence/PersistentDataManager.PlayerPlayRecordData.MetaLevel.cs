@@ -10,8 +10,6 @@ public sealed partial class PersistentDataManager
     {
         public const string SavePlayerMetaLevelKey = "SavePlayerMetaLevelKey";
 
-        static string SaveMaxCompleteWaveCountKey(string levelId) => "SaveMaxCompleteWaveCountKey_" + levelId;
-
         /// <summary>The account level; a stored value outside the level bounds is read as the nearest bound.</summary>
         public static int GetPlayerMetaLevel()
         {
@@ -57,45 +55,11 @@ public sealed partial class PersistentDataManager
         public static float MetaExpPercentage =>
             PlayerItemInventoryData.GetItemCount(ItemId.XP) / (float)GameEquations.MetaExpNeedToLevelUp(GetPlayerMetaLevel());
 
-        /// <summary>The most waves ever completed in one run of the level; 0 before its first end.</summary>
-        public static int GetMaxCompleteWaveCount(string levelId)
-        {
-            if (!M._maxCompleteWaveCounts.TryGetValue(levelId, out var count))
-            {
-                count = Math.Max(0, LoadValue(SaveMaxCompleteWaveCountKey(levelId), 0));
-                M._maxCompleteWaveCounts[levelId] = count;
-            }
-            return count;
-        }
-
-        /// <summary>Keeps the level's best completed-wave count; a lower count changes nothing.</summary>
-        internal static void RecordCompleteWaveCount(string levelId, int count)
-        {
-            if (string.IsNullOrEmpty(levelId) || count <= GetMaxCompleteWaveCount(levelId)) return;
-            M._maxCompleteWaveCounts[levelId] = count;
-            SaveValue(SaveMaxCompleteWaveCountKey(levelId), count);
-        }
-
-        /// <summary>
-        /// The campaign level after <paramref name="levelId"/> when the table holds one and the player never reached it;
-        /// the menu announces it after a win.
-        /// </summary>
-        public static bool IsNextLevelExistAndNeverPlayBefore(string levelId, out string nextLevel)
-        {
-            nextLevel = string.Empty;
-            if (!LevelCsvData.ContainLevelId(levelId, out var row) || row.LevelType is not (LevelType.CampaignNormal or LevelType.CampaignHard)) return false;
-            if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(row.LevelType, row.Order + 1, out var next) || next.LevelId is null) return false;
-            if (GetLatestLevelOrder(row.LevelType) >= next.Order) return false;
-            nextLevel = next.LevelId;
-            return true;
-        }
-
         static MetaLevelState M => GameState.Of<MetaLevelState>();
 
         sealed class MetaLevelState
         {
             public int? _metaLevel;
-            public readonly Dictionary<string, int> _maxCompleteWaveCounts = new(StringComparer.Ordinal);
         }
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class PersistentDataManager
             LoadLastEnergyTimerBegin();
             S._lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
             LoadTimeZoneOffset();
-            LoadLatestCampaignLevelOrders();
+            LoadCampaignProgress();
             LoadTutorialCompleted();
         }
 
@@ -83,9 +83,10 @@ public sealed partial class PersistentDataManager
             public int _lifeTimeTotalPlayCount;
             public int _timeZoneOffset;
             public int _latestNormalCampaignLevelOrder = 1;
+            public int _latestNormalCampaignWave;
             public int _latestHeroCampaignLevelOrder = 1;
+            public int _latestHeroCampaignWave;
             public bool IsPaidUser;
-            public readonly HashSet<string> _completedLevelIds = new(StringComparer.Ordinal);
             public readonly Dictionary<PeakUpgradeId, int> _peakUpgradeLevels = new();
             public bool _hasInitPlayer;
         }

@@ -9,7 +9,14 @@ namespace Velm.Game.Tests.Persistence;
 public sealed class SaveDataManagerTests
 {
     static TestWorld World(ISaveStore? store = null) =>
-        TestWorld.Create().WithTables(_ => { }).With<SaveGameManager>().WithSave(store ?? new InMemorySaveStore()).Build();
+        TestWorld.Create().WithTables(FirstLevels).With<SaveGameManager>().WithSave(store ?? new InMemorySaveStore()).Build();
+
+    // The level-select choices start at each campaign's first level.
+    static void FirstLevels(SerializedStaticGameDatabase database)
+    {
+        database.LevelDataCache["N1"] = new LevelCsvData { LevelId = "N1", LevelType = LevelType.CampaignNormal, Order = 1 };
+        database.LevelDataCache["H1"] = new LevelCsvData { LevelId = "H1", LevelType = LevelType.CampaignHard, Order = 1 };
+    }
 
     [Fact]
     public void A_fresh_store_runs_the_36_loads_in_order_and_saves_the_starting_money_and_energy()

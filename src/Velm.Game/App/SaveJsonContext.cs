@@ -21,7 +21,6 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(Equipment))]
 [JsonSerializable(typeof(ServerSideData.ExitLevelData))]
 [JsonSerializable(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
-[JsonSerializable(typeof(PersistentDataManager.GameSettingData.GameSettingPersistentData))]
 [JsonSerializable(typeof(LanguageSetting))]
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]

@@ -181,4 +181,16 @@ public sealed class CampaignProgressTests
 
         Assert.True(Record.IsLevelCompleted("E1"));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_all_features_switch_opens_hero_mode_only_in_a_debug_build(bool debug, bool unlocked)
+    {
+        using var world = TestWorld.Create().WithTables(Levels).With<SaveGameManager>().DebugBuild(debug).Then(_ => Record.LoadPlayerPlayRecordData()).Build();
+
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+
+        Assert.Equal(unlocked, Record.IsHeroModeUnlocked());
+    }
 }

@@ -21,6 +21,9 @@ public sealed class EngineStates
         return Create<T>(index);
     }
 
+    /// <summary>Replaces this engine's state of type <typeparamref name="T"/> by a new one made with its default constructor.</summary>
+    public T Renew<T>() where T : class, new() => Create<T>(Slot<T>.Index);
+
     /// <summary>Whether the state of type <typeparamref name="T"/> has been made on this engine.</summary>
     public bool Has<T>() where T : class, new()
     {

@@ -12,18 +12,19 @@ namespace Velm.SaveKill;
 /// the battle's save has gone to the store's writer, and checks after each kill that the save lost nothing set before
 /// the last completed frame, holds no mix of two steps and is not damaged (see <see cref="KillLane"/>). Lanes run side
 /// by side, each on its own battles. Exits with 0 when every kill held.
-/// usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]
+/// usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]; with --items N, N kills of
+/// launches that replace the whole item inventory every frame (see <see cref="ItemKill"/>).
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]";
+    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR] [--items N]";
 
     public static int Main(string[] args)
     {
         var options = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["--kills"] = "40", ["--seed"] = "1", ["--lanes"] = Math.Clamp(Environment.ProcessorCount / 2, 1, 6).ToString(CultureInfo.InvariantCulture),
-            ["--work"] = "", ["--content"] = "", ["--data"] = "",
+            ["--work"] = "", ["--content"] = "", ["--data"] = "", ["--items"] = "0",
         };
         if (!ToolCommandLine.TryParse(args, options, out var child))
         {
@@ -31,8 +32,11 @@ public static class Program
             return 2;
         }
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (child && Number("--items") > 0) return ItemKill.RunChild(options["--data"], Number("--seed"));
         if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
         var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-kill-" + Guid.NewGuid().ToString("N"));
+        // The item mode kills launches that replace the whole item inventory every frame, that many times.
+        if (Number("--items") > 0) return ItemKill.Supervise(work, Number("--items"), Number("--seed"));
         var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : ToolContent.Find();
         return Supervise(content, work, Number("--kills"), Number("--seed"), Math.Max(1, Number("--lanes")));
     }

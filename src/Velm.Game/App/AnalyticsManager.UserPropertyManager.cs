@@ -46,6 +46,10 @@ public sealed partial class AnalyticsManager
             {
                 case UserPropertyId.QV_CurrentGem: return Bucket(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
                 case UserPropertyId.QV_CurrentCoin: return Bucket(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+                case UserPropertyId.QV_TotalGemGained: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeGemGained());
+                case UserPropertyId.QV_TotalCoinGained: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeMoneyGained());
+                case UserPropertyId.QV_CurrentMetaExp: return Bucket(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.XP));
+                case UserPropertyId.QV_AccountLv: return Plain(PersistentDataManager.PlayerPlayRecordData.GetPlayerMetaLevel());
                 case UserPropertyId.QV_LatestNormalLevelIdOrder: return Plain(PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal));
                 case UserPropertyId.QV_LatestHardLevelIdOrder: return Plain(PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignHard));
                 case UserPropertyId.QV_TotalLevelPlayedCount: return Bucket(PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
@@ -65,7 +69,7 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_EquippedPet2Id: return EquippedId(EquipmentType.Pet, 1);
                 case UserPropertyId.QV_EquippedBeltId: return EquippedId(EquipmentType.Belt, 0);
                 case UserPropertyId.QV_EquippedLocketId: return EquippedId(EquipmentType.Locket, 0);
-                // Taps per minute, lifetime currency gains, account experience and level, waves of the latest
+                // Taps per minute, waves of the latest
                 // levels, revives, wins, losses, quits and the hero's maximum health have no record yet.
                 default: return "";
             }

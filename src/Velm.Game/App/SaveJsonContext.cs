@@ -21,8 +21,8 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(Equipment))]
 [JsonSerializable(typeof(ServerSideData.ExitLevelData))]
 [JsonSerializable(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
-[JsonSerializable(typeof(PersistentDataManager.GameSettingData.GameSettingPersistentData))]
 [JsonSerializable(typeof(LanguageSetting))]
+[JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(Dictionary<string, JsonElement>))]
 // The run's custom values are flags and whole numbers, written through object.

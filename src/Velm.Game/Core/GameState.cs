@@ -9,4 +9,7 @@ public static class GameState
 {
     /// <summary>The current engine's <typeparamref name="T"/>, made on first use.</summary>
     public static T Of<T>() where T : class, new() => EngineCore.Current.States.Get<T>();
+
+    /// <summary>Replaces the current engine's <typeparamref name="T"/> by a fresh one: a record's load starts from its defaults.</summary>
+    public static T Renew<T>() where T : class, new() => EngineCore.Current.States.Renew<T>();
 }

@@ -13,6 +13,9 @@ public sealed partial class DebugManager : Behaviour
     public static bool IsDebugConsoleOn { get => S.DebugConsoleOn; set => S.DebugConsoleOn = value; }
 
     /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
+    /// <summary>Every feature's unlock rule also holds while this is on; only a debug build's console turns it on.</summary>
+    public static bool AreAllFeaturesUnlock { get => ConsoleActive && S.AreAllFeaturesUnlock; set => S.AreAllFeaturesUnlock = value; }
+
     public static bool AutoPlay { get => ConsoleActive && S.AutoPlay; set => S.AutoPlay = value; }
 
     /// <summary>A level-up choice learns every skill of the table instead of the one picked, and the choice stays open.</summary>
@@ -102,6 +105,7 @@ public sealed partial class DebugManager : Behaviour
     {
         public bool DebugConsoleOn = true;
         public bool AutoPlay;
+        public bool AreAllFeaturesUnlock;
         public bool DisablePauseGameplay;
         public bool PlayerNoLevelUp;
         public bool PlayerDamageInfinite;

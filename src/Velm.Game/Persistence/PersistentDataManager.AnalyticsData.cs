@@ -11,6 +11,28 @@ public sealed partial class PersistentDataManager
         public const string SaveLifeTimeBattleSecondKey = "SaveLifeTimeBattleSecondKey";
         public const string SaveLifeTimeSendEventCountKey = "SaveLifeTimeSendEventCountKey";
         public const string SaveLifeTimeUpdateUserPropertyCountKey = "SaveLifeTimeUpdateUserPropertyCountKey";
+        public const string SaveLifeTimeGemGainedKey = "SaveLifeTimeGemGainedKey";
+        public const string SaveLifeTimeMoneyGainedKey = "SaveLifeTimeMoneyGainedKey";
+
+        public static int GetLifeTimeGemGained() => LoadValue(SaveLifeTimeGemGainedKey, 0);
+
+        public static int GetLifeTimeMoneyGained() => LoadValue(SaveLifeTimeMoneyGainedKey, 0);
+
+        /// <summary>Counts gems gained in the player's life; the total stops at the largest count rather than wrapping.</summary>
+        public static void AddLifeTimeGemGained(int count)
+        {
+            SaveValue(SaveLifeTimeGemGainedKey, (int)Math.Min(int.MaxValue, (long)GetLifeTimeGemGained() + count));
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_TotalGemGained, "");
+        }
+
+        public static void AddLifeTimeMoneyGained(int count)
+        {
+            SaveValue(SaveLifeTimeMoneyGainedKey, (int)Math.Min(int.MaxValue, (long)GetLifeTimeMoneyGained() + count));
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_TotalCoinGained, "");
+        }
+
+        /// <summary>The counters are read from the store on every ask, so the start-up load has nothing to copy.</summary>
+        public static void LoadData() { }
 
         public static int GetLifeTimeApplicationSecond() => LoadValue(SaveLifeTimeApplicationSecondKey, 0);
 

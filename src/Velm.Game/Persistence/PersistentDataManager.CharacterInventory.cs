@@ -33,6 +33,9 @@ public sealed partial class PersistentDataManager
             return false;
         }
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadCharacterDatas() => GameState.Renew<CharacterInventoryState>();
+
         static CharacterInventoryState S => GameState.Of<CharacterInventoryState>();
 
         sealed class CharacterInventoryState

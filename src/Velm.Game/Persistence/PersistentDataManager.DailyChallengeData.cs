@@ -17,6 +17,9 @@ public sealed partial class PersistentDataManager
         /// <summary>The floor of today's challenge being played; kept in memory only, as the floor's record comes from the server.</summary>
         public static int DailyChallengeCurrentFloor { get => S.CurrentFloor; set => S.CurrentFloor = Math.Max(1, value); }
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadDailyChallengeData() => GameState.Renew<DailyChallengeState>();
+
         static DailyChallengeState S => GameState.Of<DailyChallengeState>();
 
         sealed class DailyChallengeState

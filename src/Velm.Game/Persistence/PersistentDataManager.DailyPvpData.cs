@@ -27,6 +27,9 @@ public sealed partial class PersistentDataManager
             S.Record = record;
         }
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadDailyPvpData() => GameState.Renew<DailyPvpState>();
+
         static DailyPvpState S => GameState.Of<DailyPvpState>();
 
         sealed class DailyPvpState

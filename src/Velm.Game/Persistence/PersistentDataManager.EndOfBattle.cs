@@ -87,10 +87,9 @@ public sealed partial class PersistentDataManager
         CheckpointValues();
         PlayerPlayRecordData.FirstTimeGameEnd = true;
         ExitGameplayData.OnEndGameSaveGame(exitLevelData);
-        if (LevelCsvData.AnyLevelWithLevelTypeAndOrder(exitLevelData.LevelType, exitLevelData.LevelOrder, out var played) && played.LevelId is { } playedId)
-            PlayerPlayRecordData.RecordCompleteWaveCount(playedId, exitLevelData.WaveReach);
         var registered = PlayerPlayRecordData.HasInitPlayer();
-        if (!registered) RecordLevelProgressLocally(exitLevelData);
+        // A registered player's progress comes back with the server's core record.
+        if (!registered) PlayerPlayRecordData.OnEndGameSaveDataWithoutInitPlayer(exitLevelData);
         if (exitLevelData.LevelType == LevelType.CampaignNormal) SetLatestLevelProperties(UserPropertyId.QV_LatestNormalLevelIdOrder, UserPropertyId.QV_LatestNormalWave, exitLevelData);
         else if (exitLevelData.LevelType == LevelType.CampaignHard) SetLatestLevelProperties(UserPropertyId.QV_LatestHardLevelIdOrder, UserPropertyId.QV_LatestHardWave, exitLevelData);
         if (registered)
@@ -137,15 +136,6 @@ public sealed partial class PersistentDataManager
         foreach (var piece in result.GetAllEquipments())
             EquipmentManager.AddEquipment(piece.equipmentId ?? "", ItemTier.Common, 1, 0);
         if (PlayerPlayRecordData.HasInitPlayer()) OfflineExitLevel.AddOfflineExitLevelPersistentData(result);
-    }
-
-    // Campaign progress has no record of its own yet: a won level is marked completed, which is what the menu reads;
-    // the battle counts toward the player's lifetime play count (a registered player's comes from the server).
-    static void RecordLevelProgressLocally(ServerSideData.ExitLevelData result)
-    {
-        if (result.Victory && LevelCsvData.AnyLevelWithLevelTypeAndOrder(result.LevelType, result.LevelOrder, out var row) && row.LevelId is { } levelId)
-            PlayerPlayRecordData.MarkLevelCompleted(levelId);
-        PlayerPlayRecordData.AddLifeTimeTotalPlayCount();
     }
 
     static void SetLatestLevelProperties(UserPropertyId orderProperty, UserPropertyId waveProperty, ServerSideData.ExitLevelData result)

@@ -28,6 +28,9 @@ public sealed partial class PersistentDataManager
             if (festivalEventMetaData is not null) S.Meta = festivalEventMetaData;
         }
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadFestivalEventDatas() => GameState.Renew<FestivalState>();
+
         static FestivalState S => GameState.Of<FestivalState>();
 
         sealed class FestivalState

@@ -34,6 +34,9 @@ public sealed partial class PersistentDataManager
 
         internal static void SetPlayerHeroProfileForTests(ServerSideData.PlayerHeroProfile? profile) => S._playerHeroProfile = profile;
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadPlayerHeroProfile() => GameState.Renew<HeroProfileState>();
+
         static HeroProfileState S => GameState.Of<HeroProfileState>();
 
         sealed class HeroProfileState

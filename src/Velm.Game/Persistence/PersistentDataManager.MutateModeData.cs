@@ -16,6 +16,9 @@ public sealed partial class PersistentDataManager
         /// <summary>Replaces the record; the server sync is its caller in play.</summary>
         public static void SetMutateModeData(ServerSideData.MutateModeRecordData? record) => S.Record = record;
 
+        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
+        public static void LoadMutateModeRecordData() => GameState.Renew<MutateModeState>();
+
         static MutateModeState S => GameState.Of<MutateModeState>();
 
         sealed class MutateModeState

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -13,17 +14,15 @@ public sealed partial class PersistentDataManager
         /// <summary>Stores <paramref name="amount"/> as the count and saves it.</summary>
         public static void SetItemCount(ItemId itemId, int amount)
         {
-            S._itemCounts[itemId] = amount;
-            CheckNotBelowZero(itemId);
-            EventManager.TriggerItemCountChange(itemId, amount);
+            S.SetItemCount(itemId, amount);
             SaveItem(itemId);
         }
 
         public static void SaveItem(ItemId itemId) => SaveValue(SaveItemKey(itemId), GetItemCount(itemId));
 
         /// <summary>
-        /// The change every reward and cost goes through: a negative amount is subtracted (never below 0); a
-        /// positive one is added, money and gems announce it, and the count is saved.
+        /// The change every reward and cost goes through: a negative amount is subtracted (never below 0) with no
+        /// other effect; a positive one is added, money, gems and experience have their effects, and the count is saved.
         /// </summary>
         public static void ChangeItemAmountInInventory(ItemId itemId, int amount)
         {
@@ -32,42 +31,81 @@ public sealed partial class PersistentDataManager
                 SubtractItemCount(itemId, -amount);
                 return;
             }
-            var count = GetItemCount(itemId) + amount;
-            S._itemCounts[itemId] = count;
-            CheckNotBelowZero(itemId);
-            EventManager.TriggerItemCountChange(itemId, count);
-            if (itemId == ItemId.MO) EventManager.TriggerUpdateMoney(amount);
-            else if (itemId == ItemId.GM) EventManager.TriggerUpdateDiamond(amount);
+            if (itemId == ItemId.XP && PlayerPlayRecordData.IsPlayerAtMaxMetaLevel)
+            {
+                Log.Message("Player is AtMaxMetaLevel, return");
+                return;
+            }
+            S.AddItemCount(itemId, amount);
+            switch (itemId)
+            {
+                case ItemId.MO:
+                    EventManager.TriggerUpdateMoney(amount);
+                    AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_CurrentCoin, "");
+                    if (amount > 0) AnalyticsData.AddLifeTimeMoneyGained(amount);
+                    break;
+                case ItemId.GM:
+                    EventManager.TriggerUpdateDiamond(amount);
+                    AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_CurrentGem, "");
+                    if (amount > 0) AnalyticsData.AddLifeTimeGemGained(amount);
+                    break;
+                case ItemId.XP:
+                    CheckLevelUp();
+                    AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_CurrentMetaExp, "");
+                    break;
+            }
             SaveItem(itemId);
         }
 
         /// <summary>Takes <paramref name="amount"/> away and saves; a count too small for it becomes 0, with a log line.</summary>
         public static void SubtractItemCount(ItemId itemId, int amount)
         {
-            var held = GetItemCount(itemId);
-            if (held < amount)
-            {
-                S._itemCounts[itemId] = 0;
-                Log.Message("Item inventory tried to subtract item to negative. \nItemId: " + itemId + " original inventory amount: " + held + "subtract value: " + amount);
-            }
-            else S._itemCounts[itemId] = held - amount;
-            CheckNotBelowZero(itemId);
-            EventManager.TriggerItemCountChange(itemId, S._itemCounts[itemId]);
+            S.SubtractItemCount(itemId, amount);
             SaveItem(itemId);
         }
 
-        /// <summary>Reads every saved item count back, in the enumeration's order.</summary>
-        public static void LoadPlayerItemInventoryData()
+        /// <summary>
+        /// Spends the held experience on account levels while it reaches the next level's need; at the top level the
+        /// experience left is dropped, since it can buy nothing.
+        /// </summary>
+        public static void CheckLevelUp()
         {
-            S._itemCounts.Clear();
-            foreach (var itemId in GameConstants.ValueArray.EnumArray<ItemId>())
-                if (ExistValue(SaveItemKey(itemId))) S._itemCounts[itemId] = LoadValue(SaveItemKey(itemId), 0);
+            int need;
+            while (GetItemCount(ItemId.XP) >= (need = GameEquations.MetaExpNeedToLevelUp(PlayerPlayRecordData.GetPlayerMetaLevel())))
+            {
+                if (PlayerPlayRecordData.IsPlayerAtMaxMetaLevel)
+                {
+                    SetItemCount(ItemId.XP, 0);
+                    return;
+                }
+                SubtractItemCount(ItemId.XP, need);
+                PlayerPlayRecordData.AddPlayerMetaLevel();
+            }
         }
 
-        static void CheckNotBelowZero(ItemId itemId)
+        /// <summary>A fresh record with the starting values: a new player begins with no money and full energy, both saved.</summary>
+        public static void InitPlayerItemInventoryData()
         {
-            var count = GetItemCount(itemId);
-            if (count < 0) Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ItemCount[{0}] = {1}, should not less than 0", itemId, count));
+            GameState.Renew<PlayerItemInventoryPersistentData>();
+            if (!ExistValue(SaveItemKey(ItemId.MO))) ChangeItemAmountInInventory(ItemId.MO, 0);
+            if (!ExistValue(SaveItemKey(ItemId.EN))) ChangeItemAmountInInventory(ItemId.EN, MaxRegeneratedEnergy);
         }
+
+        /// <summary>Reads every saved item count back, in the enumeration's order, over the starting values.</summary>
+        public static void LoadPlayerItemInventoryData()
+        {
+            InitPlayerItemInventoryData();
+            foreach (var itemId in GameConstants.ValueArray.EnumArray<ItemId>())
+                if (ExistValue(SaveItemKey(itemId))) S.SetItemCount(itemId, LoadValue(SaveItemKey(itemId), 0));
+        }
+
+        /// <summary>Deletes the key of every item held and starts an empty record.</summary>
+        public static void ClearPlayerItemInventoryData()
+        {
+            foreach (var itemId in S.ItemCount.Keys) ClearValue(SaveItemKey(itemId));
+            GameState.Renew<PlayerItemInventoryPersistentData>();
+        }
+
+        public static void DebugLog() => S.DebugLog();
     }
 }

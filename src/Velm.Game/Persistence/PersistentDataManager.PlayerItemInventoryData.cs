@@ -5,18 +5,35 @@ namespace Velm.Game.Persistence;
 
 public sealed partial class PersistentDataManager
 {
-    /// <summary>The items the player holds; only what other code already reads is here yet.</summary>
+    /// <summary>How many of each countable thing the player holds; every count is saved under its own key as it changes.</summary>
     public static partial class PlayerItemInventoryData
     {
-        public static int GetItemCount(ItemId itemId) => S._itemCounts.GetValueOrDefault(itemId);
+        public static int GetItemCount(ItemId itemId) => S.GetItemCount(itemId);
 
-        internal static void SetItemCountForTests(ItemId itemId, int count) => S._itemCounts[itemId] = count;
+        public static bool HasItemCount(ItemId itemId, int count) => GetItemCount(itemId) >= count;
 
-        static ItemInventoryState S => GameState.Of<ItemInventoryState>();
-
-        sealed class ItemInventoryState
+        /// <summary>Whether every item entry of the bag is held in its count; other kinds of reward are not asked.</summary>
+        public static bool HasEnoughItems(PlayerRewardDataContainer rewards)
         {
-            public readonly Dictionary<ItemId, int> _itemCounts = new();
+            foreach (var reward in rewards.list)
+                if (reward.rewardType == RewardType.Item && GetItemCount(reward.itemId) < reward.count) return false;
+            return true;
         }
+
+        /// <summary>A new map of the stackable items held: what registration sends to the server.</summary>
+        public static Dictionary<ItemId, int> GetStackableItems()
+        {
+            var stackable = new Dictionary<ItemId, int>();
+            foreach (var (itemId, count) in S.ItemCount)
+                if (itemId.Stackable()) stackable[itemId] = count;
+            return stackable;
+        }
+
+        /// <summary>The record itself, for a domain that changes a count without saving it (the peak upgrades).</summary>
+        internal static PlayerItemInventoryPersistentData Record => S;
+
+        internal static void SetItemCountForTests(ItemId itemId, int count) => S.ItemCount[itemId] = count;
+
+        static PlayerItemInventoryPersistentData S => GameState.Of<PlayerItemInventoryPersistentData>();
     }
 }

@@ -9,8 +9,6 @@ public sealed partial class PersistentDataManager
     {
         public const string SaveLastTimeWatchAdKey = "SaveLastTimeWatchAdKey";
 
-        /// <summary>The player has paid real money; the store flow sets it.</summary>
-        public static bool IsPaidUser { get => S.IsPaidUser; internal set => S.IsPaidUser = value; }
 
         /// <summary>Days, fractional, from the last watched ad to now on the game clock; very large when none was watched.</summary>
         public static float DaysBetweenLastTimeWatchAd

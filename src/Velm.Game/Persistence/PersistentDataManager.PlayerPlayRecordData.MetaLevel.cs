@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
 
@@ -8,8 +9,6 @@ public sealed partial class PersistentDataManager
     public sealed partial class PlayerPlayRecordData
     {
         public const string SavePlayerMetaLevelKey = "SavePlayerMetaLevelKey";
-
-        static string SaveMaxCompleteWaveCountKey(string levelId) => "SaveMaxCompleteWaveCountKey_" + levelId;
 
         /// <summary>The account level; a stored value outside the level bounds is read as the nearest bound.</summary>
         public static int GetPlayerMetaLevel()
@@ -31,49 +30,36 @@ public sealed partial class PersistentDataManager
             SaveValue(SavePlayerMetaLevelKey, M._metaLevel.Value);
         }
 
+        public static bool IsPlayerAtMaxMetaLevel => GetPlayerMetaLevel() >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL;
+
+        /// <summary>One account level up, paid with the new level's reward row when the table has one; nothing at the top level.</summary>
+        public static void AddPlayerMetaLevel()
+        {
+            if (IsPlayerAtMaxMetaLevel) return;
+            M._metaLevel = GetPlayerMetaLevel() + 1;
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AccountLv, "");
+            SavePlayerMetaLevel();
+            var level = M._metaLevel.Value;
+            if (StaticDataManager.MetaLevelupRewardDataStatic.MetaLevelupRewardDataCache.TryGetValue(level, out var row))
+                PlayerItemInventoryData.AddRewardData(row.PlayerRewardDataContainer());
+            EventManager.TriggerUpdateMetaLevel(level);
+        }
+
+        public static void SavePlayerMetaLevel()
+        {
+            SaveValue(SavePlayerMetaLevelKey, GetPlayerMetaLevel());
+            AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AccountLv, "");
+        }
+
         /// <summary>The held account experience over what the account level needs to rise.</summary>
         public static float MetaExpPercentage =>
             PlayerItemInventoryData.GetItemCount(ItemId.XP) / (float)GameEquations.MetaExpNeedToLevelUp(GetPlayerMetaLevel());
-
-        /// <summary>The most waves ever completed in one run of the level; 0 before its first end.</summary>
-        public static int GetMaxCompleteWaveCount(string levelId)
-        {
-            if (!M._maxCompleteWaveCounts.TryGetValue(levelId, out var count))
-            {
-                count = Math.Max(0, LoadValue(SaveMaxCompleteWaveCountKey(levelId), 0));
-                M._maxCompleteWaveCounts[levelId] = count;
-            }
-            return count;
-        }
-
-        /// <summary>Keeps the level's best completed-wave count; a lower count changes nothing.</summary>
-        internal static void RecordCompleteWaveCount(string levelId, int count)
-        {
-            if (string.IsNullOrEmpty(levelId) || count <= GetMaxCompleteWaveCount(levelId)) return;
-            M._maxCompleteWaveCounts[levelId] = count;
-            SaveValue(SaveMaxCompleteWaveCountKey(levelId), count);
-        }
-
-        /// <summary>
-        /// The campaign level after <paramref name="levelId"/> when the table holds one and the player never reached it;
-        /// the menu announces it after a win.
-        /// </summary>
-        public static bool IsNextLevelExistAndNeverPlayBefore(string levelId, out string nextLevel)
-        {
-            nextLevel = string.Empty;
-            if (!LevelCsvData.ContainLevelId(levelId, out var row) || row.LevelType is not (LevelType.CampaignNormal or LevelType.CampaignHard)) return false;
-            if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(row.LevelType, row.Order + 1, out var next) || next.LevelId is null) return false;
-            if (GetLatestLevelOrder(row.LevelType) >= next.Order) return false;
-            nextLevel = next.LevelId;
-            return true;
-        }
 
         static MetaLevelState M => GameState.Of<MetaLevelState>();
 
         sealed class MetaLevelState
         {
             public int? _metaLevel;
-            public readonly Dictionary<string, int> _maxCompleteWaveCounts = new(StringComparer.Ordinal);
         }
     }
 }

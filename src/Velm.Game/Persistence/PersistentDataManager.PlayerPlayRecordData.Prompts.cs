@@ -11,9 +11,13 @@ public sealed partial class PersistentDataManager
         public const string SaveChosenLanternShopTypeKey = "SaveChosenLanternShopTypeKey";
 
         /// <summary>Whether the prompt to rate the game was ever shown.</summary>
-        public static bool GetHasShownRateGamePopup() => LoadValue(SaveHasShownRateGamePopupKey, false);
+        public static bool GetHasShownRateGamePopup() => S._hasShownRateGamePopup;
 
-        public static void SetHasShownRateGamePopup(bool hasShown) => SaveValue(SaveHasShownRateGamePopupKey, hasShown);
+        public static void SetHasShownRateGamePopup(bool hasShown)
+        {
+            S._hasShownRateGamePopup = hasShown;
+            SaveValue(SaveHasShownRateGamePopupKey, hasShown);
+        }
 
         /// <summary>The chosen lantern shop kind, saved as its number; a number of no kind reads as none, logged.</summary>
         public static LanternShopType GetChosenLanternShopType()

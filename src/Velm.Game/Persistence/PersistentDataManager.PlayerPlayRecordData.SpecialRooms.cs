@@ -73,6 +73,9 @@ public sealed partial class PersistentDataManager
             Log.Message(SpecialRooms.Appeared.ListToString("SaveAppearedSpecialSpawnId AppearedSpecialSpawnIds:"));
         }
 
+        // At start-up: a stored list with repeats is repaired then, in the start-up's save step.
+        static void LoadSpecialRooms() => _ = SpecialRooms;
+
         // Read from the store on first use; a stored list with repeats keeps each id's first place.
         static SpecialRoomRecord SpecialRooms
         {

@@ -31,6 +31,14 @@ public sealed partial class PersistentDataManager
                 if (id != TutorialSequenceId.None && ExistValue(SaveTutorialCompletedKey(id))) state._completed.Add(id);
         }
 
+        /// <summary>Deletes every sequence's key and forgets them.</summary>
+        public static void ClearTutorialCompleted()
+        {
+            foreach (var id in Enum.GetValues<TutorialSequenceId>())
+                if (id != TutorialSequenceId.None) ClearValue(SaveTutorialCompletedKey(id));
+            T._completed.Clear();
+        }
+
         static TutorialState T => GameState.Of<TutorialState>();
 
         sealed class TutorialState

@@ -1,3 +1,5 @@
+using Velm.Game.Data;
+using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Menu;
@@ -61,15 +63,64 @@ public sealed partial class PersistentDataManager
             if (S._lifeTimeTotalPlayCount > 0) FirstTimeGameEnd = true;
         }
 
-        internal static void Load()
+        /// <summary>Starts a record with the values a new player has.</summary>
+        public static void InitPlayerPlayRecordData()
         {
+            GameState.Renew<PlayRecordState>();
+            GameState.Renew<MetaLevelState>();
+            GameState.Renew<EnergyTimerState>();
+            GameState.Renew<SpecialRoomRecord>();
+        }
+
+        /// <summary>
+        /// The play record's start-up load, second in the manager's load order. Values the server refills (the
+        /// lifetime maxima it reports, the referral and pass state) are not stored and start from their defaults.
+        /// </summary>
+        public static void LoadPlayerPlayRecordData()
+        {
+            InitPlayerPlayRecordData();
             S._hasInitPlayer = LoadValue(SaveHasInitPlayerKey, false);
+            S._playerLoginId = LoadValue(SavePlayerLoginIdKey, string.Empty);
+            S._playerBackendId = LoadValue(SavePlayerBackendIdKey, string.Empty);
+            S.IsPaidUser = LoadValue(SaveIsPaidUserKey, false);
+            S._hasShownRateGamePopup = LoadValue(SaveHasShownRateGamePopupKey, false);
+            GetPlayerMetaLevel();
             S._firstTimeEnterGame = LoadValue(SaveFirstTimeEnterGameKey, true);
             S._firstTimeGameEnd = LoadValue(SaveFirstTimeGameEndKey, true);
-            S._lifeTimeTotalPlayCount = LoadValue(SaveLifeTimeTotalPlayCountKey, 0);
-            LoadTimeZoneOffset();
-            LoadLatestCampaignLevelOrders();
+            LoadLastEnergyTimerBegin();
             LoadTutorialCompleted();
+            LoadLifeTimeTotalPlayCount();
+            LoadCampaignProgress();
+            LoadSpecialRooms();
+            LoadLevelSelectChoices();
+            LoadMaxHeroLevel();
+            LoadMaxHeroStar();
+            LoadNormalLootOpenCount();
+            LoadPremiumLootOpenCount();
+            LoadTimeZoneOffset();
+            LoadTavernRollCount();
+            LoadHeroNameAdjectiveType();
+            LoadHeroNameNounType();
+            LoadHeroNameIconType();
+            LoadHeroProfileShutdown();
+            LoadFusePopupEquipmentTypeFilter();
+            LoadFusePopupItemTierFilter();
+            S._downloadBundleGiftMoney = LoadValue(DownloadBundleGiftMoneyKey, 0);
+        }
+
+        /// <summary>Deletes the account's stored values (identity, flags, timers, tutorials, progress, rooms) and starts a new record.</summary>
+        public static void ClearPlayerPlayRecordData()
+        {
+            foreach (var key in (ReadOnlySpan<string>)[SaveHasInitPlayerKey, SavePlayerLoginIdKey, SavePlayerBackendIdKey, SaveIsPaidUserKey, SavePlayerMetaLevelKey,
+                         SaveFirstTimeEnterGameKey, SaveFirstTimeGameEndKey, SaveLastEnergyTimerBeginKey, SaveTimeZoneOffsetKey, DownloadBundleGiftMoneyKey])
+                ClearValue(key);
+            ClearTutorialCompleted();
+            foreach (var key in (ReadOnlySpan<string>)[SaveLatestNormalCampaignLevelOrderKey, SaveLatestNormalCampaignWaveKey, SaveLatestHeroCampaignLevelOrderKey,
+                         SaveLatestHeroCampaignWaveKey, SaveAppearedQTEIdsKey, SaveFusePopupEquipmentTypeFilterKey, SaveFusePopupItemTierFilterKey])
+                ClearValue(key);
+            InitPlayerPlayRecordData();
+            LoadFusePopupEquipmentTypeFilter();
+            LoadFusePopupItemTierFilter();
         }
 
         static PlayRecordState S => GameState.Of<PlayRecordState>();
@@ -81,9 +132,32 @@ public sealed partial class PersistentDataManager
             public int _lifeTimeTotalPlayCount;
             public int _timeZoneOffset;
             public int _latestNormalCampaignLevelOrder = 1;
+            public int _latestNormalCampaignWave;
             public int _latestHeroCampaignLevelOrder = 1;
+            public int _latestHeroCampaignWave;
             public bool IsPaidUser;
-            public readonly HashSet<string> _completedLevelIds = new(StringComparer.Ordinal);
+            public string _playerLoginId = string.Empty;
+            public string? _playerBackendId;
+            public bool _hasShownRateGamePopup;
+            public ItemTier _ownTopItemTier = ItemTier.None;
+            public int _ownMaxEquipmentLevel;
+            public int _heroOwnedCount = 1;
+            public int _daySinceLastPurchase;
+            public string? _normalLevelIdOfLevelSelectPanel;
+            public string? _hardLevelIdOfLevelSelectPanel;
+            public LevelType _levelTypeOfLevelSelectPanel = LevelType.None;
+            public int _maxHeroLevel;
+            public int _maxHeroStar;
+            public int _premiumLootOpenCount;
+            public int _normalLootOpenCount;
+            public int _tavernRollCount;
+            public HeroNameAdjectiveType _heroNameAdjectiveType;
+            public HeroNameNounType _heroNameNounType;
+            public HeroNameIconType _heroNameIconType;
+            public bool _heroProfileShutdown;
+            public int _downloadBundleGiftMoney;
+            public Dictionary<EquipmentType, bool> _fusePopupEquipmentTypeFilter = new();
+            public Dictionary<ItemTier, bool> _fusePopupItemTierFilter = new();
             public readonly Dictionary<PeakUpgradeId, int> _peakUpgradeLevels = new();
             public bool _hasInitPlayer;
         }

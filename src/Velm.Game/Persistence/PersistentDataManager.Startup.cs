@@ -17,17 +17,72 @@ public sealed partial class PersistentDataManager
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 
     /// <summary>Loads every stored record; the first manager start-up initialises.</summary>
-    public void Init()
+    public void Init() => LoadAllDatas();
+
+    /// <summary>
+    /// Every domain's load, in the order start-up depends on: the resumable run and the play record first (later
+    /// domains ask the play record), the items before anything that grants items. The settings are not here: they
+    /// load before the managers start.
+    /// </summary>
+    internal static readonly (string Name, Action Load)[] LoadOrder =
+    [
+        ("LastGameplaySession.LoadLastGameplaySession", LastGameplaySession.LoadLastGameplaySession),
+        ("PlayerPlayRecordData.LoadPlayerPlayRecordData", PlayerPlayRecordData.LoadPlayerPlayRecordData),
+        ("ExitGameplayData.LoadExitGameplayPresistentData", ExitGameplayData.LoadExitGameplayPresistentData),
+        ("PlayerItemInventoryData.LoadPlayerItemInventoryData", PlayerItemInventoryData.LoadPlayerItemInventoryData),
+        ("PeakUpgradePanelData.LoadPeakUpgradePanelData", PeakUpgradePanelData.LoadPeakUpgradePanelData),
+        ("EquipmentSoulsData.LoadEquipmentSoulsData", EquipmentSoulsData.LoadEquipmentSoulsData),
+        ("PlayerEquipmentInventoryData.LoadPlayerEquipmentData", PlayerEquipmentInventoryData.LoadPlayerEquipmentData),
+        ("AchievementData.LoadAchievementData", AchievementData.LoadAchievementData),
+        ("LoginRewardData.LoadLoginRewardData", LoginRewardData.LoadLoginRewardData),
+        ("MetaLevelAchievementRewardData.LoadMetaLevelRewardData", MetaLevelAchievementRewardData.LoadMetaLevelRewardData),
+        ("LevelProgressRewardData.LoadLevelProgressRewardData", LevelProgressRewardData.LoadLevelProgressRewardData),
+        ("HeroModeLevelProgressRewardData.LoadHeroLevelProgressRewardData", HeroModeLevelProgressRewardData.LoadHeroLevelProgressRewardData),
+        ("DailyChallengeProgressRewardData.LoadDailyChallengeProgressRewardData", DailyChallengeProgressRewardData.LoadDailyChallengeProgressRewardData),
+        ("DailyMissionData.LoadDailyMissionData", DailyMissionData.LoadDailyMissionData),
+        ("IdleRewardData.LoadIdleRewardData", IdleRewardData.LoadIdleRewardData),
+        ("PassWaveRewardData.LoadPassWaveRewardData", PassWaveRewardData.LoadPassWaveRewardData),
+        ("OfflineExitLevel.LoadAllOfflineExitLevelPersistentData", OfflineExitLevel.LoadAllOfflineExitLevelPersistentData),
+        ("SalesRecordData.LoadAllSalesRecordData", SalesRecordData.LoadAllSalesRecordData),
+        ("AutoPromptProductData.LoadNextAutoPromptProductTime", AutoPromptProductData.LoadNextAutoPromptProductTime),
+        ("AnalyticsData.LoadData", AnalyticsData.LoadData),
+        ("CharacterInventory.LoadCharacterDatas", CharacterInventory.LoadCharacterDatas),
+        ("EventRecordData.LoadEventRecordData", EventRecordData.LoadEventRecordData),
+        ("TavernRollPanelData.LoadTavernPanelData", TavernRollPanelData.LoadTavernPanelData),
+        ("GiftShopData.LoadGiftShopData", GiftShopData.LoadGiftShopData),
+        ("EventLevelData.LoadEventLevelMetaData", EventLevelData.LoadEventLevelMetaData),
+        ("MailMessageData.LoadSystemMessageData", MailMessageData.LoadSystemMessageData),
+        ("MenuLimitedTimeOfferData.LoadMenuLimitedTimeOfferData", MenuLimitedTimeOfferData.LoadMenuLimitedTimeOfferData),
+        ("PinataGemRewardProductData.LoadAllPinataGemProductData", PinataGemRewardProductData.LoadAllPinataGemProductData),
+        ("FestivalEventData.LoadFestivalEventDatas", FestivalEventData.LoadFestivalEventDatas),
+        ("WishPoolData.LoadWishPoolData", WishPoolData.LoadWishPoolData),
+        ("DailyChallengeData.LoadDailyChallengeData", DailyChallengeData.LoadDailyChallengeData),
+        ("MutateModeData.LoadMutateModeRecordData", MutateModeData.LoadMutateModeRecordData),
+        ("HeroProfileData.LoadPlayerHeroProfile", HeroProfileData.LoadPlayerHeroProfile),
+        ("RaidChapterData.LoadChapterRaidRecords", RaidChapterData.LoadChapterRaidRecords),
+        ("SpecialLoginMessageData.LoadSpecialLoginMessagePersistentData", SpecialLoginMessageData.LoadSpecialLoginMessagePersistentData),
+        ("DailyPvpData.LoadDailyPvpData", DailyPvpData.LoadDailyPvpData),
+    ];
+
+    /// <summary>The 36 domain loads, in <see cref="LoadOrder"/>.</summary>
+    public static void LoadAllDatas()
     {
-        LastGameplaySession.LoadLastGameplaySession();
-        PlayerPlayRecordData.Load();
-        ExitGameplayData.LoadExitGameplayPresistentData();
-        PlayerItemInventoryData.LoadPlayerItemInventoryData();
-        OfflineExitLevel.LoadAllOfflineExitLevelPersistentData();
+        foreach (var (_, load) in LoadOrder) load();
     }
 
     /// <summary>Loads the game settings; start-up calls it before localization starts.</summary>
-    public static void LoadSettingData() => GameSettingData.Load();
+    public static void LoadSettingData() => GameSettingData.LoadGameSettingPersistentData();
+
+    /// <summary>
+    /// Empties the store (developer tools, a test login's change); the records in memory keep answering as they
+    /// are until the next start loads defaults.
+    /// </summary>
+    public static void DeleteAllDatas()
+    {
+        var saves = SaveGameManager.Instance;
+        if (saves is not null) saves.DeleteAllDatas();
+        else Log.Error("No SaveGameManager in the loaded scenes; the store is not emptied");
+    }
 
     /// <summary>
     /// Applies the full sync's records over the local ones. The server records carry no fields yet, so there is

@@ -35,7 +35,7 @@ public sealed class ApplicationManagerNotificationTests
     /// <summary>The player has a shown, running season that ends at <paramref name="expiryUtc"/>.</summary>
     static void GiveSeason(DateTime expiryUtc, bool shown = true)
     {
-        if (shown) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Level_4");
+        if (shown) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Level_4");
         PersistentDataManager.HeroProfileData.SetPlayerHeroProfileForTests(new ServerSideData.PlayerHeroProfile
         {
             ExpireDateUtcSec = (long)(expiryUtc - DateTime.UnixEpoch).TotalSeconds,
@@ -137,7 +137,7 @@ public sealed class ApplicationManagerNotificationTests
     {
         using var world = Open();
         if (hasProfile) GiveSeason(Start.AddSeconds(secondsLeft), shown);
-        else if (shown) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Level_4");
+        else if (shown) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Level_4");
         InitNotificationService();
         UpdateNotification([AppNotificationId.SeasonEnds]);
 

@@ -42,7 +42,6 @@ public sealed class SavedRecordsTests : IDisposable
     [InlineData(typeof(Equipment))]
     [InlineData(typeof(ServerSideData.ExitLevelData))]
     [InlineData(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
-    [InlineData(typeof(PersistentDataManager.GameSettingData.GameSettingPersistentData))]
     [InlineData(typeof(LanguageSetting))]
     [InlineData(typeof(List<string>))]
     [InlineData(typeof(Dictionary<string, JsonElement>))]

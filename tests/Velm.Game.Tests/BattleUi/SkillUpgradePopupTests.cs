@@ -107,7 +107,7 @@ public class SkillUpgradePopupTests
     {
         using var world = Fight();
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, 1);
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(GameplayManager.LevelId);
         Open(world);
         var popup = Popup;
         Assert.Equal(3, popup.SkillUpgradeButtons.Count);
@@ -136,7 +136,7 @@ public class SkillUpgradePopupTests
     {
         using var world = Fight();
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, cards);
-        if (won) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        if (won) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(GameplayManager.LevelId);
         Open(world);
         var popup = Popup;
         Assert.Equal(shown, popup.rerollSkillCardButton!.SceneObject.ActiveSelf);
@@ -155,7 +155,7 @@ public class SkillUpgradePopupTests
     {
         using var world = Fight();
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.SkillRerollCard, 2);
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(GameplayManager.LevelId);
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(GameplayManager.LevelId);
         Open(world);
         var popup = Popup;
         Assert.Equal("Reroll ×2", popup.rerollSkillText!.Content);

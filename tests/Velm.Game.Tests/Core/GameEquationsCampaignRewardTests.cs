@@ -210,7 +210,7 @@ public class GameEquationsCampaignRewardTests
         Assert.Equal(390, MetaExpRewardBeforeStart("H1", 4f));
         Assert.Equal(0, MetaExpRewardBeforeStart("P1", 4f));
 
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N3");
 
         Assert.Equal(125, MetaExpRewardBeforeStart("P1", 4f));
         Assert.Equal(0, MetaExpRewardBeforeStart("W1", 4f));

@@ -32,7 +32,7 @@ public class GameEquationsMazeTests
         var database = WithLevels(normal, hardest, hard, Level("N2", LevelType.CampaignNormal, 2));
         database.PlayerSkillDataCache.Add(SkillUpgradeId.MazeNerf, new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.MazeNerf, FloatParameter1 = 80f });
         return TestWorld.Create().WithDatabase(database)
-            .Then(_ => { if (completed) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1"); })
+            .Then(_ => { if (completed) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N1"); })
             .Build();
     }
 
@@ -70,8 +70,8 @@ public class GameEquationsMazeTests
     {
         using var world = ChaptersWorld();
         var fresh = MazeModeGameEquation.MazeModeDifficultyAtFloor(floor);
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N4");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N1");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N4");
 
         Assert.Equal(expected, fresh, 4);
         Assert.Equal(MazeModeGameEquation.MazeModeDifficultyAtFloor(floor), fresh);
@@ -224,7 +224,7 @@ public class GameEquationsMazeTests
         Assert.Equal(0, ChasePinataSpawnIdGenerator.BaseMetaExpReward());
         Assert.Equal(0, MazeModeSpawnIdGenerator.BaseMetaExpReward());
 
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N1");
         Random.InitState(23);
         var protectCoinFactor = Random.Range(2.6f, 3f);
         Random.InitState(23);
@@ -246,10 +246,10 @@ public class GameEquationsMazeTests
         Assert.False(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var none));
         Assert.Equal(string.Empty, none);
 
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("H1");
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Gone");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N2");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N1");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("H1");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Gone");
 
         Assert.True(PersistentDataManager.PlayerPlayRecordData.TryGetHighestCompletedLevelId(LevelType.CampaignNormal, out var levelId));
         Assert.Equal("N2", levelId);

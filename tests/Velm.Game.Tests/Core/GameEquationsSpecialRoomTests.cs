@@ -217,7 +217,7 @@ public class GameEquationsSpecialRoomTests
             _ => [firstBoss, new LevelWaveData { SpawnType = SpawnType.Boss }, new LevelWaveData { SpawnType = SpawnType.Easy }],
         };
         PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2;
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N2");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N2");
         InstallRun("N1", waves);
         LevelManager.CurrentLevelWaveData = firstBoss;
         Random.InitState(12);

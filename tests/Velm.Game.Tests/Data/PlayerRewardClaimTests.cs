@@ -11,7 +11,8 @@ public class PlayerRewardClaimTests
     [Fact]
     public void Claiming_grants_items_and_one_piece_of_the_entry_level_per_unit_and_saves_them()
     {
-        using var world = TestWorld.Create().WithRewardTables().Build();
+        // Money and gems also refresh their analytics properties, which need the analytics manager.
+        using var world = TestWorld.Create().WithRewardTables().Then(_ => Velm.Game.App.AnalyticsManager.UserPropertyManager.Init()).Build();
         PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(ItemId.MO, 10);
         var bag = new PlayerRewardDataContainer([new PlayerRewardData(ItemId.MO, 5), new PlayerRewardData("RingAim", ItemTier.Rare, 3, 2),
             new PlayerRewardData(RewardType.None), new PlayerRewardData(ItemId.GM, 2)]);

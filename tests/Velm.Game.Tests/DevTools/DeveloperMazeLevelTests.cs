@@ -35,7 +35,7 @@ public class DeveloperMazeLevelTests
         var freshEnemies = MazeModeSpawnIdGenerator.GetDefaultUnlockedEnemyList();
         foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
             if (row.LevelType == LevelType.CampaignNormal && row.Order <= MazeModeGameEquation.NormalCampaignLevelOrderNeededCompletedToUnlock)
-                PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(row.LevelId!);
+                PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(row.LevelId!);
         Assert.Equal(MazeModeGameEquation.MazeModeDifficultyAtFloor(0), freshDifficulty);
         Random.InitState(7);
         Assert.Equal(MazeModeSpawnIdGenerator.GetDefaultUnlockedEnemyList(), freshEnemies);

@@ -17,7 +17,7 @@ public sealed class HeroSelectionUnlockTests
         .Then(_ =>
         {
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = latestOrder;
-            PersistentDataManager.PlayerPlayRecordData.RecordCompleteWaveCount("L" + latestOrder, wavesOfLatest);
+            PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignWave = wavesOfLatest;
             if (ownsPiece)
                 PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment("piece",
                     new Equipment { equipmentId = "Star", _itemTier = ItemTier.Rare, equipmentLevel = 1, uniqueId = "piece" }, saveToDisk: false);

@@ -116,7 +116,7 @@ public class BattlePreloadManifestTests
     static TestWorld GuideWorld(bool thirdLevelBeaten) =>
         TestWorld.Create()
             .WithDatabase(WithLevels(Level("N1", LevelType.CampaignNormal, 1), Level("N3", LevelType.CampaignNormal, 3), Level(Maze, LevelType.MazeMode, 1)))
-            .Then(_ => { if (thirdLevelBeaten) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3"); })
+            .Then(_ => { if (thirdLevelBeaten) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N3"); })
             .Build();
 
     static GameplayManager InstallRun(string levelId, int waveCount, int savedIndex)

@@ -181,7 +181,7 @@ public class BattleResultsTests
     public void A_repeated_win_meets_the_guide_character_by_the_three_in_ten_chance(int seed)
     {
         using var world = Battle();
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(BootedGame.LevelId);
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(BootedGame.LevelId);
         Random.InitState(seed);
         var expected = 0.3f >= Random.Value;
         Random.InitState(seed);

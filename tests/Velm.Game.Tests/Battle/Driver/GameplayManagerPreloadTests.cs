@@ -82,7 +82,7 @@ public class GameplayManagerPreloadTests
                 d.LevelDataCache[BootedGame.LevelId].EnvironmentId = EnvironmentId.SandyArena;
                 d.LevelDataCache["N3"] = StaticDatabaseFixture.Level("N3", LevelType.CampaignNormal, 3);
             })
-            .Then(_ => PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N3"))
+            .Then(_ => PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N3"))
             .Boot();
         Dictionary<EnemyId, int>? expected = null;
         var pooled = new Dictionary<EnemyId, int>();

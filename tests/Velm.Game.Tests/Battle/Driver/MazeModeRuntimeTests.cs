@@ -21,7 +21,7 @@ public class MazeModeRuntimeTests
     internal static TestWorld FirstFight(Action<SerializedStaticGameDatabase>? more = null)
     {
         var world = RealContent.FirstFight(tables: more);
-        foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(chapter);
+        foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(chapter);
         return world;
     }
 

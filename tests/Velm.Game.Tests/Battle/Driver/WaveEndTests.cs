@@ -220,7 +220,7 @@ public class WaveEndTests
         _ = TimelineManager.Instance!.TryLoadTimelinePrefab(TimelineId.VadarOraOra, _ => loaded = true, null);
         Assert.True(world.StepUntil(() => loaded, 2f));
         PlaceHero();
-        if (levelThreeDone) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Level_3");
+        if (levelThreeDone) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Level_3");
         Driver.SetVadarChoice(chosenIndex, chosen ? TimelineId.VadarOraOra : null);
         var next = Wave(nextType);
         // The saved index already points at the next wave here.
@@ -263,7 +263,7 @@ public class WaveEndTests
         _ = TimelineManager.Instance!.TryLoadTimelinePrefab(TimelineId.VadarOraOra, _ => loaded = true, null);
         Assert.True(world.StepUntil(() => loaded, 2f));
         PlaceHero();
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("Level_3");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Level_3");
         Driver.SetVadarChoice(0, TimelineId.VadarOraOra);
         Run.SpawnVadar();
         var next = Wave(SpawnType.Easy);

@@ -28,7 +28,7 @@ public class CampaignDropTests
             RunFixture.WithDrops(RunFixture.Hard)(database);
             database.LevelDataCache[FifthLevel] = Data.StaticDatabaseFixture.Level(FifthLevel, LevelType.CampaignNormal, 5);
         });
-        if (fifthLevelDone) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(FifthLevel);
+        if (fifthLevelDone) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(FifthLevel);
         return world;
     }
 

@@ -20,7 +20,7 @@ public class ModeGoldenRunTests
     internal static TestWorld SavedModeRun(string levelId, int seed, int waveIndex = 0, int completeWaveCount = 0)
     {
         var world = TestWorld.Create().WithDatabase(Tables.Value).With<SaveGameManager>(init: false).Build();
-        foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(chapter);
+        foreach (var chapter in new[] { "GreenPlain_Chapter1", "SandyArena_Chapter2", "IceLand_Chapter3" }) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(chapter);
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, "");
         PersistentDataManager.LastGameplaySession.SetRandomSeed(seed);
         PersistentDataManager.LastGameplaySession.SetCurrentWaveIndex(waveIndex);

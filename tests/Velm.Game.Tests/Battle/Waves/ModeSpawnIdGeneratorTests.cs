@@ -58,7 +58,7 @@ public class ModeSpawnIdGeneratorTests
         database.LevelDataCache["N1"].StartingDifficulty = 4f;
         database.LevelDataCache["N1"].EndingDifficulty = 6f;
         using var world = TestWorld.Create().WithDatabase(database).Build();
-        if (completed) PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N1");
+        if (completed) PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N1");
 
         Assert.Equal(starting, DailyChallengeSpawnIdGenerator.GetStartingDifficulty(difficulty));
         Assert.Equal(ending, DailyChallengeSpawnIdGenerator.GetEndingDifficulty(difficulty));

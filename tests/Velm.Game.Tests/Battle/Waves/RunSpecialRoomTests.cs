@@ -83,7 +83,7 @@ public class RunSpecialRoomTests
             db.LevelDataCache[Other].SpawnIds = plan;
             db.LevelDataCache["N5"] = Level("N5", LevelType.CampaignNormal, 5);
         });
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted("N5");
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("N5");
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(Other, 0, "");
 
         var run = RunFixture.BuildSaved();

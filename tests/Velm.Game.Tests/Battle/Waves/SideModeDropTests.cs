@@ -20,7 +20,7 @@ public class SideModeDropTests
         database.LevelDataCache[Best].GearRewardLevel = 2f;
         database.LevelDataCache[Best].GearMaterialRewardLevel = 2f;
         var world = TestWorld.Create().WithDatabase(database).Build();
-        PersistentDataManager.PlayerPlayRecordData.MarkLevelCompleted(Best);
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(Best);
         return world;
     }
 

@@ -1,0 +1,176 @@
+using Velm.Game.Core;
+
+namespace Velm.Game.Persistence;
+
+// Domains whose values arrive later: each has its record and a load that starts it from its defaults, so that the
+// start-up order is whole and every record exists once the manager has initialised.
+public sealed partial class PersistentDataManager
+{
+    /// <summary>The peak upgrade panel.</summary>
+    public static class PeakUpgradePanelData
+    {
+        public static void LoadPeakUpgradePanelData() => GameState.Renew<PeakUpgradePanelPersistentData>();
+
+        public sealed class PeakUpgradePanelPersistentData;
+    }
+
+    /// <summary>The soul gems.</summary>
+    public static class EquipmentSoulsData
+    {
+        public static void LoadEquipmentSoulsData() => GameState.Renew<EquipmentSoulsPersistentData>();
+
+        public sealed class EquipmentSoulsPersistentData;
+    }
+
+    /// <summary>The achievements.</summary>
+    public static class AchievementData
+    {
+        public static void LoadAchievementData() => GameState.Renew<AchievementPersistentData>();
+
+        public sealed class AchievementPersistentData;
+    }
+
+    /// <summary>The login calendars.</summary>
+    public static class LoginRewardData
+    {
+        public static void LoadLoginRewardData() => GameState.Renew<LoginRewardPersistentData>();
+
+        public sealed class LoginRewardPersistentData;
+    }
+
+    /// <summary>The progress passes and meta-level rewards.</summary>
+    public static class MetaLevelAchievementRewardData
+    {
+        public static void LoadMetaLevelRewardData() => GameState.Renew<MetaLevelRewardPersistentData>();
+
+        public sealed class MetaLevelRewardPersistentData;
+    }
+
+    /// <summary>The normal campaign's level progress pass; its values live in the meta-level reward record.</summary>
+    public static class LevelProgressRewardData
+    {
+        public static void LoadLevelProgressRewardData() => GameState.Of<MetaLevelAchievementRewardData.MetaLevelRewardPersistentData>();
+    }
+
+    /// <summary>The hard campaign's level progress pass; its values live in the meta-level reward record.</summary>
+    public static class HeroModeLevelProgressRewardData
+    {
+        public static void LoadHeroLevelProgressRewardData() => GameState.Of<MetaLevelAchievementRewardData.MetaLevelRewardPersistentData>();
+    }
+
+    /// <summary>The daily challenge's progress chest; its values live in the daily challenge record.</summary>
+    public static class DailyChallengeProgressRewardData
+    {
+        public static void LoadDailyChallengeProgressRewardData() { }
+    }
+
+    /// <summary>The daily missions.</summary>
+    public static class DailyMissionData
+    {
+        public static void LoadDailyMissionData() => GameState.Renew<DailyMissionPersistentData>();
+
+        public sealed class DailyMissionPersistentData;
+    }
+
+    /// <summary>The idle rewards.</summary>
+    public static class IdleRewardData
+    {
+        public static void LoadIdleRewardData() => GameState.Renew<IdleRewardPersistentData>();
+
+        public static DateTime AfkTimerStartTime => GameState.Of<IdleRewardPersistentData>().AfkTimerStartTime;
+
+        public static DateTime ExtraAfkTimerStartTime => GameState.Of<IdleRewardPersistentData>().ExtraAfkTimerStartTime;
+
+        /// <summary>The idle timer's start, as the server's inventory gives it.</summary>
+        public static void SetAfkTimerStartTime(DateTime start) => GameState.Of<IdleRewardPersistentData>().AfkTimerStartTime = start;
+
+        public static void SetExtraAfkTimerStartTime(DateTime start) => GameState.Of<IdleRewardPersistentData>().ExtraAfkTimerStartTime = start;
+
+        public sealed class IdleRewardPersistentData
+        {
+            public DateTime AfkTimerStartTime;
+            public DateTime ExtraAfkTimerStartTime;
+        }
+    }
+
+    /// <summary>The wave-pass rewards.</summary>
+    public static class PassWaveRewardData
+    {
+        /// <summary>Fills the record in place; nothing of it is stored yet, so it keeps what it was made with.</summary>
+        public static void LoadPassWaveRewardData() => GameState.Of<PassWaveRewardPersistentData>();
+
+        public sealed class PassWaveRewardPersistentData;
+    }
+
+    /// <summary>The tavern roll panel.</summary>
+    public static class TavernRollPanelData
+    {
+        public static void LoadTavernPanelData() => GameState.Renew<TavernRollPanelPersistentData>();
+
+        public static DateTime TaverFreeRollStartTime => GameState.Of<TavernRollPanelPersistentData>().FreeRollStartTime;
+
+        /// <summary>The free roll's timer start, as the server's inventory gives it.</summary>
+        public static void SetTaverFreeRollStartTime(DateTime start) => GameState.Of<TavernRollPanelPersistentData>().FreeRollStartTime = start;
+
+        public sealed class TavernRollPanelPersistentData
+        {
+            public DateTime FreeRollStartTime;
+        }
+    }
+
+    /// <summary>The gift shop.</summary>
+    public static class GiftShopData
+    {
+        public static void LoadGiftShopData() => GameState.Renew<GiftShopPersistentData>();
+
+        public sealed class GiftShopPersistentData;
+    }
+
+    /// <summary>The event level metas.</summary>
+    public static class EventLevelData
+    {
+        public static void LoadEventLevelMetaData() => GameState.Renew<EventLevelPersistentData>();
+
+        public sealed class EventLevelPersistentData;
+    }
+
+    /// <summary>The mail.</summary>
+    public static class MailMessageData
+    {
+        public static void LoadSystemMessageData() => GameState.Renew<MailMessagePersistentData>();
+
+        public sealed class MailMessagePersistentData;
+    }
+
+    /// <summary>The menu limited-time offer.</summary>
+    public static class MenuLimitedTimeOfferData
+    {
+        public static void LoadMenuLimitedTimeOfferData() => GameState.Renew<MenuLimitedTimeOfferPersistentData>();
+
+        public sealed class MenuLimitedTimeOfferPersistentData;
+    }
+
+    /// <summary>The wish pool.</summary>
+    public static class WishPoolData
+    {
+        public static void LoadWishPoolData() => GameState.Renew<WishPoolPersistentData>();
+
+        public sealed class WishPoolPersistentData;
+    }
+
+    /// <summary>The raid chapters.</summary>
+    public static class RaidChapterData
+    {
+        public static void LoadChapterRaidRecords() => GameState.Renew<RaidChapterPersistentData>();
+
+        public sealed class RaidChapterPersistentData;
+    }
+
+    /// <summary>The special login messages.</summary>
+    public static class SpecialLoginMessageData
+    {
+        public static void LoadSpecialLoginMessagePersistentData() => GameState.Renew<SpecialLoginMessagePersistentData>();
+
+        public sealed class SpecialLoginMessagePersistentData;
+    }
+}

@@ -215,12 +215,33 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
     {
         foreach (var source in _audioSources)
             if (source.Alive() && !source.IsPlaying && !IsBound(source)) return source;
+        return AddAudioSource();
+    }
+
+    AudioSource AddAudioSource()
+    {
         var obj = new SceneObject("AudioSource" + _audioSources.Count);
         obj.Transform.SetParent(Transform, false);
         var created = obj.AddComponent<AudioSource>();
         created.Loop = AudioSourcePrefabLoop;
         _audioSources.Add(created);
         return created;
+    }
+
+    /// <summary>
+    /// Sources a fight may hold at once: every ring, trap and roll of a crowd hums on a source of its own, and a source
+    /// made at a new peak mid-fight would be garbage on the frame.
+    /// </summary>
+    public const int BattleAudioSourceReserve = 16;
+
+    /// <summary>Makes the pooled sources up to <paramref name="count"/> ahead of the fight, so its sounds never grow the pool.</summary>
+    public void ReserveAudioSources(int count)
+    {
+        while (_audioSources.Count < count) AddAudioSource();
+        // The loops' owners, the frame's played sounds and the stopped owners are listed as many at once.
+        _loopAudioSources.EnsureCapacity(count);
+        _playedAudioAtCurrentFrame.EnsureCapacity(count);
+        _deadOwners.EnsureCapacity(count);
     }
 
     bool IsBound(AudioSource source)
@@ -299,6 +320,7 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
     public void EnterInBattle()
     {
         _playerWeaponType = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType();
+        ReserveAudioSources(BattleAudioSourceReserve);
         var spawnType = LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None;
         if (spawnType.IsBoss())
         {

@@ -18,7 +18,12 @@ public class EnemySkillAllocationTests
         EnemyId[] kinds = [EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike];
         // What their skills lay and show comes loaded, as a wave's preload brings it; the silent player keeps no record.
         foreach (var kind in kinds) world.PreloadEnemy(kind);
-        ((NullAudioPlayer)world.Core.Audio).RecordsPlays = false;
+        var silent = (NullAudioPlayer)world.Core.Audio;
+        silent.RecordsPlays = false;
+        // The silent player's own voices are the test's: made ahead for as many sounds at once as the fight's sources.
+        var hum = new AudioClip("Hum", 1f, true);
+        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        foreach (var voice in voices) silent.Stop(voice);
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)
         {

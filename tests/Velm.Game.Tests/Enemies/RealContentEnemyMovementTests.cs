@@ -41,7 +41,7 @@ public class RealContentEnemyMovementTests
     public void The_first_fight_s_foes_wait_out_their_spawn_then_walk_at_the_hero_and_follow_it_when_it_rolls_away()
     {
         // A seed whose two foes both take the hero on (which of them circles in a band is drawn).
-        using var world = TestWorld.Create().WithSeed(10).InBattle();
+        using var world = TestWorld.Create().WithSeed(3).InBattle();
         // What is watched is the template's walk; a foe with its turn would step in at its skill's pace and swing.
         world.HoldEnemyAttacks();
         var hero = world.Hero();

@@ -36,7 +36,8 @@ public class ElementAoeStatusTests
         KeepInTheFight(hero);
         world.Learn(SkillUpgradeId.ElementCircleAoeFire);
         var learnt = world.Core.Time.ScaledTime;
-        Assert.True(world.StepUntil(() => hits.Count > 0, 5f));
+        // The wait covers the whole window the first strike may fall in (the longest draw and its 0.75 s fall).
+        Assert.True(world.StepUntil(() => hits.Count > 0, 4.35f / (1f + extraSpeed) + 0.75f + 0.5f));
         Assert.InRange(hits[0].Time - learnt, 4f / (1f + extraSpeed) + 0.75f - 2 * TestWorld.Frame, 4.35f / (1f + extraSpeed) + 0.75f + 2 * TestWorld.Frame);
     }
 

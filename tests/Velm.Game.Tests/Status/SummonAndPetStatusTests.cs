@@ -90,13 +90,15 @@ public class SummonAndPetStatusTests
         pets.currentPets.Clear();
         if (withPet)
         {
-            // The pet stands off the hero, so the food is still on its way when counted.
+            // The pet starts off the hero and comes home to its slot beside it; the drop's seed bounces the food
+            // away from that slot, so the food is still on its way when counted.
             var pet = new SceneObject("Pet").AddComponent<PetRuntime>();
             pet.Transform.Position = hero.Transform.Position + new Vector3(6f, 0f, 0f);
             pets.currentPets.Add(pet);
         }
         hero.AddStatus(new DropFoodToPetOnCritStatus());
         var crit = new AttackData(10, DamageType.BasicCrit, true);
+        world.Core.Random.InitState(3);
 
         EventManager.TriggerPlayerAttackDataOnEnemyHandler(crit, golem);
         world.StepSeconds(0.5f);

@@ -28,6 +28,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="children"/> children at once, so that attaching up to that many later allocates nothing.</summary>
+    public void ReserveChildren(int children) => _children.EnsureCapacity(children);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

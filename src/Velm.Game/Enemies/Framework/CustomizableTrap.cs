@@ -80,6 +80,13 @@ public class CustomizableTrap : TrapLevelEntity
 
     public override void OnSpawn() { }
 
+    /// <summary>Children a pooled trap makes room for when it is made.</summary>
+    public const int ReservedChildren = 8;
+
+    // Its model, its lasting effect, the warning circle and the charge effect are its children at once, with the last
+    // charge's effect while it still fades: room made ahead keeps a trigger from growing the list during a fight.
+    protected override void Awake() => Transform.ReserveChildren(ReservedChildren);
+
     public override void UpdateEntity()
     {
         if (Time.ScaledTime < _readyToTriggerTime) return;

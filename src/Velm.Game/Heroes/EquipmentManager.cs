@@ -34,7 +34,7 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
         return piece;
     }
 
-    /// <summary>Gives the player each listed piece (its key, tier, level and awaken level), as <see cref="AddEquipment"/> does one.</summary>
+    /// <summary>Gives the player each listed piece (its key, tier and level; pieces keep no awaken level yet), as <see cref="AddEquipment"/> does one.</summary>
     public static void AddEquipments(IEnumerable<Equipment> equipments)
     {
         foreach (var equipment in equipments)

@@ -12,9 +12,10 @@ public sealed partial class DebugManager : Behaviour
     /// <summary>The developer console is on; it is on in debug builds unless turned off.</summary>
     public static bool IsDebugConsoleOn { get => S.DebugConsoleOn; set => S.DebugConsoleOn = value; }
 
-    /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
     /// <summary>Every feature's unlock rule also holds while this is on; only a debug build's console turns it on.</summary>
     public static bool AreAllFeaturesUnlock { get => ConsoleActive && S.AreAllFeaturesUnlock; set => S.AreAllFeaturesUnlock = value; }
+
+    /// <summary>The game plays the battle by itself (automatic attacks, no slow motion).</summary>
 
     public static bool AutoPlay { get => ConsoleActive && S.AutoPlay; set => S.AutoPlay = value; }
 

@@ -32,6 +32,13 @@ public class Equipment
 
     public int equipmentLevel { get; set; }
 
+    /// <summary>The piece is worn. Not stored: the inventory's saved equipped list sets it again on load.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool isEquipped { get; set; }
+
+    /// <summary>Takes the piece off; the inventory's equipped list is changed by its own call.</summary>
+    public void Unequip() => isEquipped = false;
+
     /// <summary>The slot its table row names; <see cref="EquipmentType.None"/> for an id the table does not hold.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public EquipmentType EquipmentType =>

@@ -4,7 +4,7 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.Heroes;
 
-/// <summary>The owner of the player's equipment operations; only granting a new piece is here yet.</summary>
+/// <summary>The owner of the player's equipment operations; granting and deleting pieces are here yet.</summary>
 public sealed class EquipmentManager : Behaviour, IRegisteredComponent
 {
 
@@ -32,6 +32,30 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
         };
         PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment(piece.uniqueId, piece, saveToDisk: true);
         return piece;
+    }
+
+    /// <summary>Gives the player each listed piece (its key, tier and level; pieces keep no awaken level yet), as <see cref="AddEquipment"/> does one.</summary>
+    public static void AddEquipments(IEnumerable<Equipment> equipments)
+    {
+        foreach (var equipment in equipments)
+            if (equipment.equipmentId is { } equipmentId) AddEquipment(equipmentId, equipment.ItemTier, equipment.equipmentLevel, 0);
+            else Log.Error("AddEquipments: a listed equipment has no equipmentId");
+    }
+
+    /// <summary>
+    /// Takes a piece from the player: a worn one is first taken off and the equipped set recomputed without it,
+    /// so that no stat of a deleted piece outlives it.
+    /// </summary>
+    public static void DeleteEquipment(Equipment equipment)
+    {
+        if (equipment.isEquipped)
+        {
+            equipment.Unequip();
+            PersistentDataManager.PlayerEquipmentInventoryData.UnequipEquipment(equipment);
+            PersistentDataManager.PlayerEquipmentInventoryData.UpdateGameplayEquipmentData();
+            PersistentDataManager.PlayerEquipmentInventoryData.SaveEquipment(equipment);
+        }
+        PersistentDataManager.PlayerEquipmentInventoryData.DeleteEquipment(equipment);
     }
 
     /// <summary>A display-only piece of that key, tier and level, owned by nobody and never saved.</summary>

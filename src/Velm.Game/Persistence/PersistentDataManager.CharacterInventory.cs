@@ -8,6 +8,8 @@ public sealed partial class PersistentDataManager
     /// <summary>The heroes the player owns; only what other code already reads is here yet.</summary>
     public static class CharacterInventory
     {
+        public const string SaveCurrentCharacterIdKey = "SaveCurrentCharacterIdKey";
+
         /// <summary>The owned hero records, in the store's order.</summary>
         public static List<PlayerCharacterData> AllUnlockedCharacters => S._allUnlockedCharacters;
 
@@ -33,8 +35,25 @@ public sealed partial class PersistentDataManager
             return false;
         }
 
-        /// <summary>The server refills this record at every sync; nothing of it is stored, so a start begins from its defaults.</summary>
-        public static void LoadCharacterDatas() => GameState.Renew<CharacterInventoryState>();
+        /// <summary>Chooses the hero to play, tells the listeners, and saves the choice; ownership is not checked here.</summary>
+        public static void SetCurrentCharacterId(CharacterId toSetCharacterId)
+        {
+            S._currentSelectedCharacterId = toSetCharacterId;
+            EventManager.TriggerChangeCurrentCharacterIdHandler(toSetCharacterId);
+            SaveCurrentCharacterId();
+        }
+
+        public static void SaveCurrentCharacterId() => SaveValue(SaveCurrentCharacterIdKey, (int)S._currentSelectedCharacterId);
+
+        /// <summary>
+        /// The server refills the owned heroes at every sync, so a start begins with none; only the chosen hero is
+        /// read back from the store.
+        /// </summary>
+        public static void LoadCharacterDatas()
+        {
+            GameState.Renew<CharacterInventoryState>();
+            S._currentSelectedCharacterId = (CharacterId)LoadValue(SaveCurrentCharacterIdKey, (int)CharacterId.PlayerCharacterHero);
+        }
 
         static CharacterInventoryState S => GameState.Of<CharacterInventoryState>();
 

@@ -36,6 +36,9 @@ public sealed partial class PersistentDataManager
             public EquipmentSetData _set = new();
             bool _built;
 
+            /// <summary>The next read rebuilds the set, for a change of a piece the references do not show.</summary>
+            public void Forget() => _built = false;
+
             public bool BuiltFrom(List<string> equippedIds, Dictionary<string, Equipment> pieces)
             {
                 var was = _built;

@@ -23,6 +23,7 @@ public sealed partial class PersistentDataManager
         public static void EquipEquipment(Equipment equipment)
         {
             if (equipment.uniqueId is null || S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
+            equipment.isEquipped = true;
             S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
         }

@@ -1,4 +1,5 @@
 using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Persistence;
@@ -7,7 +8,7 @@ public sealed partial class PersistentDataManager
 {
     /// <summary>
     /// The equipment the player owns: each piece saved whole under its unique id, and the list of those ids.
-    /// Only adding and reading pieces is here yet; equipping, slots and the server's records come later.
+    /// Adding, saving, deleting and reading pieces are here yet; slots and the server's records come later.
     /// </summary>
     public static partial class PlayerEquipmentInventoryData
     {
@@ -19,6 +20,7 @@ public sealed partial class PersistentDataManager
         /// </summary>
         public static void AddEquipment(string uniqueId, Equipment equipment, bool saveToDisk)
         {
+            if (S._equippedEquipmentUniqueIdList.Contains(uniqueId)) equipment.isEquipped = true;
             if (S._equipmentUniqueIdDict.ContainsKey(uniqueId))
             {
                 S._equipmentUniqueIdDict[uniqueId] = equipment;
@@ -56,9 +58,57 @@ public sealed partial class PersistentDataManager
             {
                 var piece = LoadValue<Equipment?>(id, null);
                 if (piece?.equipmentId is null || !Data.StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId)) continue;
+                piece.isEquipped = S._equippedEquipmentUniqueIdList.Contains(id);
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);
             }
+        }
+
+        /// <summary>
+        /// Saves a changed or new piece: a registered player's low-level spare beyond 80 pieces, of a tier up to
+        /// gold epic, is kept in memory only (the server holds it); every other piece is saved with the id list.
+        /// </summary>
+        public static void SaveEquipment(Equipment equipment)
+        {
+            if (equipment.uniqueId is null || equipment.equipmentId is null
+                || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipment.equipmentId)) return;
+            var spare = PlayerPlayRecordData.HasInitPlayer() && !S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)
+                && S._equipmentUniqueIdDict.Count >= 81 && equipment.equipmentLevel <= 1 && !equipment.isEquipped;
+            if (spare)
+            {
+                AddEquipment(equipment.uniqueId, equipment, saveToDisk: equipment.ItemTier > ItemTier.GoldEpic);
+                if (equipment.ItemTier <= ItemTier.GoldEpic) return;
+            }
+            else AddEquipment(equipment.uniqueId, equipment, saveToDisk: true);
+            SaveValue(equipment.uniqueId, equipment);
+        }
+
+        /// <summary>
+        /// Removes a piece from the inventory and from the equipped list, saving both lists, and deletes its own
+        /// key; a piece the inventory does not hold is logged and only its key is deleted.
+        /// </summary>
+        public static void DeleteEquipment(Equipment equipment)
+        {
+            if (equipment.uniqueId is not { } uniqueId)
+            {
+                Log.Error("Delete Equipment Data Not Found");
+                return;
+            }
+            if (!S._equipmentUniqueIdDict.Remove(uniqueId)) Log.Error("Delete Equipment Data Not Found");
+            else
+            {
+                S._equipmentUniqueIdList.Remove(uniqueId);
+                if (S._equippedEquipmentUniqueIdList.Remove(uniqueId)) SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+                SaveValue(PlayerEquipmentUniqueIdListKey, S._equipmentUniqueIdList);
+            }
+            ClearValue(uniqueId);
+        }
+
+        /// <summary>Recomputes the equipped set's sums and powers from the equipped pieces as they are now.</summary>
+        public static void UpdateGameplayEquipmentData()
+        {
+            GameState.Of<EquippedSetState>().Forget();
+            _ = EquipmentSetData;
         }
 
         static EquipmentInventoryState S => GameState.Of<EquipmentInventoryState>();

@@ -45,4 +45,15 @@ public class DebugManagerTests
 
         Assert.Equal(after, GameplayManager.Instance!.CurrentGameplayState);
     }
+
+    [Fact]
+    public void A_booted_release_game_has_no_test_scene_and_no_feature_unlock()
+    {
+        using var world = BootedGame.Battle(debugBuild: false);
+        DebugManager.IsDebugConsoleOn = true;
+        DebugManager.AreAllFeaturesUnlock = true;
+
+        Assert.Null(TestSceneSettings.Instance);
+        Assert.False(DebugManager.AreAllFeaturesUnlock);
+    }
 }

@@ -78,21 +78,5 @@ sealed class SeededPlayer(int seed)
         _heldKey = key;
     }
 
-    bool TopButtons()
-    {
-        _live.Clear();
-        var popups = PopupManager.Instance?.OpenedPopupList;
-        if (popups is null) return false;
-        for (var i = popups.Count - 1; i >= 0; i--)
-        {
-            var popup = popups[i];
-            if (!popup.IsOpened || popup.IsTweening) continue;
-            _buttons.Clear();
-            popup.SceneObject.GetComponentsInChildren(_buttons);
-            foreach (var button in _buttons)
-                if (button.IsInteractable()) _live.Add(button);
-            if (_live.Count > 0) return true;
-        }
-        return false;
-    }
+    bool TopButtons() => Velm.SaveKill.ScriptedPlay.TopPopupButtons(_buttons, _live);
 }

@@ -17,6 +17,7 @@ namespace Velm.SaveKill;
 public sealed class ScriptedPlay
 {
     readonly List<Button> _buttons = new();
+    readonly List<Button> _live = new();
     int _frame;
     Vector2? _pressedAt;
 
@@ -54,19 +55,27 @@ public sealed class ScriptedPlay
         _pressedAt = centre;
     }
 
-    Button? TopButton()
+    Button? TopButton() => TopPopupButtons(_buttons, _live) ? _live[0] : null;
+
+    /// <summary>
+    /// Fills <paramref name="live"/> with the interactable buttons of the topmost open popup that has any (one not
+    /// still opening or closing); false when none has. <paramref name="scratch"/> is the caller's, so nothing is made.
+    /// </summary>
+    public static bool TopPopupButtons(List<Button> scratch, List<Button> live)
     {
+        live.Clear();
         var popups = PopupManager.Instance?.OpenedPopupList;
-        if (popups is null) return null;
+        if (popups is null) return false;
         for (var i = popups.Count - 1; i >= 0; i--)
         {
             var popup = popups[i];
             if (!popup.IsOpened || popup.IsTweening) continue;
-            _buttons.Clear();
-            popup.SceneObject.GetComponentsInChildren(_buttons);
-            foreach (var button in _buttons)
-                if (button.IsInteractable()) return button;
+            scratch.Clear();
+            popup.SceneObject.GetComponentsInChildren(scratch);
+            foreach (var button in scratch)
+                if (button.IsInteractable()) live.Add(button);
+            if (live.Count > 0) return true;
         }
-        return null;
+        return false;
     }
 }

@@ -22,6 +22,35 @@ public partial class GameplayManager
     /// </summary>
     public partial class BaseCampaignRuntime
     {
+        AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
+        CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+        EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
+        EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
+        static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
+        static GameplayUI? GameplayUI => ManagerRegistry.Require<GameplayUI>();
+        GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+        InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
+        LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
+        LevelManager? LevelManager => ManagerRegistry.Require(ref _levelManager);
+        PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
+        QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
+        TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
+        VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
+        WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref _weaponModelManager);
+        AudioManager? _audioManager;
+        CameraManager? _cameraManager;
+        EnemyManager? _enemyManager;
+        EnvironmentManager? _environmentManager;
+        GameplayerManager? _gameplayerManager;
+        InputManager? _inputManager;
+        LevelEntityManager? _levelEntityManager;
+        LevelManager? _levelManager;
+        PetManager? _petManager;
+        QTEManager? _qteManager;
+        TimelineManager? _timelineManager;
+        VisualEffectManager? _visualEffectManager;
+        WeaponModelManager? _weaponModelManager;
+
         public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
 
         protected LevelType _levelType;
@@ -200,26 +229,26 @@ public partial class GameplayManager
         void LoadLevelData()
         {
             RefreshDifficulty();
-            ManagerRegistry.Require<LevelManager>()?.LoadLevelFromWaveData();
-            ManagerRegistry.Require<CameraManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<GameplayUI>()?.OnWaveIntro();
-            ManagerRegistry.Require<WeaponModelManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<PetManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<GameplayerManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<EnvironmentManager>()?.OnWaveIntro();
+            LevelManager?.LoadLevelFromWaveData();
+            CameraManager?.OnWaveIntro();
+            GameplayUI?.OnWaveIntro();
+            WeaponModelManager?.OnWaveIntro();
+            PetManager?.OnWaveIntro();
+            GameplayerManager?.OnWaveIntro();
+            EnvironmentManager?.OnWaveIntro();
             WaveTransitionIn();
             _preLevelWaveData.Clear();
         }
 
         void WaveTransitionIn()
         {
-            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
-            if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero)
+            CameraManager?.ChangeCameraMovement(CameraMovementId.None);
+            if (GameplayerManager?.PlayerRuntime is { } hero)
             {
                 hero.SetUpOnWaveIntro();
                 hero.SetUpOnWaveIntroSkills();
             }
-            ManagerRegistry.Require<EnemyManager>()?.SetEnemyManagerPosition();
+            EnemyManager?.SetEnemyManagerPosition();
             if (LevelManager.CurrentLevelWaveData?.EnvironmentId == EnvironmentId.DarkRoom)
                 PlayArrival(TimelineId.FallOutPortal, null);
             else
@@ -233,7 +262,7 @@ public partial class GameplayManager
         protected void PlayArrival(TimelineId id, SpawnType? spawnType)
         {
             ArrivalTimelineId = id;
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(id);
+            var timeline = TimelineManager?.GetTimelineObject(id);
             var player = timeline?.Player;
             if (timeline is null || player is null)
             {
@@ -258,32 +287,32 @@ public partial class GameplayManager
             if (Instance is { } driver) driver.StartWaveTime = Time.ScaledTime;
             var wave = LevelManager.CurrentLevelWaveData;
             var spawnType = wave?.SpawnType ?? SpawnType.None;
-            var controller = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
+            var controller = GameplayerManager?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
             if (spawnType.IsBattleType())
             {
                 LevelManager.LevelWaveRecordData?.StartBattleTimeStopWatch();
                 controller?.ChangeMovementController(PlayerMovementId.Battle);
-                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.Battle);
+                CameraManager?.ChangeCameraMovement(CameraMovementId.Battle);
             }
             else
             {
                 controller?.ChangeMovementController(PlayerMovementId.Dungeon);
-                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.NoTarget);
+                CameraManager?.ChangeCameraMovement(CameraMovementId.NoTarget);
             }
-            ManagerRegistry.Require<CameraManager>()?.EnterInBattle();
+            CameraManager?.EnterInBattle();
             if (wave is { IsQTE: true })
             {
-                ManagerRegistry.Require<QTEManager>()?.OnWaveStart();
+                QTEManager?.OnWaveStart();
             }
             else if (wave is not null)
             {
-                ManagerRegistry.Require<EnemyManager>()?.OnOuterWaveStart();
-                ManagerRegistry.Require<InputManager>()?.ClearLocks(InputLock.Swipes | InputLock.Tap);
+                EnemyManager?.OnOuterWaveStart();
+                InputManager?.ClearLocks(InputLock.Swipes | InputLock.Tap);
             }
             TryBeginBattleTutorials(wave);
-            ManagerRegistry.Require<AudioManager>()?.EnterInBattle();
+            AudioManager?.EnterInBattle();
             EventManager.TriggerWaveStart();
-            ManagerRegistry.Require<GameplayerManager>()?.CheckPlayerDead();
+            GameplayerManager?.CheckPlayerDead();
         }
 
         /// <summary>
@@ -303,9 +332,9 @@ public partial class GameplayManager
         public virtual void ExitInBattle()
         {
             LevelManager.LevelWaveRecordData?.StopBattleTimeStopWatch();
-            ManagerRegistry.Require<LevelEntityManager>()?.ExitInBattle();
-            ManagerRegistry.Require<PetManager>()?.ExitInBattle();
-            ManagerRegistry.Require<CameraManager>()?.ExitInBattle();
+            LevelEntityManager?.ExitInBattle();
+            PetManager?.ExitInBattle();
+            CameraManager?.ExitInBattle();
         }
 
 
@@ -333,7 +362,7 @@ public partial class GameplayManager
                 // A run that never held a wave is a failed build, not a win: nothing is booked or sent.
                 Log.Error(EmptyRunError);
                 PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
-                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+                GameSceneManager?.LoadScene(SceneId.Menu, true);
                 return;
             }
             ChangeState(GameplayState.WinGame);

@@ -7,12 +7,15 @@ public partial class GameplayManager
     /// <summary>A runtime whose enemies show mutation types: their sprites are held from the preload to the run's end.</summary>
     public abstract class MutationSpritesCampaignRuntime : BaseCampaignRuntime
     {
+        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
+        SpriteAtlasManager? _spriteAtlasManager;
+
         protected MutationSpritesCampaignRuntime(LevelType levelType) : base(levelType) { }
 
         public override void OnCacheDataComplete()
         {
             base.OnCacheDataComplete();
-            ManagerRegistry.Require<SpriteAtlasManager>()?.LoadMutateTypeIds();
+            SpriteAtlasManager?.LoadMutateTypeIds();
         }
 
         public override void EnterWinGame()

@@ -1,6 +1,13 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Rooms;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -10,6 +17,40 @@ namespace Velm.Game.Battle.Driver;
 /// </summary>
 public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    CharacterModelManager? CharacterModelManager => ManagerRegistry.Require(ref _characterModelManager);
+    EnemyCoExistManager? EnemyCoExistManager => ManagerRegistry.Require(ref _enemyCoExistManager);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
+    LevelManager? LevelManager => ManagerRegistry.Require(ref _levelManager);
+    PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
+    static SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require<SpriteAtlasManager>();
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref _weaponModelManager);
+    CameraManager? _cameraManager;
+    CharacterModelManager? _characterModelManager;
+    EnemyCoExistManager? _enemyCoExistManager;
+    EnemyManager? _enemyManager;
+    EnvironmentManager? _environmentManager;
+    GameSceneManager? _gameSceneManager;
+    GameplayUI? _gameplayUI;
+    GameplayerManager? _gameplayerManager;
+    InputManager? _inputManager;
+    ItemDropsManager? _itemDropsManager;
+    LevelEntityManager? _levelEntityManager;
+    LevelManager? _levelManager;
+    PetManager? _petManager;
+    QTEManager? _qteManager;
+    TimelineManager? _timelineManager;
+    WeaponModelManager? _weaponModelManager;
+
     List<LevelWaveData> _extraLevelWaveDatas = new();
     int _extraLevelWaveIndex;
     BaseCampaignRuntime? _campaignRuntime;

@@ -11,6 +11,9 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class UltimateBall : ItemDrops
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    GameplayerManager? _gameplayerManager;
+
     public const float MinBurstSeconds = 0.5f;
     public const float MaxBurstSeconds = 1f;
     public const float MinBurstDistance = 200f;
@@ -121,6 +124,6 @@ public sealed class UltimateBall : ItemDrops
     {
         if (_gavePoints) return;
         _gavePoints = true;
-        ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(Value);
+        GameplayerManager?.GainPlayerUltimatePoint(Value);
     }
 }

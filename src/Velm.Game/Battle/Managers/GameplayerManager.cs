@@ -8,6 +8,7 @@ using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Persistence;
+using Velm.Game.BattleUi;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -17,6 +18,14 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
+    GameplayUI? _gameplayUI;
+    ItemDropsManager? _itemDropsManager;
+    VisualEffectManager? _visualEffectManager;
+
     public const string InitSkillUpgradeIdLog = "init skillUpgradeId ";
     public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";
     public const string SecondTutorialSpawnId = "GreenPlain_SecondLevel";
@@ -102,7 +111,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.AddEnergy(amount);
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton?.UpdateEnergy();
+        GameplayUI?.UltimateButton?.UpdateEnergy();
     }
 
     /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>
@@ -110,7 +119,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
+        GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------
@@ -168,6 +177,6 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
         if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ExpBar?.LoadExpCount(0f);
+        GameplayUI?.ExpBar?.LoadExpCount(0f);
     }
 }

@@ -4,6 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
+using Velm.Game.BattleUi;
 
 namespace Velm.Game.Hero.Animation;
 
@@ -14,6 +15,16 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class MotionPlayerAnimationController : PlayerAnimatorController
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref _weaponModelManager);
+    AudioManager? _audioManager;
+    CameraManager? _cameraManager;
+    GameplayUI? _gameplayUI;
+    WeaponModelManager? _weaponModelManager;
+
     /// <summary>Name of the animator parameter that mirrors the hero's hit points.</summary>
     public const string HealthPointParameter = "HealthPoint";
 
@@ -178,14 +189,14 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public virtual void LoadWeapon(string equipmentId, CharacterModelId characterModelId, bool isEpicOrAbove)
     {
         if (equipmentId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row) || row is null) return;
-        ManagerRegistry.Require<WeaponModelManager>()?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
+        WeaponModelManager?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
         SetPlayerAnimationSet(row.WeaponType);
         playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
     }
 
     public void SetPlayerAnimationSet(WeaponType weaponType)
     {
-        if (ManagerRegistry.Require<WeaponModelManager>() is not { } weapons) return;
+        if (WeaponModelManager is not { } weapons) return;
         SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
     }
 

@@ -11,6 +11,9 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class PlayerAnimatorController : Behaviour
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
+    InputManager? _inputManager;
+
     /// <summary>Id of every tween that moves the hero; killing them stops the hero's scripted movement.</summary>
     public const string PlayerMoveTweenId = "PlayerMove";
 
@@ -64,7 +67,7 @@ public partial class PlayerAnimatorController : Behaviour
     public void ForceBasicAttack(bool isDashAttack)
     {
         if (playerRuntime is null) return;
-        ManagerRegistry.Require<InputManager>()?.VibrateHitLight();
+        InputManager?.VibrateHitLight();
         playerRuntime.TapDealDamage(isDashAttack);
     }
 

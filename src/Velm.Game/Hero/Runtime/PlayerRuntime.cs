@@ -5,6 +5,10 @@ using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.BattleUi;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -15,6 +19,33 @@ namespace Velm.Game.Hero.Runtime;
 /// </summary>
 public partial class PlayerRuntime : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref _localizationManager);
+    PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
+    AudioManager? _audioManager;
+    CameraManager? _cameraManager;
+    EnemyManager? _enemyManager;
+    EnvironmentManager? _environmentManager;
+    GameplayUI? _gameplayUI;
+    GameplayerManager? _gameplayerManager;
+    InputManager? _inputManager;
+    ItemDropsManager? _itemDropsManager;
+    LevelEntityManager? _levelEntityManager;
+    LocalizationManager? _localizationManager;
+    PetManager? _petManager;
+    TimelineManager? _timelineManager;
+    VisualEffectManager? _visualEffectManager;
+
     /// <summary>Where the hero is put when it joins its manager, before a wave places it.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0f, -15f);
 
@@ -173,7 +204,7 @@ public partial class PlayerRuntime : Behaviour
         var armorId = equipment.TryGetCurrentArmor(out var armor) ? armor.equipmentId ?? string.Empty : string.Empty;
         var weapon = equipment.GetCurrentWeapon();
         ChangeModel(CharacterId, SkinId, armorId, weapon.equipmentId ?? string.Empty, weapon.ItemTier > ItemTier.Rare);
-        ManagerRegistry.Require<GameplayerManager>()?.InitShadowCloneComponent();
+        GameplayerManager?.InitShadowCloneComponent();
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.App;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -13,6 +14,11 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public partial class EnemyRuntime : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    AudioManager? _audioManager;
+    CameraManager? _cameraManager;
+
     public delegate void EventHandler(EnemyRuntime enemyRuntime);
 
     public delegate void SkillCancelHandler();

@@ -17,6 +17,9 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class MeteorEntity : LevelEntity
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    CameraManager? _cameraManager;
+
     public const float DropHeight = 30f;
 
     public float dropDuration = 3f;
@@ -62,7 +65,7 @@ public class MeteorEntity : LevelEntity
     void Land()
     {
         _dropTween = null;
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(3f, 0.5f, 10);
+        CameraManager?.ShakeCamera(3f, 0.5f, 10);
         ExplodeHit();
         MeteorEffect.StopAndDestoryParticleInstant();
         MeteorEffect = null;

@@ -16,6 +16,11 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class AskToQuitGamePopup : CanvasGroupPopup
 {
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    GameSceneManager? _gameSceneManager;
+    GameplayUI? _gameplayUI;
+
     public Text? titleText;
     public Text? descriptionText;
     public Button? yesButton;
@@ -71,8 +76,8 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         var onQuitGame = _onQuitGame;
         _onQuitGame = null;
         GiveUpRun();
-        ManagerRegistry.Require<GameplayUI>()?.PausePopup?.TryClosePopup();
-        AfterClosePopupPopupRuntimeEventHandler.Add(() => ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true));
+        GameplayUI?.PausePopup?.TryClosePopup();
+        AfterClosePopupPopupRuntimeEventHandler.Add(() => GameSceneManager?.LoadScene(SceneId.Menu, true));
         TryClosePopup();
         onQuitGame?.Invoke();
     }

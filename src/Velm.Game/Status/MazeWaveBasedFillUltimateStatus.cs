@@ -9,6 +9,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MazeWaveBasedFillUltimateStatus : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    GameplayerManager? _gameplayerManager;
+
     public float _nextFillTime;
 
     public MazeWaveBasedFillUltimateStatus() => statusID = StatusID.MazeWaveBasedFillUltimate;
@@ -22,7 +25,7 @@ public class MazeWaveBasedFillUltimateStatus : Status
         if (Now < _nextFillTime || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
         _nextFillTime = Now + FillInterval;
         if (PlayerRuntime is not { } hero) return;
-        ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
+        GameplayerManager?.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, Vector3.UnitZ);
     }
 }

@@ -9,6 +9,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnLowHealthDamageReduction : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    GameplayerManager? _gameplayerManager;
+
     public const float AnnounceDelaySeconds = 1f;
 
     public bool _isTriggered;
@@ -39,6 +42,6 @@ public class OnLowHealthDamageReduction : Status
     {
         if (PlayerRuntime is not { } hero) return;
         Effects?.CreateEffectAndDestroy(VisualEffectId.OnLowHealthDamageReductionEffect, hero.Transform.Position, Vector3.UnitY);
-        ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthDamageReduction, 0);
+        GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthDamageReduction, 0);
     }
 }

@@ -4,6 +4,7 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
+using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Skills;
 
@@ -13,6 +14,9 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterPirateCannonSpawner : LevelEntity
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
+    LevelEntityManager? _levelEntityManager;
+
     public const float DropAreaRadius = 30f;
     public const float LandingRadius = 0.5f;
 
@@ -59,7 +63,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
                 _aimedEnemyList.Add(enemy);
                 point = enemy.Transform.Position;
             }
-            if (ManagerRegistry.Require<Battle.Managers.LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
+            if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
                 cannon.SetData(ActiveSkill.FloatParameter1);
             _wait.Seconds = _cannonInterval;
             yield return _wait;

@@ -8,6 +8,11 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class ApplicationManager : Behaviour, IRegisteredComponent
 {
+    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
+    PopupManager? PopupManager => ManagerRegistry.Require(ref _popupManager);
+    static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
+    PopupManager? _popupManager;
+
 
     public static ApplicationManager? Instance => ManagerRegistry.Get<ApplicationManager>();
 }

@@ -13,6 +13,9 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 {
+    TutorialManager? TutorialManager => ManagerRegistry.Require(ref _tutorialManager);
+    TutorialManager? _tutorialManager;
+
     List<Queue<OpenPopupAction>> _popupQueues = new();
     int curLevel;
     bool isLock;
@@ -40,7 +43,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
                 value = 0;
             }
             _popupOpenedCount = value;
-            ManagerRegistry.Require<TutorialManager>()?.TryShowStartGameHint();
+            TutorialManager?.TryShowStartGameHint();
         }
     }
 

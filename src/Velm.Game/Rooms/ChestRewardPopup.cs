@@ -14,6 +14,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class ChestRewardPopup : RewardPopup
 {
+    AdsSDKManager? AdsSDKManager => ManagerRegistry.Require(ref _adsSDKManager);
+    AdsSDKManager? _adsSDKManager;
+
     public OverrideButton? adButton;
     public Text? adText;
     PlayerRewardDataContainer? _adPlayerRewardDataContainer;
@@ -99,7 +102,7 @@ public class ChestRewardPopup : RewardPopup
     public void OnClickAdButton()
     {
         if (!_hasAdReward) return;
-        if (ManagerRegistry.Require<AdsSDKManager>() is not { } ads) return;
+        if (AdsSDKManager is not { } ads) return;
         ads.PlayRewardVideoAd(OnWatchedAd, null, VideoAdCategory.OpenChest);
     }
 

@@ -6,6 +6,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class InstantQTERuntime : QTERuntime
 {
+    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
+    QTEManager? _qteManager;
+
     QTEId _qteId;
     bool _showBeforePlay;
     bool _isCompleted;
@@ -40,6 +43,6 @@ public class InstantQTERuntime : QTERuntime
         var fromWaveList = QteSpawnData is not null;
         DestroySelf();
         OnQTECompleted();
-        if (fromWaveList) ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
+        if (fromWaveList) QTEManager?.OnQTEComplete();
     }
 }

@@ -14,6 +14,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public sealed class QTEManager : Behaviour, IRegisteredComponent
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
+    ObjectPoolManager? _objectPoolManager;
+
     bool _isWaveEnd;
     int _currentQTEIndex = -1;
     List<AssetLoadHandle> _qteLoadHandles = new();
@@ -264,7 +267,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
             Log.Error("QTE not loaded " + id + "; the room is skipped");
             return null;
         }
-        var o = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var o = ObjectPoolManager?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var room = o?.GetComponent<QTERuntime>();
         if (room is null)
         {

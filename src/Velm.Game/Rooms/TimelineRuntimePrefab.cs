@@ -8,10 +8,13 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class TimelineRuntimePrefab : TimelineRuntime
 {
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
+    TimelineManager? _timelineManager;
+
     public override void InitTimeline()
     {
         base.InitTimeline();
-        ManagerRegistry.Require<TimelineManager>()?.currentTimelines.Add(this);
+        TimelineManager?.currentTimelines.Add(this);
     }
 
     public override void OnDirectorStop(TimelinePlayer? player)

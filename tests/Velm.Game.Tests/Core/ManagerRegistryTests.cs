@@ -7,7 +7,7 @@ namespace Velm.Game.Tests.Core;
 
 public class ManagerRegistryTests
 {
-    const string MissingRoomManager = "QTEManager is not in the running scene; NoneQTERuntime.StartQTE cannot do its work";
+    const string MissingRoomManager = "QTEManager is not in the running scene; NoneQTERuntime cannot do its work";
 
     [Fact]
     public void A_behaviour_whose_manager_is_missing_says_so_in_one_line_once_per_engine()

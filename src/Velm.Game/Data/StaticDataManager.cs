@@ -1,5 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Progression;
+using Velm.Game.App;
 
 namespace Velm.Game.Data;
 
@@ -9,6 +10,8 @@ namespace Velm.Game.Data;
 /// </summary>
 public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
 {
+    static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
+
     SerializedStaticGameDatabase? _staticGameDatabase;
 
     /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>

@@ -74,8 +74,7 @@ public sealed class ManagerDependencyTests
     // Shapes the rule must tell apart, beside the game's own code.
     sealed class DeclaresItsManager : Behaviour
     {
-        QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-        QTEManager? _qteManager;
+        QTEManager? QTEManager => ManagerRegistry.Require(ref field);
 
         public void StartRoom() => QTEManager?.OnWaveStart();
     }

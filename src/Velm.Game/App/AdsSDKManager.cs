@@ -13,14 +13,10 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref _localizationManager);
-    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref _textMessageManager);
-    AudioManager? _audioManager;
-    InputManager? _inputManager;
-    LocalizationManager? _localizationManager;
-    TextMessageManager? _textMessageManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
 
     public const string UiLockKey = "PlayRewardVideoAd";
     public const float ToastSeconds = 1.35f;

@@ -9,9 +9,8 @@ namespace Velm.Game.App;
 public sealed partial class ApplicationManager : Behaviour, IRegisteredComponent
 {
     static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
-    PopupManager? PopupManager => ManagerRegistry.Require(ref _popupManager);
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
     static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
-    PopupManager? _popupManager;
 
 
     public static ApplicationManager? Instance => ManagerRegistry.Get<ApplicationManager>();

@@ -8,8 +8,7 @@ namespace Velm.Game.App;
 /// <summary>Switches between the menu and the battle scene behind the loading screen, and knows which one is open.</summary>
 public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Scene templates are engine scenes registered under this prefix and the <see cref="SceneId"/> name.</summary>
     public const string SceneTemplatePathPrefix = "Prefabs/Scenes/";

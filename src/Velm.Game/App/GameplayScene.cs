@@ -8,8 +8,7 @@ namespace Velm.Game.App;
 /// <summary>The battle scene: its driver builds the battle and fades the loading screen out once the battle's assets are preloaded.</summary>
 public sealed class GameplayScene : SceneRuntime
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    CameraManager? _cameraManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     public GameplayScene() => SceneId = SceneId.Gameplay;
 

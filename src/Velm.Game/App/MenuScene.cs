@@ -10,12 +10,9 @@ namespace Velm.Game.App;
 /// <summary>The menu scene. Its panels come with the menu; for now it is a stage that is ready as soon as it opens.</summary>
 public sealed class MenuScene : SceneRuntime
 {
-    Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref _menuManager);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    PopupManager? PopupManager => ManagerRegistry.Require(ref _popupManager);
-    Menu.MenuManager? _menuManager;
-    ObjectPoolManager? _objectPoolManager;
-    PopupManager? _popupManager;
+    Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
 
     public MenuScene() => SceneId = SceneId.Menu;
 

@@ -13,8 +13,7 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 {
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref _tutorialManager);
-    TutorialManager? _tutorialManager;
+    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
 
     List<Queue<OpenPopupAction>> _popupQueues = new();
     int curLevel;

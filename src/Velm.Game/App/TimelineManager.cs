@@ -9,8 +9,7 @@ namespace Velm.Game.App;
 /// <summary>Holds the battle's cutscene templates, hands out pooled instances and ticks the cutscenes playing.</summary>
 public sealed class TimelineManager : Behaviour, IRegisteredComponent
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string TimelinePathPrefix = "Prefabs/Timelines/";
 

@@ -15,8 +15,7 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class UIManager : Behaviour, IRegisteredComponent
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     internal const string UiTemplatePathPrefix = "Prefabs/UIs/";
 

@@ -14,10 +14,8 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponent
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    AudioManager? _audioManager;
-    ObjectPoolManager? _objectPoolManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string VisualEffectPathPrefix = VisualEffectLooks.PathPrefix;
     Dictionary<VisualEffectId, ObjectTemplate> _visualEffectPrefabs = new();

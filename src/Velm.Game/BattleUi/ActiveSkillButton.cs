@@ -12,8 +12,7 @@ namespace Velm.Game.BattleUi;
 public sealed class ActiveSkillButton : Behaviour
 {
     static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public static readonly Vector2 Size = new(84f, 84f);
     static readonly Color BackColor = new(0.22f, 0.36f, 0.58f, 0.92f);

@@ -16,10 +16,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class AskToQuitGamePopup : CanvasGroupPopup
 {
-    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameSceneManager? _gameSceneManager;
-    GameplayUI? _gameplayUI;
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
     public Text? titleText;
     public Text? descriptionText;

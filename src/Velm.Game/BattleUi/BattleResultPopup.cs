@@ -15,8 +15,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public abstract class BattleResultPopup : CanvasGroupPopup
 {
-    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-    GameSceneManager? _gameSceneManager;
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
 
     public Text? titleText;
     public Text? waveText;

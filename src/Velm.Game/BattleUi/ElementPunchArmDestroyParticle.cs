@@ -7,8 +7,7 @@ namespace Velm.Game.BattleUi;
 /// <summary>A summoned elemental arm that swings one punch and lands it in its element's colour; the base timer returns it.</summary>
 public class ElementPunchArmDestroyParticle : DestroyParticle
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Degrees the arm swings about its own y axis: a right arm turns the other way.</summary>
     public const float SwingDegrees = 65f;

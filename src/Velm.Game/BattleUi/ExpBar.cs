@@ -7,8 +7,7 @@ namespace Velm.Game.BattleUi;
 /// <summary>The in-run level and the experience toward the next level, as a slider under a title.</summary>
 public sealed class ExpBar : Behaviour
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public static readonly Vector2 Size = new(200f, 12f);
     static readonly Color FillColor = new(0.36f, 0.70f, 0.98f, 1f);

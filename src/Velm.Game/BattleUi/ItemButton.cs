@@ -12,10 +12,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class ItemButton : Behaviour
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Get(ref _visualEffectManager);
-    SpriteAtlasManager? _spriteAtlasManager;
-    VisualEffectManager? _visualEffectManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Get(ref field);
 
     public const string NoShinyWarning = "iconShiny is null";
 

@@ -9,8 +9,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public class LastHitEnemyDestroyParticle : DestroyParticle
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    CameraManager? _cameraManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Speed at which the hidden particles travel their distance, so that life time = distance / 30.</summary>
     const float HiddenTravelSpeed = 30f;

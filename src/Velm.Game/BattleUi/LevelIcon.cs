@@ -6,8 +6,7 @@ namespace Velm.Game.BattleUi;
 /// <summary>A level's picture on the level-select map, greyed and locked while the level is not open.</summary>
 public sealed class LevelIcon : Behaviour
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
 
     public const string ComingSoonId = "ComingSoon";
     public static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);

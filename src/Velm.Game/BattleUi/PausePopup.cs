@@ -17,8 +17,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class PausePopup : PopupRuntime
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayUI? _gameplayUI;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
     /// <summary>The icons preloaded for the row.</summary>
     public const int PreloadedSkillButtonCount = 20;

@@ -18,8 +18,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class RevivePopup : CanvasGroupPopup
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayUI? _gameplayUI;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
     public Text? title;
     public Image? reviveCircle;

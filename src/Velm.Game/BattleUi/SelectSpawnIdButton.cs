@@ -10,8 +10,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SelectSpawnIdButton : Behaviour
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public const float IconSize = 150f;
     public const string HighlightSpriteName = "EndlessDungeonPortal-Choosed";

@@ -14,8 +14,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SelectSpawnIdPopup : CanvasGroupPopup
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public const int ButtonCount = 3;
 

@@ -14,12 +14,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public class ShadowAttackDestroyParticle : DestroyParticle
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    CameraManager? _cameraManager;
-    GameplayerManager? _gameplayerManager;
-    VisualEffectManager? _visualEffectManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float ShakeDuration = 0.5f;
     public const int ShakeVibrato = 10;

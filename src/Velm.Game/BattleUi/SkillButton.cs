@@ -6,8 +6,7 @@ namespace Velm.Game.BattleUi;
 /// <summary>The older skill button of scene templates: a plain button with a skill's icon and name and one click action.</summary>
 public sealed class SkillButton : Behaviour
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     SkillUpgradeId _currentSkillUpgradeId;
     public Button? button;

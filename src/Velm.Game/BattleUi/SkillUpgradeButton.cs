@@ -7,10 +7,8 @@ namespace Velm.Game.BattleUi;
 /// <summary>An in-run skill upgrade's icon button, its name under it when asked; a press runs its owner's action.</summary>
 public sealed class SkillUpgradeButton : Behaviour
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    GameplayUI? _gameplayUI;
-    SpriteAtlasManager? _spriteAtlasManager;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public static readonly Vector2 Size = new(150f, 150f);
 

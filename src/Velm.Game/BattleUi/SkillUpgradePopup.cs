@@ -19,8 +19,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SkillUpgradePopup : CanvasGroupPopup
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const int OfferCount = 3;
     public const string NoOfferError = "SkillUpgradePopup: no upgrade can be offered; the popup closes without a pick";

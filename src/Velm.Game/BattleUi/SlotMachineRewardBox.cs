@@ -13,8 +13,7 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SlotMachineRewardBox : Behaviour
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How far one shift moves the strip, and how far the stop overshoots it, in row heights.</summary>
     public const float ShiftRows = 1.2f;

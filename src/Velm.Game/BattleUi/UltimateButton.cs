@@ -15,8 +15,7 @@ namespace Velm.Game.BattleUi;
 public sealed class UltimateButton : Behaviour
 {
     static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public static readonly Vector2 Size = new(112f, 112f);
     public const float EnergySeconds = 0.2f;

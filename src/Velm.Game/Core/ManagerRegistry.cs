@@ -36,6 +36,8 @@ public static class ManagerRegistry
     /// <summary>
     /// The <typeparamref name="T"/> a type keeps in <paramref name="kept"/> while it lives; else the registered one,
     /// read and kept as <see cref="Require{T}(string, string)"/> reads it, with its one error line when it is absent.
+    /// A type declares each manager it needs once, at its top:
+    /// <c>LevelManager? LevelManager => ManagerRegistry.Require(ref field);</c>
     /// </summary>
     public static T? Require<T>(ref T? kept, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "")
         where T : Component, IRegisteredComponent =>

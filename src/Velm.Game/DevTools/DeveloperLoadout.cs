@@ -21,12 +21,9 @@ namespace Velm.Game.DevTools;
 /// </summary>
 public sealed class DeveloperLoadout : Behaviour
 {
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
-    EnemyManager? _enemyManager;
-    GameplayerManager? _gameplayerManager;
-    PetManager? _petManager;
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
 
     public const string ObjectName = "DeveloperLoadout";
 

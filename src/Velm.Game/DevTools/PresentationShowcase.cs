@@ -20,11 +20,9 @@ namespace Velm.Game.DevTools;
 /// </summary>
 public sealed class PresentationShowcase : Behaviour
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
     static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    CameraManager? _cameraManager;
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const string ObjectName = "PresentationShowcase";
 

@@ -9,8 +9,7 @@ namespace Velm.Game.Events;
 /// </summary>
 public abstract class ModeResultPopup : CanvasGroupPopup
 {
-    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-    GameSceneManager? _gameSceneManager;
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
 
     public Text? titleText;
 

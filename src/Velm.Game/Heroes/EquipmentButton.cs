@@ -9,8 +9,7 @@ namespace Velm.Game.Heroes;
 /// </summary>
 public sealed class EquipmentButton : Behaviour
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
 
     public Image? frame;
     public Image? icon;

@@ -10,8 +10,7 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string CharacterModelPathPrefix = "Prefabs/EquipmentPanel3DCharacters/";
 

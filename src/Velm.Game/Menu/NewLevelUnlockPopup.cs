@@ -15,8 +15,7 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class NewLevelUnlockPopup : CanvasGroupPopup
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     public const int ShownUpgradeCount = 4;
     public const string NoRateGamePopupError = "NewLevelUnlockPopup: the menu has no rating popup to offer";

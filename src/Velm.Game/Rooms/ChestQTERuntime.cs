@@ -18,14 +18,10 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class ChestQTERuntime : QTERuntime
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    GameplayUI? _gameplayUI;
-    ItemDropsManager? _itemDropsManager;
-    QTEManager? _qteManager;
-    VisualEffectManager? _visualEffectManager;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Where the chest room stands from the wave's load on.</summary>
     public static readonly Vector3 ShowPosition = new(0f, 0f, 175f);

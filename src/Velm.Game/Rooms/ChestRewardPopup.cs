@@ -14,8 +14,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class ChestRewardPopup : RewardPopup
 {
-    AdsSDKManager? AdsSDKManager => ManagerRegistry.Require(ref _adsSDKManager);
-    AdsSDKManager? _adsSDKManager;
+    AdsSDKManager? AdsSDKManager => ManagerRegistry.Require(ref field);
 
     public OverrideButton? adButton;
     public Text? adText;

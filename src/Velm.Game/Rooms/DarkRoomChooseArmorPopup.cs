@@ -12,8 +12,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class DarkRoomChooseArmorPopup : CanvasGroupPopup
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
 
     /// <summary>The armours offered, in button order.</summary>
     public static readonly string[] ArmorIds = ["BodyAdventurer", "BodyHero", "BodyBerserker"];

@@ -19,12 +19,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
 {
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    ItemDropsManager? _itemDropsManager;
-    SpriteAtlasManager? _spriteAtlasManager;
-    VisualEffectManager? _visualEffectManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float DialogueCharacterSeconds = 0.025f;
     public const float DialogueWaitSeconds = 2f;

@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero walks into a portal 8 units ahead, which it opens toward the next wave.</summary>
 public class EnterPortalTimelineRuntime : PortalTimelineRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const string PlayPortalDisappearSoundMarker = "PlayPortalDisappearSound";
 

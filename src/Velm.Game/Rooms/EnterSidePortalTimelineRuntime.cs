@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// <summary>The enter-portal cutscene with its portal 45 degrees to the hero's left; it stays open until the cutscene ends.</summary>
 public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float SideDegrees = -45f;
 

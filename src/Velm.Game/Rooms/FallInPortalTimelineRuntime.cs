@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero falls through a hole that opens in the ground, on the way to a dark room.</summary>
 public class FallInPortalTimelineRuntime : PortalTimelineRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const string PlaySignal1Marker = "PlaySignal1";
     public const string CreatePortalOnTheGroundMarker = "CreatePortalOnTheGround";

@@ -9,8 +9,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class GetHealRewardTimelineRuntime : TimelineRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float OrbFlightSeconds = 0.75f;
     public static readonly Vector3 PowerOrbStart = new(1f, 2.5f, 1.5f);

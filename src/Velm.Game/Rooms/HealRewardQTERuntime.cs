@@ -17,12 +17,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class HealRewardQTERuntime : QTERuntime
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-    GameplayUI? _gameplayUI;
-    GameplayerManager? _gameplayerManager;
-    QTEManager? _qteManager;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How long the interface stays locked between the learning and the next room.</summary>
     public const float CompleteDelaySeconds = 0.5f;

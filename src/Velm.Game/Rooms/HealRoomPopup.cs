@@ -13,8 +13,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class HealRoomPopup : CanvasGroupPopup
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const int ButtonCount = 3;
     public const float CardSpacing = 240f;

@@ -6,8 +6,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class InstantQTERuntime : QTERuntime
 {
-    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-    QTEManager? _qteManager;
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
 
     QTEId _qteId;
     bool _showBeforePlay;

@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero is drawn into a portal: its own one (3 units ahead), or the exit portal the battle already placed.</summary>
 public class PortalAbsorbPlayerTimelineRuntime : PortalTimelineRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float PortalDistance = 3f;
 

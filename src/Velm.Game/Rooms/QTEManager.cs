@@ -14,8 +14,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public sealed class QTEManager : Behaviour, IRegisteredComponent
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     bool _isWaveEnd;
     int _currentQTEIndex = -1;

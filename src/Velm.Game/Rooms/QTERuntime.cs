@@ -11,12 +11,9 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class QTERuntime : Behaviour
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-    InputManager? _inputManager;
-    ObjectPoolManager? _objectPoolManager;
-    QTEManager? _qteManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
 
     /// <summary>One-shot action a caller adds before starting a room it spawned outside the wave list.</summary>
     public EventManager.EventHandler? OnQTECompleteEventHandler;

@@ -13,8 +13,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class SkillRewardPopup : CanvasGroupPopup
 {
-    UIManager? UIManager => ManagerRegistry.Require(ref _uiManager);
-    UIManager? _uiManager;
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
 
     public const string TitleKey = "SkillReward_Title";
     public const string CloseKey = "TapToClose";

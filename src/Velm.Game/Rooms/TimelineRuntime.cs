@@ -13,8 +13,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class TimelineRuntime : Behaviour
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public delegate void EventHandler();
 

@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class TimelineRuntimePrefab : TimelineRuntime
 {
-    TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
-    TimelineManager? _timelineManager;
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
 
     public override void InitTimeline()
     {

@@ -11,8 +11,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToChestTimelineRuntime : TimelineRuntime
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    InputManager? _inputManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How long the walk to the chest takes, whatever the timeline's length.</summary>
     public const float WalkSeconds = 2.5f;

@@ -9,8 +9,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToHealRewardTimelineRuntime : TimelineRuntime
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    InputManager? _inputManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
 
     public VirtualCamera? virtualCamera;
 

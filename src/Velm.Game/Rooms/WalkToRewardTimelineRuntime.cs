@@ -8,8 +8,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToRewardTimelineRuntime : TimelineRuntime
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    InputManager? _inputManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
 
     public const string WalkTrack = "Walk";
 

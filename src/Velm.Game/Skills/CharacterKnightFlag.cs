@@ -12,8 +12,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterKnightFlag : LevelEntity
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float DropHeight = 30f;
     public const float DropSeconds = 1f;

@@ -12,10 +12,8 @@ namespace Velm.Game.Skills;
 /// <summary>One cannonball: it falls on a slant onto the point it was made at and blows up in a small circle.</summary>
 public class CharacterPirateCannon : LevelEntity
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    AudioManager? _audioManager;
-    VisualEffectManager? _visualEffectManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public static readonly Vector3 FallStartOffset = new(5f, 30f, 5f);
 

@@ -14,8 +14,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterPirateCannonSpawner : LevelEntity
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float DropAreaRadius = 30f;
     public const float LandingRadius = 0.5f;

@@ -14,8 +14,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterPirateExplosives : HeroSkillEntity
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float GrowSeconds = 1f;
     public const float CookExplosionRadius = 3.5f;

@@ -18,12 +18,9 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterShadowClone : HeroSkillEntity
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    CharacterModelManager? CharacterModelManager => ManagerRegistry.Get(ref _characterModelManager);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    AudioManager? _audioManager;
-    CharacterModelManager? _characterModelManager;
-    ObjectPoolManager? _objectPoolManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CharacterModelManager? CharacterModelManager => ManagerRegistry.Get(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string ShurikenTrigger = "Shuriken";
     public const string NoModelLog = "CharacterShadowClone: the hero's model is not cached; the clone fights without it: ";

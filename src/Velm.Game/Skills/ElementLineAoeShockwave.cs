@@ -9,8 +9,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class ElementLineAoeShockwave : SkillShockwave
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public const float GrowSeconds = 1f;
     public const float PortalBehind = 0.3f;

@@ -13,8 +13,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class NecromancerRevengeCurseBlast : HeroSkillEntity
 {
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
-    EnemyManager? _enemyManager;
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
 
     static readonly Vector3 BurstLift = new(0f, 1f, 0f);
 

@@ -14,8 +14,7 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class ZezorRedHatCandy : ItemDrops
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public const float MinHeight = 3f;
     public const float MaxHeight = 4f;

@@ -13,8 +13,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class AttackChanceShootElementalOrbStatus : PlayerAttackTriggerStatus
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public AttackChanceShootElementalOrbStatus() => statusID = StatusID.AttackChanceShootElementalOrb;
 

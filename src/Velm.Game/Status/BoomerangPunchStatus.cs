@@ -8,8 +8,7 @@ namespace Velm.Game.Status;
 /// <summary>The boomerang punch: after a number of landed attacks, the shadow clones' among them, a boomerang flies out along the hero's facing and back.</summary>
 public class BoomerangPunchStatus : PlayerAttackTriggerStatus
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public int _counter;
 

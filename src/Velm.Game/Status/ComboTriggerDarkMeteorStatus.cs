@@ -13,8 +13,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ComboTriggerDarkMeteorStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public int _comboThreshold;
     public float _radiusToFindEnemy;

@@ -13,8 +13,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class ElementLineAoeStatus : ElementAoeStatus
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How far behind the hero the shockwave sets off.</summary>
     public const float SpawnBehind = 1.5f;

@@ -13,10 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public sealed class ElementSummonPunch
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    AudioManager? _audioManager;
-    VisualEffectManager? _visualEffectManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>From the portal's opening to the arm coming out.</summary>
     public const float ArmDelaySeconds = 0.5f;

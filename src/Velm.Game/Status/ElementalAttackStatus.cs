@@ -13,8 +13,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class ElementalAttackStatus : PlayerAttackTriggerStatus
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     /// <summary>The largest distance between two links of the hero's attack chains.</summary>
     public const float HeroChainDistance = 10f;

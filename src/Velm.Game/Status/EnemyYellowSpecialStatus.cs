@@ -8,10 +8,8 @@ namespace Velm.Game.Status;
 /// <summary>The yellow mutation: the enemy splits at its death into two plain copies of itself, weakened.</summary>
 public class EnemyYellowSpecialStatus : Status
 {
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
-    EnemyManager? _enemyManager;
-    EnvironmentManager? _environmentManager;
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     public const int Copies = 2;
 

@@ -12,8 +12,7 @@ namespace Velm.Game.Status;
 public class FrozenStatus : Status
 {
     static GameplayManager? GameplayManager => ManagerRegistry.Require<GameplayManager>();
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayUI? _gameplayUI;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
     /// <summary>How much of the freeze each tap on the hero's control breaks off.</summary>
     public const float StruggleSeconds = 0.8f;

@@ -12,8 +12,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class HealsShootLightRayStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public float _nextHitTime;
     public float _cooldown;

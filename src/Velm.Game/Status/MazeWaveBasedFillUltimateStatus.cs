@@ -9,8 +9,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MazeWaveBasedFillUltimateStatus : Status
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public float _nextFillTime;
 

@@ -12,8 +12,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MazeWaveBasedMaxHpStatus : Status
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayUI? _gameplayUI;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
     public const string HpDeductionSkillName = "MazeWaveBasedMaxHp";
 

@@ -6,8 +6,7 @@ namespace Velm.Game.Status;
 /// <summary>The ice mutation: every interval the enemy fires a homing ice shot from its body that freezes the hero it hits.</summary>
 public class MutateIceHomingProjectileStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float ShotSpeed = 7f;
     public const float ShotLifeTime = 8f;

@@ -10,8 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MutateLightningChainStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float ChainDuration = 0.1f;
 

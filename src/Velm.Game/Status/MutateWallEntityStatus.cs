@@ -11,8 +11,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MutateWallEntityStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float ChargeSeconds = 0.5f;
     public const float MaxTurn = 45f;

@@ -6,8 +6,7 @@ namespace Velm.Game.Status;
 /// <summary>The hero power that answers every hurt with a curse blast at the hero's feet, cursing the enemies it reaches.</summary>
 public class NecromancerRevengeCurseOnHurtStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     // The hero Begin subscribed to, so End unsubscribes from the same one.
     PlayerRuntime? _hero;

@@ -9,8 +9,7 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may drop a candy that lends a buff when eaten.</summary>
 public class OnKillDropCandyStatus : Status
 {
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    ItemDropsManager? _itemDropsManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
 
     HeroEventLinks? _links;
 

@@ -9,8 +9,7 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may bring a cannonball down where the victim stood.</summary>
 public class OnKillDropCannonballStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     HeroEventLinks? _links;
 

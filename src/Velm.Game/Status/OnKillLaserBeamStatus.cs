@@ -13,8 +13,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnKillLaserBeamStatus : Status
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const float LaserFlightSeconds = 0.1f;
     public const float HitMemorySeconds = 0.5f;

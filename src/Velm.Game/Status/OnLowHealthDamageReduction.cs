@@ -9,8 +9,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnLowHealthDamageReduction : Status
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public const float AnnounceDelaySeconds = 1f;
 

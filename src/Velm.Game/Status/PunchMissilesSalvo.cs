@@ -14,8 +14,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public sealed class PunchMissilesSalvo
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float VolleySeconds = 0.1f;
 

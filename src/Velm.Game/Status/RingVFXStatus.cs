@@ -9,8 +9,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class RingVFXStatus : Status
 {
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public DestroyParticle? RingEffect;
     public bool hasBurnOrbit;

@@ -10,8 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class SummonAttackerPendingStatus : Status
 {
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LevelEntityManager? _levelEntityManager;
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     public const float ClosestOffset = 2f;
     public const float FarthestOffset = 6f;

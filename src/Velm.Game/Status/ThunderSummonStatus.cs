@@ -11,8 +11,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ThunderSummonStatus : Status
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    CameraManager? _cameraManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     public static readonly Color StormLightColor = new(0.5f, 0.5f, 0.5f, 1f);
     public const float LightChangeSeconds = 0.5f;

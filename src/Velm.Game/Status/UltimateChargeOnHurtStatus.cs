@@ -10,8 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class UltimateChargeOnHurtStatus : Status
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public float _chargePercentage;
     public float _cooldown;

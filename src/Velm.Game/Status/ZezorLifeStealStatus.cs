@@ -10,8 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ZezorLifeStealStatus : Status
 {
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    ItemDropsManager? _itemDropsManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
 
     public const float MarkSeconds = 3f;
 

@@ -9,8 +9,7 @@ namespace Velm.Game.Battle.Arena;
 /// </summary>
 public class StartingRoomEnvironmentRuntime : EnvironmentRuntime
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
     /// <summary>The board the level's picture is shown on; pictures are drawn as their colour here.</summary>
     public ShapeRenderer? spriteRenderer { get; set; }

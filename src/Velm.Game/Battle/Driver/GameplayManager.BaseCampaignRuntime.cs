@@ -22,34 +22,21 @@ public partial class GameplayManager
     /// </summary>
     public partial class BaseCampaignRuntime
     {
-        AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-        CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-        EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
-        EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
+        AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+        CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+        EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+        EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
         static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
         static GameplayUI? GameplayUI => ManagerRegistry.Require<GameplayUI>();
-        GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-        InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-        LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-        LevelManager? LevelManager => ManagerRegistry.Require(ref _levelManager);
-        PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
-        QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-        TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
-        VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-        WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref _weaponModelManager);
-        AudioManager? _audioManager;
-        CameraManager? _cameraManager;
-        EnemyManager? _enemyManager;
-        EnvironmentManager? _environmentManager;
-        GameplayerManager? _gameplayerManager;
-        InputManager? _inputManager;
-        LevelEntityManager? _levelEntityManager;
-        LevelManager? _levelManager;
-        PetManager? _petManager;
-        QTEManager? _qteManager;
-        TimelineManager? _timelineManager;
-        VisualEffectManager? _visualEffectManager;
-        WeaponModelManager? _weaponModelManager;
+        GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+        InputManager? InputManager => ManagerRegistry.Require(ref field);
+        LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+        LevelManager? LevelManager => ManagerRegistry.Require(ref field);
+        PetManager? PetManager => ManagerRegistry.Require(ref field);
+        QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+        TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+        VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+        WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
 
         public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
 

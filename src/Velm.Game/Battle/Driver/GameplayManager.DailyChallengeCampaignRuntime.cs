@@ -15,8 +15,7 @@ public partial class GameplayManager
     /// </summary>
     public sealed class DailyChallengeCampaignRuntime : BaseCampaignRuntime
     {
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-        GameplayUI? _gameplayUI;
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
         public DailyChallengeCampaignRuntime() : base(LevelType.DailyChallenge) { }
 

@@ -20,10 +20,8 @@ public partial class GameplayManager
     /// </summary>
     public sealed class DailyPvpCampaignRuntime : BaseCampaignRuntime
     {
-        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-        GameSceneManager? _gameSceneManager;
-        GameplayUI? _gameplayUI;
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
         public const string NoConditionError = "DailyPvp: the run holds no scoring condition; the counter never ends the game";
         public const string NoResultPopupLog = "DailyPvp: no result popup in the scene; the menu opens";

@@ -20,12 +20,9 @@ public partial class GameplayManager
     /// </summary>
     public sealed class MazeModeCampaignRuntime : MutationSpritesCampaignRuntime
     {
-        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-        GameSceneManager? _gameSceneManager;
-        GameplayUI? _gameplayUI;
-        SpriteAtlasManager? _spriteAtlasManager;
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
         /// <summary>New blocks in a row that may hold no playable wave before the run is given up as a failed build.</summary>
         public const int MaxEmptyBlocksInARow = 3;

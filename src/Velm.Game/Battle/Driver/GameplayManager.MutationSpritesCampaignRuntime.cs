@@ -7,8 +7,7 @@ public partial class GameplayManager
     /// <summary>A runtime whose enemies show mutation types: their sprites are held from the preload to the run's end.</summary>
     public abstract class MutationSpritesCampaignRuntime : BaseCampaignRuntime
     {
-        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref _spriteAtlasManager);
-        SpriteAtlasManager? _spriteAtlasManager;
+        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
         protected MutationSpritesCampaignRuntime(LevelType levelType) : base(levelType) { }
 

@@ -21,10 +21,8 @@ public partial class GameplayManager
     /// </summary>
     public sealed class WorldBossCampaignRuntime : BaseCampaignRuntime
     {
-        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref _gameSceneManager);
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-        GameSceneManager? _gameSceneManager;
-        GameplayUI? _gameplayUI;
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
         public const float BattleWaveDuration = 100f;
         public const string NoResultPopupLog = "WorldBoss: no result popup in the scene; the menu opens";

@@ -10,8 +10,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class FlyingHeartHealEffect : ItemDrops
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public ParticleSystem? particleSystem;
 

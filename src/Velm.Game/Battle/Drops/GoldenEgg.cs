@@ -10,8 +10,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class GoldenEgg : ItemDrops
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float NormalScale = 3f;
     public const float LargeScale = 5.2f;

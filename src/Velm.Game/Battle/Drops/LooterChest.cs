@@ -10,8 +10,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class LooterChest : ItemDrops
 {
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    ItemDropsManager? _itemDropsManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
 
     public const int CoinCount = 15;
     public const float RiseHeight = 4f;

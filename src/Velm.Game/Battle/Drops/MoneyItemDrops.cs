@@ -11,8 +11,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public class MoneyItemDrops : ItemDrops
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public const float LuckyStarChance = 0.2f;
     public const float LuckyStarTrailScale = 0.05f;

@@ -20,8 +20,7 @@ namespace Velm.Game.Battle.Drops;
 public sealed class ProtectCoinChicken : ItemDrops
 {
     static AudioManager? AudioManager => ManagerRegistry.Require<AudioManager>();
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const float NormalScale = 0.4f;
     public const float LargeScale = 0.75f;

@@ -10,8 +10,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class SpriteItemDrops : ItemDrops
 {
-    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref _spriteAtlasManager);
-    SpriteAtlasManager? _spriteAtlasManager;
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
 
     public static readonly Vector3 GlowOffset = new(0f, 0f, -0.05f);
 

@@ -11,8 +11,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class UltimateBall : ItemDrops
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public const float MinBurstSeconds = 0.5f;
     public const float MaxBurstSeconds = 1f;

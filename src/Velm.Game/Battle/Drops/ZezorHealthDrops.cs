@@ -10,8 +10,7 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class ZezorHealthDrops : ItemDrops
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public const float BloodRiseSeconds = 1f;
 

@@ -18,15 +18,11 @@ namespace Velm.Game.Battle.Enemies;
 /// </summary>
 public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 {
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
-    GameplayManager? GameplayManager => ManagerRegistry.Require(ref _gameplayManager);
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
     static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref _objectPoolManager);
-    EnvironmentManager? _environmentManager;
-    GameplayManager? _gameplayManager;
-    GameplayerManager? _gameplayerManager;
-    ObjectPoolManager? _objectPoolManager;
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string NoTargetableEnemyError = "No targetable enemy in first inner wave";
     public const string MissingPrefabError = "EnemyPrefabs not contains {0}";

@@ -18,13 +18,10 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
     static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    GameplayUI? _gameplayUI;
-    ItemDropsManager? _itemDropsManager;
-    VisualEffectManager? _visualEffectManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const string InitSkillUpgradeIdLog = "init skillUpgradeId ";
     public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";

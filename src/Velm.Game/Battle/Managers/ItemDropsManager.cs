@@ -16,9 +16,8 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
-    AudioManager? _audioManager;
 
     public const string LoadFailItemDropLog = "Load fail item drop: ";
     public const string CannotRecognizeLog = "Cannot recognize ";

@@ -16,15 +16,11 @@ namespace Velm.Game.Battle.Waves;
 /// </summary>
 public sealed class LevelManager : Behaviour, IRegisteredComponent
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
     static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    QTEManager? QTEManager => ManagerRegistry.Require(ref _qteManager);
-    AudioManager? _audioManager;
-    EnvironmentManager? _environmentManager;
-    ItemDropsManager? _itemDropsManager;
-    QTEManager? _qteManager;
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
 
     bool _handlersSubscribed;
 

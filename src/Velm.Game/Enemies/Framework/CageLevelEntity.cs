@@ -12,8 +12,7 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class CageLevelEntity : LevelEntity
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    InputManager? _inputManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
 
     /// <summary>The radius of the pull: so wide that nothing is confined before the cage closes.</summary>
     public const float PullRadius = 100f;

@@ -14,10 +14,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public partial class EnemyRuntime : Behaviour
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    AudioManager? _audioManager;
-    CameraManager? _cameraManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     public delegate void EventHandler(EnemyRuntime enemyRuntime);
 

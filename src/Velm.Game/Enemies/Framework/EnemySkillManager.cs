@@ -15,9 +15,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
 {
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
     static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
-    EnemyManager? _enemyManager;
 
     public static EnemySkillManager? Instance => ManagerRegistry.Get<EnemySkillManager>();
 

@@ -17,9 +17,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public sealed class EnemySpawnRoutine : IEnumerator
 {
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
     static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
-    EnemyManager? _enemyManager;
 
     public const string MissingEnemyTemplateError = "EnemyPrefabs does not hold the summoned kind ";
     public const string WrongEntityError = " holds no ";

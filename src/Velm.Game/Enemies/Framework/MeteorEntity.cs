@@ -17,8 +17,7 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class MeteorEntity : LevelEntity
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    CameraManager? _cameraManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     public const float DropHeight = 30f;
 

@@ -9,8 +9,7 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class TrackingDelayBomb : CustomizableDelayBomb
 {
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
-    EnvironmentManager? _environmentManager;
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How near the arena's edge the bomb's centre may come.</summary>
     public const float ArenaMargin = 1f;

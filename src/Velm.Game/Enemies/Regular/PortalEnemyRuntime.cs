@@ -13,8 +13,7 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class PortalEnemyRuntime : EnemyRuntime
 {
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    VisualEffectManager? _visualEffectManager;
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>The kind of the wave the portal leads to.</summary>
     public SpawnType _spawnType;

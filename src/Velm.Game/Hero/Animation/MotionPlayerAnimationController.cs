@@ -15,15 +15,11 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class MotionPlayerAnimationController : PlayerAnimatorController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
     static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
-    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref _weaponModelManager);
-    AudioManager? _audioManager;
-    CameraManager? _cameraManager;
-    GameplayUI? _gameplayUI;
-    WeaponModelManager? _weaponModelManager;
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Name of the animator parameter that mirrors the hero's hit points.</summary>
     public const string HealthPointParameter = "HealthPoint";

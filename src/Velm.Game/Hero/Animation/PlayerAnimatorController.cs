@@ -11,8 +11,7 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class PlayerAnimatorController : Behaviour
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    InputManager? _inputManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Id of every tween that moves the hero; killing them stops the hero's scripted movement.</summary>
     public const string PlayerMoveTweenId = "PlayerMove";

@@ -14,10 +14,8 @@ namespace Velm.Game.Hero.Movement;
 /// </summary>
 public class Battle_PlayerMovementController : PlayerMovementController
 {
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    StopWatchManager? StopWatchManager => ManagerRegistry.Require(ref _stopWatchManager);
-    InputManager? _inputManager;
-    StopWatchManager? _stopWatchManager;
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    StopWatchManager? StopWatchManager => ManagerRegistry.Require(ref field);
 
     /// <summary>The back roll's landing is predicted at this distance whatever the hero's dodge bonuses.</summary>
     public const float PLAYER_BACK_DODGE_DISTANCE = 4.6f;

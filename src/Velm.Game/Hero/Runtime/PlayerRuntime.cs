@@ -19,32 +19,19 @@ namespace Velm.Game.Hero.Runtime;
 /// </summary>
 public partial class PlayerRuntime : Behaviour
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref _enemyManager);
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref _environmentManager);
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    InputManager? InputManager => ManagerRegistry.Require(ref _inputManager);
-    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref _itemDropsManager);
-    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref _levelEntityManager);
-    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref _localizationManager);
-    PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
-    TimelineManager? TimelineManager => ManagerRegistry.Require(ref _timelineManager);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref _visualEffectManager);
-    AudioManager? _audioManager;
-    CameraManager? _cameraManager;
-    EnemyManager? _enemyManager;
-    EnvironmentManager? _environmentManager;
-    GameplayUI? _gameplayUI;
-    GameplayerManager? _gameplayerManager;
-    InputManager? _inputManager;
-    ItemDropsManager? _itemDropsManager;
-    LevelEntityManager? _levelEntityManager;
-    LocalizationManager? _localizationManager;
-    PetManager? _petManager;
-    TimelineManager? _timelineManager;
-    VisualEffectManager? _visualEffectManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Where the hero is put when it joins its manager, before a wave places it.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0f, -15f);

@@ -15,8 +15,7 @@ namespace Velm.Game.Hero.Vfx;
 /// </summary>
 public class PlayerVFXController : Behaviour
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    AudioManager? _audioManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public const float DashSpeedLineSeconds = 0.5f;
 

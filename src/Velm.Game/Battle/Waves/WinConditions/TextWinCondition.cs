@@ -8,10 +8,8 @@ namespace Velm.Game.Battle.Waves.WinConditions;
 /// <summary>A win condition the battle screen spells out: its localized description with the number it counts.</summary>
 public abstract class TextWinCondition(float target, Action? onFulfillWinCondition) : WinCondition(target, onFulfillWinCondition)
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref _gameplayUI);
-    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref _localizationManager);
-    GameplayUI? _gameplayUI;
-    LocalizationManager? _localizationManager;
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
 
     protected string _localizationText = "";
 

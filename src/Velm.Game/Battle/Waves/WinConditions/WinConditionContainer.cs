@@ -6,8 +6,7 @@ namespace Velm.Game.Battle.Waves.WinConditions;
 /// <summary>The win conditions of one wave; the first one fulfilled wins the wave.</summary>
 public sealed class WinConditionContainer
 {
-    GameplayManager? GameplayManager => ManagerRegistry.Require(ref _gameplayManager);
-    GameplayManager? _gameplayManager;
+    GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
 
     readonly WinCondition[] _winConditions;
 

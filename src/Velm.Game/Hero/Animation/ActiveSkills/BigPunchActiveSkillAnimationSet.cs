@@ -8,8 +8,7 @@ namespace Velm.Game.Hero.Animation.ActiveSkills;
 /// <summary>Big Punch: a fast dash to the target, a charged fist, one heavy blow that may stun and refill a charge on a kill.</summary>
 public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref _cameraManager);
-    CameraManager? _cameraManager;
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
 
     public const float DashVelocityMultiplier = 2f;
     public const float MaxDashDistance = 30f;

@@ -7,10 +7,8 @@ namespace Velm.Game.Hero.Animation.ActiveSkills;
 /// <summary>Pets Enlarge: a shout, and every pet grows for a while.</summary>
 public class PetsEnlargeActiveSkillAnimationSet : ActiveSkillAnimationSet
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref _audioManager);
-    PetManager? PetManager => ManagerRegistry.Require(ref _petManager);
-    AudioManager? _audioManager;
-    PetManager? _petManager;
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
 
     public PetsEnlargeActiveSkillAnimationSet() => ActiveSkillId = CharacterPowerSkillId.PetsEnlarge;
 

@@ -46,8 +46,7 @@ public class UltimateSummonPlayerAnimationState : PlayerAnimationState
 /// </summary>
 public class ActiveSkillPlayerAnimationState : PlayerAnimationState
 {
-    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref _gameplayerManager);
-    GameplayerManager? _gameplayerManager;
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
 
     public const string NoActiveSkillSetLog = "No active skill animation set for ";
 

@@ -2,8 +2,8 @@ using System.Text;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
-using Velm.Game.Persistence;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
 

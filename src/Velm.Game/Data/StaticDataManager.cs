@@ -1,6 +1,6 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Progression;
-using Velm.Game.App;
 
 namespace Velm.Game.Data;
 

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
@@ -8,7 +9,6 @@ using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Persistence;
-using Velm.Game.BattleUi;
 
 namespace Velm.Game.Battle.Managers;
 

@@ -1,10 +1,10 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Vfx;
-using Velm.Game.BattleUi;
 
 namespace Velm.Game.Hero.Animation;
 

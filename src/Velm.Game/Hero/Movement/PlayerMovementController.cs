@@ -1,6 +1,6 @@
 using System.Collections;
-using Velm.Game.Hero.Animation;
 using Velm.Game.App;
+using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Hero.Movement;
 

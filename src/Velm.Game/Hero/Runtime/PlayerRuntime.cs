@@ -1,14 +1,14 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Vfx;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.App;
-using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
-using Velm.Game.BattleUi;
 
 namespace Velm.Game.Hero.Runtime;
 

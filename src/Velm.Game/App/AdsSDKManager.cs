@@ -13,6 +13,11 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
+
     public const string UiLockKey = "PlayRewardVideoAd";
     public const float ToastSeconds = 1.35f;
     public const int MaxRetryExponent = 6;
@@ -101,7 +106,7 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
         _onAdClosed = onAdClosed;
         _isDisplayingAd = true;
         Log.Message("!!!!! PlayRewardVideoAd AddUILockCountWithKey " + category);
-        ManagerRegistry.Require<InputManager>()?.AddUILockCountWithKey(UiLockKey);
+        InputManager?.AddUILockCountWithKey(UiLockKey);
 
         if (GameConstants.BuildInfo.IsDemoBuild)
         {
@@ -205,9 +210,9 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
         if (!_isDisplayingAd) return;
         EngineCore.Current.Audio.MasterVolume = 1f;
         _isDisplayingAd = false;
-        if (GameSceneManager.CurrentSceneId == SceneId.Menu) ManagerRegistry.Require<AudioManager>()?.RestartCurrentMusic();
+        if (GameSceneManager.CurrentSceneId == SceneId.Menu) AudioManager?.RestartCurrentMusic();
         Log.Message("!!!!! OnAdClosed ReduceUILockCountWithKey " + _currentAdVideoAdCategory);
-        ManagerRegistry.Require<InputManager>()?.ReduceUILockCountWithKey(UiLockKey);
+        InputManager?.ReduceUILockCountWithKey(UiLockKey);
     }
 
     void CallAdClosed()
@@ -228,8 +233,8 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
 
     void ShowToast(string key)
     {
-        var text = ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
-        ManagerRegistry.Require<TextMessageManager>()?.CreateTextMessage(text, null, ToastSeconds);
+        var text = LocalizationManager?.GetStringById(key) ?? key;
+        TextMessageManager?.CreateTextMessage(text, null, ToastSeconds);
     }
 
     // Real time: a paused game must not hold back the next ad.

@@ -113,7 +113,7 @@ public sealed partial class ApplicationManager
         };
     }
 
-    static string Localized(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+    static string Localized(string key) => LocalizationManager?.GetStringById(key) ?? key;
 
     // A phone shows a reminder over the game itself; the desktop shows it as a toast.
     static void OnNotificationDue(PendingNotification notification)
@@ -122,7 +122,7 @@ public sealed partial class ApplicationManager
         var text = content.Title;
         if (content.Subtitle.Length > 0) text = text.Length > 0 ? text + "\n" + content.Subtitle : content.Subtitle;
         if (content.Body.Length > 0) text += "\n" + content.Body;
-        ManagerRegistry.Require<TextMessageManager>()?.CreateTextMessage(text, null, DueNotificationToastDuration);
+        TextMessageManager?.CreateTextMessage(text, null, DueNotificationToastDuration);
     }
 
     void StartNotificationPump()

@@ -355,7 +355,7 @@ public sealed partial class ApplicationManager
         StaticDataManager.UpdateAddressableBundleInBackground();
         // Judged before the popups take the key, so the press that closes a popup does not also quit.
         var quit = Input.BackPressed && CanQuitOnBackKey();
-        ManagerRegistry.Require<PopupManager>()?.UpdateKeyInput();
+        PopupManager?.UpdateKeyInput();
         if (quit) Quit();
     }
 

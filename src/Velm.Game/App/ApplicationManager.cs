@@ -8,6 +8,10 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class ApplicationManager : Behaviour, IRegisteredComponent
 {
+    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
+    static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
+
 
     public static ApplicationManager? Instance => ManagerRegistry.Get<ApplicationManager>();
 }

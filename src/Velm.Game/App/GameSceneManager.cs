@@ -8,6 +8,8 @@ namespace Velm.Game.App;
 /// <summary>Switches between the menu and the battle scene behind the loading screen, and knows which one is open.</summary>
 public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Scene templates are engine scenes registered under this prefix and the <see cref="SceneId"/> name.</summary>
     public const string SceneTemplatePathPrefix = "Prefabs/Scenes/";
     bool _isChangingScene;
@@ -116,7 +118,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 
         Tweens.KillAll();
         CleanPopupQueue();
-        ManagerRegistry.Require<SpriteAtlasManager>()?.RefreshSpriteAtlasResourcesAtScene(sceneId);
+        SpriteAtlasManager?.RefreshSpriteAtlasResourcesAtScene(sceneId);
         ClearPerSceneCaches();
         if (clearResources) EngineCore.Current.Resources.UnloadUnusedAssets();
         ResetTimeScaleState();

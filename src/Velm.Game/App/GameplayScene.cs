@@ -8,6 +8,8 @@ namespace Velm.Game.App;
 /// <summary>The battle scene: its driver builds the battle and fades the loading screen out once the battle's assets are preloaded.</summary>
 public sealed class GameplayScene : SceneRuntime
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     public GameplayScene() => SceneId = SceneId.Gameplay;
 
     public override void InitScene()
@@ -16,7 +18,7 @@ public sealed class GameplayScene : SceneRuntime
         // The driver belongs to the scene's template; a template without one still gets a battle that can finish loading.
         var driver = SceneObject.GetComponentInChildren<GameplayManager>() ?? SceneObject.AddComponent<GameplayManager>();
         driver.Init();
-        if (!DevTools.DebugManager.LoadAllLevelAssets) ManagerRegistry.Require<CameraManager>()?.InitFromGameplayScene();
+        if (!DevTools.DebugManager.LoadAllLevelAssets) CameraManager?.InitFromGameplayScene();
         SceneObject.Transform.SetAsLastSibling();
     }
 

@@ -2,6 +2,7 @@ using System.Text;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
+using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -9,6 +10,10 @@ namespace Velm.Game.App;
 /// <summary>The menu scene. Its panels come with the menu; for now it is a stage that is ready as soon as it opens.</summary>
 public sealed class MenuScene : SceneRuntime
 {
+    Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
+
     public MenuScene() => SceneId = SceneId.Menu;
 
     /// <summary>No popup is open or queued.</summary>
@@ -19,8 +24,8 @@ public sealed class MenuScene : SceneRuntime
         // The first battle has just ended: the player reaches the menu for the first time.
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
-        ManagerRegistry.Require<ObjectPoolManager>()?.Init();
-        ManagerRegistry.Require<Menu.MenuManager>()?.Init();
+        ObjectPoolManager?.Init();
+        MenuManager?.Init();
         base.InitScene();
         // The menu manager would preload the menu and then fade the screen out; the empty stage has nothing to load.
         StartFadeOutLoadingScreenNextFrame();
@@ -29,7 +34,7 @@ public sealed class MenuScene : SceneRuntime
     public override void FadeOutLoadingScreenComplete()
     {
         TryResumeOrDropSavedRun();
-        ManagerRegistry.Require<PopupManager>()?.DequeuePopupAction();
+        PopupManager?.DequeuePopupAction();
         TryPromoteProduct();
         OnClose?.Invoke();
     }

@@ -13,6 +13,8 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 {
+    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+
     List<Queue<OpenPopupAction>> _popupQueues = new();
     int curLevel;
     bool isLock;
@@ -40,7 +42,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
                 value = 0;
             }
             _popupOpenedCount = value;
-            ManagerRegistry.Require<TutorialManager>()?.TryShowStartGameHint();
+            TutorialManager?.TryShowStartGameHint();
         }
     }
 

@@ -6,6 +6,8 @@ namespace Velm.Game.App;
 /// <summary>The root behaviour of a game scene (the menu or the battle), the base of both scene classes.</summary>
 public class SceneRuntime : Behaviour
 {
+    static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
+
     int _enterSceneTime;
 
     /// <summary>Set on the scene's template: <see cref="SceneId.Menu"/> or <see cref="SceneId.Gameplay"/>.</summary>
@@ -34,7 +36,7 @@ public class SceneRuntime : Behaviour
     static IEnumerator FadeOutLoadingScreenNextFrame()
     {
         yield return null;
-        ManagerRegistry.Require<GameSceneManager>()?.StartFadeOutLoadingScreen();
+        GameSceneManager?.StartFadeOutLoadingScreen();
     }
 
     /// <summary>Called by the scene manager when the scene closes; the scene is gone when this returns.</summary>

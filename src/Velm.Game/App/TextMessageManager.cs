@@ -9,6 +9,8 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class TextMessageManager : Behaviour, IRegisteredComponent
 {
+    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
+
     public const int PreloadedToastCount = 3;
     const int CanvasSortingOrder = 31000;
 
@@ -81,7 +83,7 @@ public sealed class TextMessageManager : Behaviour, IRegisteredComponent
             _ => null,
         };
         if (key is null) return status;
-        return ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+        return LocalizationManager?.GetStringById(key) ?? key;
     }
 
     TextMessageContent? Take(UIManager ui)

@@ -9,6 +9,8 @@ namespace Velm.Game.App;
 /// <summary>Holds the battle's cutscene templates, hands out pooled instances and ticks the cutscenes playing.</summary>
 public sealed class TimelineManager : Behaviour, IRegisteredComponent
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string TimelinePathPrefix = "Prefabs/Timelines/";
 
     static readonly TimelineId[] BattleTimelines =
@@ -86,7 +88,7 @@ public sealed class TimelineManager : Behaviour, IRegisteredComponent
     {
         var template = GetPrefab(id);
         if (template is null) return null;
-        var obj = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var obj = ObjectPoolManager?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var runtime = obj?.GetComponent<TimelineRuntime>();
         if (obj is not null && runtime is null) Log.Error("Timeline has no TimelineRuntime " + id);
         return runtime;
@@ -105,7 +107,7 @@ public sealed class TimelineManager : Behaviour, IRegisteredComponent
     public void CacheTimeline(TimelineId id)
     {
         var template = GetPrefab(id);
-        if (template is not null) ManagerRegistry.Require<ObjectPoolManager>()?.CacheObject(template, 1);
+        if (template is not null) ObjectPoolManager?.CacheObject(template, 1);
     }
 
     public void CacheDatasWithLevelWaveData()

@@ -15,6 +15,8 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class UIManager : Behaviour, IRegisteredComponent
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     internal const string UiTemplatePathPrefix = "Prefabs/UIs/";
 
     bool _isInit;
@@ -124,7 +126,7 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
     {
         if (equipmentButton is null || !equipmentButton.Alive()) return;
         equipmentButton.OnDestroySelf();
-        ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(equipmentButton.SceneObject);
+        ObjectPoolManager?.DestroyObject(equipmentButton.SceneObject);
     }
 
     /// <summary>The named component of a new piece, or null (logged) when the piece or its component is missing.</summary>

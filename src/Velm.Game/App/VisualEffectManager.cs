@@ -14,6 +14,9 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponent
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string VisualEffectPathPrefix = VisualEffectLooks.PathPrefix;
     Dictionary<VisualEffectId, ObjectTemplate> _visualEffectPrefabs = new();
     Dictionary<VisualEffectId, ObjectTemplate> _coreVisualEffectPrefabs = new();
@@ -125,7 +128,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         var component = o.GetComponent<T>();
         if (component is not null) return component;
         Log.Error("VisualEffectManager: " + visualEffectId + " has no " + typeof(T).Name);
-        ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(o);
+        ObjectPoolManager?.DestroyObject(o);
         return null;
     }
 
@@ -446,7 +449,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         glowImage.SceneObject.SetActive(true);
         var t = glowImage.Transform;
         t.LocalScale = Vector3.Zero;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PeakSpecialAward, 1f);
+        AudioManager?.PlayAudioId(AudioId.PeakSpecialAward, 1f);
         t.DoScale(Vector3.One, 0.75f);
     }
 
@@ -479,7 +482,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         }, 360f, 2f * duration).SetEase(Ease.Linear).SetTarget(glow.Transform);
 
         return Tweens.Sequence()
-            .AppendCallback(() => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PeakSpecialAward, 1f))
+            .AppendCallback(() => AudioManager?.PlayAudioId(AudioId.PeakSpecialAward, 1f))
             .Append(glow.Transform.DoScale(Vector3.One, 0.25f * duration))
             .Join(reward.Transform.DoScale(new Vector3(5f), 0.25f * duration))
             .AppendInterval(0.5f * duration)

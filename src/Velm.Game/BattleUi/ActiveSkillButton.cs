@@ -11,6 +11,9 @@ namespace Velm.Game.BattleUi;
 /// <summary>The battle's active-skill button: the skill's icon, the charges left over the cap, a cover while the skill cannot be used, and the press that asks the hero.</summary>
 public sealed class ActiveSkillButton : Behaviour
 {
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public static readonly Vector2 Size = new(84f, 84f);
     static readonly Color BackColor = new(0.22f, 0.36f, 0.58f, 0.92f);
     static readonly Color CoverColor = new(0f, 0f, 0f, 0.55f);
@@ -37,7 +40,7 @@ public sealed class ActiveSkillButton : Behaviour
     /// <summary>What <see cref="IsClickable"/> answered at the last refresh of the cover.</summary>
     public bool IsAvailable { get; private set; } = true;
 
-    static PlayerRuntime? Hero => ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+    static PlayerRuntime? Hero => GameplayerManager?.PlayerRuntime;
 
     /// <summary>Lays the button out on <paramref name="o"/>, a child of the battle interface's canvas.</summary>
     public static ActiveSkillButton Build(SceneObject o)
@@ -90,7 +93,7 @@ public sealed class ActiveSkillButton : Behaviour
         var skill = hero.Alive() ? hero.ActiveSkill.CharacterPowerSkillId : CharacterPowerSkillId.None;
         if (skill == CharacterPowerSkillId.None || skill == _shownSkill) return;
         _shownSkill = skill;
-        if (activeSkillImage is not null) activeSkillImage.SpriteAsset = ManagerRegistry.Require<SpriteAtlasManager>()?.GetCharacterPowerSprite(skill);
+        if (activeSkillImage is not null) activeSkillImage.SpriteAsset = SpriteAtlasManager?.GetCharacterPowerSprite(skill);
     }
 
     /// <summary>Writes remaining / maximum; the text is rewritten only when either changed.</summary>

@@ -16,6 +16,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class AskToQuitGamePopup : CanvasGroupPopup
 {
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
     public Text? titleText;
     public Text? descriptionText;
     public Button? yesButton;
@@ -71,8 +74,8 @@ public sealed class AskToQuitGamePopup : CanvasGroupPopup
         var onQuitGame = _onQuitGame;
         _onQuitGame = null;
         GiveUpRun();
-        ManagerRegistry.Require<GameplayUI>()?.PausePopup?.TryClosePopup();
-        AfterClosePopupPopupRuntimeEventHandler.Add(() => ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true));
+        GameplayUI?.PausePopup?.TryClosePopup();
+        AfterClosePopupPopupRuntimeEventHandler.Add(() => GameSceneManager?.LoadScene(SceneId.Menu, true));
         TryClosePopup();
         onQuitGame?.Invoke();
     }

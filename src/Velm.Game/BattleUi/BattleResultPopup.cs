@@ -15,6 +15,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public abstract class BattleResultPopup : CanvasGroupPopup
 {
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+
     public Text? titleText;
     public Text? waveText;
     public Text? waveCountText;
@@ -385,7 +387,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         if (TestSceneSettings.Instance is { SceneToBeTested: SceneId.Gameplay } settings)
         {
             if (AutoPlayNextTestLevel) settings.LevelIndex++;
-            ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Gameplay, true);
+            GameSceneManager?.LoadScene(SceneId.Gameplay, true);
             return;
         }
         TryClosePopup();
@@ -406,7 +408,7 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         _autoPlayLeave?.Kill();
         _autoPlayLeave = null;
         if (glowEffect is not null) Tweens.KillByTarget(glowEffect.Transform);
-        ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+        GameSceneManager?.LoadScene(SceneId.Menu, true);
         GameplayUI.ChangeBackgroundCount(-1);
         base.ActionBeforeClosePopup();
     }

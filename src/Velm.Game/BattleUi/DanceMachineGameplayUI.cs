@@ -8,6 +8,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class DanceMachineGameplayUI : Behaviour
 {
+    static AudioManager? AudioManager => ManagerRegistry.Require<AudioManager>();
+
     public const string TitleKey = "DanceMachineGameplayUI_Title";
     public const string NoRuntimeError = "DanceMachineGameplayUI: no dance machine runtime to begin";
     public const float CountStrength = 1.5f;
@@ -123,5 +125,5 @@ public sealed class DanceMachineGameplayUI : Behaviour
             .SetTarget(this);
     }
 
-    static void Play(AudioId id) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(id, 1f);
+    static void Play(AudioId id) => AudioManager?.PlayAudioId(id, 1f);
 }

@@ -7,6 +7,8 @@ namespace Velm.Game.BattleUi;
 /// <summary>A summoned elemental arm that swings one punch and lands it in its element's colour; the base timer returns it.</summary>
 public class ElementPunchArmDestroyParticle : DestroyParticle
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Degrees the arm swings about its own y axis: a right arm turns the other way.</summary>
     public const float SwingDegrees = 65f;
 
@@ -68,7 +70,7 @@ public class ElementPunchArmDestroyParticle : DestroyParticle
     void Punch(VisualEffectId visualEffectId)
     {
         if (!Hand.Alive()) return;
-        ManagerRegistry.Require<VisualEffectManager>()?.CreatePunchImpactEffect(Hand.Position, Hand.Forward, 1f, ColorForPunch(visualEffectId, 1f));
+        VisualEffectManager?.CreatePunchImpactEffect(Hand.Position, Hand.Forward, 1f, ColorForPunch(visualEffectId, 1f));
     }
 
     /// <summary>The element of the arm's id in its colour with <paramref name="alpha"/>; black for any other id.</summary>

@@ -7,6 +7,8 @@ namespace Velm.Game.BattleUi;
 /// <summary>The in-run level and the experience toward the next level, as a slider under a title.</summary>
 public sealed class ExpBar : Behaviour
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public static readonly Vector2 Size = new(200f, 12f);
     static readonly Color FillColor = new(0.36f, 0.70f, 0.98f, 1f);
 
@@ -50,7 +52,7 @@ public sealed class ExpBar : Behaviour
     /// </summary>
     public void LoadExpCount(float duration)
     {
-        if (ManagerRegistry.Require<GameplayerManager>() is not { } heroes) return;
+        if (GameplayerManager is not { } heroes) return;
         if (heroes.HasReachedMaxLevel)
         {
             ShowMax();
@@ -77,7 +79,7 @@ public sealed class ExpBar : Behaviour
     /// <summary>After a level was spent: the bar empties at once and fills to what is left over a second.</summary>
     public void RefreshExpBarUI()
     {
-        if (ManagerRegistry.Require<GameplayerManager>() is not { } heroes) return;
+        if (GameplayerManager is not { } heroes) return;
         if (heroes.HasReachedMaxLevel)
         {
             ShowMax();

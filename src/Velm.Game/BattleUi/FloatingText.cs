@@ -10,6 +10,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public abstract class FloatingText : VisualEffect
 {
+    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
+
     Text? _label;
 
     protected FloatingText(float worldTextHeight) => WorldTextHeight = worldTextHeight;
@@ -43,7 +45,7 @@ public abstract class FloatingText : VisualEffect
 
     protected static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
-    protected static string Localize(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+    protected static string Localize(string key) => LocalizationManager?.GetStringById(key) ?? key;
 
     protected Text EnsureLabel()
     {

@@ -12,6 +12,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class ItemButton : Behaviour
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Get(ref field);
+
     public const string NoShinyWarning = "iconShiny is null";
 
     public OverrideButton? button;
@@ -53,7 +56,7 @@ public sealed class ItemButton : Behaviour
             });
             button.EnableAnimator(true);
         }
-        var atlas = ManagerRegistry.Get<SpriteAtlasManager>();
+        var atlas = SpriteAtlasManager;
         if (icon is not null) icon.SpriteAsset = atlas?.GetItemSprite(itemId);
         var tier = ItemCsvData.AnyItemId(itemId, out var row) ? row.ItemTier : ItemTier.None;
         if (frame is not null)
@@ -144,7 +147,7 @@ public sealed class ItemButton : Behaviour
     /// <summary>The tier glow behind the button: a pooled effect moved to the first place among the button's children.</summary>
     public UIItemButtonGlow? CreateGlowEffect()
     {
-        var effects = ManagerRegistry.Get<VisualEffectManager>();
+        var effects = VisualEffectManager;
         if (effects is null)
         {
             Log.Error("ItemButton: no visual effect manager for the glow");

@@ -9,6 +9,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public class LastHitEnemyDestroyParticle : DestroyParticle
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Speed at which the hidden particles travel their distance, so that life time = distance / 30.</summary>
     const float HiddenTravelSpeed = 30f;
 
@@ -68,7 +70,7 @@ public class LastHitEnemyDestroyParticle : DestroyParticle
             glowPS.StartColor = Evaluate(glowColor, s);
         }
         if (dustPS.Alive()) dustPS.StartColor = Evaluate(dustColor, s);
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(cameraShakeStrength.GetValueInRange(s), cameraShakeDuration.GetValueInRange(s),
+        CameraManager?.ShakeCamera(cameraShakeStrength.GetValueInRange(s), cameraShakeDuration.GetValueInRange(s),
             ShakeVibrato(cameraShakeVibrato, s));
     }
 

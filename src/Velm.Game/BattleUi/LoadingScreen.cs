@@ -12,6 +12,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
+    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
+
     public const string LoadingTextKey = "LoadingScreen_Loading";
     public const string RandomHintKeyPrefix = "LoadingScreen_RandomHint_";
     public const float FadeInStep = 0.1f;
@@ -208,7 +210,7 @@ public sealed class LoadingScreen : Behaviour
         _loadingText.Content = Localize(LoadingTextKey);
     }
 
-    static string Localize(string key) => ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
+    static string Localize(string key) => LocalizationManager?.GetStringById(key) ?? key;
 
     void Build(RectTransform canvas)
     {

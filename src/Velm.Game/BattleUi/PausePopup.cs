@@ -17,6 +17,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class PausePopup : PopupRuntime
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
     /// <summary>The icons preloaded for the row.</summary>
     public const int PreloadedSkillButtonCount = 20;
 
@@ -146,7 +148,7 @@ public sealed class PausePopup : PopupRuntime
     public void OnClickHome()
     {
         if (!IsOpened || IsTweening) return;
-        var quit = ManagerRegistry.Require<GameplayUI>()?.AskToQuitGamePopup;
+        var quit = GameplayUI?.AskToQuitGamePopup;
         if (!quit.Alive())
         {
             Log.Error("PausePopup: no AskToQuitGamePopup to ask with");

@@ -13,6 +13,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class PlayerHealthBar : Behaviour
 {
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+
     public const float ShakeStrength = 50f;
     public const float ShakeSeconds = 0.5f;
     public const float HealSeconds = 0.5f;
@@ -81,7 +83,7 @@ public sealed class PlayerHealthBar : Behaviour
         return widget;
     }
 
-    static Hero.Runtime.PlayerRuntime? Hero => ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+    static Hero.Runtime.PlayerRuntime? Hero => GameplayerManager?.PlayerRuntime;
 
     public void Init()
     {

@@ -8,6 +8,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class PortalDestroyParticle : DestroyParticle
 {
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+
     public const float GrowSeconds = 0.4f;
 
     /// <summary>Template flag kept with the look; nothing reads it.</summary>
@@ -125,7 +127,7 @@ public sealed class PortalDestroyParticle : DestroyParticle
     /// </summary>
     public static PortalDestroyParticle? CreateAndDestroy(VisualEffectId id, Vector3 position, Vector3 facing, SpawnType spawnType, string text, bool loop)
     {
-        var effect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(id, position, facing);
+        var effect = VisualEffectManager?.CreateEffectAndDestroy(id, position, facing);
         if (effect is null) return null;
         if (effect is not PortalDestroyParticle portal)
         {

@@ -18,6 +18,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class RevivePopup : CanvasGroupPopup
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
     public Text? title;
     public Image? reviveCircle;
     public Text? reviveCounterText;
@@ -223,7 +225,7 @@ public sealed class RevivePopup : CanvasGroupPopup
         GameplayUI.ChangeBackgroundCount(1);
         AudioManager.Instance?.PlayAudioId(AudioId.RevivePopupShow);
         AudioManager.Instance?.PauseMusic(false);
-        ManagerRegistry.Require<GameplayUI>()?.GameplayTopBar?.Show();
+        GameplayUI?.GameplayTopBar?.Show();
     }
 
     protected override void ActionAfterOpen()
@@ -236,7 +238,7 @@ public sealed class RevivePopup : CanvasGroupPopup
     {
         base.ActionBeforeClosePopup();
         GameplayUI.ChangeBackgroundCount(-1);
-        ManagerRegistry.Require<GameplayUI>()?.GameplayTopBar?.Hide();
+        GameplayUI?.GameplayTopBar?.Hide();
     }
 
     protected override void ActionAfterClosePopup()

@@ -10,6 +10,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SelectSpawnIdButton : Behaviour
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public const float IconSize = 150f;
     public const string HighlightSpriteName = "EndlessDungeonPortal-Choosed";
     public const string NormalSpriteName = "EndlessDungeonPortal-Normal";
@@ -92,7 +94,7 @@ public sealed class SelectSpawnIdButton : Behaviour
     {
         highlightBackground?.SceneObject.SetActive(false);
         normalBackground?.SceneObject.SetActive(true);
-        var atlases = ManagerRegistry.Require<SpriteAtlasManager>();
+        var atlases = SpriteAtlasManager;
         if (atlases is not null && atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.SelectSpawnIdPopup, out var atlas) && atlas is not null)
         {
             if (highlightBackground is not null) highlightBackground.SpriteAsset = atlas.GetSprite(HighlightSpriteName);

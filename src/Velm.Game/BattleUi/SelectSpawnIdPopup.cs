@@ -14,6 +14,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SelectSpawnIdPopup : CanvasGroupPopup
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public const int ButtonCount = 3;
 
     /// <summary>The keys that choose the left, middle and right door; the key that confirms.</summary>
@@ -96,7 +98,7 @@ public sealed class SelectSpawnIdPopup : CanvasGroupPopup
     protected override void CachePopup()
     {
         GetDependentResourcesAssetMetadata().CacheAllData(false, null, false, false);
-        var atlases = ManagerRegistry.Require<SpriteAtlasManager>();
+        var atlases = SpriteAtlasManager;
         if (atlases is null) return;
         _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.SelectSpawnIdPopup, _ =>
         {
@@ -152,7 +154,7 @@ public sealed class SelectSpawnIdPopup : CanvasGroupPopup
 
     void RefreshDoors()
     {
-        var atlases = ManagerRegistry.Require<SpriteAtlasManager>();
+        var atlases = SpriteAtlasManager;
         if (atlases is not null && !atlases.IsSelectSpawnIdPopupSpritesLoaded && atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.SelectSpawnIdPopup, out _))
             atlases.LoadSelectSpawnIdPopupSprites();
         var height = GetComponent<RectTransform>()?.Rect.Height ?? 0f;

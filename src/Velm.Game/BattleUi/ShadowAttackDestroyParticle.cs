@@ -14,6 +14,10 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public class ShadowAttackDestroyParticle : DestroyParticle
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float ShakeDuration = 0.5f;
     public const int ShakeVibrato = 10;
 
@@ -93,19 +97,19 @@ public class ShadowAttackDestroyParticle : DestroyParticle
 
     void Hit(EnemyRuntime? target)
     {
-        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+        var hero = GameplayerManager?.PlayerRuntime;
         if (!hero.Alive()) return;
         float extra = hero.PlayerStatBattleDynamicData.ExtraAttackDamagePercentage;
         if (target.Alive())
         {
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.ShadowAttackHitEffect, target.BodyCenterPos, Vector3.Zero, true, 1f);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.ShadowAttackHitEffect, target.BodyCenterPos, Vector3.Zero, true, 1f);
             var boost = EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentShadowAttack
                 .SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer);
             var damage = PunchDamage(hero.AttackDamage, SkillUpgradeId.ShadowAttack.FloatParameter1(), boost);
             // A basic hit carries its damage unchanged; the fist cannot be dodged.
             target.GetHurt(new AttackData { Damage = damage, DamageType = DamageType.Basic, Avoidable = false, AttackTime = Time.ScaledTime });
         }
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(ShakeStrength(extra), ShakeDuration, ShakeVibrato);
+        CameraManager?.ShakeCamera(ShakeStrength(extra), ShakeDuration, ShakeVibrato);
     }
 
     /// <summary>attack × parameter × (1 + soul-gem boost), truncated: 100, 1.5 and 0.2 give 180.</summary>

@@ -8,13 +8,15 @@ namespace Velm.Game.BattleUi;
 /// <summary>What the two spare shadow punch forms share: the device check that leaves their impacts out on a low-end device, and tinting.</summary>
 static class ShadowPunchForm
 {
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+
     public static readonly Color ImpactColor = new(0f, 0f, 1f, 1f);
 
     public static bool LowEnd => ApplicationManager.Instance is { DeviceHardwarePerformanceLevel: ApplicationManager.DeviceHardwarePerformance.Low };
 
     public static void Impact(Vector3 at, Vector3 direction, float scale)
     {
-        if (!LowEnd) ManagerRegistry.Require<VisualEffectManager>()?.CreatePunchImpactEffect(at, direction, scale, ImpactColor);
+        if (!LowEnd) VisualEffectManager?.CreatePunchImpactEffect(at, direction, scale, ImpactColor);
     }
 
     public static void Tint(List<ShapeRenderer> renderers, Color color)

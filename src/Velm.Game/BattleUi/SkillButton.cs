@@ -6,6 +6,8 @@ namespace Velm.Game.BattleUi;
 /// <summary>The older skill button of scene templates: a plain button with a skill's icon and name and one click action.</summary>
 public sealed class SkillButton : Behaviour
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     SkillUpgradeId _currentSkillUpgradeId;
     public Button? button;
     public Image? skillImage;
@@ -36,7 +38,7 @@ public sealed class SkillButton : Behaviour
     {
         _currentSkillUpgradeId = skillUpgradeId;
         if (nameText is not null) nameText.Content = BattlePopupLayout.Localize("SkillUpgradeId_Name_" + skillUpgradeId);
-        if (ManagerRegistry.Require<SpriteAtlasManager>()?.GetSkillUpgradeSprite(skillUpgradeId) is { } sprite && skillImage is not null)
+        if (SpriteAtlasManager?.GetSkillUpgradeSprite(skillUpgradeId) is { } sprite && skillImage is not null)
             skillImage.SpriteAsset = sprite;
     }
 }

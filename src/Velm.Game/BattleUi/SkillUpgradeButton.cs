@@ -7,6 +7,9 @@ namespace Velm.Game.BattleUi;
 /// <summary>An in-run skill upgrade's icon button, its name under it when asked; a press runs its owner's action.</summary>
 public sealed class SkillUpgradeButton : Behaviour
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public static readonly Vector2 Size = new(150f, 150f);
 
     public SkillUpgradeId CurrentSkillUpgradeId;
@@ -64,7 +67,7 @@ public sealed class SkillUpgradeButton : Behaviour
             if (showName) NameText.Content = BattlePopupLayout.Localize("SkillUpgradeId_Name_" + skillUpgradeId);
         }
         if (!StaticDataManager.PlayerSkillDataStatic.PlayerSkillDataCache.TryGetValue(skillUpgradeId, out var row) || row is null) return;
-        var atlases = ManagerRegistry.Require<SpriteAtlasManager>();
+        var atlases = SpriteAtlasManager;
         var sprite = row.LevelType == LevelType.MazeMode ? atlases?.GetSelectSpawnIdImage(skillUpgradeId.ToString()) : atlases?.GetSkillUpgradeSprite(skillUpgradeId);
         if (sprite is not null && SkillImage is not null) SkillImage.SpriteAsset = sprite;
     }
@@ -76,7 +79,7 @@ public sealed class SkillUpgradeButton : Behaviour
     /// <summary>Toggles the pause popup's description box for this upgrade: a second press closes it.</summary>
     public void OpenDetailBoxInPausePopup()
     {
-        if (ManagerRegistry.Require<GameplayUI>()?.PausePopup is not { } pause)
+        if (GameplayUI?.PausePopup is not { } pause)
         {
             Log.Error("OpenDetailBoxInPausePopup: no pause popup, the description of " + CurrentSkillUpgradeId + " is not shown");
             return;

@@ -19,6 +19,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SkillUpgradePopup : CanvasGroupPopup
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const int OfferCount = 3;
     public const string NoOfferError = "SkillUpgradePopup: no upgrade can be offered; the popup closes without a pick";
     public const string RerollLog = "TryRerollSkills IncrementRerollSkillCount, RerollSkillCardCount:{0}";
@@ -364,7 +366,7 @@ public sealed class SkillUpgradePopup : CanvasGroupPopup
             .Join(rt.DoAnchorPos(move, half).SetRelative())
             .Append(button.Transform.DoScale(1f, half).SetEase(Ease.OutBack))
             .Join(rt.DoAnchorPos(-move, half).SetRelative().SetEase(Ease.InCubic))
-            .AppendCallback(() => ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectWithParentEulerAndDestroy(VisualEffectId.UISparks, button.Transform, Vector3.Zero, Vector3.Zero, 0f))
+            .AppendCallback(() => VisualEffectManager?.CreateEffectWithParentEulerAndDestroy(VisualEffectId.UISparks, button.Transform, Vector3.Zero, Vector3.Zero, 0f))
             .Append(PunchAnchoredPosition(rt, punch, duration));
     }
 

@@ -13,6 +13,8 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class SlotMachineRewardBox : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     /// <summary>How far one shift moves the strip, and how far the stop overshoots it, in row heights.</summary>
     public const float ShiftRows = 1.2f;
     public const float OvershootRows = 1.8f;
@@ -157,7 +159,7 @@ public sealed class SlotMachineRewardBox : Behaviour
             .AppendCallback(() =>
             {
                 Shift(isLast: true, isBlur: false);
-                ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.SlotMachineSlotStopSound);
+                AudioManager?.PlayAudioId(AudioId.SlotMachineSlotStopSound);
             });
         return sequence;
     }

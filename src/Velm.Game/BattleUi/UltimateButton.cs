@@ -14,6 +14,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public sealed class UltimateButton : Behaviour
 {
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public static readonly Vector2 Size = new(112f, 112f);
     public const float EnergySeconds = 0.2f;
     public const float GlowSeconds = 0.6f;
@@ -69,7 +72,7 @@ public sealed class UltimateButton : Behaviour
     /// <summary>Whether the cover is off, as <see cref="UpdateButtonAvailability"/> last set it.</summary>
     public bool IsAvailable { get; private set; }
 
-    static PlayerRuntime? Hero => ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+    static PlayerRuntime? Hero => GameplayerManager?.PlayerRuntime;
 
     /// <summary>Lays the button out on <paramref name="o"/>, a child of the battle interface's canvas.</summary>
     public static UltimateButton Build(SceneObject o)
@@ -122,7 +125,7 @@ public sealed class UltimateButton : Behaviour
             Hide();
             return;
         }
-        if (UltimateImage is not null) UltimateImage.SpriteAsset = ManagerRegistry.Require<SpriteAtlasManager>()?.GetSkillUpgradeSprite(id);
+        if (UltimateImage is not null) UltimateImage.SpriteAsset = SpriteAtlasManager?.GetSkillUpgradeSprite(id);
     }
 
     /// <summary>Shows the button on a battle wave of a hero with an ultimate, and hides it otherwise.</summary>

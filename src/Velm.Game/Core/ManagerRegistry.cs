@@ -26,6 +26,23 @@ public static class ManagerRegistry
         return manager;
     }
 
+    /// <summary>
+    /// The <typeparamref name="T"/> a type keeps in <paramref name="kept"/> while it lives; else the registered one,
+    /// read quietly and kept. A manager created after its user is still found, and a destroyed one is read again.
+    /// </summary>
+    public static T? Get<T>(ref T? kept) where T : Component, IRegisteredComponent =>
+        kept.Alive() ? kept : kept = Get<T>();
+
+    /// <summary>
+    /// The <typeparamref name="T"/> a type keeps in <paramref name="kept"/> while it lives; else the registered one,
+    /// read and kept as <see cref="Require{T}(string, string)"/> reads it, with its one error line when it is absent.
+    /// A type declares each manager it needs once, at its top:
+    /// <c>LevelManager? LevelManager => ManagerRegistry.Require(ref field);</c>
+    /// </summary>
+    public static T? Require<T>(ref T? kept, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "")
+        where T : Component, IRegisteredComponent =>
+        kept.Alive() ? kept : kept = Require<T>(callerFile, caller);
+
     /// <summary>The error line for a missing <paramref name="manager"/>.</summary>
     public static string MissingLine(string manager, string caller) => $"{manager} is not in the running scene; {caller} cannot do its work";
 
@@ -38,7 +55,9 @@ public static class ManagerRegistry
         var file = Path.GetFileName(callerFile.AsSpan());
         var dot = file.IndexOf('.');
         var type = dot < 0 ? file : file[..dot];
-        Log.Error(MissingLine(typeof(T).Name, type.IsEmpty ? caller : $"{type}.{caller}"));
+        // A type's dependency is a property named after the manager: the type alone says who went without it.
+        var user = type.IsEmpty ? caller : caller == typeof(T).Name ? type.ToString() : $"{type}.{caller}";
+        Log.Error(MissingLine(typeof(T).Name, user));
     }
 
     sealed class MissingReport<T>

@@ -8,9 +8,11 @@ public sealed partial class ResourcesAssetMetadata
     /// </summary>
     public sealed class PreloadHost : Behaviour, IRegisteredComponent
     {
+        static PreloadHost? Instance => ManagerRegistry.Get<PreloadHost>();
+
         internal static Behaviour Get()
         {
-            var host = EngineCore.Current.Registry.Get<PreloadHost>();
+            var host = Instance;
             if (host is not null && host.IsActiveAndEnabled) return host;
             var o = new SceneObject(nameof(PreloadHost));
             SceneObject.DontDestroyOnLoad(o);

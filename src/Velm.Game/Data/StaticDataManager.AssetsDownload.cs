@@ -173,7 +173,7 @@ public sealed partial class StaticDataManager
         void Fail(string prefix, string? error)
         {
             if (EngineCore.Current.Platform.Build.IsDebug && !GameConstants.BuildInfo.IsDemoBuild)
-                ManagerRegistry.Require<TextMessageManager>()?.CreateTextMessage(prefix + (error ?? " e is null"), null, DownloadFailedToastDuration);
+                TextMessageManager?.CreateTextMessage(prefix + (error ?? " e is null"), null, DownloadFailedToastDuration);
             IsDownloadingBundle = false;
             Resources.UnloadUnusedAssets();
             onFailed();

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Progression;
 
@@ -9,6 +10,8 @@ namespace Velm.Game.Data;
 /// </summary>
 public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
 {
+    static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
+
     SerializedStaticGameDatabase? _staticGameDatabase;
 
     /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>

@@ -21,6 +21,10 @@ namespace Velm.Game.DevTools;
 /// </summary>
 public sealed class DeveloperLoadout : Behaviour
 {
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
+
     public const string ObjectName = "DeveloperLoadout";
 
     public const string UnknownEquipmentLog = "Loadout: no equipment ";
@@ -84,7 +88,7 @@ public sealed class DeveloperLoadout : Behaviour
 
     void Wear()
     {
-        if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return;
+        if (GameplayerManager is not { } manager) return;
         var set = PersistentDataManager.LastGameplaySession.EquipmentSetData;
         var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
         var metadata = new ResourcesAssetMetadata();
@@ -122,7 +126,7 @@ public sealed class DeveloperLoadout : Behaviour
         // come and the stats are read anew.
         metadata.CacheAllData(false, () =>
         {
-            if (enemies.Count > 0) ManagerRegistry.Require<EnemyManager>()?.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(enemies));
+            if (enemies.Count > 0) EnemyManager?.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(enemies));
             InBattleCalculationLockedValue.AllowCalculateOnce();
             if (manager.PlayerRuntime is not { } hero || !hero.Alive()) return;
             hero.RemoveAllStatus();
@@ -130,7 +134,7 @@ public sealed class DeveloperLoadout : Behaviour
             // A worn pet item summons its pet beside the hero at once, as a battle's start does for an equipped one.
             if (pets.Count > 0)
             {
-                if (ManagerRegistry.Require<PetManager>() is { } petManager)
+                if (PetManager is { } petManager)
                     foreach (var pet in pets) petManager.SpawnAPetWithEquipmentAndShow(pet);
             }
             // An ultimate among them is learnt as the ultimate, with its bar filled, so the first press casts it.

@@ -20,6 +20,10 @@ namespace Velm.Game.DevTools;
 /// </summary>
 public sealed class PresentationShowcase : Behaviour
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const string ObjectName = "PresentationShowcase";
 
     /// <summary>The equipment id the stand-in weapon piece is registered under when the table holds no weapon.</summary>
@@ -117,7 +121,7 @@ public sealed class PresentationShowcase : Behaviour
         var showcase = root.AddComponent<PresentationShowcase>();
         showcase.Build();
         showcase.KeepTheView();
-        ManagerRegistry.Require<GameSceneManager>()?.loadingScreen?.SetActive(false);
+        GameSceneManager?.loadingScreen?.SetActive(false);
         return showcase;
     }
 
@@ -452,7 +456,7 @@ public sealed class PresentationShowcase : Behaviour
         if (_framesToFlash-- > 0) return;
         _framesToFlash = FlashAndShakePeriodFrames - 1;
         FlashCount++;
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateFlashScreen(FlashSeconds);
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
+        VisualEffectManager?.CreateFlashScreen(FlashSeconds);
+        CameraManager?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
     }
 }

@@ -9,6 +9,8 @@ namespace Velm.Game.Events;
 /// </summary>
 public abstract class ModeResultPopup : CanvasGroupPopup
 {
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+
     public Text? titleText;
 
     /// <summary>The translation key of the title.</summary>
@@ -35,7 +37,7 @@ public abstract class ModeResultPopup : CanvasGroupPopup
 
     protected override void ActionBeforeClosePopup()
     {
-        ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+        GameSceneManager?.LoadScene(SceneId.Menu, true);
         base.ActionBeforeClosePopup();
     }
 

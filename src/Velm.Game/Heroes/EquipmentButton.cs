@@ -9,6 +9,8 @@ namespace Velm.Game.Heroes;
 /// </summary>
 public sealed class EquipmentButton : Behaviour
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+
     public Image? frame;
     public Image? icon;
     public Image? levelTextBg;
@@ -42,7 +44,7 @@ public sealed class EquipmentButton : Behaviour
         ShowCanUpgradeIcon = showCanUpgradeIcon;
         ShowShine = showShine;
         ShowVip = showVIP;
-        var atlas = ManagerRegistry.Get<SpriteAtlasManager>();
+        var atlas = SpriteAtlasManager;
         var tier = equipment?.ItemTier ?? ItemTier.None;
         if (frame is not null) frame.SpriteAsset = atlas?.GetItemFrameSprite(tier);
         if (icon is not null)

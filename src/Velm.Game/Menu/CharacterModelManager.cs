@@ -10,6 +10,8 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string CharacterModelPathPrefix = "Prefabs/EquipmentPanel3DCharacters/";
 
     Dictionary<CharacterModelId, ObjectTemplate> _characterModels = new();
@@ -105,7 +107,7 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
     public HumanoidAnimator? GetCharacterModel(CharacterModelId id)
     {
         if (!_characterModels.TryGetValue(id, out var template)) return null;
-        var o = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var o = ObjectPoolManager?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         return o?.GetComponent<HumanoidAnimator>();
     }
 }

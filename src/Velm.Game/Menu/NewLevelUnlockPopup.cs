@@ -15,6 +15,8 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class NewLevelUnlockPopup : CanvasGroupPopup
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     public const int ShownUpgradeCount = 4;
     public const string NoRateGamePopupError = "NewLevelUnlockPopup: the menu has no rating popup to offer";
     public const string NoTutorialManagerError = "NewLevelUnlockPopup: no TutorialManager to start the menu tutorials";
@@ -184,7 +186,7 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
     // The picture is set from what is loaded, then again once the remote level icons have loaded or failed.
     void SetLevelImage()
     {
-        var atlases = ManagerRegistry.Require<SpriteAtlasManager>();
+        var atlases = SpriteAtlasManager;
         if (levelImage is null || atlases is null) return;
         levelImage.SpriteAsset = atlases.GetLevelImage(_levelId);
         var levelId = _levelId;

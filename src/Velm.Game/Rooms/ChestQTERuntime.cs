@@ -18,6 +18,11 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class ChestQTERuntime : QTERuntime
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Where the chest room stands from the wave's load on.</summary>
     public static readonly Vector3 ShowPosition = new(0f, 0f, 175f);
 
@@ -57,7 +62,7 @@ public class ChestQTERuntime : QTERuntime
     {
         // What the room and its cutscenes create is loaded before the turn needs it; loaded assets answer at once.
         GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
-        if (LevelManager.CurrentLevelWaveData is { } wave) ManagerRegistry.Require<ItemDropsManager>()?.LoadFromChestQTE(wave);
+        if (LevelManager.CurrentLevelWaveData is { } wave) ItemDropsManager?.LoadFromChestQTE(wave);
         if (ChestCover is not null) ChestCover.LocalEulerAngles = Vector3.Zero;
         WalkToChestTimelineRuntime.AimCamera(noTarget);
         // The room's camera takes the view from the side, so the chest shows beside the hero; it goes with the room.
@@ -95,7 +100,7 @@ public class ChestQTERuntime : QTERuntime
         var adReward = GetRandomEquipments(1);
         LastReward = reward;
         LastAdReward = adReward;
-        var drops = ManagerRegistry.Require<ItemDropsManager>();
+        var drops = ItemDropsManager;
         var at = ChestCover?.Position ?? Transform.Position;
         foreach (var entry in reward.list) drops?.DropSpriteReward(entry, at);
         LevelManager.LevelWaveRecordData?.AddReward(reward);
@@ -152,7 +157,7 @@ public class ChestQTERuntime : QTERuntime
     public void OnCloseRewardPopup()
     {
         DestroySelf();
-        var rooms = ManagerRegistry.Require<QTEManager>();
+        var rooms = QTEManager;
         if (GameplayManager.Instance is not { IsTimeToLevelUp: true })
         {
             rooms?.OnQTEComplete();
@@ -160,8 +165,8 @@ public class ChestQTERuntime : QTERuntime
         }
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         if (hero.Alive())
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
-        var choice = ManagerRegistry.Require<GameplayUI>()?.SkillUpgradePopup;
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
+        var choice = GameplayUI?.SkillUpgradePopup;
         if (!choice.Alive())
         {
             Log.Error("ChestQTERuntime: no level-up popup; the room ends without the level-up choice");
@@ -182,7 +187,7 @@ public class ChestQTERuntime : QTERuntime
     public override void DestroySelf()
     {
         var at = ChestCover?.Position ?? Transform.Position;
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.DeadSmoke, at, Vector3.Zero);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.DeadSmoke, at, Vector3.Zero);
         base.DestroySelf();
     }
 

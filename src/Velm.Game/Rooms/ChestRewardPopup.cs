@@ -14,6 +14,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class ChestRewardPopup : RewardPopup
 {
+    AdsSDKManager? AdsSDKManager => ManagerRegistry.Require(ref field);
+
     public OverrideButton? adButton;
     public Text? adText;
     PlayerRewardDataContainer? _adPlayerRewardDataContainer;
@@ -99,7 +101,7 @@ public class ChestRewardPopup : RewardPopup
     public void OnClickAdButton()
     {
         if (!_hasAdReward) return;
-        if (ManagerRegistry.Require<AdsSDKManager>() is not { } ads) return;
+        if (AdsSDKManager is not { } ads) return;
         ads.PlayRewardVideoAd(OnWatchedAd, null, VideoAdCategory.OpenChest);
     }
 

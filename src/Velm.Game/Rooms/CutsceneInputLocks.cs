@@ -5,9 +5,11 @@ namespace Velm.Game.Rooms;
 /// <summary>The battle input a cutscene holds while it plays: the four swipes and taps, and for most the interface too.</summary>
 internal static class CutsceneInputLocks
 {
+    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
+
     public static void Change(bool @lock, bool withInterface, string owner)
     {
-        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
+        if (InputManager is not { } input) return;
         input.ChangeAllSwipeTapLock(@lock, owner);
         if (withInterface) input.ChangeUILock(@lock, owner);
     }

@@ -12,6 +12,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class DarkRoomChooseArmorPopup : CanvasGroupPopup
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+
     /// <summary>The armours offered, in button order.</summary>
     public static readonly string[] ArmorIds = ["BodyAdventurer", "BodyHero", "BodyBerserker"];
 
@@ -99,7 +101,7 @@ public class DarkRoomChooseArmorPopup : CanvasGroupPopup
             mainIcon.SpriteAsset = _iconSprite;
             mainIcon.Enabled = _iconSprite is not null;
         }
-        var atlas = ManagerRegistry.Get<SpriteAtlasManager>();
+        var atlas = SpriteAtlasManager;
         for (var i = 0; i < equipmentIconButtons.Count && i < ArmorIds.Length; i++)
         {
             var id = ArmorIds[i];

@@ -19,6 +19,10 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
 {
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float DialogueCharacterSeconds = 0.025f;
     public const float DialogueWaitSeconds = 2f;
     public const float CompleteDelaySeconds = 1f;
@@ -87,7 +91,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
         _choseReward = false;
         GrantedArmorId = string.Empty;
         // The room's big icon is an armour's picture until the room has art of its own.
-        iconImage ??= ManagerRegistry.Get<SpriteAtlasManager>()?.GetEquipmentSprite(DarkRoomChooseArmorPopup.ArmorIds[1], ItemTier.Common);
+        iconImage ??= SpriteAtlasManager?.GetEquipmentSprite(DarkRoomChooseArmorPopup.ArmorIds[1], ItemTier.Common);
         var dialogue = Dialogue;
         var choice = Choice;
         dialogue?.InitPopup();
@@ -160,7 +164,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
         var reward = new PlayerRewardDataContainer();
         reward.AddEquipment(chosen, ItemTier.Common, 1, 1);
         if (PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Count == 0) LevelManager.LevelWaveRecordData?.AddReward(reward);
-        var drops = ManagerRegistry.Require<ItemDropsManager>();
+        var drops = ItemDropsManager;
         if (drops is null)
         {
             ChangeHero(chosen);
@@ -173,7 +177,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
     {
         if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
         {
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.DeadSmoke, hero.Transform.Position, Vector3.Zero);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.DeadSmoke, hero.Transform.Position, Vector3.Zero);
             InBattleCalculationLockedValue.AllowCalculateOnce();
             hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
             var weapon = PersistentDataManager.LastGameplaySession.EquipmentSetData.GetCurrentWeapon();

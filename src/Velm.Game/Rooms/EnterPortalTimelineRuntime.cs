@@ -8,6 +8,8 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero walks into a portal 8 units ahead, which it opens toward the next wave.</summary>
 public class EnterPortalTimelineRuntime : PortalTimelineRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const string PlayPortalDisappearSoundMarker = "PlayPortalDisappearSound";
 
     public const float PortalDistance = 8f;
@@ -51,7 +53,7 @@ public class EnterPortalTimelineRuntime : PortalTimelineRuntime
     {
         if (markerName == TransitWaveScreenMarker)
         {
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerEnterPortalTrail, Transform.Position + Vector3.UnitY, Transform.Forward);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerEnterPortalTrail, Transform.Position + Vector3.UnitY, Transform.Forward);
             TransitWaveScreen();
         }
         else if (markerName == PlayPortalDisappearSoundMarker)

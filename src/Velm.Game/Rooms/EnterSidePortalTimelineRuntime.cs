@@ -8,6 +8,8 @@ namespace Velm.Game.Rooms;
 /// <summary>The enter-portal cutscene with its portal 45 degrees to the hero's left; it stays open until the cutscene ends.</summary>
 public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float SideDegrees = -45f;
 
     Vector3 _portalPosition;
@@ -39,7 +41,7 @@ public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
         Transform.Rotation = facing;
         if (Hero is { } hero) hero.Transform.Rotation = facing;
         _portalPosition = Transform.Position + direction * PortalDistance + Vector3.UnitY;
-        if (ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(GetPortalEffectId(spawnType), _portalPosition, -direction) is PortalDestroyParticle portal)
+        if (VisualEffectManager?.CreateEffect(GetPortalEffectId(spawnType), _portalPosition, -direction) is PortalDestroyParticle portal)
         {
             portal.SetDoorColor(_spawnType);
             portal.SetText(text);
@@ -51,6 +53,6 @@ public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
     {
         if (!IsOwnPlayer(player)) return;
         base.OnDirectorStop(player);
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, _portalPosition, Vector3.Zero);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, _portalPosition, Vector3.Zero);
     }
 }

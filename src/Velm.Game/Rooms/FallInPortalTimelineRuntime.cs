@@ -8,6 +8,8 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero falls through a hole that opens in the ground, on the way to a dark room.</summary>
 public class FallInPortalTimelineRuntime : PortalTimelineRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const string PlaySignal1Marker = "PlaySignal1";
     public const string CreatePortalOnTheGroundMarker = "CreatePortalOnTheGround";
 
@@ -51,7 +53,7 @@ public class FallInPortalTimelineRuntime : PortalTimelineRuntime
     public void CreatePortalOnTheGround()
     {
         if (PortalOnTheGround is not null) return;
-        _portalOnTheGround = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.SpecialRoomTransitPortal, Transform.Position + GroundPortalLift, Vector3.UnitZ);
+        _portalOnTheGround = VisualEffectManager?.CreateEffect(VisualEffectId.SpecialRoomTransitPortal, Transform.Position + GroundPortalLift, Vector3.UnitZ);
     }
 
     protected override void OnMarker(string markerName)

@@ -9,6 +9,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class GetHealRewardTimelineRuntime : TimelineRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float OrbFlightSeconds = 0.75f;
     public static readonly Vector3 PowerOrbStart = new(1f, 2.5f, 1.5f);
     public static readonly Vector3 HealOrbStart = new(-1f, 2.5f, 1.5f);
@@ -74,7 +76,7 @@ public class GetHealRewardTimelineRuntime : TimelineRuntime
                 HealOrb?.Stop();
                 orb.SceneObject.SetActive(false);
                 if (hero.Alive())
-                    ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(heal ? VisualEffectId.HealEffect : VisualEffectId.LevelUpEffect,
+                    VisualEffectManager?.CreateEffectAndDestroy(heal ? VisualEffectId.HealEffect : VisualEffectId.LevelUpEffect,
                         hero.Transform, Vector3.Zero, hero.Transform.Forward);
             });
             if (virtualCamera is not null)

@@ -17,6 +17,10 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class HealRewardQTERuntime : QTERuntime
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+
     /// <summary>How long the interface stays locked between the learning and the next room.</summary>
     public const float CompleteDelaySeconds = 0.5f;
 
@@ -121,7 +125,7 @@ public class HealRewardQTERuntime : QTERuntime
         var type = id == SkillUpgradeId.HealRoomHeal ? SkillUpgradeType.None : SkillUpgradeType.HealRoom;
         void Learned()
         {
-            var ui = ManagerRegistry.Require<GameplayUI>();
+            var ui = GameplayUI;
             ui?.NotificationText?.ShowSkillDescription(id);
             if (id == SkillUpgradeId.ExtraBattleExp) ui?.ExpBar?.RefreshExpBarUI();
             _isHealCompleted = true;
@@ -130,14 +134,14 @@ public class HealRewardQTERuntime : QTERuntime
             _holdsCompleteLock = true;
             Tweens.DelayedCall(CompleteDelaySeconds, OnQTECompleted);
         }
-        if (ManagerRegistry.Require<GameplayerManager>() is { } heroes) heroes.AddNewUpgrade(type, id, Learned);
+        if (GameplayerManager is { } heroes) heroes.AddNewUpgrade(type, id, Learned);
         else Learned();
     }
 
     public override void OnQTECompleted()
     {
         base.OnQTECompleted();
-        ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
+        QTEManager?.OnQTEComplete();
         ReleaseCompleteLock();
     }
 

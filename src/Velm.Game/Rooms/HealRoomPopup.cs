@@ -13,6 +13,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class HealRoomPopup : CanvasGroupPopup
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const int ButtonCount = 3;
     public const float CardSpacing = 240f;
     const float CardRowY = -40f;
@@ -136,7 +138,7 @@ public class HealRoomPopup : CanvasGroupPopup
             .Join(rt.DoAnchorPos(move, half).SetRelative())
             .Append(button.Transform.DoScale(1f, half).SetEase(Ease.OutBack, 5f))
             .Join(rt.DoAnchorPos(-move, half).SetRelative().SetEase(Ease.InCubic))
-            .AppendCallback(() => ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectWithParentEulerAndDestroy(VisualEffectId.UISparks, button.Transform, Vector3.Zero, Vector3.Zero, 0f))
+            .AppendCallback(() => VisualEffectManager?.CreateEffectWithParentEulerAndDestroy(VisualEffectId.UISparks, button.Transform, Vector3.Zero, Vector3.Zero, 0f))
             .Append(Tweens.Punch(() => new Vector3(rt.AnchoredPosition, 0f), v => rt.AnchoredPosition = new Vector2(v.X, v.Y), punch, duration, 10, 1f));
     }
 

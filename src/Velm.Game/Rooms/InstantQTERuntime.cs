@@ -6,6 +6,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class InstantQTERuntime : QTERuntime
 {
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+
     QTEId _qteId;
     bool _showBeforePlay;
     bool _isCompleted;
@@ -40,6 +42,6 @@ public class InstantQTERuntime : QTERuntime
         var fromWaveList = QteSpawnData is not null;
         DestroySelf();
         OnQTECompleted();
-        if (fromWaveList) ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
+        if (fromWaveList) QTEManager?.OnQTEComplete();
     }
 }

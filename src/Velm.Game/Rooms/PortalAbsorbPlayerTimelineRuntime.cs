@@ -8,6 +8,8 @@ namespace Velm.Game.Rooms;
 /// <summary>The hero is drawn into a portal: its own one (3 units ahead), or the exit portal the battle already placed.</summary>
 public class PortalAbsorbPlayerTimelineRuntime : PortalTimelineRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float PortalDistance = 3f;
 
     bool _spawnPortal;
@@ -47,7 +49,7 @@ public class PortalAbsorbPlayerTimelineRuntime : PortalTimelineRuntime
         if (_spawnPortal)
         {
             OpenPortal(_portalPosition, -forward, _portalText);
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerEnterPortalTrail, _portalPosition, forward);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerEnterPortalTrail, _portalPosition, forward);
         }
         HoldBattleInput(withInterface: true);
     }

@@ -14,6 +14,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public sealed class QTEManager : Behaviour, IRegisteredComponent
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     bool _isWaveEnd;
     int _currentQTEIndex = -1;
     List<AssetLoadHandle> _qteLoadHandles = new();
@@ -264,7 +266,7 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
             Log.Error("QTE not loaded " + id + "; the room is skipped");
             return null;
         }
-        var o = ManagerRegistry.Require<ObjectPoolManager>()?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
+        var o = ObjectPoolManager?.CreateObject(template, Vector3.Zero, Quaternion.Identity);
         var room = o?.GetComponent<QTERuntime>();
         if (room is null)
         {

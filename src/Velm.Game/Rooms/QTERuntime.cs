@@ -11,6 +11,10 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class QTERuntime : Behaviour
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+
     /// <summary>One-shot action a caller adds before starting a room it spawned outside the wave list.</summary>
     public EventManager.EventHandler? OnQTECompleteEventHandler;
 
@@ -57,7 +61,7 @@ public class QTERuntime : Behaviour
     public virtual void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Back to the pool, inactive, for a later wave.</summary>
-    public virtual void DestroySelf() => ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(SceneObject);
+    public virtual void DestroySelf() => ObjectPoolManager?.DestroyObject(SceneObject);
 
     public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
@@ -77,7 +81,7 @@ public class QTERuntime : Behaviour
     protected void DestroyAndCompleteAfter(float delaySeconds)
     {
         DestroySelf();
-        var input = ManagerRegistry.Require<InputManager>();
+        var input = InputManager;
         if (input is not null) input.ChangeUILock(true, RoomLockOwner);
         Tweens.DelayedCall(delaySeconds, () =>
         {
@@ -89,7 +93,7 @@ public class QTERuntime : Behaviour
     /// <summary>Hands the wave on to its next room; a room spawned outside the wave list never does.</summary>
     protected void ReportTurnOver()
     {
-        if (IsFromWaveList) ManagerRegistry.Require<QTEManager>()?.OnQTEComplete();
+        if (IsFromWaveList) QTEManager?.OnQTEComplete();
     }
 
     public static float LengthOfQTE(QTEId id) => id switch

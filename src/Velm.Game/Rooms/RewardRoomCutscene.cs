@@ -7,6 +7,8 @@ namespace Velm.Game.Rooms;
 /// <summary>What the reward rooms' cutscenes share: the hero's walk up to the reward and a glowing orb's flight into it.</summary>
 internal static class RewardRoomCutscene
 {
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+
     /// <summary>How long an orb takes to fly into the hero.</summary>
     public const float OrbFlightSeconds = 0.75f;
 
@@ -34,7 +36,7 @@ internal static class RewardRoomCutscene
     public static void Burst(PlayerRuntime? hero)
     {
         if (hero is null) return;
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
     }
 
     public static void Show(SceneObject? orb, bool on)

@@ -13,6 +13,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class SkillRewardPopup : CanvasGroupPopup
 {
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
+
     public const string TitleKey = "SkillReward_Title";
     public const string CloseKey = "TapToClose";
     public const string NoSkillsError = "Attempt to open popup that should use another function with params.";
@@ -94,7 +96,7 @@ public class SkillRewardPopup : CanvasGroupPopup
     void AddSkillButtonPrefabs(IReadOnlyList<SkillUpgradeId> ids)
     {
         RemoveCards();
-        var ui = ManagerRegistry.Require<UIManager>();
+        var ui = UIManager;
         if (ui is null || skillButtonParent is null) return;
         for (var i = 0; i < ids.Count; i++)
         {

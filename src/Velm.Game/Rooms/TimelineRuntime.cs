@@ -13,6 +13,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class TimelineRuntime : Behaviour
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public delegate void EventHandler();
 
     /// <summary>The id the template is registered under; kept with the template, read by nothing.</summary>
@@ -133,7 +135,7 @@ public class TimelineRuntime : Behaviour
     }
 
     /// <summary>Back to the pool, kept for reuse.</summary>
-    public virtual void DestroyTimeline() => ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(SceneObject);
+    public virtual void DestroyTimeline() => ObjectPoolManager?.DestroyObject(SceneObject);
 
     public virtual void CacheVFX()
     {

@@ -8,10 +8,12 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class TimelineRuntimePrefab : TimelineRuntime
 {
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+
     public override void InitTimeline()
     {
         base.InitTimeline();
-        ManagerRegistry.Require<TimelineManager>()?.currentTimelines.Add(this);
+        TimelineManager?.currentTimelines.Add(this);
     }
 
     public override void OnDirectorStop(TimelinePlayer? player)

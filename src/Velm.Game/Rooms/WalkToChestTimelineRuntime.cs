@@ -11,6 +11,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToChestTimelineRuntime : TimelineRuntime
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+
     /// <summary>How long the walk to the chest takes, whatever the timeline's length.</summary>
     public const float WalkSeconds = 2.5f;
 
@@ -66,7 +68,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
             _onDrag ??= WalkToChestOnDrag;
             EventManager.DragCharacterControlEventHandler += _onDrag;
             _waitingForDrag = true;
-            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, false, nameof(WalkToChestTimelineRuntime));
+            InputManager?.ChangeSwipeLock(_correctDirection, false, nameof(WalkToChestTimelineRuntime));
             if (GameplayUI.Instance?.QTEPop is { } prompt) prompt.ShowQTEDirection(_correctDirection, 0f);
             else Log.Error("WalkToChestTimelineRuntime: no swipe prompt to show; the swipe is still heard");
         }
@@ -79,7 +81,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
     {
         if (!_waitingForDrag || direction != _correctDirection) return;
         StopWaiting();
-        ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
+        InputManager?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
         ReleaseLocks();
         var handler = OnDragEvent;
         OnDragEvent = null;
@@ -113,7 +115,7 @@ public class WalkToChestTimelineRuntime : TimelineRuntime
         if (_waitingForDrag)
         {
             StopWaiting();
-            ManagerRegistry.Require<InputManager>()?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
+            InputManager?.ChangeSwipeLock(_correctDirection, true, nameof(WalkToChestTimelineRuntime));
         }
         ReleaseLocks();
     }

@@ -9,6 +9,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToHealRewardTimelineRuntime : TimelineRuntime
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+
     public VirtualCamera? virtualCamera;
 
     /// <summary>Where the hero stops, in front of the altar; the walk takes most of the timeline.</summary>
@@ -29,7 +31,7 @@ public class WalkToHealRewardTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLock && ManagerRegistry.Require<InputManager>() is { } input) input.ChangeUILock(true, nameof(WalkToHealRewardTimelineRuntime));
+        if (!_holdsLock && InputManager is { } input) input.ChangeUILock(true, nameof(WalkToHealRewardTimelineRuntime));
         _holdsLock = true;
         if (walkTarget is null || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
         var target = walkTarget.Position with { Y = hero.Transform.Position.Y };

@@ -8,6 +8,8 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class WalkToRewardTimelineRuntime : TimelineRuntime
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+
     public const string WalkTrack = "Walk";
 
     /// <summary>Where the hero stops; set by the template.</summary>
@@ -29,7 +31,7 @@ public class WalkToRewardTimelineRuntime : TimelineRuntime
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (_holdsLock || ManagerRegistry.Require<InputManager>() is not { } input) return;
+        if (_holdsLock || InputManager is not { } input) return;
         input.ChangeUILock(true, nameof(WalkToRewardTimelineRuntime));
         _holdsLock = true;
     }

@@ -12,6 +12,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterKnightFlag : LevelEntity
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float DropHeight = 30f;
     public const float DropSeconds = 1f;
 
@@ -83,15 +85,15 @@ public class CharacterKnightFlag : LevelEntity
         _dropTween = null;
         var ground = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         _circleEffect.StopAndDestoryParticle(false);
-        _circleEffect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
+        _circleEffect = VisualEffectManager?.CreateEffect(VisualEffectId.KnightFlagCircleEffect, ground, Transform.Forward);
         // The ring shows the reach the hero's bonuses are granted in.
         _circleEffect?.SetScale(_radius);
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.KnightFlagHitGroundEffect, ground, Transform.Forward);
     }
 
     public override void DestroySelf()
     {
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.KnightFlagDisappearEffect, Transform.Position, Transform.Forward);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.KnightFlagDisappearEffect, Transform.Position, Transform.Forward);
         if (_circleEffect.Alive() && _circleEffect.SceneObject.ActiveInHierarchy) _circleEffect.StopAndDestoryParticle(false);
         _circleEffect = null;
         _flagList.Remove(this);

@@ -12,6 +12,9 @@ namespace Velm.Game.Skills;
 /// <summary>One cannonball: it falls on a slant onto the point it was made at and blows up in a small circle.</summary>
 public class CharacterPirateCannon : LevelEntity
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public static readonly Vector3 FallStartOffset = new(5f, 30f, 5f);
 
     public float HitRadius = 1.5f;
@@ -35,7 +38,7 @@ public class CharacterPirateCannon : LevelEntity
     {
         base.Init();
         SetTrail(false);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PirateCannonShoot, 0.3f);
+        AudioManager?.PlayAudioId(AudioId.PirateCannonShoot, 0.3f);
         _landingPoint = Transform.Position;
         Transform.Position = _landingPoint + FallStartOffset;
         SetTrail(true);
@@ -62,8 +65,8 @@ public class CharacterPirateCannon : LevelEntity
     {
         _dropTween = null;
         Attack();
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PirateCannonExplosionEffect, Transform.Position, Vector3.UnitZ, true, HitRadius);
-        if (HasCookPower) ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PirateCookExplosionEffect, _landingPoint with { Y = 0f }, Vector3.UnitZ);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PirateCannonExplosionEffect, Transform.Position, Vector3.UnitZ, true, HitRadius);
+        if (HasCookPower) VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PirateCookExplosionEffect, _landingPoint with { Y = 0f }, Vector3.UnitZ);
         DestroySelf();
     }
 

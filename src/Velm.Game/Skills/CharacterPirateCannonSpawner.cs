@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
@@ -13,6 +14,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterPirateCannonSpawner : LevelEntity
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float DropAreaRadius = 30f;
     public const float LandingRadius = 0.5f;
 
@@ -59,7 +62,7 @@ public class CharacterPirateCannonSpawner : LevelEntity
                 _aimedEnemyList.Add(enemy);
                 point = enemy.Transform.Position;
             }
-            if (ManagerRegistry.Require<Battle.Managers.LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
+            if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, point) is CharacterPirateCannon cannon)
                 cannon.SetData(ActiveSkill.FloatParameter1);
             _wait.Seconds = _cannonInterval;
             yield return _wait;

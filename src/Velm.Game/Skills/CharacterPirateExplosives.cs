@@ -14,6 +14,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterPirateExplosives : HeroSkillEntity
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float GrowSeconds = 1f;
     public const float CookExplosionRadius = 3.5f;
     public static readonly Color TriggerColor = new(0f, 0.7f, 1f, 1f);
@@ -96,7 +98,7 @@ public class CharacterPirateExplosives : HeroSkillEntity
             if (_willBurnEnemy) enemy.AddStatus(new BurnStatus(), false);
         }
         IncludedInTotalAmount = false;
-        if (Owns(CharacterPowerSkillId.ExplosivesDeathSpawn) && ManagerRegistry.Require<LevelEntityManager>() is { } entities)
+        if (Owns(CharacterPowerSkillId.ExplosivesDeathSpawn) && LevelEntityManager is { } entities)
         {
             var max = MaxExplosivesOnLevel;
             // Each new barrel counts itself in its own start, so the cap holds within the loop.

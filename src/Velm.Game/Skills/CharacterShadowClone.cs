@@ -18,6 +18,10 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class CharacterShadowClone : HeroSkillEntity
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CharacterModelManager? CharacterModelManager => ManagerRegistry.Get(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string ShurikenTrigger = "Shuriken";
     public const string NoModelLog = "CharacterShadowClone: the hero's model is not cached; the clone fights without it: ";
     public const float ThrowDelay = 0.3f;
@@ -83,7 +87,7 @@ public class CharacterShadowClone : HeroSkillEntity
     {
         _currMainCharacter = null;
         if (Hero is not { } hero) return;
-        var models = ManagerRegistry.Get<CharacterModelManager>();
+        var models = CharacterModelManager;
         var copy = models?.GetCharacterModel(hero.CharacterModelId);
         if (copy is null)
         {
@@ -102,7 +106,7 @@ public class CharacterShadowClone : HeroSkillEntity
         _isTeleporting = false;
         _circleEffect = Effects?.CreateEffect(VisualEffectId.SuitGunCircleEffect, Ground, Vector3.Zero)?.SetRadius(Radius);
         Effects?.CreateEffectAndDestroy(VisualEffectId.ShadowNinjaSpawnEffect, Ground, Vector3.Zero);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.DieSmoke, 1f);
+        AudioManager?.PlayAudioId(AudioId.DieSmoke, 1f);
         if (_hasPowerUp && Character is { } c)
             _nextTeleportTime = Time.ScaledTime + CharacterPowerSkillId.ClonePowerUp.MaxFloat2UnlockedPowerCharacter(c) + 0.5f;
         if (_hasPoisonSmoke)
@@ -168,7 +172,7 @@ public class CharacterShadowClone : HeroSkillEntity
         {
             if (_pendingImpacts[i] > now) continue;
             _pendingImpacts.RemoveAt(i--);
-            ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ShurikenImpact);
+            AudioManager?.PlayAudioId(AudioId.ShurikenImpact);
         }
     }
 
@@ -178,7 +182,7 @@ public class CharacterShadowClone : HeroSkillEntity
         Effects?.CreatePathEffectAndDestroy(VisualEffectId.ShadowNinjaShuriken, (_spawnBulletPos ?? Transform).Position, target.EnemyCenterPoint, ShurikenSeconds);
         Hurt(target, BaseDamage, DamageType.Ultimate);
         Effects?.CreateEffectAndDestroy(VisualEffectId.GetHurt, target.EnemyCenterPoint, Vector3.Zero);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ShootShuriken);
+        AudioManager?.PlayAudioId(AudioId.ShootShuriken);
     }
 
     void StopEffects()
@@ -218,7 +222,7 @@ public class CharacterShadowClone : HeroSkillEntity
     public override void DestroySelf()
     {
         StopEffects();
-        if (_currMainCharacter.Alive()) ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(_currMainCharacter.SceneObject);
+        if (_currMainCharacter.Alive()) ObjectPoolManager?.DestroyObject(_currMainCharacter.SceneObject);
         _currMainCharacter = null;
         if (Hero is { } hero) hero.OnPlayerAttackHandler -= TryAttack;
         _currTarget = null;

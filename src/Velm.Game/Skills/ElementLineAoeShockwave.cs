@@ -9,6 +9,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class ElementLineAoeShockwave : SkillShockwave
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public const float GrowSeconds = 1f;
     public const float PortalBehind = 0.3f;
 
@@ -56,7 +58,7 @@ public class ElementLineAoeShockwave : SkillShockwave
     {
         _growStart = float.PositiveInfinity;
         Transform.LocalScale = Vector3.One;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ElementalLineShoot);
+        AudioManager?.PlayAudioId(AudioId.ElementalLineShoot);
     }
 
     protected override void OnHurt(EnemyRuntime enemy) => Effects?.CreateEffectAndDestroy(_hitEffect, enemy.EnemyCenterPoint, Vector3.UnitY);

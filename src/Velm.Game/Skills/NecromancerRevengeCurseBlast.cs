@@ -13,6 +13,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class NecromancerRevengeCurseBlast : HeroSkillEntity
 {
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+
     static readonly Vector3 BurstLift = new(0f, 1f, 0f);
 
     readonly List<EnemyRuntime> _cursed = new();
@@ -25,7 +27,7 @@ public class NecromancerRevengeCurseBlast : HeroSkillEntity
         var radius = HitRadius;
         var heroGround = GameplayerManager.Instance?.CurrentPlayerPosition ?? Ground;
         Effects?.CreateEffectAndDestroy(VisualEffectId.NecromancerRevengeCurseExplode, heroGround + BurstLift, Transform.Forward, true, radius);
-        if (ManagerRegistry.Require<EnemyManager>() is { } enemies)
+        if (EnemyManager is { } enemies)
         {
             enemies.GetEnemiesNearPos(Transform.Position, radius, _cursed);
             foreach (var enemy in _cursed) enemy.AddStatus(new NecromancerCurseStatus(), false);

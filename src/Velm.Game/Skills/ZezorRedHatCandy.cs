@@ -14,6 +14,8 @@ namespace Velm.Game.Skills;
 /// </summary>
 public class ZezorRedHatCandy : ItemDrops
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public const float MinHeight = 3f;
     public const float MaxHeight = 4f;
     public const float FloatHeight = 1f;
@@ -36,7 +38,7 @@ public class ZezorRedHatCandy : ItemDrops
         _isDestroyed = false;
         PrepareDrop();
         PlaceAndBurst(position, value, extraFlyRadius);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CandyDrop, DropVolume);
+        AudioManager?.PlayAudioId(AudioId.CandyDrop, DropVolume);
     }
 
     protected override TweenSequence DropSequence(float extraFlyRadius)
@@ -81,7 +83,7 @@ public class ZezorRedHatCandy : ItemDrops
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero) hero.AddStatus(new CandyBuffStatus());
             else Log.Error("ZezorRedHatCandy: no hero to eat the candy");
         }
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CandyGet);
+        AudioManager?.PlayAudioId(AudioId.CandyGet);
         base.OnFlyComplete();
     }
 

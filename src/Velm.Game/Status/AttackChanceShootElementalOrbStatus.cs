@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class AttackChanceShootElementalOrbStatus : PlayerAttackTriggerStatus
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public AttackChanceShootElementalOrbStatus() => statusID = StatusID.AttackChanceShootElementalOrb;
 
     public static float Chance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero
@@ -22,7 +24,7 @@ public class AttackChanceShootElementalOrbStatus : PlayerAttackTriggerStatus
     public override void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone)
     {
         if (enemy.IsDead || !Chance.ChanceToBool() || PlayerRuntime is not { } hero) return;
-        (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint) as CharacterRavidElementOrb)
+        (LevelEntityManager?.CreateLevelEntity(LevelEntityId.CharacterRavidElementOrb, hero.PlayerCenterPoint) as CharacterRavidElementOrb)
             ?.SetData(UnleashElementalActiveSkillAnimationSet.GetRandomElementType());
     }
 }

@@ -8,6 +8,8 @@ namespace Velm.Game.Status;
 /// <summary>The boomerang punch: after a number of landed attacks, the shadow clones' among them, a boomerang flies out along the hero's facing and back.</summary>
 public class BoomerangPunchStatus : PlayerAttackTriggerStatus
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public int _counter;
 
     public BoomerangPunchStatus() => statusID = StatusID.BoomerangPunch;
@@ -27,7 +29,7 @@ public class BoomerangPunchStatus : PlayerAttackTriggerStatus
         if (_counter < ShootAfterXHit) return;
         _counter = 0;
         if (GameplayerManager.Instance is not { } players) return;
-        (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.BoomerangPunchProjectile, players.CurrentPlayerPosition) as BoomerangPunchProjectile)
+        (LevelEntityManager?.CreateLevelEntity(LevelEntityId.BoomerangPunchProjectile, players.CurrentPlayerPosition) as BoomerangPunchProjectile)
             ?.SetData(players.CurrentPlayerForward);
     }
 }

@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ComboTriggerDarkMeteorStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public int _comboThreshold;
     public float _radiusToFindEnemy;
     public float _damagePercentage;
@@ -55,7 +57,7 @@ public class ComboTriggerDarkMeteorStatus : Status
         _near.Shuffle();
         var target = _near[0];
         _near.Clear();
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.DarkBolt, from) is DarkBoltEntity bolt)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.DarkBolt, from) is DarkBoltEntity bolt)
             bolt.SetData(target, _damagePercentage);
     }
 }

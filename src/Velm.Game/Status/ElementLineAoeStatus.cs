@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class ElementLineAoeStatus : ElementAoeStatus
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     /// <summary>How far behind the hero the shockwave sets off.</summary>
     public const float SpawnBehind = 1.5f;
 
@@ -66,7 +68,7 @@ public abstract class ElementLineAoeStatus : ElementAoeStatus
         var side = Random.Range(-SpawnAside, SpawnAside);
         var spawn = centre + hero.Transform.Right * side - hero.Transform.Forward * SpawnBehind;
         var direction = (target.Transform.Position - spawn).Flat();
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(Shockwave, spawn) is not ElementLineAoeShockwave wave) return;
+        if (LevelEntityManager?.CreateLevelEntity(Shockwave, spawn) is not ElementLineAoeShockwave wave) return;
         wave.SetUp(direction, damagePercentage, Distance, DamageType, FlashEffect, HitEffect);
     }
 }

@@ -13,6 +13,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public sealed class ElementSummonPunch
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     /// <summary>From the portal's opening to the arm coming out.</summary>
     public const float ArmDelaySeconds = 0.5f;
 
@@ -49,13 +52,13 @@ public sealed class ElementSummonPunch
 
     void ShowArm()
     {
-        if (_portal.Alive()) ManagerRegistry.Require<VisualEffectManager>()?.CreateSummonElementPunchArmEffect(_portal.Transform, _power.ArmEffect);
+        if (_portal.Alive()) VisualEffectManager?.CreateSummonElementPunchArmEffect(_portal.Transform, _power.ArmEffect);
         _hit.Start(HitDelaySeconds);
     }
 
     void Hit()
     {
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ElementPortalPunch, 1f);
+        AudioManager?.PlayAudioId(AudioId.ElementPortalPunch, 1f);
         if (_target.Alive()) _power.Punch(_target);
         _close.Start(CloseDelaySeconds);
     }

@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class ElementalAttackStatus : PlayerAttackTriggerStatus
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     /// <summary>The largest distance between two links of the hero's attack chains.</summary>
     public const float HeroChainDistance = 10f;
 
@@ -93,7 +95,7 @@ public abstract class ElementalAttackStatus : PlayerAttackTriggerStatus
         if (PlayerRuntime is not { } hero) return;
         PlayAudio(AudioId.ShockWave, ShockwaveVolume);
         var from = hero.Transform.Position;
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.AttackLightShockwave, from) is AttackLightShockwave wave)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.AttackLightShockwave, from) is AttackLightShockwave wave)
             wave.SetUp((enemy.Transform.Position - from).Flat());
     }
 

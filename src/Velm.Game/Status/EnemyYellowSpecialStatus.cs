@@ -8,6 +8,9 @@ namespace Velm.Game.Status;
 /// <summary>The yellow mutation: the enemy splits at its death into two plain copies of itself, weakened.</summary>
 public class EnemyYellowSpecialStatus : Status
 {
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+
     public const int Copies = 2;
 
     /// <summary>How far from the dying enemy its copies stand.</summary>
@@ -35,13 +38,13 @@ public class EnemyYellowSpecialStatus : Status
 
     void OnDeath(EnemyRuntime enemy)
     {
-        if (ManagerRegistry.Require<EnemyManager>() is not { } manager) return;
+        if (EnemyManager is not { } manager) return;
         var radius = manager.EnemyPrefabs.TryGetValue(enemy.EnemyId, out var template) && template.Alive() ? template.Radius : enemy.Radius;
         for (var i = 0; i < Copies; i++)
         {
             var angle = Random.Range(0, 360) * MathF.PI / 180f;
             var position = enemy.Transform.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * CopyDistance;
-            if (ManagerRegistry.Require<EnvironmentManager>() is { } arena) position = arena.ClampInsideArea(position, radius, ignoreCage: true);
+            if (EnvironmentManager is { } arena) position = arena.ClampInsideArea(position, radius, ignoreCage: true);
             // The copy constructor shares the mutation list with the dying enemy's entry: the copies get a list of their own.
             var entry = enemy._enemyRuntimeSpawnData is { } own ? new EnemyRuntimeSpawnData(own) : new EnemyRuntimeSpawnData(enemy.EnemyId);
             entry.SetMutationTypes(new List<MutationType>());

@@ -14,6 +14,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class EquipmentStrikeStatus : PeriodicStrikeStatus
 {
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     readonly List<EnemyRuntime> _candidates = new();
 
     /// <summary>The hit record of the power's own hits, written afresh for each.</summary>
@@ -47,5 +49,5 @@ public abstract class EquipmentStrikeStatus : PeriodicStrikeStatus
 
     /// <summary>An entity of <paramref name="id"/> set down at <paramref name="position"/>; none, logged by the manager, when it cannot be made.</summary>
     protected static T? CreateEntity<T>(LevelEntityId id, Vector3 position) where T : LevelEntity =>
-        ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, position) as T;
+        LevelEntityManager?.CreateLevelEntity(id, position) as T;
 }

@@ -11,6 +11,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public class FrozenStatus : Status
 {
+    static GameplayManager? GameplayManager => ManagerRegistry.Require<GameplayManager>();
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
     /// <summary>How much of the freeze each tap on the hero's control breaks off.</summary>
     public const float StruggleSeconds = 0.8f;
 
@@ -58,7 +61,7 @@ public class FrozenStatus : Status
         hero.OnFreeze();
         _struggle = hero.StruggleUnFreeze;
         EventManager.TapCharacterControlEventHandler += _struggle;
-        ManagerRegistry.Require<GameplayUI>()?.UnfreezeHint?.SetActive(true);
+        GameplayUI?.UnfreezeHint?.SetActive(true);
         var effects = Effects;
         effects?.CreateEffectAndDestroy(VisualEffectId.FreezeBeginEffect, hero.Transform.Position, hero.Transform.Forward, true, 2f * hero.Radius);
         freezeEffect = effects?.CreateEffect(VisualEffectId.FreezeEffect, hero.Transform, Vector3.Zero, Vector3.UnitZ);
@@ -73,7 +76,7 @@ public class FrozenStatus : Status
         var boost = PlayerStatStaticData.CurrentPlayerCharacterData?.Float2SumUnlockedPower(CharacterPowerSkillId.FreezeBoost) ?? 0f;
         var lasting = duration * (1f + boost);
         endTime = Now + (enemy.CurrentEnemyData.AIType == AIType.Boss ? lasting * BossDurationFactor : lasting);
-        if (ManagerRegistry.Require<GameplayManager>() is { } battle) battle.FrozenEnemyCount++;
+        if (GameplayManager is { } battle) battle.FrozenEnemyCount++;
         enemy.Freeze();
         var effects = Effects;
         effects?.CreateEffectAndDestroy(VisualEffectId.FreezeBeginEffect, enemy.Transform.Position, enemy.Transform.Forward, true, enemy.Radius);
@@ -121,7 +124,7 @@ public class FrozenStatus : Status
         _struggle = null;
         if (PlayerRuntime is not { } hero) return;
         hero.UnFreeze();
-        ManagerRegistry.Require<GameplayUI>()?.UnfreezeHint?.SetActive(false);
+        GameplayUI?.UnfreezeHint?.SetActive(false);
         Effects?.CreateEffectAndDestroy(VisualEffectId.FreezeEndEffect, hero.Transform.Position, hero.Transform.Forward, true, 2f * hero.Radius);
         PlayAudio(AudioId.IceKnightIceTrapActivate);
         StopHeld(ref freezeEffect, hero.Transform, instant: true);
@@ -139,7 +142,7 @@ public class FrozenStatus : Status
     /// <summary>The count of frozen enemies goes down again and the enemy thaws (its cooldown starts afresh).</summary>
     protected static void ThawEnemy(EnemyRuntime enemy)
     {
-        if (ManagerRegistry.Require<GameplayManager>() is { } battle) battle.FrozenEnemyCount--;
+        if (GameplayManager is { } battle) battle.FrozenEnemyCount--;
         enemy.Unfreeze();
     }
 

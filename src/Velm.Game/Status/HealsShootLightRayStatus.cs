@@ -12,6 +12,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class HealsShootLightRayStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public float _nextHitTime;
     public float _cooldown;
     public float _damagePercentage;
@@ -57,7 +59,7 @@ public class HealsShootLightRayStatus : Status
         _near.Shuffle();
         var target = _near[0];
         _near.Clear();
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.LightRay, target.Transform.Position) is LightRayEntity ray)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.LightRay, target.Transform.Position) is LightRayEntity ray)
             ray.SetUp(target, _damagePercentage, _radiusToNextEnemy, _hitRadius);
     }
 }

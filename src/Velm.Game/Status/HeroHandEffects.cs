@@ -7,6 +7,8 @@ namespace Velm.Game.Status;
 /// <summary>The glows a hero buff shows on both of the hero's hands while it lasts.</summary>
 public static class HeroHandEffects
 {
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+
     /// <summary>
     /// Shows <paramref name="id"/> on the hand bone, facing the hero's forward, unless <paramref name="effect"/> already
     /// holds one; a positive <paramref name="radius"/> sizes it.
@@ -16,7 +18,7 @@ public static class HeroHandEffects
         // A pooled glow counts as the hand's only while it still hangs on the hero; the bone is looked up only to make one.
         if (effect.Alive() && effect.SceneObject.ActiveInHierarchy && HangsOn(effect.Transform, hero.Transform)) return;
         if (hero.PlayerAnimatorController?.GetAnimatorTransform(bone) is not { } hand) return;
-        effect = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(id, hand, Vector3.Zero, hero.Transform.Forward);
+        effect = VisualEffectManager?.CreateEffect(id, hand, Vector3.Zero, hero.Transform.Forward);
         if (radius > 0f) effect?.SetRadius(radius);
     }
 

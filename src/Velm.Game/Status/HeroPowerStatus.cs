@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// <summary>What the statuses of the hero's own powers ask each frame: the power's tunings, the battle's state and the level's entities.</summary>
 public abstract class HeroPowerStatus : Status
 {
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     /// <summary>The sum of parameter <paramref name="n"/> (1 to 4) over the hero's unlocked powers of <paramref name="power"/>; 0 without a hero.</summary>
     protected static float PowerSum(CharacterPowerSkillId power, int n)
     {
@@ -27,5 +29,5 @@ public abstract class HeroPowerStatus : Status
     protected static EnemyManager? Enemies => EnemyManager.Instance;
 
     protected static LevelEntity? CreateLevelEntity(LevelEntityId id, Vector3 position) =>
-        ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, position);
+        LevelEntityManager?.CreateLevelEntity(id, position);
 }

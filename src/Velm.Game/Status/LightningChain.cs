@@ -12,6 +12,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public static class LightningChain
 {
+    static AudioManager? AudioManager => ManagerRegistry.Require<AudioManager>();
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+
     /// <summary>
     /// Strikes <paramref name="firstTarget"/> (linked without a check: a dead first target still anchors the chain) and
     /// up to <paramref name="chainCount"/> − 1 more enemies, each the living, targetable enemy nearest to the last link
@@ -57,9 +60,9 @@ public static class LightningChain
         var points = GameState.Of<Buffers>().Points;
         points.Clear();
         for (var i = 0; i < targets.Count; i++) points.Add(targets[i].EnemyCenterPoint);
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateChainAttacks(points);
+        VisualEffectManager?.CreateChainAttacks(points);
         points.Clear();
-        if (targets.Count > 1) ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ChainLightning, 1f);
+        if (targets.Count > 1) AudioManager?.PlayAudioId(AudioId.ChainLightning, 1f);
     }
 
     sealed class Buffers

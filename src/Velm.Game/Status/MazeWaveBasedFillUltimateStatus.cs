@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MazeWaveBasedFillUltimateStatus : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public float _nextFillTime;
 
     public MazeWaveBasedFillUltimateStatus() => statusID = StatusID.MazeWaveBasedFillUltimate;
@@ -22,7 +24,7 @@ public class MazeWaveBasedFillUltimateStatus : Status
         if (Now < _nextFillTime || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
         _nextFillTime = Now + FillInterval;
         if (PlayerRuntime is not { } hero) return;
-        ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
+        GameplayerManager?.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, Vector3.UnitZ);
     }
 }

@@ -12,6 +12,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MazeWaveBasedMaxHpStatus : Status
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
     public const string HpDeductionSkillName = "MazeWaveBasedMaxHp";
 
     public bool _reducedHp;
@@ -56,7 +58,7 @@ public class MazeWaveBasedMaxHpStatus : Status
         if (PlayerRuntime is not { } hero) return;
         var shown = AttackData.RoundHalfToEven(id.FloatParameter2() * PlayerStatStaticData.MaxHp);
         var excess = Math.Max(0, hero.CurrentHp - hero.MaxHp);
-        var bar = ManagerRegistry.Require<GameplayUI>()?.PlayerHealthBar;
+        var bar = GameplayUI?.PlayerHealthBar;
         if (excess < 1)
         {
             bar?.UpdateSliderValue();

@@ -10,6 +10,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MutateLightningChainStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float ChainDuration = 0.1f;
 
     public float _spawnDelay;
@@ -34,7 +36,7 @@ public class MutateLightningChainStatus : Status
         if (!(_nextSpawnTime < Now) || enemyRuntime is not { } enemy) return;
         if (PickLink(enemy) is not { } to) return;
         _nextSpawnTime = Now + _spawnInterval;
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.MutateLightningChain, enemy.Transform.Position)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.MutateLightningChain, enemy.Transform.Position)
             is not MutateLightningChain chain) return;
         _lightningChain = chain;
         chain.BeginCharge(enemy, to, enemy.CurrentSkillDamage, _spawnDelay, _duration);

@@ -11,6 +11,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class MutateWallEntityStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float ChargeSeconds = 0.5f;
     public const float MaxTurn = 45f;
 
@@ -65,7 +67,7 @@ public class MutateWallEntityStatus : Status
     void RaiseWall()
     {
         _charge?.Stop();
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.MutateWallEntity, _chargeStart) is MutateWallEntity wall)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.MutateWallEntity, _chargeStart) is MutateWallEntity wall)
             wall.SetData(_chargeStart, _chargeDirection, _chargeLifeTime);
     }
 }

@@ -6,6 +6,8 @@ namespace Velm.Game.Status;
 /// <summary>The hero power that answers every hurt with a curse blast at the hero's feet, cursing the enemies it reaches.</summary>
 public class NecromancerRevengeCurseOnHurtStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     // The hero Begin subscribed to, so End unsubscribes from the same one.
     PlayerRuntime? _hero;
     PlayerRuntime.PlayerEvent? _onHurt;
@@ -29,6 +31,6 @@ public class NecromancerRevengeCurseOnHurtStatus : Status
     void OnPlayerAfterGetHurt()
     {
         if (PlayerRuntime is not { } hero) return;
-        ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.NecromancerRevengeCurseBlast, hero.Transform.Position with { Y = 0f });
+        LevelEntityManager?.CreateLevelEntity(LevelEntityId.NecromancerRevengeCurseBlast, hero.Transform.Position with { Y = 0f });
     }
 }

@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may drop a candy that lends a buff when eaten.</summary>
 public class OnKillDropCandyStatus : Status
 {
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+
     HeroEventLinks? _links;
 
     public OnKillDropCandyStatus() => statusID = StatusID.OnKillDropCandy;
@@ -22,6 +24,6 @@ public class OnKillDropCandyStatus : Status
     void OnPlayerKillEnemy(EnemyRuntime enemy)
     {
         if (!DropChance.ChanceToBool()) return;
-        ManagerRegistry.Require<ItemDropsManager>()?.DropItemDrop(ItemDropId.ZezorRedHatCandy, enemy.EnemyCenterPoint, 0f, 0f);
+        ItemDropsManager?.DropItemDrop(ItemDropId.ZezorRedHatCandy, enemy.EnemyCenterPoint, 0f, 0f);
     }
 }

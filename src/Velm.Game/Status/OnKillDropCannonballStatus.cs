@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose kills, whoever deals them, may bring a cannonball down where the victim stood.</summary>
 public class OnKillDropCannonballStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     HeroEventLinks? _links;
 
     public OnKillDropCannonballStatus() => statusID = StatusID.OnKillDropCannonball;
@@ -22,7 +24,7 @@ public class OnKillDropCannonballStatus : Status
         if (PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
         if (!CharacterPowerSkillId.CannonDropOnKill.SumFloat2UnlockedPowerCharacter(hero).ChanceToBool()) return;
         var at = enemy.Transform.Position with { Y = 0f };
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, at) is CharacterPirateCannon cannon)
+        if (LevelEntityManager?.CreateLevelEntity(LevelEntityId.CharacterPirateCannon, at) is CharacterPirateCannon cannon)
             cannon.SetData(CharacterPowerSkillId.CannonDropOnKill.SumFloat1UnlockedPowerCharacter(hero));
     }
 }

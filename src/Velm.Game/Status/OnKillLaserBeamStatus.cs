@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnKillLaserBeamStatus : Status
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const float LaserFlightSeconds = 0.1f;
     public const float HitMemorySeconds = 0.5f;
     public const float LaserVolume = 0.25f;
@@ -61,7 +63,7 @@ public class OnKillLaserBeamStatus : Status
 
     void Land(SceneObject laser, EnemyRuntime target)
     {
-        ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(laser);
+        ObjectPoolManager?.DestroyObject(laser);
         laserBeamExplosionEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.LaserBeamExplosion, target.Transform, Vector3.UnitY, Vector3.UnitZ, scale: TargetExplosionScale);
         // Remembered before the hit: a killing hit reports the death at once, and that death must not fire a volley.
         hitEnemies.Add(target);

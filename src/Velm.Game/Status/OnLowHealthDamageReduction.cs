@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnLowHealthDamageReduction : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public const float AnnounceDelaySeconds = 1f;
 
     public bool _isTriggered;
@@ -39,6 +41,6 @@ public class OnLowHealthDamageReduction : Status
     {
         if (PlayerRuntime is not { } hero) return;
         Effects?.CreateEffectAndDestroy(VisualEffectId.OnLowHealthDamageReductionEffect, hero.Transform.Position, Vector3.UnitY);
-        ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthDamageReduction, 0);
+        GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthDamageReduction, 0);
     }
 }

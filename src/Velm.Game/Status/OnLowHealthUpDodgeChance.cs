@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class OnLowHealthUpDodgeChance : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public bool _isTriggered;
     public float _triggerHpPercentage;
 
@@ -36,6 +38,6 @@ public class OnLowHealthUpDodgeChance : Status
     void TriggerDodgeUp(PlayerRuntime hero)
     {
         Effects?.CreateEffectAndDestroy(VisualEffectId.EvadeChanceUpEffect, hero.Transform.Position, Vector3.UnitY);
-        ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthUpDodgeChance, 0);
+        GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.OnLowHealthUpDodgeChance, 0);
     }
 }

@@ -14,6 +14,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public sealed class PunchMissilesSalvo
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float VolleySeconds = 0.1f;
 
     PunchMissilesStatus _power = null!;
@@ -56,7 +58,7 @@ public sealed class PunchMissilesSalvo
             return;
         }
         _volley++;
-        var entities = ManagerRegistry.Require<LevelEntityManager>();
+        var entities = LevelEntityManager;
         for (var i = 0; i < _orbs.Count; i++)
         {
             // Missiles go at the enemies of the salvo's start even if they have died since; each draws its own.

@@ -9,6 +9,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class RingVFXStatus : Status
 {
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public DestroyParticle? RingEffect;
     public bool hasBurnOrbit;
     public bool hasFreezeOrbit;
@@ -54,7 +56,7 @@ public class RingVFXStatus : Status
         if (IsHeld(RingEffect, PlayerRuntime?.Transform))
         {
             var orbit = RingEffect!.Transform;
-            var pool = ManagerRegistry.Require<ObjectPoolManager>();
+            var pool = ObjectPoolManager;
             for (var i = orbit.ChildCount - 1; i >= 0; i--) pool?.DestroyObject(orbit.GetChild(i).SceneObject);
             RingEffect.StopAndDestoryParticleInstant();
         }

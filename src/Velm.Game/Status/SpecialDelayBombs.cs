@@ -6,6 +6,8 @@ namespace Velm.Game.Status;
 /// <summary>The delay bombs the coloured specials lay, made by the level entity manager from their own ids.</summary>
 public static class SpecialDelayBombs
 {
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     public const string NotADelayBombError = " is no delay bomb: the special lays nothing";
 
     /// <summary>
@@ -15,7 +17,7 @@ public static class SpecialDelayBombs
     /// </summary>
     public static DelayBombLevelEntity? Create(LevelEntityId id, Vector3 position)
     {
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, position) is not { } entity) return null;
+        if (LevelEntityManager?.CreateLevelEntity(id, position) is not { } entity) return null;
         if (entity is DelayBombLevelEntity bomb) return bomb;
         Log.Error(id + NotADelayBombError);
         entity.DestroySelf();

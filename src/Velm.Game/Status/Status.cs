@@ -13,6 +13,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class Status
 {
+    static AudioManager? AudioManager => ManagerRegistry.Require<AudioManager>();
+
     static readonly IReadOnlyList<StatusID> _crowdControlStatusIds = [StatusID.Frozen, StatusID.Stunned, StatusID.Confused];
 
     /// <summary>The kind; hosts compare statuses by this alone.</summary>
@@ -85,7 +87,7 @@ public class Status
 
     protected static VisualEffectManager? Effects => ManagerRegistry.Require<VisualEffectManager>();
 
-    protected static void PlayAudio(AudioId audioId, float volume = 1f) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(audioId, volume);
+    protected static void PlayAudio(AudioId audioId, float volume = 1f) => AudioManager?.PlayAudioId(audioId, volume);
 
     /// <summary>On a fallen hero a status whose end lies ahead ends at the next tick.</summary>
     protected void EndSoonerOnFallenHero(ref float endTime)

@@ -10,6 +10,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class SummonAttackerPendingStatus : Status
 {
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
     public const float ClosestOffset = 2f;
     public const float FarthestOffset = 6f;
 
@@ -47,7 +49,7 @@ public abstract class SummonAttackerPendingStatus : Status
         // A second trigger in the frame, before the spent call leaves the list, is ignored.
         if (_isUsed || !enemy.Alive()) return;
         var at = RandomPosNearByPos(enemy.Transform.Position, ClosestOffset, FarthestOffset);
-        var entity = ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(_ally, at);
+        var entity = LevelEntityManager?.CreateLevelEntity(_ally, at);
         if (entity is SummonedAttacker ally)
         {
             ally.SetUp(enemy, _damagePercentage, _attackCooldown, _summonDuration);

@@ -11,6 +11,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ThunderSummonStatus : Status
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     public static readonly Color StormLightColor = new(0.5f, 0.5f, 0.5f, 1f);
     public const float LightChangeSeconds = 0.5f;
 
@@ -37,7 +39,7 @@ public class ThunderSummonStatus : Status
     {
         hitTimer = Now;
         endTime = Now + duration;
-        ManagerRegistry.Require<CameraManager>()?.ChangeLightColor(StormLightColor, LightChangeSeconds);
+        CameraManager?.ChangeLightColor(StormLightColor, LightChangeSeconds);
     }
 
     public override void UpdateStatus()
@@ -57,12 +59,12 @@ public class ThunderSummonStatus : Status
 
     public override bool isOutdated => Now >= endTime;
 
-    public override void End() => ManagerRegistry.Require<CameraManager>()?.ChangeLightColor(Color.White, LightChangeSeconds);
+    public override void End() => CameraManager?.ChangeLightColor(Color.White, LightChangeSeconds);
 
     public void CreateThunderEffect(EnemyRuntime enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         Effects?.CreateEffectAndDestroy(VisualEffectId.ThunderEffect, enemy.Transform, Vector3.Zero, Vector3.Zero);
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(0.5f, 0.5f, 10);
+        CameraManager?.ShakeCamera(0.5f, 0.5f, 10);
     }
 }

@@ -10,6 +10,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public abstract class UltimateChargeOnHurtStatus : Status
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public float _chargePercentage;
     public float _cooldown;
     public float _nextChargeTime;
@@ -54,7 +56,7 @@ public abstract class UltimateChargeOnHurtStatus : Status
     {
         if (PlayerRuntime is not { } hero) return;
         var points = AttackData.RoundHalfToEven(_chargePercentage * hero.CurrentUltimatePointNeeded);
-        ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(points);
+        GameplayerManager?.GainPlayerUltimatePoint(points);
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, Vector3.Zero);
     }
 }

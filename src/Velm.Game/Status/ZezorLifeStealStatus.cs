@@ -10,6 +10,8 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ZezorLifeStealStatus : Status
 {
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+
     public const float MarkSeconds = 3f;
 
     public DestroyParticle? _chargeEffect;
@@ -36,7 +38,7 @@ public class ZezorLifeStealStatus : Status
         if (enemyRuntime is { } enemy)
         {
             var centre = enemy.EnemyCenterPoint;
-            if (ManagerRegistry.Require<ItemDropsManager>() is { } drops) drops.DropItemDrop(ItemDropId.ZezorHealthDrops, centre, 0f, 0f);
+            if (ItemDropsManager is { } drops) drops.DropItemDrop(ItemDropId.ZezorHealthDrops, centre, 0f, 0f);
             Effects?.CreateEffectAndDestroy(VisualEffectId.ZezorLifeStealExplodeEffect, centre, Vector3.Zero);
         }
         base.End();

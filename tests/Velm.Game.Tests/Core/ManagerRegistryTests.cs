@@ -7,7 +7,7 @@ namespace Velm.Game.Tests.Core;
 
 public class ManagerRegistryTests
 {
-    const string MissingRoomManager = "QTEManager is not in the running scene; NoneQTERuntime.StartQTE cannot do its work";
+    const string MissingRoomManager = "QTEManager is not in the running scene; NoneQTERuntime cannot do its work";
 
     [Fact]
     public void A_behaviour_whose_manager_is_missing_says_so_in_one_line_once_per_engine()
@@ -33,6 +33,27 @@ public class ManagerRegistryTests
         world.Add<NoneQTERuntime>().StartQTE();
 
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.EndsWith("cannot do its work", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_manager_is_found_when_it_comes_later_and_read_again_once_it_is_destroyed(bool required)
+    {
+        using var world = TestWorld.Create().Build();
+        QTEManager? kept = null;
+        QTEManager? Read() => required ? ManagerRegistry.Require(ref kept) : ManagerRegistry.Get(ref kept);
+
+        Assert.Null(Read());
+        var first = new SceneObject("Rooms").AddComponent<QTEManager>();
+        Assert.Same(first, Read());
+        SceneObject.DestroyImmediate(first.SceneObject);
+        Assert.Null(Read());
+        var second = new SceneObject("Rooms again").AddComponent<QTEManager>();
+        Assert.Same(second, Read());
+
+        // Absent twice, said once, and only where the work needed it.
+        Assert.Equal(required ? 1 : 0, world.Lines(LogLevel.Error).Count(line => line.StartsWith("QTEManager is not in the running scene", StringComparison.Ordinal)));
     }
 
     sealed class StartsRoomWhenDestroyed : Behaviour

@@ -9,6 +9,8 @@ namespace Velm.Game.Battle.Arena;
 /// </summary>
 public class StartingRoomEnvironmentRuntime : EnvironmentRuntime
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
     /// <summary>The board the level's picture is shown on; pictures are drawn as their colour here.</summary>
     public ShapeRenderer? spriteRenderer { get; set; }
 
@@ -24,7 +26,7 @@ public class StartingRoomEnvironmentRuntime : EnvironmentRuntime
     public override void InitEnvironment(float levelProgressPercentage)
     {
         base.InitEnvironment(levelProgressPercentage);
-        ShownSprite = ManagerRegistry.Require<SpriteAtlasManager>()?.GetLevelImage(GameplayManager.LevelId);
+        ShownSprite = SpriteAtlasManager?.GetLevelImage(GameplayManager.LevelId);
         if (!spriteRenderer.Alive()) return;
         spriteRenderer.ColorOverride = ShownSprite?.Color;
         spriteRenderer.Visible = ShownSprite is not null;

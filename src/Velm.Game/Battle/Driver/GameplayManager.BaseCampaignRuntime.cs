@@ -22,6 +22,22 @@ public partial class GameplayManager
     /// </summary>
     public partial class BaseCampaignRuntime
     {
+        AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+        CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+        EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+        EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+        static GameSceneManager? GameSceneManager => ManagerRegistry.Require<GameSceneManager>();
+        static GameplayUI? GameplayUI => ManagerRegistry.Require<GameplayUI>();
+        GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+        InputManager? InputManager => ManagerRegistry.Require(ref field);
+        LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+        LevelManager? LevelManager => ManagerRegistry.Require(ref field);
+        PetManager? PetManager => ManagerRegistry.Require(ref field);
+        QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+        TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+        VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+        WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
+
         public const string EmptyRunError = "The run holds no wave at all; it is cleared and the menu opens";
 
         protected LevelType _levelType;
@@ -200,26 +216,26 @@ public partial class GameplayManager
         void LoadLevelData()
         {
             RefreshDifficulty();
-            ManagerRegistry.Require<LevelManager>()?.LoadLevelFromWaveData();
-            ManagerRegistry.Require<CameraManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<GameplayUI>()?.OnWaveIntro();
-            ManagerRegistry.Require<WeaponModelManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<PetManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<GameplayerManager>()?.OnWaveIntro();
-            ManagerRegistry.Require<EnvironmentManager>()?.OnWaveIntro();
+            LevelManager?.LoadLevelFromWaveData();
+            CameraManager?.OnWaveIntro();
+            GameplayUI?.OnWaveIntro();
+            WeaponModelManager?.OnWaveIntro();
+            PetManager?.OnWaveIntro();
+            GameplayerManager?.OnWaveIntro();
+            EnvironmentManager?.OnWaveIntro();
             WaveTransitionIn();
             _preLevelWaveData.Clear();
         }
 
         void WaveTransitionIn()
         {
-            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
-            if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero)
+            CameraManager?.ChangeCameraMovement(CameraMovementId.None);
+            if (GameplayerManager?.PlayerRuntime is { } hero)
             {
                 hero.SetUpOnWaveIntro();
                 hero.SetUpOnWaveIntroSkills();
             }
-            ManagerRegistry.Require<EnemyManager>()?.SetEnemyManagerPosition();
+            EnemyManager?.SetEnemyManagerPosition();
             if (LevelManager.CurrentLevelWaveData?.EnvironmentId == EnvironmentId.DarkRoom)
                 PlayArrival(TimelineId.FallOutPortal, null);
             else
@@ -233,7 +249,7 @@ public partial class GameplayManager
         protected void PlayArrival(TimelineId id, SpawnType? spawnType)
         {
             ArrivalTimelineId = id;
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(id);
+            var timeline = TimelineManager?.GetTimelineObject(id);
             var player = timeline?.Player;
             if (timeline is null || player is null)
             {
@@ -258,32 +274,32 @@ public partial class GameplayManager
             if (Instance is { } driver) driver.StartWaveTime = Time.ScaledTime;
             var wave = LevelManager.CurrentLevelWaveData;
             var spawnType = wave?.SpawnType ?? SpawnType.None;
-            var controller = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
+            var controller = GameplayerManager?.PlayerRuntime is { } hero && hero.Alive() ? hero.PlayerAnimatorController : null;
             if (spawnType.IsBattleType())
             {
                 LevelManager.LevelWaveRecordData?.StartBattleTimeStopWatch();
                 controller?.ChangeMovementController(PlayerMovementId.Battle);
-                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.Battle);
+                CameraManager?.ChangeCameraMovement(CameraMovementId.Battle);
             }
             else
             {
                 controller?.ChangeMovementController(PlayerMovementId.Dungeon);
-                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.NoTarget);
+                CameraManager?.ChangeCameraMovement(CameraMovementId.NoTarget);
             }
-            ManagerRegistry.Require<CameraManager>()?.EnterInBattle();
+            CameraManager?.EnterInBattle();
             if (wave is { IsQTE: true })
             {
-                ManagerRegistry.Require<QTEManager>()?.OnWaveStart();
+                QTEManager?.OnWaveStart();
             }
             else if (wave is not null)
             {
-                ManagerRegistry.Require<EnemyManager>()?.OnOuterWaveStart();
-                ManagerRegistry.Require<InputManager>()?.ClearLocks(InputLock.Swipes | InputLock.Tap);
+                EnemyManager?.OnOuterWaveStart();
+                InputManager?.ClearLocks(InputLock.Swipes | InputLock.Tap);
             }
             TryBeginBattleTutorials(wave);
-            ManagerRegistry.Require<AudioManager>()?.EnterInBattle();
+            AudioManager?.EnterInBattle();
             EventManager.TriggerWaveStart();
-            ManagerRegistry.Require<GameplayerManager>()?.CheckPlayerDead();
+            GameplayerManager?.CheckPlayerDead();
         }
 
         /// <summary>
@@ -303,9 +319,9 @@ public partial class GameplayManager
         public virtual void ExitInBattle()
         {
             LevelManager.LevelWaveRecordData?.StopBattleTimeStopWatch();
-            ManagerRegistry.Require<LevelEntityManager>()?.ExitInBattle();
-            ManagerRegistry.Require<PetManager>()?.ExitInBattle();
-            ManagerRegistry.Require<CameraManager>()?.ExitInBattle();
+            LevelEntityManager?.ExitInBattle();
+            PetManager?.ExitInBattle();
+            CameraManager?.ExitInBattle();
         }
 
 
@@ -333,7 +349,7 @@ public partial class GameplayManager
                 // A run that never held a wave is a failed build, not a win: nothing is booked or sent.
                 Log.Error(EmptyRunError);
                 PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
-                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+                GameSceneManager?.LoadScene(SceneId.Menu, true);
                 return;
             }
             ChangeState(GameplayState.WinGame);

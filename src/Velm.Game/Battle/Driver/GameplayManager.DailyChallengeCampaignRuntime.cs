@@ -15,13 +15,15 @@ public partial class GameplayManager
     /// </summary>
     public sealed class DailyChallengeCampaignRuntime : BaseCampaignRuntime
     {
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
         public DailyChallengeCampaignRuntime() : base(LevelType.DailyChallenge) { }
 
         public override void EnterWinGame()
         {
             var guideVictory = RepeatWinGuideVictoryChance.ChanceToBool();
-            if (guideVictory) ManagerRegistry.Require<GameplayUI>()?.NotificationText?.MoveVictoryParentToTop();
-            ManagerRegistry.Require<GameplayUI>()?.OnWinGame();
+            if (guideVictory) GameplayUI?.NotificationText?.MoveVictoryParentToTop();
+            GameplayUI?.OnWinGame();
             ItemDropsManager.Instance?.ClearItems();
             // The save step of the last wave has folded its record already; the fold skips a record it has seen.
             FoldCurrentWaveRecord();

@@ -20,6 +20,9 @@ public partial class GameplayManager
     /// </summary>
     public sealed class DailyPvpCampaignRuntime : BaseCampaignRuntime
     {
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
         public const string NoConditionError = "DailyPvp: the run holds no scoring condition; the counter never ends the game";
         public const string NoResultPopupLog = "DailyPvp: no result popup in the scene; the menu opens";
 
@@ -45,7 +48,7 @@ public partial class GameplayManager
         public override void EnterWaveIntro()
         {
             base.EnterWaveIntro();
-            if (_dailyPvpResultCounter is null || ManagerRegistry.Require<GameplayUI>()?.DailyPvpResultCounterText is not { } text) return;
+            if (_dailyPvpResultCounter is null || GameplayUI?.DailyPvpResultCounterText is not { } text) return;
             text.SetActive(true);
             text.InitCounter(_dailyPvpResultCounter, _dailyPvpCondition);
         }
@@ -55,7 +58,7 @@ public partial class GameplayManager
             base.UpdateCampaign();
             if (CurrentGameplayState != GameplayState.InBattle || _dailyPvpResultCounter is not { } counter) return;
             counter.UpdateCounter();
-            ManagerRegistry.Require<GameplayUI>()?.DailyPvpResultCounterText?.UpdateCounter();
+            GameplayUI?.DailyPvpResultCounterText?.UpdateCounter();
             if (!counter.ShouldEndGame) return;
             FoldCurrentWaveRecord();
             ChangeState(GameplayState.WinGame);
@@ -115,7 +118,7 @@ public partial class GameplayManager
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);
-                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+                GameSceneManager?.LoadScene(SceneId.Menu, true);
                 return;
             }
             GameplayUI.QueueOpenPopup(popup, () =>

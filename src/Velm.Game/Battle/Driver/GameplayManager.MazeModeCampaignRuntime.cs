@@ -20,6 +20,10 @@ public partial class GameplayManager
     /// </summary>
     public sealed class MazeModeCampaignRuntime : MutationSpritesCampaignRuntime
     {
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
         /// <summary>New blocks in a row that may hold no playable wave before the run is given up as a failed build.</summary>
         public const int MaxEmptyBlocksInARow = 3;
         public const string EmptyBlocksError = "MazeMode: {0} new blocks in a row held no playable wave at floor {1}; the run is cleared and the menu opens";
@@ -51,7 +55,7 @@ public partial class GameplayManager
         public override void OnCacheDataComplete()
         {
             base.OnCacheDataComplete();
-            ManagerRegistry.Require<SpriteAtlasManager>()?.LoadSelectSpawnIdPopupSprites();
+            SpriteAtlasManager?.LoadSelectSpawnIdPopupSprites();
         }
 
         public override void EnterWinGame()
@@ -110,7 +114,7 @@ public partial class GameplayManager
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture, EmptyBlocksError, _emptyBlocksInARow, Floor));
                 PersistentDataManager.LastGameplaySession.ClearLastGameplaySession();
-                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+                GameSceneManager?.LoadScene(SceneId.Menu, true);
                 return;
             }
             RegenerateNewGameplaySpawnData();
@@ -153,7 +157,7 @@ public partial class GameplayManager
             ReaperEffectiveSeconds = effective;
             ReaperCountdown = MathF.Max(GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND - effective,
                 ReaperWaveGraceSeconds - record.CurrentTimeTakenBetweenLevelWaveStartTime);
-            ManagerRegistry.Require<GameplayUI>()?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
+            GameplayUI?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
             if (ReaperCountdown > 0f) return;
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.HasStatus(StatusID.ReaperDeath))
                 hero.AddStatus(new ReaperDeathStatus());

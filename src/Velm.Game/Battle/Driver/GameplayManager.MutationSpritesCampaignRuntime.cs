@@ -7,12 +7,14 @@ public partial class GameplayManager
     /// <summary>A runtime whose enemies show mutation types: their sprites are held from the preload to the run's end.</summary>
     public abstract class MutationSpritesCampaignRuntime : BaseCampaignRuntime
     {
+        SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
         protected MutationSpritesCampaignRuntime(LevelType levelType) : base(levelType) { }
 
         public override void OnCacheDataComplete()
         {
             base.OnCacheDataComplete();
-            ManagerRegistry.Require<SpriteAtlasManager>()?.LoadMutateTypeIds();
+            SpriteAtlasManager?.LoadMutateTypeIds();
         }
 
         public override void EnterWinGame()

@@ -51,19 +51,19 @@ public sealed partial class GameplayManager
     /// <summary>The managers' ticks in their fixed order; every manager checks the state it needs itself.</summary>
     internal void TickManagers()
     {
-        Trace("LevelManager"); ManagerRegistry.Require<LevelManager>()?.UpdateManager();
-        Trace("CameraManager"); ManagerRegistry.Require<CameraManager>()?.UpdateCameraManager();
-        Trace("InputManager"); ManagerRegistry.Require<InputManager>()?.UpdateManagerInGameplay();
-        Trace("GameplayerManager"); ManagerRegistry.Require<GameplayerManager>()?.UpdateGameplayerManager();
-        Trace("EnemyManager"); ManagerRegistry.Require<EnemyManager>()?.UpdateEnemyManager();
-        Trace("PetManager"); ManagerRegistry.Require<PetManager>()?.UpdateManager();
-        Trace("EnemyCoExistManager"); ManagerRegistry.Require<EnemyCoExistManager>()?.UpdateManager();
-        Trace("LevelEntityManager"); ManagerRegistry.Require<LevelEntityManager>()?.UpdateManager();
-        Trace("EnvironmentManager"); ManagerRegistry.Require<EnvironmentManager>()?.UpdateManager();
-        Trace("ItemDropsManager"); ManagerRegistry.Require<ItemDropsManager>()?.UpdateManager();
-        Trace("GameplayUI"); ManagerRegistry.Require<GameplayUI>()?.UpdateGameplayUI();
-        Trace("QTEManager"); ManagerRegistry.Require<QTEManager>()?.UpdateManager();
-        Trace("TimelineManager"); ManagerRegistry.Require<TimelineManager>()?.UpdateManager();
+        Trace("LevelManager"); LevelManager?.UpdateManager();
+        Trace("CameraManager"); CameraManager?.UpdateCameraManager();
+        Trace("InputManager"); InputManager?.UpdateManagerInGameplay();
+        Trace("GameplayerManager"); GameplayerManager?.UpdateGameplayerManager();
+        Trace("EnemyManager"); EnemyManager?.UpdateEnemyManager();
+        Trace("PetManager"); PetManager?.UpdateManager();
+        Trace("EnemyCoExistManager"); EnemyCoExistManager?.UpdateManager();
+        Trace("LevelEntityManager"); LevelEntityManager?.UpdateManager();
+        Trace("EnvironmentManager"); EnvironmentManager?.UpdateManager();
+        Trace("ItemDropsManager"); ItemDropsManager?.UpdateManager();
+        Trace("GameplayUI"); GameplayUI?.UpdateGameplayUI();
+        Trace("QTEManager"); QTEManager?.UpdateManager();
+        Trace("TimelineManager"); TimelineManager?.UpdateManager();
     }
 
     void OnBackKey()
@@ -109,7 +109,7 @@ public sealed partial class GameplayManager
     void OpenPausePopupNow()
     {
         if (!CanPauseGame) return;
-        var pause = ManagerRegistry.Require<GameplayUI>()?.PausePopup;
+        var pause = GameplayUI?.PausePopup;
         if (!pause.Alive())
         {
             Log.Error("GameplayManager: no PausePopup to pause with");

@@ -46,12 +46,12 @@ public sealed partial class GameplayManager
         SetCurrentGameplaySpawnData();
         InitCampaignRuntime();
 
-        Trace("EnemyCoExistManager"); ManagerRegistry.Require<EnemyCoExistManager>()?.Init();
-        Trace("LevelEntityManager"); ManagerRegistry.Require<LevelEntityManager>()?.Init();
-        Trace("GameplayerManager"); ManagerRegistry.Require<GameplayerManager>()?.Init(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId);
-        Trace("ItemDropsManager"); ManagerRegistry.Require<ItemDropsManager>()?.Init();
-        Trace("EnemyManager"); ManagerRegistry.Require<EnemyManager>()?.Init();
-        Trace("PetManager"); ManagerRegistry.Require<PetManager>()?.InitFromGameplay();
+        Trace("EnemyCoExistManager"); EnemyCoExistManager?.Init();
+        Trace("LevelEntityManager"); LevelEntityManager?.Init();
+        Trace("GameplayerManager"); GameplayerManager?.Init(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId);
+        Trace("ItemDropsManager"); ItemDropsManager?.Init();
+        Trace("EnemyManager"); EnemyManager?.Init();
+        Trace("PetManager"); PetManager?.InitFromGameplay();
         Trace("QTEManager");
         if (QTEManager.Instance is { } rooms)
         {
@@ -59,15 +59,15 @@ public sealed partial class GameplayManager
             rooms.OnRequestGameplayState -= OnRoomRequestsGameplayState;
             rooms.OnRequestGameplayState += OnRoomRequestsGameplayState;
         }
-        Trace("LevelManager"); ManagerRegistry.Require<LevelManager>()?.Init();
-        Trace("EnvironmentManager"); ManagerRegistry.Require<EnvironmentManager>()?.Init();
-        Trace("GameplayUI"); ManagerRegistry.Require<GameplayUI>()?.Init();
+        Trace("LevelManager"); LevelManager?.Init();
+        Trace("EnvironmentManager"); EnvironmentManager?.Init();
+        Trace("GameplayUI"); GameplayUI?.Init();
 
         _startLevelTime = Time.ScaledTime;
         _completeWaveCountInCurrentSession = 0;
-        ManagerRegistry.Require<TimelineManager>()?.Init();
-        ManagerRegistry.Require<CharacterModelManager>()?.InitFromScene();
-        ManagerRegistry.Require<WeaponModelManager>()?.InitFromScene();
+        TimelineManager?.Init();
+        CharacterModelManager?.InitFromScene();
+        WeaponModelManager?.InitFromScene();
         LevelManager.NextLevelWaveData = GetCurrentLevelWaveDataWithoutSkip();
         GamePaused = false;
         _isInit = true;
@@ -127,9 +127,9 @@ public sealed partial class GameplayManager
     {
         if (!_isInit) Log.Error(OnCacheDataCompleteBeforeInitError);
         _campaignRuntime?.OnCacheDataComplete();
-        ManagerRegistry.Require<GameplayUI>()?.OnCacheDataComplete();
+        GameplayUI?.OnCacheDataComplete();
         EventManager.TriggerCacheDataCompleted();
-        ManagerRegistry.Require<GameSceneManager>()?.StartFadeOutLoadingScreen();
+        GameSceneManager?.StartFadeOutLoadingScreen();
         InBattleCalculationLockedValue.AllowCalculateOnce();
     }
 
@@ -191,14 +191,14 @@ public sealed partial class GameplayManager
     void CacheDatasWithLevelWaveData()
     {
         CacheSkillUpgrades();
-        ManagerRegistry.Require<CharacterModelManager>()?.CacheDatasWithLevelWaveData();
-        ManagerRegistry.Require<WeaponModelManager>()?.CacheDataWithLevelWaveData();
-        ManagerRegistry.Require<GameplayUI>()?.CacheData();
-        ManagerRegistry.Require<EnemyManager>()?.CacheDatasWithLevelWaveData();
-        ManagerRegistry.Require<PetManager>()?.CacheDatasWithLevelWaveData();
-        ManagerRegistry.Require<QTEManager>()?.CacheDatasWithLevelWaveData();
-        ManagerRegistry.Require<EnvironmentManager>()?.CacheDatasWithLevelWaveData();
-        ManagerRegistry.Require<TimelineManager>()?.CacheDatasWithLevelWaveData();
+        CharacterModelManager?.CacheDatasWithLevelWaveData();
+        WeaponModelManager?.CacheDataWithLevelWaveData();
+        GameplayUI?.CacheData();
+        EnemyManager?.CacheDatasWithLevelWaveData();
+        PetManager?.CacheDatasWithLevelWaveData();
+        QTEManager?.CacheDatasWithLevelWaveData();
+        EnvironmentManager?.CacheDatasWithLevelWaveData();
+        TimelineManager?.CacheDatasWithLevelWaveData();
         CacheDatasWithLevelType((currentGameplaySpawnData?.LevelId ?? string.Empty).ToType(), currentGameplaySpawnData?.MutationTypes);
     }
 

@@ -48,8 +48,8 @@ public partial class GameplayManager
             AddAnimationOnMenu(PersistentDataManager.LastGameplaySession.ObtainedItems, nextLevel);
             // A first win always meets the guide character; the chance is drawn only for a repeated win.
             var guideVictory = !PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) || RepeatWinGuideVictoryChance.ChanceToBool();
-            if (guideVictory) ManagerRegistry.Require<GameplayUI>()?.NotificationText?.MoveVictoryParentToTop();
-            ManagerRegistry.Require<GameplayUI>()?.OnWinGame();
+            if (guideVictory) GameplayUI?.NotificationText?.MoveVictoryParentToTop();
+            GameplayUI?.OnWinGame();
             TrackRunRewards(AnalyticsManager.TrackEventOnWinGame);
             var data = CaptureResultData(levelId, TotalWaveCountShowInPopup(), TotalWaveCountShowInPopup());
             var exit = PersistentDataManager.GetExitLevelData();
@@ -131,8 +131,8 @@ public partial class GameplayManager
         public void PlayVictoryPose(Action? onComplete)
         {
             WeaponModelManager.Instance?.SetAllWeaponActive(false);
-            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
-            if (ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.VictoryPose) is not VictoryPoseTimelineRuntime pose)
+            CameraManager?.ChangeCameraMovement(CameraMovementId.None);
+            if (TimelineManager?.GetTimelineObject(TimelineId.VictoryPose) is not VictoryPoseTimelineRuntime pose)
             {
                 onComplete?.Invoke();
                 return;
@@ -144,8 +144,8 @@ public partial class GameplayManager
 
         public void PlayDefeated()
         {
-            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.None);
-            if (ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.Defeated) is not { } defeated) return;
+            CameraManager?.ChangeCameraMovement(CameraMovementId.None);
+            if (TimelineManager?.GetTimelineObject(TimelineId.Defeated) is not { } defeated) return;
             defeated.InitTimeline();
             defeated.PlayTimeline();
         }
@@ -178,7 +178,7 @@ public partial class GameplayManager
         /// <summary>Queues the win popup, and the level-up popup after its opening when the account level rose.</summary>
         protected static void QueueWinPopup(BattleResultPopupData data, int level = -1)
         {
-            if (ManagerRegistry.Require<GameplayUI>()?.WinPopup is not { } popup)
+            if (GameplayUI?.WinPopup is not { } popup)
             {
                 LeaveWithoutResultPopup();
                 return;
@@ -190,7 +190,7 @@ public partial class GameplayManager
 
         protected static void QueueLosePopup(BattleResultPopupData data)
         {
-            if (ManagerRegistry.Require<GameplayUI>()?.LosePopup is not { } popup)
+            if (GameplayUI?.LosePopup is not { } popup)
             {
                 LeaveWithoutResultPopup();
                 return;
@@ -203,7 +203,7 @@ public partial class GameplayManager
         /// <summary>Queues the guide character's victory popup; <paramref name="afterClose"/> runs once it has closed.</summary>
         protected static void QueueGuideVictoryPopup(Action? afterClose, int level = -1)
         {
-            if (ManagerRegistry.Require<GameplayUI>()?.VadarVictoryPopup is not { } popup)
+            if (GameplayUI?.VadarVictoryPopup is not { } popup)
             {
                 Log.Warning("No guide victory popup; the win goes on without it");
                 afterClose?.Invoke();
@@ -227,7 +227,7 @@ public partial class GameplayManager
 
         static void QueueMetaLevelUpPopup(BattleResultPopupData data)
         {
-            if (ManagerRegistry.Require<GameplayUI>()?.MetaLevelUpPopup is not { } popup) return;
+            if (GameplayUI?.MetaLevelUpPopup is not { } popup) return;
             GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopup(data.FromMetaLevel, data.ToMetaLevel));
         }
 
@@ -235,7 +235,7 @@ public partial class GameplayManager
         static void LeaveWithoutResultPopup()
         {
             Log.Error(NoResultPopupError);
-            ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+            GameSceneManager?.LoadScene(SceneId.Menu, true);
         }
 
         /// <summary>The victory pose's signal may fire more than once; the popups are queued at its first.</summary>
@@ -312,7 +312,7 @@ public partial class GameplayManager
             refresh();
             return;
         }
-        var sprite = ManagerRegistry.Require<SpriteAtlasManager>()?.GetItemSprite(id);
+        var sprite = SpriteAtlasManager?.GetItemSprite(id);
         var from = new Vector2(0f, 200f);
         var to = id == ItemId.MO ? new Vector2(-200f, -320f) : new Vector2(0f, -320f);
         effects.CreateImageParticle(bar.Transform, from, to, sprite, refresh);

@@ -54,7 +54,7 @@ public sealed partial class GameplayManager
         /// <summary>The wave is cleared: its entities go, a fight wave books its coins, then the wheel or the collection.</summary>
         public virtual void EnterAfterBattle()
         {
-            ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.PlayerHasTarget);
+            CameraManager?.ChangeCameraMovement(CameraMovementId.PlayerHasTarget);
             LevelEntityManager.Instance?.DestroyAllLevelEntity();
             if (LevelManager.CurrentLevelWaveData is { } wave && wave.SpawnType.IsBattleType() && LevelManager.LevelWaveRecordData is { } record)
             {
@@ -80,7 +80,7 @@ public sealed partial class GameplayManager
                 ChangeState(GameplayState.CollectItemsAndExp);
                 return;
             }
-            var room = ManagerRegistry.Require<QTEManager>()?.SpawnAndGetAQTE(QTEId.SpinWheelReward);
+            var room = QTEManager?.SpawnAndGetAQTE(QTEId.SpinWheelReward);
             if (room is null)
             {
                 Log.Error("SpinWheelAndCollectDrops: no reward wheel room; the drops are collected at once");
@@ -126,10 +126,10 @@ public sealed partial class GameplayManager
                 ChangeState(GameplayState.WaveCompletedAndSave);
                 return;
             }
-            if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive())
+            if (GameplayerManager?.PlayerRuntime is { } hero && hero.Alive())
             {
-                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
-                ManagerRegistry.Require<VisualEffectManager>()?.CreateLevelUpPopup(hero);
+                VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform, Vector3.Zero, hero.Transform.Forward);
+                VisualEffectManager?.CreateLevelUpPopup(hero);
             }
             Tweens.DelayedCall(0.5f, OpenLevelUpChoice);
         }
@@ -141,7 +141,7 @@ public sealed partial class GameplayManager
         /// </summary>
         void OpenLevelUpChoice()
         {
-            var popup = ManagerRegistry.Require<GameplayUI>()?.SkillUpgradePopup;
+            var popup = GameplayUI?.SkillUpgradePopup;
             if (!popup.Alive())
             {
                 Log.Error("EnterCollectItemsAndExp: the level-up choice cannot be offered; the wave is saved without it");
@@ -176,8 +176,8 @@ public sealed partial class GameplayManager
             var wave = LevelManager.CurrentLevelWaveData;
             if (wave is not { SpawnType: SpawnType.Heal or SpawnType.Ultimate } && GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
                 hero.OnWaveCompleteUpdateCharacterState();
-            ManagerRegistry.Require<CameraManager>()?.OnWaveCompleted();
-            ManagerRegistry.Require<EnvironmentManager>()?.OnWaveCompleted();
+            CameraManager?.OnWaveCompleted();
+            EnvironmentManager?.OnWaveCompleted();
             PersistentDataManager.LastGameplaySession.RegenerateWaveRandomSeed();
             if (wave is not null && CoreLevelWaveDatas.Contains(wave)) IncreaseCoreWaveIndex(1);
             else if (driver is not null) driver._extraLevelWaveIndex++;
@@ -240,7 +240,7 @@ public sealed partial class GameplayManager
                 SkipPlaceholder(result);
                 return;
             }
-            var popup = ManagerRegistry.Require<GameplayUI>()?.SelectSpawnIdPopup;
+            var popup = GameplayUI?.SelectSpawnIdPopup;
             if (!popup.Alive())
             {
                 Log.Error("ThreeChooseOne: no room popup; the first offered room is taken");
@@ -300,7 +300,7 @@ public sealed partial class GameplayManager
         {
             if (Instance is { } driver) driver._currentOutroTimelineIndex = 0;
             PlayNextOutroTimeline();
-            ManagerRegistry.Require<GameplayUI>()?.OnWaveOutro();
+            GameplayUI?.OnWaveOutro();
         }
 
         void PlayNextOutroTimeline()
@@ -316,7 +316,7 @@ public sealed partial class GameplayManager
             }
             var data = new TimelineSpawnData(ids[index]);
             if (wave!.SkillsPlayerWillLearn.Count > 0) data.SetSkillUpgradeIds(new List<SkillUpgradeId>(wave.SkillsPlayerWillLearn));
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.CreateTimeline(data);
+            var timeline = TimelineManager?.CreateTimeline(data);
             if (timeline is null)
             {
                 Log.Error("EnterWaveOutro: outro cutscene " + ids[index] + " missing; it is passed");
@@ -369,7 +369,7 @@ public sealed partial class GameplayManager
         /// <summary>A leaving cutscene whose stop brings in the next wave; without it the next wave comes at once.</summary>
         public virtual void ExitWaveAnimation(TimelineId timelineId, SpawnType spawnType, string label)
         {
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(timelineId);
+            var timeline = TimelineManager?.GetTimelineObject(timelineId);
             if (timeline is null)
             {
                 Log.Error("ExitWaveAnimation: cutscene " + timelineId + " missing; the next wave comes at once");
@@ -391,10 +391,10 @@ public sealed partial class GameplayManager
         /// <summary>The exit portal stands before the hero, who walks into it; the guide character may wait beside it.</summary>
         public virtual void EnterExitPortalAppear()
         {
-            var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+            var hero = GameplayerManager?.PlayerRuntime;
             if (hero.Alive()) hero.PlayerAnimatorController?.ChangeMovementController(PlayerMovementId.Battle);
             var spawnType = LevelManager.NextLevelWaveData?.SpawnType ?? SpawnType.None;
-            var portal = hero.Alive() ? ManagerRegistry.Require<EnemyManager>()?.SpawnPortal(spawnType, hero.Transform.Position, hero.Transform.Forward, OnPlayerEnterPortal) : null;
+            var portal = hero.Alive() ? EnemyManager?.SpawnPortal(spawnType, hero.Transform.Position, hero.Transform.Forward, OnPlayerEnterPortal) : null;
             if (portal is null)
             {
                 // Without a portal the hero would have nowhere to go.
@@ -433,7 +433,7 @@ public sealed partial class GameplayManager
         public void PlayVadarTimelineNextToPortal(PortalEnemyRuntime portal)
         {
             if (Instance?._cachedVadarTimelineId is not { } id) return;
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(id);
+            var timeline = TimelineManager?.GetTimelineObject(id);
             if (timeline is null)
             {
                 Log.Error("PlayVadarTimelineNextToPortal: cutscene " + id + " missing");
@@ -448,7 +448,7 @@ public sealed partial class GameplayManager
         /// <summary>The hero touched the portal: it is drawn in, and the transit screen follows.</summary>
         void OnPlayerEnterPortal()
         {
-            var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.PortalAbsorbPlayer);
+            var timeline = TimelineManager?.GetTimelineObject(TimelineId.PortalAbsorbPlayer);
             if (timeline is null)
             {
                 Log.Error("ExitPortalAppear: cutscene " + TimelineId.PortalAbsorbPlayer + " missing; the transit screen comes at once");
@@ -462,7 +462,7 @@ public sealed partial class GameplayManager
                 timeline.OnDirectorStopEventHandler += () => ChangeState(GameplayState.ExitWaveTransition);
                 timeline.PlayTimeline();
             }
-            ManagerRegistry.Require<PetManager>()?.ScaleDownAllPetsTween();
+            PetManager?.ScaleDownAllPetsTween();
         }
 
         // ---- ExitWaveTransition ----

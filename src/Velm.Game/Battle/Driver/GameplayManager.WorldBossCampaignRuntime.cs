@@ -21,6 +21,9 @@ public partial class GameplayManager
     /// </summary>
     public sealed class WorldBossCampaignRuntime : BaseCampaignRuntime
     {
+        GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+
         public const float BattleWaveDuration = 100f;
         public const string NoResultPopupLog = "WorldBoss: no result popup in the scene; the menu opens";
 
@@ -77,13 +80,13 @@ public partial class GameplayManager
         public void StartTimer()
         {
             _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
-            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
+            GameplayUI?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
         }
 
         public void OnWorldBossDeduceHp(int damage)
         {
             DamageCounter += damage;
-            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
+            GameplayUI?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
         }
 
         /// <summary>The base tick, then the countdown, unless the hero lies dead.</summary>
@@ -93,14 +96,14 @@ public partial class GameplayManager
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.IsDead) return;
             if (!_gameTimeCountDownTimer.IsCounting) return;
             _gameTimeCountDownTimer.UpdateTimer();
-            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
+            GameplayUI?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
         }
 
         // Nothing the boss had started may land after the bell: its skills stop before the wave is saved.
         void OnTimeUp()
         {
             if (_trackedBoss is { } boss) boss.OnDeduceHpHandler -= OnWorldBossDeduceHp;
-            ManagerRegistry.Require<GameplayUI>()?.WorldBossDamageCounter?.FadeOut();
+            GameplayUI?.WorldBossDamageCounter?.FadeOut();
             EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
             EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
             LevelEntityManager.Instance?.DestroyAllLevelEntity();
@@ -130,7 +133,7 @@ public partial class GameplayManager
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);
-                ManagerRegistry.Require<GameSceneManager>()?.LoadScene(SceneId.Menu, true);
+                GameSceneManager?.LoadScene(SceneId.Menu, true);
             }
             else GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopupWithData(damage, bossPercentage, null));
             if (won) AnalyticsManager.TrackEventOnWinGame(0, 0, 0, 0);

@@ -1,6 +1,13 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Rooms;
 
 namespace Velm.Game.Battle.Driver;
 
@@ -10,6 +17,24 @@ namespace Velm.Game.Battle.Driver;
 /// </summary>
 public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    CharacterModelManager? CharacterModelManager => ManagerRegistry.Require(ref field);
+    EnemyCoExistManager? EnemyCoExistManager => ManagerRegistry.Require(ref field);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+    LevelManager? LevelManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+    static SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require<SpriteAtlasManager>();
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
+
     List<LevelWaveData> _extraLevelWaveDatas = new();
     int _extraLevelWaveIndex;
     BaseCampaignRuntime? _campaignRuntime;

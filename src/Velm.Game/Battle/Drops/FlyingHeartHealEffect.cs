@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class FlyingHeartHealEffect : ItemDrops
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public ParticleSystem? particleSystem;
 
     bool _healedPlayer;
@@ -43,7 +45,7 @@ public sealed class FlyingHeartHealEffect : ItemDrops
         if (_healedPlayer) return;
         _healedPlayer = true;
         if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive() || hero.IsDead) return;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PotionHeal);
+        AudioManager?.PlayAudioId(AudioId.PotionHeal);
         hero.HealHealthPoint(hero.HealthPickUpHealAmount, true, false);
     }
 

@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class GoldenEgg : ItemDrops
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float NormalScale = 3f;
     public const float LargeScale = 5.2f;
     public const float GrowSeconds = 0.5f;
@@ -44,7 +46,7 @@ public sealed class GoldenEgg : ItemDrops
 
     void DropSequence()
     {
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.GoldenEggGlowEffect, Transform.Position, Transform.Forward);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.GoldenEggGlowEffect, Transform.Position, Transform.Forward);
         _grownSeconds = 0f;
         Transform.LocalScale = Vector3.Zero;
     }

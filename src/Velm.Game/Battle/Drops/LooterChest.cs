@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class LooterChest : ItemDrops
 {
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+
     public const int CoinCount = 15;
     public const float RiseHeight = 4f;
     public const float ShakeSeconds = 0.75f;
@@ -48,7 +50,7 @@ public sealed class LooterChest : ItemDrops
     {
         _opened = true;
         var point = Transform.Position + _centerPoint;
-        ManagerRegistry.Require<ItemDropsManager>()?.LooterChestDropCoins(CoinCount, point);
+        ItemDropsManager?.LooterChestDropCoins(CoinCount, point);
         VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.LooterChestExplodeEffect, point, Vector3.Zero);
         _moveSequence = null;
         Tweens.KillByTarget(Transform);

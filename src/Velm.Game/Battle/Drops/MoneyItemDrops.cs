@@ -11,6 +11,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public class MoneyItemDrops : ItemDrops
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public const float LuckyStarChance = 0.2f;
     public const float LuckyStarTrailScale = 0.05f;
 
@@ -30,7 +32,7 @@ public class MoneyItemDrops : ItemDrops
     protected override void OnFlyComplete()
     {
         StopLuckyStarTrail();
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CollectCoin);
+        AudioManager?.PlayAudioId(AudioId.CollectCoin);
         base.OnFlyComplete();
     }
 

@@ -19,6 +19,9 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class ProtectCoinChicken : ItemDrops
 {
+    static AudioManager? AudioManager => ManagerRegistry.Require<AudioManager>();
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const float NormalScale = 0.4f;
     public const float LargeScale = 0.75f;
 
@@ -264,7 +267,7 @@ public sealed class ProtectCoinChicken : ItemDrops
             if (_peckTarget is { } target && target.Alive())
             {
                 target.GetHurt(AttackData.AttackToEnemy(_peck, PeckDamageOf(target.CurrentEnemyData.MaxHp), DamageType.Other, true));
-                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.GetHurt, _aim, Transform.Forward);
+                VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.GetHurt, _aim, Transform.Forward);
             }
             _peckTarget = null;
             Audio(AudioId.BudShootEffect);
@@ -359,7 +362,7 @@ public sealed class ProtectCoinChicken : ItemDrops
 
     void Trigger(string trigger) => animator?.SetTrigger(trigger);
 
-    static void Audio(AudioId id) => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(id);
+    static void Audio(AudioId id) => AudioManager?.PlayAudioId(id);
 
     static bool Inside(Vector3 point) => EnvironmentManager.Instance is not { } environment || environment.IsPositionInsideArea(point, 1f, true);
 

@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class SpriteItemDrops : ItemDrops
 {
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Get(ref field);
+
     public static readonly Vector3 GlowOffset = new(0f, 0f, -0.05f);
 
     /// <summary>The icon plate, drawn in the sprite's colour; its scale is the icon's size.</summary>
@@ -36,7 +38,7 @@ public sealed class SpriteItemDrops : ItemDrops
         EquipmentId = string.Empty;
         _shouldShowGlowEffect = false;
         var shard = itemId != ItemId.None && itemId.ToType() == ItemType.HeroShard;
-        ShowIcon(ManagerRegistry.Get<SpriteAtlasManager>()?.GetItemSprite(itemId), shard ? size * 2f : size);
+        ShowIcon(SpriteAtlasManager?.GetItemSprite(itemId), shard ? size * 2f : size);
     }
 
     public void SetSpriteByEquipment(string equipmentId)
@@ -44,7 +46,7 @@ public sealed class SpriteItemDrops : ItemDrops
         ItemId = ItemId.None;
         EquipmentId = equipmentId ?? string.Empty;
         _shouldShowGlowEffect = true;
-        ShowIcon(ManagerRegistry.Get<SpriteAtlasManager>()?.GetEquipmentSprite(EquipmentId, ItemTier.Common), size * 1.5f);
+        ShowIcon(SpriteAtlasManager?.GetEquipmentSprite(EquipmentId, ItemTier.Common), size * 1.5f);
     }
 
     void ShowIcon(Sprite? sprite, float iconSize)

@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class TouchableCoin : ItemDrops
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public ColliderTriggerHandler? _colliderTriggerHandler;
 
     Vector3 _targetDropPosition;
@@ -46,7 +48,7 @@ public sealed class TouchableCoin : ItemDrops
     public void TriggerEnter(Collider collider)
     {
         _ = collider;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.SingleCoinCollect);
+        AudioManager?.PlayAudioId(AudioId.SingleCoinCollect);
         _colliderTriggerHandler?.EnableCollider(false);
         _onPlayerEnter?.Invoke();
     }

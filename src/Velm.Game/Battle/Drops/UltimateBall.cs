@@ -11,6 +11,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class UltimateBall : ItemDrops
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public const float MinBurstSeconds = 0.5f;
     public const float MaxBurstSeconds = 1f;
     public const float MinBurstDistance = 200f;
@@ -121,6 +123,6 @@ public sealed class UltimateBall : ItemDrops
     {
         if (_gavePoints) return;
         _gavePoints = true;
-        ManagerRegistry.Require<GameplayerManager>()?.GainPlayerUltimatePoint(Value);
+        GameplayerManager?.GainPlayerUltimatePoint(Value);
     }
 }

@@ -10,6 +10,8 @@ namespace Velm.Game.Battle.Drops;
 /// </summary>
 public sealed class ZezorHealthDrops : ItemDrops
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public const float BloodRiseSeconds = 1f;
 
     /// <summary>The share of the hero's maximum health one drop heals: her active skill's fourth number.</summary>
@@ -20,7 +22,7 @@ public sealed class ZezorHealthDrops : ItemDrops
     public override void BeginDrop(Vector3 position, float value, float extraFlyRadius)
     {
         base.BeginDrop(position, value, extraFlyRadius);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.ZezorBloodExtract);
+        AudioManager?.PlayAudioId(AudioId.ZezorBloodExtract);
     }
 
     protected override TweenSequence DropSequence(float extraFlyRadius)
@@ -42,7 +44,7 @@ public sealed class ZezorHealthDrops : ItemDrops
     {
         if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.IsDead)
         {
-            ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PotionHeal);
+            AudioManager?.PlayAudioId(AudioId.PotionHeal);
             hero.HealHealthPoint(HealAmount, true, false);
         }
         base.OnFlyComplete();

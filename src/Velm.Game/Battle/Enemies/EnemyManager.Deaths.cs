@@ -18,7 +18,7 @@ public sealed partial class EnemyManager
     const float KillPushDistance = 3f;
     const float KillVibrationDelaySeconds = 0.2f;
 
-    static readonly Action VibrateKillCountWeak = static () => ManagerRegistry.Require<InputManager>()?.VibrateKillCountWeak();
+    static readonly Action VibrateKillCountWeak = static () => InputManager?.VibrateKillCountWeak();
 
     // Kept so that the last presentation's callback allocates nothing per wave.
     Action? _onLastEnemyDeadAndOuterWaveCompleted;
@@ -162,9 +162,9 @@ public sealed partial class EnemyManager
     void CompleteOuterWave()
     {
         TryInsertSpecialRoomAfterBoss();
-        ManagerRegistry.Require<GameplayManager>()?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WaitForEnemyDieAnimationComplete));
+        GameplayManager?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WaitForEnemyDieAnimationComplete));
         _currentOuterWaveIsCompleted = true;
-        ManagerRegistry.Require<GameplayerManager>()?.OnLastEnemyDeadAndOuterWaveCompleted();
+        GameplayerManager?.OnLastEnemyDeadAndOuterWaveCompleted();
         CancelAllEnemiesActivatedSkills();
         CancelAllEnemiesActivatedPassiveStatusSkills();
     }

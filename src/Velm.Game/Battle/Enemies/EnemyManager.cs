@@ -18,6 +18,12 @@ namespace Velm.Game.Battle.Enemies;
 /// </summary>
 public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 {
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string NoTargetableEnemyError = "No targetable enemy in first inner wave";
     public const string MissingPrefabError = "EnemyPrefabs not contains {0}";
 
@@ -172,7 +178,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
     /// <summary>Stands the enemy group where the current arena puts it, facing the world forward axis.</summary>
     public void SetEnemyManagerPosition()
     {
-        var environment = ManagerRegistry.Require<EnvironmentManager>()?.CurrentEnvironment;
+        var environment = EnvironmentManager?.CurrentEnvironment;
         Transform.SetPositionAndRotation(environment.Alive() ? environment.EnemyManagerPosition : Vector3.Zero, Quaternion.Identity);
     }
 
@@ -183,7 +189,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         _currentInnerWaveStartTime = _currentWaveStartTime = Time.ScaledTime;
         for (var i = 0; i < Enemies.Count; i++)
             if (Enemies[i].Alive()) Enemies[i].OnWaveStart();
-        var hero = ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime;
+        var hero = GameplayerManager?.PlayerRuntime;
         if (hero.Alive()) hero.SetCurrentAttackTarget(GetEnemyShouldBeFocus());
         TryCompleteWaveWithNothingToKill();
     }
@@ -318,7 +324,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         var enemy = TakeFromPool(EnemyId.TransitPortal, Vector3.Zero);
         if (enemy is not PortalEnemyRuntime portal)
         {
-            if (enemy is not null) ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(enemy.SceneObject);
+            if (enemy is not null) ObjectPoolManager?.DestroyObject(enemy.SceneObject);
             Log.Error("SpawnPortal: " + string.Format(MissingPrefabError, EnemyId.TransitPortal));
             return null;
         }
@@ -341,7 +347,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         if (enemy is null)
         {
             Log.Error("Template " + template.Path + " holds no EnemyRuntime");
-            ManagerRegistry.Require<ObjectPoolManager>()?.DestroyObject(o);
+            ObjectPoolManager?.DestroyObject(o);
             return null;
         }
         enemy.EnemyId = enemyId;

@@ -15,6 +15,8 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public abstract class AttackIndicator : DestroyParticle
 {
+    static TutorialManager? TutorialManager => ManagerRegistry.Require<TutorialManager>();
+
     public static readonly Color DefaultNormalBeginColor = new(1f, 1f, 0f, 0f);
     public static readonly Color DefaultNormalEndColor = new(1f, 0f, 0f, 0.7f);
     public static readonly Color DefaultUndodgableBeginColor = new(0f, 1f, 1f, 0f);
@@ -143,7 +145,7 @@ public abstract class AttackIndicator : DestroyParticle
     protected static void AskRollTutorial(TutorialSequenceId tutorialSequenceId, float duration)
     {
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
-        ManagerRegistry.Require<TutorialManager>()?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
+        TutorialManager?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
     }
 
     // The last step lands exactly on the end values, free of the blend's rounding.

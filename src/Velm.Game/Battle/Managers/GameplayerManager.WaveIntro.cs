@@ -62,7 +62,7 @@ public sealed partial class GameplayerManager
         Each(powers, EquipmentPowerSkillId.AddsUltimateOnDamageFromBoss, p => new AddsUltimateOnDamageFromBossStatus(p.FloatParameter1, p.FloatParameter2));
 
         if (Worn(powers, EquipmentPowerSkillId.OnEnterRoomRecoverEnergy))
-            ManagerRegistry.Require<ItemDropsManager>()?.DropUltimatePoint(100f * equipment.GetPowerSkillIdMaxOfFloat1(EquipmentPowerSkillId.OnEnterRoomRecoverEnergy),
+            ItemDropsManager?.DropUltimatePoint(100f * equipment.GetPowerSkillIdMaxOfFloat1(EquipmentPowerSkillId.OnEnterRoomRecoverEnergy),
                 CurrentPlayerPosition + 5f * CurrentPlayerForward);
 
         RecoverMinHp(powers);

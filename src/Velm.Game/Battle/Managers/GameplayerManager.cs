@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
+using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
@@ -17,6 +18,11 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     public const string InitSkillUpgradeIdLog = "init skillUpgradeId ";
     public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";
     public const string SecondTutorialSpawnId = "GreenPlain_SecondLevel";
@@ -102,7 +108,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.AddEnergy(amount);
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton?.UpdateEnergy();
+        GameplayUI?.UltimateButton?.UpdateEnergy();
     }
 
     /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>
@@ -110,7 +116,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
+        GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------
@@ -168,6 +174,6 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
         if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.ExpBar?.LoadExpCount(0f);
+        GameplayUI?.ExpBar?.LoadExpCount(0f);
     }
 }

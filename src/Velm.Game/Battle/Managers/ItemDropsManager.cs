@@ -16,6 +16,9 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+
     public const string LoadFailItemDropLog = "Load fail item drop: ";
     public const string CannotRecognizeLog = "Cannot recognize ";
     public const string TotalWeightWarning = "totalWeight <= 0";
@@ -181,7 +184,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     {
         var n = CoinCountOf(waveRewardWeight);
         if (n <= 0 || enemyRuntime is null) return;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CoinsDrop);
+        AudioManager?.PlayAudioId(AudioId.CoinsDrop);
         var count = Math.Min(n, MaxCoinsShownPerKill);
         _bursts.Add(new CoinBurst
         {
@@ -203,7 +206,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     void StartPointBurst(int count, Vector3 position)
     {
         if (count <= 0) return;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.CoinsDrop);
+        AudioManager?.PlayAudioId(AudioId.CoinsDrop);
         DropItemDrop(ItemDropId.Money, position, 0f, 0f);
         if (count == 1) return;
         _bursts.Add(new CoinBurst { Position = position, Remaining = count - 1, Interval = PointBurstSeconds / count });
@@ -355,7 +358,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         var ui = BattleUi.GameplayUI.Instance;
         if (!DebugManager.PlayerNoLevelUp && spawnType.IsBattleType())
         {
-            ManagerRegistry.Require<GameplayerManager>()?.GainPlayerExpAtBattleWaveEnd();
+            GameplayerManager?.GainPlayerExpAtBattleWaveEnd();
             ui?.ExpBar?.LoadExpCount(1f);
         }
         if (ui?.MoneyText is { } money) money.LoadMoneyCount((GameplayerManager.Instance?.MoneyGained ?? 0) + coins);

@@ -16,6 +16,12 @@ namespace Velm.Game.Battle.Waves;
 /// </summary>
 public sealed class LevelManager : Behaviour, IRegisteredComponent
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+
     bool _handlersSubscribed;
 
     public static LevelManager? Instance => ManagerRegistry.Get<LevelManager>();
@@ -67,9 +73,9 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         if (s.CurrentLevelWaveData is not null) s.LastLevelWaveData = s.CurrentLevelWaveData;
         s.CurrentLevelWaveData = wave;
         s.LevelWaveRecordData = Waves.LevelWaveRecordData.CreateNewLevelWaveRecordDataOnWaveStart(wave.SpawnId);
-        ManagerRegistry.Require<EnvironmentManager>()?.LoadFromData(wave.EnvironmentId);
-        if (ManagerRegistry.Require<GameplayerManager>()?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();
-        ManagerRegistry.Require<AudioManager>()?.SetUpOnWaveIntro();
+        EnvironmentManager?.LoadFromData(wave.EnvironmentId);
+        if (GameplayerManager?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();
+        AudioManager?.SetUpOnWaveIntro();
 
         if (EnemyCoExistManager.Instance is { } budget)
         {
@@ -86,13 +92,13 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         {
             enemies?.DestroyAllEnemies();
             enemies?.ClearAllEnemies();
-            ManagerRegistry.Require<QTEManager>()?.LoadFromData(wave);
+            QTEManager?.LoadFromData(wave);
             enemies?.LoadFromWaveData(wave);
         }
         else
         {
             enemies?.LoadFromWaveData(wave);
-            ManagerRegistry.Require<ItemDropsManager>()?.LoadFromWaveData(wave);
+            ItemDropsManager?.LoadFromWaveData(wave);
             QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
         }
         AnalyticsManager.TrackEventOnLoadWave(wave);
@@ -115,7 +121,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
     {
         if (Hero.Stats.PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
         var charges = (int)CharacterPowerSkillId.RechargeActiveEnterWitchRoom.SumFloat1UnlockedPowerCharacter(hero);
-        if (charges > 0) ManagerRegistry.Require<GameplayerManager>()?.GainPlayerActiveSkillCharge(charges);
+        if (charges > 0) GameplayerManager?.GainPlayerActiveSkillCharge(charges);
     }
 
     /// <summary>The tick, first in every battle frame: the wave's stopwatch and conditions, only while fought with the hero alive.</summary>

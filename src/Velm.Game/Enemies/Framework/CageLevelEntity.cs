@@ -12,6 +12,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class CageLevelEntity : LevelEntity
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+
     /// <summary>The radius of the pull: so wide that nothing is confined before the cage closes.</summary>
     public const float PullRadius = 100f;
 
@@ -72,7 +74,7 @@ public class CageLevelEntity : LevelEntity
         Damage = 0;
         currRadius = PullRadius;
         CreatePullEffect();
-        if (!_lockedTap && ManagerRegistry.Require<InputManager>() is { } input)
+        if (!_lockedTap && InputManager is { } input)
         {
             input.ChangeAllSwipeTapLock(true, nameof(CageLevelEntity));
             _lockedTap = true;

@@ -145,7 +145,7 @@ public partial class EnemyRuntime
             {
                 slowed = true;
                 LowerHitStop();
-                ManagerRegistry.Require<CameraManager>()?.ChangeCameraMovement(CameraMovementId.BossDeath);
+                CameraManager?.ChangeCameraMovement(CameraMovementId.BossDeath);
                 if (TimeManager.Instance is { } time) time.ChangeTimeScaleForDuration(0.25f, 0.5f, false, onFinished);
                 else onFinished?.Invoke();
             })

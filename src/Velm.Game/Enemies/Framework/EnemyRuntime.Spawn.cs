@@ -137,7 +137,7 @@ public partial class EnemyRuntime
             else
             {
                 effects.CreateEnemySpawnEffect(Transform.Position, Radius);
-                if (showSummonSound) ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.Summon, 1f);
+                if (showSummonSound) AudioManager?.PlayAudioId(AudioId.Summon, 1f);
             }
         }
 

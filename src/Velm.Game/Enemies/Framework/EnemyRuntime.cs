@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
@@ -13,6 +14,9 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public partial class EnemyRuntime : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     public delegate void EventHandler(EnemyRuntime enemyRuntime);
 
     public delegate void SkillCancelHandler();

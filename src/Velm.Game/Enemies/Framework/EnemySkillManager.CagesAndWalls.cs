@@ -27,7 +27,7 @@ public sealed partial class EnemySkillManager
     // An entity of another kind than the step needs is a template error: said, and put away again.
     static T? Spawn<T>(LevelEntityId id, string wrongKindError) where T : LevelEntity
     {
-        if (ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, Vector3.Zero) is not { } entity) return null;
+        if (LevelEntityManager?.CreateLevelEntity(id, Vector3.Zero) is not { } entity) return null;
         if (entity is T wanted) return wanted;
         Log.Error(id + wrongKindError);
         entity.DestroySelf();

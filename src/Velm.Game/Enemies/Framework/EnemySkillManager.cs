@@ -15,6 +15,9 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
 {
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     public static EnemySkillManager? Instance => ManagerRegistry.Get<EnemySkillManager>();
 
     /// <summary>
@@ -163,7 +166,7 @@ public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
     {
         ArgumentNullException.ThrowIfNull(effect);
         ArgumentNullException.ThrowIfNull(enemyRuntime);
-        if (ManagerRegistry.Require<EnemyManager>() is not { } enemies) return;
+        if (EnemyManager is not { } enemies) return;
         var hero = GameplayerManager.Instance?.PlayerRuntime;
         var feet = hero.Alive() ? hero.Transform.Position.RemoveY() : Vector3.Zero;
         _spikes.Clear();

@@ -15,10 +15,10 @@ public sealed partial class EnemySkillRoutine
         switch (e.effectId)
         {
             case SkillEffectId.SpawnCageAtCenter:
-                ManagerRegistry.Require<EnemySkillManager>()?.SpawnCage(e, enemy, skillDamage);
+                EnemySkillManager?.SpawnCage(e, enemy, skillDamage);
                 return false;
             case SkillEffectId.SpawnWallEntity:
-                ManagerRegistry.Require<EnemySkillManager>()?.SpawnWall(e, enemy, skillDamage);
+                EnemySkillManager?.SpawnWall(e, enemy, skillDamage);
                 return false;
             case SkillEffectId.DestroyCage:
                 if (CurrentCage(DestroyMissingCageError) is { } closing) closing.DestroySelf();

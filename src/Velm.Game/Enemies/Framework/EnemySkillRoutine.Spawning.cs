@@ -20,7 +20,7 @@ public sealed partial class EnemySkillRoutine
         if (_stage == 0)
         {
             _stage = 1;
-            if (ManagerRegistry.Require<EnemySkillManager>() is not { } manager) return false;
+            if (EnemySkillManager is not { } manager) return false;
             switch (e.effectId)
             {
                 case SkillEffectId.SummonMob:

@@ -11,6 +11,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public sealed partial class EnemySkillRoutine : IEnumerator
 {
+    EnemySkillManager? EnemySkillManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Steps walked within one frame before the walk counts as a cycle that never waits and is ended.</summary>
     public const int MaxStepsPerFrame = 1000;
 

@@ -17,6 +17,9 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public sealed class EnemySpawnRoutine : IEnumerator
 {
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     public const string MissingEnemyTemplateError = "EnemyPrefabs does not hold the summoned kind ";
     public const string WrongEntityError = " holds no ";
     public const string NoShooterError = " shoots with no shooter transform; the shot leaves from the enemy";
@@ -157,7 +160,7 @@ public sealed class EnemySpawnRoutine : IEnumerator
     int PlaceTraps(EnemySkillEffect e, EnemyRuntime enemy)
     {
         _positions.Clear();
-        if (ManagerRegistry.Require<LevelEntityManager>() is not { } manager) return 0;
+        if (LevelEntityManager is not { } manager) return 0;
         if (!manager.TryGetLevelEntityTemplate(e.levelEntityId, out _))
         {
             Log.Error(LevelEntityManager.NotLoadedLog + e.levelEntityId);
@@ -260,7 +263,7 @@ public sealed class EnemySpawnRoutine : IEnumerator
     /// <summary>An entity of <paramref name="id"/> at <paramref name="position"/> of the kind the step sets up; none, after one line, otherwise.</summary>
     static T? Create<T>(LevelEntityId id, Vector3 position) where T : LevelEntity
     {
-        if (ManagerRegistry.Require<LevelEntityManager>() is not { } manager) return null;
+        if (LevelEntityManager is not { } manager) return null;
         var entity = manager.CreateLevelEntity(id, position);
         if (entity is null) return null;
         if (entity is T wanted) return wanted;
@@ -272,7 +275,7 @@ public sealed class EnemySpawnRoutine : IEnumerator
     void Summon(EnemySkillEffect e, EnemyRuntime summoner, int i)
     {
         var enemyId = e.enemyId;
-        if (ManagerRegistry.Require<EnemyManager>() is not { } enemies) return;
+        if (EnemyManager is not { } enemies) return;
         if (!enemies.EnemyPrefabs.TryGetValue(enemyId, out var template))
         {
             Log.Error(MissingEnemyTemplateError + enemyId);

@@ -12,6 +12,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class LevelEntity : Behaviour
 {
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     /// <summary>The tag of the hero's body collider, which every enemy entity's hit test looks for.</summary>
     public const string PlayerTag = PlayerSceneTemplate.PlayerTag;
 
@@ -81,7 +83,7 @@ public class LevelEntity : Behaviour
     /// </summary>
     protected internal static T? SpawnLevelEntity<T>(LevelEntityId id, Vector3 position) where T : LevelEntity
     {
-        if (ManagerRegistry.Require<LevelEntityManager>() is not { } manager) return null;
+        if (LevelEntityManager is not { } manager) return null;
         var entity = manager.CreateLevelEntity(id, position);
         if (entity is null or T) return entity as T;
         Log.Error(id + ": its template holds no " + typeof(T).Name);

@@ -17,6 +17,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class MeteorEntity : LevelEntity
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     public const float DropHeight = 30f;
 
     public float dropDuration = 3f;
@@ -62,7 +64,7 @@ public class MeteorEntity : LevelEntity
     void Land()
     {
         _dropTween = null;
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(3f, 0.5f, 10);
+        CameraManager?.ShakeCamera(3f, 0.5f, 10);
         ExplodeHit();
         MeteorEffect.StopAndDestoryParticleInstant();
         MeteorEffect = null;

@@ -9,6 +9,8 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class TrackingDelayBomb : CustomizableDelayBomb
 {
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+
     /// <summary>How near the arena's edge the bomb's centre may come.</summary>
     public const float ArenaMargin = 1f;
 
@@ -40,7 +42,7 @@ public class TrackingDelayBomb : CustomizableDelayBomb
         base.UpdateEntity();
         if (Time.ScaledTime > _trackEndTime || BattleHero is not { } hero) return;
         var next = Vectors.MoveTowards(Transform.Position, hero.Transform.Position.RemoveY(), movementSpeed * Time.DeltaTime);
-        if (ManagerRegistry.Require<EnvironmentManager>() is { } arena) next = arena.ClampInsideArea(next, ArenaMargin, ignoreCage: true);
+        if (EnvironmentManager is { } arena) next = arena.ClampInsideArea(next, ArenaMargin, ignoreCage: true);
         Transform.Position = next;
     }
 }

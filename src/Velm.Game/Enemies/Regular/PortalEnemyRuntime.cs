@@ -13,6 +13,8 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class PortalEnemyRuntime : EnemyRuntime
 {
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     /// <summary>The kind of the wave the portal leads to.</summary>
     public SpawnType _spawnType;
 
@@ -65,7 +67,7 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
     void OpenDoor()
     {
         CloseDoorNow();
-        var effects = ManagerRegistry.Require<VisualEffectManager>();
+        var effects = VisualEffectManager;
         if (effects?.CreateEffect(VisualEffectId.BlackHole, Transform, DoorOffset, Vector3.Zero) is not { } door) return;
         _portal = door as PortalDestroyParticle;
         if (_portal is null)
@@ -88,7 +90,7 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
         {
             _doorClose = null;
             AudioManager.Instance?.PlayAudioId(AudioId.PortalDisappear, 1f, false);
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, Transform.Position + Vector3.UnitY, Vector3.Zero);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.BlackHoleDisappearEffect, Transform.Position + Vector3.UnitY, Vector3.Zero);
         });
     }
 

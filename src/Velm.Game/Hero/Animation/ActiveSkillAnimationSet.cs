@@ -14,6 +14,10 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public class ActiveSkillAnimationSet
 {
+    static GameplayUI? GameplayUI => ManagerRegistry.Require<GameplayUI>();
+    static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
+    static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
+
     /// <summary>Log line of a clip in the list the hero cannot play; the list moves on without it.</summary>
     public const string ClipNotPlayedLog = "Active skill clip not played: ";
 
@@ -185,7 +189,7 @@ public class ActiveSkillAnimationSet
     }
 
     /// <summary>Shows the hero's remaining charges on the active-skill button.</summary>
-    protected static void ShowRemainCharge() => ManagerRegistry.Require<GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
+    protected static void ShowRemainCharge() => GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
 
     /// <summary>Stops a kept effect that still exists and is active, and forgets it.</summary>
     protected static void RemoveKeptEffect(ref DestroyParticle? effect)
@@ -197,11 +201,11 @@ public class ActiveSkillAnimationSet
     /// <summary>A level entity at <paramref name="position"/> facing <paramref name="forward"/>; none when its template is missing.</summary>
     protected static T? CreateLevelEntity<T>(LevelEntityId id, Vector3 position, Vector3 forward) where T : class
     {
-        var entity = ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, position);
+        var entity = LevelEntityManager?.CreateLevelEntity(id, position);
         if (entity is null) return null;
         if (forward.LengthSquared() > 1e-10f) entity.Transform.Rotation = Rotations.LookRotation(forward);
         return entity as T ?? entity.GetComponent<T>();
     }
 
-    protected static void GainActiveSkillCharge(int amount) => ManagerRegistry.Require<GameplayerManager>()?.GainPlayerActiveSkillCharge(amount);
+    protected static void GainActiveSkillCharge(int amount) => GameplayerManager?.GainPlayerActiveSkillCharge(amount);
 }

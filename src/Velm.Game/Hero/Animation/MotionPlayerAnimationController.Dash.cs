@@ -129,7 +129,7 @@ public partial class MotionPlayerAnimationController
     {
         if (distance > DashEffectMinDistance)
         {
-            ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PlayerDash);
+            AudioManager?.PlayAudioId(AudioId.PlayerDash);
             playerVfxController?.CreateDashEffect();
         }
         if (drill && distance >= DashDrillingMinDistance) playerVfxController?.CreateDrillingEffect();
@@ -137,7 +137,7 @@ public partial class MotionPlayerAnimationController
 
     static void CreateDashSpeedUpTrail(PlayerRuntime hero)
     {
-        var trail = ManagerRegistry.Require<VisualEffectManager>()?.CreateEffect(VisualEffectId.DashSpeedUpTrailEffect, hero.Transform, Vector3.UnitY, hero.Transform.Forward);
+        var trail = VisualEffectManager?.CreateEffect(VisualEffectId.DashSpeedUpTrailEffect, hero.Transform, Vector3.UnitY, hero.Transform.Forward);
         if (trail is not null) Tweens.DelayedCall(DashSpeedUpTrailSeconds, () => trail.StopAndDestoryParticle(false));
     }
 

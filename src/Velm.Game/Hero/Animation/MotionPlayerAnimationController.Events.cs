@@ -17,13 +17,13 @@ public partial class MotionPlayerAnimationController
     public virtual void OnGetHurt(bool animated)
     {
         playerVfxController?.CreateGetHurtEffect();
-        if (animated) ManagerRegistry.Require<CameraManager>()?.ShakeCamera(2f, 0.3f, 10);
+        if (animated) CameraManager?.ShakeCamera(2f, 0.3f, 10);
         if (TimeManager.Instance is { } time)
         {
             time.TimePauseCount++;
             Tweens.DelayedCall(HitStopSeconds, () => time.TimePauseCount--, true);
         }
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.ShakePosition();
+        GameplayUI?.PlayerHealthBar?.ShakePosition();
         if (playerRuntime is not { } hero) return;
         HealthPoint = hero.CurrentHp;
         if (hero.IsDead) TriggerDie();

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
@@ -14,6 +15,12 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class MotionPlayerAnimationController : PlayerAnimatorController
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Name of the animator parameter that mirrors the hero's hit points.</summary>
     public const string HealthPointParameter = "HealthPoint";
 
@@ -178,14 +185,14 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public virtual void LoadWeapon(string equipmentId, CharacterModelId characterModelId, bool isEpicOrAbove)
     {
         if (equipmentId is null || !StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var row) || row is null) return;
-        ManagerRegistry.Require<WeaponModelManager>()?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
+        WeaponModelManager?.LoadWeaponToAnimator(equipmentId, characterModelId, HumanoidAnimator, isEpicOrAbove);
         SetPlayerAnimationSet(row.WeaponType);
         playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
     }
 
     public void SetPlayerAnimationSet(WeaponType weaponType)
     {
-        if (ManagerRegistry.Require<WeaponModelManager>() is not { } weapons) return;
+        if (WeaponModelManager is not { } weapons) return;
         SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
     }
 

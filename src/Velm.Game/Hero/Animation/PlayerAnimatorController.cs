@@ -11,6 +11,8 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public partial class PlayerAnimatorController : Behaviour
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Id of every tween that moves the hero; killing them stops the hero's scripted movement.</summary>
     public const string PlayerMoveTweenId = "PlayerMove";
 
@@ -64,7 +66,7 @@ public partial class PlayerAnimatorController : Behaviour
     public void ForceBasicAttack(bool isDashAttack)
     {
         if (playerRuntime is null) return;
-        ManagerRegistry.Require<InputManager>()?.VibrateHitLight();
+        InputManager?.VibrateHitLight();
         playerRuntime.TapDealDamage(isDashAttack);
     }
 

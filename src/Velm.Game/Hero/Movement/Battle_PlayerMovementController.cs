@@ -14,6 +14,9 @@ namespace Velm.Game.Hero.Movement;
 /// </summary>
 public class Battle_PlayerMovementController : PlayerMovementController
 {
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    StopWatchManager? StopWatchManager => ManagerRegistry.Require(ref field);
+
     /// <summary>The back roll's landing is predicted at this distance whatever the hero's dodge bonuses.</summary>
     public const float PLAYER_BACK_DODGE_DISTANCE = 4.6f;
 
@@ -64,10 +67,10 @@ public class Battle_PlayerMovementController : PlayerMovementController
         controller.SetAnimatorTrigger(AnimatorTrigger.NormalAttack, true);
         controller.SetAnimatorTrigger(AnimatorTrigger.Roll, false);
 #if DEBUG
-        ManagerRegistry.Require<StopWatchManager>()?.StartStopwatch("NormalAttack");
-        ManagerRegistry.Require<StopWatchManager>()?.StopStopwatch("Roll");
+        StopWatchManager?.StartStopwatch("NormalAttack");
+        StopWatchManager?.StopStopwatch("Roll");
 #endif
-        ManagerRegistry.Require<InputManager>()?.SetIsAutoAttacking(true);
+        InputManager?.SetIsAutoAttacking(true);
     }
 
     public override void OnDrag(Direction direction)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velm.Game.App;
 using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Hero.Movement;
@@ -9,6 +10,8 @@ namespace Velm.Game.Hero.Movement;
 /// </summary>
 public partial class PlayerMovementController : Behaviour
 {
+    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
+
     public PlayerMovementId playerMovementId;
 
     protected MotionPlayerAnimationController? _playerAnimatorController;
@@ -24,7 +27,7 @@ public partial class PlayerMovementController : Behaviour
         {
             var state = GameState.Of<LockState>();
             if (state.Locked == value) return;
-            ManagerRegistry.Require<App.InputManager>()?.ChangeAllSwipeTapLock(value, "forced move");
+            InputManager?.ChangeAllSwipeTapLock(value, "forced move");
             state.Locked = value;
         }
     }

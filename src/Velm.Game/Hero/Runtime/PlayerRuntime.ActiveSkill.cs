@@ -38,7 +38,7 @@ public partial class PlayerRuntime
         // These two spend their charges themselves while they run.
         var skill = ActiveSkill.CharacterPowerSkillId;
         if (skill is not (CharacterPowerSkillId.UnleashElemental or CharacterPowerSkillId.SummonMinion)) RemainActiveSkillCharge -= 1;
-        ManagerRegistry.Require<GameplayUI>()?.ActiveSkillButton?.UpdateRemainCharge();
+        GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
         PlayerAnimatorController?.TriggerStateType(PlayerAnimationStateType.ActiveSkill);
         TriggerOnPlayerCastActiveSkill();
     }

@@ -40,7 +40,7 @@ public partial class PlayerRuntime
             if (enemies.Length > 0)
             {
                 if (target.Alive() && CanBeHit(target))
-                    ManagerRegistry.Require<VisualEffectManager>()?.CreateRangeUpAttackEffect(PlayerCenterPoint + Transform.Forward, Transform.Forward);
+                    VisualEffectManager?.CreateRangeUpAttackEffect(PlayerCenterPoint + Transform.Forward, Transform.Forward);
                 var side = SkillUpgradeId.AttackRangeUp.FloatParameter2() * (1f + SoulSum(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp));
                 foreach (var enemy in enemies)
                 {
@@ -131,7 +131,7 @@ public partial class PlayerRuntime
         else if (DebugManager.PlayerDamageMinimal) hit.Damage = 1;
 
         hit.IsFromShadowClone = isFromShadowClone;
-        if (hit.DamageType is DamageType.Basic or DamageType.BasicCrit) ManagerRegistry.Require<AudioManager>()?.PlayerPlayerBasicAttack(isCrit, 1f);
+        if (hit.DamageType is DamageType.Basic or DamageType.BasicCrit) AudioManager?.PlayerPlayerBasicAttack(isCrit, 1f);
         if (stunDuration > 0f) hit.ApplyStatus(new StunnedStatus(stunDuration, false));
 
         enemy.GetHurt(hit);
@@ -148,7 +148,7 @@ public partial class PlayerRuntime
         {
             Tweens.DelayedCall(i * ShadowPunchInterval, () =>
             {
-                if (target.Alive() && !target.IsDead) ManagerRegistry.Require<VisualEffectManager>()?.CreateShadowPunchAttackEffect(Transform, target);
+                if (target.Alive() && !target.IsDead) VisualEffectManager?.CreateShadowPunchAttackEffect(Transform, target);
             }).SetTarget(this);
         }
     }
@@ -205,7 +205,7 @@ public partial class PlayerRuntime
         TriggerPlayerAttackEvent(main, true);
         TriggerPlayerNormalAttackEvent(main, true);
         var turned = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotateDegree * Maths.Deg2Rad));
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateRangeUpAttackEffect(PlayerCenterPoint + Transform.Forward + offset, turned);
+        VisualEffectManager?.CreateRangeUpAttackEffect(PlayerCenterPoint + Transform.Forward + offset, turned);
     }
 
     // The clone aims from its attack sphere (the hero's, moved by the offset) half its extra reach ahead; among

@@ -26,7 +26,7 @@ public partial class PlayerRuntime
         {
             _currentAttackTarget = NullEnemyRuntime;
         }
-        ManagerRegistry.Require<PetManager>()?.ResetPetsTarget();
+        PetManager?.ResetPetsTarget();
     }
 
     /// <summary>False while the hero holds the placeholder or its target object is gone.</summary>

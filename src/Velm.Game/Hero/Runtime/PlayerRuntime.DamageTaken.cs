@@ -101,8 +101,8 @@ public partial class PlayerRuntime
             // Only the first hit a roll avoids is a perfect dodge.
             if (triggerPerfectDodgeOnThisRoll) return;
             triggerPerfectDodgeOnThisRoll = true;
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.PerfectDodge, 0, Transform.Position + PlayerCenterPointOffset, 1f);
-            ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.PerfectDodge);
+            VisualEffectManager?.CreateNumberPopup(NumberType.PerfectDodge, 0, Transform.Position + PlayerCenterPointOffset, 1f);
+            AudioManager?.PlayAudioId(AudioId.PerfectDodge);
             TriggerOnPlayerPerfectDodge();
             return;
         }
@@ -110,7 +110,7 @@ public partial class PlayerRuntime
         if (attackData.Avoidable && RollEvadeDamage)
         {
             attackData.IsMiss = true;
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset, 1f);
+            VisualEffectManager?.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset, 1f);
             TriggerOnPlayerEvasion();
         }
         else if (IsBlocked)
@@ -189,25 +189,25 @@ public partial class PlayerRuntime
             _getHurtDamageInCurrentWave += amount;
 
             var position = Transform.Position;
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.PlayerGetHurt, amount, position + PlayerCenterPointOffset, 1.5f);
+            VisualEffectManager?.CreateNumberPopup(NumberType.PlayerGetHurt, amount, position + PlayerCenterPointOffset, 1.5f);
             var elemental = attackData.DamageType is DamageType.Burn or DamageType.Poison;
             PlayerAnimatorController?.OnGetHurt(!elemental);
             if (IsDead)
             {
                 OnDead();
-                ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(false);
+                CameraManager?.BloodSplatScreen(false);
             }
             else
             {
-                ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+                CameraManager?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
                 if (!elemental)
                 {
-                    ManagerRegistry.Require<CameraManager>()?.PlayPlayerGetHurtedEffect();
+                    CameraManager?.PlayPlayerGetHurtedEffect();
                     AddStatus(new HurtInvincibleStatus());
                 }
                 if (SkillUpgradeId.InvincibleWhenHurt.PlayerHasSkillUpgrade()) AddStatus(new InvincibleWhenHurtSkillStatus());
                 // Half an ultimate point for every percent of the maximum health lost.
-                ManagerRegistry.Require<ItemDropsManager>()?.DropUltimatePoint((float)amount / MaxHp * 0.5f * 100f, position, true);
+                ItemDropsManager?.DropUltimatePoint((float)amount / MaxHp * 0.5f * 100f, position, true);
                 PlayerGetDamageCounterToEnemy(attackData);
             }
         }
@@ -269,5 +269,5 @@ public partial class PlayerRuntime
         if (reflect > 0f) dealer.GetHurt(AttackData.AttackToEnemy(AttackData.RoundHalfToEven(reflect * AttackDamage), DamageType.Basic, true));
     }
 
-    void ShowBlocked() => ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(ManagerRegistry.Require<LocalizationManager>()?.GetStringById(AttackBlockedKey) ?? AttackBlockedKey, this);
+    void ShowBlocked() => VisualEffectManager?.CreateTextPopupOnPlayer(LocalizationManager?.GetStringById(AttackBlockedKey) ?? AttackBlockedKey, this);
 }

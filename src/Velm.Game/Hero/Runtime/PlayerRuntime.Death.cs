@@ -34,7 +34,7 @@ public partial class PlayerRuntime
             LoseGame();
             return;
         }
-        if (ManagerRegistry.Require<GameplayUI>()?.RevivePopup is not { } popup)
+        if (GameplayUI?.RevivePopup is not { } popup)
         {
             // Without the battle interface there is nobody to offer the revive to.
             Log.Error("DieAnimationCompleted: no revive popup; the battle is lost");

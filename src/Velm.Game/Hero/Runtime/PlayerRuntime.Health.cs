@@ -38,7 +38,7 @@ public partial class PlayerRuntime
         if (hp > maxHp) hp = maxHp;
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
+        GameplayUI?.PlayerHealthBar?.UpdateSliderValue();
     }
 
     /// <summary>
@@ -53,7 +53,7 @@ public partial class PlayerRuntime
         var maxHp = MaxHp;
         if (CurrentHp <= maxHp) return false;
         CurrentHp = maxHp;
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
+        GameplayUI?.PlayerHealthBar?.UpdateSliderValue();
         return true;
     }
 
@@ -63,7 +63,7 @@ public partial class PlayerRuntime
         var before = CurrentHp;
         UpdateHp(amount);
         // The number shows the whole heal, also the part the cap cut off.
-        if (hasEffect) ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
+        if (hasEffect) VisualEffectManager?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
         var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
         if (hero is not null && hero.CountUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal) > 0)
             AddStatus(new AttackUpAfterHealStatus(hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal), hero.MaxFloat2UnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal)));
@@ -72,7 +72,7 @@ public partial class PlayerRuntime
             var overflow = before + amount - CurrentHp;
             if (overflow > 0) CurrentReservedHealing += overflow;
         }
-        ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        CameraManager?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
         TriggerOnPlayerHeal();
     }
 
@@ -103,7 +103,7 @@ public partial class PlayerRuntime
         if (EquipmentPowerSkillId.LevelingUpIncreaseAttack.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed))
         {
             var bonus = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseAttack.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed));
-            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
+            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
             delay += 1f;
         }
 
@@ -113,7 +113,7 @@ public partial class PlayerRuntime
             var fixedAmount = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseHp.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpFixed));
             var percent = AttackData.RoundHalfToEven(souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage) * PlayerStatStaticData.MaxHp);
             var total = fixedAmount + percent;
-            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
+            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
             HealHealthPoint(total, false, true);
         }
 
@@ -153,8 +153,8 @@ public partial class PlayerRuntime
 
     void ShowPercentText(string key, float value)
     {
-        var text = (ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(text, this);
+        var text = (LocalizationManager?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
+        VisualEffectManager?.CreateTextPopupOnPlayer(text, this);
     }
 
     // A delay of 0 still waits for the tween system's next update, as every delayed popup does.

@@ -53,7 +53,7 @@ public partial class PlayerRuntime
     // Some levels' worth of experience at once, never past the highest battle level.
     void GrantSuperLevelUp(SkillUpgradeId id)
     {
-        if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return;
+        if (GameplayerManager is not { } manager) return;
         var levels = Velm.Engine.Random.Range((int)id.FloatParameter1(), (int)id.FloatParameter2() + 1);
         levels = Math.Min(levels, BattleMaxLevel - manager.CurrentPlayerLevel);
         for (var i = 0; i < levels; i++)

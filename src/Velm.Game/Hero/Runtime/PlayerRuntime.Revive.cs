@@ -23,7 +23,7 @@ public partial class PlayerRuntime
     public virtual void PlayerRevive(ReviveType reviveType)
     {
         LevelManager.LevelWaveRecordData?.AddPlayerReviveCount(reviveType);
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.HealSound);
+        AudioManager?.PlayAudioId(AudioId.HealSound);
         if (reviveType == ReviveType.SkillUpgrade)
         {
             var lives = Run.GetGameplayCustomObject(ExtraLifeKey, 0);
@@ -59,7 +59,7 @@ public partial class PlayerRuntime
             + (TryGetFirstStatus<OnReviveUpAttack>(StatusID.OnReviveUpAttack, out var attackUp) ? attackUp.attackBonus : 0f);
         if (attack > 0f)
         {
-            ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnReviveUpAttack, AttackData.RoundHalfToEven(attack));
+            GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.OnReviveUpAttack, AttackData.RoundHalfToEven(attack));
             delay = ReviveBonusPopupGapSeconds;
         }
 
@@ -69,7 +69,7 @@ public partial class PlayerRuntime
         if (maxHp > 0f)
         {
             var shown = AttackData.RoundHalfToEven(maxHp);
-            Tweens.DelayedCall(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.OnReviveUpMaxHp, shown));
+            Tweens.DelayedCall(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.OnReviveUpMaxHp, shown));
             delay += ReviveBonusPopupGapSeconds;
         }
 
@@ -80,8 +80,8 @@ public partial class PlayerRuntime
 
         if (PlayerStatStaticData.CurrentPlayerCharacterData is { } hero && hero.CountUnlockedPower(CharacterPowerSkillId.SuperRevive) > 0)
         {
-            ManagerRegistry.Require<GameplayerManager>()?.GainPlayerActiveSkillCharge(ActiveSkillChargeCap);
-            ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.SuperReviveEffect, Transform.Position.Flat(), Transform.Forward);
+            GameplayerManager?.GainPlayerActiveSkillCharge(ActiveSkillChargeCap);
+            VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.SuperReviveEffect, Transform.Position.Flat(), Transform.Forward);
         }
     }
 
@@ -95,19 +95,19 @@ public partial class PlayerRuntime
         void OnStart()
         {
             IsReviving = true;
-            ManagerRegistry.Require<GameplayUI>()?.UpdateUltimateAndActiveSkillButtonAvailability();
+            GameplayUI?.UpdateUltimateAndActiveSkillButtonAvailability();
         }
 
         void OnStop()
         {
             IsReviving = false;
             if (EnemyCoExistManager.Instance is { } budget) budget.FreeAttackValue = 0f;
-            ManagerRegistry.Require<GameplayUI>()?.UpdateUltimateAndActiveSkillButtonAvailability();
+            GameplayUI?.UpdateUltimateAndActiveSkillButtonAvailability();
             invincible.StartCountdown();
             PlayerAnimatorController?.TriggerRevive();
         }
 
-        var timeline = ManagerRegistry.Require<TimelineManager>()?.GetTimelineObject(TimelineId.PlayerRevive);
+        var timeline = TimelineManager?.GetTimelineObject(TimelineId.PlayerRevive);
         if (timeline is null)
         {
             Log.Error(ReviveCutsceneMissingLog);

@@ -12,7 +12,7 @@ public partial class PlayerRuntime
     public virtual void UpdateCharacterRuntime()
     {
         // An unset target waits for the battle flow's first pick; only the placeholder asks every frame.
-        if (IsAimingAtPlaceholder) SetCurrentAttackTarget(ManagerRegistry.Require<EnemyManager>()?.GetNextEnemy(null, Vector3.Zero));
+        if (IsAimingAtPlaceholder) SetCurrentAttackTarget(EnemyManager?.GetNextEnemy(null, Vector3.Zero));
         UpdateStatus();
         if (characterShadow.Alive()) characterShadow.UpdateShadow();
         TryClampInsideEnvironment();
@@ -22,7 +22,7 @@ public partial class PlayerRuntime
     /// <summary>Puts a hero that stands past the arena's edge (by its own radius) back inside it.</summary>
     public void TryClampInsideEnvironment()
     {
-        if (ManagerRegistry.Require<EnvironmentManager>() is not { } environment) return;
+        if (EnvironmentManager is not { } environment) return;
         var position = Transform.Position;
         if (!environment.IsPositionInsideArea(position, Radius, false)) Transform.Position = environment.ClampInsideArea(position, Radius, false);
     }

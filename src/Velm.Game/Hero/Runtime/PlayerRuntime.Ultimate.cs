@@ -31,8 +31,8 @@ public partial class PlayerRuntime
     {
         var id = CurrentUltimateSkill;
         CurrentEnergy = 0f;
-        ManagerRegistry.Require<GameplayUI>()?.UltimateButton?.ConsumeAllEnergy();
-        Tweens.DelayedCall(UseUltimateSoundDelaySeconds, () => ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.UseUltimate));
+        GameplayUI?.UltimateButton?.ConsumeAllEnergy();
+        Tweens.DelayedCall(UseUltimateSoundDelaySeconds, () => AudioManager?.PlayAudioId(AudioId.UseUltimate));
         LevelManager.LevelWaveRecordData?.AddUseUltimateCount(id);
 
         StartUltimateAction(id);
@@ -59,7 +59,7 @@ public partial class PlayerRuntime
                 break;
             case SkillUpgradeId.UltimateAttackSpeedBoost: Summon(LevelEntityId.UltimateSummonGoddess, true); break;
             case SkillUpgradeId.UltimateFreezeEnemy:
-                ManagerRegistry.Require<TimelineManager>()?.CreateTimeline(new TimelineSpawnData(TimelineId.FreezeUltimate))?.PlayTimeline();
+                TimelineManager?.CreateTimeline(new TimelineSpawnData(TimelineId.FreezeUltimate))?.PlayTimeline();
                 break;
             case SkillUpgradeId.UltimateMeteorSummon: Summon(LevelEntityId.UltimateSummonSensei, true); break;
             case SkillUpgradeId.UltimateThunderSummon: AddStatus(new ThunderSummonStatus()); break;
@@ -91,7 +91,7 @@ public partial class PlayerRuntime
     void Summon(LevelEntityId id, bool withSummoningState)
     {
         if (withSummoningState) PlayerAnimatorController?.TriggerStateType(PlayerAnimationStateType.UltimateSummon);
-        var entity = ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(id, Transform.Position);
+        var entity = LevelEntityManager?.CreateLevelEntity(id, Transform.Position);
         if (entity is UltimateSummonEntity summon)
         {
             summon.BeginSummon();
@@ -108,7 +108,7 @@ public partial class PlayerRuntime
     {
         if (!this.Alive() || IsDead || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
         DealUltimateDamage();
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(0.5f, 0.3f, 10);
+        CameraManager?.ShakeCamera(0.5f, 0.3f, 10);
     }
 
     void CastAbsoluteZero()

@@ -26,7 +26,7 @@ public partial class PlayerRuntime
             if (remove) (expired ??= new List<SkillUpgradeId>()).Add(id);
         }
         if (expired is not null)
-            foreach (var id in expired) ManagerRegistry.Require<GameplayerManager>()?.RemoveUpgrade(SkillUpgradeType.Maze, id);
+            foreach (var id in expired) GameplayerManager?.RemoveUpgrade(SkillUpgradeType.Maze, id);
 
         foreach (var (peak, level) in PersistentDataManager.PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone()) PeakTryAddStatus(peak, level);
 

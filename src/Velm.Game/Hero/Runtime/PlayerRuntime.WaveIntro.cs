@@ -17,14 +17,14 @@ public partial class PlayerRuntime
     /// </summary>
     public void SetUpOnWaveIntro()
     {
-        var environment = ManagerRegistry.Require<EnvironmentManager>()?.CurrentEnvironment;
+        var environment = EnvironmentManager?.CurrentEnvironment;
         var start = environment.Alive() ? environment.PlayerStartWavePosition : Vector3.Zero;
         Transform.SetPositionAndRotation(start, Quaternion.Identity);
         Transform.LocalScale = Vector3.One;
         _waveDamageTaken = 0;
         ComboCount = 0;
         _standStillComboCount = 0;
-        ManagerRegistry.Require<App.InputManager>()?.SetIsAutoAttacking(false);
+        InputManager?.SetIsAutoAttacking(false);
         PlayerAnimatorController?.SetupOnWaveIntro();
         _hitLastTime = _getHurtLastTime = -99f;
         _getHurtDamageInCurrentWave = 0;
@@ -54,7 +54,7 @@ public partial class PlayerRuntime
         var ground = Transform.Position with { Y = 0f };
         for (var i = 0; i < minions; i++)
         {
-            var entity = ManagerRegistry.Require<LevelEntityManager>()?.CreateLevelEntity(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(WaveStartMinionRadius));
+            var entity = LevelEntityManager?.CreateLevelEntity(LevelEntityId.NecromancerMinion, ground + ExtensionMethod.RandomPositionWithinRadius(WaveStartMinionRadius));
             (entity as NecromancerMinion ?? entity?.GetComponent<NecromancerMinion>())?.SetData(true);
         }
     }
@@ -70,7 +70,7 @@ public partial class PlayerRuntime
         var any = false;
         if (SkillUpgradeId.ChallengeAtkUp.PlayerHasSkillUpgrade())
         {
-            ManagerRegistry.Require<GameplayerManager>()?.CreateNoDamageChallengeSuccessStatsPopUp(SkillUpgradeId.ChallengeAtkUp);
+            GameplayerManager?.CreateNoDamageChallengeSuccessStatsPopUp(SkillUpgradeId.ChallengeAtkUp);
             delay = ChallengePopupInterval;
             any = true;
         }
@@ -78,7 +78,7 @@ public partial class PlayerRuntime
         {
             if (!id.PlayerHasSkillUpgrade()) continue;
             var shown = id;
-            Tweens.DelayedCall(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateNoDamageChallengeSuccessStatsPopUp(shown));
+            Tweens.DelayedCall(delay, () => GameplayerManager?.CreateNoDamageChallengeSuccessStatsPopUp(shown));
             delay += ChallengePopupInterval;
             any = true;
         }

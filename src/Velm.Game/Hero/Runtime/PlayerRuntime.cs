@@ -1,4 +1,8 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Movement;
@@ -15,6 +19,20 @@ namespace Velm.Game.Hero.Runtime;
 /// </summary>
 public partial class PlayerRuntime : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
+    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
+    TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Where the hero is put when it joins its manager, before a wave places it.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0f, -15f);
 
@@ -173,7 +191,7 @@ public partial class PlayerRuntime : Behaviour
         var armorId = equipment.TryGetCurrentArmor(out var armor) ? armor.equipmentId ?? string.Empty : string.Empty;
         var weapon = equipment.GetCurrentWeapon();
         ChangeModel(CharacterId, SkinId, armorId, weapon.equipmentId ?? string.Empty, weapon.ItemTier > ItemTier.Rare);
-        ManagerRegistry.Require<GameplayerManager>()?.InitShadowCloneComponent();
+        GameplayerManager?.InitShadowCloneComponent();
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ namespace Velm.Game.Hero.Vfx;
 /// </summary>
 public class PlayerVFXController : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     public const float DashSpeedLineSeconds = 0.5f;
 
     /// <summary>The largest punch impact.</summary>
@@ -138,7 +140,7 @@ public class PlayerVFXController : Behaviour
             Effects?.CreateEffectAndDestroy(VisualEffectId.DodgeEffect, hero, _playerRuntime.PlayerCenterPointOffset, world);
         }
         var roll = Velm.Engine.Random.Range(0, 2) == 0 ? AudioId.PlayerRoll1 : AudioId.PlayerRoll2;
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(roll, 1f);
+        AudioManager?.PlayAudioId(roll, 1f);
     }
 
     public void CreateBodySlamEffect() => Effects?.CreateEffectAndDestroy(VisualEffectId.BodySlam, Transform.Position, Transform.Forward);
@@ -182,10 +184,10 @@ public class PlayerVFXController : Behaviour
     {
         var centre = _playerRuntime.Alive() ? _playerRuntime.PlayerCenterPoint : currBodyCenterPos;
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerGetHurt, centre, Transform.Forward);
-        ManagerRegistry.Require<AudioManager>()?.PlayHumanoidHurt();
+        AudioManager?.PlayHumanoidHurt();
     }
 
-    public void CreateDieEffect() => ManagerRegistry.Require<AudioManager>()?.PlayHumanoidDie();
+    public void CreateDieEffect() => AudioManager?.PlayHumanoidDie();
 
     public void CreateStunEffect()
     {

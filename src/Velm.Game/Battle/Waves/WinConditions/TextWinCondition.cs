@@ -8,6 +8,9 @@ namespace Velm.Game.Battle.Waves.WinConditions;
 /// <summary>A win condition the battle screen spells out: its localized description with the number it counts.</summary>
 public abstract class TextWinCondition(float target, Action? onFulfillWinCondition) : WinCondition(target, onFulfillWinCondition)
 {
+    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+
     protected string _localizationText = "";
 
     /// <summary>The description as shown now.</summary>
@@ -17,8 +20,8 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
     {
         base.InitWinCondition();
         var key = "WinCondition_" + BattleWinCondition + "_Description";
-        _localizationText = ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key;
-        ManagerRegistry.Require<GameplayUI>()?.WinConditionText?.FadeIn();
+        _localizationText = LocalizationManager?.GetStringById(key) ?? key;
+        GameplayUI?.WinConditionText?.FadeIn();
         ShowParam(InitialParam());
     }
 
@@ -27,7 +30,7 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
     protected void ShowParam(string param)
     {
         DisplayText = _localizationText.Replace("@param1", param, StringComparison.Ordinal);
-        ManagerRegistry.Require<GameplayUI>()?.WinConditionText?.RefreshText(DisplayText);
+        GameplayUI?.WinConditionText?.RefreshText(DisplayText);
     }
 
     protected static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);

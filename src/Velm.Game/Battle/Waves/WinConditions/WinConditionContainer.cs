@@ -6,6 +6,8 @@ namespace Velm.Game.Battle.Waves.WinConditions;
 /// <summary>The win conditions of one wave; the first one fulfilled wins the wave.</summary>
 public sealed class WinConditionContainer
 {
+    GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
+
     readonly WinCondition[] _winConditions;
 
     public WinConditionContainer(WinConditionSpawnData[]? winConditionSpawnDatas)
@@ -50,5 +52,5 @@ public sealed class WinConditionContainer
     }
 
     // A second fulfilled condition asks again; the state machine refuses the repeated state.
-    public void OnAWinConditionFulfilled() => ManagerRegistry.Require<GameplayManager>()?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.AfterBattle));
+    public void OnAWinConditionFulfilled() => GameplayManager?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.AfterBattle));
 }

@@ -8,6 +8,8 @@ namespace Velm.Game.Hero.Animation.ActiveSkills;
 /// <summary>Big Punch: a fast dash to the target, a charged fist, one heavy blow that may stun and refill a charge on a kill.</summary>
 public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
 {
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
     public const float DashVelocityMultiplier = 2f;
     public const float MaxDashDistance = 30f;
 
@@ -34,7 +36,7 @@ public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
         if (stun > 0f) hit.ApplyStatus(new StunnedStatus(stun, false));
         target.GetHurt(hit);
         Effects?.CreateEffectAndDestroy(VisualEffectId.PuncherUltimate, target.EnemyCenterPoint, hero.Transform.Forward);
-        ManagerRegistry.Require<CameraManager>()?.ShakeCamera(3f, 0.5f, 10);
+        CameraManager?.ShakeCamera(3f, 0.5f, 10);
         if (!target.IsDead) return;
         if (!Sum1(CharacterPowerSkillId.KillEnemyWithActiveChanceFillActiveCharge).ChanceToBool()) return;
         var charges = (int)Sum2(CharacterPowerSkillId.KillEnemyWithActiveChanceFillActiveCharge);

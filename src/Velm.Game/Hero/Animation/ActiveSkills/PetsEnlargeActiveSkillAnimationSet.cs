@@ -7,12 +7,15 @@ namespace Velm.Game.Hero.Animation.ActiveSkills;
 /// <summary>Pets Enlarge: a shout, and every pet grows for a while.</summary>
 public class PetsEnlargeActiveSkillAnimationSet : ActiveSkillAnimationSet
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    PetManager? PetManager => ManagerRegistry.Require(ref field);
+
     public PetsEnlargeActiveSkillAnimationSet() => ActiveSkillId = CharacterPowerSkillId.PetsEnlarge;
 
     public void EnlargePets()
     {
-        ManagerRegistry.Require<AudioManager>()?.PlayAudioId(AudioId.HunterShout);
-        ManagerRegistry.Require<PetManager>()?.EnlargePets();
+        AudioManager?.PlayAudioId(AudioId.HunterShout);
+        PetManager?.EnlargePets();
     }
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(EnlargePets)] = EnlargePets;

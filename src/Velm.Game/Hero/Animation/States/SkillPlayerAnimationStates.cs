@@ -46,6 +46,8 @@ public class UltimateSummonPlayerAnimationState : PlayerAnimationState
 /// </summary>
 public class ActiveSkillPlayerAnimationState : PlayerAnimationState
 {
+    GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
+
     public const string NoActiveSkillSetLog = "No active skill animation set for ";
 
     // The set this use started, so that the clean-up reaches it even if the lookup would answer another by then.
@@ -58,7 +60,7 @@ public class ActiveSkillPlayerAnimationState : PlayerAnimationState
     {
         get
         {
-            if (ManagerRegistry.Require<GameplayerManager>() is not { } manager) return null;
+            if (GameplayerManager is not { } manager) return null;
             return new ReadOnlyDictionaryWithDefaultValue<CharacterPowerSkillId, ActiveSkillAnimationSet>(manager.PlayerActiveSkillAnimationSet)[SkillId(manager)];
         }
     }

@@ -16,6 +16,22 @@ public partial class ServerSideData
 
         public List<Reward> Rewards { get; set; } = new();
 
+        /// <summary>
+        /// One reward per key of a server reward map (reward string to amount), in the map's order; a key that grants
+        /// nothing is logged and skipped, and the rest still convert.
+        /// </summary>
+        public static RewardData FromServerRewards(IEnumerable<KeyValuePair<string, int>>? serverRewards)
+        {
+            var rewards = new RewardData();
+            if (serverRewards is null) return rewards;
+            foreach (var (key, amount) in serverRewards)
+            {
+                if (Reward.ConstructFromServerReward(key, amount) is { } reward) rewards.Rewards.Add(reward);
+                else Log.Warning("Server reward " + key + " names no reward; skipped");
+            }
+            return rewards;
+        }
+
         /// <summary>One reward as the server describes it; which fields count depends on <see cref="RewardType"/>.</summary>
         public partial class Reward
         {

@@ -60,18 +60,18 @@ public partial class ServerSideData
             {
                 switch (entry.Name)
                 {
-                    case "ACS": AdCountSpecial = read.Int(entry); break;
-                    case "ACFM": AdCountFreeMoney = read.Int(entry); break;
-                    case "ACEN": AdCountFillEnergy = read.Int(entry); break;
-                    case "ACBW": AdCountBattleWheel = read.Int(entry); break;
-                    case "ACES": AdCountExtraSlot = read.Int(entry); break;
+                    case "ACS": AdCountSpecial = read.Int(entry, AdCountSpecial); break;
+                    case "ACFM": AdCountFreeMoney = read.Int(entry, AdCountFreeMoney); break;
+                    case "ACEN": AdCountFillEnergy = read.Int(entry, AdCountFillEnergy); break;
+                    case "ACBW": AdCountBattleWheel = read.Int(entry, AdCountBattleWheel); break;
+                    case "ACES": AdCountExtraSlot = read.Int(entry, AdCountExtraSlot); break;
                     case "SL":
                         if (ReadSpecialLevels(read, entry) is { } levels) SpecialEventLevelRecordData = levels;
                         break;
                     case "CLOG": ReadLoginRecords(read, entry, LoginRecords); break;
-                    case "STM": SecondsToMidnight = read.Int(entry); break;
-                    case "CDD": CurrentDateDay = read.Int(entry); break;
-                    case "DBM": DownloadBundleGiftMoney = read.Int(entry); break;
+                    case "STM": SecondsToMidnight = read.Int(entry, SecondsToMidnight); break;
+                    case "CDD": CurrentDateDay = read.Int(entry, CurrentDateDay); break;
+                    case "DBM": DownloadBundleGiftMoney = read.Int(entry, DownloadBundleGiftMoney); break;
                     case "DM":
                         if (read.Object(entry) is not { } mission) break;
                         var missionRead = new ServerRecordReader(mission, nameof(EventData) + ".DM", "Failed parse some event data with exception: ");
@@ -108,11 +108,11 @@ public partial class ServerSideData
                             foreach (var (id, count) in purchases) GiftShopPurchaseRecord[id] = count;
                         }
                         break;
-                    case "GSDT": GiftShopDailyExpireDateUtcSec = read.Long(entry); break;
-                    case "GSWT": GiftShopWeeklyExpireDateUtcSec = read.Long(entry); break;
-                    case "SRCC": SkillRerollCardCount = read.Int(entry); break;
-                    case "HXP": _hasDailyMissionXp = read.Bool(entry); break;
-                    case "HCT": _hasDailyDailyMissionClaimedTasks = read.Bool(entry); break;
+                    case "GSDT": GiftShopDailyExpireDateUtcSec = read.Long(entry, GiftShopDailyExpireDateUtcSec); break;
+                    case "GSWT": GiftShopWeeklyExpireDateUtcSec = read.Long(entry, GiftShopWeeklyExpireDateUtcSec); break;
+                    case "SRCC": SkillRerollCardCount = read.Int(entry, SkillRerollCardCount); break;
+                    case "HXP": _hasDailyMissionXp = read.Bool(entry, _hasDailyMissionXp); break;
+                    case "HCT": _hasDailyDailyMissionClaimedTasks = read.Bool(entry, _hasDailyDailyMissionClaimedTasks); break;
                 }
             }
         }

@@ -24,7 +24,7 @@ public partial class ServerSideData
             {
                 switch (entry.Name)
                 {
-                    case "NC": NextCost = read.Int(entry); break;
+                    case "NC": NextCost = read.Int(entry, NextCost); break;
                     case "CPR":
                         if (read.BoolMap(entry) is { } rolls && !read.Stopped) CurrentPeakRolls = rolls;
                         break;

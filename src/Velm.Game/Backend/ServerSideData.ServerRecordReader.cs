@@ -86,10 +86,12 @@ public partial class ServerSideData
 
         // Conversions of one entry's value (the key names it in the failure).
 
-        public string Text(JsonProperty entry) => Text(entry.Name, entry.Value);
-        public int Int(JsonProperty entry) => Int(entry.Name, entry.Value);
-        public long Long(JsonProperty entry) => Long(entry.Name, entry.Value);
-        public bool Bool(JsonProperty entry) => Bool(entry.Name, entry.Value);
+        // A value that fails gives back the field's current value, so the field keeps its default.
+
+        public string? Text(JsonProperty entry, string? current) => Kept(Text(entry.Name, entry.Value), current);
+        public int Int(JsonProperty entry, int current) => Kept(Int(entry.Name, entry.Value), current);
+        public long Long(JsonProperty entry, long current) => Kept(Long(entry.Name, entry.Value), current);
+        public bool Bool(JsonProperty entry, bool current) => Kept(Bool(entry.Name, entry.Value), current);
         public List<string>? StringList(JsonProperty entry) => IsNull(entry.Value) ? null : StringList(entry.Name, entry.Value);
         public List<int>? IntList(JsonProperty entry) => IsNull(entry.Value) ? null : IntList(entry.Name, entry.Value);
         public Dictionary<string, int>? IntMap(JsonProperty entry) => IsNull(entry.Value) ? null : IntMap(entry.Name, entry.Value);
@@ -118,6 +120,8 @@ public partial class ServerSideData
             member = Enum.Parse<T>(text, ignoreCase: false);
             return true;
         }
+
+        T Kept<T>(T read, T current) => Stopped ? current : read;
 
         bool TryValue(string key, out JsonElement value)
         {

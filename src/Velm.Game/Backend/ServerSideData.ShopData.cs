@@ -32,16 +32,16 @@ public partial class ServerSideData
                     case "PH":
                         if (read.IntMap(entry) is { } history && !read.Stopped) ShortenProductIdPurchaseHistory = history;
                         break;
-                    case "PLOCSLE": PremiumLootboxOpenedCountSinceLastEpic = read.Int(entry); break;
-                    case "BPC": BattlePassPurchasedCount = read.Int(entry); break;
-                    case "MPP": MetaLevelPassPurchased = read.Bool(entry); break;
-                    case "LPP": LevelProgressPassPurchased = read.Bool(entry); break;
-                    case "HLPP": HeroLevelProgressPassPurchased = read.Bool(entry); break;
-                    case "SCPP": DailyChallengePassPurchased = read.Bool(entry); break;
-                    case "MPFC": MetaLevelPassFinishedClaim = read.Bool(entry); break;
-                    case "LPFC": LevelProgressPassFinishedClaim = read.Bool(entry); break;
-                    case "HLPFC": HeroLevelProgressPassFinishedClaim = read.Bool(entry); break;
-                    case "SCPFC": DailyChallengePassFinishedClaim = read.Bool(entry); break;
+                    case "PLOCSLE": PremiumLootboxOpenedCountSinceLastEpic = read.Int(entry, PremiumLootboxOpenedCountSinceLastEpic); break;
+                    case "BPC": BattlePassPurchasedCount = read.Int(entry, BattlePassPurchasedCount); break;
+                    case "MPP": MetaLevelPassPurchased = read.Bool(entry, MetaLevelPassPurchased); break;
+                    case "LPP": LevelProgressPassPurchased = read.Bool(entry, LevelProgressPassPurchased); break;
+                    case "HLPP": HeroLevelProgressPassPurchased = read.Bool(entry, HeroLevelProgressPassPurchased); break;
+                    case "SCPP": DailyChallengePassPurchased = read.Bool(entry, DailyChallengePassPurchased); break;
+                    case "MPFC": MetaLevelPassFinishedClaim = read.Bool(entry, MetaLevelPassFinishedClaim); break;
+                    case "LPFC": LevelProgressPassFinishedClaim = read.Bool(entry, LevelProgressPassFinishedClaim); break;
+                    case "HLPFC": HeroLevelProgressPassFinishedClaim = read.Bool(entry, HeroLevelProgressPassFinishedClaim); break;
+                    case "SCPFC": DailyChallengePassFinishedClaim = read.Bool(entry, DailyChallengePassFinishedClaim); break;
                 }
             }
         }

@@ -22,8 +22,8 @@ public partial class ServerSideData
             {
                 switch (entry.Name)
                 {
-                    case "SR": SentReferral = read.Bool(entry); break;
-                    case "PID": PlayerId = read.Text(entry); break;
+                    case "SR": SentReferral = read.Bool(entry, SentReferral); break;
+                    case "PID": PlayerId = read.Text(entry, PlayerId); break;
                     case "SGPIDS":
                         if (read.StringList(entry) is { } ids && !read.Stopped) ReferredPlayerIds = ids;
                         break;

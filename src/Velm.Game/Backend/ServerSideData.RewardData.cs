@@ -32,9 +32,24 @@ public partial class ServerSideData
             return rewards;
         }
 
+        /// <summary>For the debug log: a line break, then each reward's lines.</summary>
+        public override string ToString()
+        {
+            var text = new System.Text.StringBuilder();
+            foreach (var reward in Rewards) text.Append('\n').Append(reward);
+            return text.ToString();
+        }
+
         /// <summary>One reward as the server describes it; which fields count depends on <see cref="RewardType"/>.</summary>
         public partial class Reward
         {
+            /// <summary>For the debug log: one line per field.</summary>
+            public override string ToString() => string.Join('\n',
+                nameof(RewardType) + " = " + RewardType, nameof(ItemId) + " = " + ItemId, nameof(EquipmentId) + " = " + EquipmentId,
+                nameof(Tier) + " = " + Tier, nameof(Count) + " = " + Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                nameof(EquipmentType) + " = " + EquipmentType, nameof(CharacterStar) + " = " + CharacterStar.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                nameof(EquipmentLevel) + " = " + EquipmentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), nameof(SkinId) + " = " + SkinId);
+
             public RewardType RewardType { get; set; }
             /// <summary>An item name.</summary>
             public string? ItemId { get; set; }

@@ -104,6 +104,25 @@ public class ServerRecordTests
         Assert.StartsWith(error, Assert.Single(world.Lines(LogLevel.Error)));
     }
 
+    public static TheoryData<Func<JsonElement?, string>, string, string> AbsentSections => new()
+    {
+        { map => { var r = new ServerSideData.CoreData(map); return $"{r.LatestNormalCampaignLevel} {r.HeroOwnedCount} {r.MaxHeroStar}"; }, "1 1 1", "CoreData dict is null" },
+        { map => { var r = new ServerSideData.EventData(map); return $"{r.SpecialEventLevelRecordData is null} {r.DailyMissionClaimedRewardIndex?.Count}"; }, "True 0", "EventData dict is null" },
+        { map => { var r = new ServerSideData.PeakData(map); return $"{r.NextCost} {r.Peaks.Count}"; }, "0 0", "PeakData dict is null" },
+        { map => { var r = new ServerSideData.SocialData(map); return $"{r.SentReferral} {r.PlayerId ?? "none"}"; }, "False none", "SocialData dict is null" },
+        { map => { var r = new ServerSideData.ShopData(map); return $"{r.BattlePassPurchasedCount} {r.ShortenProductIdPurchaseHistory.Count}"; }, "0 0", "ShopData dict is null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsentSections))]
+    public void An_absent_section_warns_and_leaves_every_default(Func<JsonElement?, string> read, string defaults, string warning)
+    {
+        using var world = TestWorld.Create().Build();
+
+        Assert.Equal(defaults, read(null));
+        Assert.Equal([warning], world.Lines(LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData("{\"DM\":{\"CT\":[\"fxp\",\"FreeExp\",\"up\"],\"CP\":{\"fxp\":1,\"FreeExp\":2,\"FXP\":4},\"MP\":9}}", "FreeExp,UpPeak", "FreeExp=3,FXP=4", "none")]
     [InlineData("{\"DM\":{\"CT\":[],\"CR\":[0,2]}}", "", "", "0,2")]

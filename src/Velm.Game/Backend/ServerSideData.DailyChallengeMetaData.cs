@@ -88,21 +88,22 @@ public partial class ServerSideData
 
             public static ChallengeMetaData FromJson(JsonElement record)
             {
-                var validType = ServerRecordReader.TryEnum<DailyChallengeType>(record, nameof(ChallengeType), nameof(ChallengeMetaData), out var type);
-                var validCondition = ServerRecordReader.TryEnum<BattleWinCondition>(record, nameof(WinCondition), nameof(ChallengeMetaData), out var condition);
+                var reader = new ServerRecordReader(record, nameof(ChallengeMetaData));
+                var validType = reader.TryEnum<DailyChallengeType>(nameof(ChallengeType), out var type);
+                var validCondition = reader.TryEnum<BattleWinCondition>(nameof(WinCondition), out var condition);
                 return new ChallengeMetaData
                 {
-                    AssetLevelOrder = ServerRecordReader.Int(record, nameof(AssetLevelOrder)),
-                    ChallengeId = ServerRecordReader.String(record, nameof(ChallengeId)),
+                    AssetLevelOrder = reader.Int(nameof(AssetLevelOrder)),
+                    ChallengeId = reader.String(nameof(ChallengeId)),
                     ChallengeType = type,
                     WinCondition = condition,
-                    WinConditionFloatParam1 = ServerRecordReader.Float(record, nameof(WinConditionFloatParam1)),
-                    EnemyIds = ServerRecordReader.String(record, nameof(EnemyIds)),
-                    Difficulty = ServerRecordReader.Float(record, nameof(Difficulty)),
-                    BattleStartingSkillUpgradeIds = ServerRecordReader.StringList(record, nameof(BattleStartingSkillUpgradeIds)),
-                    ItemRewards = ServerRecordReader.IntMap(record, nameof(ItemRewards)),
-                    RewardPowerId = ServerRecordReader.String(record, nameof(RewardPowerId)),
-                    LevelNum = ServerRecordReader.Int(record, nameof(LevelNum)),
+                    WinConditionFloatParam1 = reader.Float(nameof(WinConditionFloatParam1)),
+                    EnemyIds = reader.String(nameof(EnemyIds)),
+                    Difficulty = reader.Float(nameof(Difficulty)),
+                    BattleStartingSkillUpgradeIds = reader.StringList(nameof(BattleStartingSkillUpgradeIds)),
+                    ItemRewards = reader.IntMap(nameof(ItemRewards)),
+                    RewardPowerId = reader.String(nameof(RewardPowerId)),
+                    LevelNum = reader.Int(nameof(LevelNum)),
                     IsValid = validType && validCondition,
                 };
             }
@@ -117,13 +118,7 @@ public partial class ServerSideData
             }
 
             /// <summary>The floor's reward: one reward per server id of <see cref="ItemRewards"/>, in order.</summary>
-            public RewardData GetRewardData()
-            {
-                var rewards = new RewardData();
-                foreach (var (id, amount) in ItemRewards)
-                    if (RewardData.Reward.ConstructFromServerReward(id, amount) is { } reward) rewards.Rewards.Add(reward);
-                return rewards;
-            }
+            public RewardData GetRewardData() => RewardData.FromServerRewards(ItemRewards);
         }
     }
 }

@@ -18,14 +18,18 @@ public partial class ServerSideData
         public Dictionary<string, int> LearntPowerIds { get; set; } = new();
         public bool IsComingSoon { get; set; }
 
-        public static DailyChallengeRecord FromJson(JsonElement record) => new()
+        public static DailyChallengeRecord FromJson(JsonElement record)
         {
-            CurrentChallengeId = ServerRecordReader.String(record, nameof(CurrentChallengeId)),
-            CurrentChallengeIndex = ServerRecordReader.Int(record, nameof(CurrentChallengeIndex)),
-            ChallengePassed = ServerRecordReader.Bool(record, nameof(ChallengePassed)),
-            UnlockUtcSec = ServerRecordReader.Long(record, nameof(UnlockUtcSec)),
-            LearntPowerIds = ServerRecordReader.IntMap(record, nameof(LearntPowerIds)),
-            IsComingSoon = ServerRecordReader.Bool(record, nameof(IsComingSoon)),
-        };
+            var reader = new ServerRecordReader(record, nameof(DailyChallengeRecord));
+            return new DailyChallengeRecord
+            {
+            CurrentChallengeId = reader.String(nameof(CurrentChallengeId)),
+            CurrentChallengeIndex = reader.Int(nameof(CurrentChallengeIndex)),
+            ChallengePassed = reader.Bool(nameof(ChallengePassed)),
+            UnlockUtcSec = reader.Long(nameof(UnlockUtcSec)),
+            LearntPowerIds = reader.IntMap(nameof(LearntPowerIds)),
+            IsComingSoon = reader.Bool(nameof(IsComingSoon)),
+            };
+        }
     }
 }

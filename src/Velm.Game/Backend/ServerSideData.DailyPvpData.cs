@@ -17,7 +17,8 @@ public partial class ServerSideData
         /// <summary>The server's "PVP" object; the player's own ladder row takes the record's current score.</summary>
         public static DailyPvpData FromJson(JsonElement record)
         {
-            var data = new DailyPvpData { IsPvpEnabled = ServerRecordReader.Bool(record, nameof(IsPvpEnabled)) };
+            var reader = new ServerRecordReader(record, nameof(DailyPvpData));
+            var data = new DailyPvpData { IsPvpEnabled = reader.Bool(nameof(IsPvpEnabled)) };
             if (record.TryGetProperty(nameof(LevelMetaData), out var meta) && meta.ValueKind == JsonValueKind.Object) data.LevelMetaData = PvpLevelMetaData.FromJson(meta);
             if (record.TryGetProperty(nameof(LevelRecord), out var level) && level.ValueKind == JsonValueKind.Object) data.LevelRecord = PvpLevelRecord.FromJson(level);
             if (data.LevelRecord is { } levelRecord)
@@ -81,21 +82,22 @@ public partial class ServerSideData
 
             public static PvpLevelMetaData FromJson(JsonElement record)
             {
-                var read = ServerRecordReader.TryEnum<PvpLevelType>(record, nameof(LevelType), nameof(PvpLevelMetaData), out var type);
+                var reader = new ServerRecordReader(record, nameof(PvpLevelMetaData));
+                var read = reader.TryEnum<PvpLevelType>(nameof(LevelType), out var type);
                 return new PvpLevelMetaData
                 {
                     _levelTypeRead = read,
                     LevelType = type,
-                    TimeLimit = ServerRecordReader.Int(record, nameof(TimeLimit)),
-                    SpawnCommandWave = ServerRecordReader.StringList(record, nameof(SpawnCommandWave)),
-                    CurrentLevelType = ServerRecordReader.Int(record, nameof(CurrentLevelType)),
-                    AssetOrder = ServerRecordReader.Int(record, nameof(AssetOrder)),
-                    MaxFreeAttempt = ServerRecordReader.Int(record, nameof(MaxFreeAttempt)),
-                    MaxPaidAttempt = ServerRecordReader.Int(record, nameof(MaxPaidAttempt)),
-                    MinDifficulty = ServerRecordReader.Float(record, nameof(MinDifficulty)),
-                    MaxDifficulty = ServerRecordReader.Float(record, nameof(MaxDifficulty)),
-                    GemCost = ServerRecordReader.Int(record, nameof(GemCost)),
-                    ExpireDateUtcSec = ServerRecordReader.Long(record, nameof(ExpireDateUtcSec)),
+                    TimeLimit = reader.Int(nameof(TimeLimit)),
+                    SpawnCommandWave = reader.StringList(nameof(SpawnCommandWave)),
+                    CurrentLevelType = reader.Int(nameof(CurrentLevelType)),
+                    AssetOrder = reader.Int(nameof(AssetOrder)),
+                    MaxFreeAttempt = reader.Int(nameof(MaxFreeAttempt)),
+                    MaxPaidAttempt = reader.Int(nameof(MaxPaidAttempt)),
+                    MinDifficulty = reader.Float(nameof(MinDifficulty)),
+                    MaxDifficulty = reader.Float(nameof(MaxDifficulty)),
+                    GemCost = reader.Int(nameof(GemCost)),
+                    ExpireDateUtcSec = reader.Long(nameof(ExpireDateUtcSec)),
                 };
             }
 
@@ -120,13 +122,14 @@ public partial class ServerSideData
 
             public static PvpLevelRecord FromJson(JsonElement record)
             {
+                var reader = new ServerRecordReader(record, nameof(PvpLevelRecord));
                 var level = new PvpLevelRecord
                 {
-                    AttemptToday = ServerRecordReader.Int(record, nameof(AttemptToday)),
-                    CurrentRank = ServerRecordReader.Int(record, nameof(CurrentRank)),
-                    CurrentScore = ServerRecordReader.UInt(record, nameof(CurrentScore)),
-                    ScoreToNextRank = ServerRecordReader.UInt(record, nameof(ScoreToNextRank)),
-                    NextRankCoinReward = ServerRecordReader.Int(record, nameof(NextRankCoinReward)),
+                    AttemptToday = reader.Int(nameof(AttemptToday)),
+                    CurrentRank = reader.Int(nameof(CurrentRank)),
+                    CurrentScore = reader.UInt(nameof(CurrentScore)),
+                    ScoreToNextRank = reader.UInt(nameof(ScoreToNextRank)),
+                    NextRankCoinReward = reader.Int(nameof(NextRankCoinReward)),
                 };
                 if (record.TryGetProperty(nameof(RankInfos), out var rows) && rows.ValueKind == JsonValueKind.Array)
                     foreach (var row in rows.EnumerateArray())
@@ -162,9 +165,12 @@ public partial class ServerSideData
                 PvpCoinWorth = pvpCoin;
             }
 
-            public static PvpRankInfo FromJson(JsonElement record) => new(
-                ServerRecordReader.Int(record, nameof(Adjective)), ServerRecordReader.Int(record, nameof(Noun)), ServerRecordReader.Int(record, nameof(Icon)),
-                ServerRecordReader.Long(record, nameof(Score)), ServerRecordReader.Bool(record, nameof(IsPlayerSelf)), ServerRecordReader.Int(record, nameof(PvpCoinWorth)));
+            public static PvpRankInfo FromJson(JsonElement record)
+            {
+                var reader = new ServerRecordReader(record, nameof(PvpRankInfo));
+                return new PvpRankInfo(reader.Int(nameof(Adjective)), reader.Int(nameof(Noun)), reader.Int(nameof(Icon)),
+                    reader.Long(nameof(Score)), reader.Bool(nameof(IsPlayerSelf)), reader.Int(nameof(PvpCoinWorth)));
+            }
 
             public string ToLogString() => string.Join('\n',
                 nameof(PvpRankInfo), Line(nameof(Adjective), Adjective), Line(nameof(Noun), Noun), Line(nameof(Icon), Icon),

@@ -25,8 +25,9 @@ public partial class ServerSideData
                     return ConstructEquipmentReward(s, nameof(ItemTier.Common), 1);
                 if (s.Contains("SPECIFICEQUIP", StringComparison.Ordinal))
                 {
+                    if (!HasParts(parts, 3, s) || !TryNumber(parts, 3, s, out var level)) return null;
                     var tier = KeyTier(parts, 2, s);
-                    return ConstructEquipmentReward(Part(parts, 1), tier, KeyLevel(parts, 3, tier, s));
+                    return ConstructEquipmentReward(parts[1], tier, KeyLevel(level, tier, s));
                 }
                 if (s.Contains("RANDOMPROFILEEMOJI", StringComparison.Ordinal) || s.Contains("RANDOMPROFILENOUN", StringComparison.Ordinal)
                     || s.Contains("RANDOMPROFILEADJECTIVE", StringComparison.Ordinal))
@@ -34,20 +35,24 @@ public partial class ServerSideData
                 // Before RANDOMEQUIP, which it contains.
                 if (s.Contains("RANDOMEQUIPMENTSCROLL", StringComparison.Ordinal)) return ConstructRandomScrollReward(amount);
                 if (s.Contains("RANDOMHEROSHARD", StringComparison.Ordinal))
-                    return ConstructRandomCharacterShardReward(amount, Number(parts, 1, s));
+                    return HasParts(parts, 1, s) && TryNumber(parts, 1, s, out var star) ? ConstructRandomCharacterShardReward(amount, star) : null;
                 if (s.Contains("RANDOMEQUIP", StringComparison.Ordinal))
                 {
+                    if (!HasParts(parts, 3, s) || !TryNumber(parts, 3, s, out var level)) return null;
                     var tier = KeyTier(parts, 2, s);
-                    return ConstructRandomEquipmentReward(KeyEquipmentType(parts, 1, s), tier, KeyLevel(parts, 3, tier, s));
+                    return ConstructRandomEquipmentReward(KeyEquipmentType(parts, 1, s), tier, KeyLevel(level, tier, s));
                 }
                 if (s.Contains("RANDOMSOULGEM", StringComparison.Ordinal))
-                    return new Reward { RewardType = RewardType.RandomEquipmentSoulGem, Tier = KeyTier(parts, 1, s), Count = amount };
+                    return HasParts(parts, 1, s)
+                        ? new Reward { RewardType = RewardType.RandomEquipmentSoulGem, Tier = KeyTier(parts, 1, s), Count = amount }
+                        : null;
                 if (!TryItemName(s, out _))
                 {
                     if (s.Contains("SPECIFICESKIN", StringComparison.Ordinal))
                     {
-                        var skin = ConstructHeroSkinReward(Part(parts, 1));
-                        if (skin.SkinId == SkinId.None && Part(parts, 1) != nameof(SkinId.None))
+                        if (!HasParts(parts, 1, s)) return null;
+                        var skin = ConstructHeroSkinReward(parts[1]);
+                        if (skin.SkinId == SkinId.None && parts[1] != nameof(SkinId.None))
                             Log.Warning("ConstructFromServerReward: " + s + " names no SkinId; the skin is None");
                         return skin;
                     }
@@ -129,10 +134,9 @@ public partial class ServerSideData
                 return ItemTier.Common;
             }
 
-            // A key's level runs from 1 to the level cap of its tier; anything else is logged, naming the key, and read as 1.
-            static int KeyLevel(string[] parts, int index, ItemTier tier, string key)
+            // A key's level runs from 1 to the level cap of its tier; a number outside is logged, naming the key, and read as 1.
+            static int KeyLevel(int level, ItemTier tier, string key)
             {
-                var level = Number(parts, index, key);
                 if (PlayerRewardDataContainer.PlayerRewardData.IsEquipmentLevel(level, tier)) return level;
                 Log.Warning("ConstructFromServerReward: " + key + " has level " + level.ToString(CultureInfo.InvariantCulture)
                     + ", outside 1 to " + GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier).ToString(CultureInfo.InvariantCulture) + "; using 1");
@@ -160,12 +164,25 @@ public partial class ServerSideData
 
             static string Part(string[] parts, int index) => index < parts.Length ? parts[index] : string.Empty;
 
-            // The server sends well-formed keys; a level or star that is no number is logged and read as 0.
-            static int Number(string[] parts, int index, string key)
+            // A key that lacks a piece its form needs is outside the grammar: it grants nothing, so a guess never
+            // becomes a star-0 shard or a level-1 piece.
+            static bool HasParts(string[] parts, int lastIndex, string key)
             {
-                if (int.TryParse(Part(parts, index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)) return number;
-                Log.Error("ConstructFromServerReward: " + key + " has no number at part " + index.ToString(CultureInfo.InvariantCulture));
-                return 0;
+                for (var index = 1; index <= lastIndex; index++)
+                {
+                    if (index < parts.Length && parts[index].Length > 0) continue;
+                    Log.Error("ConstructFromServerReward: " + key + " has no part " + index.ToString(CultureInfo.InvariantCulture) + "; no reward");
+                    return false;
+                }
+                return true;
+            }
+
+            // Likewise a level or star that is no decimal number.
+            static bool TryNumber(string[] parts, int index, string key, out int number)
+            {
+                if (int.TryParse(parts[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number)) return true;
+                Log.Error("ConstructFromServerReward: " + key + " has no number at part " + index.ToString(CultureInfo.InvariantCulture) + "; no reward");
+                return false;
             }
         }
     }

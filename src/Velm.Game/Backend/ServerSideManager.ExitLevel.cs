@@ -3,7 +3,7 @@ namespace Velm.Game.Backend;
 public sealed partial class ServerSideManager
 {
     /// <summary>What an accepted battle result hands back, in the order the exit function lists it.</summary>
-    public delegate void ExitLevelSuccess(ServerSideData.InventoryData rewards, ServerSideData.InventoryData cost, ServerSideData.CoreData core,
+    public delegate void ExitLevelSuccess(ServerSideData.InventoryData rewards, ServerSideData.InventoryData cost, ServerSideData.CoreData? core,
         ServerSideData.EventData eventData, ServerSideData.MazeModeRecordData? maze, ServerSideData.WorldBossModeRecordData? worldBoss,
         ServerSideData.DailyChallengeRecord dailyChallenge, ServerSideData.MutateModeRecordData? mutateMode, ServerSideData.DailyPvpData dailyPvp);
 

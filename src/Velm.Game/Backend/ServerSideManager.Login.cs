@@ -10,7 +10,7 @@ namespace Velm.Game.Backend;
 public sealed partial class ServerSideManager
 {
     /// <summary>The records the full sync hands back, in the order the sync function lists them.</summary>
-    public delegate void SyncAllPlayerDataSuccess(ServerSideData.CoreData core, ServerSideData.PeakData peak, ServerSideData.EventData eventData,
+    public delegate void SyncAllPlayerDataSuccess(ServerSideData.CoreData? core, ServerSideData.PeakData peak, ServerSideData.EventData eventData,
         ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.InventoryData inventory, ServerSideData.DailyChallengeRecord dailyChallenge,
         ServerSideData.EquipmentSoulsData equipmentSouls, ServerSideData.RewardData purchasedRewardData, List<ServerSideData.SpecialLoginMessage> specialLoginMessages);
 

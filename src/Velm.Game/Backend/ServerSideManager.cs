@@ -13,6 +13,9 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
     /// <summary>Logged in, synced and online; set by the login and sync flow.</summary>
     public static bool IsPlayerConnectionValid { get => S.IsPlayerConnectionValid; internal set => S.IsPlayerConnectionValid = value; }
 
+    /// <summary>Revision of the server functions that answered last; 0 until the first result.</summary>
+    public static int CloudScriptRevisionNumber { get => S.CloudScriptRevisionNumber; set => S.CloudScriptRevisionNumber = value; }
+
     /// <summary>Whether the server's hidden-item list names the id; false while no list was received.</summary>
     public static bool IsItemIdTaggedAsHiddenOnServer(string itemId) => S._hiddenItemIds?.Contains(itemId) ?? false;
 
@@ -28,5 +31,6 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
         public bool IsPlayerConnectionValid;
         public bool PlayerLoggedin;
         public bool HasCriticalRunningServerOperation;
+        public int CloudScriptRevisionNumber;
     }
 }

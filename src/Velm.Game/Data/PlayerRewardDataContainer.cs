@@ -43,13 +43,7 @@ public partial class PlayerRewardDataContainer
     /// </summary>
     public PlayerRewardDataContainer(Dictionary<string, int> serverRewardDict)
     {
-        var rewards = new List<ServerSideData.RewardData.Reward>(serverRewardDict.Count);
-        foreach (var (key, amount) in serverRewardDict)
-        {
-            if (ServerSideData.RewardData.Reward.ConstructFromServerReward(key, amount) is { } reward) rewards.Add(reward);
-            else Log.Warning("Server reward " + key + " names no reward; skipped");
-        }
-        list = new PlayerRewardDataContainer(new ServerSideData.RewardData(rewards)).list;
+        list = new PlayerRewardDataContainer(ServerSideData.RewardData.FromServerRewards(serverRewardDict)).list;
     }
 
     /// <summary>The bag of a server reward dictionary, as its constructor builds it.</summary>

@@ -85,13 +85,14 @@ public sealed partial class PersistentDataManager
     }
 
     /// <summary>
-    /// Applies the full sync's records over the local ones. The server records carry no fields yet, so there is
-    /// nothing to copy; the sync cannot succeed before the backend client exists.
+    /// Applies the full sync's records over the local ones. The copying of each record into its domain comes with
+    /// the domains' server rules; an answer without a core record leaves the play record as it is.
     /// </summary>
-    public static void SyncAllPlayerDataFromServer(ServerSideData.InventoryData inventory, ServerSideData.CoreData core, ServerSideData.PeakData peak,
+    public static void SyncAllPlayerDataFromServer(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.PeakData peak,
         ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.DailyChallengeRecord dailyChallenge,
         ServerSideData.EquipmentSoulsData equipmentSouls, List<ServerSideData.SpecialLoginMessage> specialLoginMessages)
     {
+        if (core is null) Log.Message("SyncAllPlayerDataFromServer: the answer has no core record; the play record stays");
         Log.Message("SyncAllPlayerDataFromServer: no server record fields to apply yet");
     }
 

@@ -48,4 +48,17 @@ public class TranslationContentTests
             || texts.Take(3).Any(t => string.IsNullOrWhiteSpace(t) || t == k)).ToList();
         Assert.True(missing.Count == 0, "without a word in all three languages: " + string.Join(", ", missing));
     }
+
+    [Theory]
+    [InlineData("TextMessage_Error_Unknown")]
+    [InlineData("TextMessage_Error_BadNetwork")]
+    [InlineData("TextMessage_Error_FrequentOperation")]
+    [InlineData("TextMessage_Error_AlreadyLoggedIn")]
+    [InlineData("TextMessage_Error_TryAgain")]
+    [InlineData("TextMessage_NetworkError")]
+    public void Every_backend_error_toast_has_a_distinct_text_in_english_french_and_german(string key)
+    {
+        Assert.True(Translations().TryGetValue(key, out var texts), key + " has no row");
+        Assert.Equal(3, texts.Take(3).Where(t => !string.IsNullOrWhiteSpace(t) && t != key).Distinct().Count());
+    }
 }

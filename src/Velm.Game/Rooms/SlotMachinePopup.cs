@@ -121,7 +121,12 @@ public class SlotMachinePopup : CanvasGroupPopup
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 205f), new Vector2(800f, 36f), 22f);
         var reels = new SlotMachineRewardBox[3];
         for (var i = 0; i < 3; i++)
-            reels[i] = SlotMachineRewardBox.Build(BattlePopupLayout.Child(panel, "RewardBox" + (i + 1), new Vector2((i - 1) * 265f, 60f), SlotMachineRewardBox.Size));
+        {
+            var window = BattlePopupLayout.Child(panel, "RewardBox" + (i + 1), new Vector2((i - 1) * 265f, 60f), SlotMachineRewardBox.Size);
+            reels[i] = SlotMachineRewardBox.Build(window);
+            // The window shows the face the reel stands on; the faces above and below turn out of sight.
+            window.AddComponent<RectMask2D>();
+        }
         (popup.rewardBox1, popup.rewardBox2, popup.rewardBox3) = (reels[0], reels[1], reels[2]);
 
         var third = new Vector2(265f, 60f);

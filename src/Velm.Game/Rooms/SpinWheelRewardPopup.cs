@@ -120,14 +120,14 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>: the title, the wheel of six slots, Spin, Watch and Refuse, the badge and a ghost.</summary>
     public static SpinWheelRewardPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(700f, 720f));
+        var panel = BattlePopupLayout.Root(root, new Vector2(700f, 680f));
         root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
         var popup = root.AddComponent<SpinWheelRewardPopup>();
         popup.PopupPanel = panel;
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 320f), new Vector2(660f, 56f), 38f);
-        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 275f), new Vector2(660f, 36f), 22f);
+        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 295f), new Vector2(660f, 56f), 38f);
+        popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 252f), new Vector2(660f, 36f), 22f);
 
-        var wheel = BattlePopupLayout.Child(panel, "SpinWheel", new Vector2(0f, 40f), new Vector2(420f, 420f));
+        var wheel = BattlePopupLayout.Child(panel, "SpinWheel", new Vector2(0f, 20f), new Vector2(420f, 420f));
         popup.spinWheelTransform = wheel.Transform;
         var pivot = BattlePopupLayout.Child(wheel.Transform, "Pivot", Vector2.Zero, new Vector2(420f, 420f));
         popup.pivotTransform = pivot.Transform;
@@ -141,18 +141,18 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
             popup.spinWheelRewardBoxes.Add(SpinWheelRewardBox.Build(slot, i * 60f));
         }
         // The pointer over the top slot.
-        PopupWidgets.AddImage(BattlePopupLayout.Child(wheel.Transform, "Pointer", new Vector2(0f, 225f), new Vector2(30f, 40f)), new Color(1f, 0.3f, 0.3f, 1f));
+        PopupWidgets.AddImage(BattlePopupLayout.Child(wheel.Transform, "Pointer", new Vector2(0f, 212f), new Vector2(30f, 40f)), new Color(1f, 0.3f, 0.3f, 1f));
 
-        popup.spinButton = BattlePopupLayout.Button(panel, "SpinButton", new Vector2(0f, -270f), new Vector2(260f, 76f), BattlePopupLayout.ButtonColor);
+        popup.spinButton = BattlePopupLayout.Button(panel, "SpinButton", new Vector2(0f, -250f), new Vector2(260f, 76f), BattlePopupLayout.ButtonColor);
         popup.spinText = BattlePopupLayout.LabelOf(popup.spinButton);
-        popup.watchAdButton = BattlePopupLayout.Button(panel, "WatchAdButton", new Vector2(140f, -270f), new Vector2(240f, 76f), new Color(0.28f, 0.62f, 0.34f, 1f));
+        popup.watchAdButton = BattlePopupLayout.Button(panel, "WatchAdButton", new Vector2(140f, -250f), new Vector2(240f, 76f), new Color(0.28f, 0.62f, 0.34f, 1f));
         popup.watchAdText = BattlePopupLayout.LabelOf(popup.watchAdButton);
-        popup.refuseButton = BattlePopupLayout.Button(panel, "RefuseButton", new Vector2(-140f, -270f), new Vector2(200f, 76f), BattlePopupLayout.NegativeButtonColor);
-        var badge = BattlePopupLayout.Child(panel, "RemainingCount", new Vector2(250f, -225f), new Vector2(64f, 40f));
+        popup.refuseButton = BattlePopupLayout.Button(panel, "RefuseButton", new Vector2(-140f, -250f), new Vector2(200f, 76f), BattlePopupLayout.NegativeButtonColor);
+        var badge = BattlePopupLayout.Child(panel, "RemainingCount", new Vector2(250f, -205f), new Vector2(64f, 40f));
         popup.remainingCountImage = PopupWidgets.AddImage(badge, new Color(0.85f, 0.2f, 0.2f, 1f));
         popup.remainingCountText = BattlePopupLayout.Label(badge.Transform, "Text", Vector2.Zero, new Vector2(64f, 40f), 20f);
 
-        var ghost = BattlePopupLayout.Child(panel, "GhostPivot", new Vector2(-290f, 290f), new Vector2(90f, 90f));
+        var ghost = BattlePopupLayout.Child(panel, "GhostPivot", new Vector2(-290f, 270f), new Vector2(90f, 90f));
         popup.ghostPivot = ghost.GetComponent<RectTransform>();
         popup.ghostImage = PopupWidgets.AddImage(BattlePopupLayout.Child(ghost.Transform, "Ghost", Vector2.Zero, new Vector2(80f, 80f)), new Color(0.85f, 0.9f, 1f, 0.9f));
         return popup;

@@ -28,10 +28,19 @@ public sealed class MachineRoomTests
 
     static bool InFight() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
 
-    [Fact]
-    public void The_starting_slot_machine_is_pulled_by_a_click_and_its_reels_money_is_the_wave_s_reward_before_the_first_fight()
+    [Theory]
+    [InlineData(false, false)] // the battle pass not open yet: the golden reel stays covered
+    [InlineData(true, false)] // open but never bought: the pass is offered beside the pull
+    [InlineData(true, true)] // bought: the golden reel turns too and multiplies
+    public void The_starting_slot_machine_is_pulled_by_a_click_and_its_reels_money_is_the_wave_s_reward_before_the_first_fight(bool passOpen, bool passBought)
     {
-        using var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = Level));
+        using var world = RealContent.FirstLaunch(TestWorld.Create().Then(w =>
+        {
+            DebugManager.FirstBattleLevelId = Level;
+            DebugManager.IsDebugConsoleOn = true;
+            DebugManager.AreAllFeaturesUnlock = passOpen;
+            w.Save.SetInt(PersistentDataManager.SalesRecordData.BattlePassPurchasedCountSaveKey, passBought ? 1 : 0);
+        }));
         Assert.True(world.StepUntilSceneOpen());
         SlotMachineQTERuntime? room = null;
         Assert.True(world.StepUntil(() => (room = QTEManager.Instance?.CurrentQTERuntime as SlotMachineQTERuntime) is not null
@@ -40,26 +49,30 @@ public sealed class MachineRoomTests
         var popup = room!.slotMachinePopup!;
         Assert.Equal(BattlePopupLayout.Localize(SlotMachinePopup.TitleKey), popup.titleText!.Content);
         Assert.Equal("???", popup.resultText!.Content);
-        // No battle pass: one pull in the middle, the golden reel locked, and the back key cannot close the machine.
-        Assert.True(popup.middleDrawButton!.SceneObject.ActiveInHierarchy);
-        Assert.False(popup.drawButton!.SceneObject.ActiveInHierarchy);
-        Assert.False(popup.battlePassButton!.SceneObject.ActiveInHierarchy);
-        Assert.True(popup.thirdColumnNormalCover!.SceneObject.ActiveInHierarchy);
+        var offered = passOpen && !passBought;
+        Assert.Equal(!offered, popup.middleDrawButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(offered, popup.drawButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(offered, popup.battlePassButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(offered, popup.thirdColumnBattlePassCover!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!passOpen, popup.thirdColumnNormalCover!.SceneObject.ActiveInHierarchy);
+        // The back key cannot close the machine.
         Assert.False(PopupManager.Instance!.TryHandleBackKey());
 
-        world.Click(CentreOf(popup.middleDrawButton));
+        world.Click(CentreOf(offered ? popup.drawButton : popup.middleDrawButton));
         Assert.True(popup.IsDrawing);
         Assert.True(world.StepUntil(() => !popup.IsOpened, 15f));
 
-        // The chapter's coin level 3 rolls 600, 800 or 900 coins and a ×1, ×1.25 or ×1.5; the golden reel counts ×1.
+        // The chapter's coin level 3 rolls 600, 800 or 900 coins and a ×1, ×1.25 or ×1.5; the golden reel a ×1.25, ×1.5
+        // or ×2 for a buyer of the pass, ×1 for the others.
         var rolls = popup.RewardRollResults;
         var money = (int)Math.Round(new[] { 600, 800, 900 }[rolls[0].PickedIndex] * new[] { 1f, 1.25f, 1.5f }[rolls[1].PickedIndex], MidpointRounding.ToEven);
+        if (passBought) money = (int)Math.Round(money * new[] { 1.25f, 1.5f, 2f }[rolls[2].PickedIndex], MidpointRounding.ToEven);
         Assert.Equal(money, Obtained(ItemId.MO));
         Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.resultText.Content);
-        // What the reels stopped on is what was paid; the locked reel never turned.
+        // What the reels stopped on is what was paid; a locked golden reel never turns.
         Assert.Equal(rolls[0].PickedIndex, popup.rewardBox1!.ResultForShow!.PickedIndex);
         Assert.Equal(rolls[1].PickedIndex, popup.rewardBox2!.ResultForShow!.PickedIndex);
-        Assert.Null(popup.rewardBox3!.ResultForShow);
+        Assert.Equal(passBought ? rolls[2].PickedIndex : null, popup.rewardBox3!.ResultForShow?.PickedIndex);
 
         Assert.True(world.StepUntil(() => room.IsCompleted, 10f));
         Assert.True(world.StepUntil(InFight, 30f));
@@ -72,9 +85,11 @@ public sealed class MachineRoomTests
     /// The chapter with the developer console's first wave set to the orc camp's boss, fought first: the hero's blows
     /// are made to fell at once so that the fight is short, and the hero is played as a player plays it.
     /// </summary>
-    static TestWorld BossFirst(int battleWheelVideos)
+    static TestWorld BossFirst(int battleWheelVideos, int seed = 0)
     {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(w =>
+        var builder = TestWorld.Create();
+        if (seed != 0) builder.WithSeed(seed);
+        var world = RealContent.FirstLaunch(builder.Then(w =>
         {
             DebugManager.FirstBattleLevelId = Level;
             DebugManager.IsDebugConsoleOn = true;
@@ -105,10 +120,14 @@ public sealed class MachineRoomTests
         throw new Xunit.Sdk.XunitException("the reward wheel never opened; the battle stands in " + GameplayManager.Instance?.CurrentGameplayState);
     }
 
-    [Fact]
-    public void The_reward_wheel_after_a_boss_halfway_is_spun_by_a_click_stops_on_the_slot_the_wave_s_seed_fixed_and_gives_it()
+    // Seeds whose wheels stop on a heal learnt, gems and gold with experience, each away from the wheel's first slot.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_reward_wheel_after_a_boss_halfway_is_spun_by_a_click_stops_on_the_slot_the_wave_s_seed_fixed_and_gives_it(int seed)
     {
-        using var world = BossFirst(battleWheelVideos: 0);
+        using var world = BossFirst(battleWheelVideos: 0, seed);
         var room = FightToTheWheel(world);
         Assert.True(LevelManager.CurrentLevelWaveData!.SpawnType.IsBoss());
         var popup = room.spinWheelRewardPopup!;
@@ -141,13 +160,15 @@ public sealed class MachineRoomTests
         else Assert.Contains(chosen, hero.LearntSkillUpgradeIds);
         // The wheel goes down, the battle collects and the run goes on to its next wave, the interface free again.
         Assert.True(world.StepUntil(() => room.IsCompleted, 10f));
-        // The exit portal is reached by rolls, as a player reaches it.
+        // A level-up's choice is taken with key 1 and the exit portal reached by rolls, as a player does.
         Assert.True(world.StepUntil(() =>
         {
-            if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.ExitPortalAppear) return GameplayManager.Instance?.CurrentGameplayState == GameplayState.WaveIntro;
-            world.Core.Input.ReportKey(Key.Up, true);
+            var levelUp = Ready(GameplayUI.Instance?.SkillUpgradePopup) is not null;
+            if (!levelUp && GameplayManager.Instance?.CurrentGameplayState != GameplayState.ExitPortalAppear) return GameplayManager.Instance?.CurrentGameplayState == GameplayState.WaveIntro;
+            var key = levelUp ? Key.Digit1 : Key.Up;
+            world.Core.Input.ReportKey(key, true);
             world.Step(1, 0.05f);
-            world.Core.Input.ReportKey(Key.Up, false);
+            world.Core.Input.ReportKey(key, false);
             return false;
         }, 30f, 0.05f));
         // The wheel went at the intro; the next room opens with nothing of the wheel's left holding the interface.

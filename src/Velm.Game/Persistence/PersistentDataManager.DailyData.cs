@@ -8,6 +8,7 @@ public sealed partial class PersistentDataManager
         public const string SaveAdCountFillEnergyKey = "SaveAdCountFillEnergyKey";
         public const string SaveAdCountFreeMoneyKey = "SaveAdCountFreeMoneyKey";
         public const string SaveAdCountAutoPromptAdKey = "SaveAdCountAutoPromptAdKey";
+        public const string SaveAdCountBattleWheelKey = "SaveAdCountBattleWheelKey";
 
         public static int AdCountFillEnergy
         {
@@ -25,6 +26,13 @@ public sealed partial class PersistentDataManager
         {
             get => LoadValue(SaveAdCountAutoPromptAdKey, 0);
             internal set => SaveValue(SaveAdCountAutoPromptAdKey, value);
+        }
+
+        /// <summary>The battle-wheel videos left today; the service's daily record sets it, so an offline player has none.</summary>
+        public static int AdCountBattleWheel
+        {
+            get => LoadValue(SaveAdCountBattleWheelKey, 0);
+            internal set => SaveValue(SaveAdCountBattleWheelKey, value);
         }
 
         public static void DeduceAdCountFillEnergy() => AdCountFillEnergy -= 1;

@@ -2,7 +2,7 @@ namespace Velm.Game.Rooms;
 
 /// <summary>
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
-/// real one, as are the chest, the heal room and the armour rooms; every other room ends at once.
+/// real one, as are the chest, the heal room, the armour rooms, the slot machine and the reward wheel; every other room ends at once.
 /// </summary>
 public static class QTELooks
 {
@@ -23,6 +23,8 @@ public static class QTELooks
                 else if (id == QTEId.SkillReward) UltimateRoomLooks.BuildSkillRewardRoom(o);
                 else if (id == QTEId.DarkRoom_ChooseArmorReward) ChooseArmorRoomLooks.Build<DarkRoom_ChooseArmorQTERuntime>(o);
                 else if (id == QTEId.DarkRoom_VadarChooseArmorReward) ChooseArmorRoomLooks.Build<DarkRoom_VadarChooseArmorQTERuntime>(o);
+                else if (id == QTEId.SlotMachine) MachineRoomLooks.BuildSlotMachineRoom(o);
+                else if (id == QTEId.SpinWheelReward) MachineRoomLooks.BuildSpinWheelRoom(o);
                 else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });

@@ -189,8 +189,6 @@ public sealed class QTEManagerTests
     public void Each_room_takes_its_length_of_corridor(QTEId id, float length) => Assert.Equal(length, QTERuntime.LengthOfQTE(id));
 
     [Theory]
-    [InlineData(QTEId.SlotMachine)]
-    [InlineData(QTEId.SpinWheelReward)]
     [InlineData(QTEId.DarkRoom_HatTrick)]
     [InlineData(QTEId.DarkRoom_Pinata)]
     [InlineData(QTEId.GroundSpike)]

@@ -78,8 +78,8 @@ public class WaveEndTests
         Change(GameplayState.AfterBattle);
 
         Assert.Equal(wheel, QTEManager.Instance!.SpawnedQTERuntimes.Any(r => r.QTEId == QTEId.SpinWheelReward));
-        // The stand-in wheel ends as it starts; either way the drops are being collected now.
-        Assert.Equal(GameplayState.CollectItemsAndExp, Driver.CurrentGameplayState);
+        // The wheel holds the battle until it is spun; without one the drops are being collected now.
+        Assert.Equal(wheel ? GameplayState.AfterBattle : GameplayState.CollectItemsAndExp, Driver.CurrentGameplayState);
     }
 
     [Fact]

@@ -118,11 +118,33 @@ public static class RealContent
     public static void AnswerChoiceRooms(TestWorld world)
     {
         var room = Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime;
+        // The machines are pulled and spun with a click on their button, the video spin refused.
+        if (room is Velm.Game.Rooms.SlotMachineQTERuntime { slotMachinePopup: { IsOpened: true, IsTweening: false, IsDrawing: false } slot })
+        {
+            ClickShown(world, slot.middleDrawButton, slot.drawButton);
+            return;
+        }
+        if (room is Velm.Game.Rooms.SpinWheelRewardQTERuntime { spinWheelRewardPopup: { IsOpened: true, IsTweening: false, IsSpining: false } wheel })
+        {
+            ClickShown(world, wheel.spinButton, wheel.refuseButton);
+            return;
+        }
         if (room is not (Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } }
             or Velm.Game.Rooms.DarkRoom_ChooseArmorQTERuntime { chooseArmorPopup: { IsOpened: true, IsTweening: false } })) return;
         world.Core.Input.ReportKey(Key.Digit1, true);
         world.Step();
         world.Core.Input.ReportKey(Key.Digit1, false);
+    }
+
+    /// <summary>Clicks the first of <paramref name="buttons"/> that stands shown, as a player's finger would.</summary>
+    public static void ClickShown(TestWorld world, params Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button is null || !button.SceneObject.ActiveInHierarchy) continue;
+            world.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+            return;
+        }
     }
 
     /// <summary>

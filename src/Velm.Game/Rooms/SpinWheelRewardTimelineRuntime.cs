@@ -1,0 +1,6 @@
+namespace Velm.Game.Rooms;
+
+/// <summary>The reward wheel comes up beside the hero.</summary>
+public class SpinWheelRewardTimelineRuntime : TimelineRuntime
+{
+}

@@ -200,6 +200,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _background.Image = BackgroundImage;
         _background.Reset();
         _heroPiecesInitialised = false;
+        PlayerHealthBar?.FollowHero();
         DifficultyBar?.Show(false);
         QTEPop?.InitPopup();
         if (PauseButton is not null && !_pauseListening)

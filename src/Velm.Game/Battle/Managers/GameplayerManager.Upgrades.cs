@@ -118,7 +118,7 @@ public sealed partial class GameplayerManager
                 or SkillUpgradeId.MazeDownReviveUpMaxHp:
             {
                 var current = hero.MaxHp;
-                ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.CreateIncreaseMaxHpEffect();
+                hero.TriggerPlayerMaxHpUpgraded(true);
                 if (current > previous) hero.HealHealthPoint(current - previous, false, true);
                 // A raise row tuned below 0 lowers the maximum: the health must not stay above it.
                 else if (current < previous) hero.ClampCurrentHpToMaxHp();
@@ -130,7 +130,7 @@ public sealed partial class GameplayerManager
                 var current = hero.MaxHp;
                 hero.ClampCurrentHpToMaxHp();
                 // After the clamp, so the bar the effect refreshes shows the health brought down.
-                ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.CreateDecreaseMaxHpEffect();
+                hero.TriggerPlayerMaxHpUpgraded(false);
                 return current;
             }
             case SkillUpgradeId.ShadowCloneCenter or SkillUpgradeId.ShadowCloneLeft or SkillUpgradeId.ShadowCloneRight or SkillUpgradeId.ShadowCloneBack:

@@ -23,8 +23,8 @@ public partial class MotionPlayerAnimationController
             time.TimePauseCount++;
             Tweens.DelayedCall(HitStopSeconds, () => time.TimePauseCount--, true);
         }
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.ShakePosition();
         if (playerRuntime is not { } hero) return;
+        hero.TriggerPlayerHurtShown();
         HealthPoint = hero.CurrentHp;
         if (hero.IsDead) TriggerDie();
         else if (animated) TriggerHurt(hero.GetDirectionOfTarget());

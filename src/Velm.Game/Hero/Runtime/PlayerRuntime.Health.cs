@@ -26,6 +26,21 @@ public partial class PlayerRuntime
         set => PersistentDataManager.LastGameplaySession.CurrentReservedHealing = value;
     }
 
+    /// <summary>The hit points were changed through the hero (a hit, a heal, a cut to a lowered maximum); what shows them follows.</summary>
+    public event PlayerEvent? OnPlayerHealthChangedHandler;
+
+    public delegate void MaxHpUpgradeEvent(bool raise);
+
+    /// <summary>An upgrade that raises (true) or cuts (false) the maximum hit points was learnt; the health bar marks it.</summary>
+    public event MaxHpUpgradeEvent? OnPlayerMaxHpUpgradedHandler;
+
+    /// <summary>A hit is being shown on the hero (the flinch, the hit-stop); the health bar shakes with it.</summary>
+    public event PlayerEvent? OnPlayerHurtShownHandler;
+
+    public void TriggerPlayerMaxHpUpgraded(bool raise) => OnPlayerMaxHpUpgradedHandler?.Invoke(raise);
+
+    public void TriggerPlayerHurtShown() => OnPlayerHurtShownHandler?.Invoke();
+
     public int TotalExpNeedToReachCharacterMaxLevel => GameEquations.TotalExpNeedToLevelUpFromLevelToLevel(1, BattleMaxLevel);
 
     /// <summary>Adds a signed amount to the hit points, floored at 0 (1 while something locks the hero alive) and capped at the maximum.</summary>
@@ -38,7 +53,7 @@ public partial class PlayerRuntime
         if (hp > maxHp) hp = maxHp;
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
+        OnPlayerHealthChangedHandler?.Invoke();
     }
 
     /// <summary>
@@ -53,7 +68,7 @@ public partial class PlayerRuntime
         var maxHp = MaxHp;
         if (CurrentHp <= maxHp) return false;
         CurrentHp = maxHp;
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PlayerHealthBar?.UpdateSliderValue();
+        OnPlayerHealthChangedHandler?.Invoke();
         return true;
     }
 

@@ -18,6 +18,9 @@ public static class BattlePreset
     public static PlayerRuntime Hero(this TestWorld world) =>
         GameplayerManager.Instance?.PlayerRuntime ?? throw new InvalidOperationException("This world has no battle hero");
 
+    /// <summary>The key a player fights with: a tap while a target stands in reach, else a roll toward it.</summary>
+    public static Key FightKey(this PlayerRuntime hero) => hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
+
     public static EnemyManager EnemyManager(this TestWorld world) =>
         Velm.Game.Battle.Enemies.EnemyManager.Instance ?? throw new InvalidOperationException("This world has no enemy manager");
 

@@ -13,14 +13,6 @@ public class SelectSpawnIdPopupTests
 {
     static TestWorld Fight() => TestWorld.Create().InBattle(() => GameplayUI.Instance?.SelectSpawnIdPopup is not null);
 
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -76,34 +68,32 @@ public class SelectSpawnIdPopupTests
             Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
             if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
             {
-                Press(world, SkillUpgradePopup.OfferKeys[0]);
+                world.Press(SkillUpgradePopup.OfferKeys[0], 1);
                 continue;
             }
             if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
             {
-                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-                world.Core.Input.ReportKey(key, true);
-                world.Step(1, 0.05f);
-                world.Core.Input.ReportKey(key, false);
+                var key = hero.FightKey();
+                world.Press(key, 0, 0.05f);
             }
             world.Step(1, 0.05f);
         }
         Assert.Equal(GameplayState.WaveCompletedAndSave, driver.CurrentGameplayState);
 
-        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
         Assert.True(popup.IsOpened);
-        Press(world, SelectSpawnIdPopup.DoorKeys[1]);
+        world.Press(SelectSpawnIdPopup.DoorKeys[1], 1);
         Assert.True(popup.buttons[1].IsHighlighted);
-        Press(world, SelectSpawnIdPopup.DoorKeys[2]);
+        world.Press(SelectSpawnIdPopup.DoorKeys[2], 1);
         Assert.False(popup.buttons[1].IsHighlighted);
         Assert.True(popup.buttons[2].IsHighlighted);
         // The last door whose room this level can make (a trap room needs a later level's rows): keyed, then confirmed.
         var run = driver.CurrentGameplaySpawnData!;
         var door = Enumerable.Range(0, 3).Reverse().First(i => LevelWaveData.GetConvertedThreeChooseOneLevelWavevData(popup.Datas[i], run.LevelId, 1f,
             PersistentDataManager.LastGameplaySession.GetWaveRandomSeed(), new List<EnemyId>(run.DefaultUnlockedEnemyIds), run.MutationTypes) is not null);
-        if (door != 2) Press(world, SelectSpawnIdPopup.DoorKeys[door]);
+        if (door != 2) world.Press(SelectSpawnIdPopup.DoorKeys[door], 1);
         var chosen = popup.Datas[door];
-        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
 
         Assert.Same(chosen, PersistentDataManager.LastGameplaySession.GetThreeChooseOneSpawnData);

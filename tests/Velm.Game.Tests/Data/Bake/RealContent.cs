@@ -120,9 +120,7 @@ public static class RealContent
         var room = Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime;
         if (room is not (Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } }
             or Velm.Game.Rooms.DarkRoom_ChooseArmorQTERuntime { chooseArmorPopup: { IsOpened: true, IsTweening: false } })) return;
-        world.Core.Input.ReportKey(Key.Digit1, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Digit1, false);
+        world.Press(Key.Digit1);
     }
 
     /// <summary>

@@ -41,25 +41,7 @@ public class RealContentSpawnChoiceTests
         var next = GameplayManager.CurrentLevelWaveIndex + 1;
         Assert.Equal(LevelWaveData.ThreeChooseOneRewardRoom, driver.CurrentGameplaySpawnData!.LevelWaveDatas[next].SpawnId);
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
-        var levelUp = GameplayUI.Instance.SkillUpgradePopup!;
-        var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 180.0;
-        while (popup is not { IsOpened: true, IsTweening: false })
-        {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
-            Assert.False(hero.IsDead, "the hero fell in the first fight");
-            if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                world.Press(SkillUpgradePopup.OfferKeys[0], 1);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle)
-            {
-                var key = hero.FightKey();
-                world.Press(key, 0, 0.05f);
-            }
-            world.Step(1, 0.05f);
-        }
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false }, 180.0, heroMustLive: true);
 
         Assert.Equal(3, popup.Datas.Count);
         Assert.Equal(3, popup.Datas.Select(d => d.SpawnId).Distinct().Count());

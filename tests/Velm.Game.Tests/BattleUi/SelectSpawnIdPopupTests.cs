@@ -60,24 +60,7 @@ public class SelectSpawnIdPopupTests
         var next = GameplayManager.CurrentLevelWaveIndex + 1;
         waves[next] = new LevelWaveData { SpawnType = SpawnType.Special, SpawnId = LevelWaveData.ThreeChooseOneChallengeRoom };
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
-        var levelUp = GameplayUI.Instance.SkillUpgradePopup!;
-        var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 120.0;
-        while (popup is not { IsOpened: true, IsTweening: false })
-        {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
-            if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                world.Press(SkillUpgradePopup.OfferKeys[0], 1);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
-            {
-                var key = hero.FightKey();
-                world.Press(key, 0, 0.05f);
-            }
-            world.Step(1, 0.05f);
-        }
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false }, 120.0);
         Assert.Equal(GameplayState.WaveCompletedAndSave, driver.CurrentGameplayState);
 
         world.Press(SelectSpawnIdPopup.ConfirmKey, 1);

@@ -320,24 +320,11 @@ public class SkillUpgradePopupTests
             if (state == GameplayState.WaveCompletedAndSave) picksAtSave ??= picks.Count;
         };
         var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 120.0;
-        while (picksAtSave is null)
+        world.FightUntil(() => picksAtSave is not null, 120.0, onPick: offer =>
         {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState + " after " + picks.Count + " picks");
-            if (Popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                statesAtPick.Add(driver.CurrentGameplayState);
-                picks.Add(Popup.Offers[0]);
-                world.Press(SkillUpgradePopup.OfferKeys[0], 1);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
-            {
-                var key = hero.FightKey();
-                world.Press(key, 0, 0.05f);
-            }
-            world.Step(1, 0.05f);
-        }
+            statesAtPick.Add(driver.CurrentGameplayState);
+            picks.Add(offer.Offers[0]);
+        }, stalledSays: () => " after " + picks.Count + " picks");
 
         Assert.Equal(2, picks.Count);
         Assert.All(statesAtPick, s => Assert.Equal(GameplayState.CollectItemsAndExp, s));

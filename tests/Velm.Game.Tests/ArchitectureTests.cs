@@ -9,7 +9,7 @@ namespace Velm.Game.Tests;
 /// <summary>
 /// Rules of the code that a review would otherwise have to catch, read from the compiled game.
 /// </summary>
-public sealed class ArchitectureTests
+public sealed partial class ArchitectureTests
 {
     // ---- Rule 1: no mutable process-wide state -------------------------------------------------------------------
     //

@@ -18,6 +18,36 @@ public static class BattlePreset
     public static PlayerRuntime Hero(this TestWorld world) =>
         GameplayerManager.Instance?.PlayerRuntime ?? throw new InvalidOperationException("This world has no battle hero");
 
+    /// <summary>The key a player fights with: a tap while a target stands in reach, else a roll toward it.</summary>
+    public static Key FightKey(this PlayerRuntime hero) => hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
+
+    /// <summary>
+    /// Plays the fight as a player would, on frames of 0.05 s, until <paramref name="done"/> holds: a level-up offer is
+    /// taken with its first key (<paramref name="onPick"/> sees the offer first), and in the fight the hero presses
+    /// its <see cref="FightKey"/>. Fails when <paramref name="seconds"/> of real time pass first, saying the battle's
+    /// state and <paramref name="stalledSays"/>, or, with <paramref name="heroMustLive"/>, when the hero falls.
+    /// </summary>
+    public static void FightUntil(this TestWorld world, Func<bool> done, double seconds, bool heroMustLive = false,
+        Action<Velm.Game.BattleUi.SkillUpgradePopup>? onPick = null, Func<string>? stalledSays = null)
+    {
+        var driver = Velm.Game.Battle.Driver.GameplayManager.Instance ?? throw new InvalidOperationException("This world has no battle");
+        var hero = world.Hero();
+        var end = world.Core.Time.UnscaledTimeAsDouble + seconds;
+        while (!done())
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState + stalledSays?.Invoke());
+            if (heroMustLive) Assert.False(hero.IsDead, "the hero fell in the fight");
+            if (Velm.Game.BattleUi.GameplayUI.Instance?.SkillUpgradePopup is { IsOpened: true, IsTweening: false } levelUp && !Velm.Game.App.InputManager.IsUILock)
+            {
+                onPick?.Invoke(levelUp);
+                world.Press(Velm.Game.BattleUi.SkillUpgradePopup.OfferKeys[0], 1);
+                continue;
+            }
+            if (driver.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle && !hero.IsDead) world.Press(hero.FightKey(), 0, 0.05f);
+            world.Step(1, 0.05f);
+        }
+    }
+
     public static EnemyManager EnemyManager(this TestWorld world) =>
         Velm.Game.Battle.Enemies.EnemyManager.Instance ?? throw new InvalidOperationException("This world has no enemy manager");
 

@@ -105,6 +105,25 @@ public sealed class TestWorld : IDisposable
     }
 
     /// <summary>
+    /// A key held for one frame and released, as the player taps it; then <paramref name="framesAfter"/> frames more
+    /// (all of <paramref name="frameSeconds"/>) for what the tap sets off.
+    /// </summary>
+    public void Press(Key key, int framesAfter = 0, float frameSeconds = Frame)
+    {
+        Core.Input.ReportKey(key, true);
+        Step(1, frameSeconds);
+        Core.Input.ReportKey(key, false);
+        Step(framesAfter, frameSeconds);
+    }
+
+    /// <summary>The screen point at the middle of <paramref name="piece"/>'s rect, where a finger presses it.</summary>
+    public static Vector2 CentreOf(SceneObject piece) =>
+        (piece.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{piece.Name} has no rect on the screen")).ScreenRect.Center;
+
+    /// <inheritdoc cref="CentreOf(SceneObject)"/>
+    public static Vector2 CentreOf(Component? piece) => CentreOf((piece ?? throw new ArgumentNullException(nameof(piece), "no piece to press")).SceneObject);
+
+    /// <summary>
     /// The value draw the shared stream gives once a seeded stretch of draws (<see cref="SeededRandom"/>) has
     /// interrupted it where it stood at <paramref name="before"/>: it goes on from one int draw it made first. The
     /// generator is left as it was.

@@ -152,16 +152,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     /// What the battle interface needs preloaded: the buttons' and the guide's five sounds. The popups are loaded by
     /// <see cref="Init"/>, and what they show by their own manifests (<see cref="CacheData"/>, the level type's preload).
     /// </summary>
-    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.NegativeButtonClick);
-        metadata.AddAudioId(AudioId.PositiveStrongButtonClick);
-        metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
-        metadata.AddAudioId(AudioId.VadarFlyAway);
-        metadata.AddAudioId(AudioId.VadarHmm);
-        return metadata;
-    }
+    public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithAudio(AudioId.NegativeButtonClick, AudioId.PositiveStrongButtonClick, AudioId.PositiveWeakButtonClick, AudioId.VadarFlyAway, AudioId.VadarHmm);
 
     /// <summary>Preloads what the battle popups show, one request per popup.</summary>
     public void CacheData()
@@ -200,6 +192,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _background.Image = BackgroundImage;
         _background.Reset();
         _heroPiecesInitialised = false;
+        PlayerHealthBar?.FollowHero();
         DifficultyBar?.Show(false);
         QTEPop?.InitPopup();
         if (PauseButton is not null && !_pauseListening)

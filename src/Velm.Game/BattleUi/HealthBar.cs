@@ -49,6 +49,8 @@ public class HealthBar : Behaviour
 
     EnemyRuntime.EventHandler? _onEnemyDestroy;
     EnemyRuntime? _destroySubscribed;
+    EnemyRuntime.HealthChangedHandler? _onHealthChanged;
+    EnemyRuntime? _healthHeard;
 
     /// <summary>The instant layer's share of the gauge, 0 to 1.</summary>
     public virtual float SliderValue => BarGauge?.InstantSlider is { } s ? s.NormalizedValue : 0f;
@@ -76,7 +78,25 @@ public class HealthBar : Behaviour
         if (eliteBackground is not null) eliteBackground.SceneObject.SetActive(enemy.IsEliteEnemy());
         CreateMutateIcons();
         SubscribeDestroy(enemy);
+        FollowHealth(enemy);
         ResetHealthBarColor();
+    }
+
+    /// <summary>The bar follows <paramref name="enemy"/>'s health changes from now on, through one handler made once.</summary>
+    protected void FollowHealth(EnemyRuntime enemy)
+    {
+        _onHealthChanged ??= OnEnemyHealthChanged;
+        if (ReferenceEquals(_healthHeard, enemy)) return;
+        if (_healthHeard is { } old) old.OnHealthChangedHandler -= _onHealthChanged;
+        enemy.OnHealthChangedHandler += _onHealthChanged;
+        _healthHeard = enemy;
+    }
+
+    /// <summary>The enemy's health changed: the bar shakes when asked, then shows the hit points now.</summary>
+    public void OnEnemyHealthChanged(bool shake)
+    {
+        if (shake) ShakeHealthBar();
+        UpdateSliderValue();
     }
 
     /// <summary>The enemy's mutations as icons over the bar; a mutated enemy shows its bar from the start.</summary>

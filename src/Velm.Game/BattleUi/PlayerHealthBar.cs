@@ -50,6 +50,11 @@ public sealed class PlayerHealthBar : Behaviour
     float _healFrom;
     float _healTo;
     RectTransform? _rect;
+    // The hero whose health changes the bar follows, heard through one handler made once.
+    Hero.Runtime.PlayerRuntime? _heard;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onHealthChanged;
+    Hero.Runtime.PlayerRuntime.MaxHpUpgradeEvent? _onMaxHpUpgraded;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onHurtShown;
 
     /// <summary>The number label; the same as <see cref="HealthText"/>.</summary>
     public Text? hpText => HealthText;
@@ -89,6 +94,7 @@ public sealed class PlayerHealthBar : Behaviour
     {
         var hero = Hero;
         if (!hero.Alive()) return;
+        Follow(hero);
         _hpValueShown = hero.CurrentHp;
         var max = hero.MaxHp;
         SetSlider(HpSlider, max, _hpValueShown);
@@ -98,6 +104,43 @@ public sealed class PlayerHealthBar : Behaviour
         if (TitleText is not null) TitleText.Content = BattleHudLayout.Localize("HealthBar_Title");
         ResetSliderTween();
     }
+
+    /// <summary>From the battle's set-up on, the bar follows the scene's hero: its health changes, its maximum's upgrades, its hits shown.</summary>
+    public void FollowHero()
+    {
+        // Quietly: a battle without a hero manager has no bar to drive, and Init says so when it reads the hero.
+        if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()) Follow(hero);
+    }
+
+    void Follow(Hero.Runtime.PlayerRuntime hero)
+    {
+        if (ReferenceEquals(_heard, hero)) return;
+        StopFollowing();
+        _onHealthChanged ??= UpdateSliderValue;
+        _onMaxHpUpgraded ??= OnMaxHpUpgraded;
+        _onHurtShown ??= ShakePosition;
+        hero.OnPlayerHealthChangedHandler += _onHealthChanged;
+        hero.OnPlayerMaxHpUpgradedHandler += _onMaxHpUpgraded;
+        hero.OnPlayerHurtShownHandler += _onHurtShown;
+        _heard = hero;
+    }
+
+    void StopFollowing()
+    {
+        if (_heard is not { } hero) return;
+        hero.OnPlayerHealthChangedHandler -= _onHealthChanged;
+        hero.OnPlayerMaxHpUpgradedHandler -= _onMaxHpUpgraded;
+        hero.OnPlayerHurtShownHandler -= _onHurtShown;
+        _heard = null;
+    }
+
+    void OnMaxHpUpgraded(bool raise)
+    {
+        if (raise) CreateIncreaseMaxHpEffect();
+        else CreateDecreaseMaxHpEffect();
+    }
+
+    protected override void OnDestroy() => StopFollowing();
 
     /// <summary>Refreshes the bar after a change of the hero's hit points: a heal (or no change) leads with the heal slider, damage trails.</summary>
     public void UpdateSliderValue()

@@ -65,6 +65,7 @@ public sealed class StackHealthBar : HealthBar
         NameText?.SetText(string.Empty);
         Hide();
         CreateMutateIcons();
+        FollowHealth(enemy);
     }
 
     /// <summary>Splits the enemy's hit points over the layers from the bottom up; the top one holding any is the current one.</summary>

@@ -50,6 +50,13 @@ public abstract class InBattleCalculationLockedValue
     /// <summary>Recomputes and stores the cached value.</summary>
     protected abstract void Calculate();
 
+    /// <summary><paramref name="result"/> once the rule has run, for the typed half to read.</summary>
+    protected ref CalculatedResult<T> Calculated<T>(ref CalculatedResult<T> result)
+    {
+        TryCalculate();
+        return ref result;
+    }
+
     /// <summary>Runs on every read.</summary>
     protected void TryCalculate()
     {

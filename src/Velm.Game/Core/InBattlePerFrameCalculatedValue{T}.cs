@@ -1,31 +1,13 @@
-using System.Globalization;
-
 namespace Velm.Game.Core;
 
-/// <summary>The typed half of <see cref="InBattlePerFrameCalculatedValue"/>: the calculation and its cached result.</summary>
-public abstract class InBattlePerFrameCalculatedValue<T> : InBattlePerFrameCalculatedValue
+/// <summary>The typed half of <see cref="InBattlePerFrameCalculatedValue"/>: the calculation and its cached result, read after the family's rule has run.</summary>
+public abstract class InBattlePerFrameCalculatedValue<T>(Func<T> calculateFunc) : InBattlePerFrameCalculatedValue
 {
-    readonly Func<T> _calculateFunc;
-    T _cachedValue = default!;
+    CalculatedResult<T> _result = new(calculateFunc);
 
-    protected InBattlePerFrameCalculatedValue(Func<T> calculateFunc)
-    {
-        ArgumentNullException.ThrowIfNull(calculateFunc);
-        _calculateFunc = calculateFunc;
-    }
+    protected T Value => Calculated(ref _result).Value;
 
-    /// <summary>The value after the family's recalculation rule has run.</summary>
-    protected T Value
-    {
-        get
-        {
-            TryCalculate();
-            return _cachedValue;
-        }
-    }
+    protected override void Calculate() => _result.Calculate();
 
-    protected override void Calculate() => _cachedValue = _calculateFunc();
-
-    public override string ToString() =>
-        Value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : Value?.ToString() ?? "";
+    public override string ToString() => Calculated(ref _result).Text;
 }

@@ -101,6 +101,34 @@ public sealed partial class ResourcesAssetMetadata
     public void AddLevelEntity(LevelEntityId id, int count) => AddCount(LevelEntityCount, id, count);
     public void AddUIId(UiComponentId id, int count) => AddCount(UICount, id, count);
 
+    /// <summary>Adds one of each effect, in order, and returns this list: a piece's needs written on top of its base's.</summary>
+    public ResourcesAssetMetadata WithVisualEffects(params ReadOnlySpan<VisualEffectId> ids)
+    {
+        foreach (var id in ids) AddVisualEffect(id, 1);
+        return this;
+    }
+
+    /// <summary>Adds one of each level entity, in order, and returns this list.</summary>
+    public ResourcesAssetMetadata WithLevelEntities(params ReadOnlySpan<LevelEntityId> ids)
+    {
+        foreach (var id in ids) AddLevelEntity(id, 1);
+        return this;
+    }
+
+    /// <summary>Adds one of each item drop, in order, and returns this list.</summary>
+    public ResourcesAssetMetadata WithItemDrops(params ReadOnlySpan<ItemDropId> ids)
+    {
+        foreach (var id in ids) AddItemDrop(id, 1);
+        return this;
+    }
+
+    /// <summary>Adds each clip as <see cref="AddAudioId"/> does, in order, and returns this list.</summary>
+    public ResourcesAssetMetadata WithAudio(params ReadOnlySpan<AudioId> ids)
+    {
+        foreach (var id in ids) AddAudioId(id);
+        return this;
+    }
+
     public void AddEnemies(IEnumerable<KeyValuePair<EnemyId, int>> enemies)
     {
         foreach (var (id, count) in enemies) AddEnemy(id, count);

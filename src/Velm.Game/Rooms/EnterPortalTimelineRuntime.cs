@@ -14,14 +14,8 @@ public class EnterPortalTimelineRuntime : PortalTimelineRuntime
 
     public const float PortalDistance = 8f;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.TeleportAppear);
-        metadata.AddAudioId(AudioId.PortalAbsorb);
-        metadata.AddAudioId(AudioId.PortalDisappear);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TeleportAppear, AudioId.PortalAbsorb, AudioId.PortalDisappear);
 
     public override void InitTimeline()
     {

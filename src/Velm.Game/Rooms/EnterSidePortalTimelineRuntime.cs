@@ -16,13 +16,8 @@ public class EnterSidePortalTimelineRuntime : EnterPortalTimelineRuntime
 
     public Vector3 PortalPosition => _portalPosition;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BlackHoleDisappearEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.PlayerEnterPortalTrail, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BlackHoleDisappearEffect, VisualEffectId.PlayerEnterPortalTrail);
 
     /// <summary>Always places its portal, whatever the wave.</summary>
     public override void PlayTimeline()

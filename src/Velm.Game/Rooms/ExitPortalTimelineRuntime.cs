@@ -33,17 +33,8 @@ public class ExitPortalTimelineRuntime : TimelineRuntimePrefab
         _currentSpawnType = spawnType;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.Teleport);
-        metadata.AddAudioId(AudioId.RoomEnterBoss);
-        metadata.AddAudioId(AudioId.RoomEnterDungeonTraps);
-        metadata.AddAudioId(AudioId.RoomEnterHeal);
-        metadata.AddAudioId(AudioId.RoomEnterUltimate);
-        metadata.AddVisualEffect(VisualEffectId.ExitBlackHole, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.Teleport, AudioId.RoomEnterBoss, AudioId.RoomEnterDungeonTraps, AudioId.RoomEnterHeal, AudioId.RoomEnterUltimate).WithVisualEffects(VisualEffectId.ExitBlackHole);
 
     public override void InitTimeline()
     {

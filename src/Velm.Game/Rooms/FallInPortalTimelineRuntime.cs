@@ -23,14 +23,8 @@ public class FallInPortalTimelineRuntime : PortalTimelineRuntime
     /// <summary>The hole in the ground, while it is open.</summary>
     public DestroyParticle? PortalOnTheGround => _portalOnTheGround is { } p && p.Alive() && p.SceneObject.ActiveSelf ? p : null;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.TeleportAppear);
-        metadata.AddAudioId(AudioId.RoomEnterSecret);
-        metadata.AddVisualEffect(VisualEffectId.SpecialRoomTransitPortal, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TeleportAppear, AudioId.RoomEnterSecret).WithVisualEffects(VisualEffectId.SpecialRoomTransitPortal);
 
     public override void InitTimeline()
     {

@@ -16,13 +16,8 @@ public class FallOutPortalTimelineRuntime : TimelineRuntimePrefab
     /// <summary>The output track of the camera brain in this cutscene's timeline.</summary>
     public const int CameraBrainTrack = 4;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.Teleport);
-        metadata.AddAudioId(AudioId.DropDown);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.Teleport, AudioId.DropDown);
 
     public override void InitTimeline()
     {

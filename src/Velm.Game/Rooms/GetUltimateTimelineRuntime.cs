@@ -22,12 +22,8 @@ public class GetUltimateTimelineRuntime : TimelineRuntime
 
     public SkillUpgradeId SelectedSkillUpgradeId => _selectedSkillUpgradeId;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LevelUpEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LevelUpEffect);
 
     /// <summary>Puts both orbs back over the altar, glowing; the cutscene's object shows them from now on.</summary>
     public override void InitTimeline()

@@ -18,12 +18,8 @@ public class OpenChestTimelineRuntime : TimelineRuntime
 
     public override float GeneralTimeScaleFactor => 1f;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.OpenChestEffect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithAudio(AudioId.OpenChestEffect);
 
     public override void InitTimeline()
     {

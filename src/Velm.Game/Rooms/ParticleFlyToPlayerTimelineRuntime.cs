@@ -23,12 +23,8 @@ public class ParticleFlyToPlayerTimelineRuntime : TimelineRuntime
 
     public int OrbCount => _orbCount;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LevelUpEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LevelUpEffect);
 
     /// <summary>How many orbs fly, at most as many as the template holds; set before <see cref="InitTimeline"/>.</summary>
     public void SetOrbCount(int count) => _orbCount = Math.Clamp(count, 0, Orbs.Length);

@@ -22,14 +22,8 @@ public class PortalAbsorbPlayerTimelineRuntime : PortalTimelineRuntime
 
     public void SetSpawnPortal(bool spawnPortal) => _spawnPortal = spawnPortal;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.TeleportAppear);
-        metadata.AddAudioId(AudioId.PortalAbsorb);
-        metadata.AddVisualEffect(VisualEffectId.PlayerEnterPortalTrail, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TeleportAppear, AudioId.PortalAbsorb).WithVisualEffects(VisualEffectId.PlayerEnterPortalTrail);
 
     public override void InitTimeline()
     {

@@ -149,10 +149,6 @@ public class BudSeedLevelEntity : LevelEntity
         _tweenCompleted = true;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = base.GetDependentResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.SeedExplosionEffect, 1);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SeedExplosionEffect);
 }

@@ -105,14 +105,8 @@ public class CharacterKnightFlag : LevelEntity
     // A flag taken away without its own destroy (the scene closing) must not keep counting.
     protected override void OnDisable() => _flagList.Remove(this);
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.KnightFlagHitGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.KnightFlagCircleEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.KnightFlagDisappearEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.KnightFlagHitGroundEffect, VisualEffectId.KnightFlagCircleEffect, VisualEffectId.KnightFlagDisappearEffect);
 
     sealed class Flags
     {

@@ -97,11 +97,6 @@ public class CharacterPirateCannon : LevelEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.PirateCannonExplosionEffect, 1);
-        metadata.AddAudioId(AudioId.PirateCannonShoot);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.PirateCannonExplosionEffect).WithAudio(AudioId.PirateCannonShoot);
 }

@@ -91,10 +91,6 @@ public class CharacterPirateCannonSpawner : LevelEntity
     // A spawner taken away without its own destroy (the scene closing) must not keep the attack-speed bonus on.
     protected override void OnDisable() => LiveCount<CharacterPirateCannonSpawner>.Leave(ref _counted);
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.CharacterPirateCannon, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithLevelEntities(LevelEntityId.CharacterPirateCannon);
 }

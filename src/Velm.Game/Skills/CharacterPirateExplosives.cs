@@ -123,11 +123,6 @@ public class CharacterPirateExplosives : HeroSkillEntity
     // A barrel taken away without its own destroy (the scene closing) must not keep counting.
     protected override void OnDisable() => IncludedInTotalAmount = false;
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.PirateBarrelExplosionEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.PirateBarrelExplosionEffect, VisualEffectId.TriggerIndicatorEffect);
 }

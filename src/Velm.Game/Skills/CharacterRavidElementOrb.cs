@@ -139,11 +139,6 @@ public class CharacterRavidElementOrb : HeroSkillEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.RavidElementOrbEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.RavidElementOrbExplodeEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.RavidElementOrbEffect, VisualEffectId.RavidElementOrbExplodeEffect);
 }

@@ -87,11 +87,6 @@ public class CharacterWuKongSpinningStick : HeroSkillEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.WuKongStickSpinningEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.WuKongStickSpinningEffect, VisualEffectId.TriggerIndicatorEffect);
 }

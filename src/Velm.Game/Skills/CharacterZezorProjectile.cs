@@ -68,13 +68,6 @@ public class CharacterZezorProjectile : HeroSkillEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ZezorProjectileEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ZezorLifeStealChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ZezorLifeStealExplodeEffect, 1);
-        metadata.AddItemDrop(ItemDropId.ZezorHealthDrops, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ZezorProjectileEffect, VisualEffectId.ZezorLifeStealChargeEffect, VisualEffectId.ZezorLifeStealExplodeEffect).WithItemDrops(ItemDropId.ZezorHealthDrops);
 }

@@ -110,13 +110,6 @@ public class CloudPetRuntime : EquipmentPetRuntime
         _chargingTime = 0f;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = base.GetDependentResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.CloudPetAttackEffect, 1);
-        manifest.AddVisualEffect(VisualEffectId.ElectricCloudChargeEffect, 1);
-        manifest.AddAudioId(AudioId.PetCloudCharge);
-        manifest.AddAudioId(AudioId.ElectricShock);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.CloudPetAttackEffect, VisualEffectId.ElectricCloudChargeEffect).WithAudio(AudioId.PetCloudCharge, AudioId.ElectricShock);
 }

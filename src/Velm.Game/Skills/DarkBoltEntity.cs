@@ -135,11 +135,6 @@ public class DarkBoltEntity : HeroSkillEntity
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
 
     /// <summary>Its flash and its hit.</summary>
-    public static ResourcesAssetMetadata Manifest()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DarkBoltFlashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DarkBoltHitEffect, 1);
-        return metadata;
-    }
+    public static ResourcesAssetMetadata Manifest() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.DarkBoltFlashEffect, VisualEffectId.DarkBoltHitEffect);
 }

@@ -119,14 +119,8 @@ public class FireDragonFireBallLevelEntity : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = base.GetDependentResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.FireDragonFireBallEffect, 1);
-        manifest.AddVisualEffect(VisualEffectId.FireSplashEffect, 1);
-        manifest.AddLevelEntity(LevelEntityId.FireDragonFireBall, 1);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.FireDragonFireBallEffect, VisualEffectId.FireSplashEffect).WithLevelEntities(LevelEntityId.FireDragonFireBall);
 }
 
 /// <summary>The fire dragon's large fireball: a flat hit of the items' summed power on every enemy in the burst, never critical.</summary>
@@ -157,11 +151,6 @@ public class FireDragonLargeFireBallLevelEntity : FireDragonFireBallLevelEntity
         _tweenCompleted = true;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = new ResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.FireDragonFireBallEffect, 1);
-        manifest.AddVisualEffect(VisualEffectId.FireSplashEffect, 1);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.FireDragonFireBallEffect, VisualEffectId.FireSplashEffect);
 }

@@ -79,10 +79,6 @@ public class LightRayEntity : HeroSkillEntity
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
 
     /// <summary>Its hit effect.</summary>
-    public static ResourcesAssetMetadata Manifest()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LightRayHitEffect, 1);
-        return metadata;
-    }
+    public static ResourcesAssetMetadata Manifest() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LightRayHitEffect);
 }

@@ -200,13 +200,8 @@ public class NecromancerMinion : HeroSkillEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.NecromancerMinionSpawnEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.NecromancerMinionDespawnEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.NecromancerMinionSpawnEffect, VisualEffectId.NecromancerMinionDespawnEffect);
 
     /// <summary>Clears the minion's spawning flag when its spawn clip ends.</summary>
     public sealed class SpawnEnd(NecromancerMinion minion) : AnimatorStateHook

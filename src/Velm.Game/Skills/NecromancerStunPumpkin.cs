@@ -69,11 +69,6 @@ public class NecromancerStunPumpkin : HeroSkillEntity
         base.DestroySelf();
     }
 
-    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.StunPumpkinEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.StunPumpkinExplodeEffect, 1);
-        return metadata;
-    }
+    public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.StunPumpkinEffect, VisualEffectId.StunPumpkinExplodeEffect);
 }

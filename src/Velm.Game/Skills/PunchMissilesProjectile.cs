@@ -94,11 +94,6 @@ public class PunchMissilesProjectile : HeroSkillEntity
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => Manifest();
 
     /// <summary>The missile's effect and one white hit.</summary>
-    public static ResourcesAssetMetadata Manifest()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.PunchMissilesProjectileEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        return metadata;
-    }
+    public static ResourcesAssetMetadata Manifest() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.PunchMissilesProjectileEffect, VisualEffectId.HitWhite1);
 }

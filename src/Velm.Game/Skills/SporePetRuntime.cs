@@ -137,10 +137,6 @@ public class SporePetRuntime : PetRuntime
         MovementState = PetMovementState.BeginReturnToPlayer;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = base.GetDependentResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.GroundCrack, 1);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundCrack);
 }

@@ -150,11 +150,6 @@ public class SunnyDollPetIceRainLevelEntity : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = base.GetDependentResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.SunnyDollPetIceRainEffect, 1);
-        manifest.AddAudioId(AudioId.IceRainEffect);
-        return manifest;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SunnyDollPetIceRainEffect).WithAudio(AudioId.IceRainEffect);
 }

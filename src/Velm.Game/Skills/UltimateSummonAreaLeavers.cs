@@ -12,12 +12,8 @@ public sealed class UltimateSummonBossMythicalBeast : UltimateSummonEntity
 {
     public override void ActivateUltimate() => SpawnLevelEntity<UltimateBossBeastAttackEntity>(LevelEntityId.UltimateBossBeastAttackEntity, Transform.Position);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.UltimateBossBeastAttackEntity, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.UltimateBossBeastAttackEntity);
 }
 
 /// <summary>Poseidon: at his activation moment he leaves his healing wave where he stands.</summary>
@@ -25,13 +21,8 @@ public sealed class UltimateSummonBossPoseidon : UltimateSummonEntity
 {
     public override void ActivateUltimate() => SpawnLevelEntity<UltimateSummonBossPoseidonHealWave>(LevelEntityId.UltimateSummonBossPoseidonHealWave, Transform.Position);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossPoseidonHealWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossPoseidonFinalCharge, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.UltimateSummonBossPoseidonHealWave).WithVisualEffects(VisualEffectId.BossPoseidonFinalCharge);
 }
 
 /// <summary>
@@ -231,16 +222,8 @@ public sealed class UltimateBossBeastAttackEntity : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMythicalBeastMeteor, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateBossBeastThunderDischarge, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateBossBeastLightning, 1);
-        metadata.AddVisualEffect(VisualEffectId.EnemyCircleFireOnGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossFireDragonLandingEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossMythicalBeastMeteor, VisualEffectId.UltimateBossBeastThunderDischarge, VisualEffectId.UltimateBossBeastLightning, VisualEffectId.EnemyCircleFireOnGroundEffect, VisualEffectId.BossFireDragonLandingEffect);
 }
 
 /// <summary>
@@ -294,11 +277,6 @@ public sealed class UltimateSummonBossPoseidonHealWave : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SuitGunCircleEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossPoseidonHealWaveEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SuitGunCircleEffect, VisualEffectId.UltimateSummonBossPoseidonHealWaveEffect);
 }

@@ -32,12 +32,8 @@ public sealed class UltimateSummonBossFireMage : UltimateSummonEntity
 
     public void CreateCircleAttackEffect() => GroundEffect(VisualEffectId.BossWhiteKnightFireCircleAttackEffect, Row.FloatParameter1());
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossWhiteKnightFireCircleAttackEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossWhiteKnightFireCircleAttackEffect);
 }
 
 /// <summary>
@@ -145,14 +141,8 @@ public sealed class UltimateSummonBossCrystalDragon : UltimateSummonEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalDragonCrystalDischarge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalDragonCrystalCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalDragonCrystalBreak, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossCrystalDragonCrystalDischarge, VisualEffectId.BossCrystalDragonCrystalCharge, VisualEffectId.BossCrystalDragonCrystalBreak);
 }
 
 /// <summary>
@@ -300,12 +290,6 @@ public sealed class UltimateSummonBossMonk : UltimateSummonEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMonkUltimateDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMonkUltimateCircleCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossMachineCircleDischarge, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossMonkUltimateDash, VisualEffectId.BossMonkUltimateCircleCharge, VisualEffectId.WorldBossMachineCircleDischarge);
 }

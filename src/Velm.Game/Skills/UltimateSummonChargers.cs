@@ -152,11 +152,6 @@ public sealed class UltimateSummonBossRuinTitan : UltimateSummonEntity
         CameraManager.Instance?.ShakeCamera(0.5f, 0.5f, 10);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossRuinTitanCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossRuinTitanCircleAttackEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossRuinTitanCircleAttackChargeEffect, VisualEffectId.BossRuinTitanCircleAttackEffect);
 }

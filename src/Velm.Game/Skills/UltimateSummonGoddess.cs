@@ -28,13 +28,8 @@ public sealed class UltimateSummonGoddess : UltimateSummonEntity
     public void CreateShineEffect() =>
         Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonGoddessShineEffect, Transform.Position.Flat(), Transform.Forward);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonGoddessShineEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.AttackSpeedBoost, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonGoddessShineEffect, VisualEffectId.AttackSpeedBoost);
 }
 
 /// <summary>
@@ -172,13 +167,8 @@ public sealed class UltimateSummonFlyingMageBossSkyBomb : LevelEntity
         DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.FlyingMageBossHandExplodeEffect, 1);
-        metadata.AddAudioId(AudioId.FlyingMageSkyBombDrop);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.FlyingMageBossHandExplodeEffect).WithAudio(AudioId.FlyingMageSkyBombDrop);
 }
 
 /// <summary>The ice mage: at its activation moment it raises a blizzard ahead of the hero, at the row's fifth number's distance.</summary>
@@ -197,13 +187,8 @@ public sealed class UltimateSummonBossIceMage : UltimateSummonEntity
     public void CreateBlizzardChargeEffect() =>
         Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceKnightDashChargeEffect, Transform, Vector3.Zero, Transform.Forward);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceKnightDashChargeEffect, 1);
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossIceMageBlizzard, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceKnightDashChargeEffect).WithLevelEntities(LevelEntityId.UltimateSummonBossIceMageBlizzard);
 }
 
 /// <summary>
@@ -288,11 +273,6 @@ public sealed class UltimateSummonBossIceMageBlizzard : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceMageTrackingBlizzardChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossIceMageTrackingBlizzardEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceMageTrackingBlizzardChargeEffect, VisualEffectId.BossIceMageTrackingBlizzardEffect);
 }

@@ -324,11 +324,6 @@ public sealed class UltimateSummonBossRobot : UltimateSummonEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateRobotLaserCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateRobotLaser, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateRobotLaserCharge, VisualEffectId.UltimateRobotLaser);
 }

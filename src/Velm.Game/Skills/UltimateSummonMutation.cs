@@ -25,15 +25,8 @@ public sealed class UltimateSummonBossMutation : UltimateSummonEntity
     void Release(LevelEntityId id, Vector3 position, Vector3 centre, Vector3 forward, float degrees) =>
         SpawnLevelEntity<UltimateSummonBossMutationMob>(id, position)?.BeginSummon(centre, forward, position + forward.RotateAlongYAxis(degrees) * spawnMobOffset);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossMutationRed, 1);
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossMutationBlue, 1);
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossMutationGreen, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossPoseidonFinalCharge, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.UltimateSummonBossMutationRed, LevelEntityId.UltimateSummonBossMutationBlue, LevelEntityId.UltimateSummonBossMutationGreen).WithVisualEffects(VisualEffectId.BossPoseidonFinalCharge);
 }
 
 /// <summary>

@@ -115,12 +115,8 @@ public sealed class UltimateSummonDragonBossFireball : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DragonFireballProjectileExplosionEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.DragonFireballProjectileExplosionEffect);
 }
 
 /// <summary>The cave monster: it faces the hero's target and lobs a poison ball onto it.</summary>
@@ -146,12 +142,8 @@ public sealed class UltimateSummonBossCaveMonster : UltimateSummonEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossCaveMonsterProjectile, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.UltimateSummonBossCaveMonsterProjectile);
 }
 
 /// <summary>
@@ -214,12 +206,8 @@ public sealed class UltimateSummonBossCaveMonsterProjectile : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonBossCaveMonsterPoisonOnGround, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.UltimateSummonBossCaveMonsterPoisonOnGround);
 }
 
 /// <summary>
@@ -276,13 +264,8 @@ public sealed class UltimateSummonBossCaveMonsterPoisonOnGround : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect, VisualEffectId.TriggerIndicatorEffect);
 }
 
 /// <summary>
@@ -488,12 +471,6 @@ public class UltimateSummonBossDarkKnightHomingMissile : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossDarkKnightHomingMissileEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossDarkKnightHomingMissileExplodeEffect, 1);
-        metadata.AddAudioId(AudioId.FireballProjectileExplosion);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossDarkKnightHomingMissileEffect, VisualEffectId.BossDarkKnightHomingMissileExplodeEffect).WithAudio(AudioId.FireballProjectileExplosion);
 }

@@ -28,13 +28,8 @@ public sealed class UltimateSummonSensei : UltimateSummonEntity
     public override void ActivateUltimate() =>
         SpawnLevelEntity<UltimateSummonSenseiMeteor>(LevelEntityId.UltimateSummonSenseiMeteor, (shooterTransform ?? Transform).Position)?.Shoot();
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect, 1);
-        metadata.AddLevelEntity(LevelEntityId.UltimateSummonSenseiMeteor, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect).WithLevelEntities(LevelEntityId.UltimateSummonSenseiMeteor);
 }
 
 /// <summary>
@@ -105,13 +100,8 @@ public sealed class UltimateSummonSenseiMeteor : LevelEntity
         Tweens.DelayedCall(LingerSeconds, base.DestroySelf).SetTarget(this);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonSenseiMeteorExplosionEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BurnEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonSenseiMeteorExplosionEffect, VisualEffectId.BurnEffect);
 }
 
 /// <summary>
@@ -311,12 +301,8 @@ public sealed class UltimateSummonSiegeCanonFire : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonSiegeCanonExplosionEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonSiegeCanonExplosionEffect);
 }
 
 /// <summary>
@@ -448,11 +434,6 @@ public class UltimateSummonBossSandMageLightProjectile : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossSandMageProjectileChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossSandMageProjectileExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonBossSandMageProjectileChargeEffect, VisualEffectId.UltimateSummonBossSandMageProjectileExplodeEffect);
 }

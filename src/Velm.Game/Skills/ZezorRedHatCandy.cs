@@ -87,12 +87,6 @@ public class ZezorRedHatCandy : ItemDrops
         base.OnFlyComplete();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ZezorCandyBuffEffect, 1);
-        metadata.AddAudioId(AudioId.CandyGet);
-        metadata.AddAudioId(AudioId.CandyDrop);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ZezorCandyBuffEffect).WithAudio(AudioId.CandyGet, AudioId.CandyDrop);
 }

@@ -7,48 +7,22 @@ namespace Velm.Game.Status;
 /// The defence mode's shield: its damage reduction is read by the hero's stats while it is held, and the first hurt,
 /// already reduced, breaks it.
 /// </summary>
-public class DefenseModeBoostStatus : Status
+public class DefenseModeBoostStatus(DefenseModeStatus parentStatus, float reduceAmountPercentage)
+    : FirstHurtBoostStatus(StatusID.DefenseModeBoostStatus, reduceAmountPercentage)
 {
-    public bool _isTriggered;
-    public float _reduceDamagePercentage;
-    public DefenseModeStatus _parentStatus;
-    public DestroyParticle? _boostEffect;
+    public DefenseModeStatus _parentStatus = parentStatus;
 
-    readonly PlayerRuntime.PlayerEvent _onHurt;
-    PlayerRuntime? _subscribed;
+    protected override DestroyParticle? CreateBoostEffect(PlayerRuntime hero) =>
+        Effects?.CreateEffect(VisualEffectId.KnightSpaceShield, hero.Transform, Vector3.Zero, Vector3.UnitZ);
 
-    public DefenseModeBoostStatus(DefenseModeStatus parentStatus, float reduceAmountPercentage)
+    protected override void OnFirstHurt()
     {
-        statusID = StatusID.DefenseModeBoostStatus;
-        _parentStatus = parentStatus;
-        _reduceDamagePercentage = reduceAmountPercentage;
-        _onHurt = OnHurt;
-    }
-
-    public float ReduceDamagePercentage => _reduceDamagePercentage;
-
-    public override void Begin()
-    {
-        _isTriggered = false;
-        if (PlayerRuntime is not { } hero) return;
-        _subscribed = hero;
-        hero.OnPlayerAfterGetHurtEventHandler += _onHurt;
-        _boostEffect = Effects?.CreateEffect(VisualEffectId.KnightSpaceShield, hero.Transform, Vector3.Zero, Vector3.UnitZ);
-    }
-
-    void OnHurt()
-    {
-        if (_isTriggered) return;
-        _isTriggered = true;
         GoldenStatusBoost.ShowDamageReduction();
         _parentStatus.ResetStatus();
     }
 
-    public override void End()
+    protected override void EndBoostEffect(PlayerRuntime? hero)
     {
-        if (_subscribed is not null) _subscribed.OnPlayerAfterGetHurtEventHandler -= _onHurt;
-        var hero = _subscribed;
-        _subscribed = null;
         if (hero is null || !IsHeld(_boostEffect, hero.Transform))
         {
             _boostEffect = null;

@@ -128,7 +128,8 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
         _nextTutorialComponentIndex = 0;
     }
 
-    /// <summary>Refreshes the menu's start-game hint after the count of open popups changed.</summary>
+    // Called whenever the count of open popups changes; the menu has no start-game hint pointer to show or hide yet,
+    // so nothing happens here.
     public void TryShowStartGameHint()
     {
     }

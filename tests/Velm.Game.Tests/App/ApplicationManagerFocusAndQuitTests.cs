@@ -19,9 +19,7 @@ public class ApplicationManagerFocusAndQuitTests
 
     static void PressBack(TestWorld world)
     {
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Press(Key.Escape);
         world.Step();
     }
 

@@ -46,9 +46,7 @@ internal static class BattleWorld
     /// <summary>Presses the back key for one frame and releases it on the next.</summary>
     public static void PressBack(this TestWorld world)
     {
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Press(Key.Escape);
         world.StepSeconds(0.5f);
     }
 }

@@ -454,9 +454,7 @@ public class BattleReadoutTests
 
     static void PressKey(TestWorld world, Key key)
     {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
+        world.Press(key);
         world.Step();
     }
 }

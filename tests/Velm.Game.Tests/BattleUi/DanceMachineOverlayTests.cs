@@ -21,8 +21,6 @@ public class DanceMachineOverlayTests
         return o;
     }
 
-    static Vector2 CentreOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     [Fact]
     public void The_count_shows_3_2_1_over_3_s_under_the_title_and_then_starts_the_room()
     {
@@ -78,16 +76,16 @@ public class DanceMachineOverlayTests
         var presses = new List<string>();
         locked.OnButtonPressDownEventHandler += () => presses.Add("locked");
         forced.OnButtonPressDownEventHandler += () => presses.Add("forced");
-        world.Core.Input.ReportPointer(CentreOf(locked.SceneObject), true);
+        world.Core.Input.ReportPointer(TestWorld.CentreOf(locked.SceneObject), true);
         world.Step();
         Assert.Equal(["locked"], presses);
-        world.Core.Input.ReportPointer(CentreOf(locked.SceneObject), false);
+        world.Core.Input.ReportPointer(TestWorld.CentreOf(locked.SceneObject), false);
         world.Step();
 
         InputManager.Instance!.AddUILockCountWithKey("Test");
-        world.Click(CentreOf(locked.SceneObject));
-        world.Click(CentreOf(forced.SceneObject));
-        world.Click(CentreOf(forced.SceneObject));
+        world.Click(TestWorld.CentreOf(locked.SceneObject));
+        world.Click(TestWorld.CentreOf(forced.SceneObject));
+        world.Click(TestWorld.CentreOf(forced.SceneObject));
 
         Assert.Equal(["locked", "forced", "forced"], presses);
     }

@@ -42,14 +42,6 @@ public class HealthBarAndUltimateTests
         world.StepSeconds(Fill);
     }
 
-    static void PressQ(TestWorld world)
-    {
-        world.Core.Input.ReportKey(Key.Q, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Q, false);
-        world.Step();
-    }
-
     [Fact]
     public void A_heal_raises_the_main_bar_from_where_it_stood_over_half_a_second()
     {
@@ -268,7 +260,7 @@ public class HealthBarAndUltimateTests
         Assert.False(button.IsClickable);
         Assert.True(button.coverImage!.SceneObject.ActiveSelf);
         world.Click(button.button!.GetComponent<RectTransform>()!.ScreenRect.Center);
-        PressQ(world);
+        world.Press(Key.Q, 1);
         Assert.Equal(before, uses());
     }
 
@@ -285,7 +277,7 @@ public class HealthBarAndUltimateTests
         world.StepSeconds(3f);
         Assert.Equal(0f, button.FillAmount);
         Assert.False(button.glowImage!.SceneObject.ActiveSelf);
-        PressQ(world);
+        world.Press(Key.Q, 1);
         Assert.Equal(1, uses());
     }
 
@@ -294,7 +286,7 @@ public class HealthBarAndUltimateTests
     {
         using var world = WithUltimate(out var hero, out _, out var uses);
         FillUp(world, hero);
-        PressQ(world);
+        world.Press(Key.Q, 1);
         Assert.Equal(1, uses());
         Assert.Equal(0f, hero.CurrentEnergy);
     }

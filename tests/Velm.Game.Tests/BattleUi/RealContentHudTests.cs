@@ -23,8 +23,6 @@ public class RealContentHudTests
         return world;
     }
 
-    static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     [Fact]
     public void The_first_fight_carries_every_widget_and_both_mode_result_popups()
     {
@@ -120,9 +118,7 @@ public class RealContentHudTests
             pause.SkillButtonList.Skip(before).Select(b => b.CurrentSkillUpgradeId));
         Assert.All(pause.SkillButtonList, b => Assert.Same(pause.skillButtonParent!.Transform, b.Transform.Parent));
 
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Press(Key.Escape);
         Assert.True(world.StepUntil(() => pause.IsOpened, 2f));
         Assert.All(pause.SkillButtonList, b => Assert.True(b.SceneObject.ActiveInHierarchy && b.ForceUnlock));
 
@@ -150,7 +146,7 @@ public class RealContentHudTests
         world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         Assert.True(button.FillAmount is > 0f and < 1f);
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
-        world.Click(CentreOf(button.button!));
+        world.Click(TestWorld.CentreOf(button.button!));
         Assert.Equal(0, used);
 
         heroes.GainPlayerUltimatePoint(1f);
@@ -159,7 +155,7 @@ public class RealContentHudTests
         hero.IsReviving = true;
         world.Step();
         Assert.True(button.coverImage!.SceneObject.ActiveSelf);
-        world.Click(CentreOf(button.button!));
+        world.Click(TestWorld.CentreOf(button.button!));
         Assert.Equal(0, used);
 
         hero.IsReviving = false;
@@ -167,7 +163,7 @@ public class RealContentHudTests
         Assert.True(world.StepUntil(() => hero.HasAttackTarget && !hero.CurrentAttackTarget!.IsDead, 5f));
         Assert.False(button.coverImage.SceneObject.ActiveSelf);
         var presses = button.PressCount;
-        world.Click(CentreOf(button.button!));
+        world.Click(TestWorld.CentreOf(button.button!));
         Assert.Equal(presses + 1, button.PressCount);
         Assert.Equal(1, used);
         Assert.Equal(0f, hero.CurrentEnergy);

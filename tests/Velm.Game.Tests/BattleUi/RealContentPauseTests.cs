@@ -41,7 +41,7 @@ public class RealContentPauseTests
         Assert.True(ui.PauseButton!.SceneObject.ActiveInHierarchy);
         Assert.True(InputManager.IsUILock);
 
-        world.Click(CentreOf(ui.PauseButton));
+        world.Click(TestWorld.CentreOf(ui.PauseButton));
 
         Assert.True(ui.PausePopup!.IsOpened);
         Assert.Equal(GameplayState.WaveIntro, GameplayManager.Instance!.CurrentGameplayState);
@@ -156,13 +156,13 @@ public class RealContentPauseTests
         if (byButton)
         {
             world.Step();
-            world.Click(CentreOf(ui.PauseButton!));
+            world.Click(TestWorld.CentreOf(ui.PauseButton!));
         }
         else world.PressBack();
         Assert.True(ui.PausePopup!.IsOpened);
-        world.Click(CentreOf(ui.PausePopup.homeButton!));
+        world.Click(TestWorld.CentreOf(ui.PausePopup.homeButton!));
         Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
-        world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton!));
+        world.Click(TestWorld.CentreOf(ui.AskToQuitGamePopup!.yesButton!));
 
         Assert.Equal(GameplayState.QuitingGame, driver.CurrentGameplayState);
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu
@@ -185,8 +185,6 @@ public class RealContentPauseTests
         return world;
     }
 
-    static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     static void ClickFor(TestWorld world, Vector2 at, float seconds)
     {
         world.Core.Input.ReportPointer(at, true);
@@ -203,23 +201,23 @@ public class RealContentPauseTests
         var anchor = pause.detailBoxCenter!;
         var scaled = Time.ScaledTime;
 
-        ClickFor(world, CentreOf(icons[0]), 0.1f);
+        ClickFor(world, TestWorld.CentreOf(icons[0]), 0.1f);
         Assert.Same(icons[0], pause.currDetailButton);
         Assert.True(pause.IsDetailBoxAnimating);
         Assert.InRange(anchor.Transform.LocalScale.X, 0.2f, 0.95f);
         Assert.Equal(SkillUpgradeId.AttackUp.GetSkillUpgradeDescription(), pause.detailText!.Content);
         world.StepSeconds(0.3f);
         Assert.Equal(1f, anchor.Transform.LocalScale.X, 3);
-        Assert.Equal(CentreOf(icons[0]).Y, anchor.ScreenPosition.Y, 1);
+        Assert.Equal(TestWorld.CentreOf(icons[0]).Y, anchor.ScreenPosition.Y, 1);
         // The box itself stands at the popup's middle, whichever icon it tells of.
         Assert.Equal(world.Core.Input.ScreenSize.X / 2f, detailCentreX(pause), 1);
 
-        ClickFor(world, CentreOf(icons[1]), 0.4f);
+        ClickFor(world, TestWorld.CentreOf(icons[1]), 0.4f);
         Assert.Same(icons[1], pause.currDetailButton);
-        Assert.Equal(CentreOf(icons[1]).X, anchor.ScreenPosition.X, 1);
+        Assert.Equal(TestWorld.CentreOf(icons[1]).X, anchor.ScreenPosition.X, 1);
         Assert.Equal(SkillUpgradeId.CritDamageAndChanceUp.GetSkillUpgradeDescription(), pause.detailText.Content);
 
-        ClickFor(world, CentreOf(icons[1]), 0.1f);
+        ClickFor(world, TestWorld.CentreOf(icons[1]), 0.1f);
         Assert.Null(pause.currDetailButton);
         Assert.InRange(anchor.Transform.LocalScale.X, 0.05f, 0.8f);
         world.StepSeconds(0.3f);
@@ -242,7 +240,7 @@ public class RealContentPauseTests
         var scaled = Time.ScaledTime;
         var quit = ui.AskToQuitGamePopup!;
 
-        ClickFor(world, CentreOf(ui.PausePopup!.homeButton!), 0.1f);
+        ClickFor(world, TestWorld.CentreOf(ui.PausePopup!.homeButton!), 0.1f);
         Assert.True(quit.IsOpening);
         Assert.InRange(quit.CanvasGroup.Alpha, 0.05f, 0.95f);
         world.StepSeconds(0.5f);
@@ -275,9 +273,9 @@ public class RealContentPauseTests
         try
         {
             world.PressBack();
-            world.Click(CentreOf(ui.PausePopup!.homeButton!));
+            world.Click(TestWorld.CentreOf(ui.PausePopup!.homeButton!));
             world.StepSeconds(0.5f);
-            world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton!));
+            world.Click(TestWorld.CentreOf(ui.AskToQuitGamePopup!.yesButton!));
             Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 10f));
         }
         finally
@@ -303,12 +301,12 @@ public class RealContentPauseTests
         Assert.True(setting());
         Assert.Equal("On", label.Content);
 
-        world.Click(CentreOf(button));
+        world.Click(TestWorld.CentreOf(button));
         Assert.False(setting());
         Assert.True(other());
         Assert.Equal("Off", label.Content);
 
-        world.Click(CentreOf(button));
+        world.Click(TestWorld.CentreOf(button));
         Assert.True(setting());
         Assert.Equal("On", label.Content);
     }

@@ -69,9 +69,7 @@ public class RealContentResultTests
         var win = GameplayUI.Instance!.WinPopup!;
         OpenWin(world, win, Rewards(ItemId.MO, 3));
 
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
+        world.Press(key);
 
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 20f));
     }
@@ -87,20 +85,12 @@ public class RealContentResultTests
         world.Open(meta, () => meta.TryOpenPopup(2, 3));
         Assert.True(world.StepUntil(() => !meta.IsTweening, 5f));
 
-        Press(world, key);
+        world.Press(key, 1);
         Assert.True(world.StepUntil(() => meta.CanOpen, 5f));
         Assert.True(win.IsOpened);
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
 
-        Press(world, key);
+        world.Press(key, 1);
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 20f));
-    }
-
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step();
     }
 }

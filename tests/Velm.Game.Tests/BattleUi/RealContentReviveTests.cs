@@ -103,9 +103,7 @@ public class RealContentReviveTests
         using var world = Battle(playedGames: 1, stones: 1);
         var revive = FallAndWaitForRevive(world);
 
-        world.Core.Input.ReportKey(Key.Enter, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Enter, false);
+        world.Press(Key.Enter);
         world.StepSeconds(0.5f);
 
         Assert.False(revive.IsOpened);

@@ -15,14 +15,6 @@ public class RealContentSpawnChoiceTests
 {
     const string CrossroadsLevel = "Hard_Meadow2";
 
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step();
-    }
-
     /// <summary>Steps the world until <paramref name="done"/>, swiping up (a roll) whenever an exit portal stands and the swipe is free.</summary>
     static bool RollIntoPortalsUntil(TestWorld world, Func<bool> done, float seconds)
     {
@@ -32,9 +24,7 @@ public class RealContentSpawnChoiceTests
             if (world.Core.Time.UnscaledTimeAsDouble > end) return false;
             if (GameplayManager.Instance!.CurrentGameplayState == GameplayState.ExitPortalAppear && !InputManager.Instance!.IsSwipeLock(Direction.Up))
             {
-                world.Core.Input.ReportKey(Key.Up, true);
-                world.Step(1, 0.05f);
-                world.Core.Input.ReportKey(Key.Up, false);
+                world.Press(Key.Up, 0, 0.05f);
             }
             world.Step(1, 0.05f);
         }
@@ -51,27 +41,7 @@ public class RealContentSpawnChoiceTests
         var next = GameplayManager.CurrentLevelWaveIndex + 1;
         Assert.Equal(LevelWaveData.ThreeChooseOneRewardRoom, driver.CurrentGameplaySpawnData!.LevelWaveDatas[next].SpawnId);
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
-        var levelUp = GameplayUI.Instance.SkillUpgradePopup!;
-        var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 180.0;
-        while (popup is not { IsOpened: true, IsTweening: false })
-        {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
-            Assert.False(hero.IsDead, "the hero fell in the first fight");
-            if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                Press(world, SkillUpgradePopup.OfferKeys[0]);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle)
-            {
-                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-                world.Core.Input.ReportKey(key, true);
-                world.Step(1, 0.05f);
-                world.Core.Input.ReportKey(key, false);
-            }
-            world.Step(1, 0.05f);
-        }
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false }, 180.0, heroMustLive: true);
 
         Assert.Equal(3, popup.Datas.Count);
         Assert.Equal(3, popup.Datas.Select(d => d.SpawnId).Distinct().Count());
@@ -86,10 +56,10 @@ public class RealContentSpawnChoiceTests
             Assert.Empty(door.skillButtonContent!.Buttons);
         }
 
-        Press(world, SelectSpawnIdPopup.DoorKeys[2]);
+        world.Press(SelectSpawnIdPopup.DoorKeys[2], 1);
         Assert.True(popup.buttons[2].IsHighlighted);
         var chosen = popup.Datas[2];
-        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
 
         Assert.Same(chosen, PersistentDataManager.LastGameplaySession.GetThreeChooseOneSpawnData);

@@ -134,9 +134,7 @@ public class ResultPopupRevealTests
     {
         using var world = TestWorld.Create().DebugBuild().InBattle();
         Assert.Equal(0, PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
-        world.Core.Input.ReportKey(DebugManager.WinGameKey, true);
-        world.Step();
-        world.Core.Input.ReportKey(DebugManager.WinGameKey, false);
+        world.Press(DebugManager.WinGameKey);
         var ui = GameplayUI.Instance!;
 
         // A first win meets the guide character; its button, then a tap on the win popup.

@@ -7,8 +7,6 @@ namespace Velm.Game.Tests.BattleUi;
 /// <summary>The hat-trick hat and the heal room's upgrade card, laid on the first fight's battle screen and clicked with the pointer.</summary>
 public class RoomButtonTests
 {
-    static Vector2 CentreOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     static SceneObject OnScreen(string name, Vector2 size) =>
         BattleHudLayout.Anchored(GameplayUI.Instance!.MainCanvas!.Transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
 
@@ -24,8 +22,8 @@ public class RoomButtonTests
         Assert.Equal("x1", hat.amountText!.Content);
         Assert.Equal((ItemId.MO, 1), (hat.PlayerRewardData!.itemId, hat.PlayerRewardData.count));
 
-        world.Click(CentreOf(hat.SceneObject));
-        world.Click(CentreOf(hat.SceneObject));
+        world.Click(TestWorld.CentreOf(hat.SceneObject));
+        world.Click(TestWorld.CentreOf(hat.SceneObject));
 
         Assert.Equal(1, picks);
         Assert.True(hat.BeingSelected);
@@ -74,8 +72,8 @@ public class RoomButtonTests
         var chosen = new List<SkillUpgradeId>();
         card.OnClickEvent = chosen.Add;
 
-        world.Click(CentreOf(card.SceneObject));
-        world.Click(CentreOf(card.SceneObject));
+        world.Click(TestWorld.CentreOf(card.SceneObject));
+        world.Click(TestWorld.CentreOf(card.SceneObject));
 
         Assert.Equal([SkillUpgradeId.MazeNerf], chosen);
         Assert.Equal(SkillUpgradeId.MazeNerf, card.CurrentSkillUpgradeId);

@@ -13,14 +13,6 @@ public class SelectSpawnIdPopupTests
 {
     static TestWorld Fight() => TestWorld.Create().InBattle(() => GameplayUI.Instance?.SelectSpawnIdPopup is not null);
 
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -68,42 +60,23 @@ public class SelectSpawnIdPopupTests
         var next = GameplayManager.CurrentLevelWaveIndex + 1;
         waves[next] = new LevelWaveData { SpawnType = SpawnType.Special, SpawnId = LevelWaveData.ThreeChooseOneChallengeRoom };
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
-        var levelUp = GameplayUI.Instance.SkillUpgradePopup!;
-        var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 120.0;
-        while (popup is not { IsOpened: true, IsTweening: false })
-        {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState);
-            if (levelUp is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                Press(world, SkillUpgradePopup.OfferKeys[0]);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
-            {
-                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-                world.Core.Input.ReportKey(key, true);
-                world.Step(1, 0.05f);
-                world.Core.Input.ReportKey(key, false);
-            }
-            world.Step(1, 0.05f);
-        }
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false }, 120.0);
         Assert.Equal(GameplayState.WaveCompletedAndSave, driver.CurrentGameplayState);
 
-        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
         Assert.True(popup.IsOpened);
-        Press(world, SelectSpawnIdPopup.DoorKeys[1]);
+        world.Press(SelectSpawnIdPopup.DoorKeys[1], 1);
         Assert.True(popup.buttons[1].IsHighlighted);
-        Press(world, SelectSpawnIdPopup.DoorKeys[2]);
+        world.Press(SelectSpawnIdPopup.DoorKeys[2], 1);
         Assert.False(popup.buttons[1].IsHighlighted);
         Assert.True(popup.buttons[2].IsHighlighted);
         // The last door whose room this level can make (a trap room needs a later level's rows): keyed, then confirmed.
         var run = driver.CurrentGameplaySpawnData!;
         var door = Enumerable.Range(0, 3).Reverse().First(i => LevelWaveData.GetConvertedThreeChooseOneLevelWavevData(popup.Datas[i], run.LevelId, 1f,
             PersistentDataManager.LastGameplaySession.GetWaveRandomSeed(), new List<EnemyId>(run.DefaultUnlockedEnemyIds), run.MutationTypes) is not null);
-        if (door != 2) Press(world, SelectSpawnIdPopup.DoorKeys[door]);
+        if (door != 2) world.Press(SelectSpawnIdPopup.DoorKeys[door], 1);
         var chosen = popup.Datas[door];
-        Press(world, SelectSpawnIdPopup.ConfirmKey);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
 
         Assert.Same(chosen, PersistentDataManager.LastGameplaySession.GetThreeChooseOneSpawnData);

@@ -42,14 +42,6 @@ public class SkillUpgradePopupTests
         Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock, 3f));
     }
 
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step();
-    }
-
     static void Localized(string key, Text? text) => Assert.Equal(LocalizationManager.Instance!.GetStringById(key), text!.Content);
 
     /// <summary>The offers sit side by side in cells of one size, centred on their row, each info button by its offer's icon, off its name.</summary>
@@ -90,7 +82,7 @@ public class SkillUpgradePopupTests
 
         Assert.False(PopupManager.Instance!.TryHandleBackKey());
         Assert.True(popup.IsOpened);
-        Press(world, SkillUpgradePopup.OfferKeys[index]);
+        world.Press(SkillUpgradePopup.OfferKeys[index], 1);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
 
         Assert.Equal([offered], learntAtClose);
@@ -142,7 +134,7 @@ public class SkillUpgradePopupTests
         Assert.Equal(shown, popup.rerollSkillCardButton!.SceneObject.ActiveSelf);
         Assert.Equal(shown, popup.rerollSkillText!.SceneObject.ActiveSelf);
         // The key presses the button only where it shows; a call on a hidden one is refused with its reason.
-        Press(world, SkillUpgradePopup.RerollKey);
+        world.Press(SkillUpgradePopup.RerollKey, 1);
         Assert.Equal(shown ? 1 : 0, PersistentDataManager.LastGameplaySession.GetRerollSkillCardCount());
         if (shown) return;
         popup.OnClickRerollSkillCard();
@@ -160,18 +152,18 @@ public class SkillUpgradePopupTests
         var popup = Popup;
         Assert.Equal("Reroll ×2", popup.rerollSkillText!.Content);
 
-        Press(world, SkillUpgradePopup.RerollKey);
+        world.Press(SkillUpgradePopup.RerollKey, 1);
         Assert.Contains(string.Format(SkillUpgradePopup.RerollLog, 2), world.Lines(LogLevel.Message));
         Assert.False(popup.rerollSkillCardButton!.SceneObject.ActiveSelf);
         Assert.True(world.StepUntil(() => !InputManager.IsUILock && popup.SkillUpgradeButtons.Count == 3
             && popup.SkillUpgradeButtons.All(b => b.Transform.LocalScale.X > 0.99f), 3f));
         Assert.Equal(3, popup.Offers.Distinct().Count());
         // A second press is refused: one reroll per opening.
-        Press(world, SkillUpgradePopup.RerollKey);
+        world.Press(SkillUpgradePopup.RerollKey, 1);
         Assert.Equal(1, PersistentDataManager.LastGameplaySession.GetRerollSkillCardCount());
         Assert.False(popup.rerollSkillCardButton.SceneObject.ActiveSelf);
 
-        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        world.Press(SkillUpgradePopup.OfferKeys[0], 1);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
         Open(world);
         Assert.True(popup.rerollSkillCardButton.SceneObject.ActiveSelf);
@@ -189,13 +181,13 @@ public class SkillUpgradePopupTests
         var closes = 0;
         Open(world, () => closes++);
         titles.Add(popup.Title!.Content);
-        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        world.Press(SkillUpgradePopup.OfferKeys[0], 1);
         // Reopened at once, its handler held back for the last close.
         Assert.True(world.StepUntil(() => popup.IsOpening, 2f));
         Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock, 3f));
         titles.Add(popup.Title.Content);
         Assert.Equal(0, closes);
-        Press(world, SkillUpgradePopup.OfferKeys[1]);
+        world.Press(SkillUpgradePopup.OfferKeys[1], 1);
         Assert.True(world.StepUntil(() => closes == 1, 2f));
         world.StepSeconds(1f);
         Assert.False(popup.IsOpened || popup.IsOpening);
@@ -219,7 +211,7 @@ public class SkillUpgradePopupTests
         {
             Open(world);
             Assert.Equal(rows[pick].Distinct().Order(), Popup.Offers.Order());
-            Press(world, SkillUpgradePopup.OfferKeys[2]);
+            world.Press(SkillUpgradePopup.OfferKeys[2], 1);
             Assert.True(world.StepUntil(() => !Popup.IsOpened && !Popup.IsClosing, 1f));
             Assert.Equal(pick + 1, world.Hero().LearntSkillUpgradeIds.Count);
         }
@@ -305,7 +297,7 @@ public class SkillUpgradePopupTests
         Assert.True(GameplayManager.Instance!.IsTimeToLevelUp);
         var closes = 0;
         Open(world, () => closes++);
-        Press(world, SkillUpgradePopup.OfferKeys[0]);
+        world.Press(SkillUpgradePopup.OfferKeys[0], 1);
         Assert.True(world.StepUntil(() => closes == 1, 2f));
         Assert.True(heroes.HasReachedMaxLevel);
         world.StepSeconds(1f);
@@ -328,26 +320,11 @@ public class SkillUpgradePopupTests
             if (state == GameplayState.WaveCompletedAndSave) picksAtSave ??= picks.Count;
         };
         var hero = world.Hero();
-        var end = world.Core.Time.UnscaledTimeAsDouble + 120.0;
-        while (picksAtSave is null)
+        world.FightUntil(() => picksAtSave is not null, 120.0, onPick: offer =>
         {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + driver.CurrentGameplayState + " after " + picks.Count + " picks");
-            if (Popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
-            {
-                statesAtPick.Add(driver.CurrentGameplayState);
-                picks.Add(Popup.Offers[0]);
-                Press(world, SkillUpgradePopup.OfferKeys[0]);
-                continue;
-            }
-            if (driver.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
-            {
-                var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-                world.Core.Input.ReportKey(key, true);
-                world.Step(1, 0.05f);
-                world.Core.Input.ReportKey(key, false);
-            }
-            world.Step(1, 0.05f);
-        }
+            statesAtPick.Add(driver.CurrentGameplayState);
+            picks.Add(offer.Offers[0]);
+        }, stalledSays: () => " after " + picks.Count + " picks");
 
         Assert.Equal(2, picks.Count);
         Assert.All(statesAtPick, s => Assert.Equal(GameplayState.CollectItemsAndExp, s));

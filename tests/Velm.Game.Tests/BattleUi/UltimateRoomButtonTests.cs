@@ -11,8 +11,6 @@ public class UltimateRoomButtonTests
         UltimateRoomButton.Build(BattleHudLayout.Anchored(GameplayUI.Instance!.MainCanvas!.Transform, "Ultimate", new Vector2(0.5f, 0.5f), Vector2.Zero,
             UltimateRoomButton.Size));
 
-    static Vector2 CentreOf(UltimateRoomButton card) => card.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     [Fact]
     public void A_locked_place_at_index_3_asks_for_5_levels_in_grey_and_takes_no_click()
     {
@@ -23,7 +21,7 @@ public class UltimateRoomButtonTests
         card.OnClickSkillUpgradeHandler = chosen.Add;
 
         card.LoadButton(default, 3);
-        world.Click(CentreOf(card));
+        world.Click(TestWorld.CentreOf(card));
 
         Assert.Contains("5", card.nameText!.Content, StringComparison.Ordinal);
         Assert.DoesNotContain("@param1", card.nameText.Content, StringComparison.Ordinal);
@@ -60,7 +58,7 @@ public class UltimateRoomButtonTests
 
         card.LoadButton(SkillUpgradeId.MazeNerf, 2);
         world.StepSeconds(1.25f);
-        world.Click(CentreOf(card));
+        world.Click(TestWorld.CentreOf(card));
 
         Assert.Equal("Turn Back Time", card.nameText!.Content);
         Assert.Equal(Color.White, card.nameText.Color);

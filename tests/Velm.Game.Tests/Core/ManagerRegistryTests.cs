@@ -88,9 +88,7 @@ public class ManagerRegistryTests
     public void The_real_game_from_its_first_fight_to_the_menu_and_back_finds_every_manager_its_work_needs()
     {
         using var world = RealContent.FirstFight();
-        world.Core.Input.ReportKey(Key.Space, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Space, false);
+        world.Press(Key.Space);
         world.StepSeconds(2f);
 
         world.ChangeScene(SceneId.Menu);

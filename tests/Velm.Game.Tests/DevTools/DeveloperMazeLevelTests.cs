@@ -51,10 +51,8 @@ public class DeveloperMazeLevelTests
         {
             Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the hero felled no enemy in a minute of taps");
             Assert.False(hero.IsDead, "the hero fell on the first floor");
-            var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-            world.Core.Input.ReportKey(key, true);
-            world.Step(1, 0.05f);
-            world.Core.Input.ReportKey(key, false);
+            var key = hero.FightKey();
+            world.Press(key, 0, 0.05f);
             world.Step(1, 0.05f);
         }
     }

@@ -53,14 +53,6 @@ public class RealContentBossSkillTests
 
     static EnemySkillData SkillOf(EnemyRuntime enemy, string name) => Assert.Single(enemy.SkillSet, s => s.skillName == name);
 
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step(4);
-    }
-
     // Steps with the hero's short invincibility after each hit taken away, so that every hazard that reaches it lands.
     static bool StepHurtableUntil(TestWorld world, Func<bool> done, float seconds)
     {
@@ -124,7 +116,7 @@ public class RealContentBossSkillTests
         // The hero swings at whatever it targets and rolls toward it when out of reach, until the slimes are called.
         var presses = 0;
         while (call.activatedTimes == 0 && presses++ < 400 && !hero.IsDead)
-            Press(world, hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up);
+            world.Press(hero.FightKey(), 4);
         Assert.True(world.StepUntil(() => orc.childEnemies.Count == 2, 3f), orc.childEnemies.Count + " called; " + orc.LastSkill?.skillName);
         Assert.True((float)orc.CurrentHp / orc.MaxHp < 0.85f);
         var slimes = orc.childEnemies.ToList();
@@ -149,7 +141,7 @@ public class RealContentBossSkillTests
             Assert.Equal(startedAtCall, OthersStarted());
             Assert.Same(call, orc.LastSkill);
             Assert.False(orc.IsTargetable);
-            Press(world, hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up);
+            world.Press(hero.FightKey(), 4);
         }
         Assert.All(slimes, s => Assert.True(s.IsDead));
         Assert.Empty(orc.childEnemies);
@@ -179,8 +171,8 @@ public class RealContentBossSkillTests
 
         if (rollsOff)
         {
-            Press(world, Key.Down);
-            Press(world, Key.Down);
+            world.Press(Key.Down, 4);
+            world.Press(Key.Down, 4);
         }
         var damage = laid.damage;
         Assert.True(world.StepUntil(() => !laid.Alive() || !laid.IsListed, 4f));
@@ -245,7 +237,7 @@ public class RealContentBossSkillTests
         var farthest = 0f;
         for (var i = 0; i < 12 && arena.CurrentCage == cage; i++)
         {
-            Press(world, Key.Left);
+            world.Press(Key.Left, 4);
             farthest = MathF.Max(farthest, Ground(hero.Transform.Position, Vector3.Zero));
             world.Step(6);
         }

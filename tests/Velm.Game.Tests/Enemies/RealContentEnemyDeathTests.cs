@@ -22,9 +22,7 @@ public class RealContentEnemyDeathTests
         for (var press = 0; press < 600 && GameplayManager.Instance!.CurrentGameplayState == GameplayState.InBattle; press++)
         {
             var key = hero.TargetInAttackRange ? Key.Space : Key.Up;
-            world.Core.Input.ReportKey(key, true);
-            world.Step();
-            world.Core.Input.ReportKey(key, false);
+            world.Press(key);
             for (var i = 0; i < 12; i++)
             {
                 world.Step();

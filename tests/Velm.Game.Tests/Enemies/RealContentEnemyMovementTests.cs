@@ -6,13 +6,6 @@ namespace Velm.Game.Tests.Enemies;
 /// <summary>The first fight's foes moving by their templates while the player plays: keys alone, nothing placed by hand.</summary>
 public class RealContentEnemyMovementTests
 {
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-    }
-
     /// <summary>Steps until every foe is within its stop distance of the hero, checking each frame's walk; false after <paramref name="seconds"/>.</summary>
     static bool WalkIn(TestWorld world, IReadOnlyList<EnemyRuntime> foes, float seconds)
     {
@@ -58,7 +51,7 @@ public class RealContentEnemyMovementTests
 
         // The hero rolls away from its target: both follow.
         var from = hero.Transform.Position;
-        Press(world, Key.Down);
+        world.Press(Key.Down);
         world.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(from, hero.Transform.Position) > 1f);
         Assert.All(foes, f => Assert.True(f.TargetContactDistance > 1f));

@@ -150,10 +150,8 @@ public class RealContentEnemySkillTests
         var presses = 0;
         while (GameplayManager.Instance!.CurrentGameplayState == GameplayState.InBattle && presses < 600 && !hero.IsDead)
         {
-            var key = hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-            world.Core.Input.ReportKey(key, true);
-            world.Step();
-            world.Core.Input.ReportKey(key, false);
+            var key = hero.FightKey();
+            world.Press(key);
             world.Step(8);
             presses++;
         }

@@ -94,9 +94,7 @@ public class RealContentFarSkillTests
         {
             // Into the arrow, once it is a body's length away.
             Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf || Vector3.Distance(arrow.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < 2f, 3f));
-            world.Core.Input.ReportKey(Key.Up, true);
-            world.Step();
-            world.Core.Input.ReportKey(Key.Up, false);
+            world.Press(Key.Up);
         }
         Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf, 3f));
 

@@ -18,8 +18,6 @@ public sealed class ArmorRoomTests
 {
     static T? Ready<T>(T? popup) where T : PopupRuntime => popup is { IsOpened: true, IsTweening: false } && popup.Alive() ? popup : null;
 
-    static Vector2 CentreOf(Component piece) => piece.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -57,7 +55,7 @@ public sealed class ArmorRoomTests
 
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         var armor = DarkRoomChooseArmorPopup.ArmorIds[pick];
-        world.Click(CentreOf(choice.equipmentIconButtons[pick]));
+        world.Click(TestWorld.CentreOf(choice.equipmentIconButtons[pick]));
         Assert.True(world.StepUntil(() => room.IsCompleted, 10f));
         Assert.Equal(armor, room.GrantedArmorId);
         Assert.True(PersistentDataManager.LastGameplaySession.EquipmentSetData.TryGetCurrentArmor(out var worn));

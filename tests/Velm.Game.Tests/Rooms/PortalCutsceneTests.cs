@@ -118,9 +118,7 @@ public sealed class PortalCutsceneTests
             if (!hero.IsDead && state is GameplayState.InBattle or GameplayState.ExitPortalAppear && !InputManager.Instance!.IsSwipeLock(Direction.Up))
             {
                 var key = state == GameplayState.InBattle && hero.HasAttackTarget && hero.TargetInAttackRange ? Key.Space : Key.Up;
-                world.Core.Input.ReportKey(key, true);
-                world.Step(1, FrameSeconds);
-                world.Core.Input.ReportKey(key, false);
+                world.Press(key, 0, FrameSeconds);
             }
             world.Step(1, FrameSeconds);
         }

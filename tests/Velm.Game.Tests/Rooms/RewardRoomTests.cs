@@ -33,15 +33,7 @@ public sealed class RewardRoomTests
 
     static T? Ready<T>(T? popup) where T : PopupRuntime => popup is { IsOpened: true, IsTweening: false } && popup.Alive() && !InputManager.IsUILock ? popup : null;
 
-    static Vector2 CentreOf(Button? button) => Assert.IsType<RectTransform>(button!.GetComponent<RectTransform>()).ScreenRect.Center;
-
-    static void Swipe(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step(10);
-    }
+    static void Swipe(TestWorld world, Key key) => world.Press(key, 10);
 
     static int[] SwipeLocks(InputManager input) => AllDirections.Select(input.SwipeLockCount).Append(input.TapLockCount).ToArray();
 
@@ -87,7 +79,7 @@ public sealed class RewardRoomTests
         Assert.False(chest.ChestRewardPopup!.IsAdButtonShown);
         Assert.Empty(requests);
 
-        world.Click(CentreOf(chest.ChestRewardPopup.closeButton));
+        world.Click(TestWorld.CentreOf(chest.ChestRewardPopup.closeButton));
         var choice = GameplayUI.Instance.SkillUpgradePopup!;
         if (levelUpDue)
         {
@@ -98,7 +90,7 @@ public sealed class RewardRoomTests
             {
                 if (Ready(choice) is null) return requests.Count > 0;
                 Assert.Empty(requests);
-                world.Click(CentreOf(choice.SkillUpgradeButtons[0].Button!.Button));
+                world.Click(TestWorld.CentreOf(choice.SkillUpgradeButtons[0].Button!.Button));
                 picks++;
                 return false;
             }, 20f));
@@ -129,7 +121,7 @@ public sealed class RewardRoomTests
         var before = record.list.Sum(e => e.count);
 
         // The video plays to its end in the overlay, which the player then closes.
-        world.Click(CentreOf(popup.adButton!.Button));
+        world.Click(TestWorld.CentreOf(popup.adButton!.Button));
         Assert.True(world.StepUntil(() => video.Overlay is not null, 2f));
         world.StepSeconds(1.2f);
         video.Overlay!.PressButton();
@@ -159,7 +151,7 @@ public sealed class RewardRoomTests
         Assert.Equal(HealRoomPopup.CardSpacing, cards[1].Center.X - cards[0].Center.X, 0.5f);
         var chosen = room.ChosenSkillUpgradeIds[card];
 
-        world.Click(CentreOf(popup.healRoomButtons[card].button!.Button));
+        world.Click(TestWorld.CentreOf(popup.healRoomButtons[card].button!.Button));
         // The receive cutscene holds the input until the room has learnt the choice.
         Assert.True(world.StepUntil(() => room.GetHealRewardTimelineRuntime!.SceneObject.ActiveSelf && input.TapLockCount > 0, 2f));
         Assert.True(world.StepUntil(() => room.IsCompleted, 5f));
@@ -203,26 +195,22 @@ public sealed class RewardRoomTests
         world.Step(opensAt - 2 + framesAfter);
         Assert.Equal(framesAfter > 0, room.healRoomPopup is { IsOpening: true });
 
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Press(Key.Escape);
         Assert.True(room.healRoomPopup!.IsOpening);
 
         var driver = GameplayManager.Instance!;
         Assert.False(driver.GamePaused);
         Assert.True(world.StepUntil(() => Ready(room.healRoomPopup) is not null, 5f));
-        world.Click(CentreOf(room.healRoomPopup.healRoomButtons[0].button!.Button));
+        world.Click(TestWorld.CentreOf(room.healRoomPopup.healRoomButtons[0].button!.Button));
         Assert.True(world.StepUntil(() => room.IsCompleted, 5f));
         Assert.True(world.StepUntil(() => driver.CanPauseGame, 5f));
         var ui = GameplayUI.Instance!;
-        world.Core.Input.ReportKey(Key.Escape, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Escape, false);
+        world.Press(Key.Escape);
         world.Step();
         Assert.True(ui.PausePopup!.IsOpened);
-        world.Click(CentreOf(ui.PausePopup.homeButton));
+        world.Click(TestWorld.CentreOf(ui.PausePopup.homeButton));
         Assert.True(world.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
-        world.Click(CentreOf(ui.AskToQuitGamePopup!.yesButton));
+        world.Click(TestWorld.CentreOf(ui.AskToQuitGamePopup!.yesButton));
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 10f));
     }
 

@@ -19,8 +19,6 @@ public sealed class UltimateRoomTests
         return rooms;
     }
 
-    static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     static bool Ready(PopupRuntime? popup) => popup is { IsOpened: true, IsTweening: false };
 
     [Theory]
@@ -84,8 +82,8 @@ public sealed class UltimateRoomTests
 
             var choice = popup.ultButtons[1];
             var id = choice.currentSkillUpgradeId;
-            world.Click(CentreOf(choice));
-            world.Click(CentreOf(choice));
+            world.Click(TestWorld.CentreOf(choice));
+            world.Click(TestWorld.CentreOf(choice));
             Assert.Equal(id, room.SelectedSkillUpgradeId);
             Assert.True(world.StepUntil(() => completions > 0, 5f));
             world.StepSeconds(1f);
@@ -122,7 +120,7 @@ public sealed class UltimateRoomTests
         Assert.Equal(skills, popup.SkillUpgradeButtons.Select(c => c.CurrentSkillUpgradeId));
         Assert.Equal(skills.Length, room.particleFlyToPlayerTimelineRuntime!.OrbCount);
 
-        world.Click(CentreOf(popup.closeButton!));
+        world.Click(TestWorld.CentreOf(popup.closeButton!));
         Assert.True(world.StepUntil(() => requests.Count > 0, 6f));
 
         Assert.Equal([GameplayState.WaveCompletedAndSave], requests);

@@ -79,9 +79,7 @@ public class UltimateSummonAttackTests
         world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
         var healthAtCast = EnemyManager.Instance!.Enemies.Sum(e => e.IsDead ? 0 : e.CurrentHp);
 
-        world.Core.Input.ReportKey(Key.Q, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Q, false);
+        world.Press(Key.Q);
         Assert.Equal(1, Count(summonId));
         Assert.Equal(0f, hero.CurrentEnergy);
         Assert.True(world.StepUntil(() => Count(summonId) == 0, 20f), summonId + " never left");

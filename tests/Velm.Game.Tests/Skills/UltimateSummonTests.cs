@@ -53,9 +53,7 @@ public class UltimateSummonTests
         GameplayerManager.Instance.GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
         world.StepSeconds(UltimateButton.EnergySeconds + 0.05f);
 
-        world.Core.Input.ReportKey(Key.Q, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Q, false);
+        world.Press(Key.Q);
         var entities = LevelEntityManager.Instance!;
         var mage = Assert.IsType<UltimateSummonBossFireMage>(Assert.Single(entities.GetLevelEntityListById(LevelEntityId.UltimateSummonBossFireMage)));
         Assert.Equal(0f, hero.CurrentEnergy);

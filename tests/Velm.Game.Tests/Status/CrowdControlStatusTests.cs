@@ -27,14 +27,6 @@ public class CrowdControlStatusTests
         return effects.Count(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(id.ToString(), StringComparison.Ordinal));
     }
 
-    static void Tap(TestWorld world)
-    {
-        world.Core.Input.ReportKey(Key.Space, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Space, false);
-        world.Step();
-    }
-
     [Fact]
     public void Five_taps_break_a_five_second_freeze_on_the_hero_one_second_after_it_began_and_each_cracks_the_ice()
     {
@@ -54,7 +46,7 @@ public class CrowdControlStatusTests
         for (var i = 1; i <= 5; i++)
         {
             var before = freeze.endTime;
-            Tap(world);
+            world.Press(Key.Space, 1);
             Assert.Equal(before - FrozenStatus.StruggleSeconds, freeze.endTime, 4);
             Assert.Equal(i, Showing(VisualEffectId.IceCrackEffect));
         }
@@ -68,7 +60,7 @@ public class CrowdControlStatusTests
         Assert.Equal(1, Showing(VisualEffectId.FreezeEndEffect));
         Assert.Empty(world.Lines(LogLevel.Error));
         // Taps after the thaw reach no freeze.
-        Tap(world);
+        world.Press(Key.Space, 1);
         Assert.Equal(start + 1f, freeze.endTime, 3);
     }
 
@@ -215,9 +207,7 @@ public class CrowdControlStatusTests
         for (var presses = 0; hits.Count == 0 && presses < 100; presses++)
         {
             var key = hero.TargetInAttackRange ? Key.Space : Key.Up;
-            world.Core.Input.ReportKey(key, true);
-            world.Step();
-            world.Core.Input.ReportKey(key, false);
+            world.Press(key);
             for (var i = 0; i < 12 && hits.Count == 0; i++) world.Step();
         }
 

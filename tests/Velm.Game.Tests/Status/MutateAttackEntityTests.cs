@@ -33,9 +33,7 @@ public class MutateAttackEntityTests
         if (dodge)
         {
             world.StepSeconds(1f);
-            world.Core.Input.ReportKey(Key.Left, true);
-            world.Step();
-            world.Core.Input.ReportKey(Key.Left, false);
+            world.Press(Key.Left);
             Assert.True(world.StepUntil(() => hero.IsDodging, 1f));
         }
         // Wide enough to keep touching the hero through the roll.

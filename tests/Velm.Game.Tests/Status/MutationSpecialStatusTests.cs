@@ -323,9 +323,7 @@ public class MutationSpecialStatusTests
         for (var presses = 0; presses < 200 && !hero.HasStatus(StatusID.Frozen); presses++)
         {
             var key = hero.TargetInAttackRange ? Key.Space : Key.Up;
-            world.Core.Input.ReportKey(key, true);
-            world.Step();
-            world.Core.Input.ReportKey(key, false);
+            world.Press(key);
             world.Step(5);
         }
 

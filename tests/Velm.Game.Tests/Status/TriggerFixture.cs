@@ -67,14 +67,6 @@ static class TriggerFixture
             tables?.Invoke(db);
         });
 
-    /// <summary>A key pressed for one frame, as the player presses it.</summary>
-    public static void Press(this TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-    }
-
     /// <summary>A sideways roll by its key, stepped until its invincibility is on.</summary>
     public static void Roll(this TestWorld world)
     {

@@ -81,14 +81,12 @@ public sealed partial class GameplayManager
     {
         switch (mutationType)
         {
-            // A mutation still to be drawn may turn out any colour.
+            // A mutation still to be drawn may turn out any colour: what each of the four needs.
             case MutationType.None:
-                metadata.AddLevelEntity(LevelEntityId.EnemyGreenSpecialDelayBomb, count);
-                metadata.AddLevelEntity(LevelEntityId.EnemyWhiteSpecialDelayLaser, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlackSpecialPullEffect, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShieldCharge, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShield, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShieldExplode, count);
+                AddMutationAssets(metadata, MutationType.GreenSpecial, count);
+                AddMutationAssets(metadata, MutationType.WhiteSpecial, count);
+                AddMutationAssets(metadata, MutationType.BlackSpecial, count);
+                AddMutationAssets(metadata, MutationType.BlueSpecial, count);
                 break;
             case MutationType.GreenSpecial:
                 metadata.AddLevelEntity(LevelEntityId.EnemyGreenSpecialDelayBomb, count);

@@ -62,10 +62,6 @@ public sealed class GoldenEgg : ItemDrops
         if (State == DropState.FlyingToPlayer) base.UpdateItem();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GoldenEggGlowEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GoldenEggGlowEffect);
 }

@@ -74,10 +74,6 @@ public sealed class LooterChest : ItemDrops
     /// <summary>The wave's collection does not move the chest.</summary>
     public override void BeginFlyToPlayer() { }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LooterChestExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LooterChestExplodeEffect);
 }

@@ -343,16 +343,8 @@ public sealed class ProtectCoinChicken : ItemDrops
         ReturnToPool();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddItemDrop(ItemDropId.GoldenEgg, 1);
-        metadata.AddVisualEffect(VisualEffectId.GetHurt, 1);
-        metadata.AddAudioId(AudioId.ChickenLayEgg);
-        metadata.AddAudioId(AudioId.ChickenSpawn);
-        metadata.AddAudioId(AudioId.BudShootEffect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithItemDrops(ItemDropId.GoldenEgg).WithVisualEffects(VisualEffectId.GetHurt).WithAudio(AudioId.ChickenLayEgg, AudioId.ChickenSpawn, AudioId.BudShootEffect);
 
     void Face(Vector3 direction)
     {

@@ -53,10 +53,6 @@ public sealed class TouchableCoin : ItemDrops
         _onPlayerEnter?.Invoke();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.SingleCoinCollect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithAudio(AudioId.SingleCoinCollect);
 }

@@ -50,11 +50,6 @@ public sealed class ZezorHealthDrops : ItemDrops
         base.OnFlyComplete();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.PotionHeal);
-        metadata.AddAudioId(AudioId.ZezorBloodExtract);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.PotionHeal, AudioId.ZezorBloodExtract);
 }

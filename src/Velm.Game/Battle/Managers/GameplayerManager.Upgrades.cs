@@ -39,7 +39,7 @@ public sealed partial class GameplayerManager
 
     static void LockInput(bool @lock)
     {
-        if (InputManager is not { } input) return;
+        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
         input.ChangeLocks(InputLock.All, @lock, "learning upgrades");
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GameplayerManager
 
         if (type == SkillUpgradeType.Ultimate && PeakUpgradeId.FillUltimate.PeakLevel() >= 1) GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
 
-        if (type == SkillUpgradeType.Ultimate && GameplayUI?.UltimateButton is { } ultimate)
+        if (type == SkillUpgradeType.Ultimate && ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton is { } ultimate)
         {
             ultimate.ChangeSkillImage(id);
             ultimate.TryShow();
@@ -69,14 +69,14 @@ public sealed partial class GameplayerManager
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);
-        GameplayUI?.PausePopup?.OnLearnNewSkill(id, type);
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnLearnNewSkill(id, type);
     }
 
     /// <summary>Forgets an upgrade, as the reload of upgrade statuses asks for upgrades that must go.</summary>
     public void RemoveUpgrade(SkillUpgradeType type, SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) PlayerRuntime.RemoveSkill(type, id);
-        GameplayUI?.PausePopup?.OnRemoveSkill(type, id);
+        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnRemoveSkill(type, id);
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.
@@ -100,7 +100,7 @@ public sealed partial class GameplayerManager
                 hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
                 GainPlayerActiveSkillCharge(hero.ActiveSkillChargeCap);
                 GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
-                VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
+                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
                 return 0;
             case SkillUpgradeId.MazeDownPetUpNormalAtk:
                 PetManager.Instance?.DestroyAllPets();
@@ -118,7 +118,7 @@ public sealed partial class GameplayerManager
                 or SkillUpgradeId.MazeDownReviveUpMaxHp:
             {
                 var current = hero.MaxHp;
-                GameplayUI?.PlayerHealthBar?.CreateIncreaseMaxHpEffect();
+                hero.TriggerPlayerMaxHpUpgraded(true);
                 if (current > previous) hero.HealHealthPoint(current - previous, false, true);
                 // A raise row tuned below 0 lowers the maximum: the health must not stay above it.
                 else if (current < previous) hero.ClampCurrentHpToMaxHp();
@@ -130,7 +130,7 @@ public sealed partial class GameplayerManager
                 var current = hero.MaxHp;
                 hero.ClampCurrentHpToMaxHp();
                 // After the clamp, so the bar the effect refreshes shows the health brought down.
-                GameplayUI?.PlayerHealthBar?.CreateDecreaseMaxHpEffect();
+                hero.TriggerPlayerMaxHpUpgraded(false);
                 return current;
             }
             case SkillUpgradeId.ShadowCloneCenter or SkillUpgradeId.ShadowCloneLeft or SkillUpgradeId.ShadowCloneRight or SkillUpgradeId.ShadowCloneBack:

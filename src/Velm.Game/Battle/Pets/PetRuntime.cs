@@ -404,12 +404,8 @@ public class PetRuntime : Behaviour
         _scaleDownTween = Transform.DoScale(0f, ScaleTweenSeconds);
     }
 
-    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var manifest = new ResourcesAssetMetadata();
-        manifest.AddVisualEffect(VisualEffectId.PetRageEffect, 1);
-        return manifest;
-    }
+    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.PetRageEffect);
 
     /// <summary>Back in view at its home point, facing as the hero does (the hero has just stepped into the arena).</summary>
     public virtual void Show()

@@ -49,10 +49,6 @@ public class EnemyCircleFireOnGroundLevelEntity : EnemyCircleOnGroundLevelEntity
 
     protected override AttackData? NextHit(EnemyRuntime owner) => _attackData;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.EnemyCircleFireOnGroundEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyCircleFireOnGroundEffect);
 }

@@ -37,11 +37,6 @@ public class EnemyCirclePoisonOnGroundLevelEntity : EnemyCircleOnGroundLevelEnti
     protected override AttackData NextHit(EnemyRuntime owner) =>
         (_hit ??= new AttackData()).Refill(owner.EnemyId, owner, HitSkillName, _damage, DamageType.Poison, false);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.EnemyCirclePoisonOnGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyCirclePoisonOnGroundEffect, VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect);
 }

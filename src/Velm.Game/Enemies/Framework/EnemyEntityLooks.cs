@@ -61,21 +61,9 @@ public static class EnemyEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyProjectile, o =>
-        {
-            Projectile(o.AddComponent<CustomizableProjectile>());
-            Body(o, ShotColor, 0.35f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyHomingProjectile, o =>
-        {
-            Homing(o.AddComponent<CustomizableHomingProjectile>());
-            Body(o, HomingColor, 0.4f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyOrbitalProjectile, o =>
-        {
-            Orbital(o.AddComponent<CustomizableOrbitalProjectile>());
-            Body(o, OrbitalColor, 0.4f);
-        });
+        RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.EnemyProjectile, Projectile, ShotColor, 0.35f);
+        RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.EnemyHomingProjectile, Homing, HomingColor, 0.4f);
+        RegisterBodied<CustomizableOrbitalProjectile>(resources, LevelEntityId.EnemyOrbitalProjectile, Orbital, OrbitalColor, 0.4f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyShockwave, o =>
         {
             var wave = o.AddComponent<ScaleTransformShockwave>();
@@ -106,21 +94,9 @@ public static class EnemyEntityLooks
             var size = new Vector3(p.rectHitRangeData.width, 0.4f, p.rectHitRangeData.length);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, size.Y / 2f, 0f), size, new Material(RectangleColor, RectangleColor) { Name = "Enemy Rectangle Projectile" });
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyOrbitalPlayerProjectile, o =>
-        {
-            OrbitalPlayer(o.AddComponent<CustomizableOrbitalPlayerProjectile>());
-            Body(o, OrbitalPlayerColor, 0.45f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyFireTrailProjectile, o =>
-        {
-            FireTrail(o.AddComponent<FireTrailProjectile>());
-            Body(o, FireTrailColor, 0.4f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemySkyBomb, o =>
-        {
-            SkyBomb(o.AddComponent<CustomizableSkyBomb>());
-            Body(o, SkyBombColor, 0.6f);
-        });
+        RegisterBodied<CustomizableOrbitalPlayerProjectile>(resources, LevelEntityId.EnemyOrbitalPlayerProjectile, OrbitalPlayer, OrbitalPlayerColor, 0.45f);
+        RegisterBodied<FireTrailProjectile>(resources, LevelEntityId.EnemyFireTrailProjectile, FireTrail, FireTrailColor, 0.4f);
+        RegisterBodied<CustomizableSkyBomb>(resources, LevelEntityId.EnemySkyBomb, SkyBomb, SkyBombColor, 0.6f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyTrap, o =>
         {
             Trap(o.AddComponent<CustomizableTrap>());
@@ -142,11 +118,7 @@ public static class EnemyEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCircleFireOnGround, o => o.AddComponent<EnemyCircleFireOnGroundLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCirclePoisonOnGround, o => o.AddComponent<EnemyCirclePoisonOnGroundLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonNova, o => o.AddComponent<PoisonNovaEntity>());
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyArrowProjectile, o =>
-        {
-            Arrow(o.AddComponent<CustomizableProjectile>());
-            Body(o, ShotColor, 0.3f);
-        });
+        RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.EnemyArrowProjectile, Arrow, ShotColor, 0.3f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWebTrap, o =>
         {
             WebTrap(o.AddComponent<CustomizableTrap>());
@@ -375,6 +347,14 @@ public static class EnemyEntityLooks
         trap.explodeChargeEffectId = VisualEffectId.BossSpiderQueenWebTriggerEffect;
         trap.explodeEffectId = VisualEffectId.BossSpiderQueenWebEffect;
     }
+
+    // An entity of kind T given its settings and drawn as a sphere of its colour: the shots and the sky bomb.
+    static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            settings(o.AddComponent<T>());
+            Body(o, color, size);
+        });
 
     internal static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });

@@ -20,6 +20,12 @@ public partial class EnemyRuntime
     // A boss gives the hero this many ultimate points for every fifth of its hit points lost.
     public const float BossUltimatePointsPerFifth = 5f;
 
+    /// <summary>The hit points changed by a hit or a set share; <paramref name="shake"/> when a tenth or more has gone since the last boss drop.</summary>
+    public delegate void HealthChangedHandler(bool shake);
+
+    /// <summary>Heard by what shows the enemy's health (its bar); not cleared when the enemy leaves, the listener lets go itself.</summary>
+    public event HealthChangedHandler? OnHealthChangedHandler;
+
     /// <summary>
     /// One hit, through these gates in order: a dead hero, an enemy that cannot be hurt (self damage excepted) or is
     /// dead; a raised blue shield, which absorbs a basic hit; a weak point, which only a basic hit from the weak side
@@ -79,11 +85,7 @@ public partial class EnemyRuntime
             ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
             LossHealthPercentage -= 0.2f;
         }
-        if (HealthBar is { } bar)
-        {
-            if (LossHealthPercentage >= 0.1f) bar.ShakeHealthBar();
-            bar.UpdateSliderValue();
-        }
+        OnHealthChangedHandler?.Invoke(LossHealthPercentage >= 0.1f);
         if (!IsDead) return;
         KillingAttackData = attackData;
         OnDead();
@@ -122,7 +124,7 @@ public partial class EnemyRuntime
     public void SetHpPercentage(float percentage)
     {
         CurrentEnemyState.SetHp((int)(CurrentEnemyData.MaxHp * percentage));
-        HealthBar?.UpdateSliderValue();
+        OnHealthChangedHandler?.Invoke(false);
     }
 
     /// <summary>The enemy kills itself: a self hit of its whole maximum, which only lands while the fight runs.</summary>

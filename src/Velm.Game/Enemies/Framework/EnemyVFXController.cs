@@ -226,14 +226,8 @@ public class EnemyVFXController : Behaviour
     public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => BaseResources();
 
     /// <summary>What every enemy's effects controller may show, whatever its species: listed with every enemy.</summary>
-    public static ResourcesAssetMetadata BaseResources()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.EnemyInvincibleEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.EnemySelfBurnEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.StunnedCirclingStars, 1);
-        return metadata;
-    }
+    public static ResourcesAssetMetadata BaseResources() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyInvincibleEffect, VisualEffectId.EnemySelfBurnEffect, VisualEffectId.StunnedCirclingStars);
 
     // ---- the single effects --------------------------------------------------------------------------------------
 

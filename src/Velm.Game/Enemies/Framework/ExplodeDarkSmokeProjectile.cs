@@ -26,10 +26,6 @@ public class ExplodeDarkSmokeProjectile : CustomizableProjectile
         if (_enemyRuntime is { } owner) GroundHazards.LaySmoke(owner, Transform.Position, explodeRangeData.radius, smokeDuration);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyDarkSmoke, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.EnemyDarkSmoke);
 }

@@ -28,10 +28,6 @@ public class ExplodeDelayBombProjectile : CustomizableProjectile
             GroundHazards.LayDelayBomb(owner, delayBombId, Transform.Position.RemoveY(), _damage, delayBombExplodeRadius, delayBombChargeDuration);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(delayBombId, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(delayBombId);
 }

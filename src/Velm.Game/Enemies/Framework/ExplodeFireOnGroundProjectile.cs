@@ -31,10 +31,6 @@ public class ExplodeFireOnGroundProjectile : CustomizableProjectile
         if (_enemyRuntime is { } owner) GroundHazards.LayFire(owner, Transform.Position, explodeRangeData.radius, fireDuration);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
 }

@@ -16,10 +16,6 @@ public class ExplodeShockwaveDelayBomb : CustomizableDelayBomb
         wave.StartShockWave();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(shockwaveId, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(shockwaveId);
 }

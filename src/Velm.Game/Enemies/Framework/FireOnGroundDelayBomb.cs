@@ -14,10 +14,6 @@ public class FireOnGroundDelayBomb : CustomizableDelayBomb
         if (enemyRuntime is { } owner) GroundHazards.LayFire(owner, Transform.Position, radius, fireDuration);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
 }

@@ -103,12 +103,6 @@ public class MeteorEntity : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeteorEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeteorExplosionEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ExplosionDecalEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MeteorEffect, VisualEffectId.MeteorExplosionEffect, VisualEffectId.ExplosionDecalEffect);
 }

@@ -39,10 +39,6 @@ public class RandomDirectionConeDelayBomb : CustomizableDelayBomb
             Effects?.CreateEffectAndDestroy(id, Transform.Position.RemoveY(), _coneAttackRangeData.Facing(Transform.Forward))?.SetRadius(_coneAttackRangeData);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ConeAttackIndicator);
 }

@@ -31,11 +31,6 @@ public class ShadowCage : CageLevelEntity
 
     public override void HideCage() => LetPlayOut(ref _cageEffect);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ShadowCageEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossShadowWolfPullPlayerEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ShadowCageEffect, VisualEffectId.BossShadowWolfPullPlayerEffect);
 }

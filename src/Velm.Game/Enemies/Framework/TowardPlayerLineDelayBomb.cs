@@ -54,10 +54,6 @@ public class TowardPlayerLineDelayBomb : CustomizableDelayBomb
         Effects?.CreateEffectAndDestroy(explodeEffectId, at, direction)?.SetWidthLength(_lineAttackRangeData, false);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator);
 }

@@ -69,10 +69,6 @@ public class WaypointPorjectile : CustomizableProjectile
         while (_wayPointIndex < _wayPoints.Length && Vector3.Distance(Transform.Position, _wayPoints[_wayPointIndex]) <= destinationThreshold) _wayPointIndex++;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.TrailAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.TrailAttackIndicator);
 }

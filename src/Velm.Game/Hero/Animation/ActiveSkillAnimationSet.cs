@@ -117,13 +117,8 @@ public class ActiveSkillAnimationSet
     /// <summary>The skill firing on its own after a hit; only some skills do.</summary>
     public virtual void TriggerSkillAsPassive() { }
 
-    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonShieldEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.UltimateSummonShieldShatterEffect, 1);
-        return metadata;
-    }
+    public virtual ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonShieldEffect, VisualEffectId.UltimateSummonShieldShatterEffect);
 
     /// <summary>Runs the operation an authored event names; false when the set has none of that name.</summary>
     public bool InvokeAnimationEvent(string eventName)

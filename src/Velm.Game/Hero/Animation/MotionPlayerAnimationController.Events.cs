@@ -17,14 +17,14 @@ public partial class MotionPlayerAnimationController
     public virtual void OnGetHurt(bool animated)
     {
         playerVfxController?.CreateGetHurtEffect();
-        if (animated) CameraManager?.ShakeCamera(2f, 0.3f, 10);
+        if (animated) ManagerRegistry.Require<CameraManager>()?.ShakeCamera(2f, 0.3f, 10);
         if (TimeManager.Instance is { } time)
         {
             time.TimePauseCount++;
             Tweens.DelayedCall(HitStopSeconds, () => time.TimePauseCount--, true);
         }
-        GameplayUI?.PlayerHealthBar?.ShakePosition();
         if (playerRuntime is not { } hero) return;
+        hero.TriggerPlayerHurtShown();
         HealthPoint = hero.CurrentHp;
         if (hero.IsDead) TriggerDie();
         else if (animated) TriggerHurt(hero.GetDirectionOfTarget());

@@ -23,9 +23,6 @@ public partial class PlayerAnimatorController : Behaviour
 
     public PlayerMovementController? playerMovementController { get; protected set; }
 
-    /// <summary>Attack trails per bone; nothing fills it yet.</summary>
-    public readonly Dictionary<HumanBodyBones, SceneObject> attackTrails = new();
-
     Routine? _moveCoroutine;
 
     // Bound once so that subscribing and unsubscribing use the same delegates and allocate nothing afterwards.

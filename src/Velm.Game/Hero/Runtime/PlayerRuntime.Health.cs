@@ -26,6 +26,21 @@ public partial class PlayerRuntime
         set => PersistentDataManager.LastGameplaySession.CurrentReservedHealing = value;
     }
 
+    /// <summary>The hit points were changed through the hero (a hit, a heal, a cut to a lowered maximum); what shows them follows.</summary>
+    public event PlayerEvent? OnPlayerHealthChangedHandler;
+
+    public delegate void MaxHpUpgradeEvent(bool raise);
+
+    /// <summary>An upgrade that raises (true) or cuts (false) the maximum hit points was learnt; the health bar marks it.</summary>
+    public event MaxHpUpgradeEvent? OnPlayerMaxHpUpgradedHandler;
+
+    /// <summary>A hit is being shown on the hero (the flinch, the hit-stop); the health bar shakes with it.</summary>
+    public event PlayerEvent? OnPlayerHurtShownHandler;
+
+    public void TriggerPlayerMaxHpUpgraded(bool raise) => OnPlayerMaxHpUpgradedHandler?.Invoke(raise);
+
+    public void TriggerPlayerHurtShown() => OnPlayerHurtShownHandler?.Invoke();
+
     public int TotalExpNeedToReachCharacterMaxLevel => GameEquations.TotalExpNeedToLevelUpFromLevelToLevel(1, BattleMaxLevel);
 
     /// <summary>Adds a signed amount to the hit points, floored at 0 (1 while something locks the hero alive) and capped at the maximum.</summary>
@@ -38,7 +53,7 @@ public partial class PlayerRuntime
         if (hp > maxHp) hp = maxHp;
         CurrentHp = hp;
         EventManager.TriggerChangePlayerHealth();
-        GameplayUI?.PlayerHealthBar?.UpdateSliderValue();
+        OnPlayerHealthChangedHandler?.Invoke();
     }
 
     /// <summary>
@@ -53,7 +68,7 @@ public partial class PlayerRuntime
         var maxHp = MaxHp;
         if (CurrentHp <= maxHp) return false;
         CurrentHp = maxHp;
-        GameplayUI?.PlayerHealthBar?.UpdateSliderValue();
+        OnPlayerHealthChangedHandler?.Invoke();
         return true;
     }
 
@@ -63,7 +78,7 @@ public partial class PlayerRuntime
         var before = CurrentHp;
         UpdateHp(amount);
         // The number shows the whole heal, also the part the cap cut off.
-        if (hasEffect) VisualEffectManager?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
+        if (hasEffect) ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
         var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
         if (hero is not null && hero.CountUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal) > 0)
             AddStatus(new AttackUpAfterHealStatus(hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal), hero.MaxFloat2UnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal)));
@@ -72,7 +87,7 @@ public partial class PlayerRuntime
             var overflow = before + amount - CurrentHp;
             if (overflow > 0) CurrentReservedHealing += overflow;
         }
-        CameraManager?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
         TriggerOnPlayerHeal();
     }
 
@@ -103,7 +118,7 @@ public partial class PlayerRuntime
         if (EquipmentPowerSkillId.LevelingUpIncreaseAttack.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed))
         {
             var bonus = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseAttack.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed));
-            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
+            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
             delay += 1f;
         }
 
@@ -113,7 +128,7 @@ public partial class PlayerRuntime
             var fixedAmount = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseHp.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpFixed));
             var percent = AttackData.RoundHalfToEven(souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage) * PlayerStatStaticData.MaxHp);
             var total = fixedAmount + percent;
-            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
+            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
             HealHealthPoint(total, false, true);
         }
 
@@ -153,8 +168,8 @@ public partial class PlayerRuntime
 
     void ShowPercentText(string key, float value)
     {
-        var text = (LocalizationManager?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
-        VisualEffectManager?.CreateTextPopupOnPlayer(text, this);
+        var text = (ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
+        ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(text, this);
     }
 
     // A delay of 0 still waits for the tween system's next update, as every delayed popup does.

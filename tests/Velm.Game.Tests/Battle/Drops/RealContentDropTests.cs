@@ -304,13 +304,7 @@ public class RealContentDropTests
         Assert.Contains(coin, Drops.ItemDropsList);
     }
 
-    static void Roll(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
-        world.Step(40);
-    }
+    static void Roll(TestWorld world, Key key) => world.Press(key, 40);
 
     [Fact]
     public void The_looter_chest_rises_shakes_and_bursts_into_fifteen_coins_and_stays_listed_until_the_clear()

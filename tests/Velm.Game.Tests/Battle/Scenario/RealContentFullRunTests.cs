@@ -140,7 +140,7 @@ public class RealContentFullRunTests
             if (state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: true } && GameplayUI.Instance?.QTEPop is { } prompt
                 && prompt.SceneObject.ActiveSelf && prompt.arrowParent is { } arrows && arrows.SceneObject.ActiveSelf)
             {
-                Press(world, Key.Up);
+                world.Press(Key.Up, 0, FrameSeconds);
                 play.ChestSwipes++;
                 continue;
             }
@@ -152,7 +152,7 @@ public class RealContentFullRunTests
                 && ultimate.SceneObject.ActiveInHierarchy && ultimate.IsFullyCharged && hero.EnoughEnergyCastUltimate && play.CastPresses < 20)
             {
                 play.CastPresses++;
-                Press(world, Key.Q);
+                world.Press(Key.Q, 0, FrameSeconds);
                 continue;
             }
 
@@ -163,10 +163,10 @@ public class RealContentFullRunTests
                 // A warning laid on the ground where the hero stands: a sideways swipe rolls out of it, as a player would.
                 if (state == GameplayState.InBattle && WarnedAt(hero.Transform.Position, warnings))
                 {
-                    Press(world, play.Dodges++ % 2 == 0 ? Key.Left : Key.Right);
+                    world.Press(play.Dodges++ % 2 == 0 ? Key.Left : Key.Right, 0, FrameSeconds);
                     continue;
                 }
-                Press(world, tap ? Key.Space : Key.Up);
+                world.Press(tap ? Key.Space : Key.Up, 0, FrameSeconds);
                 if (tap) play.Taps++;
                 else play.Rolls++;
                 if (state == GameplayState.ExitPortalAppear && play.PortalGapAtEntry.Count < play.RollsToPortal.Count) play.RollsToPortal[^1]++;
@@ -229,7 +229,7 @@ public class RealContentFullRunTests
         var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
         Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
         Assert.Equal("Sandy Arena", unlock.levelNameText!.Content);
-        world.Click(CentreOf(unlock.closeButton));
+        world.Click(TestWorld.CentreOf(unlock.closeButton));
         Assert.True(world.StepUntil(() => !unlock.IsOpened, 2f));
         Assert.False(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
         Assert.False(PersistentDataManager.ExitGameplayData.LastExitLevelData.QuitGame);
@@ -277,7 +277,7 @@ public class RealContentFullRunTests
         if (Ready(ui?.SkillUpgradePopup) is { } skills && !InputManager.IsUILock)
         {
             play.Picked.Add(skills.Offers[0]);
-            world.Click(CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
+            world.Click(TestWorld.CentreOf(skills.SkillUpgradeButtons[0].Button!.Button));
             return true;
         }
         // The ultimate room: the place whose ultimate fills soonest is clicked.
@@ -303,41 +303,28 @@ public class RealContentFullRunTests
                 return true;
             case ChestQTERuntime chest when Ready(chest.ChestRewardPopup) is { } reward && !InputManager.IsUILock:
                 play.ChestRewardClicked = true;
-                world.Click(CentreOf(reward.closeButton));
+                world.Click(TestWorld.CentreOf(reward.closeButton));
                 return true;
             case HealRewardQTERuntime heal when Ready(heal.healRoomPopup) is { } choice && !InputManager.IsUILock:
                 play.HealChoice = choice.SkillUpgradeIds[0];
-                world.Click(CentreOf(choice.healRoomButtons[0].button!.Button));
+                world.Click(TestWorld.CentreOf(choice.healRoomButtons[0].button!.Button));
                 return true;
         }
         if (Ready(ui?.RevivePopup) is { } revive)
         {
             play.RevivePopupClicked = true;
-            world.Click(CentreOf(revive.useDiamondReviveButton));
+            world.Click(TestWorld.CentreOf(revive.useDiamondReviveButton));
             return true;
         }
         foreach (var popup in new PopupRuntime?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })
             if (Ready(popup) is { } open)
             {
                 if (open is WinPopup win) play.WinRibbonCaption = win.levelCaptionText?.Content;
-                world.Click(CentreOf(open.closeButton));
+                world.Click(TestWorld.CentreOf(open.closeButton));
                 return true;
             }
         return GameSceneManager.CurrentSceneId == SceneId.Menu;
     }
 
     static T? Ready<T>(T? popup) where T : PopupRuntime => popup is { IsOpened: true, IsTweening: false } && popup.Alive() ? popup : null;
-
-    static Vector2 CentreOf(Button? button)
-    {
-        Assert.NotNull(button);
-        return button.GetComponent<RectTransform>()!.ScreenRect.Center;
-    }
-
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step(1, FrameSeconds);
-        world.Core.Input.ReportKey(key, false);
-    }
 }

@@ -131,9 +131,7 @@ public static class RealContent
         }
         if (room is not (Velm.Game.Rooms.UltimateRewardQTERuntime { ultimateRoomPopup: { IsOpened: true, IsTweening: false } }
             or Velm.Game.Rooms.DarkRoom_ChooseArmorQTERuntime { chooseArmorPopup: { IsOpened: true, IsTweening: false } })) return;
-        world.Core.Input.ReportKey(Key.Digit1, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Digit1, false);
+        world.Press(Key.Digit1);
     }
 
     /// <summary>Clicks the first of <paramref name="buttons"/> that stands shown, as a player's finger would.</summary>

@@ -75,9 +75,7 @@ public class CageTests
         var farthest = 0f;
         for (var roll = 0; roll < 8; roll++)
         {
-            world.Core.Input.ReportKey(Key.Down, true);
-            world.Step();
-            world.Core.Input.ReportKey(Key.Down, false);
+            world.Press(Key.Down);
             for (var frame = 0; frame < 40; frame++)
             {
                 world.Step();

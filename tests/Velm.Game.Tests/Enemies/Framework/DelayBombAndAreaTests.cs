@@ -110,9 +110,7 @@ public class DelayBombAndAreaTests
         var enemy = world.StandingEnemy();
         using var hits = new HeroHits(hero);
         world.StepSeconds(1f);
-        world.Core.Input.ReportKey(Key.Down, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Down, false);
+        world.Press(Key.Down);
         var start = hero.Transform.Position;
         var wave = Wave(world, enemy, start.RemoveY(), radiusAfterTheFrame / slowFrame);
 

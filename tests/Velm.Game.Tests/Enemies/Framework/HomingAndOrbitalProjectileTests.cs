@@ -20,9 +20,7 @@ public class HomingAndOrbitalProjectileTests
 
     static void Roll(TestWorld world, Key key)
     {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
+        world.Press(key);
     }
 
     [Theory]

@@ -172,9 +172,7 @@ public class LevelEntityTests
         world.StepSeconds(1f);
         if (!raised) wall.DestroySelf();
 
-        world.Core.Input.ReportKey(Key.Left, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Left, false);
+        world.Press(Key.Left);
         world.StepSeconds(1f);
 
         // Along the way, past the wall's far face or short of its near one by the hero's body.

@@ -99,9 +99,7 @@ public class ProjectileObjectTests
         {
             // The fight's first moment keeps the hero's controls locked.
             world.StepSeconds(1f);
-            world.Core.Input.ReportKey(Key.Left, true);
-            world.Step();
-            world.Core.Input.ReportKey(Key.Left, false);
+            world.Press(Key.Left);
             Assert.True(world.StepUntil(() => hero.IsDodging, 1f));
         }
         // Wide enough to keep touching the hero for many steps, through the roll and after it.

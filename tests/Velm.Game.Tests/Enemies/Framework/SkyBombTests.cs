@@ -103,9 +103,7 @@ public class SkyBombTests
         using var hits = new HeroHits(hero);
         // The fight's first moment keeps the hero's controls locked.
         world.StepSeconds(1f);
-        world.Core.Input.ReportKey(Key.Left, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Left, false);
+        world.Press(Key.Left);
         Assert.True(world.StepUntil(() => hero.IsDodging, 1f));
         var bomb = Bomb(world, enemy, hero.Transform.Position.RemoveY(), 6f, 0.1f);
 

@@ -90,9 +90,7 @@ public class HeroEffectsTests
         var effects = Effects(world);
         var heard = new List<bool>();
         effects.onModelVisibleHandler += heard.Add;
-        world.Core.Input.ReportKey(Key.Space, true);
-        world.Step();
-        world.Core.Input.ReportKey(Key.Space, false);
+        world.Press(Key.Space);
         Assert.True(world.StepUntil(() => hero.PlayerAnimatorController!.CurrentPlayerAnimationStateType != PlayerAnimationStateType.Idle, 2f));
 
         effects.SetVisibility(false);

@@ -50,11 +50,6 @@ public class BigPunchActiveSkillAnimationSet : ActiveSkillAnimationSet
         events[nameof(Discharge)] = Discharge;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.PuncherChargeUltimate, 1);
-        metadata.AddVisualEffect(VisualEffectId.PuncherUltimate, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.PuncherChargeUltimate, VisualEffectId.PuncherUltimate);
 }

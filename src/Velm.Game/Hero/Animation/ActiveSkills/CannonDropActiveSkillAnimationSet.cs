@@ -58,12 +58,6 @@ public class CannonDropActiveSkillAnimationSet : ActiveSkillAnimationSet
         events[nameof(CreateCannonSpawner)] = CreateCannonSpawner;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.CharacterPirateCannonSpawner, 1);
-        metadata.AddVisualEffect(VisualEffectId.PirateGunOnHandEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.PirateGunShootEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.CharacterPirateCannonSpawner).WithVisualEffects(VisualEffectId.PirateGunOnHandEffect, VisualEffectId.PirateGunShootEffect);
 }

@@ -12,10 +12,6 @@ public class ComboSpeedUpActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(AddSpeedBoostStatus)] = AddSpeedBoostStatus;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.RobotSpeedBoostEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.RobotSpeedBoostEffect);
 }

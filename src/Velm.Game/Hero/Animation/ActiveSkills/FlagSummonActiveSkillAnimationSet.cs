@@ -17,10 +17,6 @@ public class FlagSummonActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(CreateFlag)] = CreateFlag;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.CharacterKnightFlag, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.CharacterKnightFlag);
 }

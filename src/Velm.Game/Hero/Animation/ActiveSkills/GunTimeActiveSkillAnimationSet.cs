@@ -17,10 +17,6 @@ public class GunTimeActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(CreateGun)] = CreateGun;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.CharacterSuitGun, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.CharacterSuitGun);
 }

@@ -27,11 +27,6 @@ public class SummonCloneActiveSkillAnimationSet : ActiveSkillAnimationSet
 
     protected override void AddAnimationEvents(Dictionary<string, Action> events) => events[nameof(CreateShadowClone)] = CreateShadowClone;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.SummonClone, 1);
-        metadata.AddVisualEffect(VisualEffectId.ShadowNinjaSmokeBomb, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.SummonClone).WithVisualEffects(VisualEffectId.ShadowNinjaSmokeBomb);
 }

@@ -62,9 +62,7 @@ public class RealContentActiveSkillEntityTests
         var hurtByEntity = false;
         foreach (var enemy in enemies) enemy.OnGetHurtHandler += (_, hit) => hurtByEntity |= hit.DamageType is not (DamageType.Basic or DamageType.BasicCrit);
 
-        world.Core.Input.ReportKey(Velm.Game.App.InputManager.ActiveSkillKey, true);
-        world.Step();
-        world.Core.Input.ReportKey(Velm.Game.App.InputManager.ActiveSkillKey, false);
+        world.Press(Velm.Game.App.InputManager.ActiveSkillKey);
 
         Assert.True(world.StepUntil(() => LevelEntityManager.Instance!.GetLevelEntityListById(made).Count > 0, 5f), string.Join(" / ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning))));
         // Where the entity strikes with the hero's attacks (the clone), the hero taps Space as a player does.

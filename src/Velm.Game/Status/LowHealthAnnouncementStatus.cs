@@ -1,0 +1,37 @@
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Status;
+
+/// <summary>
+/// A worn power's announcement of the first hurt, once a wave, that leaves the hero's health at or below the
+/// power's threshold; the power's bonus itself is granted while health stays that low, not by this status.
+/// </summary>
+public abstract class LowHealthAnnouncementStatus : Status
+{
+    public bool _isTriggered;
+    public float _triggerHpPercentage;
+
+    HeroEventLinks? _links;
+
+    protected LowHealthAnnouncementStatus(StatusID id, float triggerHpPercentage)
+    {
+        statusID = id;
+        _triggerHpPercentage = triggerHpPercentage;
+    }
+
+    public override bool IsStackable => true;
+
+    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
+
+    public override void End() => _links?.Remove();
+
+    void OnPlayerGetHurt()
+    {
+        if (_isTriggered || PlayerRuntime is not { } hero || hero.CurrentHealthPercentage > _triggerHpPercentage) return;
+        _isTriggered = true;
+        Announce(hero);
+    }
+
+    /// <summary>Shows the power's effect and its stats popup for the hurt that crossed the threshold.</summary>
+    protected abstract void Announce(PlayerRuntime hero);
+}

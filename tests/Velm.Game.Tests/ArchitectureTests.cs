@@ -218,10 +218,8 @@ public sealed class ArchitectureTests
         "Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData",
         "Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime",
         "Velm.Game.Core.EventManager -> Velm.Game.Hero.Runtime.AttackData",
-        "Velm.Game.Core.EventManager -> Velm.Game.Heroes.Equipment",
         "Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData",
         "Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager",
-        "Velm.Game.Core.EventManager -> Velm.Game.Shop.PurchaseAttemptData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.App.LocalizationManager",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager",
@@ -233,22 +231,14 @@ public sealed class ArchitectureTests
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.CircleAttackRangeData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.ConeAttackRangeData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyRuntime",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.CharacterPower",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.PlayerCharacterData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentPower",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameAdjectiveType",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameIconType",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameNounType",
         "Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Shop.PurchaseAttemptData",
         "Velm.Game.Core.GameConstants -> Velm.Game.Backend.ServerSideManager",
-        "Velm.Game.Core.GameConstants -> Velm.Game.Battle.Waves.Group",
         "Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager",
         "Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData",
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager",
@@ -261,22 +251,17 @@ public sealed class ArchitectureTests
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MazeModeSpawnIdGenerator",
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MutateCampaignSpawnIdGenerator",
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.ProtectCoinSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.QteSpawnCsvData",
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WhackAMoleSpawnIdGenerator",
         "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WorldBossSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
         "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Runtime.PlayerRuntime",
         "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Stats.PlayerStatStaticData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
         "Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager",
         "Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager",
         "Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager",
         "Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager",
         "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
         "Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings",
         "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.Equipment",
         "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager",
         "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager",
         "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SlotMachinePopup",
@@ -285,7 +270,6 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.AudioManager",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.TimelineManager",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.UIManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoClip",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoManager",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VisualEffectManager",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.WeaponModelManager",
@@ -300,18 +284,9 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.ActiveSkills.ActiveSkillAnimationSets",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerAnimationSet",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Rooms.QTEManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.ItemDropId",
         "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.SkillEntityLooks",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.QteSpawnCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
         "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Skills.ItemDropId",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Status.StatusID",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TimelineLooks",
@@ -319,21 +294,11 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Arena.EnvironmentLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Pets.PetLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Drops.ItemDropLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.Group",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.QteSpawnCsvData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.EnemyLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyEntityLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.PlayerAnimationSets",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Skills.ItemDropId",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Status.StatusID",
-        "Velm.Game.Data.StaticDatabaseAsset -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
     };
 
     [Fact]
@@ -347,68 +312,89 @@ public sealed class ArchitectureTests
             ("Listed as named by Core or Data but no longer named (take it off the list):", stale)));
     }
 
-    static bool IsShared(Type type) => GameCode.Outermost(type).Namespace is { } ns
+    internal static bool IsShared(Type type) => GameCode.Outermost(type).Namespace is { } ns
         && (ns is "Velm.Game.Core" or "Velm.Game.Data" || ns.StartsWith("Velm.Game.Core.", StringComparison.Ordinal) || ns.StartsWith("Velm.Game.Data.", StringComparison.Ordinal));
 
-    static bool IsFeature(Type type) => type.Assembly == GameCode.Assembly && !IsShared(type) && !GameCode.IsCompilerMade(GameCode.Outermost(type))
+    internal static bool IsFeature(Type type) => type.Assembly == GameCode.Assembly && !IsShared(type) && !GameCode.IsCompilerMade(GameCode.Outermost(type))
         && GameCode.Outermost(type).Namespace is { } ns && ns.StartsWith("Velm.Game.", StringComparison.Ordinal);
 
     /// <summary>Every "shared type -> feature type" pair, both named by their outermost types.</summary>
-    static HashSet<string> SharedToFeature()
+    internal static HashSet<string> SharedToFeature()
     {
         var pairs = new HashSet<string>(StringComparer.Ordinal);
         foreach (var type in GameCode.Types.Where(IsShared))
-        {
-            var named = new HashSet<Type>();
-            void Name(Type? t)
-            {
-                if (t is null || t.IsGenericParameter) return;
-                if (t.HasElementType)
-                {
-                    Name(t.GetElementType());
-                    return;
-                }
-                if (t.IsConstructedGenericType)
-                {
-                    Name(t.GetGenericTypeDefinition());
-                    foreach (var argument in t.GetGenericArguments()) Name(argument);
-                    return;
-                }
-                named.Add(t);
-            }
-            void NameSignature(MethodBase method)
-            {
-                Name(method.DeclaringType);
-                if (method is MethodInfo info)
-                {
-                    Name(info.ReturnType);
-                    if (info.IsGenericMethod) foreach (var argument in info.GetGenericArguments()) Name(argument);
-                }
-                foreach (var parameter in method.GetParameters()) Name(parameter.ParameterType);
-            }
-
-            Name(type.BaseType);
-            foreach (var contract in type.GetInterfaces()) Name(contract);
-            foreach (var field in type.GetFields(GameCode.Declared)) Name(field.FieldType);
-            foreach (var property in type.GetProperties(GameCode.Declared)) Name(property.PropertyType);
-            foreach (var handler in type.GetEvents(GameCode.Declared)) Name(handler.EventHandlerType);
-            foreach (var method in GameCode.MethodsOf(type))
-            {
-                NameSignature(method);
-                foreach (var local in method.GetMethodBody()?.LocalVariables ?? []) Name(local.LocalType);
-                foreach (var instruction in GameCode.Instructions(method))
-                    switch (instruction.Operand)
-                    {
-                        case Type t: Name(t); break;
-                        case FieldInfo f: Name(f.DeclaringType); Name(f.FieldType); break;
-                        case MethodBase m: NameSignature(m); break;
-                    }
-            }
-
-            foreach (var t in named)
+            foreach (var t in NamedBy(type).Keys)
                 if (IsFeature(t)) pairs.Add(GameCode.Name(GameCode.Outermost(type)) + " -> " + GameCode.Name(GameCode.Outermost(t)));
-        }
         return pairs;
+    }
+
+    /// <summary>
+    /// The types <paramref name="type"/> names: its base type and interfaces, the types of its fields, properties, events,
+    /// parameters, return values and locals, generic arguments of any of these, and the fields, methods and types its
+    /// method bodies refer to, each with the member it is named through.
+    /// </summary>
+    internal static Dictionary<Type, string> NamedBy(Type type)
+    {
+        var named = new Dictionary<Type, string>();
+        var through = GameCode.Name(type);
+        void Name(Type? t)
+        {
+            if (t is null || t.IsGenericParameter) return;
+            if (t.HasElementType)
+            {
+                Name(t.GetElementType());
+                return;
+            }
+            if (t.IsConstructedGenericType)
+            {
+                Name(t.GetGenericTypeDefinition());
+                foreach (var argument in t.GetGenericArguments()) Name(argument);
+                return;
+            }
+            named.TryAdd(t, through);
+        }
+        void NameSignature(MethodBase method)
+        {
+            Name(method.DeclaringType);
+            if (method is MethodInfo info)
+            {
+                Name(info.ReturnType);
+                if (info.IsGenericMethod) foreach (var argument in info.GetGenericArguments()) Name(argument);
+            }
+            foreach (var parameter in method.GetParameters()) Name(parameter.ParameterType);
+        }
+
+        Name(type.BaseType);
+        foreach (var contract in type.GetInterfaces()) Name(contract);
+        foreach (var field in type.GetFields(GameCode.Declared))
+        {
+            through = GameCode.Name(field);
+            Name(field.FieldType);
+        }
+        foreach (var property in type.GetProperties(GameCode.Declared))
+        {
+            through = GameCode.Name(property);
+            Name(property.PropertyType);
+        }
+        foreach (var handler in type.GetEvents(GameCode.Declared))
+        {
+            through = GameCode.Name(handler);
+            Name(handler.EventHandlerType);
+        }
+        foreach (var method in GameCode.MethodsOf(type))
+        {
+            through = GameCode.Name(method);
+            NameSignature(method);
+            foreach (var local in method.GetMethodBody()?.LocalVariables ?? []) Name(local.LocalType);
+            foreach (var instruction in GameCode.Instructions(method))
+                switch (instruction.Operand)
+                {
+                    case Type t: Name(t); break;
+                    case FieldInfo f: Name(f.DeclaringType); Name(f.FieldType); break;
+                    case MethodBase m: NameSignature(m); break;
+                }
+        }
+        return named;
     }
 
     // ---- Rule 3: a saved-run record has one writer, its owner ----------------------------------------------------

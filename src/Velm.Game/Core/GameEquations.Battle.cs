@@ -3,6 +3,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Random = Velm.Engine.Random;
+using Velm.Game.Data;
 
 namespace Velm.Game.Core;
 

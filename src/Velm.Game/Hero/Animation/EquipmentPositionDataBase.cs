@@ -2,6 +2,7 @@ using MemoryPack;
 using Velm.Game.App;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Animation;
 

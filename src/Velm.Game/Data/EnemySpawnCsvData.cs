@@ -1,6 +1,4 @@
-using System.Text.RegularExpressions;
 using MemoryPack;
-using Group = Velm.Game.Core.Group;
 
 namespace Velm.Game.Data;
 

@@ -1,6 +1,5 @@
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Status;
 
 namespace Velm.Game.Data;
 

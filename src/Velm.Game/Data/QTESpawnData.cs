@@ -1,5 +1,3 @@
-using Velm.Game.BattleUi;
-
 namespace Velm.Game.Data;
 
 /// <summary>One special room of a wave.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using MemoryPack;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;

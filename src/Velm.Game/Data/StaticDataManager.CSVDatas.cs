@@ -1,12 +1,8 @@
 using System.Globalization;
-using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Core.CSV;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

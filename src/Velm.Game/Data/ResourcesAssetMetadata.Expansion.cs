@@ -47,16 +47,10 @@ public sealed partial class ResourcesAssetMetadata
                 }
 
             if (m._audioIds is { } audio)
-                foreach (var id in audio)
-                {
-                    Load(taskCounter, AssetKinds.Audio, id, isCoreResources);
-                }
+                foreach (var id in audio) Load(taskCounter, AssetKinds.Audio, id, isCoreResources);
 
             if (m._skyboxIds is { } skyboxes)
-                foreach (var id in skyboxes)
-                {
-                    Load(taskCounter, AssetKinds.Skybox, id, isCoreResources);
-                }
+                foreach (var id in skyboxes) Load(taskCounter, AssetKinds.Skybox, id, isCoreResources);
 
             if (m._terrainIds is { } terrains)
                 foreach (var id in terrains)
@@ -158,10 +152,7 @@ public sealed partial class ResourcesAssetMetadata
                 }
 
             if (m._videoIds is { } videos)
-                foreach (var id in videos)
-                {
-                    Load(taskCounter, AssetKinds.Video, id, isCoreResources);
-                }
+                foreach (var id in videos) Load(taskCounter, AssetKinds.Video, id, isCoreResources);
 
             if (m._activeSkillIds is { } activeSkills)
                 foreach (var id in activeSkills)

@@ -44,8 +44,8 @@ public class ChickensAndMutationAttacksFrameBenchmark
         _hero = GameplayerManager.Instance!.PlayerRuntime!;
         var loaded = false;
         var manifest = GameplayManager.GetLevelTypeResourcesAssetMetadata(LevelType.CampaignHard, Mutations);
-        manifest.AddItemDrop(Velm.Game.Skills.ItemDropId.ProtectCoinChicken, Chickens);
-        manifest.AddItemDrop(Velm.Game.Skills.ItemDropId.GoldenEgg, Chickens);
+        manifest.AddItemDrop(Velm.Game.Core.ItemDropId.ProtectCoinChicken, Chickens);
+        manifest.AddItemDrop(Velm.Game.Core.ItemDropId.GoldenEgg, Chickens);
         manifest.CacheAllData(false, () => loaded = true, false, false);
         if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 10f)) throw new InvalidOperationException("The assets never loaded");
 

@@ -31,6 +31,10 @@ public sealed partial class ArchitectureTests
             "the expressions of patterns made of data (none is generated for them), by pattern, made on first use and never changed after; a pattern means the same in every engine",
         ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
+        ["Velm.Game.Data.ContentKinds._registered"] =
+            "what each feature adds to the shared loads and tables, registered by the features' module initialisers as the assembly loads, before any engine exists, and never changed after; the same for every engine",
+        ["Velm.Game.Core.GameEquations.ModeBaseMetaExpRewards"] =
+            "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
     };
@@ -211,207 +215,382 @@ public sealed partial class ArchitectureTests
     // (or a type nested in it) is its base type or an interface, the type of a field, property, event, parameter,
     // return value or local, a generic argument of any of these, or a field, method or type a method body refers to
     // (closures and lambdas count for the type they are written in). Each pair below is what the shared layer names
-    // today: the list can only shrink, and a pair no longer named must be taken off it.
-    static readonly HashSet<string> AllowedSharedToFeature = new(StringComparer.Ordinal)
+    // today, with the member's reason: the list can only shrink, and a pair no longer named must be taken off it. Where
+    // a shared switch would name every feature, the features register with it instead (ContentKinds).
+    static readonly Dictionary<string, string> AllowedSharedToFeature = new(StringComparer.Ordinal)
     {
-        "Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData",
-        "Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime",
-        "Velm.Game.Core.EventManager -> Velm.Game.Hero.Runtime.AttackData",
-        "Velm.Game.Core.EventManager -> Velm.Game.Heroes.Equipment",
-        "Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData",
-        "Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager",
-        "Velm.Game.Core.EventManager -> Velm.Game.Shop.PurchaseAttemptData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.App.LocalizationManager",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentRuntime",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Managers.GameplayerManager",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.DestroyParticle",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.VisualLineEffect",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.AttackRangeData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.CircleAttackRangeData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.ConeAttackRangeData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyRuntime",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.CharacterPower",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.PlayerCharacterData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentPower",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameAdjectiveType",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameIconType",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.HeroProfile.HeroNameNounType",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Core.ExtensionMethod -> Velm.Game.Shop.PurchaseAttemptData",
-        "Velm.Game.Core.GameConstants -> Velm.Game.Backend.ServerSideManager",
-        "Velm.Game.Core.GameConstants -> Velm.Game.Battle.Waves.Group",
-        "Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Managers.GameplayerManager",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.ChasePinataSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.DailyChallengeSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.DailyPvpSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelManager",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelWaveData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MazeModeSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.MutateCampaignSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.ProtectCoinSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.QteSpawnCsvData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WhackAMoleSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.WorldBossSpawnIdGenerator",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Runtime.PlayerRuntime",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Hero.Stats.PlayerStatStaticData",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Heroes.EquipmentSlotSoulDataContainer",
-        "Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager",
-        "Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager",
-        "Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager",
-        "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.EquipmentPositionDataBaseAsset -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
-        "Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.Equipment",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SlotMachinePopup",
-        "Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SpinWheelRewardPopup",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.ApplicationManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.AudioManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.TimelineManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.UIManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoClip",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VideoManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.VisualEffectManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.WeaponModelManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Arena.EnvironmentManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Enemies.EnemyManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.GameplayerManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ItemDropsManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.LevelEntityManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ObjectPoolManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.PetManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.ActiveSkillAnimationSet",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.ActiveSkills.ActiveSkillAnimationSets",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerAnimationSet",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Hero.Animation.PlayerEquipmentPositionData",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Rooms.QTEManager",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.ItemDropId",
-        "Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Skills.SkillEntityLooks",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Battle.Waves.QteSpawnCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Skills.ItemDropId",
-        "Velm.Game.Data.SerializedStaticGameDatabase -> Velm.Game.Status.StatusID",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.TimelineLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.App.VisualEffectLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Arena.EnvironmentLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Pets.PetLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Drops.ItemDropLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.EnemySpawnCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.Group",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.QteSpawnCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.EnemyLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyEntityLooks",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyUnitCsvData",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.EquipmentPositionDataBase",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Hero.Animation.PlayerAnimationSets",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Skills.ItemDropId",
-        "Velm.Game.Data.StaticDataManager -> Velm.Game.Status.StatusID",
-        "Velm.Game.Data.StaticDatabaseAsset -> Velm.Game.Hero.Animation.DefaultPlayerAnimationSet",
+        ["Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData"] =
+            "the hub's lose-focus event carries the analytics record the design gives it",
+        ["Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData"] =
+            "the hub's sync events carry the service's records",
+        ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
+            "the hub's hit event names the enemy hit",
+        ["Velm.Game.Core.EventManager -> Velm.Game.Hero.Runtime.AttackData"] =
+            "the hub's hit event carries the hero's attack",
+        ["Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData"] =
+            "the hub's name-edit event carries the new name",
+        ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
+            "the hub's menu-scene event hands over the menu being destroyed",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.App.LocalizationManager"] =
+            "Localize, the design's text helper, asks the localisation manager",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData"] =
+            "GetAvailableCondition reads an event level's record from the service",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager"] =
+            "GetNonCollidingSpawnPositions places spawns inside the current arena",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentRuntime"] =
+            "GetNonCollidingSpawnPositions places spawns inside the current arena",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Managers.GameplayerManager"] =
+            "PlayerSkillUpgradeLevel reads the running hero's upgrade levels",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.DestroyParticle"] =
+            "the design's stop-and-destroy helper of an effect",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleUi.VisualLineEffect"] =
+            "the design's stop-and-destroy helper of a line effect",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.AttackRangeData"] =
+            "the design's range helpers test the hero against an enemy's attack shapes",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.CircleAttackRangeData"] =
+            "the design's range helpers test the hero against an enemy's attack shapes",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.ConeAttackRangeData"] =
+            "the design's range helpers test the hero against an enemy's attack shapes",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
+            "the design's range helpers test the hero against an enemy's attack shapes",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData"] =
+            "the design's range helpers test the hero against an enemy's attack shapes",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection"] =
+            "IsAvailable reads the availability the design nests in the event screen's section",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime"] =
+            "PlayerSkillUpgradeLevel reads the running hero's upgrade levels",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.CharacterPower"] =
+            "HasCharacterUnlockedPower reads a hero's powers",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.PlayerCharacterData"] =
+            "HasCharacterUnlockedPower reads a hero's powers",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData"] =
+            "EquipmentPowers reads the worn set's powers",
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager"] =
+            "TimeZoneSystemTimeNow reads the saved time-zone offset",
+        ["Velm.Game.Core.GameConstants -> Velm.Game.Backend.ServerSideManager"] =
+            "RandomEquipmentId draws from the service's equipment pool",
+        ["Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager"] =
+            "RandomEquipmentId draws against the player's saved record",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData"] =
+            "DragonSoulMaxLevel is keyed by the service's dragon-soul type",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager"] =
+            "IsMazeNerfOffered reads the running campaign",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Managers.GameplayerManager"] =
+            "PetActualAttackDamage scales by the running hero's attack",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelManager"] =
+            "EnemyInitialAttackCooldownTime reads the current wave",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelWaveData"] =
+            "EnemyInitialAttackCooldownTime reads the current wave",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Hero.Runtime.PlayerRuntime"] =
+            "PetActualAttackDamage scales by the running hero's attack",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Hero.Stats.PlayerStatStaticData"] =
+            "BoostedSkillUpgradeIds reads the hero's stats",
+        ["Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager"] =
+            "the idle and progress rewards read the saved progress",
+        ["Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager"] =
+            "a value locked for the battle asks the scene manager whether a battle is running",
+        ["Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager"] =
+            "a value computed per battle frame asks the scene manager whether a battle is running",
+        ["Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager"] =
+            "a badge's text is localised",
+        ["Velm.Game.Data.EquipmentPositionDataBase -> Velm.Game.Menu.CharacterModelManager"] =
+            "the authoring step maps each hero's placements to its bare model by the model manager's rules",
+        ["Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings"] =
+            "the test scene's settings may replace a level's enemies",
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData"] =
+            "a reward bag is built from the service's reward records",
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager"] =
+            "ClaimReward hands a piece of equipment to its owner",
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager"] =
+            "ClaimReward hands items to the saved inventory",
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SlotMachinePopup"] =
+            "GetTotalLevelReward adds what the slot machine room holds",
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SpinWheelRewardPopup"] =
+            "GetTotalLevelReward adds what the spin wheel room holds",
+        ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.ApplicationManager"] =
+            "the preload runs on the application's object and shows its critical-operation screen",
+        ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ObjectPoolManager"] =
+            "the preload's last step fills the battle's object pool",
+        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent"] =
+            "a failed download says so through the text messages",
+        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager"] =
+            "a failed download says so through the text messages",
+        ["Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager"] =
+            "the download steps read and keep the saved download progress",
     };
 
     [Fact]
     public void The_shared_folders_name_no_feature_type_beyond_the_listed_ones()
     {
         var found = SharedToFeature();
-        var unlisted = found.Except(AllowedSharedToFeature).ToList();
-        var stale = AllowedSharedToFeature.Except(found).ToList();
+        var unlisted = found.Where(f => !AllowedSharedToFeature.ContainsKey(f.Key)).Select(f => $"{f.Key} ({f.Value})").ToList();
+        var stale = AllowedSharedToFeature.Keys.Except(found.Keys).ToList();
         Assert.True(unlisted.Count == 0 && stale.Count == 0, Report(
-            ("Core or Data names a feature folder's type (move the member to the feature, or talk through the event hub):", unlisted),
+            ("Core or Data names a feature folder's type (move the member to the feature, register it from the feature, or talk through the event hub):", unlisted),
             ("Listed as named by Core or Data but no longer named (take it off the list):", stale)));
     }
 
-    static bool IsShared(Type type) => GameCode.Outermost(type).Namespace is { } ns
+    internal static bool IsShared(Type type) => GameCode.Outermost(type).Namespace is { } ns
         && (ns is "Velm.Game.Core" or "Velm.Game.Data" || ns.StartsWith("Velm.Game.Core.", StringComparison.Ordinal) || ns.StartsWith("Velm.Game.Data.", StringComparison.Ordinal));
 
-    static bool IsFeature(Type type) => type.Assembly == GameCode.Assembly && !IsShared(type) && !GameCode.IsCompilerMade(GameCode.Outermost(type))
+    internal static bool IsFeature(Type type) => type.Assembly == GameCode.Assembly && !IsShared(type) && !GameCode.IsCompilerMade(GameCode.Outermost(type))
         && GameCode.Outermost(type).Namespace is { } ns && ns.StartsWith("Velm.Game.", StringComparison.Ordinal);
 
-    /// <summary>Every "shared type -> feature type" pair, both named by their outermost types.</summary>
-    static HashSet<string> SharedToFeature()
+    /// <summary>Every "shared type -> feature type" pair, both named by their outermost types, with a member that names it.</summary>
+    internal static Dictionary<string, string> SharedToFeature()
     {
-        var pairs = new HashSet<string>(StringComparer.Ordinal);
+        var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var type in GameCode.Types.Where(IsShared))
-        {
-            var named = new HashSet<Type>();
-            void Name(Type? t)
-            {
-                if (t is null || t.IsGenericParameter) return;
-                if (t.HasElementType)
-                {
-                    Name(t.GetElementType());
-                    return;
-                }
-                if (t.IsConstructedGenericType)
-                {
-                    Name(t.GetGenericTypeDefinition());
-                    foreach (var argument in t.GetGenericArguments()) Name(argument);
-                    return;
-                }
-                named.Add(t);
-            }
-            void NameSignature(MethodBase method)
-            {
-                Name(method.DeclaringType);
-                if (method is MethodInfo info)
-                {
-                    Name(info.ReturnType);
-                    if (info.IsGenericMethod) foreach (var argument in info.GetGenericArguments()) Name(argument);
-                }
-                foreach (var parameter in method.GetParameters()) Name(parameter.ParameterType);
-            }
-
-            Name(type.BaseType);
-            foreach (var contract in type.GetInterfaces()) Name(contract);
-            foreach (var field in type.GetFields(GameCode.Declared)) Name(field.FieldType);
-            foreach (var property in type.GetProperties(GameCode.Declared)) Name(property.PropertyType);
-            foreach (var handler in type.GetEvents(GameCode.Declared)) Name(handler.EventHandlerType);
-            foreach (var method in GameCode.MethodsOf(type))
-            {
-                NameSignature(method);
-                foreach (var local in method.GetMethodBody()?.LocalVariables ?? []) Name(local.LocalType);
-                foreach (var instruction in GameCode.Instructions(method))
-                    switch (instruction.Operand)
-                    {
-                        case Type t: Name(t); break;
-                        case FieldInfo f: Name(f.DeclaringType); Name(f.FieldType); break;
-                        case MethodBase m: NameSignature(m); break;
-                    }
-            }
-
-            foreach (var t in named)
-                if (IsFeature(t)) pairs.Add(GameCode.Name(GameCode.Outermost(type)) + " -> " + GameCode.Name(GameCode.Outermost(t)));
-        }
+            foreach (var (t, through) in Named.Value[type])
+                if (IsFeature(t)) pairs.TryAdd(GameCode.Name(GameCode.Outermost(type)) + " -> " + GameCode.Name(GameCode.Outermost(t)), through + " names " + GameCode.Name(t));
         return pairs;
     }
 
-    // ---- Rule 3: a saved-run record has one writer, its owner ----------------------------------------------------
+    // What each type of the game names, read once for the rules that follow references.
+    static readonly Lazy<Dictionary<Type, Dictionary<Type, string>>> Named = new(() => GameCode.Types.ToDictionary(t => t, NamedBy));
+
+    /// <summary>
+    /// The types <paramref name="type"/> names: its base type and interfaces, the types of its fields, properties, events,
+    /// parameters, return values and locals, generic arguments of any of these, and the fields, methods and types its
+    /// method bodies refer to, each with the member it is named through.
+    /// </summary>
+    internal static Dictionary<Type, string> NamedBy(Type type)
+    {
+        var named = new Dictionary<Type, string>();
+        var through = GameCode.Name(type);
+        void Name(Type? t)
+        {
+            if (t is null || t.IsGenericParameter) return;
+            if (t.HasElementType)
+            {
+                Name(t.GetElementType());
+                return;
+            }
+            if (t.IsConstructedGenericType)
+            {
+                Name(t.GetGenericTypeDefinition());
+                foreach (var argument in t.GetGenericArguments()) Name(argument);
+                return;
+            }
+            named.TryAdd(t, through);
+        }
+        void NameSignature(MethodBase method)
+        {
+            Name(method.DeclaringType);
+            if (method is MethodInfo info)
+            {
+                Name(info.ReturnType);
+                if (info.IsGenericMethod) foreach (var argument in info.GetGenericArguments()) Name(argument);
+            }
+            foreach (var parameter in method.GetParameters()) Name(parameter.ParameterType);
+        }
+
+        Name(type.BaseType);
+        foreach (var contract in type.GetInterfaces()) Name(contract);
+        foreach (var field in type.GetFields(GameCode.Declared))
+        {
+            through = GameCode.Name(field);
+            Name(field.FieldType);
+        }
+        foreach (var property in type.GetProperties(GameCode.Declared))
+        {
+            through = GameCode.Name(property);
+            Name(property.PropertyType);
+        }
+        foreach (var handler in type.GetEvents(GameCode.Declared))
+        {
+            through = GameCode.Name(handler);
+            Name(handler.EventHandlerType);
+        }
+        foreach (var method in GameCode.MethodsOf(type))
+        {
+            through = GameCode.Name(method);
+            NameSignature(method);
+            foreach (var local in method.GetMethodBody()?.LocalVariables ?? []) Name(local.LocalType);
+            foreach (var instruction in GameCode.Instructions(method))
+                switch (instruction.Operand)
+                {
+                    case Type t: Name(t); break;
+                    case FieldInfo f: Name(f.DeclaringType); Name(f.FieldType); break;
+                    case MethodBase m: NameSignature(m); break;
+                }
+        }
+        return named;
+    }
+
+    // ---- Rule 3: second-level folders depend on each other one way only, beyond today's list ------------------------
+    //
+    // A type's folder is its namespace down to the second level below Velm.Game ("Battle/Driver", "Enemies/Framework",
+    // "Core", "Core/CSV"; deeper namespaces count for their second-level folder). A folder depends on another when one of
+    // its types names one of the other's, as Rule 2 reads names. Each pair below depends both ways today: the list can
+    // only shrink, a pair that no longer does must be taken off it, and a new pair fails naming the two folders and a
+    // reference each way. Break a new cycle (move the type to the folder it belongs with, raise an event, or register
+    // from the feature as the preload's kinds do) rather than list it.
+    static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
+    {
+        "App <-> Battle/Arena",
+        "App <-> Battle/CameraMoves",
+        "App <-> Battle/Driver",
+        "App <-> Battle/Drops",
+        "App <-> Battle/Enemies",
+        "App <-> Battle/Managers",
+        "App <-> Battle/Pets",
+        "App <-> Battle/Waves",
+        "App <-> BattleUi",
+        "App <-> Core",
+        "App <-> Data",
+        "App <-> DevTools",
+        "App <-> Enemies",
+        "App <-> Enemies/Framework",
+        "App <-> Hero/Animation",
+        "App <-> Hero/Runtime",
+        "App <-> Heroes",
+        "App <-> Menu",
+        "App <-> Persistence",
+        "App <-> Rooms",
+        "App <-> Shop",
+        "App <-> Skills",
+        "App <-> Status",
+        "Backend <-> Core",
+        "Backend <-> Data",
+        "Battle/Arena <-> Battle/Driver",
+        "Battle/Arena <-> Battle/Waves",
+        "Battle/Arena <-> Core",
+        "Battle/Arena <-> DevTools",
+        "Battle/Arena <-> Enemies/Framework",
+        "Battle/Arena <-> Hero/Runtime",
+        "Battle/Arena <-> Rooms",
+        "Battle/Driver <-> Battle/Enemies",
+        "Battle/Driver <-> Battle/Managers",
+        "Battle/Driver <-> Battle/Waves",
+        "Battle/Driver <-> BattleUi",
+        "Battle/Driver <-> Core",
+        "Battle/Driver <-> DevTools",
+        "Battle/Driver <-> Enemies/Framework",
+        "Battle/Driver <-> Events/DailyPvp",
+        "Battle/Driver <-> Hero/Animation",
+        "Battle/Driver <-> Hero/Movement",
+        "Battle/Driver <-> Hero/Runtime",
+        "Battle/Driver <-> Hero/Stats",
+        "Battle/Driver <-> Persistence",
+        "Battle/Driver <-> Rooms",
+        "Battle/Driver <-> Status",
+        "Battle/Drops <-> Battle/Managers",
+        "Battle/Drops <-> Enemies/Framework",
+        "Battle/Enemies <-> Battle/Managers",
+        "Battle/Enemies <-> Battle/Waves",
+        "Battle/Enemies <-> DevTools",
+        "Battle/Enemies <-> Enemies/Framework",
+        "Battle/Enemies <-> Hero/Runtime",
+        "Battle/Managers <-> Battle/Pets",
+        "Battle/Managers <-> Battle/Waves",
+        "Battle/Managers <-> BattleUi",
+        "Battle/Managers <-> Core",
+        "Battle/Managers <-> Data",
+        "Battle/Managers <-> DevTools",
+        "Battle/Managers <-> Enemies/Framework",
+        "Battle/Managers <-> Hero/Animation",
+        "Battle/Managers <-> Hero/Runtime",
+        "Battle/Managers <-> Hero/Stats",
+        "Battle/Managers <-> Skills",
+        "Battle/Managers <-> Status",
+        "Battle/Pets <-> Skills",
+        "Battle/Pets <-> Status",
+        "Battle/Waves <-> BattleUi",
+        "Battle/Waves <-> Core",
+        "Battle/Waves <-> DevTools",
+        "Battle/Waves <-> Enemies/Framework",
+        "Battle/Waves <-> Hero/Runtime",
+        "Battle/Waves <-> Rooms",
+        "BattleUi <-> Core",
+        "BattleUi <-> DevTools",
+        "BattleUi <-> Enemies/Framework",
+        "BattleUi <-> Hero/Animation",
+        "BattleUi <-> Hero/Runtime",
+        "BattleUi <-> Heroes",
+        "BattleUi <-> Menu",
+        "BattleUi <-> Progression",
+        "BattleUi <-> Status",
+        "Core <-> Data",
+        "Core <-> Enemies/Framework",
+        "Core <-> Events",
+        "Core <-> Hero/Runtime",
+        "Core <-> Hero/Stats",
+        "Core <-> Heroes",
+        "Core <-> Heroes/HeroProfile",
+        "Core <-> Menu",
+        "Core <-> Persistence",
+        "Data <-> DevTools",
+        "Data <-> Heroes",
+        "Data <-> Menu",
+        "Data <-> Persistence",
+        "Data <-> Rooms",
+        "DevTools <-> Enemies/Framework",
+        "DevTools <-> Hero/Runtime",
+        "DevTools <-> Persistence",
+        "Enemies/Framework <-> Enemies/Regular",
+        "Enemies/Framework <-> Hero/Animation",
+        "Enemies/Framework <-> Hero/Runtime",
+        "Enemies/Framework <-> Status",
+        "Hero/Animation <-> Hero/Movement",
+        "Hero/Animation <-> Hero/Runtime",
+        "Hero/Animation <-> Hero/Vfx",
+        "Hero/Animation <-> Skills",
+        "Hero/Animation <-> Status",
+        "Hero/Movement <-> Hero/Runtime",
+        "Hero/Movement <-> Rooms",
+        "Hero/Runtime <-> Hero/Stats",
+        "Hero/Runtime <-> Hero/Vfx",
+        "Hero/Runtime <-> Rooms",
+        "Hero/Runtime <-> Skills",
+        "Hero/Runtime <-> Status",
+        "Hero/Stats <-> Heroes",
+        "Hero/Stats <-> Persistence",
+        "Hero/Stats <-> Skills",
+        "Hero/Stats <-> Status",
+        "Heroes <-> Persistence",
+        "Menu <-> Progression",
+        "Skills <-> Status",
+    };
+
+    [Fact]
+    public void Second_level_folders_depend_on_each_other_both_ways_only_where_listed()
+    {
+        var found = FolderCycles();
+        var unlisted = found.Where(f => !AllowedFolderCycles.Contains(f.Key)).Select(f => $"{f.Key}: {f.Value}").ToList();
+        var stale = AllowedFolderCycles.Except(found.Keys).ToList();
+        Assert.True(unlisted.Count == 0 && stale.Count == 0, Report(
+            ("Two folders now depend on each other both ways (break the cycle):", unlisted),
+            ("Listed as depending on each other both ways but no longer do (take it off the list):", stale)));
+    }
+
+    /// <summary>The second-level folder of <paramref name="type"/>, "Battle/Driver"; null for a type outside the game's folders.</summary>
+    internal static string? Folder(Type type)
+    {
+        var outer = GameCode.Outermost(type);
+        if (outer.Assembly != GameCode.Assembly || GameCode.IsCompilerMade(outer) || outer.Namespace is not { } ns || !ns.StartsWith("Velm.Game.", StringComparison.Ordinal))
+            return null;
+        return string.Join('/', ns.Split('.').Skip(2).Take(2));
+    }
+
+    /// <summary>Every pair of folders that depend on each other both ways ("A <-> B", A first in ordinal order), with a reference each way.</summary>
+    internal static Dictionary<string, string> FolderCycles()
+    {
+        var edges = new Dictionary<(string From, string To), string>();
+        foreach (var (type, named) in Named.Value)
+        {
+            if (Folder(type) is not { } from) continue;
+            foreach (var (t, through) in named)
+                if (Folder(t) is { } to && to != from) edges.TryAdd((from, to), through + " names " + GameCode.Name(t));
+        }
+        var cycles = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var ((from, to), reference) in edges)
+            if (string.CompareOrdinal(from, to) < 0 && edges.TryGetValue((to, from), out var back))
+                cycles[from + " <-> " + to] = $"{from} -> {to}: {reference}; {to} -> {from}: {back}";
+        return cycles;
+    }
+
+    // ---- Rule 4: a saved-run record has one writer, its owner ----------------------------------------------------
     //
     // The saved run is PersistentDataManager's: its record (BaseLastGameplaySessionPersistentData and every
     // Persistence class its fields hold, however deep) is stored into (a field store, or a field's address taken)

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Velm.Game.Backend;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
+using Velm.Game.Data;
 
 namespace Velm.Game.App;
 

@@ -1,3 +1,4 @@
+using Velm.Game.Data;
 namespace Velm.Game.App;
 
 /// <summary>

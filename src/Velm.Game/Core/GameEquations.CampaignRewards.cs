@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Random = Velm.Engine.Random;
 
@@ -54,20 +53,21 @@ public static partial class GameEquations
 
     public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => Math.Max((int)(coinRewardLevel * 300f), 100);
 
-    /// <summary>The account experience a level shows before it starts; modes answer through their spawn-id generators.</summary>
+    /// <summary>The account experience a level shows before it starts; the other modes answer through what they registered.</summary>
     public static int MetaExpRewardBeforeStart(string levelId, float metaExpRewardLevel) => levelId.ToType() switch
     {
         LevelType.CampaignNormal or LevelType.CampaignHard => CampaignLevelBaseMetaExpReward(metaExpRewardLevel),
-        LevelType.ChasePinata => ChasePinataSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.ProtectCoin => ProtectCoinSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.WhackAMole => WhackAMoleSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.MazeMode => MazeModeSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.WorldBoss => WorldBossSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.DailyChallenge => DailyChallengeSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.MutateCampaign => MutateCampaignSpawnIdGenerator.BaseMetaExpReward(),
-        LevelType.DailyPvp => DailyPvpSpawnIdGenerator.BaseMetaExpReward(),
-        _ => 0,
+        var mode => ModeBaseMetaExpRewards.TryGetValue(mode, out var reward) ? reward() : 0,
     };
+
+    // Each mode registers its reward as the game's assembly loads, before any engine runs; never changed after.
+    static readonly Dictionary<LevelType, Func<int>> ModeBaseMetaExpRewards = new();
+
+    /// <summary>Registers the account experience a level of <paramref name="mode"/> shows before it starts.</summary>
+    public static void RegisterBaseMetaExpReward(LevelType mode, Func<int> reward)
+    {
+        if (!ModeBaseMetaExpRewards.TryAdd(mode, reward)) throw new InvalidOperationException($"The meta exp reward of {mode} levels is registered twice");
+    }
 
     /// <summary>100 at level 1, then each whole level above it multiplies by 1.55 and rounds to tens.</summary>
     public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel)

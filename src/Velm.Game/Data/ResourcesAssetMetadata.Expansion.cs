@@ -1,13 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
-using Velm.Game.Battle.Managers;
-using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Heroes;
-using Velm.Game.Menu;
-using Velm.Game.Rooms;
-using Velm.Game.Skills;
 using Tables = Velm.Game.Data.StaticDataManager.AssetCacheAssetMetadata;
 
 namespace Velm.Game.Data;
@@ -41,10 +31,7 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(taskCounter, Tables.VisualEffectCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveVisualEffect(id, count);
-                    if (VisualEffectManager.Instance is { } manager)
-                        StartLoad(taskCounter, "effect " + id,
-                            load => manager.TryLoadVisualEffectPrefab(id, isCoreResources, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("effect", id, "no VisualEffectManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.VisualEffect, id, isCoreResources);
                 }
 
             if (m._enemyCacheCount is { } enemies)
@@ -56,28 +43,14 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(taskCounter, Tables.EnemyCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveEnemy(id, count);
-                    if (EnemyManager.Instance is { } manager)
-                        StartLoad(taskCounter, "enemy " + id,
-                            load => manager.TryLoadEnemyPrefab(id, load.Completed<SceneObject>(), load.Answer));
-                    else SkipLoad("enemy", id, "no EnemyManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.Enemy, id, isCoreResources);
                 }
 
             if (m._audioIds is { } audio)
-                foreach (var id in audio)
-                {
-                    if (AudioManager.Instance is { } manager)
-                        StartLoad(taskCounter, "audio " + id,
-                            load => manager.TryLoadAudioClip(id, isCoreResources, load.Completed<AudioClip>(), load.Answer));
-                    else SkipLoad("audio", id, "no AudioManager in the loaded scenes");
-                }
+                foreach (var id in audio) Load(taskCounter, AssetKinds.Audio, id, isCoreResources);
 
             if (m._skyboxIds is { } skyboxes)
-                foreach (var id in skyboxes)
-                {
-                    if (EnvironmentManager.Instance is { } manager)
-                        StartLoad(taskCounter, "skybox " + id, load => manager.TryLoadSkyBox(id, load.Completed<Material>(), load.Answer));
-                    else SkipLoad("skybox", id, NoEnvironmentManager);
-                }
+                foreach (var id in skyboxes) Load(taskCounter, AssetKinds.Skybox, id, isCoreResources);
 
             if (m._terrainIds is { } terrains)
                 foreach (var id in terrains)
@@ -86,9 +59,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddTerrainId(id);
                     if (TableManifest(taskCounter, Tables.TerrainCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.TerrainIds.Remove(id);
-                    if (EnvironmentManager.Instance is { } manager)
-                        StartLoad(taskCounter, "terrain " + id, load => manager.TryLoadTerrainPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("terrain", id, NoEnvironmentManager);
+                    Load(taskCounter, AssetKinds.Terrain, id, isCoreResources);
                 }
 
             if (m._environmentIds is { } environments)
@@ -98,10 +69,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddEnvironmentId(id);
                     if (TableManifest(taskCounter, Tables.EnvironmentCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.EnvironmentIds.Remove(id);
-                    if (EnvironmentManager.Instance is { } manager)
-                        StartLoad(taskCounter, "environment " + id,
-                            load => manager.TryLoadEnvironmentPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("environment", id, NoEnvironmentManager);
+                    Load(taskCounter, AssetKinds.Environment, id, isCoreResources);
                 }
 
             if (m._qteIds is { } rooms)
@@ -111,10 +79,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddQteId(id);
                     if (TableManifest(taskCounter, Tables.QteCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.QteIds.Remove(id);
-                    if (QTEManager.Instance is { } manager)
-                        StartLoad(taskCounter, "special room " + id,
-                            load => manager.TryLoadQTEPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("special room", id, "no QTEManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.SpecialRoom, id, isCoreResources);
                 }
 
             if (m._timelineIds is { } timelines)
@@ -124,10 +89,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddTimelineId(id);
                     if (TableManifest(taskCounter, Tables.TimelineCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.TimelineIds.Remove(id);
-                    if (TimelineManager.Instance is { } manager)
-                        StartLoad(taskCounter, "timeline " + id,
-                            load => manager.TryLoadTimelinePrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("timeline", id, "no TimelineManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.Timeline, id, isCoreResources);
                 }
 
             if (m._itemDropCount is { } drops)
@@ -139,10 +101,7 @@ public sealed partial class ResourcesAssetMetadata
                     if (TableManifest(taskCounter, Tables.ItemDropCacheAssetMetadataCache, id) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveItemDrop(id, count);
-                    if (ItemDropsManager.Instance is { } manager)
-                        StartLoad(taskCounter, "item drop " + id,
-                            load => manager.TryLoadItemDropsPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("item drop", id, "no ItemDropsManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.ItemDrop, id, isCoreResources);
                 }
 
             if (m._levelEntityCount is { } entities)
@@ -151,13 +110,10 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddLevelEntity(id, count);
                     if (IsCountedOnPath(history._levelEntityCount, id)) continue;
                     history.AddLevelEntity(id, count);
-                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? SkillEntityLooks.DependentManifest(id)) is { } sub)
+                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? ContentKinds.OwnManifest(AssetKinds.LevelEntity, id)) is { } sub)
                         for (var i = 0; i < count; i++) Expand(sub);
                     history.RemoveLevelEntity(id, count);
-                    if (LevelEntityManager.Instance is { } manager)
-                        StartLoad(taskCounter, "level entity " + id,
-                            load => manager.TryLoadLevelEntityPrefab(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("level entity", id, "no LevelEntityManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.LevelEntity, id, isCoreResources);
                 }
 
             if (m._uICount is { } pieces)
@@ -167,10 +123,7 @@ public sealed partial class ResourcesAssetMetadata
                     if (IsCountedOnPath(history._uICount, id)) continue;
                     // Kept in the history for the rest of the request: a piece met again is counted, not loaded again.
                     history.AddUIId(id, count);
-                    if (UIManager.Instance is { } manager)
-                        StartLoad(taskCounter, "UI " + id,
-                            load => manager.TryLoadUiPrefab(id, isCoreResources, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("UI", id, "no UIManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.Ui, id, isCoreResources);
                 }
 
             // Hero models, weapons and pets are tested against the history as well: a manifest listing its own
@@ -182,7 +135,7 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddCharacterPanelHeroId(id);
                     if (TableManifest(taskCounter, Tables.PlayerAnimationControllerCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.CharacterPanelHeroIds.Remove(id);
-                    SkipLoad("hero model", id, NoLoaderYet);
+                    Load(taskCounter, AssetKinds.HeroModel, id, isCoreResources);
                 }
 
             if (m._weaponIds is { } weapons)
@@ -195,18 +148,11 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddPetId(id);
                     if (TableManifest(taskCounter, Tables.PetCacheAssetMetadataCache, id) is { } sub) Expand(sub);
                     history.PetIds.Remove(id);
-                    if (PetManager.Instance is { } manager)
-                        StartLoad(taskCounter, "pet " + id, load => manager.TryLoadPet(id, load.Completed<ObjectTemplate>(), load.Answer));
-                    else SkipLoad("pet", id, "no PetManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.Pet, id, isCoreResources);
                 }
 
             if (m._videoIds is { } videos)
-                foreach (var id in videos)
-                {
-                    if (VideoManager.Instance is { } manager)
-                        StartLoad(taskCounter, "video " + id, load => manager.TryLoadVideoClip(id, load.Completed<VideoClip>(), load.Answer));
-                    else SkipLoad("video", id, "no VideoManager in the loaded scenes");
-                }
+                foreach (var id in videos) Load(taskCounter, AssetKinds.Video, id, isCoreResources);
 
             if (m._activeSkillIds is { } activeSkills)
                 foreach (var id in activeSkills)
@@ -217,12 +163,9 @@ public sealed partial class ResourcesAssetMetadata
                     result.AddActiveSkillId(id);
                     // Without a baked manifest the set's own class tells what it needs.
                     if ((TableManifest(taskCounter, Tables.PlayerActiveSkillCacheAssetMetadataCache, id)
-                            ?? Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.NewSetOf(id)?.GetDependentResourcesAssetMetadata()) is { } sub) Expand(sub);
+                            ?? ContentKinds.OwnManifest(AssetKinds.ActiveSkill, id)) is { } sub) Expand(sub);
                     history.ActiveSkillIds.Remove(id);
-                    if (GameplayerManager.Instance is { } heroes)
-                        StartLoad(taskCounter, "active skill " + id,
-                            load => heroes.TryLoadPlayerActiveSkillAnimationSet(id, load.Completed<ActiveSkillAnimationSet>(), load.Answer));
-                    else SkipLoad("active skill animation set", id, "no GameplayerManager in the loaded scenes");
+                    Load(taskCounter, AssetKinds.ActiveSkill, id, isCoreResources);
                 }
 
             if (m._spriteAtlas is { } atlases)
@@ -254,21 +197,23 @@ public sealed partial class ResourcesAssetMetadata
         // Every hold position of the weapon's type on the base hero model is one model piece, then one animation set.
         void ExpandWeapon(string equipmentId)
         {
-            var weaponType = WeaponModelManager.GetWeaponType(equipmentId);
+            if (ContentKinds.WeaponModelsOrNull is not { } weapons)
+            {
+                SkipLoad(AssetKinds.WeaponModel.SkipName, equipmentId, NoLoaderYet);
+                return;
+            }
+            var weaponType = weapons.WeaponTypeOf(equipmentId);
             // Not a weapon of the equipment table (the lookup has logged it): there is no model or set to load by.
             if (weaponType == WeaponType.None) return;
             foreach (var position in WeaponHoldPositions(weaponType, equipmentId))
             {
-                var bone = position.HumanBodyBones;
-                var key = WeaponModelManager.WeaponModelKey(equipmentId, bone);
+                var piece = weapons.Piece(equipmentId, position.HumanBodyBones);
+                var key = piece.Key;
                 if (!EnterSet(history.WeaponIds, key)) continue;
                 result.AddWeaponId(key);
                 if (TableManifest(taskCounter, Tables.PlayerEquipmentTransformCacheAssetMetadataCache, key) is { } sub) Expand(sub);
                 history.WeaponIds.Remove(key);
-                if (WeaponModelManager.Instance is { } manager)
-                    StartLoad(taskCounter, "weapon model " + key,
-                        load => manager.TryLoadWeapon(equipmentId, bone, load.Completed<ObjectTemplate>(), load.Answer));
-                else SkipLoad("weapon model", key, "no WeaponModelManager in the loaded scenes");
+                Load(taskCounter, AssetKinds.WeaponModel, piece, isCoreResources);
             }
 
             if (!EnterSet(history.WeaponTypes, weaponType)) return;
@@ -276,16 +221,11 @@ public sealed partial class ResourcesAssetMetadata
             if (TableManifest(taskCounter, Tables.PlayerAnimationSetCacheAssetMetadataCache, weaponType) is { } setManifest)
                 Expand(setManifest);
             history.WeaponTypes.Remove(weaponType);
-            if (WeaponModelManager.Instance is { } weapons)
-                StartLoad(taskCounter, "weapon animation set " + weaponType,
-                    load => weapons.TryLoadPlayerAnimationSet(weaponType, load.Completed<PlayerAnimationSet>(), load.Answer));
-            else SkipLoad("weapon animation set", weaponType, "no WeaponModelManager in the loaded scenes");
+            Load(taskCounter, AssetKinds.WeaponAnimationSet, weaponType, isCoreResources);
         }
     }
 
     const string NoLoaderYet = "nothing in the game loads this kind yet";
-
-    const string NoEnvironmentManager = "no EnvironmentManager in the loaded scenes";
 
     static bool IsCountedOnPath<TKey>(Dictionary<TKey, int>? history, TKey id) where TKey : notnull =>
         history is not null && history.TryGetValue(id, out var count) && count > 0;
@@ -310,6 +250,14 @@ public sealed partial class ResourcesAssetMetadata
         Log.Warning("Preload found no hold positions of " + weaponType + " on " + CharacterModelId.CharacterModelHero
             + "; no model of weapon " + equipmentId + " is loaded");
         return [];
+    }
+
+    /// <summary>Starts the load of <paramref name="id"/> by whoever registered its kind, or says why it is skipped.</summary>
+    static void Load<TKey>(ExpandDataTaskCounter taskCounter, AssetKind<TKey> kind, TKey id, bool isCoreResources) where TKey : notnull
+    {
+        if (!ContentKinds.TryGetLoader(kind, out var manager, out var start)) SkipLoad(kind.SkipName, id, NoLoaderYet);
+        else if (start(id, isCoreResources) is { } load) StartLoad(taskCounter, kind.Name + " " + id, load);
+        else SkipLoad(kind.SkipName, id, "no " + manager + " in the loaded scenes");
     }
 
     /// <summary>Starts one load; a loader that throws has answered, so the request is not left waiting for it.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Data;
@@ -154,37 +153,32 @@ public sealed partial class ResourcesAssetMetadata
             return;
         }
 
-        if (assets._visualEffectCacheCount is { } effects && VisualEffectManager.Instance is { } effectManager)
-            foreach (var (id, count) in effects)
-                if (effectManager.IsRegistered(id)) pool.CacheObject(effectManager.GetVisualEffectPrefab(id)!, count);
-
-        if (assets._enemyCacheCount is { } enemies && EnemyManager.Instance is { } enemyManager)
-            foreach (var (id, count) in enemies)
-                if (enemyManager.TryGetEnemyTemplate(id, out var template)) pool.CacheObject(template, count);
-
-        if (assets._levelEntityCount is { } entities && LevelEntityManager.Instance is { } entityManager)
-            foreach (var (id, count) in entities)
-                if (entityManager.TryGetLevelEntityTemplate(id, out var template)) pool.CacheObject(template, count);
-
-        if (assets._itemDropCount is { } drops && ItemDropsManager.Instance is { } dropManager)
-            foreach (var (id, count) in drops)
-                if (dropManager.TryGetItemDropTemplate(id, out var template)) pool.CacheObject(template, count);
-
+        Pool(pool, AssetKinds.VisualEffect, assets._visualEffectCacheCount);
+        Pool(pool, AssetKinds.Enemy, assets._enemyCacheCount);
+        Pool(pool, AssetKinds.LevelEntity, assets._levelEntityCount);
+        Pool(pool, AssetKinds.ItemDrop, assets._itemDropCount);
         // One pet of each kind follows the hero at a time.
-        if (assets._petIds is { } pets && PetManager.Instance is { } petManager)
-            foreach (var id in pets)
-                if (petManager.PetPrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
+        Pool(pool, AssetKinds.Pet, assets._petIds);
+        Pool(pool, AssetKinds.Ui, assets._uICount);
 
-        if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
-            foreach (var (id, count) in pieces)
-                if (ui.HasUiComponent(id)) pool.CacheObject(ui.GetUiComponent(id)!, count);
-
-        if (assets._weaponIds is { } weaponKeys && WeaponModelManager.Instance is { } weapons)
+        if (assets._weaponIds is { } weaponKeys && ContentKinds.WeaponModelsOrNull is { } weapons)
             foreach (var key in weaponKeys)
-                if (weapons.WeaponPrefabs.TryGetValue(key, out var template)) pool.CacheObject(template, 1);
+                if (weapons.LoadedModel(key) is { } template) pool.CacheObject(template, 1);
 
-        if (assets._timelineIds is { } timelines && TimelineManager.Instance is { } cutscenes)
-            foreach (var id in timelines)
-                if (cutscenes.TimelinePrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
+        Pool(pool, AssetKinds.Timeline, assets._timelineIds);
+    }
+
+    static void Pool<TKey>(ObjectPoolManager pool, AssetKind<TKey> kind, Dictionary<TKey, int>? counts) where TKey : notnull
+    {
+        if (counts is null) return;
+        foreach (var (id, count) in counts)
+            if (ContentKinds.LoadedTemplate(kind, id) is { } template) pool.CacheObject(template, count);
+    }
+
+    static void Pool<TKey>(ObjectPoolManager pool, AssetKind<TKey> kind, OrderedSet<TKey>? ids) where TKey : notnull
+    {
+        if (ids is null) return;
+        foreach (var id in ids)
+            if (ContentKinds.LoadedTemplate(kind, id) is { } template) pool.CacheObject(template, 1);
     }
 }

@@ -1,12 +1,8 @@
 using System.Globalization;
-using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Core.CSV;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
@@ -94,24 +90,24 @@ public partial class StaticDataManager
             database.DefaultPlayerAnimationSet = LoadDefaultPlayerAnimationSet(resources);
 
             // What each built-in enemy needs beside itself, as its template lists it.
-            database.EnemyCacheAssetMetadataCache = Enemies.EnemyLooks.DependentManifests();
+            database.EnemyCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Enemy);
             // What each built-in effect look needs beside itself (its default sound), as the authoring tool would list it.
-            database.VisualEffectCacheAssetMetadataCache = App.VisualEffectLooks.DependentManifests();
+            database.VisualEffectCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.VisualEffect);
             database.TerrainCacheAssetMetadataCache = new();
             // Each built-in arena brings its terrain and its sky.
-            database.EnvironmentCacheAssetMetadataCache = Battle.Arena.EnvironmentLooks.DependentManifests();
+            database.EnvironmentCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Environment);
             database.QteCacheAssetMetadataCache = new();
             // What each cutscene needs beside itself (its sounds and effects), as its class lists it.
-            database.TimelineCacheAssetMetadataCache = App.TimelineLooks.DependentManifests();
+            database.TimelineCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Timeline);
             // What the chicken and the egg need beside themselves, as their templates list it.
-            database.ItemDropCacheAssetMetadataCache = Battle.Drops.ItemDropLooks.DependentManifests();
+            database.ItemDropCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.ItemDrop);
             // What each configurable enemy entity needs beside itself, as its template's settings list it.
-            database.LevelEntityCacheAssetMetadataCache = Enemies.Framework.EnemyEntityLooks.DependentManifests();
+            database.LevelEntityCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.LevelEntity);
             database.PlayerAnimationControllerCacheAssetMetadataCache = new();
             database.PlayerEquipmentTransformCacheAssetMetadataCache = new();
-            database.PlayerAnimationSetCacheAssetMetadataCache = Hero.Animation.PlayerAnimationSets.DependentManifests();
+            database.PlayerAnimationSetCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.WeaponAnimationSet);
             // What each built-in pet needs beside itself: its effects and its shots.
-            database.PetCacheAssetMetadataCache = Battle.Pets.PetLooks.DependentManifests();
+            database.PetCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Pet);
             database.PlayerActiveSkillCacheAssetMetadataCache = new();
         }
 

@@ -1,5 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Heroes;
+using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
 

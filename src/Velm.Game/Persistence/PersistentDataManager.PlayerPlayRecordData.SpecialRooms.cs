@@ -59,7 +59,7 @@ public sealed partial class PersistentDataManager
         {
             Log.Message(SpecialRooms.Appeared.ListToString("AppearedSpecialSpawnIds:") + " TryAddAppearedSpecialSpawnId " + spawnId);
             if (string.IsNullOrEmpty(spawnId)) return;
-            if (Battle.Waves.QteSpawnCsvData.ContainQTEId(spawnId, out var row) && row is { SpawnType: SpawnType.Special }
+            if (Data.QteSpawnCsvData.ContainQTEId(spawnId, out var row) && row is { SpawnType: SpawnType.Special }
                 && !SpecialRooms.Appeared.Contains(spawnId))
             {
                 if (MerchantSpawnIds.Contains(spawnId))

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
+using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
 

@@ -125,8 +125,11 @@ public sealed class SavedRecordsTests : IDisposable
         return json.GetRawText();
     }
 
-    // How the fixture names a type: generic arguments in angle brackets, nested types with dots.
+    // How the fixture names a type: generic arguments in angle brackets, nested types with dots; a type that has moved
+    // folder since by the name it had then (the stored text names no type, so the record reads back the same).
     static string RowName(Type type) => type.IsGenericType
         ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(RowName)) + ">"
-        : type.FullName!.Replace('+', '.');
+        : NamedWhenWritten.GetValueOrDefault(type) ?? type.FullName!.Replace('+', '.');
+
+    static readonly Dictionary<Type, string> NamedWhenWritten = new() { [typeof(Equipment)] = "Velm.Game.Heroes.Equipment" };
 }

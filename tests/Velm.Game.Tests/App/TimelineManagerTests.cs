@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Rooms;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.App;
 

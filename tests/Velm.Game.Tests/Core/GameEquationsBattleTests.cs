@@ -6,6 +6,7 @@ using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 using Random = Velm.Engine.Random;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Core;
 

@@ -14,7 +14,7 @@ internal static class StaticDatabaseFixture
         var spawnId = levelId + "_Wave1";
         database.LevelDataCache[levelId].SpawnIds = spawnId;
         // One enemy to defeat: a fight wave with nothing to defeat ends as soon as it starts.
-        database.EnemySpawnDataCache[spawnId] = new Velm.Game.Battle.Waves.EnemySpawnCsvData { SpawnId = spawnId, SpawnType = SpawnType.Easy, EnemyIds = nameof(EnemyId.MeleeCone) };
+        database.EnemySpawnDataCache[spawnId] = new Velm.Game.Data.EnemySpawnCsvData { SpawnId = spawnId, SpawnType = SpawnType.Easy, EnemyIds = nameof(EnemyId.MeleeCone) };
         database.WithEnemyUnits();
         return database;
     }
@@ -22,10 +22,10 @@ internal static class StaticDatabaseFixture
     /// <summary>Unit rows for the enemies the battle fixtures spawn, as the content has them.</summary>
     public static SerializedStaticGameDatabase WithEnemyUnits(this SerializedStaticGameDatabase database)
     {
-        database.EnemyUnitDataCache[EnemyId.MeleeCone] = new Velm.Game.Enemies.Framework.EnemyUnitCsvData { EnemyId = EnemyId.MeleeCone, AIType = AIType.Melee, BaseHp = 120, BaseAttack = 20, EnemyTag = "Mv", AttackCooldownMultiplier = 1f };
-        database.EnemyUnitDataCache[EnemyId.Slime] = new Velm.Game.Enemies.Framework.EnemyUnitCsvData { EnemyId = EnemyId.Slime, AIType = AIType.Melee, BaseHp = 60, BaseAttack = 10, EnemyTag = "Mw", AttackCooldownMultiplier = 1f };
-        database.EnemyUnitDataCache[EnemyId.OrcMiniBoss] = new Velm.Game.Enemies.Framework.EnemyUnitCsvData { EnemyId = EnemyId.OrcMiniBoss, AIType = AIType.Boss, BaseHp = 2000, BaseAttack = 60, EnemyTag = "Boss", AttackCooldownMultiplier = 1f };
-        database.EnemyUnitDataCache[EnemyId.TransitPortal] = new Velm.Game.Enemies.Framework.EnemyUnitCsvData { EnemyId = EnemyId.TransitPortal, AIType = AIType.Trap, BaseHp = 1, AttackCooldownMultiplier = 1f };
+        database.EnemyUnitDataCache[EnemyId.MeleeCone] = new Velm.Game.Data.EnemyUnitCsvData { EnemyId = EnemyId.MeleeCone, AIType = AIType.Melee, BaseHp = 120, BaseAttack = 20, EnemyTag = "Mv", AttackCooldownMultiplier = 1f };
+        database.EnemyUnitDataCache[EnemyId.Slime] = new Velm.Game.Data.EnemyUnitCsvData { EnemyId = EnemyId.Slime, AIType = AIType.Melee, BaseHp = 60, BaseAttack = 10, EnemyTag = "Mw", AttackCooldownMultiplier = 1f };
+        database.EnemyUnitDataCache[EnemyId.OrcMiniBoss] = new Velm.Game.Data.EnemyUnitCsvData { EnemyId = EnemyId.OrcMiniBoss, AIType = AIType.Boss, BaseHp = 2000, BaseAttack = 60, EnemyTag = "Boss", AttackCooldownMultiplier = 1f };
+        database.EnemyUnitDataCache[EnemyId.TransitPortal] = new Velm.Game.Data.EnemyUnitCsvData { EnemyId = EnemyId.TransitPortal, AIType = AIType.Trap, BaseHp = 1, AttackCooldownMultiplier = 1f };
         return database;
     }
 

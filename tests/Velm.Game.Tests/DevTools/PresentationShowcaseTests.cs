@@ -4,6 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.DevTools;
 

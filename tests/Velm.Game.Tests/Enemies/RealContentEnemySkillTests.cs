@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Enemies;
 

@@ -4,6 +4,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Enemies;
 
@@ -124,7 +125,7 @@ public class RealContentEnemyTests
         Assert.Equal([MutationType.GreenSpecial, MutationType.MutateFireTrail], dog.HealthBar.mutateIconContainer!.MutationTypes);
         Assert.True(dog.HasTwoOrMoreMutateIcons);
         Assert.Equal(dog.Transform.Position + dog.healthBarPositionOffset + Vector3.UnitY, dog.AimIconPosition);
-        Assert.True(dog.CurrentEnemyState.ContainStatus(Velm.Game.Status.StatusID.GreenSpecial));
-        Assert.True(dog.CurrentEnemyState.ContainStatus(Velm.Game.Status.StatusID.MutateFireTrail));
+        Assert.True(dog.CurrentEnemyState.ContainStatus(Velm.Game.Core.StatusID.GreenSpecial));
+        Assert.True(dog.CurrentEnemyState.ContainStatus(Velm.Game.Core.StatusID.MutateFireTrail));
     }
 }

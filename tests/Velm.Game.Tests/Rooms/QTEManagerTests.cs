@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Rooms;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Rooms;
 

@@ -125,7 +125,7 @@ public class EquipmentStrikeTests
         Assert.True(world.StepUntil(() =>
         {
             for (var i = 0; i < golems.Length; i++)
-                if (golems[i].CurrentEnemyState.ContainStatus(Velm.Game.Status.StatusID.Poison)) poisoned[i]++;
+                if (golems[i].CurrentEnemyState.ContainStatus(Velm.Game.Core.StatusID.Poison)) poisoned[i]++;
             return !snake.SceneObject.ActiveSelf;
         }, 4f));
 

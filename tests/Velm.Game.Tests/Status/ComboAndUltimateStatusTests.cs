@@ -3,6 +3,7 @@ using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;
 using Velm.Game.Status;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Status;
 

@@ -337,7 +337,7 @@ public class MutationSpecialStatusTests
     {
         using var world = FirstFight();
         world.HoldEnemyAttacks();
-        Assert.True(Velm.Game.Battle.Waves.EnemySpawnCsvData.AnyEnemySpawnCsvData("Brawl5_Hard", out var row));
+        Assert.True(Velm.Game.Data.EnemySpawnCsvData.AnyEnemySpawnCsvData("Brawl5_Hard", out var row));
         var commands = EnemyRuntimeSpawnData.SplitEnemyIdsByEnemySpawnData(row!.EnemyIds!);
         var manifest = new ResourcesAssetMetadata();
 

@@ -70,7 +70,7 @@ public class PerfectDodgeTriggerTests
     {
         using var world = PowerFixture.FirstFight(db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].BaseDodgeChance = 1f);
         var hero = world.Hero();
-        var powers = new List<Velm.Game.Heroes.EquipmentPower> { Power(EquipmentPowerSkillId.OnPerfectDodgeUpAttack, 1f) };
+        var powers = new List<Velm.Game.Data.EquipmentPower> { Power(EquipmentPowerSkillId.OnPerfectDodgeUpAttack, 1f) };
         if (evasionPower) powers.Add(Power(EquipmentPowerSkillId.OnEvasionUpAttack));
         world.Wear([.. powers]);
         var evasions = 0;

@@ -81,7 +81,7 @@ static class PowerFixture
     {
         var set = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.EquipmentSetData;
         foreach (var id in equipmentIds)
-            set.AddEquipmentInGameplay(new Velm.Game.Heroes.Equipment { equipmentId = id, _itemTier = tier, equipmentLevel = 1, uniqueId = id + set.Equipments.Count });
+            set.AddEquipmentInGameplay(new Velm.Game.Data.Equipment { equipmentId = id, _itemTier = tier, equipmentLevel = 1, uniqueId = id + set.Equipments.Count });
         // What the next wave's load does: its preload brings what the worn powers need, then the stats are read anew.
         world.Preload(manifest =>
         {

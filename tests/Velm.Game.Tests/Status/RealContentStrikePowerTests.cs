@@ -6,6 +6,7 @@ using Velm.Game.Persistence;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 using Velm.SaveKill;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Status;
 

@@ -76,7 +76,7 @@ public class Battle_PlayerMovementController : PlayerMovementController
     public override void OnDrag(Direction direction)
     {
         if (Hero is not { } hero || _playerAnimatorController is not { } controller) return;
-        if (hero.HasStatus(Status.StatusID.Confused))
+        if (hero.HasStatus(StatusID.Confused))
             direction = direction switch { Direction.Left => Direction.Right, Direction.Right => Direction.Left, _ => direction };
         if (hero.CurrentAttackTarget is null) return;
         controller.TriggerRoll(direction);

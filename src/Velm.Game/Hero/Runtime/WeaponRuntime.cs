@@ -1,4 +1,5 @@
 using Velm.Game.Hero.Animation;
+using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Runtime;
 

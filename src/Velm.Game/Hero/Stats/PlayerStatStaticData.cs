@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
+using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Stats;
 

@@ -3,6 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Battle.Driver;
 

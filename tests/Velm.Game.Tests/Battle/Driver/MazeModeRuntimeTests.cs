@@ -135,12 +135,12 @@ public class MazeModeRuntimeTests
         Assert.Equal(effective, maze.ReaperEffectiveSeconds, 0.1f);
         Assert.True(record.CurrentTimeTakenBetweenLevelWaveStartTime < 12, "the first fight took " + record.CurrentTimeTakenBetweenLevelWaveStartTime + " s to begin");
         Assert.Equal(Math.Max(countdown - (battleSeconds < 420f ? 0 : record.CurrentTimeTakenBetweenLevelWaveStartTime), 0f), Math.Max(maze.ReaperCountdown, 0f), 0.1f);
-        Assert.Equal(reaper, hero.HasStatus(Velm.Game.Status.StatusID.ReaperDeath));
+        Assert.Equal(reaper, hero.HasStatus(Velm.Game.Core.StatusID.ReaperDeath));
         if (battleSeconds < 420f) return;
         // Once twelve seconds of the wave have passed, the reaper comes; it is added once while the hero carries it.
-        Assert.True(world.StepUntil(() => hero.HasStatus(Velm.Game.Status.StatusID.ReaperDeath), 14f));
+        Assert.True(world.StepUntil(() => hero.HasStatus(Velm.Game.Core.StatusID.ReaperDeath), 14f));
         world.StepSeconds(1f);
-        Assert.Single(hero.Statuses, s => s.statusID == Velm.Game.Status.StatusID.ReaperDeath);
+        Assert.Single(hero.Statuses, s => s.statusID == Velm.Game.Core.StatusID.ReaperDeath);
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public class ItemDropsManagerTests
         Assert.Empty(w.Drops.ItemDropsList);
         Assert.Equal(2, collected);
         // Back in the pool: the next coins reuse the same objects.
-        Assert.Equal(5, ObjectPoolManager.Instance!.CountOf(w.Drops.ItemDropsPrefabs[Velm.Game.Skills.ItemDropId.Money]));
+        Assert.Equal(5, ObjectPoolManager.Instance!.CountOf(w.Drops.ItemDropsPrefabs[Velm.Game.Core.ItemDropId.Money]));
     }
 
     [Fact]
@@ -275,10 +275,10 @@ public class ItemDropsManagerTests
         using var w = DropsWorld.Create();
         var failed = 0;
         // The candy's template comes with the hero's skill looks, which this world does not register.
-        w.Drops.TryLoadItemDropsPrefab(Velm.Game.Skills.ItemDropId.ZezorRedHatCandy, null, () => failed++);
+        w.Drops.TryLoadItemDropsPrefab(Velm.Game.Core.ItemDropId.ZezorRedHatCandy, null, () => failed++);
         Assert.True(w.World.StepUntil(() => failed == 1));
         Assert.Contains(ItemDropsManager.LoadFailItemDropLog + "ZezorRedHatCandy", w.World.Lines(LogLevel.Error));
-        Assert.Null(w.Drops.DropItemDrop(Velm.Game.Skills.ItemDropId.ZezorRedHatCandy, Vector3.Zero, 0f, 0f));
+        Assert.Null(w.Drops.DropItemDrop(Velm.Game.Core.ItemDropId.ZezorRedHatCandy, Vector3.Zero, 0f, 0f));
         Assert.Empty(w.Drops.ItemDropsList);
     }
 }

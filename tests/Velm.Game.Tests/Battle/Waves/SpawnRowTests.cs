@@ -3,6 +3,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

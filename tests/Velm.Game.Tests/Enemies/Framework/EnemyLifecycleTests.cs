@@ -14,7 +14,7 @@ public class EnemyLifecycleTests
     {
         public int Updates;
 
-        public Counting() => statusID = Velm.Game.Status.StatusID.TempAttackUp;
+        public Counting() => statusID = Velm.Game.Core.StatusID.TempAttackUp;
 
         public override void UpdateStatus() => Updates++;
     }
@@ -30,8 +30,8 @@ public class EnemyLifecycleTests
         var timed = Skill(SkillConditionId.XSecondsAfterSpawned);
         var untimed = Skill(SkillConditionId.LastCastLongerThanXSeconds);
         dog.SkillSet.AddRange([timed, untimed]);
-        dog.CurrentEnemyState.TempImmuneStatuses.Add(Velm.Game.Status.StatusID.Frozen);
-        dog.CurrentEnemyState.StatusTextPopupIgnoreList.Add(Velm.Game.Status.StatusID.Burn);
+        dog.CurrentEnemyState.TempImmuneStatuses.Add(Velm.Game.Core.StatusID.Frozen);
+        dog.CurrentEnemyState.StatusTextPopupIgnoreList.Add(Velm.Game.Core.StatusID.Burn);
         dog.dynamicCooldownMultiplier = dog.dynamicAttackCostMultiplier = 3f;
         dog.AddStatus(new Counting(), false);
         dog.GetHurt(new AttackData(100_000, DamageType.Basic, false));

@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Tests.Enemies.Framework.SkillFixture;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 

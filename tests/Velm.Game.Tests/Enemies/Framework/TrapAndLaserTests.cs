@@ -181,7 +181,7 @@ public class TrapAndLaserTests
         laser.BeginCharge();
         Assert.True(world.StepUntil(() => Burns() == 1, 1f));
         var firstHit = Time.ScaledTime;
-        hero.RemoveStatus(Velm.Game.Status.StatusID.HurtInvincible);
+        hero.RemoveStatus(Velm.Game.Core.StatusID.HurtInvincible);
 
         laser.Transform.Forward = -Vector3.UnitX;
         // The hero's hurt pauses the game's clock for a moment: the time away is game time.
@@ -189,7 +189,7 @@ public class TrapAndLaserTests
         laser.Transform.Forward = Vector3.UnitX;
         Assert.True(world.StepUntil(() =>
         {
-            hero.RemoveStatus(Velm.Game.Status.StatusID.HurtInvincible);
+            hero.RemoveStatus(Velm.Game.Core.StatusID.HurtInvincible);
             return Burns() == 2;
         }, 2f));
 

@@ -21,7 +21,7 @@ sealed class HitNotingController : MotionPlayerAnimationController
 /// <summary>A weapon power status with no behaviour of its own, for the attack states to find.</summary>
 sealed class PowerStatus : Velm.Game.Status.Status
 {
-    public PowerStatus(Velm.Game.Status.StatusID id) => statusID = id;
+    public PowerStatus(Velm.Game.Core.StatusID id) => statusID = id;
 }
 
 /// <summary>

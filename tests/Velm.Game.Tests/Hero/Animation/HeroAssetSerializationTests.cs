@@ -3,6 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Hero.Animation;
 

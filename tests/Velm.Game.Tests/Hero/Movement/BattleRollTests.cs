@@ -4,6 +4,7 @@ using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Rooms;
 using Velm.Game.Status;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Hero.Movement;
 

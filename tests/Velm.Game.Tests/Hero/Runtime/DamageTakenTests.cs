@@ -288,7 +288,7 @@ public class DamageTakenTests
             StatsFixture.HeroRows(db, passives: "Mirror");
             db.Power("Mirror", CharacterPowerSkillId.DamageReflect, f1: 0.5f);
         }, enemyHp: 1000);
-        var hero = world.BattleHero(equipment: new Velm.Game.Heroes.EquipmentSetData([new Velm.Game.Heroes.EquipmentPower
+        var hero = world.BattleHero(equipment: new Velm.Game.Heroes.EquipmentSetData([new Velm.Game.Data.EquipmentPower
         {
             EquipmentPowerSkillId = EquipmentPowerSkillId.FreezeCounter, FloatParameter1 = 2f, FloatParameter2 = 0.1f, FloatParameter3 = 3f,
         }]));

@@ -114,8 +114,8 @@ public class EnergyAndUltimateTests
         using var world = SpecialsFixture.World();
         var powers = new Velm.Game.Heroes.EquipmentSetData(
         [
-            new Velm.Game.Heroes.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.CastAbsoluteZero, FloatParameter1 = 2f, FloatParameter2 = 1.5f, FloatParameter3 = 3f },
-            new Velm.Game.Heroes.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FreeChargeUpAoe, FloatParameter1 = 4f, FloatParameter2 = 0.5f, FloatParameter3 = 2f },
+            new Velm.Game.Data.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.CastAbsoluteZero, FloatParameter1 = 2f, FloatParameter2 = 1.5f, FloatParameter3 = 3f },
+            new Velm.Game.Data.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FreeChargeUpAoe, FloatParameter1 = 4f, FloatParameter2 = 0.5f, FloatParameter3 = 2f },
         ]);
         var hero = world.BattleHero(equipment: powers);
         var enemies = new SceneObject("Enemies").AddComponent<Velm.Game.Battle.Enemies.EnemyManager>();

@@ -84,12 +84,12 @@ public class HeroEventTests
         var boost = new Velm.Game.Status.TempAttackUpStatus(0.1f, 5f);
         hero.AddStatus(boost);
 
-        Assert.True(hero.HasStatus(Velm.Game.Status.StatusID.TempAttackUp));
-        Assert.True(hero.TryGetFirstStatus<Velm.Game.Status.TempAttackUpStatus>(Velm.Game.Status.StatusID.TempAttackUp, out var found));
+        Assert.True(hero.HasStatus(Velm.Game.Core.StatusID.TempAttackUp));
+        Assert.True(hero.TryGetFirstStatus<Velm.Game.Status.TempAttackUpStatus>(Velm.Game.Core.StatusID.TempAttackUp, out var found));
         Assert.Same(boost, found);
-        Assert.False(hero.TryGetFirstStatus<Velm.Game.Status.FrozenStatus>(Velm.Game.Status.StatusID.TempAttackUp, out _));
-        Assert.True(hero.TryGetAllStatus<Velm.Game.Status.TempAttackUpStatus>(Velm.Game.Status.StatusID.TempAttackUp, out var all));
+        Assert.False(hero.TryGetFirstStatus<Velm.Game.Status.FrozenStatus>(Velm.Game.Core.StatusID.TempAttackUp, out _));
+        Assert.True(hero.TryGetAllStatus<Velm.Game.Status.TempAttackUpStatus>(Velm.Game.Core.StatusID.TempAttackUp, out var all));
         Assert.Equal([boost], all);
-        Assert.False(hero.TryGetAllStatus<Velm.Game.Status.Status>(Velm.Game.Status.StatusID.Frozen, out _));
+        Assert.False(hero.TryGetAllStatus<Velm.Game.Status.Status>(Velm.Game.Core.StatusID.Frozen, out _));
     }
 }

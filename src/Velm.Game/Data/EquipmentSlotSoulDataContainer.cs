@@ -1,7 +1,6 @@
 using System.Text;
-using Velm.Game.Data;
 
-namespace Velm.Game.Heroes;
+namespace Velm.Game.Data;
 
 /// <summary>The soul gems of the eight equipment slots, and the sums of their skills over all slots.</summary>
 public class EquipmentSlotSoulDataContainer

@@ -1,4 +1,4 @@
-namespace Velm.Game.Rooms;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// A trigger that tells its subscribers when a collider with one of its target tags enters it; the rooms use it for

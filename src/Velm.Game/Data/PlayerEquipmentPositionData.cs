@@ -1,6 +1,6 @@
 using MemoryPack;
 
-namespace Velm.Game.Hero.Animation;
+namespace Velm.Game.Data;
 
 /// <summary>Where one equipment model sits on a hero: the bone, and the offset, rotation and scale local to it.</summary>
 [MemoryPackable]

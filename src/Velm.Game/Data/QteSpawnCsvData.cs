@@ -1,12 +1,10 @@
 using System.Globalization;
 using MemoryPack;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
 
-namespace Velm.Game.Battle.Waves;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// One row of the special-room table: the rooms of a room wave, the arenas it may use, from which

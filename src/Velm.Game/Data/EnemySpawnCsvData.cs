@@ -1,11 +1,6 @@
-using System.Text.RegularExpressions;
 using MemoryPack;
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
-using Velm.Game.Rooms;
 
-namespace Velm.Game.Battle.Waves;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// One row of the enemy-spawn table: an enemy wave's spawn commands, its kind, the difficulty range in

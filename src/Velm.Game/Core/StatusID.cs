@@ -1,4 +1,4 @@
-namespace Velm.Game.Status;
+namespace Velm.Game.Core;
 
 /// <summary>The kind of every status; the names also key hit skill names and saved run values.</summary>
 public enum StatusID

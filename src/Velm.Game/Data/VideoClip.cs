@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// A video as the game knows it. The engine plays no video, so a clip is a stand-in: a named overlay shown for

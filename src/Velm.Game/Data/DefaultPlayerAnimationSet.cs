@@ -1,6 +1,6 @@
 using MemoryPack;
 
-namespace Velm.Game.Hero.Animation;
+namespace Velm.Game.Data;
 
 /// <summary>The hero clips that belong to no weapon set, stored as "PlayerAnimationSets/DefaultPlayerAnimationSet".</summary>
 [MemoryPackable]

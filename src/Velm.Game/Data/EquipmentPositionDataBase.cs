@@ -1,9 +1,7 @@
 using MemoryPack;
-using Velm.Game.App;
 using Velm.Game.Menu;
-using Velm.Game.Persistence;
 
-namespace Velm.Game.Hero.Animation;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// How the heroes hold one weapon type: the placements of its model pieces per hero and per hero model.

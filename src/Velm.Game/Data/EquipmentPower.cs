@@ -1,6 +1,4 @@
-using Velm.Game.Data;
-
-namespace Velm.Game.Heroes;
+namespace Velm.Game.Data;
 
 /// <summary>A power an equipment piece carries, with its tuning numbers.</summary>
 public class EquipmentPower

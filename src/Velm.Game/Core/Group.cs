@@ -1,4 +1,4 @@
-namespace Velm.Game.Battle.Waves;
+namespace Velm.Game.Core;
 
 /// <summary>The family of an enemy-spawn row; consecutive campaign waves are varied by it.</summary>
 public enum Group

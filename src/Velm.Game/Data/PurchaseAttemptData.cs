@@ -1,4 +1,4 @@
-namespace Velm.Game.Shop;
+namespace Velm.Game.Data;
 
 /// <summary>One purchase attempt, from the press of a buy button to its result.</summary>
 public class PurchaseAttemptData

@@ -1,7 +1,4 @@
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
-
-namespace Velm.Game.Rooms;
+namespace Velm.Game.Data;
 
 /// <summary>One special room of a wave.</summary>
 public sealed class QTESpawnData

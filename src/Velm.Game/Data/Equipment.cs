@@ -1,6 +1,4 @@
-using Velm.Game.Data;
-
-namespace Velm.Game.Heroes;
+namespace Velm.Game.Data;
 
 /// <summary>One piece of equipment the player owns.</summary>
 public class Equipment

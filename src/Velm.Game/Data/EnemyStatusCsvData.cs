@@ -1,8 +1,7 @@
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Status;
 
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// One row of the status tuning table. What each parameter means (duration, percentage, interval ...)

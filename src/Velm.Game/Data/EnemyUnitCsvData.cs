@@ -1,9 +1,8 @@
 using MemoryPack;
 using Velm.Game.Core.CSV;
 using Velm.Game.Core;
-using Velm.Game.Data;
 
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Data;
 
 /// <summary>
 /// One row of the enemy table. Besides the numbers, its free-text tag cell decides reward weights,

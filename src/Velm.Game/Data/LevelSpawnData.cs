@@ -1,4 +1,4 @@
-namespace Velm.Game.Battle.Waves;
+namespace Velm.Game.Data;
 
 /// <summary>What every spawn table row has: the spawn id it is keyed by.</summary>
 public abstract class LevelSpawnData

@@ -1,4 +1,4 @@
-namespace Velm.Game.Skills;
+namespace Velm.Game.Core;
 
 /// <summary>The kinds of collectable drop.</summary>
 public enum ItemDropId

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Velm.Game.Data;
 
-namespace Velm.Game.Heroes;
+namespace Velm.Game.Data;
 
 /// <summary>The soul gem of one equipment slot: its level, tier and the row ids of its confirmed soul skills.</summary>
 public class EquipmentSlotSoulData

@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+using Velm.Game.Data;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>The special rooms' part in a preload: the special-room manager loads them.</summary>
+static class SpecialRoomLoads
+{
+    [ModuleInitializer]
+    internal static void Register() =>
+        ContentKinds.RegisterLoader(AssetKinds.SpecialRoom, nameof(QTEManager), static (id, _) =>
+            QTEManager.Instance is { } manager ? load => manager.TryLoadQTEPrefab(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
+}

@@ -39,7 +39,7 @@ public sealed partial class GameplayerManager
 
     static void LockInput(bool @lock)
     {
-        if (ManagerRegistry.Require<InputManager>() is not { } input) return;
+        if (InputManager is not { } input) return;
         input.ChangeLocks(InputLock.All, @lock, "learning upgrades");
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GameplayerManager
 
         if (type == SkillUpgradeType.Ultimate && PeakUpgradeId.FillUltimate.PeakLevel() >= 1) GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
 
-        if (type == SkillUpgradeType.Ultimate && ManagerRegistry.Require<BattleUi.GameplayUI>()?.UltimateButton is { } ultimate)
+        if (type == SkillUpgradeType.Ultimate && GameplayUI?.UltimateButton is { } ultimate)
         {
             ultimate.ChangeSkillImage(id);
             ultimate.TryShow();
@@ -69,14 +69,14 @@ public sealed partial class GameplayerManager
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnLearnNewSkill(id, type);
+        GameplayUI?.PausePopup?.OnLearnNewSkill(id, type);
     }
 
     /// <summary>Forgets an upgrade, as the reload of upgrade statuses asks for upgrades that must go.</summary>
     public void RemoveUpgrade(SkillUpgradeType type, SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) PlayerRuntime.RemoveSkill(type, id);
-        ManagerRegistry.Require<BattleUi.GameplayUI>()?.PausePopup?.OnRemoveSkill(type, id);
+        GameplayUI?.PausePopup?.OnRemoveSkill(type, id);
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.
@@ -100,7 +100,7 @@ public sealed partial class GameplayerManager
                 hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
                 GainPlayerActiveSkillCharge(hero.ActiveSkillChargeCap);
                 GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
-                ManagerRegistry.Require<VisualEffectManager>()?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
+                VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
                 return 0;
             case SkillUpgradeId.MazeDownPetUpNormalAtk:
                 PetManager.Instance?.DestroyAllPets();

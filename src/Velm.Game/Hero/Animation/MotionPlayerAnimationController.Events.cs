@@ -17,7 +17,7 @@ public partial class MotionPlayerAnimationController
     public virtual void OnGetHurt(bool animated)
     {
         playerVfxController?.CreateGetHurtEffect();
-        if (animated) ManagerRegistry.Require<CameraManager>()?.ShakeCamera(2f, 0.3f, 10);
+        if (animated) CameraManager?.ShakeCamera(2f, 0.3f, 10);
         if (TimeManager.Instance is { } time)
         {
             time.TimePauseCount++;

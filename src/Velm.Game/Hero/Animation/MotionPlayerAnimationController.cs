@@ -17,7 +17,6 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
     static VisualEffectManager? VisualEffectManager => ManagerRegistry.Require<VisualEffectManager>();
     WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
 

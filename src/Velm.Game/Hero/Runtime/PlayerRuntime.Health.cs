@@ -78,7 +78,7 @@ public partial class PlayerRuntime
         var before = CurrentHp;
         UpdateHp(amount);
         // The number shows the whole heal, also the part the cap cut off.
-        if (hasEffect) ManagerRegistry.Require<VisualEffectManager>()?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
+        if (hasEffect) VisualEffectManager?.CreateNumberPopup(NumberType.Heal, amount, PlayerCenterPoint, 1f);
         var hero = PlayerStatStaticData.CurrentPlayerCharacterData;
         if (hero is not null && hero.CountUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal) > 0)
             AddStatus(new AttackUpAfterHealStatus(hero.Float1SumUnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal), hero.MaxFloat2UnlockedPower(CharacterPowerSkillId.AttackUpAfterHeal)));
@@ -87,7 +87,7 @@ public partial class PlayerRuntime
             var overflow = before + amount - CurrentHp;
             if (overflow > 0) CurrentReservedHealing += overflow;
         }
-        ManagerRegistry.Require<CameraManager>()?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        CameraManager?.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
         TriggerOnPlayerHeal();
     }
 
@@ -118,7 +118,7 @@ public partial class PlayerRuntime
         if (EquipmentPowerSkillId.LevelingUpIncreaseAttack.HasPower(equipment) || souls.HasSoulSkill(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed))
         {
             var bonus = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseAttack.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpAttackUpFixed));
-            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
+            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseAttack, bonus));
             delay += 1f;
         }
 
@@ -128,7 +128,7 @@ public partial class PlayerRuntime
             var fixedAmount = AttackData.RoundHalfToEven(EquipmentPowerSkillId.LevelingUpIncreaseHp.SumOfFloat1(equipment) + souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpFixed));
             var percent = AttackData.RoundHalfToEven(souls.Float1SumPower(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage) * PlayerStatStaticData.MaxHp);
             var total = fixedAmount + percent;
-            After(delay, () => ManagerRegistry.Require<GameplayerManager>()?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
+            After(delay, () => GameplayerManager?.CreateStatsPopup(EquipmentPowerSkillId.LevelingUpIncreaseHp, total));
             HealHealthPoint(total, false, true);
         }
 
@@ -168,8 +168,8 @@ public partial class PlayerRuntime
 
     void ShowPercentText(string key, float value)
     {
-        var text = (ManagerRegistry.Require<LocalizationManager>()?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
-        ManagerRegistry.Require<VisualEffectManager>()?.CreateTextPopupOnPlayer(text, this);
+        var text = (LocalizationManager?.GetStringById(key) ?? key) + value.FloatToPercentage() + "%";
+        VisualEffectManager?.CreateTextPopupOnPlayer(text, this);
     }
 
     // A delay of 0 still waits for the tween system's next update, as every delayed popup does.

@@ -323,6 +323,7 @@ public sealed class ArchitectureTests
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.Group",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.LevelSpawnData",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Battle.Waves.QteSpawnCsvData",
+        "Velm.Game.Data.StaticDataManager -> Velm.Game.Rooms.RoomManifests",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.EnemyLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyEntityLooks",
         "Velm.Game.Data.StaticDataManager -> Velm.Game.Enemies.Framework.EnemyStatusCsvData",

@@ -100,7 +100,8 @@ public partial class StaticDataManager
             database.TerrainCacheAssetMetadataCache = new();
             // Each built-in arena brings its terrain and its sky.
             database.EnvironmentCacheAssetMetadataCache = Battle.Arena.EnvironmentLooks.DependentManifests();
-            database.QteCacheAssetMetadataCache = new();
+            // What each built room needs beside itself (its enemy, drops and sounds), as its class lists it.
+            database.QteCacheAssetMetadataCache = Rooms.RoomManifests.DependentManifests();
             // What each cutscene needs beside itself (its sounds and effects), as its class lists it.
             database.TimelineCacheAssetMetadataCache = App.TimelineLooks.DependentManifests();
             // What the chicken and the egg need beside themselves, as their templates list it.

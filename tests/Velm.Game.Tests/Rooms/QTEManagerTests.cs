@@ -191,7 +191,6 @@ public sealed class QTEManagerTests
     [Theory]
     [InlineData(QTEId.SlotMachine)]
     [InlineData(QTEId.SpinWheelReward)]
-    [InlineData(QTEId.DarkRoom_HatTrick)]
     [InlineData(QTEId.GroundSpike)]
     public void A_room_whose_play_is_not_built_says_so_as_it_ends_at_once(QTEId id)
     {

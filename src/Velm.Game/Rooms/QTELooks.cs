@@ -24,6 +24,7 @@ public static class QTELooks
                 else if (id == QTEId.DarkRoom_ChooseArmorReward) ChooseArmorRoomLooks.Build<DarkRoom_ChooseArmorQTERuntime>(o);
                 else if (id == QTEId.DarkRoom_VadarChooseArmorReward) ChooseArmorRoomLooks.Build<DarkRoom_VadarChooseArmorQTERuntime>(o);
                 else if (id == QTEId.DarkRoom_Pinata) PinataRoomLooks.Build<DarkRoom_MoneyPinataQTERuntime>(o);
+                else if (id == QTEId.DarkRoom_GemPinata) PinataRoomLooks.Build<DarkRoom_GemPinataQTERuntime>(o);
                 else if (id == QTEId.DarkRoom_HatTrick) HatTrickRoomLooks.Build(o);
                 else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);

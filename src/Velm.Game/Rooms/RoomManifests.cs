@@ -14,6 +14,7 @@ public static class RoomManifests
         var manifests = new Dictionary<QTEId, ResourcesAssetMetadata>
         {
             [QTEId.DarkRoom_Pinata] = new DarkRoom_MoneyPinataQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.DarkRoom_GemPinata] = new DarkRoom_GemPinataQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.DarkRoom_HatTrick] = new DarkRoom_HatTrickQTERuntime().GetDependentResourcesAssetMetadata(),
         };
         return manifests;

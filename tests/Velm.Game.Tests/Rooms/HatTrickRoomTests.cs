@@ -15,27 +15,12 @@ namespace Velm.Game.Tests.Rooms;
 /// <summary>The hat trick of the fifth hard chapter, played by keys and clicks on the authored content.</summary>
 public sealed class HatTrickRoomTests
 {
-    static bool Ready(PopupRuntime? popup) => popup is { IsOpened: true, IsTweening: false } && popup.Alive();
+    static bool Ready(PopupRuntime? popup) => DarkRoomChapter.Ready(popup);
 
-    static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
+    static Vector2 CentreOf(Component c) => DarkRoomChapter.CentreOf(c);
 
-    /// <summary>The fifth hard chapter for a new player, its first rooms passed as a player passes them, until the hats can be picked.</summary>
-    static TestWorld AtTheHats(out DarkRoom_HatTrickQTERuntime room)
-    {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = "Hard_Meadow5"));
-        Assert.True(world.StepUntilSceneOpen());
-        DarkRoom_HatTrickQTERuntime? found = null;
-        Assert.True(world.StepUntil(() =>
-        {
-            RealContent.AnswerChoiceRooms(world);
-            // The coin pinata before it: its result is tapped away.
-            if (QTEManager.Instance?.CurrentQTERuntime is DarkRoom_PinataQTERuntime pinata && Ready(pinata.darkRoomPinataRewardPopup))
-                world.Click(world.Core.Input.ScreenSize * 0.5f);
-            return (found = QTEManager.Instance?.CurrentQTERuntime as DarkRoom_HatTrickQTERuntime) is { darkRoomJokerPopup.IsOpened: true };
-        }, 90f, RealContent.BootFrame));
-        room = found!;
-        return world;
-    }
+    static TestWorld AtTheHats(out DarkRoom_HatTrickQTERuntime room) =>
+        DarkRoomChapter.At<DarkRoom_HatTrickQTERuntime>(r => r.darkRoomJokerPopup is { IsOpened: true }, out room);
 
     /// <summary>How a row's player answers the offer of a second hat.</summary>
     public enum Answer
@@ -108,7 +93,7 @@ public sealed class HatTrickRoomTests
         Assert.DoesNotContain(nameof(DarkRoom_HatTrickQTERuntime), InputManager.Instance!.DescribeHeldLocks());
         Assert.DoesNotContain(nameof(DarkRoomJokerPopup), InputManager.Instance!.DescribeHeldLocks());
         Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 30f));
+            && LevelManager.CurrentLevelWaveData?.SpawnId != nameof(QTEId.DarkRoom_HatTrick), 30f));
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 }

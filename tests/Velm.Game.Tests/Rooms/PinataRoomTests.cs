@@ -10,6 +10,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Skills;
 using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Rooms;
@@ -17,33 +18,22 @@ namespace Velm.Game.Tests.Rooms;
 /// <summary>The coin pinata that opens the fifth hard chapter, played by keys and a tap on the authored content.</summary>
 public sealed class PinataRoomTests
 {
-    static bool Ready(PopupRuntime? popup) => popup is { IsOpened: true, IsTweening: false } && popup.Alive();
+    static bool Ready(PopupRuntime? popup) => DarkRoomChapter.Ready(popup);
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The fifth hard chapter booted for a new player, stepped until its coin pinata's 3-2-1 runs.</summary>
-    static TestWorld AtThePinata(out DarkRoom_MoneyPinataQTERuntime room)
-    {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = "Hard_Meadow5"));
-        Assert.True(world.StepUntilSceneOpen());
-        DarkRoom_MoneyPinataQTERuntime? found = null;
-        Assert.True(world.StepUntil(() =>
-        {
-            RealContent.AnswerChoiceRooms(world);
-            return (found = QTEManager.Instance?.CurrentQTERuntime as DarkRoom_MoneyPinataQTERuntime) is { darkRoomPinataPopup.IsOpened: true };
-        }, 60f, RealContent.BootFrame));
-        room = found!;
-        return world;
-    }
-
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_coin_pinata_counts_in_takes_ten_seconds_of_taps_bursts_pays_coins_by_the_damage_and_the_run_goes_on(bool taps)
+    [InlineData(QTEId.DarkRoom_Pinata, true)]
+    [InlineData(QTEId.DarkRoom_Pinata, false)]
+    [InlineData(QTEId.DarkRoom_GemPinata, true)]
+    [InlineData(QTEId.DarkRoom_GemPinata, false)]
+    public void A_pinata_counts_in_takes_ten_seconds_of_taps_bursts_pays_by_the_damage_and_the_run_goes_on(QTEId id, bool taps)
     {
-        using var world = AtThePinata(out var room);
-        Assert.Equal(nameof(QTEId.DarkRoom_Pinata), LevelManager.CurrentLevelWaveData!.SpawnId);
+        using var world = DarkRoomChapter.At<DarkRoom_PinataQTERuntime>(r => r.QTEId == id && r.darkRoomPinataPopup is { IsOpened: true }, out var room);
+        var gems = id == QTEId.DarkRoom_GemPinata;
+        Assert.Equal(id.ToString(), LevelManager.CurrentLevelWaveData!.SpawnId);
         var pinata = room.PinataEnemyRuntime!;
+        Assert.Equal(gems ? EnemyId.GemPinata : EnemyId.Pinata, pinata.EnemyId);
         var count = room.darkRoomPinataPopup!;
         Assert.Equal(Velm.Game.BattleUi.BattlePopupLayout.Localize("DarkRoomPinataPopup_Title"), count.titleText!.Content);
         // Taps are locked through the 3-2-1.
@@ -67,15 +57,21 @@ public sealed class PinataRoomTests
         Assert.Equal(taps, damage > 0);
         if (taps) Assert.Equal(Number(damage), count.countDamageText!.Content);
 
-        // The pinata bursts and leaves; the result counts the damage up and lists the coins, which the wave keeps.
+        // The pinata bursts and leaves, scattering its coins or gems; the result counts the damage up and lists the
+        // reward, which the wave keeps.
         var result = room.darkRoomPinataRewardPopup!;
         Assert.True(world.StepUntil(() => Ready(result), 10f));
         Assert.False(pinata.SceneObject.ActiveSelf);
-        var coins = GameEquations.GameplaySpecialRoomPinataCoinReward(damage);
-        Assert.Equal(taps ? coins : 1200, coins);
-        Assert.Equal(coins, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
-        var coinButton = Assert.Single(result.RewardButtons);
-        Assert.Equal((ItemId.MO, coins), (coinButton.ItemId, coinButton.Amount));
+        var scattered = ItemDropsManager.Instance!.ItemDropsList.Count(d => d.ItemDropId == (gems ? ItemDropId.Diamond : ItemDropId.Money));
+        Assert.True(scattered >= (gems ? DarkRoom_GemPinataQTERuntime.BurstGems : DarkRoom_MoneyPinataQTERuntime.BurstCoins), scattered + " dropped");
+        var currency = gems ? ItemId.GM : ItemId.MO;
+        var paid = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(currency);
+        if (gems) Assert.InRange(paid, 10 + (int)MathF.Min(damage * 15f / 10000f, 20f), 14 + (int)MathF.Min(damage * 15f / 10000f, 20f));
+        else Assert.Equal(taps ? GameEquations.GameplaySpecialRoomPinataCoinReward(damage) : 1200, paid);
+        var button = Assert.Single(result.RewardButtons);
+        Assert.Equal((currency, paid), (button.ItemId, button.Amount));
+        // Only the coin pinata offers its video.
+        Assert.Equal(!gems, result.adButton!.SceneObject.ActiveSelf);
         Assert.Equal(taps ? Number(damage) : string.Empty, result.damageText!.Content);
         // Only damage above the stored best (none yet) is a new record, and it is kept.
         Assert.Equal(taps, result.IsHighScore);
@@ -90,11 +86,11 @@ public sealed class PinataRoomTests
         Assert.DoesNotContain(nameof(DarkRoom_PinataQTERuntime), held);
         Assert.DoesNotContain(nameof(PinataExplosionTimelineRuntime), held);
         Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
-            && LevelManager.CurrentLevelWaveData?.SpawnId != nameof(QTEId.DarkRoom_Pinata), 30f));
+            && LevelManager.CurrentLevelWaveData?.SpawnId != id.ToString(), 30f));
         Assert.Empty(world.Lines(LogLevel.Error));
 
         // The pooled pinata, summoned again for a later room, counts from nothing.
-        var again = EnemyManager.Instance!.SummonSpawn(EnemyId.Pinata, Vector3.Zero, null);
+        var again = EnemyManager.Instance!.SummonSpawn(pinata.EnemyId, Vector3.Zero, null);
         Assert.Same(pinata, again);
         Assert.Equal(0, pinata.GetHurtTotalDamage);
     }

@@ -37,6 +37,8 @@ public static class HatTrickRoomLooks
         cutscene.cutsceneCamera = camera;
         cutscene.darkRoomHatTrickQTERuntime = room;
         room.HatTrickTimelineRuntime = cutscene;
+        // Off until the room plays it, so its camera takes no view before then.
+        opening.SetActive(false);
         return room;
     }
 }

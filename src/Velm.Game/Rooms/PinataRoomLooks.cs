@@ -33,6 +33,8 @@ public static class PinataRoomLooks
         camera.Priority = 20;
         cutscene.cutsceneCamera = camera;
         room.pinataExplosionTimelineRuntime = cutscene;
+        // Off until the room plays it, so its camera takes no view before then.
+        explosion.SetActive(false);
         return room;
     }
 }

@@ -49,9 +49,6 @@ static class DesktopHost
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
-        // A developer's start: read when the first scene opens, by the blind warm-up's first scene too.
-        if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
-        if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
         // Started with the others, so that it runs ahead of the real start rather than beside its first frames: on a
         // first start, whose first scene is the battle, it has stepped through the battle's build by the time the
         // real one comes. Its game sets the invariant culture for the process, so the player's is read first.
@@ -94,6 +91,10 @@ static class DesktopHost
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
         {
             core.Log.Written += WriteLog;
+            // A developer's start, read when the first scene opens; the flags live in the engine's own state, so they
+            // are set once it stands (the blind warm-up plays the default start).
+            if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
+            if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             // The first gamepad's motors stand in for a phone's vibrator.

@@ -85,9 +85,9 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
         popup.damageText = BattlePopupLayout.Label(panel, "Damage", new Vector2(0f, 10f), new Vector2(600f, 56f), 48f);
         popup.rewardText = BattlePopupLayout.Label(panel, "Reward", new Vector2(0f, -50f), new Vector2(600f, 36f), 26f);
         popup.rewardParent = BattlePopupLayout.Child(panel, "RewardParent", new Vector2(0f, -120f), new Vector2(600f, 100f)).Transform;
-        popup.adButton = BattlePopupLayout.Button(panel, "AdButton", new Vector2(0f, -210f), new Vector2(300f, 64f), BattlePopupLayout.ButtonColor);
+        popup.adButton = BattlePopupLayout.Button(panel, "AdButton", new Vector2(0f, -232f), new Vector2(300f, 56f), BattlePopupLayout.ButtonColor);
         popup.adText = BattlePopupLayout.LabelOf(popup.adButton);
-        var bar = BattlePopupLayout.Child(panel, "TapToCloseBar", new Vector2(0f, -280f), new Vector2(600f, 40f));
+        var bar = BattlePopupLayout.Child(panel, "TapToCloseBar", new Vector2(0f, -285f), new Vector2(600f, 40f));
         popup.tapToCloseBar = bar.Transform;
         popup.tapToCloseText = BattlePopupLayout.Label(bar.Transform, "TapToCloseText", Vector2.Zero, new Vector2(600f, 40f), 24f);
         popup.PopupPanel = panel;

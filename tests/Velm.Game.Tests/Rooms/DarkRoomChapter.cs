@@ -2,6 +2,7 @@ using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Rooms;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Rooms;
 
@@ -34,7 +35,7 @@ static class DarkRoomChapter
                 }
                 Pass(world);
                 return false;
-            }, 120f, RealContent.BootFrame), "never reached " + typeof(T).Name + ": " + string.Join(",", Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplaySpawnData?.LevelWaveDatas.Select(w => w.SpawnId) ?? []) + " at " + Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId + " " + QTEManager.Instance?.CurrentQTERuntime + " " + string.Join(" / ", world.Lines(LogLevel.Error)) + string.Join("\n", world.Lines(LogLevel.Warning).Concat(world.Lines(LogLevel.Message)).Where(l => l.Contains("Hard_Meadow", StringComparison.Ordinal) || l.Contains("level", StringComparison.OrdinalIgnoreCase)).Take(20)));
+            }, 120f, RealContent.BootFrame), "never reached " + typeof(T).Name + ": " + string.Join(",", Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplaySpawnData?.LevelWaveDatas.Select(w => w.SpawnId) ?? []) + " at " + Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId + " " + QTEManager.Instance?.CurrentQTERuntime + " " + string.Join(" / ", world.Lines(LogLevel.Error)));
             room = found!;
             return world;
         }
@@ -53,7 +54,7 @@ static class DarkRoomChapter
         var ui = Velm.Game.BattleUi.GameplayUI.Instance;
         if (ui?.QTEPop is { } prompt && prompt.SceneObject.ActiveSelf && prompt.arrowParent is { SceneObject.ActiveSelf: true })
         {
-            Press(world, Key.Up);
+            world.Press(Key.Up);
             return;
         }
         switch (QTEManager.Instance?.CurrentQTERuntime)
@@ -65,16 +66,9 @@ static class DarkRoomChapter
                 world.Click(world.Core.Input.ScreenSize * 0.5f);
                 break;
             case DarkRoom_HatTrickQTERuntime { darkRoomJokerPopup: { } hats } when Ready(hats) && hats.IsShuffled:
-                Press(world, hats.acceptButton is { SceneObject.ActiveSelf: true } ? Key.Enter : Key.Digit1);
+                world.Press(hats.acceptButton is { SceneObject.ActiveSelf: true } ? Key.Enter : Key.Digit1);
                 break;
         }
         if (Velm.Game.BattleUi.GameplayUI.Instance?.RewardPopup is { } shown && Ready(shown)) world.Click(CentreOf(shown.closeButton!));
-    }
-
-    static void Press(TestWorld world, Key key)
-    {
-        world.Core.Input.ReportKey(key, true);
-        world.Step();
-        world.Core.Input.ReportKey(key, false);
     }
 }

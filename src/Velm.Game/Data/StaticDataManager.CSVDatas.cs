@@ -96,7 +96,8 @@ public partial class StaticDataManager
             database.TerrainCacheAssetMetadataCache = new();
             // Each built-in arena brings its terrain and its sky.
             database.EnvironmentCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Environment);
-            database.QteCacheAssetMetadataCache = new();
+            // What each built room needs beside itself (its enemy, drops and sounds), as its class lists it.
+            database.QteCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.SpecialRoom);
             // What each cutscene needs beside itself (its sounds and effects), as its class lists it.
             database.TimelineCacheAssetMetadataCache = ContentKinds.BuiltInManifests(AssetKinds.Timeline);
             // What the chicken and the egg need beside themselves, as their templates list it.

@@ -36,8 +36,7 @@ public class InstantQTERuntime : QTERuntime
 
     public override void StartQTE()
     {
-        // The dance machine says why itself, once its count is over.
-        if (this is not DanceMachineQTERuntime) Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, EndsAtOnceLog, _qteId));
+        Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, EndsAtOnceLog, _qteId));
         _isCompleted = true;
         var fromWaveList = QteSpawnData is not null;
         DestroySelf();

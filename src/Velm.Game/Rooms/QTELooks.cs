@@ -10,6 +10,7 @@ public static class QTELooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        DanceMachineLooks.RegisterNote(resources);
         foreach (var id in Enum.GetValues<QTEId>())
         {
             var path = GameConstants.ResourcePath.QtePrefab + id;
@@ -25,7 +26,10 @@ public static class QTELooks
                 else if (id == QTEId.DarkRoom_VadarChooseArmorReward) ChooseArmorRoomLooks.Build<DarkRoom_VadarChooseArmorQTERuntime>(o);
                 else if (id == QTEId.SlotMachine) MachineRoomLooks.BuildSlotMachineRoom(o);
                 else if (id == QTEId.SpinWheelReward) MachineRoomLooks.BuildSpinWheelRoom(o);
-                else if (id == QTEId.DanceMachine) o.AddComponent<DanceMachineQTERuntime>().Setup(id, showBeforePlay: false);
+                else if (id == QTEId.DarkRoom_Pinata) PinataRoomLooks.Build<DarkRoom_MoneyPinataQTERuntime>(o);
+                else if (id == QTEId.DarkRoom_GemPinata) PinataRoomLooks.Build<DarkRoom_GemPinataQTERuntime>(o);
+                else if (id == QTEId.DarkRoom_HatTrick) HatTrickRoomLooks.Build(o);
+                else if (id == QTEId.DanceMachine) DanceMachineLooks.Build(o);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });
         }

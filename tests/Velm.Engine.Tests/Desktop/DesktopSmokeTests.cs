@@ -45,6 +45,28 @@ public class DesktopSmokeTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData("--level", "Hard_Meadow4")]
+    [InlineData("--hero", "PlayerCharacterNecromancer")]
+    public void A_developer_start_opens_the_window_and_runs(string flag, string id)
+    {
+        var work = Directory.CreateTempSubdirectory("velm-start-");
+        try
+        {
+            var dll = BuildDesktop();
+            string[] hostArgs = [dll, "--frames", "30", flag, id, "--data-dir", Path.Combine(work.FullName, "data")];
+
+            using var screen = VirtualScreen.Open();
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, RunTimeout);
+
+            Assert.True(exitCode == 0, $"Velm.Desktop {flag} {id} exited with {exitCode}:\n{output}");
+        }
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
     [SkippableFact]
     public void Uncapped_with_stats_the_host_writes_its_start_up_phases_and_every_frame()
     {

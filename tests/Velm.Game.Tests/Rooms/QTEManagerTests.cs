@@ -190,8 +190,6 @@ public sealed class QTEManagerTests
     public void Each_room_takes_its_length_of_corridor(QTEId id, float length) => Assert.Equal(length, QTERuntime.LengthOfQTE(id));
 
     [Theory]
-    [InlineData(QTEId.DarkRoom_HatTrick)]
-    [InlineData(QTEId.DarkRoom_Pinata)]
     [InlineData(QTEId.GroundSpike)]
     public void A_room_whose_play_is_not_built_says_so_as_it_ends_at_once(QTEId id)
     {

@@ -23,6 +23,8 @@ public class PinataEnemyRuntime : EnemyRuntime
     public override void Init()
     {
         _isDead = false;
+        // A pinata taken from the pool again counts its new room's damage from nothing.
+        _getHurtTotalDamage = 0;
         base.Init();
         ForceHideInfoBars();
     }

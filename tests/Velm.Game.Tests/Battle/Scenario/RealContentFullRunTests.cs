@@ -305,6 +305,10 @@ public class RealContentFullRunTests
                 play.ChestRewardClicked = true;
                 world.Click(TestWorld.CentreOf(reward.closeButton));
                 return true;
+            // The gem pinata the run brings in: its result is tapped away.
+            case DarkRoom_PinataQTERuntime pinata when Ready(pinata.darkRoomPinataRewardPopup) is { } result:
+                world.Click(CentreOf(result.closeButton));
+                return true;
             case HealRewardQTERuntime heal when Ready(heal.healRoomPopup) is { } choice && !InputManager.IsUILock:
                 play.HealChoice = choice.SkillUpgradeIds[0];
                 world.Click(TestWorld.CentreOf(choice.healRoomButtons[0].button!.Button));

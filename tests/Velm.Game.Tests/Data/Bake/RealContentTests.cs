@@ -29,7 +29,7 @@ public class RealContentTests
         {
             if (property.GetValue(database) is not System.Collections.IDictionary table) continue;
             // The per-id manifests are not baked from tables; only the effects', the weapon sets', the enemies', the arenas' and the
-            // configurable enemy entities', the pets', the item drops' and the cutscenes' list what the built-in content needs.
+            // configurable enemy entities', the pets', the item drops', the cutscenes' and the built rooms' list what the built-in content needs.
             if (property.Name is nameof(SerializedStaticGameDatabase.VisualEffectCacheAssetMetadataCache)
                 or nameof(SerializedStaticGameDatabase.PlayerAnimationSetCacheAssetMetadataCache)
                 or nameof(SerializedStaticGameDatabase.LevelEntityCacheAssetMetadataCache)
@@ -37,7 +37,8 @@ public class RealContentTests
                 or nameof(SerializedStaticGameDatabase.EnvironmentCacheAssetMetadataCache)
                 or nameof(SerializedStaticGameDatabase.PetCacheAssetMetadataCache)
                 or nameof(SerializedStaticGameDatabase.ItemDropCacheAssetMetadataCache)
-                or nameof(SerializedStaticGameDatabase.TimelineCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
+                or nameof(SerializedStaticGameDatabase.TimelineCacheAssetMetadataCache)
+                or nameof(SerializedStaticGameDatabase.QteCacheAssetMetadataCache)) Assert.True(table.Count > 0, property.Name);
             else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }

@@ -1,0 +1,20 @@
+namespace Velm.Game.Persistence;
+
+public sealed partial class PersistentDataManager
+{
+    public sealed partial class PlayerPlayRecordData
+    {
+        public const string SavePinataHighestDamageKey = "SavePinataHighestDamageKey";
+
+        /// <summary>The most damage dealt to a pinata in one room.</summary>
+        public static int PinataHighestDamage => LoadValue(SavePinataHighestDamageKey, 0);
+
+        /// <summary>Whether <paramref name="damage"/> beats the stored best; a higher one is stored as the new best.</summary>
+        public static bool IsPinataHighestDamage(int damage)
+        {
+            if (PinataHighestDamage >= damage) return false;
+            SaveValue(SavePinataHighestDamageKey, damage);
+            return true;
+        }
+    }
+}

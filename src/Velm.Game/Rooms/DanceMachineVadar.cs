@@ -1,0 +1,71 @@
+using Velm.Game.Enemies.Framework;
+using Random = Velm.Engine.Random;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>
+/// A note of the dance machine: a little runner that reaches its lane's hit point one second after it starts, runs
+/// on for 0.15 s and then counts as missed unless a press judged it first. A hit sends it spinning off.
+/// </summary>
+public class DanceMachineVadar : LevelEntity
+{
+    public const float RunSeconds = 1f;
+    public const float OverrunShare = 0.15f;
+    public const float OverrunSeconds = 0.15f;
+    public const float FlySeconds = 0.75f;
+
+    public float expectedHitTime;
+    public bool isTutorialRelated;
+    public int beatCount;
+    TweenSequence? _runSeq;
+    DanceMachineHitButton? _hitButton;
+
+    public override void Init()
+    {
+        base.Init();
+        isTutorialRelated = false;
+        _hitButton = null;
+    }
+
+    /// <summary>Starts down the lane from <paramref name="spawnPoint"/> to <paramref name="endPoint"/>, which it reaches in one second.</summary>
+    public void BeginRun(DanceMachineHitButton hitButton, Transform spawnPoint, Transform endPoint)
+    {
+        ArgumentNullException.ThrowIfNull(spawnPoint);
+        ArgumentNullException.ThrowIfNull(endPoint);
+        expectedHitTime = Time.ScaledTime + RunSeconds;
+        _hitButton = hitButton;
+        var from = spawnPoint.Position;
+        var to = endPoint.Position;
+        var path = to - from;
+        Transform.Position = from;
+        if (path.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(path));
+        _runSeq?.Kill();
+        _runSeq = Tweens.Sequence().SetTarget(this)
+            .Append(Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear))
+            .Append(Transform.DoMove(to + path * OverrunShare, OverrunSeconds).SetEase(Ease.Linear))
+            .AppendCallback(() => _hitButton?.OnHitMiss(this));
+    }
+
+    /// <summary>Hit: it flies up and away, spinning, and leaves.</summary>
+    public void HitDestroy()
+    {
+        _runSeq?.Kill();
+        _runSeq = null;
+        var side = 0.5f.ChanceToBool() ? -10f : 10f;
+        var away = -20f * Transform.Forward + side * Transform.Right + 25f * Vector3.UnitY;
+        var spin = new Vector3(Random.Range(2160, 3600), Random.Range(2160, 3600), Random.Range(2160, 3600));
+        Tweens.Sequence().SetTarget(this)
+            .Append(Transform.DoMove(Transform.Position + away, FlySeconds).SetEase(Ease.OutSine))
+            .Join(Transform.DoRotateAdd(spin, FlySeconds).SetEase(Ease.Linear))
+            .AppendCallback(DestroySelf);
+    }
+
+    public void MissDestroy() => DestroySelf();
+
+    public override void DestroySelf()
+    {
+        _runSeq?.Kill();
+        _runSeq = null;
+        base.DestroySelf();
+    }
+}

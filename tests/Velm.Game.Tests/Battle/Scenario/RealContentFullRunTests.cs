@@ -307,7 +307,7 @@ public class RealContentFullRunTests
                 return true;
             // The gem pinata the run brings in: its result is tapped away.
             case DarkRoom_PinataQTERuntime pinata when Ready(pinata.darkRoomPinataRewardPopup) is { } result:
-                world.Click(CentreOf(result.closeButton));
+                world.Click(TestWorld.CentreOf(result.closeButton));
                 return true;
             case HealRewardQTERuntime heal when Ready(heal.healRoomPopup) is { } choice && !InputManager.IsUILock:
                 play.HealChoice = choice.SkillUpgradeIds[0];

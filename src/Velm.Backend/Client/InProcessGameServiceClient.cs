@@ -88,6 +88,12 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         Enqueue(() => Answer(Service.Execute(_token, name, argumentJson, key), ServiceWire.FunctionResult, onSuccess, onError), onError);
     }
 
+    public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        var key = Guid.NewGuid().ToString("D");
+        Enqueue(() => Answer(Service.Execute(_token, name, argumentJson, key), ServiceWire.PlayerFunctionResult, onSuccess, onError), onError);
+    }
+
     public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) =>
         Enqueue(() => Answer(Service.Catalog(_token), ServiceWire.Catalog, onSuccess, onError), onError);
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
@@ -176,7 +174,7 @@ public sealed partial class ServerSideManager
     static void MoveToLinkedAccount(string oldId, string newId, Action? onSuccess, Action? onFailed)
     {
         Log.Message("LinkGameServiceIdToLoginId: another account owns " + Shorten(newId) + "; logging out and in to it");
-        if (PersistentDataManager.Instance is not null) PersistentDataManager.SpecialLoginMessageData.ClearSpecialLoginMessages();
+        if (Saves is not null) PersistentDataManager.SpecialLoginMessageData.ClearSpecialLoginMessages();
         LogOutFromServer();
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         LoginToServerWithSpecificId(newId,
@@ -245,9 +243,9 @@ public sealed partial class ServerSideManager
     {
         PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = true;
         if (GameSceneManager.CurrentSceneId != SceneId.Gameplay || Scenes is { IsSceneLoadingInProgress: true }
-            || ApplicationManager.IsRunningCriticalAsyncOperation || AdsSDKManager.Instance is { IsDisplayingAd: true }) return;
-        GameplayUI.Instance?.PausePopup?.SetHomeButtonAction(true);
-        if (GameplayManager.Instance is { CanPauseGame: true } driver) driver.OpenPausePopup();
+            || ApplicationManager.IsRunningCriticalAsyncOperation || Ads is { IsDisplayingAd: true }) return;
+        BattleScreen?.PausePopup?.SetHomeButtonAction(true);
+        if (Battle is { CanPauseGame: true } driver) driver.OpenPausePopup();
     }
 
     /// <summary>Looks once at the end of every frame until the start-up has made its first login attempt.</summary>

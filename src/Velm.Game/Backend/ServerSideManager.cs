@@ -17,6 +17,14 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
 
     static GameSceneManager? Scenes => GameSceneManager.Instance;
 
+    static Persistence.PersistentDataManager? Saves => Persistence.PersistentDataManager.Instance;
+
+    static AdsSDKManager? Ads => AdsSDKManager.Instance;
+
+    static Velm.Game.Battle.Driver.GameplayManager? Battle => Velm.Game.Battle.Driver.GameplayManager.Instance;
+
+    static BattleUi.GameplayUI? BattleScreen => BattleUi.GameplayUI.Instance;
+
     /// <summary>Prefix of the custom ids made from a game-services id.</summary>
     public const string GPServiceUidPrefix = "GP_";
 

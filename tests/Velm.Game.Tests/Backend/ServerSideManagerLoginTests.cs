@@ -163,6 +163,29 @@ public sealed class ServerSideManagerLoginTests
         Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation || ServerSideManager.HasAnyRunningServerOperation);
     }
 
+    [Theory]
+    [InlineData(Transport.InProcess)]
+    [InlineData(Transport.Http)]
+    public void A_game_services_sign_in_during_the_first_battle_logs_in_to_that_account_and_shows_the_home_button(Transport transport)
+    {
+        using var host = new GameServiceHost(transport);
+        var other = host.AccountOf(SignedInId, create: true);
+        using var world = FirstLaunch(host);
+        var pause = Velm.Game.BattleUi.GameplayUI.Instance!.PausePopup!;
+        // Hidden as a first battle's pause shows it: the first game has not ended and nobody is logged in.
+        pause.SetHomeButtonAction(Velm.Game.BattleUi.PausePopup.ShowsHomeButton);
+        var home = pause.homeButton!.SceneObject;
+        Assert.False(Record.FirstTimeGameEnd || home.ActiveSelf);
+
+        SignIn(world, SignedInUser);
+        world.AwaitAnswers(() => ServerSideManager.PlayerLoggedin && Record.FirstTimeGameEnd);
+
+        Assert.Equal(other, ServerSideManager.BackendId);
+        Assert.Equal(SignedInId, Record.GetPlayerLoginId());
+        Assert.True(home.ActiveSelf);
+        Assert.Contains("LoginToOldAccount with id: " + SignedInId[..4], world.Lines(LogLevel.Message));
+    }
+
     [Fact]
     public void A_sign_in_as_the_stored_id_changes_nothing_and_a_bad_user_only_logs()
     {

@@ -79,6 +79,13 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
         Run(async () => Answer(await SendAsync(HttpMethod.Post, path, argumentJson, key, headers), ServiceWire.FunctionResult, onSuccess, onError), onError);
     }
 
+    public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        var key = Guid.NewGuid().ToString("D");
+        var path = "v1/functions/" + Uri.EscapeDataString(name);
+        Run(async () => Answer(await SendAsync(HttpMethod.Post, path, argumentJson, key), ServiceWire.PlayerFunctionResult, onSuccess, onError), onError);
+    }
+
     public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) =>
         Run(async () => Answer(await SendAsync(HttpMethod.Get, "v1/catalog", null, null), ServiceWire.Catalog, onSuccess, onError), onError);
 

@@ -21,6 +21,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
     bool _loggedIn;
     // A logout after a login was asked wins over that login's answer.
     int _logouts;
+    int _disposed;
 
     public InProcessGameServiceClient(GameService service, FrameCompletions completions)
     {
@@ -88,6 +89,12 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
         Enqueue(() => Answer(Service.Execute(_token, name, argumentJson, key), ServiceWire.FunctionResult, onSuccess, onError), onError);
     }
 
+    public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        var key = Guid.NewGuid().ToString("D");
+        Enqueue(() => Answer(Service.Execute(_token, name, argumentJson, key), ServiceWire.PlayerFunctionResult, onSuccess, onError), onError);
+    }
+
     public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) =>
         Enqueue(() => Answer(Service.Catalog(_token), ServiceWire.Catalog, onSuccess, onError), onError);
 
@@ -102,6 +109,8 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
 
     public void Dispose()
     {
+        // A second dispose (the host's after the owner's) has nothing left to stop.
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
         _calls.CompleteAdding();
         _worker.Join();
         _calls.Dispose();

@@ -63,6 +63,9 @@ internal static class ServiceWire
         return new GameServiceFunctionResult(Required(root, "functionName"), result, root.GetProperty("revision").GetInt32(), error);
     }
 
+    /// <summary>The older per-player call's answer: the same, without the revision.</summary>
+    public static GameServiceFunctionResult PlayerFunctionResult(string body) => FunctionResult(body) with { Revision = 0 };
+
     public static IReadOnlyList<GameServiceCatalogItem> Catalog(string body)
     {
         using var document = JsonDocument.Parse(body);

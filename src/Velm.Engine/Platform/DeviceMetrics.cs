@@ -27,6 +27,9 @@ public sealed class DeviceMetrics
         set => HorizontalDpi = VerticalDpi = value;
     }
 
+    /// <summary>The device's time zone, which its local calendar days follow.</summary>
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+
     /// <summary>Metrics of this machine, with the screen defaults above.</summary>
     public static DeviceMetrics FromMachine() => new()
     {

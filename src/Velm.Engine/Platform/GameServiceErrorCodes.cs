@@ -22,6 +22,8 @@ public static class GameServiceErrorCodes
 
     public const int DataUpdateRateExceeded = 1287;
 
+    public const int InventoryUpdateRateExceeded = 1455;
+
     /// <summary>The request body is larger than the service reads.</summary>
     public const int RequestTooLarge = 1413;
 

@@ -27,6 +27,12 @@ public interface IGameServiceClient
     void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
         Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError);
 
+    /// <summary>
+    /// The older per-player call of a named function: the same functions, answered without the revision that ran
+    /// (the result's revision is 0).
+    /// </summary>
+    void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError);
+
     void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError);
 
     void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError);

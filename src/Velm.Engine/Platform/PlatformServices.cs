@@ -55,5 +55,11 @@ public sealed class PlatformServices
     /// <summary>The device's identifier; a host with a data folder sets the one kept there (<see cref="DeviceIdentity"/>).</summary>
     public string DeviceUniqueIdentifier { get => _deviceUniqueIdentifier ??= DeviceIdentity.NewIdentifier(); set => _deviceUniqueIdentifier = value ?? throw new ArgumentNullException(nameof(value)); }
 
+    /// <summary>The game-services sign-in; the desktop's is never initialised.</summary>
+    public GameServicesSignIn GameServicesSignIn { get; } = new();
+
+    /// <summary>Links the app was opened with; none on the desktop.</summary>
+    public DeepLinks DeepLinks { get; } = new();
+
     // Services still to come sit here beside the ones above: URL opener, clipboard.
 }

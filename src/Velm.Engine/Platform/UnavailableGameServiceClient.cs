@@ -26,6 +26,8 @@ public sealed class UnavailableGameServiceClient : IGameServiceClient
     public void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
         Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) => Fail(onError);
 
+    public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) => Fail(onError);
+
     public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) => Fail(onError);
 
     public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) => Fail(onError);

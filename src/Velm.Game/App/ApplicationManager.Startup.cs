@@ -197,7 +197,7 @@ public sealed partial class ApplicationManager
         }
         StartCriticalAsyncOperation(false, AsyncOperationLoadingScreenPromptCooldown, "");
         ServerSideManager.LoginToServer(
-            () =>
+            _ =>
             {
                 onLoginSuccess();
                 FinishCriticalAsyncOperation("");
@@ -282,7 +282,7 @@ public sealed partial class ApplicationManager
             PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
             PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
             PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "", FirstBattleCharacterId());
-            ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
+            ServerSideManager.LoginToOldAccount(_ => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
             return;
         }
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd)
@@ -291,7 +291,7 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
-        ServerSideManager.LoginToOldAccount(() => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
+        ServerSideManager.LoginToOldAccount(_ => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
     }
 
     public const string UnknownFirstBattleLevelError = "StartFirstGameScene: no level {0}; the first battle plays the default level";

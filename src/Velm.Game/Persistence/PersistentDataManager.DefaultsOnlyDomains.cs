@@ -171,6 +171,9 @@ public sealed partial class PersistentDataManager
     {
         public static void LoadSpecialLoginMessagePersistentData() => GameState.Renew<SpecialLoginMessagePersistentData>();
 
+        /// <summary>Forgets the messages, as when the account changes; the record holds none yet.</summary>
+        public static void ClearSpecialLoginMessages() => GameState.Renew<SpecialLoginMessagePersistentData>();
+
         public sealed class SpecialLoginMessagePersistentData;
     }
 }

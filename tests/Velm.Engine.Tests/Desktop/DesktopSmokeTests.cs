@@ -38,6 +38,8 @@ public class DesktopSmokeTests
             var png = PngImage.Read(screenshot);
             Assert.Equal((Width, Height), (png.Width, png.Height));
             AssertNotFlat(png);
+            // The window's game runs the service on the data folder; the blind warm-up copy beside it opens none.
+            Assert.Equal([Path.Combine(work.FullName, "data", "backend.db")], Directory.GetFiles(work.FullName, "backend.db", SearchOption.AllDirectories));
         }
         finally
         {
@@ -108,11 +110,12 @@ public class DesktopSmokeTests
             });
             Assert.InRange(Number(frameRows[0][2]), Number(phases[^1][2]), Number(phases[^1][2]) + Number(phases[^1][3]));
 
-            // What the game showed is marked at the frame it was first seen after: the boot covers its first scene
-            // change with the loading screen from the first frame on.
+            // What the game showed is marked at the frame it was first seen after: the loading screen covers the boot
+            // from the first frame on, and the first scene change begins once the launch's login attempt has answered.
             var marks = rows.Where(r => r[0] == "mark").ToList();
-            Assert.Contains(marks, r => r[1] == "scene change begins" && r[2] == frameRows[0][2]);
             Assert.Contains(marks, r => r[1] == "loading screen shown" && r[2] == frameRows[0][2]);
+            var sceneChange = Assert.Single(marks, r => r[1] == "scene change begins");
+            Assert.True(Number(sceneChange[2]) >= Number(frameRows[0][2]), "the scene change began before the first frame");
             Assert.All(marks, r => Assert.Contains(frameRows, f => f[2] == r[2]));
         }
         finally

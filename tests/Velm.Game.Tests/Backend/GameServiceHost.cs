@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.TestHost;
+using Velm.Backend;
+using Velm.Backend.Client;
+using Velm.Backend.Server;
+using Velm.Backend.Store;
+
+namespace Velm.Game.Tests.Backend;
+
+/// <summary>How a world reaches the service: in this process on its worker, or over HTTP to the server's routes in memory.</summary>
+public enum Transport { InProcess, Http }
+
+/// <summary>
+/// The real game service on a SQLite file in a folder of its own, and the real client of either transport for a
+/// world; the folder and every client go when it is disposed.
+/// </summary>
+internal sealed class GameServiceHost : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "velm-client-" + Guid.NewGuid().ToString("N"));
+    readonly Transport _transport;
+    readonly List<IDisposable> _clients = new();
+    readonly WebApplication? _app;
+
+    public readonly List<string> ServiceLog = new();
+    public readonly SqliteServiceStore Store;
+    public readonly GameService Service;
+
+    public GameServiceHost(Transport transport)
+    {
+        _transport = transport;
+        Directory.CreateDirectory(_folder);
+        Store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
+        Service = new GameService(Store, new ServiceConfig(), new ServiceCatalog([]), GameServiceFunctions.Create(), TimeProvider.System,
+            new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); }));
+        if (transport != Transport.Http) return;
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseTestServer();
+        _app = builder.Build();
+        BackendServer.MapRoutes(_app, Service);
+        _app.StartAsync().GetAwaiter().GetResult();
+    }
+
+    /// <summary>A client of this service answering on <paramref name="world"/>'s frames, not yet given to it.</summary>
+    public IGameServiceClient ClientFor(TestWorld world)
+    {
+        var completions = world.Core.Platform.Completions;
+        IGameServiceClient client = _transport == Transport.InProcess
+            ? new InProcessGameServiceClient(Service, completions)
+            : new HttpGameServiceClient(new Uri("http://localhost/"), completions, _app!.GetTestServer().CreateHandler());
+        _clients.Add((IDisposable)client);
+        return client;
+    }
+
+    /// <summary>Gives <paramref name="world"/> a client of this service, as the desktop does before the first frame.</summary>
+    public IGameServiceClient Connect(TestWorld world) => world.Core.Platform.GameService = ClientFor(world);
+
+    /// <summary>The account id of <paramref name="customId"/>, made now when <paramref name="create"/>; null when it has none.</summary>
+    public string? AccountOf(string customId, bool create = false)
+    {
+        var response = Service.Login($"{{\"customId\":\"{customId}\",\"createAccount\":{(create ? "true" : "false")}}}");
+        if (response.Status != 200) return null;
+        using var document = System.Text.Json.JsonDocument.Parse(response.Body);
+        return document.RootElement.GetProperty("accountId").GetString();
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in _clients) client.Dispose();
+        _app?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Store.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+internal static class GameServiceWorld
+{
+    /// <summary>
+    /// Steps <paramref name="world"/> until <paramref name="done"/>, giving the service real time: a frame runs as soon
+    /// as an answer waits, else every 50 ms, so that game time does not race past a call's timeout while the service works.
+    /// </summary>
+    public static void AwaitAnswers(this TestWorld world, Func<bool> done, double realSeconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        var lastStep = 0L;
+        while (!done())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < realSeconds, "not done within " + realSeconds + " s");
+            if (world.Core.Platform.Completions.PendingCount > 0 || watch.ElapsedMilliseconds - lastStep > 50)
+            {
+                world.Step();
+                lastStep = watch.ElapsedMilliseconds;
+            }
+            else Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>How many log lines begin with <paramref name="prefix"/>.</summary>
+    public static int Count(this TestWorld world, string prefix) =>
+        world.Logs.Entries.Count(e => e.Text.StartsWith(prefix, StringComparison.Ordinal));
+}

@@ -1,0 +1,65 @@
+namespace Velm.Game.Tests.Backend;
+
+/// <summary>
+/// A client that records what is sent and answers functions as a test scripts them: a result, an error, or nothing
+/// ever (no script for the name). Logins and links go to the real client it wraps, except the ids told to fail or hold.
+/// </summary>
+internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IGameServiceClient? inner = null) : IGameServiceClient
+{
+    public readonly List<string> Sent = new();
+
+    /// <summary>The answer of a function by name: a <see cref="GameServiceFunctionResult"/> or a <see cref="GameServiceError"/>.</summary>
+    public readonly Dictionary<string, object> Answers = new();
+
+    /// <summary>Custom ids whose login fails with a connection error.</summary>
+    public readonly HashSet<string> FailingLogins = new();
+
+    /// <summary>Logins never answered.</summary>
+    public bool HoldLogins;
+
+    public bool IsLoggedIn => inner?.IsLoggedIn ?? false;
+
+    public void LoginWithCustomId(string customId, bool createAccount, Action<GameServiceLoginResult> onSuccess, Action<GameServiceError> onError)
+    {
+        Sent.Add("login " + customId);
+        if (HoldLogins) return;
+        if (FailingLogins.Contains(customId) || inner is null)
+        {
+            completions.Post(() => onError(GameServiceError.ConnectionError("scripted login failure")));
+            return;
+        }
+        inner.LoginWithCustomId(customId, createAccount, onSuccess, onError);
+    }
+
+    public void LinkCustomId(string customId, Action onSuccess, Action<GameServiceError> onError)
+    {
+        Sent.Add("link " + customId);
+        if (inner is null) completions.Post(onSuccess);
+        else inner.LinkCustomId(customId, onSuccess, onError);
+    }
+
+    public void Logout()
+    {
+        Sent.Add("logout");
+        inner?.Logout();
+    }
+
+    public void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
+        Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) => Answer(name, onSuccess, onError);
+
+    public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) =>
+        Answer(name, onSuccess, onError);
+
+    void Answer(string name, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        Sent.Add(name);
+        if (!Answers.TryGetValue(name, out var answer)) return;
+        completions.Post(answer is GameServiceError error ? () => onError(error) : () => onSuccess((GameServiceFunctionResult)answer));
+    }
+
+    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) => Answer("catalog", _ => { }, onError);
+
+    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) => Answer("inventory", _ => { }, onError);
+
+    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError) => Answer("display name", _ => { }, onError);
+}

@@ -453,6 +453,13 @@ public sealed partial class ArchitectureTests
         "App <-> Status",
         "Backend <-> Core",
         "Backend <-> Data",
+        // The service client's login, gate and day check repair what they find where it lives (the application's
+        // start, the running battle's first game and pause, the battle screen's home button, the saved ids), while
+        // those read the service's records; both ways until the repairs are raised as events the owners answer.
+        "App <-> Backend",
+        "Backend <-> Battle/Driver",
+        "Backend <-> BattleUi",
+        "Backend <-> Persistence",
         "Battle/Arena <-> Battle/Driver",
         "Battle/Arena <-> Battle/Waves",
         "Battle/Arena <-> Core",

@@ -101,13 +101,22 @@ public sealed partial class ResourcesAssetMetadata
         // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
         if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);
 
-        try
+        // Spread over frames where the engine caps a frame's loads: a battle's pools are many copies to build.
+        var pooling = CacheIntoObjectPool(assetsToBeCached);
+        while (true)
         {
-            CacheIntoObjectPool(assetsToBeCached);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
+            bool more;
+            try
+            {
+                more = pooling.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                break;
+            }
+            if (!more) break;
+            yield return null;
         }
 
         if (isCriticalOperation) ApplicationManager.FinishCriticalAsyncOperation("");
@@ -139,52 +148,65 @@ public sealed partial class ResourcesAssetMetadata
     }
 
     /// <summary>
-    /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
+    /// Tops the pool up to each template's count, going on in the next frame whenever the engine's cap on a frame's
+    /// loads is spent. A template its manager has not registered (its load failed,
     /// and the manager logged it) is skipped. Special rooms, hero models, terrains and environments
     /// have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
-    static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
+    static IEnumerator CacheIntoObjectPool(ResourcesAssetMetadata assets)
     {
         if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds
-            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount && !assets.HasPetIds) return;
+            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount && !assets.HasPetIds) yield break;
         var pool = ObjectPoolManager.Instance;
         if (pool is null)
         {
             Log.Error("Preload found no ObjectPoolManager in the loaded scenes; nothing is pooled");
-            return;
+            yield break;
         }
+        var work = new List<(ObjectTemplate Template, int Count)>();
 
         if (assets._visualEffectCacheCount is { } effects && VisualEffectManager.Instance is { } effectManager)
             foreach (var (id, count) in effects)
-                if (effectManager.IsRegistered(id)) pool.CacheObject(effectManager.GetVisualEffectPrefab(id)!, count);
+                if (effectManager.IsRegistered(id)) work.Add((effectManager.GetVisualEffectPrefab(id)!, count));
 
         if (assets._enemyCacheCount is { } enemies && EnemyManager.Instance is { } enemyManager)
             foreach (var (id, count) in enemies)
-                if (enemyManager.TryGetEnemyTemplate(id, out var template)) pool.CacheObject(template, count);
+                if (enemyManager.TryGetEnemyTemplate(id, out var template)) work.Add((template, count));
 
         if (assets._levelEntityCount is { } entities && LevelEntityManager.Instance is { } entityManager)
             foreach (var (id, count) in entities)
-                if (entityManager.TryGetLevelEntityTemplate(id, out var template)) pool.CacheObject(template, count);
+                if (entityManager.TryGetLevelEntityTemplate(id, out var template)) work.Add((template, count));
 
         if (assets._itemDropCount is { } drops && ItemDropsManager.Instance is { } dropManager)
             foreach (var (id, count) in drops)
-                if (dropManager.TryGetItemDropTemplate(id, out var template)) pool.CacheObject(template, count);
+                if (dropManager.TryGetItemDropTemplate(id, out var template)) work.Add((template, count));
 
         // One pet of each kind follows the hero at a time.
         if (assets._petIds is { } pets && PetManager.Instance is { } petManager)
             foreach (var id in pets)
-                if (petManager.PetPrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
+                if (petManager.PetPrefabs.TryGetValue(id, out var template)) work.Add((template, 1));
 
         if (assets._uICount is { } pieces && UIManager.Instance is { } ui)
             foreach (var (id, count) in pieces)
-                if (ui.HasUiComponent(id)) pool.CacheObject(ui.GetUiComponent(id)!, count);
+                if (ui.HasUiComponent(id)) work.Add((ui.GetUiComponent(id)!, count));
 
         if (assets._weaponIds is { } weaponKeys && WeaponModelManager.Instance is { } weapons)
             foreach (var key in weaponKeys)
-                if (weapons.WeaponPrefabs.TryGetValue(key, out var template)) pool.CacheObject(template, 1);
+                if (weapons.WeaponPrefabs.TryGetValue(key, out var template)) work.Add((template, 1));
 
         if (assets._timelineIds is { } timelines && TimelineManager.Instance is { } cutscenes)
             foreach (var id in timelines)
-                if (cutscenes.TimelinePrefabs.TryGetValue(id, out var template)) pool.CacheObject(template, 1);
+                if (cutscenes.TimelinePrefabs.TryGetValue(id, out var template)) work.Add((template, 1));
+
+        var resources = EngineCore.Current.Resources;
+        var since = resources.LoadClock;
+        foreach (var (template, count) in work)
+        {
+            if (!pool.Alive()) yield break;
+            pool.CacheObject(template, count);
+            if (!resources.IsFrameLoadBudgetSpent(since)) continue;
+            yield return null;
+            since = resources.LoadClock;
+        }
     }
 }

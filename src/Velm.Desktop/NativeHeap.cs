@@ -3,32 +3,35 @@ using System.Runtime.InteropServices;
 namespace Velm.Desktop;
 
 /// <summary>
-/// The C heap's own settings on Linux. The C library gives each thread that meets a busy heap an arena of its own,
-/// up to eight per core, and keeps what they once held: the start-up workers, the software renderer's threads and the
-/// sound device's each leave one behind. A couple of arenas serve a game whose heavy work runs on one thread.
+/// The C heap's own settings on Linux. The C library serves a large block from a mapping of its own only until one
+/// such block is freed; then it raises that threshold to the freed block's size and serves the next ones from its
+/// heap, whose freed pages it keeps. The start-up's large temporary blocks (the fonts' glyph images and atlases, the
+/// files read whole, the renderer's staging copies) then stay resident for the whole run; with the threshold fixed,
+/// each is handed back to the system when freed.
 /// </summary>
 static partial class NativeHeap
 {
-    /// <summary>The arenas the C heap may make at most.</summary>
-    public const int MaxArenas = 2;
+    /// <summary>Blocks from this size up are mapped on their own and unmapped when freed: the C library's first threshold.</summary>
+    public const int OwnMappingFromBytes = 128 * 1024;
 
-    // glibc's malloc.h: mallopt's parameter for the number of arenas.
-    const int ArenaMaxParameter = -8;
+    // glibc's malloc.h: mallopt's parameter for that threshold; setting it also stops the threshold from moving.
+    const int MmapThresholdParameter = -3;
 
     /// <summary>
-    /// Caps the C heap's arenas; to be called first thing in Main, before the threads that would make them start.
-    /// Elsewhere than on glibc there is nothing to set, and nothing is said.
+    /// Fixes the threshold; to be called first thing in Main, before the start-up's large blocks. Elsewhere than on
+    /// glibc there is nothing to set, and nothing is said.
     /// </summary>
-    public static void CapArenas()
+    public static void FixLargeBlockThreshold()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            if (MallOpt(ArenaMaxParameter, MaxArenas) == 0) Console.WriteLine("Velm: the C heap refused a cap on its arenas; it keeps its own");
+            if (MallOpt(MmapThresholdParameter, OwnMappingFromBytes) == 0)
+                Console.WriteLine("Velm: the C heap refused a fixed threshold for mapping large blocks; it keeps its own");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Not glibc (musl, for one, has no arenas to cap).
+            // Not glibc: its heap has settings of its own.
         }
     }
 

@@ -150,7 +150,10 @@ static class DesktopHost
                 var start = Stopwatch.GetTimestamp();
                 if (warmUpCollection == WarmUpCollection.Due)
                 {
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    // Aggressive: the regions the copy held are handed back to the system, not kept for a heap
+                    // that a battle, which allocates nothing a frame, will not grow into; then the C heap's free pages.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
                     warmUpCollection = WarmUpCollection.Done;
                 }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

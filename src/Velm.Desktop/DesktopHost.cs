@@ -27,6 +27,9 @@ static class DesktopHost
     // What loads may take of a frame at any loading priority: with the scene's own work and a present it keeps a
     // frame of the loading screen within two frames' period, where the high priority's 50 ms would not.
     const double MaxLoadMillisecondsPerFrame = 6;
+    // How long the first scene's build waits behind the loading screen for the blind warm-up at most: a warm-up
+    // that stalls on a busy machine must not keep the player out of the game.
+    const double MaxFirstBuildHoldSeconds = 3;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -116,6 +119,13 @@ static class DesktopHost
             using var gameService = GameServiceWiring.Connect(core, options);
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
+            // The first frame shows the loading screen alone; the first scene is built once the warm-up has compiled
+            // that build's code, rather than beside it, where both would wait on the same compilations.
+            if (battleWarmUp is not null)
+            {
+                var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
+                GameSceneManager.IsSceneBuildHeld = () => !battleWarmUp.IsDone && Stopwatch.GetTimestamp() < holdEnd;
+            }
             stats.EndPhase("scene build");
 
             long drawTicks = 0;
@@ -141,7 +151,10 @@ static class DesktopHost
                 var start = Stopwatch.GetTimestamp();
                 if (warmUpCollection == WarmUpCollection.Due)
                 {
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    // Aggressive: the regions the copy held are handed back to the system, not kept for a heap
+                    // that a battle, which allocates nothing a frame, will not grow into; then the C heap's free pages.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
                     warmUpCollection = WarmUpCollection.Done;
                 }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -32,7 +32,8 @@ public sealed class TestWorld : IDisposable
             SaveStore = builder.Save ?? new InMemorySaveStore(),
             Clock = Clock,
             // A stopped load clock: every queued load advances each frame, however busy the machine is.
-            LoadTimestamp = static () => 0L,
+            LoadTimestamp = builder.LoadClock ?? (static () => 0L),
+            MaxLoadMillisecondsPerFrame = builder.MaxLoadMilliseconds,
         });
         Core.Platform.Build = new BuildFlags { IsDebug = builder.Debug, IsDevelopmentBuild = builder.Debug };
         if (builder.Device is { } device) Core.Platform.Device = device;
@@ -154,7 +155,17 @@ public sealed class TestWorld : IDisposable
         internal DateTime Now { get; private set; } = DefaultNow;
         internal bool Debug { get; private set; } = true;
         internal DeviceMetrics? Device { get; private set; }
+        internal double? MaxLoadMilliseconds { get; private set; }
+        internal Func<long>? LoadClock { get; private set; }
         SerializedStaticGameDatabase? _database;
+
+        /// <summary>A window's cap on the loads of a frame, read on <paramref name="loadClock"/> (stopwatch ticks).</summary>
+        public Builder WithLoadCap(double milliseconds, Func<long> loadClock)
+        {
+            MaxLoadMilliseconds = milliseconds;
+            LoadClock = loadClock;
+            return this;
+        }
 
         public Builder WithSeed(int seed)
         {

@@ -204,6 +204,19 @@ public sealed class ResourceSystem
 
     static readonly Func<long> Timestamp = System.Diagnostics.Stopwatch.GetTimestamp;
 
+    /// <summary>The clock the loads' frame budget is read on, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long LoadClock => (_core.LoadTimestamp ?? Timestamp)();
+
+    /// <summary>
+    /// Where the engine was given a cap on the loads of a frame (a window's), whether work begun at
+    /// <paramref name="since"/> on <see cref="LoadClock"/> has spent that cap; work that builds on what loads brought
+    /// (a scene's pooled copies) goes on in the next frame then. Without a cap, or with a load pace, never: such
+    /// work runs whole within the frame it begins, as it always did.
+    /// </summary>
+    public bool IsFrameLoadBudgetSpent(long since) =>
+        _core.MaxLoadMillisecondsPerFrame is { } cap && _core.LoadPace is null
+        && LoadClock - since >= (long)(cap * System.Diagnostics.Stopwatch.Frequency / 1000d);
+
     internal void Update() => Update(_core.LoadTimestamp ?? Timestamp);
 
     internal void Update(Func<long> timestamp)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
@@ -41,6 +42,13 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
     public static SceneId CurrentSceneId => Instance?.CurrentSceneRuntime?.SceneId ?? SceneId.None;
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    /// <summary>
+    /// While this answers true, a scene change that has shown its loading screen waits behind it, the old scene
+    /// still standing, before it builds the new one. A host that compiles the build's code on a worker holds the
+    /// first build until that is done, so that the build runs on compiled code; nothing holds it by default.
+    /// </summary>
+    public static Func<bool> IsSceneBuildHeld { get => S.IsSceneBuildHeld; set => S.IsSceneBuildHeld = value; }
 
     public static string SceneTemplatePath(SceneId sceneId) => SceneTemplatePathPrefix + sceneId;
 
@@ -90,7 +98,19 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
             FadeInLoadingScreenComplete(id, clearResources);
             return;
         }
-        loadingScreen.TryFadeInLoadingScreen(() => FadeInLoadingScreenComplete(id, clearResources));
+        loadingScreen.TryFadeInLoadingScreen(() => BuildWhenReleased(id, clearResources));
+    }
+
+    void BuildWhenReleased(SceneId id, bool clearResources)
+    {
+        if (IsSceneBuildHeld()) StartRoutine(WaitForRelease(id, clearResources));
+        else FadeInLoadingScreenComplete(id, clearResources);
+    }
+
+    IEnumerator WaitForRelease(SceneId id, bool clearResources)
+    {
+        while (IsSceneBuildHeld()) yield return WaitForEndOfFrame.Instance;
+        FadeInLoadingScreenComplete(id, clearResources);
     }
 
     /// <summary>Called by the new scene when it is ready: fades the loading screen out and ends the change.</summary>
@@ -200,5 +220,12 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
         if (time is null) return;
         time.TimePauseCount = 0;
         time.OnSceneChanged();
+    }
+
+    static SceneChangeState S => GameState.Of<SceneChangeState>();
+
+    sealed class SceneChangeState
+    {
+        public Func<bool> IsSceneBuildHeld = static () => false;
     }
 }

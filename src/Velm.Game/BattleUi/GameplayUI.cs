@@ -93,7 +93,28 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     public RevivePopup? RevivePopup { get; private set; }
 
-    public SkillUpgradePopup? SkillUpgradePopup { get; private set; }
+    /// <summary>
+    /// The level-up offer. It shows only at a level-up or a free pick, so it is made from its loaded template when
+    /// first asked for rather than with the battle's other popups; null until its template has loaded.
+    /// </summary>
+    public SkillUpgradePopup? SkillUpgradePopup
+    {
+        get
+        {
+            if (_skillUpgradePopup is null && _skillUpgradePopupTemplateLoaded && _popupSource is { } ui)
+            {
+                // Tried once per load: a piece that cannot be made says so once, not at every ask.
+                _skillUpgradePopupTemplateLoaded = false;
+                CreatePopup(ui, UiComponentId.SkillUpgradePopup);
+            }
+            return _skillUpgradePopup;
+        }
+        private set => _skillUpgradePopup = value;
+    }
+
+    SkillUpgradePopup? _skillUpgradePopup;
+    bool _skillUpgradePopupTemplateLoaded;
+    UIManager? _popupSource;
 
     public SelectSpawnIdPopup? SelectSpawnIdPopup { get; private set; }
 
@@ -171,8 +192,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// Lays out the widgets, then makes each popup from its interface piece and puts it into its closed state. A
-    /// piece already preloaded is made at once; any other once its template has loaded. A piece that fails to load
-    /// leaves its popup unset.
+    /// piece already preloaded is made at once; any other once its template has loaded; the level-up offer only when
+    /// first asked for. A piece that fails to load leaves its popup unset.
     /// </summary>
     public void Init()
     {
@@ -208,10 +229,15 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
             Log.Error("GameplayUI.Init: no UIManager, the battle has no popups");
             return;
         }
+        _popupSource = ui;
         foreach (var id in PopupIds)
         {
             var pieceId = id;
-            _ = ui.TryLoadUiPrefab(pieceId, false, _ => CreatePopup(ui, pieceId));
+            _ = ui.TryLoadUiPrefab(pieceId, false, _ =>
+            {
+                if (pieceId == UiComponentId.SkillUpgradePopup) _skillUpgradePopupTemplateLoaded = true;
+                else CreatePopup(ui, pieceId);
+            });
         }
     }
 

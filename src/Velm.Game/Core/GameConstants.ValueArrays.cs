@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
@@ -21,17 +22,37 @@ public static partial class GameConstants
         static readonly IReadOnlyList<Direction> _directions = Array.AsReadOnly(new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right });
 
         /// <summary>A new array of every value of <typeparamref name="T"/>, in ascending order of value.</summary>
+        // Read through the type and ordered by hand, not by the framework's generic sort and search, whose code
+        // would be compiled afresh for every enumeration when the start-up first asks.
         public static T[] EnumArray<T>() where T : struct, Enum
         {
-            var values = Enum.GetValues<T>();
-            // The runtime orders by unsigned magnitude, which puts negative members last.
-            Array.Sort(values, (a, b) => Convert.ToInt64(a).CompareTo(Convert.ToInt64(b)));
+            var underlying = Enum.GetValuesAsUnderlyingType(typeof(T));
+            var count = underlying.Length;
+            // The runtime orders by unsigned magnitude, which puts negative members last, in ascending order among
+            // themselves: they move to the front.
+            var negatives = 0;
+            while (negatives < count && ValueAt(underlying, count - 1 - negatives) < 0) negatives++;
+            var values = new T[count];
+            for (var i = 0; i < count; i++) values[(i + negatives) % count] = (T)Enum.ToObject(typeof(T), ValueAt(underlying, i));
             return values;
         }
 
         /// <summary>As <see cref="EnumArray{T}"/>, without the member whose value is 0.</summary>
-        public static T[] EnumArrayWithoutZero<T>() where T : struct, Enum =>
-            Array.FindAll(EnumArray<T>(), value => Convert.ToInt64(value) != 0);
+        public static T[] EnumArrayWithoutZero<T>() where T : struct, Enum
+        {
+            var all = EnumArray<T>();
+            var zero = 0;
+            for (var i = 0; i < all.Length; i++)
+                if (Convert.ToInt64(all[i], CultureInfo.InvariantCulture) == 0) zero++;
+            if (zero == 0) return all;
+            var values = new T[all.Length - zero];
+            var kept = 0;
+            for (var i = 0; i < all.Length; i++)
+                if (Convert.ToInt64(all[i], CultureInfo.InvariantCulture) != 0) values[kept++] = all[i];
+            return values;
+        }
+
+        static long ValueAt(Array values, int index) => Convert.ToInt64(values.GetValue(index), CultureInfo.InvariantCulture);
 
         // Built once and shared: every caller walks the same values, so no caller may change them.
         public static IReadOnlyList<AnimatorTrigger> AnimatorTriggers => _animatorTriggers;

@@ -100,13 +100,22 @@ public sealed partial class ResourcesAssetMetadata
         // Loads that all answered within the expansion leave nothing to wait for: the request ends within the call.
         if (taskCounter.Counter >= 1) yield return WaitForAnswers(taskCounter);
 
-        try
+        // Spread over frames where the engine caps a frame's loads: a battle's pools are many copies to build.
+        var pooling = CacheIntoObjectPool(assetsToBeCached);
+        while (true)
         {
-            CacheIntoObjectPool(assetsToBeCached);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
+            bool more;
+            try
+            {
+                more = pooling.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                break;
+            }
+            if (!more) break;
+            yield return null;
         }
 
         if (isCriticalOperation) ApplicationManager.FinishCriticalAsyncOperation("");
@@ -138,47 +147,60 @@ public sealed partial class ResourcesAssetMetadata
     }
 
     /// <summary>
-    /// Tops the pool up to each template's count. A template its manager has not registered (its load failed,
+    /// Tops the pool up to each template's count, going on in the next frame whenever the engine's cap on a frame's
+    /// loads is spent. A template its manager has not registered (its load failed,
     /// and the manager logged it) is skipped. Special rooms, hero models, terrains and environments
     /// have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
-    static void CacheIntoObjectPool(ResourcesAssetMetadata assets)
+    static IEnumerator CacheIntoObjectPool(ResourcesAssetMetadata assets)
     {
         if (!assets.HasVisualEffectCacheCount && !assets.HasUICount && !assets.HasWeaponIds && !assets.HasTimelineIds
-            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount && !assets.HasPetIds) return;
+            && !assets.HasEnemyCacheCount && !assets.HasLevelEntityCount && !assets.HasItemDropCount && !assets.HasPetIds) yield break;
         var pool = ObjectPoolManager.Instance;
         if (pool is null)
         {
             Log.Error("Preload found no ObjectPoolManager in the loaded scenes; nothing is pooled");
-            return;
+            yield break;
         }
+        var work = new List<(ObjectTemplate Template, int Count)>();
 
-        Pool(pool, AssetKinds.VisualEffect, assets._visualEffectCacheCount);
-        Pool(pool, AssetKinds.Enemy, assets._enemyCacheCount);
-        Pool(pool, AssetKinds.LevelEntity, assets._levelEntityCount);
-        Pool(pool, AssetKinds.ItemDrop, assets._itemDropCount);
+        Queue(work, AssetKinds.VisualEffect, assets._visualEffectCacheCount);
+        Queue(work, AssetKinds.Enemy, assets._enemyCacheCount);
+        Queue(work, AssetKinds.LevelEntity, assets._levelEntityCount);
+        Queue(work, AssetKinds.ItemDrop, assets._itemDropCount);
         // One pet of each kind follows the hero at a time.
-        Pool(pool, AssetKinds.Pet, assets._petIds);
-        Pool(pool, AssetKinds.Ui, assets._uICount);
+        Queue(work, AssetKinds.Pet, assets._petIds);
+        Queue(work, AssetKinds.Ui, assets._uICount);
 
         if (assets._weaponIds is { } weaponKeys && ContentKinds.WeaponModelsOrNull is { } weapons)
             foreach (var key in weaponKeys)
-                if (weapons.LoadedModel(key) is { } template) pool.CacheObject(template, 1);
+                if (weapons.LoadedModel(key) is { } template) work.Add((template, 1));
 
-        Pool(pool, AssetKinds.Timeline, assets._timelineIds);
+        Queue(work, AssetKinds.Timeline, assets._timelineIds);
+
+        var resources = EngineCore.Current.Resources;
+        var since = resources.LoadClock;
+        foreach (var (template, count) in work)
+        {
+            if (!pool.Alive()) yield break;
+            pool.CacheObject(template, count);
+            if (!resources.IsFrameLoadBudgetSpent(since)) continue;
+            yield return null;
+            since = resources.LoadClock;
+        }
     }
 
-    static void Pool<TKey>(ObjectPoolManager pool, AssetKind<TKey> kind, Dictionary<TKey, int>? counts) where TKey : notnull
+    static void Queue<TKey>(List<(ObjectTemplate Template, int Count)> work, AssetKind<TKey> kind, Dictionary<TKey, int>? counts) where TKey : notnull
     {
         if (counts is null) return;
         foreach (var (id, count) in counts)
-            if (ContentKinds.LoadedTemplate(kind, id) is { } template) pool.CacheObject(template, count);
+            if (ContentKinds.LoadedTemplate(kind, id) is { } template) work.Add((template, count));
     }
 
-    static void Pool<TKey>(ObjectPoolManager pool, AssetKind<TKey> kind, OrderedSet<TKey>? ids) where TKey : notnull
+    static void Queue<TKey>(List<(ObjectTemplate Template, int Count)> work, AssetKind<TKey> kind, OrderedSet<TKey>? ids) where TKey : notnull
     {
         if (ids is null) return;
         foreach (var id in ids)
-            if (ContentKinds.LoadedTemplate(kind, id) is { } template) pool.CacheObject(template, 1);
+            if (ContentKinds.LoadedTemplate(kind, id) is { } template) work.Add((template, 1));
     }
 }

@@ -31,6 +31,26 @@ public sealed class AsyncLoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(6d, false, 5.9, false)]
+    [InlineData(6d, false, 6d, true)]
+    [InlineData(null, false, 1000d, false)]
+    [InlineData(6d, true, 1000d, false)]
+    public void Work_that_follows_the_loads_spends_a_frame_s_cap_only_where_one_was_given_and_no_pace_leads(double? cap, bool paced, double elapsedMs, bool spent)
+    {
+        var now = 0L;
+        using var core = new EngineCore(new EngineOptions
+        {
+            Seed = 1,
+            LoadTimestamp = () => now,
+            MaxLoadMillisecondsPerFrame = cap,
+            LoadPace = paced ? LoadPace.Recording() : null,
+        });
+        var since = core.Resources.LoadClock;
+        now = (long)(elapsedMs * System.Diagnostics.Stopwatch.Frequency / 1000d);
+        Assert.Equal(spent, core.Resources.IsFrameLoadBudgetSpent(since));
+    }
+
+    [Theory]
     [InlineData(BackgroundLoadingPriority.Low, 1)]
     [InlineData(BackgroundLoadingPriority.BelowNormal, 2)]
     [InlineData(BackgroundLoadingPriority.High, 5)]

@@ -91,6 +91,19 @@ public class GameSceneManagerTests
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
     }
 
+    [Fact]
+    public void A_held_first_build_waits_behind_the_shown_screen_until_released()
+    {
+        var held = true;
+        using var world = TestWorld.Create().ForLaunch().Then(_ => GameSceneManager.IsSceneBuildHeld = () => held).Boot();
+        world.StepSeconds(2f);
+        Assert.Equal((SceneId.None, 1f, true), (GameSceneManager.CurrentSceneId, world.Scenes.loadingScreen!.Alpha, world.Scenes.IsSceneLoadingInProgress));
+
+        held = false;
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+    }
+
     [Theory]
     [InlineData(8, 3500, 40)]
     [InlineData(4, 6000, 40)]

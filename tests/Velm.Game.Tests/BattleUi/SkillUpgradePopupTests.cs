@@ -62,6 +62,22 @@ public class SkillUpgradePopupTests
         }
     }
 
+    [Fact]
+    public void The_battle_is_entered_without_the_offer_which_is_made_closed_when_first_asked_for()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var ui = GameplayUI.Instance!;
+        Assert.NotNull(ui.PausePopup);
+        Assert.Empty(ui.Popups.OfType<SkillUpgradePopup>());
+
+        var popup = ui.SkillUpgradePopup;
+
+        Assert.NotNull(popup);
+        Assert.Same(popup, ui.SkillUpgradePopup);
+        Assert.Same(popup, Assert.Single(ui.Popups.OfType<SkillUpgradePopup>()));
+        Assert.False(popup.IsOpened || popup.IsOpening);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -45,6 +45,39 @@ public class PreloadTests
     }
 
     [Fact]
+    public void Under_a_window_s_cap_on_a_frame_s_loads_the_pooled_copies_are_built_over_frames_before_the_request_ends()
+    {
+        // Every read of the load clock comes 4 ms after the last: two copies' builds spend a 6 ms cap.
+        var ticks = 0L;
+        var step = System.Diagnostics.Stopwatch.Frequency / 250;
+        using var world = TestWorld.Create().WithLoadCap(6, () => ticks += step).WithPreloadManagers().Build();
+        VisualEffectId[] ids = [VisualEffectId.GetHurt, VisualEffectId.HitWhite1, VisualEffectId.UISparks];
+        var templates = ids.Select(world.RegisterEffect).ToArray();
+        var manifest = new ResourcesAssetMetadata();
+        foreach (var id in ids)
+        {
+            world.EffectManifest(id);
+            manifest.AddVisualEffect(id, 2);
+        }
+        var pool = world.Get<ObjectPoolManager>();
+        var frame = 0;
+        int? completedAt = null;
+        var pooledAt = new int?[ids.Length];
+
+        manifest.CacheAllData(false, () => completedAt = frame, true, false);
+        for (frame = 1; frame <= 30 && completedAt is null; frame++)
+        {
+            world.Step();
+            for (var i = 0; i < ids.Length; i++)
+                if (pooledAt[i] is null && pool.CountOf(templates[i]) == 2) pooledAt[i] = frame;
+        }
+
+        Assert.All(pooledAt, at => Assert.NotNull(at));
+        Assert.True(pooledAt.Distinct().Count() > 1, "every copy was built within one frame");
+        Assert.Equal(pooledAt.Max(), completedAt);
+    }
+
+    [Fact]
     public void Sub_manifest_counts_multiply_and_a_shared_interface_piece_loads_once()
     {
         using var world = TestWorld.Create().WithPreloadManagers().Build();

@@ -33,7 +33,7 @@ public class TranslationContentTests
     }
 
     [Fact]
-    public void Every_piece_item_and_armour_room_text_has_its_word_in_english_french_and_german()
+    public void Every_piece_item_skill_upgrade_and_armour_room_text_has_its_word_in_english_french_and_german()
     {
         var database = RealContent.Database();
         var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)

@@ -98,6 +98,7 @@ static class DesktopHost
             // scene opens; the blind warm-up plays the default start.
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
+            if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             // The first gamepad's motors stand in for a phone's vibrator.

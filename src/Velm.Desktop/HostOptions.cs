@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--still-crowd N</c>, <c>--backend URL</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--still-crowd N] [--backend URL]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -53,6 +53,9 @@ sealed class HostOptions
     /// <summary>The hero the first launch's battle is played by (a fresh data directory), or null for the first hero.</summary>
     public string? FirstBattleCharacterId { get; private init; }
 
+    /// <summary>The pets the first launch's player owns and wears (a fresh data directory), comma-separated, or null for none.</summary>
+    public string? FirstBattlePetIds { get; private init; }
+
     /// <summary>Draw a still crowd of this many enemies in place of the game, to measure and check the scene's draw; null plays the game.</summary>
     public int? StillCrowd { get; private init; }
 
@@ -75,6 +78,7 @@ sealed class HostOptions
         string? activeSkill = null;
         string? level = null;
         string? hero = null;
+        string? pets = null;
         int? stillCrowd = null;
         Uri? backend = null;
         for (var i = 0; i < args.Length; i++)
@@ -151,6 +155,9 @@ sealed class HostOptions
                 case "--hero":
                     hero = value;
                     break;
+                case "--pets":
+                    pets = value;
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -168,7 +175,7 @@ sealed class HostOptions
         }
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
-            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero,
+            ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend };
         return true;
     }

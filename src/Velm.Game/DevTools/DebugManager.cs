@@ -76,6 +76,13 @@ public sealed partial class DebugManager : Behaviour
     /// </summary>
     public static string FirstBattleCharacterId { get => S.FirstBattleCharacterId; set => S.FirstBattleCharacterId = value ?? string.Empty; }
 
+    /// <summary>
+    /// A developer's start: the pets (equipment ids, comma-separated) the very first launch's player owns and wears, so
+    /// the first battle's set-up summons them beside the hero; empty for none. Set only by the desktop host's developer
+    /// flag, before the first scene opens.
+    /// </summary>
+    public static string FirstBattlePetIds { get => S.FirstBattlePetIds; set => S.FirstBattlePetIds = value ?? string.Empty; }
+
     /// <summary>True, with the spawn id, when the console's first-wave field holds one in a debug build with the console on.</summary>
     public static bool OverrideSpawnIdAtFirstWave(out string spawnId)
     {
@@ -121,6 +128,7 @@ public sealed partial class DebugManager : Behaviour
         public string FirstWaveSpawnId = string.Empty;
         public string FirstBattleLevelId = string.Empty;
         public string FirstBattleCharacterId = string.Empty;
+        public string FirstBattlePetIds = string.Empty;
         public bool LoadAllLevelAssets;
         public bool PlayerLearnAllSkillOnLvUp;
     }

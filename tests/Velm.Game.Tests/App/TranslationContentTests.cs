@@ -4,7 +4,7 @@ using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.App;
 
-/// <summary>The authored translations hold a word in each language for every name the reward screens and rooms show.</summary>
+/// <summary>The authored translations hold a word in each language for every name the reward screens, rooms and upgrade cards show.</summary>
 public class TranslationContentTests
 {
     // Key to its English, French and German texts; a quoted cell may hold commas.
@@ -33,11 +33,12 @@ public class TranslationContentTests
     }
 
     [Fact]
-    public void Every_piece_item_and_armour_room_text_has_its_word_in_english_french_and_german()
+    public void Every_piece_item_skill_upgrade_and_armour_room_text_has_its_word_in_english_french_and_german()
     {
         var database = RealContent.Database();
         var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)
             .Concat(database.ItemDataCache.Keys.Select(id => "Item_Name_" + id))
+            .Concat(database.PlayerSkillDataCache.Keys.SelectMany(id => new[] { "SkillUpgradeId_Name_" + id, "SkillUpgradeId_Description_" + id }))
             .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
                 "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",
                 BattleResultPopup.LevelCaptionKey])

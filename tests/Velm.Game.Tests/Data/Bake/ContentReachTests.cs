@@ -10,7 +10,7 @@ namespace Velm.Game.Tests.Data.Bake;
 
 /// <summary>
 /// What the game's code handles is in the authored content and a level reaches it: every power the code names is a
-/// row a hero carries, every authored active skill is a hero's, every pet is gear a chapter drops, every mutation and
+/// row a hero carries, every skill upgrade the code handles is a skill row, every authored active skill is a hero's, every pet is gear a chapter drops, every mutation and
 /// every room is in a row a level reaches, and every enemy a level can field (its elite too) has a row and a template.
 /// Each test lists all it misses.
 /// </summary>
@@ -82,6 +82,36 @@ public class ContentReachTests
             .Where(skill => !Db.PlayerCharacterPowerDataCache.Values.Any(row => row.CharacterPowerSkillId == skill && carried.Contains(row.CharacterPowerId!)))
             .Select(skill => skill.ToString()).ToList();
         Assert.True(missing.Count == 0, "no content hero carries a row of: " + string.Join(", ", missing));
+    }
+
+    /// <summary>
+    /// Skill upgrades the code handles whose tunings no design note gives yet: a row would need made-up numbers, so
+    /// they wait for their values rather than ship guessed ones.
+    /// </summary>
+    static readonly SkillUpgradeId[] UpgradesAwaitingTunings =
+    [
+        SkillUpgradeId.ChallengeAtkUp, SkillUpgradeId.ChallengeCritUp, SkillUpgradeId.ChallengeDodgeUp, SkillUpgradeId.ChallengeMaxHpUp,
+        SkillUpgradeId.ChargeActiveSkill, SkillUpgradeId.ComboUpAttackSpeedUp, SkillUpgradeId.ComboUpAttackUp, SkillUpgradeId.ComboUpCritUp,
+        SkillUpgradeId.CritDamageAndChanceUpSmall, SkillUpgradeId.DodgeChance, SkillUpgradeId.ElementalDamageUp, SkillUpgradeId.ExtraBattleExp,
+        SkillUpgradeId.HpDeduction, SkillUpgradeId.MazeBossDamageUp, SkillUpgradeId.MazeComboNormalAtk, SkillUpgradeId.MazeDownCritUpElemental,
+        SkillUpgradeId.MazeDownDefUpAtk, SkillUpgradeId.MazeDownPetUpNormalAtk, SkillUpgradeId.MazeDownReviveUpMaxHp, SkillUpgradeId.MazeFixCombo,
+        SkillUpgradeId.MazeHealingUp, SkillUpgradeId.MazeMobDamageUp, SkillUpgradeId.MazeSuperLevelUp, SkillUpgradeId.OnLowHealthAtkSpeedUp,
+        SkillUpgradeId.OnLowHealthAttackUp, SkillUpgradeId.OnLowHealthCritUp, SkillUpgradeId.OnLowHealthDodgeUp, SkillUpgradeId.OverGrowAttackSpeedUp,
+        SkillUpgradeId.OverGrowAttackUp, SkillUpgradeId.PetAtkSpeedUp, SkillUpgradeId.PetAttackUp, SkillUpgradeId.PetFirePlayerAttackUp,
+        SkillUpgradeId.PetIcePlayerAttackSpeedUp, SkillUpgradeId.PetPoisonPlayerHpUp, SkillUpgradeId.PetThunderPlayerCritChanceUp,
+        SkillUpgradeId.ShadowCloneBack, SkillUpgradeId.ShadowCloneCenter,
+    ];
+
+    [Fact]
+    public void Every_skill_upgrade_the_code_handles_has_a_row_and_none_awaiting_tunings_has_one()
+    {
+        var rows = Db.PlayerSkillDataCache;
+        var missing = NamedByTheCode<SkillUpgradeId>().Where(id => !rows.ContainsKey(id) && !UpgradesAwaitingTunings.Contains(id))
+            .Select(id => id.ToString()).ToList();
+        Assert.True(missing.Count == 0, "no skill row for: " + string.Join(", ", missing));
+        // Once a row lands its upgrade leaves the waiting list, so the list never hides a row.
+        var stale = UpgradesAwaitingTunings.Where(rows.ContainsKey).Select(id => id.ToString()).ToList();
+        Assert.True(stale.Count == 0, "has a row but is still listed as awaiting tunings: " + string.Join(", ", stale));
     }
 
     [Fact]

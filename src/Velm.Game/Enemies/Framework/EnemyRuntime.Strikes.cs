@@ -13,6 +13,9 @@ public partial class EnemyRuntime
     /// <summary>How long the push of a jump strike takes.</summary>
     public const float JumpAttackPushSeconds = 0.5f;
 
+    // The lasting attacks of the species, switched off together by a cancel or a new spawn.
+    readonly List<SustainedAttack> _sustainedAttacks = new();
+
     // The bomber's own blast, filled anew each time: a crowd of them allocates nothing.
     AttackData? _selfBlast;
 
@@ -55,6 +58,39 @@ public partial class EnemyRuntime
         var hit = Strike(range);
         GetHurt((_selfBlast ??= new AttackData()).Refill(EnemyId, this, LastSkillName, CurrentEnemyData.MaxHp, DamageType.Self, true));
         return hit;
+    }
+
+    /// <summary>
+    /// The hit of a sustained attack (a breath, a laser, a dash) whose Begin event set its flag and started the attack
+    /// interval: run every frame after the base update while the flag is set, it lands the skill's hit when the
+    /// interval is over and the hero is inside <paramref name="range"/>, moving the timer on first; so the hero is hit
+    /// at once and then at most once per interval. Null and nothing sent otherwise.
+    /// </summary>
+    public AttackData? SustainedHit(AttackRangeData range)
+    {
+        ArgumentNullException.ThrowIfNull(range);
+        if (!AttackIntervalTimerCompleted || !range.IsPlayerWithinRange(this)) return null;
+        ResetAttackIntervalTimer();
+        return DealDamage(true, DamageType.Basic);
+    }
+
+    /// <summary>A lasting attack of this enemy over <paramref name="range"/>, hitting at most once per <paramref name="interval"/>; made once, in the species' set-up.</summary>
+    protected SustainedAttack AddSustainedAttack(AttackRangeData range, float interval, Action<AttackData>? onHit = null)
+    {
+        var attack = new SustainedAttack(this, range, interval, onHit);
+        _sustainedAttacks.Add(attack);
+        return attack;
+    }
+
+    // Every frame, after the rest of the enemy's frame.
+    void TickSustainedAttacks()
+    {
+        for (var i = 0; i < _sustainedAttacks.Count; i++) _sustainedAttacks[i].Tick();
+    }
+
+    void EndSustainedAttacks()
+    {
+        for (var i = 0; i < _sustainedAttacks.Count; i++) _sustainedAttacks[i].End();
     }
 
     /// <summary>An <c>IfThenElse</c> index the species does not handle: said, and the first branch taken.</summary>

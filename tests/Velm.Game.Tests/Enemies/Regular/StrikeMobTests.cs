@@ -193,6 +193,22 @@ public class StrikeMobTests
         Assert.False(indicator.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_trial_level_fields_all_six_kinds_in_its_waves_each_with_its_row()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var level = Velm.Game.Data.LevelCsvData.GetLevelData("Trial_StrikeMobs");
+        var fielded = new HashSet<EnemyId>();
+        foreach (var spawnId in level.SpawnIds!.Split(';'))
+        {
+            Assert.True(Velm.Game.Battle.Waves.EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row), spawnId);
+            foreach (var name in row!.EnemyIds!.Split(';')) fielded.Add(Enum.Parse<EnemyId>(name));
+        }
+
+        Assert.Superset(fielded, Kinds().Select(k => (EnemyId)k[0]).ToHashSet());
+        Assert.All(fielded, id => Assert.True(EnemyUnitCsvData.GetData(id).BaseHp > 0, id.ToString()));
+    }
+
     // A species with index hooks and one named condition, as the data asks them.
     sealed class IndexedSpecies : EnemyRuntime
     {

@@ -180,6 +180,7 @@ public enum LevelEntityId
     // The regular kinds' own shots and traps.
     EnemyArrowProjectile = 640,
     EnemyWebTrap = 641,
+    WaveProjectile = 642,
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,

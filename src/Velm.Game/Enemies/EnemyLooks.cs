@@ -100,6 +100,12 @@ public static class EnemyLooks
         new(EnemyId.Spider, EnemyTag.Ms, Body.Beast, 1f, 1.1f, Way.Surround, MoveSpeed: 2.6f, RotationSpeed: 240f),
         new(EnemyId.Slime, EnemyTag.Mw, Body.Floater, 0.45f, 0.8f, Way.Follow, StopDistance: 0.3f, MoveSpeed: 1.5f),
         new(EnemyId.FlyingEye, EnemyTag.Rv, Body.Floater, 0.5f, 2.2f, Way.Surround, StopDistance: 6f),
+        // The strike kinds that joined the cone swinger and the archer: a sword-wave caster, a small circle biter that
+        // swarms, a cone biter and a bomber that runs in and bursts.
+        new(EnemyId.MedusaSword, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.MiniSpider, EnemyTag.Mw, Body.Beast, 0.4f, 0.6f, Way.Follow, StopDistance: 0.4f, MoveSpeed: 3f, RotationSpeed: 360f),
+        new(EnemyId.SandWorm, EnemyTag.Mv, Body.Brute, 0.6f, 1.5f, Way.Surround, MoveSpeed: 1.8f),
+        new(EnemyId.SelfExplode, EnemyTag.Mw, Body.Floater, 0.5f, 1.1f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 2.6f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
@@ -172,7 +178,7 @@ public static class EnemyLooks
             var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
-            if (look.Body is not Body.Portal) metadata.Combine(EnemyVFXController.BaseResources(), 1);
+            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -198,6 +204,7 @@ public static class EnemyLooks
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
+        _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -252,7 +259,8 @@ public static class EnemyLooks
         }
 
         var model = Child(o, "Model");
-        var vfx = model.AddComponent<EnemyVFXController>();
+        var kind = KindOf(look.Id);
+        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -263,12 +271,13 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = model.AddComponent<MotionEnemyAnimationController>();
+            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
-            // A swing's hit lands through the animator, as the skills' clips say.
-            player.BindEvent(EnemyAnimationClips.HitEvent).Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
+            // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
+            var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
+            if (!StrikeMobLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
         animator.EnemyRuntime = runtime;
@@ -288,6 +297,7 @@ public static class EnemyLooks
         // A caster's shots leave from before its head and ride the model's draw and release.
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
         EnemySkillSets.AddTo(runtime, look.Id);
+        StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

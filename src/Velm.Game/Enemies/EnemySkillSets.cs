@@ -1,4 +1,5 @@
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Enemies;
 
@@ -79,7 +80,22 @@ public static class EnemySkillSets
         // An elite fights with its kind's skills, played by its own clips.
         return EnemyLooks.KindOf(id) switch
         {
-            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Slash("Slash", 0.5f, 0.5f)),
+            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect), MeleeConeEnemyVFXController.SwingChargeSeconds,
+                nameof(MeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
+            EnemyId.MedusaSword => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect), MedusaSwordEnemyVFXController.ConeChargeSeconds,
+                nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaveProjectile, 1, f1: 0.4f, f2: 9f),
+                SwingClip)),
+            EnemyId.MiniSpider => Kind(id, 0.6f, 1, 1, Telegraphed("CircleAttack", 0.4f, [Within(0.6f)], null,
+                nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect), MiniSpiderVFXController.CircleChargeSeconds,
+                nameof(MiniSpiderVFXController.CreateCircleAttackEffect), null, SlamClip)),
+            EnemyId.SandWorm => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect), SandWormEnemyVFXController.ConeChargeSeconds,
+                nameof(SandWormEnemyVFXController.CreateConeAttackEffect), null, SwingClip)),
+            EnemyId.SelfExplode => Kind(id, 0.8f, 1, 1, Telegraphed("SelfExplode", 0.6f, [Within(0.8f)], null,
+                nameof(SelfExplodeEnemyVFXController.CreateChargingEffect), SelfExplodeEnemyVFXController.ChargeSeconds,
+                nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
             EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
@@ -88,8 +104,9 @@ public static class EnemySkillSets
             EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
                 Web("Web", 8f, 9f, 3, 3f, 0.5f)),
-            EnemyId.Range => Kind(id, 1f, 1, 1, Shot("Shot", LevelEntityId.EnemyArrowProjectile, 0, 0f, 9f, 3f, 0.7f, 0.4f),
-                Shot("FireShot", LevelEntityId.EnemyFireTrailProjectile, 1, 8f, 7f, 0f, 0.9f, 0.3f)),
+            EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 0.4f, [Within(FarReach)], null,
+                nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
+                nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
             EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 0.6f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
             EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
@@ -124,6 +141,30 @@ public static class EnemySkillSets
     ];
 
     // ---- the skills -------------------------------------------------------------------------------------------------
+
+    // The strike kinds' one skill: (steps in,) turns to the hero, shows where it will strike for as long as it winds
+    // up, shows its attack (and sends what it sends) and plays the clip whose hit event lands the strike.
+    static EnemySkillData Telegraphed(string name, float ratio, List<EnemySkillCondition> conditions, EnemySkillEffect? approach, string charge,
+        float chargeSeconds, string attack, EnemySkillEffect? send, int strikeClip)
+    {
+        var steps = new List<EnemySkillEffect>();
+        if (approach is not null) steps.Add(approach);
+        steps.Add(LookAtHero(360f));
+        steps.Add(Events(charge));
+        steps.Add(Play(WindUpClip, chargeSeconds));
+        steps.Add(Events(attack));
+        if (send is not null) steps.Add(send);
+        steps.Add(Strike(strikeClip));
+        return Skill(name, 0, ratio, conditions, [.. steps]);
+    }
+
+    /// <summary>A step that calls the effect event of <paramref name="name"/>; the kind's template binds it to its effects controller.</summary>
+    static EnemySkillEffect Events(string name)
+    {
+        var step = Step(SkillEffectId.TriggerEvents);
+        step.string1 = name;
+        return step;
+    }
 
     // Steps in, turns to the hero, draws back and swings.
     static EnemySkillData Slash(string name, float windUp, float ratio) => Skill(name, 0, ratio, [Within(2.5f)],
@@ -170,11 +211,6 @@ public static class EnemySkillSets
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
 
     // ---- from afar: all strike once their turn has brought them in, and wait their cooldown between uses -----------
-
-    // Draws back facing the hero and looses one shot from its muzzle at the hero's feet, after a cooldown.
-    static EnemySkillData Shot(string name, LevelEntityId shot, int priority, float cooldown, float speed, float gravity, float windUp, float ratio) =>
-        Skill(name, priority, ratio, [Within(FarReach), Cooldown(cooldown)],
-            LookAtHero(360f), Play(WindUpClip, windUp), Spawn(SkillEffectId.Unused_ShootProjectile, shot, 1, f2: speed, f3: gravity), Breath(), Step(SkillEffectId.EndSkill));
 
     // Raises its arms and calls bombs down about the hero, one after another: each falls on a circle that warns as long as it falls.
     static EnemySkillData SkyBombs(string name, float cooldown, float radius, int amount, float fall, float ratio) =>

@@ -329,6 +329,23 @@ public class AreaAndMotionEffectTests
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("3", "3")]
+    [InlineData("0", "")]
+    [InlineData("", "")]
+    public void The_exit_portal_s_door_shows_a_numbered_wave_and_no_number_for_one_outside_the_numbered_waves(string answered, string shown)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        var portalEnemy = world.EnemyManager().SpawnPortal(SpawnType.Medium, hero.Transform.Position, hero.Transform.Forward, null)!;
+        world.Step();
+        var door = Assert.IsType<PortalDestroyParticle>(portalEnemy._portal);
+
+        portalEnemy.SetWaveNumber(answered);
+
+        Assert.Equal(shown, door.waveNumber!.text);
+    }
+
     [Fact]
     public void A_portal_made_with_init_effect_ends_by_itself_and_an_attached_one_starts_with_an_empty_label_and_no_timer()
     {

@@ -12,9 +12,10 @@ public sealed class LevelEntityShowcaseTests
     [Fact]
     public void In_the_first_fight_a_standing_enemy_sets_up_every_entity_in_turn_with_its_warnings_and_each_that_hurts_reaches_the_hero()
     {
-        // The entities draw as they play, and the fight's own foes slash the hero into its hurt invincibility when their
-        // draws say: a seed whose draws let each of the four shots reach the standing hero once.
+        // The entities draw as they play; the fight's own foes hold their swings, which would throw the standing hero
+        // into its hurt invincibility just as a shot arrives.
         using var world = RealContent.FirstFight(TestWorld.Create().WithSeed(6));
+        world.HoldEnemyAttacks();
         var showcase = LevelEntityShowcase.Open();
         var darkened = false;
         var wallRaised = false;

@@ -50,7 +50,7 @@ public class RealContentEnemyTests
     }
 
     [Theory]
-    [InlineData(EnemyId.MeleeCone, typeof(EnemyRuntime), true)]
+    [InlineData(EnemyId.MeleeCone, typeof(MeleeConeEnemyRuntime), true)]
     [InlineData(EnemyId.OrcMiniBoss, typeof(OrcMiniBossEnemyRuntime), false)]
     [InlineData(EnemyId.TrapSpikes, typeof(TrapSpikesEnemyRuntime), false)]
     [InlineData(EnemyId.TransitPortal, typeof(PortalEnemyRuntime), false)]

@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Enemies;
 
@@ -13,7 +14,6 @@ public class RealContentFarSkillTests
 {
     public static TheoryData<EnemyId, string, LevelEntityId, float> FarSkills() => new()
     {
-        { EnemyId.Range, "FireShot", LevelEntityId.EnemyFireTrailProjectile, 9f },
         { EnemyId.ProjectileBomb, "BombRain", LevelEntityId.EnemySkyBomb, 9f },
         { EnemyId.FlyingEye, "MindBlast", LevelEntityId.MindBlastDelayBomb, 9f },
         { EnemyId.Spider, "Web", LevelEntityId.EnemyWebTrap, 4f },
@@ -48,8 +48,7 @@ public class RealContentFarSkillTests
         }, 40f), id + ": laid " + laid + ", blows " + string.Join(", ", blows));
 
         Assert.True(skill.activatedTimes > 0);
-        // A shot from the bow shows its look in flight, though that form lays nothing before the shot.
-        Assert.Equal(id == EnemyId.Range, flewWithLook);
+        Assert.False(flewWithLook);
         Assert.All(blows.Where(b => b.Skill == skillName), b => Assert.Equal(skill.SkillDamage(enemy.CurrentEnemyData.Damage), b.Damage));
         Assert.True(hero.CurrentHp < hero.MaxHp);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal)
@@ -59,57 +58,41 @@ public class RealContentFarSkillTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_archer_s_arrow_leaves_its_muzzle_and_hurts_a_standing_hero_but_not_one_who_rolls_into_it(bool roll)
+    public void The_archer_s_shot_along_its_line_hurts_a_standing_hero_but_not_one_who_rolls_as_it_looses(bool roll)
     {
         using var world = TestWorld.Create().InBattle();
         foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
         var hero = world.Hero();
         world.PreloadEnemy(EnemyId.Range);
-        var archer = world.SpawnEnemy("Range[pp[0;9]]");
-        // The fire shot goes first; this test watches the plain arrow.
-        Assert.Single(archer.SkillSet, s => s.skillName == "FireShot").lastUsedTime = float.MaxValue;
-        var muzzle = archer.Transform.Find(Velm.Game.Enemies.EnemySkillSets.MuzzlePath);
-        Assert.NotNull(muzzle);
-        var arrows = world.Get<LevelEntityManager>();
-        var dodged = 0;
-        hero.OnPlayerPerfectDodgeEventHandler += () => dodged++;
+        var archer = (Velm.Game.Enemies.Regular.RangeEnemyRuntime)world.SpawnEnemy("Range[pp[0;6.5]]");
         var blows = new List<string?>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
         {
             if (ReferenceEquals(blow.FromEnemy, archer)) blows.Add(blow.SkillName);
         };
-
-        CustomizableProjectile? arrow = null;
-        Assert.True(world.StepUntil(() =>
-        {
-            arrow = arrows.GetLevelEntityListById(LevelEntityId.EnemyArrowProjectile).OfType<CustomizableProjectile>().FirstOrDefault(a => a.SceneObject.ActiveSelf);
-            return arrow is not null;
-        }, 20f));
-        Assert.True(world.StepUntil(() => arrow!.IsShot, 1f));
-        Assert.Same(archer, arrow!.Owner);
-        // Its look comes with the shot, as the shooter's form makes none before it.
-        Assert.NotNull(arrow.ProjectileEffect);
+        var skill = Assert.Single(archer.SkillSet);
+        // The line shows on the ground while the bow is drawn; the shot comes with the swing clip after it.
+        Assert.True(world.StepUntil(() => archer.EnemyVFXController!.currSkillVFXList?.Exists(e => e is GroundlineAttackIndicator) == true, 20f));
+        world.StepHurtable();
         var health = hero.CurrentHp;
         if (roll)
         {
-            // Into the arrow, once it is a body's length away.
-            Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf || Vector3.Distance(arrow.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < 2f, 3f));
-            world.Press(Key.Up);
+            Assert.True(world.StepUntil(() => archer.EnemyVFXController!.currSkillVFXList!.TrueForAll(e => e is not GroundlineAttackIndicator
+                || !e.SceneObject.ActiveInHierarchy), 3f));
+            world.StepSeconds(0.3f);
+            world.Roll();
         }
-        Assert.True(world.StepUntil(() => !arrow.SceneObject.ActiveSelf, 3f));
+        world.StepSeconds(roll ? 1f : 2.5f);
 
-        Assert.True(arrow.HasHitPlayer);
         if (roll)
         {
             Assert.Equal(health, hero.CurrentHp);
-            Assert.Equal(1, dodged);
-            Assert.DoesNotContain("Shot", blows);
+            Assert.DoesNotContain("LineAttack", blows);
         }
         else
         {
             Assert.True(hero.CurrentHp < health);
-            Assert.Equal(0, dodged);
-            Assert.Equal(["Shot"], blows);
+            Assert.Equal(["LineAttack"], blows);
         }
     }
 }

@@ -29,6 +29,10 @@ public static class EnemyEntityLooks
     public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
     public static readonly Color WebColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color MindBlastColor = new(0.45f, 0.3f, 1f);
+    public static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
+
+    /// <summary>The sword wave's hit radius: about as wide as the swing that sends it.</summary>
+    public const float SwordWaveRadius = 0.7f;
 
     public const float WebTriggerRadius = 0.9f;
     public const float WebHitRadius = 1.3f;
@@ -56,6 +60,7 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
         LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
         LevelEntityId.PoisonNova, LevelEntityId.EnemyArrowProjectile, LevelEntityId.EnemyWebTrap, LevelEntityId.MindBlastDelayBomb,
+        LevelEntityId.WaveProjectile,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -131,6 +136,18 @@ public static class EnemyEntityLooks
             DelayBomb(o.AddComponent<CustomizableDelayBomb>());
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f), new Material(MindBlastColor, MindBlastColor) { Name = "Mind Blast Delay Bomb" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaveProjectile, o =>
+        {
+            var wave = o.AddComponent<WaveProjectile>();
+            SwordWave(wave);
+            // A trigger: the wave's hit test asks for the hero's body, and nobody bumps into the wave.
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = SwordWaveRadius;
+            sphere.IsTrigger = true;
+            wave.sphereCollider = sphere;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * SwordWaveRadius, 0.15f, 0.35f),
+                new Material(SwordWaveColor, SwordWaveColor) { Name = "Sword Wave" });
+        });
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -163,6 +180,7 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyArrowProjectile] = Configured<CustomizableProjectile>(Arrow).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWebTrap] = Configured<CustomizableTrap>(WebTrap).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MindBlastDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.WaveProjectile] = Configured<WaveProjectile>(SwordWave).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
     };
@@ -319,6 +337,13 @@ public static class EnemyEntityLooks
 
     // The ranged kinds' arrow, shot from the bow as it is drawn: it shows once it flies, ends on the hero it hits and
     // breaks where it lands.
+    // The sword wave ends on the hero it hits and where the arena ends.
+    static void SwordWave(WaveProjectile p)
+    {
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+    }
+
     static void Arrow(CustomizableProjectile p)
     {
         p.projectileEffectId = VisualEffectId.RangeArrowEffect;

@@ -185,6 +185,8 @@ public partial class EnemyRuntime
     /// </summary>
     public virtual void CancelAttack()
     {
+        // A lasting attack ends with the cancel even when its End event never comes.
+        EndSustainedAttacks();
         if (!_skillInUse)
         {
             LockedTap = false;

@@ -37,6 +37,7 @@ public partial class EnemyRuntime
     public virtual void Init()
     {
         Tweens.KillByTarget(this);
+        EndSustainedAttacks();
         lastUsedSkillIndex = -1;
         CurrentEnemyData.InitFromCsvData(EnemyId);
 

@@ -16,7 +16,7 @@ public partial class EnemyRuntime
     /// <summary>
     /// One frame: the bars, animator, effects, statuses and shadow always; then, while alive, the movement and its
     /// clamp into the arena, the attack tokens given back after a skill, the interrupt, attack and passive skills,
-    /// and the self-destroy burn.
+    /// the self-destroy burn and the hits of the lasting attacks that are on.
     /// </summary>
     public virtual void UpdateCharacterRuntime()
     {
@@ -34,6 +34,7 @@ public partial class EnemyRuntime
         TryActivateAttackSkill();
         TryActivatePassiveSkill();
         TrySelfDestroyDamage();
+        TickSustainedAttacks();
     }
 
     /// <summary>Moves the enemy back inside the arena (or its cage) when it stands outside.</summary>

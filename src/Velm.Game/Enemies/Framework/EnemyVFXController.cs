@@ -291,6 +291,20 @@ public class EnemyVFXController : Behaviour
         if (Owned(_selfBurnEffect, StatusVFXContainer)) _selfBurnEffect!.INTERNALStopParticle(false);
     }
 
+    /// <summary>Puts <paramref name="effect"/> among the current skill's, so that the skill's end or cancel stops it.</summary>
+    protected T? ListSkillEffect<T>(T? effect) where T : DestroyParticle
+    {
+        if (effect is not null) (currSkillVFXList ??= new List<DestroyParticle>()).Add(effect);
+        return effect;
+    }
+
+    /// <summary>A self-destroying effect hung on <paramref name="parent"/> at <paramref name="offset"/>; none without a parent.</summary>
+    protected static DestroyParticle? AttachEffect(VisualEffectId id, Transform? parent, Vector3 offset, Vector3 forward) =>
+        parent is null ? null : Effects?.CreateEffectAndDestroy(id, parent, offset, forward);
+
+    /// <summary>The visual-effect manager every species' effects are made through.</summary>
+    protected static VisualEffectManager? EffectManager => Effects;
+
     static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
 
     // A pooled effect the enemy let go may already serve another owner: it counts as this enemy's only while it still

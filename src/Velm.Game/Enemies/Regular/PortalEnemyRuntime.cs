@@ -60,8 +60,12 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
         base.SummonSpawn(position);
     }
 
-    /// <summary>The next wave's number on the door; an empty text shows none.</summary>
-    public void SetWaveNumber(string waveNumber) => _portal?.SetText(waveNumber ?? string.Empty);
+    /// <summary>The wave number the driver answers for a wave outside the numbered ones: the door shows none for it.</summary>
+    public const string UnnumberedWave = "0";
+
+    /// <summary>The next wave's number on the door; an empty text, or a wave outside the numbered ones, shows none.</summary>
+    public void SetWaveNumber(string waveNumber) =>
+        _portal?.SetText(waveNumber is null || waveNumber == UnnumberedWave ? string.Empty : waveNumber);
 
     // The door loops while the portal stands and takes the colour of the next wave's kind.
     void OpenDoor()

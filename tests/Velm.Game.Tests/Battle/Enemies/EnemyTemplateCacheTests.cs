@@ -136,13 +136,13 @@ public class EnemyTemplateCacheTests
         var manager = world.Get<EnemyManager>();
         var failed = 0;
 
-        manager.TryLoadEnemyPrefab(EnemyId.SelfExplode, _ => Assert.Fail("loaded"), () => failed++);
+        manager.TryLoadEnemyPrefab(EnemyId.EggMiniSpider, _ => Assert.Fail("loaded"), () => failed++);
         Assert.True(world.StepUntil(() => failed > 0));
         world.Step(3);
 
         Assert.Equal(1, failed);
-        Assert.Contains(EnemyManager.LoadFailEnemyLog + "SelfExplode", world.Lines(LogLevel.Error));
-        Assert.False(manager.EnemyPrefabs.ContainsKey(EnemyId.SelfExplode));
+        Assert.Contains(EnemyManager.LoadFailEnemyLog + "EggMiniSpider", world.Lines(LogLevel.Error));
+        Assert.False(manager.EnemyPrefabs.ContainsKey(EnemyId.EggMiniSpider));
         Assert.Empty(manager.EnemyAddressableHandles);
     }
 

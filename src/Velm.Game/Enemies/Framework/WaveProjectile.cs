@@ -1,0 +1,57 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// The sword wave: it waits under the sword while a ground line shows its path, then sweeps along it and hurts the
+/// hero its sphere touches; a hit or the end of its path ends it at once, its particles stopped.
+/// </summary>
+public class WaveProjectile : ProjectileObject
+{
+    public SphereCollider? sphereCollider;
+    public List<ParticleSystem> childrenPS = new();
+    public List<ParticleSystem> trailPS = new();
+
+    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
+    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.WaveProjectileShootEffect, 1);
+        return metadata;
+    }
+
+    /// <summary>Its particles last as long as its flight, and its path shows for as long as it waits.</summary>
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
+        int totalInnerIndex)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
+        foreach (var ps in childrenPS) ps.StartLifetime = duration;
+        foreach (var ps in trailPS) ps.Duration = duration;
+        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
+    }
+
+    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        foreach (var ps in childrenPS) ps.Play();
+        foreach (var ps in trailPS) ps.Play();
+        Effects?.CreateEffectAndDestroy(VisualEffectId.WaveProjectileShootEffect, Transform.Position, Transform.Forward);
+    }
+
+    public override void HitDestroy() => StopAndDestroy();
+
+    public override void MissDestroy() => StopAndDestroy();
+
+    void StopAndDestroy()
+    {
+        mainPS?.Stop(true);
+        foreach (var ps in childrenPS) ps.Stop();
+        foreach (var ps in trailPS) ps.Stop();
+        DestroySelf();
+    }
+}

@@ -1,0 +1,38 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The sword-wave caster's telegraph and cone slash.</summary>
+public sealed class MedusaSwordEnemyVFXController : EnemyVFXController
+{
+    public const float ConeChargeSeconds = 2f;
+
+    public Transform? sword;
+
+    public MedusaSwordEnemyRuntime? EnemyRuntime => _enemyRuntime as MedusaSwordEnemyRuntime;
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.swingAttackRangeData, Transform.Forward, ConeChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MedusaSwordConeAttackEffect, currBodyCenterPos, enemy.Transform.Forward));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.MedusaSwordConeAttackEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        return metadata;
+    }
+}

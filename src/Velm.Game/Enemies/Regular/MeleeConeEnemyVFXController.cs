@@ -1,0 +1,58 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The cone swinger's telegraph, slash, slash hit and roar.</summary>
+public sealed class MeleeConeEnemyVFXController : EnemyVFXController
+{
+    public const float SwingChargeSeconds = 1.5f;
+
+    public Transform? sword;
+    public Transform? headBone;
+
+    public MeleeConeEnemyRuntime? EnemyRuntime => _enemyRuntime as MeleeConeEnemyRuntime;
+
+    public void CreateReadySwingAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.swingAttackRangeData, Transform.Forward, SwingChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateSwingEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.RedHorizontalSlashEffect, currBodyCenterPos, enemy.Transform.Forward)
+            ?.SetRadius(enemy.swingAttackRangeData));
+    }
+
+    /// <summary>On the hero's centre, one unit back toward the swinger.</summary>
+    public void CreateSwingAttackHitEffect()
+    {
+        if (EnemyRuntime is not { CurrentAttackTarget: { } hero } enemy) return;
+        var away = (hero.Transform.Position - enemy.Transform.Position).Flat().Normalized();
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.RedSlashHitEffect, hero.PlayerCenterPoint - away, away));
+    }
+
+    public override void CreateRoarEffect()
+    {
+        AudioManager.Instance?.PlayAudioId(AudioId.OrcRoar, 1f);
+        AttachEffect(VisualEffectId.SoundWave, headBone, Vector3.Zero, Vector3.Zero);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.RedSlashHitEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.RedHorizontalSlashEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddAudioId(AudioId.OrcRoar);
+        return metadata;
+    }
+}

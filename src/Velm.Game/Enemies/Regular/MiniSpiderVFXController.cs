@@ -1,0 +1,36 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The circle biter's telegraph and bite.</summary>
+public sealed class MiniSpiderVFXController : EnemyVFXController
+{
+    public const float CircleChargeSeconds = 1f;
+
+    static readonly Vector3 AttackOffset = new(0f, 0.2f, 0f);
+
+    public MiniSpiderEnemyRuntime? EnemyRuntime => _enemyRuntime as MiniSpiderEnemyRuntime;
+
+    public void CreateCircleAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateCircleAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.MiniSpiderCircleAttackEffect, enemy.Transform, AttackOffset, Vector3.Zero));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MiniSpiderCircleAttackEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,13 @@
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The cone biter: one bite in a cone ahead.</summary>
+public sealed class SandWormEnemyRuntime : EnemyRuntime
+{
+    public ConeAttackRangeData coneAttackRangeData = new(2.4f, 70f, 0f);
+
+    public SandWormEnemyVFXController? EnemyVfxController => _enemyVfxController as SandWormEnemyVFXController;
+
+    public void ConeAttack() => Strike(coneAttackRangeData);
+}

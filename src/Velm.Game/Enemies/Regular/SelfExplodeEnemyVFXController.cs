@@ -1,0 +1,45 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The bomber's ring, glowing body and fuse, and its blast.</summary>
+public sealed class SelfExplodeEnemyVFXController : EnemyVFXController
+{
+    public const float ChargeSeconds = 2.5f;
+
+    public Transform? bodyBone;
+    public Transform? fuseBone;
+
+    public SelfExplodeEnemyRuntime? EnemyRuntime => _enemyRuntime as SelfExplodeEnemyRuntime;
+
+    public void CreateChargingEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.selfExplodeRangeData, ChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.SelfExplodeChargeEffect, bodyBone, Vector3.Zero, Vector3.Zero));
+        ListSkillEffect(AttachEffect(VisualEffectId.SelfExplodeChargeFuseEffect, fuseBone, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateExplodeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.SelfExplodeEffect, currBodyCenterPos, enemy.Transform.Forward)?.SetRadius(enemy.selfExplodeRangeData);
+    }
+
+    public void CreateExplodeHitEffect()
+    {
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.SelfExplodeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.SelfExplodeChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.SelfExplodeChargeFuseEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,163 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The six kinds whose whole fight is one telegraphed strike: the cone swinger, the sword-wave caster, the circle
+/// biter, the cone biter, the archer and the bomber. Each runs its own runtime, effects controller and animator; its
+/// model carries the points its effects hang on (sword, head, bow, hand, body, fuse); its swing clip's hit event lands
+/// its strike, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name.
+/// </summary>
+public static class StrikeMobLooks
+{
+    /// <summary>Whether <paramref name="kind"/> is one of the six.</summary>
+    public static bool IsStrikeMob(EnemyId kind) => kind is EnemyId.MeleeCone or EnemyId.MedusaSword or EnemyId.MiniSpider or EnemyId.SandWorm
+        or EnemyId.Range or EnemyId.SelfExplode;
+
+    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.MeleeCone => o.AddComponent<MeleeConeEnemyRuntime>(),
+        EnemyId.MedusaSword => o.AddComponent<MedusaSwordEnemyRuntime>(),
+        EnemyId.MiniSpider => o.AddComponent<MiniSpiderEnemyRuntime>(),
+        EnemyId.SandWorm => o.AddComponent<SandWormEnemyRuntime>(),
+        EnemyId.Range => o.AddComponent<RangeEnemyRuntime>(),
+        EnemyId.SelfExplode => o.AddComponent<SelfExplodeEnemyRuntime>(),
+        _ => null,
+    };
+
+    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyVFXController>(),
+        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyVFXController>(),
+        EnemyId.MiniSpider => model.AddComponent<MiniSpiderVFXController>(),
+        EnemyId.SandWorm => model.AddComponent<SandWormEnemyVFXController>(),
+        EnemyId.Range => model.AddComponent<RangeEnemyVFXController>(),
+        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyVFXController>(),
+        _ => null,
+    };
+
+    /// <summary>The kind's animator on its model; none for another kind.</summary>
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyAnimationController>(),
+        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyAnimatorController>(),
+        EnemyId.MiniSpider => model.AddComponent<MiniSpiderEnemyAnimatorController>(),
+        EnemyId.SandWorm => model.AddComponent<SandWormEnemyAnimationController>(),
+        EnemyId.Range => model.AddComponent<RangeEnemyAnimatorController>(),
+        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.MeleeCone => new MeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MedusaSword => new MedusaSwordEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MiniSpider => new MiniSpiderVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SandWorm => new SandWormEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Range => new RangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SelfExplode => new SelfExplodeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>
+    /// Binds the swing clip's hit event to the runtime's strike; false for a runtime that has none, whose hit then
+    /// lands through the animator.
+    /// </summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        switch (runtime)
+        {
+            case MeleeConeEnemyRuntime r: hit.Add(r, nameof(r.SwingAttack), x => x.SwingAttack()); return true;
+            case MedusaSwordEnemyRuntime r: hit.Add(r, nameof(r.SwingAttack), x => x.SwingAttack()); return true;
+            case MiniSpiderEnemyRuntime r: hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack()); return true;
+            case SandWormEnemyRuntime r: hit.Add(r, nameof(r.ConeAttack), x => x.ConeAttack()); return true;
+            case RangeEnemyRuntime r: hit.Add(r, nameof(r.LineAttack), x => x.LineAttack()); return true;
+            case SelfExplodeEnemyRuntime r: hit.Add(r, nameof(r.SelfExplode), x => x.SelfExplode()); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>
+    /// The points the kind's effects hang on, placed on a body <paramref name="height"/> tall and
+    /// <paramref name="radius"/> wide, and its skills' event steps bound to its effects controller.
+    /// </summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var hand = new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f);
+        var head = new Vector3(0f, height * 0.9f, radius * 0.5f);
+        switch (vfx)
+        {
+            case MeleeConeEnemyVFXController v:
+                v.sword = Point(model, "Sword", hand);
+                v.headBone = Point(model, "Head", head);
+                break;
+            case MedusaSwordEnemyVFXController v:
+                v.sword = Point(model, "Sword", hand);
+                ((MedusaSwordEnemyRuntime)runtime).shooterTransform = v.sword;
+                break;
+            case SandWormEnemyVFXController v:
+                v.headBone = Point(model, "Head", head);
+                break;
+            case RangeEnemyVFXController v:
+                v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
+                v.hand = Point(model, "Hand", hand);
+                break;
+            case SelfExplodeEnemyVFXController v:
+                v.bodyBone = Point(model, "BodyCentre", new Vector3(0f, height - radius, 0f));
+                v.fuseBone = Point(model, "Fuse", new Vector3(0f, height + 0.1f, 0f));
+                break;
+        }
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    // The effect events the skills name, as each controller offers them.
+    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
+    {
+        switch (vfx, name)
+        {
+            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect)):
+                events.Add(v, name, x => x.CreateReadySwingAttackEffect()); return true;
+            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateSwingEffect)):
+                events.Add(v, name, x => x.CreateSwingEffect()); return true;
+            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackEffect)):
+                events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackEffect)):
+                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateChargingEffect)):
+                events.Add(v, name, x => x.CreateChargingEffect()); return true;
+            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect)):
+                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
@@ -24,6 +25,9 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(LanguageSetting))]
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(Dictionary<EquipmentSlotPos, string>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, JsonElement>))]
 // The run's custom values are flags and whole numbers, written through object.
 [JsonSerializable(typeof(Dictionary<string, object>))]

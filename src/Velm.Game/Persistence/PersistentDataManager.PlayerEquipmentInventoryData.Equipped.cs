@@ -10,28 +10,97 @@ public sealed partial class PersistentDataManager
     public static partial class PlayerEquipmentInventoryData
     {
         public const string SaveEquippedEquipmentUniqueIdListKey = "SaveEquippedEquipmentUniqueIdListKey";
+        public const string SaveEquipmentSlotKey = "SaveEquipmentSlotKey";
 
-
-        /// <summary>Reads the saved list of equipped pieces; an id naming no owned piece is kept but never matches.</summary>
+        /// <summary>
+        /// Reads the saved list of equipped pieces (an id naming no owned piece is kept but never matches) and the slot
+        /// map. A stored position outside the eight slots is dropped with a log line, so a damaged map never stops a start.
+        /// </summary>
         public static void LoadEquippedEquipmentUniqueIdList()
         {
             S._equippedEquipmentUniqueIdList.Clear();
             S._equippedEquipmentUniqueIdList.AddRange(LoadValue(SaveEquippedEquipmentUniqueIdListKey, new List<string>()));
+            S._equipmentSlotEquipmentUniqueId.Clear();
+            foreach (var (position, uniqueId) in LoadValue(SaveEquipmentSlotKey, new Dictionary<string, string>()))
+            {
+                if (Enum.TryParse<EquipmentSlotPos>(position, ignoreCase: false, out var slot) && slot is >= EquipmentSlotPos.Weapon and <= EquipmentSlotPos.Locket
+                    && !string.IsNullOrEmpty(uniqueId))
+                    S._equipmentSlotEquipmentUniqueId[slot] = uniqueId;
+                else Log.Warning("Saved equipment slot \"" + position + "\" holding \"" + uniqueId + "\" is not one of the eight slots; it is dropped");
+            }
         }
 
-        /// <summary>Marks an owned piece as equipped and saves the equipped list; a piece already equipped stays once.</summary>
+        /// <summary>
+        /// Marks an owned piece as equipped, puts it in its slot position and saves the equipped list and the slot map;
+        /// a piece already equipped stays once.
+        /// </summary>
         public static void EquipEquipment(Equipment equipment)
         {
             if (equipment.uniqueId is null || S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
             equipment.isEquipped = true;
             S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            var position = GetEquipmentSlotPosByEquipment(equipment);
+            if (position != EquipmentSlotPos.None)
+            {
+                S._equipmentSlotEquipmentUniqueId[position] = equipment.uniqueId;
+                SaveAllEquipmentSlot();
+            }
         }
 
         public static void UnequipEquipment(Equipment equipment)
         {
             if (equipment.uniqueId is null || !S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            if (RemoveFromSlotMap(equipment.uniqueId)) SaveAllEquipmentSlot();
+            else Log.Error("To Remove equipment from slot not found");
+        }
+
+        public static void SaveAllEquipmentSlot() => SaveValue(SaveEquipmentSlotKey, S._equipmentSlotEquipmentUniqueId);
+
+        /// <summary>Which piece fills each slot position.</summary>
+        public static IReadOnlyDictionary<EquipmentSlotPos, string> EquipmentSlotEquipmentUniqueId => S._equipmentSlotEquipmentUniqueId;
+
+        /// <summary>The piece in that slot position; null for an empty slot or <see cref="EquipmentSlotPos.None"/>.</summary>
+        public static Equipment? GetEquipmentBySlotPos(EquipmentSlotPos position) =>
+            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece) ? piece : null;
+
+        /// <summary>
+        /// The position a piece takes by its kind. A ring or a pet keeps the side the slot map already gives it, else
+        /// takes a free side, the left first, else the left.
+        /// </summary>
+        public static EquipmentSlotPos GetEquipmentSlotPosByEquipment(Equipment equipment) => equipment.EquipmentType switch
+        {
+            EquipmentType.Weapon => EquipmentSlotPos.Weapon,
+            EquipmentType.Body => EquipmentSlotPos.Body,
+            EquipmentType.Ring => Side(equipment, EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight),
+            EquipmentType.Pet => Side(equipment, EquipmentSlotPos.PetLeft, EquipmentSlotPos.PetRight),
+            EquipmentType.Belt => EquipmentSlotPos.Belt,
+            EquipmentType.Locket => EquipmentSlotPos.Locket,
+            _ => EquipmentSlotPos.None,
+        };
+
+        static EquipmentSlotPos Side(Equipment equipment, EquipmentSlotPos left, EquipmentSlotPos right)
+        {
+            var slots = S._equipmentSlotEquipmentUniqueId;
+            if (slots.TryGetValue(right, out var onRight) && onRight == equipment.uniqueId) return right;
+            if (slots.TryGetValue(left, out var onLeft) && onLeft == equipment.uniqueId) return left;
+            if (!Filled(left)) return left;
+            return Filled(right) ? left : right;
+        }
+
+        // A position naming a piece that is no longer worn counts as free.
+        static bool Filled(EquipmentSlotPos position) =>
+            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && S._equippedEquipmentUniqueIdList.Contains(id)
+            && S._equipmentUniqueIdDict.ContainsKey(id);
+
+        static bool RemoveFromSlotMap(string uniqueId)
+        {
+            var removed = false;
+            foreach (var position in Enum.GetValues<EquipmentSlotPos>())
+                if (S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && id == uniqueId)
+                    removed |= S._equipmentSlotEquipmentUniqueId.Remove(position);
+            return removed;
         }
 
         public static bool InEquippedEquipmentUniqueIdList(Equipment equipment) =>

@@ -118,6 +118,7 @@ public sealed partial class PersistentDataManager
             public readonly Dictionary<string, Equipment> _equipmentUniqueIdDict = new();
             public readonly List<string> _equipmentUniqueIdList = new();
             public readonly List<string> _equippedEquipmentUniqueIdList = new();
+            public readonly Dictionary<EquipmentSlotPos, string> _equipmentSlotEquipmentUniqueId = new();
         }
     }
 }

@@ -26,6 +26,7 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(List<Equipment>))]
 [JsonSerializable(typeof(Dictionary<EquipmentSlotPos, string>))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, JsonElement>))]

@@ -11,6 +11,59 @@ public sealed partial class PersistentDataManager
     {
         public const string SaveEquippedEquipmentUniqueIdListKey = "SaveEquippedEquipmentUniqueIdListKey";
         public const string SaveEquipmentSlotKey = "SaveEquipmentSlotKey";
+        public const string SaveBeforeInitPlayerEquippedEquipmentListKey = "SaveBeforeInitPlayerEquippedEquipmentListKey";
+
+        /// <summary>
+        /// Copies of the pieces worn before registration: the server hands them back under new ids, and each returned
+        /// piece of the same id, tier and level is worn again in the slot its copy held.
+        /// </summary>
+        public static IReadOnlyList<Equipment> BeforeInitPlayerEquippedEquipmentList => S._beforeInitPlayerEquippedEquipmentList;
+
+        public static void SaveBeforeInitPlayerEquippedEquipmentList()
+        {
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            Log.Message("Save BeforeInitPlayerEquippedEquipmentList: " + string.Join(";", list.Select(p => p.equipmentId + " " + p.ItemTier + " " + p.equipmentLevel)));
+            SaveValue(SaveBeforeInitPlayerEquippedEquipmentListKey, list);
+        }
+
+        /// <summary>Forgets the pre-registration list (a player the server already knew keeps the server's worn pieces).</summary>
+        public static void ClearBeforeInitPlayerEquippedEquipmentList()
+        {
+            ClearValue(SaveBeforeInitPlayerEquippedEquipmentListKey);
+            S._beforeInitPlayerEquippedEquipmentList.Clear();
+        }
+
+        /// <summary>Before registration, an upgraded worn piece's copy is stored again with its new level.</summary>
+        public static void UpgradeEquippedEquipment(Equipment equipment)
+        {
+            if (PlayerPlayRecordData.HasInitPlayer()) return;
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            var copy = list.FindIndex(p => p.uniqueId == equipment.uniqueId);
+            if (copy >= 0) list[copy] = equipment.Copy();
+            SaveBeforeInitPlayerEquippedEquipmentList();
+        }
+
+        // The first registered sync hands the pre-registration pieces back under new ids: a piece matching a copy by
+        // id, tier and level consumes it and is worn again, a ring or a pet on the side its copy held.
+        static void ReequipAfterRegistration(Equipment piece)
+        {
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            if (!PlayerPlayRecordData.HasInitPlayer() || list.Count == 0 || piece.uniqueId is null) return;
+            Log.Message("First Init player set equipped equipment");
+            var match = list.FindIndex(p => p.equipmentLevel == piece.equipmentLevel && p.ItemTier == piece.ItemTier && p.equipmentId == piece.equipmentId);
+            if (match < 0) return;
+            var copy = list[match];
+            list.RemoveAt(match);
+            SaveBeforeInitPlayerEquippedEquipmentList();
+            Log.Message("Before init list remove one, remain " + list.Count);
+            if (piece.isEquipped) return;
+            var side = EquipmentSlotPos.None;
+            foreach (var (position, id) in S._equipmentSlotEquipmentUniqueId)
+                if (id == copy.uniqueId) side = position;
+            if (side != EquipmentSlotPos.None) S._equipmentSlotEquipmentUniqueId[side] = piece.uniqueId;
+            EquipEquipment(piece);
+            Log.Message(piece.uniqueId + " Set equipped");
+        }
 
         /// <summary>
         /// Reads the saved list of equipped pieces (an id naming no owned piece is kept but never matches) and the slot
@@ -20,6 +73,9 @@ public sealed partial class PersistentDataManager
         {
             S._equippedEquipmentUniqueIdList.Clear();
             S._equippedEquipmentUniqueIdList.AddRange(LoadValue(SaveEquippedEquipmentUniqueIdListKey, new List<string>()));
+            S._beforeInitPlayerEquippedEquipmentList.Clear();
+            foreach (var piece in LoadValue(SaveBeforeInitPlayerEquippedEquipmentListKey, new List<Equipment>()))
+                if (piece is not null) S._beforeInitPlayerEquippedEquipmentList.Add(piece);
             S._equipmentSlotEquipmentUniqueId.Clear();
             foreach (var (position, uniqueId) in LoadValue(SaveEquipmentSlotKey, new Dictionary<string, string>()))
             {
@@ -40,6 +96,11 @@ public sealed partial class PersistentDataManager
             equipment.isEquipped = true;
             S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            if (!PlayerPlayRecordData.HasInitPlayer())
+            {
+                S._beforeInitPlayerEquippedEquipmentList.Add(equipment.Copy());
+                SaveBeforeInitPlayerEquippedEquipmentList();
+            }
             var position = GetEquipmentSlotPosByEquipment(equipment);
             if (position != EquipmentSlotPos.None)
             {
@@ -52,6 +113,17 @@ public sealed partial class PersistentDataManager
         {
             if (equipment.uniqueId is null || !S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            if (!PlayerPlayRecordData.HasInitPlayer())
+            {
+                var list = S._beforeInitPlayerEquippedEquipmentList;
+                var match = list.FindIndex(p => p.equipmentLevel == equipment.equipmentLevel && p.ItemTier == equipment.ItemTier && p.equipmentId == equipment.equipmentId);
+                if (match >= 0)
+                {
+                    list.RemoveAt(match);
+                    SaveBeforeInitPlayerEquippedEquipmentList();
+                }
+                else Log.Error("No to remove equipment found");
+            }
             if (RemoveFromSlotMap(equipment.uniqueId)) SaveAllEquipmentSlot();
             else Log.Error("To Remove equipment from slot not found");
         }

@@ -71,6 +71,36 @@ public sealed class EquipmentInventoryTests
         Assert.False(Pieces.GetOwnedEquipments().Single(p => p.uniqueId == "armor-c").isEquipped);
     }
 
+    [Fact]
+    public void Pieces_worn_before_registration_are_worn_again_when_the_server_hands_them_back_a_ring_on_its_own_side()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            var left = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!;
+            var right = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 2, 0)!;
+            var armor = EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 1, 0)!;
+            Pieces.EquipEquipment(left);
+            Pieces.EquipEquipment(right);
+            Pieces.EquipEquipment(armor);
+            Pieces.UnequipEquipment(armor);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal([1, 2], Pieces.BeforeInitPlayerEquippedEquipmentList.Select(p => p.equipmentLevel));
+        PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement,
+            ("srv-armor", "ArmorTest", "Epic", 1), ("srv-right", "RingTest", "Rare", 2), ("srv-left", "RingTest", "Rare", 1)));
+
+        Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("srv-left"), SlotOf("srv-right")));
+        Assert.Equal(["srv-right", "srv-left"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
+        Assert.Empty(Pieces.BeforeInitPlayerEquippedEquipmentList);
+        Assert.Equal(100, Pieces.EquipmentSetData.HpSum);
+    }
+
     static EquipmentSlotPos SlotOf(string id) => Pieces.EquipmentSlotEquipmentUniqueId.Single(e => e.Value == id).Key;
 
     [Fact]

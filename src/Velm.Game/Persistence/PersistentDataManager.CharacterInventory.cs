@@ -1,5 +1,7 @@
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
+using Velm.Game.Menu;
 using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
@@ -27,12 +29,38 @@ public sealed partial class PersistentDataManager
         /// <summary>The owned hero records, in the order they became owned.</summary>
         public static List<PlayerCharacterData> AllUnlockedCharacters => S._allUnlockedCharacters;
 
-        /// <summary>The hero the player has chosen to play.</summary>
-        public static CharacterId CurrentSelectedCharacterId { get => S._currentSelectedCharacterId; internal set => S._currentSelectedCharacterId = value; }
+        /// <summary>
+        /// The hero in use: in the menu, the hero of an open maze-mode or mutation-campaign hero choice; elsewhere, and
+        /// otherwise, the player's saved choice.
+        /// </summary>
+        public static CharacterId CurrentSelectedCharacterId
+        {
+            get
+            {
+                if (GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { } menu)
+                {
+                    if (menu.mazeModeChooseHeroPopup is { IsOpened: true } maze) return maze.CurrentSelectedCharacterId;
+                    if (menu.mutateCampaignEnterLevelPopup is { IsOpened: true } mutate) return mutate._selectedCharacterId;
+                }
+                return S._currentSelectedCharacterId;
+            }
+            internal set => S._currentSelectedCharacterId = value;
+        }
+
+        /// <summary>The maze-mode popup's choice in the menu; elsewhere a warning and the first hero.</summary>
+        public static CharacterId MazeModeCurrentSelectedCharacterId
+        {
+            get
+            {
+                if (GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance?.mazeModeChooseHeroPopup is { } maze) return maze.CurrentSelectedCharacterId;
+                Log.Warning("scene not in menu when getting maze mode char id");
+                return CharacterId.PlayerCharacterHero;
+            }
+        }
 
         /// <summary>The owned record of the chosen hero; null while that hero is not owned.</summary>
         public static PlayerCharacterData? CurrentSelectedPlayerCharacterData =>
-            TryGetPlayerInventoryCharacterById(S._currentSelectedCharacterId, out var hero) ? hero : null;
+            TryGetPlayerInventoryCharacterById(CurrentSelectedCharacterId, out var hero) ? hero : null;
 
         public static bool TryGetPlayerInventoryCharacterById(CharacterId characterId, out PlayerCharacterData? hero)
         {

@@ -2,6 +2,8 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Events;
+using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Owned = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
@@ -105,5 +107,28 @@ public sealed class HeroInventoryTests
         Assert.NotNull(Owned.CurrentSelectedPlayerCharacterData);
         Assert.Equal(0, world.Save.GetInt(Owned.SaveCurrentCharacterIdKey, -1));
         Assert.Single(world.Lines(LogLevel.Warning), l => l.StartsWith("The chosen hero ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void In_the_menu_an_open_maze_hero_choice_is_the_hero_in_use_and_closed_the_saved_choice_is()
+    {
+        using var world = BootedGame.Menu();
+        var menu = MenuManager.Instance!;
+        var o = new SceneObject(nameof(MazeModeChooseHeroPopup));
+        o.Transform.SetParent(menu.Transform, false);
+        var maze = o.AddComponent<MazeModeChooseHeroPopup>();
+        maze.InitPopup();
+        maze.CurrentSelectedCharacterId = Knight;
+        menu.mazeModeChooseHeroPopup = maze;
+        var saved = Owned.CurrentSelectedCharacterId;
+        Assert.NotEqual(Knight, saved);
+
+        Assert.True(maze.TryOpenPopup());
+        Assert.True(world.StepUntil(() => maze.IsOpened));
+        Assert.Equal((Knight, Knight), (Owned.CurrentSelectedCharacterId, Owned.MazeModeCurrentSelectedCharacterId));
+
+        Assert.True(maze.TryClosePopup());
+        Assert.True(world.StepUntil(() => !maze.IsOpened));
+        Assert.Equal(saved, Owned.CurrentSelectedCharacterId);
     }
 }

@@ -33,6 +33,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     public const int HomePanelIndex = 2;
 
+    /// <summary>The equipment panel; the menu builds none yet.</summary>
+    public EquipmentPanel? equipmentPanel;
+
     /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; none is built yet.</summary>
     public RewardPopup? rewardPopup;
 

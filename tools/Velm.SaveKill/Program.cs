@@ -13,18 +13,19 @@ namespace Velm.SaveKill;
 /// the last completed frame, holds no mix of two steps and is not damaged (see <see cref="KillLane"/>). Lanes run side
 /// by side, each on its own battles. Exits with 0 when every kill held.
 /// usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]; with --items N, N kills of
-/// launches that replace the whole item inventory every frame (see <see cref="ItemKill"/>).
+/// launches that replace the whole item inventory every frame (see <see cref="ItemKill"/>); with --equipment N, the
+/// same for the equipment inventory (see <see cref="EquipmentKill"/>).
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR] [--items N]";
+    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR] [--items N] [--equipment N]";
 
     public static int Main(string[] args)
     {
         var options = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["--kills"] = "40", ["--seed"] = "1", ["--lanes"] = Math.Clamp(Environment.ProcessorCount / 2, 1, 6).ToString(CultureInfo.InvariantCulture),
-            ["--work"] = "", ["--content"] = "", ["--data"] = "", ["--items"] = "0",
+            ["--work"] = "", ["--content"] = "", ["--data"] = "", ["--items"] = "0", ["--equipment"] = "0",
         };
         if (!ToolCommandLine.TryParse(args, options, out var child))
         {
@@ -33,10 +34,13 @@ public static class Program
         }
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (child && Number("--items") > 0) return ItemKill.RunChild(options["--data"], Number("--seed"));
+        if (child && Number("--equipment") > 0) return EquipmentKill.RunChild(options["--data"], Number("--seed"));
         if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
         var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-kill-" + Guid.NewGuid().ToString("N"));
         // The item mode kills launches that replace the whole item inventory every frame, that many times.
         if (Number("--items") > 0) return ItemKill.Supervise(work, Number("--items"), Number("--seed"));
+        // The equipment mode does the same with whole replacements of the equipment inventory.
+        if (Number("--equipment") > 0) return EquipmentKill.Supervise(work, Number("--equipment"), Number("--seed"));
         var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : ToolContent.Find();
         return Supervise(content, work, Number("--kills"), Number("--seed"), Math.Max(1, Number("--lanes")));
     }

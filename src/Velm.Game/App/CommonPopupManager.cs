@@ -45,7 +45,13 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         }
         loadingProcessPopup.InitPopup();
         InitIfSet(connectionFailPopup);
-        InitIfSet(generalPopup);
+        if (!generalPopup.Alive())
+        {
+            var o = new SceneObject(nameof(GeneralPopup));
+            o.Transform.SetParent(Transform, false);
+            generalPopup = GeneralPopup.Build(o);
+        }
+        generalPopup.InitPopup();
         InitIfSet(buyBattlePassPopup);
         InitIfSet(pinataGemProductPopup);
         InitIfSet(customPopup);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Data;
@@ -25,6 +26,10 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(LanguageSetting))]
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(List<Equipment>))]
+[JsonSerializable(typeof(Dictionary<EquipmentSlotPos, string>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, JsonElement>))]
 // The run's custom values are flags and whole numbers, written through object.
 [JsonSerializable(typeof(Dictionary<string, object>))]

@@ -13,6 +13,7 @@ public class Equipment
         equipmentId = otherEquip.equipmentId;
         _itemTier = otherEquip._itemTier;
         equipmentLevel = otherEquip.equipmentLevel;
+        awakenLevel = otherEquip.awakenLevel;
         uniqueId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid();
     }
 
@@ -30,9 +31,16 @@ public class Equipment
 
     public int equipmentLevel { get; set; }
 
-    /// <summary>The piece is worn. Not stored: the inventory's saved equipped list sets it again on load.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
+    /// <summary>Levels gained by awakening; 0 for a piece stored before pieces kept it.</summary>
+    [System.Text.Json.Serialization.JsonPropertyOrder(1)]
+    public int awakenLevel { get; set; }
+
+    /// <summary>The piece is worn; stored with it, and set again at load from the inventory's saved equipped list.</summary>
+    [System.Text.Json.Serialization.JsonPropertyOrder(1)]
     public bool isEquipped { get; set; }
+
+    /// <summary>The same piece, identity included, as a record of its own (a run's copy of a worn piece).</summary>
+    public Equipment Copy() => (Equipment)MemberwiseClone();
 
     /// <summary>Takes the piece off; the inventory's equipped list is changed by its own call.</summary>
     public void Unequip() => isEquipped = false;

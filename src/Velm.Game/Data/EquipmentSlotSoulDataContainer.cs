@@ -19,6 +19,17 @@ public class EquipmentSlotSoulDataContainer
         Log.Message("EquipmentSlotSoulDataContainer " + ToLogString());
     }
 
+    /// <summary>The same gems in a container of its own, so that a later change of either side leaves the other.</summary>
+    public EquipmentSlotSoulDataContainer Copy() => Of(_equipmentSlotSoulDatas.Values);
+
+    /// <summary>One gem per slot, a later one of a slot replacing an earlier one; quiet, unlike the logged constructor.</summary>
+    public static EquipmentSlotSoulDataContainer Of(IEnumerable<EquipmentSlotSoulData> datas)
+    {
+        var container = new EquipmentSlotSoulDataContainer();
+        foreach (var data in datas) container._equipmentSlotSoulDatas[data.EquipmentSlotPos] = data;
+        return container;
+    }
+
     public IReadOnlyDictionary<EquipmentSlotPos, EquipmentSlotSoulData> EquipmentSlotSoulDatas => _equipmentSlotSoulDatas;
 
     public int GetEquipmentSoulLevel(EquipmentSlotPos slotPos) => _equipmentSlotSoulDatas.TryGetValue(slotPos, out var data) ? data.Level : 0;

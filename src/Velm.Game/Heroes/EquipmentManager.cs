@@ -14,9 +14,16 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// Gives the player a new piece of that table key, tier and level, saved to the equipment inventory. A key the
-    /// table lacks is logged and grants nothing. The awaken level is not kept yet: every granted piece starts at 0.
+    /// table lacks is logged and grants nothing.
     /// </summary>
-    public static Equipment? AddEquipment(string equipmentId, ItemTier itemTier, int equipmentLevel, int awakenLevel)
+    public static Equipment? AddEquipment(string equipmentId, ItemTier itemTier, int equipmentLevel, int awakenLevel) =>
+        AddEquipment("SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), equipmentId, itemTier, equipmentLevel, awakenLevel);
+
+    /// <summary>
+    /// Gives the player the piece under <paramref name="uniqueId"/> (the server's instance id), saved by the inventory's
+    /// rules; a piece already held under that id is replaced by it.
+    /// </summary>
+    public static Equipment? AddEquipment(string uniqueId, string equipmentId, ItemTier itemTier, int equipmentLevel, int awakenLevel)
     {
         if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipmentId))
         {
@@ -25,20 +32,21 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
         }
         var piece = new Equipment
         {
-            uniqueId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(),
+            uniqueId = uniqueId,
             equipmentId = equipmentId,
             _itemTier = itemTier,
             equipmentLevel = equipmentLevel,
+            awakenLevel = awakenLevel,
         };
-        PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment(piece.uniqueId, piece, saveToDisk: true);
+        PersistentDataManager.PlayerEquipmentInventoryData.SaveEquipment(piece);
         return piece;
     }
 
-    /// <summary>Gives the player each listed piece (its key, tier and level; pieces keep no awaken level yet), as <see cref="AddEquipment"/> does one.</summary>
+    /// <summary>Gives the player each listed piece (its key, tier, level and awaken level), as <see cref="AddEquipment"/> does one.</summary>
     public static void AddEquipments(IEnumerable<Equipment> equipments)
     {
         foreach (var equipment in equipments)
-            if (equipment.equipmentId is { } equipmentId) AddEquipment(equipmentId, equipment.ItemTier, equipment.equipmentLevel, 0);
+            if (equipment.equipmentId is { } equipmentId) AddEquipment(equipmentId, equipment.ItemTier, equipment.equipmentLevel, equipment.awakenLevel);
             else Log.Error("AddEquipments: a listed equipment has no equipmentId");
     }
 
@@ -66,5 +74,6 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
             equipmentId = equipmentId,
             _itemTier = equipmentTier,
             equipmentLevel = equipmentLevel,
+            awakenLevel = awakenLevel,
         };
 }

@@ -48,13 +48,16 @@ public class EquipmentSetData
     /// <summary>The unlocked powers of every item, item by item.</summary>
     public List<EquipmentPower> EquipmentPowerList => _equippedPowers;
 
-    /// <summary>Makes <paramref name="equipments"/> (the list itself) the set's items and recomputes every sum and power.</summary>
-    public void UpdateData(List<Equipment> equipments)
+    /// <summary>
+    /// Makes <paramref name="equipments"/> (the list itself) the set's items and recomputes every sum and power, with
+    /// the given soul gems, or the ones the stats read now when none are given.
+    /// </summary>
+    public void UpdateData(List<Equipment> equipments, EquipmentSlotSoulDataContainer? soulGems = null)
     {
         Equipments = equipments;
         _powersBySkillId = new Dictionary<EquipmentPowerSkillId, List<EquipmentPower>>();
 
-        var souls = PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer;
+        var souls = soulGems ?? PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer;
         int atk = 0, hp = 0;
         foreach (var item in equipments)
         {

@@ -1,6 +1,9 @@
 using Velm.Game.Core;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Backend;
+using Velm.Game.Events;
+using Velm.Game.Persistence;
 using Velm.Game.Progression;
 
 namespace Velm.Game.Menu;
@@ -24,6 +27,23 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
+
+    /// <summary>The index of the shown panel; the home map is <see cref="HomePanelIndex"/>.</summary>
+    public int currPanelIndex = HomePanelIndex;
+
+    public const int HomePanelIndex = 2;
+
+    /// <summary>The equipment panel; the menu builds none yet.</summary>
+    public EquipmentPanel? equipmentPanel;
+
+    /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; none is built yet.</summary>
+    public RewardPopup? rewardPopup;
+
+    /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
+    public MazeModeChooseHeroPopup? mazeModeChooseHeroPopup;
+
+    /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
+    public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId);
 
@@ -81,6 +101,24 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         var o = new SceneObject(name);
         o.Transform.SetParent(Transform, false);
         return build(o);
+    }
+
+    /// <summary>
+    /// Moves the idle timers to the server's: for the idle seconds (IT) and extra idle seconds (ET) of the record, a
+    /// value of at least 1 that differs from the local timer's running time by more than a second restarts that timer
+    /// that many seconds ago on the game clock.
+    /// </summary>
+    public static void RefreshIdleRewardUIWithServerInventoryData(ServerSideData.InventoryData inventory)
+    {
+        var now = ExtensionMethod.TimeZoneSystemTimeNow();
+        foreach (var (name, seconds) in inventory.StackableItems)
+        {
+            if (seconds < 1) continue;
+            if (name == nameof(ItemId.IT) && Math.Abs((now - PersistentDataManager.IdleRewardData.AfkTimerStartTime).TotalSeconds - seconds) > 1)
+                PersistentDataManager.IdleRewardData.SetAfkTimerStartTime(now.AddSeconds(-seconds));
+            else if (name == nameof(ItemId.ET) && Math.Abs((now - PersistentDataManager.IdleRewardData.ExtraAfkTimerStartTime).TotalSeconds - seconds) > 1)
+                PersistentDataManager.IdleRewardData.SetExtraAfkTimerStartTime(now.AddSeconds(-seconds));
+        }
     }
 
     /// <summary>The menu's listener of item-count changes; it lives as long as the menu scene.</summary>

@@ -104,6 +104,13 @@ public sealed partial class PersistentDataManager
             SaveDynamicData();
         }
 
+        /// <summary>A piece picked up in this run joins the run's own set only, and the build is saved at once.</summary>
+        public static void AddEquipmentInGameplay(Equipment equipment)
+        {
+            Run.playerInGameplayData.EquipmentSetData.AddEquipmentInGameplay(equipment);
+            SavePlayerInGameplayData();
+        }
+
         public static void IncrementRerollSkillCount()
         {
             Run.playerRerollSkillCardSpentCount++;

@@ -164,18 +164,22 @@ public sealed partial class PersistentDataManager
         }
 
         /// <summary>
-        /// The hero's build for the run, not saved here. The hero inventory holds no hero ids yet, so the hero record
-        /// is a new one, at level 1 and its row's starting stars, of the given hero (or the first hero), who is kept as
-        /// the run's hero.
+        /// The hero's build for the run, not saved here: copies of the given owned hero (or the chosen one), of the worn
+        /// pieces and of the soul gems, with a copy of the peak levels. A hero the inventory does not hold plays at
+        /// level 1 and its row's starting stars.
         /// </summary>
         public static void CreatePlayerInGameplayData(CharacterId? characterId = null)
         {
-            var hero = characterId is { } id && id != default
-                && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(id, out var row)
-                ? new PlayerCharacterData(id, SkinId.None, 1, Math.Max(1, row.StartingStars), null, false)
-                : new PlayerCharacterData();
-            var build = new PlayerInGameplayData(hero, characterId ?? default, default,
-                new EquipmentSetData([]), PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer, PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone());
+            PlayerCharacterData? owned = null;
+            if (characterId is { } id) CharacterInventory.TryGetPlayerInventoryCharacterById(id, out owned);
+            else owned = CharacterManager.PersistentSelectedCharacterData;
+            var hero = owned
+                ?? (characterId is { } other && other != default
+                    && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(other, out var row)
+                    ? new PlayerCharacterData(other, SkinId.None, 1, Math.Max(1, row.StartingStars), null, false)
+                    : new PlayerCharacterData());
+            var build = PlayerInGameplayData.CopyOf(hero, PlayerEquipmentInventoryData.GetEquippedEquipments(),
+                PlayerStatStaticData.PlayerEquipmentSlotSoulDataContainer, PlayerPlayRecordData.GetPeakUpgradeIdLevelDictClone());
             Run.playerInGameplayData = build;
             // A hero without its row has no stats to start from; the fight that reads them reports the missing row.
             if (!HasHeroRow(build)) return;
@@ -221,7 +225,12 @@ public sealed partial class PersistentDataManager
             run.gameplayStaticData.levelId ??= "None";
             run.gameplayStaticData.enterLevelTicket ??= "";
             run.gameplayDynamicData.appearedSpecialSpawnIds ??= new List<string>();
-            run.playerInGameplayData.peakUpgradeIdLevel ??= new Dictionary<PeakUpgradeId, int>();
+            var build = run.playerInGameplayData;
+            build.peakUpgradeIdLevel ??= new Dictionary<PeakUpgradeId, int>();
+            // A build stored before the hero was kept with it names only its hero: that hero plays at level 1.
+            if (!build.HeroWasStored && build.characterId != default
+                && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(build.characterId, out var heroRow))
+                build.PlayerCharacterData = new PlayerCharacterData(build.characterId, build.skinId, 1, Math.Max(1, heroRow.StartingStars), null, false);
             var state = run.playerInGameplayState;
             state.itemObtained ??= new PlayerRewardDataContainer();
             state.itemObtained.list ??= new List<PlayerRewardDataContainer.PlayerRewardData>();

@@ -10,28 +10,169 @@ public sealed partial class PersistentDataManager
     public static partial class PlayerEquipmentInventoryData
     {
         public const string SaveEquippedEquipmentUniqueIdListKey = "SaveEquippedEquipmentUniqueIdListKey";
+        public const string SaveEquipmentSlotKey = "SaveEquipmentSlotKey";
+        public const string SaveBeforeInitPlayerEquippedEquipmentListKey = "SaveBeforeInitPlayerEquippedEquipmentListKey";
 
+        /// <summary>
+        /// Copies of the pieces worn before registration: the server hands them back under new ids, and each returned
+        /// piece of the same id, tier and level is worn again in the slot its copy held.
+        /// </summary>
+        public static IReadOnlyList<Equipment> BeforeInitPlayerEquippedEquipmentList => S._beforeInitPlayerEquippedEquipmentList;
 
-        /// <summary>Reads the saved list of equipped pieces; an id naming no owned piece is kept but never matches.</summary>
+        public static void SaveBeforeInitPlayerEquippedEquipmentList()
+        {
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            Log.Message("Save BeforeInitPlayerEquippedEquipmentList: " + string.Join(";", list.Select(p => p.equipmentId + " " + p.ItemTier + " " + p.equipmentLevel)));
+            SaveValue(SaveBeforeInitPlayerEquippedEquipmentListKey, list);
+        }
+
+        /// <summary>Forgets the pre-registration list (a player the server already knew keeps the server's worn pieces).</summary>
+        public static void ClearBeforeInitPlayerEquippedEquipmentList()
+        {
+            ClearValue(SaveBeforeInitPlayerEquippedEquipmentListKey);
+            S._beforeInitPlayerEquippedEquipmentList.Clear();
+        }
+
+        /// <summary>Before registration, an upgraded worn piece's copy is stored again with its new level.</summary>
+        public static void UpgradeEquippedEquipment(Equipment equipment)
+        {
+            if (PlayerPlayRecordData.HasInitPlayer()) return;
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            var copy = list.FindIndex(p => p.uniqueId == equipment.uniqueId);
+            if (copy >= 0) list[copy] = equipment.Copy();
+            SaveBeforeInitPlayerEquippedEquipmentList();
+        }
+
+        // The first registered sync hands the pre-registration pieces back under new ids: a piece matching a copy by
+        // id, tier and level consumes it and is worn again, a ring or a pet on the side its copy held.
+        static void ReequipAfterRegistration(Equipment piece)
+        {
+            var list = S._beforeInitPlayerEquippedEquipmentList;
+            if (!PlayerPlayRecordData.HasInitPlayer() || list.Count == 0 || piece.uniqueId is null) return;
+            Log.Message("First Init player set equipped equipment");
+            var match = list.FindIndex(p => p.equipmentLevel == piece.equipmentLevel && p.ItemTier == piece.ItemTier && p.equipmentId == piece.equipmentId);
+            if (match < 0) return;
+            var copy = list[match];
+            list.RemoveAt(match);
+            SaveBeforeInitPlayerEquippedEquipmentList();
+            Log.Message("Before init list remove one, remain " + list.Count);
+            if (piece.isEquipped) return;
+            var side = EquipmentSlotPos.None;
+            foreach (var (position, id) in S._equipmentSlotEquipmentUniqueId)
+                if (id == copy.uniqueId) side = position;
+            if (side != EquipmentSlotPos.None) S._equipmentSlotEquipmentUniqueId[side] = piece.uniqueId;
+            EquipEquipment(piece);
+            Log.Message(piece.uniqueId + " Set equipped");
+        }
+
+        /// <summary>
+        /// Reads the saved list of equipped pieces (an id naming no owned piece is kept but never matches) and the slot
+        /// map. A stored position outside the eight slots is dropped with a log line, so a damaged map never stops a start.
+        /// </summary>
         public static void LoadEquippedEquipmentUniqueIdList()
         {
             S._equippedEquipmentUniqueIdList.Clear();
             S._equippedEquipmentUniqueIdList.AddRange(LoadValue(SaveEquippedEquipmentUniqueIdListKey, new List<string>()));
+            S._beforeInitPlayerEquippedEquipmentList.Clear();
+            foreach (var piece in LoadValue(SaveBeforeInitPlayerEquippedEquipmentListKey, new List<Equipment>()))
+                if (piece is not null) S._beforeInitPlayerEquippedEquipmentList.Add(piece);
+            S._equipmentSlotEquipmentUniqueId.Clear();
+            foreach (var (position, uniqueId) in LoadValue(SaveEquipmentSlotKey, new Dictionary<string, string>()))
+            {
+                if (Enum.TryParse<EquipmentSlotPos>(position, ignoreCase: false, out var slot) && slot is >= EquipmentSlotPos.Weapon and <= EquipmentSlotPos.Locket
+                    && !string.IsNullOrEmpty(uniqueId))
+                    S._equipmentSlotEquipmentUniqueId[slot] = uniqueId;
+                else Log.Warning("Saved equipment slot \"" + position + "\" holding \"" + uniqueId + "\" is not one of the eight slots; it is dropped");
+            }
         }
 
-        /// <summary>Marks an owned piece as equipped and saves the equipped list; a piece already equipped stays once.</summary>
+        /// <summary>
+        /// Marks an owned piece as equipped, puts it in its slot position and saves the equipped list and the slot map;
+        /// a piece already equipped stays once.
+        /// </summary>
         public static void EquipEquipment(Equipment equipment)
         {
             if (equipment.uniqueId is null || S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
             equipment.isEquipped = true;
             S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            if (!PlayerPlayRecordData.HasInitPlayer())
+            {
+                S._beforeInitPlayerEquippedEquipmentList.Add(equipment.Copy());
+                SaveBeforeInitPlayerEquippedEquipmentList();
+            }
+            var position = GetEquipmentSlotPosByEquipment(equipment);
+            if (position != EquipmentSlotPos.None)
+            {
+                S._equipmentSlotEquipmentUniqueId[position] = equipment.uniqueId;
+                SaveAllEquipmentSlot();
+            }
         }
 
         public static void UnequipEquipment(Equipment equipment)
         {
             if (equipment.uniqueId is null || !S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
             SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
+            if (!PlayerPlayRecordData.HasInitPlayer())
+            {
+                var list = S._beforeInitPlayerEquippedEquipmentList;
+                var match = list.FindIndex(p => p.equipmentLevel == equipment.equipmentLevel && p.ItemTier == equipment.ItemTier && p.equipmentId == equipment.equipmentId);
+                if (match >= 0)
+                {
+                    list.RemoveAt(match);
+                    SaveBeforeInitPlayerEquippedEquipmentList();
+                }
+                else Log.Error("No to remove equipment found");
+            }
+            if (RemoveFromSlotMap(equipment.uniqueId)) SaveAllEquipmentSlot();
+            else Log.Error("To Remove equipment from slot not found");
+        }
+
+        public static void SaveAllEquipmentSlot() => SaveValue(SaveEquipmentSlotKey, S._equipmentSlotEquipmentUniqueId);
+
+        /// <summary>Which piece fills each slot position.</summary>
+        public static IReadOnlyDictionary<EquipmentSlotPos, string> EquipmentSlotEquipmentUniqueId => S._equipmentSlotEquipmentUniqueId;
+
+        /// <summary>The piece in that slot position; null for an empty slot or <see cref="EquipmentSlotPos.None"/>.</summary>
+        public static Equipment? GetEquipmentBySlotPos(EquipmentSlotPos position) =>
+            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece) ? piece : null;
+
+        /// <summary>
+        /// The position a piece takes by its kind. A ring or a pet keeps the side the slot map already gives it, else
+        /// takes a free side, the left first, else the left.
+        /// </summary>
+        public static EquipmentSlotPos GetEquipmentSlotPosByEquipment(Equipment equipment) => equipment.EquipmentType switch
+        {
+            EquipmentType.Weapon => EquipmentSlotPos.Weapon,
+            EquipmentType.Body => EquipmentSlotPos.Body,
+            EquipmentType.Ring => Side(equipment, EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight),
+            EquipmentType.Pet => Side(equipment, EquipmentSlotPos.PetLeft, EquipmentSlotPos.PetRight),
+            EquipmentType.Belt => EquipmentSlotPos.Belt,
+            EquipmentType.Locket => EquipmentSlotPos.Locket,
+            _ => EquipmentSlotPos.None,
+        };
+
+        static EquipmentSlotPos Side(Equipment equipment, EquipmentSlotPos left, EquipmentSlotPos right)
+        {
+            var slots = S._equipmentSlotEquipmentUniqueId;
+            if (slots.TryGetValue(right, out var onRight) && onRight == equipment.uniqueId) return right;
+            if (slots.TryGetValue(left, out var onLeft) && onLeft == equipment.uniqueId) return left;
+            if (!Filled(left)) return left;
+            return Filled(right) ? left : right;
+        }
+
+        // A position naming a piece that is no longer worn counts as free.
+        static bool Filled(EquipmentSlotPos position) =>
+            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && S._equippedEquipmentUniqueIdList.Contains(id)
+            && S._equipmentUniqueIdDict.ContainsKey(id);
+
+        static bool RemoveFromSlotMap(string uniqueId)
+        {
+            var removed = false;
+            foreach (var position in Enum.GetValues<EquipmentSlotPos>())
+                if (S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && id == uniqueId)
+                    removed |= S._equipmentSlotEquipmentUniqueId.Remove(position);
+            return removed;
         }
 
         public static bool InEquippedEquipmentUniqueIdList(Equipment equipment) =>

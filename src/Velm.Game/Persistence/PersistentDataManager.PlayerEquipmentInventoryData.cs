@@ -18,8 +18,14 @@ public sealed partial class PersistentDataManager
         /// Adds a piece under <paramref name="uniqueId"/>, or replaces the piece already held under it (then
         /// nothing is saved or announced). With <paramref name="saveToDisk"/> the piece and the id list are saved.
         /// </summary>
-        public static void AddEquipment(string uniqueId, Equipment equipment, bool saveToDisk)
+        public static void AddEquipment(string uniqueId, Equipment? equipment, bool saveToDisk)
         {
+            if (equipment is null)
+            {
+                Log.Error("equipment is null when adding equipment, equipmentUniqueId " + uniqueId);
+                return;
+            }
+            ReequipAfterRegistration(equipment);
             if (S._equippedEquipmentUniqueIdList.Contains(uniqueId)) equipment.isEquipped = true;
             if (S._equipmentUniqueIdDict.ContainsKey(uniqueId))
             {
@@ -118,6 +124,8 @@ public sealed partial class PersistentDataManager
             public readonly Dictionary<string, Equipment> _equipmentUniqueIdDict = new();
             public readonly List<string> _equipmentUniqueIdList = new();
             public readonly List<string> _equippedEquipmentUniqueIdList = new();
+            public readonly Dictionary<EquipmentSlotPos, string> _equipmentSlotEquipmentUniqueId = new();
+            public readonly List<Equipment> _beforeInitPlayerEquippedEquipmentList = new();
         }
     }
 }

@@ -160,7 +160,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
             return;
         }
         GrantedArmorId = chosen;
-        worn.AddEquipmentInGameplay(new Equipment { equipmentId = chosen, _itemTier = ItemTier.Common, equipmentLevel = 1, uniqueId = nameof(QTEId) + chosen });
+        PersistentDataManager.LastGameplaySession.AddEquipmentInGameplay(new Equipment { equipmentId = chosen, _itemTier = ItemTier.Common, equipmentLevel = 1, uniqueId = nameof(QTEId) + chosen });
         var reward = new PlayerRewardDataContainer();
         reward.AddEquipment(chosen, ItemTier.Common, 1, 1);
         if (PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Count == 0) LevelManager.LevelWaveRecordData?.AddReward(reward);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velm.Game.App;
 using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
@@ -36,10 +37,7 @@ public sealed class SavedRecordsTests : IDisposable
     [Theory]
     [InlineData(typeof(GameplayStaticData))]
     [InlineData(typeof(GameplayDynamicData))]
-    [InlineData(typeof(PlayerInGameplayData))]
-    [InlineData(typeof(PlayerInGameplayState))]
     [InlineData(typeof(SelectSpawnIdData))]
-    [InlineData(typeof(Equipment))]
     [InlineData(typeof(ServerSideData.ExitLevelData))]
     [InlineData(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
     [InlineData(typeof(LanguageSetting))]
@@ -58,6 +56,56 @@ public sealed class SavedRecordsTests : IDisposable
 
         Assert.Equal(stored, written);
         Assert.Empty(world.Logs.Entries);
+    }
+
+    /// <summary>
+    /// Pieces now keep their awaken level and worn flag, and a run its hero, pieces and gems: records stored before
+    /// read with those at their defaults, and are written again as before with the new members after the old ones.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(PlayerInGameplayData))]
+    [InlineData(typeof(PlayerInGameplayState))]
+    [InlineData(typeof(Equipment))]
+    public void A_record_stored_before_its_new_members_reads_them_at_their_defaults_and_is_written_again_in_the_new_shape(Type type)
+    {
+        using var store = new SqliteSaveStore(_folder);
+        using var world = TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).With<SaveGameManager>().WithSave(store).Build();
+        var key = "record:" + RowName(type);
+        var stored = RawText(store, key);
+
+        var written = (string)typeof(SavedRecordsTests).GetMethod(nameof(ReadAndWriteAgain), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .MakeGenericMethod(type).Invoke(null, [world.Get<SaveGameManager>(), key])!;
+
+        Assert.Equal(InNewShape(stored, build: type == typeof(PlayerInGameplayData)), written);
+        Assert.Empty(world.Logs.Entries);
+    }
+
+    [Fact]
+    public void A_piece_and_a_run_s_build_stored_before_read_their_new_members_at_their_defaults()
+    {
+        using var store = new SqliteSaveStore(_folder);
+        using var world = TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).With<SaveGameManager>().WithSave(store).Build();
+        var saves = world.Get<SaveGameManager>();
+
+        var piece = saves.Load<Equipment?>("record:" + RowName(typeof(Equipment)), null)!;
+        var build = saves.Load<PlayerInGameplayData?>("record:" + RowName(typeof(PlayerInGameplayData)), null)!;
+
+        Assert.Equal((1062, 0, false), (piece.equipmentLevel, piece.awakenLevel, piece.isEquipped));
+        Assert.Equal((CharacterId.PlayerCharacterNecromancer, 1107), (build.characterId, build.StartingMaxHp));
+        Assert.Equal((CharacterId.PlayerCharacterHero, 1, 1), (build.PlayerCharacterData.CharacterId, build.PlayerCharacterData.Level, build.PlayerCharacterData.Star));
+        Assert.Empty(build.EquipmentSetData.Equipments);
+        Assert.Empty(build.EquipmentSlotSoulDataContainer.EquipmentSlotSoulDatas);
+    }
+
+    // The text an earlier record is written again as: each piece gains its awaken level and worn flag, a run's build
+    // its hero, pieces and gems, all at their defaults, after the members it had.
+    static string InNewShape(string stored, bool build)
+    {
+        var text = System.Text.RegularExpressions.Regex.Replace(stored, "(\"equipmentLevel\":-?[0-9]+)\\}", "$1,\"awakenLevel\":0,\"isEquipped\":false}");
+        return build
+            ? text[..^1] + ",\"PlayerCharacterData\":{\"characterId\":0,\"skinId\":0,\"level\":1,\"star\":1,\"learntAscensionSkills\":{}},"
+                + "\"EquipmentSetData\":[],\"EquipmentSlotSoulDataContainer\":[]}"
+            : text;
     }
 
     [Fact]
@@ -90,6 +138,8 @@ public sealed class SavedRecordsTests : IDisposable
         Assert.Equal(800, Run.CurrentHp);
         Run.SaveLastGameplaySession();
 
+        // The build is written again with its hero, pieces and gems, which it did not hold before.
+        before[2] = InNewShape(before[2], build: true);
         Assert.Equal(before, keys.Select(k => RawText(store, k)));
         Assert.Empty(world.Logs.Entries);
     }

@@ -23,6 +23,8 @@ public sealed class CharacterManagerTests
         Assert.Equal((int)CharacterId.PlayerCharacterKnight, world.Save.GetInt(PersistentDataManager.CharacterInventory.SaveCurrentCharacterIdKey, -1));
         Assert.Contains(world.Core.Platform.AnalyticsLog.RecentLines, l => l.EndsWith("analytics property QV_SelectedCharacterId value=PlayerCharacterKnight", StringComparison.Ordinal));
 
+        // The choice is kept only for a hero the player owns (its level key stored, as the server's record leaves it).
+        world.Save.SetInt(PersistentDataManager.CharacterInventory.SaveCharacterLevelKey(CharacterId.PlayerCharacterKnight), 5);
         PersistentDataManager.CharacterInventory.LoadCharacterDatas();
         Assert.Equal(CharacterId.PlayerCharacterKnight, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId);
     }

@@ -55,6 +55,9 @@ public static partial class PlayerStatStaticData
         internal set => S._currentEquipmentSlotSoulDataContainer = value ?? new EquipmentSlotSoulDataContainer();
     }
 
+    /// <summary>The player's own soul-gem container, whatever the scene.</summary>
+    internal static EquipmentSlotSoulDataContainer PlayerEquipmentSlotSoulDataContainer => S._currentEquipmentSlotSoulDataContainer;
+
     /// <summary>In battle the levels gained in the run (the battle level minus 1), elsewhere 1, so menus show one level's worth.</summary>
     public static int PlayerLevel => InBattleScene ? PersistentDataManager.LastGameplaySession.CurrentLevel - 1 : 1;
 

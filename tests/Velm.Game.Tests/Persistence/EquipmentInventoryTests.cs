@@ -1,0 +1,146 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Heroes;
+using Velm.Game.Persistence;
+using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
+
+namespace Velm.Game.Tests.Persistence;
+
+public sealed class EquipmentInventoryTests
+{
+    static TestWorld World(InMemorySaveStore? store = null) => TestWorld.Create().WithTables(db =>
+    {
+        db.PlayerEquipmentDataCache["RingTest"] = new PlayerEquipmentCsvData { EquipmentId = "RingTest", EquipmentType = EquipmentType.Ring, BaseHp = 50 };
+        db.PlayerEquipmentDataCache["ArmorTest"] = new PlayerEquipmentCsvData { EquipmentId = "ArmorTest", EquipmentType = EquipmentType.Body, BaseHp = 30 };
+        db.PlayerEquipmentDataCache["EmptyGlove"] = new PlayerEquipmentCsvData { EquipmentId = "EmptyGlove", EquipmentType = EquipmentType.Weapon };
+    }).With<SaveGameManager>().WithSave(store ?? new InMemorySaveStore()).Build();
+
+    static Inventory Record(Inventory.PlacementType placement, params (string Id, string ItemId, string Tier, int Level)[] pieces) =>
+        new(null, pieces.ToDictionary(p => p.Id + "#" + p.ItemId, p => new ServerSideData.EquipmentData(p.Id, p.ItemId, p.Tier, p.Level, 3)), null, placement, null);
+
+    [Theory]
+    [InlineData("inst-2", "NoSuchPiece", "Rare", 1, "load equipment failed,NoSuchPiece is not valid equipment id")]
+    [InlineData("inst-2", "ArmorTest", "Rare", -1, "load equipment failed, equipment level must greater than or equal 0")]
+    [InlineData("inst-2", "ArmorTest", "Shiny", 1, "load equipment failed,Shiny is not member of itemTier")]
+    [InlineData("", "ArmorTest", "Rare", 1, "load equipment failed, instance id \"\"")]
+    [InlineData("SaveHasInitPlayerKey", "ArmorTest", "Rare", 1, "load equipment failed, instance id \"SaveHasInitPlayerKey\"")]
+    [InlineData("a/b", "ArmorTest", "Rare", 1, "load equipment failed, instance id \"a/b\"")]
+    [InlineData("x128", "ArmorTest", "Rare", 1, "load equipment failed, instance id \"xxxxxxxxxx")]
+    public void A_bad_server_entry_is_skipped_with_its_warning_and_the_others_are_applied(string id, string itemId, string tier, int level, string warning)
+    {
+        using var world = World();
+        Pieces.LoadPlayerEquipmentData();
+        if (id == "x128") id = new string('x', 129);
+
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement,
+            ("inst-1", "RingTest", "Epic", 2), (id, itemId, tier, level), (new string('y', 128), "ArmorTest", "Legendary", 4)));
+        world.Step();
+
+        Assert.Equal(["inst-1", new string('y', 128)], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
+        Assert.Equal((ItemTier.Epic, 2, 3), (Pieces.GetOwnedEquipments()[0].ItemTier, Pieces.GetOwnedEquipments()[0].equipmentLevel, Pieces.GetOwnedEquipments()[0].awakenLevel));
+        Assert.StartsWith(warning, Assert.Single(world.Lines(LogLevel.Warning)), StringComparison.Ordinal);
+        if (id.Length > 0) Assert.False(world.Save.Has(id));
+    }
+
+    [Fact]
+    public void A_whole_replacement_keeping_the_ids_keeps_the_worn_pieces_in_their_slots_across_a_restart()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement, ("ring-a", "RingTest", "Rare", 1), ("ring-b", "RingTest", "Rare", 1)));
+            var owned = Pieces.GetOwnedEquipments();
+            Pieces.EquipEquipment(owned[0]);
+            Pieces.EquipEquipment(owned[1]);
+            Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("ring-a"), SlotOf("ring-b")));
+
+            Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement,
+                ("ring-b", "RingTest", "Epic", 5), ("ring-a", "RingTest", "Rare", 2), ("armor-c", "ArmorTest", "Rare", 1)));
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("ring-a"), SlotOf("ring-b")));
+        Assert.Equal(["ring-a", "ring-b"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
+        Assert.Equal((5, 100), (Pieces.GetEquipmentBySlotPos(EquipmentSlotPos.RingRight)!.equipmentLevel, Pieces.EquipmentSetData.HpSum));
+        Assert.False(Pieces.GetOwnedEquipments().Single(p => p.uniqueId == "armor-c").isEquipped);
+    }
+
+    [Fact]
+    public void Pieces_worn_before_registration_are_worn_again_when_the_server_hands_them_back_a_ring_on_its_own_side()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            var left = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!;
+            var right = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 2, 0)!;
+            var armor = EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 1, 0)!;
+            Pieces.EquipEquipment(left);
+            Pieces.EquipEquipment(right);
+            Pieces.EquipEquipment(armor);
+            Pieces.UnequipEquipment(armor);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal([1, 2], Pieces.BeforeInitPlayerEquippedEquipmentList.Select(p => p.equipmentLevel));
+        PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement,
+            ("srv-armor", "ArmorTest", "Epic", 1), ("srv-right", "RingTest", "Rare", 2), ("srv-left", "RingTest", "Rare", 1)));
+
+        Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("srv-left"), SlotOf("srv-right")));
+        Assert.Equal(["srv-right", "srv-left"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
+        Assert.Empty(Pieces.BeforeInitPlayerEquippedEquipmentList);
+        Assert.Equal(100, Pieces.EquipmentSetData.HpSum);
+    }
+
+    static EquipmentSlotPos SlotOf(string id) => Pieces.EquipmentSlotEquipmentUniqueId.Single(e => e.Value == id).Key;
+
+    [Fact]
+    public void A_stored_slot_position_outside_the_eight_slots_is_dropped_with_a_log_line_and_the_rest_load()
+    {
+        using var world = World();
+        world.Save.SetJson(Pieces.SaveEquipmentSlotKey, new Dictionary<string, string> { ["9"] = "ring-x", ["RingLeft"] = "ring-a", ["0"] = "ring-y" },
+            SaveJsonContext.Default.DictionaryStringString);
+
+        Pieces.LoadPlayerEquipmentData();
+
+        Assert.Equal([KeyValuePair.Create(EquipmentSlotPos.RingLeft, "ring-a")], Pieces.EquipmentSlotEquipmentUniqueId);
+        Assert.Equal(2, world.Lines(LogLevel.Warning).Count(l => l.StartsWith("Saved equipment slot ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true, 81, ItemTier.Epic, false)]
+    [InlineData(true, 81, ItemTier.Legendary, true)]
+    [InlineData(true, 80, ItemTier.Epic, true)]
+    [InlineData(false, 81, ItemTier.Epic, true)]
+    public void A_registered_player_s_low_spare_beyond_80_pieces_of_a_tier_up_to_gold_epic_lives_in_memory_only(bool registered, int held, ItemTier tier, bool stored)
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(registered);
+            for (var i = 0; i < held; i++) EquipmentManager.AddEquipment("held-" + i, "ArmorTest", ItemTier.Rare, 3, 0);
+
+            EquipmentManager.AddEquipment("spare", "RingTest", tier, 1, 0);
+            Assert.Contains(Pieces.GetOwnedEquipments(), p => p.uniqueId == "spare");
+            world.Step();
+            Assert.Equal(stored, store.Has("spare"));
+        }
+
+        // After an offline restart the spare is missing until the server's whole inventory brings it back.
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal(stored, Pieces.GetOwnedEquipments().Any(p => p.uniqueId == "spare"));
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement, ("spare", "RingTest", tier.ToString(), 1)));
+        Assert.Equal(["spare"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
+    }
+}

@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
-using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Menu;
@@ -22,7 +21,6 @@ public abstract class MachineRoomQTERuntime : QTERuntime
     Action? _popupClosed;
     TimelineRuntime.EventHandler? _appeared;
     TimelineRuntime.EventHandler? _left;
-    GameplayStateEventHandler? _onEnterState;
     bool _listensToMarkers;
 
     /// <summary>The ghosts shown so far in this turn.</summary>
@@ -71,19 +69,6 @@ public abstract class MachineRoomQTERuntime : QTERuntime
         _showGhostIndex = 0;
     }
 
-    /// <summary>The machine goes at the next wave's intro; set up again, it still goes once.</summary>
-    protected void LeaveAtNextWaveIntro()
-    {
-        _onEnterState ??= state =>
-        {
-            if (state != GameplayState.WaveIntro) return;
-            GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-            DestroySelf();
-        };
-        GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
-    }
-
     // The machine stands: its popup opens through the popup queue, on top of the battle's other popups.
     protected void OpenPopup()
     {
@@ -122,7 +107,6 @@ public abstract class MachineRoomQTERuntime : QTERuntime
 
     protected override void OnDestroy()
     {
-        if (_onEnterState is not null) GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
         if (_listensToMarkers && AppearTimeline?.Player is { } player) player.MarkerReached -= OnAppearMarker;
         RoomPopups.Destroy(MadePopup);
         base.OnDestroy();

@@ -72,7 +72,6 @@ public sealed class DanceMachineQTERuntime : QTERuntime
     SceneObject? _screen;
     Action? _begin;
     Action? _onCloseReward;
-    GameplayStateEventHandler? _onEnterState;
 
     public override QTEId QTEId => QTEId.DanceMachine;
 
@@ -132,17 +131,7 @@ public sealed class DanceMachineQTERuntime : QTERuntime
         SetUpEnvironment();
         if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()) hero.deactivateShadowAttack = true;
         CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.DanceMachine);
-        if (_onEnterState is null)
-        {
-            _onEnterState = state =>
-            {
-                if (state != GameplayState.WaveIntro) return;
-                GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-                DestroySelf();
-            };
-        }
-        GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
+        LeaveAtNextWaveIntro();
     }
 
     // The count, the judgement flashes, the four lane buttons and the result, on the battle screen the first time.
@@ -365,7 +354,6 @@ public sealed class DanceMachineQTERuntime : QTERuntime
 
     protected override void OnDestroy()
     {
-        if (_onEnterState is not null) GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
         RoomPopups.Destroy(danceMachineRewardPopup);
         if (_screen.Alive()) SceneObject.Destroy(_screen);
         base.OnDestroy();

@@ -72,13 +72,10 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>: title, description, the rays, three hats, the countdown and the two buttons.</summary>
     public static DarkRoomJokerPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(820f, 600f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<DarkRoomJokerPopup>();
+        var popup = RoomPopups.Lay<DarkRoomJokerPopup>(root, new Vector2(820f, 600f), out var panel);
         popup.title = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 255f), new Vector2(780f, 56f), 38f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 200f), new Vector2(780f, 40f), 22f);
-        popup.radiationLight = BattleHudLayout.Image(panel, "RadiationLight", new Vector2(0f, 20f), new Vector2(420f, 420f), new Color(1f, 0.85f, 0.4f, 0.18f));
-        popup.radiationLight.RaycastTarget = false;
+        popup.radiationLight = RoomPopups.Rays(panel, "RadiationLight", new Vector2(0f, 20f), new Vector2(420f, 420f), 0.18f);
         for (var i = 0; i < 3; i++)
         {
             var hat = BattlePopupLayout.Child(panel, "DarkRoomJokerButton" + i, new Vector2((i - 1) * HatSpacing, 20f), DarkRoomJokerButton.Size);

@@ -65,17 +65,14 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
     /// <summary>Lays the result out on <paramref name="root"/>; a tap anywhere is its close button.</summary>
     public static DarkRoomPinataRewardPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(640f, 620f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<DarkRoomPinataRewardPopup>();
+        var popup = RoomPopups.Lay<DarkRoomPinataRewardPopup>(root, new Vector2(640f, 620f), out var panel);
         var cover = PopupWidgets.FullScreen(root.Transform, "TapToClose");
         cover.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         popup.closeButton = cover.AddComponent<Button>();
         popup.closeButton.Transition = SelectableTransition.None;
         panel.SetParent(cover.Transform, false);
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 265f), new Vector2(600f, 56f), 40f);
-        popup.radiationImage = BattleHudLayout.Image(panel, "Radiation", new Vector2(0f, 150f), new Vector2(170f, 170f), new Color(1f, 0.85f, 0.4f, 0.25f));
-        popup.radiationImage.RaycastTarget = false;
+        popup.radiationImage = RoomPopups.Rays(panel, "Radiation", new Vector2(0f, 150f), new Vector2(170f, 170f), 0.25f);
         var holder = BattlePopupLayout.Child(panel, "PinataParent", new Vector2(0f, 150f), new Vector2(110f, 110f));
         BattleHudLayout.Image(holder.Transform, "PinataPortrait", Vector2.Zero, new Vector2(110f, 110f), new Color(1f, 0.45f, 0.7f, 1f)).RaycastTarget = false;
         popup.pinataParent = holder.Transform;

@@ -36,7 +36,6 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
     bool _locked;
     Action? _openChoice;
     Action? _choiceClosed;
-    GameplayStateEventHandler? _onEnterState;
 
     public override QTEId QTEId => QTEId.DarkRoom_ChooseArmorReward;
 
@@ -77,17 +76,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
     {
         base.InitQTE();
         GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
-        if (_onEnterState is null)
-        {
-            _onEnterState = state =>
-            {
-                if (state != GameplayState.WaveIntro) return;
-                GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-                DestroySelf();
-            };
-        }
-        GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
+        LeaveAtNextWaveIntro();
         _choseReward = false;
         GrantedArmorId = string.Empty;
         // The room's big icon is an armour's picture until the room has art of its own.
@@ -216,7 +205,6 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
 
     protected override void OnDestroy()
     {
-        if (_onEnterState is not null) GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
         RoomPopups.Destroy(dialoguePopup);
         RoomPopups.Destroy(chooseArmorPopup);
         base.OnDestroy();

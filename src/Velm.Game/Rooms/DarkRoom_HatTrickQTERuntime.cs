@@ -23,7 +23,6 @@ public class DarkRoom_HatTrickQTERuntime : QTERuntime
     bool _uiLocked;
     TimelineRuntime.EventHandler? _openPopup;
     Action? _onChooseRewardCompleted;
-    GameplayStateEventHandler? _onEnterState;
 
     public override QTEId QTEId => QTEId.DarkRoom_HatTrick;
 
@@ -42,17 +41,7 @@ public class DarkRoom_HatTrickQTERuntime : QTERuntime
         CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
         Transform.Position = Vector3.Zero;
         base.InitQTE();
-        if (_onEnterState is null)
-        {
-            _onEnterState = state =>
-            {
-                if (state != GameplayState.WaveIntro) return;
-                GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-                DestroySelf();
-            };
-        }
-        GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
+        LeaveAtNextWaveIntro();
         var popup = Popup;
         popup?.InitPopup();
         _openPopup ??= OpenPopup;
@@ -164,7 +153,6 @@ public class DarkRoom_HatTrickQTERuntime : QTERuntime
 
     protected override void OnDestroy()
     {
-        if (_onEnterState is not null) GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
         Unlock();
         RoomPopups.Destroy(darkRoomJokerPopup);
         base.OnDestroy();

@@ -1,3 +1,6 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Menu;
+
 namespace Velm.Game.Rooms;
 
 /// <summary>The little ghost of the machine popups: it leans, then bobs and rocks without end while its popup is open.</summary>
@@ -18,5 +21,13 @@ internal static class PopupGhost
         Tweens.KillByTarget(pivot);
         if (image is not null) Tweens.KillByTarget(image.Transform);
         pivot.AnchoredPosition = restPosition;
+    }
+
+    /// <summary>Lays a ghost at <paramref name="at"/> on <paramref name="panel"/>: the pivot it bobs on and its image.</summary>
+    public static Image Build(Transform panel, Vector2 at, out RectTransform? pivot)
+    {
+        var ghost = BattlePopupLayout.Child(panel, "GhostPivot", at, new Vector2(90f, 90f));
+        pivot = ghost.GetComponent<RectTransform>();
+        return PopupWidgets.AddImage(BattlePopupLayout.Child(ghost.Transform, "Ghost", Vector2.Zero, new Vector2(80f, 80f)), new Color(0.85f, 0.9f, 1f, 0.9f));
     }
 }

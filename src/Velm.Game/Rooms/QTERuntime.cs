@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 
@@ -14,6 +15,8 @@ public class QTERuntime : Behaviour
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
     QTEManager? QTEManager => ManagerRegistry.Require(ref field);
+
+    GameplayStateEventHandler? _leaveAtWaveIntro;
 
     /// <summary>One-shot action a caller adds before starting a room it spawned outside the wave list.</summary>
     public EventManager.EventHandler? OnQTECompleteEventHandler;
@@ -88,6 +91,25 @@ public class QTERuntime : Behaviour
             OnQTECompleted();
             if (input is not null) input.ChangeUILock(false, RoomLockOwner);
         });
+    }
+
+    /// <summary>The room stays on screen after its end and goes back to the pool at the next wave's intro; asked again, it still goes once.</summary>
+    protected void LeaveAtNextWaveIntro()
+    {
+        _leaveAtWaveIntro ??= state =>
+        {
+            if (state != GameplayState.WaveIntro) return;
+            GameplayManager.OnEnterGameplayStateHandler -= _leaveAtWaveIntro;
+            DestroySelf();
+        };
+        GameplayManager.OnEnterGameplayStateHandler -= _leaveAtWaveIntro;
+        GameplayManager.OnEnterGameplayStateHandler += _leaveAtWaveIntro;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_leaveAtWaveIntro is not null) GameplayManager.OnEnterGameplayStateHandler -= _leaveAtWaveIntro;
+        base.OnDestroy();
     }
 
     /// <summary>Hands the wave on to its next room; a room spawned outside the wave list never does.</summary>

@@ -26,4 +26,23 @@ internal static class RoomPopups
         GameplayUI.Instance?.Popups.Remove(popup);
         SceneObject.Destroy(popup.SceneObject);
     }
+
+    /// <summary>
+    /// Starts a room popup's layout on <paramref name="root"/>: the dimmed screen and a panel of <paramref name="panelSize"/>,
+    /// drawn over the battle's other popups, with the popup's component on the root.
+    /// </summary>
+    public static T Lay<T>(SceneObject root, Vector2 panelSize, out Transform panel) where T : PopupRuntime, new()
+    {
+        panel = BattlePopupLayout.Root(root, panelSize);
+        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
+        return root.AddComponent<T>();
+    }
+
+    /// <summary>The rays behind a room popup's reward: a faint warm image that lets the pointer through.</summary>
+    public static Image Rays(Transform panel, string name, Vector2 at, Vector2 size, float alpha)
+    {
+        var rays = BattleHudLayout.Image(panel, name, at, size, new Color(1f, 0.85f, 0.4f, alpha));
+        rays.RaycastTarget = false;
+        return rays;
+    }
 }

@@ -31,7 +31,7 @@ public class SlotMachinePopup : CanvasGroupPopup
     public const float ResultSeconds = 1f;
 
     // The interface lock of a pull, from the press to the close.
-    const string DrawLockOwner = nameof(SlotMachinePopup) + " draw";
+    readonly PopupInputLock _drawLock = new(nameof(SlotMachinePopup) + " draw");
 
     public Text? titleText;
     public Text? descriptionText;
@@ -54,7 +54,6 @@ public class SlotMachinePopup : CanvasGroupPopup
     public Image? ghostImage;
     Vector2 _ghostPosition;
     bool _isDrawing;
-    bool _holdsDrawLock;
     public int rollCount = 2;
     public float duration = 1.2f;
 
@@ -113,9 +112,7 @@ public class SlotMachinePopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>: title, three reels with the third's covers, the result, the buttons and a ghost.</summary>
     public static SlotMachinePopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(860f, 600f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<SlotMachinePopup>();
+        var popup = RoomPopups.Lay<SlotMachinePopup>(root, new Vector2(860f, 600f), out var panel);
         popup.PopupPanel = panel;
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 255f), new Vector2(800f, 56f), 38f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 205f), new Vector2(800f, 36f), 22f);
@@ -143,9 +140,7 @@ public class SlotMachinePopup : CanvasGroupPopup
         popup.middleDrawButton = BattlePopupLayout.Button(panel, "MiddleDrawButton", new Vector2(0f, -205f), new Vector2(300f, 76f), BattlePopupLayout.ButtonColor);
         popup.middleDrawText = BattlePopupLayout.LabelOf(popup.middleDrawButton);
 
-        var ghost = BattlePopupLayout.Child(panel, "GhostPivot", new Vector2(-370f, 250f), new Vector2(90f, 90f));
-        popup.ghostPivot = ghost.GetComponent<RectTransform>();
-        popup.ghostImage = PopupWidgets.AddImage(BattlePopupLayout.Child(ghost.Transform, "Ghost", Vector2.Zero, new Vector2(80f, 80f)), new Color(0.85f, 0.9f, 1f, 0.9f));
+        popup.ghostImage = PopupGhost.Build(panel, new Vector2(-370f, 250f), out popup.ghostPivot);
         return popup;
     }
 
@@ -263,8 +258,7 @@ public class SlotMachinePopup : CanvasGroupPopup
     public void OnClickDraw()
     {
         if (_isDrawing || !IsOpened) return;
-        if (!_holdsDrawLock) InputManager.Instance?.ChangeUILock(true, DrawLockOwner);
-        _holdsDrawLock = true;
+        _drawLock.Take();
         _isDrawing = true;
         drawButton?.SceneObject.SetActive(false);
         middleDrawButton?.SceneObject.SetActive(false);
@@ -289,16 +283,9 @@ public class SlotMachinePopup : CanvasGroupPopup
         else Log.Error("SlotMachinePopup: no wave record to add the slot money to");
         Tweens.DelayedCall(ResultSeconds, () =>
         {
-            ReleaseDrawLock();
+            _drawLock.Release();
             TryClosePopup();
         });
-    }
-
-    void ReleaseDrawLock()
-    {
-        if (!_holdsDrawLock) return;
-        _holdsDrawLock = false;
-        InputManager.Instance?.ChangeUILock(false, DrawLockOwner);
     }
 
     /// <summary>The shared battle-pass purchase, opened from the battle.</summary>
@@ -331,7 +318,7 @@ public class SlotMachinePopup : CanvasGroupPopup
     protected override void OnDestroy()
     {
         Unsubscribe();
-        ReleaseDrawLock();
+        _drawLock.Release();
         base.OnDestroy();
     }
 }

@@ -41,7 +41,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     public const int DiamondPickupCount = 15;
 
     // The interface lock of a spin, from the press to the reward.
-    const string SpinLockOwner = nameof(SpinWheelRewardPopup) + " spin";
+    readonly PopupInputLock _spinLock = new(nameof(SpinWheelRewardPopup) + " spin");
 
     public SpinWheelRewardQTERuntime? SpinWheelRewardQteRuntime;
     public Text? titleText;
@@ -64,7 +64,6 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     SkillUpgradeId _chosenSkillUpgradeId;
     bool _isSpining;
     SpinWheelRewardType _currentSpinWheelRewardType;
-    bool _holdsSpinLock;
 
     // The wheel's turn in degrees, whole turns kept while it spins; the slots stand around it at this turn.
     float _wheelAngle;
@@ -120,9 +119,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>: the title, the wheel of six slots, Spin, Watch and Refuse, the badge and a ghost.</summary>
     public static SpinWheelRewardPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(700f, 680f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<SpinWheelRewardPopup>();
+        var popup = RoomPopups.Lay<SpinWheelRewardPopup>(root, new Vector2(700f, 680f), out var panel);
         popup.PopupPanel = panel;
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 295f), new Vector2(660f, 56f), 38f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 252f), new Vector2(660f, 36f), 22f);
@@ -152,9 +149,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
         popup.remainingCountImage = PopupWidgets.AddImage(badge, new Color(0.85f, 0.2f, 0.2f, 1f));
         popup.remainingCountText = BattlePopupLayout.Label(badge.Transform, "Text", Vector2.Zero, new Vector2(64f, 40f), 20f);
 
-        var ghost = BattlePopupLayout.Child(panel, "GhostPivot", new Vector2(-290f, 270f), new Vector2(90f, 90f));
-        popup.ghostPivot = ghost.GetComponent<RectTransform>();
-        popup.ghostImage = PopupWidgets.AddImage(BattlePopupLayout.Child(ghost.Transform, "Ghost", Vector2.Zero, new Vector2(80f, 80f)), new Color(0.85f, 0.9f, 1f, 0.9f));
+        popup.ghostImage = PopupGhost.Build(panel, new Vector2(-290f, 270f), out popup.ghostPivot);
         return popup;
     }
 
@@ -308,8 +303,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
         _isSpining = true;
         spinButton?.SceneObject.SetActive(false);
         watchAdButton?.SceneObject.SetActive(false);
-        if (!_holdsSpinLock) InputManager.Instance?.ChangeUILock(true, SpinLockOwner);
-        _holdsSpinLock = true;
+        _spinLock.Take();
         var slot = FirstSlotOf(_chosenSkillUpgradeId);
         var target = (slot?.MyAngle ?? 0f) + SpinWholeTurnsDegrees + Random.Range(-25, 25);
         // The turn starts from where the wheel stands within one turn, as a wheel's read angle does.
@@ -330,7 +324,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
             TryClosePopup();
         }
         GameplayUI.Instance?.NotificationText?.ShowSkillDescription(chosen);
-        ReleaseSpinLock();
+        _spinLock.Release();
     }
 
     /// <summary>An item slot's reward: money and experience, gems or a piece dropped where the room drops rewards, and booked to the wave.</summary>
@@ -449,20 +443,13 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
         return null;
     }
 
-    void ReleaseSpinLock()
-    {
-        if (!_holdsSpinLock) return;
-        _holdsSpinLock = false;
-        InputManager.Instance?.ChangeUILock(false, SpinLockOwner);
-    }
-
     void StartGhost() => PopupGhost.Start(ghostPivot, ghostImage, _ghostPosition);
 
     void ResetGhost() => PopupGhost.Reset(ghostPivot, ghostImage, _ghostPosition);
 
     protected override void OnDestroy()
     {
-        ReleaseSpinLock();
+        _spinLock.Release();
         base.OnDestroy();
     }
 }

@@ -3,6 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;
 
@@ -11,34 +12,21 @@ namespace Velm.Game.Rooms;
 /// (and may spin again for a video), it goes down and the battle collects the wave's drops. Spawned outside the wave
 /// list, it ends through its completion action only, and stays on screen until the next wave's intro.
 /// </summary>
-public class SpinWheelRewardQTERuntime : QTERuntime
+public class SpinWheelRewardQTERuntime : MachineRoomQTERuntime
 {
-    /// <summary>The name of the appear cutscene's markers that bring out the next ghost.</summary>
-    public const string ShowGhostMarker = "ShowGhost";
-
     public SpinWheelRewardTimelineRuntime? spinWheelRewardTimelineRuntime;
     public SpinWheelRewardPopup? spinWheelRewardPopup;
     public EndSpinWheelRewardTimelineRuntime? endSpinWheelRewardTimelineRuntime;
     public Transform? ghostPivot;
     public SceneObject? wheelModel;
-    public ParameterAnimator?[] _animators = Array.Empty<ParameterAnimator?>();
     public ParticleSystem? mist;
     public Transform? DropPosition;
     public VirtualCamera? virtualCamera;
     bool _isCompleted;
-    int _showGhostIndex;
-
-    Action? _popupClosed;
-    TimelineRuntime.EventHandler? _appeared;
-    TimelineRuntime.EventHandler? _left;
-    GameplayStateEventHandler? _onEnterState;
-    bool _listensToMarkers;
 
     public override QTEId QTEId => QTEId.SpinWheelReward;
 
     public override bool IsCompleted => _isCompleted;
-
-    public int ShowGhostIndex => _showGhostIndex;
 
     /// <summary>The popup, laid on the battle screen the first time the room needs it.</summary>
     public SpinWheelRewardPopup? Popup
@@ -63,38 +51,16 @@ public class SpinWheelRewardQTERuntime : QTERuntime
         appear?.InitTimeline();
         if (popup is not null) popup.CurrentSpinWheelRewardType = SpinWheelRewardType.MiniBoss;
         leave?.InitTimeline();
-        _appeared ??= OpenPopup;
-        _popupClosed ??= OnPopupClosed;
-        _left ??= OnQTECompleted;
-        if (appear is not null) appear.OnDirectorStopEventHandler += _appeared;
-        if (popup is not null)
-        {
-            popup.AfterClosePopupPopupRuntimeEventHandler.Remove(_popupClosed);
-            popup.AfterClosePopupPopupRuntimeEventHandler.Add(_popupClosed);
-        }
-        if (leave is not null) leave.OnDirectorStopEventHandler += _left;
-        if (!_listensToMarkers && appear?.Player is { } player)
-        {
-            player.MarkerReached += OnAppearMarker;
-            _listensToMarkers = true;
-        }
+        WireCutscenes(appear, popup, leave);
         _isCompleted = false;
         foreach (var ghost in _animators)
             if (ghost.Alive()) ghost.SceneObject.SetActive(false);
-        _showGhostIndex = 0;
         if (virtualCamera.Alive() && GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
         {
             virtualCamera.Follow = hero.Transform;
             virtualCamera.LookAt = hero.Transform;
         }
-        _onEnterState ??= state =>
-        {
-            if (state != GameplayState.WaveIntro) return;
-            GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-            DestroySelf();
-        };
-        GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        GameplayManager.OnEnterGameplayStateHandler += _onEnterState;
+        LeaveAtNextWaveIntro();
     }
 
     public override void StartQTE()
@@ -111,28 +77,23 @@ public class SpinWheelRewardQTERuntime : QTERuntime
 
     public override void UpdateQTE() => spinWheelRewardPopup?.UpdatePopup();
 
-    void OpenPopup()
-    {
-        if (Popup is not { } popup)
-        {
-            Log.Error("SpinWheelRewardQTERuntime: no wheel popup; the wheel leaves without a spin");
-            OnPopupClosed();
-            return;
-        }
-        GameplayUI.QueueOpenPopup(popup, () =>
-        {
-            if (popup.TryOpenPopup()) return;
-            Log.Error("SpinWheelRewardQTERuntime: the wheel popup did not open; the wheel leaves without a spin");
-            popup.AfterClosePopupPopupRuntimeEventHandler.Remove(_popupClosed!);
-            OnPopupClosed();
-        });
-    }
+    protected override TimelineRuntime? AppearTimeline => spinWheelRewardTimelineRuntime;
 
-    void OnPopupClosed()
+    protected override PopupRuntime? RoomPopup => Popup;
+
+    protected override PopupRuntime? MadePopup => spinWheelRewardPopup;
+
+    protected override string NoPopupLog => "SpinWheelRewardQTERuntime: no wheel popup; the wheel leaves without a spin";
+
+    protected override string PopupNotOpenedLog => "SpinWheelRewardQTERuntime: the wheel popup did not open; the wheel leaves without a spin";
+
+    protected override void OnPopupClosed()
     {
         if (endSpinWheelRewardTimelineRuntime is { } leave) leave.PlayTimeline();
         else OnQTECompleted();
     }
+
+    protected override void OnLeft() => OnQTECompleted();
 
     /// <summary>The wheel has gone down: the view snaps back behind the hero and the battle moves on.</summary>
     public override void OnQTECompleted()
@@ -145,31 +106,11 @@ public class SpinWheelRewardQTERuntime : QTERuntime
         base.OnQTECompleted();
     }
 
-    /// <summary>Brings out the next ghost by the wheel in a puff of smoke; called by the appear cutscene's markers.</summary>
-    public void ShowGhost() => MachineRoomParts.ShowGhost(_animators, ref _showGhostIndex);
-
-    void OnAppearMarker(TimelinePlayer player, TimelineMarker marker)
-    {
-        if (marker.Name == ShowGhostMarker) ShowGhost();
-    }
-
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.DeadSmoke, 1);
-        if (spinWheelRewardTimelineRuntime is { } appear) metadata.AddTheMaximum(appear.GetDependentResourcesAssetMetadata(), 1);
-        if (endSpinWheelRewardTimelineRuntime is { } leave) metadata.AddTheMaximum(leave.GetDependentResourcesAssetMetadata(), 1);
-        metadata.AddTheMaximum(SpinWheelRewardPopup.GetDependentResourcesAssetMetadata(), 1);
-        metadata.AddAudioId(AudioId.WheelSlotAppear);
-        metadata.AddVisualEffect(VisualEffectId.DeadSmoke, 3);
+        AddMachineResources(metadata, spinWheelRewardTimelineRuntime, endSpinWheelRewardTimelineRuntime, SpinWheelRewardPopup.GetDependentResourcesAssetMetadata());
         return metadata;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_onEnterState is not null) GameplayManager.OnEnterGameplayStateHandler -= _onEnterState;
-        if (_listensToMarkers && spinWheelRewardTimelineRuntime?.Player is { } player) player.MarkerReached -= OnAppearMarker;
-        RoomPopups.Destroy(spinWheelRewardPopup);
-        base.OnDestroy();
     }
 }

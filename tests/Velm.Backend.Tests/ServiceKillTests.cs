@@ -1,13 +1,18 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Velm.Backend.Client;
+using Xunit.Abstractions;
 
 namespace Velm.Backend.Tests;
 
 /// <summary>
-/// The service in a child process (tools/Velm.ServiceKill) making calls in a loop, killed while it runs, again and
-/// again on one store: every call it saw answered is kept whole, and no call is kept in part.
+/// The service in a child process (tools/Velm.ServiceKill), killed while it runs, again and again on one store: every
+/// call seen answered is kept whole, and no call is kept in part. The child either makes the calls itself or serves
+/// them over HTTP to the game's own client here.
 /// </summary>
-public sealed class ServiceKillTests : IDisposable
+public sealed class ServiceKillTests(ITestOutputHelper output) : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "velm-service-kill-" + Guid.NewGuid().ToString("N"));
 
@@ -42,6 +47,105 @@ public sealed class ServiceKillTests : IDisposable
         Assert.Equal(rowsByCall.Count(e => e.Key.StartsWith('k')), counts["A"]);
     }
 
+    /// <summary>Kills of the served child in the HTTP test; VELM_SERVICE_KILLS sets more for a longer run by hand.</summary>
+    static int HttpKills => int.TryParse(Environment.GetEnvironmentVariable("VELM_SERVICE_KILLS"), CultureInfo.InvariantCulture, out var kills) && kills > 0 ? kills : 5;
+
+    [Fact]
+    public void A_served_child_killed_during_calls_over_http_loses_no_answered_call_and_keeps_none_in_part()
+    {
+        Directory.CreateDirectory(_folder);
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var random = new System.Random(65);
+        var acknowledged = new List<string>();
+        var unanswered = 0;
+        for (var kill = 0; kill < HttpKills; kill++)
+        {
+            using var process = StartTool("serve", _folder);
+            var port = ReadPort(process);
+            using var handler = new SocketsHttpHandler { UseProxy = false };
+            using var client = new HttpGameServiceClient(new Uri($"http://127.0.0.1:{port}/"), core.Platform.Completions, handler, TimeSpan.FromSeconds(5));
+            Assert.Null(Call<GameServiceLoginResult>(core, (ok, fail) => client.LoginWithCustomId("kill-device", true, ok, fail), out _));
+            Assert.Null(Call<GameServiceFunctionResult>(core, (ok, fail) => client.ExecuteFunction("Register_Entity", "false", false, null, ok, fail), out _));
+            // Killed at a random moment while calls go back to back: before one arrives, while one commits, or
+            // after its answer has gone.
+            var killed = 0;
+            var after = random.Next(20, 150);
+            var killer = new Thread(() =>
+            {
+                Thread.Sleep(after);
+                Volatile.Write(ref killed, 1);
+                process.Kill(entireProcessTree: true);
+            });
+            killer.Start();
+            for (var call = 0; ; call++)
+            {
+                var answers = 0;
+                GameServiceFunctionResult result = null!;
+                GameServiceError? error = null;
+                client.ExecuteFunction("Grant_Entity", "false", false, null, r => { result = r; answers++; }, e => { error = e; answers++; });
+                InProcessClientTests.StepUntil(core, () => answers > 0);
+                Assert.Equal(1, answers);
+                if (error is not null)
+                {
+                    Assert.True(Volatile.Read(ref killed) == 1, $"call {call} failed before the kill: {error.Code} {error.Report}");
+                    Assert.Equal(GameServiceErrorCodes.ConnectionError, error.Code);
+                    unanswered++;
+                    break;
+                }
+                acknowledged.Add(JsonDocument.Parse(result.FunctionResultJson!).RootElement.GetProperty("Key").GetString()!);
+            }
+            killer.Join();
+            process.WaitForExit();
+        }
+
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(_folder, "backend.db")};Pooling=False");
+        connection.Open();
+        var rowsByCall = Query(connection, "SELECT call_key, COUNT(*) FROM ledger GROUP BY call_key");
+        var answered = Query(connection, "SELECT call_key, 1 FROM answers WHERE function_name = 'Grant_Entity'");
+        Assert.All(acknowledged, key => Assert.Equal(2, rowsByCall.GetValueOrDefault(key)));
+        Assert.All(rowsByCall, entry => Assert.Equal(2, entry.Value));
+        Assert.Equal(answered.Keys.Order(), rowsByCall.Keys.Order());
+        // Only a call cut off by its kill may be kept without its answer having been seen.
+        Assert.InRange(rowsByCall.Count - acknowledged.Count, 0, unanswered);
+        var counts = Query(connection, "SELECT item_id, amount FROM items");
+        Assert.Equal(counts["A"], counts["B"]);
+        Assert.Equal(rowsByCall.Count, counts["A"]);
+        output.WriteLine($"{HttpKills} kills: {acknowledged.Count} calls answered, {unanswered} cut off, {rowsByCall.Count} kept");
+    }
+
+    /// <summary>Makes one call of <paramref name="client"/>'s and steps the engine until it answers; the error, if any.</summary>
+    static GameServiceError? Call<T>(EngineCore core, Action<Action<T>, Action<GameServiceError>> call, out T value)
+    {
+        T got = default!;
+        GameServiceError? failed = null;
+        var answers = 0;
+        call(v => { got = v; answers++; }, e => { failed = e; answers++; });
+        InProcessClientTests.StepUntil(core, () => answers > 0);
+        value = got;
+        return failed;
+    }
+
+    /// <summary>The port the served child printed once it listens.</summary>
+    static int ReadPort(Process process)
+    {
+        var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        Assert.True(line is not null && line.StartsWith("PORT ", StringComparison.Ordinal), "the served child printed no port: " + (line ?? process.StandardError.ReadToEnd()));
+        return int.Parse(line!["PORT ".Length..], CultureInfo.InvariantCulture);
+    }
+
+    static Process StartTool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ToolPath());
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return Process.Start(start)!;
+    }
+
     static Dictionary<string, long> Query(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -54,16 +158,7 @@ public sealed class ServiceKillTests : IDisposable
 
     async Task<List<int>> RunAndKill(int first, int acksBeforeKill)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ToolPath());
-        start.ArgumentList.Add(_folder);
-        start.ArgumentList.Add(first.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var process = Process.Start(start)!;
+        using var process = StartTool(_folder, first.ToString(CultureInfo.InvariantCulture));
         var seen = new List<int>();
         var errors = process.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(60));

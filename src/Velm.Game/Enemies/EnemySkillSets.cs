@@ -241,13 +241,14 @@ public static class EnemySkillSets
     // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
     // The orc's wave at a hero beyond its axe: it turns, winds up and sends a shock wave rolling along a warned line.
     static EnemySkillData ShockWave(string name, float ratio) => Skill(name, 0, ratio, [Outside(3f), Within(FarReach + 3f), Cooldown(6f)], LookAtHero(360f),
-        Play(WindUpClip, 1.25f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Breath());
+        Play(WindUpClip, 1.25f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Breath(),
+        Step(SkillEffectId.EndSkill));
 
     // The worm's spit at a hero beyond its bite: it turns, gathers sand in its mouth and spits it level along a warned line.
     static EnemySkillData SandSpit() => Skill("SpitAttack", 0, 1f, [Outside(3f), Within(FarReach + 2f)], LookAtHero(360f),
         Events(nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
         Events(nameof(SandWormEnemyVFXController.CreateSpitEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.4f, f2: 9f),
-        Breath());
+        Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
 

@@ -36,6 +36,7 @@ public class LevelEntity : Behaviour
         DestroySelfHandler = null;
         _destroyedThisUse = false;
         _lingerEnd = null;
+        _linger?.Stop();
     }
 
     bool _destroyedThisUse;

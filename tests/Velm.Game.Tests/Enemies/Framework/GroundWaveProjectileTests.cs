@@ -8,7 +8,7 @@ namespace Velm.Game.Tests.Enemies.Framework;
 /// <summary>
 /// The orc's shock wave and the sand worm's spit on their real templates and skills: sent at a hero standing out of
 /// reach, they hurt it unless it rolls, the wave rolls on through the hero, the spit bursts and settles off the live
-/// list, and the battle's clean-up ends a settling spit at once.
+/// list, and the battle's clean-up ends a settling spit (and a lowering wall) at once.
 /// </summary>
 public class GroundWaveProjectileTests
 {
@@ -118,5 +118,18 @@ public class GroundWaveProjectileTests
 
         Assert.True(world.IsBackInPool(shot));
         Assert.Empty(LevelEntityManager.Instance.LingeringEntities);
+    }
+
+    [Fact]
+    public void The_battle_s_clean_up_ends_a_lowering_wall_at_once()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var wall = world.CreateLevelEntity<WallLevelEntity>(LevelEntityId.EnemyWall, new Vector3(0f, 0f, -3f));
+        wall.DestroySelf();
+        Assert.True(world.IsOut(wall));
+
+        LevelEntityManager.Instance!.DestroyAllLevelEntity();
+
+        Assert.True(world.IsBackInPool(wall));
     }
 }

@@ -92,7 +92,7 @@ public static class EnemySkillSets
                 nameof(MiniSpiderVFXController.CreateCircleAttackEffect), null, SlamClip)),
             EnemyId.SandWorm => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
                 nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect), SandWormEnemyVFXController.ConeChargeSeconds,
-                nameof(SandWormEnemyVFXController.CreateConeAttackEffect), null, SwingClip)),
+                nameof(SandWormEnemyVFXController.CreateConeAttackEffect), null, SwingClip), SandSpit()),
             EnemyId.SelfExplode => Kind(id, 0.8f, 1, 1, Telegraphed("SelfExplode", 0.6f, [Within(0.8f)], null,
                 nameof(SelfExplodeEnemyVFXController.CreateChargingEffect), SelfExplodeEnemyVFXController.ChargeSeconds,
                 nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
@@ -112,7 +112,7 @@ public static class EnemySkillSets
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.04f), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
-                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f)),
+                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 0.15f)),
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),
                 PenIn("PenIn", 2, 16f, 11f, shy, 0.12f)),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
@@ -239,6 +239,17 @@ public static class EnemySkillSets
     const float FarReach = 6f;
 
     // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
+    // The orc's wave at a hero beyond its axe: it turns, winds up and sends a shock wave rolling along a warned line.
+    static EnemySkillData ShockWave(string name, float ratio) => Skill(name, 0, ratio, [Outside(3f), Within(FarReach + 3f), Cooldown(6f)], LookAtHero(360f),
+        Play(WindUpClip, 1.25f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // The worm's spit at a hero beyond its bite: it turns, gathers sand in its mouth and spits it level along a warned line.
+    static EnemySkillData SandSpit() => Skill("SpitAttack", 0, 1f, [Outside(3f), Within(FarReach + 2f)], LookAtHero(360f),
+        Events(nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
+        Events(nameof(SandWormEnemyVFXController.CreateSpitEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.4f, f2: 9f),
+        Breath(), Step(SkillEffectId.EndSkill));
+
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
 
     // A burning ring about the body for as long as it lives.

@@ -104,6 +104,7 @@ public static class StrikeMobLooks
                 break;
             case SandWormEnemyVFXController v:
                 v.headBone = Point(model, "Head", head);
+                ((SandWormEnemyRuntime)runtime).shooterTransform = v.headBone;
                 break;
             case RangeEnemyVFXController v:
                 v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
@@ -148,6 +149,10 @@ public static class StrikeMobLooks
                 events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
             case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackEffect)):
                 events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)):
+                events.Add(v, name, x => x.CreateSpitChargeEffect()); return true;
+            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitEffect)):
+                events.Add(v, name, x => x.CreateSpitEffect()); return true;
             case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect)):
                 events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
             case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackEffect)):

@@ -24,6 +24,9 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
 
     List<AssetLoadHandle> _levelEntityAddressableHandles = new();
 
+    // Entities off the live list that fade until their own delayed end; the battle's clean-up ends them at once.
+    readonly List<LevelEntity> _lingering = new();
+
     // The tick walks a copy of the list taken at its start: entities destroyed on the way are skipped by their flag,
     // entities made on the way wait for the next frame, and nobody is ticked twice. Reused, so a frame allocates nothing.
     readonly List<LevelEntity> _walk = new();
@@ -38,6 +41,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         LevelEntities = new List<LevelEntity>();
         LevelEntityPrefabs = new Dictionary<LevelEntityId, ObjectTemplate>();
         _levelEntityAddressableHandles = new List<AssetLoadHandle>();
+        _lingering.Clear();
         _templateEntities.Clear();
         if (_templateHolder.Alive()) SceneObject.Destroy(_templateHolder);
         _templateHolder = null;
@@ -208,8 +212,31 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         }
     }
 
-    /// <summary>Every live entity destroys itself, from the last to the first.</summary>
+    /// <summary>The entities that left the live list to fade and wait for their delayed end.</summary>
+    public IReadOnlyList<LevelEntity> LingeringEntities => _lingering;
+
+    internal void AddLingering(LevelEntity entity)
+    {
+        if (!_lingering.Contains(entity)) _lingering.Add(entity);
+    }
+
+    internal void RemoveLingering(LevelEntity entity) => _lingering.Remove(entity);
+
+    /// <summary>Every live entity destroys itself, from the last to the first; then every lingering one ends at once.</summary>
     public void DestroyAllLevelEntity()
+    {
+        DestroyListed();
+        for (var i = _lingering.Count - 1; i >= 0; i--)
+        {
+            if (i >= _lingering.Count) continue;
+            var entity = _lingering[i];
+            if (entity.Alive()) entity.EndLinger();
+            // An end that did not destroy it (or a destroyed object) is dropped here, so the walk always finishes.
+            if (i < _lingering.Count && ReferenceEquals(_lingering[i], entity)) _lingering.RemoveAt(i);
+        }
+    }
+
+    void DestroyListed()
     {
         for (var i = LevelEntities.Count - 1; i >= 0; i--)
         {

@@ -30,9 +30,17 @@ public static class EnemyEntityLooks
     public static readonly Color WebColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color MindBlastColor = new(0.45f, 0.3f, 1f);
     public static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
+    public static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
+    public static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
 
     /// <summary>The sword wave's hit radius: about as wide as the swing that sends it.</summary>
     public const float SwordWaveRadius = 0.7f;
+
+    /// <summary>The orc's shock wave: as wide as the line that warns of it.</summary>
+    public const float ShockWaveRadius = 0.9f;
+
+    /// <summary>The sand spit's hit radius: a fist of sand.</summary>
+    public const float SandSpitRadius = 0.5f;
 
     public const float WebTriggerRadius = 0.9f;
     public const float WebHitRadius = 1.3f;
@@ -60,7 +68,7 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyOrbitalPlayerProjectile, LevelEntityId.EnemyFireTrailProjectile, LevelEntityId.EnemySkyBomb, LevelEntityId.EnemyTrap,
         LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
         LevelEntityId.PoisonNova, LevelEntityId.EnemyArrowProjectile, LevelEntityId.EnemyWebTrap, LevelEntityId.MindBlastDelayBomb,
-        LevelEntityId.WaveProjectile,
+        LevelEntityId.WaveProjectile, LevelEntityId.LineWaveProjectile, LevelEntityId.SandWormProjectile,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -148,6 +156,30 @@ public static class EnemyEntityLooks
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * SwordWaveRadius, 0.15f, 0.35f),
                 new Material(SwordWaveColor, SwordWaveColor) { Name = "Sword Wave" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.LineWaveProjectile, o =>
+        {
+            var wave = o.AddComponent<LineWaveProjectile>();
+            ShockWave(wave);
+            wave.sphereCollider = HitSphere(o, ShockWaveRadius);
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * ShockWaveRadius, 0.3f, 0.5f),
+                new Material(ShockWaveColor, ShockWaveColor) { Name = "Shock Wave" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SandWormProjectile, o =>
+        {
+            var spit = o.AddComponent<SandWormProjectile>();
+            SandSpit(spit);
+            spit.sphereCollider = HitSphere(o, SandSpitRadius);
+            Body(o, SandSpitColor, 2f * SandSpitRadius);
+        });
+    }
+
+    // A trigger: the wave's hit test asks for the hero's body, and nobody bumps into the wave.
+    static SphereCollider HitSphere(SceneObject o, float radius)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        return sphere;
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
@@ -181,6 +213,8 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyWebTrap] = Configured<CustomizableTrap>(WebTrap).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MindBlastDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.WaveProjectile] = Configured<WaveProjectile>(SwordWave).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.LineWaveProjectile] = Configured<LineWaveProjectile>(ShockWave).GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.SandWormProjectile] = Configured<SandWormProjectile>(SandSpit).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
     };
@@ -339,6 +373,20 @@ public static class EnemyEntityLooks
     // breaks where it lands.
     // The sword wave ends on the hero it hits and where the arena ends.
     static void SwordWave(WaveProjectile p)
+    {
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+    }
+
+    // The shock wave rolls through the hero, flashing on it once, and ends where the arena ends.
+    static void ShockWave(LineWaveProjectile p)
+    {
+        p.DestroyOnceHit = false;
+        p.DestroyOnceOutOfEnvironment = true;
+    }
+
+    // The spit bursts on the hero it hits and where the arena ends.
+    static void SandSpit(SandWormProjectile p)
     {
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;

@@ -35,6 +35,8 @@ public class LevelEntity : Behaviour
         timeToDestroy = false;
         DestroySelfHandler = null;
         _destroyedThisUse = false;
+        _lingerEnd = null;
+        _linger?.Stop();
     }
 
     bool _destroyedThisUse;
@@ -56,6 +58,7 @@ public class LevelEntity : Behaviour
         if (_destroyedThisUse) return;
         _destroyedThisUse = true;
         Tweens.KillPendingByTarget(this);
+        StopLingering();
         RemoveFromLevelEntitiesList();
         // Emptied before the listeners run, so a listener that ends the entity again is not told twice.
         var handlers = DestroySelfHandler;
@@ -75,6 +78,43 @@ public class LevelEntity : Behaviour
         if (!IsListed) return;
         if (LevelEntityManager.Instance is { } manager) manager.RemoveLevelEntity(this);
         IsListed = false;
+    }
+
+    // The linger's end, kept for the pooled entity's every use; set only while it lingers.
+    KeptDelayedCall? _linger;
+    Action? _lingerEnd;
+
+    /// <summary>Whether the entity has left the live list to fade and waits for its delayed end.</summary>
+    public bool IsLingering => _lingerEnd is not null;
+
+    /// <summary>
+    /// Leaves the live list now (no more ticks or hit tests) and calls <paramref name="end"/>, which must destroy the
+    /// entity, <paramref name="seconds"/> later; the manager keeps it among the lingering, so that the battle's
+    /// clean-up still ends it at once instead of leaving it to a wave that no longer owns it.
+    /// </summary>
+    protected void Linger(float seconds, Action end)
+    {
+        ArgumentNullException.ThrowIfNull(end);
+        RemoveFromLevelEntitiesList();
+        _lingerEnd = end;
+        LevelEntityManager.Instance?.AddLingering(this);
+        (_linger ??= new KeptDelayedCall(EndLinger, this)).Start(seconds);
+    }
+
+    /// <summary>Ends the linger now: its delayed end runs at once; nothing for an entity that does not linger.</summary>
+    public void EndLinger()
+    {
+        var end = _lingerEnd;
+        StopLingering();
+        end?.Invoke();
+    }
+
+    void StopLingering()
+    {
+        if (_lingerEnd is null) return;
+        _lingerEnd = null;
+        _linger?.Stop();
+        LevelEntityManager.Instance?.RemoveLingering(this);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
@@ -15,8 +14,7 @@ public class WallLevelEntity : LevelEntity
     /// <summary>Template setting: the wall's solid collider.</summary>
     public Collider? collider;
 
-    // One kept call serves every lowering of the pooled wall.
-    KeptDelayedCall? _lowering;
+    Action? _finishLowering;
 
     /// <summary>The wall blocks.</summary>
     public bool IsRaised => collider is { Enabled: true };
@@ -24,8 +22,6 @@ public class WallLevelEntity : LevelEntity
     public override void Init()
     {
         base.Init();
-        // A wall is taken from the pool only once its lowering has ended, so nothing of the last use is pending.
-        _lowering?.Stop();
         ShowWall();
         if (collider is not null) collider.Enabled = true;
     }
@@ -39,15 +35,17 @@ public class WallLevelEntity : LevelEntity
         Transform.Position = enemyRuntime.GetWallInitialPosition(wallIndex);
     }
 
-    /// <summary>Stops blocking now; the object goes back to the pool after <see cref="destroyDelay"/> of game time.</summary>
+    /// <summary>
+    /// Stops blocking now; the object goes back to the pool after <see cref="destroyDelay"/> of game time, or at once
+    /// when the battle clears its entities while the wall is lowering.
+    /// </summary>
     public override void DestroySelf()
     {
-        RemoveFromLevelEntitiesList();
         // One lowering at a time: a second call must not put away the wall after the pool has lent it out again.
-        if (_lowering is { IsPending: true }) return;
+        if (IsLingering || IsDestroyedThisUse) return;
         HideWall();
         if (collider is not null) collider.Enabled = false;
-        (_lowering ??= new KeptDelayedCall(FinishLowering, this)).Start(destroyDelay);
+        Linger(destroyDelay, _finishLowering ??= FinishLowering);
     }
 
     void FinishLowering() => base.DestroySelf();

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -8,6 +9,7 @@ namespace Velm.Game.Enemies.Regular;
 public sealed class SandWormEnemyVFXController : EnemyVFXController
 {
     public const float ConeChargeSeconds = 1.25f;
+    public const float SpitChargeSeconds = 0.8f;
 
     public Transform? headBone;
 
@@ -27,12 +29,24 @@ public sealed class SandWormEnemyVFXController : EnemyVFXController
         ListSkillEffect(AttachEffect(VisualEffectId.SandWormConeAttackEffect, enemy.Transform, Vector3.Zero, enemy.Transform.Forward));
     }
 
+    /// <summary>Sand gathers in the mouth before a spit.</summary>
+    public void CreateSpitChargeEffect()
+    {
+        ListSkillEffect(AttachEffect(VisualEffectId.SandWormProjectileChargeEffect, headBone, Vector3.Zero, Vector3.Zero));
+        AudioManager.Instance?.PlayAudioId(AudioId.SandWormProjectileCharge, 1f);
+    }
+
+    public void CreateSpitEffect() => AudioManager.Instance?.PlayAudioId(AudioId.SandWormProjectileShoot, 1f);
+
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
         metadata.AddVisualEffect(VisualEffectId.SandWormConeAttackEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileChargeEffect, 1);
+        metadata.AddAudioId(AudioId.SandWormProjectileCharge);
+        metadata.AddAudioId(AudioId.SandWormProjectileShoot);
         return metadata;
     }
 }

@@ -26,7 +26,7 @@ public class StrikeMobTests
     };
 
     // The first fight's own foes stand by, so that only the kind under test reaches the hero.
-    static TestWorld Fight()
+    internal static TestWorld Fight()
     {
         var world = TestWorld.Create().InBattle();
         foreach (var foe in world.EnemyManager().Enemies)
@@ -37,7 +37,7 @@ public class StrikeMobTests
         return world;
     }
 
-    static EnemyRuntime Spawn(TestWorld world, EnemyId id, float ahead)
+    internal static EnemyRuntime Spawn(TestWorld world, EnemyId id, float ahead)
     {
         world.PreloadEnemy(id);
         return world.SpawnEnemy(id + "[pp[0;" + ahead.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]]");
@@ -69,8 +69,9 @@ public class StrikeMobTests
         }, 20f), id + " never struck; started " + enemy.SkillSet.Sum(s => s.activatedTimes));
 
         Assert.IsType(runtime, enemy);
-        var skill = Assert.Single(enemy.SkillSet);
-        Assert.Equal(skillName, skill.skillName);
+        // The sand worm also spits at a hero beyond its bite; at the bite's reach the strike is the only skill it uses.
+        var skill = Assert.Single(enemy.SkillSet, s => s.skillName == skillName);
+        Assert.Equal(id == EnemyId.SandWorm ? 2 : 1, enemy.SkillSet.Count);
         Assert.Equal((skillName, skill.SkillDamage(enemy.CurrentEnemyData.Damage), true), blows[0]);
         Assert.True(hero.CurrentHp < hero.MaxHp);
         // The bomber's blast is its end.

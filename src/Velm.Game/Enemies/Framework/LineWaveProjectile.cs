@@ -1,0 +1,61 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// The ground shock wave: it waits where it is sent while a ground line shows its path, then rolls along it and hurts
+/// the hero its sphere touches, flashing on the hero when it flies on. At the end of its path its particles fade for
+/// a moment off the live list before it goes back to the pool.
+/// </summary>
+public class LineWaveProjectile : ProjectileObject
+{
+    /// <summary>How long the wave fades where its path ends.</summary>
+    public const float FadeSeconds = 1.5f;
+
+    public SphereCollider? sphereCollider;
+    Action? _fadeEnd;
+
+    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
+    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddAudioId(AudioId.OrcMiniBossShockWave);
+        return metadata;
+    }
+
+    /// <summary>Its path shows on the ground for as long as it waits.</summary>
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
+        int totalInnerIndex)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
+        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
+    }
+
+    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+
+    public override void Shoot()
+    {
+        mainPS?.Play();
+        base.Shoot();
+        PlayAudio(AudioId.OrcMiniBossShockWave);
+    }
+
+    /// <summary>A white flash on the hero it rolls through.</summary>
+    public override void CreateHitEffect()
+    {
+        var target = Owner?.CurrentAttackTarget;
+        if (target is null) return;
+        Effects?.CreateEffectAndDestroy(VisualEffectId.HitWhite1, target.PlayerCenterPoint, Transform.Forward);
+    }
+
+    /// <summary>Its particles fade where the path ends (not cleared) while it no longer ticks or hits; then it ends.</summary>
+    public override void MissDestroy()
+    {
+        mainPS?.Stop(false);
+        Linger(FadeSeconds, _fadeEnd ??= base.MissDestroy);
+    }
+}

@@ -1,0 +1,59 @@
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// The sand spit: it waits in the worm's mouth while a ground line shows its path, then flies along it and hurts the
+/// hero its sphere touches. Hit or not, it bursts where it ends and its particles settle off the live list for a while
+/// before it goes back to the pool.
+/// </summary>
+public class SandWormProjectile : ProjectileObject
+{
+    /// <summary>How long the burst spit settles before it is pooled.</summary>
+    public const float SettleSeconds = 3f;
+
+    public SphereCollider? sphereCollider;
+    public List<ParticleSystem> childrenPS = new();
+    Action? _settleEnd;
+
+    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
+    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileExplodeEffect, 1);
+        return metadata;
+    }
+
+    /// <summary>Its path shows on the ground for as long as it waits.</summary>
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
+        int totalInnerIndex)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
+        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
+    }
+
+    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        mainPS?.Play();
+        foreach (var ps in childrenPS) ps.Play();
+    }
+
+    public override void HitDestroy() => Burst();
+
+    public override void MissDestroy() => Burst();
+
+    // The burst shows at once and the spit leaves the live list; the pool has it back when the particles have settled.
+    void Burst()
+    {
+        Effects?.CreateEffectAndDestroy(VisualEffectId.SandWormProjectileExplodeEffect, Transform.Position, Transform.Forward);
+        mainPS?.Stop(true);
+        foreach (var ps in childrenPS) ps.Stop();
+        Linger(SettleSeconds, _settleEnd ??= base.HitDestroy);
+    }
+}

@@ -15,7 +15,7 @@ public sealed partial class PersistentDataManager
     /// unlocked, and the chosen hero. Ownership is not stored as such: a hero is owned when its level key holds a value
     /// other than 1 or its star key one other than 0.
     /// </summary>
-    public static class CharacterInventory
+    public static partial class CharacterInventory
     {
         public const string SaveCurrentCharacterIdKey = "SaveCurrentCharacterIdKey";
 

@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Menu;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Hero.Stats;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 
@@ -180,6 +181,7 @@ public sealed partial class PersistentDataManager
             AddDefaultHero();
             S._currentSelectedCharacterId = (CharacterId)LoadValue(SaveCurrentCharacterIdKey, (int)CharacterId.PlayerCharacterHero);
             foreach (var id in Enum.GetValues<CharacterId>()) LoadCharacterData(id);
+            if (TestSceneSettings.Instance is { UnlockAllCharactersInInventory: true }) UnlockAllCharacters();
             KeepSelectionOwned();
         }
 
@@ -230,8 +232,9 @@ public sealed partial class PersistentDataManager
                     SetCharacterWithServerData(inventory);
                     break;
                 default:
-                    return;
+                    break;
             }
+            if (TestSceneSettings.Instance is { UnlockAllCharactersInInventory: true }) UnlockAllCharacters();
             KeepSelectionOwned();
         }
 

@@ -193,4 +193,21 @@ public sealed class HeroInventoryTests
         Assert.False(Owned.IsCharacterUnlocked(CharacterId.PlayerCharacterPirate));
         Assert.Equal((true, 2), (Owned.HasUnlockedSkin(SkinId.None), Owned.GetUnlockedSkinCount()));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_test_scene_s_unlock_switch_owns_every_hero_after_a_load_and_after_a_sync(bool switchOn, bool afterSync)
+    {
+        using var world = TestWorld.Create().WithTables(db =>
+            db.PlayerCharacterDataCache[Knight] = new PlayerCharacterCsvData { CharacterId = Knight, StartingStars = 3, ActiveSkillId = "", TalentSkillId = "", PassiveSkillIds = "" })
+            .With<SaveGameManager>().WithSave(new InMemorySaveStore()).With<Velm.Game.DevTools.TestSceneSettings>().Build();
+        world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn && !afterSync;
+        Owned.LoadCharacterDatas();
+        world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn;
+        if (afterSync) Owned.LoadCharacterDataFromServerInventoryData(Record(Inventory.PlacementType.Subtractive));
+
+        Assert.Equal(switchOn ? 6 : -1, Owned.TryGetPlayerInventoryCharacterById(Knight, out var knight) ? knight!.Star : -1);
+    }
 }

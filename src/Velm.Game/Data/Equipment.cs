@@ -39,6 +39,10 @@ public class Equipment
     [System.Text.Json.Serialization.JsonPropertyOrder(1)]
     public bool isEquipped { get; set; }
 
+    /// <summary>The slot the piece fills since the slots were last rebuilt; never stored (the slot map is).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public EquipmentSlot? EquipmentSlot { get; set; }
+
     /// <summary>The same piece, identity included, as a record of its own (a run's copy of a worn piece).</summary>
     public Equipment Copy() => (Equipment)MemberwiseClone();
 

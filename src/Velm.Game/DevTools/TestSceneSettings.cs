@@ -56,6 +56,9 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
     /// <summary>Every active, talent and passive hero power counts as unlocked while this is on.</summary>
     public bool UnlockAllCharacterPower { get; set; }
 
+    /// <summary>Every hero is owned at its top star and level while this is on, after each load and server sync.</summary>
+    public bool UnlockAllCharactersInInventory { get; set; }
+
     /// <summary>One ascension power a test battle gives the hero, at a level.</summary>
     public sealed class TestGameplayAscensionData
     {

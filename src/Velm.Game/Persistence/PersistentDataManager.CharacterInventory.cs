@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Menu;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
 using Velm.Game.Hero.Stats;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 
@@ -15,7 +16,7 @@ public sealed partial class PersistentDataManager
     /// unlocked, and the chosen hero. Ownership is not stored as such: a hero is owned when its level key holds a value
     /// other than 1 or its star key one other than 0.
     /// </summary>
-    public static class CharacterInventory
+    public static partial class CharacterInventory
     {
         public const string SaveCurrentCharacterIdKey = "SaveCurrentCharacterIdKey";
 
@@ -180,6 +181,7 @@ public sealed partial class PersistentDataManager
             AddDefaultHero();
             S._currentSelectedCharacterId = (CharacterId)LoadValue(SaveCurrentCharacterIdKey, (int)CharacterId.PlayerCharacterHero);
             foreach (var id in Enum.GetValues<CharacterId>()) LoadCharacterData(id);
+            if (TestSceneSettings.Instance is { UnlockAllCharactersInInventory: true }) UnlockAllCharacters();
             KeepSelectionOwned();
         }
 
@@ -230,8 +232,9 @@ public sealed partial class PersistentDataManager
                     SetCharacterWithServerData(inventory);
                     break;
                 default:
-                    return;
+                    break;
             }
+            if (TestSceneSettings.Instance is { UnlockAllCharactersInInventory: true }) UnlockAllCharacters();
             KeepSelectionOwned();
         }
 

@@ -106,6 +106,7 @@ public sealed partial class PersistentDataManager
             {
                 S._equipmentSlotEquipmentUniqueId[position] = equipment.uniqueId;
                 SaveAllEquipmentSlot();
+                GetEquipmentSlotBySlotPos(position)!.Fill(equipment);
             }
         }
 
@@ -126,6 +127,9 @@ public sealed partial class PersistentDataManager
             }
             if (RemoveFromSlotMap(equipment.uniqueId)) SaveAllEquipmentSlot();
             else Log.Error("To Remove equipment from slot not found");
+            // The slot it left is emptied by rebuilding them all from the map.
+            equipment.EquipmentSlot = null;
+            SetAllEquipmentSlot();
         }
 
         public static void SaveAllEquipmentSlot() => SaveValue(SaveEquipmentSlotKey, S._equipmentSlotEquipmentUniqueId);

@@ -38,6 +38,7 @@ public sealed partial class PersistentDataManager
                     DeleteEquipmentsWithServerData(inventory);
                     break;
             }
+            SetAllEquipmentSlot();
             UpdateGameplayEquipmentData();
         }
 

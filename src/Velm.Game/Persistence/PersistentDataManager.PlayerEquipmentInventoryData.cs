@@ -8,7 +8,7 @@ public sealed partial class PersistentDataManager
 {
     /// <summary>
     /// The equipment the player owns: each piece saved whole under its unique id, and the list of those ids.
-    /// Adding, saving, deleting and reading pieces are here yet; slots and the server's records come later.
+    /// The slots, the equipped list and the server's records are in the other parts of this class.
     /// </summary>
     public static partial class PlayerEquipmentInventoryData
     {
@@ -43,9 +43,6 @@ public sealed partial class PersistentDataManager
             EventManager.TriggerAddEquipmentWithPassEquipmentHandler(equipment);
         }
 
-        /// <summary>The equipment panel opens once normal level 1 was played or any piece is owned.</summary>
-        public static bool IsEquipmentPanelUnlocked => PlayerPlayRecordData.IsLevelPlayed(1) || S._equipmentUniqueIdList.Count > 0;
-
         /// <summary>A new list of every owned piece, in the order they were added.</summary>
         public static List<Equipment> GetOwnedEquipments()
         {
@@ -59,6 +56,7 @@ public sealed partial class PersistentDataManager
         {
             S._equipmentUniqueIdDict.Clear();
             S._equipmentUniqueIdList.Clear();
+            S._haveDismantled = LoadValue(SaveHaveDismantledKey, false);
             LoadEquippedEquipmentUniqueIdList();
             foreach (var id in LoadValue(PlayerEquipmentUniqueIdListKey, new List<string>()))
             {
@@ -68,6 +66,7 @@ public sealed partial class PersistentDataManager
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);
             }
+            SetAllEquipmentSlot();
         }
 
         /// <summary>
@@ -126,6 +125,7 @@ public sealed partial class PersistentDataManager
             public readonly List<string> _equippedEquipmentUniqueIdList = new();
             public readonly Dictionary<EquipmentSlotPos, string> _equipmentSlotEquipmentUniqueId = new();
             public readonly List<Equipment> _beforeInitPlayerEquippedEquipmentList = new();
+            public bool _haveDismantled;
         }
     }
 }

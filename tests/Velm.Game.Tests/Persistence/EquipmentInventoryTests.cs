@@ -143,4 +143,101 @@ public sealed class EquipmentInventoryTests
         Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement, ("spare", "RingTest", tier.ToString(), 1)));
         Assert.Equal(["spare"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
     }
+
+    [Theory]
+    [InlineData(EquipmentSlotPos.None, EquipmentType.None, null)]
+    [InlineData(EquipmentSlotPos.Weapon, EquipmentType.Weapon, "left")]
+    [InlineData(EquipmentSlotPos.Body, EquipmentType.Body, "left")]
+    [InlineData(EquipmentSlotPos.RingRight, EquipmentType.Ring, "right")]
+    [InlineData(EquipmentSlotPos.PetLeft, EquipmentType.Pet, "left")]
+    [InlineData(EquipmentSlotPos.PetRight, EquipmentType.Pet, "right")]
+    [InlineData(EquipmentSlotPos.Locket, EquipmentType.Locket, "left")]
+    [InlineData((EquipmentSlotPos)9, EquipmentType.None, "throws")]
+    public void Each_slot_position_names_its_own_slot(EquipmentSlotPos position, EquipmentType type, string? side)
+    {
+        using var world = World();
+        Pieces.LoadPlayerEquipmentData();
+
+        if (side == "throws")
+        {
+            Assert.Equal("equipmentSlotPos", Assert.Throws<ArgumentOutOfRangeException>(() => Pieces.GetEquipmentSlotBySlotPos(position)).ParamName);
+            return;
+        }
+        var slot = Pieces.GetEquipmentSlotBySlotPos(position);
+        Assert.Equal((type, side), (slot?.EquipmentType ?? EquipmentType.None, slot?.SlotPosition));
+        if (slot is not null) Assert.Same(slot, Pieces.EquipmentSlots[(int)position - 1]);
+    }
+
+    [Theory]
+    [InlineData(false, false, ItemTier.Rare)]
+    [InlineData(true, false, null)]
+    [InlineData(true, true, ItemTier.Epic)]
+    public void The_worn_body_piece_fills_the_body_slot_and_names_the_armor_across_a_restart(bool unequip, bool wearAnother, ItemTier? wornTier)
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            var armor = EquipmentManager.AddEquipment("ArmorTest", ItemTier.Rare, 1, 0)!;
+            Pieces.EquipEquipment(EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!);
+            Assert.Null(Pieces.GetCurrentArmorId());
+            Pieces.EquipEquipment(armor);
+            Assert.Equal(("ArmorTest", true), (Pieces.GetCurrentArmorId(), Pieces.BodySlot.InUse));
+            if (unequip) Pieces.UnequipEquipment(armor);
+            Assert.Equal(!unequip, Pieces.BodySlot.InUse);
+            if (wearAnother) Pieces.EquipEquipment(EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 2, 0)!);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal(wornTier is null ? null : "ArmorTest", Pieces.GetCurrentArmorId());
+        Assert.Equal(wornTier, Pieces.BodySlot.Equipment?.ItemTier);
+        Assert.Same(Pieces.LeftRingSlot, Pieces.LeftRingSlot.Equipment!.EquipmentSlot);
+        Assert.Empty(relaunched.Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_equipment_panel_stays_open_after_a_first_dismantle_even_with_no_piece_left(bool keepPiece, bool dismantled, bool unlocked)
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            Assert.False(Pieces.IsEquipmentPanelUnlocked);
+            var piece = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!;
+            Assert.True(Pieces.IsEquipmentPanelUnlocked);
+            if (dismantled) Pieces.SetHaveDismantled();
+            if (!keepPiece) Pieces.DeleteEquipment(piece);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal((unlocked, dismantled), (Pieces.IsEquipmentPanelUnlocked, Pieces.HasDismantled()));
+    }
+
+    [Fact]
+    public void A_piece_is_found_by_kind_tier_and_level_past_the_excepted_ids_and_the_unworn_ones_listed_apart()
+    {
+        using var world = World();
+        Pieces.LoadPlayerEquipmentData();
+        var first = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 2, 0)!;
+        var second = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 2, 0)!;
+        EquipmentManager.AddEquipment("RingTest", ItemTier.Epic, 2, 0);
+        Pieces.EquipEquipment(second);
+
+        Assert.Same(first, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, null));
+        Assert.Same(second, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, [first.uniqueId!]));
+        Assert.Null(Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, [first.uniqueId!, second.uniqueId!]));
+        Assert.Null(Pieces.GetEquipment("RingTest", 3, ItemTier.Rare, null));
+        Assert.DoesNotContain(second, Pieces.GetInventoryEquipments());
+        Assert.Equal(2, Pieces.GetInventoryEquipments().Count);
+        Assert.Same(second, Pieces.GetEquipment(second.uniqueId!));
+        Assert.Null(Pieces.GetEquipment("no-such-id"));
+        Assert.Equal(["No Equipment Found"], world.Lines(LogLevel.Warning));
+    }
 }

@@ -131,4 +131,83 @@ public sealed class HeroInventoryTests
         Assert.True(world.StepUntil(() => !maze.IsOpened));
         Assert.Equal(saved, Owned.CurrentSelectedCharacterId);
     }
+
+    // The knight starts at three stars: 10 + 20 + 30 shards unlock it; at star 3 the next star takes 40.
+    [Theory]
+    [InlineData(null, 0, 60, false, false)]
+    [InlineData(null, 59, 1, false, false)]
+    [InlineData(null, 60, 0, true, false)]
+    [InlineData(3, 5, 35, false, false)]
+    [InlineData(3, 45, 0, false, true)]
+    [InlineData(6, 100, 0, false, false)]
+    public void The_shards_a_hero_still_lacks_decide_whether_some_hero_can_be_unlocked_or_evolved(int? knightStar, int shards, int lacking, bool canUnlock, bool canEvolve)
+    {
+        using var world = World();
+        if (knightStar is { } star) world.Save.SetInt(Owned.SaveCharacterStarKey(Knight), star);
+        Owned.LoadCharacterDatas();
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(Knight.ToShard(), shards);
+
+        Assert.Equal(lacking, Owned.CurrentCharacterShardNeededToUnlockOrUpgrade(Knight));
+        Assert.Equal(10, Owned.CurrentCharacterShardNeededToUnlockOrUpgrade(WuKong));
+        Assert.Equal((canUnlock, canEvolve), (Owned.HasAnyCharacterCanUnlock(), Owned.HasAnyCharacterCanEvo()));
+        Assert.Equal(canEvolve, Owned.HasAnyCharacterCanUpgradeOrEvo());
+    }
+
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(5, false, false)]
+    [InlineData(6, false, true)]
+    [InlineData(null, true, true)]
+    public void A_hero_s_ascension_tab_opens_at_its_top_star_or_by_the_developer_switch(int? knightStar, bool allFeatures, bool unlocked)
+    {
+        using var world = TestWorld.Create().WithTables(db =>
+            db.PlayerCharacterDataCache[Knight] = new PlayerCharacterCsvData { CharacterId = Knight, StartingStars = 3, ActiveSkillId = "", TalentSkillId = "", PassiveSkillIds = "" })
+            .With<SaveGameManager>().WithSave(new InMemorySaveStore()).DebugBuild(allFeatures).Build();
+        if (knightStar is { } star) world.Save.SetInt(Owned.SaveCharacterStarKey(Knight), star);
+        Owned.LoadCharacterDatas();
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = allFeatures;
+
+        Assert.Equal(unlocked, Owned.IsAscensionTabUnlocked(Knight));
+    }
+
+    [Fact]
+    public void Unlocking_every_hero_owns_each_table_hero_at_the_top_star_and_level_for_good_and_leaves_the_owned_as_they_are()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            world.Save.SetInt(Owned.SaveCharacterLevelKey(WuKong), 7);
+            Owned.LoadCharacterDatas();
+            Owned.SetUnlockedSkinIds(WuKong, [SkinId.None, SkinId.None]);
+
+            Owned.UnlockAllCharacters();
+            world.Step();
+            Assert.Contains(world.Lines(LogLevel.Warning), l => l.StartsWith("UnlockAllCharacters: PlayerCharacterPirate ", StringComparison.Ordinal));
+        }
+
+        using var relaunched = World(store);
+        Owned.LoadCharacterDatas();
+        var maxLevel = GameEquations.PlayerCharacterMaxLevel(6);
+        Assert.Equal([(CharacterId.PlayerCharacterHero, 1, 1), (WuKong, 7, 1), (Knight, maxLevel, 6)],
+            Owned.AllUnlockedCharacters.Select(h => (h.CharacterId, h.Level, h.Star)).OrderBy(h => h.CharacterId));
+        Assert.False(Owned.IsCharacterUnlocked(CharacterId.PlayerCharacterPirate));
+        Assert.Equal((true, 2), (Owned.HasUnlockedSkin(SkinId.None), Owned.GetUnlockedSkinCount()));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_test_scene_s_unlock_switch_owns_every_hero_after_a_load_and_after_a_sync(bool switchOn, bool afterSync)
+    {
+        using var world = TestWorld.Create().WithTables(db =>
+            db.PlayerCharacterDataCache[Knight] = new PlayerCharacterCsvData { CharacterId = Knight, StartingStars = 3, ActiveSkillId = "", TalentSkillId = "", PassiveSkillIds = "" })
+            .With<SaveGameManager>().WithSave(new InMemorySaveStore()).With<Velm.Game.DevTools.TestSceneSettings>().Build();
+        world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn && !afterSync;
+        Owned.LoadCharacterDatas();
+        world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn;
+        if (afterSync) Owned.LoadCharacterDataFromServerInventoryData(Record(Inventory.PlacementType.Subtractive));
+
+        Assert.Equal(switchOn ? 6 : -1, Owned.TryGetPlayerInventoryCharacterById(Knight, out var knight) ? knight!.Star : -1);
+    }
 }

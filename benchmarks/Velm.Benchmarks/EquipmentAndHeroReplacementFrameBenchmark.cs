@@ -10,29 +10,20 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// A frame that applies the server's whole inventory of 200 equipment pieces (the six kinds in turn, eight of them worn
-/// in their slots) and 12 heroes with the SQLite save store, for a registered player: the frame's own thread (the
-/// deletes, the sets, the slot rebuild and the frame's end), and the same with the writer's commit of that one step.
-/// Consecutive frames alternate two inventories, so that every piece's level and every hero's level changes.
+/// in their slots, so the slots are rebuilt) and 12 heroes, for a registered player, alternating two so that every
+/// piece's level and every hero's level changes.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [IterationCount(200)]
-public class EquipmentAndHeroReplacementFrameBenchmark
+public class EquipmentAndHeroReplacementFrameBenchmark : WholeReplacementFrameBenchmark
 {
     const int Pieces200 = 200;
-
-    string _folder = null!;
-    SqliteSaveStore _store = null!;
-    EngineCore _core = null!;
-    readonly ServerSideData.InventoryData[] _records = new ServerSideData.InventoryData[2];
-    int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "velm-bench-" + Guid.NewGuid().ToString("N"));
-        _store = new SqliteSaveStore(_folder);
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = _store });
+        OpenStore();
         var db = new SerializedStaticGameDatabase();
         EquipmentType[] kinds = [EquipmentType.Weapon, EquipmentType.Body, EquipmentType.Ring, EquipmentType.Pet, EquipmentType.Belt, EquipmentType.Locket];
         foreach (var kind in kinds)
@@ -46,53 +37,28 @@ public class EquipmentAndHeroReplacementFrameBenchmark
         new SceneObject("Boot").AddComponent<SaveGameManager>();
 
         var heroes = Enum.GetValues<CharacterId>().Where(h => h != CharacterId.PlayerCharacterHero).ToArray();
-        for (var r = 0; r < _records.Length; r++)
+        for (var r = 0; r < Records.Length; r++)
         {
             var round = r;
             var equipments = Enumerable.Range(0, Pieces200).ToDictionary(i => "bench-" + i,
                 i => new ServerSideData.EquipmentData("bench-" + i, "Bench" + kinds[i % kinds.Length], i % 3 == 0 ? "Epic" : "Rare", 2 + (i + round) % 5, 0), StringComparer.Ordinal);
             var characters = heroes.ToDictionary(h => h.ToString(), h => new ServerSideData.HeroData(h.ToString(), 2 + round, 1 + round, null, ["None"]));
-            _records[r] = new ServerSideData.InventoryData(null, equipments, null, ServerSideData.InventoryData.PlacementType.WholeReplacement, characters);
+            Records[r] = new ServerSideData.InventoryData(null, equipments, null, ServerSideData.InventoryData.PlacementType.WholeReplacement, characters);
         }
         Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
         Pieces.LoadPlayerEquipmentData();
         Heroes.LoadCharacterDatas();
-        Apply(_records[1]);
+        Apply(Records[1]);
         // Wear the first pieces of each kind (two rings, two pets), so every replacement rebuilds eight slots.
         foreach (var piece in Pieces.GetOwnedEquipments().Take(kinds.Length + 2)) Pieces.EquipEquipment(piece);
-        _store.CommitFrame();
+        Store.CommitFrame();
         if (Pieces.GetEquippedEquipments().Count != 8 || Heroes.UnlockedCharacterCount != 13)
             throw new InvalidOperationException("The benchmark's inventory did not take: " + Pieces.GetEquippedEquipments().Count + " worn, " + Heroes.UnlockedCharacterCount + " heroes");
     }
 
-    static void Apply(ServerSideData.InventoryData record)
+    protected override void Apply(ServerSideData.InventoryData record)
     {
         Pieces.LoadPlayerEquipmentDataFromServerInventoryData(record);
         Heroes.LoadCharacterDataFromServerInventoryData(record);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _core.Dispose();
-        Directory.Delete(_folder, true);
-    }
-
-    [IterationSetup]
-    public void StoreTheFrameBefore() => _store.Flush();
-
-    [Benchmark]
-    public void WholeReplacementOnTheFramesThread()
-    {
-        Apply(_records[_frame++ % 2]);
-        _store.CommitFrame();
-    }
-
-    [Benchmark]
-    public void WholeReplacementStored()
-    {
-        Apply(_records[_frame++ % 2]);
-        _store.CommitFrame();
-        _store.Flush();
     }
 }

@@ -39,5 +39,26 @@ public interface IServiceTransaction : IDisposable
 
     int LedgerRowCount(string accountId, string callKey);
 
+    /// <summary>The player's record of <paramref name="kind"/> (whole JSON), when it has one.</summary>
+    string? FindRecord(string accountId, string kind);
+
+    /// <summary>Every record of the player, by kind.</summary>
+    IReadOnlyList<RecordRow> FindRecords(string accountId);
+
+    void SaveRecord(string accountId, string kind, string record);
+
+    /// <summary>Holds another account's lock until this transaction ends, before its records are changed.</summary>
+    void LockAccount(string accountId);
+
+    /// <summary>The opaque id of the referral the player made, when it made one.</summary>
+    string? FindReferral(string accountId);
+
+    void AddReferral(string accountId, string referrerId, string referralId, long nowUtc);
+
+    IReadOnlyList<SeasonRow> FindSeasons();
+
+    /// <summary>Keeps the season's window as first served; a season already kept stays as it is.</summary>
+    void AddSeason(SeasonRow season);
+
     void Commit();
 }

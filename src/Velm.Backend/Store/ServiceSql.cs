@@ -42,6 +42,45 @@ internal static class ServiceSql
 
     public const string LedgerRowCount = "SELECT COUNT(*) FROM ledger WHERE account_id = @accountId AND call_key = @key";
 
+    public const string FindRecord = "SELECT record FROM player_records WHERE account_id = @accountId AND kind = @kind";
+
+    public const string FindRecords = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = @accountId";
+
+    public const string SaveRecord =
+        "INSERT INTO player_records (account_id, kind, record) VALUES (@accountId, @kind, @record) ON CONFLICT (account_id, kind) DO UPDATE SET record = @record";
+
+    // A no-op write on the account's own row: it takes the row's lock on a store with row locks, and the file's
+    // lock (already held by the transaction) on SQLite.
+    public const string LockAccount = "UPDATE accounts SET has_state = has_state WHERE account_id = @accountId";
+
+    public const string FindReferral = "SELECT referral_id FROM referrals WHERE account_id = @accountId";
+
+    public const string AddReferral =
+        "INSERT INTO referrals (account_id, referrer_id, referral_id, at_utc) VALUES (@accountId, @referrerId, @referralId, @now)";
+
+    public const string FindSeasons = "SELECT kind AS Kind, season_id AS SeasonId, start_utc AS StartUtc, end_utc AS EndUtc FROM liveops_seasons";
+
+    public const string AddSeason =
+        "INSERT INTO liveops_seasons (kind, season_id, start_utc, end_utc) VALUES (@kind, @seasonId, @start, @end) ON CONFLICT (kind, season_id) DO NOTHING";
+
+    /// <summary>
+    /// The player's records, one whole JSON record per kind in the client's short keys. The registration's schema
+    /// entry holds this same statement; until the two meet, this entry stands in for it.
+    /// </summary>
+    public const string PlayerRecordsMigration =
+        "CREATE TABLE player_records (account_id TEXT NOT NULL REFERENCES accounts (account_id), kind TEXT NOT NULL, record TEXT NOT NULL, PRIMARY KEY (account_id, kind));";
+
+    /// <summary>
+    /// Referrals (one row per referred player, with the opaque id the referrer's record lists) and the live-ops
+    /// seasons as first served, kept so that a season's window never moves under the players who played it.
+    /// </summary>
+    public const string LiveOpsMigration =
+        """
+        CREATE TABLE referrals (account_id TEXT PRIMARY KEY REFERENCES accounts (account_id), referrer_id TEXT NOT NULL REFERENCES accounts (account_id), referral_id TEXT NOT NULL UNIQUE, at_utc BIGINT NOT NULL);
+        CREATE INDEX referrals_by_referrer ON referrals (referrer_id);
+        CREATE TABLE liveops_seasons (kind TEXT NOT NULL, season_id TEXT NOT NULL, start_utc BIGINT NOT NULL, end_utc BIGINT NOT NULL, PRIMARY KEY (kind, season_id));
+        """;
+
     /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
     public static readonly string[] Migrations =
     [
@@ -54,5 +93,7 @@ internal static class ServiceSql
         CREATE INDEX ledger_by_call ON ledger (account_id, call_key);
         CREATE TABLE answers (account_id TEXT NOT NULL REFERENCES accounts (account_id), call_key TEXT NOT NULL, function_name TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, call_key));
         """,
+        PlayerRecordsMigration,
+        LiveOpsMigration,
     ];
 }

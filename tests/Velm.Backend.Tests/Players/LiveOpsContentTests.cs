@@ -87,4 +87,33 @@ public sealed class LiveOpsContentTests : IDisposable
         Assert.Equal(new DateTimeOffset(2026, 2, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), Assert.Single(moved.Seasons).EndUtc);
         Assert.Contains(lines, line => line.Contains("keeps its first window", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_service_as_the_game_starts_it_serves_the_authored_season_to_a_seeded_player()
+    {
+        var clock = new ManualTimeProvider();
+        clock.Advance(new DateTimeOffset(2026, 12, 15, 0, 0, 0, TimeSpan.Zero) - clock.GetUtcNow());
+        var (service, store) = ServiceSetup.Create(Path.Combine(_folder, "data"), LiveOpsTables.ContentFolder, LiveOpsTables.Database, new ServiceLog(_ => { }), clock);
+        using (store)
+        {
+            using var login = System.Text.Json.JsonDocument.Parse(service.Login("""{"customId":"device-1","createAccount":true}""").Body);
+            var accountId = login.RootElement.GetProperty("accountId").GetString()!;
+            using (var seed = store.Begin())
+            {
+                seed.MarkPlayerState(accountId);
+                foreach (var (kind, record) in PlayerSeed.Records(accountId, clock.GetUtcNow().ToUnixTimeSeconds())) seed.SaveRecord(accountId, kind, record);
+                seed.Commit();
+            }
+
+            var response = service.Execute(login.RootElement.GetProperty("token").GetString(), Velm.Game.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, "false", null);
+
+            ClientReading.Read(response, Velm.Game.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+            {
+                var pass = result.Section("BPMETA")!.Value;
+                Assert.True(pass.GetProperty("IsActive").GetBoolean());
+                Assert.Equal(30, pass.GetProperty("FreeRewards").GetArrayLength());
+                Assert.Equal(LiveOpsContent.TavernBoardSize, result.Section("TAVERN")!.Value.GetProperty("TCR").GetArrayLength());
+            });
+        }
+    }
 }

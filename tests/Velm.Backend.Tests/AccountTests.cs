@@ -188,7 +188,7 @@ public sealed class AccountTests
         Assert.Equal(Store.ServiceSql.Migrations.Length, store.SchemaVersion);
         Assert.Equal("Ann", transaction.FindAccount("A1")!.DisplayName);
         transaction.SaveRecord("A1", "CORE", "{}");
-        Assert.Equal("{}", Assert.Single(transaction.PlayerRecords("A1")).Record);
+        Assert.Equal("{}", Assert.Single(transaction.FindRecords("A1")).Record);
         Assert.Null(transaction.FindPlayer("A1"));
     }
 

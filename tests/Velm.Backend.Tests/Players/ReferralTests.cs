@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velm.Backend.Players;
-using Velm.Backend.Players.Syncs;
 using Velm.Game.Backend;
 using Name = Velm.Game.Backend.CloudScriptFunctionName;
 

@@ -27,12 +27,10 @@ public class PlayerSyncBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "velm-bench-sync-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        var items = Enumerable.Range(0, 50).Select(i => "Item" + i).ToArray();
-        var equipment = Enumerable.Range(0, 48).Select(i => "Gear" + i).ToArray();
-        var catalog = new ServiceCatalog(items.Concat(equipment).Select(id => new GameServiceCatalogItem(id, [])).ToList());
+        var catalog = BenchmarkPlayer.Catalog();
         var log = new ServiceLog(static _ => { });
         var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, catalog,
-            GameServiceFunctions.Create(new PlayerStateContent(items, equipment, [], catalog), log), TimeProvider.System, log);
+            GameServiceFunctions.Create(BenchmarkPlayer.Content(catalog), log), TimeProvider.System, log);
         _core = new EngineCore(new EngineOptions { Seed = 1 });
         _client = new InProcessGameServiceClient(service, _core.Platform.Completions);
 
@@ -41,28 +39,15 @@ public class PlayerSyncBenchmark
         var account = "";
         _client.LoginWithCustomId("bench-player", true, l => (account, done) = (l.AccountId, true), e => (error, done) = (e, true));
         StepUntil(ref done, ref error);
-        var gear = new JsonArray(Enumerable.Range(0, 200).Select(i => (JsonNode)new JsonObject { ["ItemId"] = equipment[i % equipment.Length], ["Tier"] = "Common", ["Lv"] = 1 + i % 9 }).ToArray());
-        var counts = new JsonObject();
-        foreach (var id in items) counts[id] = 10;
-        var registration = new JsonObject
-        {
-            ["APPV"] = 100, ["LANG"] = "English", ["tzo"] = 0, ["GEAR"] = gear.ToJsonString(), ["CORE"] = "{\"LV\":5,\"TBC\":20,\"NCW\":3,\"PLO\":1}",
-            ["ITEM"] = counts.ToJsonString(), ["PK"] = "{}", ["PT"] = "Android",
-        };
-        Call(InitPlayerFunction.WireName, registration.ToJsonString());
-        // Registration owns the first hero; the other eleven are bought in play, which no function serves yet.
-        using (var store = _store.Begin())
-        {
-            for (var hero = 1; hero < 12; hero++) store.SaveHero(account, new HeroRow { HeroId = "Hero" + hero, Level = hero, Star = 1 + hero % 5, AscensionSkills = "{\"A\":1}", Skins = "[]" });
-            store.Commit();
-        }
+        Call(InitPlayerFunction.WireName, BenchmarkPlayer.Registration());
+        BenchmarkPlayer.AddHeroes(_store, account);
         var answer = "";
         done = false;
         _client.ExecuteFunction(SyncAllDataFunction.WireName, SyncArgument, false, null, r => (answer, done) = (r.FunctionResultJson ?? "", true), e => (error, done) = (e, true));
         StepUntil(ref done, ref error);
         var instances = JsonNode.Parse(answer)?["INV"]?["items"]?.AsArray().Count;
-        // The 50 items, the 5 elapsed timers, 200 pieces and 12 heroes, or the figure measures something else.
-        if (instances != 50 + 5 + 200 + 12) throw new InvalidOperationException("The benchmark's player is not as built: " + answer[..Math.Min(200, answer.Length)]);
+        // The items, the elapsed timers, the pieces and the heroes, or the figure measures something else.
+        if (instances != BenchmarkPlayer.Items.Length + PlayerState.ElapsedTimerIds.Count + BenchmarkPlayer.Pieces + BenchmarkPlayer.Heroes) throw new InvalidOperationException("The benchmark's player is not as built: " + answer[..Math.Min(200, answer.Length)]);
     }
 
     [GlobalCleanup]

@@ -174,7 +174,7 @@ public sealed class GameService
         using var store = _store.Begin();
         if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
         var now = _clock.GetUtcNow().ToUnixTimeSeconds();
-        var player = PlayerState.Load(accountId, now, store);
+        var player = PlayerState.Load(accountId, now, store, _log);
         var counts = player is null && store.FindAccount(accountId)!.HasState ? store.ItemCounts(accountId) : [];
         var body = ServiceJson.Write(w => PlayerStateInventory.Write(w, player, counts));
         // A read after the player's midnight turns the day like any call.

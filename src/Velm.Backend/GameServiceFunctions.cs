@@ -1,11 +1,26 @@
+using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
+using Velm.Backend.Players.Syncs;
+using Velm.Game.Backend;
 
 namespace Velm.Backend;
 
 /// <summary>The functions the service serves, by wire name; every other name answers the script error of an unknown function.</summary>
 public static class GameServiceFunctions
 {
-    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log) => new ServiceFunctions()
-        .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
-        .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content));
+    /// <summary>
+    /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
+    /// <paramref name="liveOps"/> (none authored when not given).
+    /// </summary>
+    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null)
+    {
+        var calendar = liveOps ?? LiveOpsContent.Empty;
+        var functions = new ServiceFunctions()
+            .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
+            .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log))
+            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
+            .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));
+        foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));
+        return functions;
+    }
 }

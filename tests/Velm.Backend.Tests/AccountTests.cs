@@ -170,7 +170,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_store_of_the_first_version_gains_the_player_tables_and_keeps_its_accounts()
+    public void A_store_of_the_first_version_gains_the_player_and_live_ops_tables_and_keeps_its_accounts()
     {
         using var fixture = new ServiceFixture();
         var path = Path.Combine(fixture.Folder, "first.db");
@@ -188,8 +188,11 @@ public sealed class AccountTests
         Assert.Equal(Store.ServiceSql.Migrations.Length, store.SchemaVersion);
         Assert.Equal("Ann", transaction.FindAccount("A1")!.DisplayName);
         transaction.SaveRecord("A1", "CORE", "{}");
-        Assert.Equal("{}", Assert.Single(transaction.PlayerRecords("A1")).Record);
+        Assert.Equal("{}", Assert.Single(transaction.FindRecords("A1")).Record);
         Assert.Null(transaction.FindPlayer("A1"));
+        // The live-ops entry ran after the player's state.
+        Assert.Null(transaction.FindReferral("A1"));
+        Assert.Empty(transaction.FindSeasons());
     }
 
     [Fact]

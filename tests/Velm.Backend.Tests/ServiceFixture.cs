@@ -15,16 +15,23 @@ public sealed class ServiceFixture : IDisposable
 
     public readonly ManualResetEventSlim Held = new();
 
-    public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null)
+    readonly Func<ServiceLog, ServiceFunctions>? _functions;
+
+    /// <param name="functions">The functions served, made over the fixture's log; the test functions when not given.</param>
+    public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null, Func<ServiceLog, ServiceFunctions>? functions = null)
     {
+        _functions = functions;
         Directory.CreateDirectory(Folder);
         Store = new SqliteServiceStore(Path.Combine(Folder, SqliteServiceStore.DefaultFileName));
         Service = WithConfig(config ?? new ServiceConfig(), catalog);
     }
 
+    /// <summary>The fixture's log, which the test reads.</summary>
+    public ServiceLog Log => new(line => { lock (LogLines) LogLines.Add(line); });
+
     /// <summary>Another service on the same store and clock, with other switches.</summary>
     public GameService WithConfig(ServiceConfig config, ServiceCatalog? catalog = null) =>
-        new(Store, config, catalog ?? new ServiceCatalog([]), TestFunctions.All(Held), Clock, new ServiceLog(line => { lock (LogLines) LogLines.Add(line); }));
+        new(Store, config, catalog ?? new ServiceCatalog([]), _functions?.Invoke(Log) ?? TestFunctions.All(Held), Clock, Log);
 
     /// <summary>Logs in (creating the account) and gives the token and account id.</summary>
     public (string Token, string AccountId) Login(string customId = "device-1", bool create = true)

@@ -28,7 +28,7 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
         if (store.FindPlayer(call.AccountId) is { } known)
         {
             if (known.InitPayload == payload && known.InitAnswer.Length > 0) return known.InitAnswer;
-            var state = PlayerState.Load(call, store)!;
+            var state = PlayerState.Load(call, store, log)!;
             var answer = Answer(state, inited: true);
             state.Save();
             return answer;
@@ -40,7 +40,7 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
             return ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
         }
         Create(call, store, import, payload);
-        var player = PlayerState.Load(call, store)!;
+        var player = PlayerState.Load(call, store, log)!;
         var first = Answer(player, inited: false);
         player.Player.InitAnswer = first;
         store.UpdatePlayer(player.Player);

@@ -25,6 +25,7 @@ public sealed class PlayerState
     readonly IServiceTransaction _store;
     readonly Dictionary<string, JsonObject> _records = new(StringComparer.Ordinal);
     readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    readonly HashSet<string> _stored = new(StringComparer.Ordinal);
     readonly Dictionary<string, long> _timerStarts = new(StringComparer.Ordinal);
     bool _playerChanged;
     IReadOnlyList<ItemCountRow>? _items;
@@ -60,15 +61,25 @@ public sealed class PlayerState
     public int SecondsToNextEnergy { get; private set; }
 
     /// <summary>The player of the call, or none when the account has no player state yet (answer 20).</summary>
-    public static PlayerState? Load(ServiceCall call, IServiceTransaction store) => Load(call.AccountId, call.NowUtc, store);
+    public static PlayerState? Load(ServiceCall call, IServiceTransaction store, ServiceLog log) => Load(call.AccountId, call.NowUtc, store, log);
 
-    public static PlayerState? Load(string accountId, long nowUtc, IServiceTransaction store)
+    /// <summary>
+    /// The player <paramref name="accountId"/> at <paramref name="nowUtc"/>. A stored record that is no JSON object
+    /// is logged and reads as its default until a function writes the kind again.
+    /// </summary>
+    public static PlayerState? Load(string accountId, long nowUtc, IServiceTransaction store, ServiceLog log)
     {
         if (store.FindPlayer(accountId) is not { } player) return null;
         var state = new PlayerState(player, nowUtc, store);
-        foreach (var row in store.PlayerRecords(accountId))
-            state._records[row.Kind] = JsonNode.Parse(row.Record, documentOptions: ServiceJson.ReadOptions) as JsonObject
-                ?? throw new JsonException($"The stored {row.Kind} record of {accountId} is no JSON object");
+        foreach (var row in store.FindRecords(accountId))
+        {
+            if (Parse(row.Record) is { } record)
+            {
+                state._records[row.Kind] = record;
+                state._stored.Add(row.Kind);
+            }
+            else log.Write($"Account {accountId}: the stored {row.Kind} record is no JSON object; it reads as its default");
+        }
         foreach (var timer in store.Timers(accountId)) state._timerStarts[timer.TimerId] = timer.StartedUtc;
         state.TurnDay();
         state.DeriveEnergy();
@@ -83,6 +94,16 @@ public sealed class PlayerState
         record = PlayerStateRecords.Default(kind, AccountId);
         _records[kind] = record;
         return record;
+    }
+
+    /// <summary>Whether the player has a readable record of <paramref name="kind"/> stored, not only its default.</summary>
+    public bool IsStored(string kind) => _stored.Contains(kind);
+
+    /// <summary>Puts <paramref name="record"/> in place of the record of <paramref name="kind"/>, to be written by <see cref="Save"/>.</summary>
+    public void Replace(string kind, JsonObject record)
+    {
+        _records[kind] = record;
+        _changed.Add(kind);
     }
 
     /// <summary>Marks <paramref name="kind"/> to be written by <see cref="Save"/>.</summary>
@@ -131,6 +152,19 @@ public sealed class PlayerState
     {
         var secondsIntoDay = LocalNow - Day * SecondsPerDay;
         return (DateTimeOffset.FromUnixTimeSeconds(Day * SecondsPerDay).Day, (int)(SecondsPerDay - secondsIntoDay));
+    }
+
+    /// <summary>A stored record's text as a JSON object; none when it is no JSON object.</summary>
+    public static JsonObject? Parse(string record)
+    {
+        try
+        {
+            return JsonNode.Parse(record, documentOptions: ServiceJson.ReadOptions) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     // The first call after the player's midnight renews the day's ad allowances and missions.

@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
+using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 
 /// <summary>
-/// The kinds of a player's whole records and the record each starts as. A record is a JSON object in the client's
-/// short keys; a kind whose fields no function writes yet starts as the empty object, which the client reads as
-/// the record's defaults.
+/// The kinds of a player's whole records and the record each starts as: the one place a record's shape is made,
+/// for the registration that writes it and for every sync that answers a record anew (a season turned over, a
+/// damaged record). A record is a JSON object in the client's short keys, each field in the JSON type the client's
+/// reader takes; a seasonal record starts marked with no season and joins the running one when first read.
 /// </summary>
 public static class PlayerStateRecords
 {
@@ -69,8 +71,50 @@ public static class PlayerStateRecords
             ["CurrentChallengeId"] = "", ["CurrentChallengeIndex"] = 0, ["ChallengePassed"] = false, ["UnlockUtcSec"] = 0,
             ["LearntPowerIds"] = new JsonObject(), ["IsComingSoon"] = false,
         },
+        // An expired board (TED 0): the first read deals the week's board.
+        Tavern => new JsonObject { ["TCR"] = new JsonArray(), ["TRC"] = 0, ["TED"] = 0 },
+        // No wish made: the six wished ids stay absent, which the client reads as no wish.
+        WishPool => new JsonObject { ["PSIZE"] = 0, ["GRANTED"] = 0 },
+        // A new dragon-soul record holds no souls.
+        Dragon => new JsonObject(),
+        Profile => new JsonObject
+        {
+            ["HeroNameAdjective"] = 0, ["HeroNameNoun"] = 0, ["HeroNameIcon"] = 0, ["BattlePower"] = 0, ["PlayerProfileScore"] = 0,
+            ["GlobalRankPositionPercentage"] = 0, ["NextRewardRequiredRankNum"] = 0, ["NextRewardRequiredScore"] = 0,
+            ["CurrentRewards"] = new JsonObject(), ["NextRewards"] = new JsonObject(), ["BestRewards"] = new JsonObject(),
+            ["ExpireDateUtcSec"] = 0, ["RankInfos"] = new JsonArray(),
+        },
+        BattlePass => new JsonObject { ["BID"] = "", ["PAID"] = "", ["MP"] = 0, ["CFRI"] = new JsonArray(), ["CPRI"] = new JsonArray() },
+        // The four progress passes' records by the client's record names, each with its claimed list.
+        Passes => new JsonObject
+        {
+            ["LevelProgressPassRecord"] = Claimed("ClaimedLevelOrders"), ["HeroModeLevelProgressPassRecord"] = Claimed("ClaimedLevelOrders"),
+            ["DailyChallengeProgressPassRecord"] = Claimed("ClaimedChallenges"), ["MetaLevelPassRecord"] = Claimed("ClaimedMetaLevels"),
+        },
+        Maze => new JsonObject { ["MHW"] = 0, ["MCW"] = 0, ["MCRT"] = new JsonObject(), ["MCRI"] = new JsonArray(), ["MED"] = 0 },
+        Mutate => new JsonObject { ["MMIA"] = false, ["MMMT"] = 0, ["MMO"] = 1, ["MMCRT"] = new JsonObject(), ["MMR"] = new JsonObject(), ["MMED"] = 0 },
+        WorldBoss => new JsonObject
+        {
+            ["WBID"] = "", ["WBHC"] = 0, ["WBHD"] = 0, ["WBTD"] = 0, ["WBPC"] = 0, ["WBCR"] = nameof(RankId.D1), ["WBCRXP"] = 0,
+            ["WBNRXP"] = GameConstants.Gameplay.WorldBossRankExp(RankId.D1), ["WBCRI"] = new JsonObject(),
+        },
+        Festival => new JsonObject { ["FCR"] = new JsonObject() },
+        Raids => new JsonObject { ["CharacterIdsRaidInProgress"] = new JsonArray(), ["Records"] = new JsonArray() },
+        Pvp => new JsonObject
+        {
+            ["LevelRecord"] = new JsonObject
+            {
+                ["AttemptToday"] = 0, ["CurrentRank"] = 0, ["CurrentScore"] = 0, ["ScoreToNextRank"] = 0, ["NextRankCoinReward"] = 0,
+                ["RankInfos"] = new JsonArray(),
+            },
+            ["ShopRecord"] = new JsonObject { ["PurchaseRecord"] = new JsonObject() },
+        },
+        // The player's mail, each message as the client's system message.
+        MailState => new JsonObject { ["MESS"] = new JsonArray() },
         _ => new JsonObject(),
     };
+
+    static JsonObject Claimed(string key) => new() { [key] = new JsonArray() };
 
     /// <summary>The day's missions before any progress: no experience, nothing claimed.</summary>
     public static JsonObject NewDailyMissions() =>

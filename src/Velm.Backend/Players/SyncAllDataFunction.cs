@@ -7,7 +7,7 @@ namespace Velm.Backend.Players;
 /// shop records, the catalog, the whole inventory, the daily challenge and the equipment souls, the special login
 /// messages and the purchases not yet handed over. A player without state gets 20 from the service's gate.
 /// </summary>
-public sealed class SyncAllDataFunction(PlayerStateContent content) : IServiceFunction
+public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
     public const string WireName = "SyncAllData_Entity";
 
@@ -15,7 +15,7 @@ public sealed class SyncAllDataFunction(PlayerStateContent content) : IServiceFu
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
-        if (PlayerState.Load(call, store) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         state.Report(ServiceJson.StringProperty(call.Argument, "LANG"), call.AppVersion);
         var answer = ServiceJson.Write(w =>
         {

@@ -46,7 +46,11 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Stores the player's language, app version, last day and first registration answer.</summary>
     void UpdatePlayer(PlayerRow player);
 
-    IReadOnlyList<PlayerRecordRow> PlayerRecords(string accountId);
+    /// <summary>The player's record of <paramref name="kind"/> (whole JSON), when it has one.</summary>
+    string? FindRecord(string accountId, string kind);
+
+    /// <summary>Every record of the player, by kind.</summary>
+    IReadOnlyList<PlayerRecordRow> FindRecords(string accountId);
 
     void SaveRecord(string accountId, string kind, string record);
 
@@ -61,6 +65,19 @@ public interface IServiceTransaction : IDisposable
     IReadOnlyList<HeroRow> Heroes(string accountId);
 
     void SaveHero(string accountId, HeroRow hero);
+
+    /// <summary>Holds another account's lock until this transaction ends, before its records are changed.</summary>
+    void LockAccount(string accountId);
+
+    /// <summary>The opaque id of the referral the player made, when it made one.</summary>
+    string? FindReferral(string accountId);
+
+    void AddReferral(string accountId, string referrerId, string referralId, long nowUtc);
+
+    IReadOnlyList<SeasonRow> FindSeasons();
+
+    /// <summary>Keeps the season's window as first served; a season already kept stays as it is.</summary>
+    void AddSeason(SeasonRow season);
 
     void Commit();
 }

@@ -53,7 +53,9 @@ internal static class ServiceSql
     public const string UpdatePlayer =
         "UPDATE players SET language = @Language, app_version = @AppVersion, last_day = @LastDay, init_answer = @InitAnswer WHERE account_id = @AccountId";
 
-    public const string PlayerRecords = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = @accountId";
+    public const string FindRecord = "SELECT record FROM player_records WHERE account_id = @accountId AND kind = @kind";
+
+    public const string FindRecords = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = @accountId";
 
     public const string SaveRecord =
         "INSERT INTO player_records (account_id, kind, record) VALUES (@accountId, @kind, @record) ON CONFLICT (account_id, kind) DO UPDATE SET record = @record";
@@ -76,6 +78,20 @@ internal static class ServiceSql
         "INSERT INTO heroes (account_id, hero_id, level, star, ascension_skills, skins) VALUES (@accountId, @HeroId, @Level, @Star, @AscensionSkills, @Skins) "
         + "ON CONFLICT (account_id, hero_id) DO UPDATE SET level = @Level, star = @Star, ascension_skills = @AscensionSkills, skins = @Skins";
 
+    // A no-op write on the account's own row: it takes the row's lock on a store with row locks, and the file's
+    // lock (already held by the transaction) on SQLite.
+    public const string LockAccount = "UPDATE accounts SET has_state = has_state WHERE account_id = @accountId";
+
+    public const string FindReferral = "SELECT referral_id FROM referrals WHERE account_id = @accountId";
+
+    public const string AddReferral =
+        "INSERT INTO referrals (account_id, referrer_id, referral_id, at_utc) VALUES (@accountId, @referrerId, @referralId, @now)";
+
+    public const string FindSeasons = "SELECT kind AS Kind, season_id AS SeasonId, start_utc AS StartUtc, end_utc AS EndUtc FROM liveops_seasons";
+
+    public const string AddSeason =
+        "INSERT INTO liveops_seasons (kind, season_id, start_utc, end_utc) VALUES (@kind, @seasonId, @start, @end) ON CONFLICT (kind, season_id) DO NOTHING";
+
     /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
     public static readonly string[] Migrations =
     [
@@ -97,6 +113,13 @@ internal static class ServiceSql
         CREATE TABLE timers (account_id TEXT NOT NULL REFERENCES accounts (account_id), timer_id TEXT NOT NULL, started_utc BIGINT NOT NULL, PRIMARY KEY (account_id, timer_id));
         CREATE TABLE equipment (account_id TEXT NOT NULL REFERENCES accounts (account_id), instance_id TEXT NOT NULL, equipment_id TEXT NOT NULL, tier TEXT NOT NULL, level INTEGER NOT NULL, awaken_level INTEGER NOT NULL, PRIMARY KEY (account_id, instance_id));
         CREATE TABLE heroes (account_id TEXT NOT NULL REFERENCES accounts (account_id), hero_id TEXT NOT NULL, level INTEGER NOT NULL, star INTEGER NOT NULL, ascension_skills TEXT NOT NULL, skins TEXT NOT NULL, PRIMARY KEY (account_id, hero_id));
+        """,
+        // Referrals (one row per referred player, with the opaque id the referrer's record lists) and the live-ops
+        // seasons as first served, kept so that a season's window never moves under the players who played it.
+        """
+        CREATE TABLE referrals (account_id TEXT PRIMARY KEY REFERENCES accounts (account_id), referrer_id TEXT NOT NULL REFERENCES accounts (account_id), referral_id TEXT NOT NULL UNIQUE, at_utc BIGINT NOT NULL);
+        CREATE INDEX referrals_by_referrer ON referrals (referrer_id);
+        CREATE TABLE liveops_seasons (kind TEXT NOT NULL, season_id TEXT NOT NULL, start_utc BIGINT NOT NULL, end_utc BIGINT NOT NULL, PRIMARY KEY (kind, season_id));
         """,
     ];
 }

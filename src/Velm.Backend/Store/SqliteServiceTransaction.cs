@@ -72,8 +72,11 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
 
     public void UpdatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.UpdatePlayer, player, _transaction);
 
-    public IReadOnlyList<PlayerRecordRow> PlayerRecords(string accountId) =>
-        _connection.Query<PlayerRecordRow>(ServiceSql.PlayerRecords, new { accountId }, _transaction).AsList();
+    public string? FindRecord(string accountId, string kind) =>
+        _connection.QuerySingleOrDefault<string>(ServiceSql.FindRecord, new { accountId, kind }, _transaction);
+
+    public IReadOnlyList<PlayerRecordRow> FindRecords(string accountId) =>
+        _connection.Query<PlayerRecordRow>(ServiceSql.FindRecords, new { accountId }, _transaction).AsList();
 
     public void SaveRecord(string accountId, string kind, string record) =>
         _connection.Execute(ServiceSql.SaveRecord, new { accountId, kind, record }, _transaction);
@@ -95,6 +98,21 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
 
     public void SaveHero(string accountId, HeroRow hero) =>
         _connection.Execute(ServiceSql.SaveHero, new { accountId, hero.HeroId, hero.Level, hero.Star, hero.AscensionSkills, hero.Skins }, _transaction);
+
+    public void LockAccount(string accountId) =>
+        _connection.Execute(ServiceSql.LockAccount, new { accountId }, _transaction);
+
+    public string? FindReferral(string accountId) =>
+        _connection.QuerySingleOrDefault<string>(ServiceSql.FindReferral, new { accountId }, _transaction);
+
+    public void AddReferral(string accountId, string referrerId, string referralId, long nowUtc) =>
+        _connection.Execute(ServiceSql.AddReferral, new { accountId, referrerId, referralId, now = nowUtc }, _transaction);
+
+    public IReadOnlyList<SeasonRow> FindSeasons() =>
+        _connection.Query<SeasonRow>(ServiceSql.FindSeasons, transaction: _transaction).AsList();
+
+    public void AddSeason(SeasonRow season) =>
+        _connection.Execute(ServiceSql.AddSeason, new { kind = season.Kind, seasonId = season.SeasonId, start = season.StartUtc, end = season.EndUtc }, _transaction);
 
     public void Commit() => _transaction.Commit();
 

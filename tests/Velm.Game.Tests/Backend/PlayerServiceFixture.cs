@@ -113,7 +113,7 @@ internal sealed class PlayerServiceFixture : IDisposable
     public void ChangeRecord(string kind, Action<JsonObject> change)
     {
         using var store = Host.Store.Begin();
-        var row = store.PlayerRecords(AccountId).Single(r => r.Kind == kind);
+        var row = store.FindRecords(AccountId).Single(r => r.Kind == kind);
         var record = JsonNode.Parse(row.Record)!.AsObject();
         change(record);
         store.SaveRecord(AccountId, kind, record.ToJsonString());

@@ -1,0 +1,26 @@
+using System.Text.Json.Nodes;
+using Velm.Backend.LiveOps;
+
+namespace Velm.Backend.Players.Syncs;
+
+/// <summary>
+/// What one sync reads: the player's state, the live-ops content and the call's time. A record a season turned over
+/// (or a tavern board that expired) is answered fresh and put in the state; the meta sync saves it, the single syncs
+/// only read.
+/// </summary>
+internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log)
+{
+    public PlayerState State { get; } = state;
+    public LiveOpsContent Content { get; } = content;
+    public ServiceLog Log { get; } = log;
+    public long NowUtc => State.NowUtc;
+
+    public Season? Current(string seasonKind) => Content.Seasons.Current(seasonKind, NowUtc);
+
+    /// <summary>A record answered fresh in place of the stored one.</summary>
+    public JsonObject Fresh(string kind, JsonObject record)
+    {
+        State.Replace(kind, record);
+        return record;
+    }
+}

@@ -141,7 +141,7 @@ public static class ServerErrorHandler
     /// caller's action; on failure its log, the closed operation and the code handed back to the dispatch. A resync
     /// answered with the very code that started it would start itself again without end: it shows the toast and stops.
     /// </summary>
-    static void Resync<T>(Code trigger, string record, Action<Action<T>, Action<Code>> request, Action<T> store, Action? onResyncSuccess, bool prompt,
+    internal static void Resync<T>(Code trigger, string record, Action<Action<T>, Action<Code>> request, Action<T> store, Action? onResyncSuccess, bool prompt,
         Action? afterStore = null)
     {
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");

@@ -19,6 +19,7 @@ public sealed class ServerErrorHandlerTests
 
         Assert.Equal(warning, world.Logs.Entries[0].Text);
         Assert.Equal(LogLevel.Warning, world.Logs.Entries[0].Level);
-        Assert.Equal(refused ? ["GeneralErrorCodeHandler: errorCode " + code + " is out of range"] : [], world.Lines(LogLevel.Error));
+        Assert.Equal(refused ? ["GeneralErrorCodeHandler: errorCode " + code + " is out of range"] : ["No TextMessageManager in the loaded scenes; the toast \"TextMessage_Error_BadNetwork\" is not shown"],
+            world.Lines(LogLevel.Error));
     }
 }

@@ -3,9 +3,11 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Velm.Backend;
 using Velm.Backend.Client;
+using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;
 using Velm.Engine;
+using Velm.Game.Data;
 
 namespace Velm.Benchmarks;
 
@@ -30,7 +32,9 @@ public class GameServiceBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "velm-bench-service-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, new ServiceCatalog([]), GameServiceFunctions.Create(), TimeProvider.System, new ServiceLog(static _ => { }));
+        var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, new ServiceCatalog([]),
+            GameServiceFunctions.Create(PlayerStateContent.From(new SerializedStaticGameDatabase(), new ServiceCatalog([])), new ServiceLog(static _ => { })), TimeProvider.System,
+            new ServiceLog(static _ => { }));
         _core = new EngineCore(new EngineOptions { Seed = 1 });
         if (Transport == "loopback")
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Velm.Backend.Players;
 using Velm.Backend.Store;
 
 namespace Velm.Backend;
@@ -14,7 +15,7 @@ namespace Velm.Backend;
 public sealed class GameService
 {
     public const int MaxBodyBytes = 256 * 1024;
-    public const int Revision = 1;
+    public const int Revision = 1100;
     public const int MaxCallKeyLength = 64;
     public const int MaxDisplayNameLength = 25;
     public const string ScriptNotFound = "CloudScriptNotFound";
@@ -146,7 +147,8 @@ public sealed class GameService
         else
         {
             result = function.Run(new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()), store);
-            if (function.IsRegistration && !account.HasState) store.MarkPlayerState(accountId);
+            // A refused registration (bad arguments) gives no state: the player must still register.
+            if (function.IsRegistration && !account.HasState && !ServiceRefusal.IsRefusal(result)) store.MarkPlayerState(accountId);
         }
 
         var answer = FunctionAnswer(functionName, result, null);
@@ -160,53 +162,25 @@ public sealed class GameService
         using var store = _store.Begin();
         if (!TryAuthenticate(store, token, out _, out var refusal)) return refusal;
         store.Commit();
-        return new ServiceResponse(200, ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteStartArray("items");
-            foreach (var item in _catalog.Items)
-            {
-                w.WriteStartObject();
-                w.WriteString("itemId", item.ItemId);
-                w.WriteStartArray("tags");
-                foreach (var tag in item.Tags) w.WriteStringValue(tag);
-                w.WriteEndArray();
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }));
+        return new ServiceResponse(200, ServiceJson.Write(_catalog.WriteTo));
     });
 
-    /// <summary>The caller's items; empty until the player has state.</summary>
+    /// <summary>
+    /// The caller's whole inventory: items, equipment, heroes, the elapsed timers as counts and the energy as a
+    /// recharging currency; empty until the player has state.
+    /// </summary>
     public ServiceResponse Inventory(string? token) => Guard("inventory", () =>
     {
         using var store = _store.Begin();
         if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
-        var counts = store.FindAccount(accountId)!.HasState ? store.ItemCounts(accountId) : [];
+        var now = _clock.GetUtcNow().ToUnixTimeSeconds();
+        var player = PlayerState.Load(accountId, now, store);
+        var counts = player is null && store.FindAccount(accountId)!.HasState ? store.ItemCounts(accountId) : [];
+        var body = ServiceJson.Write(w => PlayerStateInventory.Write(w, player, counts));
+        // A read after the player's midnight turns the day like any call.
+        player?.Save();
         store.Commit();
-        return new ServiceResponse(200, ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteStartArray("items");
-            foreach (var row in counts)
-            {
-                w.WriteStartObject();
-                w.WriteString("itemId", row.ItemId);
-                w.WriteString("itemInstanceId", row.ItemId);
-                w.WriteString("itemClass", "Stackable");
-                w.WriteNumber("remainingUses", row.Count);
-                w.WriteStartObject("customData");
-                w.WriteEndObject();
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteStartObject("virtualCurrency");
-            w.WriteEndObject();
-            w.WriteStartObject("rechargeTimes");
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }));
+        return new ServiceResponse(200, body);
     });
 
     /// <summary>Body {"displayName"}: 1 to 25 characters after trimming.</summary>

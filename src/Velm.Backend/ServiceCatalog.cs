@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velm.Game.Data;
 
 namespace Velm.Backend;
@@ -14,6 +15,24 @@ public sealed class ServiceCatalog
     public ServiceCatalog(IReadOnlyList<GameServiceCatalogItem> items) => Items = items;
 
     public IReadOnlyList<GameServiceCatalogItem> Items { get; }
+
+    /// <summary>The catalog as the service answers it: {"items": [{"itemId", "tags"}]}.</summary>
+    public void WriteTo(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteStartArray("items");
+        foreach (var item in Items)
+        {
+            w.WriteStartObject();
+            w.WriteString("itemId", item.ItemId);
+            w.WriteStartArray("tags");
+            foreach (var tag in item.Tags) w.WriteStringValue(tag);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
 
     public static ServiceCatalog Build(SerializedStaticGameDatabase database, IEnumerable<string> hiddenIds)
     {

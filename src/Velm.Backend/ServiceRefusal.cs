@@ -18,6 +18,17 @@ public static class ServiceRefusal
     public const int AccountBanned = 22;
     public const int Unknown = 99;
 
+    /// <summary>Whether a function result is a refusal: an object of exactly a word "error" and a number "code".</summary>
+    public static bool IsRefusal(string result)
+    {
+        using var document = ServiceJson.TryParse(result);
+        if (document?.RootElement is not { ValueKind: JsonValueKind.Object } root) return false;
+        var fields = 0;
+        foreach (var _ in root.EnumerateObject()) fields++;
+        return fields == 2 && root.TryGetProperty("error", out var error) && error.ValueKind == JsonValueKind.String
+            && root.TryGetProperty("code", out var code) && code.ValueKind == JsonValueKind.Number;
+    }
+
     public static string Json(string word, int code)
     {
         var buffer = new ArrayBufferWriter<byte>(64);

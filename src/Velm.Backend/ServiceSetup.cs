@@ -1,3 +1,4 @@
+using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Game.Data;
 
@@ -18,7 +19,7 @@ public static class ServiceSetup
         var config = ServiceConfig.Load(serverContent, log);
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
-        return (new GameService(store, config, catalog, GameServiceFunctions.Create(), clock ?? TimeProvider.System, log), store);
+        return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

@@ -153,7 +153,7 @@ public sealed class AccountTests
     public void The_store_brings_its_schema_to_the_newest_version_and_refuses_a_newer_one()
     {
         using var fixture = new ServiceFixture();
-        Assert.Equal(1, fixture.Store.SchemaVersion);
+        Assert.Equal(Store.ServiceSql.Migrations.Length, fixture.Store.SchemaVersion);
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fixture.Folder, Store.SqliteServiceStore.DefaultFileName)));
         var path = Path.Combine(fixture.Folder, "newer.db");
@@ -167,6 +167,29 @@ public sealed class AccountTests
 
         var refused = Assert.Throws<InvalidOperationException>(() => new Store.SqliteServiceStore(path));
         Assert.Contains("schema version 9", refused.Message);
+    }
+
+    [Fact]
+    public void A_store_of_the_first_version_gains_the_player_tables_and_keeps_its_accounts()
+    {
+        using var fixture = new ServiceFixture();
+        var path = Path.Combine(fixture.Folder, "first.db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = Store.ServiceSql.Migrations[0] + "INSERT INTO accounts VALUES ('A1', 'Ann', 5, 1); PRAGMA user_version = 1;";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = new Store.SqliteServiceStore(path);
+        using var transaction = store.Begin();
+
+        Assert.Equal(Store.ServiceSql.Migrations.Length, store.SchemaVersion);
+        Assert.Equal("Ann", transaction.FindAccount("A1")!.DisplayName);
+        transaction.SaveRecord("A1", "CORE", "{}");
+        Assert.Equal("{}", Assert.Single(transaction.PlayerRecords("A1")).Record);
+        Assert.Null(transaction.FindPlayer("A1"));
     }
 
     [Fact]

@@ -69,33 +69,13 @@ internal static class ServiceWire
     public static IReadOnlyList<GameServiceCatalogItem> Catalog(string body)
     {
         using var document = JsonDocument.Parse(body);
-        var items = new List<GameServiceCatalogItem>();
-        foreach (var item in document.RootElement.GetProperty("items").EnumerateArray())
-            items.Add(new GameServiceCatalogItem(Required(item, "itemId"), item.GetProperty("tags").EnumerateArray().Select(t => t.GetString() ?? "").ToList()));
-        return items;
+        return GameServiceCatalogItem.ReadList(document.RootElement);
     }
 
     public static GameServiceInventory Inventory(string body)
     {
         using var document = JsonDocument.Parse(body);
-        var root = document.RootElement;
-        var items = new List<GameServiceItemInstance>();
-        foreach (var item in root.GetProperty("items").EnumerateArray())
-        {
-            var custom = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (item.TryGetProperty("customData", out var data) && data.ValueKind == JsonValueKind.Object)
-                foreach (var entry in data.EnumerateObject()) custom[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
-            int? uses = item.TryGetProperty("remainingUses", out var u) && u.TryGetInt32(out var n) ? n : null;
-            items.Add(new GameServiceItemInstance(Required(item, "itemId"), Required(item, "itemInstanceId"), Required(item, "itemClass"), uses, custom));
-        }
-        var currency = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (root.TryGetProperty("virtualCurrency", out var money))
-            foreach (var entry in money.EnumerateObject()) currency[entry.Name] = entry.Value.GetInt32();
-        var recharge = new Dictionary<string, GameServiceCurrencyRecharge>(StringComparer.Ordinal);
-        if (root.TryGetProperty("rechargeTimes", out var times))
-            foreach (var entry in times.EnumerateObject())
-                recharge[entry.Name] = new GameServiceCurrencyRecharge(entry.Value.GetProperty("rechargeMax").GetInt32(), entry.Value.GetProperty("secondsToRecharge").GetInt32());
-        return new GameServiceInventory(items, currency, recharge);
+        return GameServiceInventory.Read(document.RootElement);
     }
 
     public static string DisplayName(string body)

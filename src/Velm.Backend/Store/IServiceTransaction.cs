@@ -39,5 +39,28 @@ public interface IServiceTransaction : IDisposable
 
     int LedgerRowCount(string accountId, string callKey);
 
+    PlayerRow? FindPlayer(string accountId);
+
+    void CreatePlayer(PlayerRow player);
+
+    /// <summary>Stores the player's language, app version, last day and first registration answer.</summary>
+    void UpdatePlayer(PlayerRow player);
+
+    IReadOnlyList<PlayerRecordRow> PlayerRecords(string accountId);
+
+    void SaveRecord(string accountId, string kind, string record);
+
+    IReadOnlyList<TimerRow> Timers(string accountId);
+
+    void SaveTimer(string accountId, string timerId, long startedUtc);
+
+    IReadOnlyList<EquipmentRow> Equipment(string accountId);
+
+    void AddEquipment(string accountId, EquipmentRow piece);
+
+    IReadOnlyList<HeroRow> Heroes(string accountId);
+
+    void SaveHero(string accountId, HeroRow hero);
+
     void Commit();
 }

@@ -42,6 +42,40 @@ internal static class ServiceSql
 
     public const string LedgerRowCount = "SELECT COUNT(*) FROM ledger WHERE account_id = @accountId AND call_key = @key";
 
+    public const string FindPlayer =
+        "SELECT account_id AS AccountId, tz_offset_minutes AS TimeZoneOffsetMinutes, language AS Language, app_version AS AppVersion, last_day AS LastDay, "
+        + "init_payload AS InitPayload, init_answer AS InitAnswer FROM players WHERE account_id = @AccountId";
+
+    public const string CreatePlayer =
+        "INSERT INTO players (account_id, tz_offset_minutes, language, app_version, last_day, init_payload, init_answer) "
+        + "VALUES (@AccountId, @TimeZoneOffsetMinutes, @Language, @AppVersion, @LastDay, @InitPayload, @InitAnswer)";
+
+    public const string UpdatePlayer =
+        "UPDATE players SET language = @Language, app_version = @AppVersion, last_day = @LastDay, init_answer = @InitAnswer WHERE account_id = @AccountId";
+
+    public const string PlayerRecords = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = @accountId";
+
+    public const string SaveRecord =
+        "INSERT INTO player_records (account_id, kind, record) VALUES (@accountId, @kind, @record) ON CONFLICT (account_id, kind) DO UPDATE SET record = @record";
+
+    public const string Timers = "SELECT timer_id AS TimerId, started_utc AS StartedUtc FROM timers WHERE account_id = @accountId ORDER BY timer_id";
+
+    public const string SaveTimer =
+        "INSERT INTO timers (account_id, timer_id, started_utc) VALUES (@accountId, @timerId, @startedUtc) ON CONFLICT (account_id, timer_id) DO UPDATE SET started_utc = @startedUtc";
+
+    public const string Equipment =
+        "SELECT instance_id AS InstanceId, equipment_id AS EquipmentId, tier AS Tier, level AS Level, awaken_level AS AwakenLevel FROM equipment WHERE account_id = @accountId ORDER BY instance_id";
+
+    public const string AddEquipment =
+        "INSERT INTO equipment (account_id, instance_id, equipment_id, tier, level, awaken_level) VALUES (@accountId, @InstanceId, @EquipmentId, @Tier, @Level, @AwakenLevel)";
+
+    public const string Heroes =
+        "SELECT hero_id AS HeroId, level AS Level, star AS Star, ascension_skills AS AscensionSkills, skins AS Skins FROM heroes WHERE account_id = @accountId ORDER BY hero_id";
+
+    public const string SaveHero =
+        "INSERT INTO heroes (account_id, hero_id, level, star, ascension_skills, skins) VALUES (@accountId, @HeroId, @Level, @Star, @AscensionSkills, @Skins) "
+        + "ON CONFLICT (account_id, hero_id) DO UPDATE SET level = @Level, star = @Star, ascension_skills = @AscensionSkills, skins = @Skins";
+
     /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
     public static readonly string[] Migrations =
     [
@@ -53,6 +87,16 @@ internal static class ServiceSql
         CREATE TABLE ledger (entry_id INTEGER PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), call_key TEXT NOT NULL, item_id TEXT NOT NULL, delta BIGINT NOT NULL, balance BIGINT NOT NULL, at_utc BIGINT NOT NULL);
         CREATE INDEX ledger_by_call ON ledger (account_id, call_key);
         CREATE TABLE answers (account_id TEXT NOT NULL REFERENCES accounts (account_id), call_key TEXT NOT NULL, function_name TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, call_key));
+        """,
+        // The player's state: what registration imports and every player function reads. A record is one whole JSON
+        // object in the client's short keys, so a sync is a plain read; the timers keep their starts, and the seconds
+        // the records carry are derived when read.
+        """
+        CREATE TABLE players (account_id TEXT PRIMARY KEY REFERENCES accounts (account_id), tz_offset_minutes INTEGER NOT NULL, language TEXT NOT NULL, app_version INTEGER NOT NULL, last_day BIGINT NOT NULL, init_payload TEXT NOT NULL, init_answer TEXT NOT NULL);
+        CREATE TABLE player_records (account_id TEXT NOT NULL REFERENCES accounts (account_id), kind TEXT NOT NULL, record TEXT NOT NULL, PRIMARY KEY (account_id, kind));
+        CREATE TABLE timers (account_id TEXT NOT NULL REFERENCES accounts (account_id), timer_id TEXT NOT NULL, started_utc BIGINT NOT NULL, PRIMARY KEY (account_id, timer_id));
+        CREATE TABLE equipment (account_id TEXT NOT NULL REFERENCES accounts (account_id), instance_id TEXT NOT NULL, equipment_id TEXT NOT NULL, tier TEXT NOT NULL, level INTEGER NOT NULL, awaken_level INTEGER NOT NULL, PRIMARY KEY (account_id, instance_id));
+        CREATE TABLE heroes (account_id TEXT NOT NULL REFERENCES accounts (account_id), hero_id TEXT NOT NULL, level INTEGER NOT NULL, star INTEGER NOT NULL, ascension_skills TEXT NOT NULL, skins TEXT NOT NULL, PRIMARY KEY (account_id, hero_id));
         """,
     ];
 }

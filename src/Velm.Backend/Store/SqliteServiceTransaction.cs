@@ -65,6 +65,37 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public int LedgerRowCount(string accountId, string callKey) =>
         _connection.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);
 
+    public PlayerRow? FindPlayer(string accountId) =>
+        _connection.QuerySingleOrDefault<PlayerRow>(ServiceSql.FindPlayer, new { AccountId = accountId }, _transaction);
+
+    public void CreatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.CreatePlayer, player, _transaction);
+
+    public void UpdatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.UpdatePlayer, player, _transaction);
+
+    public IReadOnlyList<PlayerRecordRow> PlayerRecords(string accountId) =>
+        _connection.Query<PlayerRecordRow>(ServiceSql.PlayerRecords, new { accountId }, _transaction).AsList();
+
+    public void SaveRecord(string accountId, string kind, string record) =>
+        _connection.Execute(ServiceSql.SaveRecord, new { accountId, kind, record }, _transaction);
+
+    public IReadOnlyList<TimerRow> Timers(string accountId) =>
+        _connection.Query<TimerRow>(ServiceSql.Timers, new { accountId }, _transaction).AsList();
+
+    public void SaveTimer(string accountId, string timerId, long startedUtc) =>
+        _connection.Execute(ServiceSql.SaveTimer, new { accountId, timerId, startedUtc }, _transaction);
+
+    public IReadOnlyList<EquipmentRow> Equipment(string accountId) =>
+        _connection.Query<EquipmentRow>(ServiceSql.Equipment, new { accountId }, _transaction).AsList();
+
+    public void AddEquipment(string accountId, EquipmentRow piece) =>
+        _connection.Execute(ServiceSql.AddEquipment, new { accountId, piece.InstanceId, piece.EquipmentId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
+
+    public IReadOnlyList<HeroRow> Heroes(string accountId) =>
+        _connection.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).AsList();
+
+    public void SaveHero(string accountId, HeroRow hero) =>
+        _connection.Execute(ServiceSql.SaveHero, new { accountId, hero.HeroId, hero.Level, hero.Star, hero.AscensionSkills, hero.Skins }, _transaction);
+
     public void Commit() => _transaction.Commit();
 
     public void Dispose()

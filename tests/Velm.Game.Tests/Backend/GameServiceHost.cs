@@ -4,8 +4,10 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Velm.Backend;
 using Velm.Backend.Client;
+using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;
+using Velm.Game.Data;
 
 namespace Velm.Game.Tests.Backend;
 
@@ -27,13 +29,20 @@ internal sealed class GameServiceHost : IDisposable
     public readonly SqliteServiceStore Store;
     public readonly GameService Service;
 
-    public GameServiceHost(Transport transport)
+    /// <param name="clock">The service's clock; the system's unless given.</param>
+    /// <param name="database">The tables the service serves; none unless given.</param>
+    /// <param name="hiddenIds">The ids its catalog tags "hidden".</param>
+    public GameServiceHost(Transport transport, TimeProvider? clock = null, SerializedStaticGameDatabase? database = null, IEnumerable<string>? hiddenIds = null,
+        ServiceConfig? config = null)
     {
         _transport = transport;
         Directory.CreateDirectory(_folder);
         Store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        Service = new GameService(Store, new ServiceConfig(), new ServiceCatalog([]), GameServiceFunctions.Create(), TimeProvider.System,
-            new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); }));
+        var log = new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); });
+        database ??= new SerializedStaticGameDatabase();
+        var catalog = ServiceCatalog.Build(database, hiddenIds ?? []);
+        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log),
+            clock ?? TimeProvider.System, log);
         if (transport != Transport.Http) return;
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseTestServer();

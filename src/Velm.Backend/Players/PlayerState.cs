@@ -1,0 +1,175 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velm.Backend.Store;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// A registered player as every player function meets it first: the player row, the day turned at the player's own
+/// midnight, the energy and timers derived for now, and the whole records by kind. A function reads and changes
+/// records through <see cref="Record"/>, marks what it changed with <see cref="Changed"/> and ends with
+/// <see cref="Save"/>, all inside its call's transaction. Every record it hands out already carries what every
+/// answer must ("HAD" in the core record, "HXP" and "HCT", the seconds to midnight and the day in the event record).
+/// </summary>
+public sealed class PlayerState
+{
+    public const string EnergyId = "EN";
+    public const int EnergyFull = 20;
+    public const int EnergyPeriodSeconds = 720;
+
+    /// <summary>The timers whose elapsed seconds the inventory answers as the counts of these items.</summary>
+    public static readonly IReadOnlyList<string> ElapsedTimerIds = ["IT", "ET", "NL", "PL", "HL"];
+
+    const int SecondsPerDay = 86400;
+
+    readonly IServiceTransaction _store;
+    readonly Dictionary<string, JsonObject> _records = new(StringComparer.Ordinal);
+    readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    readonly Dictionary<string, long> _timerStarts = new(StringComparer.Ordinal);
+    bool _playerChanged;
+    IReadOnlyList<ItemCountRow>? _items;
+    IReadOnlyList<EquipmentRow>? _equipment;
+    IReadOnlyList<HeroRow>? _heroes;
+
+    PlayerState(PlayerRow player, long nowUtc, IServiceTransaction store)
+    {
+        Player = player;
+        NowUtc = nowUtc;
+        _store = store;
+    }
+
+    public PlayerRow Player { get; }
+    public string AccountId => Player.AccountId;
+    public long NowUtc { get; }
+
+    /// <summary>The player's clock: universal time plus the stored offset, in seconds since 1970.</summary>
+    public long LocalNow => NowUtc + Player.TimeZoneOffsetMinutes * 60L;
+
+    /// <summary>Days since 1970 on the player's clock.</summary>
+    public long Day => DayOf(NowUtc, Player.TimeZoneOffsetMinutes);
+
+    /// <summary>Days since 1970 at <paramref name="nowUtc"/> on a clock <paramref name="offsetMinutes"/> ahead of universal time.</summary>
+    public static long DayOf(long nowUtc, int offsetMinutes) => Math.DivRem(nowUtc + offsetMinutes * 60L, SecondsPerDay, out var rest) - (rest < 0 ? 1 : 0);
+
+    /// <summary>Whether this call was the first after the player's midnight, so the daily values were renewed.</summary>
+    public bool DayTurned { get; private set; }
+
+    public int Energy { get; private set; }
+
+    /// <summary>Seconds to the next energy point; 0 while full.</summary>
+    public int SecondsToNextEnergy { get; private set; }
+
+    /// <summary>The player of the call, or none when the account has no player state yet (answer 20).</summary>
+    public static PlayerState? Load(ServiceCall call, IServiceTransaction store) => Load(call.AccountId, call.NowUtc, store);
+
+    public static PlayerState? Load(string accountId, long nowUtc, IServiceTransaction store)
+    {
+        if (store.FindPlayer(accountId) is not { } player) return null;
+        var state = new PlayerState(player, nowUtc, store);
+        foreach (var row in store.PlayerRecords(accountId))
+            state._records[row.Kind] = JsonNode.Parse(row.Record, documentOptions: ServiceJson.ReadOptions) as JsonObject
+                ?? throw new JsonException($"The stored {row.Kind} record of {accountId} is no JSON object");
+        foreach (var timer in store.Timers(accountId)) state._timerStarts[timer.TimerId] = timer.StartedUtc;
+        state.TurnDay();
+        state.DeriveEnergy();
+        state.StampEveryAnswer();
+        return state;
+    }
+
+    /// <summary>The record of <paramref name="kind"/>, its default when the player has none stored.</summary>
+    public JsonObject Record(string kind)
+    {
+        if (_records.TryGetValue(kind, out var record)) return record;
+        record = PlayerStateRecords.Default(kind, AccountId);
+        _records[kind] = record;
+        return record;
+    }
+
+    /// <summary>Marks <paramref name="kind"/> to be written by <see cref="Save"/>.</summary>
+    public void Changed(string kind) => _changed.Add(kind);
+
+    /// <summary>Writes the changed records and, when the day turned, the player row.</summary>
+    public void Save()
+    {
+        foreach (var kind in _changed) _store.SaveRecord(AccountId, kind, _records[kind].ToJsonString());
+        _changed.Clear();
+        if (_playerChanged) _store.UpdatePlayer(Player);
+        _playerChanged = false;
+    }
+
+    /// <summary>Stores the language and app version a request reports.</summary>
+    public void Report(string? language, int? appVersion)
+    {
+        if (language is not null && language != Player.Language && language.Length <= PlayerStateImport.MaxLanguageLength)
+        {
+            Player.Language = language;
+            _playerChanged = true;
+        }
+        if (appVersion is { } version && version != Player.AppVersion)
+        {
+            Player.AppVersion = version;
+            _playerChanged = true;
+        }
+    }
+
+    /// <summary>Seconds since the timer started; 0 for a timer that never started or starts later.</summary>
+    public long TimerSeconds(string timerId) => _timerStarts.TryGetValue(timerId, out var start) ? Math.Max(0, NowUtc - start) : 0;
+
+    public IReadOnlyList<ItemCountRow> Items => _items ??= _store.ItemCounts(AccountId);
+    public IReadOnlyList<EquipmentRow> Equipment => _equipment ??= _store.Equipment(AccountId);
+    public IReadOnlyList<HeroRow> Heroes => _heroes ??= _store.Heroes(AccountId);
+
+    /// <summary>Writes the record of <paramref name="kind"/> as the section <paramref name="section"/>.</summary>
+    public void WriteSection(Utf8JsonWriter writer, string section, string kind)
+    {
+        writer.WritePropertyName(section);
+        Record(kind).WriteTo(writer);
+    }
+
+    /// <summary>The player's day of the month and seconds to midnight, on the player's clock.</summary>
+    public (int DayOfMonth, int SecondsToMidnight) Calendar()
+    {
+        var secondsIntoDay = LocalNow - Day * SecondsPerDay;
+        return (DateTimeOffset.FromUnixTimeSeconds(Day * SecondsPerDay).Day, (int)(SecondsPerDay - secondsIntoDay));
+    }
+
+    // The first call after the player's midnight renews the day's ad allowances and missions.
+    void TurnDay()
+    {
+        var today = Day;
+        if (today <= Player.LastDay) return;
+        var events = Record(PlayerStateRecords.Event);
+        foreach (var key in (string[])["ACS", "ACFM", "ACEN", "ACBW", "ACES"]) events[key] = PlayerStateRecords.DailyAdAllowance;
+        events["DM"] = PlayerStateRecords.NewDailyMissions();
+        Changed(PlayerStateRecords.Event);
+        Player.LastDay = today;
+        _playerChanged = true;
+        DayTurned = true;
+    }
+
+    // Energy regains one point a period below full, counted from the timer's start; it is derived, never stored, so a
+    // read writes nothing. A function that spends or grants energy stores the count and restarts the timer.
+    void DeriveEnergy()
+    {
+        var count = (int)Math.Min(int.MaxValue, Items.FirstOrDefault(row => row.ItemId == EnergyId)?.Count ?? 0);
+        if (count >= EnergyFull)
+        {
+            (Energy, SecondsToNextEnergy) = (count, 0);
+            return;
+        }
+        var elapsed = TimerSeconds(EnergyId);
+        var reached = count + elapsed / EnergyPeriodSeconds;
+        (Energy, SecondsToNextEnergy) = reached >= EnergyFull ? (EnergyFull, 0) : ((int)reached, (int)(EnergyPeriodSeconds - elapsed % EnergyPeriodSeconds));
+    }
+
+    void StampEveryAnswer()
+    {
+        Record(PlayerStateRecords.Core)["HAD"] = true;
+        var events = Record(PlayerStateRecords.Event);
+        events["HXP"] = true;
+        events["HCT"] = true;
+        var (dayOfMonth, secondsToMidnight) = Calendar();
+        events["STM"] = secondsToMidnight;
+        events["CDD"] = dayOfMonth;
+    }
+}

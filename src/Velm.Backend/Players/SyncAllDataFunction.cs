@@ -1,0 +1,46 @@
+using Velm.Backend.Store;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// "SyncAllData_Entity" (APPV, LANG): the player's whole state, read as stored: the peak, core, event, social and
+/// shop records, the catalog, the whole inventory, the daily challenge and the equipment souls, the special login
+/// messages and the purchases not yet handed over. A player without state gets 20 from the service's gate.
+/// </summary>
+public sealed class SyncAllDataFunction(PlayerStateContent content) : IServiceFunction
+{
+    public const string WireName = "SyncAllData_Entity";
+
+    public bool IsRegistration => false;
+
+    public string Run(ServiceCall call, IServiceTransaction store)
+    {
+        if (PlayerState.Load(call, store) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        state.Report(ServiceJson.StringProperty(call.Argument, "LANG"), call.AppVersion);
+        var answer = ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            state.WriteSection(w, "PEAK", PlayerStateRecords.Peak);
+            state.WriteSection(w, "CORE", PlayerStateRecords.Core);
+            state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
+            state.WriteSection(w, "SOCIAL", PlayerStateRecords.Social);
+            state.WriteSection(w, "SHOP", PlayerStateRecords.Shop);
+            w.WritePropertyName("CATALOG");
+            content.Catalog.WriteTo(w);
+            w.WritePropertyName("INV");
+            PlayerStateInventory.Write(w, state, []);
+            state.WriteSection(w, "DAILYC", PlayerStateRecords.DailyChallenge);
+            state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
+            // No special login message is authored yet, and no purchase exists to hand over.
+            w.WriteStartArray("SMESSAGES");
+            w.WriteEndArray();
+            w.WriteStartArray("PURCHASESTACKABLE");
+            w.WriteEndArray();
+            w.WriteStartArray("PURCHASEGEAR");
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+        state.Save();
+        return answer;
+    }
+}

@@ -87,64 +87,27 @@ public sealed class CloudScriptResult
     public ServerSideData.ShopData Shop(string name = "SHOP") => new(Section(name));
 
     /// <summary>
-    /// A whole inventory section ({"items": [{"itemId", "itemInstanceId", "itemClass", "remainingUses", "customData"}],
-    /// "virtualCurrency", "rechargeTimes"}), as the inventory read answers it; none when missing. An entry that cannot
-    /// be read is logged and skipped, the rest converts.
+    /// A whole inventory section in the service's inventory form, as the inventory read answers it; none when it is
+    /// missing or cannot be read (logged), so the whole replacement it would have made does not happen.
     /// </summary>
-    public GameServiceInventory? Inventory(string name = "INV")
+    public GameServiceInventory? Inventory(string name = "INV") => ReadSection(name, GameServiceInventory.Read);
+
+    /// <summary>A catalog section in the service's catalog form; none when it is missing or cannot be read (logged).</summary>
+    public IReadOnlyList<GameServiceCatalogItem>? Catalog(string name = "CATALOG") => ReadSection(name, GameServiceCatalogItem.ReadList);
+
+    T? ReadSection<T>(string name, Func<JsonElement, T> read) where T : class
     {
         if (Section(name) is not { ValueKind: JsonValueKind.Object } section) return null;
-        var items = new List<GameServiceItemInstance>();
-        if (section.TryGetProperty("items", out var list) && list.ValueKind == JsonValueKind.Array)
-            foreach (var item in list.EnumerateArray())
-            {
-                if (item.ValueKind != JsonValueKind.Object || Text(item, "itemId") is not { } id || Text(item, "itemInstanceId") is not { } instance
-                    || Text(item, "itemClass") is not { } itemClass)
-                {
-                    Log.Error(FunctionName + "." + name + ": an inventory entry without its ids or class is skipped: " + item.GetRawText());
-                    continue;
-                }
-                var custom = new Dictionary<string, string>(StringComparer.Ordinal);
-                if (item.TryGetProperty("customData", out var data) && data.ValueKind == JsonValueKind.Object)
-                    foreach (var entry in data.EnumerateObject()) custom[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
-                int? uses = item.TryGetProperty("remainingUses", out var u) && u.ValueKind == JsonValueKind.Number && u.TryGetInt32(out var n) ? n : null;
-                items.Add(new GameServiceItemInstance(id, instance, itemClass, uses, custom));
-            }
-        var currency = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (section.TryGetProperty("virtualCurrency", out var money) && money.ValueKind == JsonValueKind.Object)
-            foreach (var entry in money.EnumerateObject())
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var amount)) currency[entry.Name] = amount;
-                else Log.Error(FunctionName + "." + name + ": currency " + entry.Name + " is " + entry.Value.GetRawText() + ", no count; skipped");
-        var recharge = new Dictionary<string, GameServiceCurrencyRecharge>(StringComparer.Ordinal);
-        if (section.TryGetProperty("rechargeTimes", out var times) && times.ValueKind == JsonValueKind.Object)
-            foreach (var entry in times.EnumerateObject())
-                if (entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("rechargeMax", out var max) && max.TryGetInt32(out var cap)
-                    && entry.Value.TryGetProperty("secondsToRecharge", out var seconds) && seconds.TryGetInt32(out var remain))
-                    recharge[entry.Name] = new GameServiceCurrencyRecharge(cap, remain);
-        return new GameServiceInventory(items, currency, recharge);
-    }
-
-    /// <summary>A catalog section: an array of {"itemId", "tags"}, or an object holding it under "items"; none when missing.</summary>
-    public IReadOnlyList<GameServiceCatalogItem>? Catalog(string name = "CATALOG")
-    {
-        if (Section(name) is not { } section) return null;
-        if (section.ValueKind == JsonValueKind.Object && section.TryGetProperty("items", out var inner)) section = inner;
-        if (section.ValueKind != JsonValueKind.Array) return null;
-        var catalog = new List<GameServiceCatalogItem>();
-        foreach (var item in section.EnumerateArray())
+        try
         {
-            if (item.ValueKind != JsonValueKind.Object || Text(item, "itemId") is not { } id) continue;
-            var tags = new List<string>();
-            if (item.TryGetProperty("tags", out var list) && list.ValueKind == JsonValueKind.Array)
-                foreach (var tag in list.EnumerateArray())
-                    if (tag.ValueKind == JsonValueKind.String) tags.Add(tag.GetString()!);
-            catalog.Add(new GameServiceCatalogItem(id, tags));
+            return read(section);
         }
-        return catalog;
+        catch (Exception e) when (e is FormatException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error(FunctionName + "." + name + " cannot be read: " + e.Message);
+            return null;
+        }
     }
-
-    static string? Text(JsonElement element, string name) =>
-        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     /// <summary>A section read directly as a typed record; none when the section is missing or no object.</summary>
     public T? Typed<T>(string name, Func<JsonElement, T> read) where T : class =>

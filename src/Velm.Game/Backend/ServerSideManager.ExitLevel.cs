@@ -67,7 +67,7 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(CloudScriptFunctionName.ExitLevelOfflineSync, result =>
             {
                 Log.Message("ExitLevelOfflineSync response success");
-                onSuccess?.Invoke(ProcessWholePlayerInventoryResult(result.Inventory()), result.Core(), result.Event(),
+                onSuccess?.Invoke(InventoryOf(result), result.Core(), result.Event(),
                     result.Typed("MAZE", static _ => new ServerSideData.MazeModeRecordData()),
                     result.Typed("WORLDBOSS", static _ => new ServerSideData.WorldBossModeRecordData()),
                     result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson),

@@ -102,7 +102,7 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(CloudScriptFunctionName.InitPlayer, result =>
             {
                 StoreMainCatalog(result.Catalog());
-                var inventory = ProcessWholePlayerInventoryResult(result.Inventory());
+                var inventory = InventoryOf(result);
                 OnFullSyncReceived();
                 var social = result.Social();
                 onSuccess?.Invoke(result.Bool("INITED"), inventory, result.Core(), result.Peak("PK"), result.Event(), social, result.Shop());
@@ -135,7 +135,7 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllPlayerData, result =>
             {
                 StoreMainCatalog(result.Catalog());
-                var inventory = ProcessWholePlayerInventoryResult(result.Inventory());
+                var inventory = InventoryOf(result);
                 var core = result.Core();
                 var peak = result.Peak();
                 var eventData = result.Event();
@@ -159,6 +159,14 @@ public sealed partial class ServerSideManager
                 Log.Message("SyncAllPlayerData failed: " + error.Report);
                 onFail?.Invoke(code);
             }, isCriticalOperation: true);
+    }
+
+    // A whole replacement from a missing or damaged inventory would empty the player's; such an answer changes none.
+    static ServerSideData.InventoryData InventoryOf(CloudScriptResult result)
+    {
+        if (result.Inventory() is { } inventory) return ProcessWholePlayerInventoryResult(inventory);
+        Log.Warning(result.FunctionName + ": the answer has no readable inventory; the local one stays");
+        return new ServerSideData.InventoryData();
     }
 
     /// <summary>The soul record of an answer without one: the eight slots' souls at their start.</summary>

@@ -104,8 +104,9 @@ public sealed class ServerSideManagerGateTests
         // A critical request refuses only the callers that must wait on it.
         if (rule == Rule.CriticalRequest) Assert.True(ServerSideManager.CheckPlayerConnection(false));
         if (rule == Rule.NotLoggedIn) Assert.True(ServerSideManager.PlayerLoggedin);
-        // The connection test asks neither for an idle transport nor for an empty queue.
-        Assert.Equal(rule is Rule.AllWell or Rule.CriticalRequest or Rule.OfflineResultsQueued, ServerSideManager.IsPlayerConnectionValid);
+        // The connection test asks neither for an idle transport nor for an empty queue, and the registration, login
+        // and full sync the service answers leave it valid.
+        Assert.Equal(rule is not (Rule.LoginOnItsWay or Rule.Unreachable), ServerSideManager.IsPlayerConnectionValid);
     }
 
     [Fact]

@@ -83,6 +83,11 @@ public sealed class ServerSideManagerGateTests
             case Rule.NotLoggedIn:
                 ServerSideManager.LogOutFromServer();
                 break;
+            case Rule.NotSynced:
+                // The launch's full sync went through; a new login has not synced yet.
+                ServerSideManager.LogOutFromServer();
+                ServerSideManagerLoginTests.LogIn(world);
+                break;
             case Rule.OfflineResultsQueued:
                 PersistentDataManager.OfflineExitLevel.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData());
                 break;

@@ -15,6 +15,9 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
     /// <summary>Custom ids whose login fails with a connection error.</summary>
     public readonly HashSet<string> FailingLogins = new();
 
+    /// <summary>Functions the real client runs whose answers are then lost on the way back.</summary>
+    public readonly HashSet<string> LostAnswers = new();
+
     /// <summary>Functions never answered, even by the real client.</summary>
     public readonly HashSet<string> Held = new();
 
@@ -56,7 +59,8 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
         else
         {
             Sent.Add(name);
-            inner.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
+            if (LostAnswers.Contains(name)) inner.ExecuteFunction(name, argumentJson, latestRevision, headers, _ => { }, _ => { });
+            else inner.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
         }
     }
 

@@ -14,10 +14,10 @@ namespace Velm.Game.Tests.Backend;
 /// <summary>Registration, the full sync and the offline upload of the booted game against the real service over SQLite.</summary>
 public sealed class RegistrationScenarioTests
 {
-    static readonly SerializedStaticGameDatabase Content = RealContent.Database();
+    internal static readonly SerializedStaticGameDatabase Content = RealContent.Database();
 
     // A launch on the given save, its calls recorded on their way to the real service, stepped until the menu is idle.
-    static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, out ScriptedGameServiceClient client, Action<ScriptedGameServiceClient>? script = null)
+    internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, out ScriptedGameServiceClient client, Action<ScriptedGameServiceClient>? script = null)
     {
         ScriptedGameServiceClient? recording = null;
         var world = TestWorld.Create().WithSave(save).ForLaunch(tables: db => db.PlayerEquipmentDataCache = Content.PlayerEquipmentDataCache).Then(w =>
@@ -39,7 +39,7 @@ public sealed class RegistrationScenarioTests
         }
     }
 
-    static void Settle(TestWorld world, Func<bool>? also = null) =>
+    internal static void Settle(TestWorld world, Func<bool>? also = null) =>
         world.AwaitAnswers(() => (also?.Invoke() ?? true) && !ServerSideManager.HasAnyRunningServerOperation && !ApplicationManager.IsRunningCriticalAsyncOperation);
 
     // Three equipped pieces of three slots within the bounds the service takes from a device, one unequipped within

@@ -119,7 +119,7 @@ public sealed partial class ServerSideManager
     public static void SyncAllPlayerData(SyncAllPlayerDataSuccess? onSuccess, Action<Code>? onFail)
     {
         Log.Message("Calling SyncAllPlayerData");
-        if (App is not { IsInit: true } || !PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !NetworkReachable || S._isAttemptingLogin || !PlayerLoggedin)
+        if (!(S.ConnectionValidForTests ?? App is { IsInit: true }) || !PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !NetworkReachable || S._isAttemptingLogin || !PlayerLoggedin)
         {
             onFail?.Invoke(Code.BAD_NETWORK);
             return;

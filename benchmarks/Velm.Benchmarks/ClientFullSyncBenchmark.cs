@@ -118,8 +118,9 @@ public class ClientFullSyncBenchmark
     {
         while (!done)
         {
-            _core.Step(1f / 60f);
-            if (!done) Thread.Yield();
+            // A frame runs once an answer waits, so game time never races the service past a call's timeout.
+            if (_core.Platform.Completions.PendingCount > 0) _core.Step(1f / 60f);
+            else Thread.Yield();
         }
     }
 }

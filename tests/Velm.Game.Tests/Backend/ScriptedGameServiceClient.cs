@@ -55,12 +55,12 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
         Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
     {
         Arguments.Add(KeyValuePair.Create(name, argumentJson));
-        if (Answers.ContainsKey(name) || Held.Contains(name) || inner is null) Answer(name, onSuccess, onError);
+        if (Scripted(name)) Answer(name, onSuccess, onError);
         else
         {
             Sent.Add(name);
-            if (LostAnswers.Contains(name)) inner.ExecuteFunction(name, argumentJson, latestRevision, headers, _ => { }, _ => { });
-            else inner.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
+            if (LostAnswers.Contains(name)) inner!.ExecuteFunction(name, argumentJson, latestRevision, headers, _ => { }, _ => { });
+            else inner!.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
         }
     }
 
@@ -77,9 +77,24 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
         completions.Post(answer is GameServiceError error ? () => onError(error) : () => onSuccess((GameServiceFunctionResult)answer));
     }
 
-    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) => Answer("catalog", _ => { }, onError);
+    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("catalog")) Answer("catalog", _ => { }, onError);
+        else inner!.GetCatalog(onSuccess, onError);
+    }
 
-    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) => Answer("inventory", _ => { }, onError);
+    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("inventory")) Answer("inventory", _ => { }, onError);
+        else inner!.GetInventory(onSuccess, onError);
+    }
 
-    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError) => Answer("display name", _ => { }, onError);
+    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("display name")) Answer("display name", _ => { }, onError);
+        else inner!.UpdateDisplayName(displayName, onSuccess, onError);
+    }
+
+    // Answered here: scripted, held, or with no real client to ask.
+    bool Scripted(string name) => Answers.ContainsKey(name) || Held.Contains(name) || inner is null;
 }

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
+using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Tests.Backend;
@@ -124,5 +125,30 @@ public sealed class ServerErrorHandlerDispatchTests
         Assert.Equal(["Server Error INVALID_CORE_DATA", "Server Error UNKNOWN"], world.Lines(LogLevel.Warning).Where(l => l.StartsWith("Server Error", StringComparison.Ordinal)));
         Assert.Contains("ReSync coreData Failed", world.Lines(LogLevel.Message));
         Assert.Equal(["TextMessage_Error_Unknown"], Toasts(world));
+    }
+}
+
+/// <summary>The inventory resync on the booted game against the real service.</summary>
+public sealed class InventoryResyncTests
+{
+    // Success: its log, the try-again toast, the store, the closed critical operation, then the caller's action.
+    [Fact]
+    public void An_invalid_inventory_is_fetched_again_toasted_stored_closed_and_then_the_action_runs()
+    {
+        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);
+        using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _);
+        PersistentDataManager.TryInitPlayerInServerSide(null, null);
+        RegistrationScenarioTests.Settle(world, () => PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        var toasts = TextMessageManager.Instance!.ShowingMessages;
+        var steps = new List<string>();
+        var before = toasts.Count;
+        void Stored() => steps.Add("store after " + (toasts.Count - before) + " toast, critical " + ApplicationManager.IsRunningCriticalAsyncOperation);
+        EventManager.SyncPlayerInventoryDataSuccessHandler += Stored;
+
+        ServerErrorHandler.GeneralErrorCodeHandler(Code.INVALID_INVENTORY, () => steps.Add("action, critical " + ApplicationManager.IsRunningCriticalAsyncOperation), null, true);
+        RegistrationScenarioTests.Settle(world, () => steps.Count == 2);
+
+        Assert.Equal(["store after 1 toast, critical True", "action, critical False"], steps);
+        Assert.Contains("ReSync inventoryData Success", world.Lines(LogLevel.Message));
     }
 }

@@ -101,6 +101,8 @@ static class DesktopHost
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
+            // The desktop has no store to open: a link the game opens (the force-update button's) is printed for the player.
+            core.Platform.UrlOpener = new LocalUrlOpener(static url => Console.WriteLine("Velm: open this link in a browser: " + url));
             // The first gamepad's motors stand in for a phone's vibrator.
             core.Platform.Haptics = new PatternHaptics(() => Raylib.IsGamepadAvailable(0),
                 (amplitude, seconds) => Raylib.SetGamepadVibration(0, amplitude, amplitude, seconds));

@@ -61,5 +61,9 @@ public sealed class PlatformServices
     /// <summary>Links the app was opened with; none on the desktop.</summary>
     public DeepLinks DeepLinks { get; } = new();
 
-    // Services still to come sit here beside the ones above: URL opener, clipboard.
+    /// <summary>Opens links; the default only logs and records them (see <see cref="LocalUrlOpener"/>).</summary>
+    public IUrlOpener UrlOpener { get => _urlOpener; set => _urlOpener = value ?? throw new ArgumentNullException(nameof(value)); }
+    IUrlOpener _urlOpener = new LocalUrlOpener();
+
+    // Services still to come sit here beside the ones above: clipboard.
 }

@@ -34,6 +34,22 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         return metadata;
     }
 
+    /// <summary>
+    /// The general popup opened at once over everything, its button forced unlocked: with one button running
+    /// <paramref name="onClick"/> (which leaves it open), or with none when <paramref name="onClick"/> is null.
+    /// The service client's blocking refusals open it here, so they need not know the popup's own type.
+    /// </summary>
+    public void ForceOpenGeneralPopup(string title, string description, Action? onClick, int canvasOrder)
+    {
+        if (!generalPopup.Alive())
+        {
+            Log.Error("ForceOpenGeneralPopup: no general popup; \"" + title + "\" is not shown");
+            return;
+        }
+        if (onClick is null) generalPopup.ForceOpenPopupWithNoButton(title, description, canvasOrder, true);
+        else generalPopup.ForceOpenPopupWithOneButton(title, description, onClick, canvasOrder, true);
+    }
+
     /// <summary>Puts every shared popup into its closed state, in field order; popups the template leaves unset are skipped.</summary>
     public void Init()
     {

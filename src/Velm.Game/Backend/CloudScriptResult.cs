@@ -86,6 +86,29 @@ public sealed class CloudScriptResult
     public ServerSideData.SocialData Social(string name = "SOCIAL") => new(Section(name));
     public ServerSideData.ShopData Shop(string name = "SHOP") => new(Section(name));
 
+    /// <summary>
+    /// A whole inventory section in the service's inventory form, as the inventory read answers it; none when it is
+    /// missing or cannot be read (logged), so the whole replacement it would have made does not happen.
+    /// </summary>
+    public GameServiceInventory? Inventory(string name = "INV") => ReadSection(name, GameServiceInventory.Read);
+
+    /// <summary>A catalog section in the service's catalog form; none when it is missing or cannot be read (logged).</summary>
+    public IReadOnlyList<GameServiceCatalogItem>? Catalog(string name = "CATALOG") => ReadSection(name, GameServiceCatalogItem.ReadList);
+
+    T? ReadSection<T>(string name, Func<JsonElement, T> read) where T : class
+    {
+        if (Section(name) is not { ValueKind: JsonValueKind.Object } section) return null;
+        try
+        {
+            return read(section);
+        }
+        catch (Exception e) when (e is FormatException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error(FunctionName + "." + name + " cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>A section read directly as a typed record; none when the section is missing or no object.</summary>
     public T? Typed<T>(string name, Func<JsonElement, T> read) where T : class =>
         Section(name) is { ValueKind: JsonValueKind.Object } section ? read(section) : null;

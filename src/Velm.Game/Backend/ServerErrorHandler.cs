@@ -1,21 +1,236 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+
 namespace Velm.Game.Backend;
 
 /// <summary>
-/// The one reaction to a failed backend call. The record resyncs and the popups come with the backend client;
-/// until then every code is logged, and the bad-network code, the only one a client without a service gives, needs
-/// nothing more.
+/// The one reaction to a failed backend call: a toast, a blocking popup, or a fresh copy of the record the server
+/// declared invalid. It keeps no state. The optional toasts show in release builds only when the caller asks.
 /// </summary>
 public static class ServerErrorHandler
 {
-    public static void GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode code, Action? onResyncSuccess, Action? onExpiredDataAction, bool promptMessageToUserInDeployBuilds)
+    static TextMessageManager? Toasts => TextMessageManager.Instance;
+
+    static LocalizationManager? Localization => LocalizationManager.Instance;
+
+    static CommonPopupManager? CommonPopups => CommonPopupManager.Instance;
+
+    static TimeManager? Time => TimeManager.Instance;
+
+    public const float ToastSeconds = 1.35f;
+
+    /// <summary>Canvas order of the blocking popups: above every other popup.</summary>
+    public const int BlockingPopupCanvasOrder = 100;
+
+    public static void GeneralErrorCodeHandler(Code errorCode, Action? onResyncSuccess, Action? onExpiredDataAction, bool promptMessageToUserInDeployBuilds)
     {
         // Every code is named first, also one that is then refused.
-        Log.Warning("Server Error " + code);
-        if (!Enum.IsDefined(code) || code is ServerSideData.ResponseErrorCode.INVALID_SHOP_DATA or ServerSideData.ResponseErrorCode.INVALID_DRAGON_SOUL_DATA or ServerSideData.ResponseErrorCode.PLAYER_NOT_INIT)
+        Log.Warning("Server Error " + errorCode);
+        var prompt = promptMessageToUserInDeployBuilds;
+        switch (errorCode)
         {
-            Log.Error($"GeneralErrorCodeHandler: errorCode {(int)code} is out of range");
-            return;
+            case Code.INVALID_ARGUMENTS or Code.UNKNOWN:
+                UnknownErrorHandler(errorCode, prompt);
+                break;
+            case Code.INVALID_INVENTORY:
+                ResyncInventoryData(onResyncSuccess, prompt);
+                break;
+            case Code.INVALID_CORE_DATA:
+                ResyncCoreData(onResyncSuccess, prompt);
+                break;
+            case Code.INVALID_EVENT_DATA:
+                ResyncEventData(onResyncSuccess, prompt);
+                break;
+            case Code.INVALID_SOCIAL_DATA:
+                ResyncSocialData(onResyncSuccess, prompt);
+                break;
+            case Code.INVALID_PEAK_DATA:
+                ResyncPeakData(onResyncSuccess, prompt);
+                break;
+            case Code.EXPIRED_DATE:
+                onExpiredDataAction?.Invoke();
+                if (Prompts(prompt)) Toast("TextMessage_Error_Unknown");
+                break;
+            case Code.ALREADY_LOGGED_IN:
+                AlreadyLoggedInHandler(prompt);
+                break;
+            case Code.INVALID_BATTLE_PASS_META_DATA:
+                InvalidBattlePassMetaData();
+                break;
+            case Code.INVALID_SHARED_GAME_REWARD_META_DATA:
+                InvalidShareGameRewardMetadata();
+                break;
+            case Code.INVALID_EVENT_LEVEL_META_DATA:
+                InvalidEventLevelData();
+                break;
+            case Code.INVALID_LOGIN_REWARD_META_DATA:
+                InvalidLoginRewardMetadata();
+                break;
+            case Code.INVALID_APP_VERSION:
+                InvalidAppVersionHandler();
+                break;
+            case Code.INVALID_GIFT_SHOP_PRODUCTS_METADATA:
+                InvalidGiftShopProductsMetadata();
+                break;
+            case Code.INVALID_SYSTEM_MESSAGES:
+                InvalidSystemMessage();
+                break;
+            case Code.INVALID_TAVERN_DATA:
+                InvalidTavernMetadata();
+                break;
+            case Code.INVALID_BATTLE_PASS_RECORD:
+                InvalidBattlePassRecord();
+                break;
+            case Code.SERVICE_IN_MAINTENANCE:
+                ServerMaintenanceHandler();
+                break;
+            case Code.ACCOUNT_BANNED:
+                AccountBannedHandler();
+                break;
+            case Code.OPERATION_TOO_FREQUENT:
+                OperationTooFrequentHandler();
+                break;
+            case Code.BAD_NETWORK:
+                BadNetworkHandler();
+                break;
+            default:
+                // 13, 19, 20 and numbers the enumeration lacks have no reaction.
+                Log.Error($"GeneralErrorCodeHandler: errorCode {(int)errorCode} is out of range");
+                break;
         }
-        if (code == ServerSideData.ResponseErrorCode.EXPIRED_DATE) onExpiredDataAction?.Invoke();
     }
+
+    public static void UnknownErrorHandler(Code errorCode, bool promptMessageToUserInDeployBuilds) => Toast("TextMessage_Error_Unknown");
+
+    public static void AlreadyLoggedInHandler(bool promptMessageToUserInDeployBuilds)
+    {
+        if (Prompts(promptMessageToUserInDeployBuilds)) Toast("TextMessage_Error_AlreadyLoggedIn");
+    }
+
+    public static void OperationTooFrequentHandler() => Toast("TextMessage_Error_FrequentOperation");
+
+    public static void BadNetworkHandler() => Toast("TextMessage_Error_BadNetwork");
+
+    // The record resyncs: one request each, inside a critical operation. The inventory's request is the direct
+    // inventory read; the others wait for their sync requests and until then fail as an unbuilt request does.
+
+    public static void ResyncInventoryData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
+        Resync<ServerSideData.InventoryData>(Code.INVALID_INVENTORY, "inventoryData", ServerSideManager.SyncInventory,
+            PersistentDataManager.SyncPlayerInventoryDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds, PersistentDataManager.RefreshEquipmentPanelInMenu);
+
+    public static void ResyncCoreData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
+        Resync<ServerSideData.CoreData>(Code.INVALID_CORE_DATA, "coreData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncCoreData, fail),
+            PersistentDataManager.SyncPlayerCoreDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
+
+    public static void ResyncEventData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
+        Resync<ServerSideData.EventData>(Code.INVALID_EVENT_DATA, "eventData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncEventData, fail),
+            PersistentDataManager.SyncPlayerEventDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
+
+    public static void ResyncSocialData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
+        Resync<ServerSideData.SocialData>(Code.INVALID_SOCIAL_DATA, "socialData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncSocialData, fail),
+            PersistentDataManager.SyncPlayerSocialDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
+
+    public static void ResyncPeakData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
+        Resync<ServerSideData.PeakData>(Code.INVALID_PEAK_DATA, "peakData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncPeakData, fail),
+            PersistentDataManager.SyncPlayerPeakDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
+
+    /// <summary>
+    /// One resync: the request, then on success its log, the try-again toast, the store, the closed operation and the
+    /// caller's action; on failure its log, the closed operation and the code handed back to the dispatch. A resync
+    /// answered with the very code that started it would start itself again without end: it shows the toast and stops.
+    /// </summary>
+    internal static void Resync<T>(Code trigger, string record, Action<Action<T>, Action<Code>> request, Action<T> store, Action? onResyncSuccess, bool prompt,
+        Action? afterStore = null)
+    {
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        request(data =>
+        {
+            Log.Message("ReSync " + record + " Success");
+            if (Prompts(prompt)) Toast("TextMessage_Error_TryAgain");
+            store(data);
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            onResyncSuccess?.Invoke();
+            afterStore?.Invoke();
+        }, code =>
+        {
+            Log.Message("ReSync " + record + " Failed");
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            if (code == trigger)
+            {
+                Log.Warning("ReSync " + record + " was refused with " + code + ", the code that started it; not resyncing again");
+                Toast("TextMessage_Error_Unknown");
+                return;
+            }
+            GeneralErrorCodeHandler(code, null, null, true);
+        });
+    }
+
+    // A sync request this client does not send yet fails as an unreadable answer would.
+    static void Unbuilt(string functionName, Action<Code> onFail)
+    {
+        Log.Error(functionName + ": this client does not send this request yet");
+        onFail(Code.UNKNOWN);
+    }
+
+    // The meta-data resyncs: a network-error toast (none for the event levels), then the domain's own sync, which
+    // comes with the domain's screens; until then each logs that it has nothing to sync with.
+
+    public static void InvalidBattlePassMetaData() => MetaResync("TrySyncPlayerBattlePassMetaData");
+
+    public static void InvalidShareGameRewardMetadata() => MetaResync("TrySyncReferralMetaData");
+
+    public static void InvalidEventLevelData() => MetaResync("TrySyncEventLevelsMetaData", toast: false);
+
+    public static void InvalidLoginRewardMetadata() => MetaResync("TrySyncLoginRewardMetaData");
+
+    public static void InvalidGiftShopProductsMetadata() => MetaResync("TryCriticalAsyncGiftShopMetaData");
+
+    public static void InvalidSystemMessage() => MetaResync("TrySyncSystemMessageData");
+
+    public static void InvalidTavernMetadata() => MetaResync(CloudScriptFunctionName.SyncTavernData);
+
+    public static void InvalidBattlePassRecord() => MetaResync("TrySyncPlayerBattlePassRecord");
+
+    static void MetaResync(string sync, bool toast = true)
+    {
+        if (toast) Toast("TextMessage_NetworkError");
+        Log.Error(sync + ": this record's sync is not in the client yet; the local copy stays");
+    }
+
+    /// <summary>The version is too old: a popup whose one button opens the store link and never closes it.</summary>
+    public static void InvalidAppVersionHandler()
+    {
+        var url = GameConstants.MiscValue.GameVersionUpdateUrl;
+        ForceOpen("AppVersionForceUpdate_Title", Localize("AppVersionForceUpdate_Description"), () => EngineCore.Current.Platform.UrlOpener.OpenUrl(url));
+    }
+
+    /// <summary>The service is down for maintenance: a popup without a button, and game time stops.</summary>
+    public static void ServerMaintenanceHandler()
+    {
+        var description = Localize("ServerMaintenance_Description").Replace("@param1", GameConstants.MiscValue.ServerMaintenanceTime ?? "", StringComparison.Ordinal);
+        ForceOpen("ServerMaintenance_Title", description, null);
+        if (Time is { } time) time.TimePauseCount++;
+        else Log.Error("ServerMaintenanceHandler: no TimeManager; game time is not stopped");
+    }
+
+    public static void AccountBannedHandler() =>
+        ForceOpen("AppVersionAccountBanned_Title", Localize("AppVersionAccountBanned_Description"), null);
+
+    static void ForceOpen(string titleKey, string description, Action? onClick)
+    {
+        if (CommonPopups is { } popups) popups.ForceOpenGeneralPopup(Localize(titleKey), description, onClick, BlockingPopupCanvasOrder);
+        else Log.Error("No CommonPopupManager in the loaded scenes; \"" + titleKey + "\" is not shown");
+    }
+
+    static bool Prompts(bool promptMessageToUserInDeployBuilds) => promptMessageToUserInDeployBuilds || EngineCore.Current.Platform.Build.IsDebug;
+
+    static void Toast(string key)
+    {
+        if (Toasts is { } toasts) toasts.CreateTextMessage(Localize(key), null, ToastSeconds);
+        else Log.Error("No TextMessageManager in the loaded scenes; the toast \"" + key + "\" is not shown");
+    }
+
+    static string Localize(string key) => Localization?.GetStringById(key) ?? key;
 }

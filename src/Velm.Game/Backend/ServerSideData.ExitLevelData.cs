@@ -9,7 +9,7 @@ public partial class ServerSideData
     /// The result of one battle as the backend's exit-level function takes it. Kept on the device as the last
     /// result and in the offline queue; the declaration order is the order the saved record is written in.
     /// </summary>
-    public class ExitLevelData
+    public partial class ExitLevelData
     {
         public LevelType LevelType { get; init; }
         public string Magic { get; init; } = "";
@@ -89,19 +89,45 @@ public partial class ServerSideData
             return pieces;
         }
 
+        /// <summary>A debug text: one line per field, then the looted gear ids and the "{0}x{1}" pairs of both maps.</summary>
         public string Log()
         {
+            var c = System.Globalization.CultureInfo.InvariantCulture;
             var text = new System.Text.StringBuilder("ExitLevelDataLogs ");
-            text.Append('\n').Append(nameof(LevelType)).Append(": ").Append(LevelType)
-                .Append('\n').Append(nameof(LevelOrder)).Append(": ").Append(LevelOrder)
-                .Append('\n').Append(nameof(QuitGame)).Append(": ").Append(QuitGame)
-                .Append('\n').Append(nameof(Victory)).Append(": ").Append(Victory)
-                .Append('\n').Append(nameof(WaveReach)).Append(": ").Append(WaveReach)
-                .Append('\n').Append(nameof(TimeTaken)).Append(": ").Append(TimeTaken)
-                .Append('\n').Append(nameof(StartLevelTicketId)).Append(": ").Append(StartLevelTicketId)
-                .Append('\n').Append(nameof(GearRewards)).Append(": ").Append(string.Join(",", GearRewards ?? []));
-            foreach (var (name, amount) in CurrencyRewards ?? []) text.Append('\n').AppendFormat(System.Globalization.CultureInfo.InvariantCulture, "{0}x{1}", name, amount);
-            foreach (var (name, amount) in ItemRewards ?? []) text.Append('\n').AppendFormat(System.Globalization.CultureInfo.InvariantCulture, "{0}x{1}", name, amount);
+            void Line(string name, object? value) => text.Append('\n').Append(name).Append(": ").Append(Convert.ToString(value, c));
+            Line(nameof(LevelType), LevelType);
+            Line(nameof(LevelOrder), LevelOrder);
+            Line(nameof(QuitGame), QuitGame);
+            Line(nameof(Victory), Victory);
+            Line(nameof(WaveReach), WaveReach);
+            Line(nameof(TimeTaken), TimeTaken);
+            Line(nameof(EnemiesDefeated), EnemiesDefeated);
+            Line(nameof(TotalDamageDealt), TotalDamageDealt);
+            Line(nameof(HighestComboCount), HighestComboCount);
+            Line(nameof(DamageDealtCount), DamageDealtCount);
+            Line(nameof(TotalDamageTaken), TotalDamageTaken);
+            Line(nameof(DamageTakenCount), DamageTakenCount);
+            Line(nameof(GemReviveCount), GemReviveCount);
+            Line(nameof(AdReviveCount), AdReviveCount);
+            Line(nameof(AdExtraSlotCount), AdExtraSlotCount);
+            Line(nameof(StoneReviveCount), StoneReviveCount);
+            Line(nameof(SkillRerollCardUsedCount), SkillRerollCardUsedCount);
+            Line(nameof(GameplayLevel), GameplayLevel);
+            Line(nameof(EndMaxHp), EndMaxHp);
+            Line(nameof(StartingMaxHp), StartingMaxHp);
+            Line(nameof(StartingAttack), StartingAttack);
+            Line(nameof(EndAttack), EndAttack);
+            Line(nameof(StartingAttackSpeed), StartingAttackSpeed);
+            Line(nameof(EndAttackSpeed), EndAttackSpeed);
+            Line(nameof(MainUltimateUsed), MainUltimateUsed);
+            Line(nameof(HeroUltimateUsed), HeroUltimateUsed);
+            Line(nameof(BattleWheelAdWatched), BattleWheelAdWatched);
+            Line(nameof(LevelStartedOffline), LevelStartedOffline);
+            Line(nameof(StartLevelTicketId), StartLevelTicketId);
+            Line(nameof(EnterLevelCharacterId), EnterLevelCharacterId);
+            Line(nameof(GearRewards), string.Join(",", GearRewards ?? []));
+            foreach (var (name, amount) in CurrencyRewards ?? []) text.Append('\n').AppendFormat(c, "{0}x{1}", name, amount);
+            foreach (var (name, amount) in ItemRewards ?? []) text.Append('\n').AppendFormat(c, "{0}x{1}", name, amount);
             return text.ToString();
         }
 

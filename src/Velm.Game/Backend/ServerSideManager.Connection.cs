@@ -76,10 +76,13 @@ public sealed partial class ServerSideManager
             App?.SyncAllData(static () => { }, static () => { });
             return false;
         }
-        if (loggedIn && reachable && PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist)
+        // Once a run only: an upload that keeps failing must not refuse every call for good. The next start and
+        // every full sync send the queue again.
+        if (loggedIn && reachable && PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist && !S._offlineUploadStartedThisRun)
         {
             Log.Message("CheckPlayerConnection: offline results are queued; sending them");
-            PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas(static () => { }, static () => { });
+            S._offlineUploadStartedThisRun = true;
+            PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas(null, null);
             return false;
         }
         if (!loggedIn || !reachable) Log.Message("CheckPlayerConnection: " + (loggedIn ? "the network is unreachable" : "not logged in"));

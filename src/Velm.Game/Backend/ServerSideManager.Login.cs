@@ -14,11 +14,6 @@ namespace Velm.Game.Backend;
 /// </summary>
 public sealed partial class ServerSideManager
 {
-    /// <summary>The records the full sync hands back, in the order the sync function lists them.</summary>
-    public delegate void SyncAllPlayerDataSuccess(ServerSideData.CoreData? core, ServerSideData.PeakData peak, ServerSideData.EventData eventData,
-        ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.InventoryData inventory, ServerSideData.DailyChallengeRecord dailyChallenge,
-        ServerSideData.EquipmentSoulsData equipmentSouls, ServerSideData.RewardData purchasedRewardData, List<ServerSideData.SpecialLoginMessage> specialLoginMessages);
-
     /// <summary>Logs in with the stored id, else the device's; an id without an account gets one.</summary>
     public static void LoginToServer(Action<GameServiceLoginResult>? onSuccess, Action<Code>? onFailure)
     {
@@ -253,18 +248,5 @@ public sealed partial class ServerSideManager
     {
         while (App is not { AttemptedFirstLogin: true }) yield return WaitForEndOfFrame.Instance;
         onComplete?.Invoke();
-    }
-
-    public static void SyncAllPlayerData(SyncAllPlayerDataSuccess onSuccess, Action<Code> onFail) =>
-        FailUnreachable("SyncAllPlayerData", onFail);
-
-    public static void SyncAllMetaDataAndRecords(Action onSuccess, Action<Code> onFail) =>
-        FailUnreachable("SyncAllMetaDataAndRecords", onFail);
-
-    // The sync requests and their records are not written yet: they fail as a bad network, the game's offline road.
-    static void FailUnreachable(string call, Action<Code>? onFailure)
-    {
-        Log.Message(call + ": the request is not written yet; it fails as a bad network");
-        onFailure?.Invoke(Code.BAD_NETWORK);
     }
 }

@@ -140,6 +140,7 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
         public int CloudScriptRevisionNumber;
         public bool _isAttemptingLogin;
         public bool _playerSyncAllAlready;
+        public bool _offlineUploadStartedThisRun;
         public int _lastSyncAllDay;
         public int _allCloudScriptRunningCount;
         public int _criticalCloudScriptRunningCount;

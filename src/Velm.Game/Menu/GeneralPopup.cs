@@ -66,6 +66,9 @@ public class GeneralPopup : CanvasGroupPopup
         }
     }
 
+    // A forced message may come with the game's time stopped (a maintenance stop): it fades in on real time.
+    protected override Tween? OpenAnimation() => base.OpenAnimation()?.SetUpdate(true);
+
     void Show(string title, string description, int canvasOrder)
     {
         if (titleText is not null) titleText.Content = title;

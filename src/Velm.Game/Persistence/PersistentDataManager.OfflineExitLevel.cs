@@ -1,5 +1,7 @@
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Persistence;
 
@@ -10,6 +12,18 @@ public sealed partial class PersistentDataManager
     {
         public const string OfflineExitLevelDataCountKey = "OfflineExitLevelDataCountKey";
         public const int OfflineExitLevelDataCountLimit = 2;
+
+        /// <summary>
+        /// How many results the queue holds at most. Starts stop at <see cref="OfflineExitLevelDataCountLimit"/>, but a
+        /// battle already under way (a resumed or declined run) may still end while the queue is full; its result,
+        /// already applied on the device, is kept rather than erased unseen at the next sync.
+        /// </summary>
+        public const int OfflineExitLevelDataStoreLimit = 5;
+
+        /// <summary>What accepted results hand back: the inventory, core, event, maze, daily-challenge, mutation and ladder records.</summary>
+        public delegate void OfflineSyncSuccess(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
+            ServerSideData.MazeModeRecordData? maze, ServerSideData.DailyChallengeRecord? dailyChallenge, ServerSideData.MutateModeRecordData? mutateMode,
+            ServerSideData.DailyPvpData dailyPvp);
 
         public static string OfflineExitLevelDataKey(int index) => "OfflineExitLevelDataKey_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -31,11 +45,12 @@ public sealed partial class PersistentDataManager
 
         public static void AddOfflineExitLevelPersistentData(ServerSideData.ExitLevelData exitLevelData)
         {
-            if (!CanAddOfflineExitLevelData)
+            if (OfflineExitLevelDataCount >= OfflineExitLevelDataStoreLimit)
             {
                 Log.Warning("Cannot AddOfflineExitLevel, Too many OfflineExitLevelData");
                 return;
             }
+            if (!CanAddOfflineExitLevelData) Log.Message("AddOfflineExitLevel: a result of a battle begun before the queue filled is kept beyond the start limit");
             S._exitLevelDatas.Add(exitLevelData);
             SaveValue(OfflineExitLevelDataCountKey, S._exitLevelDatas.Count);
             SaveExitLevelData(S._exitLevelDatas.Count - 1, exitLevelData);
@@ -53,15 +68,53 @@ public sealed partial class PersistentDataManager
         public static bool AnyVictoryMutateData() => S._exitLevelDatas.Exists(e => e.LevelType == LevelType.MutateCampaign && e.Victory);
 
         /// <summary>
-        /// Sends the queue when it can. The backend's offline-sync call is not in the client yet, so a connected
-        /// player is answered like an unconnected one: the queue stays for a later attempt.
+        /// Sends the queue when nothing critical runs: with a valid connection inside a critical operation, otherwise
+        /// reporting a bad network. <paramref name="onFail"/> runs whenever nothing was sent and after a failed upload.
         /// </summary>
-        public static void TrySyncOfflineExitLevelDatas(Action? onSuccess, Action? onFail)
+        public static void TrySyncOfflineExitLevelDatas(OfflineSyncSuccess? onSuccess, Action? onFail)
         {
             if (IsOfflineExitLevelDataExist && !ServerSideManager.HasCriticalRunningServerOperation)
-                ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, true);
+            {
+                if (ServerSideManager.IsPlayerConnectionValid)
+                {
+                    ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+                    ServerSideManager.OfflineSyncExitLevelData([.. S._exitLevelDatas],
+                        (inventory, core, eventData, maze, worldBoss, dailyChallenge, mutateMode, dailyPvp) =>
+                        {
+                            ClearAllOfflineExitLevelPersistentData();
+                            Log.Message("SendExitLevelDataOfflineSyncSuccess wholeInventoryData " + inventory.ToLogString());
+                            SyncPlayerInventoryDataFromServer(inventory);
+                            SyncPlayerCoreDataFromServer(core);
+                            SyncPlayerEventDataFromServer(eventData);
+                            if (maze is not null) Log.Message("ExitLevelOfflineSync: the maze record is not applied yet");
+                            if (worldBoss is not null) Log.Message("ExitLevelOfflineSync: the world-boss record is not applied yet");
+                            MutateModeData.SetMutateModeData(mutateMode);
+                            DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
+                            ApplicationManager.FinishCriticalAsyncOperation("");
+                            onSuccess?.Invoke(inventory, core, eventData, maze, dailyChallenge, mutateMode, dailyPvp);
+                        },
+                        code =>
+                        {
+                            ApplicationManager.FinishCriticalAsyncOperation("");
+                            ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                            if (DropsQueue(code)) ClearAllOfflineExitLevelPersistentData();
+                            else Log.Message("ExitLevelOfflineSync failed with " + code + "; the results stay queued for the next try");
+                            onFail?.Invoke();
+                        });
+                    return;
+                }
+                ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
+            }
             onFail?.Invoke();
         }
+
+        /// <summary>
+        /// Whether a failed upload erases the queue: only when the service refused the results themselves. A busy or
+        /// unreachable service, an old version, a player it does not know yet, maintenance and an unreadable answer
+        /// (or unknown transport error) keep them; resending is safe, since the service skips what it applied.
+        /// </summary>
+        public static bool DropsQueue(Code code) => code is not (Code.OPERATION_TOO_FREQUENT or Code.BAD_NETWORK or Code.INVALID_APP_VERSION
+            or Code.PLAYER_NOT_INIT or Code.SERVICE_IN_MAINTENANCE or Code.UNKNOWN);
 
         static QueueState S => GameState.Of<QueueState>();
 

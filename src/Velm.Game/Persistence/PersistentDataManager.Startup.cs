@@ -84,35 +84,6 @@ public sealed partial class PersistentDataManager
         else Log.Error("No SaveGameManager in the loaded scenes; the store is not emptied");
     }
 
-    /// <summary>
-    /// Applies the full sync's records over the local ones. The copying of each record into its domain comes with
-    /// the domains' server rules; an answer without a core record leaves the play record as it is.
-    /// </summary>
-    public static void SyncAllPlayerDataFromServer(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.PeakData peak,
-        ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.DailyChallengeRecord dailyChallenge,
-        ServerSideData.EquipmentSoulsData equipmentSouls, List<ServerSideData.SpecialLoginMessage> specialLoginMessages)
-    {
-        if (core is null) Log.Message("SyncAllPlayerDataFromServer: the answer has no core record; the play record stays");
-        Log.Message("SyncAllPlayerDataFromServer: no server record fields to apply yet");
-    }
-
-    /// <summary>The success handler of the meta-data sync; see <see cref="SyncAllPlayerDataFromServer"/>.</summary>
-    public static void SyncAllMetaDataAndRecordsFromServerSuccess() =>
-        Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: no server meta records to apply yet");
-
-    /// <summary>Registers the player on the backend from the local data; without a reachable backend it reports a bad network.</summary>
-    public static void TryInitPlayerInServerSide(Action onSuccess, Action onFail)
-    {
-        if (PlayerPlayRecordData.HasInitPlayer())
-        {
-            Log.Message("Already InitPlayer");
-            onSuccess();
-            return;
-        }
-        ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, false);
-        onFail();
-    }
-
     /// <summary>The save wrapper of the loaded scenes; a missing one is logged and reads as defaults.</summary>
     internal static T LoadValue<T>(string key, T defaultValue)
     {

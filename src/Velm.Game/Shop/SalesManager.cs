@@ -17,6 +17,16 @@ public sealed class SalesManager : Behaviour, IRegisteredComponent
         Log.Message($"OpenSalesPopupWithSalesChannelId {salesChannelId}");
     }
 
+    /// <summary>
+    /// The sales channels that would show as popups for the reason and currency. The offers' availability comes with
+    /// the sales records, so none is offered yet.
+    /// </summary>
+    public static bool AnyProductAvailable(PromptReason reason, CurrencyType currencyType, out List<SalesChannelId> salesChannelIds)
+    {
+        salesChannelIds = new List<SalesChannelId>();
+        return salesChannelIds.Count > 0;
+    }
+
     /// <summary>Whether the sales popup is showing: opening, open or closing.</summary>
     public static bool IsSalesPopupOpened => S.SalesPopup is { } popup && popup.Alive() && !popup.CanOpen;
 

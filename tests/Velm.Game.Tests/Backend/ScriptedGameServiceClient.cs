@@ -2,7 +2,8 @@ namespace Velm.Game.Tests.Backend;
 
 /// <summary>
 /// A client that records what is sent and answers functions as a test scripts them: a result, an error, or nothing
-/// ever (no script for the name). Logins and links go to the real client it wraps, except the ids told to fail or hold.
+/// ever (a held name, or no script and no real client). A function without a script goes to the real client it
+/// wraps, as do logins and links, except the ids told to fail or hold.
 /// </summary>
 internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IGameServiceClient? inner = null) : IGameServiceClient
 {
@@ -13,6 +14,12 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
 
     /// <summary>Custom ids whose login fails with a connection error.</summary>
     public readonly HashSet<string> FailingLogins = new();
+
+    /// <summary>Functions the real client runs whose answers are then lost on the way back.</summary>
+    public readonly HashSet<string> LostAnswers = new();
+
+    /// <summary>Functions never answered, even by the real client.</summary>
+    public readonly HashSet<string> Held = new();
 
     /// <summary>Logins never answered.</summary>
     public bool HoldLogins;
@@ -45,7 +52,20 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
     }
 
     public void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
-        Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) => Answer(name, onSuccess, onError);
+        Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
+    {
+        Arguments.Add(KeyValuePair.Create(name, argumentJson));
+        if (Scripted(name)) Answer(name, onSuccess, onError);
+        else
+        {
+            Sent.Add(name);
+            if (LostAnswers.Contains(name)) inner!.ExecuteFunction(name, argumentJson, latestRevision, headers, _ => { }, _ => { });
+            else inner!.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
+        }
+    }
+
+    /// <summary>Every function sent with its JSON argument, in order.</summary>
+    public readonly List<KeyValuePair<string, string>> Arguments = new();
 
     public void ExecutePlayerFunction(string name, string argumentJson, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError) =>
         Answer(name, onSuccess, onError);
@@ -53,13 +73,28 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
     void Answer(string name, Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
     {
         Sent.Add(name);
-        if (!Answers.TryGetValue(name, out var answer)) return;
+        if (Held.Contains(name) || !Answers.TryGetValue(name, out var answer)) return;
         completions.Post(answer is GameServiceError error ? () => onError(error) : () => onSuccess((GameServiceFunctionResult)answer));
     }
 
-    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError) => Answer("catalog", _ => { }, onError);
+    public void GetCatalog(Action<IReadOnlyList<GameServiceCatalogItem>> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("catalog")) Answer("catalog", _ => { }, onError);
+        else inner!.GetCatalog(onSuccess, onError);
+    }
 
-    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError) => Answer("inventory", _ => { }, onError);
+    public void GetInventory(Action<GameServiceInventory> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("inventory")) Answer("inventory", _ => { }, onError);
+        else inner!.GetInventory(onSuccess, onError);
+    }
 
-    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError) => Answer("display name", _ => { }, onError);
+    public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError)
+    {
+        if (Scripted("display name")) Answer("display name", _ => { }, onError);
+        else inner!.UpdateDisplayName(displayName, onSuccess, onError);
+    }
+
+    // Answered here: scripted, held, or with no real client to ask.
+    bool Scripted(string name) => Answers.ContainsKey(name) || Held.Contains(name) || inner is null;
 }

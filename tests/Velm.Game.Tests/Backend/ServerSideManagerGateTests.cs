@@ -46,18 +46,18 @@ public sealed class ServerSideManagerGateTests
     [Theory]
     [InlineData(Transport.InProcess, Rule.CriticalRequest, false, "CheckPlayerConnection: a critical request is on its way", "", 0)]
     [InlineData(Transport.InProcess, Rule.LoginOnItsWay, false, "CheckPlayerConnection: a login is on its way", "Logging in with id: ", 0)]
-    [InlineData(Transport.InProcess, Rule.NotRegistered, false, "CheckPlayerConnection: not registered; registering", "Server Error BAD_NETWORK", 1)]
+    [InlineData(Transport.InProcess, Rule.NotRegistered, false, "CheckPlayerConnection: not registered; registering", "InitPlayer\n", 1)]
     [InlineData(Transport.InProcess, Rule.NotLoggedIn, false, "CheckPlayerConnection: not logged in; logging in", "Logging in with id: |Trying Syn all", 1)]
     [InlineData(Transport.InProcess, Rule.NotSynced, false, "CheckPlayerConnection: not fully synced; syncing", "Trying Syn all", 1)]
-    [InlineData(Transport.InProcess, Rule.OfflineResultsQueued, false, "CheckPlayerConnection: offline results are queued; sending them", "Server Error BAD_NETWORK", 1)]
+    [InlineData(Transport.InProcess, Rule.OfflineResultsQueued, false, "CheckPlayerConnection: offline results are queued; sending them", "ExitLevelOfflineSync ExitLevelDataLogs", 1)]
     [InlineData(Transport.InProcess, Rule.Unreachable, false, "CheckPlayerConnection: the network is unreachable", "", 0)]
     [InlineData(Transport.InProcess, Rule.AllWell, true, null, "", 0)]
     [InlineData(Transport.Http, Rule.CriticalRequest, false, "CheckPlayerConnection: a critical request is on its way", "", 0)]
     [InlineData(Transport.Http, Rule.LoginOnItsWay, false, "CheckPlayerConnection: a login is on its way", "Logging in with id: ", 0)]
-    [InlineData(Transport.Http, Rule.NotRegistered, false, "CheckPlayerConnection: not registered; registering", "Server Error BAD_NETWORK", 1)]
+    [InlineData(Transport.Http, Rule.NotRegistered, false, "CheckPlayerConnection: not registered; registering", "InitPlayer\n", 1)]
     [InlineData(Transport.Http, Rule.NotLoggedIn, false, "CheckPlayerConnection: not logged in; logging in", "Logging in with id: |Trying Syn all", 1)]
     [InlineData(Transport.Http, Rule.NotSynced, false, "CheckPlayerConnection: not fully synced; syncing", "Trying Syn all", 1)]
-    [InlineData(Transport.Http, Rule.OfflineResultsQueued, false, "CheckPlayerConnection: offline results are queued; sending them", "Server Error BAD_NETWORK", 1)]
+    [InlineData(Transport.Http, Rule.OfflineResultsQueued, false, "CheckPlayerConnection: offline results are queued; sending them", "ExitLevelOfflineSync ExitLevelDataLogs", 1)]
     [InlineData(Transport.Http, Rule.Unreachable, false, "CheckPlayerConnection: the network is unreachable", "", 0)]
     [InlineData(Transport.Http, Rule.AllWell, true, null, "", 0)]
     public void The_gate_answers_by_its_first_rule_that_applies_and_starts_its_repair_once(Transport transport, Rule rule, bool answer, string? line, string repairs, int times)
@@ -69,6 +69,7 @@ public sealed class ServerSideManagerGateTests
         switch (rule)
         {
             case Rule.CriticalRequest:
+                scripted!.Held.Add("Held_Entity");
                 ServerSideManager.RunCloudScriptEntity(new("Held_Entity", "false"), _ => { }, null, isCriticalOperation: true);
                 break;
             case Rule.LoginOnItsWay:
@@ -81,6 +82,11 @@ public sealed class ServerSideManagerGateTests
                 break;
             case Rule.NotLoggedIn:
                 ServerSideManager.LogOutFromServer();
+                break;
+            case Rule.NotSynced:
+                // The launch's full sync went through; a new login has not synced yet.
+                ServerSideManager.LogOutFromServer();
+                ServerSideManagerLoginTests.LogIn(world);
                 break;
             case Rule.OfflineResultsQueued:
                 PersistentDataManager.OfflineExitLevel.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData());
@@ -103,8 +109,9 @@ public sealed class ServerSideManagerGateTests
         // A critical request refuses only the callers that must wait on it.
         if (rule == Rule.CriticalRequest) Assert.True(ServerSideManager.CheckPlayerConnection(false));
         if (rule == Rule.NotLoggedIn) Assert.True(ServerSideManager.PlayerLoggedin);
-        // The connection test asks neither for an idle transport nor for an empty queue.
-        Assert.Equal(rule is Rule.AllWell or Rule.CriticalRequest or Rule.OfflineResultsQueued, ServerSideManager.IsPlayerConnectionValid);
+        // The connection test asks neither for an idle transport nor for an empty queue, and the registration, login
+        // and full sync the service answers leave it valid.
+        Assert.Equal(rule is not (Rule.LoginOnItsWay or Rule.Unreachable), ServerSideManager.IsPlayerConnectionValid);
     }
 
     [Fact]
@@ -155,7 +162,7 @@ public sealed class ServerSideManagerGateTests
         using var host = new GameServiceHost(transport);
         IGameServiceClient? real = null;
         using var world = RegisteredLaunch(host, w => fault == Fault.NeverAnswers
-            ? new ScriptedGameServiceClient(w.Core.Platform.Completions, real = host.ClientFor(w))
+            ? new ScriptedGameServiceClient(w.Core.Platform.Completions, real = host.ClientFor(w)) { Held = { "Probe_Entity" } }
             : real = host.ClientFor(w));
         ServerSideManager.OnFullSyncReceived();
         if (fault == Fault.StoppedService) ((IDisposable)real!).Dispose();

@@ -78,28 +78,31 @@ public sealed class EndOfBattleSaveTests
         Assert.False(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
     }
 
+    // Starts stop at two queued results, but a battle already under way may still end: its result is kept up to
+    // five, and only a sixth is refused.
     [Fact]
-    public void The_queue_holds_two_results_across_a_relaunch_and_refuses_a_third()
+    public void The_queue_keeps_results_past_the_start_limit_up_to_five_across_a_relaunch_and_refuses_a_sixth()
     {
         var store = new InMemorySaveStore();
         using (var first = Launch(store, registered: true, reachable: false))
         {
             Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = 1 });
             Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = 2, LevelType = LevelType.MutateCampaign, Victory = true });
-            Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = 3 });
-            Assert.Equal(2, store.GetInt(Queue.OfflineExitLevelDataCountKey, 0));
-            Assert.Contains("Cannot AddOfflineExitLevel, Too many OfflineExitLevelData", first.Lines(LogLevel.Warning));
+            Assert.False(Queue.CanAddOfflineExitLevelData);
+            for (var order = 3; order <= 6; order++) Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = order });
+            Assert.Equal(5, store.GetInt(Queue.OfflineExitLevelDataCountKey, 0));
+            Assert.Single(first.Lines(LogLevel.Warning), "Cannot AddOfflineExitLevel, Too many OfflineExitLevelData");
         }
 
         using var relaunched = TestWorld.Create().With<SaveGameManager>().WithSave(store).Build();
         Queue.LoadAllOfflineExitLevelPersistentData();
 
-        Assert.Equal([1, 2], Queue.GetExitLevelDatas().Select(r => r.LevelOrder));
+        Assert.Equal([1, 2, 3, 4, 5], Queue.GetExitLevelDatas().Select(r => r.LevelOrder));
         Assert.True(Queue.AnyVictoryMutateData());
-        Assert.False(store.Has(Queue.OfflineExitLevelDataKey(2)));
+        Assert.False(store.Has(Queue.OfflineExitLevelDataKey(5)));
 
         Queue.ClearAllOfflineExitLevelPersistentData();
-        Assert.False(store.Has(Queue.OfflineExitLevelDataCountKey) || store.Has(Queue.OfflineExitLevelDataKey(0)) || store.Has(Queue.OfflineExitLevelDataKey(1)));
+        Assert.False(store.Has(Queue.OfflineExitLevelDataCountKey) || Enumerable.Range(0, 5).Any(i => store.Has(Queue.OfflineExitLevelDataKey(i))));
     }
 
     [Fact]

@@ -1,0 +1,330 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Persistence;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+
+namespace Velm.Game.Backend;
+
+/// <summary>
+/// The three requests that bring the player's whole state: the one registration, the full sync of the player's data
+/// and the sync of every meta record. Their handlers read the answer into records and hand them on; the caller applies them.
+/// </summary>
+public sealed partial class ServerSideManager
+{
+    static LocalizationManager? Localization => LocalizationManager.Instance;
+
+    /// <summary>What a registration hands back: whether the server already knew the player, then its first records.</summary>
+    public delegate void InitPlayerSuccess(bool hasAlreadyInit, ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.PeakData peak,
+        ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop);
+
+    /// <summary>The records the full sync hands back, in the order the sync function lists them.</summary>
+    public delegate void SyncAllPlayerDataSuccess(ServerSideData.CoreData? core, ServerSideData.PeakData peak, ServerSideData.EventData eventData,
+        ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.InventoryData inventory, ServerSideData.DailyChallengeRecord dailyChallenge,
+        ServerSideData.EquipmentSoulsData equipmentSouls, ServerSideData.RewardData purchasedRewardData, List<ServerSideData.SpecialLoginMessage> specialLoginMessages);
+
+    /// <summary>The 18 records of the meta sync, in the order its function lists them.</summary>
+    public delegate void SyncAllMetaDataAndRecordsSuccess(ServerSideData.GiftShopMetaData? giftShopMeta, Dictionary<string, ServerSideData.LoginRewardMetaData>? loginRewardMetas,
+        ServerSideData.TavernData? tavern, ServerSideData.ShareGameRewardMetaData? shareGameRewardMeta, List<ServerSideData.SystemMessage> systemMessages,
+        ServerSideData.BattlePassRecordData? battlePassRecord, ServerSideData.BattlePassMetaData? battlePassMeta, ServerSideData.MazeModeRecordData mazeRecord,
+        ServerSideData.MazeModeMetaData? mazeMeta, Dictionary<string, ServerSideData.EventLevelMetaData>? eventLevelMetas, ServerSideData.WorldBossModeRecordData worldBossRecord,
+        ServerSideData.WorldBossModeMetaData? worldBossMeta, ServerSideData.FestivalEventRecordData festivalRecord, ServerSideData.FestivalEventMetaData? festivalMeta,
+        ServerSideData.MutateModeRecordData mutateRecord, ServerSideData.DailyChallengeRecord? dailyChallengeRecord, ServerSideData.ChapterRaidRecords? raids,
+        ServerSideData.DailyPvpData? dailyPvp);
+
+    /// <summary>
+    /// Registers the player from its local progress. Unreachable: 98; a login on its way or a critical request: 99;
+    /// nothing is sent then. Not logged in, it logs in first; a failed login fails with 99.
+    /// </summary>
+    public static void InitPlayer(ServerSideData.PlayerInitData playerInitData, InitPlayerSuccess? onSuccess, Action<Code>? onFail)
+    {
+        if (!NetworkReachable)
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        if (S._isAttemptingLogin || HasCriticalRunningServerOperation)
+        {
+            onFail?.Invoke(Code.UNKNOWN);
+            return;
+        }
+        Log.Message("InitPlayer\n" + playerInitData.Log());
+        void Registered(bool hasAlreadyInit, ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.PeakData peak,
+            ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop)
+        {
+            AnalyticsManager.TrackEvent(EventId.qv_server_init_player);
+            onSuccess?.Invoke(hasAlreadyInit, inventory, core, peak, eventData, social, shop);
+        }
+        if (PlayerLoggedin) InitPlayerHelper(playerInitData, Registered, onFail);
+        else LoginToServer(_ => InitPlayerHelper(playerInitData, Registered, onFail), _ => onFail?.Invoke(Code.UNKNOWN));
+    }
+
+    /// <summary>Sends the registration as a critical request; "GEAR", "CORE", "ITEM" and "PK" travel as texts holding JSON.</summary>
+    public static void InitPlayerHelper(ServerSideData.PlayerInitData playerInitData, InitPlayerSuccess? onSuccess, Action<Code>? onFail)
+    {
+        var argument = Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("APPV", AppVersion());
+            w.WriteString("LANG", Language());
+            w.WriteNumber("tzo", TimeZoneOffsetMinutes());
+            w.WriteString("GEAR", Json(g =>
+            {
+                g.WriteStartArray();
+                foreach (var piece in playerInitData.Equipments)
+                {
+                    g.WriteStartObject();
+                    g.WriteString("ItemId", piece.ItemId);
+                    g.WriteString("Tier", piece.Tier);
+                    g.WriteNumber("Lv", piece.Lv);
+                    g.WriteEndObject();
+                }
+                g.WriteEndArray();
+            }));
+            w.WriteString("CORE", Json(c =>
+            {
+                c.WriteStartObject();
+                c.WriteNumber("LV", playerInitData.MetaLevel);
+                c.WriteNumber("TBC", playerInitData.TotalBattleCount);
+                c.WriteNumber("NCW", playerInitData.LatestNormalCampaignWave);
+                c.WriteNumber("PLO", playerInitData.OpenedTutorialPremiumLootBox ? 1 : 0);
+                c.WriteEndObject();
+            }));
+            w.WriteString("ITEM", Json(m => WriteCounts(m, playerInitData.StackableItems)));
+            w.WriteString("PK", Json(m => WriteCounts(m, playerInitData.Peaks)));
+            w.WriteString("PT", "Android");
+            w.WriteEndObject();
+        });
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.InitPlayer, argument),
+            CloudScriptResult.Handler(CloudScriptFunctionName.InitPlayer, result =>
+            {
+                StoreMainCatalog(result.Catalog());
+                var inventory = InventoryOf(result);
+                OnFullSyncReceived();
+                var social = result.Social();
+                onSuccess?.Invoke(result.Bool("INITED"), inventory, result.Core(), result.Peak("PK"), result.Event(), social, result.Shop());
+                SendReferralAfterSync();
+            }, onFail, "InitPlayer failed: cannot get result"),
+            CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
+    }
+
+    /// <summary>
+    /// The full sync of the player's data. It needs a started, registered, reachable and logged-in client with no login
+    /// on its way (98 otherwise). After the answer the queued offline results go first; when they were accepted, the
+    /// caller gets that sync's newer inventory, core and event records instead of these.
+    /// </summary>
+    public static void SyncAllPlayerData(SyncAllPlayerDataSuccess? onSuccess, Action<Code>? onFail)
+    {
+        Log.Message("Calling SyncAllPlayerData");
+        if (!(S.ConnectionValidForTests ?? App is { IsInit: true }) || !PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !NetworkReachable || S._isAttemptingLogin || !PlayerLoggedin)
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        var argument = Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("APPV", AppVersion());
+            w.WriteString("LANG", Language());
+            w.WriteEndObject();
+        });
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllPlayerData, argument),
+            CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllPlayerData, result =>
+            {
+                StoreMainCatalog(result.Catalog());
+                var inventory = InventoryOf(result);
+                var core = result.Core();
+                var peak = result.Peak();
+                var eventData = result.Event();
+                var social = result.Social();
+                var shop = result.Shop();
+                var dailyChallenge = result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson) ?? new ServerSideData.DailyChallengeRecord();
+                var souls = result.Typed("EQUIPSOULS", static _ => new ServerSideData.EquipmentSoulsData()) ?? DefaultEquipmentSouls();
+                var messages = new List<ServerSideData.SpecialLoginMessage>();
+                if (result.Section("SMESSAGES") is { ValueKind: JsonValueKind.Array } list)
+                    foreach (var _ in list.EnumerateArray()) messages.Add(new ServerSideData.SpecialLoginMessage());
+                var purchased = CloudScriptResult.Rewards(result.Stackables("PURCHASESTACKABLE"), result.Gear("PURCHASEGEAR"));
+                OnFullSyncReceived();
+                PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas(
+                    (offlineInventory, offlineCore, offlineEvent, _, offlineDailyChallenge, _, _) =>
+                        onSuccess?.Invoke(offlineCore, peak, offlineEvent, social, shop, offlineInventory, offlineDailyChallenge ?? dailyChallenge, souls, purchased, messages),
+                    () => onSuccess?.Invoke(core, peak, eventData, social, shop, inventory, dailyChallenge, souls, purchased, messages));
+                SendReferralAfterSync();
+            }, onFail, "SyncAllPlayerData failed: cannot get response"),
+            (error, code) =>
+            {
+                Log.Message("SyncAllPlayerData failed: " + error.Report);
+                onFail?.Invoke(code);
+            }, isCriticalOperation: true);
+    }
+
+    // A whole replacement from a missing or damaged inventory would empty the player's; such an answer changes none.
+    static ServerSideData.InventoryData InventoryOf(CloudScriptResult result)
+    {
+        if (result.Inventory() is { } inventory) return ProcessWholePlayerInventoryResult(inventory);
+        Log.Warning(result.FunctionName + ": the answer has no readable inventory; the local one stays");
+        return new ServerSideData.InventoryData();
+    }
+
+    /// <summary>The soul record of an answer without one: the eight slots' souls at their start.</summary>
+    public static ServerSideData.EquipmentSoulsData DefaultEquipmentSouls() => new();
+
+    /// <summary>The meta records and the modes' records; not critical, so it goes while a critical request waits.</summary>
+    public static void SyncAllMetaDataAndRecords(SyncAllMetaDataAndRecordsSuccess? onSuccess, Action<Code>? onFail)
+    {
+        Log.Message("Calling SyncAllMetaDataAndRecords");
+        if (!CheckPlayerConnection(false))
+        {
+            Log.Message("CheckPlayerConnection(false) = false, onFail.Invoke BAD_NETWORK");
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        Log.Message("SyncAllMetaDataAndRecords RunCloudScriptEntity");
+        var argument = Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("APPV", AppVersion());
+            w.WriteEndObject();
+        });
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument),
+            CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+            {
+                var messages = new List<ServerSideData.SystemMessage>();
+                if (result.Section("MESSAGE") is { ValueKind: JsonValueKind.Array } list)
+                    foreach (var entry in list.EnumerateArray())
+                        if (entry.ValueKind == JsonValueKind.Object) messages.Add(ServerSideData.SystemMessage.FromJson(entry));
+                onSuccess?.Invoke(
+                    result.Typed("GIFTMETA", static _ => new ServerSideData.GiftShopMetaData()),
+                    Keyed(result.Section("LOGINREWARDMETA"), static _ => new ServerSideData.LoginRewardMetaData()),
+                    result.Typed("TAVERN", static _ => new ServerSideData.TavernData()),
+                    result.Typed("REFERRAL", static _ => new ServerSideData.ShareGameRewardMetaData()),
+                    messages,
+                    result.Typed("BPRECORD", BattlePassRecordOf),
+                    result.Typed("BPMETA", static _ => new ServerSideData.BattlePassMetaData()),
+                    AlwaysBuilt(result, "MAZERECORD", nameof(ServerSideData.MazeModeRecordData), static _ => new ServerSideData.MazeModeRecordData()),
+                    result.Typed("MAZEMETA", static _ => new ServerSideData.MazeModeMetaData()),
+                    Keyed(result.Section("EVENTMETA"), static _ => new ServerSideData.EventLevelMetaData()),
+                    AlwaysBuilt(result, "WORLDBOSSRECORD", nameof(ServerSideData.WorldBossModeRecordData), static _ => new ServerSideData.WorldBossModeRecordData()),
+                    result.Typed("WORLDBOSSMETA", static _ => new ServerSideData.WorldBossModeMetaData()),
+                    AlwaysBuilt(result, "FESTIVALRECORD", nameof(ServerSideData.FestivalEventRecordData), static _ => new ServerSideData.FestivalEventRecordData()),
+                    result.Typed("FESTIVALMETA", static _ => new ServerSideData.FestivalEventMetaData()),
+                    AlwaysBuilt(result, "MUTATERECORD", nameof(ServerSideData.MutateModeRecordData), MutateRecordOf),
+                    result.Typed("CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson),
+                    result.Typed("RAIDS", static _ => new ServerSideData.ChapterRaidRecords()),
+                    result.Typed("PVP", ServerSideData.DailyPvpData.FromJson));
+            }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response"),
+            (error, code) =>
+            {
+                Log.Message("SyncAllMetaDataAndRecords failed: " + error.Report);
+                onFail?.Invoke(code);
+            }, isCriticalOperation: false);
+    }
+
+    /// <summary>
+    /// Sends the referral of a deep link, once per link. Without a referrer, with the player's own id or with no
+    /// connection it fails with 0 and sends nothing; the referrer is checked first, so no repair starts for nothing.
+    /// </summary>
+    public static void SendReferral(Action<ServerSideData.SocialData>? onSuccess, Action<Code>? onFail)
+    {
+        var referrer = S._deepLinkedReferralPlayerId;
+        if (referrer.Length == 0 || referrer == S._backendId || !CheckPlayerConnection(true))
+        {
+            onFail?.Invoke((Code)0);
+            return;
+        }
+        var argument = Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("id", referrer);
+            w.WriteEndObject();
+        });
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SendReferral, argument),
+            CloudScriptResult.Handler(CloudScriptFunctionName.SendReferral, result =>
+            {
+                var social = result.Social();
+                S._deepLinkedReferralPlayerId = "";
+                AnalyticsManager.TrackEvent(EventId.qv_referral_send);
+                onSuccess?.Invoke(social);
+            }, onFail),
+            CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
+    }
+
+    // After a registration or a full sync: the referral inside a critical operation, its social record applied.
+    static void SendReferralAfterSync()
+    {
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        SendReferral(social =>
+        {
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            PersistentDataManager.SyncPlayerSocialDataFromServer(social);
+        }, _ => ApplicationManager.FinishCriticalAsyncOperation(""));
+    }
+
+    static ServerSideData.BattlePassRecordData BattlePassRecordOf(JsonElement record)
+    {
+        var read = new ServerSideData.ServerRecordReader(record, nameof(ServerSideData.BattlePassRecordData));
+        return new ServerSideData.BattlePassRecordData { BattlePassId = read.String("BID"), PurchasedBattlePassId = read.String("PAID") };
+    }
+
+    internal static ServerSideData.MutateModeRecordData MutateRecordOf(JsonElement record)
+    {
+        var read = new ServerSideData.ServerRecordReader(record, nameof(ServerSideData.MutateModeRecordData));
+        return new ServerSideData.MutateModeRecordData
+        {
+            LevelOrder = read.Int(nameof(ServerSideData.MutateModeRecordData.LevelOrder)),
+            RewardsOnVictory = read.IntMap(nameof(ServerSideData.MutateModeRecordData.RewardsOnVictory)),
+        };
+    }
+
+    // A mode record the meta sync always hands on: empty, with its constructor's warning, when the section is missing.
+    static T AlwaysBuilt<T>(CloudScriptResult result, string section, string recordName, Func<JsonElement, T> read) where T : class, new()
+    {
+        if (result.Typed(section, read) is { } record) return record;
+        Log.Warning(recordName + " dict is null");
+        return new T();
+    }
+
+    static Dictionary<string, T>? Keyed<T>(JsonElement? section, Func<JsonElement, T> read)
+    {
+        if (section is not { ValueKind: JsonValueKind.Object } map) return null;
+        var records = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var entry in map.EnumerateObject()) records[entry.Name] = read(entry.Value);
+        return records;
+    }
+
+    /// <summary>The build number the requests send as "APPV"; 0 with a log line when it is no number.</summary>
+    public static int AppVersion()
+    {
+        var text = GameConstants.BuildInfo.BuildVersionNumberString;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var version)) return version;
+        Log.Error("The build number \"" + text + "\" is no decimal number; the requests send 0");
+        return 0;
+    }
+
+    static string Language() => Localization?.Table.CurrentLanguage ?? "";
+
+    // The device's offset from universal time now, whole minutes toward zero.
+    static int TimeZoneOffsetMinutes()
+    {
+        var core = EngineCore.Current;
+        return (int)core.Platform.Device.TimeZone.GetUtcOffset(DateTime.SpecifyKind(core.Clock.UtcNow, DateTimeKind.Utc)).TotalMinutes;
+    }
+
+    static void WriteCounts(Utf8JsonWriter writer, IReadOnlyDictionary<string, int> counts)
+    {
+        writer.WriteStartObject();
+        foreach (var (id, count) in counts) writer.WriteNumber(id, count);
+        writer.WriteEndObject();
+    }
+
+    /// <summary>What <paramref name="write"/> writes, as text.</summary>
+    internal static string Json(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) write(writer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}

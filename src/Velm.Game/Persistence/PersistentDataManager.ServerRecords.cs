@@ -1,0 +1,126 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Core;
+
+namespace Velm.Game.Persistence;
+
+/// <summary>
+/// The server's records over the local ones: each operation hands a record to the domains that keep a part of it,
+/// then announces the sync so open screens refresh. Domains whose server rules are not written yet log that the
+/// record's part for them is not applied, and keep their local values. Every apply runs inside one answer's
+/// completion, so within one frame and one save step.
+/// </summary>
+public sealed partial class PersistentDataManager
+{
+    static UIManager? Ui => UIManager.Instance;
+
+    static Menu.MenuManager? Menus => Menu.MenuManager.Instance;
+
+    /// <summary>The core record: wave-pass rewards, the play record, achievements. An answer without one changes nothing.</summary>
+    public static void SyncPlayerCoreDataFromServer(ServerSideData.CoreData? core)
+    {
+        if (core is null)
+        {
+            Log.Warning("SyncPlayerCoreDataFromServer: the answer has no core record; the play record stays");
+            return;
+        }
+        NotApplied("CoreData", "the wave-pass rewards, the play record and the achievements");
+        EventManager.TriggerSyncCoreDataSuccessHandler();
+    }
+
+    /// <summary>The inventory: item counts, equipment, heroes, then the top bar with its level-up animation.</summary>
+    public static void SyncPlayerInventoryDataFromServer(ServerSideData.InventoryData inventory)
+    {
+        PlayerItemInventoryData.LoadPlayerItemInventoryDataFromServerInventoryData(inventory);
+        PlayerEquipmentInventoryData.LoadPlayerEquipmentDataFromServerInventoryData(inventory);
+        CharacterInventory.LoadCharacterDataFromServerInventoryData(inventory);
+        RefreshTopBar(hideLevelUpAnimation: false);
+        EventManager.TriggerSyncPlayerInventoryDataSuccessHandler();
+    }
+
+    /// <summary>The peak levels and the peak panel; it announces nothing.</summary>
+    public static void SyncPlayerPeakDataFromServer(ServerSideData.PeakData peak) => NotApplied("PeakData", "the peak levels and the peak panel");
+
+    public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)
+    {
+        NotApplied("EventData", "the play record, the daily counters, missions, event records, gift shop and login calendars");
+        EventManager.TriggerSyncEventDataSuccessHandler();
+    }
+
+    public static void SyncPlayerSocialDataFromServer(ServerSideData.SocialData social)
+    {
+        NotApplied("SocialData", "the play record's referral state");
+        EventManager.TriggerSyncSocialDataSuccessHandler();
+    }
+
+    public static void SyncPlayerShopDataFromServer(ServerSideData.ShopData shop)
+    {
+        NotApplied("ShopData", "the sales records");
+        EventManager.TriggerSyncPlayerShopDataSuccessHandler();
+    }
+
+    /// <summary>The full player sync: core, inventory, peaks, event, social, shop, then the day's challenge, souls and messages.</summary>
+    public static void SyncAllPlayerDataFromServer(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.PeakData peak,
+        ServerSideData.EventData eventData, ServerSideData.SocialData social, ServerSideData.ShopData shop, ServerSideData.DailyChallengeRecord? dailyChallenge,
+        ServerSideData.EquipmentSoulsData equipmentSouls, List<ServerSideData.SpecialLoginMessage> specialLoginMessages)
+    {
+        Log.Message("SyncAllPlayerDataFromServer Success, start load all player datas");
+        SyncPlayerCoreDataFromServer(core);
+        SyncPlayerInventoryDataFromServer(inventory);
+        SyncPlayerPeakDataFromServer(peak);
+        SyncPlayerEventDataFromServer(eventData);
+        SyncPlayerSocialDataFromServer(social);
+        SyncPlayerShopDataFromServer(shop);
+        if (dailyChallenge is not null) NotApplied("DailyChallengeRecord", "the daily challenge");
+        NotApplied("EquipmentSoulsData", "the equipment souls");
+        NotApplied("SpecialLoginMessage list", "the special login messages");
+        Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");
+        EventManager.TriggerSyncAllDataSuccessHandler();
+    }
+
+    /// <summary>The meta sync: the menus' and modes' records; the world-boss events fire only for the records given.</summary>
+    public static void SyncAllMetaDataAndRecordsFromServerSuccess(ServerSideData.GiftShopMetaData? giftShopMeta,
+        Dictionary<string, ServerSideData.LoginRewardMetaData>? loginRewardMetas, ServerSideData.TavernData? tavern, ServerSideData.ShareGameRewardMetaData? shareGameRewardMeta,
+        List<ServerSideData.SystemMessage> systemMessages, ServerSideData.BattlePassRecordData? battlePassRecord, ServerSideData.BattlePassMetaData? battlePassMeta,
+        ServerSideData.MazeModeRecordData? mazeRecord, ServerSideData.MazeModeMetaData? mazeMeta, Dictionary<string, ServerSideData.EventLevelMetaData>? eventLevelMetas,
+        ServerSideData.WorldBossModeRecordData? worldBossRecord, ServerSideData.WorldBossModeMetaData? worldBossMeta, ServerSideData.FestivalEventRecordData? festivalRecord,
+        ServerSideData.FestivalEventMetaData? festivalMeta, ServerSideData.MutateModeRecordData? mutateRecord, ServerSideData.DailyChallengeRecord? dailyChallengeRecord,
+        ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
+    {
+        Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
+        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail, battle pass and event levels");
+        if (mazeRecord is not null || mazeMeta is not null) NotApplied("maze records", "the maze mode");
+        if (worldBossRecord is not null)
+        {
+            NotApplied("WorldBossModeRecordData", "the world-boss mode");
+            EventManager.TriggerSyncWorldBossModeRecordDataSuccessHandler();
+        }
+        if (worldBossMeta is not null)
+        {
+            NotApplied("WorldBossModeMetaData", "the world-boss mode");
+            EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
+        }
+        NotApplied("festival and raid records", "the festival and the raid chapters");
+        MutateModeData.SetMutateModeData(mutateRecord);
+        DailyPvpData.SetPvpData(dailyPvp?.LevelMetaData, dailyPvp?.LevelRecord);
+        Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");
+        if (GameSceneManager.CurrentSceneId == SceneId.Menu && Menus is { currPanelIndex: Menu.MenuManager.HomePanelIndex })
+            Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: the home map's layout has no server records to redraw yet");
+    }
+
+    /// <summary>Rebuilds the equipment panel's grid and worn slots while the menu shows; elsewhere there is nothing to rebuild.</summary>
+    internal static void RefreshEquipmentPanelInMenu()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu || Menus?.equipmentPanel is not { } panel) return;
+        panel.ClearAndRefreshInventoryEquipments();
+        panel.RefreshEquippedEquipments();
+    }
+
+    static void RefreshTopBar(bool hideLevelUpAnimation)
+    {
+        if (Ui is { } ui) ui.RefreshTopBar(hideLevelUpAnimation);
+        else Log.Error("No UIManager in the loaded scenes; the top bar is not refreshed");
+    }
+
+    static void NotApplied(string record, string domains) => Log.Message(record + " from the server: " + domains + " do not take it yet; their local values stay");
+}

@@ -299,6 +299,7 @@ public static class EnemyLooks
         if (model.GetComponent<ClipPlayer>() is { } clips) EnemyAnimationClips.Prepare(clips, look);
         // A caster's shots leave from before its head and ride the model's draw and release.
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
+        if (runtime is PortalEnemyRuntime portal) PortalLooks.AddEnterArrow(o, portal);
         EnemySkillSets.AddTo(runtime, look.Id);
         StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);

@@ -161,12 +161,13 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
         CloseDoor();
     }
 
-    // From the hero's feet to the portal: as long as the way, two wide, flat on the ground.
+    // From the hero's feet to the portal: as long as the way, two wide, on the ground.
     void StretchIndicator(Vector3 h)
     {
         if (enterPortalIndicatorParent is not { } holder) return;
         var d = Transform.Position - h;
-        holder.LocalScale = new Vector3(2f, 0f, d.Length());
+        // The strip is flat already; a height of 0 would leave the renderer's lighting no normal to work with.
+        holder.LocalScale = new Vector3(2f, 1f, d.Length());
         if (d.LengthSquared() > 1e-10f) holder.Forward = d;
         holder.Position = h + new Vector3(0f, IndicatorLift, 0f);
         if (enterPortalIndicator is not { } arrow) return;

@@ -26,7 +26,7 @@ public class PortalEnemyRuntimeTests
         Assert.True(holder.SceneObject.ActiveInHierarchy);
         var d = portal.Transform.Position - hero;
         Assert.True(Vector3.Distance(hero + new Vector3(0f, 0.02f, 0f), holder.Position) < 1e-4f, holder.Position + " vs " + hero);
-        Assert.Equal(new Vector3(2f, 0f, d.Length()), holder.LocalScale);
+        Assert.Equal(new Vector3(2f, 1f, d.Length()), holder.LocalScale);
         Assert.True(Vector3.Dot(holder.Forward, Vector3.Normalize(d)) > 0.9999f);
         // The arrow's far end lies under the portal.
         var tip = holder.Position + holder.Forward * holder.LocalScale.Z;

@@ -122,6 +122,17 @@ public class RescuedVadarTests
     }
 
     [Fact]
+    public void The_strike_mob_trial_a_level_of_no_mode_plays_the_waves_it_lists_its_rescue_wave_among_them()
+    {
+        using var world = TestWorld.Create().InBattle();
+
+        var run = new Velm.Game.Battle.Waves.GameplaySpawnData("Trial_StrikeMobs", 5, 0, 0, -1f, -1f);
+
+        var fights = run.LevelWaveDatas.Where(w => !w.IsQTE).Select(w => w.SpawnId).ToList();
+        Assert.Equal(["StrikeMobs_RescueVadar", "StrikeMobs_Swingers", "StrikeMobs_All", "StrikeMobs_Swarm"], fights);
+    }
+
+    [Fact]
     public void Its_template_wears_the_neutral_face_holds_its_coin_point_and_binds_its_skills_events()
     {
         var (world, vadar) = Rescue(aloneInWave: false);

@@ -8,6 +8,9 @@ public static class PortalLooks
 {
     public static readonly Color ArrowColor = new(0.55f, 0.85f, 1f);
 
+    /// <summary>How far above its holder the strip lies.</summary>
+    public const float ArrowLift = 0.06f;
+
     /// <summary>The arrow's holder on <paramref name="o"/>, hidden until the portal opens, and its strip a unit long along the holder's forward.</summary>
     public static void AddEnterArrow(SceneObject o, PortalEnemyRuntime portal)
     {
@@ -15,8 +18,9 @@ public static class PortalLooks
         ArgumentNullException.ThrowIfNull(portal);
         var holder = Child(o, "EnterPortalIndicator");
         var strip = Child(holder, "Arrow");
-        // The plane primitive is ten units square: a tenth of it spans the holder's unit, from its origin forward.
-        strip.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        // The plane primitive is ten units square: a tenth of it spans the holder's unit, from its origin forward. It
+        // lies as high as the bodies' shadows, clear of the arena's floor.
+        strip.Transform.LocalPosition = new Vector3(0f, ArrowLift, 0.5f);
         strip.Transform.LocalScale = new Vector3(0.1f, 1f, 0.1f);
         var arrow = strip.AddComponent<ShapeRenderer>();
         arrow.Shape = PrimitiveShape.Plane;

@@ -87,6 +87,37 @@ public class RescuedVadarTests
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("RescuedVadar", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Left_waiting_it_vanishes_in_a_puff_without_a_throw_and_its_next_life_may_be_thrown_and_drop_coins_again()
+    {
+        var (world, vadar) = Rescue();
+        using var _ = world;
+        var puffs = 0;
+        void Count()
+        {
+            var all = new List<Velm.Game.BattleUi.DestroyParticle>();
+            Scene.FindAll(all);
+            puffs = Math.Max(puffs, all.Count(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(nameof(VisualEffectId.LooterDisappearEffect), StringComparison.Ordinal)));
+        }
+
+        Assert.True(world.StepUntil(() =>
+        {
+            Count();
+            return vadar.IsDead;
+        }, Velm.Game.Enemies.EnemySkillSets.RescuedVadarLeaveSeconds + 5f));
+
+        Assert.Equal(DamageType.Self, vadar.KillingAttackData!.DamageType);
+        Assert.False(vadar.CurrentEnemyData.CanFlyAwayFromPlayer);
+        Assert.NotEqual(Presentation.ShakePauseThenFlyAwayFromPlayer, vadar.LastDeathPresentation);
+        Assert.Equal(1, puffs);
+        vadar.DropCoinOnDead = false;
+
+        vadar.OnSpawn(false);
+
+        Assert.True(vadar.CurrentEnemyData.CanFlyAwayFromPlayer);
+        Assert.True(vadar.DropCoinOnDead);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -115,6 +115,8 @@ public static class EnemyLooks
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
+        // The friend a rescue wave holds: it stands facing the hero and never strikes.
+        new(EnemyId.RescuedVadar, EnemyTag.None, Body.Humanoid, 0.5f, 1.6f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -178,7 +180,7 @@ public static class EnemyLooks
             var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
-            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -204,6 +206,7 @@ public static class EnemyLooks
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
+        _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
         _ => o.AddComponent<EnemyRuntime>(),
     });
@@ -260,7 +263,7 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -296,8 +299,10 @@ public static class EnemyLooks
         if (model.GetComponent<ClipPlayer>() is { } clips) EnemyAnimationClips.Prepare(clips, look);
         // A caster's shots leave from before its head and ride the model's draw and release.
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
+        if (runtime is PortalEnemyRuntime portal) PortalLooks.AddEnterArrow(o, portal);
         EnemySkillSets.AddTo(runtime, look.Id);
         StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -119,6 +119,7 @@ public static class EnemySkillSets
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
                 Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
                 Combo(FireRain("FireRain", 5, 9f, 0.12f))),
+            EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => null,
         };
     }
@@ -249,6 +250,25 @@ public static class EnemySkillSets
         Events(nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
         Events(nameof(SandWormEnemyVFXController.CreateSpitEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.4f, f2: 9f),
         Breath(), Step(SkillEffectId.EndSkill));
+
+    // ---- the rescued friend: it never strikes ---------------------------------------------------------------------------
+
+    /// <summary>How long a rescue wave's friend waits for the hero before it leaves on its own.</summary>
+    public const float RescuedVadarLeaveSeconds = 30f;
+
+    // Freed to half its health, the friend hops for joy, thanks the hero and drops its big coin in place of its coins.
+    static EnemySkillData ThankYou() => Skill("ThankYou", 1, 1f,
+        [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = 0.5f }, Once()],
+        LookAtHero(360f), Events(nameof(RescuedVadarEnemyVFXController.CreateThankYouSound)),
+        Events(nameof(RescuedVadarEnemyRuntime.DropBigCoinAndDisableDropCoins)), Play(LeapClip, 0.5f), Step(SkillEffectId.EndSkill));
+
+    // Left waiting too long, it vanishes in a puff instead of being thrown.
+    static EnemySkillData LeaveUnrescued(float seconds) => Skill("Leave", 2, 1f,
+        [new() { conditionId = SkillConditionId.XSecondsAfterWaveStart, float1 = seconds }, Once()],
+        Events(nameof(RescuedVadarEnemyRuntime.DisableFlyAway)), Events(nameof(RescuedVadarEnemyVFXController.CreateDisappearEffect)),
+        Step(SkillEffectId.KillSelf));
+
+    static EnemySkillCondition Once() => new() { conditionId = SkillConditionId.ActivatedLessThanXTimes, int1 = 1 };
 
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
 

@@ -90,6 +90,8 @@ public static class StrikeMobLooks
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // Other kinds bind their event steps themselves.
+        if (!IsStrikeMob(EnemyLooks.KindOf(runtime.EnemyId))) return;
         var hand = new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f);
         var head = new Vector3(0f, height * 0.9f, radius * 0.5f);
         switch (vfx)

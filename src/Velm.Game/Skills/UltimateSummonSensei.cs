@@ -36,7 +36,7 @@ public sealed class UltimateSummonSensei : UltimateSummonEntity
 /// The sensei's meteor: it flies straight onto the hero's target (or 4.5 ahead of the hero without one), eased in,
 /// bursts on every enemy within its radius and burns the survivors. Its row (the meteor ultimate's): damage
 /// percentage second, burst radius third. After bursting it leaves the live list at once and lingers 3 s, so its
-/// trail fades where it burst, before it goes back to the pool, once.
+/// trail fades where it burst, before it goes back to the pool, once; the battle's clean-up ends the linger at once.
 /// </summary>
 public sealed class UltimateSummonSenseiMeteor : LevelEntity
 {
@@ -48,6 +48,7 @@ public sealed class UltimateSummonSenseiMeteor : LevelEntity
     public List<ParticleSystem> PSList = new();
     Tween? _flight;
     bool _burst;
+    Action? _finishLinger;
     readonly List<EnemyRuntime> _found = new();
     readonly AttackData _hit = new();
 
@@ -96,9 +97,10 @@ public sealed class UltimateSummonSenseiMeteor : LevelEntity
         Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonSenseiMeteorExplosionEffect, Transform.Position, Transform.Forward);
         foreach (var ps in PSList) ps.Stop();
         // Off the live list now, so the battle's clean-up does not burst it again; back to the pool once, later.
-        RemoveFromLevelEntitiesList();
-        Tweens.DelayedCall(LingerSeconds, base.DestroySelf).SetTarget(this);
+        Linger(LingerSeconds, _finishLinger ??= FinishLinger);
     }
+
+    void FinishLinger() => base.DestroySelf();
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonSenseiMeteorExplosionEffect, VisualEffectId.BurnEffect);

@@ -427,8 +427,10 @@ public class UltimateSummonAttackTests
         Assert.Equal(bolts, Count(LevelEntityId.UltimateSummonBossSandMageLightProjectile));
     }
 
-    [Fact]
-    public void A_meteor_without_a_target_lands_4_5_ahead_of_the_hero_bursts_once_and_burns_only_survivors()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_meteor_without_a_target_lands_4_5_ahead_of_the_hero_bursts_once_burns_only_survivors_and_lingers_until_the_clean_up(bool cleanUp)
     {
         using var world = Battle(out var hero, db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].BaseAttack = 100);
         world.LoadLevelEntities(LevelEntityId.UltimateSummonSenseiMeteor);
@@ -445,11 +447,22 @@ public class UltimateSummonAttackTests
         Assert.True(frail.IsDead);
         Assert.False(Has(frail, StatusID.Burn));
         Assert.True(Has(survivor, StatusID.Burn));
-        // Off the live list at its burst: the battle's clean-up does not burst it again, and it returns once.
+        // Off the live list at its burst, lingering while its trail fades.
         Assert.DoesNotContain(meteor, LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.UltimateSummonSenseiMeteor));
-        LevelEntityManager.Instance.ExitInBattle();
-        Assert.Equal(1, meteor.Bursts);
-        Assert.False(meteor.IsDestroyedThisUse);
+        Assert.True(meteor.IsLingering);
+        if (cleanUp)
+        {
+            // The battle's clean-up does not burst it again: it ends the linger, and the meteor is back in the pool at once.
+            LevelEntityManager.Instance.ExitInBattle();
+            Assert.True(meteor.IsDestroyedThisUse);
+            Assert.True(world.IsBackInPool(meteor));
+            Assert.Empty(LevelEntityManager.Instance.LingeringEntities);
+        }
+        else
+        {
+            world.StepSeconds(UltimateSummonSenseiMeteor.LingerSeconds - 0.2f);
+            Assert.False(meteor.IsDestroyedThisUse);
+        }
         world.StepSeconds(UltimateSummonSenseiMeteor.LingerSeconds + 0.1f);
         Assert.True(meteor.IsDestroyedThisUse);
         Assert.Equal(1, meteor.Bursts);

@@ -270,6 +270,8 @@ public sealed partial class GameplayManager
                 return campaign;
             case LevelType.CampaignHard:
             case LevelType.MutateCampaign:
+            // A trial level of no mode (the strike mobs' trial) plays the waves it lists, as a chapter does.
+            case LevelType.None:
                 return CampaignSpawnIdGenerator.GenerateAsCampaign(levelId);
             case LevelType.ChasePinata:
                 LogModeGeneration(nameof(ChasePinataSpawnIdGenerator), levelId, difficulty, unlockEnemyIds);

@@ -96,6 +96,9 @@ public partial class GameplayManager
         public override string GetNextWaveIndex(LevelWaveData next) =>
             next.SpawnType.IsBattleType() ? (Floor + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
 
+        /// <summary>The maze's door always shows the floor it leads to, a room's included.</summary>
+        public override string GetExitPortalNumber(LevelWaveData next) => (Floor + 1).ToString(CultureInfo.InvariantCulture);
+
         /// <summary>
         /// The block is over: at or past the top floor the maze is won (a floor skipped past the top must not climb on
         /// for ever); below it the next block is built and its first wave sought. Blocks that keep holding no

@@ -363,6 +363,9 @@ public sealed partial class GameplayManager
             return "0";
         }
 
+        /// <summary>The number on the exit portal's door: the portal cutscenes' label, which shows none before a room.</summary>
+        public virtual string GetExitPortalNumber(LevelWaveData next) => GetNextWaveIndex(next);
+
         /// <summary>The enter-portal cutscene toward a wave of <paramref name="spawnType"/>, without a label.</summary>
         public virtual void EnterNormalPortal(SpawnType spawnType) => ExitWaveAnimation(TimelineId.EnterPortal, spawnType, string.Empty);
 
@@ -403,7 +406,7 @@ public sealed partial class GameplayManager
                 return;
             }
             var next = LevelManager.NextLevelWaveData;
-            portal.SetWaveNumber(next is null ? string.Empty : GetNextWaveIndex(next));
+            portal.SetWaveNumber(next is null ? string.Empty : GetExitPortalNumber(next));
             hero!.SetCurrentAttackTarget(portal);
             if (IsGuideCharacterDue(portal)) PlayVadarTimelineNextToPortal(portal);
         }

@@ -43,10 +43,20 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 
     public Dictionary<EnemyId, ResourcesAssetMetadata> EnemyCacheDatas = new();
 
-    /// <summary>How a dead body dissolves: over how many seconds, and the curve of its progress.</summary>
-    public sealed record DissolveSettings(float Duration, AnimationCurve Curve)
+    /// <summary>
+    /// How a body dissolves: over how many seconds (<see cref="Time"/>) and by which curve of its progress; a body that
+    /// dissolves frame by frame starts its progress at <see cref="DissolveStartPercent"/> and runs it at
+    /// <see cref="Speed"/> times the plain pace.
+    /// </summary>
+    public sealed record DissolveSettings(float Time, AnimationCurve DissolveCurve, float DissolveStartPercent = 0f, float Speed = 1f)
     {
         public static readonly DissolveSettings Default = new(1f, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+
+        /// <summary>The progress one frame of <paramref name="deltaTime"/> seconds later; a time of 0 or less ends it at once.</summary>
+        public float Advance(float progress, float deltaTime) => Time > 0f ? progress + deltaTime / Time * Speed : float.PositiveInfinity;
+
+        /// <summary>The dissolve amount at <paramref name="progress"/>: the curve there, clamped to 0..1.</summary>
+        public float AmountAt(float progress) => Math.Clamp(DissolveCurve.Evaluate(progress), 0f, 1f);
     }
 
     /// <summary>The shader of the bodies' dissolve copies.</summary>

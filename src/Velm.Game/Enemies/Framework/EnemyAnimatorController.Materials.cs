@@ -221,8 +221,8 @@ public partial class EnemyAnimatorController
         {
             if (meshRenderers[i] is not { } renderer || !renderer.Alive()) continue;
             if (dissolves is not null && i < dissolves.Count && dissolves[i] is { } material) renderer.Material = material;
-            var tween = Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, settings.Duration)
-                .SetEase(settings.Curve);
+            var tween = Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, settings.Time)
+                .SetEase(settings.DissolveCurve);
             sequence.Join(tween);
         }
         sequence.OnComplete(DestroySelf);

@@ -50,13 +50,16 @@ public partial class EnemyRuntime
             .AppendCallback(() =>
             {
                 LowerHitStop();
-                AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, 1f);
+                PlayFlyAwayAudio();
             });
         AppendFlyOffAndSpin(sequence);
         Hold(sequence.SetUpdate(true));
         VisualEffectManager.Instance?.CreateEnemyFlyTrail(this, 4f, 1f);
         FinishAfter(0.5f, onFinished);
     }
+
+    /// <summary>The throw's sound as time runs again after a direct kill's shake; a kind may add its own cry.</summary>
+    protected virtual void PlayFlyAwayAudio() => AudioManager.Instance?.PlayAudioId(AudioId.EnemyFlyAway, 1f);
 
     /// <summary>A kill of another kind: a blink of hit-stop, then the body flies off spinning.</summary>
     public void FlyAwayFromPlayer(Action? onFinished)

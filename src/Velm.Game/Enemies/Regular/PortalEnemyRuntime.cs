@@ -8,8 +8,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// The exit portal shown between waves. It never counts for a wave and cannot be hit; the hero's body touching its
-/// area raises <see cref="OnPlayerEnter"/> once per appearance.
+/// The exit portal shown between waves. It never counts for a wave and cannot be hit; while it stands an arrow on the
+/// ground stretches from the hero to it, and the hero's body touching its area raises <see cref="OnPlayerEnter"/> once
+/// per appearance.
 /// </summary>
 public sealed class PortalEnemyRuntime : EnemyRuntime
 {
@@ -18,7 +19,24 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
     /// <summary>The kind of the wave the portal leads to.</summary>
     public SpawnType _spawnType;
 
-    bool _entered;
+    /// <summary>The hero has entered; further contacts are ignored.</summary>
+    public bool _alreadyEnter;
+
+    /// <summary>The ground arrow toward the portal is shown and follows the hero.</summary>
+    public bool _keepShowIndicator;
+
+    /// <summary>Holder of the ground arrow: it stands on the hero and is stretched to the portal.</summary>
+    public Transform? enterPortalIndicatorParent;
+
+    /// <summary>The ground arrow, a unit long from its holder's origin along the holder's forward.</summary>
+    public ShapeRenderer? enterPortalIndicator;
+
+    /// <summary>Where the ripple of the arrow's look starts, and the way it runs.</summary>
+    public const string RippleOriginProperty = "_RippleOrigin";
+    public const string RippleForwardProperty = "_RippleForward";
+
+    /// <summary>How high above the ground the arrow lies, so that it never sinks into the floor.</summary>
+    public const float IndicatorLift = 0.02f;
 
     /// <summary>Where the door effect stands on the portal.</summary>
     public static readonly Vector3 DoorOffset = new(0f, 1.5f, 0f);
@@ -41,6 +59,24 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     public override bool IsHurtable => false;
 
+    public override void Init()
+    {
+        base.Init();
+        DropCoinOnDead = false;
+    }
+
+    /// <summary>Nothing touches the portal.</summary>
+    public override void GetHurt(Hero.Runtime.AttackData attackData)
+    {
+    }
+
+    /// <summary>The door's effect, the same whichever wave it leads to.</summary>
+    public static VisualEffectId GetPortalEffectId(SpawnType spawnType)
+    {
+        _ = spawnType;
+        return VisualEffectId.BlackHole;
+    }
+
     /// <summary>The sounds of the portal's opening, absorbing and vanishing.</summary>
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata()
     {
@@ -53,8 +89,10 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     public override void SummonSpawn(Vector3 position)
     {
-        _entered = false;
+        _alreadyEnter = false;
         OnPlayerEnter = null;
+        _keepShowIndicator = true;
+        enterPortalIndicatorParent?.SceneObject.SetActive(true);
         OpenDoor();
         AudioManager.Instance?.PlayAudioId(AudioId.TeleportAppear, 1f, false);
         base.SummonSpawn(position);
@@ -72,11 +110,11 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
     {
         CloseDoorNow();
         var effects = VisualEffectManager;
-        if (effects?.CreateEffect(VisualEffectId.BlackHole, Transform, DoorOffset, Vector3.Zero) is not { } door) return;
+        if (effects?.CreateEffect(GetPortalEffectId(_spawnType), Transform, DoorOffset, Vector3.Zero) is not { } door) return;
         _portal = door as PortalDestroyParticle;
         if (_portal is null)
         {
-            Log.Error("PortalEnemyRuntime: the door effect " + VisualEffectId.BlackHole + " is no portal effect");
+            Log.Error("PortalEnemyRuntime: the door effect " + GetPortalEffectId(_spawnType) + " is no portal effect");
             door.StopAndDestoryParticleInstant();
             return;
         }
@@ -109,19 +147,42 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
 
     public override void UpdateCharacterRuntime()
     {
-        if (_entered || GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
+        if (GameplayerManager.Instance?.PlayerRuntime is not { } hero || !hero.Alive()) return;
+        if (_keepShowIndicator) StretchIndicator(hero.Transform.Position);
+        if (_alreadyEnter) return;
         // The hero's body, not its centre: a roll that stops at the area's rim still touches it.
         var d = hero.Transform.Position - Transform.Position;
         var reach = EnterRadius + MathF.Max(hero.Radius, 0f);
         if (d.X * d.X + d.Z * d.Z > reach * reach) return;
-        _entered = true;
+        _alreadyEnter = true;
+        _keepShowIndicator = false;
+        enterPortalIndicatorParent?.SceneObject.SetActive(false);
         OnPlayerEnter?.Invoke();
         CloseDoor();
     }
 
+    // From the hero's feet to the portal: as long as the way, two wide, on the ground.
+    void StretchIndicator(Vector3 h)
+    {
+        if (enterPortalIndicatorParent is not { } holder) return;
+        var d = Transform.Position - h;
+        // The strip is flat already; a height of 0 would leave the renderer's lighting no normal to work with.
+        holder.LocalScale = new Vector3(2f, 1f, d.Length());
+        if (d.LengthSquared() > 1e-10f) holder.Forward = d;
+        holder.Position = h + new Vector3(0f, IndicatorLift, 0f);
+        if (enterPortalIndicator is not { } arrow) return;
+        arrow.SetVector(RippleOriginProperty, new Vector4(h, 0f));
+        arrow.SetVector(RippleForwardProperty, new Vector4(d, 0f));
+    }
+
+    /// <summary>The portal closes: its listeners are dropped, its arrow stops and it goes back to the pool with its door.</summary>
     public override void DestroySelf()
     {
         OnPlayerEnter = null;
+        OnSkillCancelHandler = null;
+        OnGetHurtHandler = null;
+        OnDeathEventHandler = null;
+        _keepShowIndicator = false;
         CloseDoorNow();
         base.DestroySelf();
     }

@@ -154,4 +154,17 @@ public class MazeModeRuntimeTests
         Assert.Equal("", maze.GetNextWaveIndex(new LevelWaveData { SpawnType = SpawnType.Heal }));
         Assert.Equal((7, 8, 300), (maze.WaveCompletedCountShowInPopup(), maze.WaveReachShowInPopup(), maze.TotalWaveCountShowInPopup()));
     }
+
+    [Theory]
+    [InlineData(SpawnType.Hard)]
+    [InlineData(SpawnType.Heal)]
+    [InlineData(SpawnType.Ultimate)]
+    public void The_exit_portal_s_door_always_shows_the_completed_floors_plus_one_a_room_s_included(SpawnType next)
+    {
+        using var world = FirstFight();
+        var (maze, _) = PoseMaze(GameplayState.WaveCompletedAndSave);
+        Run.SetCompleteWaveCount(7);
+
+        Assert.Equal("8", maze.GetExitPortalNumber(new LevelWaveData { SpawnType = next }));
+    }
 }

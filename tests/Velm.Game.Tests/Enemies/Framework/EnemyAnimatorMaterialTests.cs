@@ -199,11 +199,11 @@ public class EnemyAnimatorMaterialTests
 
         dog.EnemyAnimatorController!.Dissolve();
         Assert.Equal(manager.EnemyDissolveMats[EnemyId.Dog].Select(m => (object?)m), renderers.Select(r => (object)r.Material));
-        world.StepSeconds(manager.m_DissolveSettings.Duration / 2f);
+        world.StepSeconds(manager.m_DissolveSettings.Time / 2f);
         var halfway = renderers[0].DrawnDissolve;
-        world.StepSeconds(manager.m_DissolveSettings.Duration / 2f + 0.05f);
+        world.StepSeconds(manager.m_DissolveSettings.Time / 2f + 0.05f);
 
-        Assert.Equal(manager.m_DissolveSettings.Curve.Evaluate(0.5f), halfway, 1);
+        Assert.Equal(manager.m_DissolveSettings.DissolveCurve.Evaluate(0.5f), halfway, 1);
         Assert.False(dog.SceneObject.ActiveSelf);
         Assert.DoesNotContain(dog, manager.Enemies);
     }

@@ -195,7 +195,7 @@ public class StrikeMobTests
     }
 
     [Fact]
-    public void The_trial_level_fields_all_six_kinds_in_its_waves_each_with_its_row()
+    public void The_trial_level_fields_all_six_kinds_and_the_rescued_friend_in_its_waves_each_with_its_row()
     {
         using var world = TestWorld.Create().InBattle();
         var level = Velm.Game.Data.LevelCsvData.GetLevelData("Trial_StrikeMobs");
@@ -206,7 +206,8 @@ public class StrikeMobTests
             foreach (var name in row!.EnemyIds!.Split(';')) fielded.Add(Enum.Parse<EnemyId>(name));
         }
 
-        Assert.Superset(fielded, Kinds().Select(k => (EnemyId)k[0]).ToHashSet());
+        // Its rescue wave holds the friend the hero frees.
+        Assert.Superset(fielded, Kinds().Select(k => (EnemyId)k[0]).Append(EnemyId.RescuedVadar).ToHashSet());
         Assert.All(fielded, id => Assert.True(Velm.Game.Data.EnemyUnitCsvData.GetData(id).BaseHp > 0, id.ToString()));
     }
 

@@ -1,0 +1,101 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The rescued Vadar's template beyond its humanoid body: a friend's colours, a face of two eyes and a mouth that its
+/// effects controller sets to the neutral expression, the point before it where its big coin drops, and its skills'
+/// event steps bound by name to its runtime (the coin, the leave without a throw) or its effects controller (the
+/// thank-you, the leaving puff).
+/// </summary>
+public static class RescuedVadarLooks
+{
+    public static readonly Color SkinColor = new(0.98f, 0.82f, 0.35f);
+    public static readonly Color FaceColor = new(0.15f, 0.1f, 0.08f);
+
+    /// <summary>The neutral face: eyes and mouth at their first expression.</summary>
+    public static readonly FaceSetting[] DefaultFace = [new(VadarMaterial.Eyes, 0), new(VadarMaterial.Mouth, 0)];
+
+    /// <summary>The effects controller on its model; none for another kind.</summary>
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) =>
+        kind == EnemyId.RescuedVadar ? model.AddComponent<RescuedVadarEnemyVFXController>() : null;
+
+    /// <summary>What its effects controller and runtime preload beyond any enemy's; none for another kind.</summary>
+    public static Data.ResourcesAssetMetadata? Manifest(EnemyId kind)
+    {
+        if (kind != EnemyId.RescuedVadar) return null;
+        var metadata = new RescuedVadarEnemyVFXController().GetDependentResourcesAssetMetadata();
+        metadata.Combine(RescuedVadarEnemyRuntime.OwnResources(), 1);
+        return metadata;
+    }
+
+    /// <summary>Its colours, face and coin point on a body <paramref name="height"/> tall and <paramref name="radius"/> wide, and its event steps bound.</summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        if (runtime is not RescuedVadarEnemyRuntime vadar || vfx is not RescuedVadarEnemyVFXController effects) return;
+        var skin = new Material(SkinColor) { Name = "RescuedVadar Skin" };
+        foreach (var renderer in runtime.EnemyAnimatorController?.meshRenderers ?? [])
+            if (renderer?.SceneObject.Name == "Body") renderer.Material = skin;
+
+        var face = model.AddComponent<FaceController>();
+        var dark = new Material(FaceColor) { Name = "RescuedVadar Face" };
+        var front = radius * 0.95f;
+        var eyes = Child(model, "Eyes");
+        eyes.Transform.LocalPosition = new Vector3(0f, height * 0.8f, front);
+        FacePart(eyes, new Vector3(-radius * 0.35f, 0f, 0f), new Vector3(0.12f, 0.16f, 0.05f), dark);
+        var eyesRenderer = FacePart(eyes, new Vector3(radius * 0.35f, 0f, 0f), new Vector3(0.12f, 0.16f, 0.05f), dark);
+        var mouth = Child(model, "Mouth");
+        mouth.Transform.LocalPosition = new Vector3(0f, height * 0.66f, front);
+        var mouthRenderer = FacePart(mouth, Vector3.Zero, new Vector3(radius * 0.7f, 0.06f, 0.05f), dark);
+        face.FaceRenderers.AddRange([eyesRenderer, null, mouthRenderer]);
+        // The face flashes, fades and dissolves with the body.
+        var parts = new List<ShapeRenderer>();
+        eyes.GetComponentsInChildren(parts);
+        mouth.GetComponentsInChildren(parts);
+        runtime.EnemyAnimatorController?.meshRenderers.AddRange(parts);
+        face.DefaultFaceSettings.AddRange(DefaultFace);
+        effects.faceController = face;
+
+        var coin = Child(model, "BigCoinSpawnPoint");
+        coin.Transform.LocalPosition = new Vector3(0f, 0.5f, radius + 0.8f);
+        effects.bigCoinSpawnPoint = coin.Transform;
+
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, vadar, effects, step.string1))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+    }
+
+    static ShapeRenderer FacePart(SceneObject parent, Vector3 at, Vector3 scale, Material material)
+    {
+        var o = Child(parent, "Part");
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = PrimitiveShape.Box;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    static bool BindEvent(BoundEventList events, RescuedVadarEnemyRuntime vadar, RescuedVadarEnemyVFXController effects, string name)
+    {
+        switch (name)
+        {
+            case nameof(RescuedVadarEnemyRuntime.DropBigCoinAndDisableDropCoins):
+                events.Add(vadar, name, x => x.DropBigCoinAndDisableDropCoins()); return true;
+            case nameof(RescuedVadarEnemyRuntime.DisableFlyAway):
+                events.Add(vadar, name, x => x.DisableFlyAway()); return true;
+            case nameof(RescuedVadarEnemyVFXController.CreateThankYouSound):
+                events.Add(effects, name, x => x.CreateThankYouSound()); return true;
+            case nameof(RescuedVadarEnemyVFXController.CreateDisappearEffect):
+                events.Add(effects, name, x => x.CreateDisappearEffect()); return true;
+            default:
+                return false;
+        }
+    }
+}

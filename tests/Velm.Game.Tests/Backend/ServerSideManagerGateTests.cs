@@ -138,6 +138,8 @@ public sealed class ServerSideManagerGateTests
         using var world = RegisteredLaunch(host, now: new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         world.Core.Platform.Device.TimeZone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(zoneHours), "test", "test");
         ServerSideManager.OnFullSyncReceived();
+        // The launch's own syncs are answered first, so that only an idle menu is left to notice the new day.
+        Settle(world);
         world.Step(3);
         var syncs = world.Count("Trying Syn all");
 

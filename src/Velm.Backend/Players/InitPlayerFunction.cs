@@ -12,7 +12,7 @@ namespace Velm.Backend.Players;
 /// with instance ids in the device's form, the first hero, every record and the timers started. A known player gets
 /// INITED true and its payload is ignored, except a repeat of the payload that made it, which gets the first answer
 /// again: a lost answer must not turn the retry into an already-registered player, whose equipped list the client
-/// clears.
+/// clears. A known player whose progress records cannot all be read gets 99, never their defaults.
 /// </summary>
 public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
@@ -29,6 +29,7 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
         {
             if (known.InitPayload == payload && known.InitAnswer.Length > 0) return known.InitAnswer;
             var state = PlayerState.Load(call, store, log)!;
+            if (state.RefuseUnreadable(call.FunctionName, PlayerStateRecords.Progress) is { } refusal) return refusal;
             var answer = Answer(state, inited: true);
             state.Save();
             return answer;

@@ -8,8 +8,11 @@ namespace Velm.Backend.Players;
 /// A registered player as every player function meets it first: the player row, the day turned at the player's own
 /// midnight, the energy and timers derived for now, and the whole records by kind. A function reads and changes
 /// records through <see cref="Record"/>, marks what it changed with <see cref="Changed"/> and ends with
-/// <see cref="Save"/>, all inside its call's transaction. Every record it hands out already carries what every
-/// answer must ("HAD" in the core record, "HXP" and "HCT", the seconds to midnight and the day in the event record).
+/// <see cref="Save"/>, all inside its call's transaction. A stored record that cannot be read is kept as stored: it
+/// reads as its default, answers as no record (<see cref="RefuseUnreadable"/>) and is written again only when a
+/// function puts a whole new record in its place (<see cref="Replace"/>). Every record it hands out already carries
+/// what every answer must ("HAD" in the core record, "HXP" and "HCT", the seconds to midnight and the day in the
+/// event record).
 /// </summary>
 public sealed class PlayerState
 {
@@ -23,20 +26,24 @@ public sealed class PlayerState
     const int SecondsPerDay = 86400;
 
     readonly IServiceTransaction _store;
+    readonly ServiceLog _log;
     readonly Dictionary<string, JsonObject> _records = new(StringComparer.Ordinal);
     readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     readonly HashSet<string> _stored = new(StringComparer.Ordinal);
+    readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
     readonly Dictionary<string, long> _timerStarts = new(StringComparer.Ordinal);
     bool _playerChanged;
+    bool _dayTurnLeftEvent;
     IReadOnlyList<ItemCountRow>? _items;
     IReadOnlyList<EquipmentRow>? _equipment;
     IReadOnlyList<HeroRow>? _heroes;
 
-    PlayerState(PlayerRow player, long nowUtc, IServiceTransaction store)
+    PlayerState(PlayerRow player, long nowUtc, IServiceTransaction store, ServiceLog log)
     {
         Player = player;
         NowUtc = nowUtc;
         _store = store;
+        _log = log;
     }
 
     public PlayerRow Player { get; }
@@ -65,12 +72,12 @@ public sealed class PlayerState
 
     /// <summary>
     /// The player <paramref name="accountId"/> at <paramref name="nowUtc"/>. A stored record that is no JSON object
-    /// is logged and reads as its default until a function writes the kind again.
+    /// is logged, reads as its default and keeps its stored text until a function replaces the kind as a whole.
     /// </summary>
     public static PlayerState? Load(string accountId, long nowUtc, IServiceTransaction store, ServiceLog log)
     {
         if (store.FindPlayer(accountId) is not { } player) return null;
-        var state = new PlayerState(player, nowUtc, store);
+        var state = new PlayerState(player, nowUtc, store, log);
         foreach (var row in store.FindRecords(accountId))
         {
             if (Parse(row.Record) is { } record)
@@ -78,7 +85,11 @@ public sealed class PlayerState
                 state._records[row.Kind] = record;
                 state._stored.Add(row.Kind);
             }
-            else log.Write($"Account {accountId}: the stored {row.Kind} record is no JSON object; it reads as its default");
+            else
+            {
+                state._damaged.Add(row.Kind);
+                log.Write($"Account {accountId}: the stored {row.Kind} record is no JSON object; it reads as its default and is kept as stored");
+            }
         }
         foreach (var timer in store.Timers(accountId)) state._timerStarts[timer.TimerId] = timer.StartedUtc;
         state.TurnDay();
@@ -99,23 +110,51 @@ public sealed class PlayerState
     /// <summary>Whether the player has a readable record of <paramref name="kind"/> stored, not only its default.</summary>
     public bool IsStored(string kind) => _stored.Contains(kind);
 
-    /// <summary>Puts <paramref name="record"/> in place of the record of <paramref name="kind"/>, to be written by <see cref="Save"/>.</summary>
+    /// <summary>
+    /// The refusal (99) of <paramref name="function"/> when one of <paramref name="kinds"/> has no readable stored
+    /// record, logged naming the kind; none when all have. A player record answered as its default would overwrite
+    /// the progress on the device with it.
+    /// </summary>
+    public string? RefuseUnreadable(string function, IEnumerable<string> kinds)
+    {
+        foreach (var kind in kinds)
+        {
+            if (IsStored(kind)) continue;
+            _log.Write($"Account {AccountId}: {function} refused: the player has no readable {kind} record to answer");
+            return ServiceRefusal.Json("NoRecord", ServiceRefusal.Unknown);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="record"/> in place of the record of <paramref name="kind"/>, to be written by
+    /// <see cref="Save"/>, even over a stored record that could not be read.
+    /// </summary>
     public void Replace(string kind, JsonObject record)
     {
         _records[kind] = record;
         _changed.Add(kind);
+        _damaged.Remove(kind);
     }
 
-    /// <summary>Marks <paramref name="kind"/> to be written by <see cref="Save"/>.</summary>
+    /// <summary>Marks <paramref name="kind"/> to be written by <see cref="Save"/>; a kind stored unreadable stays as stored.</summary>
     public void Changed(string kind) => _changed.Add(kind);
 
     /// <summary>Writes the changed records and, when the day turned, the player row.</summary>
     public void Save()
     {
-        foreach (var kind in _changed) _store.SaveRecord(AccountId, kind, _records[kind].ToJsonString());
+        foreach (var kind in _changed)
+        {
+            // A change made to the default of an unreadable record would lose the stored text for good.
+            if (_damaged.Contains(kind)) _log.Write($"Account {AccountId}: its {kind} record stays as stored, unreadable; this call's change to it is not written");
+            else _store.SaveRecord(AccountId, kind, _records[kind].ToJsonString());
+        }
         _changed.Clear();
         if (_playerChanged) _store.UpdatePlayer(Player);
+        // Said where the day's turn is written, so once a day rather than on every read before it.
+        if (_playerChanged && _dayTurnLeftEvent) _log.Write($"Account {AccountId}: the day turned without renewing its unreadable {PlayerStateRecords.Event} record");
         _playerChanged = false;
+        _dayTurnLeftEvent = false;
     }
 
     /// <summary>Stores the language and app version a request reports.</summary>
@@ -167,15 +206,20 @@ public sealed class PlayerState
         }
     }
 
-    // The first call after the player's midnight renews the day's ad allowances and missions.
+    // The first call after the player's midnight renews the day's ad allowances and missions; an event record stored
+    // unreadable is left as it is, so the day's values of a mended record are the next day's.
     void TurnDay()
     {
         var today = Day;
         if (today <= Player.LastDay) return;
-        var events = Record(PlayerStateRecords.Event);
-        foreach (var key in (string[])["ACS", "ACFM", "ACEN", "ACBW", "ACES"]) events[key] = PlayerStateRecords.DailyAdAllowance;
-        events["DM"] = PlayerStateRecords.NewDailyMissions();
-        Changed(PlayerStateRecords.Event);
+        if (_damaged.Contains(PlayerStateRecords.Event)) _dayTurnLeftEvent = true;
+        else
+        {
+            var events = Record(PlayerStateRecords.Event);
+            foreach (var key in (string[])["ACS", "ACFM", "ACEN", "ACBW", "ACES"]) events[key] = PlayerStateRecords.DailyAdAllowance;
+            events["DM"] = PlayerStateRecords.NewDailyMissions();
+            Changed(PlayerStateRecords.Event);
+        }
         Player.LastDay = today;
         _playerChanged = true;
         DayTurned = true;

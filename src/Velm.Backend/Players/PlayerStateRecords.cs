@@ -38,6 +38,12 @@ public static class PlayerStateRecords
         BattlePass, Passes, Maze, Mutate, WorldBoss, Festival, DailyChallenge, Raids, Pvp, MailState,
     ];
 
+    /// <summary>
+    /// The records of the player's own progress. None is ever answered as its default: the client would overwrite the
+    /// device's progress with it, so an answer holding one the player has no readable record of is refused.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Progress = [Core, Event, Social, Shop, Peak];
+
     public const int DailyAdAllowance = 3;
 
     // One soul per equipment slot, in the client's key names.

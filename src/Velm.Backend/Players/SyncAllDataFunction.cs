@@ -5,7 +5,8 @@ namespace Velm.Backend.Players;
 /// <summary>
 /// "SyncAllData_Entity" (APPV, LANG): the player's whole state, read as stored: the peak, core, event, social and
 /// shop records, the catalog, the whole inventory, the daily challenge and the equipment souls, the special login
-/// messages and the purchases not yet handed over. A player without state gets 20 from the service's gate.
+/// messages and the purchases not yet handed over. A player without state gets 20 from the service's gate; one
+/// whose progress records cannot all be read gets 99, as the single syncs of those records do.
 /// </summary>
 public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
@@ -16,6 +17,7 @@ public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog l
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        if (state.RefuseUnreadable(call.FunctionName, PlayerStateRecords.Progress) is { } refusal) return refusal;
         state.Report(ServiceJson.StringProperty(call.Argument, "LANG"), call.AppVersion);
         var answer = ServiceJson.Write(w =>
         {

@@ -33,15 +33,13 @@ internal sealed class MetaSyncFunction(LiveOpsContent content, ServiceLog log) :
         ("PVP", SyncSections.Pvp),
     ];
 
-    public static IEnumerable<string> SectionNames => Sections.Select(s => s.Name);
-
     public bool IsRegistration => false;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         state.Report(null, call.AppVersion);
-        var result = SingleSyncFunction.Sections(new SyncContext(state, content, log), Sections);
+        var result = SingleSyncFunction.Sections(new SyncContext(state, content, log, call.FunctionName), Sections);
         state.Save();
         return result;
     }

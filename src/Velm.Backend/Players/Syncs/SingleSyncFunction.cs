@@ -13,20 +13,18 @@ namespace Velm.Backend.Players.Syncs;
 /// form, and a missing player record (core, event, social, shop, peaks) answers 99, since a fresh one would overwrite
 /// the player's progress.
 /// </summary>
-internal sealed class SingleSyncFunction(Func<SyncContext, string?> answer, LiveOpsContent content, ServiceLog log) : IServiceFunction
+internal sealed class SingleSyncFunction(Func<SyncContext, string> answer, LiveOpsContent content, ServiceLog log) : IServiceFunction
 {
     public bool IsRegistration => false;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        if (answer(new SyncContext(state, content, log)) is { } result) return result;
-        log.Write($"Account {call.AccountId}: {call.FunctionName} finds no readable record to answer");
-        return ServiceRefusal.Json("NoRecord", ServiceRefusal.Unknown);
+        return answer(new SyncContext(state, content, log, call.FunctionName));
     }
 
     /// <summary>The 25 single syncs by wire name.</summary>
-    public static IEnumerable<(string WireName, Func<SyncContext, string?> Answer)> Table =>
+    public static IEnumerable<(string WireName, Func<SyncContext, string> Answer)> Table =>
     [
         (Name.SyncCoreData, c => Whole(c, PlayerStateRecords.Core)),
         (Name.SyncEventData, c => Whole(c, PlayerStateRecords.Event)),
@@ -63,8 +61,8 @@ internal sealed class SingleSyncFunction(Func<SyncContext, string?> answer, Live
         (Name.SyncDragonSoulsData, c => Value(c, SyncSections.DragonSouls)),
     ];
 
-    // The player's own record as the whole result, read by the record's key-value constructor.
-    static string? Whole(SyncContext c, string kind) => c.State.IsStored(kind) ? c.State.Record(kind).ToJsonString() : null;
+    // The player's own record as the whole result, read by the record's key-value constructor; 99 without a readable one.
+    static string Whole(SyncContext c, string kind) => c.State.RefuseUnreadable(c.Function, [kind]) ?? c.State.Record(kind).ToJsonString();
 
     static string Value(SyncContext c, Action<SyncContext, Utf8JsonWriter> write) => ServiceJson.Write(w => write(c, w));
 

@@ -8,8 +8,11 @@ namespace Velm.Backend.Players.Syncs;
 /// (or a tavern board that expired) is answered fresh and put in the state; the meta sync saves it, the single syncs
 /// only read.
 /// </summary>
-internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log)
+internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log, string function)
 {
+    /// <summary>The wire name of the sync, for its log lines.</summary>
+    public string Function { get; } = function;
+
     public PlayerState State { get; } = state;
     public LiveOpsContent Content { get; } = content;
     public ServiceLog Log { get; } = log;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -10,16 +12,23 @@ using Velm.Game.Menu;
 namespace Velm.SaveKill;
 
 /// <summary>
-/// A player of the battle by input alone, one call before each frame: Space swings at the target every eighth frame,
-/// the up arrow rolls toward the exit portal while it stands (and answers a room's swipe prompt), and every twentieth frame the first live button of the
-/// topmost open popup is clicked (the level-up choice, the guide's thanks, the result's Continue).
+/// A player of the battle by input alone, one call before each frame: in a fight it rolls out of a blow about to land
+/// and casts a full ultimate or a ready active skill (<see cref="BattleReflex"/>), and otherwise Space swings at the
+/// target every eighth frame; the up arrow rolls toward the exit portal while it stands (and answers a room's swipe
+/// prompt), and every twentieth frame the first live button of the topmost open popup is clicked (the level-up choice,
+/// the guide's thanks, the result's Continue).
 /// </summary>
 public sealed class ScriptedPlay
 {
     readonly List<Button> _buttons = new();
     readonly List<Button> _live = new();
+    readonly BattleReflex _reflex = new();
     int _frame;
     Vector2? _pressedAt;
+    Key _reflexKey;
+
+    /// <summary>The fight's reflexes, with their counts.</summary>
+    public BattleReflex Reflex => _reflex;
 
     /// <summary>
     /// Boots the game on <paramref name="core"/> over <paramref name="store"/> and the content in <paramref name="content"/>,
@@ -39,10 +48,24 @@ public sealed class ScriptedPlay
     {
         _frame++;
         var input = core.Input;
-        input.ReportKey(Key.Space, _frame % 8 == 0);
-        var portal = GameplayManager.Instance?.CurrentGameplayState == GameplayState.ExitPortalAppear;
-        var prompt = GameplayUI.Instance?.QTEPop is { } swipe && swipe.SceneObject.ActiveSelf;
-        input.ReportKey(Key.Up, (portal || prompt) && _frame % 30 < 5);
+        // A reflex's key is pressed for one frame and let go on the next, before anything else is pressed.
+        if (_reflexKey != Key.None)
+        {
+            input.ReportKey(_reflexKey, false);
+            _reflexKey = Key.None;
+        }
+        else if (GameplayerManager.Instance?.PlayerRuntime is { } hero && LevelManager.CurrentLevelWaveData is { IsQTE: false } && _reflex.Choose(hero) is { } key)
+        {
+            input.ReportKey(Key.Space, false);
+            if (key != Key.None) input.ReportKey(_reflexKey = key, true);
+        }
+        else
+        {
+            input.ReportKey(Key.Space, _frame % 8 == 0);
+            var portal = GameplayManager.Instance?.CurrentGameplayState == GameplayState.ExitPortalAppear;
+            var prompt = GameplayUI.Instance?.QTEPop is { } swipe && swipe.SceneObject.ActiveSelf;
+            input.ReportKey(Key.Up, (portal || prompt) && _frame % 30 < 5);
+        }
         if (_pressedAt is { } at)
         {
             input.ReportPointer(at, false);

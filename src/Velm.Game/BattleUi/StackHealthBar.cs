@@ -64,6 +64,8 @@ public sealed class StackHealthBar : HealthBar
         SetBarValue(enemy);
         NameText?.SetText(string.Empty);
         Hide();
+        // An elite boss's layers are framed as any elite's bar is.
+        if (eliteBackground is not null) eliteBackground.SceneObject.SetActive(enemy.IsEliteEnemy());
         CreateMutateIcons();
         FollowHealth(enemy);
     }

@@ -80,45 +80,45 @@ public static class EnemySkillSets
         // An elite fights with its kind's skills, played by its own clips.
         return EnemyLooks.KindOf(id) switch
         {
-            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+            EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
                 nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect), MeleeConeEnemyVFXController.SwingChargeSeconds,
                 nameof(MeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
-            EnemyId.MedusaSword => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+            EnemyId.MedusaSword => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
                 nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect), MedusaSwordEnemyVFXController.ConeChargeSeconds,
                 nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaveProjectile, 1, f1: 0.4f, f2: 9f),
                 SwingClip)),
-            EnemyId.MiniSpider => Kind(id, 0.6f, 1, 1, Telegraphed("CircleAttack", 0.4f, [Within(0.6f)], null,
+            EnemyId.MiniSpider => Kind(id, 0.6f, 1, 1, Telegraphed("CircleAttack", 1f, [Within(0.6f)], null,
                 nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect), MiniSpiderVFXController.CircleChargeSeconds,
                 nameof(MiniSpiderVFXController.CreateCircleAttackEffect), null, SlamClip)),
-            EnemyId.SandWorm => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 0.5f, [Within(2.5f)], Approach(3f, 0.6f),
+            EnemyId.SandWorm => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
                 nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect), SandWormEnemyVFXController.ConeChargeSeconds,
                 nameof(SandWormEnemyVFXController.CreateConeAttackEffect), null, SwingClip), SandSpit()),
-            EnemyId.SelfExplode => Kind(id, 0.8f, 1, 1, Telegraphed("SelfExplode", 0.6f, [Within(0.8f)], null,
+            EnemyId.SelfExplode => Kind(id, 0.8f, 1, 1, Telegraphed("SelfExplode", 1f, [Within(0.8f)], null,
                 nameof(SelfExplodeEnemyVFXController.CreateChargingEffect), SelfExplodeEnemyVFXController.ChargeSeconds,
                 nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
-            EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
-            EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
-            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
-                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
-            EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
-            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
-            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
-                Web("Web", 8f, 9f, 3, 3f, 0.5f)),
-            EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 0.4f, [Within(FarReach)], null,
+            EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 1f)), Combo(Slam("Slam", 0.4f, 1f), Cooldown(4f))),
+            EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 1f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 1f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 1f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 1f),
+                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 1f)),
+            EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 1f)),
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 1f)),
+            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 1f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 1f),
+                Web("Web", 8f, 9f, 3, 3f, 1f)),
+            EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
                 nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
                 nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
-            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 0.6f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
-            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
-            EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
-                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.04f), Armor("Hardened", 0.5f, 0.3f),
-                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
-                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 0.15f)),
-            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),
-                PenIn("PenIn", 2, 16f, 11f, shy, 0.12f)),
+            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 1f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 1f)),
+            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
+            EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 1f)), Combo(Slam("Slam", 1.2f, 1f), repeat: false),
+                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 1f)), FireRing("BurningRing", 1.2f, 1f, BurningRingShare), Armor("Hardened", 0.5f, 0.3f),
+                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 1f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
+                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 1f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 1f)),
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 1f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 1f)),
+                PenIn("PenIn", 2, 16f, 11f, shy, 1f)),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
-            EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
-                Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
-                Combo(FireRain("FireRain", 5, 9f, 0.12f))),
+            EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 1f)),
+                Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
+                Combo(FireRain("FireRain", 5, 9f, 1f))),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => null,
         };
@@ -271,6 +271,11 @@ public static class EnemySkillSets
     static EnemySkillCondition Once() => new() { conditionId = SkillConditionId.ActivatedLessThanXTimes, int1 = 1 };
 
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
+
+    // The rings hit a hero inside them once every interval for as long as they stand, so each hit is a share of a blow:
+    // the orc's burning ring a twenty-fifth, the dragon's frost ring (which also freezes) a sixth more.
+    public const float BurningRingShare = 0.04f;
+    public const float FrostRingShare = 0.06f;
 
     // A burning ring about the body for as long as it lives.
     static EnemySkillData FireRing(string name, float radius, float interval, float ratio) =>

@@ -24,11 +24,17 @@ public partial class PlayerRuntime
     }
 
     // The moves by tween (an orbit, a move toward) and the driven ones (a roll straight at or away from the target, a
-    // dash) alike: a drive left running would carry the hero on through the piece.
+    // dash) alike: a drive left running would carry the hero on through the piece. A dash stopped so never reaches its
+    // end, which is what lets its state go on: it ends at the piece instead, and the dash attack swings from there.
     void StopScriptedMoves()
     {
         Tweens.KillById(PlayerMoveTweenId);
         PlayerAnimatorController?.StopMoveCoroutine();
+        if (PlayerAnimatorController is Animation.MotionPlayerAnimationController motion)
+        {
+            motion.DashAttackingAnimationComplete();
+            motion.DashingAnimationComplete();
+        }
     }
 
     /// <summary>

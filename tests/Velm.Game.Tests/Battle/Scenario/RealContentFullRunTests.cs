@@ -16,10 +16,11 @@ using Velm.Game.Tests.Data.Bake;
 namespace Velm.Game.Tests.Battle.Scenario;
 
 /// <summary>
-/// The default level on the authored content, from the first launch to the menu, played as a player plays it: Space
-/// while the target is in reach, a forward roll toward it (or toward the exit portal) otherwise, and a click on every
-/// popup. Nothing is moved, hit or ended by hand: in one fight the hero stands still until the enemies' skills have
-/// struck it down, and the revive brings it back.
+/// The default level on the authored content, from the first launch to the menu, played as a player plays it: a roll
+/// out of whatever blow is about to land on the hero, Q once the ultimate is full, Space while the target is in reach, a
+/// forward roll toward it (or toward the exit portal) otherwise, and a click on every popup. The enemies strike with the
+/// full damage their data gives. Nothing is moved, hit or ended by hand: in one fight the hero stands still until the
+/// enemies' skills have struck it down, and the revive brings it back.
 /// </summary>
 public class RealContentFullRunTests
 {
@@ -39,7 +40,6 @@ public class RealContentFullRunTests
         // The boss waves fought, and those whose boss the screen's boss bar showed while it fought.
         public readonly HashSet<string> BossWaves = new();
         public readonly HashSet<string> BossBarShown = new();
-        public int Dodges;
         public int Rolls;
         public bool SawDieState;
         public bool RevivePopupClicked;
@@ -93,10 +93,10 @@ public class RealContentFullRunTests
         };
 
         EventManager.UseUltimateHandler += id => play.UltimatesCast.Add(id);
+        var reflex = new Velm.SaveKill.BattleReflex();
 
         // Every text shown on the way, each popup's included, is read for a name of the code.
         var shown = new Velm.Game.Tests.BattleUi.ShownTextWatch();
-        var warnings = new List<AttackIndicator>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 400.0;
         while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame } driver)
         {
@@ -147,12 +147,14 @@ public class RealContentFullRunTests
             var ultimate = GameplayUI.Instance!.UltimateButton!;
             if (play.UltimateChosen == SkillUpgradeId.None) play.UltimateButtonShownBeforeRoom |= ultimate.SceneObject.ActiveInHierarchy;
             else play.BestFillAfterRoom = Math.Max(play.BestFillAfterRoom, ultimate.FillAmount);
-            // A full ultimate is cast with its key in a fight, as a player would.
+            // A fight's reflexes: a roll out of a warning, a wind-up, a ring or a shot that would reach the hero, and a
+            // full ultimate or a ready active skill cast with its key, as a player would.
             if (!standing && !hero.IsDead && state == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }
-                && ultimate.SceneObject.ActiveInHierarchy && ultimate.IsFullyCharged && hero.EnoughEnergyCastUltimate && play.CastPresses < 20)
+                && reflex.Choose(hero) is { } reflexKey && !(reflexKey == InputManager.UltimateKey && play.CastPresses >= 20))
             {
-                play.CastPresses++;
-                world.Press(Key.Q, 0, FrameSeconds);
+                if (reflexKey == InputManager.UltimateKey) play.CastPresses++;
+                if (reflexKey == Key.None) world.Step(1, FrameSeconds);
+                else world.Press(reflexKey, 0, FrameSeconds);
                 continue;
             }
 
@@ -160,12 +162,6 @@ public class RealContentFullRunTests
                 && LevelManager.CurrentLevelWaveData is { IsQTE: false })
             {
                 var tap = state == GameplayState.InBattle && hero.HasAttackTarget && hero.TargetInAttackRange;
-                // A warning laid on the ground where the hero stands: a sideways swipe rolls out of it, as a player would.
-                if (state == GameplayState.InBattle && WarnedAt(hero.Transform.Position, warnings))
-                {
-                    world.Press(play.Dodges++ % 2 == 0 ? Key.Left : Key.Right, 0, FrameSeconds);
-                    continue;
-                }
                 world.Press(tap ? Key.Space : Key.Up, 0, FrameSeconds);
                 if (tap) play.Taps++;
                 else play.Rolls++;
@@ -181,6 +177,8 @@ public class RealContentFullRunTests
         var fightCount = core.Count(w => !w.IsQTE);
         Assert.True(fightCount >= 8, "the default level holds only " + fightCount + " fights");
         Assert.True(play.Taps > fightCount && play.Rolls > 0);
+        // The hero rolled out of harm's way again and again: at the full damage of the data a hero that only taps falls.
+        Assert.True(reflex.Dodges > fightCount, reflex.Dodges + " rolls out of harm's way");
         // Each fight but the last left by its portal, reached by rolling at it and entered at its rim, not through it.
         var dark = coreWaves.Where(w => w.EnvironmentId == EnvironmentId.DarkRoom).Select(w => w.SpawnId).ToHashSet();
         var portals = play.Fought.SkipLast(1).Select((w, i) => (w, next: play.Fought[i + 1])).Count(p => !p.w.Room && !dark.Contains(p.next.SpawnId));
@@ -246,16 +244,6 @@ public class RealContentFullRunTests
     {
         shown.Look(world);
         return true;
-    }
-
-    // Any enemy's attack warning showing within 3 of the hero's ground point.
-    static bool WarnedAt(Vector3 hero, List<AttackIndicator> warnings)
-    {
-        warnings.Clear();
-        Scene.FindAll(warnings);
-        foreach (var warning in warnings)
-            if (warning.IsActiveAndEnabled && ((warning.Transform.Position - hero) with { Y = 0f }).Length() < 3f) return true;
-        return false;
     }
 
     static bool IsInOrderWithin<T>(IReadOnlyList<T> part, IReadOnlyList<T> whole)

@@ -26,9 +26,9 @@ public class StrikeMobTests
     };
 
     // The first fight's own foes stand by, so that only the kind under test reaches the hero.
-    internal static TestWorld Fight()
+    internal static TestWorld Fight(Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = TestWorld.Create().InBattle();
+        var world = tables is null ? TestWorld.Create().InBattle() : RealContent.FirstFight(tables: tables);
         foreach (var foe in world.EnemyManager().Enemies)
         {
             foe.EnemyMovement!.AlwaysStands = true;
@@ -78,6 +78,29 @@ public class StrikeMobTests
         Assert.Equal(id == EnemyId.SelfExplode, enemy.IsDead);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetVisualEffectPrefab failed", StringComparison.Ordinal)
             || line.StartsWith("GetAudioClip failed", StringComparison.Ordinal) || line.Contains("no effect event", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cone_swing_at_difficulty_1_lands_the_full_damage_the_data_gives()
+    {
+        // The default level held at its starting difficulty, 1, from its first wave to its last.
+        using var world = Fight(db =>
+        {
+            foreach (var level in db.LevelDataCache.Values) level.EndingDifficulty = level.StartingDifficulty;
+        });
+        var enemy = Spawn(world, EnemyId.MeleeCone, 2f);
+        enemy.EnemyMovement!.AlwaysStands = true;
+        var blows = new List<int>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, enemy)) blows.Add(blow.Damage);
+        };
+
+        Assert.True(world.StepUntil(() => blows.Count > 0, 20f));
+
+        // The row's attack of 20 at difficulty 1 is 50, and the swing's ratio is the record's 1: all of it lands.
+        Assert.Equal(1f, GameplayManager.CurrentDifficulty);
+        Assert.Equal(50, blows[0]);
     }
 
     [Theory]

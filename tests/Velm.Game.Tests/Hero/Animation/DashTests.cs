@@ -30,6 +30,28 @@ public class DashTests
     }
 
     [Theory]
+    [InlineData(T.DashAttack, 2f)]
+    [InlineData(T.Dash, 3f)]
+    public void A_dash_stopped_by_a_wall_in_its_way_ends_there_instead_of_hanging_in_the_dash(T kind, float beyondDashDistance)
+    {
+        using var f = new DashFixture();
+        f.Hero.SceneObject.AddComponent<SphereCollider>().Radius = f.Hero.Radius;
+        f.Target(f.Hero.MaxDashDistance + beyondDashDistance);
+        // A wall across the dash's line, 2 ahead of the hero.
+        var wall = new SceneObject("Wall") { Tag = Velm.Game.Hero.Runtime.PlayerRuntime.EnvironmentTag };
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.2f);
+        f.Step();
+
+        f.Tap();
+        Assert.Equal(kind, f.Controller.CurrentPlayerAnimationStateType);
+        // The dash's end is what lets its state swing (or stop) and go back to idle.
+        var flag = kind == T.DashAttack ? AnimatorBool.IsDashAttacking : AnimatorBool.IsDashing;
+        Assert.True(f.StepUntil(() => !f.Controller.GetAnimatorBool(flag)), "the hero hangs in its " + kind);
+        Assert.InRange(f.HeroPosition.Z, 0f, 2f - f.Hero.Radius + 0.01f);
+    }
+
+    [Theory]
     [InlineData(1.9f, 0, false)]
     [InlineData(2f, 0, false)]
     [InlineData(2.5f, 1, false)]

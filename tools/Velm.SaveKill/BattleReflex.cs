@@ -1,0 +1,267 @@
+using System.Numerics;
+using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Enemies;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Animation;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.SaveKill;
+
+/// <summary>
+/// What a player who watches the fight presses, frame by frame, by what the screen shows. Ground about to be struck (a
+/// warning laid where the hero stands, the line and landing of a foe's rush at its mark, a shockwave's ring arriving, a
+/// shot's path) is left by a roll whose landing is clear of it. A swing about to land on the hero is met by a side roll
+/// timed so that the roll's untouchable moment covers the hit, which keeps the hero by its target to strike back. With
+/// a foe within reach it casts the ultimate (Q) once it is full and the active skill (E) while a charge is left.
+/// Nothing is moved or hit by hand: every act is a key. It keeps its lists, so a frame's look makes nothing.
+/// </summary>
+public sealed class BattleReflex
+{
+    // A little more than the body's edge: a blow's reach is measured edge to edge, and the roll ends where it aimed.
+    const float Margin = 0.6f;
+
+    // How far ahead a ring or a shot is watched: about a roll's length.
+    const float LookAheadSeconds = 0.45f;
+
+    // The radius of a shot's hit beside the hero's own body, as the shots of the roster strike.
+    const float ShotRadius = 0.8f;
+
+    // A swing whose hit is due within this many seconds is met by a roll: the roll's cover starts a tenth into its
+    // 0.35 s and the press is heard on the next frame, so a hit due sooner than this falls inside the cover.
+    const float CoverSeconds = 0.2f;
+
+    readonly List<AttackIndicator> _warnings = new();
+    readonly Direction[] _order = [Direction.Left, Direction.Right, Direction.Down, Direction.Up];
+    int _side;
+
+    /// <summary>Rolls pressed to get out of harm's way so far.</summary>
+    public int Dodges { get; private set; }
+
+    /// <summary>Presses of the ultimate's and the active skill's keys so far.</summary>
+    public int UltimatePresses { get; private set; }
+
+    public int SkillPresses { get; private set; }
+
+    /// <summary>
+    /// The key to press this frame in a fight: a roll's arrow, Q or E; <see cref="Key.None"/> to press nothing while a
+    /// roll already carries the hero out of harm's way; null when nothing threatens and nothing is ready, and the caller
+    /// swings or closes in as it would.
+    /// </summary>
+    public Key? Choose(PlayerRuntime hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        if (hero.IsDead || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle || EnemyManager.Instance is not { } enemies)
+            return null;
+        _warnings.Clear();
+        Scene.FindAll(_warnings);
+        var at = hero.Transform.Position.Flat();
+        var covered = Covered(hero, at, enemies);
+        if (covered || SwingLandsOn(hero, at, enemies, CoverSeconds))
+        {
+            if (hero.IsDodging || hero.PlayerAnimatorController is MotionPlayerAnimationController { CurrentPlayerAnimationStateType: PlayerAnimationStateType.Roll })
+                return Key.None;
+            Dodges++;
+            return KeyOf(Roll(hero, enemies, covered));
+        }
+        if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
+        var ui = GameplayUI.Instance;
+        if (ui?.UltimateButton is { IsClickable: true } ultimate && ultimate.SceneObject.ActiveInHierarchy && hero.EnoughEnergyCastUltimate)
+        {
+            UltimatePresses++;
+            return InputManager.UltimateKey;
+        }
+        if (ui?.ActiveSkillButton is { IsClickable: true } skill && skill.SceneObject.ActiveInHierarchy)
+        {
+            SkillPresses++;
+            return InputManager.ActiveSkillKey;
+        }
+        return null;
+    }
+
+    static Key KeyOf(Direction direction) => direction switch
+    {
+        Direction.Left => Key.Left,
+        Direction.Right => Key.Right,
+        Direction.Down => Key.Down,
+        _ => Key.Up,
+    };
+
+    // The first roll, sides first (they keep the hero by its target), whose landing is clear of struck ground and of
+    // a swing on its way; the sides take turns so that a hero rolling again and again does not drift one way. Where no
+    // landing is clear, struck ground is left backwards, and a swing is met by a side roll's cover.
+    Direction Roll(PlayerRuntime hero, EnemyManager enemies, bool covered)
+    {
+        _side ^= 1;
+        (_order[0], _order[1]) = _side == 0 ? (Direction.Left, Direction.Right) : (Direction.Right, Direction.Left);
+        foreach (var direction in _order)
+        {
+            var landing = Landing(hero, direction);
+            if (!Covered(hero, landing, enemies) && !SwingLandsOn(hero, landing, enemies, float.PositiveInfinity)) return direction;
+        }
+        return covered ? Direction.Down : _order[0];
+    }
+
+    // Where a roll of the direction ends, as the battle movement rolls: toward and away from the target along the line
+    // to it, the sides around it.
+    static Vector3 Landing(PlayerRuntime hero, Direction direction)
+    {
+        var at = hero.Transform.Position.Flat();
+        var toTarget = hero.Vector3ToTarget.Flat();
+        var u = toTarget.LengthSquared() > 1e-6f ? Vector3.Normalize(toTarget) : Vector3.Zero;
+        return direction switch
+        {
+            Direction.Up => at + u * MathF.Max(0f, MathF.Min(hero.DodgeDistance(direction), hero.TargetCenterDistance - hero.MinContactWithTargetDistance)),
+            Direction.Down => at - u * hero.DodgeDistance(direction),
+            _ => hero.PlayerAnimatorController?.PlayerMovementController?.GetPredictRollPosition(direction).Flat() ?? at,
+        };
+    }
+
+    /// <summary>
+    /// Whether ground about to be struck takes in a hero at <paramref name="point"/>: a warning, a foe's rush or leap
+    /// at its mark, a ring or a shot on its way.
+    /// </summary>
+    bool Covered(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
+    {
+        var reach = hero.Radius + Margin;
+        foreach (var warning in _warnings)
+            if (warning.IsActiveAndEnabled && Covers(warning, point, reach)) return true;
+        foreach (var enemy in enemies.Enemies)
+            if (enemy.Alive() && !enemy.IsDead && RushesAt(enemy, point, hero.Radius)) return true;
+        if (LevelEntityManager.Instance is { } entities)
+            foreach (var entity in entities.LevelEntities)
+                if (entity.Alive() && entity.IsActiveAndEnabled && Reaches(entity, point, reach)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a foe's swing whose hit is due within <paramref name="dueSeconds"/> reaches a hero at <paramref name="point"/>.</summary>
+    static bool SwingLandsOn(PlayerRuntime hero, Vector3 point, EnemyManager enemies, float dueSeconds)
+    {
+        foreach (var enemy in enemies.Enemies)
+        {
+            if (!enemy.Alive() || enemy.IsDead || HitDueIn(enemy) > dueSeconds) continue;
+            var reach = enemy.Radius + hero.Radius + enemy.CurrentEnemyData.AttackRange + Margin;
+            if (Vector3.Distance(point, enemy.Transform.Position.Flat()) <= reach) return true;
+        }
+        return false;
+    }
+
+    // Seconds until the hit of the swing a foe plays, as its body shows it; infinity for a foe not swinging or past its
+    // hit. A wind-up counts as not yet: its swing follows, and is met when it comes.
+    static float HitDueIn(EnemyRuntime enemy)
+    {
+        if (!enemy.SkillInUse
+            || enemy.EnemyAnimatorController is not MotionEnemyAnimationController { ClipPlayer.CurrentState: { IsPlaying: true, IsFinished: false } clip })
+            return float.PositiveInfinity;
+        foreach (var hit in clip.Clip.Events)
+            if (hit.Name == EnemyAnimationClips.HitEvent && hit.NormalizedTime >= clip.NormalizedTime)
+                return (hit.NormalizedTime - clip.NormalizedTime) * clip.Duration;
+        return float.PositiveInfinity;
+    }
+
+    // A foe rushing or leaping at the spot it marked: the line it runs along and its reach about the mark.
+    static bool RushesAt(EnemyRuntime enemy, Vector3 point, float heroRadius)
+    {
+        if (!enemy.SkillInUse
+            || enemy.CurrentSkillRoutine?.effect?.effectId is not (SkillEffectId.MoveTowardMarkedPosWithAnimation or SkillEffectId.JumpTowardMarkedPosWithAnimation))
+            return false;
+        var body = enemy.Transform.Position.Flat();
+        var mark = enemy.MarkedPosition.Flat();
+        var reach = enemy.Radius + heroRadius + enemy.CurrentEnemyData.AttackRange + Margin;
+        return Vector3.Distance(point, mark) <= reach || DistanceToSegment(point, body, mark) <= enemy.Radius + heroRadius + Margin;
+    }
+
+    // The ground a warning marks, the hero's body and a margin taken in.
+    static bool Covers(AttackIndicator warning, Vector3 point, float reach)
+    {
+        var t = warning.Transform;
+        var centre = t.Position.Flat();
+        var d = Vector3.Distance(point, centre);
+        switch (warning)
+        {
+            case CircleAttackIndicator circle:
+                return d <= circle.Radius + reach;
+            case SphereAttackIndicator sphere:
+                return d <= sphere.Radius + reach;
+            case ConeAttackIndicator cone:
+                if (d > cone.Radius + reach) return false;
+                if (d <= reach) return true;
+                var forward = t.Forward.Flat();
+                return forward.LengthSquared() < 1e-6f || AngleBetween(forward, point - centre) <= cone.Degree / 2f + 10f;
+            case GroundlineAttackIndicator:
+            {
+                var scale = t.LossyScale;
+                return InStrip(centre, t.Forward, scale.Z, scale.X, point, reach);
+            }
+            case AirlineAttackIndicator air:
+                return InStrip(centre, t.Forward, air.Distance, air.Width, point, reach);
+            case TrailAttackIndicator trail:
+                for (var i = 0; i + 1 < trail.Vertices.Count; i++)
+                {
+                    var a = trail.Vertices[i].Flat();
+                    var b = trail.Vertices[i + 1].Flat();
+                    if (DistanceToSegment(point, a, b) <= trail.Width / 2f + reach) return true;
+                }
+                return false;
+            default:
+                return d <= reach;
+        }
+    }
+
+    // A ring about to sweep over the point, or a shot about to fly through it.
+    static bool Reaches(LevelEntity entity, Vector3 point, float reach)
+    {
+        switch (entity)
+        {
+            case ShockWaveLevelEntity ring:
+            {
+                var d = Vector3.Distance(point, ring.Transform.Position.Flat());
+                var r = ring.CurrentRadius;
+                var ahead = ring.scaleSpeed * LookAheadSeconds;
+                var near = MathF.Min(r, r + ahead) - ring.width / 2f - reach;
+                var far = MathF.Max(r, r + ahead) + ring.width / 2f + reach;
+                return d >= near && d <= far;
+            }
+            case ProjectileObject { IsShot: true } shot:
+            {
+                var from = shot.Transform.Position.Flat();
+                var to = from + shot.curVelocity.Flat() * LookAheadSeconds;
+                return DistanceToSegment(point, from, to) <= ShotRadius + reach;
+            }
+            default:
+                return false;
+        }
+    }
+
+    static bool InStrip(Vector3 start, Vector3 forward, float length, float width, Vector3 point, float reach)
+    {
+        var f = forward.Flat();
+        if (f.LengthSquared() < 1e-6f) return false;
+        f = Vector3.Normalize(f);
+        var rel = point - start;
+        var along = Vector3.Dot(rel, f);
+        var side = MathF.Abs(rel.X * f.Z - rel.Z * f.X);
+        return along >= -reach && along <= length + reach && side <= width / 2f + reach;
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
+    }
+
+    static float AngleBetween(Vector3 a, Vector3 b)
+    {
+        var la = a.Length();
+        var lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * 180f / MathF.PI;
+    }
+}

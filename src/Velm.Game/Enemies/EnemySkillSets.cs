@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// before they loose their shot, bombs or blast, and what they leave (a sky bomb's circle, a delay bomb's growing ring,
 /// a web settling on the floor) warns where it will strike; the golem and the dog hop and land with a shockwave.
 /// </summary>
-public static class EnemySkillSets
+public static partial class EnemySkillSets
 {
     // The clips every skill may play, by index ("Animation Index" in the steps).
     public const int SwingClip = 0;
@@ -119,7 +119,7 @@ public static class EnemySkillSets
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
                 Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
                 Combo(FireRain("FireRain", 5, 9f, 0.12f))),
-            _ => null,
+            _ => HazardSkills(id),
         };
     }
 

@@ -131,6 +131,8 @@ public static class EnemyLooks
         new(EnemyId.MeleeNinja, EnemyTag.Mv, Body.Humanoid, 0.55f, 1.8f, Way.Surround, MoveSpeed: 2.6f, RotationSpeed: 270f),
         new(EnemyId.RobotCharger, EnemyTag.Ms, Body.Brute, 0.9f, 1.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f),
         new(EnemyId.RobotLaser, EnemyTag.Rv, Body.Caster, 0.7f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.4f),
+        // A robot whose two guns send bullets curving out either side to the one spot.
+        new(EnemyId.BlastRobot, EnemyTag.Rv, Body.Brute, 0.8f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.5f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -178,7 +180,7 @@ public static class EnemyLooks
         ArgumentNullException.ThrowIfNull(resources);
         EnemyAnimationClips.RegisterAll();
         // What the hazards throw comes with them.
-        HazardEntityLooks.RegisterAll(resources);
+        SpeciesEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);

@@ -33,6 +33,9 @@ public static partial class EnemySkillSets
         EnemyId.MeleeNinja => Kind(id, 1.2f, 1, 1, NinjaDash(), NinjaSlash()),
         EnemyId.RobotCharger => Kind(id, 1.2f, 1, 1, ChargerDash()),
         EnemyId.RobotLaser => Kind(id, 1f, 1, 1, SweepingLaser()),
+        EnemyId.BlastRobot => Kind(id, 1f, 1, 1, Skill(BlastRobotEnemyRuntime.TwoCurveBulletSkill, 0, 1f, [Within(FarReach + 3f), Cooldown(4f)],
+            LookAtHero(360f), MarkHero(0f), Play(WindUpClip, 0.8f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BlastRobotBullet, 2, f1: 0.3f, f2: 9f),
+            Breath(), Step(SkillEffectId.EndSkill))),
         _ => null,
     };
 

@@ -5,7 +5,8 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The level hazards (the cave's darkness, the ice storms, the tornadoes, the sharks, the lava and the sky palm), the
-/// electric cloud, and the kinds whose attack lasts (the dashing ninja, the robot charger, the sweeping robot laser):
+/// electric cloud, and the kinds whose attack lasts (the dashing ninja, the robot charger, the sweeping robot laser) and the blast robot,
+/// whose two guns' bullets curve to opposite sides:
 /// each runs its own runtime, effects controller and animator where it has one. The hazards have no body of their own
 /// to fight (their storms, tornadoes, sharks and lava are their looks); the cloud strikes with its circle of lightning
 /// from its swing's hit event; the lasting attacks begin and end by their skills' event steps.
@@ -29,6 +30,7 @@ public static class SpeciesLooks
         EnemyId.MeleeNinja => o.AddComponent<MeleeNinjaEnemyRuntime>(),
         EnemyId.RobotCharger => o.AddComponent<RobotChargerEnemyRuntime>(),
         EnemyId.RobotLaser => o.AddComponent<RobotLaserEnemyRuntime>(),
+        EnemyId.BlastRobot => o.AddComponent<BlastRobotEnemyRuntime>(),
         _ => null,
     };
 
@@ -45,6 +47,7 @@ public static class SpeciesLooks
         EnemyId.MeleeNinja => model.AddComponent<MeleeNinjaEnemyVFXController>(),
         EnemyId.RobotCharger => model.AddComponent<RobotChargerEnemyVFXController>(),
         EnemyId.RobotLaser => model.AddComponent<RobotLaserEnemyVFXController>(),
+        EnemyId.BlastRobot => model.AddComponent<BlastRobotVFXController>(),
         _ => null,
     };
 
@@ -67,7 +70,7 @@ public static class SpeciesLooks
         EnemyId.MeleeNinja => new MeleeNinjaEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.RobotCharger => new RobotChargerEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.RobotLaser => new RobotLaserEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ when IsHazard(kind) => EnemyVFXController.BaseResources(),
+        _ when IsHazard(kind) || kind == EnemyId.BlastRobot => EnemyVFXController.BaseResources(),
         _ => null,
     };
 
@@ -102,6 +105,13 @@ public static class SpeciesLooks
                 centre.LocalPosition = new Vector3(0f, height * 0.6f, radius);
                 v.laserCenterPoint = centre;
                 ((RobotLaserEnemyRuntime)runtime).laserCenterPoint = centre;
+                break;
+            case BlastRobotVFXController when runtime is BlastRobotEnemyRuntime robot:
+                robot.leftGunPoint = App.LookParts.Child(model, "LeftGun").Transform;
+                robot.leftGunPoint.LocalPosition = new Vector3(-(radius + 0.2f), height * 0.6f, radius * 0.5f);
+                robot.rightGunPoint = App.LookParts.Child(model, "RightGun").Transform;
+                robot.rightGunPoint.LocalPosition = new Vector3(radius + 0.2f, height * 0.6f, radius * 0.5f);
+                robot.bulletHeight = height * 0.6f;
                 break;
         }
     }

@@ -183,7 +183,7 @@ public static class EnemyEntityLooks
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.HazardEntityLooks.WithManifests(new()
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.SpeciesEntityLooks.WithManifests(new()
     {
         [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),

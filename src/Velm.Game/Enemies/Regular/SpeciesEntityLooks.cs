@@ -4,11 +4,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// The templates of what the level hazards throw: the ice storm (a pale swirl that pulls), the tornado (a grey
-/// funnel that throws), the shark (a fin crossing its lane) and the falling lava, and the electric cloud's lightning
-/// field. Each is drawn from primitives and carries its kind's settings.
+/// The templates of what the level hazards throw (the ice storm, a pale swirl that pulls; the tornado, a grey funnel
+/// that throws; the shark, a fin crossing its lane; the falling lava), the electric cloud's lightning field, and the
+/// arcing shots: the blast robot's bullet and the burning skull wheel. Each is drawn from primitives and carries its
+/// kind's settings.
 /// </summary>
-public static class HazardEntityLooks
+public static class SpeciesEntityLooks
 {
     public static readonly Color StormColor = new(0.75f, 0.92f, 1f, 0.85f);
     public static readonly Color TornadoColor = new(0.7f, 0.72f, 0.78f, 0.85f);
@@ -20,6 +21,10 @@ public static class HazardEntityLooks
     public const float FunnelHitRadius = 1.6f;
 
     public const float SharkHitRadius = 1f;
+
+    public static readonly Color BulletColor = new(1f, 0.55f, 0.25f);
+    public static readonly Color SkullColor = new(0.9f, 0.88f, 0.8f);
+    public static readonly Color WheelFireColor = new(1f, 0.45f, 0.1f);
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -47,6 +52,21 @@ public static class HazardEntityLooks
             o.AddComponent<LavaLevelHazardSkyBomb>().levelEntityId = LevelEntityId.LavaLevelHazardSkyBomb;
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.9f), new Material(LavaColor, LavaColor) { Name = "Lava Bomb" });
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BlastRobotBullet, o =>
+        {
+            Bullet(o.AddComponent<BlastRobotBullet>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), new Material(BulletColor, BulletColor) { Name = "Blast Robot Bullet" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SkullWheelWaypointPorjectile, o =>
+        {
+            var wheel = o.AddComponent<SkullWheelWaypointPorjectile>();
+            Wheel(wheel);
+            ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.2f, 1.2f), new Material(SkullColor) { Name = "Skull Wheel" }).Transform
+                .LocalRotation = Rotations.Euler(0f, 0f, 90f);
+            wheel.WheelFireIdle = Fire(o, "WheelFireIdle", 6f);
+            wheel.WheelFireBurst = Fire(o, "WheelFireBurst", 30f);
+            wheel.WheelFireAttack = Fire(o, "WheelFireAttack", 18f);
+        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ElectricCloudLightningField, o =>
         {
             o.AddComponent<ElectricCloudLightningField>().levelEntityId = LevelEntityId.ElectricCloudLightningField;
@@ -63,6 +83,8 @@ public static class HazardEntityLooks
         manifests[LevelEntityId.SkyLevelTornadoProjectile] = Configured<SkyLevelTornadoProjectile>(Tornado).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.SeaLevelSharkProjectile] = Configured<CustomizableProjectile>(Shark).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.LavaLevelHazardSkyBomb] = new LavaLevelHazardSkyBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BlastRobotBullet] = Configured<BlastRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.SkullWheelWaypointPorjectile] = Configured<SkullWheelWaypointPorjectile>(Wheel).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.ElectricCloudLightningField] = new ElectricCloudLightningField().GetDependentResourcesAssetMetadata();
         return manifests;
     }
@@ -91,6 +113,32 @@ public static class HazardEntityLooks
         shark.projectileEffectId = VisualEffectId.SharkProjectile;
         shark.hitEffectId = VisualEffectId.SharkProjectileHit;
         shark.hitAudioId = AudioId.MeleeHit;
+    }
+
+    // Half a circle in steps of 15 degrees, a hit on the way, a burst at the end that spares a hero it already hit.
+    static void Arc(ArcWaypointPorjectile p, LevelEntityId id)
+    {
+        p.levelEntityId = id;
+        p.rotateDegreeSpeed = 15f;
+        p.arcDegree = 180f;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1.5f);
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.explodeAudioId = AudioId.FireballProjectileExplosion;
+        p.createTrailAttackIndicator = true;
+    }
+
+    static void Bullet(BlastRobotBullet bullet) => Arc(bullet, LevelEntityId.BlastRobotBullet);
+
+    static void Wheel(SkullWheelWaypointPorjectile wheel) => Arc(wheel, LevelEntityId.SkullWheelWaypointPorjectile);
+
+    static ParticleSystem Fire(SceneObject o, string name, float rate)
+    {
+        var fire = App.LookParts.Child(o, name).AddComponent<ParticleSystem>();
+        fire.PlayOnEnable = false;
+        fire.EmissionRate = rate;
+        fire.StartColor = WheelFireColor;
+        return fire;
     }
 
     // A storm or tornado sweeps along the ground, touches the hero once and keeps going to the end of its path.

@@ -133,6 +133,14 @@ public static class EnemyLooks
         new(EnemyId.RobotLaser, EnemyTag.Rv, Body.Caster, 0.7f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.4f),
         // A robot whose two guns send bullets curving out either side to the one spot.
         new(EnemyId.BlastRobot, EnemyTag.Rv, Body.Brute, 0.8f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.5f),
+        // Seven more strikers: a clawing, spitting serpent, a tail-lashing sicklus, a skeleton with two sword cones, a
+        // soldier that also leaps, a volleying archer and a siege car (the slime, above, is the seventh).
+        new(EnemyId.Serpent, EnemyTag.Mv, Body.Beast, 0.7f, 1.3f, Way.Surround),
+        new(EnemyId.Sicklus, EnemyTag.Mv, Body.Beast, 0.6f, 1.2f, Way.Surround, MoveSpeed: 2.4f),
+        new(EnemyId.SkeletonMelee, EnemyTag.Mv, Body.Humanoid, 0.55f, 1.8f, Way.Surround),
+        new(EnemyId.SiegeSoldier, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.AdvanceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.SiegeCar, EnemyTag.Tv, Body.Brute, 1f, 1.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 

@@ -5,7 +5,8 @@ namespace Velm.Game.Enemies;
 
 // The hazards' skills: each throws what it throws on a slow rhythm of its own, whatever the wave's attack budget,
 // leaving a new player time between one storm, tornado, shark volley or lava fall and the next; the electric cloud
-// floats in, warns with a growing circle and strikes with lightning.
+// floats in, warns with a growing circle and strikes with lightning. Then the kinds whose attacks last (dashes, a
+// sweeping laser), the blast robot's curving pair, and the strikers, each warning before it strikes.
 public static partial class EnemySkillSets
 {
     public const float StormEvery = 9f;
@@ -36,8 +37,42 @@ public static partial class EnemySkillSets
         EnemyId.BlastRobot => Kind(id, 1f, 1, 1, Skill(BlastRobotEnemyRuntime.TwoCurveBulletSkill, 0, 1f, [Within(FarReach + 3f), Cooldown(4f)],
             LookAtHero(360f), MarkHero(0f), Play(WindUpClip, 0.8f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BlastRobotBullet, 2, f1: 0.3f, f2: 9f),
             Breath(), Step(SkillEffectId.EndSkill))),
+        EnemyId.Serpent => Kind(id, 1.2f, 1, 1, Telegraphed("ClawAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(SerpentEnemyVFXController.CreateChargeClawAttackEffect), SerpentEnemyVFXController.ClawChargeSeconds,
+                nameof(SerpentEnemyVFXController.CreateClawAttackEffect), null, SwingClip),
+            Skill("SpitAttack", 0, 1f, [Outside(3f), Within(FarReach + 2f), Cooldown(5f)], LookAtHero(360f),
+                Events(nameof(SerpentEnemyVFXController.CreateChargeSpitAttackEffect)), Play(WindUpClip, SerpentEnemyVFXController.SpitChargeSeconds),
+                Events(nameof(SerpentEnemyVFXController.CreateSpitAttackEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 10f),
+                Breath(), Step(SkillEffectId.EndSkill))),
+        EnemyId.Sicklus => Kind(id, 1.2f, 1, 1, Telegraphed("LineAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+            nameof(SicklusEnemyVFXController.CreateReadyLineAttackEffect), SicklusEnemyVFXController.LineChargeSeconds,
+            nameof(SicklusEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
+        EnemyId.SkeletonMelee => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack1", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack1ChargeEffect), SkeletonMeleeEnemyVFXController.Cone1ChargeSeconds,
+                nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack1Effect), null, SwingClip),
+            Cooled(Telegraphed(SkeletonMeleeEnemyRuntime.ConeAttack2Skill, 1f, [Within(2f)], null,
+                nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack2ChargeEffect), SkeletonMeleeEnemyVFXController.Cone2ChargeSeconds,
+                nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack2Effect), null, SlamClip), 4f)),
+        EnemyId.SiegeSoldier => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(SiegeSoldierEnemyVFXController.CreateConeAttackChargeEffect), SiegeSoldierEnemyVFXController.ConeChargeSeconds,
+                nameof(SiegeSoldierEnemyVFXController.CreateConeAttackEffect), null, SwingClip),
+            Skill(SiegeSoldierEnemyRuntime.JumpAttackSkill, 1, 1f, [Within(8f), Outside(3f), Cooldown(6f)], MarkHero(0f), LookAtMark(720f),
+                Events(nameof(SiegeSoldierEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f),
+                Events(nameof(SiegeSoldierEnemyVFXController.CreateJumpEffect)),
+                Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.25f, f3: 0.06f, f4: 0.25f, i1: LeapClip),
+                Events(nameof(SiegeSoldierEnemyVFXController.CreateLandingEffect)), Strike(SlamClip))),
+        EnemyId.AdvanceRange => Kind(id, 1f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(FarReach)], null,
+            nameof(AdvanceRangeEnemyVFXController.CreateConeAttackChargeEffect), AdvanceRangeEnemyVFXController.ConeChargeSeconds,
+            nameof(AdvanceRangeEnemyVFXController.CreateConeAttackEffect), null, SwingClip)),
+        EnemyId.SiegeCar => Kind(id, 1.4f, 1, 1, Slam("CarSlam", 0.6f, 1f)),
         _ => null,
     };
+
+    static EnemySkillData Cooled(EnemySkillData skill, float seconds)
+    {
+        skill.conditions.Add(Cooldown(seconds));
+        return skill;
+    }
 
     /// <summary>Where the ninja's dash ends: this far beyond the hero's spot, so that it runs through the hero.</summary>
     public const float NinjaDashBeyond = 2.5f;

@@ -5,9 +5,10 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The level hazards (the cave's darkness, the ice storms, the tornadoes, the sharks, the lava and the sky palm), the
-/// electric cloud, and the kinds whose attack lasts (the dashing ninja, the robot charger, the sweeping robot laser) and the blast robot,
-/// whose two guns' bullets curve to opposite sides:
-/// each runs its own runtime, effects controller and animator where it has one. The hazards have no body of their own
+/// electric cloud, the kinds whose attack lasts (the dashing ninja, the robot charger, the sweeping robot laser), the
+/// blast robot, whose two guns' bullets curve to opposite sides, and the serpent, sicklus, skeleton, siege soldier,
+/// advance archer, siege car and slime, which strike: each runs its own runtime, effects controller and animator
+/// where it has one. The hazards have no body of their own
 /// to fight (their storms, tornadoes, sharks and lava are their looks); the cloud strikes with its circle of lightning
 /// from its swing's hit event; the lasting attacks begin and end by their skills' event steps.
 /// </summary>
@@ -31,6 +32,13 @@ public static class SpeciesLooks
         EnemyId.RobotCharger => o.AddComponent<RobotChargerEnemyRuntime>(),
         EnemyId.RobotLaser => o.AddComponent<RobotLaserEnemyRuntime>(),
         EnemyId.BlastRobot => o.AddComponent<BlastRobotEnemyRuntime>(),
+        EnemyId.Serpent => o.AddComponent<SerpentEnemyRuntime>(),
+        EnemyId.Sicklus => o.AddComponent<SicklusEnemyRuntime>(),
+        EnemyId.SkeletonMelee => o.AddComponent<SkeletonMeleeEnemyRuntime>(),
+        EnemyId.SiegeSoldier => o.AddComponent<SiegeSoldierEnemyRuntime>(),
+        EnemyId.AdvanceRange => o.AddComponent<AdvanceRangeEnemyRuntime>(),
+        EnemyId.SiegeCar => o.AddComponent<SiegeCarEnemyRuntime>(),
+        EnemyId.Slime => o.AddComponent<SlimeEnemyRuntime>(),
         _ => null,
     };
 
@@ -48,6 +56,13 @@ public static class SpeciesLooks
         EnemyId.RobotCharger => model.AddComponent<RobotChargerEnemyVFXController>(),
         EnemyId.RobotLaser => model.AddComponent<RobotLaserEnemyVFXController>(),
         EnemyId.BlastRobot => model.AddComponent<BlastRobotVFXController>(),
+        EnemyId.Serpent => model.AddComponent<SerpentEnemyVFXController>(),
+        EnemyId.Sicklus => model.AddComponent<SicklusEnemyVFXController>(),
+        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyVFXController>(),
+        EnemyId.SiegeSoldier => model.AddComponent<SiegeSoldierEnemyVFXController>(),
+        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyVFXController>(),
+        EnemyId.SiegeCar => model.AddComponent<SiegeCarEnemyVFXController>(),
+        EnemyId.Slime => model.AddComponent<SlimeEnemyVFXController>(),
         _ => null,
     };
 
@@ -59,6 +74,11 @@ public static class SpeciesLooks
         EnemyId.SkyLevelTornado => model.AddComponent<SkyLevelTornadoEnemyAnimatorController>(),
         EnemyId.LavaLevelHazard => model.AddComponent<LavaLevelHazardEnemyAnimatorController>(),
         EnemyId.ElectricCloud => model.AddComponent<ElectricCloudEnemyAnimatorController>(),
+        EnemyId.Serpent => model.AddComponent<SerpentEnemyAnimatorController>(),
+        EnemyId.Sicklus => model.AddComponent<SicklusEnemyAnimationController>(),
+        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyAnimatorController>(),
+        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyAnimatorController>(),
+        EnemyId.Slime => model.AddComponent<SlimeEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -70,7 +90,13 @@ public static class SpeciesLooks
         EnemyId.MeleeNinja => new MeleeNinjaEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.RobotCharger => new RobotChargerEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.RobotLaser => new RobotLaserEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ when IsHazard(kind) || kind == EnemyId.BlastRobot => EnemyVFXController.BaseResources(),
+        EnemyId.Serpent => new SerpentEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Sicklus => new SicklusEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SkeletonMelee => new SkeletonMeleeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SiegeSoldier => new SiegeSoldierEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.AdvanceRange => new AdvanceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SiegeCar => new SiegeCarEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ when IsHazard(kind) || kind is EnemyId.BlastRobot or EnemyId.Slime => EnemyVFXController.BaseResources(),
         _ => null,
     };
 
@@ -83,6 +109,11 @@ public static class SpeciesLooks
             case ElectricCloudEnemyRuntime r: hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack()); return true;
             case MeleeNinjaEnemyRuntime r: hit.Add(r, nameof(r.ConeAttack), x => x.ConeAttack()); return true;
             case RobotChargerEnemyRuntime r: hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack()); return true;
+            case SerpentEnemyRuntime r: hit.Add(r, nameof(r.ClawAttack), x => x.ClawAttack()); return true;
+            case SicklusEnemyRuntime r: hit.Add(r, nameof(r.LineAttack), x => x.LineAttack()); return true;
+            case SkeletonMeleeEnemyRuntime r: hit.Add(r, nameof(r.ConeAttackOfSkill), x => x.ConeAttackOfSkill()); return true;
+            case SiegeSoldierEnemyRuntime r: hit.Add(r, nameof(r.StrikeOfSkill), x => x.StrikeOfSkill()); return true;
+            case AdvanceRangeEnemyRuntime r: hit.Add(r, nameof(r.ConeAttack), x => x.ConeAttack()); return true;
             default: return false;
         }
     }
@@ -105,6 +136,25 @@ public static class SpeciesLooks
                 centre.LocalPosition = new Vector3(0f, height * 0.6f, radius);
                 v.laserCenterPoint = centre;
                 ((RobotLaserEnemyRuntime)runtime).laserCenterPoint = centre;
+                break;
+            case SerpentEnemyVFXController v when runtime is SerpentEnemyRuntime serpent:
+                v.mouthTransform = Point(model, "Mouth", new Vector3(0f, height * 0.85f, radius));
+                v.leftClawTransform = Point(model, "LeftClaw", new Vector3(-(radius + 0.1f), height * 0.5f, radius * 0.6f));
+                serpent.shooterTransform = v.mouthTransform;
+                break;
+            case SicklusEnemyVFXController v:
+                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.8f, radius));
+                v.tailBone = Point(model, "Tail", new Vector3(0f, height * 0.5f, -radius));
+                break;
+            case SkeletonMeleeEnemyVFXController v:
+                v.sword = Point(model, "Sword", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f));
+                break;
+            case SiegeSoldierEnemyVFXController v:
+                v.sword = Point(model, "Sword", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f));
+                break;
+            case AdvanceRangeEnemyVFXController v:
+                v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
+                v.hand = Point(model, "Hand", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f));
                 break;
             case BlastRobotVFXController when runtime is BlastRobotEnemyRuntime robot:
                 robot.leftGunPoint = App.LookParts.Child(model, "LeftGun").Transform;
@@ -162,6 +212,40 @@ public static class SpeciesLooks
                 events.Add(v, name, x => x.CreateLaserEffect()); return true;
             case (RobotLaserEnemyVFXController v, nameof(RobotLaserEnemyVFXController.DestroyLaserEffect)):
                 events.Add(v, name, x => x.DestroyLaserEffect()); return true;
+            case (SerpentEnemyVFXController v, nameof(SerpentEnemyVFXController.CreateChargeClawAttackEffect)):
+                events.Add(v, name, x => x.CreateChargeClawAttackEffect()); return true;
+            case (SerpentEnemyVFXController v, nameof(SerpentEnemyVFXController.CreateClawAttackEffect)):
+                events.Add(v, name, x => x.CreateClawAttackEffect()); return true;
+            case (SerpentEnemyVFXController v, nameof(SerpentEnemyVFXController.CreateChargeSpitAttackEffect)):
+                events.Add(v, name, x => x.CreateChargeSpitAttackEffect()); return true;
+            case (SerpentEnemyVFXController v, nameof(SerpentEnemyVFXController.CreateSpitAttackEffect)):
+                events.Add(v, name, x => x.CreateSpitAttackEffect()); return true;
+            case (SicklusEnemyVFXController v, nameof(SicklusEnemyVFXController.CreateReadyLineAttackEffect)):
+                events.Add(v, name, x => x.CreateReadyLineAttackEffect()); return true;
+            case (SicklusEnemyVFXController v, nameof(SicklusEnemyVFXController.CreateLineAttackEffect)):
+                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case (SkeletonMeleeEnemyVFXController v, nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack1ChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttack1ChargeEffect()); return true;
+            case (SkeletonMeleeEnemyVFXController v, nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack1Effect)):
+                events.Add(v, name, x => x.CreateConeAttack1Effect()); return true;
+            case (SkeletonMeleeEnemyVFXController v, nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack2ChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttack2ChargeEffect()); return true;
+            case (SkeletonMeleeEnemyVFXController v, nameof(SkeletonMeleeEnemyVFXController.CreateConeAttack2Effect)):
+                events.Add(v, name, x => x.CreateConeAttack2Effect()); return true;
+            case (SiegeSoldierEnemyVFXController v, nameof(SiegeSoldierEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (SiegeSoldierEnemyVFXController v, nameof(SiegeSoldierEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (SiegeSoldierEnemyVFXController v, nameof(SiegeSoldierEnemyVFXController.CreateJumpAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case (SiegeSoldierEnemyVFXController v, nameof(SiegeSoldierEnemyVFXController.CreateJumpEffect)):
+                events.Add(v, name, x => x.CreateJumpEffect()); return true;
+            case (SiegeSoldierEnemyVFXController v, nameof(SiegeSoldierEnemyVFXController.CreateLandingEffect)):
+                events.Add(v, name, x => x.CreateLandingEffect()); return true;
+            case (AdvanceRangeEnemyVFXController v, nameof(AdvanceRangeEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (AdvanceRangeEnemyVFXController v, nameof(AdvanceRangeEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
             case (_, nameof(MeleeNinjaEnemyRuntime.DashAttackBegin) or nameof(MeleeNinjaEnemyRuntime.DashAttackEnd) or nameof(RobotLaserEnemyRuntime.LaserBegin)
                 or nameof(RobotLaserEnemyRuntime.LaserSetDirection) or nameof(RobotLaserEnemyRuntime.LaserEnd)):
                 return BindRuntimeEvent(events, runtime, name);
@@ -172,6 +256,13 @@ public static class SpeciesLooks
             default:
                 return false;
         }
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = App.LookParts.Child(model, name).Transform;
+        point.LocalPosition = at;
+        return point;
     }
 
     // The Begin and End events of the lasting attacks, which the skills' event steps call on the runtime.

@@ -270,6 +270,8 @@ public sealed partial class GameplayManager
                 return campaign;
             case LevelType.CampaignHard:
             case LevelType.MutateCampaign:
+            // The developer's trial levels list their waves as a campaign level does.
+            case LevelType.None:
                 return CampaignSpawnIdGenerator.GenerateAsCampaign(levelId);
             case LevelType.ChasePinata:
                 LogModeGeneration(nameof(ChasePinataSpawnIdGenerator), levelId, difficulty, unlockEnemyIds);

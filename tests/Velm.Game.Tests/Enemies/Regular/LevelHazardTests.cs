@@ -230,6 +230,22 @@ public class LevelHazardTests
         Assert.Contains(hazard.ToString(), row!.EnemyIds!.Split(';'));
     }
 
+    [Theory]
+    [InlineData("Trial_Hazards_EvilCave")]
+    [InlineData("Trial_StrikeMobs")]
+    public void A_trial_level_plays_the_waves_it_lists_after_the_opening_rooms(string levelId)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var level = LevelCsvData.GetLevelData(levelId);
+
+        var listed = level.SpawnIds!.Split(';');
+
+        var waves = Velm.Game.Battle.Driver.GameplayManager.GenerateSpawnIds(levelId, 1f, [], 0, 0);
+
+        // After the rooms every run opens with.
+        Assert.Equal(listed, waves.TakeLast(listed.Length));
+    }
+
     // ---- outside the fight ------------------------------------------------------------------------------------------
 
     public static TheoryData<EnemyId> Hazards() => new()

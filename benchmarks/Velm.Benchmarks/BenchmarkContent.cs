@@ -44,9 +44,23 @@ static class BenchmarkContent
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);
         CoreScene.Load(core.Scenes);
-        if (!StepUntil(core, () => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }, 120f))
+        if (!StepUntil(core, () =>
+            {
+                AnswerArmourRoom(core);
+                return GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
+            }, 120f))
             throw new InvalidOperationException("The first fight never started");
         return core;
+    }
+
+    // A fresh save's first run opens with the armour choice; a player takes the first piece with key 1.
+    static void AnswerArmourRoom(EngineCore core)
+    {
+        if (Velm.Game.Rooms.QTEManager.Instance?.CurrentQTERuntime is not Velm.Game.Rooms.DarkRoom_ChooseArmorQTERuntime { chooseArmorPopup: { IsOpened: true, IsTweening: false } })
+            return;
+        core.Input.ReportKey(Key.Digit1, true);
+        core.Step(1f / 60f);
+        core.Input.ReportKey(Key.Digit1, false);
     }
 
     /// <summary>

@@ -24,6 +24,8 @@ public abstract class ArcWaypointPorjectile : WaypointPorjectile
 
     public Vector3 _rotateAxis = Vector3.UnitY;
 
+    Vector3[] _arcPoints = [];
+
     /// <summary>The axis of the arc this shot flies: up or down.</summary>
     protected abstract Vector3 GetArcAxis();
 
@@ -55,7 +57,9 @@ public abstract class ArcWaypointPorjectile : WaypointPorjectile
         var centre = (from + to) / 2f;
         var radius = from - centre;
         var turn = Quaternion.CreateFromAxisAngle(_rotateAxis, rotateDegreeSpeed * Maths.Deg2Rad);
-        var points = new Vector3[count];
+        // A pooled shot flies arcs of one template's shape again and again: its way points are laid in the same list.
+        if (_arcPoints.Length != count) _arcPoints = new Vector3[count];
+        var points = _arcPoints;
         for (var i = 0; i < count; i++)
         {
             radius = Vector3.Transform(radius, turn);

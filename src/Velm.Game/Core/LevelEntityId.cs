@@ -184,6 +184,11 @@ public enum LevelEntityId
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,
+    // The level hazards' own entities and the electric cloud's field; numbered in a block of their own.
+    SkyLevelTornadoProjectile = 720,
+    LavaLevelHazardSkyBomb = 721,
+    ElectricCloudLightningField = 722,
+    SeaLevelSharkProjectile = 723,
     // The pets' shots.
     FireDragonFireBall = 840,
     FireDragonLargeFireBall = 841,

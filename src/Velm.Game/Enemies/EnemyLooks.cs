@@ -32,6 +32,9 @@ public static class EnemyLooks
         Boss,
         Spikes,
         Portal,
+
+        /// <summary>A level hazard: nothing of it stands in the arena; what it throws is its look.</summary>
+        Hazard,
     }
 
     /// <summary>How a kind moves: the movement its template carries.</summary>
@@ -117,6 +120,29 @@ public static class EnemyLooks
         new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         // The friend a rescue wave holds: it stands facing the hero and never strikes.
         new(EnemyId.RescuedVadar, EnemyTag.None, Body.Humanoid, 0.5f, 1.6f, Way.Stand),
+        // The environments' hazards, which the hero cannot fight, and the electric cloud, which floats in and strikes.
+        new(EnemyId.CaveLevelLightOut, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.IceLandLevelStorm, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.SkyLevelTornado, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.SeaLevelSharkGroup, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.LavaLevelHazard, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.SageMountainLevelSkyPalm, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.ElectricCloud, EnemyTag.Rv, Body.Floater, 0.8f, 2.8f, Way.Surround, StopDistance: 1.2f, MoveSpeed: 1.8f),
+        // The kinds whose attack lasts: a ninja that dashes through the hero, a charger that rams a marked spot, a
+        // robot whose laser sweeps toward the hero.
+        new(EnemyId.MeleeNinja, EnemyTag.Mv, Body.Humanoid, 0.55f, 1.8f, Way.Surround, MoveSpeed: 2.6f, RotationSpeed: 270f),
+        new(EnemyId.RobotCharger, EnemyTag.Ms, Body.Brute, 0.9f, 1.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f),
+        new(EnemyId.RobotLaser, EnemyTag.Rv, Body.Caster, 0.7f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.4f),
+        // A robot whose two guns send bullets curving out either side to the one spot.
+        new(EnemyId.BlastRobot, EnemyTag.Rv, Body.Brute, 0.8f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.5f),
+        // Seven more strikers: a clawing, spitting serpent, a tail-lashing sicklus, a skeleton with two sword cones, a
+        // soldier that also leaps, a volleying archer and a siege car (the slime, above, is the seventh).
+        new(EnemyId.Serpent, EnemyTag.Mv, Body.Beast, 0.7f, 1.3f, Way.Surround),
+        new(EnemyId.Sicklus, EnemyTag.Mv, Body.Beast, 0.6f, 1.2f, Way.Surround, MoveSpeed: 2.4f),
+        new(EnemyId.SkeletonMelee, EnemyTag.Mv, Body.Humanoid, 0.55f, 1.8f, Way.Surround),
+        new(EnemyId.SiegeSoldier, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.AdvanceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.SiegeCar, EnemyTag.Tv, Body.Brute, 1f, 1.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -163,6 +189,8 @@ public static class EnemyLooks
     {
         ArgumentNullException.ThrowIfNull(resources);
         EnemyAnimationClips.RegisterAll();
+        // What the hazards throw comes with them.
+        SpeciesEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -180,9 +208,10 @@ public static class EnemyLooks
             var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
-            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
+            if (look.Body is not Body.Portal)
+                metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id) ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
-            if (look.Body is not (Body.Spikes or Body.Portal))
+            if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As the boss runtime lists them: its blood splats and its spawn.
@@ -208,6 +237,7 @@ public static class EnemyLooks
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
+        _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -228,7 +258,7 @@ public static class EnemyLooks
     {
         runtime.EnemyId = look.Id;
         runtime.Radius = look.Radius;
-        var flat = look.Body is Body.Spikes or Body.Portal;
+        var flat = look.Body is Body.Spikes or Body.Portal or Body.Hazard;
         // A wave ends when its foes fall; spikes in the floor never fall.
         if (look.Tag == EnemyTag.Trap) runtime.ExcludeFromWinCondition = true;
         runtime.ShadowScale = look.Body == Body.Floater ? 0.8f : 1f;
@@ -263,7 +293,8 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind) ?? SpeciesLooks.AddVfxController(model, kind)
+            ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -274,13 +305,13 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
-            if (!StrikeMobLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
+            if (!StrikeMobLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
         animator.EnemyRuntime = runtime;
@@ -303,6 +334,7 @@ public static class EnemyLooks
         EnemySkillSets.AddTo(runtime, look.Id);
         StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
@@ -404,6 +436,8 @@ public static class EnemyLooks
                 }
                 return parts;
             }
+            case Body.Hazard:
+                return [];
             default:
             {
                 // A glowing gate standing on a raised step, turned to the hero as it appears; nothing of it lies in

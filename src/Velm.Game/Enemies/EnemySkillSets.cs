@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// before they loose their shot, bombs or blast, and what they leave (a sky bomb's circle, a delay bomb's growing ring,
 /// a web settling on the floor) warns where it will strike; the golem and the dog hop and land with a shockwave.
 /// </summary>
-public static class EnemySkillSets
+public static partial class EnemySkillSets
 {
     // The clips every skill may play, by index ("Animation Index" in the steps).
     public const int SwingClip = 0;
@@ -120,7 +120,7 @@ public static class EnemySkillSets
                 Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
                 Combo(FireRain("FireRain", 5, 9f, 1f))),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
-            _ => null,
+            _ => HazardSkills(id),
         };
     }
 

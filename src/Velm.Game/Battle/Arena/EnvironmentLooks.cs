@@ -48,6 +48,17 @@ public static class EnvironmentLooks
             new Color(0.84f, 0.92f, 0.98f), new Color(0.80f, 0.88f, 0.96f)),
         new(EnvironmentId.WorldBossStage, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), 12f, TerrainId.WorldBossStage, SkyboxId.Evil,
             new Color(0.42f, 0.30f, 0.36f), new Color(0.30f, 0.16f, 0.22f)),
+        // The arenas of the environments whose hazards join their waves, on the terrains already drawn, in their own floor and fog.
+        new(EnvironmentId.EvilCave, o => o.AddComponent<EvilCaveEnvironmentRuntime>(), 11f, TerrainId.WorldBossStage, SkyboxId.Dark,
+            new Color(0.30f, 0.27f, 0.32f), new Color(0.12f, 0.10f, 0.16f)),
+        new(EnvironmentId.CloudySky, o => o.AddComponent<CloudySkyEnvironmentRuntime>(), 12f, TerrainId.IceLand, SkyboxId.Sunny,
+            new Color(0.92f, 0.94f, 0.98f), new Color(0.78f, 0.86f, 0.98f)),
+        new(EnvironmentId.DragonPalace, o => o.AddComponent<DragonPalaceEnvironmentRuntime>(), 12f, TerrainId.SandyArena, SkyboxId.Blue,
+            new Color(0.35f, 0.62f, 0.70f), new Color(0.40f, 0.66f, 0.80f)),
+        new(EnvironmentId.Volcano, o => o.AddComponent<VolcanoEnvironmentRuntime>(), 11f, TerrainId.WorldBossStage, SkyboxId.Evil,
+            new Color(0.36f, 0.20f, 0.16f), new Color(0.40f, 0.16f, 0.08f)),
+        new(EnvironmentId.EastLand, o => o.AddComponent<EastLandEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Sunny,
+            new Color(0.62f, 0.70f, 0.46f), new Color(0.86f, 0.82f, 0.74f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.

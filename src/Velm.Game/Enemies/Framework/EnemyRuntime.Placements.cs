@@ -24,7 +24,7 @@ public partial class EnemyRuntime
 
     public virtual Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) => Vector3.Zero;
 
-    public virtual Transform GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => Transform;
+    public virtual Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => Transform;
 
     public virtual Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) => Vector3.Zero;
 

@@ -128,6 +128,9 @@ public abstract class ProjectileObject : LevelEntity
         _innerIndex = innerIndex;
         var parent = enemyRuntime.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex);
         var localPosition = enemyRuntime.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex);
+        // The destination hook is told where the shot starts, so the start is taken up before it is asked.
+        Transform.SetParent(parent, true);
+        Transform.LocalPosition = localPosition;
         var target = enemyRuntime.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, Transform.Position);
         SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, parent, localPosition, target, true);
     }

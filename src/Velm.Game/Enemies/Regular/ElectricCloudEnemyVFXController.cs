@@ -1,0 +1,38 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The electric cloud's growing warning circle and charge, and its lightning.</summary>
+public sealed class ElectricCloudEnemyVFXController : EnemyVFXController
+{
+    public const float ChargeSeconds = 1.5f;
+    public const float ChargeExtraSeconds = 0.5f;
+
+    public ElectricCloudEnemyRuntime? EnemyRuntime => _enemyRuntime as ElectricCloudEnemyRuntime;
+
+    public void CreateCircleAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } cloud) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(cloud.circleAttackRangeData, ChargeSeconds, cloud.Transform, ChargeExtraSeconds,
+            AttackIndicatorColorType.Normal, true));
+        ListSkillEffect(AttachEffect(VisualEffectId.ElectricCloudChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateCircleAttackEffect()
+    {
+        if (EnemyRuntime is not { } cloud) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.ElectricCloudAttackEffect, Transform.Position, Vector3.Zero)
+            ?.SetRadius(cloud.circleAttackRangeData));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ElectricCloudChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ElectricCloudAttackEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

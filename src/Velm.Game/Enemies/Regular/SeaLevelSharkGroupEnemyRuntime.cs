@@ -1,0 +1,43 @@
+using Velm.Game.Battle.Arena;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The dragon palace's hazard: a volley of sharks crossing the whole arena side to side in parallel lanes, spread
+/// evenly over its width short of the edges; a lone shark runs in the outermost lane.
+/// </summary>
+public sealed class SeaLevelSharkGroupEnemyRuntime : EnemyRuntime
+{
+    /// <summary>How far beyond the arena's edge a shark starts and ends.</summary>
+    public const float OutsideMargin = 5f;
+
+    /// <summary>How far inside the edge the outer lanes run.</summary>
+    public const float LaneMargin = 3f;
+
+    public const float SharkHeight = 1f;
+
+    public float _environmentRadius;
+
+    public override void Init()
+    {
+        base.Init();
+        LevelHazard.SetHazardFlags(this);
+        _environmentRadius = EnvironmentManager.Instance?.CurrentEnvironment is { } arena && arena.Alive() ? arena.GetMaxRadius() : 0f;
+    }
+
+    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => null;
+
+    public override Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) =>
+        new(_environmentRadius + OutsideMargin, SharkHeight, LaneOf(innerIndex, totalInnerIndex));
+
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
+        new(-(_environmentRadius + OutsideMargin), SharkHeight, LaneOf(innerIndex, totalInnerIndex));
+
+    /// <summary>The lane of shark <paramref name="index"/> of <paramref name="count"/> across [−(r − 3), r − 3], both edges included; half the width for one.</summary>
+    public float LaneOf(int index, int count)
+    {
+        var edge = _environmentRadius - LaneMargin;
+        return count <= 1 ? edge : ExtensionMethod.SplitRotationByRange(-edge, edge, count, index, true, true);
+    }
+}

@@ -1,0 +1,67 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The serpent's claw and spit warnings, its claw sweep, spit and roar sounds, and its death cry.</summary>
+public sealed class SerpentEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public const float ClawChargeSeconds = 1.2f;
+    public const float SpitChargeSeconds = 2f;
+
+    public Transform? mouthTransform;
+    public Transform? leftClawTransform;
+
+    public SerpentEnemyRuntime? EnemyRuntime => _enemyRuntime as SerpentEnemyRuntime;
+
+    public void CreateChargeClawAttackEffect()
+    {
+        if (EnemyRuntime is not { } serpent) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(serpent.clawAttackRangeData, serpent.Transform.Forward, ClawChargeSeconds, serpent.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, leftClawTransform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateClawAttackEffect()
+    {
+        if (EnemyRuntime is not { } serpent) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.GroundSectorAttack, serpent.Transform.Position, serpent.Transform.Forward));
+    }
+
+    public void CreateChargeSpitAttackEffect()
+    {
+        if (EnemyRuntime is not { } serpent) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, mouthTransform, Vector3.Zero, Vector3.Zero));
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(serpent.projectileAttackRangeData, Transform.Forward, SpitChargeSeconds, serpent.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+    }
+
+    public void CreateSpitAttackEffect() => AudioManager?.PlayAudioId(AudioId.Poison, 1f);
+
+    public override void CreateRoarEffect()
+    {
+        AudioManager?.PlayAudioId(AudioId.BeetleRoar, 1f);
+        AttachEffect(VisualEffectId.SoundWave, mouthTransform, Vector3.Zero, Vector3.Zero);
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.BeetleDie, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.MeleeChargeEnergy,
+            VisualEffectId.GroundSectorAttack, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.SoundWave);
+        metadata.AddAudioId(AudioId.MeleeAttack);
+        metadata.AddAudioId(AudioId.BeetleDie);
+        metadata.AddAudioId(AudioId.Poison);
+        metadata.AddAudioId(AudioId.BeetleRoar);
+        return metadata;
+    }
+}

@@ -1,0 +1,47 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The sicklus' tail warning, the ring and flash of a tail blow that lands, and its roar.</summary>
+public sealed class SicklusEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public const float LineChargeSeconds = 1f;
+
+    public Transform? headBone;
+    public Transform? tailBone;
+
+    public SicklusEnemyRuntime? EnemyRuntime => _enemyRuntime as SicklusEnemyRuntime;
+
+    public void CreateReadyLineAttackEffect()
+    {
+        if (EnemyRuntime is not { } sicklus) return;
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(sicklus.lineAttackRangeData, Transform.Forward, LineChargeSeconds, sicklus.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, tailBone, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateLineAttackEffect()
+    {
+    }
+
+    public void CreateLineAttackHitEffect()
+    {
+        AudioManager?.PlayAudioId(AudioId.MeleeHit, 1f);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HitWhite1, tailBone?.Position ?? Transform.Position, Vector3.Zero));
+    }
+
+    public override void CreateRoarEffect() => AttachEffect(VisualEffectId.SoundWave, headBone, Vector3.Zero, Vector3.Zero);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.HitWhite1,
+            VisualEffectId.SoundWave, VisualEffectId.GroundlineAttackIndicator);
+        metadata.AddAudioId(AudioId.MeleeHit);
+        return metadata;
+    }
+}

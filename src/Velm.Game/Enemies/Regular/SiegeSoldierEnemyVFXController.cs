@@ -1,0 +1,60 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The siege soldier's sword warning and slash, the circle where its jump lands, its take-off and its landing.</summary>
+public sealed class SiegeSoldierEnemyVFXController : EnemyVFXController
+{
+    public const float ConeChargeSeconds = 1.25f;
+    public const float JumpChargeSeconds = 1.35f;
+
+    public Transform? sword;
+
+    public SiegeSoldierEnemyRuntime? EnemyRuntime => _enemyRuntime as SiegeSoldierEnemyRuntime;
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } soldier) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(soldier.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, soldier.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect()
+    {
+        if (EnemyRuntime is not { } soldier) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.RedHorizontalSlashEffect, currBodyCenterPos, soldier.Transform.Forward)
+            ?.SetRadius(soldier.coneAttackRangeData).FlipXScale());
+    }
+
+    public void CreateJumpAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } soldier) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(soldier.jumpAttackRangeData, JumpChargeSeconds, soldier.MarkedPosition, 0f,
+            AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateJumpEffect()
+    {
+        if (EnemyRuntime is not { } soldier) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, soldier.Transform.Position, Vector3.Zero)?.SetRadius(soldier.Radius));
+    }
+
+    public void CreateLandingEffect()
+    {
+        if (EnemyRuntime is not { } soldier) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpikyDogLandingEffect, soldier.Transform.Position, Vector3.Zero)
+            ?.SetRadius(soldier.jumpAttackRangeData));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.RedHorizontalSlashEffect,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect);
+        metadata.AddVisualEffect(VisualEffectId.BossSpikyDogLandingEffect, 2);
+        return metadata;
+    }
+}

@@ -1,0 +1,45 @@
+using Velm.Game.Enemies;
+using Velm.Game.Status;
+using Velm.Game.Tests.App;
+
+namespace Velm.Game.Tests.Enemies;
+
+/// <summary>What the newer kinds' skills cost the frame thread once warm: eight of a kind fighting a hero who cannot fall.</summary>
+[Collection(FrameAllocation.Name)]
+public class NewerKindsAllocationTests
+{
+    [Theory]
+    [InlineData(EnemyId.Serpent)]
+    [InlineData(EnemyId.Sicklus)]
+    [InlineData(EnemyId.SkeletonMelee)]
+    [InlineData(EnemyId.AdvanceRange)]
+    [InlineData(EnemyId.MeleeNinja)]
+    [InlineData(EnemyId.RobotLaser)]
+    [InlineData(EnemyId.ElectricCloud)]
+    public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        world.PreloadEnemy(kind);
+        var silent = (NullAudioPlayer)world.Core.Audio;
+        silent.RecordsPlays = false;
+        var hum = new AudioClip("Hum", 1f, true);
+        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        foreach (var voice in voices) silent.Stop(voice);
+        var enemies = world.EnemyManager();
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8;
+            world.Summon(kind, hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f);
+        }
+        foreach (var enemy in enemies.Enemies) enemy.CurrentEnemyData.ChangeOverrideAttackCost(0);
+        int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));
+        // Long enough that every pooled warning and effect has been used once and made the tweens it keeps.
+        world.Step(2400);
+        var started = Started();
+
+        Assert.Equal(0, FrameAllocation.Over(world, 300));
+        Assert.True(Started() > started, "no skill started while measured");
+    }
+}

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

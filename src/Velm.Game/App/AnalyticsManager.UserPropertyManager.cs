@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;

@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Text;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;

@@ -1,6 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Events;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Menu;

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MemoryPack;
 using Velm.Game.Core.CSV;
 using Velm.Game.Progression;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using MemoryPack;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;

@@ -3,7 +3,6 @@ using MemoryPack;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
 using Velm.Game.BattleUi;
 using Velm.Game.Core.CSV;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;

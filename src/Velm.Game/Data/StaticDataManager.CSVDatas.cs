@@ -1,6 +1,4 @@
-using System.Globalization;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;

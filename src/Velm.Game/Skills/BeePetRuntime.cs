@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Pets;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 

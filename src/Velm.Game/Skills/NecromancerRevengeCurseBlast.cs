@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;

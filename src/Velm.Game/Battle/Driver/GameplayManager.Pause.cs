@@ -5,8 +5,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using System.Collections;
 using Velm.Game.DevTools;
 using Velm.Game.Tutorial;
 

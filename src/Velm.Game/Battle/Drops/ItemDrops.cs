@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Skills;

@@ -1,7 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 

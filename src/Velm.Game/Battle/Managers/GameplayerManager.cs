@@ -1,8 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;

@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Skills;

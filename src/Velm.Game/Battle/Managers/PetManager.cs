@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Pets;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;

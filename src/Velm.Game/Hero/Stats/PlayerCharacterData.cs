@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;

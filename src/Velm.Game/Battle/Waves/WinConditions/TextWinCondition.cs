@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;

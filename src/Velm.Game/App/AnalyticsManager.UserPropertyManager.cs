@@ -1,5 +1,4 @@
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -1,11 +1,8 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 using Velm.Game.Shop;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 

@@ -2,7 +2,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 

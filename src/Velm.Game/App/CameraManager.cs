@@ -3,7 +3,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 

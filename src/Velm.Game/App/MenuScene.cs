@@ -1,6 +1,5 @@
 using Velm.Game.Backend;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -2,7 +2,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Menu;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>

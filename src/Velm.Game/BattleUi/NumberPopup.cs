@@ -1,5 +1,3 @@
-using Velm.Game.App;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.BattleUi;
 

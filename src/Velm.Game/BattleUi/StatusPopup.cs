@@ -1,7 +1,5 @@
-using Velm.Game.App;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Status;
 
 namespace Velm.Game.BattleUi;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Velm.Game.Backend;
-using Velm.Game.Events;
 using Velm.Game.Persistence;
 using Condition = Velm.Game.Events.EventLevelUISection.AvailableCondition;
 

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;

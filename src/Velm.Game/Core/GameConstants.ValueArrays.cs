@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;

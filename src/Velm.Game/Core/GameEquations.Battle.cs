@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Heroes;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Core;

@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.Core;
 

@@ -1,7 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

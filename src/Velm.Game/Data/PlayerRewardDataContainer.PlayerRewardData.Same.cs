@@ -1,5 +1,3 @@
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 public partial class PlayerRewardDataContainer

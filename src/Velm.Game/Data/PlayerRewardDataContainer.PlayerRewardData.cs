@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Game.Backend;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
 

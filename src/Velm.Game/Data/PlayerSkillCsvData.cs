@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
-using Velm.Game.BattleUi;
 using Velm.Game.Core.CSV;
 
 namespace Velm.Game.Data;

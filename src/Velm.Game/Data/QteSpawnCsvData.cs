@@ -1,5 +1,4 @@
 using MemoryPack;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Data;

@@ -1,5 +1,3 @@
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 /// <summary>The item-table rows the random reward pickers choose from, and their distinct pick.</summary>

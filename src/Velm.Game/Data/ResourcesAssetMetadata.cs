@@ -1,7 +1,6 @@
 using MemoryPack;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

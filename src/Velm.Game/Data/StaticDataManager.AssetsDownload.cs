@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Persistence;
 using LevelAddressableMetaData = Velm.Game.Data.GameLevelAddressableMetaData.LevelAddressableMetaData;
 

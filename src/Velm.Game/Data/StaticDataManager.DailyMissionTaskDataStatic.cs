@@ -1,4 +1,3 @@
-using Velm.Game.Progression;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

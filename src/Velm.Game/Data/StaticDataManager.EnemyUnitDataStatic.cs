@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

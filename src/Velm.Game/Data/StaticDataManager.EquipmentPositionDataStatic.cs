@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Hero.Animation;
 namespace Velm.Game.Data;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Menu;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Progression;
 
 namespace Velm.Game.Data;
 

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Security.Cryptography;
 using MemoryPack;
-using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Data;
 

@@ -3,10 +3,8 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
-using Velm.Game.Skills;
 
 namespace Velm.Game.DevTools;
 

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.DevTools;

@@ -4,7 +4,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;

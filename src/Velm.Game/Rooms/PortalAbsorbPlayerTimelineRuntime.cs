@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
 
 namespace Velm.Game.Rooms;

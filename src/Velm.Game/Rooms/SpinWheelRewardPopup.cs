@@ -6,7 +6,6 @@ using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;

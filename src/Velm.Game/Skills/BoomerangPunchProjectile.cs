@@ -3,7 +3,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Skills;
 

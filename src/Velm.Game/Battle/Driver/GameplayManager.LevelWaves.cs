@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

@@ -1,6 +1,4 @@
-using Velm.Game.Rooms;
 using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Drops;

@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;
 

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Status;
 

@@ -1,10 +1,8 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Managers;
 

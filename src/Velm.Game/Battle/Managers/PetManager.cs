@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Pets;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;

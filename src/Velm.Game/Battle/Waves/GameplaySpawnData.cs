@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.DevTools;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Persistence;
 using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Framework;
 using static Velm.Game.Core.GameEquations;
 using Random = Velm.Engine.Random;
 

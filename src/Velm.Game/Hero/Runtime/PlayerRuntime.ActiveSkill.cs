@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Persistence;

@@ -1,11 +1,8 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 using Velm.Game.Status;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 

@@ -1,9 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Skills;

@@ -1,5 +1,4 @@
 using Velm.Game.DevTools;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Hero.Stats;
 

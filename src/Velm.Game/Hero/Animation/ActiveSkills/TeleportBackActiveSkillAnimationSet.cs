@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;

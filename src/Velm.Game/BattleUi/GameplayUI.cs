@@ -212,6 +212,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _background.Reset();
         _heroPiecesInitialised = false;
         PlayerHealthBar?.FollowHero();
+        FollowHeroManager();
         DifficultyBar?.Show(false);
         QTEPop?.InitPopup();
         if (PauseButton is not null && !_pauseListening)
@@ -352,6 +353,60 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     protected override void OnDestroy()
     {
         if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
+        StopFollowingHeroManager();
+    }
+
+    // The run's progression as the battle's hero manager announces it: experience and coins, energy and charges, the
+    // upgrades learnt and forgotten. Followed from each battle's set-up, so a new scene's manager replaces the old one.
+    Battle.Managers.GameplayerManager? _heroesHeard;
+    Battle.Managers.GameplayerManager.ExpChangedHandler? _onExpChanged;
+    Battle.Managers.GameplayerManager.CoinsBookedHandler? _onCoinsBooked;
+    Action? _onEnergyGained;
+    Action? _onChargeGained;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUltimateLearnt;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeLearnt;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeRemoved;
+
+    void FollowHeroManager()
+    {
+        // Quietly: a battle without a hero manager has nothing to announce.
+        var heroes = Battle.Managers.GameplayerManager.Instance;
+        if (ReferenceEquals(heroes, _heroesHeard)) return;
+        StopFollowingHeroManager();
+        if (heroes is null) return;
+        _onExpChanged ??= seconds => ExpBar?.LoadExpCount(seconds);
+        _onCoinsBooked ??= coins => MoneyText?.LoadMoneyCount(coins);
+        _onEnergyGained ??= () => UltimateButton?.UpdateEnergy();
+        _onChargeGained ??= () => ActiveSkillButton?.UpdateRemainCharge();
+        _onUltimateLearnt ??= (_, id) =>
+        {
+            if (UltimateButton is not { } ultimate) return;
+            ultimate.ChangeSkillImage(id);
+            ultimate.TryShow();
+        };
+        _onUpgradeLearnt ??= (type, id) => PausePopup?.OnLearnNewSkill(id, type);
+        _onUpgradeRemoved ??= (type, id) => PausePopup?.OnRemoveSkill(type, id);
+        heroes.OnPlayerExpChangedHandler += _onExpChanged;
+        heroes.OnWaveCoinsBookedHandler += _onCoinsBooked;
+        heroes.OnUltimateEnergyGainedHandler += _onEnergyGained;
+        heroes.OnActiveSkillChargeGainedHandler += _onChargeGained;
+        heroes.OnUltimateLearntHandler += _onUltimateLearnt;
+        heroes.OnSkillUpgradeLearntHandler += _onUpgradeLearnt;
+        heroes.OnSkillUpgradeRemovedHandler += _onUpgradeRemoved;
+        _heroesHeard = heroes;
+    }
+
+    void StopFollowingHeroManager()
+    {
+        if (_heroesHeard is not { } heroes) return;
+        heroes.OnPlayerExpChangedHandler -= _onExpChanged;
+        heroes.OnWaveCoinsBookedHandler -= _onCoinsBooked;
+        heroes.OnUltimateEnergyGainedHandler -= _onEnergyGained;
+        heroes.OnActiveSkillChargeGainedHandler -= _onChargeGained;
+        heroes.OnUltimateLearntHandler -= _onUltimateLearnt;
+        heroes.OnSkillUpgradeLearntHandler -= _onUpgradeLearnt;
+        heroes.OnSkillUpgradeRemovedHandler -= _onUpgradeRemoved;
+        _heroesHeard = null;
     }
 
     /// <summary>The sheet of the inline icons in battle texts.</summary>

@@ -100,16 +100,6 @@ public sealed partial class ArchitectureTests
             "Velm.Game.Enemies.Framework.EnemyRuntime -> Velm.Game.BattleUi.HealthBar.mutateIconContainer",
             "Velm.Game.Enemies.Framework.EnemyRuntime -> Velm.Game.BattleUi.MutateIconContainer.get_HasTwoOrMoreMutateIcons",
         ]),
-        ("the hero's active-skill charges and ultimate energy reach their buttons by direct calls; not yet moved to the hero's events as the health did",
-        [
-            "Velm.Game.Hero.Animation.ActiveSkillAnimationSet -> Velm.Game.BattleUi.ActiveSkillButton.UpdateRemainCharge",
-            "Velm.Game.Hero.Animation.ActiveSkillAnimationSet -> Velm.Game.BattleUi.GameplayUI.get_ActiveSkillButton",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.ActiveSkillButton.UpdateRemainCharge",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.UpdateUltimateAndActiveSkillButtonAvailability",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.get_ActiveSkillButton",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.get_UltimateButton",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.UltimateButton.ConsumeAllEnergy",
-        ]),
         ("the hero's death opens the revive offer, a question to the player at that step of the death",
         [
             "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.get_RevivePopup",

@@ -366,13 +366,18 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUltimateLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeRemoved;
+    Hero.Runtime.PlayerRuntime? _heroHeard;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
 
     void FollowHeroManager()
     {
         // Quietly: a battle without a hero manager has nothing to announce.
         var heroes = Battle.Managers.GameplayerManager.Instance;
+        FollowHeroOf(heroes);
         if (ReferenceEquals(heroes, _heroesHeard)) return;
-        StopFollowingHeroManager();
+        StopFollowingHeroManager(keepHero: true);
         if (heroes is null) return;
         _onExpChanged ??= seconds => ExpBar?.LoadExpCount(seconds);
         _onCoinsBooked ??= coins => MoneyText?.LoadMoneyCount(coins);
@@ -396,8 +401,34 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _heroesHeard = heroes;
     }
 
-    void StopFollowingHeroManager()
+    // The hero's own special-move changes: its charges shown, its energy spent, its rising from a revive.
+    void FollowHeroOf(Battle.Managers.GameplayerManager? heroes)
     {
+        var hero = heroes?.PlayerRuntime;
+        if (ReferenceEquals(hero, _heroHeard)) return;
+        StopFollowingHero();
+        if (hero is null) return;
+        _onChargeShown ??= () => ActiveSkillButton?.UpdateRemainCharge();
+        _onEnergySpent ??= () => UltimateButton?.ConsumeAllEnergy();
+        _onRevivingChanged ??= UpdateUltimateAndActiveSkillButtonAvailability;
+        hero.OnPlayerActiveSkillChargeShownHandler += _onChargeShown;
+        hero.OnPlayerUltimateEnergySpentHandler += _onEnergySpent;
+        hero.OnPlayerRevivingChangedHandler += _onRevivingChanged;
+        _heroHeard = hero;
+    }
+
+    void StopFollowingHero()
+    {
+        if (_heroHeard is not { } hero) return;
+        hero.OnPlayerActiveSkillChargeShownHandler -= _onChargeShown;
+        hero.OnPlayerUltimateEnergySpentHandler -= _onEnergySpent;
+        hero.OnPlayerRevivingChangedHandler -= _onRevivingChanged;
+        _heroHeard = null;
+    }
+
+    void StopFollowingHeroManager(bool keepHero = false)
+    {
+        if (!keepHero) StopFollowingHero();
         if (_heroesHeard is not { } heroes) return;
         heroes.OnPlayerExpChangedHandler -= _onExpChanged;
         heroes.OnWaveCoinsBookedHandler -= _onCoinsBooked;
@@ -566,6 +597,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public void OnWaveIntro()
     {
         _countDownTimers.Clear();
+        // A hero placed after the set-up is followed from its first wave.
+        FollowHeroManager();
         // The bar and the ring read the hero's stats, which are set up only once its first wave begins.
         if (!_heroPiecesInitialised)
         {

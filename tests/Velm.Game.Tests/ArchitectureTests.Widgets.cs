@@ -72,15 +72,6 @@ public sealed partial class ArchitectureTests
             "Velm.Game.Battle.Drops.UltimateBall -> Velm.Game.BattleUi.GameplayUI.get_UltimateButton",
             "Velm.Game.Battle.Drops.UltimateBall -> Velm.Game.BattleUi.UltimateButton.ButtonCenterTransform",
         ]),
-        ("a win condition shows, fills and fades its own line of text, which nothing else shows",
-        [
-            "Velm.Game.Battle.Waves.WinConditions.SurviveTimeWinCondition -> Velm.Game.BattleUi.FadingHudWidget.FadeOut",
-            "Velm.Game.Battle.Waves.WinConditions.SurviveTimeWinCondition -> Velm.Game.BattleUi.GameplayUI.get_Instance",
-            "Velm.Game.Battle.Waves.WinConditions.SurviveTimeWinCondition -> Velm.Game.BattleUi.GameplayUI.get_WinConditionText",
-            "Velm.Game.Battle.Waves.WinConditions.TextWinCondition -> Velm.Game.BattleUi.FadingHudWidget.FadeIn",
-            "Velm.Game.Battle.Waves.WinConditions.TextWinCondition -> Velm.Game.BattleUi.GameplayUI.get_WinConditionText",
-            "Velm.Game.Battle.Waves.WinConditions.TextWinCondition -> Velm.Game.BattleUi.WinConditionText.RefreshText",
-        ]),
         ("the enemy's template builds its bar on the enemy's object and lists what the bar loads: making a widget is not driving it",
         [
             "Velm.Game.Enemies.EnemyLooks -> Velm.Game.BattleUi.HealthBar.AddTo",

@@ -354,6 +354,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     {
         if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
         StopFollowingHeroManager();
+        StopFollowingLevelManager();
     }
 
     // The run's progression as the battle's hero manager announces it: experience and coins, energy and charges, the
@@ -374,6 +375,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     void FollowHeroManager()
     {
         // Quietly: a battle without a hero manager has nothing to announce.
+        FollowLevelManager();
         var heroes = Battle.Managers.GameplayerManager.Instance;
         FollowHeroOf(heroes);
         if (ReferenceEquals(heroes, _heroesHeard)) return;
@@ -399,6 +401,37 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         heroes.OnSkillUpgradeLearntHandler += _onUpgradeLearnt;
         heroes.OnSkillUpgradeRemovedHandler += _onUpgradeRemoved;
         _heroesHeard = heroes;
+    }
+
+    // The wave's spelled-out win condition, as the level manager that holds the conditions announces it.
+    Battle.Waves.LevelManager? _levelHeard;
+    Action<bool>? _onWinConditionShown;
+    Action<string>? _onWinConditionChanged;
+
+    void FollowLevelManager()
+    {
+        var level = Battle.Waves.LevelManager.Instance;
+        if (ReferenceEquals(level, _levelHeard)) return;
+        StopFollowingLevelManager();
+        if (level is null) return;
+        _onWinConditionShown ??= shown =>
+        {
+            if (WinConditionText is not { } text) return;
+            if (shown) text.FadeIn();
+            else text.FadeOut();
+        };
+        _onWinConditionChanged ??= content => WinConditionText?.RefreshText(content);
+        level.OnWinConditionTextShownHandler += _onWinConditionShown;
+        level.OnWinConditionTextChangedHandler += _onWinConditionChanged;
+        _levelHeard = level;
+    }
+
+    void StopFollowingLevelManager()
+    {
+        if (_levelHeard is not { } level) return;
+        level.OnWinConditionTextShownHandler -= _onWinConditionShown;
+        level.OnWinConditionTextChangedHandler -= _onWinConditionChanged;
+        _levelHeard = null;
     }
 
     // The hero's own special-move changes: its charges shown, its energy spent, its rising from a revive.

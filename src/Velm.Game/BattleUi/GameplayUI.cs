@@ -355,6 +355,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
         StopFollowingHeroManager();
         StopFollowingLevelManager();
+        StopFollowingDriver();
     }
 
     // The run's progression as the battle's hero manager announces it: experience and coins, energy and charges, the
@@ -376,6 +377,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     {
         // Quietly: a battle without a hero manager has nothing to announce.
         FollowLevelManager();
+        FollowDriver();
         var heroes = Battle.Managers.GameplayerManager.Instance;
         FollowHeroOf(heroes);
         if (ReferenceEquals(heroes, _heroesHeard)) return;
@@ -401,6 +403,44 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         heroes.OnSkillUpgradeLearntHandler += _onUpgradeLearnt;
         heroes.OnSkillUpgradeRemovedHandler += _onUpgradeRemoved;
         _heroesHeard = heroes;
+    }
+
+    // The modes' own readouts, as the battle driver announces what its mode's runtime counts.
+    Battle.Driver.GameplayManager? _driverHeard;
+    Battle.Driver.GameplayManager.MazeDifficultyHandler? _onMazeDifficulty;
+    Action<float>? _onBossTimerStarted;
+    Action<int>? _onBossDamaged;
+    Action<float>? _onBossTimeLeft;
+    Action? _onBossTimeUp;
+
+    void FollowDriver()
+    {
+        var driver = Battle.Driver.GameplayManager.Instance;
+        if (ReferenceEquals(driver, _driverHeard)) return;
+        StopFollowingDriver();
+        if (driver is null) return;
+        _onMazeDifficulty ??= (seconds, countdown) => DifficultyBar?.RefreshBar(seconds, countdown);
+        _onBossTimerStarted ??= seconds => WorldBossDamageCounter?.OnEnterInBattle(seconds);
+        _onBossDamaged ??= damage => WorldBossDamageCounter?.RefreshDamageCounter(damage);
+        _onBossTimeLeft ??= seconds => WorldBossDamageCounter?.RefreshTimer(seconds);
+        _onBossTimeUp ??= () => WorldBossDamageCounter?.FadeOut();
+        driver.OnMazeDifficultyChangedHandler += _onMazeDifficulty;
+        driver.OnWorldBossTimerStartedHandler += _onBossTimerStarted;
+        driver.OnWorldBossDamagedHandler += _onBossDamaged;
+        driver.OnWorldBossTimeLeftHandler += _onBossTimeLeft;
+        driver.OnWorldBossTimeUpHandler += _onBossTimeUp;
+        _driverHeard = driver;
+    }
+
+    void StopFollowingDriver()
+    {
+        if (_driverHeard is not { } driver) return;
+        driver.OnMazeDifficultyChangedHandler -= _onMazeDifficulty;
+        driver.OnWorldBossTimerStartedHandler -= _onBossTimerStarted;
+        driver.OnWorldBossDamagedHandler -= _onBossDamaged;
+        driver.OnWorldBossTimeLeftHandler -= _onBossTimeLeft;
+        driver.OnWorldBossTimeUpHandler -= _onBossTimeUp;
+        _driverHeard = null;
     }
 
     // The wave's spelled-out win condition, as the level manager that holds the conditions announces it.

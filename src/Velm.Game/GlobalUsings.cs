@@ -1,4 +1,9 @@
+global using System.Collections;
+global using System.Globalization;
 global using System.Numerics;
+global using System.Text;
 global using Velm.Engine;
-// The ids and enumerations every folder shares live in Core.
+// The ids and enumerations every folder shares live in Core, the records and tables they read in Data: the shared
+// layer is imported once here rather than at the top of every file.
 global using Velm.Game.Core;
+global using Velm.Game.Data;

@@ -509,7 +509,6 @@ public sealed partial class ArchitectureTests
         "Battle/Managers <-> Status",
         "Battle/Pets <-> Skills",
         "Battle/Pets <-> Status",
-        "Battle/Waves <-> BattleUi",
         "Battle/Waves <-> Core",
         "Battle/Waves <-> DevTools",
         "Battle/Waves <-> Enemies/Framework",

@@ -1,9 +1,6 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -1,15 +1,8 @@
-using System.Globalization;
-using System.Text;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 using Velm.Game.Shop;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 

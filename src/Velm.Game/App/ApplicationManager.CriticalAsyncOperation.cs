@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using System.Collections;
-
 namespace Velm.Game.App;
 
 public sealed partial class ApplicationManager

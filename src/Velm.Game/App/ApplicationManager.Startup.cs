@@ -1,8 +1,5 @@
 using Velm.Game.Battle.Managers;
-using System.Globalization;
 using Velm.Game.Backend;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 

@@ -1,10 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 

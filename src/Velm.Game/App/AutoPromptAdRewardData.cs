@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
 

@@ -2,10 +2,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Progression;
 using Velm.Game.Rooms;

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 using Velm.Game.Tutorial;

@@ -1,8 +1,5 @@
-using System.Collections;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Game.App;
 

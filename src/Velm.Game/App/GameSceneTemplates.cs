@@ -4,7 +4,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.App;

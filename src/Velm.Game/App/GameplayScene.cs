@@ -1,7 +1,5 @@
-using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
 
 namespace Velm.Game.App;
 

@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using System.Globalization;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -1,8 +1,5 @@
-using System.Text;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -1,6 +1,4 @@
-using Velm.Game.Core;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Tutorial;
 

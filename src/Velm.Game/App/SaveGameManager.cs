@@ -1,8 +1,6 @@
-using Velm.Game.Core;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Velm.Game.Data;
 
 namespace Velm.Game.App;
 

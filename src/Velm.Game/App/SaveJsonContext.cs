@@ -1,10 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velm.Game.Backend;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Data;
 
 namespace Velm.Game.App;
 

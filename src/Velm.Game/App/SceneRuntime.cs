@@ -1,6 +1,3 @@
-using System.Collections;
-using Velm.Game.Core;
-
 namespace Velm.Game.App;
 
 /// <summary>The root behaviour of a game scene (the menu or the battle), the base of both scene classes.</summary>

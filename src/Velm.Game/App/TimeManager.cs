@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.App;

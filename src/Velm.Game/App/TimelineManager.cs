@@ -1,7 +1,5 @@
-using Velm.Game.Core;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.App;

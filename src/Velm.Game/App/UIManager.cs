@@ -1,10 +1,7 @@
-using Velm.Game.Core;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
 

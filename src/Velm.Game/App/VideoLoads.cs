@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.Data;
 
 namespace Velm.Game.App;
 

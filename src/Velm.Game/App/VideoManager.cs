@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.App;
 
 /// <summary>Video clips loaded by name for the current scene; the first registration of a name wins.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 namespace Velm.Game.App;
 
 /// <summary>

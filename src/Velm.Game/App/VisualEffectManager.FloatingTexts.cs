@@ -1,8 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Status;
 
 namespace Velm.Game.App;
 

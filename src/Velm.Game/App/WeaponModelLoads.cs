@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.App;

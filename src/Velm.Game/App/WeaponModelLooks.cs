@@ -1,7 +1,5 @@
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.App;
 

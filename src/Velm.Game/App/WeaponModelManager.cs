@@ -1,13 +1,9 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

@@ -2,8 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

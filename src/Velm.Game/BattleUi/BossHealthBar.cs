@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.Events.DailyPvp;
 
 namespace Velm.Game.BattleUi;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.Data;
-using Velm.Game.Menu;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>

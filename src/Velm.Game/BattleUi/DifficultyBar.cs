@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;

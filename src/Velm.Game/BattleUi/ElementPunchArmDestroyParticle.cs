@@ -1,6 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.BattleUi;
 

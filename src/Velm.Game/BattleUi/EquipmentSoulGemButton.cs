@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>One soul gem: the gem's item icon in its tier's frame; a count of one keeps the previous text.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 

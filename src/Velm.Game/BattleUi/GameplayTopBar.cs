@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;

@@ -1,6 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Events;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Menu;
@@ -214,6 +212,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         _background.Reset();
         _heroPiecesInitialised = false;
         PlayerHealthBar?.FollowHero();
+        FollowHeroManager();
         DifficultyBar?.Show(false);
         QTEPop?.InitPopup();
         if (PauseButton is not null && !_pauseListening)
@@ -354,6 +353,164 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     protected override void OnDestroy()
     {
         if (MainCanvas is not null) EventManager.RefreshComboHandler -= OnRefreshCombo;
+        StopFollowingHeroManager();
+        StopFollowingLevelManager();
+        StopFollowingDriver();
+    }
+
+    // The run's progression as the battle's hero manager announces it: experience and coins, energy and charges, the
+    // upgrades learnt and forgotten. Followed from each battle's set-up, so a new scene's manager replaces the old one.
+    Battle.Managers.GameplayerManager? _heroesHeard;
+    Battle.Managers.GameplayerManager.ExpChangedHandler? _onExpChanged;
+    Battle.Managers.GameplayerManager.CoinsBookedHandler? _onCoinsBooked;
+    Action? _onEnergyGained;
+    Action? _onChargeGained;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUltimateLearnt;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeLearnt;
+    Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeRemoved;
+    Hero.Runtime.PlayerRuntime? _heroHeard;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
+    Hero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
+
+    void FollowHeroManager()
+    {
+        // Quietly: a battle without a hero manager has nothing to announce.
+        FollowLevelManager();
+        FollowDriver();
+        var heroes = Battle.Managers.GameplayerManager.Instance;
+        FollowHeroOf(heroes);
+        if (ReferenceEquals(heroes, _heroesHeard)) return;
+        StopFollowingHeroManager(keepHero: true);
+        if (heroes is null) return;
+        _onExpChanged ??= seconds => ExpBar?.LoadExpCount(seconds);
+        _onCoinsBooked ??= coins => MoneyText?.LoadMoneyCount(coins);
+        _onEnergyGained ??= () => UltimateButton?.UpdateEnergy();
+        _onChargeGained ??= () => ActiveSkillButton?.UpdateRemainCharge();
+        _onUltimateLearnt ??= (_, id) =>
+        {
+            if (UltimateButton is not { } ultimate) return;
+            ultimate.ChangeSkillImage(id);
+            ultimate.TryShow();
+        };
+        _onUpgradeLearnt ??= (type, id) => PausePopup?.OnLearnNewSkill(id, type);
+        _onUpgradeRemoved ??= (type, id) => PausePopup?.OnRemoveSkill(type, id);
+        heroes.OnPlayerExpChangedHandler += _onExpChanged;
+        heroes.OnWaveCoinsBookedHandler += _onCoinsBooked;
+        heroes.OnUltimateEnergyGainedHandler += _onEnergyGained;
+        heroes.OnActiveSkillChargeGainedHandler += _onChargeGained;
+        heroes.OnUltimateLearntHandler += _onUltimateLearnt;
+        heroes.OnSkillUpgradeLearntHandler += _onUpgradeLearnt;
+        heroes.OnSkillUpgradeRemovedHandler += _onUpgradeRemoved;
+        _heroesHeard = heroes;
+    }
+
+    // The modes' own readouts, as the battle driver announces what its mode's runtime counts.
+    Battle.Driver.GameplayManager? _driverHeard;
+    Battle.Driver.GameplayManager.MazeDifficultyHandler? _onMazeDifficulty;
+    Action<float>? _onBossTimerStarted;
+    Action<int>? _onBossDamaged;
+    Action<float>? _onBossTimeLeft;
+    Action? _onBossTimeUp;
+
+    void FollowDriver()
+    {
+        var driver = Battle.Driver.GameplayManager.Instance;
+        if (ReferenceEquals(driver, _driverHeard)) return;
+        StopFollowingDriver();
+        if (driver is null) return;
+        _onMazeDifficulty ??= (seconds, countdown) => DifficultyBar?.RefreshBar(seconds, countdown);
+        _onBossTimerStarted ??= seconds => WorldBossDamageCounter?.OnEnterInBattle(seconds);
+        _onBossDamaged ??= damage => WorldBossDamageCounter?.RefreshDamageCounter(damage);
+        _onBossTimeLeft ??= seconds => WorldBossDamageCounter?.RefreshTimer(seconds);
+        _onBossTimeUp ??= () => WorldBossDamageCounter?.FadeOut();
+        driver.OnMazeDifficultyChangedHandler += _onMazeDifficulty;
+        driver.OnWorldBossTimerStartedHandler += _onBossTimerStarted;
+        driver.OnWorldBossDamagedHandler += _onBossDamaged;
+        driver.OnWorldBossTimeLeftHandler += _onBossTimeLeft;
+        driver.OnWorldBossTimeUpHandler += _onBossTimeUp;
+        _driverHeard = driver;
+    }
+
+    void StopFollowingDriver()
+    {
+        if (_driverHeard is not { } driver) return;
+        driver.OnMazeDifficultyChangedHandler -= _onMazeDifficulty;
+        driver.OnWorldBossTimerStartedHandler -= _onBossTimerStarted;
+        driver.OnWorldBossDamagedHandler -= _onBossDamaged;
+        driver.OnWorldBossTimeLeftHandler -= _onBossTimeLeft;
+        driver.OnWorldBossTimeUpHandler -= _onBossTimeUp;
+        _driverHeard = null;
+    }
+
+    // The wave's spelled-out win condition, as the level manager that holds the conditions announces it.
+    Battle.Waves.LevelManager? _levelHeard;
+    Action<bool>? _onWinConditionShown;
+    Action<string>? _onWinConditionChanged;
+
+    void FollowLevelManager()
+    {
+        var level = Battle.Waves.LevelManager.Instance;
+        if (ReferenceEquals(level, _levelHeard)) return;
+        StopFollowingLevelManager();
+        if (level is null) return;
+        _onWinConditionShown ??= shown =>
+        {
+            if (WinConditionText is not { } text) return;
+            if (shown) text.FadeIn();
+            else text.FadeOut();
+        };
+        _onWinConditionChanged ??= content => WinConditionText?.RefreshText(content);
+        level.OnWinConditionTextShownHandler += _onWinConditionShown;
+        level.OnWinConditionTextChangedHandler += _onWinConditionChanged;
+        _levelHeard = level;
+    }
+
+    void StopFollowingLevelManager()
+    {
+        if (_levelHeard is not { } level) return;
+        level.OnWinConditionTextShownHandler -= _onWinConditionShown;
+        level.OnWinConditionTextChangedHandler -= _onWinConditionChanged;
+        _levelHeard = null;
+    }
+
+    // The hero's own special-move changes: its charges shown, its energy spent, its rising from a revive.
+    void FollowHeroOf(Battle.Managers.GameplayerManager? heroes)
+    {
+        var hero = heroes?.PlayerRuntime;
+        if (ReferenceEquals(hero, _heroHeard)) return;
+        StopFollowingHero();
+        if (hero is null) return;
+        _onChargeShown ??= () => ActiveSkillButton?.UpdateRemainCharge();
+        _onEnergySpent ??= () => UltimateButton?.ConsumeAllEnergy();
+        _onRevivingChanged ??= UpdateUltimateAndActiveSkillButtonAvailability;
+        hero.OnPlayerActiveSkillChargeShownHandler += _onChargeShown;
+        hero.OnPlayerUltimateEnergySpentHandler += _onEnergySpent;
+        hero.OnPlayerRevivingChangedHandler += _onRevivingChanged;
+        _heroHeard = hero;
+    }
+
+    void StopFollowingHero()
+    {
+        if (_heroHeard is not { } hero) return;
+        hero.OnPlayerActiveSkillChargeShownHandler -= _onChargeShown;
+        hero.OnPlayerUltimateEnergySpentHandler -= _onEnergySpent;
+        hero.OnPlayerRevivingChangedHandler -= _onRevivingChanged;
+        _heroHeard = null;
+    }
+
+    void StopFollowingHeroManager(bool keepHero = false)
+    {
+        if (!keepHero) StopFollowingHero();
+        if (_heroesHeard is not { } heroes) return;
+        heroes.OnPlayerExpChangedHandler -= _onExpChanged;
+        heroes.OnWaveCoinsBookedHandler -= _onCoinsBooked;
+        heroes.OnUltimateEnergyGainedHandler -= _onEnergyGained;
+        heroes.OnActiveSkillChargeGainedHandler -= _onChargeGained;
+        heroes.OnUltimateLearntHandler -= _onUltimateLearnt;
+        heroes.OnSkillUpgradeLearntHandler -= _onUpgradeLearnt;
+        heroes.OnSkillUpgradeRemovedHandler -= _onUpgradeRemoved;
+        _heroesHeard = null;
     }
 
     /// <summary>The sheet of the inline icons in battle texts.</summary>
@@ -513,6 +670,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     public void OnWaveIntro()
     {
         _countDownTimers.Clear();
+        // A hero placed after the set-up is followed from its first wave.
+        FollowHeroManager();
         // The bar and the ring read the hero's stats, which are set up only once its first wave begins.
         if (!_heroPiecesInitialised)
         {

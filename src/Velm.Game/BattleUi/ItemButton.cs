@@ -1,7 +1,4 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;

@@ -1,6 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>A level's picture on the level-select map, greyed and locked while the level is not open.</summary>

@@ -1,21 +1,14 @@
 namespace Velm.Game.BattleUi;
 
 /// <summary>The hero's lightning ring: bolts and an outer glow round its radius, denser as it grows.</summary>
-public sealed class LightningRingDestroyParticle : DestroyParticle
+public sealed class LightningRingDestroyParticle : RingDestroyParticle
 {
     public ParticleSystem? lightning;
     public ParticleSystem? outerRing;
 
-    public override void SetScale(float radius)
-    {
-        Fit(lightning, radius);
-        Fit(outerRing, radius);
-    }
+    protected override float EmissionPerUnit => 20f;
 
-    static void Fit(ParticleSystem? p, float radius)
-    {
-        if (p is null) return;
-        p.ShapeRadius = radius;
-        p.EmissionRate = 20f * radius;
-    }
+    protected override ParticleSystem? Inner => lightning;
+
+    protected override ParticleSystem? Outer => outerRing;
 }

@@ -1,7 +1,4 @@
-using System.Collections;
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;

@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>The last screen of a lost run; a tap leaves for the menu.</summary>

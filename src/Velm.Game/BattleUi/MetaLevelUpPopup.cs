@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

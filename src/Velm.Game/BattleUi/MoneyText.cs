@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.BattleUi;

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 
 namespace Velm.Game.BattleUi;
 

@@ -1,9 +1,6 @@
-using System.Globalization;
-using System.Text;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Waves.WinConditions;
-using Velm.Game.Data;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.App;
-using Velm.Game.Core;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>

@@ -3,8 +3,6 @@ using Velm.Game.Backend;
 using Velm.Game.Persistence;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;

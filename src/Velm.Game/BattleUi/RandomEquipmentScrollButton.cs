@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>Random equipment scrolls: the template's icon and frame, the bare count.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>A random soul gem of a tier: the template's icon in the tier's frame.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>Random hero shards of a tier, with up to three stars by tier; common shards wear the epic frame.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>A random part of a profile name; one template serves both the noun and the adjective.</summary>

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;

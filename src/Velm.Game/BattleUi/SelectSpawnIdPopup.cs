@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

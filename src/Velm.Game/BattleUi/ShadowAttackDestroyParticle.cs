@@ -1,8 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
 

@@ -1,6 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>The older skill button of scene templates: a plain button with a skill's icon and name and one click action.</summary>

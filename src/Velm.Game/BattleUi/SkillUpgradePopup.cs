@@ -1,9 +1,7 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

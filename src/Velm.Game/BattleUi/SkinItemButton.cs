@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>A hero skin: its icon in the gold-epic frame, no amount; it stays as interactable as it was.</summary>

@@ -1,6 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using static Velm.Game.Core.GameEquations;
 
 namespace Velm.Game.BattleUi;

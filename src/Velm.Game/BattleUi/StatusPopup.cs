@@ -1,9 +1,5 @@
-using System.Globalization;
-using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Status;
 
 namespace Velm.Game.BattleUi;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>The glow behind an item, equipment or soul-gem button, coloured and sized by the item's tier.</summary>

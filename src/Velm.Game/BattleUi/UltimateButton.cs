@@ -1,8 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.BattleUi;

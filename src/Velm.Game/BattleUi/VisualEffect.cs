@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>The base of every pooled effect: it states what must be preloaded together with the effect's own template.</summary>

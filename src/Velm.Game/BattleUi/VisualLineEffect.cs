@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
 
 namespace Velm.Game.BattleUi;
 

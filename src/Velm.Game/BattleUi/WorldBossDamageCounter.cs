@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velm.Game.BattleUi;
 
 /// <summary>A world-boss battle's readout: the total damage dealt so far, which jolts on each hit, and the time left.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Core;
 
 /// <summary>A product badge cell: a badge name with an optional integer, as in DiscountOff[30], Value[2] or Best.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Enemies.Framework;
-
 namespace Velm.Game.Core;
 
 /// <summary>

@@ -1,13 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Menu;
-using Velm.Game.Persistence;
 using Velm.Game.Shop;
 using Velm.Game.Tutorial;
 

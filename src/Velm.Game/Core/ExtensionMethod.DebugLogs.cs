@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
-using System.Text;
 
 namespace Velm.Game.Core;
 

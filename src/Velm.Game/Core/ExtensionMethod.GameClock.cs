@@ -1,8 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using Velm.Game.Backend;
-using Velm.Game.Data;
-using Velm.Game.Events;
 using Velm.Game.Persistence;
 using Condition = Velm.Game.Events.EventLevelUISection.AvailableCondition;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;

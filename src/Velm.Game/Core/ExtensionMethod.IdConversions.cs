@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Text;
-using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Heroes.HeroProfile;

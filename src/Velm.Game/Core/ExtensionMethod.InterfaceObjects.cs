@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Text;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.Core;

@@ -1,5 +1,3 @@
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

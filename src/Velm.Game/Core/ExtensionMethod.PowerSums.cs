@@ -1,11 +1,7 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Heroes;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Velm.Game.Progression;
 
 namespace Velm.Game.Core;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Core;

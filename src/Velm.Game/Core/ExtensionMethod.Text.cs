@@ -1,9 +1,5 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Core;

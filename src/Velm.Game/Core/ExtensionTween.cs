@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velm.Game.Core;
 
 /// <summary>Tween shortcuts the interface shares; each builds its tween, starts it and hands it back.</summary>

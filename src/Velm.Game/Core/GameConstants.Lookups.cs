@@ -1,7 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;

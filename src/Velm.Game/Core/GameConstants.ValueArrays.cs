@@ -1,8 +1,5 @@
-using System.Globalization;
-using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

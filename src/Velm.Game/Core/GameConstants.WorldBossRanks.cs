@@ -1,5 +1,3 @@
-using Velm.Game.Backend;
-
 namespace Velm.Game.Core;
 
 public static partial class GameConstants

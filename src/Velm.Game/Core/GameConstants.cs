@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
 using Velm.Game.Shop;

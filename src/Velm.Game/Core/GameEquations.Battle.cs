@@ -1,8 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Heroes;
 using Random = Velm.Engine.Random;
-using Velm.Game.Data;
 
 namespace Velm.Game.Core;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Core;
 
 public static partial class GameEquations

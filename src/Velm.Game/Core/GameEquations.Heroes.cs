@@ -1,4 +1,3 @@
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 

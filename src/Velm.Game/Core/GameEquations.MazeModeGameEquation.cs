@@ -1,9 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.Core;
 

@@ -1,9 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

@@ -1,10 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 using Velm.Game.Shop;
 using Random = Velm.Engine.Random;
 

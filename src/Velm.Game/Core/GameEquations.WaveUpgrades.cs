@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Core;

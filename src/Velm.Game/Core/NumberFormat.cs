@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velm.Game.Core;
 
 /// <summary>Compact counter texts: 1200 as "1.2K", 1234567 as "1.23M".</summary>

@@ -1,9 +1,5 @@
 using System.Collections.Concurrent;
-using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;

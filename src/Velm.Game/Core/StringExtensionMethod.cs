@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velm.Game.Core;
 
 /// <summary>Whole numbers taken out of ids and names: "Wave12Boss" holds 12, "Skill_7" holds 7.</summary>

@@ -1,7 +1,5 @@
-using System.Globalization;
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Progression;
 
 namespace Velm.Game.Data;
 

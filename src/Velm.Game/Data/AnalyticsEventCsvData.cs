@@ -1,6 +1,4 @@
 using MemoryPack;
-using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
 
 namespace Velm.Game.Data;

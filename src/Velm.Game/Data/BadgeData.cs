@@ -1,6 +1,4 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

@@ -1,5 +1,4 @@
 using MemoryPack;
-using Velm.Game.Progression;
 
 namespace Velm.Game.Data;
 

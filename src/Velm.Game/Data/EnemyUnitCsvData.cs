@@ -1,6 +1,5 @@
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

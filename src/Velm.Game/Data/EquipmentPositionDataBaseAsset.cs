@@ -1,7 +1,4 @@
-using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
-using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Velm.Game.Data;
 
 /// <summary>The soul gem of one equipment slot: its level, tier and the row ids of its confirmed soul skills.</summary>

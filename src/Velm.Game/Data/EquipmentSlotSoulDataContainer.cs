@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velm.Game.Data;
 
 /// <summary>The soul gems of the eight equipment slots, and the sums of their skills over all slots.</summary>

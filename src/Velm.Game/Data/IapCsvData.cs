@@ -1,5 +1,4 @@
 using MemoryPack;
-using Velm.Game.App;
 using Velm.Game.Shop;
 
 namespace Velm.Game.Data;

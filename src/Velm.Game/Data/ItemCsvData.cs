@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
 

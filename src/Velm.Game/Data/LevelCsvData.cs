@@ -1,11 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using MemoryPack;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Core.CSV;
-using Velm.Game.Core;
 using Velm.Game.DevTools;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Data;
 

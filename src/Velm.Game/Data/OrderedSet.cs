@@ -1,4 +1,3 @@
-using System.Collections;
 using MemoryPack;
 
 namespace Velm.Game.Data;

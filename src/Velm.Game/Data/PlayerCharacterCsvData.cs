@@ -1,9 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Data;

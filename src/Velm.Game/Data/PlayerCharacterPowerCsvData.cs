@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Game.Core.CSV;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
 

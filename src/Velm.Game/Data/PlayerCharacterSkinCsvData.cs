@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using MemoryPack;
-using Velm.Game.Heroes;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Data;

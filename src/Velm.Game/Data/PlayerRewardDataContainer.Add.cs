@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 // Adding: each add finds the first entry that is the same and raises its count, else appends a new entry, so a

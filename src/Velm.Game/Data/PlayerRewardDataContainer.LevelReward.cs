@@ -1,8 +1,5 @@
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
-using Velm.Game.Shop;
 
 namespace Velm.Game.Data;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 public partial class PlayerRewardDataContainer

@@ -1,9 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using MemoryPack;
 using Velm.Game.Backend;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
 

@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 // Queries. The filters hand back the bag's own entries, so a later change of a count shows through both.

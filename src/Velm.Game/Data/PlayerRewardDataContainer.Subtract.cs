@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 // Subtracting: each counted subtract takes from the first same entry, refuses (with an error) a count too small

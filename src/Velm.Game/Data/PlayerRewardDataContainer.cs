@@ -1,8 +1,5 @@
-using System.Text;
 using MemoryPack;
 using Velm.Game.Backend;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Data;
 

@@ -1,9 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
-using Velm.Game.BattleUi;
 using Velm.Game.Core.CSV;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using MemoryPack;
-using Velm.Game.Core;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Data;

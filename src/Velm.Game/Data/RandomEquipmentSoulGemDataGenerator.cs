@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Data;

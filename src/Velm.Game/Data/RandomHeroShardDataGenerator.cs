@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Data;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.Core;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Data;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
-
 namespace Velm.Game.Data;
 
 /// <summary>The item-table rows the random reward pickers choose from, and their distinct pick.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 

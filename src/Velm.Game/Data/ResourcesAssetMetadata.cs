@@ -1,11 +1,7 @@
-using System.Globalization;
 using MemoryPack;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

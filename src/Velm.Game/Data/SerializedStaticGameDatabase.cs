@@ -1,5 +1,4 @@
 using MemoryPack;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;

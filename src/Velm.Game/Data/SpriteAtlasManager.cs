@@ -1,7 +1,5 @@
-using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;

@@ -1,4 +1,3 @@
-using System.Globalization;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;

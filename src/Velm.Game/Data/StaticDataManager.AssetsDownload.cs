@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Persistence;
 using LevelAddressableMetaData = Velm.Game.Data.GameLevelAddressableMetaData.LevelAddressableMetaData;
 

@@ -1,8 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
 using Velm.Game.Core.CSV;
-using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

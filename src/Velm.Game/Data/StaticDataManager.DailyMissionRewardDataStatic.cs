@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

@@ -1,4 +1,3 @@
-using Velm.Game.Hero.Animation;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

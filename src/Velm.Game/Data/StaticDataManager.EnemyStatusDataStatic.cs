@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 namespace Velm.Game.Data;
 

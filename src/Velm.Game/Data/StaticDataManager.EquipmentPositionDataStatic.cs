@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.App;
 using Velm.Game.Hero.Animation;
 namespace Velm.Game.Data;
 

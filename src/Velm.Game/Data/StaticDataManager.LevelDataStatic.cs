@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Menu;
 using static Velm.Game.Data.StaticDataManager.PreloadEntry;
 

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Data.StaticDataManager.PreloadEntry;

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.BattleUi;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
 using Velm.Game.Skills;

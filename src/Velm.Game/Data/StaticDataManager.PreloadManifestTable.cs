@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

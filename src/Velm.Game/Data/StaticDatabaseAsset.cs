@@ -1,11 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using MemoryPack;
-using Velm.Game.Core;
-using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Data;
 

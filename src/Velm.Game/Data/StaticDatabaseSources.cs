@@ -1,8 +1,5 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
-using System.Text;
-using Velm.Game.App;
-using Velm.Game.Core;
 
 namespace Velm.Game.Data;
 

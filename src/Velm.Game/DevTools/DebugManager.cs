@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Core;
 
 namespace Velm.Game.DevTools;
 

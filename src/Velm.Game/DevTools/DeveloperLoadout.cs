@@ -2,12 +2,9 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
-using Velm.Game.Skills;
 
 namespace Velm.Game.DevTools;
 

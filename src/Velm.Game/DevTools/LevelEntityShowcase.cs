@@ -3,7 +3,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.DevTools;

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.DevTools;
@@ -55,6 +53,12 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
 
     /// <summary>Every active, talent and passive hero power counts as unlocked while this is on.</summary>
     public bool UnlockAllCharacterPower { get; set; }
+
+    /// <summary>The battle wears <see cref="PlayerEquippedEquipments"/> instead of the player's pieces, whose saved slots stay as they are.</summary>
+    public bool OverrideEquipments { get; set; }
+
+    /// <summary>The pieces worn while <see cref="OverrideEquipments"/> is on; they are no owned pieces and never saved.</summary>
+    public List<Data.Equipment> PlayerEquippedEquipments { get; } = new();
 
     /// <summary>Every hero is owned at its top star and level while this is on, after each load and server sync.</summary>
     public bool UnlockAllCharactersInInventory { get; set; }

@@ -1,5 +1,4 @@
 using Velm.Game.Backend;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Events;

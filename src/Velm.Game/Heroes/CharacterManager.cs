@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 

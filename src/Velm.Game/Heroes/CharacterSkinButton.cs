@@ -1,5 +1,3 @@
-using Velm.Game.Persistence;
-
 namespace Velm.Game.Heroes;
 
 /// <summary>One skin choice of a hero.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Data;
-
 namespace Velm.Game.Heroes;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Heroes;

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Menu;

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Menu;
 
 /// <summary>Shows that the backend could not be reached. Held by the common popup manager for both scenes.</summary>

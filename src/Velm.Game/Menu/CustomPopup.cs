@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Menu;
 
 /// <summary>The shared popup whose content the caller supplies. Held by the common popup manager for both scenes.</summary>

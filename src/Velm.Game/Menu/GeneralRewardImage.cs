@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Menu;
 
 /// <summary>Shows any reward entry with the fitting button kind; only what the interface factory sets is here yet.</summary>

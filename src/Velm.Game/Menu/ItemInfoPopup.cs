@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Menu;
 
 /// <summary>The menu's item information popup. Its page is not built yet, so asking for an item says so.</summary>

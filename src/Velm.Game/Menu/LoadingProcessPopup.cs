@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Data;
 
 namespace Velm.Game.Menu;
 

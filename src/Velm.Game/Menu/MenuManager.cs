@@ -1,6 +1,4 @@
-using Velm.Game.Core;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Backend;
 using Velm.Game.Events;
 using Velm.Game.Persistence;

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tutorial;
 

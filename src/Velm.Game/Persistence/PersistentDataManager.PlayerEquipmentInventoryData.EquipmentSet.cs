@@ -18,7 +18,7 @@ public sealed partial class PersistentDataManager
             {
                 var state = GameState.Of<EquippedSetState>();
                 var inventory = S;
-                if (!state.BuiltFrom(inventory._equippedEquipmentUniqueIdList, inventory._equipmentUniqueIdDict))
+                if (!state.BuiltFrom(inventory._equippedEquipmentUniqueIdList, inventory._equipmentUniqueIdDict, OverriddenEquipments))
                 {
                     var equipped = GetEquippedEquipments();
                     state._builtFrom.Clear();
@@ -40,10 +40,11 @@ public sealed partial class PersistentDataManager
             /// <summary>The next read rebuilds the set, for a change of a piece the references do not show.</summary>
             public void Forget() => _built = false;
 
-            public bool BuiltFrom(List<string> equippedIds, Dictionary<string, Equipment> pieces)
+            public bool BuiltFrom(List<string> equippedIds, Dictionary<string, Equipment> pieces, List<Equipment>? overridden)
             {
                 var was = _built;
                 _built = true;
+                if (overridden is not null) return was && SamePieces(overridden);
                 var count = 0;
                 foreach (var id in equippedIds)
                 {
@@ -52,6 +53,14 @@ public sealed partial class PersistentDataManager
                     count++;
                 }
                 return was && count == _builtFrom.Count;
+            }
+
+            bool SamePieces(List<Equipment> worn)
+            {
+                if (worn.Count != _builtFrom.Count) return false;
+                for (var i = 0; i < worn.Count; i++)
+                    if (!ReferenceEquals(worn[i], _builtFrom[i])) return false;
+                return true;
             }
         }
     }

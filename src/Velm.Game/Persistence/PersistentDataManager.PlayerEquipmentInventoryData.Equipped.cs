@@ -132,6 +132,15 @@ public sealed partial class PersistentDataManager
             SetAllEquipmentSlot();
         }
 
+        /// <summary>
+        /// The developer test scene wears its own pieces instead of the player's: they are the equipped list, and loads
+        /// and syncs leave the slots alone. Release play never has these settings.
+        /// </summary>
+        public static bool IsEquipmentOverridden => OverriddenEquipments is not null;
+
+        static List<Equipment>? OverriddenEquipments =>
+            DevTools.TestSceneSettings.Instance is { OverrideEquipments: true } settings ? settings.PlayerEquippedEquipments : null;
+
         public static void SaveAllEquipmentSlot() => SaveValue(SaveEquipmentSlotKey, S._equipmentSlotEquipmentUniqueId);
 
         /// <summary>Which piece fills each slot position.</summary>
@@ -182,9 +191,13 @@ public sealed partial class PersistentDataManager
         public static bool InEquippedEquipmentUniqueIdList(Equipment equipment) =>
             equipment.uniqueId is not null && S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId);
 
-        /// <summary>A new list of the equipped pieces, in the order they were equipped.</summary>
+        /// <summary>
+        /// A new list of the equipped pieces, in the order they were equipped; while the developer test scene overrides
+        /// the equipment, its own list of pieces instead.
+        /// </summary>
         public static List<Equipment> GetEquippedEquipments()
         {
+            if (OverriddenEquipments is { } overridden) return new List<Equipment>(overridden);
             var equipped = new List<Equipment>(S._equippedEquipmentUniqueIdList.Count);
             foreach (var id in S._equippedEquipmentUniqueIdList)
                 if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) equipped.Add(piece);

@@ -38,7 +38,7 @@ public sealed partial class PersistentDataManager
                     DeleteEquipmentsWithServerData(inventory);
                     break;
             }
-            SetAllEquipmentSlot();
+            if (!IsEquipmentOverridden) SetAllEquipmentSlot();
             UpdateGameplayEquipmentData();
         }
 

@@ -43,11 +43,17 @@ public sealed partial class PersistentDataManager
             EventManager.TriggerAddEquipmentWithPassEquipmentHandler(equipment);
         }
 
-        /// <summary>A new list of every owned piece, in the order they were added.</summary>
+        /// <summary>
+        /// A new list of every owned piece: the worn ones first, as <see cref="GetEquippedEquipments"/> lists them, then
+        /// the others in the order they were added, so a search over it finds a worn piece before a spare one.
+        /// </summary>
         public static List<Equipment> GetOwnedEquipments()
         {
-            var owned = new List<Equipment>(S._equipmentUniqueIdList.Count);
-            foreach (var id in S._equipmentUniqueIdList) owned.Add(S._equipmentUniqueIdDict[id]);
+            var owned = GetEquippedEquipments();
+            owned.EnsureCapacity(owned.Count + S._equipmentUniqueIdList.Count);
+            var worn = S._equippedEquipmentUniqueIdList;
+            foreach (var id in S._equipmentUniqueIdList)
+                if (!worn.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) owned.Add(piece);
             return owned;
         }
 
@@ -66,7 +72,7 @@ public sealed partial class PersistentDataManager
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);
             }
-            SetAllEquipmentSlot();
+            if (!IsEquipmentOverridden) SetAllEquipmentSlot();
         }
 
         /// <summary>

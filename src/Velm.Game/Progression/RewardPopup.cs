@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Text;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Progression;

@@ -3,10 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;

@@ -1,7 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

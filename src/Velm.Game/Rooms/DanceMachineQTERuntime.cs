@@ -4,7 +4,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;

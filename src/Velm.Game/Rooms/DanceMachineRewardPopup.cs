@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Progression;
 
 namespace Velm.Game.Rooms;

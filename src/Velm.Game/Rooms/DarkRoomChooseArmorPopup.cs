@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 

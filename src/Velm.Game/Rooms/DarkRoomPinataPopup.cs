@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;

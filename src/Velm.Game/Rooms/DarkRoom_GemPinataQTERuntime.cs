@@ -1,8 +1,6 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Rooms;
 

@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 
 namespace Velm.Game.Rooms;
 

@@ -1,7 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 
 namespace Velm.Game.Rooms;
 

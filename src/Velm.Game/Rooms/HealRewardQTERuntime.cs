@@ -2,8 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;

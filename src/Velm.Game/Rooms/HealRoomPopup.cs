@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Random = Velm.Engine.Random;

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Rooms;

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

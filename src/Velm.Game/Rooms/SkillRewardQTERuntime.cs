@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 
 namespace Velm.Game.Rooms;
 

@@ -1,8 +1,5 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;

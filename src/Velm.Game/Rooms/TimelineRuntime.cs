@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.App;
 using Velm.Game.Hero.Runtime;
 

@@ -1,6 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Shop;

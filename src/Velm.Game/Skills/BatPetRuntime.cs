@@ -1,8 +1,6 @@
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Skills;
 

@@ -1,10 +1,8 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 

@@ -1,6 +1,5 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
 

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;

@@ -1,8 +1,6 @@
-using System.Collections;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
 

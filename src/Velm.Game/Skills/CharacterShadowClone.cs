@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Menu;

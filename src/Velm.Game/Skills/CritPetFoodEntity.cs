@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;

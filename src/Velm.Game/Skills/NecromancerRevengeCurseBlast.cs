@@ -1,7 +1,5 @@
-using Velm.Game.Data;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 

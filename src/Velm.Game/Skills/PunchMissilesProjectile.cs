@@ -1,9 +1,6 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Battle.Enemies;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Skills;

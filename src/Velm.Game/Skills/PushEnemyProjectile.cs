@@ -1,8 +1,6 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 
 namespace Velm.Game.Skills;
 

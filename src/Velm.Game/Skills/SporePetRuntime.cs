@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Pets;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
 

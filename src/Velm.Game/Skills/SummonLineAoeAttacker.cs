@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Enemies;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;

@@ -1,9 +1,6 @@
-using System.Collections;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;

@@ -1,7 +1,5 @@
-using System.Collections;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;

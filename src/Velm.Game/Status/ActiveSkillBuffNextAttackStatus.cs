@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>The hero power whose every cast of the active skill arms a stronger, stunning next basic attack.</summary>

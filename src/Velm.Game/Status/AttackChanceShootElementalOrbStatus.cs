@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation.ActiveSkills;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Skills;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Hero.Animation;
 using Velm.Game.BattleUi;
 namespace Velm.Game.Status;
 

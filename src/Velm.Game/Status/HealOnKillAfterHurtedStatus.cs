@@ -1,6 +1,5 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Status;

@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>The hero power whose every hurt lends a timed attack-up of its own, so hurts close together add up.</summary>

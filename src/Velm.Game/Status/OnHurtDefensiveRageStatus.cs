@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>The hero power whose every hurt starts the defensive rage, or renews the running one.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Status;

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Status;

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Status;

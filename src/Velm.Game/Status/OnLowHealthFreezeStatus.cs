@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 

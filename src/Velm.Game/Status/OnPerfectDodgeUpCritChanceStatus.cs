@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge raises the crit of the next basic attack.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>Raises the hero's dodge chance for a while after each perfect dodge.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge makes the next dash faster and longer.</summary>

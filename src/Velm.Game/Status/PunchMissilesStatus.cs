@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Animation;
 
 namespace Velm.Game.Status;
 

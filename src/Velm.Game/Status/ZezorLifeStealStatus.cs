@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Status;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.Tutorial;

@@ -93,6 +93,29 @@ public class BattleReadoutTests
         Assert.Equal(shownAfter, bar.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_survive_condition_spells_itself_out_on_the_battle_screen_counts_down_and_fades_away_when_it_ends()
+    {
+        using var world = Battle(out _, out var ui);
+        var line = ui.WinConditionText!;
+        Assert.False(line.SceneObject.ActiveSelf);
+        var condition = new Velm.Game.Battle.Waves.WinConditions.SurviveTimeWinCondition(30f, null);
+
+        condition.InitWinCondition();
+        world.StepSeconds(FadingHudWidget.FadeSeconds + 0.1f);
+        Assert.True(line.SceneObject.ActiveSelf);
+        Assert.Equal(1f, line.canvasGroup!.Alpha, 3);
+        Assert.EndsWith("30.00s", line.text!.Content, StringComparison.Ordinal);
+
+        condition.UpdateWinCondition();
+        Assert.Equal(condition.DisplayText, line.text.Content);
+        Assert.DoesNotContain("30.00s", line.text.Content, StringComparison.Ordinal);
+
+        condition.DestroySelf();
+        world.StepSeconds(FadingHudWidget.FadeSeconds + 0.1f);
+        Assert.False(line.SceneObject.ActiveSelf);
+    }
+
     // ---- coin banner and top bar ----------------------------------------------------------------------------------
 
     [Fact]

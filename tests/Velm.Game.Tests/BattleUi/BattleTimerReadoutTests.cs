@@ -61,6 +61,23 @@ public class BattleTimerReadoutTests
     }
 
     [Fact]
+    public void A_world_boss_fight_s_timer_and_its_damage_reach_the_counter()
+    {
+        using var world = FirstFight(out var ui);
+        var counter = ui.WorldBossDamageCounter!;
+        var boss = new Velm.Game.Battle.Driver.GameplayManager.WorldBossCampaignRuntime();
+
+        boss.StartTimer();
+        Assert.Equal("100", counter.worldBossTimerText!.Content);
+        boss.OnWorldBossDeduceHp(40);
+        boss.OnWorldBossDeduceHp(2);
+        Assert.Equal("42", counter.totalDamageText!.Content);
+        world.Step();
+        boss.UpdateCampaign();
+        Assert.EndsWith("s", counter.worldBossTimerText.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_win_condition_line_fades_in_over_a_second_and_out_to_hidden()
     {
         using var world = FirstFight(out var ui);

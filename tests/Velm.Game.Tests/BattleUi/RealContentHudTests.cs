@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
@@ -86,6 +87,26 @@ public class RealContentHudTests
         Assert.Equal("A shadow fist follows your basic attacks for 50% of their damage.", popup.InfoButtons[shadow].Content);
         var missiles = popup.Offers.ToList().IndexOf(SkillUpgradeId.PunchMissiles);
         Assert.Equal("Punch Missiles", popup.SkillUpgradeButtons[missiles].NameText!.Content);
+    }
+
+    [Fact]
+    public void A_fight_won_by_taps_and_rolls_brings_the_coin_banner_in_counting_up_to_the_run_s_coins_and_fills_the_experience()
+    {
+        using var world = FirstFight(out _, out var ui);
+        var heroes = GameplayerManager.Instance!;
+        var banner = ui.MoneyText!;
+        var coinsBefore = heroes.MoneyGained;
+        var (levelBefore, expBefore) = (heroes.CurrentPlayerLevel, heroes.CurrentPlayerExp);
+
+        world.FightUntil(() => banner.IsShowing, 120, heroMustLive: true);
+        // The wave's coins are counted onto the run's before the wave's record is booked into the run.
+        var runCoins = heroes.MoneyGained + LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Game.Data.ItemId.MO);
+        world.StepSeconds(MoneyText.SlideInSeconds + MoneyText.CountSeconds + 0.1f);
+
+        Assert.True(runCoins > coinsBefore, $"{runCoins} after the wave, {coinsBefore} before");
+        Assert.Equal(runCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), banner.moneyCountText!.Content);
+        Assert.NotEqual((levelBefore, expBefore), (heroes.CurrentPlayerLevel, heroes.CurrentPlayerExp));
+        Assert.Equal(Math.Min(heroes.CurrentPlayerExp, ui.ExpBar!.ExpSlider!.MaxValue), ui.ExpBar.TargetValue);
     }
 
     [Fact]

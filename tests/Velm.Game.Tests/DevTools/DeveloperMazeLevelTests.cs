@@ -55,6 +55,10 @@ public class DeveloperMazeLevelTests
             world.Press(key, 0, 0.05f);
             world.Step(1, 0.05f);
         }
+        // The bar follows the reaper's clock as the maze counts it.
+        var maze = (GameplayManager.MazeModeCampaignRuntime)GameplayManager.Instance!.CampaignRuntime!;
+        Assert.True(maze.ReaperEffectiveSeconds > 0f);
+        Assert.Equal(maze.ReaperEffectiveSeconds, GameplayUI.Instance.DifficultyBar.TotalBattleTime);
     }
 
     static bool IsBattleFloor(string item) => Enum.TryParse<SpawnType>(item, out var type) && type.IsBattleType();

@@ -230,8 +230,9 @@ public sealed class EquipmentInventoryTests
         EquipmentManager.AddEquipment("RingTest", ItemTier.Epic, 2, 0);
         Pieces.EquipEquipment(second);
 
-        Assert.Same(first, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, null));
-        Assert.Same(second, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, [first.uniqueId!]));
+        // Worn pieces come first: the worn twin is found before the spare one added earlier.
+        Assert.Same(second, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, null));
+        Assert.Same(first, Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, [second.uniqueId!]));
         Assert.Null(Pieces.GetEquipment("RingTest", 2, ItemTier.Rare, [first.uniqueId!, second.uniqueId!]));
         Assert.Null(Pieces.GetEquipment("RingTest", 3, ItemTier.Rare, null));
         Assert.DoesNotContain(second, Pieces.GetInventoryEquipments());
@@ -239,5 +240,59 @@ public sealed class EquipmentInventoryTests
         Assert.Same(second, Pieces.GetEquipment(second.uniqueId!));
         Assert.Null(Pieces.GetEquipment("no-such-id"));
         Assert.Equal(["No Equipment Found"], world.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_owned_pieces_list_the_worn_ones_first_in_wearing_order_then_the_others_as_added_across_a_restart()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            foreach (var id in new[] { "a", "b", "c", "d" }) EquipmentManager.AddEquipment(id, id == "c" ? "ArmorTest" : "RingTest", ItemTier.Rare, 1, 0);
+            Pieces.EquipEquipment(Pieces.GetEquipment("c")!);
+            Pieces.EquipEquipment(Pieces.GetEquipment("b")!);
+            Assert.Equal(["c", "b", "a", "d"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        Assert.Equal(["c", "b", "a", "d"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_test_scene_s_equipment_override_is_worn_instead_of_the_player_s_and_leaves_the_slots_alone(bool overridden)
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            Pieces.EquipEquipment(EquipmentManager.AddEquipment("ring-own", "RingTest", ItemTier.Rare, 1, 0)!);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        var settings = relaunched.Add<Velm.Game.DevTools.TestSceneSettings>();
+        settings.OverrideEquipments = overridden;
+        var testArmor = new Equipment { uniqueId = "test-armor", equipmentId = "ArmorTest", _itemTier = ItemTier.Epic, equipmentLevel = 3, isEquipped = true };
+        settings.PlayerEquippedEquipments.Add(testArmor);
+
+        Pieces.LoadPlayerEquipmentData();
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.Additive, ("ring-srv", "RingTest", "Rare", 1)));
+        PersistentDataManager.LastGameplaySession.CreatePlayerInGameplayData();
+
+        string[] worn = overridden ? ["test-armor"] : ["ring-own"];
+        Assert.Equal(worn, Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
+        Assert.Equal(worn, PersistentDataManager.LastGameplaySession.EquipmentSetData.Equipments.Select(p => p.uniqueId));
+        Assert.Equal(overridden ? 30 : 50, Pieces.EquipmentSetData.HpSum);
+        Assert.Equal(overridden ? null : "ring-own", Pieces.LeftRingSlot.Equipment?.uniqueId);
+        Assert.Equal([worn[0], "ring-srv"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
+        // The player's own worn piece and its slot are kept for when the override is off.
+        Assert.Equal("ring-own", Pieces.EquipmentSlotEquipmentUniqueId[EquipmentSlotPos.RingLeft]);
+        Assert.False(store.Has("test-armor"));
+        Assert.Empty(relaunched.Lines(LogLevel.Error));
     }
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Battle.Arena;

@@ -1,11 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Arena;
 

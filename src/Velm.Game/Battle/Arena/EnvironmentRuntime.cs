@@ -1,6 +1,4 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Arena;
 

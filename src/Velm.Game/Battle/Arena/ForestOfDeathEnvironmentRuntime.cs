@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Core;
 using Velm.Game.Battle.Waves;
 
 namespace Velm.Game.Battle.Arena;

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Arena;
 

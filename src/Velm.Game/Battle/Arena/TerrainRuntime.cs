@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.Battle.Arena;

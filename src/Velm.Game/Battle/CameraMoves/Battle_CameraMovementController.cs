@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.CameraMoves;
 

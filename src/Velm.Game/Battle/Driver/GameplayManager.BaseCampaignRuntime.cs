@@ -4,8 +4,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Persistence;
 using Velm.Game.DevTools;

@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Driver;
 

@@ -1,10 +1,7 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Persistence;
 using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;

@@ -1,6 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Driver;
 

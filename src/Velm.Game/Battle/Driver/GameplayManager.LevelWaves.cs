@@ -1,8 +1,5 @@
-using System.Globalization;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

@@ -1,10 +1,7 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 using Session = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
@@ -21,7 +18,7 @@ public partial class GameplayManager
     public sealed class MazeModeCampaignRuntime : MutationSpritesCampaignRuntime
     {
         GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+        GameplayManager? Driver => ManagerRegistry.Require(ref field);
         SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
 
         /// <summary>New blocks in a row that may hold no playable wave before the run is given up as a failed build.</summary>
@@ -160,7 +157,7 @@ public partial class GameplayManager
             ReaperEffectiveSeconds = effective;
             ReaperCountdown = MathF.Max(GameConstants.Gameplay.MAZE_MODE_REAPER_APPEAR_TOTAL_BATTLE_SECOND - effective,
                 ReaperWaveGraceSeconds - record.CurrentTimeTakenBetweenLevelWaveStartTime);
-            GameplayUI?.DifficultyBar?.RefreshBar(effective, ReaperCountdown);
+            Driver?.OnMazeDifficultyChangedHandler?.Invoke(effective, ReaperCountdown);
             if (ReaperCountdown > 0f) return;
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && !hero.HasStatus(StatusID.ReaperDeath))
                 hero.AddStatus(new ReaperDeathStatus());

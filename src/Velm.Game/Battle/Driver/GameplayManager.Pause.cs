@@ -1,12 +1,8 @@
-using Velm.Game.Rooms;
 using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using System.Collections;
 using Velm.Game.DevTools;
 using Velm.Game.Tutorial;
 

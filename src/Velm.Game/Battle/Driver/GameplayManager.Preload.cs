@@ -6,8 +6,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Hero.Stats;

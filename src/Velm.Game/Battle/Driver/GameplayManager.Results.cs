@@ -1,10 +1,7 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 using TestMode = Velm.Game.DevTools.TestSceneSettings.TestGameplayTestMode;

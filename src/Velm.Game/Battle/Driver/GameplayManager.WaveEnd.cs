@@ -1,12 +1,8 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Movement;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Regular;

@@ -1,11 +1,8 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Events;
 using Velm.Game.Persistence;
@@ -22,7 +19,7 @@ public partial class GameplayManager
     public sealed class WorldBossCampaignRuntime : BaseCampaignRuntime
     {
         GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
-        GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+        GameplayManager? Driver => ManagerRegistry.Require(ref field);
 
         public const float BattleWaveDuration = 100f;
         public const string NoResultPopupLog = "WorldBoss: no result popup in the scene; the menu opens";
@@ -80,13 +77,13 @@ public partial class GameplayManager
         public void StartTimer()
         {
             _gameTimeCountDownTimer = new GameTimeCountDownTimer(BattleWaveDuration).OnComplete(OnTimeUp).Start();
-            GameplayUI?.WorldBossDamageCounter?.OnEnterInBattle(BattleWaveDuration);
+            Driver?.OnWorldBossTimerStartedHandler?.Invoke(BattleWaveDuration);
         }
 
         public void OnWorldBossDeduceHp(int damage)
         {
             DamageCounter += damage;
-            GameplayUI?.WorldBossDamageCounter?.RefreshDamageCounter(damage);
+            Driver?.OnWorldBossDamagedHandler?.Invoke(damage);
         }
 
         /// <summary>The base tick, then the countdown, unless the hero lies dead.</summary>
@@ -96,14 +93,14 @@ public partial class GameplayManager
             if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.IsDead) return;
             if (!_gameTimeCountDownTimer.IsCounting) return;
             _gameTimeCountDownTimer.UpdateTimer();
-            GameplayUI?.WorldBossDamageCounter?.RefreshTimer(_gameTimeCountDownTimer.RemainTime);
+            Driver?.OnWorldBossTimeLeftHandler?.Invoke(_gameTimeCountDownTimer.RemainTime);
         }
 
         // Nothing the boss had started may land after the bell: its skills stop before the wave is saved.
         void OnTimeUp()
         {
             if (_trackedBoss is { } boss) boss.OnDeduceHpHandler -= OnWorldBossDeduceHp;
-            GameplayUI?.WorldBossDamageCounter?.FadeOut();
+            Driver?.OnWorldBossTimeUpHandler?.Invoke();
             EnemyManager.Instance?.CancelAllEnemiesActivatedSkills();
             EnemyManager.Instance?.CancelAllEnemiesActivatedPassiveStatusSkills();
             LevelEntityManager.Instance?.DestroyAllLevelEntity();

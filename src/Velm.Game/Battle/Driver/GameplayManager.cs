@@ -4,8 +4,6 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Rooms;
 

@@ -1,8 +1,6 @@
-using Velm.Game.Data;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Rooms;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Drops;

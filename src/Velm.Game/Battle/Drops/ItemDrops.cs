@@ -1,8 +1,5 @@
-using Velm.Game.Data;
-using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Drops;
 

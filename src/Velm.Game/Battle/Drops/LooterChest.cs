@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 

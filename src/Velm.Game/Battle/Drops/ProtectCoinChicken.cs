@@ -1,10 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Drops;

@@ -1,6 +1,5 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Drops;
 

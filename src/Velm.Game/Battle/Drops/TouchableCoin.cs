@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.App;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.Battle.Drops;
 

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;

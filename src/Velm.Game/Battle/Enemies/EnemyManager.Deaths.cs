@@ -1,9 +1,6 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
 using Velm.Game.Tutorial;

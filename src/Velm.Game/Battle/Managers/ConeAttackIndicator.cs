@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.Managers;

@@ -1,8 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
 

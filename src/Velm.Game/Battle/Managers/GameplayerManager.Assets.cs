@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Stats;
 

@@ -1,9 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -60,23 +57,19 @@ public sealed partial class GameplayerManager
 
         if (type == SkillUpgradeType.Ultimate && PeakUpgradeId.FillUltimate.PeakLevel() >= 1) GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
 
-        if (type == SkillUpgradeType.Ultimate && GameplayUI?.UltimateButton is { } ultimate)
-        {
-            ultimate.ChangeSkillImage(id);
-            ultimate.TryShow();
-        }
+        if (type == SkillUpgradeType.Ultimate) OnUltimateLearntHandler?.Invoke(type, id);
 
         var current = AfterLearning(hero, id, previous);
         CreateStatsPopup(id, previous, current);
         hero.UpgradeTryAddStatus(id, out _);
-        GameplayUI?.PausePopup?.OnLearnNewSkill(id, type);
+        OnSkillUpgradeLearntHandler?.Invoke(type, id);
     }
 
     /// <summary>Forgets an upgrade, as the reload of upgrade statuses asks for upgrades that must go.</summary>
     public void RemoveUpgrade(SkillUpgradeType type, SkillUpgradeId id)
     {
         if (PlayerRuntime.Alive()) PlayerRuntime.RemoveSkill(type, id);
-        GameplayUI?.PausePopup?.OnRemoveSkill(type, id);
+        OnSkillUpgradeRemovedHandler?.Invoke(type, id);
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.

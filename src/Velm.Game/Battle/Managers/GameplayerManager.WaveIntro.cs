@@ -1,9 +1,6 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core;
-using Velm.Game.Heroes;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Status;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 

@@ -1,8 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Animation;
@@ -18,7 +15,6 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
     static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
     ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
     VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
@@ -54,6 +50,47 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     public Vector3 CurrentPlayerForward => PlayerRuntime.Alive() ? PlayerRuntime.Transform.Forward : Vector3.UnitZ;
 
     public int MoneyGained => PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.MO);
+
+    // What the run's progression changes, for whatever shows it: the battle interface subscribes; nothing here calls it.
+
+    public delegate void ExpChangedHandler(float showSeconds);
+    public delegate void CoinsBookedHandler(int runCoins);
+    public delegate void SkillUpgradeHandler(SkillUpgradeType type, SkillUpgradeId id);
+
+    /// <summary>The experience or the level changed; shown over <c>showSeconds</c> (0: at once).</summary>
+    public event ExpChangedHandler? OnPlayerExpChangedHandler;
+
+    /// <summary>A battle wave's coins were booked; the run's coins with them.</summary>
+    public event CoinsBookedHandler? OnWaveCoinsBookedHandler;
+
+    /// <summary>The hero gained ultimate energy.</summary>
+    public event Action? OnUltimateEnergyGainedHandler;
+
+    /// <summary>The hero gained active-skill charges.</summary>
+    public event Action? OnActiveSkillChargeGainedHandler;
+
+    /// <summary>An ultimate was learnt, before its powers are added.</summary>
+    public event SkillUpgradeHandler? OnUltimateLearntHandler;
+
+    /// <summary>An upgrade was learnt, once its powers are added.</summary>
+    public event SkillUpgradeHandler? OnSkillUpgradeLearntHandler;
+
+    /// <summary>An upgrade was forgotten.</summary>
+    public event SkillUpgradeHandler? OnSkillUpgradeRemovedHandler;
+
+    /// <summary>
+    /// A finished wave's drops are booked: with <paramref name="gainExp"/> its battle experience is gained and shown
+    /// over a second; then the run's coins with the wave's <paramref name="waveCoins"/> are announced.
+    /// </summary>
+    public void BookWaveDrops(int waveCoins, bool gainExp)
+    {
+        if (gainExp)
+        {
+            GainPlayerExpAtBattleWaveEnd();
+            OnPlayerExpChangedHandler?.Invoke(1f);
+        }
+        OnWaveCoinsBookedHandler?.Invoke(MoneyGained + waveCoins);
+    }
 
     public int MetaExpGained => PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.XP);
 
@@ -108,7 +145,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.AddEnergy(amount);
-        GameplayUI?.UltimateButton?.UpdateEnergy();
+        OnUltimateEnergyGainedHandler?.Invoke();
     }
 
     /// <summary>Active-skill charges the hero gains; the charges themselves keep to their cap.</summary>
@@ -116,7 +153,7 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
     {
         if (!PlayerRuntime.Alive()) return;
         PlayerRuntime.RemainActiveSkillCharge += amount;
-        GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
+        OnActiveSkillChargeGainedHandler?.Invoke();
     }
 
     // ---- battle experience and levels ---------------------------------------------------------------------------
@@ -174,6 +211,6 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
         CurrentPlayerExp = Math.Max(0, CurrentPlayerExp - GameEquations.PlayerExpNeedToLevelUpGameplay(CurrentPlayerLevel));
         PersistentDataManager.LastGameplaySession.PlayerLevelUp();
         if (PlayerRuntime.Alive()) PlayerRuntime.OnLevelUp();
-        GameplayUI?.ExpBar?.LoadExpCount(0f);
+        OnPlayerExpChangedHandler?.Invoke(0f);
     }
 }

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.Managers;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Velm.Game.Battle.Drops;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 

@@ -1,11 +1,8 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -355,13 +352,7 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
         var coins = record?.ItemObtained.GetItemAmount(ItemId.MO) ?? 0;
         if (coins <= 0) return;
         var spawnType = LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None;
-        var ui = BattleUi.GameplayUI.Instance;
-        if (!DebugManager.PlayerNoLevelUp && spawnType.IsBattleType())
-        {
-            GameplayerManager?.GainPlayerExpAtBattleWaveEnd();
-            ui?.ExpBar?.LoadExpCount(1f);
-        }
-        if (ui?.MoneyText is { } money) money.LoadMoneyCount((GameplayerManager.Instance?.MoneyGained ?? 0) + coins);
+        GameplayerManager?.BookWaveDrops(coins, gainExp: !DebugManager.PlayerNoLevelUp && spawnType.IsBattleType());
     }
 
     /// <summary>Ends every drop at once, last first, applying what each must still apply.</summary>

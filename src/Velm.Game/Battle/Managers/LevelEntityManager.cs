@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.Managers;

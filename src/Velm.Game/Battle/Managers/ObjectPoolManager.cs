@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.Battle.Managers;
 
 /// <summary>

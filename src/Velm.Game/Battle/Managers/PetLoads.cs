@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Velm.Game.Battle.Pets;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Managers;
 

@@ -1,8 +1,5 @@
 using Velm.Game.Battle.Pets;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;

@@ -1,9 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
 
 namespace Velm.Game.Battle.Pets;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Velm.Game.Data;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Waves;

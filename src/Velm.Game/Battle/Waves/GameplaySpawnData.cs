@@ -1,8 +1,4 @@
-using System.Globalization;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.DevTools;
 using Velm.Game.Events.DailyPvp;
 using Velm.Game.Persistence;
 using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;

@@ -3,8 +3,6 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves.WinConditions;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 
@@ -42,6 +40,16 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
 
     /// <summary>The current wave's win conditions; null before the first load.</summary>
     public WinConditionContainer? WinConditionContainer => S.WinConditionContainer;
+
+    /// <summary>The current wave's spelled-out win condition comes in (true) or fades out (false), for whatever shows it.</summary>
+    public event Action<bool>? OnWinConditionTextShownHandler;
+
+    /// <summary>The spelled-out win condition's text changed.</summary>
+    public event Action<string>? OnWinConditionTextChangedHandler;
+
+    public void ShowWinConditionText(bool shown) => OnWinConditionTextShownHandler?.Invoke(shown);
+
+    public void RefreshWinConditionText(string text) => OnWinConditionTextChangedHandler?.Invoke(text);
 
     /// <summary>A new battle scene starts without waves.</summary>
     public void Init()

@@ -1,5 +1,4 @@
 using Random = Velm.Engine.Random;
-using Velm.Game.Core;
 
 namespace Velm.Game.Battle.Waves;
 

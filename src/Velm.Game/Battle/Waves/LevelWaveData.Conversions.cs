@@ -1,7 +1,4 @@
 using Random = Velm.Engine.Random;
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.Waves;
 

@@ -1,8 +1,5 @@
-using Velm.Game.Core;
-using Velm.Game.Enemies.Framework;
 using static Velm.Game.Core.GameEquations;
 using Random = Velm.Engine.Random;
-using Velm.Game.Data;
 
 namespace Velm.Game.Battle.Waves;
 

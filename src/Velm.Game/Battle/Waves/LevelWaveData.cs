@@ -1,9 +1,5 @@
-using Velm.Game.Backend;
 using Velm.Game.Battle.Waves.WinConditions;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Rooms;
 using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
 using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
 using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Core;
 using Velm.Game.DevTools;
 
 namespace Velm.Game.Battle.Waves;

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Waves;

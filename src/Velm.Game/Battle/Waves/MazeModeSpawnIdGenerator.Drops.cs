@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using static Velm.Game.Core.GameEquations;
 using Random = Velm.Engine.Random;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 using static Velm.Game.Core.GameEquations;
 using Gameplay = Velm.Game.Core.GameConstants.Gameplay;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Waves;

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
 using static Velm.Game.Core.GameEquations;
 
 namespace Velm.Game.Battle.Waves;

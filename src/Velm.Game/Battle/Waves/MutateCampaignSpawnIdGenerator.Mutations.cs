@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Waves;

@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.Battle.Waves;
 
 // The protect-coin drops scale from the run's own level row; its enemies from the completed campaign and its mode row.

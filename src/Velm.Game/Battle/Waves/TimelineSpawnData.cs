@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.Battle.Waves;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.Battle.Waves;
 
 // Whack-a-mole drops: gear over the battle waves; hero scrolls shared by the mole rooms and one or two hero shards

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Framework;
 using static Velm.Game.Core.GameEquations;
 
 namespace Velm.Game.Battle.Waves;

@@ -1,6 +1,3 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-
 namespace Velm.Game.Battle.Waves;
 
 // The world boss drops nothing: the damage dealt is the reward. Its enemies are picked as the looter's are.

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velm.Game.Core.CSV;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Menu;
 

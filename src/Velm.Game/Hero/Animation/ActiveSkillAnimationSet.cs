@@ -1,7 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
 
@@ -14,7 +13,6 @@ namespace Velm.Game.Hero.Animation;
 /// </summary>
 public class ActiveSkillAnimationSet
 {
-    static GameplayUI? GameplayUI => ManagerRegistry.Require<GameplayUI>();
     static GameplayerManager? GameplayerManager => ManagerRegistry.Require<GameplayerManager>();
     static LevelEntityManager? LevelEntityManager => ManagerRegistry.Require<LevelEntityManager>();
 
@@ -184,7 +182,7 @@ public class ActiveSkillAnimationSet
     }
 
     /// <summary>Shows the hero's remaining charges on the active-skill button.</summary>
-    protected static void ShowRemainCharge() => GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
+    protected void ShowRemainCharge() => PlayerRuntime?.ShowActiveSkillCharge();
 
     /// <summary>Stops a kept effect that still exists and is active, and forgets it.</summary>
     protected static void RemoveKeptEffect(ref DestroyParticle? effect)

@@ -1,10 +1,7 @@
-using System.Collections;
-using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 
 namespace Velm.Game.Hero.Animation;
 

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Hero.Movement;
 
 namespace Velm.Game.Hero.Animation;

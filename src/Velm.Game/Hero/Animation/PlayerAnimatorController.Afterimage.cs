@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Hero.Vfx;
 

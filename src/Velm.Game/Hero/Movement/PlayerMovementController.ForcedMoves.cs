@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Hero.Movement;

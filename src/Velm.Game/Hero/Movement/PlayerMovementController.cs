@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Hero.Animation;
 

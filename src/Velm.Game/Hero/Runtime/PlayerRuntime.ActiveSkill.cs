@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Persistence;
@@ -38,10 +37,16 @@ public partial class PlayerRuntime
         // These two spend their charges themselves while they run.
         var skill = ActiveSkill.CharacterPowerSkillId;
         if (skill is not (CharacterPowerSkillId.UnleashElemental or CharacterPowerSkillId.SummonMinion)) RemainActiveSkillCharge -= 1;
-        GameplayUI?.ActiveSkillButton?.UpdateRemainCharge();
+        ShowActiveSkillCharge();
         PlayerAnimatorController?.TriggerStateType(PlayerAnimationStateType.ActiveSkill);
         TriggerOnPlayerCastActiveSkill();
     }
+
+    /// <summary>The active-skill charges changed, for whatever shows them.</summary>
+    public event PlayerEvent? OnPlayerActiveSkillChargeShownHandler;
+
+    /// <summary>Announces the charges as they are now; a skill that spends them while it runs calls it at each spending.</summary>
+    public void ShowActiveSkillCharge() => OnPlayerActiveSkillChargeShownHandler?.Invoke();
 
     /// <summary>Both special moves need a living target in the fight.</summary>
     bool CanCastAtTarget =>

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Hero.Runtime;

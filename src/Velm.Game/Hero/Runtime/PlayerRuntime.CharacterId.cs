@@ -1,5 +1,3 @@
-using Velm.Game.Persistence;
-
 namespace Velm.Game.Hero.Runtime;
 
 public partial class PlayerRuntime

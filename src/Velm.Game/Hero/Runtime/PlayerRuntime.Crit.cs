@@ -1,7 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
-using Velm.Game.Status;
 
 namespace Velm.Game.Hero.Runtime;
 

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Stats;
-using Velm.Game.Status;
 using Kind = Velm.Game.Core.EnemyTag;
 
 namespace Velm.Game.Hero.Runtime;

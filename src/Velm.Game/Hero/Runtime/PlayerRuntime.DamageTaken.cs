@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;

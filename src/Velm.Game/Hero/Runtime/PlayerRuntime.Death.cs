@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;

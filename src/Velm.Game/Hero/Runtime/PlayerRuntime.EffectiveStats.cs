@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 

@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Status;

@@ -1,11 +1,8 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
-using Velm.Game.Rooms;
 using Velm.Game.Status;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
@@ -85,6 +82,9 @@ public partial class PlayerRuntime
         }
     }
 
+    /// <summary>The hero began or ended rising in the revive cutscene (<see cref="IsReviving"/>), for whatever it locks.</summary>
+    public event PlayerEvent? OnPlayerRevivingChangedHandler;
+
     /// <summary>
     /// The revive cutscene holds the battle until it stops. Its one-shot handlers go on before it plays, so that
     /// none of its reports is missed; a cutscene that is missing or cannot play runs its stop work at once, for
@@ -95,14 +95,14 @@ public partial class PlayerRuntime
         void OnStart()
         {
             IsReviving = true;
-            GameplayUI?.UpdateUltimateAndActiveSkillButtonAvailability();
+            OnPlayerRevivingChangedHandler?.Invoke();
         }
 
         void OnStop()
         {
             IsReviving = false;
             if (EnemyCoExistManager.Instance is { } budget) budget.FreeAttackValue = 0f;
-            GameplayUI?.UpdateUltimateAndActiveSkillButtonAvailability();
+            OnPlayerRevivingChangedHandler?.Invoke();
             invincible.StartCountdown();
             PlayerAnimatorController?.TriggerRevive();
         }

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
 
 namespace Velm.Game.Hero.Runtime;

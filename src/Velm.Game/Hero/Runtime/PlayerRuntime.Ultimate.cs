@@ -1,9 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleUi;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Skills;
@@ -20,6 +18,9 @@ public partial class PlayerRuntime
     /// <summary>From the press to the moment the punch and the nova land.</summary>
     public const float UltimateImpactDelaySeconds = 0.3f;
 
+    /// <summary>The ultimate spent all the energy, for whatever shows it.</summary>
+    public event PlayerEvent? OnPlayerUltimateEnergySpentHandler;
+
     /// <summary>The ultimate button's press, which has checked the bar and the buttons' availability itself.</summary>
     public virtual void TryUseUltimate()
     {
@@ -31,7 +32,7 @@ public partial class PlayerRuntime
     {
         var id = CurrentUltimateSkill;
         CurrentEnergy = 0f;
-        GameplayUI?.UltimateButton?.ConsumeAllEnergy();
+        OnPlayerUltimateEnergySpentHandler?.Invoke();
         Tweens.DelayedCall(UseUltimateSoundDelaySeconds, () => AudioManager?.PlayAudioId(AudioId.UseUltimate));
         LevelManager.LevelWaveRecordData?.AddUseUltimateCount(id);
 

@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Status;

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;

@@ -1,5 +1,4 @@
 using Velm.Game.Hero.Animation;
-using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Runtime;
 

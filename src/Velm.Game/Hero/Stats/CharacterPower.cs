@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Text;
 using Velm.Game.App;
-using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Stats;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Text;
-using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Hero.Stats;
 

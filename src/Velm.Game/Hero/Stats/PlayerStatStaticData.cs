@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
-using Velm.Game.Data;
 
 namespace Velm.Game.Hero.Stats;
 

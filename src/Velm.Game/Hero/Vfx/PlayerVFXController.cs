@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;

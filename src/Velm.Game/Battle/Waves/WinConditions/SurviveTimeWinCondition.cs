@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
@@ -34,7 +32,7 @@ public sealed class SurviveTimeWinCondition(float target, Action? onFulfillWinCo
     public override void DestroySelf()
     {
         IsTextShown = false;
-        GameplayUI.Instance?.WinConditionText?.FadeOut();
+        LevelManager.Instance?.ShowWinConditionText(false);
     }
 
     protected override string InitialParam() => Seconds(WinConditionTargetFloat);

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.BattleUi;
 using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
@@ -8,7 +6,7 @@ namespace Velm.Game.Battle.Waves.WinConditions;
 /// <summary>A win condition the battle screen spells out: its localized description with the number it counts.</summary>
 public abstract class TextWinCondition(float target, Action? onFulfillWinCondition) : WinCondition(target, onFulfillWinCondition)
 {
-    GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
+    LevelManager? LevelManager => ManagerRegistry.Require(ref field);
     LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
 
     protected string _localizationText = "";
@@ -21,7 +19,7 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
         base.InitWinCondition();
         var key = "WinCondition_" + BattleWinCondition + "_Description";
         _localizationText = LocalizationManager?.GetStringById(key) ?? key;
-        GameplayUI?.WinConditionText?.FadeIn();
+        LevelManager?.ShowWinConditionText(true);
         ShowParam(InitialParam());
     }
 
@@ -30,7 +28,7 @@ public abstract class TextWinCondition(float target, Action? onFulfillWinConditi
     protected void ShowParam(string param)
     {
         DisplayText = _localizationText.Replace("@param1", param, StringComparison.Ordinal);
-        GameplayUI?.WinConditionText?.RefreshText(DisplayText);
+        LevelManager?.RefreshWinConditionText(DisplayText);
     }
 
     protected static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 

@@ -1,6 +1,5 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;

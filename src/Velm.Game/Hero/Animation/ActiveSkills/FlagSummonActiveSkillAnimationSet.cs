@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Hero.Animation.ActiveSkills;

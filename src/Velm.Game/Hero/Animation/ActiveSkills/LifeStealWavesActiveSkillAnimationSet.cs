@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Skills;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The heavy weapon's set: its four swing sounds and its crit sound are loaded with it.</summary>

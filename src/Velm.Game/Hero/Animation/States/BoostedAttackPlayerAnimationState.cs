@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>

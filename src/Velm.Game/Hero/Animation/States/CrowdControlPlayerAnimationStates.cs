@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>Stunned: held until the status is gone; only death cuts in before.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Hero.Animation;

@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The dual swords' attack: a sure-crit swing while the super-crit power is up.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The flinch of an animated hit, from the side the hit came; only a roll, crowd control, death or a skill cut it short.</summary>

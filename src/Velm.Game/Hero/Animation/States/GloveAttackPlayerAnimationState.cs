@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The glove's attack: a double punch while the super attack-speed power is up.</summary>

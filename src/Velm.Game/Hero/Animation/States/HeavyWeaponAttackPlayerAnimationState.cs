@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The heavy weapon's attack: a two-hit blow while the extra-hit power is up.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Hero.Animation;
 
 /// <summary>The stick's attack: a charged two-hit sweep while the charge-up power is up.</summary>

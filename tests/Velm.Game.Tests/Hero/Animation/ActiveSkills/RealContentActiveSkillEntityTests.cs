@@ -52,6 +52,22 @@ public class RealContentActiveSkillEntityTests
         Assert.Equal(CharacterId.PlayerCharacterHero, GameplayerManager.Instance!.PlayerRuntime!.CharacterId);
     }
 
+    [Fact]
+    public void The_summoning_skill_spends_every_charge_as_its_minions_rise_and_the_button_shows_none_left()
+    {
+        using var world = RealContent.FirstFight(
+            TestWorld.Create().WithTables(db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = "Dev_Active_SummonMinion").PastHeroSelection(),
+            ActiveSkillReady);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        var button = GameplayUI.Instance!.ActiveSkillButton!;
+        Assert.True(hero.RemainActiveSkillCharge >= 1);
+
+        world.Press(Key.E);
+        Assert.True(world.StepUntil(() => hero.RemainActiveSkillCharge == 0, 5f));
+
+        Assert.Equal("0/" + hero.ActiveSkillChargeCap, button.chargeText!.Content);
+    }
+
     static bool ActiveSkillReady() => GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
         && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true };
 

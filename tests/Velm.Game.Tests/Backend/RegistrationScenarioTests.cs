@@ -115,6 +115,8 @@ public sealed class RegistrationScenarioTests
 
         Assert.Contains(CloudScriptFunctionName.SyncAllPlayerData, again.Sent);
         Assert.Empty(Refusals(restarted));
+        var taken = restarted.Lines(LogLevel.Message).Single(l => l.StartsWith("SyncAllData inventory ", StringComparison.Ordinal));
+        Assert.All(uniqueIds, id => Assert.Contains(id, taken));
         Assert.Equal(before, Owned());
         Assert.Equal(uniqueIds, Equipped.GetOwnedEquipments().Select(p => p.uniqueId!).Order(StringComparer.Ordinal));
         // The service's own full sync holds what the device shows: the same pieces under the same ids.

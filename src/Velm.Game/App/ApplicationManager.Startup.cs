@@ -218,6 +218,8 @@ public sealed partial class ApplicationManager
             (core, peak, eventData, social, shop, inventory, dailyChallenge, equipmentSouls, purchasedRewardData, specialLoginMessages) =>
             {
                 Log.Message("SyncAllData success");
+                // What the device is about to take from the service, so a start can be checked from its log alone.
+                Log.Message("SyncAllData inventory " + inventory.ToLogString());
                 PersistentDataManager.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, dailyChallenge, equipmentSouls, specialLoginMessages);
                 FinishCriticalAsyncOperation("");
                 StartCriticalAsyncOperation(true, AsyncOperationLoadingScreenPromptCooldown, "");

@@ -20,7 +20,11 @@ public sealed class RegistrationScenarioTests
     internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, out ScriptedGameServiceClient client, Action<ScriptedGameServiceClient>? script = null)
     {
         ScriptedGameServiceClient? recording = null;
-        var world = TestWorld.Create().WithSave(save).ForLaunch(tables: db => db.PlayerEquipmentDataCache = Content.PlayerEquipmentDataCache).Then(w =>
+        var world = TestWorld.Create().WithSave(save).ForLaunch(tables: db =>
+        {
+            db.PlayerEquipmentDataCache = Content.PlayerEquipmentDataCache;
+            db.PlayerCharacterDataCache = Content.PlayerCharacterDataCache;
+        }).Then(w =>
         {
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
             w.Core.Platform.GameService = recording = new ScriptedGameServiceClient(w.Core.Platform.Completions, host.ClientFor(w));
@@ -93,15 +97,44 @@ public sealed class RegistrationScenarioTests
             Assert.Equal(3, Equipped.GetEquippedEquipments().Count);
             var order = client.Sent.Where(s => s.EndsWith("_Entity", StringComparison.Ordinal)).ToList();
             Assert.True(order.IndexOf(CloudScriptFunctionName.InitPlayer) < order.IndexOf(CloudScriptFunctionName.SyncAllMetaDataAndRecords));
+
+            // The app's full sync (player data, then meta data and records) on the real service's answers.
+            var synced = false;
+            ApplicationManager.Instance!.SyncAllData(() => synced = true, () => Assert.Fail("the full sync failed"));
+            Settle(world, () => synced && world.Count(MetaApplied) == 2);
+            order = [.. client.Sent.Where(s => s.EndsWith("_Entity", StringComparison.Ordinal))];
+            Assert.Equal([CloudScriptFunctionName.InitPlayer, CloudScriptFunctionName.SyncAllMetaDataAndRecords, CloudScriptFunctionName.SyncAllPlayerData,
+                CloudScriptFunctionName.SyncAllMetaDataAndRecords], order.Where(s => s != CloudScriptFunctionName.SendReferral));
+            Assert.Empty(Refusals(world));
+            Assert.Equal(before, Owned());
             uniqueIds = [.. Equipped.GetOwnedEquipments().Select(p => p.uniqueId!).Order(StringComparer.Ordinal)];
         }
 
         using var restarted = Launch(host, save, out var again);
+        Settle(restarted, () => restarted.Count(MetaApplied) == 1);
 
         Assert.Contains(CloudScriptFunctionName.SyncAllPlayerData, again.Sent);
+        Assert.Empty(Refusals(restarted));
+        var taken = restarted.Lines(LogLevel.Message).Single(l => l.StartsWith("SyncAllData inventory ", StringComparison.Ordinal));
+        Assert.All(uniqueIds, id => Assert.Contains(id, taken));
         Assert.Equal(before, Owned());
         Assert.Equal(uniqueIds, Equipped.GetOwnedEquipments().Select(p => p.uniqueId!).Order(StringComparer.Ordinal));
+        // The service's own full sync holds what the device shows: the same pieces under the same ids.
+        ServerSideData.InventoryData? served = null;
+        ServerSideManager.SyncAllPlayerData((_, _, _, _, _, inventory, _, _, _, _) => served = inventory, code => Assert.Fail("full sync failed with " + code));
+        Settle(restarted, () => served is not null);
+        Assert.Equal(uniqueIds, served!.Equipments.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(before.Select(p => (p.Id, p.Tier.ToString(), p.Level)).Order(),
+            served.Equipments.Values.Select(p => (p.ItemId!, p.Tier!, p.Level)).Order());
+        Assert.Equal(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO), served.StackableItems.SingleOrDefault(p => p.Key == "MO").Value);
     }
+
+    const string MetaApplied = "SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed";
+
+    // What a sync's failure, a refused record or the error handler leaves in the log.
+    static string[] Refusals(TestWorld world) =>
+        [.. world.Logs.Entries.Select(e => e.Text).Where(t => t.Contains("failed", StringComparison.OrdinalIgnoreCase) || t.StartsWith("Server Error", StringComparison.Ordinal)
+            || t.Contains("dict is null", StringComparison.Ordinal) || t.Contains("rejected", StringComparison.OrdinalIgnoreCase))];
 
     [Fact]
     public void A_registration_whose_answer_was_lost_after_the_service_kept_it_wears_the_set_again_on_the_retry()

@@ -106,6 +106,10 @@ public static class EnemyLooks
         new(EnemyId.MiniSpider, EnemyTag.Mw, Body.Beast, 0.4f, 0.6f, Way.Follow, StopDistance: 0.4f, MoveSpeed: 3f, RotationSpeed: 360f),
         new(EnemyId.SandWorm, EnemyTag.Mv, Body.Brute, 0.6f, 1.5f, Way.Surround, MoveSpeed: 1.8f),
         new(EnemyId.SelfExplode, EnemyTag.Mw, Body.Floater, 0.5f, 1.1f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 2.6f),
+        // The slammers beside the golem: a fire and an ice golem, and the cave mini mushroom with its poison clouds.
+        new(EnemyId.FireGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        new(EnemyId.IceGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        new(EnemyId.CaveMiniMushroom, EnemyTag.Mv, Body.Floater, 0.6f, 1.3f, Way.Surround, StopDistance: 1f, MoveSpeed: 1.8f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
@@ -178,7 +182,7 @@ public static class EnemyLooks
             var skills = EnemySkillSets.Of(look.Id, look.Radius)?.Skills ?? [];
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
-            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+            if (look.Body is not Body.Portal) metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -205,6 +209,7 @@ public static class EnemyLooks
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
+        _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -260,7 +265,7 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -271,13 +276,13 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
-            if (!StrikeMobLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
+            if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
         animator.EnemyRuntime = runtime;
@@ -297,7 +302,7 @@ public static class EnemyLooks
         // A caster's shots leave from before its head and ride the model's draw and release.
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
         EnemySkillSets.AddTo(runtime, look.Id);
-        StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        if (!GroundKindLooks.Wire(runtime, vfx, model, look.Radius, look.Height)) StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -101,7 +101,11 @@ public static class EnemySkillSets
             EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
                 Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
-            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 0.35f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
+            // The slammers wind up showing their ring and slam on the clip's hit; the golem also hops with a shockwave.
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Slammer(1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
+            EnemyId.FireGolem => Kind(id, 1.4f, 1, 1, Slammer(1f)),
+            EnemyId.IceGolem => Kind(id, 1.4f, 1, 1, Slammer(1.75f)),
+            EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
                 Web("Web", 8f, 9f, 3, 3f, 0.5f)),
             EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 0.4f, [Within(FarReach)], null,
@@ -145,14 +149,14 @@ public static class EnemySkillSets
     // The strike kinds' one skill: (steps in,) turns to the hero, shows where it will strike for as long as it winds
     // up, shows its attack (and sends what it sends) and plays the clip whose hit event lands the strike.
     static EnemySkillData Telegraphed(string name, float ratio, List<EnemySkillCondition> conditions, EnemySkillEffect? approach, string charge,
-        float chargeSeconds, string attack, EnemySkillEffect? send, int strikeClip)
+        float chargeSeconds, string? attack, EnemySkillEffect? send, int strikeClip)
     {
         var steps = new List<EnemySkillEffect>();
         if (approach is not null) steps.Add(approach);
         steps.Add(LookAtHero(360f));
         steps.Add(Events(charge));
         steps.Add(Play(WindUpClip, chargeSeconds));
-        steps.Add(Events(attack));
+        if (attack is not null) steps.Add(Events(attack));
         if (send is not null) steps.Add(send);
         steps.Add(Strike(strikeClip));
         return Skill(name, 0, ratio, conditions, [.. steps]);
@@ -165,6 +169,16 @@ public static class EnemySkillSets
         step.string1 = name;
         return step;
     }
+
+    // A slam round itself: the ring shows for its whole wind-up, and the slam clip's hit lands the blow and its impact.
+    static EnemySkillData Slammer(float ringSeconds) => Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
+        nameof(GolemEnemyVFXController.CreateCircleAttackChargeEffect), ringSeconds, null, null, SlamClip);
+
+    // Clouds of poison that start under the mushroom, warn a moment and then crawl after the hero.
+    static EnemySkillData PoisonClouds(int amount, float radius, float speed, float seconds, float delay, float cooldown) =>
+        Skill("PoisonCloud", 1, 1f, [Within(FarReach + 2f), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f),
+            Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: radius, f2: speed, f3: seconds, f4: delay, i1: amount), LevelEntityId.CaveMiniMushroomPoisonCloud),
+            Breath(), Step(SkillEffectId.EndSkill));
 
     // Steps in, turns to the hero, draws back and swings.
     static EnemySkillData Slash(string name, float windUp, float ratio) => Skill(name, 0, ratio, [Within(2.5f)],
@@ -191,20 +205,6 @@ public static class EnemySkillSets
     // A hop in place that comes down on the hero.
     static EnemySkillData Bounce(string name, float ratio) => Skill(name, 0, ratio, [Within(1.2f)],
         LookAtHero(360f), Step(SkillEffectId.Jump, f1: 0.6f, f2: 0.2f, f4: 0.2f, i1: LeapClip), Strike(SlamClip));
-
-    // A slow smash the hero can break: a basic hit inside the window makes the body reel back instead.
-    static EnemySkillData Smash(string name, float window, float ratio)
-    {
-        const int strikeStep = 3;
-        const int reelStep = 5;
-        return Skill(name, 0, ratio, [Within(2f)],
-            LookAtHero(240f), Play(WindUpClip, 0.3f),
-            Step(SkillEffectId.WaitForCounterAttack, f1: window, i2: reelStep, i3: strikeStep),
-            Strike(SlamClip),
-            // Past the reel: the strike's clip ends the skill.
-            Step(SkillEffectId.JumpToStep, i1: reelStep + 1),
-            Step(SkillEffectId.PlayAnimationForXSeconds, f1: 0.9f, i1: ReelClip, b1: true));
-    }
 
     // A timed walk at the hero, then the skill is over.
     static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],

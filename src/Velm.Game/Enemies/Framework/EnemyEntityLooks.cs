@@ -69,6 +69,7 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
         LevelEntityId.PoisonNova, LevelEntityId.EnemyArrowProjectile, LevelEntityId.EnemyWebTrap, LevelEntityId.MindBlastDelayBomb,
         LevelEntityId.WaveProjectile, LevelEntityId.LineWaveProjectile, LevelEntityId.SandWormProjectile,
+        LevelEntityId.CaveMiniMushroomPoisonCloud,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -84,6 +85,7 @@ public static class EnemyEntityLooks
             wave.waveTransform = Ring(o);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyGroundTracker, o => o.AddComponent<GroundTrackingEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CaveMiniMushroomPoisonCloud, o => o.AddComponent<Regular.CaveMiniMushroomPoisonCloud>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDarkSmoke, o => o.AddComponent<DarkSmokeLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWall, o =>
         {
@@ -190,6 +192,7 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyOrbitalProjectile] = Configured<CustomizableOrbitalProjectile>(Orbital).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyShockwave] = Configured<ScaleTransformShockwave>(Shockwave).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.CaveMiniMushroomPoisonCloud] = new Regular.CaveMiniMushroomPoisonCloud().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyRectangleProjectile] = Configured<RectangleProjectile>(Rectangle).GetDependentResourcesAssetMetadata(),

@@ -115,6 +115,9 @@ public static class EnemyLooks
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
+        // The ground traps beside the spikes: a mushroom that bursts once and blades spinning in the sand.
+        new(EnemyId.TrapMushroom, EnemyTag.Trap, Body.Spikes, 0.5f, 0.6f, Way.Stand),
+        new(EnemyId.TrapSandBlade, EnemyTag.Trap, Body.Spikes, 1.2f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
@@ -203,13 +206,13 @@ public static class EnemyLooks
 
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
+        _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
-        _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 

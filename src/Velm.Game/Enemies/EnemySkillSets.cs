@@ -105,6 +105,9 @@ public static class EnemySkillSets
             EnemyId.Golem => Kind(id, 1.4f, 1, 1, Slammer(1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
             EnemyId.FireGolem => Kind(id, 1.4f, 1, 1, Slammer(1f)),
             EnemyId.IceGolem => Kind(id, 1.4f, 1, 1, Slammer(1.75f)),
+            EnemyId.TrapSpikes => Kind(id, 1f, 1, 1, SpikeJab()),
+            EnemyId.TrapMushroom => Kind(id, 1f, 1, 1, MushroomBurst()),
+            EnemyId.MoleTrap => Kind(id, 1f, 1, 1, MoleSwipe(4f)),
             EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 0.4f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 0.6f),
                 Web("Web", 8f, 9f, 3, 3f, 0.5f)),
@@ -179,6 +182,33 @@ public static class EnemySkillSets
         Skill("PoisonCloud", 1, 1f, [Within(FarReach + 2f), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f),
             Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: radius, f2: speed, f3: seconds, f4: delay, i1: amount), LevelEntityId.CaveMiniMushroomPoisonCloud),
             Breath(), Step(SkillEffectId.EndSkill));
+
+    // The spikes warn with their ring, then shoot up.
+    static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],
+        Events(nameof(TrapSpikesEnemyVFXController.CreateSpikeAttackChargeEffect)), Wait(TrapSpikesEnemyVFXController.SpikeChargeSeconds),
+        Events(nameof(TrapSpikesEnemyRuntime.SpikeAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A hero who comes near sets the mushroom off: its charge fills for two seconds and it bursts, dying.
+    static EnemySkillData MushroomBurst() => Skill("SelfExplode", 0, 1f, [Within(1f)],
+        Events(nameof(TrapMushroomEnemyVFXController.CreateSelfExplodeChargeEffect)), Wait(TrapMushroomEnemyVFXController.ChargeSeconds),
+        Events(nameof(TrapMushroomEnemyRuntime.SelfExplode)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The mole digs up beside the hero, warns, swipes and goes back under.
+    static EnemySkillData MoleSwipe(float cooldown) => Skill("ConeAttack", 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.Teleport), Events(nameof(MoleTrapEnemyVFXController.CreateDigUpEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), false),
+        LookAtHero(720f), Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackChargeEffect)), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
+        Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackEffect)), Events(nameof(MoleTrapEnemyRuntime.ConeAttack)), Breath(),
+        Events(nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), true),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Wait(float seconds) => Step(SkillEffectId.WaitForXSeconds, f1: seconds);
+
+    // A property event's value.
+    static EnemySkillEffect Value(EnemySkillEffect step, bool value)
+    {
+        step.bool1 = value;
+        return step;
+    }
 
     // Steps in, turns to the hero, draws back and swings.
     static EnemySkillData Slash(string name, float windUp, float ratio) => Skill(name, 0, ratio, [Within(2.5f)],

@@ -18,6 +18,10 @@ public static class GroundKindLooks
         EnemyId.FireGolem => o.AddComponent<FireGolemEnemyRuntime>(),
         EnemyId.IceGolem => o.AddComponent<IceGolemEnemyRuntime>(),
         EnemyId.CaveMiniMushroom => o.AddComponent<CaveMiniMushroomEnemyRuntime>(),
+        EnemyId.TrapSpikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
+        EnemyId.TrapMushroom => o.AddComponent<TrapMushroomEnemyRuntime>(),
+        EnemyId.TrapSandBlade => o.AddComponent<TrapSandBladeEnemyRuntime>(),
+        EnemyId.MoleTrap => o.AddComponent<MoleTrapEnemyRuntime>(),
         _ => null,
     };
 
@@ -28,6 +32,10 @@ public static class GroundKindLooks
         EnemyId.FireGolem => model.AddComponent<FireGolemEnemyVFXController>(),
         EnemyId.IceGolem => model.AddComponent<IceGolemEnemyVFXController>(),
         EnemyId.CaveMiniMushroom => model.AddComponent<CaveMiniMushroomEnemyVFXController>(),
+        EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyVFXController>(),
+        EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyVFXController>(),
+        EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyVFXController>(),
+        EnemyId.MoleTrap => model.AddComponent<MoleTrapEnemyVFXController>(),
         _ => null,
     };
 
@@ -38,6 +46,9 @@ public static class GroundKindLooks
         EnemyId.FireGolem => model.AddComponent<FireGolemEnemyAnimatorController>(),
         EnemyId.IceGolem => model.AddComponent<IceGolemEnemyAnimatorController>(),
         EnemyId.CaveMiniMushroom => model.AddComponent<CaveMiniMushroomEnemyAnimatorController>(),
+        EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyAnimatorController>(),
+        EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyAnimatorController>(),
+        EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -48,6 +59,10 @@ public static class GroundKindLooks
         EnemyId.FireGolem => new FireGolemEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.IceGolem => new IceGolemEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.CaveMiniMushroom => new CaveMiniMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.TrapSpikes => new TrapSpikesEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.TrapMushroom => new TrapMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.TrapSandBlade => new TrapSandBladeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MoleTrap => new MoleTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -78,12 +93,32 @@ public static class GroundKindLooks
                 break;
             case GolemEnemyVFXController:
                 break;
+            case TrapMushroomEnemyVFXController v:
+                // A cap on a stem, and the blast ring lying about it for as long as it is armed.
+                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(2f * radius, radius, 2f * radius), MushroomCapColor);
+                var ring = Shape(runtime, model, "RangeRing", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), Vector3.One, RangeRingColor);
+                v.rangeIndicatorTransform = ring.Transform;
+                v.rangeIndicator = ring;
+                v.rangeIndicatorScale = 2f * ((TrapMushroomEnemyRuntime)runtime).selfExplodeAttackRangeData.radius;
+                break;
+            case TrapSandBladeEnemyVFXController:
+                for (var i = 0; i < 3; i++)
+                    Shape(runtime, model, "Blade" + i, PrimitiveShape.Box, new Vector3(0f, 0.15f, 0f), new Vector3(2f * radius, 0.05f, 0.2f), BladeColor,
+                        new Vector3(0f, i * 60f, 0f));
+                break;
+            case MoleTrapEnemyVFXController v:
+                Shape(runtime, model, "Mound", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(2f * radius, 0.9f, 2f * radius), MoleColor);
+                v.hand = Point(model, "Hand", hand with { Y = 0.5f });
+                break;
+            case TrapSpikesEnemyVFXController:
+                break;
             default:
                 return false;
         }
         foreach (var skill in runtime.SkillSet)
             foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindSkillEvent(step, runtime)
+                    && !BindEffectEvent(step.events, vfx, step.string1))
                     Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
         return true;
     }
@@ -95,6 +130,47 @@ public static class GroundKindLooks
         return point.Transform;
     }
 
+    static readonly Color MushroomCapColor = new(0.75f, 0.3f, 0.55f);
+    static readonly Color RangeRingColor = new(0.95f, 0.35f, 0.6f, 0.35f);
+    static readonly Color BladeColor = new(0.8f, 0.82f, 0.86f);
+    static readonly Color MoleColor = new(0.45f, 0.32f, 0.22f);
+
+    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
+        Vector3 euler = default)
+    {
+        var o = Child(model, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+        return renderer;
+    }
+
+    // The skill events of the runtimes, which the skills' event steps name as they name the effect events; a
+    // property setter's value rides on the step's first flag.
+    static bool BindSkillEvent(EnemySkillEffect step, EnemyRuntime runtime)
+    {
+        var name = step.string1;
+        var events = step.events;
+        switch (runtime, name)
+        {
+            case (TrapSpikesEnemyRuntime r, nameof(TrapSpikesEnemyRuntime.SpikeAttack)):
+                events.Add(r, name, x => x.SpikeAttack()); return true;
+            case (TrapMushroomEnemyRuntime r, nameof(TrapMushroomEnemyRuntime.SelfExplode)):
+                events.Add(r, name, x => x.SelfExplode()); return true;
+            case (MoleTrapEnemyRuntime r, nameof(MoleTrapEnemyRuntime.ConeAttack)):
+                events.Add(r, name, x => x.ConeAttack()); return true;
+            case (MoleTrapEnemyRuntime r, nameof(MoleTrapEnemyRuntime.IsUnderGround)):
+                var under = step.bool1;
+                events.Add(r, name, x => x.IsUnderGround = under); return true;
+            default:
+                return false;
+        }
+    }
+
     static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
     {
         switch (vfx, name)
@@ -103,6 +179,20 @@ public static class GroundKindLooks
                 events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
             case (GolemEnemyVFXController v, nameof(GolemEnemyVFXController.CreateCircleAttackEffect)):
                 events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            case (TrapSpikesEnemyVFXController v, nameof(TrapSpikesEnemyVFXController.CreateSpikeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateSpikeAttackChargeEffect()); return true;
+            case (TrapMushroomEnemyVFXController v, nameof(TrapMushroomEnemyVFXController.CreateSelfExplodeChargeEffect)):
+                events.Add(v, name, x => x.CreateSelfExplodeChargeEffect()); return true;
+            case (TrapMushroomEnemyVFXController v, nameof(TrapMushroomEnemyVFXController.RangeIndicatorFadeOut)):
+                events.Add(v, name, x => x.RangeIndicatorFadeOut()); return true;
+            case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateDigUpEffect)):
+                events.Add(v, name, x => x.CreateDigUpEffect()); return true;
+            case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)):
+                events.Add(v, name, x => x.CreateDigDownEffect()); return true;
             default:
                 return false;
         }

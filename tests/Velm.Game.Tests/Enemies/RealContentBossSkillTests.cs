@@ -197,8 +197,11 @@ public class RealContentBossSkillTests
 
         var (world, hero, orc) = BossBeforeHero(EnemyId.OrcMiniBoss, 9f);
         using var _ = world;
-        var under = world.SpawnEnemy("TrapSpikes[pp[0;0]]");
-        var aside = world.SpawnEnemy("TrapSpikes[pp[90;4]]");
+        var under = (TrapSpikesEnemyRuntime)world.SpawnEnemy("TrapSpikes[pp[0;0]]");
+        var aside = (TrapSpikesEnemyRuntime)world.SpawnEnemy("TrapSpikes[pp[90;4]]");
+        // Spikes left to themselves jab on their own; these wait for the orc's call.
+        under.SetAutoActivate(false);
+        aside.SetAutoActivate(false);
         var spikes = new Blows();
 
         Assert.True(StepHurtableUntil(world, () => spikes.Count(TrapSpikesEnemyRuntime.SpikesSkillName) >= 2, 12f),

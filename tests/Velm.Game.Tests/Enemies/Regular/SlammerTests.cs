@@ -40,7 +40,8 @@ public class SlammerTests
         Assert.IsType(runtime, enemy);
         // Only the slam: the golem's hop and the mushroom's clouds wait.
         enemy.SkillSet.RemoveAll(s => s.skillName != "CircleAttack");
-        var pivot = world.Get<CameraManager>().cameraPivot!;
+        var camera = world.Get<CameraManager>();
+        var pivot = camera.cameraPivot!;
         var blows = new List<int>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
         {
@@ -58,7 +59,7 @@ public class SlammerTests
         Assert.True(world.StepUntil(() => EffectFixture.ActiveEffects(impact) > before, 5f), "no " + impact);
         // The shake was asked for before the impact showed, so it runs in the impact's frame (a hurt hero's own shake
         // may run beside it, so the mushroom's lack of one is shown without a hit, below).
-        if (shakes) Assert.True(Tweens.IsTweening(pivot));
+        if (shakes) Assert.True(camera.IsShaking);
         Assert.Equal(enemy.SkillSet[0].SkillDamage(enemy.CurrentEnemyData.Damage), Assert.Single(blows));
     }
 
@@ -89,10 +90,11 @@ public class SlammerTests
         };
         world.StepSeconds(2f);
         var shown = EffectFixture.ActiveEffects(impact);
-        var pivot = world.Get<CameraManager>().cameraPivot!;
-        Assert.False(Tweens.IsTweening(pivot));
+        var camera = world.Get<CameraManager>();
+        var pivot = camera.cameraPivot!;
+        Assert.False(camera.IsShaking);
         vfx.CreateCircleAttackEffect();
-        Assert.Equal(shakes, Tweens.IsTweening(pivot));
+        Assert.Equal(shakes, camera.IsShaking);
         Assert.Equal(shown + 1, EffectFixture.ActiveEffects(impact));
         vfx.ForceCleanUp(false);
         Assert.Equal(shown + (burstPlaysOn ? 1 : 0), EffectFixture.ActiveEffects(impact));
@@ -105,7 +107,7 @@ public class SlammerTests
         }
         Assert.Equal(shakes, farthest > 0f);
         Assert.True(farthest <= GolemEnemyVFXController.ShakeStrength + 1e-3f, farthest.ToString());
-        Assert.False(Tweens.IsTweening(pivot));
+        Assert.False(camera.IsShaking);
     }
 
     [Fact]

@@ -120,8 +120,10 @@ public static class EnemySkillSets
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.04f), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
                 BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 0.12f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 0.15f)),
-            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 0.12f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 0.18f)),
-                PenIn("PenIn", 2, 16f, 11f, shy, 0.12f)),
+            // The hook first: its cooldown starts with the wave.
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, HookThrow(9f, 7f, 16f), Combo(PigDash(true, 14f, 4f, 6f, 12f)), Combo(PigDash(false, 8f, 2f, 4f, 10f)),
+                Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), nameof(PigBossEnemyVFXController.CreateCircleAttackChargeEffect),
+                    PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 0.12f)),
                 Combo(Slam("TailSweep", 1.2f, 0.18f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, 0.06f),
@@ -182,6 +184,43 @@ public static class EnemySkillSets
         Skill("PoisonCloud", 1, 1f, [Within(FarReach + 2f), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f),
             Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: radius, f2: speed, f3: seconds, f4: delay, i1: amount), LevelEntityId.CaveMiniMushroomPoisonCloud),
             Breath(), Step(SkillEffectId.EndSkill));
+
+    // Throws the hook along its warned line; when it comes back empty the skill is over, when it caught the hero the
+    // pig waits for the drag and punches the hero hanging before it.
+    static EnemySkillData HookThrow(float reach, float cooldown, float speed)
+    {
+        const int caughtStep = 7;
+        const int missedStep = 11;
+        var ifCaught = Step(SkillEffectId.IfThenElse, i1: 0, i2: caughtStep, i3: missedStep);
+        return Skill("HookAttack", 2, 1f, [Within(reach), Outside(2f), Cooldown(cooldown)],
+            LookAtHero(540f), Events(nameof(PigBossEnemyVFXController.CreateHookChargeEffect)), Play(WindUpClip, PigBossEnemyVFXController.HookChargeSeconds),
+            Events(nameof(PigBossEnemyVFXController.CreateHookShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HookProjectile, 1, f2: speed),
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 0), ifCaught,
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 1), Events(nameof(PigBossEnemyRuntime.PunchAttack)), Play(ReelClip, 0.45f), Step(SkillEffectId.EndSkill),
+            Events(nameof(PigBossEnemyRuntime.ResetHookBool)), Step(SkillEffectId.EndSkill));
+    }
+
+    // A charge past the hero: the long one runs on to the arena's edge and ends against it, stunned; the short one stops a little past.
+    static EnemySkillData PigDash(bool longDash, float reach, float nearest, float cooldown, float speed)
+    {
+        var steps = new List<EnemySkillEffect>
+        {
+            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Events(nameof(PigBossEnemyVFXController.CreateDashAttackChargingEffect)),
+            Play(WindUpClip, PigBossEnemyVFXController.DashChargeSeconds), Events(nameof(PigBossEnemyVFXController.CreateDashAttackEffect)),
+            Events(longDash ? nameof(PigBossEnemyRuntime.DashAttackBegin) : nameof(PigBossEnemyRuntime.ShortDashAttackBegin)),
+            Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
+            Events(nameof(PigBossEnemyRuntime.DashAttackEnd)), Events(nameof(PigBossEnemyVFXController.DestroyDashAttackEffect)),
+        };
+        if (longDash)
+        {
+            steps.Add(Events(nameof(PigBossEnemyVFXController.CreateHitWallEffect)));
+            // Last: the stun it takes cancels the skill.
+            steps.Add(Events(nameof(PigBossEnemyRuntime.HitWall)));
+        }
+        else steps.Add(Breath());
+        steps.Add(Step(SkillEffectId.EndSkill));
+        return Skill(longDash ? "DashAttack" : "ShortDashAttack", 1, 1f, [Within(reach), Outside(nearest), Cooldown(cooldown)], [.. steps]);
+    }
 
     // The spikes warn with their ring, then shoot up.
     static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],

@@ -22,6 +22,7 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => o.AddComponent<TrapMushroomEnemyRuntime>(),
         EnemyId.TrapSandBlade => o.AddComponent<TrapSandBladeEnemyRuntime>(),
         EnemyId.MoleTrap => o.AddComponent<MoleTrapEnemyRuntime>(),
+        EnemyId.PigBoss => o.AddComponent<PigBossEnemyRuntime>(),
         _ => null,
     };
 
@@ -36,6 +37,7 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyVFXController>(),
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyVFXController>(),
         EnemyId.MoleTrap => model.AddComponent<MoleTrapEnemyVFXController>(),
+        EnemyId.PigBoss => model.AddComponent<PigBossEnemyVFXController>(),
         _ => null,
     };
 
@@ -49,6 +51,7 @@ public static class GroundKindLooks
         EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyAnimatorController>(),
         EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyAnimatorController>(),
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyAnimatorController>(),
+        EnemyId.PigBoss => model.AddComponent<PigBossEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -63,6 +66,7 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => new TrapMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.TrapSandBlade => new TrapSandBladeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.MoleTrap => new MoleTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.PigBoss => new PigBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -75,6 +79,10 @@ public static class GroundKindLooks
             case GolemEnemyRuntime r:
                 hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack());
                 if (r._enemyVfxController is GolemEnemyVFXController v) hit.Add(v, nameof(v.CreateCircleAttackEffect), x => x.CreateCircleAttackEffect());
+                return true;
+            case PigBossEnemyRuntime r:
+                hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack());
+                if (r._enemyVfxController is PigBossEnemyVFXController p) hit.Add(p, nameof(p.CreateCircleAttackEffect), x => x.CreateCircleAttackEffect());
                 return true;
             default:
                 return false;
@@ -112,6 +120,13 @@ public static class GroundKindLooks
                 break;
             case TrapSpikesEnemyVFXController:
                 break;
+            case PigBossEnemyVFXController v:
+                var pig = (PigBossEnemyRuntime)runtime;
+                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
+                pig.HandCenter = Point(model, "HandCenter", hand);
+                var hook = Shape(runtime, model, "Hook", PrimitiveShape.Box, hand + new Vector3(0f, 0f, 0.4f), new Vector3(0.25f, 0.25f, 0.6f), HookColor);
+                pig.Hook = hook.Transform;
+                break;
             default:
                 return false;
         }
@@ -133,6 +148,7 @@ public static class GroundKindLooks
     static readonly Color MushroomCapColor = new(0.75f, 0.3f, 0.55f);
     static readonly Color RangeRingColor = new(0.95f, 0.35f, 0.6f, 0.35f);
     static readonly Color BladeColor = new(0.8f, 0.82f, 0.86f);
+    public static readonly Color HookColor = new(0.55f, 0.55f, 0.6f);
     static readonly Color MoleColor = new(0.45f, 0.32f, 0.22f);
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
@@ -166,8 +182,25 @@ public static class GroundKindLooks
             case (MoleTrapEnemyRuntime r, nameof(MoleTrapEnemyRuntime.IsUnderGround)):
                 var under = step.bool1;
                 events.Add(r, name, x => x.IsUnderGround = under); return true;
+            case (PigBossEnemyRuntime r, _) when BindPigEvent(events, r, name):
+                return true;
             default:
                 return false;
+        }
+    }
+
+    static bool BindPigEvent(BoundEventList events, PigBossEnemyRuntime r, string name)
+    {
+        switch (name)
+        {
+            case nameof(PigBossEnemyRuntime.DashAttackBegin): events.Add(r, name, x => x.DashAttackBegin()); return true;
+            case nameof(PigBossEnemyRuntime.ShortDashAttackBegin): events.Add(r, name, x => x.ShortDashAttackBegin()); return true;
+            case nameof(PigBossEnemyRuntime.DashAttackEnd): events.Add(r, name, x => x.DashAttackEnd()); return true;
+            case nameof(PigBossEnemyRuntime.HitWall): events.Add(r, name, x => x.HitWall()); return true;
+            case nameof(PigBossEnemyRuntime.PunchAttack): events.Add(r, name, x => x.PunchAttack()); return true;
+            case nameof(PigBossEnemyRuntime.ResetHookBool): events.Add(r, name, x => x.ResetHookBool()); return true;
+            case nameof(PigBossEnemyRuntime.RemoveHookAttackIndicator): events.Add(r, name, x => x.RemoveHookAttackIndicator()); return true;
+            default: return false;
         }
     }
 
@@ -193,8 +226,26 @@ public static class GroundKindLooks
                 events.Add(v, name, x => x.CreateDigUpEffect()); return true;
             case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)):
                 events.Add(v, name, x => x.CreateDigDownEffect()); return true;
+            case (PigBossEnemyVFXController v, _) when BindPigEffect(events, v, name):
+                return true;
             default:
                 return false;
+        }
+    }
+
+    static bool BindPigEffect(BoundEventList events, PigBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateDashAttackChargingEffect): events.Add(v, name, x => x.CreateDashAttackChargingEffect()); return true;
+            case nameof(v.CreateDashAttackEffect): events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
+            case nameof(v.DestroyDashAttackEffect): events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
+            case nameof(v.CreateHitWallEffect): events.Add(v, name, x => x.CreateHitWallEffect()); return true;
+            case nameof(v.CreateHookChargeEffect): events.Add(v, name, x => x.CreateHookChargeEffect()); return true;
+            case nameof(v.CreateHookShootEffect): events.Add(v, name, x => x.CreateHookShootEffect()); return true;
+            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            default: return false;
         }
     }
 }

@@ -110,6 +110,10 @@ public static class EnemyLooks
         new(EnemyId.FireGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
         new(EnemyId.IceGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
         new(EnemyId.CaveMiniMushroom, EnemyTag.Mv, Body.Floater, 0.6f, 1.3f, Way.Surround, StopDistance: 1f, MoveSpeed: 1.8f),
+        // The single strikers: the fishman's spear, the ice swordsman and the ice archer.
+        new(EnemyId.Fishman, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.IceMeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.IceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),

@@ -98,13 +98,23 @@ public static class EnemySkillSets
                 nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 0.3f)), Combo(Slam("Slam", 0.4f, 0.4f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 0.5f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 0.6f)),
-            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 0.4f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f),
-                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Telegraphed("BiteAttack", 1f, [Within(1.2f)], null, nameof(DogEnemyVFXController.CreateReadyAttackEffect),
+                DogEnemyVFXController.BiteChargeSeconds, nameof(DogEnemyVFXController.CreateBiteEffect), null, SwingClip),
+                Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 0.5f), Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 0.4f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 0.5f)),
             // The slammers wind up showing their ring and slam on the clip's hit; the golem also hops with a shockwave.
             EnemyId.Golem => Kind(id, 1.4f, 1, 1, Slammer(1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 0.5f)),
             EnemyId.FireGolem => Kind(id, 1.4f, 1, 1, Slammer(1f)),
             EnemyId.IceGolem => Kind(id, 1.4f, 1, 1, Slammer(1.75f)),
+            EnemyId.Fishman => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(FishmanEnemyVFXController.CreateConeAttackChargeEffect), FishmanEnemyVFXController.ConeChargeSeconds,
+                nameof(FishmanEnemyVFXController.CreateConeAttackEffect), null, SwingClip), Lunge()),
+            EnemyId.IceMeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(IceMeleeConeEnemyVFXController.CreateReadySwingAttackEffect), IceMeleeConeEnemyVFXController.SwingChargeSeconds,
+                nameof(IceMeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
+            EnemyId.IceRange => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
+                nameof(IceRangeEnemyVFXController.CreateLineAttackChargeEffect), IceRangeEnemyVFXController.LineChargeSeconds,
+                nameof(IceRangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
             EnemyId.TrapSpikes => Kind(id, 1f, 1, 1, SpikeJab()),
             EnemyId.TrapMushroom => Kind(id, 1f, 1, 1, MushroomBurst()),
             EnemyId.MoleTrap => Kind(id, 1f, 1, 1, MoleSwipe(4f)),
@@ -221,6 +231,11 @@ public static class EnemySkillSets
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(longDash ? "DashAttack" : "ShortDashAttack", 1, 1f, [Within(reach), Outside(nearest), Cooldown(cooldown)], [.. steps]);
     }
+
+    // The fishman's lunge along a warned line at a hero a few steps off.
+    static EnemySkillData Lunge() => Skill("LineAttack", 1, 1f, [Within(4f), Outside(1.5f), Cooldown(5f)], LookAtHero(360f),
+        Events(nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
+        Events(nameof(FishmanEnemyVFXController.CreateLineAttackEffect)), Events(nameof(FishmanEnemyRuntime.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
 
     // The spikes warn with their ring, then shoot up.
     static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],

@@ -23,6 +23,10 @@ public static class GroundKindLooks
         EnemyId.TrapSandBlade => o.AddComponent<TrapSandBladeEnemyRuntime>(),
         EnemyId.MoleTrap => o.AddComponent<MoleTrapEnemyRuntime>(),
         EnemyId.PigBoss => o.AddComponent<PigBossEnemyRuntime>(),
+        EnemyId.Fishman => o.AddComponent<FishmanEnemyRuntime>(),
+        EnemyId.Dog => o.AddComponent<DogEnemyRuntime>(),
+        EnemyId.IceMeleeCone => o.AddComponent<IceMeleeConeEnemyRuntime>(),
+        EnemyId.IceRange => o.AddComponent<IceRangeEnemyRuntime>(),
         _ => null,
     };
 
@@ -38,6 +42,10 @@ public static class GroundKindLooks
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyVFXController>(),
         EnemyId.MoleTrap => model.AddComponent<MoleTrapEnemyVFXController>(),
         EnemyId.PigBoss => model.AddComponent<PigBossEnemyVFXController>(),
+        EnemyId.Fishman => model.AddComponent<FishmanEnemyVFXController>(),
+        EnemyId.Dog => model.AddComponent<DogEnemyVFXController>(),
+        EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyVFXController>(),
+        EnemyId.IceRange => model.AddComponent<IceRangeEnemyVFXController>(),
         _ => null,
     };
 
@@ -52,6 +60,10 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyAnimatorController>(),
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyAnimatorController>(),
         EnemyId.PigBoss => model.AddComponent<PigBossEnemyAnimatorController>(),
+        EnemyId.Fishman => model.AddComponent<FishmanEnemyAnimatorController>(),
+        EnemyId.Dog => model.AddComponent<DogEnemyAnimatorController>(),
+        EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyAnimationController>(),
+        EnemyId.IceRange => model.AddComponent<IceRangeEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -67,6 +79,10 @@ public static class GroundKindLooks
         EnemyId.TrapSandBlade => new TrapSandBladeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.MoleTrap => new MoleTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.PigBoss => new PigBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Fishman => new FishmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Dog => new DogEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.IceMeleeCone => new IceMeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.IceRange => new IceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -80,6 +96,10 @@ public static class GroundKindLooks
                 hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack());
                 if (r._enemyVfxController is GolemEnemyVFXController v) hit.Add(v, nameof(v.CreateCircleAttackEffect), x => x.CreateCircleAttackEffect());
                 return true;
+            case FishmanEnemyRuntime r: hit.Add(r, nameof(r.ConeAttack), x => x.ConeAttack()); return true;
+            case DogEnemyRuntime r: hit.Add(r, nameof(r.BiteAttack), x => x.BiteAttack()); return true;
+            case IceMeleeConeEnemyRuntime r: hit.Add(r, nameof(r.SwingAttack), x => x.SwingAttack()); return true;
+            case IceRangeEnemyRuntime r: hit.Add(r, nameof(r.LineAttack), x => x.LineAttack()); return true;
             case PigBossEnemyRuntime r:
                 hit.Add(r, nameof(r.CircleAttack), x => x.CircleAttack());
                 if (r._enemyVfxController is PigBossEnemyVFXController p) hit.Add(p, nameof(p.CreateCircleAttackEffect), x => x.CreateCircleAttackEffect());
@@ -119,6 +139,20 @@ public static class GroundKindLooks
                 v.hand = Point(model, "Hand", hand with { Y = 0.5f });
                 break;
             case TrapSpikesEnemyVFXController:
+                break;
+            case FishmanEnemyVFXController v:
+                v.spear = Point(model, "Spear", hand);
+                break;
+            case DogEnemyVFXController v:
+                v.jaw = Point(model, "Jaw", new Vector3(0f, height * 0.6f, radius + 0.1f));
+                break;
+            case IceMeleeConeEnemyVFXController v:
+                v.sword = Point(model, "Sword", hand);
+                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
+                break;
+            case IceRangeEnemyVFXController v:
+                v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
+                v.hand = Point(model, "Hand", hand);
                 break;
             case PigBossEnemyVFXController v:
                 var pig = (PigBossEnemyRuntime)runtime;
@@ -182,6 +216,8 @@ public static class GroundKindLooks
             case (MoleTrapEnemyRuntime r, nameof(MoleTrapEnemyRuntime.IsUnderGround)):
                 var under = step.bool1;
                 events.Add(r, name, x => x.IsUnderGround = under); return true;
+            case (FishmanEnemyRuntime r, nameof(FishmanEnemyRuntime.LineAttack)):
+                events.Add(r, name, x => x.LineAttack()); return true;
             case (PigBossEnemyRuntime r, _) when BindPigEvent(events, r, name):
                 return true;
             default:
@@ -226,6 +262,26 @@ public static class GroundKindLooks
                 events.Add(v, name, x => x.CreateDigUpEffect()); return true;
             case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)):
                 events.Add(v, name, x => x.CreateDigDownEffect()); return true;
+            case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateLineAttackEffect)):
+                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case (DogEnemyVFXController v, nameof(DogEnemyVFXController.CreateReadyAttackEffect)):
+                events.Add(v, name, x => x.CreateReadyAttackEffect()); return true;
+            case (DogEnemyVFXController v, nameof(DogEnemyVFXController.CreateBiteEffect)):
+                events.Add(v, name, x => x.CreateBiteEffect()); return true;
+            case (IceMeleeConeEnemyVFXController v, nameof(IceMeleeConeEnemyVFXController.CreateReadySwingAttackEffect)):
+                events.Add(v, name, x => x.CreateReadySwingAttackEffect()); return true;
+            case (IceMeleeConeEnemyVFXController v, nameof(IceMeleeConeEnemyVFXController.CreateSwingEffect)):
+                events.Add(v, name, x => x.CreateSwingEffect()); return true;
+            case (IceRangeEnemyVFXController v, nameof(IceRangeEnemyVFXController.CreateLineAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case (IceRangeEnemyVFXController v, nameof(IceRangeEnemyVFXController.CreateLineAttackEffect)):
+                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
             case (PigBossEnemyVFXController v, _) when BindPigEffect(events, v, name):
                 return true;
             default:

@@ -114,6 +114,12 @@ public static class EnemyLooks
         new(EnemyId.Fishman, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
         new(EnemyId.IceMeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
         new(EnemyId.IceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        // The sustained attackers: three dashers, two breathing stonemen (the flying eye is above).
+        new(EnemyId.IceDog, EnemyTag.Mw, Body.Beast, 0.55f, 1f, Way.Follow, StopDistance: 3f, MoveSpeed: 3f, RotationSpeed: 360f),
+        new(EnemyId.Zombie, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f),
+        new(EnemyId.Beetle, EnemyTag.Mv, Body.Beast, 0.7f, 1f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.4f),
+        new(EnemyId.FireStoneman, EnemyTag.Ts, Body.Brute, 0.9f, 2.2f, Way.Surround, StopDistance: 2f, MoveSpeed: 1.2f),
+        new(EnemyId.IceStoneman, EnemyTag.Ts, Body.Brute, 0.9f, 2.2f, Way.Surround, StopDistance: 1f, MoveSpeed: 1.2f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),

@@ -125,7 +125,26 @@ public static class EnemySkillSets
                 nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
                 nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
             EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 0.6f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 0.6f)),
-            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
+            EnemyId.IceDog => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(IceDogEnemyVFXController.CreateDashAttackChargingEffect),
+                IceDogEnemyVFXController.DashChargeSeconds, nameof(IceDogEnemyVFXController.CreateDashAttackEffect), nameof(IceDogEnemyRuntime.DashAttackBegin),
+                Dashing(9f), nameof(IceDogEnemyRuntime.DashAttackEnd), nameof(IceDogEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.Zombie => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(ZombieEnemyVFXController.CreateDashAttackChargingEffect),
+                ZombieEnemyVFXController.DataChargeSeconds, nameof(ZombieEnemyVFXController.CreateDashAttackEffect), nameof(ZombieEnemyRuntime.DashAttackBegin),
+                Dashing(7f), nameof(ZombieEnemyRuntime.DashAttackEnd), nameof(ZombieEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.Beetle => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(BeetleEnemyVFXController.CreateDashAttackChargingEffect),
+                BeetleEnemyVFXController.DashChargeSeconds, nameof(BeetleEnemyVFXController.CreateDashAttackEffect), nameof(BeetleEnemyRuntime.DashAttackBegin),
+                Dashing(9f), nameof(BeetleEnemyRuntime.DashAttackEnd), nameof(BeetleEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.FireStoneman => Kind(id, 1f, 1, 1, Sustained("FlameAttack", 3.5f, 0f, nameof(FireStonemanEnemyVFXController.CreateFlameAttackChargeEffect),
+                FireStonemanEnemyVFXController.FlameChargeSeconds, nameof(FireStonemanEnemyVFXController.CreateFlameAttackEffect),
+                nameof(FireStonemanEnemyRuntime.FlameAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(FireStonemanEnemyRuntime.FlameAttackEnd),
+                nameof(FireStonemanEnemyVFXController.DestroyFlameAttackEffect))),
+            EnemyId.IceStoneman => Kind(id, 1f, 1, 1, Sustained("BreezeAttack", 2.5f, 0f, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackChargeEffect),
+                IceStonemanEnemyVFXController.BreezeChargeSeconds, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackEffect),
+                nameof(IceStonemanEnemyRuntime.BreezeAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(IceStonemanEnemyRuntime.BreezeAttackEnd),
+                nameof(IceStonemanEnemyVFXController.DestroyBreezeAttackEffect))),
+            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, Sustained("LaserAttack", FarReach + 2f, 0f, nameof(FlyingEyeEnemyVFXController.CreateLaserChargeEffect),
+                FlyingEyeEnemyVFXController.LaserChargeSeconds, nameof(FlyingEyeEnemyVFXController.CreateLaserEffect), nameof(FlyingEyeEnemyRuntime.LaserBegin),
+                Step(SkillEffectId.WaitForXSeconds, f1: 2.5f), nameof(FlyingEyeEnemyRuntime.LaserEnd), nameof(FlyingEyeEnemyVFXController.DestroyLaserEffect)), MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 0.6f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 0.12f)), Combo(Slam("Slam", 1.2f, 0.18f), repeat: false),
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 0.15f)), FireRing("BurningRing", 1.2f, 1f, 0.04f), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 0.15f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
@@ -236,6 +255,20 @@ public static class EnemySkillSets
     static EnemySkillData Lunge() => Skill("LineAttack", 1, 1f, [Within(4f), Outside(1.5f), Cooldown(5f)], LookAtHero(360f),
         Events(nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
         Events(nameof(FishmanEnemyVFXController.CreateLineAttackEffect)), Events(nameof(FishmanEnemyRuntime.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A sustained attack: it turns to the hero and marks it, warns, starts its lasting effect and attack, holds them
+    // (a dash runs through the marked spot, a breath or a laser stands), then ends both.
+    static EnemySkillData Sustained(string name, float reach, float nearest, string charge, float chargeSeconds, string effect, string begin,
+        EnemySkillEffect hold, string end, string stop)
+    {
+        var conditions = new List<EnemySkillCondition> { Within(reach), Cooldown(5f) };
+        if (nearest > 0f) conditions.Add(Outside(nearest));
+        return Skill(name, 0, 1f, conditions, MarkHero(3f), LookAtMark(540f), Events(charge), Play(WindUpClip, chargeSeconds), Events(effect), Events(begin), hold,
+            Events(end), Events(stop), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // The run is the attack: it runs even for a body that otherwise stands.
+    static EnemySkillEffect Dashing(float speed) => Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip, b1: true);
 
     // The spikes warn with their ring, then shoot up.
     static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],

@@ -27,6 +27,12 @@ public static class GroundKindLooks
         EnemyId.Dog => o.AddComponent<DogEnemyRuntime>(),
         EnemyId.IceMeleeCone => o.AddComponent<IceMeleeConeEnemyRuntime>(),
         EnemyId.IceRange => o.AddComponent<IceRangeEnemyRuntime>(),
+        EnemyId.IceDog => o.AddComponent<IceDogEnemyRuntime>(),
+        EnemyId.Zombie => o.AddComponent<ZombieEnemyRuntime>(),
+        EnemyId.Beetle => o.AddComponent<BeetleEnemyRuntime>(),
+        EnemyId.FireStoneman => o.AddComponent<FireStonemanEnemyRuntime>(),
+        EnemyId.IceStoneman => o.AddComponent<IceStonemanEnemyRuntime>(),
+        EnemyId.FlyingEye => o.AddComponent<FlyingEyeEnemyRuntime>(),
         _ => null,
     };
 
@@ -46,6 +52,12 @@ public static class GroundKindLooks
         EnemyId.Dog => model.AddComponent<DogEnemyVFXController>(),
         EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyVFXController>(),
         EnemyId.IceRange => model.AddComponent<IceRangeEnemyVFXController>(),
+        EnemyId.IceDog => model.AddComponent<IceDogEnemyVFXController>(),
+        EnemyId.Zombie => model.AddComponent<ZombieEnemyVFXController>(),
+        EnemyId.Beetle => model.AddComponent<BeetleEnemyVFXController>(),
+        EnemyId.FireStoneman => model.AddComponent<FireStonemanEnemyVFXController>(),
+        EnemyId.IceStoneman => model.AddComponent<IceStonemanEnemyVFXController>(),
+        EnemyId.FlyingEye => model.AddComponent<FlyingEyeEnemyVFXController>(),
         _ => null,
     };
 
@@ -64,6 +76,11 @@ public static class GroundKindLooks
         EnemyId.Dog => model.AddComponent<DogEnemyAnimatorController>(),
         EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyAnimationController>(),
         EnemyId.IceRange => model.AddComponent<IceRangeEnemyAnimatorController>(),
+        EnemyId.IceDog => model.AddComponent<IceDogEnemyAnimatorController>(),
+        EnemyId.Beetle => model.AddComponent<BeetleEnemyAnimatorController>(),
+        EnemyId.FireStoneman => model.AddComponent<FireStonemanEnemyAnimatorController>(),
+        EnemyId.IceStoneman => model.AddComponent<IceStonemanEnemyAnimatorController>(),
+        EnemyId.FlyingEye => model.AddComponent<FlyingEyeEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -83,6 +100,12 @@ public static class GroundKindLooks
         EnemyId.Dog => new DogEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.IceMeleeCone => new IceMeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.IceRange => new IceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.IceDog => new IceDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Zombie => new ZombieEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Beetle => new BeetleEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.FireStoneman => new FireStonemanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.IceStoneman => new IceStonemanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.FlyingEye => new FlyingEyeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -154,6 +177,16 @@ public static class GroundKindLooks
                 v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
                 v.hand = Point(model, "Hand", hand);
                 break;
+            case FireStonemanEnemyVFXController v:
+                v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.85f, radius + 0.05f));
+                v.flameSource = v.mouth;
+                break;
+            case FlyingEyeEnemyVFXController v:
+                v.laserCenterPoint = Point(model, "LaserCenter", new Vector3(0f, height - radius, radius));
+                ((FlyingEyeEnemyRuntime)runtime).laserCenterPoint = v.laserCenterPoint;
+                break;
+            case IceDogEnemyVFXController or ZombieEnemyVFXController or BeetleEnemyVFXController or IceStonemanEnemyVFXController:
+                break;
             case PigBossEnemyVFXController v:
                 var pig = (PigBossEnemyRuntime)runtime;
                 v.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
@@ -218,6 +251,30 @@ public static class GroundKindLooks
                 events.Add(r, name, x => x.IsUnderGround = under); return true;
             case (FishmanEnemyRuntime r, nameof(FishmanEnemyRuntime.LineAttack)):
                 events.Add(r, name, x => x.LineAttack()); return true;
+            case (IceDogEnemyRuntime r, nameof(IceDogEnemyRuntime.DashAttackBegin)):
+                events.Add(r, name, x => x.DashAttackBegin()); return true;
+            case (IceDogEnemyRuntime r, nameof(IceDogEnemyRuntime.DashAttackEnd)):
+                events.Add(r, name, x => x.DashAttackEnd()); return true;
+            case (ZombieEnemyRuntime r, nameof(ZombieEnemyRuntime.DashAttackBegin)):
+                events.Add(r, name, x => x.DashAttackBegin()); return true;
+            case (ZombieEnemyRuntime r, nameof(ZombieEnemyRuntime.DashAttackEnd)):
+                events.Add(r, name, x => x.DashAttackEnd()); return true;
+            case (BeetleEnemyRuntime r, nameof(BeetleEnemyRuntime.DashAttackBegin)):
+                events.Add(r, name, x => x.DashAttackBegin()); return true;
+            case (BeetleEnemyRuntime r, nameof(BeetleEnemyRuntime.DashAttackEnd)):
+                events.Add(r, name, x => x.DashAttackEnd()); return true;
+            case (FireStonemanEnemyRuntime r, nameof(FireStonemanEnemyRuntime.FlameAttackBegin)):
+                events.Add(r, name, x => x.FlameAttackBegin()); return true;
+            case (FireStonemanEnemyRuntime r, nameof(FireStonemanEnemyRuntime.FlameAttackEnd)):
+                events.Add(r, name, x => x.FlameAttackEnd()); return true;
+            case (IceStonemanEnemyRuntime r, nameof(IceStonemanEnemyRuntime.BreezeAttackBegin)):
+                events.Add(r, name, x => x.BreezeAttackBegin()); return true;
+            case (IceStonemanEnemyRuntime r, nameof(IceStonemanEnemyRuntime.BreezeAttackEnd)):
+                events.Add(r, name, x => x.BreezeAttackEnd()); return true;
+            case (FlyingEyeEnemyRuntime r, nameof(FlyingEyeEnemyRuntime.LaserBegin)):
+                events.Add(r, name, x => x.LaserBegin()); return true;
+            case (FlyingEyeEnemyRuntime r, nameof(FlyingEyeEnemyRuntime.LaserEnd)):
+                events.Add(r, name, x => x.LaserEnd()); return true;
             case (PigBossEnemyRuntime r, _) when BindPigEvent(events, r, name):
                 return true;
             default:
@@ -282,6 +339,42 @@ public static class GroundKindLooks
                 events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
             case (IceRangeEnemyVFXController v, nameof(IceRangeEnemyVFXController.CreateLineAttackEffect)):
                 events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case (IceDogEnemyVFXController v, nameof(IceDogEnemyVFXController.CreateDashAttackChargingEffect)):
+                events.Add(v, name, x => x.CreateDashAttackChargingEffect()); return true;
+            case (IceDogEnemyVFXController v, nameof(IceDogEnemyVFXController.CreateDashAttackEffect)):
+                events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
+            case (IceDogEnemyVFXController v, nameof(IceDogEnemyVFXController.DestroyDashAttackEffect)):
+                events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
+            case (BeetleEnemyVFXController v, nameof(BeetleEnemyVFXController.CreateDashAttackChargingEffect)):
+                events.Add(v, name, x => x.CreateDashAttackChargingEffect()); return true;
+            case (BeetleEnemyVFXController v, nameof(BeetleEnemyVFXController.CreateDashAttackEffect)):
+                events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
+            case (BeetleEnemyVFXController v, nameof(BeetleEnemyVFXController.DestroyDashAttackEffect)):
+                events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
+            case (ZombieEnemyVFXController v, nameof(ZombieEnemyVFXController.CreateDashAttackEffect)):
+                events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
+            case (ZombieEnemyVFXController v, nameof(ZombieEnemyVFXController.DestroyDashAttackEffect)):
+                events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
+            case (FireStonemanEnemyVFXController v, nameof(FireStonemanEnemyVFXController.CreateFlameAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateFlameAttackChargeEffect()); return true;
+            case (FireStonemanEnemyVFXController v, nameof(FireStonemanEnemyVFXController.CreateFlameAttackEffect)):
+                events.Add(v, name, x => x.CreateFlameAttackEffect()); return true;
+            case (FireStonemanEnemyVFXController v, nameof(FireStonemanEnemyVFXController.DestroyFlameAttackEffect)):
+                events.Add(v, name, x => x.DestroyFlameAttackEffect()); return true;
+            case (IceStonemanEnemyVFXController v, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateBreezeAttackChargeEffect()); return true;
+            case (IceStonemanEnemyVFXController v, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackEffect)):
+                events.Add(v, name, x => x.CreateBreezeAttackEffect()); return true;
+            case (IceStonemanEnemyVFXController v, nameof(IceStonemanEnemyVFXController.DestroyBreezeAttackEffect)):
+                events.Add(v, name, x => x.DestroyBreezeAttackEffect()); return true;
+            case (FlyingEyeEnemyVFXController v, nameof(FlyingEyeEnemyVFXController.CreateLaserChargeEffect)):
+                events.Add(v, name, x => x.CreateLaserChargeEffect()); return true;
+            case (FlyingEyeEnemyVFXController v, nameof(FlyingEyeEnemyVFXController.CreateLaserEffect)):
+                events.Add(v, name, x => x.CreateLaserEffect()); return true;
+            case (FlyingEyeEnemyVFXController v, nameof(FlyingEyeEnemyVFXController.DestroyLaserEffect)):
+                events.Add(v, name, x => x.DestroyLaserEffect()); return true;
+            case (ZombieEnemyVFXController v, nameof(ZombieEnemyVFXController.CreateDashAttackChargingEffect)):
+                events.Add(v, name, x => x.CreateDashAttackChargingEffect(ZombieEnemyVFXController.DataChargeSeconds)); return true;
             case (PigBossEnemyVFXController v, _) when BindPigEffect(events, v, name):
                 return true;
             default:

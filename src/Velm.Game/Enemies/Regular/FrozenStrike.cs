@@ -14,7 +14,13 @@ public static class FrozenStrike
     {
         ArgumentNullException.ThrowIfNull(enemy);
         ArgumentNullException.ThrowIfNull(range);
-        if (!range.IsPlayerWithinRange(enemy)) return null;
+        return range.IsPlayerWithinRange(enemy) ? Hit(enemy) : null;
+    }
+
+    /// <summary>The frozen hit, sent without a range test (the caller made it).</summary>
+    public static AttackData Hit(EnemyRuntime enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
         var hit = new AttackData(enemy.EnemyId, enemy, enemy.LastSkillName, enemy.CurrentSkillDamage, DamageType.Basic, true);
         hit.ApplyStatus(new FrozenStatus(FreezeSeconds));
         return enemy.DealDamage(hit);

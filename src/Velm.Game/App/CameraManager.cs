@@ -272,7 +272,26 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
         var point = Velm.Engine.Random.InsideUnitCircle;
         var length = point.Length();
         var direction = length > 1E-05f ? point / length : Vector2.Zero;
-        cameraPivot.DoPunchPosition(new Vector3(direction.X * strength, direction.Y * strength, 0f), duration, vibrato, 1f);
+        _shakePunch = new Vector3(direction.X * strength, direction.Y * strength, 0f);
+        _shakeSwings = vibrato;
+        // Slams shake the camera every few seconds in a crowded fight: the one punch is replayed rather than made anew.
+        if (_shake is { IsActive: true } kept) kept.Restart(duration);
+        else _shake = Tweens.To(ShakeStart, _onShakeStep ??= ShakeStep, 1f, duration).SetEase(Ease.Linear).SetTarget(_shakeKey).SetAutoKill(false);
+    }
+
+    /// <summary>A shake is playing.</summary>
+    public bool IsShaking => _shake is { IsActive: true, IsPlaying: true };
+
+    static readonly Func<float> ShakeStart = static () => 0f;
+    readonly object _shakeKey = new();
+    Tweener<float>? _shake;
+    Action<float>? _onShakeStep;
+    Vector3 _shakePunch;
+    int _shakeSwings;
+
+    void ShakeStep(float t)
+    {
+        if (cameraPivot.Alive()) cameraPivot.LocalPosition = PunchTween.Offset(_shakePunch, t, _shakeSwings, 1f);
     }
 
     public void ChangeFOV(float scale, float duration, bool ignoreTimeScale)

@@ -181,6 +181,7 @@ public enum LevelEntityId
     EnemyArrowProjectile = 640,
     EnemyWebTrap = 641,
     WaveProjectile = 642,
+    CaveMiniMushroomPoisonCloud = 643,
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,

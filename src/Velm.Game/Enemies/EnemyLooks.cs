@@ -109,11 +109,28 @@ public static class EnemyLooks
         new(EnemyId.MiniSpider, EnemyTag.Mw, Body.Beast, 0.4f, 0.6f, Way.Follow, StopDistance: 0.4f, MoveSpeed: 3f, RotationSpeed: 360f),
         new(EnemyId.SandWorm, EnemyTag.Mv, Body.Brute, 0.6f, 1.5f, Way.Surround, MoveSpeed: 1.8f),
         new(EnemyId.SelfExplode, EnemyTag.Mw, Body.Floater, 0.5f, 1.1f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 2.6f),
+        // The slammers beside the golem: a fire and an ice golem, and the cave mini mushroom with its poison clouds.
+        new(EnemyId.FireGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        new(EnemyId.IceGolem, EnemyTag.Ms, Body.Brute, 1.1f, 2.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        new(EnemyId.CaveMiniMushroom, EnemyTag.Mv, Body.Floater, 0.6f, 1.3f, Way.Surround, StopDistance: 1f, MoveSpeed: 1.8f),
+        // The single strikers: the fishman's spear, the ice swordsman and the ice archer.
+        new(EnemyId.Fishman, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.IceMeleeCone, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
+        new(EnemyId.IceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        // The sustained attackers: three dashers, two breathing stonemen (the flying eye is above).
+        new(EnemyId.IceDog, EnemyTag.Mw, Body.Beast, 0.55f, 1f, Way.Follow, StopDistance: 3f, MoveSpeed: 3f, RotationSpeed: 360f),
+        new(EnemyId.Zombie, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f),
+        new(EnemyId.Beetle, EnemyTag.Mv, Body.Beast, 0.7f, 1f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.4f),
+        new(EnemyId.FireStoneman, EnemyTag.Ts, Body.Brute, 0.9f, 2.2f, Way.Surround, StopDistance: 2f, MoveSpeed: 1.2f),
+        new(EnemyId.IceStoneman, EnemyTag.Ts, Body.Brute, 0.9f, 2.2f, Way.Surround, StopDistance: 1f, MoveSpeed: 1.2f),
         new(EnemyId.TrapSpikes, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
+        // The ground traps beside the spikes: a mushroom that bursts once and blades spinning in the sand.
+        new(EnemyId.TrapMushroom, EnemyTag.Trap, Body.Spikes, 0.5f, 0.6f, Way.Stand),
+        new(EnemyId.TrapSandBlade, EnemyTag.Trap, Body.Spikes, 1.2f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
@@ -209,7 +226,8 @@ public static class EnemyLooks
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
-                metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id) ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -230,6 +248,7 @@ public static class EnemyLooks
 
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
+        _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -293,8 +312,8 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind) ?? SpeciesLooks.AddVfxController(model, kind)
-            ?? model.AddComponent<EnemyVFXController>();
+        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -305,13 +324,15 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
+                ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
-            if (!StrikeMobLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)) hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
+            if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime))
+                hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
         animator.EnemyRuntime = runtime;
@@ -332,7 +353,7 @@ public static class EnemyLooks
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
         if (runtime is PortalEnemyRuntime portal) PortalLooks.AddEnterArrow(o, portal);
         EnemySkillSets.AddTo(runtime, look.Id);
-        StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        if (!GroundKindLooks.Wire(runtime, vfx, model, look.Radius, look.Height)) StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }

@@ -98,23 +98,61 @@ public static partial class EnemySkillSets
                 nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 1f)), Combo(Slam("Slam", 0.4f, 1f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 1f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 1f)),
-            EnemyId.Dog => Kind(id, 1f, 1, 1, Jab("Bite", 1f), Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 1f),
-                Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 1f)),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Telegraphed("BiteAttack", 1f, [Within(1.2f)], null, nameof(DogEnemyVFXController.CreateReadyAttackEffect),
+                DogEnemyVFXController.BiteChargeSeconds, nameof(DogEnemyVFXController.CreateBiteEffect), null, SwingClip),
+                Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 1f), Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 1f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 1f)),
-            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Smash("Smash", 1.2f, 1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 1f)),
+            // The slammers wind up showing their ring and slam on the clip's hit; the golem also hops with a shockwave.
+            EnemyId.Golem => Kind(id, 1.4f, 1, 1, Slammer(1f), Quake(4f, 6f, 1.2f, 0.8f, 5f, 1f)),
+            EnemyId.FireGolem => Kind(id, 1.4f, 1, 1, Slammer(1f)),
+            EnemyId.IceGolem => Kind(id, 1.4f, 1, 1, Slammer(1.75f)),
+            EnemyId.Fishman => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(FishmanEnemyVFXController.CreateConeAttackChargeEffect), FishmanEnemyVFXController.ConeChargeSeconds,
+                nameof(FishmanEnemyVFXController.CreateConeAttackEffect), null, SwingClip), Lunge()),
+            EnemyId.IceMeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
+                nameof(IceMeleeConeEnemyVFXController.CreateReadySwingAttackEffect), IceMeleeConeEnemyVFXController.SwingChargeSeconds,
+                nameof(IceMeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
+            EnemyId.IceRange => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
+                nameof(IceRangeEnemyVFXController.CreateLineAttackChargeEffect), IceRangeEnemyVFXController.LineChargeSeconds,
+                nameof(IceRangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
+            EnemyId.TrapSpikes => Kind(id, 1f, 1, 1, SpikeJab()),
+            EnemyId.TrapMushroom => Kind(id, 1f, 1, 1, MushroomBurst()),
+            EnemyId.MoleTrap => Kind(id, 1f, 1, 1, MoleSwipe(4f)),
+            EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 1f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 1f),
                 Web("Web", 8f, 9f, 3, 3f, 1f)),
             EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
                 nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
                 nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
             EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 1f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 1f)),
-            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
+            EnemyId.IceDog => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(IceDogEnemyVFXController.CreateDashAttackChargingEffect),
+                IceDogEnemyVFXController.DashChargeSeconds, nameof(IceDogEnemyVFXController.CreateDashAttackEffect), nameof(IceDogEnemyRuntime.DashAttackBegin),
+                Dashing(9f), nameof(IceDogEnemyRuntime.DashAttackEnd), nameof(IceDogEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.Zombie => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(ZombieEnemyVFXController.CreateDashAttackChargingEffect),
+                ZombieEnemyVFXController.DataChargeSeconds, nameof(ZombieEnemyVFXController.CreateDashAttackEffect), nameof(ZombieEnemyRuntime.DashAttackBegin),
+                Dashing(7f), nameof(ZombieEnemyRuntime.DashAttackEnd), nameof(ZombieEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.Beetle => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(BeetleEnemyVFXController.CreateDashAttackChargingEffect),
+                BeetleEnemyVFXController.DashChargeSeconds, nameof(BeetleEnemyVFXController.CreateDashAttackEffect), nameof(BeetleEnemyRuntime.DashAttackBegin),
+                Dashing(9f), nameof(BeetleEnemyRuntime.DashAttackEnd), nameof(BeetleEnemyVFXController.DestroyDashAttackEffect))),
+            EnemyId.FireStoneman => Kind(id, 1f, 1, 1, Sustained("FlameAttack", 3.5f, 0f, nameof(FireStonemanEnemyVFXController.CreateFlameAttackChargeEffect),
+                FireStonemanEnemyVFXController.FlameChargeSeconds, nameof(FireStonemanEnemyVFXController.CreateFlameAttackEffect),
+                nameof(FireStonemanEnemyRuntime.FlameAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(FireStonemanEnemyRuntime.FlameAttackEnd),
+                nameof(FireStonemanEnemyVFXController.DestroyFlameAttackEffect))),
+            EnemyId.IceStoneman => Kind(id, 1f, 1, 1, Sustained("BreezeAttack", 2.5f, 0f, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackChargeEffect),
+                IceStonemanEnemyVFXController.BreezeChargeSeconds, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackEffect),
+                nameof(IceStonemanEnemyRuntime.BreezeAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(IceStonemanEnemyRuntime.BreezeAttackEnd),
+                nameof(IceStonemanEnemyVFXController.DestroyBreezeAttackEffect))),
+            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, Sustained("LaserAttack", FarReach + 2f, 0f, nameof(FlyingEyeEnemyVFXController.CreateLaserChargeEffect),
+                FlyingEyeEnemyVFXController.LaserChargeSeconds, nameof(FlyingEyeEnemyVFXController.CreateLaserEffect), nameof(FlyingEyeEnemyRuntime.LaserBegin),
+                Step(SkillEffectId.WaitForXSeconds, f1: 2.5f), nameof(FlyingEyeEnemyRuntime.LaserEnd), nameof(FlyingEyeEnemyVFXController.DestroyLaserEffect)), MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
             EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 1f)), Combo(Slam("Slam", 1.2f, 1f), repeat: false),
                 Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 1f)), FireRing("BurningRing", 1.2f, 1f, BurningRingShare), Armor("Hardened", 0.5f, 0.3f),
                 Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 1f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
                 BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 1f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 1f)),
-            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, Combo(Slash("Gore", 1f, 1f)), Combo(Pounce("BellyFlop", 4f, 1f, 5f, 2.2f, 0.8f, SlamClip, shy, 1f)),
-                PenIn("PenIn", 2, 16f, 11f, shy, 1f)),
+            // The hook first: its cooldown starts with the wave.
+            EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, HookThrow(9f, 7f, 16f), Combo(PigDash(true, 14f, 4f, 6f, 12f)), Combo(PigDash(false, 8f, 2f, 4f, 10f)),
+                Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), nameof(PigBossEnemyVFXController.CreateCircleAttackChargeEffect),
+                    PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
             // The dragon walks only through its skills: when nothing else reaches, it advances.
             EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 1f)),
                 Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
@@ -146,14 +184,14 @@ public static partial class EnemySkillSets
     // The strike kinds' one skill: (steps in,) turns to the hero, shows where it will strike for as long as it winds
     // up, shows its attack (and sends what it sends) and plays the clip whose hit event lands the strike.
     static EnemySkillData Telegraphed(string name, float ratio, List<EnemySkillCondition> conditions, EnemySkillEffect? approach, string charge,
-        float chargeSeconds, string attack, EnemySkillEffect? send, int strikeClip)
+        float chargeSeconds, string? attack, EnemySkillEffect? send, int strikeClip)
     {
         var steps = new List<EnemySkillEffect>();
         if (approach is not null) steps.Add(approach);
         steps.Add(LookAtHero(360f));
         steps.Add(Events(charge));
         steps.Add(Play(WindUpClip, chargeSeconds));
-        steps.Add(Events(attack));
+        if (attack is not null) steps.Add(Events(attack));
         if (send is not null) steps.Add(send);
         steps.Add(Strike(strikeClip));
         return Skill(name, 0, ratio, conditions, [.. steps]);
@@ -164,6 +202,99 @@ public static partial class EnemySkillSets
     {
         var step = Step(SkillEffectId.TriggerEvents);
         step.string1 = name;
+        return step;
+    }
+
+    // A slam round itself: the ring shows for its whole wind-up, and the slam clip's hit lands the blow and its impact.
+    static EnemySkillData Slammer(float ringSeconds) => Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
+        nameof(GolemEnemyVFXController.CreateCircleAttackChargeEffect), ringSeconds, null, null, SlamClip);
+
+    // Clouds of poison that start under the mushroom, warn a moment and then crawl after the hero.
+    static EnemySkillData PoisonClouds(int amount, float radius, float speed, float seconds, float delay, float cooldown) =>
+        Skill("PoisonCloud", 1, 1f, [Within(FarReach + 2f), Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f),
+            Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: radius, f2: speed, f3: seconds, f4: delay, i1: amount), LevelEntityId.CaveMiniMushroomPoisonCloud),
+            Breath(), Step(SkillEffectId.EndSkill));
+
+    // Throws the hook along its warned line; when it comes back empty the skill is over, when it caught the hero the
+    // pig waits for the drag and punches the hero hanging before it.
+    static EnemySkillData HookThrow(float reach, float cooldown, float speed)
+    {
+        const int caughtStep = 7;
+        const int missedStep = 11;
+        var ifCaught = Step(SkillEffectId.IfThenElse, i1: 0, i2: caughtStep, i3: missedStep);
+        return Skill("HookAttack", 2, 1f, [Within(reach), Outside(2f), Cooldown(cooldown)],
+            LookAtHero(540f), Events(nameof(PigBossEnemyVFXController.CreateHookChargeEffect)), Play(WindUpClip, PigBossEnemyVFXController.HookChargeSeconds),
+            Events(nameof(PigBossEnemyVFXController.CreateHookShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HookProjectile, 1, f2: speed),
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 0), ifCaught,
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 1), Events(nameof(PigBossEnemyRuntime.PunchAttack)), Play(ReelClip, 0.45f), Step(SkillEffectId.EndSkill),
+            Events(nameof(PigBossEnemyRuntime.ResetHookBool)), Step(SkillEffectId.EndSkill));
+    }
+
+    // A charge past the hero: the long one runs on to the arena's edge and ends against it, stunned; the short one stops a little past.
+    static EnemySkillData PigDash(bool longDash, float reach, float nearest, float cooldown, float speed)
+    {
+        var steps = new List<EnemySkillEffect>
+        {
+            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Events(nameof(PigBossEnemyVFXController.CreateDashAttackChargingEffect)),
+            Play(WindUpClip, PigBossEnemyVFXController.DashChargeSeconds), Events(nameof(PigBossEnemyVFXController.CreateDashAttackEffect)),
+            Events(longDash ? nameof(PigBossEnemyRuntime.DashAttackBegin) : nameof(PigBossEnemyRuntime.ShortDashAttackBegin)),
+            Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
+            Events(nameof(PigBossEnemyRuntime.DashAttackEnd)), Events(nameof(PigBossEnemyVFXController.DestroyDashAttackEffect)),
+        };
+        if (longDash)
+        {
+            steps.Add(Events(nameof(PigBossEnemyVFXController.CreateHitWallEffect)));
+            // Last: the stun it takes cancels the skill.
+            steps.Add(Events(nameof(PigBossEnemyRuntime.HitWall)));
+        }
+        else steps.Add(Breath());
+        steps.Add(Step(SkillEffectId.EndSkill));
+        return Skill(longDash ? "DashAttack" : "ShortDashAttack", 1, 1f, [Within(reach), Outside(nearest), Cooldown(cooldown)], [.. steps]);
+    }
+
+    // The fishman's lunge along a warned line at a hero a few steps off.
+    static EnemySkillData Lunge() => Skill("LineAttack", 1, 1f, [Within(4f), Outside(1.5f), Cooldown(5f)], LookAtHero(360f),
+        Events(nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
+        Events(nameof(FishmanEnemyVFXController.CreateLineAttackEffect)), Events(nameof(FishmanEnemyRuntime.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A sustained attack: it turns to the hero and marks it, warns, starts its lasting effect and attack, holds them
+    // (a dash runs through the marked spot, a breath or a laser stands), then ends both.
+    static EnemySkillData Sustained(string name, float reach, float nearest, string charge, float chargeSeconds, string effect, string begin,
+        EnemySkillEffect hold, string end, string stop)
+    {
+        var conditions = new List<EnemySkillCondition> { Within(reach), Cooldown(5f) };
+        if (nearest > 0f) conditions.Add(Outside(nearest));
+        return Skill(name, 0, 1f, conditions, MarkHero(3f), LookAtMark(540f), Events(charge), Play(WindUpClip, chargeSeconds), Events(effect), Events(begin), hold,
+            Events(end), Events(stop), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // The run is the attack: it runs even for a body that otherwise stands.
+    static EnemySkillEffect Dashing(float speed) => Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip, b1: true);
+
+    // The spikes warn with their ring, then shoot up.
+    static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],
+        Events(nameof(TrapSpikesEnemyVFXController.CreateSpikeAttackChargeEffect)), Wait(TrapSpikesEnemyVFXController.SpikeChargeSeconds),
+        Events(nameof(TrapSpikesEnemyRuntime.SpikeAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A hero who comes near sets the mushroom off: its charge fills for two seconds and it bursts, dying.
+    static EnemySkillData MushroomBurst() => Skill("SelfExplode", 0, 1f, [Within(1f)],
+        Events(nameof(TrapMushroomEnemyVFXController.CreateSelfExplodeChargeEffect)), Wait(TrapMushroomEnemyVFXController.ChargeSeconds),
+        Events(nameof(TrapMushroomEnemyRuntime.SelfExplode)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The mole digs up beside the hero, warns, swipes and goes back under.
+    static EnemySkillData MoleSwipe(float cooldown) => Skill("ConeAttack", 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.Teleport), Events(nameof(MoleTrapEnemyVFXController.CreateDigUpEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), false),
+        LookAtHero(720f), Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackChargeEffect)), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
+        Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackEffect)), Events(nameof(MoleTrapEnemyRuntime.ConeAttack)), Breath(),
+        Events(nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), true),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Wait(float seconds) => Step(SkillEffectId.WaitForXSeconds, f1: seconds);
+
+    // A property event's value.
+    static EnemySkillEffect Value(EnemySkillEffect step, bool value)
+    {
+        step.bool1 = value;
         return step;
     }
 
@@ -192,20 +323,6 @@ public static partial class EnemySkillSets
     // A hop in place that comes down on the hero.
     static EnemySkillData Bounce(string name, float ratio) => Skill(name, 0, ratio, [Within(1.2f)],
         LookAtHero(360f), Step(SkillEffectId.Jump, f1: 0.6f, f2: 0.2f, f4: 0.2f, i1: LeapClip), Strike(SlamClip));
-
-    // A slow smash the hero can break: a basic hit inside the window makes the body reel back instead.
-    static EnemySkillData Smash(string name, float window, float ratio)
-    {
-        const int strikeStep = 3;
-        const int reelStep = 5;
-        return Skill(name, 0, ratio, [Within(2f)],
-            LookAtHero(240f), Play(WindUpClip, 0.3f),
-            Step(SkillEffectId.WaitForCounterAttack, f1: window, i2: reelStep, i3: strikeStep),
-            Strike(SlamClip),
-            // Past the reel: the strike's clip ends the skill.
-            Step(SkillEffectId.JumpToStep, i1: reelStep + 1),
-            Step(SkillEffectId.PlayAnimationForXSeconds, f1: 0.9f, i1: ReelClip, b1: true));
-    }
 
     // A timed walk at the hero, then the skill is over.
     static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],

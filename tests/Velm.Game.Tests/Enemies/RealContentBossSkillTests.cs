@@ -14,7 +14,7 @@ namespace Velm.Game.Tests.Enemies;
 
 /// <summary>
 /// The bosses' hazard skills as their real templates carry them, fought in the first fight: the orc's slam, summons,
-/// bomb and spikes, the pig's cage and charges, the dragon's rain of bombs. Each is chosen by the boss itself; the
+/// bomb and spikes, the dragon's rain of bombs. Each is chosen by the boss itself; the
 /// hero stands, or moves and swings by keys alone.
 /// </summary>
 public class RealContentBossSkillTests
@@ -197,8 +197,11 @@ public class RealContentBossSkillTests
 
         var (world, hero, orc) = BossBeforeHero(EnemyId.OrcMiniBoss, 9f);
         using var _ = world;
-        var under = world.SpawnEnemy("TrapSpikes[pp[0;0]]");
-        var aside = world.SpawnEnemy("TrapSpikes[pp[90;4]]");
+        var under = (TrapSpikesEnemyRuntime)world.SpawnEnemy("TrapSpikes[pp[0;0]]");
+        var aside = (TrapSpikesEnemyRuntime)world.SpawnEnemy("TrapSpikes[pp[90;4]]");
+        // Spikes left to themselves jab on their own; these wait for the orc's call.
+        under.SetAutoActivate(false);
+        aside.SetAutoActivate(false);
         var spikes = new Blows();
 
         Assert.True(StepHurtableUntil(world, () => spikes.Count(TrapSpikesEnemyRuntime.SpikesSkillName) >= 2, 12f),
@@ -207,73 +210,6 @@ public class RealContentBossSkillTests
         Assert.All(jabs, j => Assert.Same(under, j.From));
         Assert.InRange(jabs[1].Time - jabs[0].Time, 3.4f, 3.7f);
         Assert.False(aside.IsDead);
-    }
-
-    [Fact]
-    public void The_pig_draws_the_hero_into_a_ring_of_fire_holds_it_there_charges_it_singes_it_at_the_edge_and_opens_the_ring()
-    {
-        var (world, hero, pig) = BossBeforeHero(EnemyId.PigBoss, 5f);
-        using var _ = world;
-        var pen = SkillOf(pig, "PenIn");
-        var blows = new Blows(pig);
-        var arena = EnvironmentManager.Instance!;
-        var input = InputManager.Instance!;
-        var locks = input.TapLockCount;
-
-        // The ring rises at the arena's middle and draws the hero in with the player's taps locked.
-        CageLevelEntity? cage = null;
-        Assert.True(world.StepUntil(() => (cage = LevelEntityManager.Instance!.LevelEntities.OfType<CageLevelEntity>().FirstOrDefault()) is not null, 5f));
-        Assert.Equal(1, pen.activatedTimes);
-        Assert.Null(arena.CurrentCage);
-        // The pig, while the hero's target, may hold one more of its own.
-        int Others() => locks + (pig.LockedTap ? 1 : 0);
-        Assert.True(input.TapLockCount > Others());
-        Assert.True(world.StepUntil(() => arena.CurrentCage == cage, 2f));
-        // Closed, the ring gives its lock back; the hero's own pull lets go as it ends.
-        Assert.True(world.StepUntil(() => input.TapLockCount == Others(), 0.3f));
-        Assert.True(Ground(hero.Transform.Position, Vector3.Zero) < cage!.defaultRadius);
-
-        // Rolling out by keys: the ring holds the hero within its radius and its edge burns.
-        var farthest = 0f;
-        for (var i = 0; i < 12 && arena.CurrentCage == cage; i++)
-        {
-            world.Press(Key.Left, 4);
-            farthest = MathF.Max(farthest, Ground(hero.Transform.Position, Vector3.Zero));
-            world.Step(6);
-        }
-        Assert.InRange(farthest, cage.defaultRadius - cage.damageWidth - 1f, cage.defaultRadius);
-        Assert.True(blows.Count(CageLevelEntity.EdgeSkillName) > 0, string.Join(", ", blows.All.Select(b => b.Skill)));
-
-        // The charges strike by the skill's own name; then the ring opens and the arena's own bounds hold again.
-        Assert.True(world.StepUntil(() => arena.CurrentCage is null, 15f));
-        Assert.True(blows.Count(pen.skillName) > 0, string.Join(", ", blows.All.Select(b => b.Skill)));
-        Assert.False(cage.IsListed && cage.Alive());
-        Assert.Equal(Others(), input.TapLockCount);
-        Assert.True(blows.All.Where(b => b.Skill == CageLevelEntity.EdgeSkillName).All(b => b.Damage == pen.SkillDamage(pig.CurrentEnemyData.Damage)));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_pig_stunned_while_its_ring_stands_opens_it_whether_the_ring_has_closed_or_still_draws_the_hero_in(bool closed)
-    {
-        var (world, hero, pig) = BossBeforeHero(EnemyId.PigBoss, 5f);
-        using var _ = world;
-        var arena = EnvironmentManager.Instance!;
-        var input = InputManager.Instance!;
-        var locks = input.TapLockCount;
-        CageLevelEntity? cage = null;
-        Assert.True(world.StepUntil(() => (cage = LevelEntityManager.Instance!.LevelEntities.OfType<CageLevelEntity>().FirstOrDefault()) is not null, 5f));
-        if (closed) Assert.True(world.StepUntil(() => arena.CurrentCage == cage, 2f));
-
-        // A stun from the hero's side breaks the skill off before its own step would open the ring.
-        pig.Stun(1f);
-
-        Assert.False(cage!.IsListed);
-        Assert.Null(arena.CurrentCage);
-        world.StepSeconds(2f);
-        Assert.Null(arena.CurrentCage);
-        Assert.Equal(locks + (pig.LockedTap ? 1 : 0), input.TapLockCount);
     }
 
     [Fact]

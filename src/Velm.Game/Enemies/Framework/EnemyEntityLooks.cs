@@ -32,6 +32,10 @@ public static class EnemyEntityLooks
     public static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
     public static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
     public static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
+    public static readonly Color HookColor = new(0.55f, 0.55f, 0.6f);
+
+    /// <summary>The pig's hook catches a hero this close to it.</summary>
+    public const float HookHitRadius = 0.7f;
 
     /// <summary>The sword wave's hit radius: about as wide as the swing that sends it.</summary>
     public const float SwordWaveRadius = 0.7f;
@@ -69,6 +73,7 @@ public static class EnemyEntityLooks
         LevelEntityId.EnemyDelayBomb, LevelEntityId.EnemyCage, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.EnemyCirclePoisonOnGround,
         LevelEntityId.PoisonNova, LevelEntityId.EnemyArrowProjectile, LevelEntityId.EnemyWebTrap, LevelEntityId.MindBlastDelayBomb,
         LevelEntityId.WaveProjectile, LevelEntityId.LineWaveProjectile, LevelEntityId.SandWormProjectile,
+        LevelEntityId.CaveMiniMushroomPoisonCloud, LevelEntityId.HookProjectile,
     ];
 
     public static void RegisterAll(ResourceSystem resources)
@@ -84,6 +89,23 @@ public static class EnemyEntityLooks
             wave.waveTransform = Ring(o);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyGroundTracker, o => o.AddComponent<GroundTrackingEntity>());
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.HookProjectile, o =>
+        {
+            var hook = o.AddComponent<Regular.HookProjectile>();
+            hook.sphereCollider = HitSphere(o, HookHitRadius);
+            var model = ShapeParts.Add(o, "Hook", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.7f), new Material(HookColor) { Name = "Hook" });
+            hook.Hook = model.Transform;
+            var end = new SceneObject("HookEnd");
+            end.Transform.SetParent(model.Transform, false);
+            end.Transform.LocalPosition = new Vector3(0f, 0f, -0.35f);
+            hook.HookEnd = end.Transform;
+            var line = o.AddComponent<LineRenderer>();
+            line.PositionCount = 2;
+            line.StartWidth = line.EndWidth = 0.08f;
+            line.StartColor = line.EndColor = HookColor;
+            hook.Line = line;
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CaveMiniMushroomPoisonCloud, o => o.AddComponent<Regular.CaveMiniMushroomPoisonCloud>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDarkSmoke, o => o.AddComponent<DarkSmokeLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWall, o =>
         {
@@ -190,6 +212,8 @@ public static class EnemyEntityLooks
         [LevelEntityId.EnemyOrbitalProjectile] = Configured<CustomizableOrbitalProjectile>(Orbital).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyShockwave] = Configured<ScaleTransformShockwave>(Shockwave).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyGroundTracker] = new GroundTrackingEntity().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.HookProjectile] = new Regular.HookProjectile().GetDependentResourcesAssetMetadata(),
+        [LevelEntityId.CaveMiniMushroomPoisonCloud] = new Regular.CaveMiniMushroomPoisonCloud().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyDarkSmoke] = new DarkSmokeLevelEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWall] = Configured<WallLevelEntity>(Wall).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyRectangleProjectile] = Configured<RectangleProjectile>(Rectangle).GetDependentResourcesAssetMetadata(),

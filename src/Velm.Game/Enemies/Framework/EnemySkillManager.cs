@@ -161,6 +161,13 @@ public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
         routine.Handle = StartRoutine(routine, routine.Handle);
     }
 
+    /// <summary>Switches every live spike trap to attacking on its own, or only when triggered.</summary>
+    public void SetSpikeTrapsAutoActivate(bool on)
+    {
+        if (EnemyManager is not { } enemies) return;
+        foreach (var spikes in enemies.GetTrapSpikesList()) spikes.SetAutoActivate(on);
+    }
+
     /// <summary>Sets off the <c>int1</c> live spike traps nearest the hero's feet; equally near ones in the list's order.</summary>
     public void TriggerNearestSpikeTrapAroundPlayer(EnemySkillEffect effect, EnemyRuntime enemyRuntime)
     {

@@ -81,12 +81,12 @@ public class EnemyRecordTests
     [Fact]
     public void A_missing_enemy_row_reads_as_the_absent_body_with_the_table_s_log_line()
     {
-        // The authored table has no beetle.
+        // The authored table has no row for the placeholder golem.
         using var world = TestWorld.Create().InBattle();
         var difficulty = Velm.Game.Battle.Driver.GameplayManager.CurrentDifficulty;
         var data = new EnemyData { WaveRewardWeight = 7f, _enemyTagFlags = EnemyTag.Ms };
 
-        data.InitFromCsvData(EnemyId.Beetle);
+        data.InitFromCsvData(EnemyId.Golem_Placeholder);
 
         Assert.Equal((EnemyId.MeleeCone, AIType.Melee), (data.EnemyId, data.AIType));
         Assert.Equal(GameEquations.EnemyHp(1, difficulty), data.MaxHp);
@@ -94,7 +94,7 @@ public class EnemyRecordTests
         Assert.Equal(0, data.AttackCost);
         // The last flags and weight stay.
         Assert.Equal((7f, EnemyTag.Ms), (data.WaveRewardWeight, data._enemyTagFlags));
-        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith("Dictionary key Beetle ", StringComparison.Ordinal) && l.EndsWith("PLEASE FIX.", StringComparison.Ordinal));
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith("Dictionary key Golem_Placeholder ", StringComparison.Ordinal) && l.EndsWith("PLEASE FIX.", StringComparison.Ordinal));
     }
 
     [Fact]

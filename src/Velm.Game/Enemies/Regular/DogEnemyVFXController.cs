@@ -1,0 +1,45 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The dog's bite: its cone warning, the snap at its jaw, and the hit on the hero it lands on.</summary>
+public sealed class DogEnemyVFXController : EnemyVFXController
+{
+    public const float BiteChargeSeconds = 1.5f;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public Transform? jaw;
+
+    public DogEnemyRuntime? EnemyRuntime => _enemyRuntime as DogEnemyRuntime;
+
+    public void CreateReadyAttackEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(dog.biteAttackRangeData, Transform.Forward, BiteChargeSeconds, dog.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        // The teeth of the bite warning are left out: their timed run allocates on every bite, and a crowd of dogs must not.
+    }
+
+    public void CreateBiteEffect() => ListSkillEffect(AttachEffect(VisualEffectId.DogBiteEffect, jaw, Vector3.Zero, Vector3.Zero));
+
+    public void CreateHitSucceededEffect()
+    {
+        if (EnemyRuntime is not { CurrentAttackTarget: { } hero }) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HitWhite1, hero.PlayerCenterPoint, Vector3.Zero));
+        AudioManager?.PlayAudioId(AudioId.DogHit, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.DogBiteEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddAudioId(AudioId.DogHit);
+        return metadata;
+    }
+}

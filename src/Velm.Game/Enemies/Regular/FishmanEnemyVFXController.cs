@@ -1,0 +1,53 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The fishman's thrust and lunge: their ground warnings with a glow on the spear, a white slash and the lunge's burst.</summary>
+public sealed class FishmanEnemyVFXController : EnemyVFXController
+{
+    public const float ConeChargeSeconds = 1.5f;
+    public const float LineChargeSeconds = 1.63f;
+
+    static readonly Vector3 SlashOffset = new(0f, 1f, 1f);
+
+    public Transform? spear;
+
+    public FishmanEnemyRuntime? EnemyRuntime => _enemyRuntime as FishmanEnemyRuntime;
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, spear, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect() => ListSkillEffect(EffectManager?.CreateWhiteSwordSlashEffect(Transform, SlashOffset, Vector3.Zero, 0f));
+
+    public void CreateLineAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(enemy.lineAttackRangeData, Transform.Forward, LineChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, spear, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateLineAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.FishmanLineAttackEffect, currBodyCenterPos, enemy.Transform.Forward));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.SwordSlash, 1);
+        metadata.AddVisualEffect(VisualEffectId.FishmanLineAttackEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,61 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The flying eye's ground line and gathering glow, and the laser it holds along its facing.</summary>
+public sealed class FlyingEyeEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public FlyingEyeEnemyRuntime? EnemyRuntime => _enemyRuntime as FlyingEyeEnemyRuntime;
+
+    public const float LaserChargeSeconds = 2f;
+
+    public Transform? laserCenterPoint;
+
+    DestroyParticle? _laser;
+
+    public DestroyParticle? Laser => _laser;
+
+    public void CreateLaserChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(enemy.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, enemy.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        if (laserCenterPoint is not null)
+            ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossWhiteKnightPinkLaserChargeEffect, laserCenterPoint, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateLaserEffect()
+    {
+        if (Live(_laser) || laserCenterPoint is null) return;
+        _laser = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, laserCenterPoint, Vector3.Zero, laserCenterPoint.Forward));
+    }
+
+    public void DestroyLaserEffect()
+    {
+        if (Live(_laser)) _laser.StopAndDestoryParticle(false);
+        _laser = null;
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _laser = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BossWhiteKnightPinkLaserChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        return metadata;
+    }
+
+    static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
+}

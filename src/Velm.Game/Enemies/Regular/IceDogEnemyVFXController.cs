@@ -1,0 +1,57 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The ice dog's dash warning and frost, and the frost trail it runs in.</summary>
+public sealed class IceDogEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public IceDogEnemyRuntime? EnemyRuntime => _enemyRuntime as IceDogEnemyRuntime;
+
+    public const float DashChargeSeconds = 2f;
+
+    DestroyParticle? _dashEffect;
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    public void CreateDashAttackChargingEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        CreateDashAttackLineIndicator(enemy.dashAttackRangeData, DashChargeSeconds, false, true);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceDogDashChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateDashAttackEffect()
+    {
+        if (Live(_dashEffect) || EnemyRuntime is not { } enemy) return;
+        _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.IceDogDashEffect, enemy.Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void DestroyDashAttackEffect()
+    {
+        if (Live(_dashEffect)) _dashEffect.StopAndDestoryParticle(false);
+        _dashEffect = null;
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.IceDogDashChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.IceDogDashEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        return metadata;
+    }
+
+    static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
+}

@@ -1,0 +1,51 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The ice swordsman's growing cone warning with frost on the sword, its blue slash, and its roar.</summary>
+public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController
+{
+    public const float SwingChargeSeconds = 1f;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public Transform? sword;
+    public Transform? headBone;
+
+    public IceMeleeConeEnemyRuntime? EnemyRuntime => _enemyRuntime as IceMeleeConeEnemyRuntime;
+
+    public void CreateReadySwingAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.swingAttackRangeData, Transform.Forward, SwingChargeSeconds, enemy.Transform, 0.5f,
+            AttackIndicatorColorType.Normal, true));
+        ListSkillEffect(AttachEffect(VisualEffectId.IceGolemCircleAttackChargeEffect, sword, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateSwingEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BlueHorizontalSlashEffect, currBodyCenterPos, enemy.Transform.Forward)
+            ?.SetRadius(enemy.swingAttackRangeData));
+    }
+
+    public override void CreateRoarEffect()
+    {
+        AudioManager?.PlayAudioId(AudioId.OrcRoar, 1f);
+        AttachEffect(VisualEffectId.SoundWave, headBone, Vector3.Zero, Vector3.Zero);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.IceGolemCircleAttackChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.BlueHorizontalSlashEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddAudioId(AudioId.OrcRoar);
+        return metadata;
+    }
+}

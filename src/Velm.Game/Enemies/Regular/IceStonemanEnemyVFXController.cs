@@ -1,0 +1,64 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The ice stoneman's ring warning and frost, and its breeze with the ring it fills; every breeze is a new one.</summary>
+public sealed class IceStonemanEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public IceStonemanEnemyRuntime? EnemyRuntime => _enemyRuntime as IceStonemanEnemyRuntime;
+
+    public const float BreezeChargeSeconds = 1.5f;
+
+    DestroyParticle? _breezeEffect;
+    DestroyParticle? _triggerIndicator;
+
+    public DestroyParticle? BreezeEffect => _breezeEffect;
+
+    public void CreateBreezeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.breezeAttackRangeData, BreezeChargeSeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceDogDashChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateBreezeAttackEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        _breezeEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.IceStonemanBreezeEffect, Transform, Vector3.Zero, Vector3.Zero));
+        _triggerIndicator = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.TriggerIndicatorEffect, enemy.Transform, Vector3.Zero, Vector3.Zero)
+            ?.SetRadius(enemy.breezeAttackRangeData));
+    }
+
+    public void DestroyBreezeAttackEffect()
+    {
+        if (Live(_breezeEffect)) _breezeEffect.StopAndDestoryParticle(false);
+        if (Live(_triggerIndicator)) _triggerIndicator.StopAndDestoryParticle(false);
+        _breezeEffect = null;
+        _triggerIndicator = null;
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _breezeEffect = null;
+        _triggerIndicator = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.IceDogDashChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.IceStonemanBreezeEffect, 1);
+        return metadata;
+    }
+
+    static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
+}

@@ -1,0 +1,64 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The mushroom trap's lasting blast ring, its charge and its burst.</summary>
+public sealed class TrapMushroomEnemyVFXController : EnemyVFXController
+{
+    public const string ChargeLog = "Created explode charge effect";
+    public const string ExplodeLog = "Created explode effect";
+    public const float ChargeSeconds = 2f;
+
+    public Transform? rangeIndicatorTransform;
+    public ShapeRenderer? rangeIndicator;
+    public float rangeIndicatorScale = 1f;
+
+    Func<float>? _alpha;
+    Action<float>? _setAlpha;
+
+    public TrapMushroomEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapMushroomEnemyRuntime;
+
+    /// <summary>How much the ring shows, 0 to 1.</summary>
+    public float RangeIndicatorAlpha => rangeIndicator?.AlphaOverride ?? 1f;
+
+    public void RangeIndicatorFadeIn()
+    {
+        if (rangeIndicatorTransform is { } ring) ring.LocalScale = new Vector3(rangeIndicatorScale, 1f, rangeIndicatorScale);
+        FadeRing(1f, 0.1f);
+    }
+
+    public void RangeIndicatorFadeOut() => FadeRing(0f, 0.5f);
+
+    void FadeRing(float alpha, float seconds)
+    {
+        if (rangeIndicator is not { } ring) return;
+        Tweens.KillByTarget(ring);
+        Tweens.To(_alpha ??= () => ring.AlphaOverride ?? 1f, _setAlpha ??= a => ring.AlphaOverride = a, alpha, seconds).SetTarget(ring);
+    }
+
+    public void CreateSelfExplodeChargeEffect()
+    {
+        Log.Message(ChargeLog);
+        if (EnemyRuntime is not { } trap) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(trap.selfExplodeAttackRangeData, ChargeSeconds, trap.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        RangeIndicatorFadeOut();
+        ListSkillEffect(AttachEffect(VisualEffectId.TrapMushroomChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
+    }
+
+    public void CreateExplodeEffect()
+    {
+        Log.Message(ExplodeLog);
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.TrapMushroomExplodeEffect, Transform.Position, Transform.Forward);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.TrapMushroomChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.TrapMushroomExplodeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

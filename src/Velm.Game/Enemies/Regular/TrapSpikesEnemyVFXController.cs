@@ -1,0 +1,33 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The spikes' warning ring and their jab.</summary>
+public sealed class TrapSpikesEnemyVFXController : EnemyVFXController
+{
+    public const float SpikeChargeSeconds = 1.5f;
+
+    public TrapSpikesEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapSpikesEnemyRuntime;
+
+    public void CreateSpikeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } trap) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(trap.spikeAttackRangeData, SpikeChargeSeconds, trap.Transform, 0f, AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateSpikeAttackEffect()
+    {
+        if (EnemyRuntime is not { } trap) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.TrapSpikesActivateEffect, trap.Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.TrapSpikesActivateEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

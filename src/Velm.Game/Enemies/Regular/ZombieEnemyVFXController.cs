@@ -1,0 +1,65 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The zombie's dash warning for the data's time and the dust it runs in, sized to it; a groan at its death.</summary>
+public sealed class ZombieEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public ZombieEnemyRuntime? EnemyRuntime => _enemyRuntime as ZombieEnemyRuntime;
+
+    /// <summary>How long the zombie's own skill data warns before its dash.</summary>
+    public const float DataChargeSeconds = 1.5f;
+
+    DestroyParticle? _dashEffect;
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    public void CreateDashAttackChargingEffect(float duration)
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        CreateDashAttackLineIndicator(enemy.dashAttackRangeData, duration, false, true);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.ZombieDashCharge, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(enemy.Radius));
+    }
+
+    public void CreateDashAttackEffect()
+    {
+        if (Live(_dashEffect) || EnemyRuntime is not { } enemy) return;
+        _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.ZombieDash, enemy.Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(enemy.Radius));
+    }
+
+    public void DestroyDashAttackEffect()
+    {
+        if (Live(_dashEffect)) _dashEffect.StopAndDestoryParticle(false);
+        _dashEffect = null;
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.ZombieDeath, 0.7f);
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.ZombieDashCharge, 1);
+        metadata.AddVisualEffect(VisualEffectId.ZombieDash, 1);
+        metadata.AddAudioId(AudioId.ZombieDeath);
+        return metadata;
+    }
+
+    static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
+}

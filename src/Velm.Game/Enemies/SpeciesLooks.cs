@@ -18,6 +18,11 @@ public static class SpeciesLooks
     public static bool IsHazard(EnemyId kind) => kind is EnemyId.CaveLevelLightOut or EnemyId.IceLandLevelStorm or EnemyId.SkyLevelTornado
         or EnemyId.SeaLevelSharkGroup or EnemyId.LavaLevelHazard or EnemyId.SageMountainLevelSkyPalm;
 
+    /// <summary>Whether <paramref name="kind"/> is one of the kinds these looks build (a hazard, the cloud, the lasting attackers, the strikers).</summary>
+    public static bool IsSpecies(EnemyId kind) => IsHazard(kind) || kind is EnemyId.ElectricCloud or EnemyId.MeleeNinja or EnemyId.RobotCharger
+        or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
+        or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
+
     /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
     public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
     {
@@ -120,11 +125,18 @@ public static class SpeciesLooks
 
     /// <summary>
     /// The points the kinds' effects hang on, placed on a body <paramref name="height"/> tall and <paramref name="radius"/>
-    /// wide: the ninja's sword, the laser's centre (shared by the runtime and its effects controller).
+    /// wide: the ninja's sword, the laser's centre (shared by the runtime and its effects controller); and the kind's
+    /// skills' event steps bound, each unknown name said in one error line.
     /// </summary>
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // Each family of looks binds its own kinds' event steps; the rest are none of ours.
+        if (!IsSpecies(EnemyLooks.KindOf(runtime.EnemyId))) return;
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
         switch (vfx)
         {
             case MeleeNinjaEnemyVFXController v:

@@ -119,8 +119,7 @@ public static class StrikeMobLooks
         }
         foreach (var skill in runtime.SkillSet)
             foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1)
-                    && !SpeciesLooks.BindEffectEvent(step, runtime, vfx))
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
                     Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
     }
 

@@ -11,7 +11,7 @@ namespace Velm.SaveKill;
 /// Kills a launch that replaces the whole equipment inventory every frame, from the server's kind of record,
 /// alternating two inventories that differ in their pieces (one shared piece changes its level); after each kill the
 /// store's id list and piece records must be one of the two whole, never a mix and never no pieces.
-/// Child lines: "frame N" after each completed frame.
+/// Child lines: "frame N 0 ." after each completed frame (see <see cref="InventoryKill"/>).
 /// </summary>
 static class EquipmentKill
 {

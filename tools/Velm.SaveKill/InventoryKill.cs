@@ -12,14 +12,17 @@ namespace Velm.SaveKill;
 /// </summary>
 static class InventoryKill
 {
-    /// <summary>The child's frames: frame N replaces the inventory with <paramref name="replace"/>(N % 2), steps and says "frame N".</summary>
+    /// <summary>
+    /// The child's frames: frame N replaces the inventory with <paramref name="replace"/>(N % 2), steps and says
+    /// "frame N 0 ." (0: it tells no save steps), read by the same <see cref="ChildRun"/> as the battle launches.
+    /// </summary>
     public static int AlternateForever(EngineCore core, Action<int> replace)
     {
         for (var frame = 1; ; frame++)
         {
             replace(frame % 2);
             core.Step(KillChild.FrameSeconds);
-            Console.Out.Write($"frame {frame}\n");
+            Console.Out.Write($"frame {frame} 0 {ChildRun.End}\n");
             Console.Out.Flush();
         }
     }
@@ -45,10 +48,15 @@ static class InventoryKill
                 {
                     var errors = process.StandardError.ReadToEndAsync();
                     // Some frames first, then a kill at a random moment of a later one.
-                    var frames = 0;
-                    while (frames < 3 && process.StandardOutput.ReadLine() is { } line)
-                        if (line.StartsWith("frame ", StringComparison.Ordinal)) frames++;
-                    if (frames < 3)
+                    var run = new ChildRun();
+                    while (run.Frames.Count < 3 && run.Fault(killed: false) is null && process.StandardOutput.ReadLine() is { } line)
+                        run.Read(line);
+                    if (run.Fault(killed: false) is { } fault)
+                    {
+                        failures.Add($"kill {kill}: the child's lines: {fault}");
+                        break;
+                    }
+                    if (run.Frames.Count < 3)
                     {
                         failures.Add($"kill {kill}: the child stopped before its third frame: {errors.Result}");
                         break;

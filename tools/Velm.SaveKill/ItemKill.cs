@@ -11,7 +11,7 @@ namespace Velm.SaveKill;
 /// two inventories that differ in every count and in which items they hold; after each kill the store must hold
 /// one of the two whole, never a mix and never no items (the kill comes after three completed frames, by when the
 /// first frame's step is stored).
-/// Child lines: "frame N" after each completed frame.
+/// Child lines: "frame N 0 ." after each completed frame (see <see cref="InventoryKill"/>).
 /// </summary>
 static class ItemKill
 {

@@ -13,7 +13,8 @@ namespace Velm.SaveKill;
 /// supervisor every save step just before the store's writer gets it, the end of every frame, and what the store
 /// said; a kill can come at any moment.
 /// Lines: "change SEQ KEY KIND TEXT", "delete SEQ KEY", "clear SEQ", "step SEQ CHECKPOINT" (the step is whole),
-/// "frame N SEQ" (frame N completed, SEQ the last step handed over), "log LEVEL TEXT", "end HOW"; keys and texts in base64.
+/// "frame N SEQ" (frame N completed, SEQ the last step handed over), "log LEVEL TEXT", "close HOW", "end"; keys and
+/// texts in base64. Each line ends with the field "." (<see cref="ChildRun.End"/>), by which a line cut by a kill is told.
 /// </summary>
 public static class KillChild
 {
@@ -32,7 +33,7 @@ public static class KillChild
             core.Log.Written += entry =>
             {
                 if (entry.Level >= LogLevel.Error || entry.Text.StartsWith("Save ", StringComparison.Ordinal))
-                    output.Write($"log {entry.Level} {Encode(entry.Text)}\n");
+                    output.Write($"log {entry.Level} {Encode(entry.Text)} .\n");
             };
             var store = new SqliteSaveStore(data);
             store.HandingOver = step =>
@@ -48,7 +49,7 @@ public static class KillChild
             {
                 play.BeforeFrame(core);
                 core.Step(FrameSeconds);
-                output.Write($"frame {frame} {lastStep}\n");
+                output.Write($"frame {frame} {lastStep} .\n");
                 if (GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false })
                 {
                     how = "menu";
@@ -60,9 +61,9 @@ public static class KillChild
                     break;
                 }
             }
-            output.Write($"close {how}\n");
+            output.Write($"close {how} .\n");
         }
-        output.Write("end\n");
+        output.Write("end .\n");
         return 0;
     }
 
@@ -71,13 +72,13 @@ public static class KillChild
     {
         var text = new StringBuilder();
         var sequence = step.Sequence;
-        if (step.ClearsAll) text.Append("clear ").Append(sequence).Append('\n');
+        if (step.ClearsAll) text.Append("clear ").Append(sequence).Append(" .\n");
         foreach (var (key, (kind, value)) in step.Changes)
         {
-            if (value is null) text.Append("delete ").Append(sequence).Append(' ').Append(Encode(key)).Append('\n');
-            else text.Append("change ").Append(sequence).Append(' ').Append(Encode(key)).Append(' ').Append((int)kind).Append(' ').Append(Encode(value)).Append('\n');
+            if (value is null) text.Append("delete ").Append(sequence).Append(' ').Append(Encode(key)).Append(" .\n");
+            else text.Append("change ").Append(sequence).Append(' ').Append(Encode(key)).Append(' ').Append((int)kind).Append(' ').Append(Encode(value)).Append(" .\n");
         }
-        text.Append("step ").Append(sequence).Append(' ').Append(step.Checkpoint ? 1 : 0).Append('\n');
+        text.Append("step ").Append(sequence).Append(' ').Append(step.Checkpoint ? 1 : 0).Append(" .\n");
         return text.ToString();
     }
 

@@ -103,7 +103,8 @@ sealed class KillLane(int index, string work, string content, int seed, Func<boo
         }
         process.WaitForExit();
         wasKilled = kills == 1 && !run.Ended;
-        if (!wasKilled && !run.Ended) problem = $"the child ended with {process.ExitCode} before closing: {errors.Result.Trim()}";
+        problem = run.Fault(wasKilled) is { } fault ? "the child's lines: " + fault : null;
+        if (problem is null && !wasKilled && !run.Ended) problem = $"the child ended with {process.ExitCode} before closing: {errors.Result.Trim()}";
         return run;
     }
 

@@ -26,7 +26,7 @@ public sealed class BattleReflex
     // A little more than the body's edge: a blow's reach is measured edge to edge, and the roll ends where it aimed.
     const float Margin = 0.6f;
 
-    // How far ahead a ring or a shot is watched: about a roll's length.
+    // How far ahead a shot is watched: about a roll's length.
     const float LookAheadSeconds = 0.45f;
 
     // The radius of a shot's hit beside the hero's own body, as the shots of the roster strike.
@@ -35,6 +35,18 @@ public sealed class BattleReflex
     // A swing whose hit is due within this many seconds is met by a roll: the roll's cover starts a tenth into its
     // 0.35 s and the press is heard on the next frame, so a hit due sooner than this falls inside the cover.
     const float CoverSeconds = 0.2f;
+
+    // A ring's band is over the hero for its width over its speed, a fifth of a second at the quickest: the roll is pressed
+    // just before the band arrives, so that its cover spans the band's passing.
+    const float RingPressSeconds = 0.1f;
+
+    // A blow or a ring due within a roll's length and a little: no roll toward the target and no swing is started, so
+    // that the hero is free to roll when it comes.
+    const float HoldSeconds = 0.6f;
+
+    // How far a foe facing the hero may strike along its facing (the archers' lines are the longest), and how wide.
+    const float LongReach = 10f;
+    const float FacingDegrees = 25f;
 
     readonly List<AttackIndicator> _warnings = new();
     readonly Direction[] _order = [Direction.Left, Direction.Right, Direction.Down, Direction.Up];
@@ -62,13 +74,17 @@ public sealed class BattleReflex
         Scene.FindAll(_warnings);
         var at = hero.Transform.Position.Flat();
         var covered = Covered(hero, at, enemies);
-        if (covered || SwingLandsOn(hero, at, enemies, CoverSeconds))
+        if (covered || SwingLandsOn(hero, at, enemies, CoverSeconds) || RingArrivesIn(at) <= RingPressSeconds)
         {
-            if (hero.IsDodging || hero.PlayerAnimatorController is MotionPlayerAnimationController { CurrentPlayerAnimationStateType: PlayerAnimationStateType.Roll })
-                return Key.None;
+            if (StillRolling(hero)) return Key.None;
             Dodges++;
             return KeyOf(Roll(hero, enemies, covered));
         }
+        // A roll toward the target or a swing now would leave the hero bare when a blow or a ring is about to land:
+        // it waits where it stands for the roll that meets it.
+        if (StillRolling(hero) || SwingLandsOn(hero, at, enemies, HoldSeconds) || RingArrivesIn(at) <= HoldSeconds
+            || (!hero.TargetInAttackRange && (Covered(hero, Landing(hero, Direction.Up), enemies) || SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
+            return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
         var ui = GameplayUI.Instance;
         if (ui?.UltimateButton is { IsClickable: true } ultimate && ultimate.SceneObject.ActiveInHierarchy && hero.EnoughEnergyCastUltimate)
@@ -82,6 +98,32 @@ public sealed class BattleReflex
             return InputManager.ActiveSkillKey;
         }
         return null;
+    }
+
+    // A roll still under way: a new one is heard only once the last has let go (from its end on).
+    static bool StillRolling(PlayerRuntime hero) => hero.IsDodging
+        || hero.PlayerAnimatorController is MotionPlayerAnimationController { CurrentPlayerAnimationStateType: PlayerAnimationStateType.Roll } controller
+        && controller.GetAnimatorBool(AnimatorBool.IsRolling);
+
+    /// <summary>
+    /// Seconds until the band of a ring on the ground reaches a hero standing at <paramref name="point"/> (the band
+    /// strikes the body's centre); 0 while the band is over it, infinity when no ring is coming.
+    /// </summary>
+    static float RingArrivesIn(Vector3 point)
+    {
+        var soonest = float.PositiveInfinity;
+        if (LevelEntityManager.Instance is not { } entities) return soonest;
+        foreach (var entity in entities.LevelEntities)
+        {
+            if (entity is not ShockWaveLevelEntity ring || !ring.Alive() || !ring.IsActiveAndEnabled || ring.scaleSpeed == 0f) continue;
+            var d = Vector3.Distance(point, ring.Transform.Position.Flat());
+            var r = ring.CurrentRadius;
+            var half = ring.width / 2f;
+            if (MathF.Abs(d - r) <= half) return 0f;
+            var gap = ring.scaleSpeed > 0f ? d - half - r : r - half - d;
+            if (gap > 0f) soonest = MathF.Min(soonest, gap / MathF.Abs(ring.scaleSpeed));
+        }
+        return soonest;
     }
 
     static Key KeyOf(Direction direction) => direction switch
@@ -124,7 +166,7 @@ public sealed class BattleReflex
 
     /// <summary>
     /// Whether ground about to be struck takes in a hero at <paramref name="point"/>: a warning, a foe's rush or leap
-    /// at its mark, a ring or a shot on its way.
+    /// at its mark, a shot on its way.
     /// </summary>
     bool Covered(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
     {
@@ -145,8 +187,13 @@ public sealed class BattleReflex
         foreach (var enemy in enemies.Enemies)
         {
             if (!enemy.Alive() || enemy.IsDead || HitDueIn(enemy) > dueSeconds) continue;
+            var body = enemy.Transform.Position.Flat();
             var reach = enemy.Radius + hero.Radius + enemy.CurrentEnemyData.AttackRange + Margin;
-            if (Vector3.Distance(point, enemy.Transform.Position.Flat()) <= reach) return true;
+            if (Vector3.Distance(point, body) <= reach) return true;
+            // A strike along the foe's facing (a shot, a thrust, a lunge) reaches far down that line.
+            var facing = enemy.Transform.Forward.Flat();
+            if (facing.LengthSquared() > 1e-6f && Vector3.Distance(point, body) <= LongReach
+                && (InStrip(body, facing, LongReach, 2f * hero.Radius, point, Margin) || AngleBetween(facing, point - body) <= FacingDegrees)) return true;
         }
         return false;
     }
@@ -213,20 +260,12 @@ public sealed class BattleReflex
         }
     }
 
-    // A ring about to sweep over the point, or a shot about to fly through it.
+    // A shot about to fly through the point. A ring is not left by a roll but met by one (it sweeps the whole arena):
+    // see RingArrivesIn.
     static bool Reaches(LevelEntity entity, Vector3 point, float reach)
     {
         switch (entity)
         {
-            case ShockWaveLevelEntity ring:
-            {
-                var d = Vector3.Distance(point, ring.Transform.Position.Flat());
-                var r = ring.CurrentRadius;
-                var ahead = ring.scaleSpeed * LookAheadSeconds;
-                var near = MathF.Min(r, r + ahead) - ring.width / 2f - reach;
-                var far = MathF.Max(r, r + ahead) + ring.width / 2f + reach;
-                return d >= near && d <= far;
-            }
             case ProjectileObject { IsShot: true } shot:
             {
                 var from = shot.Transform.Position.Flat();

@@ -132,6 +132,9 @@ public static class EnemyLooks
         new(EnemyId.TrapMushroom, EnemyTag.Trap, Body.Spikes, 0.5f, 0.6f, Way.Stand),
         new(EnemyId.TrapSandBlade, EnemyTag.Trap, Body.Spikes, 1.2f, 0.3f, Way.Stand),
         new(EnemyId.MoleTrap, EnemyTag.Trap, Body.Spikes, 0.8f, 0.3f, Way.Stand),
+        // The witch hangs high on her thread until she drops; the antlion waits in its pit under the sand.
+        new(EnemyId.TrapSpiderWitch, EnemyTag.Trap, Body.Beast, 0.7f, 1f, Way.Stand),
+        new(EnemyId.TrapAntlion, EnemyTag.Trap, Body.Spikes, 1f, 0.3f, Way.Stand),
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),

@@ -118,6 +118,8 @@ public static partial class EnemySkillSets
             EnemyId.TrapSpikes => Kind(id, 1f, 1, 1, SpikeJab()),
             EnemyId.TrapMushroom => Kind(id, 1f, 1, 1, MushroomBurst()),
             EnemyId.MoleTrap => Kind(id, 1f, 1, 1, MoleSwipe(4f)),
+            EnemyId.TrapSpiderWitch => Kind(id, 1f, 1, 1, SpiderDrop(4f)),
+            EnemyId.TrapAntlion => Kind(id, 1f, 1, 1, AntlionBurst(5f), AntlionPull(2.5f)),
             EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 1f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 1f),
                 Web("Web", 8f, 9f, 3, 3f, 1f)),
@@ -288,6 +290,30 @@ public static partial class EnemySkillSets
         Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackEffect)), Events(nameof(MoleTrapEnemyRuntime.ConeAttack)), Breath(),
         Events(nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), true),
         Step(SkillEffectId.EndSkill));
+
+    // The witch marks where the hero's roll would land, warns there, crosses over it high out of sight and drops on
+    // her thread; she bites as she lands, shoots her thread back up and climbs it to her waiting height.
+    static EnemySkillData SpiderDrop(float cooldown) => Skill("GroundAttack", 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(TrapSpiderWitchVFXController.CreateReadyGroundIndicator)),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 60f, i1: WalkClip, b1: true), Wait(0.4f),
+        Step(SkillEffectId.JumpToHeight, f1: 0f, f2: 0.5f, i1: LeapClip),
+        Events(nameof(TrapSpiderWitchEnemyRuntime.GroundAttack)), Events(nameof(TrapSpiderWitchVFXController.CreateGroundHitEffect)), Wait(0.6f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), Events(nameof(TrapSpiderWitchVFXController.CreateSpiderLine)),
+        Events(nameof(TrapSpiderWitchVFXController.DoSpiderLineEndPos)), Wait(TrapSpiderWitchVFXController.LineShootSeconds),
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.8f, i1: LeapClip), Events(nameof(TrapSpiderWitchVFXController.DestroySpiderLine)),
+        Step(SkillEffectId.EndSkill));
+
+    // The antlion comes up near the hero and pulls while its burst charges, lets go and bursts out of the sand.
+    static EnemySkillData AntlionBurst(float cooldown) => Skill("CircleAttack", 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.Teleport, i1: 0), Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), true),
+        Events(nameof(TrapAntlionEnemyVFXController.CreateCircleAttackChargeEffect)), Wait(TrapAntlionEnemyVFXController.CircleChargeSeconds),
+        Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), false), Events(nameof(TrapAntlionEnemyVFXController.CreateCircleAttackEffect)),
+        Events(nameof(TrapAntlionEnemyRuntime.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The pull itself: on for as long as the burst's skill holds the hero.
+    static EnemySkillData AntlionPull(float speed) => Passive(Skill("DragPlayer", 0, 1f,
+        [new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = TrapAntlionEnemyRuntime.DragPlayerCondition }],
+        Step(SkillEffectId.DragPlayer, f1: speed, i1: 0)), SkillType.PassiveStatus);
 
     static EnemySkillEffect Wait(float seconds) => Step(SkillEffectId.WaitForXSeconds, f1: seconds);
 

@@ -22,6 +22,8 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => o.AddComponent<TrapMushroomEnemyRuntime>(),
         EnemyId.TrapSandBlade => o.AddComponent<TrapSandBladeEnemyRuntime>(),
         EnemyId.MoleTrap => o.AddComponent<MoleTrapEnemyRuntime>(),
+        EnemyId.TrapSpiderWitch => o.AddComponent<TrapSpiderWitchEnemyRuntime>(),
+        EnemyId.TrapAntlion => o.AddComponent<TrapAntlionEnemyRuntime>(),
         EnemyId.PigBoss => o.AddComponent<PigBossEnemyRuntime>(),
         EnemyId.Fishman => o.AddComponent<FishmanEnemyRuntime>(),
         EnemyId.Dog => o.AddComponent<DogEnemyRuntime>(),
@@ -47,6 +49,8 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyVFXController>(),
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyVFXController>(),
         EnemyId.MoleTrap => model.AddComponent<MoleTrapEnemyVFXController>(),
+        EnemyId.TrapSpiderWitch => model.AddComponent<TrapSpiderWitchVFXController>(),
+        EnemyId.TrapAntlion => model.AddComponent<TrapAntlionEnemyVFXController>(),
         EnemyId.PigBoss => model.AddComponent<PigBossEnemyVFXController>(),
         EnemyId.Fishman => model.AddComponent<FishmanEnemyVFXController>(),
         EnemyId.Dog => model.AddComponent<DogEnemyVFXController>(),
@@ -71,6 +75,8 @@ public static class GroundKindLooks
         EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyAnimatorController>(),
         EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyAnimatorController>(),
         EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyAnimatorController>(),
+        EnemyId.TrapSpiderWitch => model.AddComponent<TrapSpiderWitchAnimantionController>(),
+        EnemyId.TrapAntlion => model.AddComponent<TrapAntlionEnemyAnimationController>(),
         EnemyId.PigBoss => model.AddComponent<PigBossEnemyAnimatorController>(),
         EnemyId.Fishman => model.AddComponent<FishmanEnemyAnimatorController>(),
         EnemyId.Dog => model.AddComponent<DogEnemyAnimatorController>(),
@@ -95,6 +101,8 @@ public static class GroundKindLooks
         EnemyId.TrapMushroom => new TrapMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.TrapSandBlade => new TrapSandBladeEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.MoleTrap => new MoleTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.TrapSpiderWitch => new TrapSpiderWitchVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.TrapAntlion => new TrapAntlionEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.PigBoss => new PigBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.Fishman => new FishmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.Dog => new DogEnemyVFXController().GetDependentResourcesAssetMetadata(),
@@ -163,6 +171,22 @@ public static class GroundKindLooks
                 break;
             case TrapSpikesEnemyVFXController:
                 break;
+            case TrapSpiderWitchVFXController v:
+                // A round body on a hanging abdomen; the thread leaves from the abdomen's tip.
+                Shape(runtime, model, "Body", PrimitiveShape.Sphere, new Vector3(0f, height * 0.5f, 0f), new Vector3(1.6f * radius, height * 0.6f, 1.6f * radius),
+                    WitchColor);
+                Shape(runtime, model, "Abdomen", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, -radius * 0.7f), new Vector3(radius, radius, 1.3f * radius),
+                    WitchColor);
+                v.tailEnd = Point(model, "TailEnd", new Vector3(0f, height, -radius));
+                v.spiderLineEnd = Point(model, "SpiderLineEnd", new Vector3(0f, height, -radius));
+                // She rests high over the floor: a broken-off drop sends her back up there, not onto the floor.
+                if (runtime.EnemyAnimatorController is { } hanging) hanging.InitPosOffset = hanging.InitPosOffset with { Y = TrapSpiderWitchEnemyRuntime.HangHeight };
+                break;
+            case TrapAntlionEnemyVFXController:
+                // A pit rim of sand and the jaws in its middle.
+                Shape(runtime, model, "Pit", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * radius, 1f, 2f * radius), SandPitColor);
+                Shape(runtime, model, "Jaws", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(radius, 0.5f, radius), AntlionColor);
+                break;
             case FishmanEnemyVFXController v:
                 v.spear = Point(model, "Spear", hand);
                 break;
@@ -217,6 +241,9 @@ public static class GroundKindLooks
     static readonly Color BladeColor = new(0.8f, 0.82f, 0.86f);
     public static readonly Color HookColor = new(0.55f, 0.55f, 0.6f);
     static readonly Color MoleColor = new(0.45f, 0.32f, 0.22f);
+    static readonly Color WitchColor = new(0.3f, 0.18f, 0.35f);
+    static readonly Color SandPitColor = new(0.78f, 0.66f, 0.42f, 0.8f);
+    static readonly Color AntlionColor = new(0.5f, 0.36f, 0.2f);
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
         Vector3 euler = default)
@@ -249,6 +276,17 @@ public static class GroundKindLooks
             case (MoleTrapEnemyRuntime r, nameof(MoleTrapEnemyRuntime.IsUnderGround)):
                 var under = step.bool1;
                 events.Add(r, name, x => x.IsUnderGround = under); return true;
+            case (TrapSpiderWitchEnemyRuntime r, nameof(TrapSpiderWitchEnemyRuntime.GroundAttack)):
+                events.Add(r, name, x => x.GroundAttack()); return true;
+            case (TrapAntlionEnemyRuntime r, nameof(TrapAntlionEnemyRuntime.CircleAttack)):
+                events.Add(r, name, x => x.CircleAttack()); return true;
+            case (TrapAntlionEnemyRuntime r, nameof(TrapAntlionEnemyRuntime.DraggingPlayer)):
+                var dragging = step.bool1;
+                events.Add(r, name, x => x.DraggingPlayer = dragging); return true;
+            // Hidden under the sand and shown as it bursts out: its effects controller's switch, with the value on the step.
+            case (TrapAntlionEnemyRuntime { EnemyVfxController: { } v }, nameof(EnemyVFXController.SetVisibility)):
+                var visible = step.bool1;
+                events.Add(v, name, x => x.SetVisibility(visible)); return true;
             case (FishmanEnemyRuntime r, nameof(FishmanEnemyRuntime.LineAttack)):
                 events.Add(r, name, x => x.LineAttack()); return true;
             case (IceDogEnemyRuntime r, nameof(IceDogEnemyRuntime.DashAttackBegin)):
@@ -319,6 +357,12 @@ public static class GroundKindLooks
                 events.Add(v, name, x => x.CreateDigUpEffect()); return true;
             case (MoleTrapEnemyVFXController v, nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)):
                 events.Add(v, name, x => x.CreateDigDownEffect()); return true;
+            case (TrapSpiderWitchVFXController v, _) when BindWitchEffect(events, v, name):
+                return true;
+            case (TrapAntlionEnemyVFXController v, nameof(TrapAntlionEnemyVFXController.CreateCircleAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case (TrapAntlionEnemyVFXController v, nameof(TrapAntlionEnemyVFXController.CreateCircleAttackEffect)):
+                events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
             case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateConeAttackChargeEffect)):
                 events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
             case (FishmanEnemyVFXController v, nameof(FishmanEnemyVFXController.CreateConeAttackEffect)):
@@ -379,6 +423,19 @@ public static class GroundKindLooks
                 return true;
             default:
                 return false;
+        }
+    }
+
+    static bool BindWitchEffect(BoundEventList events, TrapSpiderWitchVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateReadyGroundIndicator): events.Add(v, name, x => x.CreateReadyGroundIndicator()); return true;
+            case nameof(v.CreateGroundHitEffect): events.Add(v, name, x => x.CreateGroundHitEffect()); return true;
+            case nameof(v.CreateSpiderLine): events.Add(v, name, x => x.CreateSpiderLine()); return true;
+            case nameof(v.DoSpiderLineEndPos): events.Add(v, name, x => x.DoSpiderLineEndPos()); return true;
+            case nameof(v.DestroySpiderLine): events.Add(v, name, x => x.DestroySpiderLine()); return true;
+            default: return false;
         }
     }
 

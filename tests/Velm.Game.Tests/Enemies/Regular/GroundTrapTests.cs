@@ -35,6 +35,8 @@ public class GroundTrapTests
     [InlineData(EnemyId.TrapMushroom)]
     [InlineData(EnemyId.TrapSandBlade)]
     [InlineData(EnemyId.MoleTrap)]
+    [InlineData(EnemyId.TrapSpiderWitch)]
+    [InlineData(EnemyId.TrapAntlion)]
     public void A_trap_is_no_target_takes_no_hero_blow_and_drops_no_coins(EnemyId id)
     {
         using var world = StrikeMobTests.Fight();
@@ -202,5 +204,103 @@ public class GroundTrapTests
         Assert.InRange(Vector3.Distance(mole.Transform.Position with { Y = 0f }, hero.Transform.Position with { Y = 0f }), 1.4f, 2.6f);
         Assert.True(world.StepUntil(() => mole.IsUnderGround, 5f), "never went under");
         Assert.Equal("ConeAttack", Assert.Single(blows).Skill);
+    }
+
+    [Fact]
+    public void The_witch_waits_high_out_of_the_win_condition_drops_on_the_hero_bites_with_her_table_damage_and_climbs_back()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var witch = (TrapSpiderWitchEnemyRuntime)Trap(world, EnemyId.TrapSpiderWitch, 90f, 5f);
+        var model = witch.EnemyAnimatorController!.Transform;
+        var blows = BlowsFrom(witch);
+        world.Step();
+        Assert.True(witch.ExcludeFromWinCondition);
+        Assert.Equal(TrapSpiderWitchEnemyRuntime.HangHeight, model.LocalPosition.Y, 3);
+
+        // Every bite sent lands: the hero's short invincibility is taken away each frame.
+        for (var i = 0; i < 600 && blows.Count == 0; i++) world.StepHurtable();
+        Assert.True(model.LocalPosition.Y < 0.05f, "bit from the air");
+        var feet = hero.Transform.Position with { Y = 0f };
+        Assert.InRange(Vector3.Distance(witch.Transform.Position with { Y = 0f }, feet), 0f, witch.GroundAttackRangeData.radius);
+        var bite = Assert.Single(blows);
+        Assert.Equal((TrapSpiderWitchEnemyRuntime.GroundAttackSkillName, witch.CurrentEnemyData.Damage), (bite.Skill, bite.Damage));
+
+        Assert.True(world.StepUntil(() => witch.EnemyVfxController!.SpiderLine is not null, 3f), "no thread");
+        Assert.True(world.StepUntil(() => !witch.SkillInUse, 5f), "never climbed back");
+        Assert.Equal(TrapSpiderWitchEnemyRuntime.HangHeight, model.LocalPosition.Y, 3);
+        Assert.Null(witch.EnemyVfxController!.SpiderLine);
+    }
+
+    [Fact]
+    public void A_drop_broken_off_sends_the_witch_back_up_not_onto_the_floor()
+    {
+        using var world = StrikeMobTests.Fight();
+        var witch = (TrapSpiderWitchEnemyRuntime)Trap(world, EnemyId.TrapSpiderWitch, 90f, 5f);
+        var model = witch.EnemyAnimatorController!.Transform;
+        world.Step();
+        Assert.True(world.StepUntil(() => model.LocalPosition.Y < 0.05f, 10f), "never dropped");
+
+        witch.CancelAttack();
+        world.StepSeconds(0.5f);
+
+        Assert.Equal(TrapSpiderWitchEnemyRuntime.HangHeight, model.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_witch_s_sky_bombs_fall_between_one_and_a_half_and_six_and_a_half_from_the_hero()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var witch = (TrapSpiderWitchEnemyRuntime)Trap(world, EnemyId.TrapSpiderWitch, 90f, 5f);
+        world.Step();
+        var distances = Enumerable.Range(0, 200)
+            .Select(i => Vector3.Distance(witch.GetSkyBombInitialPosition(i, 200, default(LevelEntityId)) with { Y = 0f }, hero.Transform.Position with { Y = 0f }))
+            .ToList();
+
+        Assert.All(distances, d => Assert.InRange(d, 1.5f - 1e-3f, 6.5f + 1e-3f));
+        Assert.True(distances.Max() - distances.Min() > 2.5f, "the spread is not used");
+    }
+
+    [Fact]
+    public void The_antlion_comes_up_near_the_hero_pulls_the_hero_in_while_its_burst_charges_and_bursts()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var antlion = (TrapAntlionEnemyRuntime)Trap(world, EnemyId.TrapAntlion, 90f, 9f);
+        var blows = BlowsFrom(antlion);
+        world.StepHurtable();
+        Assert.False(antlion.DraggingPlayer);
+
+        Assert.True(world.StepUntil(() => antlion.DraggingPlayer, 10f), "never pulled");
+        float Gap() => Vector3.Distance(antlion.Transform.Position with { Y = 0f }, hero.Transform.Position with { Y = 0f });
+        Assert.InRange(Gap(), 0f, TrapAntlionEnemyRuntime.SurfaceSpread + 1e-3f);
+        world.Step();
+        Assert.NotNull(antlion.CurrentEnemyState.GetStatus(StatusID.EnemyDragPlayer));
+        Assert.NotNull(antlion.EnemyVfxController!.DragPlayerEffect);
+        var before = Gap();
+        world.StepSeconds(0.8f);
+        Assert.True(Gap() < before - 0.5f || Gap() < 0.3f, "the hero was not pulled in: " + before + " -> " + Gap());
+
+        while (antlion.SkillInUse) world.StepHurtable();
+        Assert.False(antlion.DraggingPlayer);
+        Assert.Null(antlion.CurrentEnemyState.GetStatus(StatusID.EnemyDragPlayer));
+        Assert.Equal("CircleAttack", Assert.Single(blows).Skill);
+    }
+
+    [Fact]
+    public void A_broken_off_antlion_burst_lets_the_hero_go()
+    {
+        using var world = StrikeMobTests.Fight();
+        var antlion = (TrapAntlionEnemyRuntime)Trap(world, EnemyId.TrapAntlion, 90f, 9f);
+        world.Step();
+        Assert.True(world.StepUntil(() => antlion.DraggingPlayer, 10f), "never pulled");
+        world.Step();
+
+        antlion.CancelAttack();
+        world.Step();
+
+        Assert.False(antlion.DraggingPlayer);
+        Assert.Null(antlion.CurrentEnemyState.GetStatus(StatusID.EnemyDragPlayer));
     }
 }

@@ -1,0 +1,64 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The antlion's sand whirl while it pulls, its burst's warning and the sand it throws up.</summary>
+public sealed class TrapAntlionEnemyVFXController : EnemyVFXController
+{
+    public const float CircleChargeSeconds = 1.5f;
+
+    DestroyParticle? _dragPlayerEffect;
+
+    public TrapAntlionEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapAntlionEnemyRuntime;
+
+    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
+
+    public override void CreateDragPlayerEffect(int directionIndex, float speed)
+    {
+        if (EnemyRuntime is not { } antlion || (_dragPlayerEffect.Alive() && _dragPlayerEffect!.SceneObject.ActiveInHierarchy)) return;
+        _dragPlayerEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.TrapAntlionPullPlayerEffect, antlion.Transform, Vector3.Zero,
+            antlion.Transform.Forward));
+        _dragPlayerEffect?.SetScale(antlion.dragRadius);
+    }
+
+    public override void DestroyDragPlayerEffect(int directionIndex)
+    {
+        _dragPlayerEffect.StopAndDestoryParticle(false);
+        _dragPlayerEffect = null;
+    }
+
+    public void CreateCircleAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } antlion) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(antlion.circleAttackRangeData, CircleChargeSeconds, antlion.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, antlion.Transform.Position, antlion.Transform.Forward)
+            ?.SetRadius(antlion.circleAttackRangeData));
+    }
+
+    public void CreateCircleAttackEffect()
+    {
+        if (EnemyRuntime is not { } antlion) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.TrapAntlionSandExplodeEffect, antlion.Transform.Position, antlion.Transform.Forward)
+            ?.SetRadius(antlion.circleAttackRangeData));
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dragPlayerEffect = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.TrapAntlionPullPlayerEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.WaterWormDigUpChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.TrapAntlionSandExplodeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

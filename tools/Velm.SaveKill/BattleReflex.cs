@@ -18,7 +18,9 @@ namespace Velm.SaveKill;
 /// warning laid where the hero stands, the line and landing of a foe's rush at its mark, a shockwave's ring arriving, a
 /// shot's path) is left by a roll whose landing is clear of it. A swing about to land on the hero is met by a side roll
 /// timed so that the roll's untouchable moment covers the hit, which keeps the hero by its target to strike back. With
-/// a foe within reach it casts the ultimate (Q) once it is full and the active skill (E) while a charge is left.
+/// a foe within reach it casts the ultimate (Q) once it is full and the active skill (E) while a charge is left. While
+/// the ultimate is filling and health is above <see cref="TakeLightBlowsAboveHealth"/>, plain swings and rings are
+/// taken, not rolled from, since the hero's hurts fill the bar.
 /// Nothing is moved or hit by hand: every act is a key. It keeps its lists, so a frame's look makes nothing.
 /// </summary>
 public sealed class BattleReflex
@@ -74,7 +76,12 @@ public sealed class BattleReflex
         Scene.FindAll(_warnings);
         var at = hero.Transform.Position.Flat();
         var covered = Covered(hero, at, enemies);
-        if (covered || SwingLandsOn(hero, at, enemies, CoverSeconds) || RingArrivesIn(at) <= RingPressSeconds)
+        // While the ultimate fills and the hero's health is comfortably high, a foe's plain swing and a ring's band are
+        // taken rather than rolled from: the hero's hurts are what fill the bar. The heavy blows, marked ground, a rush
+        // at its mark and a shot, are always left.
+        var takeLight = PlaysForUltimate(hero);
+        var ringIn = takeLight ? float.PositiveInfinity : RingArrivesIn(at);
+        if (covered || !takeLight && SwingLandsOn(hero, at, enemies, CoverSeconds) || ringIn <= RingPressSeconds)
         {
             if (StillRolling(hero)) return Key.None;
             Dodges++;
@@ -82,8 +89,9 @@ public sealed class BattleReflex
         }
         // A roll toward the target or a swing now would leave the hero bare when a blow or a ring is about to land:
         // it waits where it stands for the roll that meets it.
-        if (StillRolling(hero) || SwingLandsOn(hero, at, enemies, HoldSeconds) || RingArrivesIn(at) <= HoldSeconds
-            || (!hero.TargetInAttackRange && (Covered(hero, Landing(hero, Direction.Up), enemies) || SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
+        if (StillRolling(hero) || !takeLight && SwingLandsOn(hero, at, enemies, HoldSeconds) || ringIn <= HoldSeconds
+            || (!hero.TargetInAttackRange && (Covered(hero, Landing(hero, Direction.Up), enemies)
+                || !takeLight && SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
             return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
         var ui = GameplayUI.Instance;
@@ -99,6 +107,13 @@ public sealed class BattleReflex
         }
         return null;
     }
+
+    /// <summary>The health share above which the hero takes plain swings and rings while its ultimate is not yet full.</summary>
+    public const float TakeLightBlowsAboveHealth = 0.6f;
+
+    // A learned ultimate not yet full, and health to spare for it.
+    static bool PlaysForUltimate(PlayerRuntime hero) => hero.HasLearnedUltimate && !hero.EnoughEnergyCastUltimate
+        && hero.MaxHp > 0 && hero.CurrentHp > hero.MaxHp * TakeLightBlowsAboveHealth;
 
     // A roll still under way: a new one is heard only once the last has let go (from its end on).
     static bool StillRolling(PlayerRuntime hero) => hero.IsDodging

@@ -1,44 +1,7 @@
-using Velm.Game.Enemies.Framework;
-
 namespace Velm.Game.Enemies.Regular;
 
-/// <summary>A sustained attacker: its Begin event raises the attack, which then hits a hero inside its range at most once per interval until its End event or a cancel.</summary>
-public sealed class ZombieEnemyRuntime : EnemyRuntime
+/// <summary>The zombie: a sustained dasher with a plain hit.</summary>
+public sealed class ZombieEnemyRuntime() : SustainedDasherEnemyRuntime(1.6f)
 {
-    public LineAttackRangeData dashAttackRangeData = new(4f, 1.6f, 0f);
-    public float dashAttackHitInterval = 0.5f;
-    bool _isDashing;
-
-    public bool IsAttacking => _isDashing;
-
-    public override void Init()
-    {
-        base.Init();
-        _isDashing = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
-    }
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack()
-    {
-        SustainedHit(dashAttackRangeData);
-    }
-
-    public void DashAttackEnd() => _isDashing = false;
+    protected override void DashHit() => SustainedHit(dashAttackRangeData);
 }

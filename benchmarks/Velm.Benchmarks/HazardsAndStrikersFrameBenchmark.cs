@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
@@ -56,15 +55,8 @@ public class HazardsAndStrikersFrameBenchmark
         if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 10f)) throw new InvalidOperationException("The kinds did not load");
 
         var manager = EnemyManager.Instance!;
-        var commands = new List<string>();
-        for (var i = manager.Enemies.Count; i < Strikers; i++)
-        {
-            var angle = i * MathF.Tau / Strikers;
-            commands.Add(string.Create(CultureInfo.InvariantCulture, $"{Kinds[i % Kinds.Length]}[pp[{MathF.Sin(angle) * Radius};{MathF.Cos(angle) * Radius}]]"));
-        }
-        commands.Add("IceLandLevelStorm[pp[0;-9]]");
-        commands.Add("SeaLevelSharkGroup[pp[0;9]]");
-        manager.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(commands));
+        BenchmarkContent.FillWithEnemies(Strikers, Radius, Kinds);
+        manager.TrySpawnEnemies(EnemyRuntimeSpawnData.GetEnemyRuntimeSpawnDatasByLoopPattern(["IceLandLevelStorm[pp[0;-9]]", "SeaLevelSharkGroup[pp[0;9]]"]));
         var storm = manager.Enemies.First(e => e.EnemyId == EnemyId.IceLandLevelStorm);
         var sharks = (SeaLevelSharkGroupEnemyRuntime)manager.Enemies.First(e => e.EnemyId == EnemyId.SeaLevelSharkGroup);
         var robot = manager.Enemies.First(e => e.EnemyId == EnemyId.BlastRobot);

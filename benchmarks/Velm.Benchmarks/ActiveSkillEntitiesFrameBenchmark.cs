@@ -40,7 +40,6 @@ public class ActiveSkillEntitiesFrameBenchmark
             var angle = i * MathF.Tau / Enemies;
             _enemies.SummonSpawn(kind, centre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f, null);
         }
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var row = StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache[_hero.ActiveSkill.CharacterPowerId];
         (row.FloatParameter1, row.FloatParameter2, row.FloatParameter3, row.FloatParameter4) = (1000f, 6f, 0.5f, 0.5f);
         var manifest = new ResourcesAssetMetadata();

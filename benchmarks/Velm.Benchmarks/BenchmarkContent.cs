@@ -65,7 +65,7 @@ static class BenchmarkContent
 
     /// <summary>
     /// Fills the running fight to <paramref name="count"/> enemies summoned on a ring of <paramref name="radius"/>: of its
-    /// first kind, or of <paramref name="kinds"/> in turn, whose templates are loaded first.
+    /// first kind, or of <paramref name="kinds"/> in turn, each loaded first with what its skills show.
     /// </summary>
     public static void FillWithEnemies(int count, float radius, params EnemyId[] kinds)
     {
@@ -79,12 +79,16 @@ static class BenchmarkContent
         }
     }
 
+    // As a wave that fields the kind loads it: its template with the effects, sounds and entities its skills show, so
+    // that the frames measured make what the game makes and nothing is missing (a missing effect logs an error a use).
     static void LoadEnemy(Velm.Game.Battle.Enemies.EnemyManager enemies, EnemyId kind)
     {
         if (enemies.TryGetEnemyTemplate(kind, out _)) return;
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddEnemy(kind, 1);
         var done = false;
-        _ = enemies.TryLoadEnemyPrefab(kind, _ => done = true, () => done = true);
-        if (!StepUntil(EngineCore.Current, () => done, 5f) || !enemies.TryGetEnemyTemplate(kind, out _))
+        manifest.CacheAllData(false, () => done = true, false, false);
+        if (!StepUntil(EngineCore.Current, () => done, 10f) || !enemies.TryGetEnemyTemplate(kind, out _))
             throw new InvalidOperationException("The template of " + kind + " did not load");
     }
 

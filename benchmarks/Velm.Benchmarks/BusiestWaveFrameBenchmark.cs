@@ -33,7 +33,6 @@ public class BusiestWaveFrameBenchmark
     public void Setup() => _fight.Setup(() =>
     {
         GameplayerManager.Instance!.PlayerRuntime!.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         // What their skills lay and show, as a wave's preload brings it.
         var manifests = EnemyLooks.DependentManifests();
         foreach (var kind in Kinds)

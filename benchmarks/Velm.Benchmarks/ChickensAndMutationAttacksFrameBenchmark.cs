@@ -62,7 +62,6 @@ public class ChickensAndMutationAttacksFrameBenchmark
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
             enemy.CurrentEnemyState.SetHp(1_000_000);
         }
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         for (var i = 0; i < Chickens; i++)
         {
             var angle = i * MathF.Tau / Chickens;

@@ -45,7 +45,6 @@ public class ElementalPowersFrameBenchmark
             _enemies.SummonSpawn(kind, _hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2.5f, null);
         }
         // The silent player would keep a record of every sound; a real one keeps none.
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var learnt = false;
         GameplayerManager.Instance.AddNewUpgrades(SkillUpgradeType.Passive, Powers, () => learnt = true);
         if (!BenchmarkContent.StepUntil(_fight.Core, () => learnt, 10f)) throw new InvalidOperationException("The powers were never learnt");

@@ -19,6 +19,8 @@ sealed class FirstFightFrame
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
         Core = BenchmarkContent.BootFirstFight(_content);
+        // The headless player keeps every play for the tests to read; a frame measured for its allocations keeps none.
+        ((NullAudioPlayer)Core.Audio).RecordsPlays = false;
         prepare();
         for (var i = 0; i < 600; i++) frame();
         var state = GameplayManager.Instance!.CurrentGameplayState;

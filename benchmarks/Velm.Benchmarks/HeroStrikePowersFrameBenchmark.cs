@@ -64,7 +64,6 @@ public class HeroStrikePowersFrameBenchmark
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
             enemy.CurrentEnemyState.SetHp(1_000_000);
         }
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var learnt = false;
         GameplayerManager.Instance.AddNewUpgrades(SkillUpgradeType.Passive, Upgrades, () => learnt = true);
         if (!BenchmarkContent.StepUntil(_fight.Core, () => learnt, 10f)) throw new InvalidOperationException("The upgrades were never learnt");

@@ -68,7 +68,6 @@ public class MutatedCrowdGhostTrailFrameBenchmark
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
             enemy.CurrentEnemyState.SetHp(1_000_000);
         }
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
 
         var learnt = false;
         GameplayerManager.Instance.AddNewUpgrades(SkillUpgradeType.Passive, Clones, () => learnt = true);

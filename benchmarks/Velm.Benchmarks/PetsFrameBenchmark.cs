@@ -49,7 +49,6 @@ public class PetsFrameBenchmark
             enemy.CurrentEnemyState.MaxHp = 1_000_000;
             enemy.CurrentEnemyState.SetHp(1_000_000);
         }
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var manifest = new ResourcesAssetMetadata();
         foreach (var id in Pets) manifest.AddPetId(id);
         var loaded = false;

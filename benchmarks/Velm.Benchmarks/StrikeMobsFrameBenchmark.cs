@@ -40,7 +40,6 @@ public class StrikeMobsFrameBenchmark
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         // A hero who cannot fall keeps the fight going for as long as it is measured.
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
-        ((NullAudioPlayer)_fight.Core.Audio).RecordsPlays = false;
         var manifests = EnemyLooks.DependentManifests();
         var manifest = new ResourcesAssetMetadata();
         foreach (var kind in Kinds) manifest.Combine(manifests[kind], Enemies / Kinds.Length);

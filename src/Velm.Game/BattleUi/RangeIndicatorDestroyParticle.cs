@@ -12,7 +12,14 @@ public abstract class RangeIndicatorDestroyParticle : DestroyParticle
 
     public ShapeRenderer? rangeIndicator;
 
-    Tween? _fadeIn;
+    // A range laid again and again from the pool keeps its two fades and plays them again from the alpha it has, so a
+    // use makes no new tweens; each fade runs 0 to 1 and the step blends from the alpha it started at.
+    Tweener<float>? _fadeIn;
+    Tweener<float>? _fadeOut;
+    Action<float>? _onFadeInStep;
+    Action<float>? _onFadeOutStep;
+    float _fadeInFrom;
+    float _fadeOutFrom;
 
     public override DestroyParticle InitEffect(Vector3 pos, Vector3 direction, bool useDefaultAudio)
     {
@@ -30,15 +37,22 @@ public abstract class RangeIndicatorDestroyParticle : DestroyParticle
     public override void INTERNALStopParticle(bool remainParent)
     {
         if (IsTimerRunning) return;
-        _fadeIn?.Kill();
-        _fadeIn = null;
-        DestroyTween = SpriteAlpha.Fade(rangeIndicator, 0f, FadeOutSeconds).OnComplete(ReturnWhenTweenEnds);
+        _fadeIn?.Pause();
+        _fadeOutFrom = SpriteAlpha.Get(rangeIndicator);
+        if (_fadeOut is { IsActive: true } kept) kept.Restart();
+        else _fadeOut = Fade(_onFadeOutStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeOutFrom + (0f - _fadeOutFrom) * p), FadeOutSeconds)
+            .OnComplete(ReturnWhenTweenEnds);
+        DestroyTween = _fadeOut;
         Transform.SetParent(null, true);
     }
 
     void FadeIn()
     {
-        _fadeIn?.Kill();
-        _fadeIn = SpriteAlpha.Fade(rangeIndicator, 1f, FadeInSeconds);
+        _fadeInFrom = SpriteAlpha.Get(rangeIndicator);
+        if (_fadeIn is { IsActive: true } kept) kept.Restart();
+        else _fadeIn = Fade(_onFadeInStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeInFrom + (1f - _fadeInFrom) * p), FadeInSeconds);
     }
+
+    Tweener<float> Fade(Action<float> step, float seconds) =>
+        Tweens.To(static () => 0f, step, 1f, seconds).SetTarget(rangeIndicator).SetAutoKill(false);
 }

@@ -11,6 +11,8 @@ public sealed class TrapSpikesDestroyParticle : DestroyParticle
 
     public Transform? Spike;
 
+    TweenSequence? _kept;
+
     /// <summary>The scale and sound flag are not used; the sound always plays and no particles or end timer start.</summary>
     public override DestroyParticle InitEffectWithParentAndDestroy(Transform? parent, Vector3 offset, Vector3 forward, bool useDefaultAudio, float scale)
     {
@@ -18,14 +20,19 @@ public sealed class TrapSpikesDestroyParticle : DestroyParticle
         if (parent is not null) Transform.SetParent(parent, true);
         Transform.LocalPosition = offset;
         Face(forward);
-        var sequence = Tweens.Sequence().SetTarget(this);
-        if (Spike is not null)
-            sequence.Append(Spike.DoLocalMoveY(RaisedHeight, RiseSeconds))
-                .AppendInterval(HoldSeconds)
-                .Append(Spike.DoLocalMoveY(RetractedHeight, RetractSeconds));
-        else sequence.AppendInterval(RiseSeconds + HoldSeconds + RetractSeconds);
-        sequence.AppendCallback(ReturnWhenTweenEnds);
-        DestroyTween = sequence;
+        // The spikes jab again and again from the pool: their sequence is kept and played again, so a jab makes no new tweens.
+        if (_kept is { IsActive: true } kept) kept.Restart();
+        else
+        {
+            kept = _kept = Tweens.Sequence().SetTarget(this).SetAutoKill(false);
+            if (Spike is not null)
+                kept.Append(Spike.DoLocalMoveY(RaisedHeight, RiseSeconds))
+                    .AppendInterval(HoldSeconds)
+                    .Append(Spike.DoLocalMoveY(RetractedHeight, RetractSeconds));
+            else kept.AppendInterval(RiseSeconds + HoldSeconds + RetractSeconds);
+            kept.AppendCallback(ReturnWhenTweenEnds);
+        }
+        DestroyTween = kept;
         TryPlayAudio();
         return this;
     }

@@ -109,14 +109,13 @@ public class MutateIceHomingProjectile : CustomizableHomingProjectile
         }
     }
 
-    // The hero reads a hit as it is dealt and keeps only its statuses, so one record serves every hit of the lob, and
+    // The hero reads a hit as it is dealt and keeps only its statuses, so the lob's one record serves every hit, and
     // the freeze it carries is one the hero does not hold.
-    AttackData? _hit;
     readonly StatusSpares<FrozenStatus> _freezes = new(static () => new FrozenStatus(FreezeSeconds));
 
     public override AttackData GetAttackData()
     {
-        var hit = (_hit ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        var hit = base.GetAttackData();
         hit.ApplyStatus(_freezes.Spare());
         return hit;
     }

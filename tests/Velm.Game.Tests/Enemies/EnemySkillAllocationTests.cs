@@ -8,14 +8,16 @@ namespace Velm.Game.Tests.Enemies;
 [Collection(FrameAllocation.Name)]
 public class EnemySkillAllocationTests
 {
-    [Fact]
-    public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread()
+    [Theory]
+    [InlineData(new[] { EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike })]
+    // Strikes that freeze, and spikes that jab from the floor again and again.
+    [InlineData(new[] { EnemyId.IceDog, EnemyId.IceStoneman, EnemyId.IceMeleeCone, EnemyId.IceRange, EnemyId.TrapSpikes })]
+    public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();
         var hero = world.Hero();
         // The hero cannot be hurt: what is measured is the enemies' side of their skills, not the hero's of the blows.
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
-        EnemyId[] kinds = [EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike];
         // What their skills lay and show comes loaded, as a wave's preload brings it; the silent player keeps no record.
         foreach (var kind in kinds) world.PreloadEnemy(kind);
         var silent = (NullAudioPlayer)world.Core.Audio;

@@ -81,8 +81,11 @@ public class CustomizableHomingProjectile : HomingProjectile
         HitDestroy();
     }
 
+    AttackData? _hit;
+
+    /// <summary>The entity's hit, its one record filled again for each hit it deals.</summary>
     public virtual AttackData GetAttackData() =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        (_hit ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
 
     // A flight ends through two calls in the step that meets the hero or the ground; only the first shows anything.
     public override void HitDestroy()

@@ -249,11 +249,14 @@ public class EnemyVFXController : Behaviour
     }
 
     /// <summary>The dash's ground line from the enemy toward its marked point, lasting the charge and 10 s more.</summary>
+    // The dash's box as its telegraph reads it, filled again at every charge.
+    readonly LineAttackRangeData _dashLine = new();
+
     public void CreateDashAttackLineIndicator(LineAttackRangeData dashAttackRangeData, float chargeDuration, bool growSize, bool avoidable)
     {
         ArgumentNullException.ThrowIfNull(dashAttackRangeData);
         if (_enemyRuntime is not { } enemy) return;
-        var range = dashAttackRangeData.ConvertToDashAttackRangeData(enemy);
+        var range = dashAttackRangeData.ConvertToDashAttackRangeData(enemy, _dashLine);
         var toMark = enemy.MarkedPosition - enemy.Transform.Position;
         var direction = toMark.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(toMark);
         _dashAttackIndicator = Effects?.CreateGroundLineIndicator(range, direction, chargeDuration, enemy.Transform.Position, 10f,

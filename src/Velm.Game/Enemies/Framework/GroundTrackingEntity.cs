@@ -105,8 +105,11 @@ public class GroundTrackingEntity : LevelEntity
         Transform.Position = Vectors.MoveTowards(Transform.Position, hero.Transform.Position.RemoveY(), _speed * Time.DeltaTime);
     }
 
+    AttackData? _hit;
+
+    /// <summary>The entity's hit, its one record filled again for each hit it deals.</summary>
     public virtual AttackData GetAttackData() =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemyRuntime?.LastSkillName, _damage, DamageType.Basic, true);
+        (_hit ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemyRuntime?.LastSkillName, _damage, DamageType.Basic, true);
 
     public override void DestroySelf()
     {

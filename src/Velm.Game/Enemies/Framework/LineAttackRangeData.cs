@@ -70,10 +70,17 @@ public class LineAttackRangeData : AttackRangeData
     }
 
     /// <summary>The reach of a dash: as wide, straight ahead, and longer by the way from the enemy to its marked point.</summary>
-    public LineAttackRangeData ConvertToDashAttackRangeData(EnemyRuntime enemyRuntime)
+    public LineAttackRangeData ConvertToDashAttackRangeData(EnemyRuntime enemyRuntime) => ConvertToDashAttackRangeData(enemyRuntime, new LineAttackRangeData());
+
+    /// <summary>The same box written into <paramref name="into"/>, for a telegraph laid again at every charge.</summary>
+    public LineAttackRangeData ConvertToDashAttackRangeData(EnemyRuntime enemyRuntime, LineAttackRangeData into)
     {
         ArgumentNullException.ThrowIfNull(enemyRuntime);
-        return new LineAttackRangeData(length + Vector3.Distance(enemyRuntime.Transform.Position, enemyRuntime.MarkedPosition), width, 0f);
+        ArgumentNullException.ThrowIfNull(into);
+        into.length = length + Vector3.Distance(enemyRuntime.Transform.Position, enemyRuntime.MarkedPosition);
+        into.width = width;
+        into.rotation = 0f;
+        return into;
     }
 
     /// <summary>The box's centre line for a source facing <paramref name="forward"/>: the one its telegraph lies along.</summary>

@@ -5,6 +5,8 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>A sustained attacker: its Begin event raises the attack, which then hits a hero inside its range at most once per interval until its End event or a cancel.</summary>
 public sealed class IceStonemanEnemyRuntime : EnemyRuntime
 {
+    readonly FrozenStrike _frozenStrike = new();
+
     public CircleAttackRangeData breezeAttackRangeData = new(3f);
     public float breezeAttackInterval = 1f;
     bool _isBreezing;
@@ -42,7 +44,7 @@ public sealed class IceStonemanEnemyRuntime : EnemyRuntime
     {
         if (!AttackIntervalTimerCompleted || !breezeAttackRangeData.IsPlayerWithinRange(this)) return;
         ResetAttackIntervalTimer();
-        FrozenStrike.Hit(this);
+        _frozenStrike.Hit(this);
     }
 
     public void BreezeAttackEnd() => _isBreezing = false;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
@@ -85,12 +86,16 @@ internal sealed record BattleExit
             problem = missing;
             return null;
         }
-        // Names only: a number in the text would parse to any value.
-        if (levelTypeName.Length == 0 || char.IsDigit(levelTypeName[0]) || levelTypeName.Contains(',')
-            || !Enum.TryParse<LevelType>(levelTypeName, ignoreCase: false, out var levelType) || !Enum.IsDefined(levelType) || levelType == LevelType.None)
+        if (!IsName<LevelType>(levelTypeName) || !Enum.TryParse<LevelType>(levelTypeName, out var levelType) || levelType == LevelType.None)
         {
             problem = "LT '" + Printable(levelTypeName) + "' is no level type";
             return null;
+        }
+        // The hero names a key of the mode records: only a hero of the game may.
+        if (result.CharacterId.Length > 0 && !IsName<CharacterId>(result.CharacterId))
+        {
+            notes.Add("CID '" + Printable(result.CharacterId) + "' is no hero; the exit names none");
+            result = result with { CharacterId = "" };
         }
         // An infinite battle time arrives as the smallest integer.
         if (time < 0) notes.Add("T " + time + " is read as 0");
@@ -120,6 +125,10 @@ internal sealed record BattleExit
         }
         return counts;
     }
+
+    // Names only: a number or a list of flags in the text would parse to any value.
+    static bool IsName<T>(string text) where T : struct, Enum =>
+        text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && !text.Contains(',') && Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value);
 
     static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 

@@ -50,6 +50,19 @@ public static class BattleSeed
 
     public static string Json(ServerSideData.ExitLevelData exit) => exit.ToExitObjectJson();
 
+    /// <summary>
+    /// <paramref name="exitJson"/> with the raw value <paramref name="raw"/> under <paramref name="key"/> and its "M"
+    /// computed anew: what a client that knows the integrity code can send.
+    /// </summary>
+    public static string Forged(string exitJson, string key, string raw)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(exitJson)!.AsObject();
+        node[key] = System.Text.Json.Nodes.JsonNode.Parse(raw);
+        using var document = JsonDocument.Parse(node.ToJsonString());
+        node[ExitLevelIntegrity.Key] = ExitLevelIntegrity.Compute(document.RootElement);
+        return node.ToJsonString();
+    }
+
     public static string Batch(params string[] exits) => "{\"EXITS\":[" + string.Join(",", exits) + "]}";
 
     /// <summary>The entry of <paramref name="levelId"/>: the ticket, or the refusal's code.</summary>

@@ -161,4 +161,23 @@ public sealed class ExitLevelTests
 
         static int answerMissions(JsonElement answer) => answer.GetProperty("EVENT").GetProperty("DM").GetProperty("CP").GetProperty("Play2Normal").GetInt32();
     }
+
+    // A forged exit with a matching "M" still earns only what one battle can.
+    [Theory]
+    [InlineData("W", "1000000", "W 1000000 is clamped to 12")]
+    [InlineData("GRC", "999", "GRC 999 is clamped to 10")]
+    [InlineData("SRCC", "-4", "SRCC -4 is clamped to 0")]
+    [InlineData("CID", "\"Admin\"", "CID 'Admin' is no hero; the exit names none")]
+    public void Counts_of_a_forged_exit_are_clamped_and_logged(string key, string raw, string line)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: [("EN", 20), ("GM", 2000)]);
+
+        var answer = Exit(fixture, player.Token, Forged(Json(Result()), key, raw));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith(line, StringComparison.Ordinal));
+        Assert.InRange(Amount(answer, "C", "GM"), 0, 800);
+        Assert.InRange(Core(answer, "NCW"), 0, 12);
+    }
 }

@@ -55,6 +55,23 @@ public sealed class EntryAndBatchTests : IDisposable
         Assert.Equal((energy, gems), (fixture.Count(player.AccountId, "EN"), fixture.Count(player.AccountId, "GM")));
     }
 
+    // Energy regains a point every 720 s below 20: a spend from full starts the regain, a spend while regaining keeps
+    // the point under way.
+    [Fact]
+    public void An_entry_spends_energy_without_losing_the_point_under_way()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+        int Energy() => ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.EnterLevel,
+            """{"lid":"GreenPlain_Chapter1","lt":"CampaignNormal","eid":"","APPV":100}""", null)).GetProperty("COST").GetProperty("EN").GetInt32();
+
+        Assert.Equal(15, Energy());
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1000));
+        Assert.Equal(11, Energy());
+        fixture.Clock.Advance(TimeSpan.FromSeconds(440));
+        Assert.Equal(7, Energy());
+    }
+
     [Fact]
     public void An_event_entry_is_free_then_paid_in_gems_and_counted_in_the_event_record()
     {

@@ -1,3 +1,4 @@
+using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
@@ -10,9 +11,10 @@ public static class GameServiceFunctions
 {
     /// <summary>
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
-    /// <paramref name="liveOps"/> (none authored when not given).
+    /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
+    /// <paramref name="battles"/> when given.
     /// </summary>
-    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null)
+    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null)
     {
         var calendar = liveOps ?? LiveOpsContent.Empty;
         var functions = new ServiceFunctions()
@@ -21,6 +23,10 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));
+        if (battles is null) return functions;
+        functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
+            .Add(CloudScriptFunctionName.ExitLevel, new ExitLevelFunction(battles, log))
+            .Add(CloudScriptFunctionName.ExitLevelOfflineSync, new ExitLevelOfflineSyncFunction(battles, log));
         return functions;
     }
 }

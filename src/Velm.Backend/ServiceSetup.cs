@@ -1,3 +1,4 @@
+using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
@@ -14,13 +15,14 @@ public static class ServiceSetup
     /// The service on "backend.db" in <paramref name="dataFolder"/>, serving the tables of <paramref name="database"/>
     /// with the switches, tags and live-ops content of the content folder's "server" folder.
     /// </summary>
-    /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written: the service does not start.</exception>
+    /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
     public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null)
     {
         var serverContent = Path.Combine(contentRoot, ServerContentFolder);
         var config = ServiceConfig.Load(serverContent, log);
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
+        var battleRules = BattleRules.Load(serverContent);
         var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
         try
         {
@@ -31,7 +33,8 @@ public static class ServiceSetup
             store.Dispose();
             throw;
         }
-        return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps), clock ?? TimeProvider.System, log), store);
+        return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
+            new BattleContent(database, battleRules, liveOps)), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

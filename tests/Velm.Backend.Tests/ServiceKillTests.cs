@@ -47,6 +47,36 @@ public sealed class ServiceKillTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(rowsByCall.Count(e => e.Key.StartsWith('k')), counts["A"]);
     }
 
+    // Each round's child starts at the call after the last one it saw answered, under keys of its own: a call the kill
+    // cut off after its commit comes again as a new call, which the service must know by its exits' digests.
+    [Fact]
+    public async Task A_killed_service_loses_no_acknowledged_battle_result_and_applies_none_twice()
+    {
+        Directory.CreateDirectory(_folder);
+        var acknowledged = new List<int>();
+        var next = 0;
+        for (var round = 0; round < 4; round++)
+        {
+            var seen = await RunAndKill(next, 6 + round * 5, "battles");
+            acknowledged.AddRange(seen);
+            next = seen.Count > 0 ? seen[^1] + 1 : next;
+        }
+
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(_folder, "backend.db")};Pooling=False");
+        connection.Open();
+        // Coins granted per result sent, by the n of its call: one exit for an even n, two for an odd one.
+        var coinsByCall = Query(connection, "SELECT call_key, COUNT(*) FROM ledger WHERE item_id = 'MO' GROUP BY call_key");
+        var byResult = coinsByCall.GroupBy(e => int.Parse(e.Key[1..e.Key.IndexOf('-')], CultureInfo.InvariantCulture)).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
+        static int Exits(int n) => n % 2 == 0 ? 1 : 2;
+        Assert.All(acknowledged, n => Assert.Equal(Exits(n), byResult.GetValueOrDefault(n)));
+        Assert.All(byResult, entry => Assert.Equal(Exits(entry.Key), entry.Value));
+        var digests = Query(connection, "SELECT 'all', COUNT(*) FROM exit_digests")["all"];
+        Assert.Equal(byResult.Values.Sum(), digests);
+        Assert.Equal(10 * digests, Query(connection, "SELECT item_id, amount FROM items WHERE item_id = 'MO'")["MO"]);
+        var core = QueryTexts(connection, "SELECT 'core', record FROM player_records WHERE kind = 'CORE'");
+        Assert.Contains($"\"TBC\":{digests},", core["core"]);
+    }
+
     /// <summary>Kills of the served child in the HTTP test; VELM_SERVICE_KILLS sets more for a longer run by hand.</summary>
     static int HttpKills => int.TryParse(Environment.GetEnvironmentVariable("VELM_SERVICE_KILLS"), CultureInfo.InvariantCulture, out var kills) && kills > 0 ? kills : 5;
 
@@ -156,9 +186,19 @@ public sealed class ServiceKillTests(ITestOutputHelper output) : IDisposable
         return rows;
     }
 
-    async Task<List<int>> RunAndKill(int first, int acksBeforeKill)
+    static Dictionary<string, string> QueryTexts(SqliteConnection connection, string sql)
     {
-        using var process = StartTool(_folder, first.ToString(CultureInfo.InvariantCulture));
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new Dictionary<string, string>();
+        while (reader.Read()) rows[reader.GetString(0)] = reader.GetString(1);
+        return rows;
+    }
+
+    async Task<List<int>> RunAndKill(int first, int acksBeforeKill, string? mode = null)
+    {
+        using var process = mode is null ? StartTool(_folder, first.ToString(CultureInfo.InvariantCulture)) : StartTool(mode, _folder, first.ToString(CultureInfo.InvariantCulture));
         var seen = new List<int>();
         var errors = process.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(60));

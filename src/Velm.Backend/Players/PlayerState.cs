@@ -179,6 +179,49 @@ public sealed class PlayerState
     public IReadOnlyList<EquipmentRow> Equipment => _equipment ??= _store.Equipment(AccountId);
     public IReadOnlyList<HeroRow> Heroes => _heroes ??= _store.Heroes(AccountId);
 
+    /// <summary>Adds a piece of equipment the player now owns.</summary>
+    public void AddEquipment(EquipmentRow piece)
+    {
+        _store.AddEquipment(AccountId, piece);
+        _equipment = null;
+    }
+
+    /// <summary>How many of <paramref name="itemId"/> the player holds; energy as derived for now.</summary>
+    public long Count(string itemId) => itemId == EnergyId ? Energy : Items.FirstOrDefault(row => row.ItemId == itemId)?.Count ?? 0;
+
+    /// <summary>
+    /// Changes a stackable count by <paramref name="delta"/> with its ledger row under <paramref name="callKey"/>;
+    /// false, and nothing changed, when it would go below 0. Energy goes through <see cref="ChangeEnergy"/>.
+    /// </summary>
+    public bool TryChange(string itemId, long delta, string callKey)
+    {
+        if (itemId == EnergyId) return ChangeEnergy(delta, callKey);
+        if (delta == 0) return true;
+        if (!_store.TryChangeCount(AccountId, itemId, delta, callKey, NowUtc)) return false;
+        _items = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Spends or grants energy: the derived count becomes the stored one and the timer keeps the point under way, so a
+    /// spend from full starts the regain now and a grant to full stops it.
+    /// </summary>
+    public bool ChangeEnergy(long delta, string callKey)
+    {
+        if (delta == 0) return true;
+        var target = Energy + delta;
+        if (target < 0) return false;
+        var stored = Items.FirstOrDefault(row => row.ItemId == EnergyId)?.Count ?? 0;
+        if (!_store.TryChangeCount(AccountId, EnergyId, target - stored, callKey, NowUtc)) return false;
+        _items = null;
+        var wasRegaining = Energy < EnergyFull;
+        var start = wasRegaining ? NowUtc - (EnergyPeriodSeconds - SecondsToNextEnergy) : NowUtc;
+        _store.SaveTimer(AccountId, EnergyId, start);
+        _timerStarts[EnergyId] = start;
+        DeriveEnergy();
+        return true;
+    }
+
     /// <summary>Writes the record of <paramref name="kind"/> as the section <paramref name="section"/>.</summary>
     public void WriteSection(Utf8JsonWriter writer, string section, string kind)
     {

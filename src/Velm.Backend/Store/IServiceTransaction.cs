@@ -79,5 +79,22 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Keeps the season's window as first served; a season already kept stays as it is.</summary>
     void AddSeason(SeasonRow season);
 
+    void AddTicket(TicketRow ticket);
+
+    TicketRow? FindTicket(string ticketId);
+
+    /// <summary>Marks the player's open ticket consumed with <paramref name="answer"/>; false when it was not open.</summary>
+    bool TryConsumeTicket(string accountId, string ticketId, string answer, long nowUtc);
+
+    /// <summary>The answer an exit of this digest was applied with, when one was.</summary>
+    string? FindExitDigest(string accountId, string digest);
+
+    void AddExitDigest(string accountId, string digest, string answer, long nowUtc);
+
+    void SaveLadderScore(LadderRow row);
+
+    /// <summary>Up to <paramref name="limit"/> other players of the season scoring above <paramref name="score"/>, nearest first.</summary>
+    IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit);
+
     void Commit();
 }

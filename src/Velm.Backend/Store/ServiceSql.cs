@@ -92,6 +92,30 @@ internal static class ServiceSql
     public const string AddSeason =
         "INSERT INTO liveops_seasons (kind, season_id, start_utc, end_utc) VALUES (@kind, @seasonId, @start, @end) ON CONFLICT (kind, season_id) DO NOTHING";
 
+    public const string AddTicket =
+        "INSERT INTO level_tickets (ticket_id, account_id, level_id, level_type, event_id, issued_utc) VALUES (@TicketId, @AccountId, @LevelId, @LevelType, @EventId, @IssuedUtc)";
+
+    public const string FindTicket =
+        "SELECT ticket_id AS TicketId, account_id AS AccountId, level_id AS LevelId, level_type AS LevelType, event_id AS EventId, issued_utc AS IssuedUtc, "
+        + "consumed_utc AS ConsumedUtc, answer AS Answer FROM level_tickets WHERE ticket_id = @ticketId";
+
+    public const string ConsumeTicket =
+        "UPDATE level_tickets SET consumed_utc = @now, answer = @answer WHERE ticket_id = @ticketId AND account_id = @accountId AND consumed_utc IS NULL";
+
+    public const string FindExitDigest = "SELECT answer FROM exit_digests WHERE account_id = @accountId AND digest = @digest";
+
+    public const string AddExitDigest =
+        "INSERT INTO exit_digests (account_id, digest, answer, at_utc) VALUES (@accountId, @digest, @answer, @now) ON CONFLICT (account_id, digest) DO NOTHING";
+
+    public const string SaveLadderScore =
+        "INSERT INTO ladder_scores (season_id, account_id, score, adjective, noun, icon) VALUES (@SeasonId, @AccountId, @Score, @Adjective, @Noun, @Icon) "
+        + "ON CONFLICT (season_id, account_id) DO UPDATE SET score = @Score, adjective = @Adjective, noun = @Noun, icon = @Icon";
+
+    // The nearest scores above the player's, nearest first; a tie with an earlier account counts as above.
+    public const string LadderAbove =
+        "SELECT season_id AS SeasonId, account_id AS AccountId, score AS Score, adjective AS Adjective, noun AS Noun, icon AS Icon FROM ladder_scores "
+        + "WHERE season_id = @seasonId AND account_id <> @accountId AND score > @score ORDER BY score ASC, account_id ASC LIMIT @limit";
+
     /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
     public static readonly string[] Migrations =
     [
@@ -120,6 +144,15 @@ internal static class ServiceSql
         CREATE TABLE referrals (account_id TEXT PRIMARY KEY REFERENCES accounts (account_id), referrer_id TEXT NOT NULL REFERENCES accounts (account_id), referral_id TEXT NOT NULL UNIQUE, at_utc BIGINT NOT NULL);
         CREATE INDEX referrals_by_referrer ON referrals (referrer_id);
         CREATE TABLE liveops_seasons (kind TEXT NOT NULL, season_id TEXT NOT NULL, start_utc BIGINT NOT NULL, end_utc BIGINT NOT NULL, PRIMARY KEY (kind, season_id));
+        """,
+        // The battles: the entry tickets (bound to player, level and event, consumed once, with the answer they were
+        // consumed with), the digests of the exits applied (with their answers, so a resend replays), and the ladder's
+        // scores by season, which the boards of other players read.
+        """
+        CREATE TABLE level_tickets (ticket_id TEXT PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), level_id TEXT NOT NULL, level_type TEXT NOT NULL, event_id TEXT NOT NULL, issued_utc BIGINT NOT NULL, consumed_utc BIGINT, answer TEXT);
+        CREATE TABLE exit_digests (account_id TEXT NOT NULL REFERENCES accounts (account_id), digest TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, digest));
+        CREATE TABLE ladder_scores (season_id TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES accounts (account_id), score BIGINT NOT NULL, adjective INTEGER NOT NULL, noun INTEGER NOT NULL, icon INTEGER NOT NULL, PRIMARY KEY (season_id, account_id));
+        CREATE INDEX ladder_by_score ON ladder_scores (season_id, score);
         """,
     ];
 }

@@ -114,6 +114,25 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public void AddSeason(SeasonRow season) =>
         _connection.Execute(ServiceSql.AddSeason, new { kind = season.Kind, seasonId = season.SeasonId, start = season.StartUtc, end = season.EndUtc }, _transaction);
 
+    public void AddTicket(TicketRow ticket) => _connection.Execute(ServiceSql.AddTicket, ticket, _transaction);
+
+    public TicketRow? FindTicket(string ticketId) =>
+        _connection.QuerySingleOrDefault<TicketRow>(ServiceSql.FindTicket, new { ticketId }, _transaction);
+
+    public bool TryConsumeTicket(string accountId, string ticketId, string answer, long nowUtc) =>
+        _connection.Execute(ServiceSql.ConsumeTicket, new { accountId, ticketId, answer, now = nowUtc }, _transaction) == 1;
+
+    public string? FindExitDigest(string accountId, string digest) =>
+        _connection.QuerySingleOrDefault<string>(ServiceSql.FindExitDigest, new { accountId, digest }, _transaction);
+
+    public void AddExitDigest(string accountId, string digest, string answer, long nowUtc) =>
+        _connection.Execute(ServiceSql.AddExitDigest, new { accountId, digest, answer, now = nowUtc }, _transaction);
+
+    public void SaveLadderScore(LadderRow row) => _connection.Execute(ServiceSql.SaveLadderScore, row, _transaction);
+
+    public IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit) =>
+        _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).AsList();
+
     public void Commit() => _transaction.Commit();
 
     public void Dispose()

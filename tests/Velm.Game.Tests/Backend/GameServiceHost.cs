@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Velm.Backend;
+using Velm.Backend.Battles;
 using Velm.Backend.Client;
 using Velm.Backend.Players;
 using Velm.Backend.Server;
@@ -32,8 +33,9 @@ internal sealed class GameServiceHost : IDisposable
     /// <param name="clock">The service's clock; the system's unless given.</param>
     /// <param name="database">The tables the service serves; none unless given.</param>
     /// <param name="hiddenIds">The ids its catalog tags "hidden".</param>
+    /// <param name="battles">The battle functions' content; they are not served unless given.</param>
     public GameServiceHost(Transport transport, TimeProvider? clock = null, SerializedStaticGameDatabase? database = null, IEnumerable<string>? hiddenIds = null,
-        ServiceConfig? config = null)
+        ServiceConfig? config = null, BattleContent? battles = null)
     {
         _transport = transport;
         Directory.CreateDirectory(_folder);
@@ -41,7 +43,7 @@ internal sealed class GameServiceHost : IDisposable
         var log = new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); });
         database ??= new SerializedStaticGameDatabase();
         var catalog = ServiceCatalog.Build(database, hiddenIds ?? []);
-        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log),
+        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, battles: battles),
             clock ?? TimeProvider.System, log);
         if (transport != Transport.Http) return;
         var builder = WebApplication.CreateSlimBuilder();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend;
+using Velm.Backend.Battles;
 using Velm.Backend.Client;
 using Velm.Backend.Players;
 using Velm.Game.Data;
@@ -28,7 +29,7 @@ internal sealed class PlayerServiceFixture : IDisposable
 
     public PlayerServiceFixture()
     {
-        Host = new GameServiceHost(Transport.InProcess, Clock, _tables, [HiddenId]);
+        Host = new GameServiceHost(Transport.InProcess, Clock, _tables, [HiddenId], battles: Battles(_tables));
         World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();
@@ -38,12 +39,16 @@ internal sealed class PlayerServiceFixture : IDisposable
 
     public string AccountId { get; }
 
+    /// <summary>The battle functions over <paramref name="tables"/> and the repository's battle rules, with no live-ops season.</summary>
+    public static BattleContent Battles(SerializedStaticGameDatabase tables) =>
+        new(tables, BattleRules.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder)), Velm.Backend.LiveOps.LiveOpsContent.Empty);
+
     /// <summary>The service again on the same store and clock with other switches, and the world logged in to it anew.</summary>
     public void Reopen(ServiceConfig config)
     {
         var log = new Velm.Backend.ServiceLog(line => { lock (Host.ServiceLog) Host.ServiceLog.Add(line); });
         var catalog = ServiceCatalog.Build(_tables, [HiddenId]);
-        var service = new GameService(Host.Store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(_tables, catalog), log), Clock, log);
+        var service = new GameService(Host.Store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(_tables, catalog), log, battles: Battles(_tables)), Clock, log);
         var client = new InProcessGameServiceClient(service, World.Core.Platform.Completions);
         _reopened.Add(client);
         ServerSideManager.LogOutFromServer();

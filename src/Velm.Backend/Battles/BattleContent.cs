@@ -1,0 +1,56 @@
+using System.Diagnostics.CodeAnalysis;
+using Velm.Backend.LiveOps;
+using Velm.Game.Data;
+
+namespace Velm.Backend.Battles;
+
+/// <summary>
+/// What the battle functions read of the static tables (the level rows, the item and equipment ids, the pass-wave
+/// rewards) with the battle rules and the live-ops calendar. A level, item or piece the tables do not hold is never
+/// granted, whatever an exit says.
+/// </summary>
+public sealed class BattleContent
+{
+    readonly Dictionary<string, LevelCsvData> _levels;
+    readonly List<LevelCsvData> _rows;
+    readonly Dictionary<string, Dictionary<int, Dictionary<string, int>>> _passWaveRewards = new(StringComparer.Ordinal);
+
+    public BattleContent(SerializedStaticGameDatabase database, BattleRules rules, LiveOpsContent liveOps)
+    {
+        Rules = rules;
+        LiveOps = liveOps;
+        _levels = new Dictionary<string, LevelCsvData>(database.LevelDataCache, StringComparer.Ordinal);
+        _rows = database.LevelDataCache.Values.ToList();
+        ItemIds = new HashSet<string>(database.ItemDataCache.Keys.Select(id => id.ToString()), StringComparer.Ordinal);
+        EquipmentIds = new HashSet<string>(database.PlayerEquipmentDataCache.Keys, StringComparer.Ordinal);
+        foreach (var (levelId, waves) in database.LevelPassWaveRewardCache)
+            _passWaveRewards[levelId] = waves.ToDictionary(wave => wave.Key, wave => wave.Value.ItemsToDictionary());
+    }
+
+    public BattleRules Rules { get; }
+    public LiveOpsContent LiveOps { get; }
+    public IReadOnlySet<string> ItemIds { get; }
+    public IReadOnlySet<string> EquipmentIds { get; }
+
+    public bool TryGetLevel(string levelId, [MaybeNullWhen(false)] out LevelCsvData level) => _levels.TryGetValue(levelId, out level);
+
+    /// <summary>The first level of the tables of that type and order, as the device finds it.</summary>
+    public bool TryGetLevel(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData level)
+    {
+        level = _rows.FirstOrDefault(row => row.LevelType == levelType && row.Order == order);
+        return level is not null;
+    }
+
+    /// <summary>The waves that complete a level: its spawn ids, at least one, as the device counts them.</summary>
+    public static int WavesToComplete(LevelCsvData level) => Math.Max(1, level.SpawnIdsCount());
+
+    /// <summary>What the level's pass-wave rewards pay of <paramref name="itemId"/> for its first <paramref name="waves"/> waves.</summary>
+    public long PassWaveReward(string levelId, string itemId, int waves)
+    {
+        if (!_passWaveRewards.TryGetValue(levelId, out var rewards)) return 0;
+        long total = 0;
+        foreach (var (wave, items) in rewards)
+            if (wave <= waves) total += items.GetValueOrDefault(itemId);
+        return total;
+    }
+}

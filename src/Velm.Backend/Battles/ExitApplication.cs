@@ -1,0 +1,365 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velm.Backend.Players;
+using Velm.Backend.Players.Syncs;
+using Velm.Backend.Store;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+
+namespace Velm.Backend.Battles;
+
+/// <summary>
+/// One battle result applied to the player, after its "M" was checked: the ticket decides whether the entry was paid,
+/// the revives and rerolls are charged, the loot is granted within what the level can pay, the progress and the
+/// mode's record move, and the exit's digest is recorded with its answer. Every count is the service's own; what the
+/// exit claims is only an upper bound.
+/// </summary>
+internal sealed class ExitApplication
+{
+    static readonly string[] ModeSections = ["MAZE", "WORLDBOSS", "DAILYC", "MUTATERECORD", "PVP"];
+
+    readonly BattleContent _content;
+    readonly ServiceLog _log;
+
+    public ExitApplication(BattleContent content, ServiceLog log)
+    {
+        _content = content;
+        _log = log;
+    }
+
+    /// <summary>How an exit went: applied with its answer, replayed from an earlier one, or refused (a bad exit).</summary>
+    public enum Outcome { Applied, Replayed, Refused }
+
+    /// <summary>
+    /// Applies <paramref name="exit"/> (already read) for <paramref name="state"/>; <paramref name="answer"/> is the
+    /// single exit's answer: the new one, or the stored one of a consumed ticket or a known digest.
+    /// </summary>
+    public Outcome Apply(PlayerState state, BattleExit exit, ServiceCall call, IServiceTransaction store, SyncContext sync, List<string> notes, out string answer)
+    {
+        answer = "";
+        var who = $"Account {state.AccountId}";
+        if (!_content.TryGetLevel(exit.LevelType, exit.LevelOrder, out var level))
+        {
+            _log.Write($"{who}: exit refused: no level {exit.LevelType} {exit.LevelOrder} in the tables");
+            return Outcome.Refused;
+        }
+        var levelId = level.LevelId ?? "";
+
+        // An open ticket of this player and level was paid at the entry; a consumed one answers what it did then.
+        var paidEntry = false;
+        if (exit.TicketId.Length > 0)
+        {
+            var ticket = store.FindTicket(exit.TicketId);
+            if (ticket is not null && ticket.AccountId == state.AccountId && ticket.LevelId == levelId)
+            {
+                if (ticket.ConsumedUtc is not null)
+                {
+                    answer = ticket.Answer ?? "";
+                    _log.Write($"{who}: exit of the consumed ticket {exit.TicketId} answers as it did");
+                    return Outcome.Replayed;
+                }
+                paidEntry = true;
+            }
+            else _log.Write($"{who}: the exit's ticket is unknown or another level's or player's; it counts as an offline start");
+        }
+        if (store.FindExitDigest(state.AccountId, exit.Digest) is { } known)
+        {
+            answer = known;
+            _log.Write($"{who}: exit {exit.Digest[..12]} was applied already; its answer is replayed");
+            return Outcome.Replayed;
+        }
+
+        // The mode records are brought to the running season first, so that what this exit changes is kept.
+        RefreshModeRecords(sync);
+        exit = exit.WithWavesAtMost(BattleContent.WavesToComplete(level), notes);
+        var waves = exit.Victory ? BattleContent.WavesToComplete(level) : exit.WaveReach;
+
+        var cost = new List<KeyValuePair<string, long>>();
+        if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PersistentDataManager.LevelEnergyCost);
+        Take(state, call, cost, ItemId.GM.ToString(), (long)PersistentDataManager.GemRevivePrice * exit.GemRevives);
+        Take(state, call, cost, ItemId.ReviveStone.ToString(), exit.StoneRevives);
+        Take(state, call, cost, ItemId.SkillRerollCard.ToString(), exit.RerollCards);
+
+        var grants = new Grants();
+        var xp = GrantLoot(state, call, exit, level, waves, grants, notes);
+        var modeCoins = ApplyProgress(state, exit, level, waves, xp, call, store, sync);
+        if (modeCoins > 0 && state.TryChange(ItemId.PvpCoin.ToString(), modeCoins, call.CallKey)) grants.Currencies.Add(KeyValuePair.Create(ItemId.PvpCoin.ToString(), modeCoins));
+
+        foreach (var note in notes) _log.Write($"{who}: exit of {levelId}: {note}");
+        answer = Answer(state, sync, grants, cost);
+        store.AddExitDigest(state.AccountId, exit.Digest, answer, call.NowUtc);
+        if (paidEntry) store.TryConsumeTicket(state.AccountId, exit.TicketId, answer, call.NowUtc);
+        return Outcome.Applied;
+    }
+
+    /// <summary>Writes every mode section once to nowhere, which turns a record of an ended season over.</summary>
+    public static void RefreshModeRecords(SyncContext sync)
+    {
+        var sink = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using var writer = new Utf8JsonWriter(sink);
+        writer.WriteStartObject();
+        WriteModeSections(writer, sync);
+        writer.WriteEndObject();
+    }
+
+    public static void WriteModeSections(Utf8JsonWriter w, SyncContext sync)
+    {
+        foreach (var name in ModeSections)
+        {
+            w.WritePropertyName(name);
+            switch (name)
+            {
+                case "MAZE": SyncSections.MazeRecord(sync, w); break;
+                case "WORLDBOSS": SyncSections.WorldBossRecord(sync, w); break;
+                case "DAILYC": SyncSections.DailyChallengeRecord(sync, w); break;
+                case "MUTATERECORD": SyncSections.MutateRecord(sync, w); break;
+                default: SyncSections.Pvp(sync, w); break;
+            }
+        }
+    }
+
+    // Takes up to the amount, never below 0, and lists what was taken.
+    static void Take(PlayerState state, ServiceCall call, List<KeyValuePair<string, long>> cost, string itemId, long wanted)
+    {
+        var taken = Math.Min(wanted, state.Count(itemId));
+        if (taken <= 0 || !state.TryChange(itemId, -taken, call.CallKey)) return;
+        cost.Add(KeyValuePair.Create(itemId, taken));
+    }
+
+    // The loot within what the level pays for the waves reached; the excess is clamped and noted. Gives the XP allowed,
+    // which the progress applies with its level-ups rather than granting it.
+    long GrantLoot(PlayerState state, ServiceCall call, BattleExit exit, LevelCsvData level, int waves, Grants grants, List<string> notes)
+    {
+        var levelId = level.LevelId ?? "";
+        var share = Math.Min(1f, waves / (float)BattleContent.WavesToComplete(level));
+        var rules = _content.Rules;
+        var allowance = new Dictionary<string, long>(StringComparer.Ordinal);
+        long Allowed(string itemId)
+        {
+            if (allowance.TryGetValue(itemId, out var left)) return left;
+            var formula = itemId switch
+            {
+                nameof(ItemId.MO) => (long)(rules.LootMultiplier * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share),
+                nameof(ItemId.XP) => (long)(rules.LootMultiplier * GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, share)),
+                _ => (long)rules.ItemPerWave(itemId) * waves,
+            };
+            return allowance[itemId] = formula + _content.PassWaveReward(levelId, itemId, waves);
+        }
+
+        long xp = 0;
+        foreach (var (map, target) in new[] { (exit.Currencies, grants.Currencies), (exit.Items, grants.Items) })
+            foreach (var (itemId, claimed) in map)
+            {
+                if (!_content.ItemIds.Contains(itemId) || itemId == nameof(ItemId.None))
+                {
+                    notes.Add($"item '{Printable(itemId)}' is not in the tables; skipped");
+                    continue;
+                }
+                if (claimed <= 0)
+                {
+                    if (claimed < 0) notes.Add($"{itemId} {claimed} is negative; skipped");
+                    continue;
+                }
+                var left = Allowed(itemId);
+                var granted = Math.Min(claimed, left);
+                if (granted < claimed) notes.Add($"{itemId} {claimed} is over its cap; clamped to {granted}");
+                allowance[itemId] = left - granted;
+                if (granted <= 0) continue;
+                if (itemId == nameof(ItemId.XP))
+                {
+                    xp += granted;
+                    continue;
+                }
+                if (state.TryChange(itemId, granted, call.CallKey)) target.Add(KeyValuePair.Create(itemId, granted));
+            }
+
+        var pieces = (long)rules.GearPerWave * waves;
+        foreach (var equipmentId in exit.Gear)
+        {
+            if (!_content.EquipmentIds.Contains(equipmentId))
+            {
+                notes.Add($"equipment '{Printable(equipmentId)}' is not in the tables; skipped");
+                continue;
+            }
+            if (grants.Gear.Count >= pieces)
+            {
+                notes.Add($"equipment {equipmentId} is over the {pieces} pieces the waves allow; skipped");
+                continue;
+            }
+            var piece = new EquipmentRow
+            {
+                InstanceId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), EquipmentId = equipmentId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
+            };
+            state.AddEquipment(piece);
+            grants.Gear.Add(piece);
+        }
+        return xp;
+    }
+
+    // Campaign progress, the battle count, the account level, the day's missions and the mode's record; gives the
+    // ladder coins the battle earned.
+    long ApplyProgress(PlayerState state, BattleExit exit, LevelCsvData level, int waves, long xp, ServiceCall call, IServiceTransaction store, SyncContext sync)
+    {
+        var core = state.Record(PlayerStateRecords.Core);
+        core["TBC"] = Int(core["TBC"]) + 1;
+        if (exit.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard)
+        {
+            var (orderKey, waveKey) = exit.LevelType == LevelType.CampaignNormal ? ("NCL", "NCW") : ("HCL", "HCW");
+            // Forward only, as the device moves it: a further level takes its waves, the same level only more.
+            var latest = Int(core[orderKey]);
+            if (latest < level.Order)
+            {
+                core[orderKey] = level.Order;
+                core[waveKey] = waves;
+            }
+            else if (latest == level.Order && Int(core[waveKey]) < waves) core[waveKey] = waves;
+        }
+        if (xp > 0)
+        {
+            var have = (int)Math.Min(int.MaxValue, state.Count(nameof(ItemId.XP)));
+            var metaLevel = Math.Max(1, Int(core["LV"]));
+            GameEquations.WillMetaLevelUp(have, metaLevel, (int)Math.Min(int.MaxValue, xp), out var toLevel, out var toExp);
+            state.TryChange(nameof(ItemId.XP), toExp - (long)have, call.CallKey);
+            core["LV"] = toLevel;
+            core["NLXP"] = GameEquations.MetaExpNeedToLevelUp(toLevel);
+        }
+        state.Changed(PlayerStateRecords.Core);
+
+        if (exit.LevelType == LevelType.CampaignNormal)
+        {
+            var events = state.Record(PlayerStateRecords.Event);
+            if (events["DM"] is not JsonObject missions) events["DM"] = missions = PlayerStateRecords.NewDailyMissions();
+            if (missions["CP"] is not JsonObject progress) missions["CP"] = progress = new JsonObject();
+            progress[BattleMission] = Int(progress[BattleMission]) + 1;
+            state.Changed(PlayerStateRecords.Event);
+        }
+        return ApplyMode(state, exit, level, waves, call, store, sync);
+    }
+
+    /// <summary>The day's mission a campaign battle counts toward.</summary>
+    public const string BattleMission = "Play2Normal";
+
+    long ApplyMode(PlayerState state, BattleExit exit, LevelCsvData level, int waves, ServiceCall call, IServiceTransaction store, SyncContext sync)
+    {
+        var rules = _content.Rules;
+        switch (exit.LevelType)
+        {
+            case LevelType.MazeMode:
+            {
+                var maze = state.Record(PlayerStateRecords.Maze);
+                maze["MHW"] = Math.Max(Int(maze["MHW"]), waves);
+                maze["MCW"] = exit.Victory || exit.QuitGame ? 0 : waves;
+                if (!exit.Victory && exit.CharacterId.Length > 0) Dead(maze, "MCRT", exit.CharacterId, call.NowUtc + rules.HeroReviveSeconds);
+                state.Changed(PlayerStateRecords.Maze);
+                return 0;
+            }
+            case LevelType.WorldBoss:
+            {
+                var boss = state.Record(PlayerStateRecords.WorldBoss);
+                boss["WBPC"] = Int(boss["WBPC"]) + 1;
+                boss["WBTD"] = Long(boss["WBTD"]) + exit.DamageDealt;
+                boss["WBHD"] = Math.Max(Long(boss["WBHD"]), exit.DamageDealt);
+                boss["WBHC"] = Math.Max(Int(boss["WBHC"]), exit.HighestCombo);
+                // The rank is the best damage a minute, measured as the ranks' table is.
+                var perMinute = exit.DamageDealt * 60 / Math.Max(1, exit.TimeTaken);
+                var rankXp = Math.Max(Long(boss["WBCRXP"]), perMinute);
+                var rank = GameConstants.Gameplay.GetRankByXp(rankXp);
+                boss["WBCRXP"] = rankXp;
+                boss["WBCR"] = rank.ToString();
+                boss["WBNRXP"] = GameConstants.Gameplay.WorldBossRankExp(rank);
+                state.Changed(PlayerStateRecords.WorldBoss);
+                return 0;
+            }
+            case LevelType.MutateCampaign:
+            {
+                var mutate = state.Record(PlayerStateRecords.Mutate);
+                if (exit.Victory && Int(mutate["MMO"]) == level.Order && _content.TryGetLevel(LevelType.MutateCampaign, level.Order + 1, out _)) mutate["MMO"] = level.Order + 1;
+                if (!exit.Victory && exit.CharacterId.Length > 0) Dead(mutate, "MMCRT", exit.CharacterId, call.NowUtc + rules.HeroReviveSeconds);
+                state.Changed(PlayerStateRecords.Mutate);
+                return 0;
+            }
+            case LevelType.DailyChallenge:
+            {
+                if (!exit.Victory) return 0;
+                state.Record(PlayerStateRecords.DailyChallenge)["ChallengePassed"] = true;
+                state.Changed(PlayerStateRecords.DailyChallenge);
+                return 0;
+            }
+            case LevelType.DailyPvp:
+            {
+                if (sync.Current(LiveOps.SeasonKind.Pvp) is not { } season) return 0;
+                var pvp = state.Record(PlayerStateRecords.Pvp);
+                if (pvp["LevelRecord"] is not JsonObject record) pvp["LevelRecord"] = record = new JsonObject();
+                var score = Long(record["CurrentScore"]) + (long)rules.LadderScorePerWave * waves + (exit.Victory ? rules.LadderScorePerVictory : 0);
+                var core = state.Record(PlayerStateRecords.Core);
+                var self = (Int(core["HNA"]), Int(core["HNN"]), Int(core["HNI"]));
+                store.SaveLadderScore(new LadderRow { SeasonId = season.Id, AccountId = state.AccountId, Score = score, Adjective = self.Item1, Noun = self.Item2, Icon = self.Item3 });
+                LadderBoard.Fill(record, season.Id, state.AccountId, score, self, rules, store);
+                state.Changed(PlayerStateRecords.Pvp);
+                return exit.Victory ? rules.LadderCoinsPerWin : 0;
+            }
+            default:
+                return 0;
+        }
+    }
+
+    static void Dead(JsonObject record, string key, string characterId, long untilUtc)
+    {
+        if (record[key] is not JsonObject times) record[key] = times = new JsonObject();
+        times[characterId] = (int)Math.Min(int.MaxValue, untilUtc);
+    }
+
+    static string Answer(PlayerState state, SyncContext sync, Grants grants, List<KeyValuePair<string, long>> cost) => ServiceJson.Write(w =>
+    {
+        w.WriteStartObject();
+        Map(w, "SIR", grants.Items);
+        Map(w, "CIR", grants.Currencies);
+        w.WriteStartArray("GR");
+        foreach (var piece in grants.Gear)
+        {
+            w.WriteStartObject();
+            w.WriteString("INSTANCE", piece.InstanceId);
+            w.WriteString("ID", piece.EquipmentId);
+            w.WriteNumber("LV", piece.Level);
+            w.WriteString("TIER", piece.Tier);
+            w.WriteNumber("ALV", piece.AwakenLevel);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        Map(w, "C", cost);
+        state.WriteSection(w, "CORE", PlayerStateRecords.Core);
+        state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
+        WriteModeSections(w, sync);
+        w.WriteEndObject();
+    });
+
+    // Amounts summed per item id: the client's reader takes one entry per id.
+    static void Map(Utf8JsonWriter w, string name, List<KeyValuePair<string, long>> entries)
+    {
+        w.WriteStartObject(name);
+        foreach (var group in entries.GroupBy(e => e.Key, StringComparer.Ordinal))
+            w.WriteNumber(group.Key, Math.Min(int.MaxValue, group.Sum(e => e.Value)));
+        w.WriteEndObject();
+    }
+
+    static int Int(JsonNode? node) => (int)Math.Clamp(Long(node), int.MinValue, int.MaxValue);
+
+    static long Long(JsonNode? node)
+    {
+        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
+        if (value.TryGetValue(out long number)) return number;
+        if (value.TryGetValue(out int small)) return small;
+        return value.TryGetValue(out double real) && double.IsFinite(real) ? (long)Math.Clamp(real, long.MinValue, long.MaxValue) : 0;
+    }
+
+    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+
+    sealed class Grants
+    {
+        public readonly List<KeyValuePair<string, long>> Items = new();
+        public readonly List<KeyValuePair<string, long>> Currencies = new();
+        public readonly List<EquipmentRow> Gear = new();
+    }
+}

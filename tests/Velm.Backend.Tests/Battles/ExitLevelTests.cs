@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Velm.Game.Backend;
+using static Velm.Backend.Tests.Battles.BattleSeed;
+
+namespace Velm.Backend.Tests.Battles;
+
+/// <summary>
+/// The level exit on the real service over SQLite: its "M", its ticket, what it costs and what it may earn, each case
+/// sent as the client writes the exit object. The first normal level has 12 spawn ids, pays 300 coins a whole run by
+/// its coin level 1 and 100 coins and 5 gems at wave 3; the rules allow 1.5 times the formulas, 10 gems and 5 of any
+/// other item a wave, and one piece of equipment a wave.
+/// </summary>
+public sealed class ExitLevelTests
+{
+    [Fact]
+    public void An_exit_whose_M_does_not_match_is_refused_with_1_and_changes_nothing()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("GM", 200));
+        var exit = JsonDocument.Parse(Json(Result(gemRevives: 1))).RootElement;
+        var tampered = Json(Result(gemRevives: 1)).Replace("\"W\":4", "\"W\":12");
+
+        Assert.Equal(1, Code(Exit(fixture, player.Token, tampered)));
+        Assert.Equal(200, fixture.Count(player.AccountId, "GM"));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith("ExitLevel_Entity refused: its M does not match its values", StringComparison.Ordinal));
+        Assert.Equal(0, Code(Exit(fixture, player.Token, exit.GetRawText())));
+    }
+
+    public enum TicketCase { Open, None, Unknown, OtherPlayers, OtherLevels }
+
+    // An open ticket of the player's own level was paid at the entry; every other counts as an offline start (5 EN).
+    [Theory]
+    [InlineData(TicketCase.Open, 0)]
+    [InlineData(TicketCase.None, 5)]
+    [InlineData(TicketCase.Unknown, 5)]
+    [InlineData(TicketCase.OtherPlayers, 5)]
+    [InlineData(TicketCase.OtherLevels, 5)]
+    public void Each_ticket_case_charges_the_entry_once(TicketCase ticketCase, int energyAtExit)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+        var other = Player(fixture, "device-2", ("EN", 20));
+        var ticket = ticketCase switch
+        {
+            TicketCase.Open => Enter(fixture, player.Token, "GreenPlain_Chapter1").Ticket!,
+            TicketCase.Unknown => "00112233445566778899aabbccddeeff",
+            TicketCase.OtherPlayers => Enter(fixture, other.Token, "GreenPlain_Chapter1").Ticket!,
+            TicketCase.OtherLevels => Enter(fixture, player.Token, "DailyChallenge", "DailyChallenge").Ticket ?? "",
+            _ => "",
+        };
+        var before = fixture.Count(player.AccountId, "EN");
+
+        var answer = Exit(fixture, player.Token, Json(Result(ticket: ticket)));
+
+        Assert.Equal(energyAtExit, Amount(answer, "C", "EN"));
+        Assert.Equal(before - energyAtExit, fixture.Count(player.AccountId, "EN"));
+    }
+
+    [Fact]
+    public void A_consumed_ticket_under_a_new_key_answers_as_it_did_and_changes_the_player_once()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+        var ticket = Enter(fixture, player.Token, "GreenPlain_Chapter1").Ticket!;
+        var exit = Json(Result(ticket: ticket));
+
+        var first = Exit(fixture, player.Token, exit, "exit-1");
+        var sameKey = Exit(fixture, player.Token, exit, "exit-1");
+        var newKey = Exit(fixture, player.Token, exit, "exit-2");
+
+        Assert.Equal(first.GetRawText(), sameKey.GetRawText());
+        Assert.Equal(first.GetRawText(), newKey.GetRawText());
+        Assert.Equal(15, Core(newKey, "TBC"));
+        Assert.Equal(Amount(first, "CIR", "MO"), fixture.Count(player.AccountId, "MO"));
+    }
+
+    // 80 gems a gem revive, one stone a stone revive, one card a reroll: each taken only down to 0, and "C" says what was taken.
+    [Theory]
+    [InlineData(2, 0, 0, 200, 5, 5, 160, 0, 0)]
+    [InlineData(2, 1, 3, 100, 0, 2, 100, 0, 2)]
+    [InlineData(0, 2, 1, 0, 4, 4, 0, 2, 1)]
+    public void Revives_and_rerolls_cost_what_the_device_charges_down_to_0(int gemRevives, int stoneRevives, int rerolls, int gems, int stones, int cards,
+        int gemsTaken, int stonesTaken, int cardsTaken)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: [("EN", 20), ("GM", gems), ("ReviveStone", stones), ("SkillRerollCard", cards)]);
+
+        var answer = Exit(fixture, player.Token, Json(Result(gemRevives: gemRevives, stoneRevives: stoneRevives, rerolls: rerolls)));
+
+        Assert.Equal([gemsTaken, stonesTaken, cardsTaken], new[] { Amount(answer, "C", "GM"), Amount(answer, "C", "ReviveStone"), Amount(answer, "C", "SkillRerollCard") });
+        Assert.Equal(gems - gemsTaken, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(stones - stonesTaken, fixture.Count(player.AccountId, "ReviveStone"));
+        Assert.Equal(cards - cardsTaken, fixture.Count(player.AccountId, "SkillRerollCard"));
+    }
+
+    // Four waves of twelve: 450 × 4/12 = 150 coins and the 100 of wave 3; 40 gems and the 5 of wave 3; 20 scrolls; the
+    // experience of a third of level 1 (20) times 1.5.
+    [Theory]
+    [InlineData("CR", "MO", 1000, 250, true)]
+    [InlineData("CR", "MO", 200, 200, false)]
+    [InlineData("CR", "GM", 500, 45, true)]
+    [InlineData("IR", "HeroScroll", 100, 20, true)]
+    [InlineData("CR", "XP", 500, 30, true)]
+    [InlineData("IR", "NoSuchItem", 3, 0, false)]
+    [InlineData("CR", "MO", -5, 0, false)]
+    public void Loot_over_its_cap_is_clamped_and_logged_never_refused(string map, string itemId, int claimed, int granted, bool clamped)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+        var loot = new Dictionary<string, int> { [itemId] = claimed };
+
+        var answer = Exit(fixture, player.Token, Json(map == "CR" ? Result(currencies: loot) : Result(items: loot)));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Equal(granted, fixture.Count(player.AccountId, itemId));
+        // Experience is the account's level-up, which the device replays; it is never a grant.
+        Assert.Equal(itemId == "XP" ? 0 : granted, Amount(answer, map == "CR" ? "CIR" : "SIR", itemId));
+        Assert.Equal(clamped, fixture.LogLines.Any(l => l.EndsWith($"{itemId} {claimed} is over its cap; clamped to {granted}", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Equipment_past_one_piece_a_wave_or_outside_the_tables_is_skipped()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(waves: 2, gear: ["BeltBear", "NoSuchBelt", "BeltEagle", "BeltLion"])));
+
+        var gear = answer.GetProperty("GR").EnumerateArray().ToList();
+        Assert.Equal(["BeltBear", "BeltEagle"], gear.Select(g => g.GetProperty("ID").GetString()));
+        Assert.All(gear, g => Assert.StartsWith("SaveEquipment_" + g.GetProperty("ID").GetString() + "_", g.GetProperty("INSTANCE").GetString()));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith("equipment 'NoSuchBelt' is not in the tables; skipped", StringComparison.Ordinal));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith("equipment BeltLion is over the 2 pieces the waves allow; skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_infinite_battle_time_sent_as_the_smallest_integer_is_read_as_0()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(time: int.MinValue)));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith("T -2147483648 is read as 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_won_level_takes_every_spawn_id_as_its_waves_and_a_later_lesser_result_keeps_them()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+
+        // 11 waves counted: one of the 12 spawn ids is a room the device does not count.
+        var won = Exit(fixture, player.Token, Json(Result(waves: 11, victory: true)));
+        var lost = Exit(fixture, player.Token, Json(Result(waves: 3, time: 20)));
+
+        Assert.Equal((1, 12), (Core(won, "NCL"), Core(won, "NCW")));
+        Assert.Equal((1, 12), (Core(lost, "NCL"), Core(lost, "NCW")));
+        Assert.Equal(2, answerMissions(lost));
+
+        static int answerMissions(JsonElement answer) => answer.GetProperty("EVENT").GetProperty("DM").GetProperty("CP").GetProperty("Play2Normal").GetInt32();
+    }
+
+    // A forged exit with a matching "M" still earns only what one battle can.
+    [Theory]
+    [InlineData("W", "1000000", "W 1000000 is clamped to 12")]
+    [InlineData("GRC", "999", "GRC 999 is clamped to 10")]
+    [InlineData("SRCC", "-4", "SRCC -4 is clamped to 0")]
+    [InlineData("CID", "\"Admin\"", "CID 'Admin' is no hero; the exit names none")]
+    public void Counts_of_a_forged_exit_are_clamped_and_logged(string key, string raw, string line)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: [("EN", 20), ("GM", 2000)]);
+
+        var answer = Exit(fixture, player.Token, Forged(Json(Result()), key, raw));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Contains(fixture.LogLines, l => l.EndsWith(line, StringComparison.Ordinal));
+        Assert.InRange(Amount(answer, "C", "GM"), 0, 800);
+        Assert.InRange(Core(answer, "NCW"), 0, 12);
+    }
+}

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Waves;
 
@@ -83,14 +84,11 @@ public static class LevelWaveIndexHandler
         }
     }
 
-    /// <summary>
-    /// The player's lantern shop. The shop's record is not kept yet, so the player has no chosen shop: it is not
-    /// outdated and not all purchased, and the lantern room is skipped.
-    /// </summary>
+    /// <summary>The player's lantern shop, as the play record keeps it.</summary>
     static class LanternShop
     {
-        public static bool IsOutdated() => false;
+        public static bool IsOutdated() => PersistentDataManager.PlayerPlayRecordData.IsLanternShopOutdated();
 
-        public static bool IsAllProductPurchased() => false;
+        public static bool IsAllProductPurchased() => PersistentDataManager.PlayerPlayRecordData.IsLanternAllProductPurchased();
     }
 }

@@ -124,9 +124,15 @@ public sealed partial class PersistentDataManager
                 Log.Error("No InputManager in the loaded scenes; the battle's taps are not counted");
                 return;
             }
-            var perMinute = input.TapCountInGameplay * 60f / result.TimeTaken;
+            AddAverageClickPerMinute(ClicksPerMinute(input.TapCountInGameplay, result.TimeTaken));
+        }
+
+        /// <summary>Taps per minute of a battle, rounded half to even; 0 when it has no finite positive value (no time, an endless one).</summary>
+        public static int ClicksPerMinute(int taps, int timeTaken)
+        {
+            var perMinute = taps * 60f / timeTaken;
             var clicks = float.IsFinite(perMinute) ? (int)MathF.Round(perMinute, MidpointRounding.ToEven) : 0;
-            AddAverageClickPerMinute(clicks < 0 ? 0 : clicks);
+            return clicks < 0 ? 0 : clicks;
         }
 
         /// <summary>Adds the focus period that just ended to the lifetime totals.</summary>

@@ -38,7 +38,7 @@ public sealed partial class PersistentDataManager
 
         static void LoadLastTimeDancingMachine(SpecialRoomRecord record)
         {
-            record.LastTimeDancingMachine = LoadValue(SaveLastDancingMachineKey, DateTime.MinValue);
+            if (ExistValue(SaveLastDancingMachineKey)) record.LastTimeDancingMachine = LoadValue(SaveLastDancingMachineKey, DateTime.MinValue);
             if (!ExistValue(SaveLastTimeDancingMachineKey)) return;
             var text = LoadValue(SaveLastTimeDancingMachineKey, "") ?? "";
             if (!ExistValue(SaveLastDancingMachineKey))
@@ -87,8 +87,9 @@ public sealed partial class PersistentDataManager
         static void LoadRoomTimers(SpecialRoomRecord record)
         {
             LoadLastTimeDancingMachine(record);
-            record.LanternShopTimerBegin = LoadValue(SaveLanternShopTimerBeginKey, DateTime.MinValue);
-            record.PinataHighestDamage = LoadValue(SavePinataHighestDamageKey, 0);
+            // Absent keys keep the defaults without asking the store, as the room history does.
+            if (ExistValue(SaveLanternShopTimerBeginKey)) record.LanternShopTimerBegin = LoadValue(SaveLanternShopTimerBeginKey, DateTime.MinValue);
+            if (ExistValue(SavePinataHighestDamageKey)) record.PinataHighestDamage = LoadValue(SavePinataHighestDamageKey, 0);
         }
     }
 }

@@ -250,4 +250,21 @@ public sealed class EndOfBattleSaveTests
         Assert.Equal("2", Condition());
         Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent qv_new_level_unlock", StringComparison.Ordinal));
     }
+
+    // The time goes in whole seconds; an endless one has no whole number and goes as the smallest integer.
+    [Theory]
+    [InlineData(12.9f, 12)]
+    [InlineData(float.PositiveInfinity, int.MinValue)]
+    [InlineData(float.NaN, int.MinValue)]
+    public void The_results_time_is_the_runs_whole_seconds_and_an_endless_one_the_smallest_integer(float seconds, int timeTaken)
+    {
+        using var world = Launch(new InMemorySaveStore(), registered: true, reachable: false);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession("CampaignNormal_1", 0, "");
+        PersistentDataManager.LastGameplaySession.RunRecord.gameplayDynamicData.battleDurationInSeconds = seconds;
+
+        var result = PersistentDataManager.GetExitLevelData();
+
+        Assert.Equal(timeTaken, result.TimeTaken);
+        Assert.Equal(timeTaken, System.Text.Json.JsonDocument.Parse(result.ToExitObjectJson()).RootElement.GetProperty("T").GetInt32());
+    }
 }

@@ -267,4 +267,22 @@ public sealed class EndOfBattleSaveTests
         Assert.Equal(timeTaken, result.TimeTaken);
         Assert.Equal(timeTaken, System.Text.Json.JsonDocument.Parse(result.ToExitObjectJson()).RootElement.GetProperty("T").GetInt32());
     }
+
+    // Without a battle the developer's win is a win of the given level, its bag as the loot, with no ticket.
+    [Fact]
+    public void A_developer_win_without_a_battle_wins_the_given_level_with_the_given_loot()
+    {
+        using var world = TestWorld.Create().WithTables(TwoLevels).With<SaveGameManager>().WithSave(new InMemorySaveStore()).Build();
+        var loot = new PlayerRewardDataContainer(ItemId.MO, 300);
+        loot.AddItem(ItemId.HeroScroll, 2);
+
+        var result = PersistentDataManager.GetCheatWinExitLevelData(LevelType.CampaignNormal, 2, loot);
+        PersistentDataManager.ExitGameplayData.OnEndGameSaveGame(result);
+
+        Assert.Equal((LevelType.CampaignNormal, 2, true, 0, "0", true, ""), (result.LevelType, result.LevelOrder, result.Victory, result.WaveReach, result.Magic,
+            result.LevelStartedOffline, result.StartLevelTicketId));
+        Assert.Equal(new Dictionary<string, int> { ["MO"] = 300 }, result.CurrencyRewards);
+        Assert.Equal(new Dictionary<string, int> { ["HeroScroll"] = 2 }, result.ItemRewards);
+        Assert.Equal("N2", PersistentDataManager.ExitGameplayData.LevelId);
+    }
 }

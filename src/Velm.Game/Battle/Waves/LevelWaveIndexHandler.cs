@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Waves;
 
@@ -84,11 +83,15 @@ public static class LevelWaveIndexHandler
         }
     }
 
-    /// <summary>The player's lantern shop, as the play record keeps it.</summary>
+    /// <summary>
+    /// The player's lantern shop. The play record keeps the shop's hours (PlayerPlayRecordData.IsLanternShopOutdated),
+    /// but the lantern room itself has no template to play yet, so the room is still skipped: its shop reads as open
+    /// and not all purchased until the room exists and these two read the play record.
+    /// </summary>
     static class LanternShop
     {
-        public static bool IsOutdated() => PersistentDataManager.PlayerPlayRecordData.IsLanternShopOutdated();
+        public static bool IsOutdated() => false;
 
-        public static bool IsAllProductPurchased() => PersistentDataManager.PlayerPlayRecordData.IsLanternAllProductPurchased();
+        public static bool IsAllProductPurchased() => false;
     }
 }

@@ -109,9 +109,7 @@ public class WaveEndTests
         var first = LevelManager.CurrentLevelWaveData!;
         var last = core[^1];
         first.AddWaveOutroTimelineIds(TimelineId.HealPotion);
-        // Two lantern rooms, which the run cannot play now (a lantern shop is open with products to sell) and skips.
-        PersistentDataManager.PlayerPlayRecordData.SetChosenLanternShopType(LanternShopType.Gem);
-        PersistentDataManager.PlayerPlayRecordData.SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow());
+        // Two lantern rooms, which the run cannot play now and skips.
         var waves = Pose(OtherLevel, [first, Wave(SpawnType.Special, "DarkRoom_Lantern"), Wave(SpawnType.Special, "DarkRoom_Lantern"), last], 0);
         var completedBefore = Run.GetCompleteWaveCount;
         var coinsBefore = Run.GetObtainedItemAmount(ItemId.MO);

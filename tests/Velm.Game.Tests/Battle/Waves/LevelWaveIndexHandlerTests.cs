@@ -22,8 +22,7 @@ public class LevelWaveIndexHandlerTests
     public void The_next_wave_comes_after_the_skipped_ones_which_are_counted_per_list(string core, string extra, int coreIndex, int extraIndex,
         string? expected, bool isCore, int coreSkips, int extraSkips)
     {
-        using var world = TestWorld.Create().With<Velm.Game.App.SaveGameManager>().Build();
-        OpenLanternShop(0);
+        using var world = TestWorld.Create().Build();
 
         var found = LevelWaveIndexHandler.TryGetNextLevelWaveData(coreIndex, Waves(core), extraIndex, Waves(extra), out var result);
 
@@ -34,16 +33,8 @@ public class LevelWaveIndexHandlerTests
         Assert.Equal(extraSkips, result.ExtraWaveIndexIncrement);
     }
 
-    // A lantern shop opened <paramref name="minutesAgo"/> minutes ago on the game clock, none of its products bought.
-    static void OpenLanternShop(int minutesAgo)
-    {
-        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetChosenLanternShopType(LanternShopType.Gem);
-        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow().AddMinutes(-minutesAgo));
-    }
-
     [Theory]
-    // No guru advertisement, no wave played since loading, a lantern shop still open with products to sell: these
-    // four are skipped; the rest stay.
+    // No guru advertisement, no wave played since loading, no lantern shop: these four are skipped; the rest stay.
     [InlineData("DarkRoom_Master", true)]
     [InlineData("DarkRoom_Merchant_Equipment", true)]
     [InlineData("DarkRoom_Merchant_Scroll", true)]
@@ -53,23 +44,8 @@ public class LevelWaveIndexHandlerTests
     [InlineData("Level_1_Easy", false)]
     public void Rooms_that_cannot_be_played_now_are_skipped(string spawnId, bool skipped)
     {
-        using var world = TestWorld.Create().With<Velm.Game.App.SaveGameManager>().Build();
-        OpenLanternShop(0);
+        using var world = TestWorld.Create().Build();
         Assert.Equal(skipped, LevelWaveIndexHandler.ShouldSkipWaveData(Wave(spawnId, SpawnType.Special)));
-    }
-
-    // A shop that never opened, or is past its 120 minutes, lets a new lantern be picked; an open one with products
-    // still to sell keeps the lantern room away.
-    [Theory]
-    [InlineData(null, false)]
-    [InlineData(119, true)]
-    [InlineData(121, false)]
-    public void The_lantern_room_stays_unless_an_open_lantern_shop_still_has_products_to_sell(int? minutesAgo, bool skipped)
-    {
-        using var world = TestWorld.Create().With<Velm.Game.App.SaveGameManager>().Build();
-        if (minutesAgo is { } ago) OpenLanternShop(ago);
-
-        Assert.Equal(skipped, LevelWaveIndexHandler.ShouldSkipWaveData(Wave("DarkRoom_Lantern", SpawnType.Special)));
     }
 
     [Theory]

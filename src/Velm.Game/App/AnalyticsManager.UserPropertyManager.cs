@@ -65,8 +65,16 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_EquippedPet2Id: return EquippedId(EquipmentType.Pet, 1);
                 case UserPropertyId.QV_EquippedBeltId: return EquippedId(EquipmentType.Belt, 0);
                 case UserPropertyId.QV_EquippedLocketId: return EquippedId(EquipmentType.Locket, 0);
-                // Taps per minute, waves of the latest
-                // levels, revives, wins, losses, quits and the hero's maximum health have no record yet.
+                case UserPropertyId.QV_AverageApm: return Bucket(PersistentDataManager.AnalyticsData.GetAverageClickPerMinute());
+                case UserPropertyId.QV_TotalReviveCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeReviveCount());
+                case UserPropertyId.QV_TotalReviveCountAds: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeReviveCountAd());
+                case UserPropertyId.QV_TotalReviveCountStone: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeReviveCountStone());
+                case UserPropertyId.QV_TotalReviveCountGem: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeReviveCountGem());
+                case UserPropertyId.QV_TotalWinCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeWinCount());
+                case UserPropertyId.QV_TotalLoseCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeLoseCount());
+                case UserPropertyId.QV_TotalQuitLevelCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeQuitGameCount());
+                // The waves of the latest levels are sent with their value at a battle's end; the hero's maximum
+                // health has no record yet.
                 default: return "";
             }
         }

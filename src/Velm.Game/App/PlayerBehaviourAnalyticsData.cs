@@ -52,13 +52,15 @@ public class PlayerBehaviourAnalyticsData
     }
 
     /// <summary>
-    /// Ends the period: the handlers go and the counters and battle seconds return to 0. The focus timer restarts
-    /// too, so that a second loss without a gain between them does not count the same seconds twice.
+    /// Ends the period: the handlers go and the counters and battle seconds return to 0. The focus timer and a
+    /// running battle's timer restart too, so that a second loss without a gain between them, or the battle's end,
+    /// does not count the same seconds twice.
     /// </summary>
     public void Reset()
     {
         Unsubscribe();
         _startTimeOnFocusApplication = NowSeconds();
+        if (GameSceneManager.CurrentSceneId == SceneId.Gameplay) _battleStartTimeOnFocusApplication = _startTimeOnFocusApplication;
         _eventSentCount = 0;
         _userPropertyUpdateCount = 0;
         _durationOfBattle = 0;

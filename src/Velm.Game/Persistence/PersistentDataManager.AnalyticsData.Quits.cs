@@ -9,8 +9,8 @@ public sealed partial class PersistentDataManager
     {
         public const string SaveLifeTimeQuitGameCountKey = "SaveLifeTimeQuitGameCountKey";
 
-        public static int GetLifeTimeQuitGameCount() => LoadValue(SaveLifeTimeQuitGameCountKey, 0);
+        public static int GetLifeTimeQuitGameCount() => Get(SaveLifeTimeQuitGameCountKey);
 
-        public static void AddLifeTimeQuitGameCount() => Count(SaveLifeTimeQuitGameCountKey, UserPropertyId.QV_TotalQuitLevelCount);
+        public static void AddLifeTimeQuitGameCount() => Add(SaveLifeTimeQuitGameCountKey, 1, UserPropertyId.QV_TotalQuitLevelCount);
     }
 }

@@ -12,30 +12,24 @@ public sealed partial class PersistentDataManager
         public const string SaveLifeTimeReviveCountStoneKey = "SaveLifeTimeReviveCountStoneKey";
         public const string SaveLifeTimeReviveCountGemKey = "SaveLifeTimeReviveCountGemKey";
 
-        public static int GetLifeTimeReviveCount() => LoadValue(SaveLifeTimeReviveCountKey, 0);
+        public static int GetLifeTimeReviveCount() => Get(SaveLifeTimeReviveCountKey);
 
-        public static int GetLifeTimeReviveCountAd() => LoadValue(SaveLifeTimeReviveCountAdKey, 0);
+        public static int GetLifeTimeReviveCountAd() => Get(SaveLifeTimeReviveCountAdKey);
 
-        public static int GetLifeTimeReviveCountStone() => LoadValue(SaveLifeTimeReviveCountStoneKey, 0);
+        public static int GetLifeTimeReviveCountStone() => Get(SaveLifeTimeReviveCountStoneKey);
 
-        public static int GetLifeTimeReviveCountGem() => LoadValue(SaveLifeTimeReviveCountGemKey, 0);
+        public static int GetLifeTimeReviveCountGem() => Get(SaveLifeTimeReviveCountGemKey);
 
+        /// <summary>Every revive counts in the total; one paid by an ad, a stone or gems also in its own counter.</summary>
         public static void AddLifeTimeReviveCount(ReviveType reviveType)
         {
-            Count(SaveLifeTimeReviveCountKey, UserPropertyId.QV_TotalReviveCount);
+            Add(SaveLifeTimeReviveCountKey, 1, UserPropertyId.QV_TotalReviveCount);
             switch (reviveType)
             {
-                case ReviveType.Ad: Count(SaveLifeTimeReviveCountAdKey, UserPropertyId.QV_TotalReviveCountAds); break;
-                case ReviveType.Item: Count(SaveLifeTimeReviveCountStoneKey, UserPropertyId.QV_TotalReviveCountStone); break;
-                case ReviveType.Gem: Count(SaveLifeTimeReviveCountGemKey, UserPropertyId.QV_TotalReviveCountGem); break;
+                case ReviveType.Ad: Add(SaveLifeTimeReviveCountAdKey, 1, UserPropertyId.QV_TotalReviveCountAds); break;
+                case ReviveType.Item: Add(SaveLifeTimeReviveCountStoneKey, 1, UserPropertyId.QV_TotalReviveCountStone); break;
+                case ReviveType.Gem: Add(SaveLifeTimeReviveCountGemKey, 1, UserPropertyId.QV_TotalReviveCountGem); break;
             }
-        }
-
-        static void Count(string key, UserPropertyId property)
-        {
-            var count = LoadValue(key, 0) + 1;
-            SaveValue(key, count);
-            AnalyticsManager.UserPropertyManager.SetProperty(property, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 }

@@ -40,6 +40,12 @@ public sealed partial class PersistentDataManager
         var loot = run.playerInGameplayState.itemObtained;
         var ticket = run.gameplayStaticData.enterLevelTicket ?? "";
         var duration = dynamic.battleDurationInSeconds;
+        var (endMaxHp, endAttack, endAttackSpeed, characterId) = (0, 0, 0f, run.playerInGameplayData.characterId);
+        if (GameplayManager.Instance is not null && GameplayManager.TryGetHeroEndValues(out var maxHp, out var attack, out var speed, out var heroId))
+        {
+            (endMaxHp, endAttack, endAttackSpeed) = (maxHp, attack, speed);
+            if (!LastGameplaySession.IsLastGameplaySessionDataExist()) characterId = heroId;
+        }
         return new ServerSideData.ExitLevelData
         {
             LevelType = levelType,
@@ -69,27 +75,74 @@ public sealed partial class PersistentDataManager
             StartingMaxHp = run.playerInGameplayData.StartingMaxHp,
             StartingAttack = run.playerInGameplayData.StartingAttack,
             StartingAttackSpeed = run.playerInGameplayData.StartingAttackSpeed,
+            EndMaxHp = endMaxHp,
+            EndAttack = endAttack,
+            EndAttackSpeed = endAttackSpeed,
             StartLevelTicketId = ticket,
             LevelStartedOffline = ticket.Length == 0,
-            EnterLevelCharacterId = run.playerInGameplayData.characterId,
+            EnterLevelCharacterId = characterId,
         };
     }
 
     /// <summary>
-    /// The end-of-battle save: the result becomes the last result, then a registered player sends it and an
-    /// unregistered one takes the rewards here and tries to register. The caller clears the run afterwards, in the
-    /// same frame, so that the result, the rewards and the cleared run are stored as one step; the save's main file
-    /// then takes in its log.
+    /// A developer win of the given level with <paramref name="dataContainer"/> as its loot and no ticket. While a
+    /// battle runs, the level, waves, end values and hero are the battle's and the win is measured as a real one.
+    /// </summary>
+    public static ServerSideData.ExitLevelData GetCheatWinExitLevelData(LevelType levelType, int order, PlayerRewardDataContainer dataContainer)
+    {
+        var victory = true;
+        var waveReach = 0;
+        var (endMaxHp, endAttack, endAttackSpeed, characterId) = (0, 0, 0f, default(CharacterId));
+        if (GameplayManager.Instance is { } driver)
+        {
+            if (LevelCsvData.ContainLevelId(LastGameplaySession.RunRecord.gameplayStaticData.levelId, out var row))
+            {
+                (levelType, order) = (row.LevelType, row.Order);
+                waveReach = driver.WaveCompletedOnlyCountBattleAndHeal;
+                victory = waveReach >= row.SpawnIdsCount();
+            }
+            else Log.Warning("GetCheatWinExitLevelData: the running battle's level is not in the level table; the given level counts as won");
+            if (GameplayManager.TryGetHeroEndValues(out var maxHp, out var attack, out var speed, out var heroId))
+                (endMaxHp, endAttack, endAttackSpeed, characterId) = (maxHp, attack, speed, heroId);
+        }
+        return new ServerSideData.ExitLevelData
+        {
+            LevelType = levelType,
+            Magic = "0",
+            LevelOrder = order,
+            Victory = victory,
+            WaveReach = waveReach,
+            GearRewards = dataContainer.GetAllRewardWithType(RewardType.Equipment).ToEquipmentIds(),
+            CurrencyRewards = dataContainer.GetAllCurrencyItems().ItemsToDictionary(),
+            ItemRewards = dataContainer.GetAllNonCurrencyItems().ItemsToDictionary(),
+            EndMaxHp = endMaxHp,
+            EndAttack = endAttack,
+            EndAttackSpeed = endAttackSpeed,
+            StartLevelTicketId = "",
+            LevelStartedOffline = true,
+            EnterLevelCharacterId = characterId,
+        };
+    }
+
+    /// <summary>
+    /// The end-of-battle save: the result becomes the last result and is counted, then a registered player sends it
+    /// and an unregistered one takes the rewards here and tries to register. The caller clears the run afterwards, in
+    /// the same frame, so that the result, the rewards and the cleared run are stored as one step; the save's main
+    /// file then takes in its log.
     /// </summary>
     public static void OnEndGameSaveGame(ServerSideData.ExitLevelData exitLevelData, Action? sendExitLevelDataOnlineSuccess, Action? sendExitLevelDataOnlineFail)
     {
         // Asked first for the early return below; it covers the whole frame's step, whatever is saved after it.
         CheckpointValues();
         PlayerPlayRecordData.FirstTimeGameEnd = true;
+        if (exitLevelData.Victory) TrackNewLevelUnlock(exitLevelData);
+        var defaultLevelCompleted = PlayerPlayRecordData.IsLevelCompleted(GameConstants.Gameplay.DefaultLevelId);
         ExitGameplayData.OnEndGameSaveGame(exitLevelData);
+        AnalyticsData.AnalyticsOnEndGameSaveGame(exitLevelData);
         var registered = PlayerPlayRecordData.HasInitPlayer();
         // A registered player's progress comes back with the server's core record.
-        if (!registered) PlayerPlayRecordData.OnEndGameSaveDataWithoutInitPlayer(exitLevelData);
+        if (registered) PlayerPlayRecordData.TryRemoveSpecialSpawnIdInPool();
+        else PlayerPlayRecordData.OnEndGameSaveDataWithoutInitPlayer(exitLevelData);
         if (exitLevelData.LevelType == LevelType.CampaignNormal) SetLatestLevelProperties(UserPropertyId.QV_LatestNormalLevelIdOrder, UserPropertyId.QV_LatestNormalWave, exitLevelData);
         else if (exitLevelData.LevelType == LevelType.CampaignHard) SetLatestLevelProperties(UserPropertyId.QV_LatestHardLevelIdOrder, UserPropertyId.QV_LatestHardWave, exitLevelData);
         if (registered)
@@ -100,27 +153,79 @@ public sealed partial class PersistentDataManager
         PlayerItemInventoryData.AddRewardData(exitLevelData.GetAllRewardData());
         if (exitLevelData.SkillRerollCardUsedCount > 0) PlayerItemInventoryData.SubtractItemCount(ItemId.SkillRerollCard, exitLevelData.SkillRerollCardUsedCount);
         if (exitLevelData.StoneReviveCount > 0) PlayerItemInventoryData.SubtractItemCount(ItemId.ReviveStone, exitLevelData.StoneReviveCount);
+        SetEndConditionParameter(exitLevelData, defaultLevelCompleted);
         sendExitLevelDataOnlineFail?.Invoke();
-        TryInitPlayerInServerSide(static () => { }, static () => { });
+        TryInitPlayerInServerSide(null, null);
+    }
+
+    // A win that opens the next level of its type for the first time is tracked with the plays it took.
+    static void TrackNewLevelUnlock(ServerSideData.ExitLevelData result)
+    {
+        if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(result.LevelType, result.LevelOrder, out var level)
+            || !LevelCsvData.AnyLevelWithLevelTypeAndOrder(result.LevelType, result.LevelOrder + 1, out var next)
+            || PlayerPlayRecordData.IsLevelCompleted(level.LevelId ?? "")) return;
+        AnalyticsManager.SetParameterObject(ParameterId.previous_order_level_entered_count, AnalyticsData.GetLifeTimePlayLevelCount(level.LevelId ?? ""));
+        AnalyticsManager.SetParameterObject(ParameterId.level_order, next.Order);
+        AnalyticsManager.TrackEvent(EventId.qv_new_level_unlock);
+    }
+
+    // The default level's first win is condition 5; a player past three battles is condition 2; otherwise it stays.
+    static void SetEndConditionParameter(ServerSideData.ExitLevelData result, bool defaultLevelCompletedBefore)
+    {
+        var defaultLevel = StaticDataManager.LevelDataStatic.GetLevelIdByLevelTypeAndOrder(result.LevelType, result.LevelOrder) == GameConstants.Gameplay.DefaultLevelId;
+        if (defaultLevel && result.Victory && !defaultLevelCompletedBefore) AnalyticsManager.SetParameterObject(ParameterId.condition, 5);
+        else if (PlayerPlayRecordData.GetLifeTimeTotalPlayCount() > 3) AnalyticsManager.SetParameterObject(ParameterId.condition, 2);
     }
 
     /// <summary>
-    /// Sends the last result. The backend's exit-level call is not in the client yet, so a reachable network is
-    /// answered as a bad one: the result is applied here and queued rather than lost.
+    /// Sends the last result inside a critical operation and takes the service's records over the local ones. Without
+    /// a network, or when the service did not take it (98 unreachable, 97 too busy), the result is applied here and
+    /// queued instead, so that it is neither lost nor counted twice.
     /// </summary>
     public static void TrySendExitLevelDataOnline(Action? onSuccess, Action? onFail)
     {
-        if (EngineCore.Current.Platform.Network.IsReachable && !ApplicationManager.OfflineTestMode)
+        if (!EngineCore.Current.Platform.Network.IsReachable || ApplicationManager.OfflineTestMode)
         {
-            Log.Message("TrySendExitLevelDataOnline: the backend has no exit-level call yet; the result is kept offline");
             SaveExitLevelDataOffline();
             onFail?.Invoke();
-            ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, true);
             return;
         }
-        SaveExitLevelDataOffline();
-        onFail?.Invoke();
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        ServerSideManager.ExitLevel(ExitGameplayData.LastExitLevelData,
+            (rewards, cost, core, eventData, maze, worldBoss, dailyChallenge, mutateMode, dailyPvp) =>
+            {
+                Log.Message("SendExitLevelDataSuccess subtractiveInventoryData " + cost.ToLogString());
+                SyncPlayerInventoryDataFromServer(rewards);
+                SyncPlayerInventoryDataFromServer(cost);
+                SyncPlayerCoreDataFromServer(core);
+                SyncPlayerEventDataFromServer(eventData);
+                if (maze is not null) NotApplied("MazeModeRecordData", "the maze mode");
+                if (worldBoss is not null)
+                {
+                    NotApplied("WorldBossModeRecordData", "the world-boss mode");
+                    EventManager.TriggerSyncWorldBossModeRecordDataSuccessHandler();
+                }
+                NotApplied("DailyChallengeRecord", "the daily challenge");
+                MutateModeData.SetMutateModeData(mutateMode);
+                DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
+                onSuccess?.Invoke();
+                ApplicationManager.FinishCriticalAsyncOperation("");
+            },
+            code =>
+            {
+                ApplicationManager.FinishCriticalAsyncOperation("");
+                if (ServiceDidNotTakeResult(code)) SaveExitLevelDataOffline();
+                onFail?.Invoke();
+                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+            });
     }
+
+    /// <summary>
+    /// Whether a failed exit left the result untaken by the service: unreachable (98) or refused as too frequent (97),
+    /// which the queue keeps for the same reason. Any other code is the service's verdict on the result itself.
+    /// </summary>
+    public static bool ServiceDidNotTakeResult(ServerSideData.ResponseErrorCode code) =>
+        code is ServerSideData.ResponseErrorCode.BAD_NETWORK or ServerSideData.ResponseErrorCode.OPERATION_TOO_FREQUENT;
 
     /// <summary>Applies the last result to the local records and queues it for a later sync.</summary>
     public static void SaveExitLevelDataOffline()

@@ -34,6 +34,9 @@ public sealed partial class PersistentDataManager
             ClearValue(SaveLastExitLevelDataKey);
         }
 
+        /// <summary>The level of the last result's type and order; "" when the table has none.</summary>
+        public static string LevelId => StaticDataManager.LevelDataStatic.GetLevelIdByLevelTypeAndOrder(S._lastExitLevelData.LevelType, S._lastExitLevelData.LevelOrder);
+
         public static bool HasGivenUp => IsExitGameplayDataExist && S._lastExitLevelData.QuitGame;
 
         public static bool IsLastGameVictory => IsExitGameplayDataExist && S._lastExitLevelData.Victory;

@@ -65,6 +65,18 @@ public sealed partial class PersistentDataManager
             S._exitLevelDatas.Clear();
         }
 
+        /// <summary>
+        /// Removes the first <paramref name="sent"/> results once their upload is settled. A battle that ended while
+        /// they were on their way (its own exit refused because the queue was being sent) was queued behind them and
+        /// stays for the next upload, moved to the front keys.
+        /// </summary>
+        static void ClearSentOfflineExitLevelPersistentData(int sent)
+        {
+            var later = S._exitLevelDatas.Skip(sent).ToList();
+            ClearAllOfflineExitLevelPersistentData();
+            foreach (var result in later) AddOfflineExitLevelPersistentData(result);
+        }
+
         public static bool AnyVictoryMutateData() => S._exitLevelDatas.Exists(e => e.LevelType == LevelType.MutateCampaign && e.Victory);
 
         /// <summary>
@@ -78,10 +90,11 @@ public sealed partial class PersistentDataManager
                 if (ServerSideManager.IsPlayerConnectionValid)
                 {
                     ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+                    var sent = S._exitLevelDatas.Count;
                     ServerSideManager.OfflineSyncExitLevelData([.. S._exitLevelDatas],
                         (inventory, core, eventData, maze, worldBoss, dailyChallenge, mutateMode, dailyPvp) =>
                         {
-                            ClearAllOfflineExitLevelPersistentData();
+                            ClearSentOfflineExitLevelPersistentData(sent);
                             Log.Message("SendExitLevelDataOfflineSyncSuccess wholeInventoryData " + inventory.ToLogString());
                             SyncPlayerInventoryDataFromServer(inventory);
                             SyncPlayerCoreDataFromServer(core);
@@ -97,7 +110,7 @@ public sealed partial class PersistentDataManager
                         {
                             ApplicationManager.FinishCriticalAsyncOperation("");
                             ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
-                            if (DropsQueue(code)) ClearAllOfflineExitLevelPersistentData();
+                            if (DropsQueue(code)) ClearSentOfflineExitLevelPersistentData(sent);
                             else Log.Message("ExitLevelOfflineSync failed with " + code + "; the results stay queued for the next try");
                             onFail?.Invoke();
                         });

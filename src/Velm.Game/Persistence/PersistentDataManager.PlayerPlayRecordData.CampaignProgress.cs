@@ -311,6 +311,7 @@ public sealed partial class PersistentDataManager
             var waves = exitLevelData.Victory && LevelCsvData.ContainLevelId(levelId, out var row) ? WavesToComplete(row) : exitLevelData.WaveReach;
             SetMaxAchieveWave(levelId, waves);
             AddLifeTimeTotalPlayCount();
+            TryRemoveSpecialSpawnIdInPool();
         }
 
         /// <summary>Test worlds: the level reached with every wave done, as a won battle leaves it.</summary>

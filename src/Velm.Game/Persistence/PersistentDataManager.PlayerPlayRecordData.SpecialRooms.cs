@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Core;
 
 namespace Velm.Game.Persistence;
@@ -9,7 +11,7 @@ public sealed partial class PersistentDataManager
         public const string SaveAppearedQTEIdsKey = "SaveAppearedQTEIdsKey";
         public const string SaveSpecialIdsPoolKey = "SaveSpecialIdsPoolKey";
 
-        static readonly string[] MerchantSpawnIds = ["DarkRoom_Merchant_Equipment", "DarkRoom_Merchant_Scroll", "DarkRoom_Merchant_HeroShard"];
+        static IReadOnlyList<string> MerchantSpawnIds => GameConstants.Gameplay.DarkRoomMerchantSpawnId;
 
         /// <summary>A copy of the special rooms the player has passed, in the order passed.</summary>
         public static List<string> AppearedSpecialSpawnIds() => new(SpecialRooms.Appeared);
@@ -26,7 +28,50 @@ public sealed partial class PersistentDataManager
             return SpecialRooms.Pool.Count > 0 ? SpecialRooms.Pool[0] : string.Empty;
         }
 
-        public static bool IsTimeToGenerateSpecialSpawnIdPool() => SpecialRooms.Pool.Count == 0;
+        public static bool IsTimeToGenerateSpecialSpawnIdPool()
+        {
+            if (SpecialRooms.Pool is { } pool) return pool.Count == 0;
+            Log.Error("SpecialIdsPool == null");
+            return true;
+        }
+
+        public static void SaveAppearedSpecialSpawnId() => SaveValue(SaveAppearedQTEIdsKey, SpecialRooms.Appeared);
+
+        public static void SaveSpecialIdsPool() => SaveValue(SaveSpecialIdsPoolKey, SpecialRooms.Pool);
+
+        /// <summary>Consumes the pool's first entry when it is <paramref name="spawnId"/>; any other first entry stays.</summary>
+        public static void TryRemoveFirstSpecialSpawnId(string spawnId)
+        {
+            Log.Message("TryRemoveFirstSpecialSpawnId " + spawnId);
+            var pool = SpecialRooms.Pool;
+            if (pool.Count == 0 || pool[0] != spawnId) return;
+            pool.RemoveAt(0);
+            SaveSpecialIdsPool();
+        }
+
+        /// <summary>
+        /// At a battle's end: the run's special room counts as passed, and leaves the pool, only when the player got
+        /// past its wave; a run without one consumes an empty first entry. A dance machine starts its cool-down
+        /// whether passed or not. Outside the battle scene there is no run to read.
+        /// </summary>
+        public static void TryRemoveSpecialSpawnIdInPool()
+        {
+            if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
+            var spawnId = GameplayManager.RunSpecialSpawnId;
+            if (spawnId.Length == 0)
+            {
+                TryRemoveFirstSpecialSpawnId("");
+                return;
+            }
+            if (spawnId == nameof(QTEId.DanceMachine)) SetLastTimeDancingMachineNow();
+            var index = GameplayManager.FirstCoreWaveIndexOf(spawnId);
+            if (index < 0) return;
+            var passed = LastGameplaySession.CurrentWaveIndex;
+            Log.Message(string.Format(CultureInfo.InvariantCulture, "passCoreWaveIndex = {0} specialRoomIndex = {1}", passed, index));
+            if (index >= passed) return;
+            TryAddAppearedSpecialSpawnId(spawnId);
+            TryRemoveFirstSpecialSpawnId(spawnId);
+        }
 
         /// <summary>Two independent halves and one empty entry, shuffled: every passed room comes back twice per pool.</summary>
         public static void GenerateSpecialSpawnIdPool()
@@ -36,7 +81,7 @@ public sealed partial class PersistentDataManager
             pool.Add(string.Empty);
             pool.Shuffle();
             SpecialRooms.Pool = pool;
-            SaveValue(SaveSpecialIdsPoolKey, pool);
+            SaveSpecialIdsPool();
         }
 
         /// <summary>The passed rooms, the merchants as one of them drawn at random, padded with empty entries to at least 4.</summary>
@@ -68,7 +113,7 @@ public sealed partial class PersistentDataManager
                         if (!SpecialRooms.Appeared.Contains(merchant)) SpecialRooms.Appeared.Add(merchant);
                 }
                 else SpecialRooms.Appeared.Add(spawnId);
-                SaveValue(SaveAppearedQTEIdsKey, SpecialRooms.Appeared);
+                SaveAppearedSpecialSpawnId();
             }
             Log.Message(SpecialRooms.Appeared.ListToString("SaveAppearedSpecialSpawnId AppearedSpecialSpawnIds:"));
         }
@@ -91,6 +136,7 @@ public sealed partial class PersistentDataManager
                     if (record.Appeared.Count < stored.Count) SaveValue(SaveAppearedQTEIdsKey, record.Appeared);
                 }
                 if (ExistValue(SaveSpecialIdsPoolKey)) record.Pool = LoadValue(SaveSpecialIdsPoolKey, new List<string>()) ?? new List<string>();
+                LoadRoomTimers(record);
                 return record;
             }
         }
@@ -100,6 +146,9 @@ public sealed partial class PersistentDataManager
             public bool Loaded;
             public List<string> Appeared = new();
             public List<string> Pool = new();
+            public DateTime LastTimeDancingMachine = DateTime.MinValue;
+            public DateTime LanternShopTimerBegin = DateTime.MinValue;
+            public int PinataHighestDamage;
         }
     }
 }

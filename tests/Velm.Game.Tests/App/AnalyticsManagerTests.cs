@@ -170,10 +170,10 @@ public sealed class AnalyticsManagerTests
         using var world = Open();
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.GM, 7);
         AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_CurrentGem, "");
-        AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_AverageApm, "");
+        AnalyticsManager.UserPropertyManager.SetProperty(UserPropertyId.QV_LatestHardWave, "");
 
         Assert.Contains(Stamp + "analytics property QV_CurrentGem value=" + 7.ToNumberRange(), Lines(world));
-        Assert.True(world.Logs.Contains(LogLevel.Error, "GetPropertyValue QV_AverageApm is null or empty, value = "));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "GetPropertyValue QV_LatestHardWave is null or empty, value = "));
     }
 
     [Theory]

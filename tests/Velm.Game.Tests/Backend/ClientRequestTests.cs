@@ -13,9 +13,9 @@ namespace Velm.Game.Tests.Backend;
 public sealed class ClientRequestTests
 {
     // A started-up client that is logged in, registered and synced, on a transport that answers only what a test scripts.
-    static TestWorld Online(out ScriptedGameServiceClient client, bool registered = true)
+    internal static TestWorld Online(out ScriptedGameServiceClient client, bool registered = true, Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = TestWorld.Create().WithTables(_ => { }).WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
+        var world = TestWorld.Create().WithTables(tables ?? (_ => { })).WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
             .With<ServerSideManager>().Build();
         client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
         world.Core.Platform.GameService = client;
@@ -26,7 +26,7 @@ public sealed class ClientRequestTests
         return world;
     }
 
-    static GameServiceFunctionResult Result(string function, string? json) => new(function, json, 1100, null);
+    internal static GameServiceFunctionResult Result(string function, string? json) => new(function, json, 1100, null);
 
     static JsonElement Argument(ScriptedGameServiceClient client, string function) =>
         JsonDocument.Parse(client.Arguments.Last(a => a.Key == function).Value).RootElement;

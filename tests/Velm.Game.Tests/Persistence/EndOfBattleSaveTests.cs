@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Core;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
@@ -19,7 +20,7 @@ public sealed class EndOfBattleSaveTests
         return world;
     }
 
-    static ServerSideData.ExitLevelData Result(string ticket = "") => new()
+    internal static ServerSideData.ExitLevelData Result(string ticket = "") => new()
     {
         LevelType = LevelType.CampaignNormal,
         LevelOrder = 1,
@@ -32,7 +33,7 @@ public sealed class EndOfBattleSaveTests
     };
 
     [Theory]
-    // Registered, reachable: no exit-level call exists yet, so the result takes the offline road too.
+    // Registered, reachable but with no service client started: the gate refuses with 98, so the result takes the offline road too.
     [InlineData(false)]
     [InlineData(true)]
     public void A_registered_players_result_without_a_backend_is_applied_here_and_queued(bool reachable)
@@ -133,5 +134,155 @@ public sealed class EndOfBattleSaveTests
 
         Assert.Equal(2 * counted, PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
         Assert.Equal(2 * counted, store.GetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, 0));
+    }
+
+    public enum ExitAnswer { Accepted, Unreachable, TooFrequent, Refused }
+
+    static object AnswerOf(ExitAnswer answer) => answer switch
+    {
+        // The service's own account: the loot it granted and what the run cost (its gem revives and its energy).
+        ExitAnswer.Accepted => Backend.ClientRequestTests.Result(CloudScriptFunctionName.ExitLevel,
+            "{\"SIR\":{\"HeroScroll\":1},\"CIR\":{\"MO\":250},\"GR\":[],\"C\":{\"GM\":160,\"ReviveStone\":1,\"SkillRerollCard\":2,\"EN\":5},\"CORE\":{},\"EVENT\":{}}"),
+        ExitAnswer.Unreachable => GameServiceError.ConnectionError("down"),
+        ExitAnswer.TooFrequent => new GameServiceError(GameServiceErrorCodes.DataUpdateRateExceeded, 500, "rate"),
+        _ => Backend.ClientRequestTests.Result(CloudScriptFunctionName.ExitLevel, "{\"error\":\"bad result\",\"code\":1}"),
+    };
+
+    // The battle changes the inventory once: by the service's answer, or here and queued when the service did not take
+    // it (98 unreachable, 97 too busy, both still handed to the handler); a refusal of the result itself changes nothing.
+    [Theory]
+    [InlineData(ExitAnswer.Accepted, null, 350, 340, 2, 2, 15, false)]
+    [InlineData(ExitAnswer.Unreachable, "BAD_NETWORK", 350, 340, 2, 2, 15, true)]
+    [InlineData(ExitAnswer.TooFrequent, "OPERATION_TOO_FREQUENT", 350, 340, 2, 2, 15, true)]
+    [InlineData(ExitAnswer.Refused, "INVALID_ARGUMENTS", 100, 500, 3, 4, 20, false)]
+    public void An_online_exit_changes_the_inventory_once_by_the_answer_or_here_when_the_service_did_not_take_it(ExitAnswer answer, string? handled,
+        int money, int gems, int stones, int cards, int energy, bool queued)
+    {
+        using var world = Backend.ClientRequestTests.Online(out var client);
+        client.Answers[CloudScriptFunctionName.ExitLevel] = AnswerOf(answer);
+        foreach (var (item, count) in new[] { (ItemId.GM, 500), (ItemId.EN, 20), (ItemId.ReviveStone, 3), (ItemId.SkillRerollCard, 4), (ItemId.MO, 100) })
+            Items.SetItemCount(item, count);
+        var (succeeded, failed) = (0, 0);
+
+        PersistentDataManager.OnEndGameSaveGame(Result(), () => succeeded++, () => failed++);
+        Assert.True(ApplicationManager.IsRunningCriticalAsyncOperation);
+        world.Step(2);
+
+        Assert.Single(client.Sent, CloudScriptFunctionName.ExitLevel);
+        Assert.Equal(answer == ExitAnswer.Accepted ? (1, 0) : (0, 1), (succeeded, failed));
+        Assert.Equal((money, gems, stones, cards, energy), (Items.GetItemCount(ItemId.MO), Items.GetItemCount(ItemId.GM), Items.GetItemCount(ItemId.ReviveStone),
+            Items.GetItemCount(ItemId.SkillRerollCard), Items.GetItemCount(ItemId.EN)));
+        Assert.Equal(queued ? 1 : 0, Queue.OfflineExitLevelDataCount);
+        var errors = world.Lines(LogLevel.Warning).Where(l => l.StartsWith("Server Error ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(handled is null ? [] : ["Server Error " + handled], errors);
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+    }
+
+    // A battle that ends while queued results are on their way is queued behind them, and the upload's answer
+    // removes only what it sent.
+    [Fact]
+    public void A_battle_ending_while_the_queue_is_sent_stays_queued_after_the_upload_is_accepted()
+    {
+        using var host = new Backend.GameServiceHost(Backend.Transport.InProcess);
+        Backend.ScriptedGameServiceClient? scripted = null;
+        using var world = Backend.ServerSideManagerGateTests.RegisteredLaunch(host, w => scripted = new Backend.ScriptedGameServiceClient(w.Core.Platform.Completions, host.ClientFor(w)));
+        var client = scripted!;
+        ServerSideManager.OnFullSyncReceived();
+        client.Answers[CloudScriptFunctionName.ExitLevelOfflineSync] = Backend.ClientRequestTests.Result(CloudScriptFunctionName.ExitLevelOfflineSync,
+            "{\"INV\":{\"items\":[],\"virtualCurrency\":{\"MO\":777},\"rechargeTimes\":{}},\"CORE\":{},\"EVENT\":{}}");
+        Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = 7 });
+
+        // The gate sends the queue and refuses the exit, so the battle's result is applied here and queued.
+        PersistentDataManager.OnEndGameSaveGame(Result(), null, null);
+        Assert.Equal([7, 1], Queue.GetExitLevelDatas().Select(e => e.LevelOrder));
+        world.Step(2);
+
+        Assert.Contains(CloudScriptFunctionName.ExitLevelOfflineSync, client.Sent);
+        Assert.DoesNotContain(CloudScriptFunctionName.ExitLevel, client.Sent);
+        Assert.Equal([1], Queue.GetExitLevelDatas().Select(e => e.LevelOrder));
+        Assert.Equal(1, world.Save.GetInt(Queue.OfflineExitLevelDataCountKey, 0));
+        Assert.True(world.Save.Has(Queue.OfflineExitLevelDataKey(0)) && !world.Save.Has(Queue.OfflineExitLevelDataKey(1)));
+    }
+
+    [Fact]
+    public void An_unregistered_players_battle_end_tries_to_register()
+    {
+        using var world = Backend.ClientRequestTests.Online(out var client, registered: false);
+
+        PersistentDataManager.OnEndGameSaveGame(Result(), null, null);
+
+        Assert.Contains(CloudScriptFunctionName.InitPlayer, client.Sent);
+        Assert.DoesNotContain(CloudScriptFunctionName.ExitLevel, client.Sent);
+    }
+
+    static void TwoLevels(SerializedStaticGameDatabase database)
+    {
+        foreach (var (id, order) in new[] { ("N1", 1), ("N2", 2) })
+            database.LevelDataCache[id] = new LevelCsvData { LevelId = id, LevelType = LevelType.CampaignNormal, Order = order, WaveCount = 3, SpawnIds = "a;b;c" };
+        database.AnalyticsEventCsvDataCache[EventId.qv_new_level_unlock] = new AnalyticsEventCsvData
+        {
+            EventId = EventId.qv_new_level_unlock, ParameterIds = "previous_order_level_entered_count;level_order",
+        };
+    }
+
+    static ServerSideData.ExitLevelData Ended(int order, bool victory) =>
+        new() { LevelType = LevelType.CampaignNormal, LevelOrder = order, Victory = victory, WaveReach = victory ? 3 : 1 };
+
+    // The default level's first win is condition 5; a later win past three lifetime plays is 2; three plays or fewer set
+    // nothing. A first win of a level with a next one is tracked with the plays it took before.
+    [Fact]
+    public void The_condition_parameter_is_5_at_the_default_levels_first_win_then_2_past_three_plays()
+    {
+        using var world = TestWorld.Create().WithTables(TwoLevels).With<SaveGameManager>().WithSave(new InMemorySaveStore()).Build();
+        world.Core.Platform.Network.IsReachable = false;
+        string? Condition() => AnalyticsManager.ObjectByParameterId(ParameterId.condition);
+
+        PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: false), null, null);
+        Assert.Null(Condition());
+        PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
+        Assert.Equal("5", Condition());
+        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent qv_new_level_unlock", StringComparison.Ordinal)
+            && l.Contains("Key:previous_order_level_entered_count Value:1,", StringComparison.Ordinal) && l.Contains("Key:level_order Value:2,", StringComparison.Ordinal));
+
+        PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
+        Assert.Null(Condition());
+        PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
+        Assert.Equal("2", Condition());
+        Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent qv_new_level_unlock", StringComparison.Ordinal));
+    }
+
+    // The time goes in whole seconds; an endless one has no whole number and goes as the smallest integer.
+    [Theory]
+    [InlineData(12.9f, 12)]
+    [InlineData(float.PositiveInfinity, int.MinValue)]
+    [InlineData(float.NaN, int.MinValue)]
+    public void The_results_time_is_the_runs_whole_seconds_and_an_endless_one_the_smallest_integer(float seconds, int timeTaken)
+    {
+        using var world = Launch(new InMemorySaveStore(), registered: true, reachable: false);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession("CampaignNormal_1", 0, "");
+        PersistentDataManager.LastGameplaySession.RunRecord.gameplayDynamicData.battleDurationInSeconds = seconds;
+
+        var result = PersistentDataManager.GetExitLevelData();
+
+        Assert.Equal(timeTaken, result.TimeTaken);
+        Assert.Equal(timeTaken, System.Text.Json.JsonDocument.Parse(result.ToExitObjectJson()).RootElement.GetProperty("T").GetInt32());
+    }
+
+    // Without a battle the developer's win is a win of the given level, its bag as the loot, with no ticket.
+    [Fact]
+    public void A_developer_win_without_a_battle_wins_the_given_level_with_the_given_loot()
+    {
+        using var world = TestWorld.Create().WithTables(TwoLevels).With<SaveGameManager>().WithSave(new InMemorySaveStore()).Build();
+        var loot = new PlayerRewardDataContainer(ItemId.MO, 300);
+        loot.AddItem(ItemId.HeroScroll, 2);
+
+        var result = PersistentDataManager.GetCheatWinExitLevelData(LevelType.CampaignNormal, 2, loot);
+        PersistentDataManager.ExitGameplayData.OnEndGameSaveGame(result);
+
+        Assert.Equal((LevelType.CampaignNormal, 2, true, 0, "0", true, ""), (result.LevelType, result.LevelOrder, result.Victory, result.WaveReach, result.Magic,
+            result.LevelStartedOffline, result.StartLevelTicketId));
+        Assert.Equal(new Dictionary<string, int> { ["MO"] = 300 }, result.CurrencyRewards);
+        Assert.Equal(new Dictionary<string, int> { ["HeroScroll"] = 2 }, result.ItemRewards);
+        Assert.Equal("N2", PersistentDataManager.ExitGameplayData.LevelId);
     }
 }

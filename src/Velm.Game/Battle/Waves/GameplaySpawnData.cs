@@ -29,7 +29,7 @@ public sealed partial class GameplaySpawnData
     public float LevelEndingDifficulty { get; private set; }
 
     /// <summary>The special room inserted into the waves; null when none.</summary>
-    public string? SpecialSpawnId { get; private set; }
+    public string? SpecialSpawnId { get; internal set; }
 
     public int DanceMachineSongIndex { get; private set; }
 

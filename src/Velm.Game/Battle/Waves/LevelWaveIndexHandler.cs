@@ -84,8 +84,9 @@ public static class LevelWaveIndexHandler
     }
 
     /// <summary>
-    /// The player's lantern shop. The shop's record is not kept yet, so the player has no chosen shop: it is not
-    /// outdated and not all purchased, and the lantern room is skipped.
+    /// The player's lantern shop. The play record keeps the shop's hours (PlayerPlayRecordData.IsLanternShopOutdated),
+    /// but the lantern room itself has no template to play yet, so the room is still skipped: its shop reads as open
+    /// and not all purchased until the room exists and these two read the play record.
     /// </summary>
     static class LanternShop
     {

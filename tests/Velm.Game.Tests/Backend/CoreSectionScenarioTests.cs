@@ -51,9 +51,14 @@ public sealed class CoreSectionScenarioTests
     [Fact]
     public void A_player_registered_five_hours_behind_universal_time_plays_on_a_game_clock_five_hours_behind()
     {
-        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);
+        // Three in the morning universal time on both clocks: still ten at night of the day before on the device.
+        var now = new DateTime(2026, 3, 2, 3, 0, 0, DateTimeKind.Utc);
+        var serviceClock = new PlayerServiceFixture.ServiceClock();
+        serviceClock.Advance(now - serviceClock.GetUtcNow().UtcDateTime);
+        using var host = new GameServiceHost(Transport.InProcess, serviceClock, database: RegistrationScenarioTests.Content);
         using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _);
         world.Core.Platform.Device.TimeZone = TimeZoneInfo.CreateCustomTimeZone("behind", TimeSpan.FromHours(-5), "behind", "behind");
+        world.Clock.UtcNow = now;
         Assert.Equal(0, Record.GetTimeZoneOffset());
 
         var outcome = "";
@@ -62,5 +67,8 @@ public sealed class CoreSectionScenarioTests
 
         Assert.Equal(("success", -300), (outcome, Record.GetTimeZoneOffset()));
         Assert.Equal(world.Clock.UtcNow.AddHours(-5), ExtensionMethod.TimeZoneSystemTimeNow());
+        // The service's day is the device's: the first of the month, two hours before its midnight.
+        Assert.Equal((1, 1), (ServerSideManager.LocalDayOfMonth(), Record.DailyData.CurrentDateDay));
+        Assert.InRange(Record.DailyData.RemainedSecondsToMidnight, 7200 - 60, 7200);
     }
 }

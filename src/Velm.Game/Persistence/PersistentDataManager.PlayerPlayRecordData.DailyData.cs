@@ -262,7 +262,7 @@ public sealed partial class PersistentDataManager
             }
             foreach (var (name, value) in progress)
             {
-                if (!TryParseName(name, out MissionId mission))
+                if (!ServerSideData.ServerRecordReader.TryParseName(name, out MissionId mission))
                 {
                     Log.Warning("Set DailyMissionCurrentProgress related record data Failed, " + name + " is not member of MissionId");
                     continue;

@@ -187,7 +187,7 @@ public sealed partial class PersistentDataManager
             {
                 foreach (var (name, level) in peaks)
                 {
-                    if (!TryParseName(name, out PeakUpgradeId id))
+                    if (!ServerSideData.ServerRecordReader.TryParseName(name, out PeakUpgradeId id))
                     {
                         Log.Warning("Server Set PeakUpgrade Failed, " + name + " is not member of PeakUpgradeId");
                         continue;
@@ -203,13 +203,5 @@ public sealed partial class PersistentDataManager
             PlayerPlayRecordData.SavePeakUpgradeIdsAndLevel();
             EventManager.TriggerSyncPeakUpgradeIdLevelFromServerHandler();
         }
-    }
-
-    // Enumeration values from the service come by their exact names; a number or an undefined value is no name.
-    static bool TryParseName<T>(string name, out T value) where T : struct, Enum
-    {
-        if (Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && value.ToString() == name) return true;
-        value = default;
-        return false;
     }
 }

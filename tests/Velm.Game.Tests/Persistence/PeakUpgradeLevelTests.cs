@@ -82,6 +82,20 @@ public sealed class PeakUpgradeLevelTests
     }
 
     [Fact]
+    public void Clearing_the_account_deletes_every_peak_key_so_a_restart_has_no_levels()
+    {
+        var store = new InMemorySaveStore();
+        using (PlayRecordFixture.Launch(store))
+        {
+            Record.SetPeakUpgradeIdLevel(PeakUpgradeId.HeroHp, 2);
+            Record.ClearPlayerPlayRecordData();
+            Assert.False(store.Has(Record.SaveAllPeakUpgradeIdListKey) || store.Has(Record.SavePeakUpgradeIdLevelKey(PeakUpgradeId.HeroHp)));
+        }
+        using var restarted = PlayRecordFixture.Launch(store);
+        Assert.Equal(0, Record.TotalPeakUpgradeCount);
+    }
+
+    [Fact]
     public void The_offline_modes_diamonds_peak_gives_its_gems_as_a_saved_reward_that_survives_a_restart()
     {
         var store = new InMemorySaveStore();

@@ -196,8 +196,8 @@ public sealed class AdsSDKManager : Behaviour, IRegisteredComponent
     /// <summary>Takes what the ad used from today's allowances and remembers when an ad was last watched.</summary>
     public void OnAdRewardSuccess()
     {
-        if (_currentAdVideoAdCategory == VideoAdCategory.ShopCoinTier1) PersistentDataManager.DailyData.DeduceAdCountFreeMoney();
-        else if (_currentAdVideoAdCategory == VideoAdCategory.FillEnergy) PersistentDataManager.DailyData.DeduceAdCountFillEnergy();
+        if (_currentAdVideoAdCategory == VideoAdCategory.ShopCoinTier1) PersistentDataManager.PlayerPlayRecordData.DailyData.DeduceAdCountFreeMoney();
+        else if (_currentAdVideoAdCategory == VideoAdCategory.FillEnergy) PersistentDataManager.PlayerPlayRecordData.DailyData.DeduceAdCountFillEnergy();
         PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow();
     }
 

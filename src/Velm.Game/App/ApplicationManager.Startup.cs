@@ -39,8 +39,8 @@ public sealed partial class ApplicationManager
     /// <summary>Every manager is initialised.</summary>
     public bool IsInit => _isInit;
 
-    /// <summary>The debug console's offline-test switch; there is no debug console yet, so the game never forces it.</summary>
-    public static bool OfflineTestMode => false;
+    /// <summary>The debug console's offline-test switch; only a debug build with the console on sees it set.</summary>
+    public static bool OfflineTestMode => DevTools.DebugManager.IsOfflineTestMode;
 
     /// <summary>The back key asked the application to quit; the host closes the window when it sees it.</summary>
     public bool IsQuitRequested { get; private set; }

@@ -18,7 +18,7 @@ public static class AutoPromptAdRewardData
         if (PersistentDataManager.PlayerPlayRecordData.IsPaidUser) return;
         if (PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal) < MinNormalLevelsCompleted) return;
         if (FocusSeconds() <= MinFocusSeconds) return;
-        if (PersistentDataManager.DailyData.AdCountAutoPromptAd <= 0) return;
+        if (PersistentDataManager.PlayerPlayRecordData.DailyData.AdCountAutoPromptAd <= 0) return;
         if (PersistentDataManager.PlayerPlayRecordData.DaysBetweenLastTimeWatchAd < MinDaysSinceLastAd) return;
         BeginAutoPromptAdReward(GetRandomSpecialAdRewardType());
         success = true;
@@ -47,7 +47,7 @@ public static class AutoPromptAdRewardData
         var notPaid = !PersistentDataManager.PlayerPlayRecordData.IsPaidUser;
         var completed = PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal);
         var focus = FocusSeconds();
-        var adCount = PersistentDataManager.DailyData.AdCountAutoPromptAd;
+        var adCount = PersistentDataManager.PlayerPlayRecordData.DailyData.AdCountAutoPromptAd;
         var days = PersistentDataManager.PlayerPlayRecordData.DaysBetweenLastTimeWatchAd;
         var text = new StringBuilder("AutoPromptAdRewardData LogAvailability\n");
         Line(text, "ShouldAutoPromptNewProduct:{0} \n", shouldPrompt, shouldPrompt);

@@ -42,6 +42,9 @@ public sealed partial class DebugManager : Behaviour
     /// <summary>Enemies start no attack and no passive skill.</summary>
     public static bool EnemyWontAttack { get => ConsoleActive && S.EnemyWontAttack; set => S.EnemyWontAttack = value; }
 
+    /// <summary>The game plays without the service: purchases and upgrades are granted on the device.</summary>
+    public static bool IsOfflineTestMode { get => ConsoleActive && S.OfflineTestMode; set => S.OfflineTestMode = value; }
+
     /// <summary>No tutorial sequence begins.</summary>
     public static bool ForceDisableTutorial { get => ConsoleActive && S.ForceDisableTutorial; set => S.ForceDisableTutorial = value; }
 
@@ -119,6 +122,7 @@ public sealed partial class DebugManager : Behaviour
         public bool PlayerDamageMinimal;
         public bool CharacterWillLevelUp;
         public bool ForceDisableTutorial;
+        public bool OfflineTestMode;
         public bool EnemyHealthInfinite;
         public bool EnemyWontAttack;
         public bool DisableTextMessage;

@@ -6,14 +6,6 @@ namespace Velm.Game.Persistence;
 // start-up order is whole and every record exists once the manager has initialised.
 public sealed partial class PersistentDataManager
 {
-    /// <summary>The peak upgrade panel.</summary>
-    public static class PeakUpgradePanelData
-    {
-        public static void LoadPeakUpgradePanelData() => GameState.Renew<PeakUpgradePanelPersistentData>();
-
-        public sealed class PeakUpgradePanelPersistentData;
-    }
-
     /// <summary>The soul gems.</summary>
     public static class EquipmentSoulsData
     {

@@ -202,9 +202,9 @@ public sealed partial class PersistentDataManager
             return highest?.LevelId ?? string.Empty;
         }
 
-        /// <summary>Hero selection opens once normal level 2 was played and the equipment panel is open, in a build with heroes.</summary>
+        /// <summary>Hero selection opens once normal level 2 was played and the equipment panel is open, in a build with heroes, or with every feature unlocked.</summary>
         public static bool IsHeroSelectionUnlocked() =>
-            GameConstants.BuildInfo.BuildIncludedHeroFeature && IsLevelPlayed(2) && PlayerEquipmentInventoryData.IsEquipmentPanelUnlocked;
+            (GameConstants.BuildInfo.BuildIncludedHeroFeature && IsLevelPlayed(2) && PlayerEquipmentInventoryData.IsEquipmentPanelUnlocked) || DebugManager.AreAllFeaturesUnlock;
 
         /// <summary>Hero mode opens with more than three normal levels completed, or with every feature unlocked.</summary>
         public static bool IsHeroModeUnlocked() => TotalLevelCompletedCount(LevelType.CampaignNormal) > 3 || DebugManager.AreAllFeaturesUnlock;

@@ -54,15 +54,6 @@ public sealed partial class PersistentDataManager
 
         internal static void SetLifeTimeTotalPlayCountForTests(int count) => S._lifeTimeTotalPlayCount = count;
 
-        /// <summary>
-        /// Marks what the player's progress has already passed. The tutorial sequences come with the tutorial; a
-        /// player with a finished battle has passed the first one.
-        /// </summary>
-        public static void CompleteAnyTutorialBaseOnPlayerData()
-        {
-            if (S._lifeTimeTotalPlayCount > 0) FirstTimeGameEnd = true;
-        }
-
         /// <summary>Starts a record with the values a new player has.</summary>
         public static void InitPlayerPlayRecordData()
         {
@@ -70,6 +61,8 @@ public sealed partial class PersistentDataManager
             GameState.Renew<MetaLevelState>();
             GameState.Renew<EnergyTimerState>();
             GameState.Renew<SpecialRoomRecord>();
+            GameState.Renew<PeakState>();
+            GameState.Renew<DailyState>();
         }
 
         /// <summary>
@@ -91,6 +84,7 @@ public sealed partial class PersistentDataManager
             LoadTutorialCompleted();
             LoadLifeTimeTotalPlayCount();
             LoadCampaignProgress();
+            LoadPeakUpgrades();
             LoadSpecialRooms();
             LoadLevelSelectChoices();
             LoadMaxHeroLevel();
@@ -106,6 +100,8 @@ public sealed partial class PersistentDataManager
             LoadFusePopupEquipmentTypeFilter();
             LoadFusePopupItemTierFilter();
             S._downloadBundleGiftMoney = LoadValue(DownloadBundleGiftMoneyKey, 0);
+            LoadLastTimeWatchAd();
+            DailyData.LoadDailyData();
         }
 
         /// <summary>Deletes the account's stored values (identity, flags, timers, tutorials, progress, rooms) and starts a new record.</summary>
@@ -116,7 +112,10 @@ public sealed partial class PersistentDataManager
                 ClearValue(key);
             ClearTutorialCompleted();
             foreach (var key in (ReadOnlySpan<string>)[SaveLatestNormalCampaignLevelOrderKey, SaveLatestNormalCampaignWaveKey, SaveLatestHeroCampaignLevelOrderKey,
-                         SaveLatestHeroCampaignWaveKey, SaveAppearedQTEIdsKey, SaveFusePopupEquipmentTypeFilterKey, SaveFusePopupItemTierFilterKey])
+                         SaveLatestHeroCampaignWaveKey])
+                ClearValue(key);
+            ClearPeakUpgradeListRecord();
+            foreach (var key in (ReadOnlySpan<string>)[SaveAppearedQTEIdsKey, SaveFusePopupEquipmentTypeFilterKey, SaveFusePopupItemTierFilterKey])
                 ClearValue(key);
             InitPlayerPlayRecordData();
             LoadFusePopupEquipmentTypeFilter();
@@ -158,7 +157,6 @@ public sealed partial class PersistentDataManager
             public int _downloadBundleGiftMoney;
             public Dictionary<EquipmentType, bool> _fusePopupEquipmentTypeFilter = new();
             public Dictionary<ItemTier, bool> _fusePopupItemTierFilter = new();
-            public readonly Dictionary<PeakUpgradeId, int> _peakUpgradeLevels = new();
             public bool _hasInitPlayer;
         }
     }

@@ -16,15 +16,20 @@ public sealed partial class PersistentDataManager
 
     static Menu.MenuManager? Menus => Menu.MenuManager.Instance;
 
-    /// <summary>The core record: wave-pass rewards, the play record, achievements. An answer without one changes nothing.</summary>
+    /// <summary>
+    /// The core record: wave-pass rewards, the play record, achievements. An answer without one changes nothing: its
+    /// reading has already warned that the section is missing, and a record of defaults would reset the account.
+    /// </summary>
     public static void SyncPlayerCoreDataFromServer(ServerSideData.CoreData? core)
     {
         if (core is null)
         {
-            Log.Warning("SyncPlayerCoreDataFromServer: the answer has no core record; the play record stays");
+            Log.Message("SyncPlayerCoreDataFromServer: no core record in the answer; the play record stays");
             return;
         }
-        NotApplied("CoreData", "the wave-pass rewards, the play record and the achievements");
+        NotApplied("CoreData", "the wave-pass rewards");
+        PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
+        NotApplied("CoreData", "the achievements");
         EventManager.TriggerSyncCoreDataSuccessHandler();
     }
 
@@ -39,11 +44,17 @@ public sealed partial class PersistentDataManager
     }
 
     /// <summary>The peak levels and the peak panel; it announces nothing.</summary>
-    public static void SyncPlayerPeakDataFromServer(ServerSideData.PeakData peak) => NotApplied("PeakData", "the peak levels and the peak panel");
+    public static void SyncPlayerPeakDataFromServer(ServerSideData.PeakData peak)
+    {
+        PlayerPlayRecordPersistentData.LoadPlayerPeakUpgradeDataFromServerPeakData(peak);
+        NotApplied("PeakData", "the peak panel");
+    }
 
     public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)
     {
-        NotApplied("EventData", "the play record, the daily counters, missions, event records, gift shop and login calendars");
+        PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerEventData(eventData);
+        PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
+        NotApplied("EventData", "the daily missions, event records, gift shop and login calendars");
         EventManager.TriggerSyncEventDataSuccessHandler();
     }
 

@@ -92,7 +92,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
 
     /// <summary>The battle-wheel videos left today, less those watched in this run.</summary>
     public static int WatchAdCountLeftInCurrenntSession =>
-        PersistentDataManager.DailyData.AdCountBattleWheel - PersistentDataManager.LastGameplaySession.SpinWheelAdWatchedCount;
+        PersistentDataManager.PlayerPlayRecordData.DailyData.AdCountBattleWheel - PersistentDataManager.LastGameplaySession.SpinWheelAdWatchedCount;
 
     /// <summary>After a free spin of a normal or hard campaign level, with a video ready and some left, a video spin is offered.</summary>
     public bool ShouldShowAd =>

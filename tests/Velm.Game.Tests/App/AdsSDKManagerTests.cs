@@ -185,14 +185,14 @@ public sealed class AdsSDKManagerTests
         var fake = new FakeRewardedAdService();
         using var ads = new AdRun(fake);
         ServerSideManager.IsPlayerConnectionValid = true;
-        PersistentDataManager.DailyData.AdCountFillEnergy = 3;
-        Assert.Equal(float.MaxValue, PersistentDataManager.PlayerPlayRecordData.DaysBetweenLastTimeWatchAd);
+        PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountFillEnergy(3);
+        Assert.Equal(DateTime.MinValue, PersistentDataManager.PlayerPlayRecordData.LastTimeWatchAd);
 
         ads.Play(VideoAdCategory.FillEnergy);
         fake.RaiseReward();
         fake.RaiseHidden();
 
-        Assert.Equal(2, PersistentDataManager.DailyData.AdCountFillEnergy);
+        Assert.Equal(2, PersistentDataManager.PlayerPlayRecordData.DailyData.AdCountFillEnergy);
         Assert.Equal(0f, PersistentDataManager.PlayerPlayRecordData.DaysBetweenLastTimeWatchAd, 3);
         Assert.Equal((1, 1), (ads.Rewards, ads.Closes));
     }

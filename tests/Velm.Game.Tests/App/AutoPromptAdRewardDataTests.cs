@@ -27,7 +27,7 @@ public sealed class AutoPromptAdRewardDataTests
             PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = true;
             PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
-            PersistentDataManager.DailyData.AdCountAutoPromptAd = 1;
+            PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(1);
         })
         .Build();
 
@@ -57,7 +57,7 @@ public sealed class AutoPromptAdRewardDataTests
         {
             case "paid": PersistentDataManager.PlayerPlayRecordData.IsPaidUser = true; break;
             case "one level": PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2; break;
-            case "no prompts left": PersistentDataManager.DailyData.AdCountAutoPromptAd = 0; break;
+            case "no prompts left": PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(0); break;
             case "ad today": PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow(); break;
             case "countdown running": PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false; break;
         }

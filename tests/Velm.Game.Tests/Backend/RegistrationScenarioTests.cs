@@ -17,13 +17,15 @@ public sealed class RegistrationScenarioTests
     internal static readonly SerializedStaticGameDatabase Content = RealContent.Database();
 
     // A launch on the given save, its calls recorded on their way to the real service, stepped until the menu is idle.
-    internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, out ScriptedGameServiceClient client, Action<ScriptedGameServiceClient>? script = null)
+    internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, out ScriptedGameServiceClient client, Action<ScriptedGameServiceClient>? script = null,
+        Action<SerializedStaticGameDatabase>? tables = null)
     {
         ScriptedGameServiceClient? recording = null;
         var world = TestWorld.Create().WithSave(save).ForLaunch(tables: db =>
         {
             db.PlayerEquipmentDataCache = Content.PlayerEquipmentDataCache;
             db.PlayerCharacterDataCache = Content.PlayerCharacterDataCache;
+            tables?.Invoke(db);
         }).Then(w =>
         {
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;

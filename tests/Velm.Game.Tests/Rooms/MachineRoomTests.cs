@@ -95,7 +95,7 @@ public sealed class MachineRoomTests
             DebugManager.IsDebugConsoleOn = true;
             DebugManager.FirstWaveSpawnId = "OrcCamp_Boss";
             DebugManager.PlayerDamageInfinite = true;
-            w.Save.SetInt(PersistentDataManager.DailyData.SaveAdCountBattleWheelKey, battleWheelVideos);
+            w.Save.SetInt(PersistentDataManager.PlayerPlayRecordData.DailyData.SaveAdCountBattleWheelKey, battleWheelVideos);
         }));
         Assert.True(world.StepUntilSceneOpen());
         return world;

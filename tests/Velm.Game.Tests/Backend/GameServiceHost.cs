@@ -32,8 +32,9 @@ internal sealed class GameServiceHost : IDisposable
     /// <param name="clock">The service's clock; the system's unless given.</param>
     /// <param name="database">The tables the service serves; none unless given.</param>
     /// <param name="hiddenIds">The ids its catalog tags "hidden".</param>
+    /// <param name="liveOps">The seasons, shops and calendars it serves; none authored unless given.</param>
     public GameServiceHost(Transport transport, TimeProvider? clock = null, SerializedStaticGameDatabase? database = null, IEnumerable<string>? hiddenIds = null,
-        ServiceConfig? config = null)
+        ServiceConfig? config = null, Velm.Backend.LiveOps.LiveOpsContent? liveOps = null)
     {
         _transport = transport;
         Directory.CreateDirectory(_folder);
@@ -41,7 +42,7 @@ internal sealed class GameServiceHost : IDisposable
         var log = new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); });
         database ??= new SerializedStaticGameDatabase();
         var catalog = ServiceCatalog.Build(database, hiddenIds ?? []);
-        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log),
+        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps),
             clock ?? TimeProvider.System, log);
         if (transport != Transport.Http) return;
         var builder = WebApplication.CreateSlimBuilder();

@@ -93,16 +93,22 @@ public partial class ServerSideData
                 var skills = new Dictionary<ItemTier, int>();
                 foreach (var (name, power) in read.IntMap(key))
                 {
-                    if (ServerRecordReader.TryParseName(name, out ItemTier tier)
-                        || (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && Enum.IsDefined(typeof(ItemTier), number) && (tier = (ItemTier)number) == tier))
-                        skills[tier] = power;
-                    else
+                    if (!TryTier(name, out var tier))
                     {
                         read.Fail(key, default, "map of tiers: " + name + " is no ItemTier");
                         return new Dictionary<ItemTier, int>();
                     }
+                    skills[tier] = power;
                 }
                 return skills;
+            }
+
+            static bool TryTier(string name, out ItemTier tier)
+            {
+                if (ServerRecordReader.TryParseName(name, out tier)) return true;
+                if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || !Enum.IsDefined(typeof(ItemTier), number)) return false;
+                tier = (ItemTier)number;
+                return true;
             }
 
             /// <summary>Embedded gems to show, 0 to 3: three once the current tier's gems are in and the soul waits for its upgrade.</summary>

@@ -188,39 +188,42 @@ public sealed partial class ServerSideManager
             w.WriteNumber("APPV", AppVersion());
             w.WriteEndObject();
         });
-        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument),
-            CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
-            {
-                var w = result.FunctionName;
-                var giftShopMeta = Read(result, "GIFTMETA", static e => new ServerSideData.GiftShopMetaData(e));
-                var loginRewardMetas = Keyed(result.Section("LOGINREWARDMETA"), ServerSideData.LoginRewardMetaData.FromJson, w + ".LOGINREWARDMETA");
-                var tavern = Read(result, "TAVERN", static e => new ServerSideData.TavernData(e));
-                var referral = Read(result, "REFERRAL", static e => new ServerSideData.ShareGameRewardMetaData(e));
-                var messages = SystemMessagesOf(result, "MESSAGE");
-                var battlePassRecord = Read(result, "BPRECORD", ServerSideData.BattlePassRecordData.FromJson);
-                var battlePassMeta = Read(result, "BPMETA", ServerSideData.BattlePassMetaData.FromJson);
-                var mazeRecord = new ServerSideData.MazeModeRecordData(result.Section("MAZERECORD"));
-                var mazeMeta = Read(result, "MAZEMETA", ServerSideData.MazeModeMetaData.FromJson);
-                var eventMetas = Keyed(result.Section("EVENTMETA"), ServerSideData.EventLevelMetaData.FromJson, w + ".EVENTMETA");
-                var worldBossRecord = new ServerSideData.WorldBossModeRecordData(result.Section("WORLDBOSSRECORD"));
-                var worldBossMeta = Read(result, "WORLDBOSSMETA", ServerSideData.WorldBossModeMetaData.FromJson);
-                var festivalRecord = new ServerSideData.FestivalEventRecordData(result.Section("FESTIVALRECORD"));
-                var festivalMeta = Read(result, "FESTIVALMETA", ServerSideData.FestivalEventMetaData.FromJson);
-                var mutateRecord = new ServerSideData.MutateModeRecordData(result.Section("MUTATERECORD"));
-                var challenges = Read(result, "CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson);
-                var raids = Read(result, "RAIDS", ServerSideData.ChapterRaidRecords.FromJson);
-                var pvp = Read(result, "PVP", ServerSideData.DailyPvpData.FromJson);
-                Log.Message(ServerRecordLog.MetaSync(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta,
-                    eventMetas, worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp));
-                onSuccess?.Invoke(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta, eventMetas,
-                    worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp);
-            }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response"),
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument), MetaSyncResultHandler(onSuccess, onFail),
             (error, code) =>
             {
                 Log.Message("SyncAllMetaDataAndRecords failed: " + error.Report);
                 onFail?.Invoke(code);
             }, isCriticalOperation: false);
     }
+
+    /// <summary>The meta sync's result handler: the 18 sections read into their records, handed on in the function's order.</summary>
+    internal static Action<GameServiceFunctionResult> MetaSyncResultHandler(SyncAllMetaDataAndRecordsSuccess? onSuccess, Action<Code>? onFail) =>
+        CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+        {
+            var w = result.FunctionName;
+            var giftShopMeta = Read(result, "GIFTMETA", static e => new ServerSideData.GiftShopMetaData(e));
+            var loginRewardMetas = Keyed(result.Section("LOGINREWARDMETA"), ServerSideData.LoginRewardMetaData.FromJson, w + ".LOGINREWARDMETA");
+            var tavern = Read(result, "TAVERN", static e => new ServerSideData.TavernData(e));
+            var referral = Read(result, "REFERRAL", static e => new ServerSideData.ShareGameRewardMetaData(e));
+            var messages = SystemMessagesOf(result, "MESSAGE");
+            var battlePassRecord = Read(result, "BPRECORD", ServerSideData.BattlePassRecordData.FromJson);
+            var battlePassMeta = Read(result, "BPMETA", ServerSideData.BattlePassMetaData.FromJson);
+            var mazeRecord = new ServerSideData.MazeModeRecordData(result.Section("MAZERECORD"));
+            var mazeMeta = Read(result, "MAZEMETA", ServerSideData.MazeModeMetaData.FromJson);
+            var eventMetas = Keyed(result.Section("EVENTMETA"), ServerSideData.EventLevelMetaData.FromJson, w + ".EVENTMETA");
+            var worldBossRecord = new ServerSideData.WorldBossModeRecordData(result.Section("WORLDBOSSRECORD"));
+            var worldBossMeta = Read(result, "WORLDBOSSMETA", ServerSideData.WorldBossModeMetaData.FromJson);
+            var festivalRecord = new ServerSideData.FestivalEventRecordData(result.Section("FESTIVALRECORD"));
+            var festivalMeta = Read(result, "FESTIVALMETA", ServerSideData.FestivalEventMetaData.FromJson);
+            var mutateRecord = new ServerSideData.MutateModeRecordData(result.Section("MUTATERECORD"));
+            var challenges = Read(result, "CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson);
+            var raids = Read(result, "RAIDS", ServerSideData.ChapterRaidRecords.FromJson);
+            var pvp = Read(result, "PVP", ServerSideData.DailyPvpData.FromJson);
+            Log.Message(ServerRecordLog.MetaSync(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta,
+                eventMetas, worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp));
+            onSuccess?.Invoke(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta, eventMetas,
+                worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp);
+        }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response");
 
     /// <summary>
     /// Sends the referral of a deep link, once per link. Without a referrer, with the player's own id or with no

@@ -240,3 +240,32 @@ public sealed class ServerModeRecordTests
         Assert.Equal((3, 99L, 0), (profile.HeroNameNoun, profile.ExpireDateUtcSec, profile.RankInfos.Count));
     }
 }
+
+/// <summary>The server records the device keeps whole between starts, through the save store's generated serializer.</summary>
+public sealed class StoredServerRecordTests
+{
+    [Fact]
+    public void The_kept_records_come_back_from_the_save_store_as_they_were_stored()
+    {
+        using var world = TestWorld.Create().Build();
+        var save = new InMemorySaveStore();
+        var context = Velm.Game.App.SaveJsonContext.Default;
+        var festival = ServerSideData.FestivalEventMetaData.FromJson(JsonDocument.Parse("""
+            {"StartDateUtcSec":5,"ExpireDateUtcSec":42,"FullFestivalEventId":"Festival_Snow","FestivalProducts":[{"ProductId":"P1","CurrencyType":"Diamond"}],
+             "Achievements":{"A1":{"AchievementId":"A1","MaxClaimableCount":5}}}
+            """).RootElement);
+        var souls = ServerSideData.EquipmentSoulsData.FromJson(JsonDocument.Parse("""{"Belt":{"Level":4,"Tier":"Rare","ConfirmedSkills":{"Rare":7}}}""").RootElement);
+        var mutate = new ServerSideData.MutateModeRecordData(JsonDocument.Parse("""{"MMIA":true,"MMO":3,"MMR":{"MO":5}}""").RootElement);
+
+        save.SetJson("festival", festival, context.FestivalEventMetaData);
+        save.SetJson("souls", souls, context.EquipmentSoulsData);
+        save.SetJson("mutate", mutate, context.MutateModeRecordData);
+
+        Assert.True(save.TryGetJson("festival", context.FestivalEventMetaData, out var f));
+        Assert.True(save.TryGetJson("souls", context.EquipmentSoulsData, out var s));
+        Assert.True(save.TryGetJson("mutate", context.MutateModeRecordData, out var m));
+        Assert.Equal((5L, 42L, "Snow", 5, CurrencyType.Diamond), (f.StartDateUtcSec, f.ExpireDateUtcSec, f.FestivalEventId, f.Achievements["A1"].MaxClaimableCount, f.FestivalProducts[0].GetCurrencyType()));
+        Assert.Equal((4, ItemTier.Rare, 7, ItemTier.Uncommon), (s.BeltSoul.Level, s.BeltSoul.Tier, s.BeltSoul.ConfirmedSkills[ItemTier.Rare], s.WeaponSoul.Tier));
+        Assert.Equal((true, 3, 5), (m.IsAvailable, m.LevelOrder, m.RewardsOnVictory["MO"]));
+    }
+}

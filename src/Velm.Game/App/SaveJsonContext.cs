@@ -20,6 +20,12 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(Equipment))]
 [JsonSerializable(typeof(ServerSideData.ExitLevelData))]
 [JsonSerializable(typeof(ServerSideData.EventData.SpecialEventLevelRecord))]
+// The server records the device keeps whole between starts.
+[JsonSerializable(typeof(ServerSideData.MazeModeMetaData))]
+[JsonSerializable(typeof(ServerSideData.FestivalEventMetaData))]
+[JsonSerializable(typeof(ServerSideData.FestivalEventRecordData))]
+[JsonSerializable(typeof(ServerSideData.MutateModeRecordData))]
+[JsonSerializable(typeof(ServerSideData.EquipmentSoulsData))]
 [JsonSerializable(typeof(LanguageSetting))]
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]

@@ -114,26 +114,26 @@ public static class ServerErrorHandler
     public static void BadNetworkHandler() => Toast("TextMessage_Error_BadNetwork");
 
     // The record resyncs: one request each, inside a critical operation. The inventory's request is the direct
-    // inventory read; the others wait for their sync requests and until then fail as an unbuilt request does.
+    // inventory read; the others are the records' single syncs.
 
     public static void ResyncInventoryData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
         Resync<ServerSideData.InventoryData>(Code.INVALID_INVENTORY, "inventoryData", ServerSideManager.SyncInventory,
             PersistentDataManager.SyncPlayerInventoryDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds, PersistentDataManager.RefreshEquipmentPanelInMenu);
 
     public static void ResyncCoreData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
-        Resync<ServerSideData.CoreData>(Code.INVALID_CORE_DATA, "coreData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncCoreData, fail),
+        Resync<ServerSideData.CoreData>(Code.INVALID_CORE_DATA, "coreData", ServerSideManager.SyncCoreData,
             PersistentDataManager.SyncPlayerCoreDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
 
     public static void ResyncEventData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
-        Resync<ServerSideData.EventData>(Code.INVALID_EVENT_DATA, "eventData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncEventData, fail),
+        Resync<ServerSideData.EventData>(Code.INVALID_EVENT_DATA, "eventData", ServerSideManager.SyncPlayerEventData,
             PersistentDataManager.SyncPlayerEventDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
 
     public static void ResyncSocialData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
-        Resync<ServerSideData.SocialData>(Code.INVALID_SOCIAL_DATA, "socialData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncSocialData, fail),
+        Resync<ServerSideData.SocialData>(Code.INVALID_SOCIAL_DATA, "socialData", ServerSideManager.SyncPlayerSocialData,
             PersistentDataManager.SyncPlayerSocialDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
 
     public static void ResyncPeakData(Action? onResyncSuccess, bool promptMessageToUserInDeployBuilds) =>
-        Resync<ServerSideData.PeakData>(Code.INVALID_PEAK_DATA, "peakData", (_, fail) => Unbuilt(CloudScriptFunctionName.SyncPeakData, fail),
+        Resync<ServerSideData.PeakData>(Code.INVALID_PEAK_DATA, "peakData", ServerSideManager.SyncPlayerPeaks,
             PersistentDataManager.SyncPlayerPeakDataFromServer, onResyncSuccess, promptMessageToUserInDeployBuilds);
 
     /// <summary>
@@ -157,46 +157,75 @@ public static class ServerErrorHandler
         {
             Log.Message("ReSync " + record + " Failed");
             ApplicationManager.FinishCriticalAsyncOperation("");
-            if (code == trigger)
-            {
-                Log.Warning("ReSync " + record + " was refused with " + code + ", the code that started it; not resyncing again");
-                Toast("TextMessage_Error_Unknown");
-                return;
-            }
-            GeneralErrorCodeHandler(code, null, null, true);
+            HandBack(code, trigger, record);
         });
     }
 
-    // A sync request this client does not send yet fails as an unreadable answer would.
-    static void Unbuilt(string functionName, Action<Code> onFail)
+    // The meta-data resyncs: a network-error toast (none for the event levels), then the record's own sync. The
+    // domains that keep these records do not store them yet: each stand-in logs what it read and keeps the local copy.
+
+    public static void InvalidBattlePassMetaData() =>
+        MetaResync<ServerSideData.BattlePassMetaData>("TrySyncPlayerBattlePassMetaData", Code.INVALID_BATTLE_PASS_META_DATA, ServerSideManager.SyncBattlePassMetaData, meta => "season '" + meta.Id + "'");
+
+    public static void InvalidShareGameRewardMetadata() =>
+        MetaResync<ServerSideData.ShareGameRewardMetaData>("TrySyncReferralMetaData", Code.INVALID_SHARED_GAME_REWARD_META_DATA, ServerSideManager.SyncShareGameRewardMetaData,
+            referral => referral.GetRewardDatas().Count + " steps");
+
+    public static void InvalidEventLevelData() =>
+        MetaResync<Dictionary<string, ServerSideData.EventLevelMetaData>>("TrySyncEventLevelsMetaData", Code.INVALID_EVENT_LEVEL_META_DATA, ServerSideManager.SyncEventLevelsMetaData, metas => metas.Count + " event levels", toast: false);
+
+    public static void InvalidLoginRewardMetadata() =>
+        MetaResync<Dictionary<string, ServerSideData.LoginRewardMetaData>>("TrySyncLoginRewardMetaData", Code.INVALID_LOGIN_REWARD_META_DATA, ServerSideManager.SyncLoginRewardsMetaData, calendars => calendars.Count + " calendars");
+
+    public static void InvalidGiftShopProductsMetadata() =>
+        MetaResync<ServerSideData.GiftShopMetaData>("TryCriticalAsyncGiftShopMetaData", Code.INVALID_GIFT_SHOP_PRODUCTS_METADATA, ServerSideManager.SyncGiftShopMetaData, shop => shop.Count + " products");
+
+    public static void InvalidSystemMessage() =>
+        MetaResync<List<ServerSideData.SystemMessage>>("TrySyncSystemMessageData", Code.INVALID_SYSTEM_MESSAGES, ServerSideManager.SyncSystemMessage, messages => messages.Count + " messages");
+
+    public static void InvalidBattlePassRecord() =>
+        MetaResync<ServerSideData.BattlePassRecordData>("TrySyncPlayerBattlePassRecord", Code.INVALID_BATTLE_PASS_RECORD, ServerSideManager.SyncPlayerBattlePassRecord, record => record.TotalPoint + " points");
+
+    /// <summary>
+    /// The tavern: the board fetched again inside a critical operation, then closed and stored; the tavern's own
+    /// record does not store it yet, so the stand-in logs the board it read.
+    /// </summary>
+    public static void InvalidTavernMetadata()
     {
-        Log.Error(functionName + ": this client does not send this request yet");
-        onFail(Code.UNKNOWN);
+        Toast("TextMessage_NetworkError");
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        ServerSideManager.SyncPlayerTavernData(tavern =>
+        {
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            Log.Message("SyncTavernSuccess: " + tavern.TavernRollRewards.Count + " rolls read; the tavern panel does not store them yet");
+        }, code =>
+        {
+            Log.Message("ReSync PlayerTavernData Failed");
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            HandBack(code, Code.INVALID_TAVERN_DATA, "PlayerTavernData");
+        });
     }
 
-    // The meta-data resyncs: a network-error toast (none for the event levels), then the domain's own sync, which
-    // comes with the domain's screens; until then each logs that it has nothing to sync with.
-
-    public static void InvalidBattlePassMetaData() => MetaResync("TrySyncPlayerBattlePassMetaData");
-
-    public static void InvalidShareGameRewardMetadata() => MetaResync("TrySyncReferralMetaData");
-
-    public static void InvalidEventLevelData() => MetaResync("TrySyncEventLevelsMetaData", toast: false);
-
-    public static void InvalidLoginRewardMetadata() => MetaResync("TrySyncLoginRewardMetaData");
-
-    public static void InvalidGiftShopProductsMetadata() => MetaResync("TryCriticalAsyncGiftShopMetaData");
-
-    public static void InvalidSystemMessage() => MetaResync("TrySyncSystemMessageData");
-
-    public static void InvalidTavernMetadata() => MetaResync(CloudScriptFunctionName.SyncTavernData);
-
-    public static void InvalidBattlePassRecord() => MetaResync("TrySyncPlayerBattlePassRecord");
-
-    static void MetaResync(string sync, bool toast = true)
+    static void MetaResync<T>(string sync, Code trigger, Action<Action<T>?, Action<Code>?> request, Func<T, string> describe, bool toast = true)
     {
         if (toast) Toast("TextMessage_NetworkError");
-        Log.Error(sync + ": this record's sync is not in the client yet; the local copy stays");
+        request(record => Log.Message(sync + ": " + describe(record) + " read; its domain does not store it yet, so the local copy stays"), code =>
+        {
+            Log.Message(sync + " Failed");
+            HandBack(code, trigger, sync);
+        });
+    }
+
+    // A failed resync goes back to the dispatch, unless it failed with the code that started it, which would start it again without end.
+    static void HandBack(Code code, Code trigger, string record)
+    {
+        if (code == trigger)
+        {
+            Log.Warning("ReSync " + record + " was refused with " + code + ", the code that started it; not resyncing again");
+            Toast("TextMessage_Error_Unknown");
+            return;
+        }
+        GeneralErrorCodeHandler(code, null, null, true);
     }
 
     /// <summary>The version is too old: a popup whose one button opens the store link and never closes it.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Velm.Game.Backend;
 
 public partial class ServerSideData
@@ -25,5 +27,59 @@ public partial class ServerSideData
         public string CharacterIdAtRaid => CID;
         public int OriginalRaidSec => ORS;
         public Dictionary<string, int> RaidRewards => RE;
+
+        internal static ChapterRaidRecord Read(JsonElement _, ServerRecordReader read) => new()
+        {
+            LO = read.Int(nameof(LO)), RFUTC = read.Long(nameof(RFUTC)), CID = read.String(nameof(CID)), ORS = read.Int(nameof(ORS)), RE = read.IntMap(nameof(RE)),
+        };
+
+        public string ToLogString()
+        {
+            var text = new StringBuilder(nameof(ChapterRaidRecord));
+            CoreData.Line(text, nameof(LevelOrder), LO);
+            CoreData.Line(text, nameof(RaidFinishUTCSec), RFUTC);
+            CoreData.Line(text, nameof(CharacterIdAtRaid), CID);
+            CoreData.Line(text, nameof(OriginalRaidSec), ORS);
+            foreach (var (id, amount) in RE) CoreData.Line(text, id, amount);
+            return text.ToString();
+        }
+    }
+
+    /// <summary>The player's records of the raid chapters, and the heroes away on a raid.</summary>
+    public class ChapterRaidRecords
+    {
+        public List<string> CharacterIdsRaidInProgress { get; set; } = new();
+        public List<ChapterRaidRecord> Records { get; set; } = new();
+
+        public static ChapterRaidRecords FromJson(JsonElement record)
+        {
+            var read = new ServerRecordReader(record, nameof(ChapterRaidRecords));
+            return new ChapterRaidRecords
+            {
+                CharacterIdsRaidInProgress = read.StringList(nameof(CharacterIdsRaidInProgress)),
+                Records = read.Records(nameof(Records), ChapterRaidRecord.Read, nameof(ChapterRaidRecord)),
+            };
+        }
+
+        /// <summary>The records of the chapters this build's campaign holds, in order; the raid screen lists only these.</summary>
+        public List<ChapterRaidRecord> ClampedRecords
+        {
+            get
+            {
+                var max = GameConstants.BuildInfo.MaxCampaignLevelOrder;
+                var records = new List<ChapterRaidRecord>(Records.Count);
+                foreach (var record in Records)
+                    if (record.LO <= max) records.Add(record);
+                return records;
+            }
+        }
+
+        public string ToStringLog()
+        {
+            var text = new StringBuilder(nameof(ChapterRaidRecords));
+            CoreData.Line(text, nameof(CharacterIdsRaidInProgress), string.Join(",", CharacterIdsRaidInProgress));
+            foreach (var record in Records) text.Append('\n').Append(record.ToLogString());
+            return text.ToString();
+        }
     }
 }

@@ -11,6 +11,7 @@ public partial class ServerSideData
     {
         public PvpLevelMetaData? LevelMetaData { get; set; }
         public PvpLevelRecord? LevelRecord { get; set; }
+        public PvpShopMetaData? ShopMetaData { get; set; }
         public PvpShopRecord? ShopRecord { get; set; }
         public bool IsPvpEnabled { get; set; }
 
@@ -21,6 +22,8 @@ public partial class ServerSideData
             var data = new DailyPvpData { IsPvpEnabled = reader.Bool(nameof(IsPvpEnabled)) };
             if (record.TryGetProperty(nameof(LevelMetaData), out var meta) && meta.ValueKind == JsonValueKind.Object) data.LevelMetaData = PvpLevelMetaData.FromJson(meta);
             if (record.TryGetProperty(nameof(LevelRecord), out var level) && level.ValueKind == JsonValueKind.Object) data.LevelRecord = PvpLevelRecord.FromJson(level);
+            if (reader.Object(nameof(ShopMetaData)) is { } shop) data.ShopMetaData = PvpShopMetaData.FromJson(shop);
+            if (reader.Object(nameof(ShopRecord)) is { } bought) data.ShopRecord = PvpShopRecord.FromJson(bought);
             if (data.LevelRecord is { } levelRecord)
                 foreach (var row in levelRecord.RankInfos)
                     if (row.IsPlayerSelf)
@@ -40,9 +43,67 @@ public partial class ServerSideData
             return text.ToString();
         }
 
-        /// <summary>What the player bought in the ladder's shop.</summary>
+        /// <summary>What the player bought in the ladder's shop: offer id to the number bought.</summary>
         public class PvpShopRecord
         {
+            public Dictionary<string, int> PurchaseRecord { get; set; } = new();
+
+            public static PvpShopRecord FromJson(JsonElement record) =>
+                new() { PurchaseRecord = new ServerRecordReader(record, nameof(PvpShopRecord)).IntMap(nameof(PurchaseRecord)) };
+
+            public string ToLogString()
+            {
+                var text = new StringBuilder(nameof(PvpShopRecord));
+                foreach (var (id, count) in PurchaseRecord) text.Append('\n').Append(Line(id, count));
+                return text.ToString();
+            }
+        }
+
+        /// <summary>The ladder's coin shop: when its stock changes and what it offers.</summary>
+        public class PvpShopMetaData
+        {
+            public long RefreshDateUtcSec { get; set; }
+            public List<PvpShopItem> PvpShopItems { get; set; } = new();
+
+            public static PvpShopMetaData FromJson(JsonElement record)
+            {
+                var reader = new ServerRecordReader(record, nameof(PvpShopMetaData));
+                return new PvpShopMetaData
+                {
+                    RefreshDateUtcSec = reader.Long(nameof(RefreshDateUtcSec)),
+                    PvpShopItems = reader.Records(nameof(PvpShopItems), PvpShopItem.Read, nameof(PvpShopItem)),
+                };
+            }
+
+            public string ToLogString()
+            {
+                var text = new StringBuilder(nameof(PvpShopMetaData)).Append('\n').Append(Line(nameof(RefreshDateUtcSec), RefreshDateUtcSec));
+                foreach (var item in PvpShopItems) text.Append('\n').Append(item.ToLogString());
+                return text.ToString();
+            }
+        }
+
+        /// <summary>One offer of the ladder's shop.</summary>
+        public class PvpShopItem
+        {
+            public string ItemUniqueId { get; set; } = "";
+            /// <summary>A server item id.</summary>
+            public string ItemId { get; set; } = "";
+            public int ItemAmount { get; set; }
+            public int PvpCoinPrice { get; set; }
+            public int PurchaseLimit { get; set; }
+
+            internal static PvpShopItem Read(JsonElement _, ServerRecordReader reader) => new()
+            {
+                ItemUniqueId = reader.String(nameof(ItemUniqueId)),
+                ItemId = reader.String(nameof(ItemId)),
+                ItemAmount = reader.Int(nameof(ItemAmount)),
+                PvpCoinPrice = reader.Int(nameof(PvpCoinPrice)),
+                PurchaseLimit = reader.Int(nameof(PurchaseLimit)),
+            };
+
+            public string ToLogString() => string.Join('\n', nameof(PvpShopItem), Line(nameof(ItemUniqueId), ItemUniqueId), Line(nameof(ItemId), ItemId),
+                Line(nameof(ItemAmount), ItemAmount), Line(nameof(PvpCoinPrice), PvpCoinPrice), Line(nameof(PurchaseLimit), PurchaseLimit));
         }
 
         /// <summary>The day's ladder level: its scoring rule, time limit and waves.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Velm.Game.Backend;
 
 public partial class ServerSideData
@@ -30,10 +32,32 @@ public partial class ServerSideData
             ENCost = enCost;
         }
 
+        public static EventLevelMetaData FromJson(JsonElement record)
+        {
+            var read = new ServerRecordReader(record, nameof(EventLevelMetaData));
+            return new EventLevelMetaData
+            {
+                Id = read.String(nameof(Id)),
+                LevelId = read.String(nameof(LevelId)),
+                IsActive = read.Bool(nameof(IsActive)),
+                AvailableDays = [.. read.IntList(nameof(AvailableDays))],
+                FreeEntryPerDay = read.Int(nameof(FreeEntryPerDay)),
+                GemEntryPerDay = read.Int(nameof(GemEntryPerDay)),
+                GMCost = read.Int(nameof(GMCost)),
+                ENCost = read.Int(nameof(ENCost)),
+            };
+        }
+
+        public readonly string ToStringLog() => string.Join('\n', nameof(EventLevelMetaData), nameof(Id) + ": " + Id, nameof(LevelId) + ": " + LevelId,
+            nameof(IsActive) + ": " + IsActive, nameof(AvailableDays) + ": " + string.Join(",", AvailableDays ?? []),
+            nameof(FreeEntryPerDay) + ": " + FreeEntryPerDay.ToString(CultureInfo.InvariantCulture), nameof(GemEntryPerDay) + ": " + GemEntryPerDay.ToString(CultureInfo.InvariantCulture),
+            nameof(GMCost) + ": " + GMCost.ToString(CultureInfo.InvariantCulture), nameof(ENCost) + ": " + ENCost.ToString(CultureInfo.InvariantCulture));
+
         public readonly DayOfWeek[] AvailableDaysOfWeek
         {
             get
             {
+                if (AvailableDays is null) return [];
                 var days = new DayOfWeek[AvailableDays.Length];
                 for (var i = 0; i < days.Length; i++) days[i] = (DayOfWeek)AvailableDays[i];
                 return days;

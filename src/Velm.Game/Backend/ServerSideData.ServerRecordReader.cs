@@ -71,6 +71,9 @@ public partial class ServerSideData
 
         public bool Bool(string key) => TryValue(key, out var value) && Bool(key, value);
 
+        /// <summary>The key holds a value (not a JSON null).</summary>
+        public bool Has(string key) => TryValue(key, out _);
+
         public List<string> StringList(string key) => TryValue(key, out var value) ? StringList(key, value) : new List<string>();
 
         public Dictionary<string, int> IntMap(string key) => TryValue(key, out var value) ? IntMap(key, value) : new Dictionary<string, int>(StringComparer.Ordinal);
@@ -80,6 +83,54 @@ public partial class ServerSideData
         public List<int>? IntListOrNone(string key) => TryValue(key, out var value) ? IntList(key, value) : null;
 
         public Dictionary<string, int>? IntMapOrNone(string key) => TryValue(key, out var value) ? IntMap(key, value) : null;
+
+        public List<int> IntList(string key) => TryValue(key, out var value) ? IntList(key, value) : new List<int>();
+
+        /// <summary>A list of reward maps (or other maps of integers), one per element; absent gives an empty list.</summary>
+        public List<Dictionary<string, int>> IntMapList(string key)
+        {
+            var maps = new List<Dictionary<string, int>>();
+            if (!TryValue(key, out var value)) return maps;
+            if (value.ValueKind != JsonValueKind.Array) return FailWith(key, value, "list of maps of integers", maps);
+            foreach (var item in value.EnumerateArray())
+            {
+                var map = IntMap(key, item);
+                if (Stopped) return new List<Dictionary<string, int>>();
+                maps.Add(map);
+            }
+            return maps;
+        }
+
+        /// <summary>The objects of a list, each for its own record's reader; absent gives none, and an element that is no object ends the reading.</summary>
+        public List<JsonElement> ObjectList(string key)
+        {
+            var objects = new List<JsonElement>();
+            if (!TryValue(key, out var value)) return objects;
+            if (value.ValueKind != JsonValueKind.Array) return FailWith(key, value, "list of objects", objects);
+            foreach (var item in value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.Object) return FailWith(key, value, "list of objects", new List<JsonElement>());
+                objects.Add(item);
+            }
+            return objects;
+        }
+
+        /// <summary>
+        /// Reads the records of a list of objects with <paramref name="read"/>; a record whose own reading ended ends
+        /// this one too, keeping the records before it.
+        /// </summary>
+        public List<T> Records<T>(string key, Func<JsonElement, ServerRecordReader, T> read, string recordName)
+        {
+            var records = new List<T>();
+            foreach (var item in ObjectList(key))
+            {
+                var nested = new ServerRecordReader(item, recordName, _failurePrefix);
+                var record = read(item, nested);
+                if (EndsWith(nested)) break;
+                records.Add(record);
+            }
+            return records;
+        }
 
         /// <summary>The nested object under the key, or none when absent; anything but an object ends the reading.</summary>
         public JsonElement? Object(string key) => TryValue(key, out var value) ? Object(key, value) : null;
@@ -97,6 +148,61 @@ public partial class ServerSideData
         public Dictionary<string, int>? IntMap(JsonProperty entry) => IsNull(entry.Value) ? null : IntMap(entry.Name, entry.Value);
         public Dictionary<string, bool>? BoolMap(JsonProperty entry) => IsNull(entry.Value) ? null : BoolMap(entry.Name, entry.Value);
         public JsonElement? Object(JsonProperty entry) => IsNull(entry.Value) ? null : Object(entry.Name, entry.Value);
+
+        // Conversions of the short-key records: a number from a JSON number or a numeric text, a fraction rounding to
+        // the nearest whole number (halves to even) and a value outside the field's range failing; a flag from a JSON
+        // boolean, its text or a number (not 0 is true).
+
+        public int Number(JsonProperty entry, int current) =>
+            Kept(Rounded(entry.Name, entry.Value, int.MinValue, int.MaxValue, out var number) ? (int)number : current, current);
+
+        public long Number(JsonProperty entry, long current) =>
+            Kept(Rounded(entry.Name, entry.Value, long.MinValue, long.MaxValue, out var number) ? number : current, current);
+
+        public bool Flag(JsonProperty entry, bool current)
+        {
+            if (Stopped) return current;
+            var value = entry.Value;
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.True: return true;
+                case JsonValueKind.False: return false;
+                case JsonValueKind.Number when value.TryGetDouble(out var number): return number != 0;
+                case JsonValueKind.String when bool.TryParse(value.GetString(), out var flag): return flag;
+                case JsonValueKind.String when double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number): return number != 0;
+                default: Fail(entry.Name, value, "flag"); return current;
+            }
+        }
+
+        /// <summary>An enumeration of a short-key record: its member's name, or a number that is a member's value.</summary>
+        public T Member<T>(JsonProperty entry, T current) where T : struct, Enum
+        {
+            if (Stopped) return current;
+            var value = entry.Value;
+            if (value.ValueKind == JsonValueKind.String && TryParseName(value.GetString(), out T named)) return named;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && Enum.IsDefined(typeof(T), number)) return (T)Enum.ToObject(typeof(T), number);
+            Fail(entry.Name, value, typeof(T).Name);
+            return current;
+        }
+
+        bool Rounded(string key, JsonElement value, long min, long max, out long number)
+        {
+            number = 0;
+            if (Stopped) return false;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out number) && number >= min && number <= max) return true;
+            double read;
+            if (value.ValueKind == JsonValueKind.Number) read = value.GetDouble();
+            else if (value.ValueKind != JsonValueKind.String || !double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out read)) read = double.NaN;
+            var rounded = Math.Round(read, MidpointRounding.ToEven);
+            // The double nearest to long.MaxValue is 2^63, which is outside the range.
+            if (double.IsFinite(rounded) && rounded >= min && rounded < (double)max + 1 && (max != long.MaxValue || rounded < 9.2233720368547758E18))
+            {
+                number = (long)rounded;
+                return true;
+            }
+            Fail(key, value, min == int.MinValue ? "32-bit integer" : "64-bit integer");
+            return false;
+        }
 
         /// <summary>
         /// The enumeration field <paramref name="key"/>: absent gives the default member and true; a text that names a

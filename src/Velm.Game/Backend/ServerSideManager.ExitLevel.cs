@@ -35,10 +35,10 @@ public sealed partial class ServerSideManager
                 foreach (var piece in result.Gear("GR")) gear[piece.ItemInstanceId] = piece;
                 var rewards = new ServerSideData.InventoryData(stackables, gear, null, Placement.Additive, null);
                 var cost = new ServerSideData.InventoryData(CountsOf(result, "C"), null, Placement.Subtractive);
-                onSuccess?.Invoke(rewards, cost, result.Core(), result.Event(), result.Typed("MAZE", static _ => new ServerSideData.MazeModeRecordData()),
-                    result.Typed("WORLDBOSS", static _ => new ServerSideData.WorldBossModeRecordData()),
+                onSuccess?.Invoke(rewards, cost, result.Core(), result.Event(), ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
+                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)),
                     result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson) ?? new ServerSideData.DailyChallengeRecord(),
-                    result.Typed("MUTATERECORD", MutateRecordOf), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
+                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
             }, onFail, "ExitLevel failed: cannot get response"),
             CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
     }
@@ -68,10 +68,10 @@ public sealed partial class ServerSideManager
             {
                 Log.Message("ExitLevelOfflineSync response success");
                 onSuccess?.Invoke(InventoryOf(result), result.Core(), result.Event(),
-                    result.Typed("MAZE", static _ => new ServerSideData.MazeModeRecordData()),
-                    result.Typed("WORLDBOSS", static _ => new ServerSideData.WorldBossModeRecordData()),
+                    ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
+                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)),
                     result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson),
-                    result.Typed("MUTATERECORD", MutateRecordOf), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
+                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
             }, onFail, "ExitLevelOfflineSync response failed"),
             (_, code) =>
             {
@@ -79,6 +79,10 @@ public sealed partial class ServerSideManager
                 onFail?.Invoke(code);
             }, isCriticalOperation: true);
     }
+
+    // A mode record of a battle's answer: none when the battle did not change it.
+    static T? ModeRecord<T>(CloudScriptResult result, string section, Func<JsonElement?, T> read) where T : class =>
+        result.Section(section) is { ValueKind: JsonValueKind.Object } record ? read(record) : null;
 
     // An object from item id to amount; an amount that is no integer is logged and skipped.
     static List<KeyValuePair<string, int>> CountsOf(CloudScriptResult result, string name)

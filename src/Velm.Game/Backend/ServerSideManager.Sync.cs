@@ -141,11 +141,10 @@ public sealed partial class ServerSideManager
                 var eventData = result.Event();
                 var social = result.Social();
                 var shop = result.Shop();
-                var dailyChallenge = result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson) ?? new ServerSideData.DailyChallengeRecord();
-                var souls = result.Typed("EQUIPSOULS", static _ => new ServerSideData.EquipmentSoulsData()) ?? DefaultEquipmentSouls();
-                var messages = new List<ServerSideData.SpecialLoginMessage>();
-                if (result.Section("SMESSAGES") is { ValueKind: JsonValueKind.Array } list)
-                    foreach (var _ in list.EnumerateArray()) messages.Add(new ServerSideData.SpecialLoginMessage());
+                var dailyChallenge = DailyChallengeRecordOf(result, "DAILYC");
+                var souls = EquipmentSoulsOf(result);
+                var messages = ServerSideData.SpecialLoginMessage.ListFromJson(result.Section("SMESSAGES"));
+                Log.Message(ServerRecordLog.FullSync(dailyChallenge, souls, messages));
                 var purchased = CloudScriptResult.Rewards(result.Stackables("PURCHASESTACKABLE"), result.Gear("PURCHASEGEAR"));
                 OnFullSyncReceived();
                 PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas(
@@ -189,39 +188,42 @@ public sealed partial class ServerSideManager
             w.WriteNumber("APPV", AppVersion());
             w.WriteEndObject();
         });
-        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument),
-            CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
-            {
-                var messages = new List<ServerSideData.SystemMessage>();
-                if (result.Section("MESSAGE") is { ValueKind: JsonValueKind.Array } list)
-                    foreach (var entry in list.EnumerateArray())
-                        if (entry.ValueKind == JsonValueKind.Object) messages.Add(ServerSideData.SystemMessage.FromJson(entry));
-                onSuccess?.Invoke(
-                    result.Typed("GIFTMETA", static _ => new ServerSideData.GiftShopMetaData()),
-                    Keyed(result.Section("LOGINREWARDMETA"), static _ => new ServerSideData.LoginRewardMetaData()),
-                    result.Typed("TAVERN", static _ => new ServerSideData.TavernData()),
-                    result.Typed("REFERRAL", static _ => new ServerSideData.ShareGameRewardMetaData()),
-                    messages,
-                    result.Typed("BPRECORD", BattlePassRecordOf),
-                    result.Typed("BPMETA", static _ => new ServerSideData.BattlePassMetaData()),
-                    AlwaysBuilt(result, "MAZERECORD", nameof(ServerSideData.MazeModeRecordData), static _ => new ServerSideData.MazeModeRecordData()),
-                    result.Typed("MAZEMETA", static _ => new ServerSideData.MazeModeMetaData()),
-                    Keyed(result.Section("EVENTMETA"), static _ => new ServerSideData.EventLevelMetaData()),
-                    AlwaysBuilt(result, "WORLDBOSSRECORD", nameof(ServerSideData.WorldBossModeRecordData), static _ => new ServerSideData.WorldBossModeRecordData()),
-                    result.Typed("WORLDBOSSMETA", static _ => new ServerSideData.WorldBossModeMetaData()),
-                    AlwaysBuilt(result, "FESTIVALRECORD", nameof(ServerSideData.FestivalEventRecordData), static _ => new ServerSideData.FestivalEventRecordData()),
-                    result.Typed("FESTIVALMETA", static _ => new ServerSideData.FestivalEventMetaData()),
-                    AlwaysBuilt(result, "MUTATERECORD", nameof(ServerSideData.MutateModeRecordData), MutateRecordOf),
-                    result.Typed("CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson),
-                    result.Typed("RAIDS", static _ => new ServerSideData.ChapterRaidRecords()),
-                    result.Typed("PVP", ServerSideData.DailyPvpData.FromJson));
-            }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response"),
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument), MetaSyncResultHandler(onSuccess, onFail),
             (error, code) =>
             {
                 Log.Message("SyncAllMetaDataAndRecords failed: " + error.Report);
                 onFail?.Invoke(code);
             }, isCriticalOperation: false);
     }
+
+    /// <summary>The meta sync's result handler: the 18 sections read into their records, handed on in the function's order.</summary>
+    internal static Action<GameServiceFunctionResult> MetaSyncResultHandler(SyncAllMetaDataAndRecordsSuccess? onSuccess, Action<Code>? onFail) =>
+        CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+        {
+            var w = result.FunctionName;
+            var giftShopMeta = Read(result, "GIFTMETA", static e => new ServerSideData.GiftShopMetaData(e));
+            var loginRewardMetas = Keyed(result.Section("LOGINREWARDMETA"), ServerSideData.LoginRewardMetaData.FromJson, w + ".LOGINREWARDMETA");
+            var tavern = Read(result, "TAVERN", static e => new ServerSideData.TavernData(e));
+            var referral = Read(result, "REFERRAL", static e => new ServerSideData.ShareGameRewardMetaData(e));
+            var messages = SystemMessagesOf(result, "MESSAGE");
+            var battlePassRecord = Read(result, "BPRECORD", ServerSideData.BattlePassRecordData.FromJson);
+            var battlePassMeta = Read(result, "BPMETA", ServerSideData.BattlePassMetaData.FromJson);
+            var mazeRecord = new ServerSideData.MazeModeRecordData(result.Section("MAZERECORD"));
+            var mazeMeta = Read(result, "MAZEMETA", ServerSideData.MazeModeMetaData.FromJson);
+            var eventMetas = Keyed(result.Section("EVENTMETA"), ServerSideData.EventLevelMetaData.FromJson, w + ".EVENTMETA");
+            var worldBossRecord = new ServerSideData.WorldBossModeRecordData(result.Section("WORLDBOSSRECORD"));
+            var worldBossMeta = Read(result, "WORLDBOSSMETA", ServerSideData.WorldBossModeMetaData.FromJson);
+            var festivalRecord = new ServerSideData.FestivalEventRecordData(result.Section("FESTIVALRECORD"));
+            var festivalMeta = Read(result, "FESTIVALMETA", ServerSideData.FestivalEventMetaData.FromJson);
+            var mutateRecord = new ServerSideData.MutateModeRecordData(result.Section("MUTATERECORD"));
+            var challenges = Read(result, "CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson);
+            var raids = Read(result, "RAIDS", ServerSideData.ChapterRaidRecords.FromJson);
+            var pvp = Read(result, "PVP", ServerSideData.DailyPvpData.FromJson);
+            Log.Message(ServerRecordLog.MetaSync(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta,
+                eventMetas, worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp));
+            onSuccess?.Invoke(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta, eventMetas,
+                worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp);
+        }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response");
 
     /// <summary>
     /// Sends the referral of a deep link, once per link. Without a referrer, with the player's own id or with no
@@ -263,36 +265,15 @@ public sealed partial class ServerSideManager
         }, _ => ApplicationManager.FinishCriticalAsyncOperation(""));
     }
 
-    static ServerSideData.BattlePassRecordData BattlePassRecordOf(JsonElement record)
-    {
-        var read = new ServerSideData.ServerRecordReader(record, nameof(ServerSideData.BattlePassRecordData));
-        return new ServerSideData.BattlePassRecordData { BattlePassId = read.String("BID"), PurchasedBattlePassId = read.String("PAID") };
-    }
+    // A section read as it is sent; none when it is missing.
+    static T? Read<T>(CloudScriptResult result, string section, Func<JsonElement, T> read) where T : class => result.Typed(section, read);
 
-    internal static ServerSideData.MutateModeRecordData MutateRecordOf(JsonElement record)
+    // The souls of a full sync; an answer without them gives the eight souls at their start, with the warning.
+    static ServerSideData.EquipmentSoulsData EquipmentSoulsOf(CloudScriptResult result)
     {
-        var read = new ServerSideData.ServerRecordReader(record, nameof(ServerSideData.MutateModeRecordData));
-        return new ServerSideData.MutateModeRecordData
-        {
-            LevelOrder = read.Int(nameof(ServerSideData.MutateModeRecordData.LevelOrder)),
-            RewardsOnVictory = read.IntMap(nameof(ServerSideData.MutateModeRecordData.RewardsOnVictory)),
-        };
-    }
-
-    // A mode record the meta sync always hands on: empty, with its constructor's warning, when the section is missing.
-    static T AlwaysBuilt<T>(CloudScriptResult result, string section, string recordName, Func<JsonElement, T> read) where T : class, new()
-    {
-        if (result.Typed(section, read) is { } record) return record;
-        Log.Warning(recordName + " dict is null");
-        return new T();
-    }
-
-    static Dictionary<string, T>? Keyed<T>(JsonElement? section, Func<JsonElement, T> read)
-    {
-        if (section is not { ValueKind: JsonValueKind.Object } map) return null;
-        var records = new Dictionary<string, T>(StringComparer.Ordinal);
-        foreach (var entry in map.EnumerateObject()) records[entry.Name] = read(entry.Value);
-        return records;
+        if (result.Typed("EQUIPSOULS", ServerSideData.EquipmentSoulsData.FromJson) is { } souls) return souls;
+        Log.Warning(nameof(ServerSideData.EquipmentSoulsData) + " dict is null");
+        return DefaultEquipmentSouls();
     }
 
     /// <summary>The build number the requests send as "APPV"; 0 with a log line when it is no number.</summary>

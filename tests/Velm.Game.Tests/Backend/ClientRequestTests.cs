@@ -100,6 +100,8 @@ public sealed class ClientRequestTests
     {
         using var world = Online(out var client);
         client.Answers[CloudScriptFunctionName.ExitLevelOfflineSync] = AnswerOf(failure);
+        // The refusal of the social record resyncs it, inside a critical operation that its answer closes.
+        client.Answers[CloudScriptFunctionName.SyncSocialData] = Result(CloudScriptFunctionName.SyncSocialData, "{\"SR\":false}");
         Queue.AddOfflineExitLevelPersistentData(ExitLevelRequestTests.Sample(levelOrder: 1));
         Queue.AddOfflineExitLevelPersistentData(ExitLevelRequestTests.Sample(levelOrder: 2));
         var fails = 0;

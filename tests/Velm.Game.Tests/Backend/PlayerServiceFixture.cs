@@ -27,9 +27,10 @@ internal sealed class PlayerServiceFixture : IDisposable
     readonly SerializedStaticGameDatabase _tables = RealContent.Database();
     readonly List<IDisposable> _reopened = new();
 
-    public PlayerServiceFixture()
+    /// <param name="liveOps">Builds the seasons, shops and calendars the service serves from the tables; none authored unless given.</param>
+    public PlayerServiceFixture(Func<SerializedStaticGameDatabase, Velm.Backend.LiveOps.LiveOpsContent>? liveOps = null)
     {
-        Host = new GameServiceHost(Transport.InProcess, Clock, _tables, [HiddenId], battles: Battles(_tables));
+        Host = new GameServiceHost(Transport.InProcess, Clock, _tables, [HiddenId], battles: Battles(_tables), liveOps: liveOps?.Invoke(_tables));
         World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();

@@ -37,7 +37,8 @@ public sealed class ServerErrorHandlerDispatchTests
         [.. world.Lines(LogLevel.Warning).Where(l => l.StartsWith("not contain ui component TextMessageContent, trying create text message: ", StringComparison.Ordinal))
             .Select(l => l["not contain ui component TextMessageContent, trying create text message: ".Length..])];
 
-    // Without a UI factory a toast shows as its warning with its text; without translations the text is its key.
+    // Without a UI factory a toast shows as its warning with its text; without translations the text is its key. A
+    // metadata code then asks for its record, which this world without a service refuses with the bad-network toast.
     [Theory]
     [InlineData(1, false, false, "TextMessage_Error_Unknown", false)]
     [InlineData(99, false, false, "TextMessage_Error_Unknown", false)]
@@ -46,9 +47,9 @@ public sealed class ServerErrorHandlerDispatchTests
     [InlineData(7, false, true, "TextMessage_Error_Unknown", true)]
     [InlineData(8, false, false, NoToast, false)]
     [InlineData(8, true, false, "TextMessage_Error_AlreadyLoggedIn", false)]
-    [InlineData(9, false, false, "TextMessage_NetworkError", false)]
-    [InlineData(11, false, false, NoToast, false)]
-    [InlineData(17, false, false, "TextMessage_NetworkError", false)]
+    [InlineData(9, false, false, "TextMessage_NetworkError|TextMessage_Error_BadNetwork", false)]
+    [InlineData(11, false, false, "TextMessage_Error_BadNetwork", false)]
+    [InlineData(17, false, false, "TextMessage_NetworkError|TextMessage_Error_BadNetwork", false)]
     [InlineData(97, false, false, "TextMessage_Error_FrequentOperation", false)]
     [InlineData(98, false, false, "TextMessage_Error_BadNetwork", false)]
     [InlineData(13, true, true, NoToast, false)]
@@ -62,7 +63,7 @@ public sealed class ServerErrorHandlerDispatchTests
 
         ServerErrorHandler.GeneralErrorCodeHandler((Code)code, null, () => expired = true, prompt);
 
-        Assert.Equal(toast == NoToast ? [] : [toast], Toasts(world));
+        Assert.Equal(toast == NoToast ? [] : toast.Split('|'), Toasts(world));
         Assert.Equal(expiryRuns, expired);
     }
 
@@ -114,7 +115,8 @@ public sealed class ServerErrorHandlerDispatchTests
         Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
     }
 
-    // A resync that fails otherwise hands its code back to the dispatch with the prompt set.
+    // A resync that fails otherwise hands its code back to the dispatch with the prompt set: here the gate of a world
+    // without a service refuses the core record's sync, which ends with the bad-network toast.
     [Fact]
     public void A_resync_refused_otherwise_hands_its_code_to_the_dispatch()
     {
@@ -122,9 +124,9 @@ public sealed class ServerErrorHandlerDispatchTests
 
         ServerErrorHandler.GeneralErrorCodeHandler(Code.INVALID_CORE_DATA, () => Assert.Fail("resynced"), null, false);
 
-        Assert.Equal(["Server Error INVALID_CORE_DATA", "Server Error UNKNOWN"], world.Lines(LogLevel.Warning).Where(l => l.StartsWith("Server Error", StringComparison.Ordinal)));
+        Assert.Equal(["Server Error INVALID_CORE_DATA", "Server Error BAD_NETWORK"], world.Lines(LogLevel.Warning).Where(l => l.StartsWith("Server Error", StringComparison.Ordinal)));
         Assert.Contains("ReSync coreData Failed", world.Lines(LogLevel.Message));
-        Assert.Equal(["TextMessage_Error_Unknown"], Toasts(world));
+        Assert.Equal(["TextMessage_Error_BadNetwork"], Toasts(world));
     }
 }
 

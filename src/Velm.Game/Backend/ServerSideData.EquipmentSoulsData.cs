@@ -1,9 +1,0 @@
-namespace Velm.Game.Backend;
-
-public partial class ServerSideData
-{
-    /// <summary>The player's equipment souls on the server.</summary>
-    public class EquipmentSoulsData
-    {
-    }
-}

@@ -1,0 +1,189 @@
+using System.Text.Json;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+
+namespace Velm.Game.Backend;
+
+/// <summary>
+/// Entering a level online, and the side modes' claims and spends: the maze reward, world-boss and festival
+/// achievements, the daily challenge's reward, raids and the ladder's shop. Each asks the gate first (98 and nothing
+/// sent when it refuses); the caller stores what comes back, and the entry's ticket travels with the new run to its exit.
+/// </summary>
+public sealed partial class ServerSideManager
+{
+    /// <summary>What an accepted entry hands back: the ticket the exit returns, the new counts of what it cost, and the records it changed.</summary>
+    public delegate void EnterLevelSuccess(string enterLevelTicket, ServerSideData.InventoryData cost, ServerSideData.EventData eventData, ServerSideData.CoreData? core);
+
+    public delegate void ClaimSuccess<in T>(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, T record);
+
+    public delegate void ClaimDailyChallengeSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.DailyChallengeRecord record,
+        ServerSideData.DailyChallengeMetaData meta);
+
+    /// <summary>
+    /// Asks to enter <paramref name="levelId"/>; <paramref name="eventId"/> is the event's id for the event levels, the
+    /// world boss and the ladder, and the empty text (sent as such) for the campaigns and the daily challenge.
+    /// </summary>
+    public static void EnterLevel(string levelId, LevelType levelType, string eventId, EnterLevelSuccess? onSuccess, Action<Code>? onFail)
+    {
+        if (!CheckPlayerConnection(true))
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        var type = levelType.ToString();
+        var version = AppVersion();
+        var argument = Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("lid", levelId ?? "");
+            w.WriteString("lt", type);
+            w.WriteString("eid", eventId ?? "");
+            w.WriteNumber("APPV", version);
+            w.WriteEndObject();
+        });
+        RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.EnterLevel, argument),
+            CloudScriptResult.Handler(CloudScriptFunctionName.EnterLevel, result =>
+                onSuccess?.Invoke(result.String("T"), NewCounts(result.Stackables("COST")), result.Event(), result.Core()), onFail),
+            CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
+    }
+
+    public static void ClaimMazeModeReward(ClaimSuccess<ServerSideData.MazeModeRecordData>? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.ClaimMazeModeReward, "false", onFail,
+            r => Granted(r, onSuccess, new ServerSideData.MazeModeRecordData(r.Section("MAZE"))));
+
+    /// <summary>The achievement travels as its number: the world boss's achievements are numbered, the festival's named.</summary>
+    public static void ClaimWorldBossModeAchievementReward(ServerSideData.WorldBossModeMetaData.WorldBossAchievementId worldBossAchievementId,
+        ClaimSuccess<ServerSideData.WorldBossModeRecordData>? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.ClaimWorldBossModeAchievementReward, Json(w =>
+            {
+                w.WriteStartObject();
+                w.WriteNumber("achievementId", (int)worldBossAchievementId);
+                w.WriteEndObject();
+            }), onFail,
+            r => Granted(r, onSuccess, new ServerSideData.WorldBossModeRecordData(r.Section("WORLDBOSS"))));
+
+    public static void ClaimFestivalEventReward(string achievementId, ClaimSuccess<ServerSideData.FestivalEventRecordData>? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.ClaimFestivalEventReward, Json(w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("achievementId", achievementId ?? "");
+                w.WriteEndObject();
+            }), onFail,
+            r => Granted(r, onSuccess, new ServerSideData.FestivalEventRecordData(r.Section("FESTIVAL"))));
+
+    public static void ClaimDailyChallengeReward(ClaimDailyChallengeSuccess? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.ClaimDailyChallengeReward, "false", onFail, r =>
+        {
+            var (stackables, gear) = (r.Stackables("STACKABLE"), r.Gear("GEAR"));
+            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), DailyChallengeRecordOf(r, "RECORD"), DailyChallengeMetaOf(r));
+        });
+
+    /// <summary>Sends <paramref name="characterIdSendToRaid"/> (a hero id's name) on the raid of the chapter at <paramref name="raidLevelOrder"/>.</summary>
+    public static void StartRaid(int raidLevelOrder, string characterIdSendToRaid, Action<ServerSideData.ChapterRaidRecords>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.StartRaid, Json(w =>
+            {
+                w.WriteStartObject();
+                w.WriteNumber("levelOrder", raidLevelOrder);
+                w.WriteString("characterId", characterIdSendToRaid ?? "");
+                w.WriteEndObject();
+            }), onFail,
+            r => onSuccess?.Invoke(RaidsOf(r)));
+
+    /// <summary>The raid's rewards, equipment first, with the raid tickets the server returns added to the change.</summary>
+    public static void FinishRaidAndClaimReward(int raidLevelOrder, ClaimSuccess<ServerSideData.ChapterRaidRecords>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.FinishRaidAndClaimReward, Json(w =>
+            {
+                w.WriteStartObject();
+                w.WriteNumber("levelOrder", raidLevelOrder);
+                w.WriteEndObject();
+            }), onFail, r =>
+            {
+                var stackables = r.Stackables("STACKABLE");
+                var gear = r.Gear("GEAR");
+                var rewards = CloudScriptResult.Rewards(stackables, gear, gearFirst: true);
+                var tickets = r.Int("TICKET");
+                var change = CloudScriptResult.Change(tickets != 0 ? [.. stackables, KeyValuePair.Create(nameof(ItemId.RaidTicket), tickets)] : stackables, gear);
+                onSuccess?.Invoke(rewards, change, RaidsOf(r));
+            });
+
+    /// <summary>
+    /// Buys a ladder-shop offer: the rewards (equipment, items, then each new hero skin), one additive change of the
+    /// items, the coins spent, the equipment and the heroes, and the ladder's record with the player's row scored.
+    /// </summary>
+    public static void PurchasePvpItem(string shopItemUniqueId, ClaimSuccess<ServerSideData.DailyPvpData>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.PurchasePvpItem, Json(w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("itemUniqueId", shopItemUniqueId ?? "");
+                w.WriteEndObject();
+            }), onFail, r =>
+            {
+                var stackables = r.Stackables("STACKABLE");
+                var gear = r.Gear("GEAR");
+                var rewards = CloudScriptResult.Rewards(stackables, gear, gearFirst: true);
+                var heroes = new Dictionary<string, ServerSideData.HeroData>(StringComparer.Ordinal);
+                foreach (var (hero, newSkins) in HeroesOf(r, "HERO"))
+                {
+                    foreach (var skin in newSkins) rewards.Rewards.Add(ServerSideData.RewardData.Reward.ConstructHeroSkinReward(skin));
+                    heroes.TryAdd(hero.CharacterId, hero);
+                }
+                var counts = new List<KeyValuePair<string, int>>(stackables) { KeyValuePair.Create(nameof(ItemId.PvpCoin), -r.Int("COST")) };
+                var items = CloudScriptResult.Change(counts, gear);
+                var change = new ServerSideData.InventoryData(items.StackableItems, items.Equipments, null, Placement.Additive, heroes);
+                onSuccess?.Invoke(rewards, change, r.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
+            });
+
+    static void SendClaim(string functionName, string argument, Action<Code>? onFail, Action<CloudScriptResult> read) => SendGated(functionName, argument, false, onFail, read);
+
+    static void SendCritical(string functionName, string argument, Action<Code>? onFail, Action<CloudScriptResult> read) => SendGated(functionName, argument, true, onFail, read);
+
+    static void SendGated(string functionName, string argument, bool critical, Action<Code>? onFail, Action<CloudScriptResult> read)
+    {
+        if (!CheckPlayerConnection(true))
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, argument), CloudScriptResult.Handler(functionName, read, onFail), CloudScriptResult.ErrorHandler(onFail), critical);
+    }
+
+    // A claim's rewards and additive change from its stackable and gear lists, with the mode record it changed.
+    static void Granted<T>(CloudScriptResult result, ClaimSuccess<T>? onSuccess, T record)
+    {
+        var stackables = result.Stackables("STACKABLE");
+        var gear = result.Gear("GEAR");
+        onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), record);
+    }
+
+    // What the entry cost, as the new counts: a repeated item keeps its last count.
+    static ServerSideData.InventoryData NewCounts(List<KeyValuePair<string, int>> counts)
+    {
+        var latest = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (id, count) in counts) latest[id] = count;
+        return new ServerSideData.InventoryData([.. latest], null, Placement.PartialReplacement);
+    }
+
+    static ServerSideData.ChapterRaidRecords RaidsOf(CloudScriptResult result) =>
+        result.Typed("RAIDS", ServerSideData.ChapterRaidRecords.FromJson) ?? new ServerSideData.ChapterRaidRecords();
+
+    // The heroes of a "HERO" list {"NEWSKINS", "ID", "STAR", "LEVEL", "ASKILLS", "SKINS"}; an entry that cannot be read ends the list.
+    static List<(ServerSideData.HeroData Hero, List<string> NewSkins)> HeroesOf(CloudScriptResult result, string section)
+    {
+        var heroes = new List<(ServerSideData.HeroData, List<string>)>();
+        if (result.Section(section) is not { ValueKind: JsonValueKind.Array } list) return heroes;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var read = new ServerSideData.ServerRecordReader(entry, result.FunctionName + "." + section);
+            if (entry.ValueKind != JsonValueKind.Object)
+            {
+                read.Fail(section, entry, "hero {ID, STAR, LEVEL, ASKILLS, SKINS}");
+                break;
+            }
+            var hero = new ServerSideData.HeroData(read.String("ID"), read.Int("LEVEL"), read.Int("STAR"), read.IntMap("ASKILLS"), read.StringList("SKINS"));
+            var newSkins = read.StringList("NEWSKINS");
+            if (read.Stopped) break;
+            heroes.Add((hero, newSkins));
+        }
+        return heroes;
+    }
+}

@@ -305,7 +305,7 @@ public class EnemyVFXController : Behaviour
     /// <summary>The visual-effect manager every species' effects are made through.</summary>
     protected static VisualEffectManager? EffectManager => Effects;
 
-    static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
+    protected static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
 
     // A pooled effect the enemy let go may already serve another owner: it counts as this enemy's only while it still
     // hangs where this enemy put it.

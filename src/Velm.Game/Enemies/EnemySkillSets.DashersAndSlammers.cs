@@ -95,7 +95,7 @@ public static partial class EnemySkillSets
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The spider closes in, shows its reach and spins; it holds the spin back while a hero inside is rolling through.
-    static EnemySkillData SpiderSpin() => Skill("SpinAttack", 0, 1f, [Within(2.5f)], Approach(3f, 0.6f), LookAtHero(360f),
+    static EnemySkillData SpiderSpin() => Skill("SpinAttack", 0, 1f, [Within(2.5f), Cooldown(4f)], Approach(3f, 0.6f), LookAtHero(360f),
         Events(nameof(SpiderVFXController.CreateReadyAttackEffect)), Play(WindUpClip, SpiderVFXController.ReadySeconds), Step(SkillEffectId.WaitForTriggerCondition, i1: 0),
         Events(nameof(SpiderVFXController.CreateAttackParticleEffect)), Events(nameof(SpiderEnemyRuntime.StartSpinAttack)), Wait(SpinSeconds),
         Events(nameof(SpiderEnemyRuntime.EndSpinAttack)), Events(nameof(SpiderVFXController.DestroyAttackParticleEffect)), Breath(), Step(SkillEffectId.EndSkill));

@@ -58,6 +58,8 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController
         metadata.AddVisualEffect(VisualEffectId.BossIceKnightDashEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.SnakeWyvernFireInMouthEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        // The charge's sound is played by name, so it is loaded with the rest.
+        metadata.AddAudioId(AudioId.IceKnightDashCharge);
         return metadata;
     }
 }

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Enemies;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
@@ -317,6 +318,36 @@ public class DasherAndSlammerTests
 
         tortoise.DestroyWeakPoint();
         Assert.True(tortoise.GetSkillConditionalResult(0));
+    }
+
+    [Fact]
+    public void A_hero_striking_the_weak_spot_breaks_the_charge_and_no_blast_lands()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var tortoise = (TortoiseEnemyRuntime)StrikeMobTests.Spawn(world, EnemyId.Tortoise, 2.4f);
+        tortoise.EnemyMovement!.AlwaysStands = true;
+        var blasts = 0;
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, tortoise)) blasts++;
+        };
+        Assert.True(world.StepUntil(() => tortoise.IsWeakPointActive, 15f), "no weak point");
+        // The tortoise turns its weak side to the hero, who aims at it and swings.
+        hero.SetCurrentAttackTarget(tortoise);
+        var toHero = (hero.Transform.Position - tortoise.Transform.Position).Flat().Normalized();
+        tortoise.Transform.Forward = Vector3.Transform(toHero, Rotations.Euler(0f, -tortoise.WeakPointDirection.ToRotationDegree(), 0f));
+        Assert.Equal(tortoise.WeakPointDirection, tortoise.GetDirectionOfTarget());
+
+        Assert.True(world.StepUntil(() =>
+        {
+            world.Press(Key.Space);
+            return !tortoise.IsWeakPointActive;
+        }, EnemySkillSets.TortoiseChargeSeconds), "the weak spot stood through the charge");
+        world.StepSeconds(EnemySkillSets.TortoiseChargeSeconds);
+
+        Assert.Equal(0, blasts);
+        Assert.Null(tortoise.EnemyVfxController!.ChargeIndicator);
     }
 
     [Theory]

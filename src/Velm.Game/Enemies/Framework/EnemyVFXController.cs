@@ -298,6 +298,13 @@ public class EnemyVFXController : Behaviour
         return effect;
     }
 
+    /// <summary>Stops a lasting effect this controller holds, gracefully, and lets go of it.</summary>
+    protected static void StopHeld(ref DestroyParticle? held)
+    {
+        if (IsActive(held)) held!.StopAndDestoryParticle(false);
+        held = null;
+    }
+
     /// <summary>A self-destroying effect hung on <paramref name="parent"/> at <paramref name="offset"/>; none without a parent.</summary>
     protected static DestroyParticle? AttachEffect(VisualEffectId id, Transform? parent, Vector3 offset, Vector3 forward) =>
         parent is null ? null : Effects?.CreateEffectAndDestroy(id, parent, offset, forward);

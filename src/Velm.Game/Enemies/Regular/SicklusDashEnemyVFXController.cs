@@ -22,11 +22,7 @@ public sealed class SicklusDashEnemyVFXController : EnemyVFXController
         _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.SicklusDashEffect, enemy.Transform, Vector3.Zero, Vector3.Zero));
     }
 
-    public void DestroyDashAttackEffect()
-    {
-        if (IsActive(_dashEffect)) _dashEffect!.StopAndDestoryParticle(false);
-        _dashEffect = null;
-    }
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
 
     public override void CleanUpVFXReference()
     {

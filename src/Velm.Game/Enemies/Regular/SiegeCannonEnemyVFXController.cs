@@ -49,11 +49,7 @@ public sealed class SiegeCannonEnemyVFXController : EnemyVFXController
         return MathF.Max(0f, enemy.flameAttackRangeData.length - offset.Length());
     }
 
-    public void DestroyFlameEffect()
-    {
-        if (IsActive(_flame)) _flame!.StopAndDestoryParticle(false);
-        _flame = null;
-    }
+    public void DestroyFlameEffect() => StopHeld(ref _flame);
 
     public void CreateCannonChargeEffect() => ListSkillEffect(AttachEffect(VisualEffectId.SiegeCannonChargeCannonEffect, ignitePoint, Vector3.Zero, Vector3.Zero));
 

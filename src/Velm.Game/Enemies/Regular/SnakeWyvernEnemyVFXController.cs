@@ -33,11 +33,7 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController
         _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossIceKnightDashEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 
-    public void DestroyDashAttackEffect()
-    {
-        if (IsActive(_dashEffect)) _dashEffect!.StopAndDestoryParticle(false);
-        _dashEffect = null;
-    }
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
 
     // The fire plays on after the skill: it is not listed.
     public void CreateGroundFireballMouthEffect()

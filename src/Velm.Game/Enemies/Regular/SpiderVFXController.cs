@@ -29,11 +29,7 @@ public sealed class SpiderVFXController : EnemyVFXController
             enemy.circleAttackRangeData.radius));
     }
 
-    public void DestroyAttackParticleEffect()
-    {
-        if (IsActive(_attackParticle)) _attackParticle!.StopAndDestoryParticle(false);
-        _attackParticle = null;
-    }
+    public void DestroyAttackParticleEffect() => StopHeld(ref _attackParticle);
 
     public override void CleanUpVFXReference()
     {

@@ -27,11 +27,7 @@ public sealed class TigerEnemyVFXController : EnemyVFXController
         _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.TigerDash, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(enemy.Radius));
     }
 
-    public void DestroyDashAttackEffect()
-    {
-        if (IsActive(_dashEffect)) _dashEffect!.StopAndDestoryParticle(false);
-        _dashEffect = null;
-    }
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
 
     public void CreateCircleAttackChargeEffect(float duration)
     {

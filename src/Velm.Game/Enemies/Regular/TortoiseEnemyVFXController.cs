@@ -35,9 +35,8 @@ public sealed class TortoiseEnemyVFXController : EnemyVFXController
 
     public void DestroyWeakPointAttackChargeEffect()
     {
-        if (IsActive(_weakPointAttackChargeEffect)) _weakPointAttackChargeEffect!.StopAndDestoryParticle(false);
+        StopHeld(ref _weakPointAttackChargeEffect);
         if (IsActive(_weakPointAttackIndicatorEffect)) _weakPointAttackIndicatorEffect!.INTERALStopParticleInstant();
-        _weakPointAttackChargeEffect = null;
         _weakPointAttackIndicatorEffect = null;
     }
 
@@ -58,8 +57,7 @@ public sealed class TortoiseEnemyVFXController : EnemyVFXController
     public override void DestroyWeakPointEffect()
     {
         base.DestroyWeakPointEffect();
-        if (IsActive(_weakPointEffect)) _weakPointEffect!.StopAndDestoryParticle(false);
-        _weakPointEffect = null;
+        StopHeld(ref _weakPointEffect);
     }
 
     public override void CleanUpVFXReference()

@@ -44,32 +44,17 @@ public class DasherAndSlammerTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    // Standing, facing the hero, with no skills of its own, once the spawn has settled.
     static T Standing<T>(TestWorld world, EnemyId id, float ahead) where T : EnemyRuntime
     {
-        var enemy = (T)StrikeMobTests.Spawn(world, id, ahead);
-        enemy.SkillSet.Clear();
-        enemy.EnemyMovement!.AlwaysStands = true;
-        enemy.CurrentSkillDamage = 20;
-        enemy.Transform.Forward = (world.Hero().Transform.Position - enemy.Transform.Position).Flat().Normalized();
+        var enemy = StrikerKindTests.Standing<T>(world, id, ahead);
         world.StepSeconds(1f);
         return enemy;
     }
 
-    static List<float> HitsFrom(EnemyRuntime enemy)
-    {
-        var hits = new List<float>();
-        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
-        {
-            if (ReferenceEquals(blow.FromEnemy, enemy)) hits.Add(Time.ScaledTime);
-        };
-        return hits;
-    }
+    static List<float> HitsFrom(EnemyRuntime enemy) => SustainedAttackerTests.HitsFrom(enemy);
 
-    static void Hurtable(TestWorld world, float seconds)
-    {
-        var end = Time.ScaledTime + seconds;
-        while (Time.ScaledTime < end) world.StepHurtable();
-    }
+    static void Hurtable(TestWorld world, float seconds) => SustainedAttackerTests.Hurtable(world, seconds);
 
     static int Plays(TestWorld world, AudioId id) => ((NullAudioPlayer)world.Core.Audio).Played.Count(p => p.Clip.Name.Contains(id.ToString(), StringComparison.Ordinal));
 

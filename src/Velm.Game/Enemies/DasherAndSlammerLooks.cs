@@ -118,9 +118,12 @@ public static class DasherAndSlammerLooks
                 wyvern.shooterTransform = v.mouth;
                 break;
             case SkullWheelVFXController v:
-                v.WheelFireIdle = SpeciesEntityLooks.Fire(model, "WheelFireIdle", 6f);
-                v.WheelFireBurst = SpeciesEntityLooks.Fire(model, "WheelFireBurst", 30f);
-                v.WheelFireAttack = SpeciesEntityLooks.Fire(model, "WheelFireAttack", 18f);
+                v.WheelFireIdle = WheelFire(model, "WheelFireIdle", 6f, radius);
+                v.WheelFireBurst = WheelFire(model, "WheelFireBurst", 30f, radius);
+                // The flare is one short burst each time it readies, not a fire that stays.
+                v.WheelFireBurst.Loop = false;
+                v.WheelFireBurst.Duration = 0.4f;
+                v.WheelFireAttack = WheelFire(model, "WheelFireAttack", 18f, radius);
                 break;
             case SiegeCannonEnemyVFXController v when runtime is SiegeCannonEnemyRuntime cannon:
                 v.barrelTip = Point(model, "BarrelTip", new Vector3(0f, height * 0.6f, radius + 0.3f));
@@ -134,6 +137,17 @@ public static class DasherAndSlammerLooks
                 v.rightHand = Point(model, "RightHand", new Vector3(radius + 0.1f, height * 0.7f, radius * 0.5f));
                 break;
         }
+    }
+
+    // Fire that licks about the wheel's rim and dies within half a second, so a wheel that burns all fight leaves no cloud.
+    static ParticleSystem WheelFire(SceneObject model, string name, float rate, float radius)
+    {
+        var fire = SpeciesEntityLooks.Fire(model, name, rate);
+        fire.Transform.LocalPosition = new Vector3(0f, radius, 0f);
+        fire.StartLifetime = 0.5f;
+        fire.StartSpeed = 1.2f;
+        fire.StartSize = radius * 0.6f;
+        return fire;
     }
 
     static Transform Point(SceneObject model, string name, Vector3 at)

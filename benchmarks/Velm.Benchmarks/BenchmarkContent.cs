@@ -79,6 +79,29 @@ static class BenchmarkContent
         }
     }
 
+    /// <summary>
+    /// A pooled shot of <paramref name="id"/> by <paramref name="owner"/> flying from <paramref name="from"/> to
+    /// <paramref name="to"/> at <paramref name="speed"/>, kept in <paramref name="inFlight"/>.
+    /// </summary>
+    public static void Shoot(List<Velm.Game.Enemies.Framework.ProjectileObject> inFlight, LevelEntityId id, Velm.Game.Enemies.Framework.EnemyRuntime owner,
+        System.Numerics.Vector3 from, System.Numerics.Vector3 to, float speed)
+    {
+        if (Velm.Game.Battle.Managers.LevelEntityManager.Instance!.CreateLevelEntity(id, from) is not Velm.Game.Enemies.Framework.ProjectileObject shot)
+            throw new InvalidOperationException("No " + id);
+        shot.SetData(owner, 1, 0f, speed, 0f, null, from, to, false);
+        inFlight.Add(shot);
+    }
+
+    /// <summary>What keeps a fight of <paramref name="enemies"/> with the shots of <paramref name="inFlight"/> from being measured; null once all live and fly.</summary>
+    public static string? LivingWithShotsInFlight(int enemies, List<Velm.Game.Enemies.Framework.ProjectileObject> inFlight)
+    {
+        var living = Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies.Count(e => !e.IsDead);
+        if (living < enemies) return living + " enemies living";
+        foreach (var shot in inFlight)
+            if (!shot.SceneObject.ActiveSelf || !shot.IsShot) return shot.levelEntityId + " is no longer in flight";
+        return null;
+    }
+
     // As a wave that fields the kind loads it: its template with the effects, sounds and entities its skills show, so
     // that the frames measured make what the game makes and nothing is missing (a missing effect logs an error a use).
     static void LoadEnemy(Velm.Game.Battle.Enemies.EnemyManager enemies, EnemyId kind)

@@ -64,22 +64,16 @@ public class HazardsAndStrikersFrameBenchmark
         storm.SkillSet.Clear();
         sharks.SkillSet.Clear();
 
-        var entities = LevelEntityManager.Instance!;
         var at = hero.Transform.Position;
         for (var i = 0; i < Storms; i++)
-            Shoot(entities, LevelEntityId.IceLandLevelStormProjectile, storm, at + new Vector3(i == 0 ? -6f : 6f, 0f, -4f), at + new Vector3(i == 0 ? -6f : 6f, 0f, 4f));
+            Shoot(LevelEntityId.IceLandLevelStormProjectile, storm, at + new Vector3(i == 0 ? -6f : 6f, 0f, -4f), at + new Vector3(i == 0 ? -6f : 6f, 0f, 4f));
         for (var i = 0; i < Sharks; i++)
-            Shoot(entities, LevelEntityId.SeaLevelSharkProjectile, sharks, sharks.GetProjectileInitialLocalPosition(0, i, Sharks), sharks.GetProjectileTargetPosition(0, i, Sharks, default));
+            Shoot(LevelEntityId.SeaLevelSharkProjectile, sharks, sharks.GetProjectileInitialLocalPosition(0, i, Sharks), sharks.GetProjectileTargetPosition(0, i, Sharks, default));
         for (var i = 0; i < Bullets; i++)
-            Shoot(entities, LevelEntityId.BlastRobotBullet, robot, at + new Vector3(-4f + i, 1f, 6f), at + new Vector3(-4f + i, 1f, 10f));
+            Shoot(LevelEntityId.BlastRobotBullet, robot, at + new Vector3(-4f + i, 1f, 6f), at + new Vector3(-4f + i, 1f, 10f));
     }, _fight.Step, Steady);
 
-    void Shoot(LevelEntityManager entities, LevelEntityId id, EnemyRuntime owner, Vector3 from, Vector3 to)
-    {
-        if (entities.CreateLevelEntity(id, from) is not ProjectileObject shot) throw new InvalidOperationException("No " + id);
-        shot.SetData(owner, 1, 0f, CrawlSpeed, 0f, null, from, to, false);
-        _inFlight.Add(shot);
-    }
+    void Shoot(LevelEntityId id, EnemyRuntime owner, Vector3 from, Vector3 to) => BenchmarkContent.Shoot(_inFlight, id, owner, from, to, CrawlSpeed);
 
     [GlobalCleanup]
     public void Cleanup() => _fight.Cleanup();
@@ -87,12 +81,5 @@ public class HazardsAndStrikersFrameBenchmark
     [Benchmark]
     public void Frame() => _fight.Step();
 
-    string? Steady()
-    {
-        var living = EnemyManager.Instance!.Enemies.Count(e => !e.IsDead);
-        if (living < Strikers) return living + " enemies living";
-        foreach (var shot in _inFlight)
-            if (!shot.SceneObject.ActiveSelf || !shot.IsShot) return shot.levelEntityId + " is no longer in flight";
-        return null;
-    }
+    string? Steady() => BenchmarkContent.LivingWithShotsInFlight(Strikers, _inFlight);
 }

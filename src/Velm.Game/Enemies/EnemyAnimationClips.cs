@@ -44,6 +44,9 @@ public static class EnemyAnimationClips
     public const float WindUpLength = 0.6f;
     public const float LeapLength = 0.5f;
 
+    /// <summary>Where in the slam clip its hit comes, as a share of the clip.</summary>
+    public const float SlamHitAt = 0.6f;
+
     /// <summary>The registered name of a clip of <paramref name="id"/>.</summary>
     public static string NameOf(EnemyId id, string clip) => "Enemy/" + id + "/" + clip;
 
@@ -91,7 +94,7 @@ public static class EnemyAnimationClips
             Swing(NameOf(id, Attacks[0]), 0.8f, 0.55f, parts, (0f, default, default), (0.4f, new Vector3(0f, 0f, -0.1f * h), new Vector3(-15f, 0f, 0f)),
                 (0.55f, new Vector3(0f, 0f, 0.25f * h), new Vector3(25f, 0f, 0f)), (1f, default, default)),
             // A rise and a slam.
-            Swing(NameOf(id, Attacks[1]), 1f, 0.6f, parts, (0f, default, default), (0.45f, new Vector3(0f, 0.25f * h, 0f), new Vector3(-10f, 0f, 0f)),
+            Swing(NameOf(id, Attacks[1]), 1f, SlamHitAt, parts, (0f, default, default), (0.45f, new Vector3(0f, 0.25f * h, 0f), new Vector3(-10f, 0f, 0f)),
                 (0.6f, new Vector3(0f, -0.05f * h, 0.1f * h), new Vector3(20f, 0f, 0f)), (1f, default, default)),
             // Drawn back and held, so that the strike to come shows.
             Pose(NameOf(id, WindUp), WindUpLength, false, parts, (0f, default, default), (0.6f, new Vector3(0f, -0.04f * h, -0.1f * h), new Vector3(-14f, 0f, 0f)),

@@ -163,6 +163,18 @@ public static class EnemyLooks
         new(EnemyId.SiegeSoldier, EnemyTag.Mv, Body.Humanoid, 0.6f, 1.9f, Way.Surround),
         new(EnemyId.AdvanceRange, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
         new(EnemyId.SiegeCar, EnemyTag.Tv, Body.Brute, 1f, 1.6f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.2f, RotationSpeed: 120f),
+        // Four dashers that run from afar (the tiger also pounces), a flame-breathing cannon, and four slammers and jumpers
+        // beside the tortoise, whose charge breaks on its weak point (the spider, above, spins).
+        new(EnemyId.SicklusDash, EnemyTag.Mv, Body.Beast, 0.6f, 1.2f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.4f),
+        new(EnemyId.SnakeWyvern, EnemyTag.Mv, Body.Beast, 0.7f, 1.4f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.2f),
+        new(EnemyId.Tiger, EnemyTag.Ms, Body.Beast, 0.8f, 1.3f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.8f, RotationSpeed: 300f),
+        new(EnemyId.SkullWheel, EnemyTag.Mv, Body.Floater, 0.6f, 1.2f, Way.Follow, StopDistance: 3f, MoveSpeed: 2.6f, RotationSpeed: 300f),
+        new(EnemyId.SiegeCannon, EnemyTag.Rs, Body.Brute, 0.9f, 1.6f, Way.Surround, StopDistance: 2.5f, MoveSpeed: 1f, RotationSpeed: 120f),
+        new(EnemyId.Squid, EnemyTag.Mv, Body.Floater, 0.6f, 1.4f, Way.Surround),
+        new(EnemyId.StomperBug, EnemyTag.Ms, Body.Beast, 0.9f, 1.4f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.6f, RotationSpeed: 150f),
+        new(EnemyId.WaterSlime, EnemyTag.Mw, Body.Floater, 0.5f, 0.9f, Way.Follow, StopDistance: 0.3f, MoveSpeed: 1.6f),
+        new(EnemyId.BeachBall, EnemyTag.Mv, Body.Floater, 0.7f, 1.4f, Way.Surround, StopDistance: 3f, MoveSpeed: 2f),
+        new(EnemyId.Tortoise, EnemyTag.Ts, Body.Brute, 1.1f, 1.5f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1f, RotationSpeed: 90f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -230,7 +242,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -260,6 +272,7 @@ public static class EnemyLooks
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
         _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
+        _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -316,7 +329,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -328,13 +341,14 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
-            if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime))
+            if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
+                && !DasherAndSlammerLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -359,6 +373,7 @@ public static class EnemyLooks
         if (!GroundKindLooks.Wire(runtime, vfx, model, look.Radius, look.Height)) StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        DasherAndSlammerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

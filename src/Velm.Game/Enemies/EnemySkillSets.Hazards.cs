@@ -65,7 +65,7 @@ public static partial class EnemySkillSets
             nameof(AdvanceRangeEnemyVFXController.CreateConeAttackChargeEffect), AdvanceRangeEnemyVFXController.ConeChargeSeconds,
             nameof(AdvanceRangeEnemyVFXController.CreateConeAttackEffect), null, SwingClip)),
         EnemyId.SiegeCar => Kind(id, 1.4f, 1, 1, Slam("CarSlam", 0.6f, 1f)),
-        _ => null,
+        _ => DasherAndSlammerSkills(id),
     };
 
     static EnemySkillData Cooled(EnemySkillData skill, float seconds)

@@ -6,7 +6,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The skills of the built-in melee enemies, as their templates carry them: each closes in, winds up where the hero
 /// can see it coming, and strikes with a swing whose hit event lands the blow through the animator. The dash spike
-/// and the dog mark the hero's spot and dash or leap at it, the spider lunges, the golem opens a window in which the
+/// and the dog mark the hero's spot and dash or leap at it, the spider spins, the golem opens a window in which the
 /// hero's hit breaks its smash, and the bosses chain two or three skills. The kinds that fight from afar draw back
 /// before they loose their shot, bombs or blast, and what they leave (a sky bomb's circle, a delay bomb's growing ring,
 /// a web settling on the floor) warns where it will strike; the golem and the dog hop and land with a shockwave.
@@ -121,8 +121,7 @@ public static partial class EnemySkillSets
             EnemyId.TrapSpiderWitch => Kind(id, 1f, 1, 1, SpiderDrop(4f)),
             EnemyId.TrapAntlion => Kind(id, 1f, 1, 1, AntlionBurst(5f), AntlionPull(2.5f)),
             EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
-            EnemyId.Spider => Kind(id, 1.3f, 1, 1, Slash("Bite", 0.35f, 1f), Pounce("Lunge", 5f, 1.5f, 5f, 0.8f, 0f, SlamClip, shy, 1f),
-                Web("Web", 8f, 9f, 3, 3f, 1f)),
+            EnemyId.Spider => Kind(id, 1.3f, 1, 1, SpiderSpin(), Web("Web", 8f, 9f, 3, 3f, 1f)),
             EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
                 nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
                 nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),

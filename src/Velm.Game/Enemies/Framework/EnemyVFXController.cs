@@ -301,6 +301,13 @@ public class EnemyVFXController : Behaviour
         return effect;
     }
 
+    /// <summary>Stops a lasting effect this controller holds, gracefully, and lets go of it.</summary>
+    protected static void StopHeld(ref DestroyParticle? held)
+    {
+        if (IsActive(held)) held!.StopAndDestoryParticle(false);
+        held = null;
+    }
+
     /// <summary>A self-destroying effect hung on <paramref name="parent"/> at <paramref name="offset"/>; none without a parent.</summary>
     protected static DestroyParticle? AttachEffect(VisualEffectId id, Transform? parent, Vector3 offset, Vector3 forward) =>
         parent is null ? null : Effects?.CreateEffectAndDestroy(id, parent, offset, forward);
@@ -308,7 +315,7 @@ public class EnemyVFXController : Behaviour
     /// <summary>The visual-effect manager every species' effects are made through.</summary>
     protected static VisualEffectManager? EffectManager => Effects;
 
-    static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
+    protected static bool IsActive(Component? effect) => effect.Alive() && effect.SceneObject.ActiveInHierarchy;
 
     // A pooled effect the enemy let go may already serve another owner: it counts as this enemy's only while it still
     // hangs where this enemy put it.

@@ -52,25 +52,11 @@ public sealed class SkullWheelWaypointPorjectile : ArcWaypointPorjectile
         AttackEffect();
     }
 
-    public void IdleEffect()
-    {
-        WheelFireIdle?.Play();
-        WheelFireAttack?.Stop();
-    }
+    public void IdleEffect() => SkullWheelFire.Idle(WheelFireIdle, WheelFireAttack);
 
-    public void ReadyAttackEffect()
-    {
-        WheelFireIdle?.Stop();
-        WheelFireBurst?.Play();
-        AudioManager?.PlayAudioId(AudioId.SkullWheelCharge, 0.5f);
-    }
+    public void ReadyAttackEffect() => SkullWheelFire.Ready(WheelFireIdle, WheelFireBurst, AudioManager);
 
-    public void AttackEffect()
-    {
-        WheelFireIdle?.Stop();
-        WheelFireAttack?.Play();
-        AudioManager?.PlayAudioId(AudioId.Burn, 0.5f);
-    }
+    public void AttackEffect() => SkullWheelFire.Attack(WheelFireIdle, WheelFireAttack, AudioManager);
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

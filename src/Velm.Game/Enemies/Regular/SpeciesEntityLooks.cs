@@ -132,7 +132,8 @@ public static class SpeciesEntityLooks
 
     static void Wheel(SkullWheelWaypointPorjectile wheel) => Arc(wheel, LevelEntityId.SkullWheelWaypointPorjectile);
 
-    static ParticleSystem Fire(SceneObject o, string name, float rate)
+    /// <summary>A wheel-fire particle system of <paramref name="rate"/> a second on a child of <paramref name="o"/>, off until played.</summary>
+    internal static ParticleSystem Fire(SceneObject o, string name, float rate)
     {
         var fire = App.LookParts.Child(o, name).AddComponent<ParticleSystem>();
         fire.PlayOnEnable = false;

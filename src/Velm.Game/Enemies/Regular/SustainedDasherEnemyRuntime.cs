@@ -3,7 +3,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// A sustained dasher (the ice dog, the zombie, the beetle): its Begin event raises the dash, which then hits a hero
+/// A sustained dasher (the ice dog, the zombie, the beetle, the sicklus dash, the snake wyvern, the tiger, the skull wheel): its Begin event raises the dash, which then hits a hero
 /// inside its line at most once per interval until its End event or a cancel. Each kind says what one hit does.
 /// </summary>
 public abstract class SustainedDasherEnemyRuntime : EnemyRuntime
@@ -34,7 +34,7 @@ public abstract class SustainedDasherEnemyRuntime : EnemyRuntime
         _isDashing = false;
     }
 
-    public void DashAttackBegin()
+    public virtual void DashAttackBegin()
     {
         _isDashing = true;
         BeginAttackIntervalTimer(dashAttackHitInterval);
@@ -42,7 +42,7 @@ public abstract class SustainedDasherEnemyRuntime : EnemyRuntime
 
     public void DashAttack() => DashHit();
 
-    public void DashAttackEnd() => _isDashing = false;
+    public virtual void DashAttackEnd() => _isDashing = false;
 
     /// <summary>One hit of the dash, called each frame while it lasts; the interval and range are the kind's to check.</summary>
     protected abstract void DashHit();

@@ -39,7 +39,7 @@ public class StrikerKindTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    static T Standing<T>(TestWorld world, EnemyId id, float ahead) where T : EnemyRuntime
+    internal static T Standing<T>(TestWorld world, EnemyId id, float ahead) where T : EnemyRuntime
     {
         var enemy = (T)StrikeMobTests.Spawn(world, id, ahead);
         enemy.SkillSet.Clear();

@@ -33,7 +33,7 @@ public class SustainedAttackerTests
         return enemy;
     }
 
-    static List<float> HitsFrom(EnemyRuntime enemy)
+    internal static List<float> HitsFrom(EnemyRuntime enemy)
     {
         var hits = new List<float>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
@@ -43,7 +43,7 @@ public class SustainedAttackerTests
         return hits;
     }
 
-    static void Hurtable(TestWorld world, float seconds)
+    internal static void Hurtable(TestWorld world, float seconds)
     {
         var end = Time.ScaledTime + seconds;
         while (Time.ScaledTime < end) world.StepHurtable();

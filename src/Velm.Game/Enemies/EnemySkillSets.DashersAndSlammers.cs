@@ -1,0 +1,153 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+// The dashing, flame and spin mobs and the area slammers: each dash is warned by its line, the tiger's and the beach
+// ball's landings by the circle where they come down, the flame and the spin by their reach; the tortoise charges
+// an attack no dodge avoids unless the hero breaks it on its weak point first.
+public static partial class EnemySkillSets
+{
+    public const float SicklusDashChargeSeconds = 1f;
+    public const float TigerDashChargeSeconds = 1f;
+    public const float TigerPounceChargeSeconds = 1.2f;
+    public const float FlameSeconds = 2.5f;
+    public const float SpinSeconds = 2.5f;
+    public const float BallJumpChargeSeconds = 1.5f;
+    public const float BallStrongJumpChargeSeconds = 2.1f;
+    public const float TortoiseChargeSeconds = 2.5f;
+
+    static KindSkills? DasherAndSlammerSkills(EnemyId id) => id switch
+    {
+        EnemyId.SicklusDash => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(SicklusDashEnemyVFXController.CreateDashAttackChargingEffect),
+            SicklusDashChargeSeconds, nameof(SicklusDashEnemyVFXController.CreateDashAttackEffect), nameof(SicklusDashEnemyRuntime.DashAttackBegin),
+            Dashing(10f), nameof(SicklusDashEnemyRuntime.DashAttackEnd), nameof(SicklusDashEnemyVFXController.DestroyDashAttackEffect))),
+        EnemyId.SnakeWyvern => Kind(id, 1f, 1, 1, WyvernDash("DashAttack", false), WyvernDash(SnakeWyvernEnemyRuntime.DashAndShootSkill, true)),
+        EnemyId.Tiger => Kind(id, 1f, 1, 1, TigerDash(), TigerPounce()),
+        EnemyId.SkullWheel => Kind(id, 1f, 1, 1, WheelDash(), WheelThrow()),
+        EnemyId.SiegeCannon => Kind(id, 1f, 1, 1, CannonFlame(), CannonShot()),
+        EnemyId.Squid => Kind(id, 1.2f, 1, 1, Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
+            nameof(SquidEnemyVFXController.CreateCircleChargeEffect), SquidEnemyVFXController.CircleChargeSeconds,
+            nameof(SquidEnemyVFXController.CreateCircleDischargeEffect), null, SlamClip)),
+        EnemyId.StomperBug => Kind(id, 1.2f, 1, 1, Telegraphed("StompAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
+            nameof(StomperBugEnemyVFXController.CreateStompAttackChargeEffect), StomperBugEnemyVFXController.StompChargeSeconds,
+            nameof(StomperBugEnemyVFXController.CreateStompAttackEffect), null, SlamClip)),
+        EnemyId.WaterSlime => Kind(id, 1f, 1, 1, SlimeJump()),
+        EnemyId.BeachBall => Kind(id, 1f, 1, 1, BallJump(false), BallJump(true)),
+        EnemyId.Tortoise => Kind(id, 1.4f, 1, 1, TortoiseCharge()),
+        _ => null,
+    };
+
+    // The snake wyvern runs through the hero's spot; after its shooting dash it turns, marks the hero and spits fire from its mouth.
+    static EnemySkillData WyvernDash(string name, bool shoots)
+    {
+        var steps = new List<EnemySkillEffect>
+        {
+            MarkHero(3f), LookAtMark(540f), Events(nameof(SnakeWyvernEnemyVFXController.CreateDashAttackChargingEffect)),
+            Play(WindUpClip, SnakeWyvernEnemyVFXController.DashChargeSeconds), Events(nameof(SnakeWyvernEnemyVFXController.CreateDashAttackEffect)),
+            Events(nameof(SnakeWyvernEnemyRuntime.DashAttackBegin)), Dashing(10f), Events(nameof(SnakeWyvernEnemyRuntime.DashAttackEnd)),
+            Events(nameof(SnakeWyvernEnemyVFXController.DestroyDashAttackEffect)),
+        };
+        if (shoots)
+            steps.AddRange([LookAtHero(540f), MarkHero(0f), Events(nameof(SnakeWyvernEnemyVFXController.CreateGroundFireballMouthEffect)), Play(WindUpClip, 0.6f),
+                Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 10f)]);
+        steps.Add(Breath());
+        steps.Add(Step(SkillEffectId.EndSkill));
+        List<EnemySkillCondition> conditions = shoots ? [Within(9f), Outside(2f), Cooldown(8f)] : [Within(6f), Outside(1f), Cooldown(5f)];
+        return Skill(name, shoots ? 1 : 0, 1f, conditions, [.. steps]);
+    }
+
+    // The tiger marks its run a fixed way toward the hero, warns along it and runs it through.
+    static EnemySkillData TigerDash() => Skill("DashAttack", 0, 1f, [Within(7f), Outside(1f), Cooldown(5f)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(540f), Events(nameof(TigerEnemyVFXController.CreateDashAttackChargeEffect), TigerDashChargeSeconds),
+        Play(WindUpClip, TigerDashChargeSeconds), Events(nameof(TigerEnemyVFXController.CreateDashAttackEffect)), Events(nameof(TigerEnemyRuntime.DashAttackBegin)),
+        Dashing(12f), Events(nameof(TigerEnemyRuntime.DashAttackEnd)), Events(nameof(TigerEnemyVFXController.DestroyDashAttackEffect)), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // The tiger marks the hero's spot, shows the circle it will land in for the wind-up and the leap, and pounces.
+    static EnemySkillData TigerPounce() => Skill("CircleAttack", 1, 1f, [Within(8f), Outside(2f), Cooldown(7f)],
+        MarkHero(0f), LookAtMark(720f), Events(nameof(TigerEnemyVFXController.CreateCircleAttackChargeEffect), TigerPounceChargeSeconds),
+        Play(WindUpClip, 0.6f), Events(nameof(TigerEnemyVFXController.CreateJumpEffect)),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2.5f, f2: 0.25f, f3: 0.05f, f4: 0.25f, i1: LeapClip),
+        Events(nameof(TigerEnemyVFXController.CreateCircleAttackEffect)), Events(nameof(TigerEnemyRuntime.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The wheel flares, warns along its line and burns through the hero's spot.
+    static EnemySkillData WheelDash() => Skill("DashAttack", 0, 1f, [Within(6f), Outside(1f), Cooldown(5f)],
+        MarkHero(3f), LookAtMark(540f), Events(nameof(SkullWheelVFXController.CreateDashAttackChargingEffect)), Events(nameof(SkullWheelEnemyRuntime.DashBurst)),
+        Play(WindUpClip, SkullWheelVFXController.DashChargeSeconds), Events(nameof(SkullWheelEnemyRuntime.DashAttackBegin)), Dashing(10f),
+        Events(nameof(SkullWheelEnemyRuntime.DashAttackEnd)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // From afar it throws a burning wheel that arcs to where the hero's roll would end.
+    static EnemySkillData WheelThrow() => Skill("WheelThrow", 1, 1f, [Within(FarReach + 3f), Outside(4f), Cooldown(6f)],
+        LookAtHero(360f), Play(WindUpClip, 0.8f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SkullWheelWaypointPorjectile, 1, f1: 0.3f, f2: 8f), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // The cannon breathes fire along its barrel's line for a while.
+    static EnemySkillData CannonFlame() => Skill("FlameAttack", 0, 1f, [Within(4.5f), Cooldown(5f)],
+        LookAtHero(360f), Events(nameof(SiegeCannonEnemyVFXController.CreateFlameChargeEffect)), Play(WindUpClip, SiegeCannonEnemyVFXController.FlameChargeSeconds),
+        Events(nameof(SiegeCannonEnemyVFXController.CreateFlameEffect)), Events(nameof(SiegeCannonEnemyRuntime.FlameBegin)), Wait(FlameSeconds),
+        Events(nameof(SiegeCannonEnemyRuntime.FlameEnd)), Events(nameof(SiegeCannonEnemyVFXController.DestroyFlameEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Farther off, it lights its fuse and fires a ball at the hero's feet.
+    static EnemySkillData CannonShot() => Skill("CannonShot", 1, 1f, [Within(FarReach + 4f), Outside(4f), Cooldown(4f)],
+        LookAtHero(360f), Events(nameof(SiegeCannonEnemyVFXController.CreateCannonChargeEffect)), Play(WindUpClip, 0.8f),
+        Events(nameof(SiegeCannonEnemyVFXController.CreateCannonShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 11f),
+        Breath(), Step(SkillEffectId.EndSkill));
+
+    // The spider closes in, shows its reach and spins; it holds the spin back while a hero inside is rolling through.
+    static EnemySkillData SpiderSpin() => Skill("SpinAttack", 0, 1f, [Within(2.5f), Cooldown(4f)], Approach(3f, 0.6f), LookAtHero(360f),
+        Events(nameof(SpiderVFXController.CreateReadyAttackEffect)), Play(WindUpClip, SpiderVFXController.ReadySeconds), Step(SkillEffectId.WaitForTriggerCondition, i1: 0),
+        Events(nameof(SpiderVFXController.CreateAttackParticleEffect)), Events(nameof(SpiderEnemyRuntime.StartSpinAttack)), Wait(SpinSeconds),
+        Events(nameof(SpiderEnemyRuntime.EndSpinAttack)), Events(nameof(SpiderVFXController.DestroyAttackParticleEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The slime warns with its circle, hops straight up and lands where it stood.
+    static EnemySkillData SlimeJump() => Skill("JumpAttack", 0, 1f, [Within(1.4f)], LookAtHero(360f),
+        Events(nameof(WaterSlimeEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, 1.4f), Events(nameof(WaterSlimeEnemyVFXController.CreateJumpEffect)),
+        Step(SkillEffectId.Jump, f1: 1.2f, f2: 0.3f, f4: 0.3f, i1: LeapClip), Events(nameof(WaterSlimeEnemyVFXController.CreateLandingEffect)),
+        Events(nameof(WaterSlimeEnemyRuntime.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The ball marks the hero's spot, shows where it will come down and bounces onto it; the strong jump goes higher and wider.
+    static EnemySkillData BallJump(bool strong)
+    {
+        var charge = strong ? BallStrongJumpChargeSeconds : BallJumpChargeSeconds;
+        List<EnemySkillCondition> conditions = strong ? [Within(7f), Outside(2f), Cooldown(8f)] : [Within(6f), Cooldown(3f)];
+        return Skill(strong ? "StrongJumpAttack" : "JumpAttack", strong ? 1 : 0, 1f, conditions, MarkHero(0f), LookAtMark(720f),
+            Events(strong ? nameof(BeachBallEnemyVFXController.CreateStrongJumpAttackChargeEffect) : nameof(BeachBallEnemyVFXController.CreateJumpAttackChargeEffect), charge),
+            Play(WindUpClip, charge - 0.6f), Events(nameof(BeachBallEnemyVFXController.CreateJumpEffect)),
+            Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: strong ? 4f : 2.5f, f2: 0.3f, f3: 0f, f4: 0.3f, i1: LeapClip),
+            Events(strong ? nameof(BeachBallEnemyVFXController.CreateStrongLandingEffect) : nameof(BeachBallEnemyVFXController.CreateLandingEffect)),
+            Events(strong ? nameof(BeachBallEnemyRuntime.StrongJumpAttack) : nameof(BeachBallEnemyRuntime.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // The tortoise shows a weak point and charges, rising through its slam clip, whose hit says the charge has run out.
+    // A hit on the weak point before then breaks the charge and the tortoise reels; otherwise its undodgeable blast lands.
+    static EnemySkillData TortoiseCharge()
+    {
+        const int brokenStep = 9;
+        const int blastStep = 12;
+        return Skill("WeakPointAttack", 0, 1f, [Within(2.5f), Cooldown(5f)],
+            Approach(2f, 0.6f), LookAtHero(360f), Value(Events(nameof(TortoiseEnemyRuntime.WeakPointAttackChargeEnd)), false),
+            Events(nameof(EnemyRuntime.CreateWeakPoint)), Events(nameof(TortoiseEnemyVFXController.CreateWeakPointAttackChargeEffect), TortoiseChargeSeconds),
+            PlayOn(SlamClip, TortoiseChargeSeconds / EnemyAnimationClips.SlamHitAt),
+            WaitFor(TortoiseEnemyRuntime.ChargeEndOrHitWeakPointCondition), Events(nameof(TortoiseEnemyVFXController.DestroyWeakPointAttackChargeEffect)),
+            Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: blastStep),
+            Play(ReelClip, 1f), Breath(), Step(SkillEffectId.EndSkill),
+            Events(nameof(EnemyRuntime.DestroyWeakPoint)), Events(nameof(TortoiseEnemyVFXController.CreateWeakPointAttackDischargeEffect)),
+            Events(nameof(TortoiseEnemyRuntime.WeakPointAttack)), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // A clip played over its time while the next steps run on.
+    static EnemySkillEffect PlayOn(int clip, float seconds)
+    {
+        var step = Play(clip, seconds);
+        step.bool2 = true;
+        return step;
+    }
+
+    static EnemySkillEffect WaitFor(string condition)
+    {
+        var step = Step(SkillEffectId.WaitUntilFulfillCondition);
+        step.string1 = condition;
+        return step;
+    }
+}

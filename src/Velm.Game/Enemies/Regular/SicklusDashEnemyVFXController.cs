@@ -1,0 +1,41 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The sicklus dash's charge glow at its tail and the streak it runs in.</summary>
+public sealed class SicklusDashEnemyVFXController : EnemyVFXController
+{
+    public SicklusDashEnemyRuntime? EnemyRuntime => _enemyRuntime as SicklusDashEnemyRuntime;
+
+    public Transform? tailBone;
+    DestroyParticle? _dashEffect;
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    public void CreateDashAttackChargingEffect() => ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, tailBone, Vector3.Zero, Vector3.Zero));
+
+    public void CreateDashAttackEffect()
+    {
+        if (IsActive(_dashEffect) || EnemyRuntime is not { } enemy) return;
+        _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.SicklusDashEffect, enemy.Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.SicklusDashEffect, 1);
+        metadata.AddAudioId(AudioId.MeleeHit);
+        return metadata;
+    }
+}

@@ -1,0 +1,38 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The squid's ink: its circle warning with ink gathering at its mouth, then the burst the circle's size.</summary>
+public sealed class SquidEnemyVFXController : EnemyVFXController
+{
+    public SquidEnemyRuntime? EnemyRuntime => _enemyRuntime as SquidEnemyRuntime;
+
+    public const float CircleChargeSeconds = 1.25f;
+
+    public Transform? mouth;
+
+    public void CreateCircleChargeEffect()
+    {
+        if (EnemyRuntime is not { } enemy) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.SquidInkCharge, mouth, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateCircleDischargeEffect()
+    {
+        if (EnemyRuntime is { } enemy)
+            EffectManager?.CreateEffectAndDestroy(VisualEffectId.SquidInkDischarge, enemy.Transform.Position, Vector3.Zero)?.SetRadius(enemy.circleAttackRangeData);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.SquidInkCharge, 1);
+        metadata.AddVisualEffect(VisualEffectId.SquidInkDischarge, 1);
+        return metadata;
+    }
+}

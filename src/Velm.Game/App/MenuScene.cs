@@ -22,6 +22,8 @@ public sealed class MenuScene : SceneRuntime
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
         ObjectPoolManager?.Init();
+        // Energy earned while away is credited before the top bar reads it.
+        PersistentDataManager.PlayerPlayRecordData.RefreshLastEnergyTimer();
         // The menu manager fades the loading screen out once the preloads its set-up began have finished.
         MenuManager?.Init();
         base.InitScene();

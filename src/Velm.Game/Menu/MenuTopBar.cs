@@ -103,7 +103,8 @@ public sealed class MenuTopBar : Behaviour
                 + string.Format(CultureInfo.InvariantCulture, "set CurrentEnergy:{0}", energy + gained));
             PersistentDataManager.PlayerPlayRecordData.SetLastEnergyTimerBegin(begin);
             PersistentDataManager.CurrentEnergy = Math.Min(energy + gained, PersistentDataManager.MaxRegeneratedEnergy);
-            StartEnergyCountdown(begin);
+            if (PersistentDataManager.IsEnergyFull) DisableEnergyGenerateTimer();
+            else StartEnergyCountdown(begin);
         }
         energyBar?.Init();
         if (metaLevelBar is not null) metaLevelBar.Init();

@@ -39,10 +39,10 @@ public sealed class MenuShellTests
 
         foreach (var count in new[] { 1, 2, 1, 0 })
         {
-            var before = Tweens.IsTweening(MenuManager.BackgroundImageTweenId);
+            var before = Tweens.IsTweening("BackgroundImage");
             Menu.BackgroundCount = count;
             world.Step();
-            if (!before && Tweens.IsTweening(MenuManager.BackgroundImageTweenId)) fades.Add(count);
+            if (!before && Tweens.IsTweening("BackgroundImage")) fades.Add(count);
             world.StepSeconds(0.6f);
         }
         Assert.Equal([1, 0], fades);
@@ -50,13 +50,13 @@ public sealed class MenuShellTests
 
         Menu.BackgroundCount = 1;
         world.StepSeconds(0.6f);
-        Assert.Equal(MenuManager.BackgroundAlpha, image.Color.A, 3);
+        Assert.Equal(0.7f, image.Color.A, 3);
         Menu.BackgroundCount = 0;
         world.StepSeconds(0.2f);
         Menu.BackgroundCount = 1;
         world.StepSeconds(0.6f);
         Assert.True(image.SceneObject.ActiveSelf);
-        Assert.Equal(MenuManager.BackgroundAlpha, image.Color.A, 3);
+        Assert.Equal(0.7f, image.Color.A, 3);
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public sealed class MenuScene : SceneRuntime
 
     public override void FadeOutLoadingScreenComplete()
     {
+        MenuManager?.StartScene();
         TryResumeOrDropSavedRun();
         PopupManager?.DequeuePopupAction();
         TryPromoteProduct();

@@ -24,6 +24,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
     TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public MenuSwiper? menuSwiper;
 
@@ -213,6 +214,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         _fadeOutStarted = true;
         GameSceneManager?.StartFadeOutLoadingScreen();
     }
+
+    /// <summary>The loading screen has faded out: the menu's music comes in over a second.</summary>
+    public void StartScene() => AudioManager?.PlayMusic(AudioId.MenuMusic, 1f);
 
     /// <summary>The start-up loads are done and the loading screen has begun to fade out.</summary>
     public bool FadeOutStarted => _fadeOutStarted;

@@ -139,19 +139,24 @@ public sealed class MenuSwiper : Behaviour, IPointerDragHandler
     void Slide(Action end)
     {
         panelLocation = centerPt - panelOffset * (_menu?.CurrPanelIndex ?? 0);
+        _pendingSlideEnd = end;
         if (_row is null)
         {
-            end();
+            FinishSlide();
             return;
         }
         // Ends once, whether the slide completes or a scene change kills it.
-        var ended = false;
-        void EndOnce()
-        {
-            if (ended) return;
-            ended = true;
-            end();
-        }
-        _row.DoAnchorPos(panelLocation, SlideSeconds).SetEase(Ease.OutCubic).SetTarget(this).OnComplete(EndOnce).OnKill(EndOnce);
+        _finishSlide ??= FinishSlide;
+        _row.DoAnchorPos(panelLocation, SlideSeconds).SetEase(Ease.OutCubic).SetTarget(this).OnComplete(_finishSlide).OnKill(_finishSlide);
+    }
+
+    Action? _pendingSlideEnd;
+    Action? _finishSlide;
+
+    void FinishSlide()
+    {
+        var end = _pendingSlideEnd;
+        _pendingSlideEnd = null;
+        end?.Invoke();
     }
 }

@@ -192,12 +192,30 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
         SceneObject.GetComponentsInChildren(_popupRuntimes, true);
+        MatchPopupLayers(EngineCore.Current.Input.ScreenSize);
         levelSelectPanel?.CachePanel();
         shopPanel?.CachePanel();
         WatchUnlocks();
         TutorialManager?.TryShowStartGameHint();
         _fadeOutStarted = false;
         StartRoutine(WaitForStartUpLoads());
+    }
+
+    /// <summary>
+    /// How the popups' layers follow the screen: tall phones (width over height at most 0.56) fit the width, anything
+    /// wider fits the height.
+    /// </summary>
+    public static float PopupMatchWidthOrHeight(Vector2 screenSize) => screenSize.Y > 0f && screenSize.X / screenSize.Y <= 0.56f ? 0f : 1f;
+
+    void MatchPopupLayers(Vector2 screenSize)
+    {
+        var match = PopupMatchWidthOrHeight(screenSize);
+        for (var i = 0; i < _popupRuntimes.Count; i++)
+        {
+            if (_popupRuntimes[i].Canvas is not { IsRootCanvas: true } canvas) continue;
+            canvas.MatchMode = ScreenMatchMode.MatchWidthOrHeight;
+            canvas.MatchWidthOrHeight = match;
+        }
     }
 
     // At least one frame, then until no critical load runs: the loading screen stays up over every preload set-up began.

@@ -36,6 +36,8 @@ public sealed class MenuTopBar : Behaviour
     public EnergyBar? energyBar { get; set; }
     public MetaLevelBar? metaLevelBar;
 
+    DateTime _countdownEnd;
+    long _shownSecond = long.MinValue;
     Vector2 _spendRest;
     bool _spendRestKnown;
     Tween? _spendTween;
@@ -113,10 +115,10 @@ public sealed class MenuTopBar : Behaviour
     void StartEnergyCountdown(DateTime begin)
     {
         if (energyGenerateTimer is null) return;
-        energyGenerateTimer.Init(begin, begin.AddSeconds(PersistentDataManager.PlayerPlayRecordData.EnergyRegenerationSeconds), EnergyTimerFormat, null);
+        energyGenerateTimer.Init(begin, CountTo(begin), EnergyTimerFormat, null);
         energyGenerateTimer.OnCompleteEventHandler += _onEnergyTimerComplete ??= OnEnergyTimerComplete;
         energyGenerateTimer.SetActive(true);
-        energyGenerateTimer.UpdateCountdown();
+        TickCountdown();
     }
 
     void OnEnergyTimerComplete()
@@ -136,7 +138,24 @@ public sealed class MenuTopBar : Behaviour
     /// <summary>Each frame: the countdown writes the time left and completes once when it is up.</summary>
     public void UpdateMenuTopBar()
     {
-        if (energyGenerateTimer is { } timer && timer.SceneObject.ActiveSelf) timer.UpdateCountdown();
+        if (energyGenerateTimer is { } timer && timer.SceneObject.ActiveSelf) TickCountdown();
+    }
+
+    DateTime CountTo(DateTime begin)
+    {
+        _countdownEnd = begin.AddSeconds(PersistentDataManager.PlayerPlayRecordData.EnergyRegenerationSeconds);
+        _shownSecond = long.MinValue;
+        return _countdownEnd;
+    }
+
+    // The text changes once a second, and the time runs out as a second boundary is crossed: the countdown is asked
+    // only then, so a frame between writes no new text.
+    void TickCountdown()
+    {
+        var second = (long)Math.Floor((_countdownEnd - Now).TotalSeconds);
+        if (second == _shownSecond) return;
+        _shownSecond = second;
+        energyGenerateTimer?.UpdateCountdown();
     }
 
     /// <summary>Restarts the countdown's count without its completion, and hides it.</summary>
@@ -144,7 +163,7 @@ public sealed class MenuTopBar : Behaviour
     {
         if (energyGenerateTimer is null) return;
         var now = Now;
-        energyGenerateTimer.Init(now, now.AddSeconds(PersistentDataManager.PlayerPlayRecordData.EnergyRegenerationSeconds), EnergyTimerFormat, null);
+        energyGenerateTimer.Init(now, CountTo(now), EnergyTimerFormat, null);
         energyGenerateTimer.SetActive(false);
     }
 
@@ -152,9 +171,13 @@ public sealed class MenuTopBar : Behaviour
     public void EnableEnergyGenerateTimer()
     {
         if (energyGenerateTimer is null) return;
-        if (!energyGenerateTimer.SceneObject.ActiveSelf) energyGenerateTimer.ResetCounter();
+        if (!energyGenerateTimer.SceneObject.ActiveSelf)
+        {
+            energyGenerateTimer.ResetCounter();
+            CountTo(Now);
+        }
         energyGenerateTimer.SetActive(true);
-        energyGenerateTimer.UpdateCountdown();
+        TickCountdown();
     }
 
     public void RefreshEnergyTimer()

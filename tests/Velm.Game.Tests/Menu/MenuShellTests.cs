@@ -191,4 +191,28 @@ public sealed class MenuShellTests
         Assert.Equal("Menu_NotBuiltYet", Menu.peakUpgradePanel!.notBuiltText!.Content);
         Assert.Equal(TextAnchor.MiddleCenter, Menu.peakUpgradePanel.notBuiltText.Alignment);
     }
+
+    // The equipment button unlocks with the first piece the player owns; the watcher then leaves, so later pieces change nothing.
+    [Fact]
+    public void The_first_piece_of_equipment_unlocks_the_equipment_button_and_the_panel_can_then_be_swiped_to()
+    {
+        using var world = BootedGame.Menu();
+        var button = Menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel];
+        Assert.True(button.IsLock);
+
+        Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment("first", new Velm.Game.Data.Equipment(), false);
+        Assert.False(button.IsLock);
+        Swipe(world, 400f);
+        world.StepSeconds(0.5f);
+
+        Assert.Equal(1, Menu.CurrPanelIndex);
+        Assert.True(Menu.equipmentPanel!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(560f, 1000f, 0f)]
+    [InlineData(561f, 1000f, 1f)]
+    [InlineData(1280f, 720f, 1f)]
+    public void The_popup_layers_fit_the_width_on_screens_up_to_0_56_wide_for_their_height_and_the_height_beyond(float width, float height, float match) =>
+        Assert.Equal(match, MenuManager.PopupMatchWidthOrHeight(new Vector2(width, height)));
 }

@@ -24,6 +24,10 @@ public class MenuButton : Behaviour
     public Color pressedColor = new(0.98f, 0.78f, 0.30f);
     public Color releasedColor = new(0.22f, 0.28f, 0.40f);
     public Color lockedColor = new(0.16f, 0.17f, 0.20f);
+
+    /// <summary>Title colours on the light pressed background and on the dark ones.</summary>
+    public Color pressedTitleColor = new(0.10f, 0.09f, 0.08f);
+    public Color titleColor = new(0.96f, 0.96f, 0.98f);
     public string? lockIconSprite;
 
     bool _isLock;
@@ -73,7 +77,7 @@ public class MenuButton : Behaviour
                 iconImage.Sprite = lockIconSprite;
                 iconImage.Color = LockedIconColor;
             }
-            if (background is not null) background.Color = lockedColor;
+            SetBackground(lockedColor);
             return;
         }
         if (iconImage is null)
@@ -83,7 +87,13 @@ public class MenuButton : Behaviour
         }
         iconImage.SpriteAsset = SpriteAtlasManager?.GetMenuPanelTypeImage(menuPanelIndex);
         iconImage.Color = Color.White;
-        if (background is not null) background.Color = MenuManager is { } menu && menu.CurrPanelIndex == PanelIndex ? pressedColor : releasedColor;
+        SetBackground(MenuManager is { } menu && menu.CurrPanelIndex == PanelIndex ? pressedColor : releasedColor);
+    }
+
+    void SetBackground(Color color)
+    {
+        if (background is not null) background.Color = color;
+        if (titleText is not null) titleText.Color = color == pressedColor ? pressedTitleColor : titleColor;
     }
 
     public void RefreshText()
@@ -97,8 +107,7 @@ public class MenuButton : Behaviour
 
     public void HighlightBackground(bool isHighlight)
     {
-        if (background is null) return;
-        background.Color = isHighlight ? pressedColor : _isLock ? lockedColor : releasedColor;
+        SetBackground(isHighlight ? pressedColor : _isLock ? lockedColor : releasedColor);
     }
 
     /// <summary>Whether the button of <paramref name="index"/> can be pressed.</summary>

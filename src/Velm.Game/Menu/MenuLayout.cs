@@ -202,7 +202,6 @@ internal static class MenuLayout
             button.iconImage.RaycastTarget = false;
             button.lockIconSprite = null;
             button.titleText = PopupWidgets.AddText(o.Transform, "Title", new Vector2(0f, -32f), new Vector2(240f, 30f), 20f);
-            button.titleText.Color = Ink;
             button.titleText.Bold = true;
             menu.menuButtons.Add(button);
         }

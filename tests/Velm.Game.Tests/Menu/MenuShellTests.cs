@@ -215,4 +215,28 @@ public sealed class MenuShellTests
     [InlineData(1280f, 720f, 1f)]
     public void The_popup_layers_fit_the_width_on_screens_up_to_0_56_wide_for_their_height_and_the_height_beyond(float width, float height, float match) =>
         Assert.Equal(match, MenuManager.PopupMatchWidthOrHeight(new Vector2(width, height)));
+
+    // A panel's first open waits for every running critical load under its "_Open" lock; later opens do not wait.
+    [Fact]
+    public void The_panels_first_open_waits_for_the_loads_under_its_lock_and_announces_its_preparation()
+    {
+        using var world = TestWorld.Create().With<InputManager>().With<PopupManager>().Build();
+        var input = world.Get<InputManager>();
+        var menu = new SceneObject("Menu").AddComponent<MenuManager>();
+        var prepared = 0;
+        MenuPanel.AfterCacheEventHandler += () => prepared++;
+        var loading = ApplicationManager.BeginCriticalOperation(tryShowLoadingScreen: false);
+
+        menu.Init();
+        world.Step(3);
+        var waiting = (menu.levelSelectPanel!.IsCached, input.UiLockKeys.Contains("LevelSelectPanel_Open"), menu.FadeOutStarted);
+        loading.Dispose();
+        world.Step(3);
+
+        Assert.Equal((false, true, false), waiting);
+        Assert.True(menu.levelSelectPanel.IsCached);
+        Assert.Equal(3, prepared);
+        Assert.DoesNotContain(input.UiLockKeys, k => k.EndsWith(MenuPanel.OpenLockSuffix, StringComparison.Ordinal));
+        Assert.True(menu.FadeOutStarted);
+    }
 }

@@ -233,6 +233,21 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         GameSceneManager?.StartFadeOutLoadingScreen();
     }
 
+    /// <summary>
+    /// What the menu keeps for the application's life: its button and swipe sounds and its music. The pooled pieces of
+    /// the equipment and peak screens join it with those screens.
+    /// </summary>
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.PositiveStrongButtonClick);
+        metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
+        metadata.AddAudioId(AudioId.NegativeButtonClick);
+        metadata.AddAudioId(AudioId.SwipeButtonClick);
+        metadata.AddAudioId(AudioId.MenuMusic);
+        return metadata;
+    }
+
     /// <summary>The loading screen has faded out: the menu's music comes in over a second.</summary>
     public void StartScene() => AudioManager?.PlayMusic(AudioId.MenuMusic, 1f);
 

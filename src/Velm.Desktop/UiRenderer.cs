@@ -33,6 +33,11 @@ sealed class UiRenderer
                 case UiDrawKind.Rect when c.SpriteAsset is not null:
                     DrawSprite(c, c.SpriteAsset);
                     break;
+                case UiDrawKind.Rect when c.Corners is { } rectCorners && c.Rotation == 0f:
+                    // A vertical gradient: the top corners' colour down to the bottom corners'.
+                    Raylib.DrawRectangleGradientV((int)MathF.Round(c.X), (int)MathF.Round(c.Y), (int)MathF.Round(c.Width), (int)MathF.Round(c.Height),
+                        RaylibSpace.Color(rectCorners.TopLeft), RaylibSpace.Color(rectCorners.BottomLeft));
+                    break;
                 case UiDrawKind.Rect:
                     DrawRect(c, color);
                     break;

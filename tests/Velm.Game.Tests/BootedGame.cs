@@ -76,6 +76,23 @@ internal static class BootedGame
         Assert.Equal(sceneId, GameSceneManager.CurrentSceneId);
     }
 
+    /// <summary>
+    /// A finger pressed on <paramref name="from"/>, moved to <paramref name="to"/> over <paramref name="steps"/> frames
+    /// and lifted there in the next; the frames after are for what the release sets off.
+    /// </summary>
+    public static void Drag(this TestWorld world, Vector2 from, Vector2 to, int steps = 6)
+    {
+        world.Core.Input.ReportPointer(from, true);
+        world.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            world.Core.Input.ReportPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            world.Step();
+        }
+        world.Core.Input.ReportPointer(to, false);
+        world.Step();
+    }
+
     /// <summary>A finger down on <paramref name="at"/> in one frame and up in the next.</summary>
     public static void Click(this TestWorld world, Vector2 at)
     {

@@ -54,6 +54,24 @@ public sealed class Image : Graphic
 
     float _colorFactor;
 
+    /// <summary>
+    /// A vertical gradient drawn in place of the plain colour: <see cref="GradientTop"/> at the top edge blending to
+    /// <see cref="GradientBottom"/> at the bottom, each tinted like the colour. Off by default.
+    /// </summary>
+    public bool UseVerticalGradient { get; set; }
+
+    public Color GradientTop { get; set; } = Color.White;
+
+    public Color GradientBottom { get; set; } = Color.White;
+
+    /// <summary>Turns the vertical gradient on with these two colours.</summary>
+    public void SetVerticalGradient(Color top, Color bottom)
+    {
+        GradientTop = top;
+        GradientBottom = bottom;
+        UseVerticalGradient = true;
+    }
+
     /// <summary>How far the drawn colour has moved from the image's colour to <see cref="EffectColor"/>, 0 to 1.</summary>
     public float ColorFactor
     {
@@ -137,7 +155,10 @@ public sealed class Image : Graphic
         // A turn of the image's own about the view axis turns what it draws (a glow spinning behind a panel).
         var q = Transform.LocalRotation;
         var turn = q.X == 0f && q.Y == 0f && q.Z == 0f ? 0f : Transform.LocalEulerAngles.Z;
+        UiCornerColors? corners = UseVerticalGradient
+            ? UiCornerColors.Vertical(DrawColor(GradientTop * Color, alpha), DrawColor(GradientBottom * Color, alpha))
+            : null;
         commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite(),
-            Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn));
+            Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn, Corners: corners));
     }
 }

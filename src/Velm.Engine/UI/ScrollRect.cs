@@ -13,8 +13,13 @@ namespace Velm.Engine;
 /// <see cref="Inertia"/> is on, and an elastic view springs back inside its edges. The mouse wheel scrolls too,
 /// never past an edge. Clipping is a <see cref="RectMask2D"/> on the viewport.
 /// </para>
+/// <para>
+/// A drag that begins mostly across the axes the view scrolls (sideways on a list that only scrolls up and down, or
+/// the other way) is handed whole, begin to end, to <see cref="DragParent"/> when there is one: the panel row or
+/// outer list the view sits in moves instead.
+/// </para>
 /// </summary>
-public sealed class ScrollRect : Behaviour
+public sealed class ScrollRect : Behaviour, IPointerDragHandler
 {
     // How hard an overdrag pulls back: the farther past the edge, the less the content follows the pointer.
     const float RubberStrength = 0.55f;
@@ -29,6 +34,7 @@ public sealed class ScrollRect : Behaviour
     Vector2 _velocity;
     Vector2 _springVelocity;
     bool _dragging;
+    bool _routeToParent;
 
     /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content { get; set; }
@@ -58,6 +64,18 @@ public sealed class ScrollRect : Behaviour
     /// <summary>Screen pixels the content moves per notch of the mouse wheel.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
 
+    /// <summary>Takes the drags that begin across this view's scrolling axes; none keeps them here.</summary>
+    public IPointerDragHandler? DragParent { get; set; }
+
+    /// <summary>Raised when the view itself begins dragging its content (not for a drag handed to the parent).</summary>
+    public UiEvent OnDragBegan { get; } = new();
+
+    /// <summary>Raised when the view's own drag ends.</summary>
+    public UiEvent OnDragEnded { get; } = new();
+
+    /// <summary>The current drag was handed to <see cref="DragParent"/>.</summary>
+    public bool IsRoutingToParent => _routeToParent;
+
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the view moves its content.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -75,6 +93,40 @@ public sealed class ScrollRect : Behaviour
     {
         _velocity = Vector2.Zero;
         _springVelocity = Vector2.Zero;
+    }
+
+    void IPointerDragHandler.OnBeginDrag(in PointerDrag drag)
+    {
+        var d = drag.Delta;
+        var ax = MathF.Abs(d.X);
+        var ay = MathF.Abs(d.Y);
+        _routeToParent = DragParent is not null && ((!Horizontal && ax > ay) || (!Vertical && ax < ay));
+        if (_routeToParent)
+        {
+            DragParent!.OnBeginDrag(drag);
+            return;
+        }
+        BeginDrag(drag.PressPosition);
+        if (_dragging) OnDragBegan.Invoke();
+    }
+
+    void IPointerDragHandler.OnDrag(in PointerDrag drag)
+    {
+        if (_routeToParent) DragParent?.OnDrag(drag);
+        else Drag(drag.Position);
+    }
+
+    void IPointerDragHandler.OnEndDrag(in PointerDrag drag)
+    {
+        if (_routeToParent)
+        {
+            _routeToParent = false;
+            DragParent?.OnEndDrag(drag);
+            return;
+        }
+        var was = _dragging;
+        EndDrag();
+        if (was) OnDragEnded.Invoke();
     }
 
     internal void BeginDrag(Vector2 pointer)

@@ -20,7 +20,7 @@ public enum UiDrawKind
 /// One thing the host draws for the interface, in screen pixels from the top-left corner, in drawing order
 /// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
 /// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one. A text run
-/// with <see cref="Corners"/> is drawn with those four colours over its corners instead of <see cref="Color"/>.
+/// or a rectangle with <see cref="Corners"/> is drawn with those four colours over its corners instead of <see cref="Color"/>.
 /// A command with <see cref="Clip"/> shows only inside that screen rectangle (a mask above it in the tree).
 /// </summary>
 public readonly record struct UiDrawCommand(

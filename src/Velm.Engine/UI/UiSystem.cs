@@ -16,9 +16,11 @@ public sealed class UiSystem
     long _nextCanvas;
     Selectable? _pressed;
     int _pointerBlockCount;
-    ScrollRect? _dragCandidate;
-    ScrollRect? _dragging;
+    SceneObject? _dragCandidate;
+    SceneObject? _dragging;
     Vector2 _pressPoint;
+    // The block count once the drag's handlers have begun: only a block taken after that ends the drag.
+    int _dragBlockBase;
 
     /// <summary>How far, in screen pixels, a press must travel before a scroll view under it takes it as a drag.</summary>
     public const float DragThreshold = 10f;
@@ -44,7 +46,10 @@ public sealed class UiSystem
     public Selectable? PressedControl => _pressed;
 
     /// <summary>The scroll view the pointer is dragging, if any.</summary>
-    public ScrollRect? DraggedScrollRect => _dragging;
+    public ScrollRect? DraggedScrollRect => _dragging?.GetComponent<ScrollRect>();
+
+    /// <summary>The object whose drag handlers the pointer is dragging, if any.</summary>
+    public SceneObject? DragTarget => _dragging;
 
     /// <summary>
     /// Holders of the pointer block. While any holds it, no control takes the pointer: presses, drags and clicks
@@ -98,14 +103,18 @@ public sealed class UiSystem
         _hits.Reverse();
         IsPointerOverUi = _hits.Count > 0;
         if (_pointerBlockCount > 0 && _pressed is not null && !_pressed.IgnoresPointerBlock && !IgnoresPointerBlock(_pressed.Transform)) CancelPress(_pressed);
-        if (_pointerBlockCount > 0 && _dragging is not null && !IgnoresPointerBlock(_dragging.Transform)) EndDrag();
+        if (_dragging is not null)
+        {
+            _dragBlockBase = Math.Min(_dragBlockBase, _pointerBlockCount);
+            if (_pointerBlockCount > _dragBlockBase && !IgnoresPointerBlock(_dragging.Transform)) EndDrag(point);
+        }
 
         var topAllowed = _hits.Count > 0 && (_pointerBlockCount == 0 || IgnoresPointerBlock(_hits[0].Transform));
         if (input.PointerPressed)
         {
             PointerDownOverUi = IsPointerOverUi;
             if (_pressed is not null) CancelPress(_pressed);
-            if (_dragging is not null) EndDrag();
+            if (_dragging is not null) EndDrag(point);
             var handler = _hits.Count > 0 ? HandlerOf(_hits[0]) : null;
             var target = topAllowed || handler is { IgnoresPointerBlock: true } ? handler : null;
             if (target is not null && target.CanTakePointer)
@@ -114,8 +123,8 @@ public sealed class UiSystem
                 target.PointerDown(point);
             }
             _pressPoint = point;
-            // A control that drags by itself (a slider) keeps its drags; otherwise a scroll view above may take them.
-            _dragCandidate = topAllowed && _pressed is not { TakesDrag: true } ? ScrollRectOf(_hits[0]) : null;
+            // A control that drags by itself (a slider) keeps its drags; otherwise a drag handler above may take them.
+            _dragCandidate = topAllowed && _pressed is not { TakesDrag: true } ? DragTargetOf(_hits[0]) : null;
         }
         if (_pressed is not null && !_pressed.Alive()) _pressed = null;
         if (input.PointerHeld && !input.PointerPressed) UpdateDrag(point);
@@ -130,7 +139,7 @@ public sealed class UiSystem
         }
         if (input.PointerReleased)
         {
-            if (_dragging is not null) EndDrag();
+            if (_dragging is not null) EndDrag(point);
             _dragCandidate = null;
         }
         for (var i = 0; i < _seen.Count; i++)
@@ -138,32 +147,73 @@ public sealed class UiSystem
         _hits.Clear();
     }
 
-    // A press that travels far enough over a scroll view becomes its drag: the control under it loses the press
+    // A press that travels far enough over a drag handler becomes its drag: the control under it loses the press
     // without a click.
     void UpdateDrag(Vector2 point)
     {
         if (_dragging is null)
         {
-            if (_dragCandidate is null || !_dragCandidate.Alive() || !_dragCandidate.IsActiveAndEnabled) return;
+            if (_dragCandidate is null || !HasDragHandler(_dragCandidate)) return;
             if (Vector2.Distance(point, _pressPoint) < DragThreshold) return;
+            if (_pointerBlockCount > 0 && !IgnoresPointerBlock(_dragCandidate.Transform)) return;
             _dragging = _dragCandidate;
             _dragCandidate = null;
             if (_pressed is not null) CancelPress(_pressed);
-            _dragging.BeginDrag(_pressPoint);
+            var blockBefore = _pointerBlockCount;
+            Deliver(_dragging, new PointerDrag(_pressPoint, point), DragStep.Begin);
+            _dragBlockBase = Math.Max(blockBefore, _pointerBlockCount);
         }
-        if (!_dragging.Alive() || !_dragging.IsActiveAndEnabled)
+        if (!HasDragHandler(_dragging))
         {
             _dragging = null;
             return;
         }
-        _dragging.Drag(point);
+        Deliver(_dragging, new PointerDrag(_pressPoint, point), DragStep.Move);
     }
 
-    void EndDrag()
+    void EndDrag(Vector2 point)
     {
         var dragging = _dragging;
         _dragging = null;
-        if (dragging is not null && dragging.Alive()) dragging.EndDrag();
+        if (dragging is not null && !dragging.IsDestroyed) Deliver(dragging, new PointerDrag(_pressPoint, point), DragStep.End);
+    }
+
+    enum DragStep { Begin, Move, End }
+
+    // Every enabled handler on the object, in component order; the list is read by index, so a handler may add components.
+    static void Deliver(SceneObject target, PointerDrag drag, DragStep step)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IPointerDragHandler handler || components[i] is Behaviour { IsActiveAndEnabled: false } || components[i].IsDestroyed) continue;
+            switch (step)
+            {
+                case DragStep.Begin: handler.OnBeginDrag(drag); break;
+                case DragStep.Move: handler.OnDrag(drag); break;
+                default: handler.OnEndDrag(drag); break;
+            }
+        }
+    }
+
+    static bool HasDragHandler(SceneObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return false;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerDragHandler && components[i] is not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed) return true;
+        return false;
+    }
+
+    /// <summary>The object a press on <paramref name="graphic"/> can drag: the nearest one up its parents with an enabled drag handler.</summary>
+    static SceneObject? DragTargetOf(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (HasDragHandler(t.SceneObject)) return t.SceneObject;
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas) break;
+        }
+        return null;
     }
 
     /// <summary>The scroll view a press on <paramref name="graphic"/> can drag: the nearest enabled one up its parents.</summary>

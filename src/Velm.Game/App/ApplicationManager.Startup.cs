@@ -359,7 +359,7 @@ public sealed partial class ApplicationManager
     /// <summary>
     /// Preloads the manifests of the assets kept for the whole run, in the managers' order, as core resources; every
     /// scene calls it when it is initialised. Managers without a manifest of their own yet (debug, sales,
-    /// progression, menu) are left out.
+    /// progression) are left out.
     /// </summary>
     public static void CacheApplicationCoreResources() =>
         ResourcesAssetMetadata.CacheAllApplicationCoreResources(
@@ -379,6 +379,7 @@ public sealed partial class ApplicationManager
             TextMessageManager.GetApplicationCoreResourcesAssetMetadata(),
             PopupManager.GetApplicationCoreResourcesAssetMetadata(),
             CommonPopupManager.GetApplicationCoreResourcesAssetMetadata(),
+            Menu.MenuManager.GetApplicationCoreResourcesAssetMetadata(),
         ]);
 
     protected override void Update()

@@ -10,17 +10,17 @@ namespace Velm.Game.App;
 
 /// <summary>
 /// The templates of the two game scenes, registered with the engine under their template paths: a camera and a sun
-/// over the battle's managers, or over the menu's bare ground and its manager until the menu's panels fill it.
+/// over the battle's managers, or over the menu's manager, whose panels fill the screen.
 /// </summary>
 public static class GameSceneTemplates
 {
     public static void Register(SceneSystem scenes)
     {
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>(new Color(0.36f, 0.52f, 0.34f), new Color(0.62f, 0.74f, 0.86f)));
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>(new Color(0.62f, 0.52f, 0.38f), new Color(0.40f, 0.34f, 0.46f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>(new Color(0.62f, 0.74f, 0.86f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>(new Color(0.40f, 0.34f, 0.46f)));
     }
 
-    static void BuildStage<T>(Color ground, Color sky) where T : SceneRuntime, new()
+    static void BuildStage<T>(Color sky) where T : SceneRuntime, new()
     {
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<T>();
@@ -59,31 +59,12 @@ public static class GameSceneTemplates
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.9f;
 
-        // Fog toward the sky colour gives the bare ground its depth.
+        // Fog toward the sky colour gives the arenas their depth.
         RenderSettings.BackgroundColor = sky;
         RenderSettings.AmbientColor = new Color(0.32f, 0.34f, 0.42f);
         RenderSettings.Fog.Enabled = true;
         RenderSettings.Fog.Color = sky;
         RenderSettings.Fog.Start = 6f;
         RenderSettings.Fog.End = 40f;
-
-        // The battle's ground is each wave's arena and its terrain.
-        if (typeof(T) != typeof(GameplayScene)) BuildGround(root, ground);
-    }
-
-    static void BuildGround(SceneObject root, Color ground)
-    {
-        var light2 = new Material(ground) { Name = "Ground" };
-        var dark = new Material(new Color(ground.R * 0.85f, ground.G * 0.85f, ground.B * 0.85f)) { Name = "Ground Dark" };
-        for (var x = -5; x <= 5; x++)
-            for (var z = -3; z <= 8; z++)
-            {
-                var tile = Child(root, "Ground Tile");
-                tile.Transform.Position = new Vector3(x * 2f, 0f, z * 2f);
-                tile.Transform.LocalScale = new Vector3(0.2f, 1f, 0.2f);
-                var renderer = tile.AddComponent<ShapeRenderer>();
-                renderer.Shape = PrimitiveShape.Plane;
-                renderer.Material = ((x + z) & 1) == 0 ? light2 : dark;
-            }
     }
 }

@@ -4,7 +4,7 @@ using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
 
-/// <summary>The menu scene. Its panels come with the menu; for now it is a stage that is ready as soon as it opens.</summary>
+/// <summary>The menu scene: its manager lays out the panels, bars and popups and fades the loading screen out.</summary>
 public sealed class MenuScene : SceneRuntime
 {
     Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref field);
@@ -22,14 +22,17 @@ public sealed class MenuScene : SceneRuntime
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
         ObjectPoolManager?.Init();
+        // Energy earned while away is credited before the top bar reads it.
+        PersistentDataManager.PlayerPlayRecordData.RefreshLastEnergyTimer();
+        // The menu manager fades the loading screen out once the preloads its set-up began have finished.
         MenuManager?.Init();
         base.InitScene();
-        // The menu manager would preload the menu and then fade the screen out; the empty stage has nothing to load.
-        StartFadeOutLoadingScreenNextFrame();
+        if (MenuManager is null) StartFadeOutLoadingScreenNextFrame();
     }
 
     public override void FadeOutLoadingScreenComplete()
     {
+        MenuManager?.StartScene();
         TryResumeOrDropSavedRun();
         PopupManager?.DequeuePopupAction();
         TryPromoteProduct();

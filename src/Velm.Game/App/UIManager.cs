@@ -95,6 +95,9 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
 
     public void ClearCachedResources() => _uiPrefabs = new Dictionary<UiComponentId, ObjectTemplate>();
 
+    /// <summary>Opens the sales offers for running out of <paramref name="reason"/>'s currency, for the menu's counters.</summary>
+    public static void OpenSalesPromptPopup(PromptReason reason) => Shop.SalesManager.OpenPopupWithPromptReason(reason);
+
     public void RefreshTopBar(bool hideLevelUpAnimation)
     {
         switch (GameSceneManager.CurrentSceneId)

@@ -1,7 +1,7 @@
 namespace Velm.Game.Menu;
 
 /// <summary>The home panel's level choice. The home map is not built yet: it keeps the level it is told and says that it draws nothing.</summary>
-public sealed class LevelSelectPanel : Behaviour
+public sealed class LevelSelectPanel : MenuPanel
 {
     public string CurrentLevelId { get; private set; } = "";
 

@@ -1,15 +1,56 @@
+using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
 using Velm.Game.Events;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
-/// <summary>The menu scene's manager: its panels, top bar and popups.</summary>
+/// <summary>
+/// The menu scene's manager: five panels in a row moved by the swiper, a bottom bar of one button per panel, the top
+/// bar, and the popups over them with a shared dimmer. It owns the current panel and the rules for switching panels:
+/// a locked panel is never current, and at rest only the current panel and its neighbours are open.
+/// </summary>
 public sealed class MenuManager : Behaviour, IRegisteredComponent
 {
-    public const string BackgroundImageTweenId = "MenuBackgroundImage";
+    public const string BackgroundImageTweenId = "BackgroundImage";
+    public const float BackgroundAlpha = 0.7f;
+    public const int HomePanelIndex = (int)MenuPanelIndex.LevelSelectPanel;
+    public const int PanelCount = 5;
+
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
+    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public MenuSwiper? menuSwiper;
+
+    /// <summary>The five panels, in <see cref="MenuPanelIndex"/> order.</summary>
+    public readonly List<MenuPanel> panels = new();
+
+    public ShopPanel? shopPanel;
+    public EquipmentPanel? equipmentPanel;
+    public LevelSelectPanel? levelSelectPanel;
+    public PeakUpgradePanel? peakUpgradePanel;
+    public EventLevelSelectPanel? eventLevelSelectPanel;
+
+    /// <summary>The panel the menu opens on; the home map unless the template says otherwise.</summary>
+    public int defaultPanelIndex = HomePanelIndex;
+
+    int _currPanelIndex;
+
+    public RectTransform? buttonHolder;
+
+    /// <summary>The bottom bar's buttons, in the panels' order.</summary>
+    public readonly List<MenuButton> menuButtons = new();
+
+    public MenuTopBar? MenuTopBar;
+
+    /// <summary>The bottom bar, hidden and shown whole.</summary>
+    public SceneObject? menuButtonTram;
 
     /// <summary>Set on the menu scene's template; built with the default look when the template leaves it unset.</summary>
     public NewLevelUnlockPopup? newLevelUnlockPopup;
@@ -20,19 +61,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The prompt to rate the game; built with the default look when the template leaves it unset.</summary>
     public RateGamePopup? rateGamePopup;
 
-    /// <summary>The home panel's level choice; built empty when the template leaves it unset.</summary>
-    public LevelSelectPanel? levelSelectPanel;
-
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
-
-    /// <summary>The index of the shown panel; the home map is <see cref="HomePanelIndex"/>.</summary>
-    public int currPanelIndex = HomePanelIndex;
-
-    public const int HomePanelIndex = 2;
-
-    /// <summary>The equipment panel; the menu builds none yet.</summary>
-    public EquipmentPanel? equipmentPanel;
 
     /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; none is built yet.</summary>
     public RewardPopup? rewardPopup;
@@ -43,14 +73,21 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
     public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
 
-    readonly PopupBackground _background = new(BackgroundImageTweenId);
+    readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
+    readonly List<PopupRuntime> _popupRuntimes = new();
+    EventManager.EventHandler? _equipmentWatcher;
+    EventManager.EventHandler? _shopWatcher;
+    EventManager.SceneHandler? _exitWatcher;
+    EventManager.ItemCountHandler? _onItemCountChange;
+    Action? _onCacheDataComplete;
+    bool _fadeOutStarted;
 
     public static MenuManager? Instance => ManagerRegistry.Get<MenuManager>();
 
     /// <summary>The black dimmer behind the menu's dimmed popups, shown while <see cref="BackgroundCount"/> is positive.</summary>
     public Image? BackgroundImage => _background.Image;
 
-    /// <summary>Reference count of the menu's dimmed background, by the same rule as the battle screen's.</summary>
+    /// <summary>Open requests for the dimmer: it fades in to 0.7 on the step from 0 and out on the step back to 0.</summary>
     public int BackgroundCount
     {
         get => _background.Count;
@@ -63,9 +100,61 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         if (Instance is { } menu) menu.BackgroundCount += delta;
     }
 
-    /// <summary>Puts the menu's dimmer and its own popups into their closed state, once the menu scene opens.</summary>
+    /// <summary>Every popup under the menu, inactive ones included, ticked each frame while open.</summary>
+    public IReadOnlyList<PopupRuntime> PopupRuntimes => _popupRuntimes;
+
+    /// <summary>The current panel, read as the home map's index by the records that redraw it.</summary>
+    public int currPanelIndex => _currPanelIndex;
+
+    public int PanelMinIndex { get; private set; }
+
+    public int PanelMaxIndex { get; private set; }
+
+    public bool IsAtFirstPanel => _currPanelIndex == 0;
+
+    public bool IsAtLastPanel => _currPanelIndex + 1 == panels.Count;
+
+    /// <summary>The current panel. Set, it lands on the nearest unlocked panel, walking from where it was.</summary>
+    public int CurrPanelIndex
+    {
+        get => _currPanelIndex;
+        set
+        {
+            var previous = _currPanelIndex;
+            var count = Math.Max(menuButtons.Count, 1);
+            PanelMinIndex = 0;
+            PanelMaxIndex = 0;
+            var any = false;
+            for (var i = 0; i < count; i++)
+            {
+                if (IsLocked(i)) continue;
+                if (!any) PanelMinIndex = i;
+                PanelMaxIndex = i;
+                any = true;
+            }
+            var v = Math.Clamp(value, PanelMinIndex, PanelMaxIndex);
+            var step = value - previous < 1 ? -1 : 1;
+            // The home map and peak buttons are never locked, so the walk ends.
+            for (var guard = 0; IsLocked(v) && guard < count; guard++) v = Math.Clamp(v + step, PanelMinIndex, PanelMaxIndex);
+            _currPanelIndex = v;
+        }
+    }
+
+    bool IsLocked(int index) => index < menuButtons.Count ? menuButtons[index].IsLock : !MenuButton.IsMenuButtonUnlock((MenuPanelIndex)index);
+
+    public MenuPanel? GetCurrentMenuPanel() => _currPanelIndex >= 0 && _currPanelIndex < panels.Count ? panels[_currPanelIndex] : null;
+
+    public T? GetMenuPanel<T>() where T : MenuPanel
+    {
+        foreach (var panel in panels)
+            if (panel is T t) return t;
+        return null;
+    }
+
+    /// <summary>Sets the scene up, once the menu scene has credited the energy the time away earned.</summary>
     public void Init()
     {
+        if (!menuSwiper.Alive()) MenuLayout.Build(this);
         if (_background.Image is null)
         {
             // Just under the popups' canvases, over the menu's own.
@@ -74,23 +163,248 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             var canvas = layer.AddComponent<Canvas>();
             canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
             canvas.RectTransform.StretchToParent();
-            var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(layer.Transform, nameof(BackgroundImage)), new Color(0f, 0f, 0f, 0.5f));
+            var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(layer.Transform, nameof(BackgroundImage)), new Color(0f, 0f, 0f, 0f));
             image.RaycastTarget = false;
             _background.Image = image;
         }
+        _currPanelIndex = 0;
+        CurrPanelIndex = defaultPanelIndex;
+        menuSwiper?.Init(this);
+        for (var i = 0; i < panels.Count; i++)
+        {
+            panels[i].SetPosition(i);
+            panels[i].Init();
+        }
+        foreach (var button in menuButtons) button.Init();
+        // The buttons' locks are known now: the current index is settled again by them.
+        CurrPanelIndex = _currPanelIndex;
+
         _background.Reset();
+        MenuTopBar?.Init();
+
         newLevelUnlockPopup = Ensure(newLevelUnlockPopup, nameof(NewLevelUnlockPopup), NewLevelUnlockPopup.Build);
         metaLevelUpPopup = Ensure(metaLevelUpPopup, nameof(MetaLevelUpPopup), MetaLevelUpPopup.Build);
         rateGamePopup = Ensure(rateGamePopup, nameof(RateGamePopup), RateGamePopup.Build);
-        if (!levelSelectPanel.Alive())
-        {
-            var panel = new SceneObject(nameof(LevelSelectPanel));
-            panel.Transform.SetParent(Transform, false);
-            levelSelectPanel = panel.AddComponent<LevelSelectPanel>();
-        }
         newLevelUnlockPopup.InitPopup();
         metaLevelUpPopup.InitPopup();
         rateGamePopup.InitPopup();
+
+        CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
+        _popupRuntimes.Clear();
+        SceneObject.GetComponentsInChildren(_popupRuntimes, true);
+        MatchPopupLayers(EngineCore.Current.Input.ScreenSize);
+        levelSelectPanel?.CachePanel();
+        shopPanel?.CachePanel();
+        WatchUnlocks();
+        TutorialManager?.TryShowStartGameHint();
+        _fadeOutStarted = false;
+        StartRoutine(WaitForStartUpLoads());
+    }
+
+    /// <summary>
+    /// How the popups' layers follow the screen: tall phones (width over height at most 0.56) fit the width, anything
+    /// wider fits the height.
+    /// </summary>
+    public static float PopupMatchWidthOrHeight(Vector2 screenSize) => screenSize.Y > 0f && screenSize.X / screenSize.Y <= 0.56f ? 0f : 1f;
+
+    void MatchPopupLayers(Vector2 screenSize)
+    {
+        var match = PopupMatchWidthOrHeight(screenSize);
+        for (var i = 0; i < _popupRuntimes.Count; i++)
+        {
+            if (_popupRuntimes[i].Canvas is not { IsRootCanvas: true } canvas) continue;
+            canvas.MatchMode = ScreenMatchMode.MatchWidthOrHeight;
+            canvas.MatchWidthOrHeight = match;
+        }
+    }
+
+    // At least one frame, then until no critical load runs: the loading screen stays up over every preload set-up began.
+    IEnumerator WaitForStartUpLoads()
+    {
+        yield return null;
+        while (ApplicationManager.IsRunningCriticalAsyncOperation) yield return null;
+        (_onCacheDataComplete ??= OnCacheDataComplete)();
+    }
+
+    void OnCacheDataComplete()
+    {
+        shopPanel?.TryLoadAllAvailableProduct();
+        _fadeOutStarted = true;
+        GameSceneManager?.StartFadeOutLoadingScreen();
+    }
+
+    /// <summary>
+    /// What the menu keeps for the application's life: its button and swipe sounds and its music. The pooled pieces of
+    /// the equipment and peak screens join it with those screens.
+    /// </summary>
+    public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.PositiveStrongButtonClick);
+        metadata.AddAudioId(AudioId.PositiveWeakButtonClick);
+        metadata.AddAudioId(AudioId.NegativeButtonClick);
+        metadata.AddAudioId(AudioId.SwipeButtonClick);
+        metadata.AddAudioId(AudioId.MenuMusic);
+        return metadata;
+    }
+
+    /// <summary>The loading screen has faded out: the menu's music comes in over a second.</summary>
+    public void StartScene() => AudioManager?.PlayMusic(AudioId.MenuMusic, 1f);
+
+    /// <summary>The start-up loads are done and the loading screen has begun to fade out.</summary>
+    public bool FadeOutStarted => _fadeOutStarted;
+
+    void WatchUnlocks()
+    {
+        UnwatchUnlocks();
+        if (!MenuUnlockRules.IsEquipmentPanelUnlocked)
+        {
+            _equipmentWatcher = () =>
+            {
+                if (PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Count != 1) return;
+                EventManager.AfterAddEquipmentHandler -= _equipmentWatcher;
+                RefreshMenuButton();
+            };
+            EventManager.AfterAddEquipmentHandler += _equipmentWatcher;
+        }
+        if (!MenuUnlockRules.IsShopPanelUnlocked)
+        {
+            _shopWatcher = () =>
+            {
+                EventManager.EquipEquipmentTutorialCompleteHandler -= _shopWatcher;
+                RefreshMenuButton();
+            };
+            EventManager.EquipEquipmentTutorialCompleteHandler += _shopWatcher;
+        }
+        _exitWatcher ??= sceneId => UnwatchUnlocks();
+        EventManager.OnExitSceneHandler += _exitWatcher;
+        _onItemCountChange ??= OnItemCountChange;
+        EventManager.OnItemCountChangeHandler -= _onItemCountChange;
+        EventManager.OnItemCountChangeHandler += _onItemCountChange;
+    }
+
+    void UnwatchUnlocks()
+    {
+        if (_equipmentWatcher is not null) EventManager.AfterAddEquipmentHandler -= _equipmentWatcher;
+        if (_shopWatcher is not null) EventManager.EquipEquipmentTutorialCompleteHandler -= _shopWatcher;
+        if (_exitWatcher is not null) EventManager.OnExitSceneHandler -= _exitWatcher;
+        _equipmentWatcher = null;
+        _shopWatcher = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        UnwatchUnlocks();
+        if (_onItemCountChange is not null) EventManager.OnItemCountChangeHandler -= _onItemCountChange;
+    }
+
+    /// <summary>The menu's loop: the current panel, the top bar's countdown, the menu's taps, then every open popup.</summary>
+    protected override void Update()
+    {
+        if (GameSceneManager is { IsSceneLoadingInProgress: true }) return;
+        if (GetCurrentMenuPanel() is { } panel && panel.SceneObject.ActiveSelf) panel.UpdatePanel();
+        MenuTopBar?.UpdateMenuTopBar();
+        InputManager?.UpdateManagerInMenu();
+        for (var i = 0; i < _popupRuntimes.Count; i++)
+            if (_popupRuntimes[i].IsOpened) _popupRuntimes[i].UpdatePopup();
+    }
+
+    /// <summary>
+    /// The only way to change panel. Panels 0 to 3 switch when openable (else <paramref name="onFail"/>); the events
+    /// panel asks its own check; any other index does nothing.
+    /// </summary>
+    public void TrySwitchPanelTo(MenuPanelIndex index, Action? onSuccess, Action? onFail)
+    {
+        var i = (int)index;
+        if (i is >= 0 and <= 3)
+        {
+            if (MenuPanel.IsOpenable(index))
+            {
+                SwitchPanelTo(index);
+                onSuccess?.Invoke();
+            }
+            else onFail?.Invoke();
+            return;
+        }
+        if (i != 4) return;
+        EventLevelSelectPanel.TryOpen(() =>
+        {
+            SwitchPanelTo(index);
+            onSuccess?.Invoke();
+        }, onFail);
+    }
+
+    public void SwitchPanelTo(MenuPanelIndex index)
+    {
+        var target = (int)index;
+        if (target == _currPanelIndex)
+        {
+            Log.Message("Prevent moving to the current panel");
+            return;
+        }
+        for (var k = 0; k < panels.Count; k++)
+        {
+            panels[k].ShowPanel(Math.Abs(target - k) <= 1 && !IsLocked(k));
+            panels[k].HighlightMenuButton(k == target);
+        }
+        CurrPanelIndex = target;
+        menuSwiper?.MovePanelToNewIndex();
+        TutorialManager?.TryShowStartGameHint();
+    }
+
+    /// <summary>Shows the current panel's unlocked neighbours, for a drag; nothing is hidden.</summary>
+    public void ShowNeighborPanels()
+    {
+        for (var k = 0; k < panels.Count; k++)
+            if (Math.Abs(_currPanelIndex - k) <= 1 && !IsLocked(k)) panels[k].ShowPanel(true);
+    }
+
+    public void CloseUnusedPanelsAndOpenCurrentNeighbourPanels()
+    {
+        for (var k = 0; k < panels.Count; k++)
+        {
+            if (k < _currPanelIndex - 1 || k > _currPanelIndex + 1) panels[k].TryClosePanel();
+            else panels[k].TryOpenPanel();
+        }
+    }
+
+    public void RefreshMenuButton()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu)
+        {
+            Log.Message("Current Scene Is Not Menu, not refresh menu button");
+            return;
+        }
+        foreach (var button in menuButtons) button.TryRefreshLayout();
+    }
+
+    public void RefreshMenuButtonText()
+    {
+        foreach (var button in menuButtons) button.RefreshText();
+    }
+
+    public void SetSwiperLock(bool isLock)
+    {
+        if (menuSwiper is not null) menuSwiper.swipeLock = isLock;
+    }
+
+    public void HideMenuButton() => menuButtonTram?.SetActive(false);
+
+    public void ShowMenuButton() => menuButtonTram?.SetActive(true);
+
+    /// <summary>Kept for callers that once froze the panels; it does nothing.</summary>
+    public void DisableSwitchPanel() { }
+
+    /// <summary>Queues the menu's reward popup with <paramref name="rewards"/> and opens it when the queue is idle.</summary>
+    public void ShowRewardPopup(PlayerRewardDataContainer rewards)
+    {
+        if (rewardPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager.ShowRewardPopup: the menu has no reward popup yet; the rewards are not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
+        popups.DequeuePopupAction();
     }
 
     T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime
@@ -119,8 +433,6 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
     }
 
-    /// <summary>The menu's listener of item-count changes; it lives as long as the menu scene.</summary>
-    public void OnItemCountChange(ItemId itemId, int currentCount)
-    {
-    }
+    /// <summary>An item count changed: the bottom bar's locks may have changed with it.</summary>
+    public void OnItemCountChange(ItemId itemId, int currentCount) => RefreshMenuButton();
 }

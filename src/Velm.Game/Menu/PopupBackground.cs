@@ -2,22 +2,25 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// A screen's dimmed background behind its popups, counted by reference: each dimmed popup adds 1 as it starts
-/// opening and takes 1 away as it starts closing. The image fades in (to 0.75 over 0.5 s) only on the step from 0 to
+/// opening and takes 1 away as it starts closing. The image fades in (to its alpha over 0.5 s) only on the step from 0 to
 /// a positive count and out only on the step back to 0, after which it goes off. Both fades run on real time, so
 /// they play while the game is paused. Any count is taken as it comes; a negative one shows nothing.
 /// </summary>
 public sealed class PopupBackground
 {
     public const float FadeSeconds = 0.5f;
+    /// <summary>The battle screen's dimmer strength; the menu's is its own.</summary>
     public const float Alpha = 0.75f;
 
     readonly string _tweenId;
+    readonly float _alpha;
     readonly Action _hide;
     int _count;
 
-    public PopupBackground(string tweenId)
+    public PopupBackground(string tweenId, float alpha = Alpha)
     {
         _tweenId = tweenId;
+        _alpha = alpha;
         _hide = () => Image?.SceneObject.SetActive(false);
     }
 
@@ -43,7 +46,7 @@ public sealed class PopupBackground
                 {
                     Tweens.KillById(_tweenId);
                     image.SceneObject.SetActive(true);
-                    image.DoFade(Alpha, FadeSeconds).SetId(_tweenId).SetUpdate(true);
+                    image.DoFade(_alpha, FadeSeconds).SetId(_tweenId).SetUpdate(true);
                 }
                 else if (value == 0 && _count > 0)
                 {

@@ -7,6 +7,8 @@ namespace Velm.Game.Menu;
 /// five event lists is fired once and emptied, so a listener added for one opening never runs for the next.
 /// Its first opening loads its assets under a keyed interface lock; every opening holds a second keyed lock and
 /// every close the plain lock until its animation ends, so nothing is tapped on a popup in motion.
+/// A listener added to a list while that list fires is dropped with it, except on the after-close list, which is
+/// emptied before it fires so that its listeners may queue work for the next close or reopen the popup.
 /// </summary>
 public abstract class PopupRuntime : Behaviour
 {
@@ -107,6 +109,9 @@ public abstract class PopupRuntime : Behaviour
         return true;
     }
 
+    /// <summary>Logged by a popup that needs arguments when it is opened without them; it opens anyway.</summary>
+    public const string OpenWithoutParamsError = "Attempt to open popup that should use another function with params.";
+
     const string CacheLockSuffix = "_ActionBeforeCache";
     const string OpenLockSuffix = "_open";
     const string CloseLockSuffix = "_close";
@@ -195,7 +200,7 @@ public abstract class PopupRuntime : Behaviour
         InputManager.Instance?.ChangeUILock(false, SceneObject.Name + CloseLockSuffix);
         ChangeOpenedCount(-1);
         if (!IsDestroyed) SceneObject.SetActive(false);
-        Fire(AfterClosePopupPopupRuntimeEventHandler);
+        Fire(AfterClosePopupPopupRuntimeEventHandler, emptyFirst: true);
     }
 
     // A reset popup's animation may still end later: only a popup still opening or closing completes.
@@ -236,15 +241,16 @@ public abstract class PopupRuntime : Behaviour
         if (manager is not null) manager.PopupOpenedCount += delta;
     }
 
-    // The list is emptied before the listeners run, so a listener may queue work for the next firing. A listener
-    // that fires another list of this popup gets a fresh buffer.
-    void Fire(List<Action> handlers)
+    // The after-close list is emptied before its listeners run, so a listener may queue work for the next close; the
+    // other lists are emptied after, dropping what was added while they fired. A listener that fires another list of
+    // this popup gets a fresh buffer.
+    void Fire(List<Action> handlers, bool emptyFirst = false)
     {
         if (handlers.Count == 0) return;
         var buffer = _firingDepth == 0 ? _firing : new List<Action>(handlers.Count);
         buffer.Clear();
         buffer.AddRange(handlers);
-        handlers.Clear();
+        if (emptyFirst) handlers.Clear();
         _firingDepth++;
         try
         {
@@ -264,6 +270,7 @@ public abstract class PopupRuntime : Behaviour
         {
             _firingDepth--;
             buffer.Clear();
+            if (!emptyFirst) handlers.Clear();
         }
     }
 }

@@ -54,3 +54,22 @@ public class ImageEffectTests
         Assert.Equal(-1f, image.ShineLocation);
     }
 }
+
+public class ImageGradientTests
+{
+    [Fact]
+    public void A_vertical_gradient_draws_its_two_colours_top_and_bottom_under_the_tint_and_alpha()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var canvas = UiKit.Canvas("canvas");
+        var image = UiKit.Add<Image>(canvas, "sky", 0f, 0f, 100f, 50f);
+        image.Color = new Color(1f, 1f, 1f, 0.5f);
+        var plain = UiKit.Draw(core).Single();
+        image.SetVerticalGradient(new Color(0f, 0f, 1f), new Color(1f, 0f, 0f));
+
+        var drawn = UiKit.Draw(core).Single();
+
+        Assert.Null(plain.Corners);
+        Assert.Equal(new UiCornerColors(new Color(0f, 0f, 1f, 0.5f), new Color(0f, 0f, 1f, 0.5f), new Color(1f, 0f, 0f, 0.5f), new Color(1f, 0f, 0f, 0.5f)), drawn.Corners);
+    }
+}

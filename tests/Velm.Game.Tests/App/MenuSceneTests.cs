@@ -72,7 +72,7 @@ public class MenuSceneTests
         Assert.Equal(1, menu.BackgroundCount);
         Assert.True(world.StepUntil(() => popup.IsOpened, 3f));
         world.StepSeconds(0.3f);
-        Assert.Equal(Velm.Game.Menu.PopupBackground.Alpha, image.Color.A, 3);
+        Assert.Equal(Velm.Game.Menu.MenuManager.BackgroundAlpha, image.Color.A, 3);
 
         world.Click(popup.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal(0, menu.BackgroundCount);

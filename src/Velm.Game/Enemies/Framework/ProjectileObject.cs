@@ -267,19 +267,29 @@ public abstract class ProjectileObject : LevelEntity
         var t = 0f;
         do
         {
-            UpdateDuringFly();
-            curVelocity.Y = _initialVerticalSpeed + _gravity * t;
-            FaceVelocity();
-            var step = Time.FixedDeltaTime;
-            t += step;
-            if (t >= duration) Transform.Position = _dest;
-            else Transform.Position += curVelocity * step;
-            if (LeftEnvironment()) yield break;
-            // A hit that ends the projectile stops this routine; it is not resumed again.
-            TestHitDuringShoot();
+            if (!BallisticStep(ref t)) yield break;
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
+    }
+
+    /// <summary>
+    /// One fixed step of the parabola at leg time <paramref name="t"/>, which it advances; false when the step left
+    /// the arena and so ends the leg. Kinds whose flight goes on after landing step their legs with it themselves.
+    /// </summary>
+    protected bool BallisticStep(ref float t)
+    {
+        UpdateDuringFly();
+        curVelocity.Y = _initialVerticalSpeed + _gravity * t;
+        FaceVelocity();
+        var step = Time.FixedDeltaTime;
+        t += step;
+        if (t >= duration) Transform.Position = _dest;
+        else Transform.Position += curVelocity * step;
+        if (LeftEnvironment()) return false;
+        // A hit that ends the projectile stops the flight routine; it is not resumed again.
+        TestHitDuringShoot();
+        return true;
     }
 
     /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>

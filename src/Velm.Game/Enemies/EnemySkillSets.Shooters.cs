@@ -14,7 +14,8 @@ public static partial class EnemySkillSets
     public const float IceTowerChargeSeconds = 1f;
     public const float CrystalSplasherChargeSeconds = 1f;
 
-    static KindSkills? ShooterSkills(EnemyId id) => id switch
+    // An elite shoots as its kind does, played by its own clips.
+    static KindSkills? ShooterSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
         EnemyId.MedusaMagic => Kind(id, 1f, 1, 1, Skill("HomingBolts", 0, 1f, [Within(FarReach + 2f), Cooldown(4f)], LookAtHero(360f),
             Events(nameof(ChargedShooterVFXController.CreateShootChargeEffect)), Play(WindUpClip, MedusaMagicChargeSeconds),

@@ -48,6 +48,9 @@ public abstract class ProjectileObject : LevelEntity
     protected Routine? flyCoroutine;
     Routine? _lastFlight;
 
+    // The last delayed shot's wait handle, taken up again once it has ended.
+    Routine? _lastDelay;
+
     /// <summary>A one-frame wait of a delayed shot; it does nothing else.</summary>
     protected Routine? delayCoroutine;
 
@@ -149,7 +152,7 @@ public abstract class ProjectileObject : LevelEntity
         if (cancelWhenEnemySkillCancelled) SubscribeCancel();
         _hasHitPlayer = false;
         flyCoroutine = null;
-        if (shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        if (shootDelay > 0f) delayCoroutine = _lastDelay = StartRoutine(DelayCoroutine(), _lastDelay);
         AttackIndicators.Clear();
     }
 

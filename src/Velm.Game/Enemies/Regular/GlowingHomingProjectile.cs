@@ -29,20 +29,29 @@ public abstract class GlowingHomingProjectile : HomingProjectile
         PlayAudio(AudioId.FireballProjectileExplosion);
     }
 
-    public override void CancelDestroy() => Burst(base.CancelDestroy);
+    public override void CancelDestroy()
+    {
+        if (Burst()) base.CancelDestroy();
+    }
 
-    public override void HitDestroy() => Burst(base.HitDestroy);
+    public override void HitDestroy()
+    {
+        if (Burst()) base.HitDestroy();
+    }
 
-    public override void MissDestroy() => Burst(base.MissDestroy);
+    public override void MissDestroy()
+    {
+        if (Burst()) base.MissDestroy();
+    }
 
     // The flight ends on the ground through a hit and a miss in a row: the second finds the bolt already gone.
-    void Burst(Action end)
+    bool Burst()
     {
-        if (IsDestroyedThisUse) return;
+        if (IsDestroyedThisUse) return false;
         Effects?.CreateEffectAndDestroy(ExplodeEffectId, Transform.Position, Transform.Forward);
         _projectileEffect.StopAndDestoryParticleInstant();
         _projectileEffect = null;
-        end();
+        return true;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

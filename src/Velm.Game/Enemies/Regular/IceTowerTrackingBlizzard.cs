@@ -4,15 +4,13 @@ using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Regular;
 
-/// <summary>The ice tower's blizzard: it rises under the hero and follows it on the ground, and its touch freezes for five seconds.</summary>
+/// <summary>The ice tower's blizzard: it rises under the hero and follows it on the ground, and its touch freezes as the ice kinds' strikes do.</summary>
 public sealed class IceTowerTrackingBlizzard : CustomizableGroundTrackingEntity
 {
-    public const float FreezeSeconds = 5f;
-
     public override AttackData GetAttackData()
     {
         var record = base.GetAttackData();
-        record.ApplyStatus(new FrozenStatus(FreezeSeconds));
+        record.ApplyStatus(new FrozenStatus(FrozenStrike.FreezeSeconds));
         return record;
     }
 }

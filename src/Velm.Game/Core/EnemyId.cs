@@ -353,4 +353,7 @@ public enum EnemyId
     BossSkeletalHound = 407,
     BeachBall = 408,
     Zombie = 409,
+
+    // The ball thrower, which came after the last; numbered apart from it.
+    ProjectileBounce = 420,
 }

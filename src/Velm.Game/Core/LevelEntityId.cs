@@ -185,6 +185,12 @@ public enum LevelEntityId
     EnemyFireOnGroundDelayBomb = 660,
     EnemyRetriggerableTrap = 661,
     EnemySplitSkyBomb = 662,
+    // The shooters' own shots and the ice tower's blizzard; numbered in a block of their own.
+    FireSpikeProjectile = 670,
+    CaveSnakeHomingProjectile = 671,
+    IceTowerTrackingBlizzard = 672,
+    CrabBubbleProjectile = 673,
+    CrystalSplashProjectile = 674,
     // The level hazards' own entities and the electric cloud's field; numbered in a block of their own.
     SkyLevelTornadoProjectile = 720,
     LavaLevelHazardSkyBomb = 721,

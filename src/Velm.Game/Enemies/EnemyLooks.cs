@@ -175,6 +175,16 @@ public static class EnemyLooks
         new(EnemyId.WaterSlime, EnemyTag.Mw, Body.Floater, 0.5f, 0.9f, Way.Follow, StopDistance: 0.3f, MoveSpeed: 1.6f),
         new(EnemyId.BeachBall, EnemyTag.Mv, Body.Floater, 0.7f, 1.4f, Way.Surround, StopDistance: 3f, MoveSpeed: 2f),
         new(EnemyId.Tortoise, EnemyTag.Ts, Body.Brute, 1.1f, 1.5f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1f, RotationSpeed: 90f),
+        // The shooters: homing bolts, a bouncing ball, bursting shots, a turret, tail spikes, bubbles and a snowing tower.
+        new(EnemyId.MedusaMagic, EnemyTag.Rv, Body.Caster, 0.6f, 1.9f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.ProjectileBounce, EnemyTag.Rv, Body.Caster, 0.6f, 1.8f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.RangeNinja, EnemyTag.Rv, Body.Humanoid, 0.55f, 1.8f, Way.Surround, StopDistance: 6f, MoveSpeed: 2.6f, RotationSpeed: 270f),
+        new(EnemyId.RobotTurret, EnemyTag.Rv, Body.Caster, 0.7f, 1.6f, Way.Stand),
+        new(EnemyId.FireMeleeSpike, EnemyTag.Mv, Body.Beast, 0.7f, 1.2f, Way.Surround, StopDistance: 3f),
+        new(EnemyId.CaveSnake, EnemyTag.Rv, Body.Beast, 0.55f, 1f, Way.Surround, StopDistance: 5f),
+        new(EnemyId.Crab, EnemyTag.Rv, Body.Beast, 0.7f, 0.9f, Way.Surround, StopDistance: 5f),
+        new(EnemyId.IceTower, EnemyTag.Rs, Body.Caster, 0.8f, 2.6f, Way.Stand),
+        new(EnemyId.CrystalSplasher, EnemyTag.Rs, Body.Brute, 0.9f, 2f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.4f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -223,6 +233,7 @@ public static class EnemyLooks
         EnemyAnimationClips.RegisterAll();
         // What the hazards throw comes with them.
         SpeciesEntityLooks.RegisterAll(resources);
+        ShooterEntityLooks.RegisterEntities(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -242,7 +253,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -273,6 +284,7 @@ public static class EnemyLooks
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
         _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
         _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
+        _ when ShooterLooks.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -329,7 +341,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -341,7 +353,7 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -374,6 +386,7 @@ public static class EnemyLooks
         RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         DasherAndSlammerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -125,7 +125,6 @@ public static partial class EnemySkillSets
             EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
                 nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
                 nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
-            EnemyId.ProjectileBomb => Kind(id, 1f, 1, 1, SkyBombs("BombRain", 11f, 5f, 3, 1.5f, 1f), SplitSkyBomb("SplitSkyBomb", 10f, 5f, 1.6f, 1.2f, 1f)),
             EnemyId.IceDog => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(IceDogEnemyVFXController.CreateDashAttackChargingEffect),
                 IceDogEnemyVFXController.DashChargeSeconds, nameof(IceDogEnemyVFXController.CreateDashAttackEffect), nameof(IceDogEnemyRuntime.DashAttackBegin),
                 Dashing(9f), nameof(IceDogEnemyRuntime.DashAttackEnd), nameof(IceDogEnemyVFXController.DestroyDashAttackEffect))),
@@ -159,7 +158,7 @@ public static partial class EnemySkillSets
                 Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
                 Combo(FireRain("FireRain", 5, 9f, 1f))),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
-            _ => HazardSkills(id),
+            _ => HazardSkills(id) ?? ShooterSkills(id),
         };
     }
 

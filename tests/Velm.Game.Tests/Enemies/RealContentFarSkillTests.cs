@@ -14,7 +14,7 @@ public class RealContentFarSkillTests
 {
     public static TheoryData<EnemyId, string, LevelEntityId, float> FarSkills() => new()
     {
-        { EnemyId.ProjectileBomb, "BombRain", LevelEntityId.EnemySkyBomb, 9f },
+        { EnemyId.IceTower, "Blizzard", LevelEntityId.IceTowerTrackingBlizzard, 9f },
         { EnemyId.FlyingEye, "MindBlast", LevelEntityId.MindBlastDelayBomb, 9f },
         { EnemyId.Spider, "Web", LevelEntityId.EnemyWebTrap, 4f },
         { EnemyId.Golem, ShockWaveLevelEntity.ShockWaveSkillName, LevelEntityId.EnemyShockwave, 4f },

@@ -30,6 +30,9 @@ public abstract class LaunchedProjectile : LevelEntity
 
     Routine? _lastFlight;
 
+    // The last delayed shot's wait handle, taken up again once it has ended.
+    Routine? _lastDelay;
+
     SkillCancelSubscription? _cancelSubscription;
 
     // One kept call serves every shot of the pooled projectile; _delayShootTween names it until the shot.
@@ -71,7 +74,7 @@ public abstract class LaunchedProjectile : LevelEntity
         StopShot();
         _delayShootTween = (_shot ??= new KeptDelayedCall(Shoot, this)).Start(_shootDelay);
         if (_enemyRuntime is not null) (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(_enemyRuntime);
-        if (_shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        if (_shootDelay > 0f) delayCoroutine = _lastDelay = StartRoutine(DelayCoroutine(), _lastDelay);
     }
 
     protected void UnsubscribeCancel() => _cancelSubscription?.Drop();

@@ -48,6 +48,9 @@ public abstract class ProjectileObject : LevelEntity
     protected Routine? flyCoroutine;
     Routine? _lastFlight;
 
+    // The last delayed shot's wait handle, taken up again once it has ended.
+    Routine? _lastDelay;
+
     /// <summary>A one-frame wait of a delayed shot; it does nothing else.</summary>
     protected Routine? delayCoroutine;
 
@@ -149,7 +152,7 @@ public abstract class ProjectileObject : LevelEntity
         if (cancelWhenEnemySkillCancelled) SubscribeCancel();
         _hasHitPlayer = false;
         flyCoroutine = null;
-        if (shootDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        if (shootDelay > 0f) delayCoroutine = _lastDelay = StartRoutine(DelayCoroutine(), _lastDelay);
         AttackIndicators.Clear();
     }
 
@@ -267,19 +270,29 @@ public abstract class ProjectileObject : LevelEntity
         var t = 0f;
         do
         {
-            UpdateDuringFly();
-            curVelocity.Y = _initialVerticalSpeed + _gravity * t;
-            FaceVelocity();
-            var step = Time.FixedDeltaTime;
-            t += step;
-            if (t >= duration) Transform.Position = _dest;
-            else Transform.Position += curVelocity * step;
-            if (LeftEnvironment()) yield break;
-            // A hit that ends the projectile stops this routine; it is not resumed again.
-            TestHitDuringShoot();
+            if (!BallisticStep(ref t)) yield break;
             yield return WaitForFixedUpdate.Instance;
         }
         while (t < duration);
+    }
+
+    /// <summary>
+    /// One fixed step of the parabola at leg time <paramref name="t"/>, which it advances; false when the step left
+    /// the arena and so ends the leg. Kinds whose flight goes on after landing step their legs with it themselves.
+    /// </summary>
+    protected bool BallisticStep(ref float t)
+    {
+        UpdateDuringFly();
+        curVelocity.Y = _initialVerticalSpeed + _gravity * t;
+        FaceVelocity();
+        var step = Time.FixedDeltaTime;
+        t += step;
+        if (t >= duration) Transform.Position = _dest;
+        else Transform.Position += curVelocity * step;
+        if (LeftEnvironment()) return false;
+        // A hit that ends the projectile stops the flight routine; it is not resumed again.
+        TestHitDuringShoot();
+        return true;
     }
 
     /// <summary>A projectile that must stay inside the arena has left it (cages play no part).</summary>

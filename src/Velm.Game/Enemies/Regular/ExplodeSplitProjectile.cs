@@ -1,0 +1,136 @@
+using System.Collections;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Random = Velm.Engine.Random;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// A lobbed shot that lands, sits on the ground for its split delay (hurting a hero who touches it, when its template
+/// says so, at most once per interval) and bursts into a ring of child shots, straight or homing, evenly spaced
+/// about its landing heading. The children are set up as it lands and leave when it ends.
+/// </summary>
+public class ExplodeSplitProjectile : CustomizableProjectile
+{
+    public VisualEffectId splitChargeEffectId = VisualEffectId.None;
+    public VisualEffectId splitEffectId = VisualEffectId.None;
+    public ProjectileType splitProjectileType = ProjectileType.StraightProjectile;
+    public LevelEntityId splitProjectileId = LevelEntityId.EnemyProjectile;
+    public int splitAmount;
+    public bool canHitPlayerDuringDelay;
+    public float delayHitInterval = 0.5f;
+    public bool undodgableDuringDelay;
+    public float splitDelay;
+    public float splitHorizontalSpeed;
+    public float splitGravity;
+    public int splitDistance;
+    public float lifeTime;
+    public float homingDuration;
+    public float maxRotationDegree;
+    public bool useCustomSplitDirectionRotationOffset;
+    public float splitDirectionRotationOffset;
+
+    protected float _nextHitPlayerTime;
+    protected float _splitDirectionrotationOffset;
+
+    readonly RidingChildren _children = new();
+
+    public override void Init()
+    {
+        base.Init();
+        _children.Clear();
+    }
+
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, Transform? parent,
+        Vector3 localPosition, Vector3 targetPosition, bool cancelWhenEnemySkillCancelled)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, parent, localPosition, targetPosition, cancelWhenEnemySkillCancelled);
+        _splitDirectionrotationOffset = useCustomSplitDirectionRotationOffset ? splitDirectionRotationOffset : Random.Range(0, 360);
+    }
+
+    /// <summary>The offset in use for this shot's ring, in degrees from the landing heading.</summary>
+    public float SplitDirectionRotationOffset => _splitDirectionrotationOffset;
+
+    public override IEnumerator ProjectileFlyCoroutine()
+    {
+        OnFlyBegin();
+        // A flight stopped at the arena's edge lands and bursts there.
+        var t = 0f;
+        do
+        {
+            if (!BallisticStep(ref t)) break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (t < duration);
+        OnFlyEnd();
+        var start = Time.ScaledTime;
+        _nextHitPlayerTime = start;
+        while (Time.ScaledTime - start < splitDelay)
+        {
+            if (canHitPlayerDuringDelay && TargetInAttackRange) OnHitTargetWhileWaiting();
+            yield return WaitForFixedUpdate.Instance;
+        }
+        if (splitEffectId != VisualEffectId.None) Effects?.CreateEffectAndDestroy(splitEffectId, Transform.Position, Transform.Forward)?.SetRadius(explodeRangeData);
+        MissDestroy();
+    }
+
+    /// <summary>Landed: its charge look, and the ring of children set up to leave when it ends.</summary>
+    public override void OnFlyEnd()
+    {
+        base.OnFlyEnd();
+        if (splitChargeEffectId != VisualEffectId.None)
+            Effects?.CreateEffectAndDestroy(splitChargeEffectId, Transform.Position, Transform.Forward)?.SetRadius(explodeRangeData);
+        ShootSplitProjectiles();
+    }
+
+    /// <summary>Child <paramref name="index"/>'s heading: the landing heading, level, turned by the offset and the child's share of the circle.</summary>
+    public virtual Vector3 GetSplitDirection(int index) =>
+        Transform.Forward.RemoveY().RotateAlongYAxis(_splitDirectionrotationOffset + index * 360f / splitAmount);
+
+    public void ShootSplitProjectiles()
+    {
+        if (_enemyRuntime is not { } owner) return;
+        for (var i = 0; i < splitAmount; i++)
+        {
+            var direction = GetSplitDirection(i).Normalized();
+            switch (splitProjectileType)
+            {
+                case ProjectileType.StraightProjectile:
+                    if (SpawnLevelEntity<ProjectileObject>(splitProjectileId, Transform.Position) is not { } straight) continue;
+                    straight.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, -splitGravity, Transform, Vector3.Zero,
+                        Transform.Position.RemoveY() + direction * splitDistance, false);
+                    _children.Add(straight);
+                    break;
+                case ProjectileType.HomingProjectile:
+                    if (SpawnLevelEntity<HomingProjectile>(splitProjectileId, Transform.Position) is not { } homing) continue;
+                    homing.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, lifeTime, homingDuration, maxRotationDegree, Transform, Vector3.Zero, direction);
+                    _children.Add(homing);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The landed shot's touch: at most once per interval; a dodge still starts the wait for the next.</summary>
+    public void OnHitTargetWhileWaiting()
+    {
+        if (BattleHero is null || _nextHitPlayerTime >= Time.ScaledTime || !TargetInAttackRange) return;
+        _nextHitPlayerTime = Time.ScaledTime + delayHitInterval;
+        HitHero(!undodgableDuringDelay);
+        _hasHitPlayer = true;
+    }
+
+    public override void DestroySelf()
+    {
+        _children.Release(Transform);
+        base.DestroySelf();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        AddEffect(metadata, splitEffectId);
+        AddEffect(metadata, splitChargeEffectId);
+        if (splitAmount > 0) metadata.AddLevelEntity(splitProjectileId, splitAmount);
+        return metadata;
+    }
+}

@@ -1,0 +1,16 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using Velm.Game.Status;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The ice tower's blizzard: it rises under the hero and follows it on the ground, and its touch freezes as the ice kinds' strikes do.</summary>
+public sealed class IceTowerTrackingBlizzard : CustomizableGroundTrackingEntity
+{
+    public override AttackData GetAttackData()
+    {
+        var record = base.GetAttackData();
+        record.ApplyStatus(new FrozenStatus(FrozenStrike.FreezeSeconds));
+        return record;
+    }
+}

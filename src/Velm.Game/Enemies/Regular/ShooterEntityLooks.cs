@@ -1,0 +1,177 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of what the shooters send: the medusa's and the snake's glowing bolts, the bouncing ball, the crab's
+/// bubble, the ninja's bursting shuriken and its shards, the splasher's bursting crystal, the fire spike and the ice
+/// tower's blizzard. Each is drawn from primitives and carries its kind's settings; the same settings answer its manifest.
+/// </summary>
+public static class ShooterEntityLooks
+{
+    public static readonly Color MedusaBoltColor = new(0.75f, 0.35f, 1f);
+    public static readonly Color SnakeSpitColor = new(0.45f, 0.95f, 0.35f);
+    public static readonly Color BallColor = new(1f, 0.4f, 0.65f);
+    public static readonly Color FireSpikeColor = new(1f, 0.4f, 0.1f);
+    public static readonly Color BlizzardColor = new(0.8f, 0.95f, 1f, 0.7f);
+    public static readonly Color BubbleColor = new(0.55f, 0.85f, 1f, 0.8f);
+    public static readonly Color ShurikenColor = new(0.75f, 0.78f, 0.85f);
+    public static readonly Color CrystalColor = new(0.3f, 1f, 0.55f);
+
+    public const float BallRadius = 0.7f;
+    public const float FireSpikeRadius = 0.5f;
+
+    public static void RegisterEntities(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Bodied<MedusaMagicHomingProjectile>(resources, LevelEntityId.MedusaMagicHomingProjectile, Bolt, MedusaBoltColor, 0.45f);
+        Bodied<CaveSnakeHomingProjectile>(resources, LevelEntityId.CaveSnakeHomingProjectile, Bolt, SnakeSpitColor, 0.4f);
+        Bodied<BouncyProjectile>(resources, LevelEntityId.ProjectileBounceProjectile, Ball, BallColor, 2f * BallRadius);
+        Bodied<CustomizableProjectile>(resources, LevelEntityId.CrabBubbleProjectile, Bubble, BubbleColor, 0.6f);
+        Bodied<ExplodeSplitProjectile>(resources, LevelEntityId.RangeNinjaSplitProjectile, Shuriken, ShurikenColor, 0.6f);
+        Bodied<CustomizableProjectile>(resources, LevelEntityId.RangeNinjaShardProjectile, Shard, ShurikenColor, 0.3f);
+        Bodied<ExplodeSplitProjectile>(resources, LevelEntityId.CrystalSplashProjectile, CrystalSplash, CrystalColor, 0.7f);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireSpikeProjectile, o =>
+        {
+            var spike = o.AddComponent<FireSpikeProjectile>();
+            spike.levelEntityId = LevelEntityId.FireSpikeProjectile;
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = FireSpikeRadius;
+            sphere.IsTrigger = true;
+            spike.sphereCollider = sphere;
+            var flames = Child(o, "Flames").AddComponent<ParticleSystem>();
+            flames.PlayOnEnable = false;
+            flames.EmissionRate = 20f;
+            flames.StartColor = FireSpikeColor;
+            spike.mainPS = flames;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.25f, 0.5f, 0.25f), new Material(FireSpikeColor, FireSpikeColor) { Name = "Fire Spike" })
+                .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.IceTowerTrackingBlizzard, o =>
+        {
+            Blizzard(o.AddComponent<IceTowerTrackingBlizzard>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.04f, 0f), new Vector3(2.6f, 1f, 2.6f), new Material(BlizzardColor, BlizzardColor) { Name = "Blizzard" });
+        });
+    }
+
+    /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.MedusaMagicHomingProjectile] = Configured<MedusaMagicHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CaveSnakeHomingProjectile] = Configured<CaveSnakeHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.ProjectileBounceProjectile] = Configured<BouncyProjectile>(Ball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CrabBubbleProjectile] = Configured<CustomizableProjectile>(Bubble).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RangeNinjaSplitProjectile] = Configured<ExplodeSplitProjectile>(Shuriken).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RangeNinjaShardProjectile] = Configured<CustomizableProjectile>(Shard).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CrystalSplashProjectile] = Configured<ExplodeSplitProjectile>(CrystalSplash).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.FireSpikeProjectile] = new FireSpikeProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.IceTowerTrackingBlizzard] = Configured<IceTowerTrackingBlizzard>(Blizzard).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
+    {
+        var entity = new T();
+        configure(entity);
+        return entity;
+    }
+
+    static void Bodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : LevelEntity, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            var entity = o.AddComponent<T>();
+            entity.levelEntityId = id;
+            settings(entity);
+            EnemyEntityLooks.Body(o, color, size);
+        });
+
+    static void Bolt(HomingProjectile bolt) => bolt.radius = 0.5f;
+
+    // Three bounces of four units after the first landing, a short rest on each, hurting a hero it lands or rests on.
+    static void Ball(BouncyProjectile ball)
+    {
+        ball.bounceAmount = 3;
+        ball.bounceDist = 4f;
+        ball.bounceHorizontalSpeed = 5f;
+        ball.bounceGravity = 16f;
+        ball.bounceDelay = 0.4f;
+        ball.canHitPlayerDuringDelay = true;
+        ball.hitRangeData = new CircleAttackRangeData(BallRadius);
+        ball.explodeRangeData = new CircleAttackRangeData(BallRadius + 0.3f);
+        ball.hitEffectId = VisualEffectId.WaterSlimeLandingEffect;
+        ball.hitAudioId = AudioId.MushroomLand;
+        ball.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        ball.createCircleAttackIndicatorAtDestination = true;
+    }
+
+    static void Bubble(CustomizableProjectile bubble)
+    {
+        bubble.projectileEffectId = VisualEffectId.CrabBubbleProjectile;
+        bubble.explodeEffectId = VisualEffectId.CrabBubbleProjectileExplode;
+        bubble.hitAudioId = AudioId.Bubbles;
+        bubble.hitRangeData = new CircleAttackRangeData(0.5f);
+        bubble.explodeRangeData = new CircleAttackRangeData(0.8f);
+        bubble.DestroyOnceHit = true;
+        bubble.createCircleAttackIndicatorAtDestination = true;
+    }
+
+    // The ninja's shuriken lands by the hero, spins there for a second and bursts into six shards flying out level.
+    static void Shuriken(ExplodeSplitProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.RangeNinjaShuriken;
+        p.splitChargeEffectId = VisualEffectId.RangeNinjaShurikenSplitCharge;
+        p.splitEffectId = VisualEffectId.RangeNinjaShurikenSplit;
+        p.hitAudioId = AudioId.ShurikenImpact;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.splitProjectileType = ProjectileType.StraightProjectile;
+        p.splitProjectileId = LevelEntityId.RangeNinjaShardProjectile;
+        p.splitAmount = 6;
+        p.canHitPlayerDuringDelay = true;
+        p.splitDelay = 1f;
+        p.splitHorizontalSpeed = 8f;
+        p.splitDistance = 6;
+    }
+
+    static void Shard(CustomizableProjectile shard)
+    {
+        shard.projectileEffectId = VisualEffectId.RangeNinjaShurikenShard;
+        shard.hitAudioId = AudioId.ShurikenImpact;
+        shard.hitRangeData = new CircleAttackRangeData(0.4f);
+        shard.explodeRangeData = new CircleAttackRangeData(0.4f);
+        shard.DestroyOnceHit = true;
+        shard.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // The splasher's crystal lands on the marked spot and bursts into five homing shards after a moment.
+    static void CrystalSplash(ExplodeSplitProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.CrystalSplashProjectile;
+        p.explodeEffectId = VisualEffectId.CrystalSplashProjectileExplode;
+        p.splitChargeEffectId = VisualEffectId.CrystalSplashProjectileSplitCharge;
+        p.splitEffectId = VisualEffectId.CrystalSplashProjectileSplit;
+        p.explodeAudioId = AudioId.CrystalSplash;
+        p.hitRangeData = new CircleAttackRangeData(0.7f);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.splitProjectileType = ProjectileType.HomingProjectile;
+        p.splitProjectileId = LevelEntityId.EnemyHomingProjectile;
+        p.splitAmount = 5;
+        p.splitDelay = 1.2f;
+        p.splitHorizontalSpeed = 5f;
+        p.lifeTime = 3f;
+        p.homingDuration = 1f;
+        p.maxRotationDegree = 90f;
+    }
+
+    static void Blizzard(IceTowerTrackingBlizzard blizzard)
+    {
+        blizzard.levelEntityId = LevelEntityId.IceTowerTrackingBlizzard;
+        blizzard.chargeEffectId = VisualEffectId.BossIceMageTrackingBlizzardChargeEffect;
+        blizzard.entityEffectId = VisualEffectId.BossIceMageTrackingBlizzardEffect;
+    }
+}

@@ -1,0 +1,152 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The shooters: the magic medusa and the cave snake with their homing bolts, the bomb thrower, the ball thrower and
+/// its bouncing ball, the range ninja and the crystal splasher with their bursting shots, the robot turret, the fire
+/// melee spike with its tail spikes, the crab with its bubbles and the ice tower with its snow and blizzard. Each runs
+/// its own runtime, effects controller and animator where it has one; its model carries the point its shots leave
+/// from, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name. What
+/// they shoot is drawn by <see cref="ShooterEntityLooks"/>.
+/// </summary>
+public static class ShooterLooks
+{
+    public static bool IsShooter(EnemyId kind) => kind is EnemyId.MedusaMagic or EnemyId.ProjectileBomb or EnemyId.ProjectileBounce or EnemyId.RangeNinja
+        or EnemyId.RobotTurret or EnemyId.FireMeleeSpike or EnemyId.CaveSnake or EnemyId.Crab or EnemyId.IceTower or EnemyId.CrystalSplasher;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.MedusaMagic => o.AddComponent<MedusaMagicEnemyRuntime>(),
+        EnemyId.ProjectileBomb => o.AddComponent<ProjectileBombEnemyRuntime>(),
+        EnemyId.ProjectileBounce => o.AddComponent<ProjectileBounceEnemyRuntime>(),
+        EnemyId.RangeNinja => o.AddComponent<RangeNinjaEnemyRuntime>(),
+        EnemyId.RobotTurret => o.AddComponent<RobotTurretEnemyRuntime>(),
+        EnemyId.FireMeleeSpike => o.AddComponent<FireMeleeSpikeEnemyRuntime>(),
+        EnemyId.CaveSnake => o.AddComponent<CaveSnakeEnemyRuntime>(),
+        EnemyId.Crab => o.AddComponent<CrabEnemyRuntime>(),
+        EnemyId.IceTower => o.AddComponent<IceTowerEnemyRuntime>(),
+        EnemyId.CrystalSplasher => o.AddComponent<CrystalSplasherEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MedusaMagic => model.AddComponent<MedusaMagicEnemyVFXController>(),
+        EnemyId.ProjectileBomb => model.AddComponent<ProjectileBombEnemyVFXController>(),
+        EnemyId.ProjectileBounce => model.AddComponent<ProjectileBounceEnemyVFXController>(),
+        EnemyId.RangeNinja => model.AddComponent<RangeNinjaEnemyVFXController>(),
+        EnemyId.RobotTurret => model.AddComponent<RobotTurretEnemyVFXController>(),
+        EnemyId.FireMeleeSpike => model.AddComponent<FireMeleeSpikeEnemyVFXController>(),
+        EnemyId.CaveSnake => model.AddComponent<CaveSnakeEnemyVFXController>(),
+        EnemyId.Crab => model.AddComponent<CrabEnemyVFXController>(),
+        EnemyId.IceTower => model.AddComponent<IceTowerEnemyVFXController>(),
+        EnemyId.CrystalSplasher => model.AddComponent<CrystalSplasherEnemyVFXController>(),
+        _ => null,
+    };
+
+    /// <summary>The kind's animator; none for a kind without one of its own.</summary>
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MedusaMagic => model.AddComponent<MedusaMagicEnemyAnimatorController>(),
+        EnemyId.ProjectileBomb => model.AddComponent<ProjectileBombEnemyAnimatorController>(),
+        EnemyId.FireMeleeSpike => model.AddComponent<FireMeleeSpikeEnemyAnimatorController>(),
+        EnemyId.CaveSnake => model.AddComponent<CaveSnakeEnemyAnimatorController>(),
+        EnemyId.IceTower => model.AddComponent<IceTowerEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.MedusaMagic => new MedusaMagicEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.RobotTurret => new RobotTurretEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.FireMeleeSpike => new FireMeleeSpikeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.CaveSnake => new CaveSnakeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Crab => new CrabEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.IceTower => new IceTowerEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.CrystalSplasher => new CrystalSplasherEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ when IsShooter(kind) => EnemyVFXController.BaseResources(),
+        _ => null,
+    };
+
+    /// <summary>The points the kind's shots and charges leave from, on a body <paramref name="height"/> tall and <paramref name="radius"/> wide, and its event steps bound.</summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!IsShooter(EnemyLooks.KindOf(runtime.EnemyId))) return;
+        var hand = new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f);
+        var mouth = new Vector3(0f, height * 0.7f, radius + 0.1f);
+        switch (runtime)
+        {
+            case MedusaMagicEnemyRuntime r:
+                r.shooterTransform = ((MedusaMagicEnemyVFXController)vfx).wandTip = Point(model, "WandTip", hand + new Vector3(0f, 0.3f, 0.3f));
+                break;
+            case ProjectileBombEnemyRuntime r:
+                r.shooterTransform = Point(model, "Hand", hand);
+                break;
+            case ProjectileBounceEnemyRuntime r:
+                r.shooterTransform = Point(model, "Hand", hand);
+                break;
+            case RangeNinjaEnemyRuntime r:
+                r.shooterTransform = Point(model, "Hand", hand);
+                break;
+            case RobotTurretEnemyRuntime r:
+                r.shootPoint = Point(model, "Barrel", new Vector3(0f, height * 0.8f, radius + 0.3f));
+                break;
+            case FireMeleeSpikeEnemyRuntime r:
+                r.tailTransform = ((FireMeleeSpikeEnemyVFXController)vfx).tailTransform = Point(model, "Tail", new Vector3(0f, height * 0.9f, -radius));
+                break;
+            case CaveSnakeEnemyRuntime r:
+                r.shooterTransform = ((CaveSnakeEnemyVFXController)vfx).mouth = Point(model, "Mouth", mouth);
+                break;
+            case CrabEnemyRuntime r:
+                r.shooterTransform = ((CrabEnemyVFXController)vfx).mouth = Point(model, "Mouth", mouth);
+                break;
+            case IceTowerEnemyRuntime:
+                ((IceTowerEnemyVFXController)vfx).shootPos = Point(model, "Top", new Vector3(0f, height, 0f));
+                break;
+            case CrystalSplasherEnemyRuntime:
+                var splasher = (CrystalSplasherEnemyVFXController)vfx;
+                splasher.leftHand = Point(model, "LeftHand", hand with { X = -hand.X });
+                splasher.rightHand = Point(model, "RightHand", hand);
+                break;
+        }
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
+    {
+        switch (vfx, name)
+        {
+            case (ChargedShooterVFXController v, nameof(ChargedShooterVFXController.CreateShootChargeEffect)):
+                events.Add(v, name, x => x.CreateShootChargeEffect()); return true;
+            case (RangeNinjaEnemyVFXController v, nameof(RangeNinjaEnemyVFXController.CreateShootProjectileChargeEffect)):
+                events.Add(v, name, x => x.CreateShootProjectileChargeEffect()); return true;
+            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateLineAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateShootEffect)):
+                events.Add(v, name, x => x.CreateShootEffect()); return true;
+            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.CreateBreezeChargeEffect)):
+                events.Add(v, name, x => x.CreateBreezeChargeEffect()); return true;
+            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.DestroyBreezeChargeEffect)):
+                events.Add(v, name, x => x.DestroyBreezeChargeEffect()); return true;
+            case (CrystalSplasherEnemyVFXController v, nameof(CrystalSplasherEnemyVFXController.CreateStompAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateStompAttackChargeEffect()); return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -37,7 +37,7 @@ public static partial class EnemySkillSets
             Events(nameof(FireSpiritEnemyVFXController.CreateChargingEffect)), Play(WindUpClip, FireSpiritEnemyVFXController.ChargeSeconds),
             Events(nameof(FireSpiritEnemyVFXController.CreateExplodeEffect)), Events(nameof(FireSpiritEnemyRuntime.SelfExplode)), Step(SkillEffectId.EndSkill))),
         EnemyId.EggMiniSpider => Kind(id, 1f, 1, 1, Skill("Hatch", 0, 1f, [Cooldown(2f)], Events(nameof(EggMiniSpiderEnemyVFXController.CreateExplodeChargeEffect)),
-            Play(WindUpClip, 2f), Mob(Step(SkillEffectId.SummonMob, f1: 1.5f, i1: EggHatchlings, b3: true), EnemyId.MiniSpider),
+            Play(WindUpClip, 2f), Mob(Step(SkillEffectId.SummonMob, f1: 1.5f, i1: EggHatchlings, b3: true), EnemyId.MiniSpider), Wait(0.3f),
             Events(nameof(EggMiniSpiderEnemyRuntime.Explode)), Step(SkillEffectId.EndSkill))),
         EnemyId.SandWormHiddenMelee => Kind(id, 1f, 1, 1, Burrow("BurstBite", 4f, LookAtHero(720f),
             Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),

@@ -61,17 +61,34 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
         DropUltimatePointOnDead = false;
     }
 
+    // A spawn and a summon switch the body's collider on after the set-up: under the ground it stays off.
+    public override void OnSpawn(bool showSummonSound)
+    {
+        base.OnSpawn(showSummonSound);
+        if (_isUnderGround) DisableCollider();
+    }
+
+    public override void SummonSpawn(Vector3 position)
+    {
+        base.SummonSpawn(position);
+        if (_isUnderGround) DisableCollider();
+    }
+
     public override void CancelAttack()
     {
         base.CancelAttack();
         IsUnderGround = true;
     }
 
-    /// <summary>The burst's hit moment: a hero inside takes the hit and, landed or dodged, is thrown back by the worm's radius.</summary>
-    public void CircleAttack()
+    /// <summary>
+    /// The burst's hit moment: a hero inside takes the hit and, landed or dodged, is thrown back by the worm's radius.
+    /// The hit as the hero left it; none when the hero was outside.
+    /// </summary>
+    public AttackData? CircleAttack()
     {
-        if (Strike(circleAttackRangeData) is null || CurrentAttackTarget is not PlayerRuntime hero) return;
-        hero.OnHurtPushAway(this, Radius, BurstPushSeconds, true);
+        var hit = Strike(circleAttackRangeData);
+        if (hit is not null && CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(this, Radius, BurstPushSeconds, true);
+        return hit;
     }
 
     /// <summary>The skills' events raise a worm into the hero's aim and lower it out of it.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 
@@ -13,7 +12,6 @@ public sealed class RubberDuckEnemyRuntime : EnemyRuntime
     /// <summary>The condition a duck's skill names to wait its turn.</summary>
     public const string AllDuckNotAttackingCondition = "AllDuckNotAttacking";
 
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
     LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Where the water leaves: the bill.</summary>
@@ -27,9 +25,7 @@ public sealed class RubberDuckEnemyRuntime : EnemyRuntime
     // Read through the live lists, not copies of them: the condition is asked on every frame a duck waits.
     bool AllDuckNotAttacking()
     {
-        if (EnemyManager is { } enemies)
-            foreach (var enemy in enemies.Enemies)
-                if (enemy.Alive() && !enemy.IsDead && enemy.EnemyId == EnemyId.RubberDuck && enemy.SkillInUse) return false;
+        if (AnyLivingOfKindUsesSkill(EnemyId.RubberDuck)) return false;
         return LevelEntityManager is not { } entities || (entities.GetLevelEntityCountById(LevelEntityId.RubberDuckProjectile) == 0
             && entities.GetLevelEntityCountById(LevelEntityId.RubberDuckTrackingPullDelayBomb) == 0);
     }

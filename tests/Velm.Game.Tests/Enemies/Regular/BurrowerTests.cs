@@ -89,6 +89,19 @@ public class BurrowerTests
         Assert.True(Vector3.Dot(hero.Transform.Position - before, away) > 0.8f * worm.Radius, (hero.Transform.Position - before).ToString());
     }
 
+    [Fact]
+    public void The_melee_worm_surfaces_within_3_of_the_hero_and_the_ranged_one_25_ahead_of_its_facing()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var melee = Worm(world, EnemyId.SandWormHiddenMelee, 4f);
+        var ranged = Worm(world, EnemyId.SandWormHiddenRange, 6f);
+        var feet = hero.Transform.Position.RemoveY();
+
+        for (var i = 0; i < 50; i++) Assert.InRange(Vector3.Distance(melee.GetTeleportPosition(0).RemoveY(), feet), 0f, 3f + 1e-3f);
+        Assert.Equal(hero.Transform.Position + hero.Transform.Forward * 25f, ranged.GetTeleportPosition(0));
+    }
+
     static WaterWormEnemyRuntime WaterWorm(TestWorld world, float ahead) => (WaterWormEnemyRuntime)Worm(world, EnemyId.WaterWorm, ahead);
 
     static WaterWormProjectile Spat(TestWorld world, WaterWormEnemyRuntime worm, Action<WaterWormProjectile> before)

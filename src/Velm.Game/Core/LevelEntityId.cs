@@ -177,6 +177,9 @@ public enum LevelEntityId
     EnemyRectangleProjectile = 630,
     EnemyOrbitalPlayerProjectile = 631,
     EnemyFireTrailProjectile = 632,
+
+    /// <summary>The advanced bomber's lobbed fireball, which leaves a fire circle where it ends.</summary>
+    OldFireOnGroundProjectile = 633,
     // The regular kinds' own shots and traps.
     EnemyArrowProjectile = 640,
     EnemyWebTrap = 641,

@@ -185,6 +185,19 @@ public static class EnemyLooks
         new(EnemyId.Crab, EnemyTag.Rv, Body.Beast, 0.7f, 0.9f, Way.Surround, StopDistance: 5f),
         new(EnemyId.IceTower, EnemyTag.Rs, Body.Caster, 0.8f, 2.6f, Way.Stand),
         new(EnemyId.CrystalSplasher, EnemyTag.Rs, Body.Brute, 0.9f, 2f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.4f),
+        // The bombers and burrowers: two bomb layers and their advanced kin, a lobber, two log-rolling treants, a
+        // leaping fire spirit, a hatching egg, and three worms that stand under the ground until their skills raise them.
+        new(EnemyId.MindBlast, EnemyTag.Rv, Body.Caster, 0.55f, 1.8f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.RubberDuck, EnemyTag.Rv, Body.Floater, 0.6f, 1.2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.6f),
+        new(EnemyId.Treant, EnemyTag.Ts, Body.Brute, 1f, 2.6f, Way.Surround, StopDistance: 5f, MoveSpeed: 1f, RotationSpeed: 120f),
+        new(EnemyId.ToxicTreant, EnemyTag.Ts, Body.Brute, 1f, 2.6f, Way.Surround, StopDistance: 5f, MoveSpeed: 1f, RotationSpeed: 120f),
+        new(EnemyId.AdvanceMindBlast, EnemyTag.Rs, Body.Caster, 0.6f, 2f, Way.Surround, StopDistance: 6f),
+        new(EnemyId.AdvanceProjectileBomb, EnemyTag.Rs, Body.Caster, 0.8f, 2f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.6f),
+        new(EnemyId.FireSpirit, EnemyTag.Mw, Body.Floater, 0.5f, 1.2f, Way.Follow, StopDistance: 4f, MoveSpeed: 2.4f),
+        new(EnemyId.EggMiniSpider, EnemyTag.Mv, Body.Floater, 0.6f, 1.2f, Way.Stand),
+        new(EnemyId.SandWormHiddenMelee, EnemyTag.Mv, Body.Brute, 0.7f, 1.6f, Way.Stand, RotationSpeed: 360f),
+        new(EnemyId.SandWormHiddenRange, EnemyTag.Rv, Body.Brute, 0.7f, 1.6f, Way.Stand, RotationSpeed: 360f),
+        new(EnemyId.WaterWorm, EnemyTag.Rv, Body.Brute, 0.9f, 2f, Way.Stand, RotationSpeed: 360f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -234,6 +247,7 @@ public static class EnemyLooks
         // What the hazards throw comes with them.
         SpeciesEntityLooks.RegisterAll(resources);
         ShooterEntityLooks.RegisterEntities(resources);
+        BombAndBurrowerEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -253,7 +267,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -285,6 +299,7 @@ public static class EnemyLooks
         _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
         _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
         _ when ShooterLooks.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
+        _ when BombAndBurrowerLooks.AddRuntime(o, KindOf(look.Id)) is { } bomber => bomber,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -341,7 +356,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -353,14 +368,14 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
-                && !DasherAndSlammerLooks.BindStrike(hit, runtime))
+                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -387,6 +402,7 @@ public static class EnemyLooks
         SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         DasherAndSlammerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -9,8 +9,8 @@ namespace Velm.Game.Enemies.Framework;
 /// ids: the ranged kinds' lobbed shot, a homing and an orbiting shot, a widening ring, a ground tracker, the dark
 /// smoke cloud, a wall, a rectangular wave, a shot that circles the hero, a fire-trail shot, a falling sky bomb, a
 /// ground trap, a delay bomb, the hero's meteor, a cage with a burning edge, the burning and the poisonous circle and
-/// the hero's poison cloud, and the regular kinds' own: the archer's arrow, the spider's web and the flying eye's
-/// mind blast. Each sets its kind's settings (effects, sounds, circles, warnings); the shots and bombs carry a small
+/// the hero's poison cloud, and the regular kinds' own: the archer's arrow and the spider's web (the mind
+/// bomb is the bombers' own). Each sets its kind's settings (effects, sounds, circles, warnings); the shots and bombs carry a small
 /// primitive body; the same settings answer the manifest baked for the id.
 /// </summary>
 public static class EnemyEntityLooks
@@ -160,12 +160,6 @@ public static class EnemyEntityLooks
             ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * WebTriggerRadius, 1f, 2f * WebTriggerRadius),
                 new Material(WebColor) { Name = "Enemy Web Trap" });
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MindBlastDelayBomb, o =>
-        {
-            // The flying eye's own: the configurable bomb's settings, in the eye's colour.
-            DelayBomb(o.AddComponent<CustomizableDelayBomb>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f), new Material(MindBlastColor, MindBlastColor) { Name = "Mind Blast Delay Bomb" });
-        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaveProjectile, o =>
         {
             var wave = o.AddComponent<WaveProjectile>();
@@ -205,7 +199,7 @@ public static class EnemyEntityLooks
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
     {
         [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),
@@ -235,13 +229,12 @@ public static class EnemyEntityLooks
         [LevelEntityId.PoisonNova] = new PoisonNovaEntity().GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyArrowProjectile] = Configured<CustomizableProjectile>(Arrow).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyWebTrap] = Configured<CustomizableTrap>(WebTrap).GetDependentResourcesAssetMetadata(),
-        [LevelEntityId.MindBlastDelayBomb] = Configured<CustomizableDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.WaveProjectile] = Configured<WaveProjectile>(SwordWave).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.LineWaveProjectile] = Configured<LineWaveProjectile>(ShockWave).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.SandWormProjectile] = Configured<SandWormProjectile>(SandSpit).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
-    }));
+    })));
 
     // The settings alone, on a component no object carries: all a manifest reads.
     internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()

@@ -136,13 +136,13 @@ public class EnemyTemplateCacheTests
         var manager = world.Get<EnemyManager>();
         var failed = 0;
 
-        manager.TryLoadEnemyPrefab(EnemyId.EggMiniSpider, _ => Assert.Fail("loaded"), () => failed++);
+        manager.TryLoadEnemyPrefab(EnemyId.MiniSpider_Placeholder, _ => Assert.Fail("loaded"), () => failed++);
         Assert.True(world.StepUntil(() => failed > 0));
         world.Step(3);
 
         Assert.Equal(1, failed);
-        Assert.Contains(EnemyManager.LoadFailEnemyLog + "EggMiniSpider", world.Lines(LogLevel.Error));
-        Assert.False(manager.EnemyPrefabs.ContainsKey(EnemyId.EggMiniSpider));
+        Assert.Contains(EnemyManager.LoadFailEnemyLog + "MiniSpider_Placeholder", world.Lines(LogLevel.Error));
+        Assert.False(manager.EnemyPrefabs.ContainsKey(EnemyId.MiniSpider_Placeholder));
         Assert.Empty(manager.EnemyAddressableHandles);
     }
 

@@ -1,0 +1,199 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The bombers and burrowers: the mind blaster and the rubber duck with their bombs, the two treants and their logs,
+/// the advanced mind blaster and the advanced bomber, the fire spirit and the spider egg, the two hidden sand worms and
+/// the water worm. Each runs its own runtime, effects controller and animator; its strikes and effects come from its
+/// skills' event steps, bound here, so that no swing clip lands a plain hit for them. The model carries the points
+/// its shots and effects leave from.
+/// </summary>
+public static class BombAndBurrowerLooks
+{
+    /// <summary>Whether <paramref name="kind"/> is one of these looks' kinds.</summary>
+    public static bool IsKind(EnemyId kind) => kind is EnemyId.MindBlast or EnemyId.RubberDuck or EnemyId.Treant or EnemyId.ToxicTreant
+        or EnemyId.AdvanceMindBlast or EnemyId.AdvanceProjectileBomb or EnemyId.FireSpirit or EnemyId.EggMiniSpider or EnemyId.SandWormHiddenMelee
+        or EnemyId.SandWormHiddenRange or EnemyId.WaterWorm;
+
+    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.MindBlast => o.AddComponent<MindBlastEnemyRuntime>(),
+        EnemyId.RubberDuck => o.AddComponent<RubberDuckEnemyRuntime>(),
+        EnemyId.Treant or EnemyId.ToxicTreant => o.AddComponent<TreantEnemyRuntime>(),
+        EnemyId.AdvanceMindBlast => o.AddComponent<AdvanceMindblastEnemyRuntime>(),
+        EnemyId.AdvanceProjectileBomb => o.AddComponent<AdvanceProjectileBombEnemyRuntime>(),
+        EnemyId.FireSpirit => o.AddComponent<FireSpiritEnemyRuntime>(),
+        EnemyId.EggMiniSpider => o.AddComponent<EggMiniSpiderEnemyRuntime>(),
+        EnemyId.SandWormHiddenMelee => o.AddComponent<SandWormHiddenMeleeEnemyRuntime>(),
+        EnemyId.SandWormHiddenRange => o.AddComponent<SandWormHiddenRangeEnemyRuntime>(),
+        EnemyId.WaterWorm => o.AddComponent<WaterWormEnemyRuntime>(),
+        _ => null,
+    };
+
+    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MindBlast => model.AddComponent<MindBlastEnemyVFXController>(),
+        EnemyId.RubberDuck => model.AddComponent<RubberDuckEnemyVFXController>(),
+        EnemyId.Treant => model.AddComponent<TreantEnemyVFXController>(),
+        EnemyId.ToxicTreant => model.AddComponent<ToxicTreantEnemyVFXController>(),
+        EnemyId.AdvanceMindBlast => model.AddComponent<AdvanceMindBlastEnemyVFXController>(),
+        EnemyId.AdvanceProjectileBomb => model.AddComponent<AdvanceProjectileBombEnemyVFXController>(),
+        EnemyId.FireSpirit => model.AddComponent<FireSpiritEnemyVFXController>(),
+        EnemyId.EggMiniSpider => model.AddComponent<EggMiniSpiderEnemyVFXController>(),
+        EnemyId.SandWormHiddenMelee => model.AddComponent<SandWormHiddenMeleeEnemyVFXController>(),
+        EnemyId.SandWormHiddenRange => model.AddComponent<SandWormHiddenRangeEnemyVFXController>(),
+        EnemyId.WaterWorm => model.AddComponent<WaterWormEnemyVFXController>(),
+        _ => null,
+    };
+
+    /// <summary>The kind's animator on its model; none for a kind without one of its own (the duck).</summary>
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.MindBlast => model.AddComponent<MindBlastEnemyAnimatorController>(),
+        EnemyId.Treant or EnemyId.ToxicTreant => model.AddComponent<TreantEnemyAnimatorController>(),
+        EnemyId.AdvanceMindBlast => model.AddComponent<AdvanceMindBlastEnemyAnimatorController>(),
+        EnemyId.AdvanceProjectileBomb => model.AddComponent<AdvanceProjectileBombEnemyAnimatorController>(),
+        EnemyId.FireSpirit => model.AddComponent<FireSpiritEnemyAnimatorController>(),
+        EnemyId.EggMiniSpider => model.AddComponent<EggMiniSpiderEnemyAnimatorController>(),
+        EnemyId.SandWormHiddenMelee => model.AddComponent<SandWormHiddenMeleeEnemyAnimationController>(),
+        EnemyId.SandWormHiddenRange => model.AddComponent<SandWormHiddenRangeEnemyAnimationController>(),
+        EnemyId.WaterWorm => model.AddComponent<WaterWormEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.MindBlast => new MindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.RubberDuck => new RubberDuckEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Treant => new TreantEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.ToxicTreant => new ToxicTreantEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.AdvanceMindBlast => new AdvanceMindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.AdvanceProjectileBomb => new AdvanceProjectileBombEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.FireSpirit => new FireSpiritEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.EggMiniSpider => new EggMiniSpiderEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SandWormHiddenMelee => new SandWormHiddenMeleeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SandWormHiddenRange => new SandWormHiddenRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.WaterWorm => new WaterWormEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>These kinds strike through their skills' event steps: a swing clip's hit lands nothing for them. False for another runtime.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        ArgumentNullException.ThrowIfNull(runtime);
+        return IsKind(EnemyLooks.KindOf(runtime.EnemyId));
+    }
+
+    /// <summary>
+    /// The points the kinds' shots and effects leave from, on a body <paramref name="height"/> tall and
+    /// <paramref name="radius"/> wide, and the kind's skills' event steps bound, each unknown name said in one error line.
+    /// </summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!IsKind(EnemyLooks.KindOf(runtime.EnemyId))) return;
+        var mouth = new Vector3(0f, height * 0.7f, radius + 0.1f);
+        switch (runtime)
+        {
+            case RubberDuckEnemyRuntime duck:
+                duck.shooterTransform = Point(model, "Bill", mouth);
+                break;
+            case TreantEnemyRuntime treant:
+                treant.shooterTransform = Point(model, "LogPoint", new Vector3(0f, 0.8f, radius + 0.6f));
+                break;
+            case AdvanceProjectileBombEnemyRuntime bomber:
+                bomber.shooterTransform = Point(model, "Hand", new Vector3(radius + 0.1f, height * 0.8f, radius * 0.5f));
+                break;
+            case SandWormHiddenRangeEnemyRuntime worm when vfx is SandWormHiddenRangeEnemyVFXController v:
+                worm.shooterTransform = v.vfxShooterTransform = Point(model, "Mouth", mouth);
+                break;
+            case WaterWormEnemyRuntime worm when vfx is WaterWormEnemyVFXController v:
+                worm.shooterTransform = v.vfxShooterTransform = Point(model, "Mouth", mouth);
+                break;
+        }
+        switch (vfx)
+        {
+            case FireSpiritEnemyVFXController v:
+                v.bodyBone = Point(model, "Body", vfx.bodyCenterOffset);
+                break;
+            case SandWormHiddenMeleeEnemyVFXController v:
+                v.headBone = Point(model, "Head", mouth);
+                break;
+        }
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name).Transform;
+        point.LocalPosition = at;
+        return point;
+    }
+
+    /// <summary>The skill event or effect event a step of the kind names; a property's value rides on the step's first flag.</summary>
+    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        var events = step.events;
+        var name = step.string1;
+        var on = step.bool1;
+        switch (runtime, name)
+        {
+            case (FireSpiritEnemyRuntime r, nameof(FireSpiritEnemyRuntime.SelfExplode)): events.Add(r, name, x => x.SelfExplode()); return true;
+            case (EggMiniSpiderEnemyRuntime r, nameof(EggMiniSpiderEnemyRuntime.Explode)): events.Add(r, name, x => x.Explode()); return true;
+            case (SandWormHiddenMeleeEnemyRuntime r, nameof(SandWormHiddenMeleeEnemyRuntime.ConeAttack)): events.Add(r, name, x => x.ConeAttack()); return true;
+            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
+            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.IsUnderGround)): events.Add(r, name, x => x.IsUnderGround = on); return true;
+            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)):
+                events.Add(r, name, x => x.SetTargetableAndHurtable(on)); return true;
+        }
+        switch (vfx, name)
+        {
+            case (MindBlastEnemyVFXController v, nameof(MindBlastEnemyVFXController.CreateSmallDelayBombChargeEffect)):
+                events.Add(v, name, x => x.CreateSmallDelayBombChargeEffect()); return true;
+            case (MindBlastEnemyVFXController v, nameof(MindBlastEnemyVFXController.CreateSmallDelayBombDischargeEffect)):
+                events.Add(v, name, x => x.CreateSmallDelayBombDischargeEffect()); return true;
+            case (RubberDuckEnemyVFXController v, nameof(RubberDuckEnemyVFXController.CreateProjectileChargeEffect)):
+                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
+            case (TreantEnemyVFXController v, nameof(TreantEnemyVFXController.CreateRollLogChargeEffect)):
+                events.Add(v, name, x => x.CreateRollLogChargeEffect()); return true;
+            case (TreantEnemyVFXController v, nameof(TreantEnemyVFXController.CreateRollLogEffect)):
+                events.Add(v, name, x => x.CreateRollLogEffect()); return true;
+            case (FireSpiritEnemyVFXController v, nameof(FireSpiritEnemyVFXController.CreateChargingEffect)):
+                events.Add(v, name, x => x.CreateChargingEffect()); return true;
+            case (FireSpiritEnemyVFXController v, nameof(FireSpiritEnemyVFXController.CreateExplodeEffect)):
+                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
+            case (EggMiniSpiderEnemyVFXController v, nameof(EggMiniSpiderEnemyVFXController.CreateExplodeChargeEffect)):
+                events.Add(v, name, x => x.CreateExplodeChargeEffect()); return true;
+            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigOutChargeEffect)):
+                events.Add(v, name, x => x.CreateDigOutChargeEffect()); return true;
+            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigOutEffect)):
+                events.Add(v, name, x => x.CreateDigOutEffect()); return true;
+            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigInEffect)):
+                events.Add(v, name, x => x.CreateDigInEffect()); return true;
+            case (SandWormHiddenMeleeEnemyVFXController v, nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (SandWormHiddenMeleeEnemyVFXController v, nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (SandWormHiddenRangeEnemyVFXController v, nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileChargeEffect)):
+                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
+            case (SandWormHiddenRangeEnemyVFXController v, nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileShootEffect)):
+                events.Add(v, name, x => x.CreateProjectileShootEffect()); return true;
+            case (WaterWormEnemyVFXController v, nameof(WaterWormEnemyVFXController.CreateProjectileChargeEffect)):
+                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
+            case (WaterWormEnemyVFXController v, nameof(WaterWormEnemyVFXController.CreateProjectileShootEffect)):
+                events.Add(v, name, x => x.CreateProjectileShootEffect()); return true;
+            default:
+                return false;
+        }
+    }
+}

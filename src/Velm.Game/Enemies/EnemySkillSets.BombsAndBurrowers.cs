@@ -1,0 +1,98 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+// The bombers' and burrowers' skills. The bomb layers lay their bombs under and around the hero from afar, the ducks
+// one at a time; the treants roll logs along a line that warns while the log waits; the advanced bomber lobs
+// fireballs that warn where they fall; the fire spirit leaps beside the hero and bursts after its ring has filled; the
+// egg swells, hatches and bursts; the worms surface where their runtime says, warn with a ring, burst out, strike or
+// spit, and dig back in.
+public static partial class EnemySkillSets
+{
+    public const float MindBombDelay = 1.8f;
+    public const float DuckBombDelay = 3.5f;
+    public const float LogShootDelay = 1f;
+    public const float TrackingBombDelay = 3f;
+    public const float FireballShootDelay = 0.9f;
+    public const int EggHatchlings = 3;
+
+    /// <summary>How long a surfaced worm waits after its strike or shot before it digs back in.</summary>
+    public const float WormLingerSeconds = 0.8f;
+
+    static KindSkills? BomberSkills(EnemyId id) => id switch
+    {
+        EnemyId.MindBlast => Kind(id, 1f, 1, 1, MindBlast("MindBlast", 5f, 2f, MindBombDelay, 1f, 1f), BombRing("MindBlastRing", LevelEntityId.MindBlastDelayBomb, 9f,
+            3, 1.6f, 3f, MindBombDelay)),
+        EnemyId.RubberDuck => Kind(id, 1f, 1, 1, DuckShot(), DuckBomb()),
+        EnemyId.Treant => Kind(id, 1f, 1, 1, RollLog(LevelEntityId.TreeLogProjectile)),
+        EnemyId.ToxicTreant => Kind(id, 1f, 1, 1, RollLog(LevelEntityId.ToxicTrailTreeLogProjectile)),
+        EnemyId.AdvanceMindBlast => Kind(id, 1f, 1, 1, BombRing("TrackingBomb", LevelEntityId.AdvanceMindBlastDelayBomb, 6f, 2, 1.6f, 2.5f, TrackingBombDelay),
+            BombRing("DeathBomb", LevelEntityId.DeathDelayBomb, 10f, 3, 1.8f, 3.5f, 2f)),
+        EnemyId.AdvanceProjectileBomb => Kind(id, 1f, 1, 1, Skill("FireLob", 0, 1f, [Within(FarReach + 4f), Cooldown(5f)], LookAtHero(360f),
+            Play(WindUpClip, 0.5f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.OldFireOnGroundProjectile, 3, f1: FireballShootDelay, f2: 7f, f3: 12f, f4: 0.3f),
+            Play(SwingClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill))),
+        EnemyId.FireSpirit => Kind(id, 1f, 1, 1, Skill("SelfExplode", 0, 1f, [Within(6f)], Step(SkillEffectId.MarkCustomPosition), LookAtMark(720f),
+            Play(WindUpClip, 0.4f), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
+            Events(nameof(FireSpiritEnemyVFXController.CreateChargingEffect)), Play(WindUpClip, FireSpiritEnemyVFXController.ChargeSeconds),
+            Events(nameof(FireSpiritEnemyVFXController.CreateExplodeEffect)), Events(nameof(FireSpiritEnemyRuntime.SelfExplode)), Step(SkillEffectId.EndSkill))),
+        EnemyId.EggMiniSpider => Kind(id, 1f, 1, 1, Skill("Hatch", 0, 1f, [Cooldown(2f)], Events(nameof(EggMiniSpiderEnemyVFXController.CreateExplodeChargeEffect)),
+            Play(WindUpClip, 2f), Mob(Step(SkillEffectId.SummonMob, f1: 1.5f, i1: EggHatchlings, b3: true), EnemyId.MiniSpider), Wait(0.3f),
+            Events(nameof(EggMiniSpiderEnemyRuntime.Explode)), Step(SkillEffectId.EndSkill))),
+        EnemyId.SandWormHiddenMelee => Kind(id, 1f, 1, 1, Burrow("BurstBite", 4f, LookAtHero(720f),
+            Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),
+            Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackEffect)), Events(nameof(SandWormHiddenMeleeEnemyRuntime.ConeAttack)),
+            Play(SwingClip, 0.4f))),
+        EnemyId.SandWormHiddenRange => Kind(id, 1f, 1, 1, Burrow("BurstSpit", 5f, LookAtHero(720f),
+            Events(nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, SandWormHiddenRangeEnemyVFXController.SpitChargeSeconds),
+            Events(nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileShootEffect)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.3f, f2: 12f))),
+        EnemyId.WaterWorm => Kind(id, 1f, 1, 1, Burrow("BurstShot", 5f, LookAtHero(720f),
+            Events(nameof(WaterWormEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, WaterWormEnemyVFXController.ProjectileChargeSeconds),
+            Events(nameof(WaterWormEnemyVFXController.CreateProjectileShootEffect)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaterWormProjectile, 1, f1: 0.5f, f2: 10f))),
+        _ => null,
+    };
+
+    static EnemySkillCondition DuckTurn() => new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = RubberDuckEnemyRuntime.AllDuckNotAttackingCondition };
+
+    // Marks the hero's spot, gathers water at its bill and squirts it there in an arc.
+    static EnemySkillData DuckShot() => Skill("WaterShot", 0, 1f, [Within(FarReach + 3f), Cooldown(4f), DuckTurn()], MarkHero(0f), LookAtMark(540f),
+        Events(nameof(RubberDuckEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, 0.8f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.RubberDuckProjectile, 1, f2: 8f, f3: 9.8f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Lays a pulling bomb by the hero that drifts after the hero until it stops to burst.
+    static EnemySkillData DuckBomb() => Skill("DuckBomb", 1, 1f, [Within(FarReach + 3f), Cooldown(7f), DuckTurn()], LookAtHero(360f), Play(WindUpClip, 0.6f),
+        Spawn(SkillEffectId.SpawnDelayBomb, LevelEntityId.RubberDuckTrackingPullDelayBomb, 1, f1: 1.8f, f2: 2.5f, f3: DuckBombDelay), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Lays bombs one after another about the hero's spot, apart from one another by chance.
+    static EnemySkillData BombRing(string name, LevelEntityId bomb, float cooldown, int amount, float radius, float spread, float delay) =>
+        Skill(name, 1, 1f, [Within(FarReach + 4f), Cooldown(cooldown)], LookAtHero(360f),
+            Events(nameof(MindBlastEnemyVFXController.CreateSmallDelayBombChargeEffect)), Play(WindUpClip, 0.8f),
+            Spawn(SkillEffectId.SpawnDelayBomb, bomb, amount, f1: radius, f2: spread, f3: delay, f4: 0.25f),
+            Events(nameof(MindBlastEnemyVFXController.CreateSmallDelayBombDischargeEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Turns to the hero and lays a log at its feet, which waits on its warned line while the treant heaves, then rolls.
+    static EnemySkillData RollLog(LevelEntityId log) => Skill("RollLog", 0, 1f, [Within(FarReach + 4f), Cooldown(4.5f)], LookAtHero(360f),
+        Events(nameof(TreantEnemyVFXController.CreateRollLogChargeEffect)), Spawn(SkillEffectId.ShootProjectile, log, 1, f1: LogShootDelay, f2: 8f),
+        Play(WindUpClip, LogShootDelay), Events(nameof(TreantEnemyVFXController.CreateRollLogEffect)), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Moves under the ground to where its runtime surfaces it, warns with its ring, bursts out into the hero's aim,
+    // does what it came up for, and digs back in out of it.
+    static EnemySkillData Burrow(string name, float cooldown, params EnemySkillEffect[] attack)
+    {
+        var steps = new List<EnemySkillEffect>
+        {
+            Step(SkillEffectId.Teleport), Events(nameof(BurrowingEnemyVFXController.CreateDigOutChargeEffect)), Wait(BurrowingEnemyVFXController.DigOutChargeSeconds),
+            Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), false), Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), true),
+            Events(nameof(BurrowingEnemyVFXController.CreateDigOutEffect)), Events(nameof(BurrowingEnemyRuntime.CircleAttack)), Play(SlamClip, 0.4f),
+        };
+        steps.AddRange(attack);
+        steps.Add(Wait(WormLingerSeconds));
+        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), false));
+        steps.Add(Events(nameof(BurrowingEnemyVFXController.CreateDigInEffect)));
+        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), true));
+        steps.Add(Step(SkillEffectId.EndSkill));
+        return Skill(name, 0, 1f, [Cooldown(cooldown)], [.. steps]);
+    }
+}

@@ -1,0 +1,128 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of what the bombers and burrowers leave: the mind bomb, the duck's drifting bomb and its squirt of
+/// water, the plain and the toxic log, the advanced mind blaster's tracking bomb, the death bomb, the lobbed fireball,
+/// the water worm's shot and its bomb. Each is drawn from primitives, a bomb's body on its centre point, and carries
+/// its kind's settings; the same settings answer the manifest baked for each id.
+/// </summary>
+public static class BombAndBurrowerEntityLooks
+{
+    public static readonly Color DuckBombColor = new(1f, 0.85f, 0.2f);
+    public static readonly Color WaterColor = new(0.3f, 0.6f, 1f);
+    public static readonly Color LogColor = new(0.45f, 0.3f, 0.15f);
+    public static readonly Color ToxicLogColor = new(0.35f, 0.55f, 0.15f);
+    public static readonly Color TrackingBombColor = new(0.75f, 0.3f, 1f);
+    public static readonly Color DeathBombColor = new(0.25f, 0.2f, 0.3f);
+    public static readonly Color FireballColor = new(1f, 0.45f, 0.1f);
+
+    /// <summary>Where a bomb's charge plays and its body sits, above the ground point it bursts on.</summary>
+    public static readonly Vector3 BombCentre = new(0f, 0.4f, 0f);
+
+    public const float LogRadius = 0.8f;
+    public const float WaterShotRadius = 0.5f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Bomb<MindBlastDelayBomb>(resources, LevelEntityId.MindBlastDelayBomb, EnemyEntityLooks.MindBlastColor, 0.5f);
+        Bomb<RubberDuckTrackingPullDelayBomb>(resources, LevelEntityId.RubberDuckTrackingPullDelayBomb, DuckBombColor, 0.6f);
+        Bomb<AdvanceMindBlastDelayBomb>(resources, LevelEntityId.AdvanceMindBlastDelayBomb, TrackingBombColor, 0.5f);
+        Bomb<DeathDelayBomb>(resources, LevelEntityId.DeathDelayBomb, DeathBombColor, 0.6f);
+        Bomb<WaterWormDelayBomb>(resources, LevelEntityId.WaterWormDelayBomb, WaterColor, 0.6f);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.RubberDuckProjectile, o =>
+        {
+            DuckShot(o.AddComponent<CustomizableProjectile>());
+            EnemyEntityLooks.Body(o, WaterColor, 0.4f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.TreeLogProjectile, o =>
+        {
+            var log = o.AddComponent<TreeLogProjectile>();
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = LogRadius;
+            sphere.IsTrigger = true;
+            log.AttackCollider = sphere;
+            log.logTransform = Log(o, LogColor);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ToxicTrailTreeLogProjectile, o =>
+        {
+            var log = o.AddComponent<ToxicTrailTreeLogProjectile>();
+            ToxicLog(log);
+            log.logTransform = Log(o, ToxicLogColor);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.OldFireOnGroundProjectile, o =>
+        {
+            o.AddComponent<OldFireOnGroundProjectile>();
+            EnemyEntityLooks.Body(o, FireballColor, 0.7f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaterWormProjectile, o =>
+        {
+            var shot = o.AddComponent<WaterWormProjectile>();
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = WaterShotRadius;
+            sphere.IsTrigger = true;
+            shot.sphereCollider = sphere;
+            EnemyEntityLooks.Body(o, WaterColor, 2f * WaterShotRadius);
+        });
+    }
+
+    /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.MindBlastDelayBomb] = new MindBlastDelayBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RubberDuckTrackingPullDelayBomb] = new RubberDuckTrackingPullDelayBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.AdvanceMindBlastDelayBomb] = new AdvanceMindBlastDelayBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.DeathDelayBomb] = new DeathDelayBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.WaterWormDelayBomb] = new WaterWormDelayBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RubberDuckProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(DuckShot).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.TreeLogProjectile] = new TreeLogProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.ToxicTrailTreeLogProjectile] = EnemyEntityLooks.Configured<ToxicTrailTreeLogProjectile>(ToxicLog).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.OldFireOnGroundProjectile] = new OldFireOnGroundProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.WaterWormProjectile] = new WaterWormProjectile().GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    static void Bomb<T>(ResourceSystem resources, LevelEntityId id, Color color, float size) where T : CustomizableDelayBomb, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            o.AddComponent<T>().visualEffectOffset = BombCentre;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, BombCentre, new Vector3(size), new Material(color, color) { Name = id.ToString() });
+        });
+
+    // A squirt of water lobbed at the marked spot: it ends on the hero it hits, or splashes where it lands.
+    static void DuckShot(CustomizableProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.RubberDuckProjectile;
+        p.projectileEffectId = VisualEffectId.RubberDuckWaterProjectile;
+        p.explodeEffectId = VisualEffectId.WaterWormProjectileExplodeEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.DestroyOnceHit = true;
+        p.explodeWhenMissed = true;
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.createTrailAttackIndicator = true;
+    }
+
+    // Rolls along a ground line that warns while it waits, hits the hero once on its way and bursts in a cloud at its end.
+    static void ToxicLog(ToxicTrailTreeLogProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.ToxicTrailTreeLogProjectile;
+        p.hitRangeData = new CircleAttackRangeData(LogRadius);
+        p.explodeRangeData = new CircleAttackRangeData(LogRadius);
+        p.explodeEffectId = VisualEffectId.ToxicTreeLogProjectileExplosionEffect;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // A log lying across its path, as long as the log's hit sphere is wide.
+    static Transform Log(SceneObject o, Color color)
+    {
+        var holder = App.LookParts.Child(o, "Log");
+        var model = ShapeParts.Add(holder, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.7f, LogRadius, 0.7f), new Material(color) { Name = "Tree Log" });
+        model.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        return holder.Transform;
+    }
+}

@@ -1,0 +1,33 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The fire spirit's ring and glowing body before it bursts, and the burst, which outlives it.</summary>
+public sealed class FireSpiritEnemyVFXController : EnemyVFXController
+{
+    public const float ChargeSeconds = 2.5f;
+
+    public Transform? bodyBone;
+
+    public FireSpiritEnemyRuntime? EnemyRuntime => _enemyRuntime as FireSpiritEnemyRuntime;
+
+    public void CreateChargingEffect()
+    {
+        if (EnemyRuntime is not { } spirit) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(spirit.selfExplodeRangeData, ChargeSeconds, spirit.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.FireSpiritSelfExplodeChargeEffect, bodyBone ?? Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateExplodeEffect() => EffectManager?.CreateEffectAndDestroy(VisualEffectId.FireSpiritExplodeEffect, currBodyCenterPos, Transform.Forward);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.FireSpiritExplodeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.FireSpiritSelfExplodeChargeEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,35 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The mind blaster's looks: its bombs show their own charge and burst, so its small-bomb effect events show nothing;
+/// it dies with its own cry. The advanced mind blaster looks the same.
+/// </summary>
+public class MindBlastEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public void CreateSmallDelayBombChargeEffect()
+    {
+    }
+
+    public void CreateSmallDelayBombDischargeEffect()
+    {
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.MindBlastDeath);
+        return metadata;
+    }
+}

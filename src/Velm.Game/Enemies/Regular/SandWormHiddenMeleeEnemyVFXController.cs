@@ -1,0 +1,38 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The melee worm's dig-out and dig-in, and its bite's cone and glow.</summary>
+public sealed class SandWormHiddenMeleeEnemyVFXController : BurrowingEnemyVFXController
+{
+    public const float ConeChargeSeconds = 1.25f;
+
+    public Transform? headBone;
+
+    public SandWormHiddenMeleeEnemyRuntime? EnemyRuntime => _enemyRuntime as SandWormHiddenMeleeEnemyRuntime;
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } worm) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(worm.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, worm.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect()
+    {
+        if (EnemyRuntime is not { } worm) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.SandWormConeAttackEffect, worm.Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.SandWormConeAttackEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,33 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The treant's sounds: the log's roll and its death. Its logs show their own telegraph.</summary>
+public class TreantEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public TreantEnemyRuntime? EnemyRuntime => _enemyRuntime as TreantEnemyRuntime;
+
+    public void CreateRollLogChargeEffect()
+    {
+    }
+
+    public void CreateRollLogEffect() => AudioManager?.PlayAudioId(AudioId.TreantShootTreeLog, 1f);
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.TreantDeath, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.TreantShootTreeLog);
+        metadata.AddAudioId(AudioId.TreantDeath);
+        return metadata;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The water worm's shot: it flies at full speed, then slows to a stop on its destination, pushed out to its stopping
+/// distance when that lies beyond the target, and there turns into a <see cref="WaterWormDelayBomb"/>. It may hit the
+/// hero once on the way and flies on; leaving the arena (when set so) ends it with a burst and no bomb. Ended, its
+/// particles fade off the live list before it goes back to the pool.
+/// </summary>
+public sealed class WaterWormProjectile : ProjectileObject
+{
+    public const float BombDelay = 1.5f;
+    public const float FadeSeconds = 2f;
+    public const string NoDecelerationError = "Water shot's deceleration must be below 0 or it never stops; it flies at full speed and lays its bomb at its destination";
+
+    public SphereCollider? sphereCollider;
+    public List<ParticleSystem> childrenPS = new();
+
+    /// <summary>Units per second squared while it slows; below 0.</summary>
+    public float deceleration = -8f;
+
+    public float delayBombRadius = 5f;
+
+    /// <summary>Length of the slowing stretch, in seconds.</summary>
+    public float durationToStop;
+
+    Action? _fadeEnd;
+
+    public WaterWormProjectile() => levelEntityId = LevelEntityId.WaterWormProjectile;
+
+    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
+
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
+        int totalInnerIndex)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
+        PlanStop();
+        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
+    }
+
+    // A stretch at full speed, then the slowing stretch that ends on the destination; a stopping distance beyond the
+    // target moves the destination out to it and leaves no full-speed stretch.
+    void PlanStop()
+    {
+        durationToStop = 0f;
+        if (_horizontalSpeed <= 0f) return;
+        if (deceleration >= 0f)
+        {
+            Log.Error(NoDecelerationError);
+            return;
+        }
+        var position = Transform.Position;
+        var across = (_dest - position).RemoveY();
+        var b = across.Length();
+        var t = -_horizontalSpeed / deceleration;
+        var d = _horizontalSpeed * t + 0.5f * deceleration * t * t;
+        durationToStop = t;
+        if (d > b)
+        {
+            var direction = b > 1e-5f ? across / b : Transform.Forward.RemoveY().Normalized();
+            _dest = new Vector3(position.X + direction.X * d, position.Y, position.Z + direction.Z * d);
+            duration = t;
+        }
+        else duration = t + (b - d) / _horizontalSpeed;
+        _initialVerticalSpeed = GetInitialVerticalSpeed();
+        curVelocity.Y = _initialVerticalSpeed;
+    }
+
+    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        mainPS?.Play();
+        foreach (var ps in childrenPS) ps.Play();
+    }
+
+    public override IEnumerator ProjectileFlyCoroutine()
+    {
+        var step = Time.FixedDeltaTime;
+        var free = duration - durationToStop;
+        var e = 0f;
+        while (e < free)
+        {
+            curVelocity.Y = _initialVerticalSpeed + e * _gravity;
+            if (curVelocity.LengthSquared() > 1e-10f) Transform.Forward = curVelocity;
+            e += step;
+            // With no slowing stretch the full-speed one lands on the destination.
+            if (durationToStop <= 0f && e >= free) Transform.Position = _dest;
+            else Transform.Position += curVelocity * step;
+            if (EndedByStep()) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        var heading = curVelocity.LengthSquared() > 1e-10f ? Vector3.Normalize(curVelocity) : Transform.Forward;
+        e = 0f;
+        while (e < durationToStop)
+        {
+            var velocity = heading * (_horizontalSpeed + deceleration * e);
+            e += step;
+            if (e >= durationToStop) Transform.Position = _dest;
+            else Transform.Position += velocity * step;
+            if (EndedByStep()) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        if (Owner is { } owner && SpawnLevelEntity<DelayBombLevelEntity>(LevelEntityId.WaterWormDelayBomb, Transform.Position) is { } bomb)
+        {
+            bomb.SetData(owner, _damage, delayBombRadius, BombDelay);
+            bomb.StartDelay();
+        }
+        SpawnDelayBombDestroy();
+    }
+
+    // The arena test, then the hero test: a hero met once is not met again in this flight, and a hit that ends the shot ends the flight.
+    bool EndedByStep()
+    {
+        if (LeftEnvironment())
+        {
+            MissDestroy();
+            return true;
+        }
+        if (TargetInAttackRange && !_hasHitPlayer) OnHitTarget();
+        return IsLingering || IsDestroyedThisUse;
+    }
+
+    public override void HitDestroy() => Fade(true);
+
+    public override void MissDestroy() => Fade(true);
+
+    /// <summary>Where it stopped and laid its bomb: no burst, its particles and its telegraph gone, and back to the pool after the fade.</summary>
+    public void SpawnDelayBombDestroy() => Fade(false);
+
+    void Fade(bool burst)
+    {
+        if (burst) Effects?.CreateEffectAndDestroy(VisualEffectId.WaterWormProjectileExplodeEffect, Transform.Position, Transform.Forward);
+        mainPS?.Stop(true);
+        foreach (var ps in childrenPS) ps.Stop();
+        if (!burst)
+        {
+            foreach (var indicator in AttackIndicators) indicator.StopIfOwnedBy(this);
+            AttackIndicators.Clear();
+        }
+        Linger(FadeSeconds, _fadeEnd ??= base.HitDestroy);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.WaterWormProjectileExplodeEffect, 1);
+        metadata.AddLevelEntity(LevelEntityId.WaterWormDelayBomb, 1);
+        return metadata;
+    }
+}

@@ -211,16 +211,24 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
         var hole = _freeHoles[Random.Range(0, _freeHoles.Count)];
         var id = _deck[^1];
         _deck.RemoveAt(_deck.Count - 1);
-        var enemy = Enemies?.SummonSpawn(id, GetHolePositionByIndex(hole), null);
+        SpawnMobAtIndex(id, hole);
+        return true;
+    }
+
+    /// <summary>A mob of <paramref name="id"/> summoned into hole <paramref name="index"/>, placed there and digging up; none when the hole is taken or the kind has no template.</summary>
+    public WhackAMoleBaseEnemyRuntime? SpawnMobAtIndex(EnemyId id, int index)
+    {
+        if (index is < 0 or >= HolesAmount || _mobs[index] is not null) return null;
+        var enemy = Enemies?.SummonSpawn(id, GetHolePositionByIndex(index), null);
         if (enemy is not WhackAMoleBaseEnemyRuntime mob)
         {
             enemy?.DestroySelf();
-            Log.Error("WhackAMoleQTERuntime: no " + id + " to put in hole " + hole);
-            return true;
+            Log.Error("WhackAMoleQTERuntime: no " + id + " to put in hole " + index);
+            return null;
         }
-        _mobs[hole] = mob;
-        mob.InitQTERuntime(this, hole);
-        return true;
+        _mobs[index] = mob;
+        mob.InitQTERuntime(this, index);
+        return mob;
     }
 
     /// <summary>
@@ -268,7 +276,6 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
             hammer.CancelAttack();
             hammer.Transform.DoScale(Vector3.Zero, HammerScaleSeconds).SetTarget(hammer);
         }
-        if (Hero is { } hero && ReferenceEquals(hero.CurrentAttackTarget, _hammer)) hero.SetCurrentAttackTarget(null);
         if (AllHolesFree()) Complete();
     }
 
@@ -294,6 +301,7 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
 
     void Leave()
     {
+        if (Hero is { } hero && _hammer is not null && ReferenceEquals(hero.CurrentAttackTarget, _hammer)) hero.SetCurrentAttackTarget(null);
         if (_hammer is { } hammer && hammer.Alive()) hammer.DestroySelf();
         _hammer = null;
         ReportTurnOver();

@@ -2,6 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
+using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Rooms;
@@ -55,25 +56,69 @@ public sealed class WhackAMoleRoomTests
             + " wave " + LevelManager.CurrentLevelWaveData?.SpawnId + " / " + string.Join(" / ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).Where(l => l.Contains("Whack") || l.Contains("QTE") || l.Contains("Summon"))));
     }
 
+    // The hole of a mob up and ready to be marked, nearest the hero's aim; −1 for none.
+    static int HoleToStrike(WhackAMoleQTERuntime room)
+    {
+        for (var step = 0; step <= WhackAMoleQTERuntime.HolesAmount / 2; step++)
+            foreach (var hole in new[] { (room.currTargetIndex + step) % 8, (room.currTargetIndex + 8 - step) % 8 })
+                if (room.MobAt(hole) is { ReadyToGetHit: true, hasHitByPlayer: false, IsDead: false }) return hole;
+        return -1;
+    }
+
     [Fact]
-    public void Explore()
+    public void The_room_is_played_by_rolls_and_taps_its_hit_moles_pay_the_wave_s_scrolls_and_the_level_goes_on()
     {
         using var world = LevelStart();
         var room = FightToTheRoom(world);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
-        var log = new List<string>();
-        for (var f = 0; f < 800 && !room.IsCompleted; f++)
+        var hammer = room.Hammer!;
+        Assert.Same(hammer, hero.CurrentAttackTarget);
+        var reward = LevelManager.CurrentLevelWaveData!.ItemsWillDrop.GetItemAmount(ItemId.HeroScroll);
+        Assert.True(reward > 0, "the mole room holds no scrolls");
+        var shares = room.SharesLeft;
+        var before = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.HeroScroll);
+        var rolls = 0;
+        var swings = 0;
+        var marked = 0;
+
+        // Rolls step the aim to a mob that is up; taps on the hammer bring it down there.
+        Assert.True(world.StepUntil(() =>
         {
-            var up = -1;
-            for (var i = 0; i < WhackAMoleQTERuntime.HolesAmount; i++)
-                if (room.MobAt(i) is { ReadyToGetHit: true, hasHitByPlayer: false, IsDead: false } && room.MobAt(i)!.EnemyId != EnemyId.WhackAMoleBomb + 100) { up = i; break; }
-            if (f % 20 == 0) log.Add($"t={Time.ScaledTime:0.0} target={room.currTargetIndex} up={up} hero={hero.Transform.Position} tgt={hero.CurrentAttackTarget?.EnemyId} inRange={hero.TargetInAttackRange} hammerSkill={room.Hammer?.SkillInUse} shares={room.SharesLeft} deck={room.MobsToCome} hp={hero.CurrentHp}");
-            if (up < 0) { world.Step(1, 0.05f); continue; }
-            if (up != room.currTargetIndex) Tap(world, (up - room.currTargetIndex + 8) % 8 <= 4 ? Key.Left : Key.Right);
-            else Tap(world, Key.Space);
-        }
-        log.Add("completed " + room.IsCompleted + " obtained " + LevelManager.LevelWaveRecordData!.ItemObtained.ToLogString());
-        log.AddRange(world.Lines(LogLevel.Error));
-        Assert.Fail(string.Join("\n", log));
+            var hole = HoleToStrike(room);
+            if (hole < 0)
+            {
+                world.Step(1, 0.05f);
+                return room.IsCompleted;
+            }
+            if (hole != room.currTargetIndex)
+            {
+                var left = (hole - room.currTargetIndex + 8) % 8 <= 4;
+                var aim = room.currTargetIndex;
+                Tap(world, left ? Key.Left : Key.Right);
+                // A roll taken (one still running or a swing in hand lets the tap go) steps the aim one hole that way.
+                if (room.currTargetIndex == aim) return false;
+                Assert.Equal((aim + (left ? 1 : 7)) % 8, room.currTargetIndex);
+                rolls++;
+                return false;
+            }
+            var mob = room.MobAt(hole)!;
+            var started = hammer.SkillSet[0].activatedTimes;
+            Tap(world, Key.Space);
+            if (hammer.SkillSet[0].activatedTimes > started) swings++;
+            if (mob.hasHitByPlayer) marked++;
+            return room.IsCompleted;
+        }, 60f, 0.05f), "the room never ended");
+
+        Assert.True(rolls > 0 && swings > 0 && marked > 0, $"rolls {rolls}, swings {swings}, marked {marked}");
+        // Each hit mole paid one share where it stood; the scrolls won are in the wave's record.
+        var won = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.HeroScroll) - before;
+        Assert.True(room.SharesLeft < shares, "no mole was hit");
+        Assert.InRange(won, 1, reward);
+        Assert.Equal(0, room.MobsToCome);
+        // The hammer leaves with the room and the level goes on to its next fight.
+        Assert.True(world.StepUntil(() => InFight() && LevelManager.CurrentLevelWaveData?.SpawnType != SpawnType.Special, 60f, 0.05f)
+            || GameplayManager.Instance?.CurrentGameplayState == GameplayState.WaveIntro, "the level did not go on");
+        Assert.False(hammer.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("Whack", StringComparison.Ordinal));
     }
 }

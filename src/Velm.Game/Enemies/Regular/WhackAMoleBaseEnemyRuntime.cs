@@ -55,6 +55,8 @@ public class WhackAMoleBaseEnemyRuntime : EnemyRuntime
         DropCoinOnDead = false;
         DropUltimatePointOnDead = false;
         ExcludeFromWinCondition = true;
+        // A mob is ended by the hammer, never worn down: no bar.
+        ForceHideInfoBars();
     }
 
     /// <summary>The room places the mob in hole <paramref name="index"/>: it starts its time above ground and digs up.</summary>

@@ -27,6 +27,8 @@ public sealed class WhackAMoleHammerEnemyRuntime : EnemyRuntime
         DropCoinOnDead = false;
         DropUltimatePointOnDead = false;
         ExcludeFromWinCondition = true;
+        // It loses no health, so it shows no bar.
+        ForceHideInfoBars();
     }
 
     /// <summary>The room that swings it.</summary>

@@ -30,7 +30,7 @@ public class WhackAMoleMobTests
     sealed class HoleBook : IWhackAMoleRoom
     {
         public readonly List<int> Freed = new();
-        public float MobStayAboveDuration => 5f;
+        public float MobStayAboveDuration { get; init; } = 5f;
         public int currTargetIndex => 0;
         public Vector3 CenterPoint => new(0f, 0f, 6f);
         public void TryAttackMobAtIndex(int index) { }
@@ -204,6 +204,24 @@ public class WhackAMoleMobTests
         Assert.Null(again.WhackAMoleQteRuntime);
         again.DestroySelf();
         Assert.Equal([3], book.Freed);
+    }
+
+    [Fact]
+    public void A_mob_whose_time_runs_out_during_its_strike_leaves_only_once_the_strike_has_ended()
+    {
+        var (world, _) = RoomInFight();
+        using var w = world;
+        var book = new HoleBook { MobStayAboveDuration = 0.5f };
+        var mob = (WhackAMoleBaseEnemyRuntime)world.EnemyManager().SummonSpawn(EnemyId.WhackAMoleAggressive, new Vector3(0f, 0f, 6f), null)!;
+        mob.InitQTERuntime(book, 0);
+        var placed = Time.ScaledTime;
+        var digUp = mob.SkillSet[WhackAMoleBaseEnemyRuntime.DigUpSkill];
+
+        Assert.True(world.StepUntil(() => !mob.SkillInUse || mob.LastSkill != digUp, 5f));
+        // The dig-up and its strike ran to their end, well past the half second, before the leave began.
+        Assert.True(digUp.lastUsedTime - placed > 1f, "the strike was cut short");
+        world.Step();
+        Assert.Equal("Leave", mob.LastSkill?.skillName);
     }
 
     [Fact]

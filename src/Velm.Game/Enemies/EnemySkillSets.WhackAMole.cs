@@ -30,10 +30,12 @@ public static partial class EnemySkillSets
         _ => null,
     };
 
-    // Comes up out of its hole with a spray of dirt and stands on the ground; a kind that strikes goes on to strike.
+    // Comes up out of its hole with a spray of dirt and stands on the ground; a kind that strikes goes on to strike. A
+    // skill that ends its mob ends there: a step after the self damage would end the attack again and break off the
+    // death before the body is put away.
     static EnemySkillData DigUp(params EnemySkillEffect[] then) => Skill("DigUp", 0, 1f, [],
         [Events(nameof(WhackAMoleBaseEnemyVFXController.CreateDigUpEffect)), Value(Events(nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)), true),
-            Play(LeapClip, 0.4f), .. then, Step(SkillEffectId.EndSkill)]);
+            Play(LeapClip, 0.4f), .. then, .. then is [.., { effectId: SkillEffectId.KillSelf }] ? Array.Empty<EnemySkillEffect>() : [Step(SkillEffectId.EndSkill)]]);
 
     // Sinks back unhit: it can no longer be marked, throws its dirt and ends itself.
     static EnemySkillData Leave() => Skill("Leave", 0, 1f, [],

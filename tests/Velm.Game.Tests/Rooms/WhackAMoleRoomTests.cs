@@ -17,14 +17,16 @@ public sealed class WhackAMoleRoomTests
 
     static bool InFight() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
 
-    // The level from its first fight, the hero's blows felling at once so that the fight before the room is short.
-    static TestWorld LevelStart()
+    // The level from its first fight, the hero's blows felling at once so that the fight before the room is short; or
+    // with the room itself first, as a run resumed at it starts, before any fight has ended.
+    static TestWorld LevelStart(bool roomFirst = false)
     {
         var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
         {
             DebugManager.FirstBattleLevelId = Level;
             DebugManager.IsDebugConsoleOn = true;
             DebugManager.PlayerDamageInfinite = true;
+            if (roomFirst) DebugManager.FirstWaveSpawnId = "WhackAMole_Field";
         }));
         Assert.True(world.StepUntilSceneOpen());
         return world;
@@ -120,5 +122,21 @@ public sealed class WhackAMoleRoomTests
             || GameplayManager.Instance?.CurrentGameplayState == GameplayState.WaveIntro, "the level did not go on");
         Assert.False(hammer.SceneObject.ActiveSelf);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("Whack", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_room_that_opens_the_run_plays_on_past_its_mobs_deaths_to_its_own_end()
+    {
+        using var world = LevelStart(roomFirst: true);
+        var room = FightToTheRoom(world);
+        Assert.True(world.StepUntil(() => room.MobAt(0) is { IsDead: true } || Enumerable.Range(0, 8).Any(i => room.MobAt(i) is { IsDead: true }), 15f, 0.05f),
+            "no mob ever sank");
+        world.Step(5, 0.05f);
+
+        // A mob's death in a room is no last death of a fight: the battle stays in play and the room runs to its end.
+        Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
+        Assert.True(world.StepUntil(() => room.IsCompleted, 45f, 0.1f), "the room never ended: over " + room.IsGameOver + " to come " + room.MobsToCome + " holes "
+            + string.Join(",", Enumerable.Range(0, 8).Select(i => room.MobAt(i) is { } m ? m.EnemyId + ":" + m.IsDead + ":" + m.LastSkill?.skillName + ":" + m.SceneObject.ActiveSelf : "-"))
+            + " state " + GameplayManager.Instance!.CurrentGameplayState + " current " + QTEManager.Instance?.CurrentQTERuntime?.QTEId);
     }
 }

@@ -150,6 +150,8 @@ public class WhackAMoleMobTests
         Assert.False(blow.Miss);
         Assert.False(blow.Avoidable);
         Assert.Equal(bomb.CurrentEnemyData.Damage, blow.Damage);
+        // Gone with its blast: its body is put away and its hole is free again.
+        Assert.True(world.StepUntil(() => room.MobAt(0) is null, 3f), "the bomb's body stayed in its hole");
     }
 
     [Theory]

@@ -198,6 +198,11 @@ public static class EnemyLooks
         new(EnemyId.SandWormHiddenMelee, EnemyTag.Mv, Body.Brute, 0.7f, 1.6f, Way.Stand, RotationSpeed: 360f),
         new(EnemyId.SandWormHiddenRange, EnemyTag.Rv, Body.Brute, 0.7f, 1.6f, Way.Stand, RotationSpeed: 360f),
         new(EnemyId.WaterWorm, EnemyTag.Rv, Body.Brute, 0.9f, 2f, Way.Stand, RotationSpeed: 360f),
+        // The whack-a-mole room's mobs, which stand in their holes facing the hero, and the giant hammer at its centre.
+        new(EnemyId.WhackAMoleMole, EnemyTag.None, Body.Floater, 0.6f, 1.2f, Way.Stand),
+        new(EnemyId.WhackAMoleAggressive, EnemyTag.None, Body.Humanoid, 0.6f, 1.5f, Way.Stand),
+        new(EnemyId.WhackAMoleBomb, EnemyTag.None, Body.Floater, 0.6f, 1.2f, Way.Stand),
+        new(EnemyId.WhackAMoleHammer, EnemyTag.None, Body.Brute, 1.5f, 3.5f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -267,7 +272,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -295,6 +300,7 @@ public static class EnemyLooks
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
+        _ when WhackAMoleLooks.AddRuntime(o, look.Id) is { } mole => mole,
         _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
         _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
         _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
@@ -356,7 +362,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -368,14 +374,14 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
-                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime))
+                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -403,6 +409,7 @@ public static class EnemyLooks
         DasherAndSlammerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -15,6 +15,7 @@ public static class RoomManifests
             [QTEId.DarkRoom_GemPinata] = new DarkRoom_GemPinataQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.DanceMachine] = new DanceMachineQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.DarkRoom_HatTrick] = new DarkRoom_HatTrickQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.WhackAMole] = new WhackAMoleQTERuntime().GetDependentResourcesAssetMetadata(),
         };
         return manifests;
     }

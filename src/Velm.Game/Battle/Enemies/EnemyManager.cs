@@ -121,14 +121,20 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         IsWaveEnd = false;
     }
 
-    /// <summary>The level manager's wave load: a room only clears the wave end; a battle wave loads its enemies.</summary>
+    /// <summary>The level manager's wave load: a room clears the wave end and counts as a fight already over; a battle wave loads its enemies.</summary>
     public void LoadFromWaveData(LevelWaveData data)
     {
         if (data.IsQTE) LoadQTEWaveData(data);
         else LoadEnemyWaveData(data);
     }
 
-    public void LoadQTEWaveData(LevelWaveData data) => IsWaveEnd = false;
+    public void LoadQTEWaveData(LevelWaveData data)
+    {
+        IsWaveEnd = false;
+        // A room has no fight to win: a death in it (a room's own mob) must not end an outer wave, also when the
+        // room opens the run or a resumed run, before any fight has completed one.
+        _currentOuterWaveIsCompleted = true;
+    }
 
     /// <summary>Prepares a battle wave: the registry emptied, the pending entries built, the no-delay entries stood up.</summary>
     public void LoadEnemyWaveData(LevelWaveData data)

@@ -1,0 +1,41 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The aggressive mob's cone warning with the energy in its hand, and its strike.</summary>
+public sealed class WhackAMoleAggressiveEnemyVFXController : WhackAMoleBaseEnemyVFXController
+{
+    /// <summary>How long the cone warning fills before the strike.</summary>
+    public const float ConeChargeSeconds = 1.5f;
+
+    /// <summary>Where the charge energy gathers.</summary>
+    public Transform? hand;
+
+    WhackAMoleAggressiveEnemyRuntime? Aggressive => _enemyRuntime as WhackAMoleAggressiveEnemyRuntime;
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (Aggressive is not { } mob) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(mob.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, mob.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, hand, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect()
+    {
+        if (Aggressive is not { } mob) return;
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpikyDogConeAttackEffect, currBodyCenterPos, mob.Transform.Forward)
+            ?.SetRadius(mob.coneAttackRangeData);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossSpikyDogConeAttackEffect, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,165 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The whack-a-mole room's enemies: the mole, the aggressive mob and the bomb mob that pop out of its holes, and the
+/// giant hammer at its centre. Each runs its own runtime, effects controller and animator; the mobs carry an extra
+/// animation set for when they stand on the ground, and their skills' event steps call the runtimes, effects
+/// controllers and animators by name. The hammer's slam clip lands its blow on the aimed hole with its impact.
+/// </summary>
+public static class WhackAMoleLooks
+{
+    /// <summary>Whether <paramref name="kind"/> is one of the room's four kinds.</summary>
+    public static bool IsWhackAMole(EnemyId kind) => kind is EnemyId.WhackAMoleMole or EnemyId.WhackAMoleAggressive or EnemyId.WhackAMoleBomb
+        or EnemyId.WhackAMoleHammer;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.WhackAMoleMole => o.AddComponent<WhackAMoleMoleEnemyRuntime>(),
+        EnemyId.WhackAMoleAggressive => o.AddComponent<WhackAMoleAggressiveEnemyRuntime>(),
+        EnemyId.WhackAMoleBomb => o.AddComponent<WhackAMoleBombEnemyRuntime>(),
+        EnemyId.WhackAMoleHammer => o.AddComponent<WhackAMoleHammerEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyVFXController>(),
+        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyVFXController>(),
+        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyVFXController>(),
+        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyAnimationController>(),
+        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyAnimatorController>(),
+        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyAnimatorController>(),
+        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyAnimationController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.WhackAMoleMole => new WhackAMoleMoleEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.WhackAMoleAggressive => new WhackAMoleAggressiveEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.WhackAMoleBomb => new WhackAMoleBombEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.WhackAMoleHammer => new WhackAMoleHammerEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>The swing clip's hit: the hammer's blow on the aimed hole and its impact, the aggressive mob's cone; false for another runtime.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        switch (runtime)
+        {
+            case WhackAMoleHammerEnemyRuntime r:
+                hit.Add(r, nameof(r.AttackMole), x => x.AttackMole());
+                if (r._enemyVfxController is WhackAMoleHammerEnemyVFXController v) hit.Add(v, nameof(v.CreateAttackEffect), x => x.CreateAttackEffect());
+                return true;
+            case WhackAMoleAggressiveEnemyRuntime r: hit.Add(r, nameof(r.ConeAttack), x => x.ConeAttack()); return true;
+            // The mole and the bomb swing at nothing: their clips' hits land no blow.
+            case WhackAMoleBaseEnemyRuntime: return true;
+            default: return false;
+        }
+    }
+
+    static readonly Color MoleColor = new(0.5f, 0.34f, 0.22f);
+    static readonly Color AggressiveColor = new(0.78f, 0.2f, 0.16f);
+    static readonly Color BombColor = new(0.12f, 0.12f, 0.14f);
+    static readonly Color FuseColor = new(1f, 0.62f, 0.15f);
+    static readonly Color HandleColor = new(0.55f, 0.38f, 0.2f);
+    static readonly Color HeadColor = new(0.62f, 0.64f, 0.7f);
+
+    /// <summary>
+    /// The kind's look on a body <paramref name="height"/> tall and <paramref name="radius"/> wide (the mole's snout, the
+    /// aggressive mob's hand, the bomb's fuse, the hammer's handle and head), its extra set and its skills' steps bound.
+    /// </summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!IsWhackAMole(EnemyLooks.KindOf(runtime.EnemyId))) return;
+        switch (runtime)
+        {
+            case WhackAMoleMoleEnemyRuntime:
+                Part(runtime, model, "Snout", PrimitiveShape.Sphere, new Vector3(0f, height * 0.55f, radius * 0.85f), new Vector3(radius, radius * 0.7f, radius), MoleColor);
+                break;
+            case WhackAMoleAggressiveEnemyRuntime:
+                Part(runtime, model, "Horns", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(radius * 1.6f, 0.12f, 0.12f), AggressiveColor);
+                var hand = Child(model, "Hand").Transform;
+                hand.LocalPosition = new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f);
+                ((WhackAMoleAggressiveEnemyVFXController)vfx).hand = hand;
+                break;
+            case WhackAMoleBombEnemyRuntime:
+                Part(runtime, model, "Shell", PrimitiveShape.Sphere, new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2.1f, radius * 2.1f, radius * 2.1f), BombColor);
+                Part(runtime, model, "Fuse", PrimitiveShape.Box, new Vector3(0f, height + 0.15f, 0f), new Vector3(0.1f, 0.3f, 0.1f), FuseColor);
+                break;
+            case WhackAMoleHammerEnemyRuntime:
+                // A handle standing up from the centre and a head across it, turned to the hero like the hammer.
+                Part(runtime, model, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.35f, height * 0.5f, 0.35f), HandleColor);
+                Part(runtime, model, "Head", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.9f, radius * 2.2f), HeadColor);
+                break;
+        }
+        // The mobs stand in their own set of states once on the ground (the template's default one, named alike).
+        if (runtime is WhackAMoleBaseEnemyRuntime && runtime.EnemyAnimatorController is MotionEnemyAnimationController motion)
+            motion.extraAnimationSet.Add(EnemyAnimationClips.DefaultSet(LookOf(runtime)));
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+    }
+
+    static EnemyLooks.EnemyLook LookOf(EnemyRuntime runtime)
+    {
+        foreach (var look in EnemyLooks.All)
+            if (look.Id == runtime.EnemyId) return look;
+        throw new InvalidOperationException("No look of " + runtime.EnemyId);
+    }
+
+    static void Part(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color)
+    {
+        var o = Child(model, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+    }
+
+    // The skills' event steps: the runtimes' and animators' switches (their value on the step's first flag), the effects.
+    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        var name = step.string1;
+        var events = step.events;
+        var value = step.bool1;
+        switch (runtime, vfx, name)
+        {
+            case (WhackAMoleBaseEnemyRuntime r, _, nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)):
+                events.Add(r, name, x => x.ReadyToGetHit = value); return true;
+            case (WhackAMoleBaseEnemyRuntime { EnemyAnimatorController: WhackAMoleBaseEnemyAnimatorController a }, _, nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)):
+                events.Add(a, name, x => x.OnGround = value); return true;
+            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigUpEffect)):
+                events.Add(v, name, x => x.CreateDigUpEffect()); return true;
+            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigDownEffect)):
+                events.Add(v, name, x => x.CreateDigDownEffect()); return true;
+            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackEffect)):
+                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
+            case (WhackAMoleBombEnemyRuntime r, _, nameof(WhackAMoleBombEnemyRuntime.CircleAttack)):
+                events.Add(r, name, x => x.CircleAttack()); return true;
+            case (_, WhackAMoleBombEnemyVFXController v, nameof(WhackAMoleBombEnemyVFXController.CreateExplodeEffect)):
+                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
+            case (WhackAMoleHammerEnemyRuntime r, _, nameof(WhackAMoleHammerEnemyRuntime.GetCurrentAimTargetIndex)):
+                events.Add(r, name, x => x.GetCurrentAimTargetIndex()); return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -12,14 +12,17 @@ public static class GameServiceFunctions
     /// <summary>
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
-    /// <paramref name="battles"/> when given.
+    /// <paramref name="battles"/> when given, and the special login messages <paramref name="messages"/> (none when not given).
     /// </summary>
-    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null)
+    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
+        SpecialLoginMessages? messages = null)
     {
         var calendar = liveOps ?? LiveOpsContent.Empty;
+        var shown = messages ?? SpecialLoginMessages.Empty;
         var functions = new ServiceFunctions()
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
-            .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log))
+            .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
+            .Add(CloudScriptFunctionName.ClaimSpecialLoginMessage, new ClaimSpecialLoginMessageFunction(content, shown, log))
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));

@@ -23,6 +23,9 @@ public static class GameServiceFunctions
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
             .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
             .Add(CloudScriptFunctionName.ClaimSpecialLoginMessage, new ClaimSpecialLoginMessageFunction(content, shown, log))
+            .Add(CloudScriptFunctionName.EmbedEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Embed, content, log))
+            .Add(CloudScriptFunctionName.UpgradeEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Upgrade, content, log))
+            .Add(CloudScriptFunctionName.CombineEquipmentGem, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Combine, content, log))
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velm.Backend.Store;
+using Velm.Game.Backend;
+using Velm.Game.Core;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// The equipment soul functions that spend gems. A soul holds three gems a tier: "EmbedEquipmentSoul_Entity"
+/// {"soulType": slot name} takes one gem of the soul's tier for the slot's type while it shows at most 2 (2 without
+/// the gem, 1 when full or for an unknown slot) and answers GEMITEMID, GEMCOUNT and EQUIPSOULS;
+/// "UpgradeEquipmentSoul_Entity" {"soulType"} raises a soul showing 3 by one tier (1 otherwise, or when the next tier
+/// has no gem) and answers EQUIPSOULS; "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
+/// of the same type (2 when short, 1 for an id that is no soul gem or has no next tier) and answers OLDGEMCOUNT,
+/// NEWGEMITEMID and NEWGEMCOUNT.
+/// </summary>
+internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, PlayerStateContent content, ServiceLog log) : IServiceFunction
+{
+    public enum Kind { Embed, Upgrade, Combine }
+
+    public const int GemsPerTier = 3;
+    public const int GemsToCombine = 2;
+
+    public bool IsRegistration => false;
+
+    public string Run(ServiceCall call, IServiceTransaction store)
+    {
+        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.EquipmentSouls]) is { } unreadable) return unreadable;
+        return kind == Kind.Combine ? Combine(call, state) : ChangeSoul(call, state);
+    }
+
+    string ChangeSoul(ServiceCall call, PlayerState state)
+    {
+        var slotName = ServiceJson.StringProperty(call.Argument, "soulType");
+        if (!ServerSideData.ServerRecordReader.TryParseName<EquipmentSlotPos>(slotName, out var slot) || slot == EquipmentSlotPos.None)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(slotName)}' names no equipment slot");
+        var souls = state.Record(PlayerStateRecords.EquipmentSouls);
+        if (souls[slotName!] is not JsonObject soul) souls[slotName!] = soul = new JsonObject { ["Level"] = 0, ["Tier"] = nameof(ItemTier.Uncommon), ["ConfirmedSkills"] = new JsonObject() };
+        var level = Math.Max(0, Int(soul["Level"]));
+        var tier = soul["Tier"] is JsonValue t && t.GetValueKind() == JsonValueKind.String && ServerSideData.ServerRecordReader.TryParseName<ItemTier>(t.GetValue<string>(), out var named)
+            ? named
+            : ItemTier.Uncommon;
+        var shown = new ServerSideData.EquipmentSoulsData.EquipmentSoul { Level = level, Tier = tier }.EmbededSoulGemCountForShow();
+        var type = slot.ToEquipmentType();
+
+        if (kind == Kind.Upgrade)
+        {
+            if (shown < GemsPerTier) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"the {slotName} soul shows {shown} gems, not {GemsPerTier}");
+            if (!content.SoulGems.ContainsKey((tier + 1, type)))
+                return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"no {type} soul gem of the tier after {tier}");
+            soul["Tier"] = (tier + 1).ToString();
+            state.Changed(PlayerStateRecords.EquipmentSouls);
+            state.Save();
+            log.Write($"Account {call.AccountId}: the {slotName} soul rose to {tier + 1}");
+            return ServiceJson.Write(w =>
+            {
+                w.WriteStartObject();
+                state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
+                w.WriteEndObject();
+            });
+        }
+
+        if (shown >= GemsPerTier) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"the {slotName} soul holds its {GemsPerTier} gems of {tier}");
+        if (!content.SoulGems.TryGetValue((tier, type), out var gem)) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"no {type} soul gem of {tier}");
+        if (!state.TryChange(gem, -1, call.CallKey)) return Refuse(call, "NotEnoughItems", (int)ServerSideData.ResponseErrorCode.INVALID_INVENTORY, $"no {gem} to embed");
+        soul["Level"] = level + 1;
+        state.Changed(PlayerStateRecords.EquipmentSouls);
+        state.Save();
+        return ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("GEMITEMID", gem);
+            w.WriteNumber("GEMCOUNT", Math.Min(int.MaxValue, state.Count(gem)));
+            state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
+            w.WriteEndObject();
+        });
+    }
+
+    string Combine(ServiceCall call, PlayerState state)
+    {
+        var gem = ServiceJson.StringProperty(call.Argument, "gemItemId");
+        (ItemTier Tier, EquipmentType Type)? of = null;
+        foreach (var (key, id) in content.SoulGems)
+            if (id == gem) of = key;
+        if (of is not { } found) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(gem)}' is no soul gem");
+        if (!content.SoulGems.TryGetValue((found.Tier + 1, found.Type), out var made))
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"{gem} has no gem of the next tier");
+        if (!state.TryChange(gem!, -GemsToCombine, call.CallKey))
+            return Refuse(call, "NotEnoughItems", (int)ServerSideData.ResponseErrorCode.INVALID_INVENTORY, $"fewer than {GemsToCombine} {gem} to combine");
+        state.TryChange(made, 1, call.CallKey);
+        state.Save();
+        return ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("OLDGEMCOUNT", Math.Min(int.MaxValue, state.Count(gem!)));
+            w.WriteString("NEWGEMITEMID", made);
+            w.WriteNumber("NEWGEMCOUNT", Math.Min(int.MaxValue, state.Count(made)));
+            w.WriteEndObject();
+        });
+    }
+
+    string Refuse(ServiceCall call, string word, int code, string why)
+    {
+        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
+        return ServiceRefusal.Json(word, code);
+    }
+
+    static int Int(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
+            ? (int)Math.Clamp(number, int.MinValue, int.MaxValue)
+            : 0;
+
+    static string Printable(string? text) => text is null ? "" : text.Length <= 32 ? text : text[..32] + "...";
+}

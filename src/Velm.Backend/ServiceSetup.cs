@@ -24,6 +24,7 @@ public static class ServiceSetup
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
         var battleRules = BattleRules.Load(serverContent);
         var messages = SpecialLoginMessages.Load(serverContent, database, log);
+        var menuRules = MenuRecordRules.Load(serverContent, log);
         var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
         try
         {
@@ -35,7 +36,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

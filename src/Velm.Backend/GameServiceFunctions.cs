@@ -27,6 +27,9 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.EmbedEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Embed, content, log))
             .Add(CloudScriptFunctionName.UpgradeEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Upgrade, content, log))
             .Add(CloudScriptFunctionName.CombineEquipmentGem, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Combine, content, log))
+            .Add(CloudScriptFunctionName.RefreshEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Refresh, content, log))
+            .Add(CloudScriptFunctionName.SwapEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Swap, content, log))
+            .Add(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Keep, content, log))
             .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(menuRules ?? MenuRecordRules.Default, log))
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));

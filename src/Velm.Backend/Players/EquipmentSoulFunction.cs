@@ -13,11 +13,16 @@ namespace Velm.Backend.Players;
 /// "UpgradeEquipmentSoul_Entity" {"soulType"} raises a soul showing 3 by one tier (1 otherwise, or when the next tier
 /// has no gem) and answers EQUIPSOULS; "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
 /// of the same type (2 when short, 1 for an id that is no soul gem or has no next tier) and answers OLDGEMCOUNT,
-/// NEWGEMITEMID and NEWGEMCOUNT.
+/// NEWGEMITEMID and NEWGEMCOUNT. The skill slots of a tier the soul has reached ("tier", a tier name above Common,
+/// with a confirmed skill): "RefreshEquipmentSoulSkillSlot_Entity" {"soulType", "tier", "skillId"} sets the
+/// candidate the skill screen drew as the tier's pending skill for the game's reroll price in money and soul scrolls
+/// (2 when short; 1 for a candidate the table would not draw or while one is pending) and answers MO, GEMSCROLL and
+/// EQUIPSOULS; "SwapEquipmentSoulSkillSlot_Entity" confirms the pending skill and "KeepEquipmentSoulSkillSlot_Entity"
+/// drops it (1 when nothing is pending), each answering EQUIPSOULS.
 /// </summary>
 internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
-    public enum Kind { Embed, Upgrade, Combine }
+    public enum Kind { Embed, Upgrade, Combine, Refresh, Swap, Keep }
 
     public const int GemsPerTier = 3;
     public const int GemsToCombine = 2;
@@ -28,7 +33,107 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.EquipmentSouls]) is { } unreadable) return unreadable;
-        return kind == Kind.Combine ? Combine(call, state) : ChangeSoul(call, state);
+        return kind switch
+        {
+            Kind.Combine => Combine(call, state),
+            Kind.Refresh or Kind.Swap or Kind.Keep => ChangeSkill(call, state),
+            _ => ChangeSoul(call, state),
+        };
+    }
+
+    string ChangeSkill(ServiceCall call, PlayerState state)
+    {
+        var slotName = ServiceJson.StringProperty(call.Argument, "soulType");
+        if (!ServerSideData.ServerRecordReader.TryParseName<EquipmentSlotPos>(slotName, out var slot) || slot == EquipmentSlotPos.None)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(slotName)}' names no equipment slot");
+        var tierName = ServiceJson.StringProperty(call.Argument, "tier");
+        if (!ServerSideData.ServerRecordReader.TryParseName<ItemTier>(tierName, out var tier) || tier <= ItemTier.Common)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(tierName)}' names no tier with a skill slot to change");
+        var souls = state.Record(PlayerStateRecords.EquipmentSouls);
+        var soul = souls[slotName!] as JsonObject;
+        var (_, soulTier) = Soul(soul);
+        var confirmed = SkillMap(soul, "ConfirmedSkills");
+        var pending = SkillMap(soul, "UnconfirmedSkills");
+        var old = SkillOf(confirmed, tier);
+        if (soul is null || soulTier < tier || old == 0)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"the {slotName} soul has no skill of {tier} yet");
+        var waiting = SkillOf(pending, tier);
+
+        if (kind != Kind.Refresh)
+        {
+            if (waiting == 0) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"no skill of {tier} is pending on the {slotName} soul");
+            if (kind == Kind.Swap)
+            {
+                RemoveSkill(confirmed!, tier);
+                confirmed![tier.ToString()] = waiting;
+            }
+            RemoveSkill(pending!, tier);
+            state.Changed(PlayerStateRecords.EquipmentSouls);
+            state.Save();
+            return SoulsAnswer(state);
+        }
+
+        if (waiting != 0) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"a skill of {tier} is pending on the {slotName} soul; swap or keep it first");
+        var candidate = call.Argument.ValueKind == JsonValueKind.Object && call.Argument.TryGetProperty("skillId", out var sent) && sent.ValueKind == JsonValueKind.Number
+            && sent.TryGetInt32(out var number) ? number : 0;
+        if (!IsCandidate(candidate, old, tier, slot))
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"skill {candidate} is no reroll of skill {old} in {tier} on {slotName}");
+        var money = GameEquations.EquipmentSoul.RefreshSkillMoneyCost(tier);
+        var scrolls = GameEquations.EquipmentSoul.RefreshSkillScrollCost(tier);
+        // Both checked before either is taken: the call's writes are not undone by a refusal.
+        if (state.Count(nameof(Velm.Game.Data.ItemId.MO)) < money || state.Count(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll)) < scrolls)
+            return Refuse(call, "NotEnoughItems", (int)ServerSideData.ResponseErrorCode.INVALID_INVENTORY, $"a reroll of {tier} costs {money} MO and {scrolls} soul scrolls");
+        state.TryChange(nameof(Velm.Game.Data.ItemId.MO), -money, call.CallKey);
+        state.TryChange(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll), -scrolls, call.CallKey);
+        if (soul["UnconfirmedSkills"] is not JsonObject unconfirmed) soul["UnconfirmedSkills"] = unconfirmed = new JsonObject();
+        unconfirmed[tierName!] = candidate;
+        state.Changed(PlayerStateRecords.EquipmentSouls);
+        state.Save();
+        return ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("MO", Math.Min(int.MaxValue, state.Count(nameof(Velm.Game.Data.ItemId.MO))));
+            w.WriteNumber("GEMSCROLL", Math.Min(int.MaxValue, state.Count(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll))));
+            state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
+            w.WriteEndObject();
+        });
+    }
+
+    // A skill the skill screen's draw could give: of the tier, for the slot or every slot, and of another kind than the old one.
+    bool IsCandidate(int candidate, int old, ItemTier tier, EquipmentSlotPos slot) =>
+        content.SoulSkills.TryGetValue(candidate, out var row) && content.SoulSkills.TryGetValue(old, out var oldRow) && row.ItemTier == tier
+        && (row.EquipmentSlotPos == slot || row.EquipmentSlotPos == EquipmentSlotPos.None) && row.EquipmentSoulSkillId != oldRow.EquipmentSoulSkillId;
+
+    static string SoulsAnswer(PlayerState state) => ServiceJson.Write(w =>
+    {
+        w.WriteStartObject();
+        state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
+        w.WriteEndObject();
+    });
+
+    static (int Level, ItemTier Tier) Soul(JsonObject? soul)
+    {
+        var level = Math.Max(0, Int(soul?["Level"]));
+        var tier = soul?["Tier"] is JsonValue t && t.GetValueKind() == JsonValueKind.String && ServerSideData.ServerRecordReader.TryParseName<ItemTier>(t.GetValue<string>(), out var named)
+            ? named
+            : ItemTier.Uncommon;
+        return (level, tier);
+    }
+
+    static JsonObject? SkillMap(JsonObject? soul, string key) => soul?[key] as JsonObject;
+
+    // A skill map's entry for the tier, keyed by its name or its number as the client reads both.
+    static int SkillOf(JsonObject? skills, ItemTier tier)
+    {
+        if (skills is null) return 0;
+        var value = skills[tier.ToString()] ?? skills[((int)tier).ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        return Int(value);
+    }
+
+    static void RemoveSkill(JsonObject skills, ItemTier tier)
+    {
+        skills.Remove(tier.ToString());
+        skills.Remove(((int)tier).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     string ChangeSoul(ServiceCall call, PlayerState state)
@@ -38,10 +143,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(slotName)}' names no equipment slot");
         var souls = state.Record(PlayerStateRecords.EquipmentSouls);
         if (souls[slotName!] is not JsonObject soul) souls[slotName!] = soul = new JsonObject { ["Level"] = 0, ["Tier"] = nameof(ItemTier.Uncommon), ["ConfirmedSkills"] = new JsonObject() };
-        var level = Math.Max(0, Int(soul["Level"]));
-        var tier = soul["Tier"] is JsonValue t && t.GetValueKind() == JsonValueKind.String && ServerSideData.ServerRecordReader.TryParseName<ItemTier>(t.GetValue<string>(), out var named)
-            ? named
-            : ItemTier.Uncommon;
+        var (level, tier) = Soul(soul);
         var shown = new ServerSideData.EquipmentSoulsData.EquipmentSoul { Level = level, Tier = tier }.EmbededSoulGemCountForShow();
         var type = slot.ToEquipmentType();
 
@@ -54,12 +156,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
             state.Changed(PlayerStateRecords.EquipmentSouls);
             state.Save();
             log.Write($"Account {call.AccountId}: the {slotName} soul rose to {tier + 1}");
-            return ServiceJson.Write(w =>
-            {
-                w.WriteStartObject();
-                state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
-                w.WriteEndObject();
-            });
+            return SoulsAnswer(state);
         }
 
         if (shown >= GemsPerTier) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"the {slotName} soul holds its {GemsPerTier} gems of {tier}");

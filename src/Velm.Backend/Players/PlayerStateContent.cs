@@ -10,8 +10,9 @@ namespace Velm.Backend.Players;
 public sealed class PlayerStateContent
 {
     public PlayerStateContent(IEnumerable<string> itemIds, IEnumerable<string> equipmentIds, IEnumerable<string> peakIds, ServiceCatalog catalog,
-        IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string>? soulGems = null)
+        IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string>? soulGems = null, IReadOnlyDictionary<int, EquipmentSoulSkillCsvData>? soulSkills = null)
     {
+        SoulSkills = soulSkills ?? new Dictionary<int, EquipmentSoulSkillCsvData>();
         SoulGems = soulGems ?? new Dictionary<(ItemTier, EquipmentType), string>();
         ItemIds = new HashSet<string>(itemIds, StringComparer.Ordinal);
         EquipmentIds = new HashSet<string>(equipmentIds, StringComparer.Ordinal);
@@ -30,12 +31,15 @@ public sealed class PlayerStateContent
     /// </summary>
     public IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string> SoulGems { get; }
 
+    /// <summary>The soul skill table by its key, the number a soul's skill maps hold.</summary>
+    public IReadOnlyDictionary<int, EquipmentSoulSkillCsvData> SoulSkills { get; }
+
     public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog)
     {
         var gems = new Dictionary<(ItemTier, EquipmentType), string>();
         foreach (var row in database.ItemDataCache.Values)
             if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
         return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
-            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems);
+            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache);
     }
 }

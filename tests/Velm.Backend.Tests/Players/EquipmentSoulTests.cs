@@ -156,3 +156,106 @@ public sealed class EquipmentSoulTests
         Assert.Equal(ServiceRefusal.PlayerNotInit, Code(Embed(fixture, player.Token)));
     }
 }
+
+public sealed class EquipmentSoulSkillTests
+{
+    // Skills of the table: 7 and 13 are rare weapon skills of the Rare tier, 10 a body skill of it.
+    const string Souls = """{"Weapon":{"Level":3,"Tier":"Rare","ConfirmedSkills":{"Uncommon":1,"Rare":7}}}""";
+    const int RareRerollMoney = 3000;
+    const int RerollScrolls = 5;
+
+    static (string Token, string AccountId) Player(ServiceFixture fixture, int money = 5000, string souls = Souls)
+    {
+        var player = PlayerSeed.Player(fixture, change: records => records[PlayerStateRecords.EquipmentSouls] = souls);
+        using var store = fixture.Store.Begin();
+        var now = fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
+        if (money > 0) store.TryChangeCount(player.AccountId, "MO", money, "seed", now);
+        store.TryChangeCount(player.AccountId, "EquipmentSoulScroll", RerollScrolls, "seed", now);
+        store.Commit();
+        return player;
+    }
+
+    static ServiceResponse Refresh(ServiceFixture fixture, string token, string tier, int skill, string? key = null) =>
+        fixture.Service.Execute(token, Name.RefreshEquipmentSoulSkillSlot, $$"""{"soulType":"Weapon","tier":"{{tier}}","skillId":{{skill}}}""", key);
+
+    static ServiceResponse Settle(ServiceFixture fixture, string token, string function, string tier = "Rare", string? key = null) =>
+        fixture.Service.Execute(token, function, $$"""{"soulType":"Weapon","tier":"{{tier}}"}""", key);
+
+    static ServerSideData.EquipmentSoulsData.EquipmentSoul Weapon(ServiceResponse response, string function)
+    {
+        ServerSideData.EquipmentSoulsData? souls = null;
+        ClientReading.Read(response, function, result => souls = result.Typed("EQUIPSOULS", ServerSideData.EquipmentSoulsData.FromJson));
+        return souls!.WeaponSoul;
+    }
+
+    [Fact]
+    public void A_reroll_pays_its_price_and_waits_until_it_is_swapped_in()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture);
+
+        ClientReading.Read(Refresh(fixture, player.Token, "Rare", 13, "reroll"), Name.RefreshEquipmentSoulSkillSlot, result =>
+        {
+            Assert.Equal(5000 - RareRerollMoney, result.Int("MO"));
+            Assert.Equal(0, result.Int("GEMSCROLL"));
+            var soul = result.Typed("EQUIPSOULS", ServerSideData.EquipmentSoulsData.FromJson)!.WeaponSoul;
+            Assert.Equal(13, soul.UnconfirmedSkills[ItemTier.Rare]);
+            Assert.Equal(7, soul.ConfirmedSkills[ItemTier.Rare]);
+        });
+        Assert.Equal(2, fixture.LedgerRows(player.AccountId, "reroll"));
+
+        var swapped = Weapon(Settle(fixture, player.Token, Name.SwapEquipmentSoulSkillSlot), Name.SwapEquipmentSoulSkillSlot);
+        Assert.Equal(13, swapped.ConfirmedSkills[ItemTier.Rare]);
+        Assert.Empty(swapped.UnconfirmedSkills);
+    }
+
+    [Fact]
+    public void Keeping_drops_the_rerolled_skill()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture);
+        Assert.False(ServiceFixture.Result(Refresh(fixture, player.Token, "Rare", 13)).TryGetProperty("code", out _));
+
+        var kept = Weapon(Settle(fixture, player.Token, Name.KeepEquipmentSoulSkillSlot), Name.KeepEquipmentSoulSkillSlot);
+        Assert.Equal(7, kept.ConfirmedSkills[ItemTier.Rare]);
+        Assert.Empty(kept.UnconfirmedSkills);
+    }
+
+    public enum Case { SameKind, OtherSlot, UnknownSkill, TierNotReached, CommonTier, ShortOfMoney, AlreadyPending, SwapNothing, KeepNothing }
+
+    [Theory]
+    [InlineData(Case.SameKind, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.OtherSlot, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.UnknownSkill, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.TierNotReached, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.CommonTier, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.ShortOfMoney, 2)]
+    [InlineData(Case.AlreadyPending, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.SwapNothing, ServiceRefusal.InvalidArguments)]
+    [InlineData(Case.KeepNothing, ServiceRefusal.InvalidArguments)]
+    public void Refused_skill_changes_leave_the_player_unchanged(Case input, int code)
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture, money: input == Case.ShortOfMoney ? RareRerollMoney - 1 : 5000,
+            souls: input == Case.AlreadyPending ? """{"Weapon":{"Level":3,"Tier":"Rare","ConfirmedSkills":{"Rare":7},"UnconfirmedSkills":{"Rare":13}}}""" : Souls);
+        var before = PlayerSeed.Stored(fixture, player.AccountId);
+        var counts = (fixture.Count(player.AccountId, "MO"), fixture.Count(player.AccountId, "EquipmentSoulScroll"));
+
+        var response = input switch
+        {
+            Case.SameKind => Refresh(fixture, player.Token, "Rare", 7, "refused"),
+            Case.OtherSlot => Refresh(fixture, player.Token, "Rare", 10, "refused"),
+            Case.UnknownSkill => Refresh(fixture, player.Token, "Rare", 999, "refused"),
+            Case.TierNotReached => Refresh(fixture, player.Token, "Epic", 13, "refused"),
+            Case.CommonTier => Refresh(fixture, player.Token, "Common", 13, "refused"),
+            Case.ShortOfMoney or Case.AlreadyPending => Refresh(fixture, player.Token, "Rare", 13, "refused"),
+            Case.SwapNothing => Settle(fixture, player.Token, Name.SwapEquipmentSoulSkillSlot, key: "refused"),
+            _ => Settle(fixture, player.Token, Name.KeepEquipmentSoulSkillSlot, key: "refused"),
+        };
+
+        Assert.Equal(code, ServiceFixture.Result(response).GetProperty("code").GetInt32());
+        Assert.Equal(0, fixture.LedgerRows(player.AccountId, "refused"));
+        Assert.Equal(before, PlayerSeed.Stored(fixture, player.AccountId));
+        Assert.Equal(counts, (fixture.Count(player.AccountId, "MO"), fixture.Count(player.AccountId, "EquipmentSoulScroll")));
+    }
+}

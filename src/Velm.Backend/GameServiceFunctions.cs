@@ -12,14 +12,25 @@ public static class GameServiceFunctions
     /// <summary>
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
-    /// <paramref name="battles"/> when given.
+    /// <paramref name="battles"/> when given, the special login messages <paramref name="messages"/> (none when not given) and
+    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given).
     /// </summary>
-    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null)
+    public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null)
     {
         var calendar = liveOps ?? LiveOpsContent.Empty;
+        var shown = messages ?? SpecialLoginMessages.Empty;
         var functions = new ServiceFunctions()
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
-            .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log))
+            .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
+            .Add(CloudScriptFunctionName.ClaimSpecialLoginMessage, new ClaimSpecialLoginMessageFunction(content, shown, log))
+            .Add(CloudScriptFunctionName.EmbedEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Embed, content, log))
+            .Add(CloudScriptFunctionName.UpgradeEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Upgrade, content, log))
+            .Add(CloudScriptFunctionName.CombineEquipmentGem, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Combine, content, log))
+            .Add(CloudScriptFunctionName.RefreshEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Refresh, content, log))
+            .Add(CloudScriptFunctionName.SwapEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Swap, content, log))
+            .Add(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Keep, content, log))
+            .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(menuRules ?? MenuRecordRules.Default, log))
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));

@@ -23,6 +23,8 @@ public static class ServiceSetup
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
         var battleRules = BattleRules.Load(serverContent);
+        var messages = SpecialLoginMessages.Load(serverContent, database, log);
+        var menuRules = MenuRecordRules.Load(serverContent, log);
         var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
         try
         {
@@ -34,7 +36,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps)), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
@@ -8,8 +9,11 @@ namespace Velm.Backend.Players;
 /// </summary>
 public sealed class PlayerStateContent
 {
-    public PlayerStateContent(IEnumerable<string> itemIds, IEnumerable<string> equipmentIds, IEnumerable<string> peakIds, ServiceCatalog catalog)
+    public PlayerStateContent(IEnumerable<string> itemIds, IEnumerable<string> equipmentIds, IEnumerable<string> peakIds, ServiceCatalog catalog,
+        IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string>? soulGems = null, IReadOnlyDictionary<int, EquipmentSoulSkillCsvData>? soulSkills = null)
     {
+        SoulSkills = soulSkills ?? new Dictionary<int, EquipmentSoulSkillCsvData>();
+        SoulGems = soulGems ?? new Dictionary<(ItemTier, EquipmentType), string>();
         ItemIds = new HashSet<string>(itemIds, StringComparer.Ordinal);
         EquipmentIds = new HashSet<string>(equipmentIds, StringComparer.Ordinal);
         PeakIds = new HashSet<string>(peakIds, StringComparer.Ordinal);
@@ -21,7 +25,21 @@ public sealed class PlayerStateContent
     public IReadOnlySet<string> PeakIds { get; }
     public ServiceCatalog Catalog { get; }
 
-    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog) =>
-        new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
-            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog);
+    /// <summary>
+    /// The soul gem of each tier and equipment type: the first soul-gem row of both, in table order. The game's own
+    /// look-up takes any item type, which would let two scrolls of the lowest tier combine into a gem.
+    /// </summary>
+    public IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string> SoulGems { get; }
+
+    /// <summary>The soul skill table by its key, the number a soul's skill maps hold.</summary>
+    public IReadOnlyDictionary<int, EquipmentSoulSkillCsvData> SoulSkills { get; }
+
+    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog)
+    {
+        var gems = new Dictionary<(ItemTier, EquipmentType), string>();
+        foreach (var row in database.ItemDataCache.Values)
+            if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
+        return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
+            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache);
+    }
 }

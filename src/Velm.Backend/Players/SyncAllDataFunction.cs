@@ -1,3 +1,4 @@
+using Velm.Backend.LiveOps;
 using Velm.Backend.Store;
 
 namespace Velm.Backend.Players;
@@ -8,7 +9,7 @@ namespace Velm.Backend.Players;
 /// messages and the purchases not yet handed over. A player without state gets 20 from the service's gate; one
 /// whose progress records cannot all be read gets 99, as the single syncs of those records do.
 /// </summary>
-public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog log) : IServiceFunction
+public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog log, SpecialLoginMessages? messages = null) : IServiceFunction
 {
     public const string WireName = "SyncAllData_Entity";
 
@@ -19,6 +20,8 @@ public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog l
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         if (state.RefuseUnreadable(call.FunctionName, PlayerStateRecords.Progress) is { } refusal) return refusal;
         state.Report(ServiceJson.StringProperty(call.Argument, "LANG"), call.AppVersion);
+        var shown = messages?.All ?? [];
+        var claimed = shown.Count > 0 ? store.ClaimedMessageIds(call.AccountId) : [];
         var answer = ServiceJson.Write(w =>
         {
             w.WriteStartObject();
@@ -33,9 +36,12 @@ public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog l
             PlayerStateInventory.Write(w, state, []);
             state.WriteSection(w, "DAILYC", PlayerStateRecords.DailyChallenge);
             state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
-            // No special login message is authored yet, and no purchase exists to hand over.
+            // The messages shown now and not yet claimed; the client keeps those its campaign progress allows.
             w.WriteStartArray("SMESSAGES");
+            foreach (var message in shown)
+                if (message.Shows(call.NowUtc) && !claimed.Contains(message.Id)) w.WriteRawValue(message.ServedJson, skipInputValidation: true);
             w.WriteEndArray();
+            // No purchase exists to hand over yet.
             w.WriteStartArray("PURCHASESTACKABLE");
             w.WriteEndArray();
             w.WriteStartArray("PURCHASEGEAR");

@@ -96,5 +96,11 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Up to <paramref name="limit"/> other players of the season scoring above <paramref name="score"/>, nearest first.</summary>
     IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit);
 
+    /// <summary>The ids of the special login messages the player has claimed.</summary>
+    IReadOnlyList<string> ClaimedMessageIds(string accountId);
+
+    /// <summary>Records the player's claim of a special login message; false when it was claimed already.</summary>
+    bool TryAddMessageClaim(string accountId, string messageId, long nowUtc);
+
     void Commit();
 }

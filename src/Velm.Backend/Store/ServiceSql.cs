@@ -116,6 +116,11 @@ internal static class ServiceSql
         "SELECT season_id AS SeasonId, account_id AS AccountId, score AS Score, adjective AS Adjective, noun AS Noun, icon AS Icon FROM ladder_scores "
         + "WHERE season_id = @seasonId AND account_id <> @accountId AND score > @score ORDER BY score ASC, account_id ASC LIMIT @limit";
 
+    public const string ClaimedMessageIds = "SELECT message_id FROM message_claims WHERE account_id = @accountId";
+
+    public const string AddMessageClaim =
+        "INSERT INTO message_claims (account_id, message_id, at_utc) VALUES (@accountId, @messageId, @now) ON CONFLICT (account_id, message_id) DO NOTHING";
+
     /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
     public static readonly string[] Migrations =
     [
@@ -153,6 +158,10 @@ internal static class ServiceSql
         CREATE TABLE exit_digests (account_id TEXT NOT NULL REFERENCES accounts (account_id), digest TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, digest));
         CREATE TABLE ladder_scores (season_id TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES accounts (account_id), score BIGINT NOT NULL, adjective INTEGER NOT NULL, noun INTEGER NOT NULL, icon INTEGER NOT NULL, PRIMARY KEY (season_id, account_id));
         CREATE INDEX ladder_by_score ON ladder_scores (season_id, score);
+        """,
+        // The special login messages each player has claimed: a message grants once, whatever key the claim is sent under.
+        """
+        CREATE TABLE message_claims (account_id TEXT NOT NULL REFERENCES accounts (account_id), message_id TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, message_id));
         """,
     ];
 }

@@ -133,6 +133,12 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit) =>
         _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).AsList();
 
+    public IReadOnlyList<string> ClaimedMessageIds(string accountId) =>
+        _connection.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).AsList();
+
+    public bool TryAddMessageClaim(string accountId, string messageId, long nowUtc) =>
+        _connection.Execute(ServiceSql.AddMessageClaim, new { accountId, messageId, now = nowUtc }, _transaction) == 1;
+
     public void Commit() => _transaction.Commit();
 
     public void Dispose()

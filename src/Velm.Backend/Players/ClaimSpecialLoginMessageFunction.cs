@@ -1,0 +1,87 @@
+using Velm.Backend.LiveOps;
+using Velm.Backend.Store;
+using Velm.Game.Core;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// "ClaimSpecialLoginMessage_Entity" {"id": the message's id}: grants the message's rewards once. A message the
+/// content does not show yet or at all, or one the player has claimed, answers 16; one whose window has closed, 7.
+/// The answer is what was granted: "STACKABLE" [{"ID", "C"}] and "GEAR" [{"INSTANCE", "ID", "LV", "TIER", "ALV"}]. A
+/// social message grants nothing and is claimed all the same, so it is not shown again.
+/// </summary>
+internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent content, SpecialLoginMessages messages, ServiceLog log) : IServiceFunction
+{
+    public const int InvalidMessage = 16;
+    public const int Expired = 7;
+    const int MaxIdLength = 64;
+
+    public bool IsRegistration => false;
+
+    public string Run(ServiceCall call, IServiceTransaction store)
+    {
+        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        var id = ServiceJson.StringProperty(call.Argument, "id");
+        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
+        if (messages.Find(id) is not { } message || call.NowUtc < message.StartUtc)
+            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {Printable(id)} is shown");
+        if (call.NowUtc >= message.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
+        if (!store.TryAddMessageClaim(call.AccountId, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
+
+        var stackables = new List<KeyValuePair<string, long>>();
+        var gear = new List<EquipmentRow>();
+        foreach (var (rewardId, amount) in message.Rewards)
+        {
+            if (content.EquipmentIds.Contains(rewardId))
+            {
+                for (var i = 0; i < amount; i++)
+                {
+                    var piece = new EquipmentRow
+                    {
+                        InstanceId = "SaveEquipment_" + rewardId + "_" + Guid.NewGuid(), EquipmentId = rewardId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
+                    };
+                    state.AddEquipment(piece);
+                    gear.Add(piece);
+                }
+            }
+            else if (state.TryChange(rewardId, amount, call.CallKey)) stackables.Add(KeyValuePair.Create(rewardId, (long)amount));
+        }
+        state.Save();
+        log.Write($"Account {call.AccountId} claimed special login message {id}");
+        return ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("STACKABLE");
+            foreach (var (itemId, count) in stackables)
+            {
+                w.WriteStartObject();
+                w.WriteString("ID", itemId);
+                w.WriteNumber("C", count);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("GEAR");
+            foreach (var piece in gear)
+            {
+                w.WriteStartObject();
+                w.WriteString("INSTANCE", piece.InstanceId);
+                w.WriteString("ID", piece.EquipmentId);
+                w.WriteNumber("LV", piece.Level);
+                w.WriteString("TIER", piece.Tier);
+                w.WriteNumber("ALV", piece.AwakenLevel);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+    }
+
+    string Refuse(ServiceCall call, string word, int code, string why)
+    {
+        log.Write($"Account {call.AccountId}: special login message claim refused: {why}");
+        return ServiceRefusal.Json(word, code);
+    }
+
+    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+}

@@ -12,16 +12,17 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
     // The accounts this transaction holds; the first is the caller's own.
     readonly List<string> _held = new(2);
 
+    // Only the first account a call names is its own; another player's rows are read unlocked until LockAccount.
     protected override void Claim(string accountId)
     {
-        if (_held.Contains(accountId)) return;
+        if (_held.Count > 0) return;
         Connection.Execute(ServiceSql.ClaimAccount, new { accountId }, Transaction);
         _held.Add(accountId);
     }
 
     protected override void Claimed(string accountId)
     {
-        if (!_held.Contains(accountId)) _held.Add(accountId);
+        if (_held.Count == 0) _held.Add(accountId);
     }
 
     /// <summary>

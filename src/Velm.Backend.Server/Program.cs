@@ -1,21 +1,28 @@
 using Velm.Backend;
 using Velm.Backend.Server;
+using Velm.Backend.Store;
 
-// The game service over HTTP: `dotnet run --project src/Velm.Backend.Server [-- --data-dir DIR] [--urls URL]`.
+// The game service over HTTP: `dotnet run --project src/Velm.Backend.Server [-- --data-dir DIR] [--urls URL] [--settings FILE]`.
+// The store is SQLite in the data folder unless the settings name a PostgreSQL server (see ServerSettings).
 var log = new ServiceLog();
 var dataDir = Argument(args, "--data-dir") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Velm", "server");
 var contentRoot = Argument(args, "--content") ?? Path.Combine(AppContext.BaseDirectory, "content");
 
 var builder = WebApplication.CreateSlimBuilder(args);
+if (Argument(args, "--settings") is { } settingsFile) builder.Configuration.AddJsonFile(Path.GetFullPath(settingsFile), optional: false);
+builder.Configuration.AddEnvironmentVariables("VELM_");
 if (builder.Configuration["urls"] is null) builder.WebHost.UseUrls(BackendServer.DefaultUrl);
 builder.Logging.ClearProviders();
+var settings = ServerSettings.From(builder.Configuration, log);
 var database = ServiceSetup.LoadDatabase(contentRoot);
-var (service, store) = ServiceSetup.Create(dataDir, contentRoot, database, log);
+var (service, store) = settings.Postgres is null
+    ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond)
+    : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond);
 var app = builder.Build();
 BackendServer.MapRoutes(app, service);
 app.Lifetime.ApplicationStopped.Register(store.Dispose);
 await app.StartAsync();
-log.Write("Game service listening on " + string.Join(", ", app.Urls) + ", data in " + dataDir);
+log.Write("Game service listening on " + string.Join(", ", app.Urls) + ", store " + settings.Describe(dataDir));
 await app.WaitForShutdownAsync();
 
 static string? Argument(string[] args, string name)

@@ -18,6 +18,8 @@ public sealed class GameService
     public const int Revision = 1100;
     public const int MaxCallKeyLength = 64;
     public const int MaxDisplayNameLength = 25;
+    // Two players naming each other at once give way in turn; a handful of reruns settles any such race.
+    const int MaxConflictAttempts = 8;
     public const string ScriptNotFound = "CloudScriptNotFound";
 
     static readonly TimeSpan TokenLife = TimeSpan.FromDays(30);
@@ -273,15 +275,22 @@ public sealed class GameService
 
     ServiceResponse Guard(string what, Func<ServiceResponse> call, Func<ServiceResponse>? onFailure = null)
     {
-        try
+        // A race the store lost kept nothing: the call runs again on a fresh transaction, which then sees the winner.
+        for (var attempt = 1; ; attempt++)
         {
-            return call();
-        }
-        catch (Exception e)
-        {
+            try
+            {
+                return call();
+            }
+            catch (Exception e) when (attempt < MaxConflictAttempts && _store.IsConflict(e))
+            {
+            }
+            catch (Exception e)
+            {
             // The transaction was disposed uncommitted on the way out, so nothing of the call is kept.
-            _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}");
-            return onFailure?.Invoke() ?? ServiceErrors.Internal();
+                _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}");
+                return onFailure?.Invoke() ?? ServiceErrors.Internal();
+            }
         }
     }
 

@@ -7,7 +7,7 @@ namespace Velm.Backend;
 /// the store link older ones are sent to), maintenance (with the time text shown to players), banned accounts and
 /// the calls an account may make in a second.
 /// </summary>
-public sealed class ServiceConfig
+public sealed record ServiceConfig
 {
     public const string FileName = "config.json";
 

@@ -16,16 +16,26 @@ public static class ServiceSetup
     /// with the switches, tags and live-ops content of the content folder's "server" folder.
     /// </summary>
     /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
-    public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null)
+    public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null) =>
+        Create(() => new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, clock);
+
+    /// <summary>
+    /// The service on the store <paramref name="openStore"/> opens once the content has been read (bad content opens
+    /// none); <paramref name="callsPerSecond"/>, when given, stands for the content's rate limit.
+    /// </summary>
+    /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
+    public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null)
+        where TStore : IServiceStore
     {
         var serverContent = Path.Combine(contentRoot, ServerContentFolder);
         var config = ServiceConfig.Load(serverContent, log);
+        if (callsPerSecond is { } rate) config = config with { CallsPerSecond = rate };
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
         var battleRules = BattleRules.Load(serverContent);
         var messages = SpecialLoginMessages.Load(serverContent, database, log);
         var menuRules = MenuRecordRules.Load(serverContent, log);
-        var store = new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName));
+        var store = openStore();
         try
         {
             liveOps = liveOps.WithSeasons(liveOps.Seasons.KeptIn(store, log));

@@ -152,8 +152,8 @@ public sealed class AccountTests
     [Fact]
     public void The_store_brings_its_schema_to_the_newest_version_and_refuses_a_newer_one()
     {
-        using var fixture = new ServiceFixture();
-        Assert.Equal(Store.ServiceSql.Migrations.Length, fixture.Store.SchemaVersion);
+        using var fixture = new ServiceFixture(postgres: false);
+        Assert.Equal(Store.ServiceSql.Migrations.Length, ((Store.SqliteServiceStore)fixture.Store).SchemaVersion);
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fixture.Folder, Store.SqliteServiceStore.DefaultFileName)));
         var path = Path.Combine(fixture.Folder, "newer.db");

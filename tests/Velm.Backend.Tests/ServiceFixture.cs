@@ -4,13 +4,19 @@ using Velm.Game.Data;
 
 namespace Velm.Backend.Tests;
 
-/// <summary>The real service on a SQLite file of its own, a hand-moved clock and a log the test reads.</summary>
+/// <summary>
+/// The real service on a store of its own (a SQLite file, or a PostgreSQL schema when the run asks for PostgreSQL or
+/// the test does), a hand-moved clock and a log the test reads.
+/// </summary>
 public sealed class ServiceFixture : IDisposable
 {
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "velm-backend-" + Guid.NewGuid().ToString("N"));
     public readonly ManualTimeProvider Clock = new();
     public readonly List<string> LogLines = new();
-    public readonly SqliteServiceStore Store;
+    public readonly IServiceStore Store;
+
+    /// <summary>The PostgreSQL schema under <see cref="Store"/>, when the fixture is on PostgreSQL.</summary>
+    public readonly PostgresTestDatabase? Postgres;
     public readonly GameService Service;
 
     public readonly ManualResetEventSlim Held = new();
@@ -18,11 +24,20 @@ public sealed class ServiceFixture : IDisposable
     readonly Func<ServiceLog, ServiceFunctions>? _functions;
 
     /// <param name="functions">The functions served, made over the fixture's log; the test functions when not given.</param>
-    public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null, Func<ServiceLog, ServiceFunctions>? functions = null)
+    /// <param name="postgres">On PostgreSQL (true), on SQLite (false), or as the run asks ("VELM_TEST_STORE").</param>
+    public ServiceFixture(ServiceConfig? config = null, ServiceCatalog? catalog = null, Func<ServiceLog, ServiceFunctions>? functions = null, bool? postgres = null)
     {
         _functions = functions;
         Directory.CreateDirectory(Folder);
-        Store = new SqliteServiceStore(Path.Combine(Folder, SqliteServiceStore.DefaultFileName));
+        if (postgres ?? PostgresTestDatabase.EveryFixture)
+        {
+            Postgres = new PostgresTestDatabase();
+            Store = Postgres.OpenStore();
+        }
+        else
+        {
+            Store = new SqliteServiceStore(Path.Combine(Folder, SqliteServiceStore.DefaultFileName));
+        }
         Service = WithConfig(config ?? new ServiceConfig(), catalog);
     }
 
@@ -88,6 +103,7 @@ public sealed class ServiceFixture : IDisposable
     {
         Held.Set();
         Store.Dispose();
+        Postgres?.Dispose();
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -8,4 +8,10 @@ public interface IServiceStore : IDisposable
     /// interleave; nothing it wrote is kept unless it commits.
     /// </summary>
     IServiceTransaction Begin();
+
+    /// <summary>
+    /// True when <paramref name="failure"/> is a race the store lost (a lock out of order, a repeat key answered by
+    /// another connection): nothing was kept and the call is safe to run again.
+    /// </summary>
+    bool IsConflict(Exception failure);
 }

@@ -11,7 +11,7 @@ internal static class ServiceSql
     public const string FindAccount =
         "SELECT account_id AS AccountId, display_name AS DisplayName, created_utc AS CreatedUtc, has_state AS HasState FROM accounts WHERE account_id = @accountId";
 
-    public const string CreateAccount = "INSERT INTO accounts (account_id, display_name, created_utc, has_state) VALUES (@accountId, '', @now, 0)";
+    public const string CreateAccount = "INSERT INTO accounts (account_id, display_name, created_utc, has_state) VALUES (@accountId, '', @now, FALSE)";
 
     public const string AddCustomId = "INSERT INTO custom_ids (id_hash, account_id) VALUES (@hash, @accountId)";
 
@@ -23,12 +23,12 @@ internal static class ServiceSql
 
     public const string SetDisplayName = "UPDATE accounts SET display_name = @name WHERE account_id = @accountId";
 
-    public const string MarkPlayerState = "UPDATE accounts SET has_state = 1 WHERE account_id = @accountId";
+    public const string MarkPlayerState = "UPDATE accounts SET has_state = TRUE WHERE account_id = @accountId";
 
     public const string FindAnswer = "SELECT answer FROM answers WHERE account_id = @accountId AND call_key = @key";
 
     public const string SaveAnswer =
-        "INSERT INTO answers (account_id, call_key, function_name, answer, at_utc) VALUES (@accountId, @key, @function, @answer, @now)";
+        "INSERT INTO answers (account_id, call_key, function_name, answer, at_utc) VALUES (@accountId, @key, @function, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
 
     public const string ItemCounts = "SELECT item_id AS ItemId, amount AS Count FROM items WHERE account_id = @accountId ORDER BY item_id";
 
@@ -78,9 +78,13 @@ internal static class ServiceSql
         "INSERT INTO heroes (account_id, hero_id, level, star, ascension_skills, skins) VALUES (@accountId, @HeroId, @Level, @Star, @AscensionSkills, @Skins) "
         + "ON CONFLICT (account_id, hero_id) DO UPDATE SET level = @Level, star = @Star, ascension_skills = @AscensionSkills, skins = @Skins";
 
-    // A no-op write on the account's own row: it takes the row's lock on a store with row locks, and the file's
-    // lock (already held by the transaction) on SQLite.
+    // A no-op write on the account's own row: the file's lock (already held by the transaction) on SQLite.
     public const string LockAccount = "UPDATE accounts SET has_state = has_state WHERE account_id = @accountId";
+
+    // The row lock of an account on PostgreSQL; the second form does not wait, for a lock taken out of order.
+    public const string ClaimAccount = "SELECT account_id FROM accounts WHERE account_id = @accountId FOR UPDATE";
+
+    public const string ClaimAccountNoWait = "SELECT account_id FROM accounts WHERE account_id = @accountId FOR UPDATE NOWAIT";
 
     public const string FindReferral = "SELECT referral_id FROM referrals WHERE account_id = @accountId";
 
@@ -121,7 +125,10 @@ internal static class ServiceSql
     public const string AddMessageClaim =
         "INSERT INTO message_claims (account_id, message_id, at_utc) VALUES (@accountId, @messageId, @now) ON CONFLICT (account_id, message_id) DO NOTHING";
 
-    /// <summary>The schema, one entry per version; a store at version n runs the entries after n, in order.</summary>
+    /// <summary>
+    /// The schema, one entry per version; a store at version n runs the entries after n, in order. Both stores run the
+    /// same text, except where <see cref="PostgresForm"/> gives PostgreSQL its own.
+    /// </summary>
     public static readonly string[] Migrations =
     [
         """
@@ -164,4 +171,12 @@ internal static class ServiceSql
         CREATE TABLE message_claims (account_id TEXT NOT NULL REFERENCES accounts (account_id), message_id TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, message_id));
         """,
     ];
+
+    /// <summary>Migration <paramref name="index"/> as PostgreSQL reads it.</summary>
+    public static string PostgresForm(int index) => index switch
+    {
+        // SQLite numbers an INTEGER PRIMARY KEY by itself; PostgreSQL needs the identity spelled out.
+        0 => Migrations[0].Replace("entry_id INTEGER PRIMARY KEY", "entry_id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY", StringComparison.Ordinal),
+        _ => Migrations[index],
+    };
 }

@@ -42,7 +42,8 @@ public sealed class SqliteServiceStore : IServiceStore
         var connection = Open();
         try
         {
-            return new SqliteServiceTransaction(connection);
+            // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
+            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false));
         }
         catch
         {
@@ -50,6 +51,9 @@ public sealed class SqliteServiceStore : IServiceStore
             throw;
         }
     }
+
+    // The file's lock is taken whole at the start of each transaction, so no call ever loses a race midway.
+    public bool IsConflict(Exception failure) => false;
 
     public void Dispose()
     {

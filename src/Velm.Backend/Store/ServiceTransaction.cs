@@ -1,29 +1,55 @@
+using System.Data.Common;
 using Dapper;
-using Microsoft.Data.Sqlite;
 
 namespace Velm.Backend.Store;
 
-/// <summary>One call's transaction on the SQLite store, begun IMMEDIATE; disposing it without a commit rolls it back.</summary>
-internal sealed class SqliteServiceTransaction : IServiceTransaction
+/// <summary>
+/// One call's transaction on either store: the same statements over the store's own connection. A store with row
+/// locks claims the caller's account the first time the call names it; disposing it without a commit rolls it back.
+/// </summary>
+internal class ServiceTransaction : IServiceTransaction
 {
-    readonly SqliteConnection _connection;
-    readonly SqliteTransaction _transaction;
+    readonly DbConnection _connection;
+    readonly DbTransaction _transaction;
 
-    public SqliteServiceTransaction(SqliteConnection connection)
+    public ServiceTransaction(DbConnection connection, DbTransaction transaction)
     {
         _connection = connection;
-        // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
-        _transaction = connection.BeginTransaction(deferred: false);
+        _transaction = transaction;
     }
 
-    public string? FindAccountIdByCustomId(string customIdHash) =>
-        _connection.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
+    protected DbConnection Connection => _connection;
 
-    public AccountRow? FindAccount(string accountId) =>
-        _connection.QuerySingleOrDefault<AccountRow>(ServiceSql.FindAccount, new { accountId }, _transaction);
+    protected DbTransaction Transaction => _transaction;
 
-    public void CreateAccount(string accountId, long nowUtc) =>
+    /// <summary>Takes the lock of the call's own account; nothing on a store whose transaction already holds the whole file.</summary>
+    protected virtual void Claim(string accountId)
+    {
+    }
+
+    /// <summary>Notes an account this transaction has just made, whose new row it already holds.</summary>
+    protected virtual void Claimed(string accountId)
+    {
+    }
+
+    public string? FindAccountIdByCustomId(string customIdHash)
+    {
+        var accountId = _connection.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
+        if (accountId is not null) Claim(accountId);
+        return accountId;
+    }
+
+    public AccountRow? FindAccount(string accountId)
+    {
+        Claim(accountId);
+        return _connection.QuerySingleOrDefault<AccountRow>(ServiceSql.FindAccount, new { accountId }, _transaction);
+    }
+
+    public void CreateAccount(string accountId, long nowUtc)
+    {
         _connection.Execute(ServiceSql.CreateAccount, new { accountId, now = nowUtc }, _transaction);
+        Claimed(accountId);
+    }
 
     public void AddCustomId(string customIdHash, string accountId) =>
         _connection.Execute(ServiceSql.AddCustomId, new { hash = customIdHash, accountId }, _transaction);
@@ -31,8 +57,13 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public void SaveToken(string tokenHash, string accountId, long expiresUtc) =>
         _connection.Execute(ServiceSql.SaveToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
 
-    public TokenRow? FindToken(string tokenHash) =>
-        _connection.QuerySingleOrDefault<TokenRow>(ServiceSql.FindToken, new { hash = tokenHash }, _transaction);
+    public TokenRow? FindToken(string tokenHash)
+    {
+        var row = _connection.QuerySingleOrDefault<TokenRow>(ServiceSql.FindToken, new { hash = tokenHash }, _transaction);
+        // The token names the caller: every call of one player queues here, before it reads its state.
+        if (row is not null) Claim(row.AccountId);
+        return row;
+    }
 
     public void RenewToken(string tokenHash, string accountId, long expiresUtc) =>
         _connection.Execute(ServiceSql.RenewToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
@@ -46,8 +77,13 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public string? FindAnswer(string accountId, string callKey) =>
         _connection.QuerySingleOrDefault<string>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
 
-    public void SaveAnswer(string accountId, string callKey, string functionName, string answer, long nowUtc) =>
-        _connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, answer, now = nowUtc }, _transaction);
+    public void SaveAnswer(string accountId, string callKey, string functionName, string answer, long nowUtc)
+    {
+        // A repeat of the key that got in first wins; this call's work is dropped and the call is run again, to
+        // answer what the first answered.
+        if (_connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, answer, now = nowUtc }, _transaction) == 0)
+            throw new StoreConflictException("The call key was answered by another call at the same time");
+    }
 
     public IReadOnlyList<ItemCountRow> ItemCounts(string accountId) =>
         _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).AsList();
@@ -65,8 +101,11 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public int LedgerRowCount(string accountId, string callKey) =>
         _connection.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);
 
-    public PlayerRow? FindPlayer(string accountId) =>
-        _connection.QuerySingleOrDefault<PlayerRow>(ServiceSql.FindPlayer, new { AccountId = accountId }, _transaction);
+    public PlayerRow? FindPlayer(string accountId)
+    {
+        Claim(accountId);
+        return _connection.QuerySingleOrDefault<PlayerRow>(ServiceSql.FindPlayer, new { AccountId = accountId }, _transaction);
+    }
 
     public void CreatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.CreatePlayer, player, _transaction);
 
@@ -99,7 +138,7 @@ internal sealed class SqliteServiceTransaction : IServiceTransaction
     public void SaveHero(string accountId, HeroRow hero) =>
         _connection.Execute(ServiceSql.SaveHero, new { accountId, hero.HeroId, hero.Level, hero.Star, hero.AscensionSkills, hero.Skins }, _transaction);
 
-    public void LockAccount(string accountId) =>
+    public virtual void LockAccount(string accountId) =>
         _connection.Execute(ServiceSql.LockAccount, new { accountId }, _transaction);
 
     public string? FindReferral(string accountId) =>

@@ -1,0 +1,63 @@
+using Npgsql;
+
+namespace Velm.Backend.Server;
+
+/// <summary>
+/// The server's own settings, from the environment ("VELM_" names), the settings file given with --settings, or the
+/// command line: which store, its pool, its statement timeout and the rate limit. A value that is not a number logs
+/// one line and keeps its default.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string PostgresKey = "Store:Postgres";
+    public const string PoolSizeKey = "Store:MaxPoolSize";
+    public const string StatementTimeoutKey = "Store:StatementTimeoutSeconds";
+    public const string CallsPerSecondKey = "Service:CallsPerSecond";
+
+    public const int DefaultPoolSize = 50;
+    public const int DefaultStatementTimeoutSeconds = 30;
+
+    /// <summary>The PostgreSQL connection string; none keeps the SQLite file in the data folder.</summary>
+    public string? Postgres { get; private init; }
+
+    public int PoolSize { get; private init; } = DefaultPoolSize;
+
+    public int StatementTimeoutSeconds { get; private init; } = DefaultStatementTimeoutSeconds;
+
+    /// <summary>Calls one account may make in a second; none keeps the content's config.json value.</summary>
+    public int? CallsPerSecond { get; private init; }
+
+    public static ServerSettings From(IConfiguration configuration, ServiceLog log) => new()
+    {
+        Postgres = configuration[PostgresKey] is { Length: > 0 } postgres ? postgres : null,
+        PoolSize = Number(configuration, PoolSizeKey, log) ?? DefaultPoolSize,
+        StatementTimeoutSeconds = Number(configuration, StatementTimeoutKey, log) ?? DefaultStatementTimeoutSeconds,
+        CallsPerSecond = Number(configuration, CallsPerSecondKey, log),
+    };
+
+    /// <summary>The connection string the store opens: the given one with this pool and timeout.</summary>
+    public string PostgresConnectionString()
+    {
+        var builder = new NpgsqlConnectionStringBuilder(Postgres) { MaxPoolSize = PoolSize, CommandTimeout = StatementTimeoutSeconds };
+        // The server ends a statement that runs too long itself, so a stuck call frees its player's lock.
+        builder.Options = ((builder.Options ?? "") + $" -c statement_timeout={StatementTimeoutSeconds * 1000}").Trim();
+        return builder.ConnectionString;
+    }
+
+    /// <summary>Where the store is, for the log: never the password.</summary>
+    public string Describe(string dataDir)
+    {
+        if (Postgres is null) return "SQLite in " + dataDir;
+        var builder = new NpgsqlConnectionStringBuilder(Postgres);
+        return $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database} as {builder.Username} (pool {PoolSize}, statement timeout {StatementTimeoutSeconds} s)";
+    }
+
+    static int? Number(IConfiguration configuration, string key, ServiceLog log)
+    {
+        var text = configuration[key];
+        if (string.IsNullOrEmpty(text)) return null;
+        if (int.TryParse(text, out var value) && value > 0) return value;
+        log.Write($"Server setting {key} is not a whole number above 0 ({text.Length} characters): its default is kept");
+        return null;
+    }
+}

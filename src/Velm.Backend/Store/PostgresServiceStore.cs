@@ -1,0 +1,98 @@
+using System.Data;
+using Dapper;
+using Npgsql;
+
+namespace Velm.Backend.Store;
+
+/// <summary>
+/// The service's store on a PostgreSQL server, for many players at once: each call's transaction locks only its own
+/// player's row, so that calls of one player queue while calls of two players do not wait on each other. The schema
+/// is brought to the newest version at start, one version per transaction.
+/// </summary>
+public sealed class PostgresServiceStore : IServiceStore
+{
+    // deadlock_detected, serialization_failure, lock_not_available, unique_violation (two first logins of one id).
+    static readonly string[] ConflictStates = ["40P01", "40001", "55P03", "23505"];
+
+    readonly NpgsqlDataSource _dataSource;
+
+    /// <exception cref="InvalidOperationException">The database is at a schema version newer than this service's.</exception>
+    public PostgresServiceStore(string connectionString)
+    {
+        _dataSource = NpgsqlDataSource.Create(connectionString);
+        try
+        {
+            Migrate();
+        }
+        catch
+        {
+            _dataSource.Dispose();
+            throw;
+        }
+    }
+
+    public int SchemaVersion
+    {
+        get
+        {
+            using var connection = _dataSource.OpenConnection();
+            return connection.ExecuteScalar<int>(SchemaSql.Read);
+        }
+    }
+
+    public IServiceTransaction Begin()
+    {
+        var connection = _dataSource.OpenConnection();
+        try
+        {
+            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public bool IsConflict(Exception failure) =>
+        failure is StoreConflictException || (failure is PostgresException e && ConflictStates.Contains(e.SqlState));
+
+    public void Dispose() => _dataSource.Dispose();
+
+    void Migrate()
+    {
+        using var connection = _dataSource.OpenConnection();
+        using (var setup = connection.BeginTransaction())
+        {
+            // Two servers starting at once on an empty database: the lock lets one make the table.
+            connection.Execute(SchemaSql.Serialize, transaction: setup);
+            connection.Execute(SchemaSql.Create, transaction: setup);
+            setup.Commit();
+        }
+        for (;;)
+        {
+            using var transaction = connection.BeginTransaction();
+            connection.Execute(SchemaSql.Serialize, transaction: transaction);
+            var version = connection.ExecuteScalar<int>(SchemaSql.Read, transaction: transaction);
+            if (version > ServiceSql.Migrations.Length)
+                throw new InvalidOperationException($"The service store is at schema version {version}, newer than this service's {ServiceSql.Migrations.Length}");
+            if (version == ServiceSql.Migrations.Length) return;
+            connection.Execute(ServiceSql.PostgresForm(version), transaction: transaction);
+            connection.Execute(SchemaSql.Write, new { version = version + 1 }, transaction);
+            transaction.Commit();
+        }
+    }
+
+    static class SchemaSql
+    {
+        // A fixed key of the service's own, held to the end of the transaction.
+        public const string Serialize = "SELECT pg_advisory_xact_lock(7468331)";
+
+        public const string Create =
+            "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL); INSERT INTO schema_version (version) SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM schema_version)";
+
+        public const string Read = "SELECT version FROM schema_version";
+
+        public const string Write = "UPDATE schema_version SET version = @version";
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velm.Backend.Store;
+
+/// <summary>
+/// A call lost a race on the store (a lock it could not take in order, a key answered by another connection): nothing
+/// of it was kept, and it is run again from the start.
+/// </summary>
+public sealed class StoreConflictException(string message, Exception? inner = null) : Exception(message, inner);

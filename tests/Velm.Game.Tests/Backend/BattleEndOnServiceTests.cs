@@ -100,12 +100,66 @@ public sealed class BattleEndOnServiceTests
         Assert.False(Queue.IsOfflineExitLevelDataExist);
         Assert.Equal(energy - PersistentDataManager.LevelEnergyCost, Items.GetItemCount(ItemId.EN));
         var (inventory, core) = game.FullSync();
-        Assert.True(Counts(inventory).SequenceEqual(Device()), string.Join(",", Counts(inventory)) + " | device " + string.Join(",", Device())
-            + "\n" + string.Join("\n", game.World.Logs.Entries.Select(e => e.Text).Where(t => !t.StartsWith("TryChange", StringComparison.Ordinal) && (t.Contains("Exit", StringComparison.Ordinal) || t.Contains("XP", StringComparison.Ordinal) || t.Contains("Sync", StringComparison.Ordinal) || t.Contains("eta", StringComparison.Ordinal)))));
+        Assert.Equal(Counts(inventory), Device());
         Assert.True(Record.IsLevelCompleted(GameConstants.Gameplay.DefaultLevelId));
         Assert.Equal(1, core.TotalBattleCount);
         Assert.Equal((core.MetaLevel, core.LatestNormalCampaignLevel, core.LatestNormalCampaignWave),
             (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignLevelOrder, Record.LatestNormalCampaignWave));
         Assert.True(Items.GetItemCount(ItemId.XP) > xp || Record.GetPlayerMetaLevel() > 1, "no experience won");
+    }
+
+    // The battle's end finds no network: its result is applied here and queued. Back online, the gate sends the queue
+    // and the full sync that follows leaves the device as the service holds it, with the battle counted once.
+    [Fact]
+    public void A_win_ended_offline_is_applied_and_queued_and_the_gate_sends_it_once_back_online()
+    {
+        using var game = new Game();
+        game.Register();
+        var energy = Items.GetItemCount(ItemId.EN);
+        game.World.Core.Platform.Network.IsReachable = false;
+
+        game.PlayToTheEnd();
+
+        Assert.Equal(0, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevel));
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+        Assert.Equal(energy - PersistentDataManager.LevelEnergyCost, Items.GetItemCount(ItemId.EN));
+
+        game.World.Core.Platform.Network.IsReachable = true;
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(game.World, () => !Queue.IsOfflineExitLevelDataExist);
+        var synced = false;
+        ApplicationManager.Instance!.SyncAllData(() => synced = true, () => Assert.Fail("the full sync failed"));
+        RegistrationScenarioTests.Settle(game.World, () => synced);
+
+        Assert.Equal(1, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevelOfflineSync));
+        Assert.Contains(game.Host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 1 of 1 exits", StringComparison.Ordinal));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.Equal(1, core.TotalBattleCount);
+        Assert.Equal((core.MetaLevel, core.LatestNormalCampaignWave), (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignWave));
+    }
+
+    // The service applies the exit but its answer never arrives: the call fails at its timeout as unreachable, so the
+    // device applies and queues the result; the queue's retry carries the same exit, which the service knows by its
+    // digest and answers as it did, so the player is changed once.
+    [Fact]
+    public void An_exit_whose_answer_is_lost_after_the_service_applied_it_changes_the_player_once_when_retried()
+    {
+        using var game = new Game();
+        game.Register();
+        game.Client.LostAnswers.Add(CloudScriptFunctionName.ExitLevel);
+
+        game.PlayToTheEnd();
+
+        Assert.Equal(1, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevel));
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+        game.Client.LostAnswers.Clear();
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(game.World, () => !Queue.IsOfflineExitLevelDataExist);
+
+        Assert.Contains(game.Host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 0 of 1 exits", StringComparison.Ordinal));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.Equal(1, core.TotalBattleCount);
     }
 }

@@ -15,18 +15,19 @@ namespace Velm.SaveKill;
 /// usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR]; with --items N, N kills of
 /// launches that replace the whole item inventory every frame (see <see cref="ItemKill"/>); with --equipment N, the
 /// same for the equipment inventory (see <see cref="EquipmentKill"/>); with --sync N, N kills of a registered player's
-/// launches during their full sync (see <see cref="SyncKill"/>).
+/// launches during their full sync (see <see cref="SyncKill"/>); with --exit N, N kills at the online end of a
+/// registered player's battle (see <see cref="ExitKill"/>).
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR] [--items N] [--equipment N] [--sync N]";
+    const string Usage = "usage: Velm.SaveKill [--kills N] [--seed N] [--lanes N] [--work DIR] [--content DIR] [--items N] [--equipment N] [--sync N] [--exit N]";
 
     public static int Main(string[] args)
     {
         var options = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["--kills"] = "40", ["--seed"] = "1", ["--lanes"] = Math.Clamp(Environment.ProcessorCount / 2, 1, 6).ToString(CultureInfo.InvariantCulture),
-            ["--work"] = "", ["--content"] = "", ["--data"] = "", ["--items"] = "0", ["--equipment"] = "0", ["--sync"] = "0",
+            ["--work"] = "", ["--content"] = "", ["--data"] = "", ["--items"] = "0", ["--equipment"] = "0", ["--sync"] = "0", ["--exit"] = "0",
         };
         if (!ToolCommandLine.TryParse(args, options, out var child))
         {
@@ -36,6 +37,7 @@ public static class Program
         int Number(string name) => int.Parse(options[name], NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (child && Number("--items") > 0) return ItemKill.RunChild(options["--data"], Number("--seed"));
         if (child && Number("--equipment") > 0) return EquipmentKill.RunChild(options["--data"], Number("--seed"));
+        if (child && options["--sync"] == "exit") return ExitKill.RunChild(options["--content"], options["--data"], Number("--seed"));
         if (child && options["--sync"] != "0") return SyncKill.RunChild(options["--content"], options["--data"], Number("--seed"), options["--sync"] == "register");
         if (child) return KillChild.Run(options["--content"], options["--data"], Number("--seed"));
         var work = options["--work"] is { Length: > 0 } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "velm-save-kill-" + Guid.NewGuid().ToString("N"));
@@ -46,6 +48,8 @@ public static class Program
         var content = options["--content"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : ToolContent.Find();
         // The sync mode kills a registered player's launches during the full sync of their start, that many times.
         if (Number("--sync") > 0) return SyncKill.Supervise(content, work, Number("--sync"), Number("--seed"));
+        // The exit mode kills a registered player's launches at the online end of their battle, that many times.
+        if (Number("--exit") > 0) return ExitKill.Supervise(content, work, Number("--exit"), Number("--seed"));
         return Supervise(content, work, Number("--kills"), Number("--seed"), Math.Max(1, Number("--lanes")));
     }
 

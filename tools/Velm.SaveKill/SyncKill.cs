@@ -37,7 +37,7 @@ static class SyncKill
         using var core = new EngineCore(new EngineOptions { Seed = seed });
         using var client = ServiceLaunch.Boot(core, data, content, static _ => { });
         // The launch's log keeps only errors outside a debug build, so the sync is watched on its way to the service.
-        core.Platform.GameService = new WatchedFullSync(client, () => Say("sent"), () =>
+        core.Platform.GameService = new WatchedCall(client, CloudScriptFunctionName.SyncAllPlayerData, () => Say("sent"), () =>
         {
             applied = true;
             Say("applied");
@@ -139,9 +139,17 @@ static class SyncKill
     /// sync went out, plus a spin of that many seconds. Answers the account it registered, if it did, and how it ended:
     /// "applied after N frames", "killed N frames after the sync, before/after its answer", or the fault.
     /// </summary>
-    static (string? Account, string How) Launch(string content, string data, int seed, bool register, (int Frames, double Seconds)? killAt)
+    static (string? Account, string How) Launch(string content, string data, int seed, bool register, (int Frames, double Seconds)? killAt) =>
+        Launch(register ? "register" : "launch", content, data, seed, killAt);
+
+    /// <summary>
+    /// As above for a child of <paramref name="mode"/> ("register", "launch", or another mode's child that tells when
+    /// its watched call goes out and is answered, as the sync's child does).
+    /// </summary>
+    internal static (string? Account, string How) Launch(string mode, string content, string data, int seed, (int Frames, double Seconds)? killAt)
     {
-        string[] arguments = ["--sync", register ? "register" : "launch", "--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture)];
+        var register = mode == "register";
+        string[] arguments = ["--sync", mode, "--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture)];
         using var process = Process.Start(ToolCommandLine.StartSelf(arguments)) ?? throw new InvalidOperationException("could not start a child");
         var errors = process.StandardError.ReadToEndAsync();
         int? sentAt = null, appliedAt = null;
@@ -172,13 +180,13 @@ static class SyncKill
         process.WaitForExit();
         if (failed is not null) return (account, "failed: " + failed);
         if (register) return account is null ? (null, $"no registration (exit {process.ExitCode}): {errors.Result}") : (account, "registered");
-        if (sentAt is null) return (null, "no full sync at the start: " + errors.Result);
-        if (appliedAt is null || process.ExitCode != 0) return (null, $"no full sync applied (exit {process.ExitCode}): {errors.Result}");
+        if (sentAt is null) return (null, "no watched call sent: " + errors.Result);
+        if (appliedAt is null || process.ExitCode != 0) return (null, $"no answer applied (exit {process.ExitCode}): {errors.Result}");
         return (null, $"applied after {appliedAt - sentAt} frames");
     }
 
     /// <summary>The service's counts of the player's items that a count change can set.</summary>
-    static Dictionary<string, long> Held(string data, string account)
+    internal static Dictionary<string, long> Held(string data, string account)
     {
         using var store = new SqliteServiceStore(Path.Combine(data, SqliteServiceStore.DefaultFileName));
         using var transaction = store.Begin();
@@ -202,18 +210,20 @@ static class SyncKill
     }
 
     /// <summary>What the device's store holds of those items; a missing one is -1.</summary>
-    static Dictionary<string, long> Stored(string data, Dictionary<string, long> items)
+    internal static Dictionary<string, long> Stored(string data, Dictionary<string, long> items) => Stored(data, items.Keys);
+
+    internal static Dictionary<string, long> Stored(string data, IEnumerable<string> ids)
     {
         using var store = new SqliteSaveStore(data);
-        return items.Keys.ToDictionary(id => id, id => (long)store.GetInt(Items.SaveItemKey(Enum.Parse<ItemId>(id)), -1), StringComparer.Ordinal);
+        return ids.ToDictionary(id => id, id => (long)store.GetInt(Items.SaveItemKey(Enum.Parse<ItemId>(id)), -1), StringComparer.Ordinal);
     }
 
-    static bool Same(Dictionary<string, long> a, Dictionary<string, long> b) => a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out var v) && v == p.Value);
+    internal static bool Same(Dictionary<string, long> a, Dictionary<string, long> b) => a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out var v) && v == p.Value);
 
-    static string Describe(Dictionary<string, long> counts) => string.Join(",", counts.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "=" + p.Value));
+    internal static string Describe(Dictionary<string, long> counts) => string.Join(",", counts.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "=" + p.Value));
 
-    /// <summary>Tells when the full sync goes out and when its answer has been taken, passing every call through.</summary>
-    sealed class WatchedFullSync(IGameServiceClient inner, Action sent, Action taken) : IGameServiceClient
+    /// <summary>Tells when one function's call goes out and when its answer has been taken, passing every call through.</summary>
+    internal sealed class WatchedCall(IGameServiceClient inner, string watched, Action sent, Action taken) : IGameServiceClient
     {
         public bool IsLoggedIn => inner.IsLoggedIn;
 
@@ -227,7 +237,7 @@ static class SyncKill
         public void ExecuteFunction(string name, string argumentJson, bool latestRevision, IReadOnlyDictionary<string, string>? headers,
             Action<GameServiceFunctionResult> onSuccess, Action<GameServiceError> onError)
         {
-            if (name != CloudScriptFunctionName.SyncAllPlayerData)
+            if (name != watched)
             {
                 inner.ExecuteFunction(name, argumentJson, latestRevision, headers, onSuccess, onError);
                 return;

@@ -14,6 +14,7 @@ public sealed class BattleContent
     readonly Dictionary<string, LevelCsvData> _levels;
     readonly List<LevelCsvData> _rows;
     readonly Dictionary<string, Dictionary<int, Dictionary<string, int>>> _passWaveRewards = new(StringComparer.Ordinal);
+    readonly Dictionary<int, KeyValuePair<string, int>[]> _metaLevelRewards = new();
 
     public BattleContent(SerializedStaticGameDatabase database, BattleRules rules, LiveOpsContent liveOps)
     {
@@ -23,6 +24,8 @@ public sealed class BattleContent
         _rows = database.LevelDataCache.Values.ToList();
         ItemIds = new HashSet<string>(database.ItemDataCache.Keys.Select(id => id.ToString()), StringComparer.Ordinal);
         EquipmentIds = new HashSet<string>(database.PlayerEquipmentDataCache.Keys, StringComparer.Ordinal);
+        foreach (var (metaLevel, row) in database.MetaLevelupRewardDataCache)
+            _metaLevelRewards[metaLevel] = [.. row.PlayerRewardDataContainer().ItemsToDictionary().Where(e => e.Value > 0)];
         foreach (var (levelId, waves) in database.LevelPassWaveRewardCache)
             _passWaveRewards[levelId] = waves.ToDictionary(wave => wave.Key, wave => wave.Value.ItemsToDictionary());
     }
@@ -43,6 +46,9 @@ public sealed class BattleContent
 
     /// <summary>The waves that complete a level: its spawn ids, at least one, as the device counts them.</summary>
     public static int WavesToComplete(LevelCsvData level) => Math.Max(1, level.SpawnIdsCount());
+
+    /// <summary>The items an account level pays when it is reached; none for a level the table has no row of.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> MetaLevelRewards(int metaLevel) => _metaLevelRewards.GetValueOrDefault(metaLevel) ?? [];
 
     /// <summary>What the level's pass-wave rewards pay of <paramref name="itemId"/> for its first <paramref name="waves"/> waves.</summary>
     public long PassWaveReward(string levelId, string itemId, int waves)

@@ -14,7 +14,7 @@ namespace Velm.Backend.Battles;
 /// and open to the player (3); it costs its energy, its event entry or its ladder attempt (2 when short, 4 when none is
 /// left today, 11 when the event or ladder is not running today). The entry is counted and answered with a new ticket
 /// (128 random bits) bound to the player, the level and the event, which the level's exit consumes: T, COST (the new
-/// counts of what it cost), EVENT, CORE.
+/// counts of what it cost, a list of {ID, C}), EVENT, CORE.
 /// </summary>
 internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) : IServiceFunction
 {
@@ -71,9 +71,16 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         {
             w.WriteStartObject();
             w.WriteString("T", ticket);
-            w.WriteStartObject("COST");
-            foreach (var (itemId, _) in cost) w.WriteNumber(itemId, Math.Min(int.MaxValue, state.Count(itemId)));
-            w.WriteEndObject();
+            // A stackable list, as the client's entry reader takes it: an object here read as no cost at all.
+            w.WriteStartArray("COST");
+            foreach (var (itemId, _) in cost)
+            {
+                w.WriteStartObject();
+                w.WriteString("ID", itemId);
+                w.WriteNumber("C", Math.Min(int.MaxValue, state.Count(itemId)));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             w.WriteEndObject();

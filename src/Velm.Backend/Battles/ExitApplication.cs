@@ -85,6 +85,8 @@ internal sealed class ExitApplication
         var grants = new Grants();
         var xp = GrantLoot(state, call, exit, level, waves, grants, notes);
         var modeCoins = ApplyProgress(state, exit, level, waves, xp, call, store, sync);
+        // The device adds the experience with its own level-ups (and their rewards), as this service just did.
+        if (xp > 0) grants.Currencies.Add(KeyValuePair.Create(nameof(ItemId.XP), xp));
         if (modeCoins > 0 && state.TryChange(ItemId.PvpCoin.ToString(), modeCoins, call.CallKey)) grants.Currencies.Add(KeyValuePair.Create(ItemId.PvpCoin.ToString(), modeCoins));
 
         foreach (var note in notes) _log.Write($"{who}: exit of {levelId}: {note}");
@@ -222,6 +224,10 @@ internal sealed class ExitApplication
             var metaLevel = Math.Max(1, Int(core["LV"]));
             GameEquations.WillMetaLevelUp(have, metaLevel, (int)Math.Min(int.MaxValue, xp), out var toLevel, out var toExp);
             state.TryChange(nameof(ItemId.XP), toExp - (long)have, call.CallKey);
+            // Each account level reached pays its reward row, as a level-up on the device pays it.
+            for (var reached = metaLevel + 1; reached <= toLevel; reached++)
+                foreach (var (itemId, amount) in _content.MetaLevelRewards(reached))
+                    state.TryChange(itemId, amount, call.CallKey);
             core["LV"] = toLevel;
             core["NLXP"] = GameEquations.MetaExpNeedToLevelUp(toLevel);
         }

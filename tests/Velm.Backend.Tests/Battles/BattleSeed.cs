@@ -76,6 +76,10 @@ public static class BattleSeed
     public static JsonElement Exit(ServiceFixture fixture, string token, string exitJson, string? key = null) =>
         ServiceFixture.Result(fixture.Service.Execute(token, CloudScriptFunctionName.ExitLevel, exitJson, key));
 
+    /// <summary>The new count of <paramref name="itemId"/> in an entry's "COST" list of {ID, C}.</summary>
+    public static int Cost(this JsonElement entry, string itemId) =>
+        entry.GetProperty("COST").EnumerateArray().Single(e => e.GetProperty("ID").GetString() == itemId).GetProperty("C").GetInt32();
+
     public static int Code(JsonElement result) => result.TryGetProperty("code", out var code) ? code.GetInt32() : 0;
 
     public static long Amount(JsonElement result, string section, string itemId) =>

@@ -113,9 +113,28 @@ public sealed class ExitLevelTests
 
         Assert.Equal(0, Code(answer));
         Assert.Equal(granted, fixture.Count(player.AccountId, itemId));
-        // Experience is the account's level-up, which the device replays; it is never a grant.
-        Assert.Equal(itemId == "XP" ? 0 : granted, Amount(answer, map == "CR" ? "CIR" : "SIR", itemId));
+        // Experience is answered as granted: the device adds it with its own level-ups, which the service made too.
+        Assert.Equal(granted, Amount(answer, map == "CR" ? "CIR" : "SIR", itemId));
         Assert.Equal(clamped, fixture.LogLines.Any(l => l.EndsWith($"{itemId} {claimed} is over its cap; clamped to {granted}", StringComparison.Ordinal)));
+    }
+
+    // 30 experience on top of all but 10 of what the seeded level 5 needs: level 6 with 20 left, and level 6's reward row
+    // paid as the device pays it when it adds the answered experience.
+    [Fact]
+    public void Experience_that_passes_an_account_level_pays_the_level_s_reward_row_and_is_answered_as_granted()
+    {
+        using var fixture = Service();
+        var need = Velm.Game.Core.GameEquations.MetaExpNeedToLevelUp(5);
+        var player = Player(fixture, items: [("EN", 20), ("XP", need - 10)]);
+        var row = Velm.Backend.Tests.Players.LiveOpsTables.Database.MetaLevelupRewardDataCache[6].PlayerRewardDataContainer().ItemsToDictionary();
+
+        var answer = Exit(fixture, player.Token, Json(Result(currencies: new() { ["XP"] = 30 })));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Equal(30, Amount(answer, "CIR", "XP"));
+        Assert.Equal(6, answer.GetProperty("CORE").GetProperty("LV").GetInt32());
+        Assert.Equal(20, fixture.Count(player.AccountId, "XP"));
+        Assert.All(row, reward => Assert.Equal(reward.Value, fixture.Count(player.AccountId, reward.Key)));
     }
 
     [Fact]

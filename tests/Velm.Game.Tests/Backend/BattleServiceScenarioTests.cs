@@ -17,7 +17,7 @@ namespace Velm.Game.Tests.Backend;
 /// </summary>
 public sealed class BattleServiceScenarioTests
 {
-    static readonly ItemId[] Compared = [ItemId.MO, ItemId.GM, ItemId.HeroScroll, ItemId.ReviveStone];
+    static readonly ItemId[] Compared = [ItemId.MO, ItemId.GM, ItemId.HeroScroll, ItemId.ReviveStone, ItemId.XP];
 
     /// <summary>A registered player holding 200 gems, 20 energy and 2 revive stones, its device synced to the service.</summary>
     static PlayerServiceFixture Registered()
@@ -56,9 +56,9 @@ public sealed class BattleServiceScenarioTests
     {
         using var fixture = Registered();
         var (ticket, entryCost, entryCore) = fixture.Read(CloudScriptFunctionName.EnterLevel, """{"lid":"GreenPlain_Chapter1","lt":"CampaignNormal","eid":"","APPV":100}""",
-            r => (r.String("T"), new ServerSideData.ServerRecordReader(r.Whole, "EnterLevel").IntMapOrNone("COST"), r.Core()));
+            r => (r.String("T"), r.Stackables("COST").ToDictionary(), r.Core()));
         Assert.Equal(32, ticket.Length);
-        Assert.Equal(15, entryCost!["EN"]);
+        Assert.Equal(15, entryCost["EN"]);
         Assert.Equal(0, entryCore!.TotalBattleCount);
         (ServerSideData.InventoryData Rewards, ServerSideData.InventoryData Cost, ServerSideData.CoreData? Core, ServerSideData.DailyPvpData Pvp)? answer = null;
 
@@ -68,7 +68,7 @@ public sealed class BattleServiceScenarioTests
 
         var (rewards, cost, core, _) = answer!.Value;
         Assert.Equal((Placement.Additive, Placement.Subtractive), (rewards.Placement, cost.Placement));
-        Assert.Equal([("MO", 380), ("GM", 5), ("HeroScroll", 2)], rewards.StackableItems.Select(e => (e.Key, e.Value)).OrderBy(e => e.Key != "MO").ThenBy(e => e.Key != "GM"));
+        Assert.Equal([("MO", 380), ("GM", 5), ("HeroScroll", 2), ("XP", 60)], rewards.StackableItems.Select(e => (e.Key, e.Value)).OrderBy(e => e.Key != "MO").ThenBy(e => e.Key != "GM"));
         Assert.Equal("BeltBear", Assert.Single(rewards.Equipments.Values).ItemId);
         // Paid at the entry: the exit costs only the gem revive and the stone.
         Assert.Equal([("GM", 80), ("ReviveStone", 1)], cost.StackableItems.Select(e => (e.Key, e.Value)));

@@ -1,0 +1,165 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Data;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
+using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
+using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
+
+namespace Velm.Game.Tests.Backend;
+
+/// <summary>
+/// The default level played by input alone on the authored content to its win and its end, by a player registered on
+/// the real service over SQLite: the device's records after the end are what the service's next full sync says.
+/// </summary>
+public sealed class BattleEndOnServiceTests
+{
+    static readonly ItemId[] Compared = [ItemId.MO, ItemId.GM, ItemId.EN, ItemId.ReviveStone, ItemId.HeroScroll, ItemId.XP];
+
+    sealed class Game : IDisposable
+    {
+        public readonly GameServiceHost Host;
+        public readonly TestWorld World;
+        public readonly ScriptedGameServiceClient Client;
+
+        public Game()
+        {
+            var tables = RealContent.Database();
+            Host = new GameServiceHost(Transport.InProcess, database: tables, battles: PlayerServiceFixture.Battles(tables));
+            ScriptedGameServiceClient? client = null;
+            World = RealContent.FirstFight(TestWorld.Create().Then(w =>
+            {
+                w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
+                w.Core.Platform.Network.IsReachable = true;
+                w.Core.Platform.GameService = client = new ScriptedGameServiceClient(w.Core.Platform.Completions, Host.ClientFor(w));
+            }));
+            Client = client!;
+            RegistrationScenarioTests.Settle(World);
+        }
+
+        public void Dispose()
+        {
+            World.Dispose();
+            Host.Dispose();
+        }
+
+        /// <summary>Registers the player in the middle of its first fight, as an earlier launch would have.</summary>
+        public void Register()
+        {
+            var outcome = "";
+            PersistentDataManager.TryInitPlayerInServerSide(() => outcome = "success", () => outcome = "fail");
+            RegistrationScenarioTests.Settle(World, () => outcome.Length > 0);
+            Assert.Equal("success", outcome);
+        }
+
+        /// <summary>Plays by input until the battle is won and its end has been saved and answered.</summary>
+        public void PlayToTheEnd()
+        {
+            var play = new Velm.SaveKill.ScriptedPlay();
+            var end = World.Core.Time.UnscaledTimeAsDouble + 600.0;
+            while (!PersistentDataManager.ExitGameplayData.LastExitLevelData.Victory || GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame }
+                   || ServerSideManager.HasAnyRunningServerOperation || ApplicationManager.IsRunningCriticalAsyncOperation || World.Count("SaveExitLevelDataOffline") + World.Count("SendExitLevelDataSuccess") == 0)
+            {
+                Assert.True(World.Core.Time.UnscaledTimeAsDouble < end, "stalled in " + GameplayManager.Instance?.CurrentGameplayState);
+                RealContent.AnswerChoiceRooms(World);
+                play.BeforeFrame(World.Core);
+                World.Step();
+                if (ServerSideManager.HasAnyRunningServerOperation) Thread.Sleep(1);
+            }
+        }
+
+        public (ServerSideData.InventoryData Inventory, ServerSideData.CoreData Core) FullSync()
+        {
+            (ServerSideData.InventoryData, ServerSideData.CoreData)? synced = null;
+            ServerSideManager.SyncAllPlayerData((core, _, _, _, _, inventory, _, _, _, _) => synced = (inventory, core!), code => Assert.Fail("full sync failed with " + code));
+            World.AwaitAnswers(() => synced is not null);
+            return synced!.Value;
+        }
+    }
+
+    static Dictionary<ItemId, int> Device() => Compared.ToDictionary(id => id, Items.GetItemCount);
+
+    static Dictionary<ItemId, int> Counts(ServerSideData.InventoryData inventory) =>
+        Compared.ToDictionary(id => id, id => inventory.StackableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value)
+            + inventory.ChargeableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value.CurrentAmount));
+
+    [Fact]
+    public void A_registered_player_wins_the_default_level_and_the_applied_answer_equals_the_next_full_sync()
+    {
+        using var game = new Game();
+        game.Register();
+        var energy = Items.GetItemCount(ItemId.EN);
+        var xp = Items.GetItemCount(ItemId.XP);
+
+        game.PlayToTheEnd();
+
+        Assert.Equal(1, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevel));
+        Assert.Equal(1, game.World.Count("SendExitLevelDataSuccess"));
+        Assert.False(Queue.IsOfflineExitLevelDataExist);
+        Assert.Equal(energy - PersistentDataManager.LevelEnergyCost, Items.GetItemCount(ItemId.EN));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.True(Record.IsLevelCompleted(GameConstants.Gameplay.DefaultLevelId));
+        Assert.Equal(1, core.TotalBattleCount);
+        Assert.Equal((core.MetaLevel, core.LatestNormalCampaignLevel, core.LatestNormalCampaignWave),
+            (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignLevelOrder, Record.LatestNormalCampaignWave));
+        Assert.True(Items.GetItemCount(ItemId.XP) > xp || Record.GetPlayerMetaLevel() > 1, "no experience won");
+    }
+
+    // The battle's end finds no network: its result is applied here and queued. Back online, the gate sends the queue
+    // and the full sync that follows leaves the device as the service holds it, with the battle counted once.
+    [Fact]
+    public void A_win_ended_offline_is_applied_and_queued_and_the_gate_sends_it_once_back_online()
+    {
+        using var game = new Game();
+        game.Register();
+        var energy = Items.GetItemCount(ItemId.EN);
+        game.World.Core.Platform.Network.IsReachable = false;
+
+        game.PlayToTheEnd();
+
+        Assert.Equal(0, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevel));
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+        Assert.Equal(energy - PersistentDataManager.LevelEnergyCost, Items.GetItemCount(ItemId.EN));
+
+        game.World.Core.Platform.Network.IsReachable = true;
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(game.World, () => !Queue.IsOfflineExitLevelDataExist);
+        var synced = false;
+        ApplicationManager.Instance!.SyncAllData(() => synced = true, () => Assert.Fail("the full sync failed"));
+        RegistrationScenarioTests.Settle(game.World, () => synced);
+
+        Assert.Equal(1, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevelOfflineSync));
+        Assert.Contains(game.Host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 1 of 1 exits", StringComparison.Ordinal));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.Equal(1, core.TotalBattleCount);
+        Assert.Equal((core.MetaLevel, core.LatestNormalCampaignWave), (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignWave));
+    }
+
+    // The service applies the exit but its answer never arrives: the call fails at its timeout as unreachable, so the
+    // device applies and queues the result; the queue's retry carries the same exit, which the service knows by its
+    // digest and answers as it did, so the player is changed once.
+    [Fact]
+    public void An_exit_whose_answer_is_lost_after_the_service_applied_it_changes_the_player_once_when_retried()
+    {
+        using var game = new Game();
+        game.Register();
+        game.Client.LostAnswers.Add(CloudScriptFunctionName.ExitLevel);
+
+        game.PlayToTheEnd();
+
+        Assert.Equal(1, game.Client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevel));
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+        game.Client.LostAnswers.Clear();
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(game.World, () => !Queue.IsOfflineExitLevelDataExist);
+
+        Assert.Contains(game.Host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 0 of 1 exits", StringComparison.Ordinal));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.Equal(1, core.TotalBattleCount);
+    }
+}

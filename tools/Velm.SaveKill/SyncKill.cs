@@ -84,8 +84,8 @@ static class SyncKill
             var items = Held(data, account);
             if (items.Count == 0) return Report(failures, "the service holds no items after the registration", seed, 0, 0, 0, 0, clock);
 
-            // One launch not killed, to learn how many frames its sync takes; the kills land from the sync's request
-            // to twice that many frames later, so some come before the answer, some during its save, some after.
+            // One launch not killed, to learn how many frames its sync takes; the kills land on both sides of that
+            // (KillFrame), so some come before the answer, some during its save, some after.
             Serve(data, account, items, 0);
             var (_, calibration) = Launch(content, data, seed, register: false, killAt: null);
             if (!calibration.StartsWith("applied after ", StringComparison.Ordinal))
@@ -96,7 +96,7 @@ static class SyncKill
             {
                 var last = Stored(data, items);
                 var served = Serve(data, account, items, kill);
-                var (_, how) = Launch(content, data, seed + kill, register: false, killAt: (random.Next(0, 2 * syncFrames + 3), random.NextDouble() * 0.004));
+                var (_, how) = Launch(content, data, seed + kill, register: false, killAt: (KillFrame(random, kill, syncFrames, 3), random.NextDouble() * 0.004));
                 if (how.StartsWith("failed", StringComparison.Ordinal) || how.StartsWith("no ", StringComparison.Ordinal))
                 {
                     failures.Add($"kill {kill}: {how}");
@@ -123,6 +123,15 @@ static class SyncKill
         }
         return Report(failures, null, seed, before, after, ended, syncFrames, clock);
     }
+
+    /// <summary>
+    /// How many frames after the call's request kill number <paramref name="kill"/> lands: odd kills within the first
+    /// half of the frames the answer took when measured, even ones from then to <paramref name="tail"/> frames past
+    /// twice it (over the answer's save and after it), so that a run kills on both sides of the answer however the
+    /// machine's load moves the answer's time from one launch to the next.
+    /// </summary>
+    internal static int KillFrame(System.Random random, int kill, int answerFrames, int tail) =>
+        kill % 2 == 1 ? random.Next(0, Math.Max(1, answerFrames / 2)) : random.Next(answerFrames, 2 * answerFrames + tail);
 
     static int Report(List<string> failures, string? failure, int seed, int before, int after, int ended, int syncFrames, Stopwatch clock)
     {

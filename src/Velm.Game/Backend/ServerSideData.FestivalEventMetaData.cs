@@ -219,8 +219,11 @@ public partial class ServerSideData
         }
     }
 
-    /// <summary>One pack of the festival shop; its currency is held by name and parsed on use.</summary>
-    public class FestivalProduct
+    /// <summary>
+    /// A product the service sells, for the festival shop and the gift shop alike: a currency held by name and parsed on
+    /// use, a price, a purchase limit and its rewards.
+    /// </summary>
+    public abstract class ServerProduct
     {
         public string ProductId { get; set; } = "";
         public string CurrencyType { get; set; } = "";
@@ -228,11 +231,11 @@ public partial class ServerSideData
         public int PurchaseLimit { get; set; }
         public Dictionary<string, int> Rewards { get; set; } = new();
 
-        public FestivalProduct()
+        protected ServerProduct()
         {
         }
 
-        public FestivalProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+        protected ServerProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
         {
             ProductId = productId;
             CurrencyType = currencyType.ToString();
@@ -245,7 +248,7 @@ public partial class ServerSideData
 
         public Core.CurrencyType GetCurrencyType() => CurrencyOf(CurrencyType);
 
-        internal static FestivalProduct Read(JsonElement _, ServerRecordReader read) => new()
+        private protected static T Read<T>(ServerRecordReader read) where T : ServerProduct, new() => new()
         {
             ProductId = read.String(nameof(ProductId)),
             CurrencyType = CurrencyText(read, nameof(CurrencyType)),
@@ -256,7 +259,7 @@ public partial class ServerSideData
 
         public string ToLogString()
         {
-            var text = new StringBuilder(nameof(FestivalProduct));
+            var text = new StringBuilder(GetType().Name);
             CoreData.Line(text, nameof(ProductId), ProductId);
             CoreData.Line(text, nameof(CurrencyType), CurrencyType);
             CoreData.Line(text, nameof(Price), Price);
@@ -264,6 +267,21 @@ public partial class ServerSideData
             foreach (var (id, amount) in Rewards) CoreData.Line(text, nameof(Rewards) + "." + id, amount);
             return text.ToString();
         }
+    }
+
+    /// <summary>One pack of the festival shop.</summary>
+    public class FestivalProduct : ServerProduct
+    {
+        public FestivalProduct()
+        {
+        }
+
+        public FestivalProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+            : base(productId, currencyType, price, purchaseLimit, rewards)
+        {
+        }
+
+        internal static FestivalProduct Read(JsonElement _, ServerRecordReader read) => Read<FestivalProduct>(read);
     }
 
     /// <summary>The player's festival record: per achievement id, how often it has been claimed.</summary>

@@ -54,40 +54,19 @@ public partial class ServerSideData
             return products;
         }
 
-        /// <summary>One product of the gift shop; its currency is held by name and parsed on use.</summary>
-        public class GiftShopProduct
+        /// <summary>One product of the gift shop.</summary>
+        public class GiftShopProduct : ServerProduct
         {
-            public string ProductId { get; set; } = "";
-            public string CurrencyType { get; set; } = "";
-            public float Price { get; set; }
-            public int PurchaseLimit { get; set; }
-            public Dictionary<string, int> Rewards { get; set; } = new();
-
             public GiftShopProduct()
             {
             }
 
             public GiftShopProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+                : base(productId, currencyType, price, purchaseLimit, rewards)
             {
-                ProductId = productId;
-                CurrencyType = currencyType.ToString();
-                Price = price;
-                PurchaseLimit = purchaseLimit;
-                Rewards = rewards ?? new Dictionary<string, int>();
             }
 
-            public RewardData GetRewardData() => RewardData.FromServerRewards(Rewards);
-
-            public Core.CurrencyType GetCurrencyType() => CurrencyOf(CurrencyType);
-
-            internal static GiftShopProduct Read(JsonElement _, ServerRecordReader read) => new()
-            {
-                ProductId = read.String(nameof(ProductId)),
-                CurrencyType = CurrencyText(read, nameof(CurrencyType)),
-                Price = read.Float(nameof(Price)),
-                PurchaseLimit = read.Int(nameof(PurchaseLimit)),
-                Rewards = read.IntMap(nameof(Rewards)),
-            };
+            internal static GiftShopProduct Read(JsonElement _, ServerRecordReader read) => Read<GiftShopProduct>(read);
         }
     }
 

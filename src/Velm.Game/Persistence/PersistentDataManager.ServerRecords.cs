@@ -54,7 +54,9 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerEventData(eventData);
         PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
-        NotApplied("EventData", "the daily missions, event records, gift shop and login calendars");
+        NotApplied("EventData", "the daily missions");
+        EventRecordData.LoadEventRecordPersistentData(eventData);
+        NotApplied("EventData", "the gift shop and login calendars");
         EventManager.TriggerSyncEventDataSuccessHandler();
     }
 
@@ -99,16 +101,18 @@ public sealed partial class PersistentDataManager
         ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
     {
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
-        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail, battle pass and event levels");
-        if (mazeRecord is not null || mazeMeta is not null) NotApplied("maze records", "the maze mode");
+        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail and battle pass");
+        EventLevelData.SyncEventLevelsMetaDataSuccess(eventLevelMetas);
+        if (mazeRecord is not null) EventRecordData.SetMazeModeRecordData(mazeRecord);
+        if (mazeMeta is not null) EventLevelData.SetMazeModeMetaData(mazeMeta);
         if (worldBossRecord is not null)
         {
-            NotApplied("WorldBossModeRecordData", "the world-boss mode");
+            EventRecordData.SetWorldBossModeRecordDataData(worldBossRecord);
             EventManager.TriggerSyncWorldBossModeRecordDataSuccessHandler();
         }
         if (worldBossMeta is not null)
         {
-            NotApplied("WorldBossModeMetaData", "the world-boss mode");
+            EventLevelData.SetWorldBossModeMetaData(worldBossMeta);
             EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
         }
         NotApplied("festival and raid records", "the festival and the raid chapters");

@@ -115,8 +115,9 @@ public sealed partial class PersistentDataManager
             EventLevelData.SetWorldBossModeMetaData(worldBossMeta);
             EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
         }
-        NotApplied("festival and raid records", "the festival and the raid chapters");
+        NotApplied("festival records", "the festival");
         MutateModeData.SetMutateModeData(mutateRecord);
+        RaidChapterData.SetRaidChapterRecord(raids);
         DailyPvpData.SetPvpData(dailyPvp?.LevelMetaData, dailyPvp?.LevelRecord);
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");
         if (GameSceneManager.CurrentSceneId == SceneId.Menu && Menus is { currPanelIndex: Menu.MenuManager.HomePanelIndex })

@@ -118,7 +118,7 @@ public sealed partial class PersistentDataManager
         NotApplied("festival records", "the festival");
         MutateModeData.SetMutateModeData(mutateRecord);
         RaidChapterData.SetRaidChapterRecord(raids);
-        DailyPvpData.SetPvpData(dailyPvp?.LevelMetaData, dailyPvp?.LevelRecord);
+        DailyPvpData.SetDailyPvpData(dailyPvp);
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");
         if (GameSceneManager.CurrentSceneId == SceneId.Menu && Menus is { currPanelIndex: Menu.MenuManager.HomePanelIndex })
             Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: the home map's layout has no server records to redraw yet");

@@ -116,7 +116,7 @@ public sealed partial class PersistentDataManager
             EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
         }
         NotApplied("festival records", "the festival");
-        MutateModeData.SetMutateModeData(mutateRecord);
+        MutateModeData.SyncMutateModeRecordDataSuccess(mutateRecord);
         RaidChapterData.SetRaidChapterRecord(raids);
         DailyPvpData.SetDailyPvpData(dailyPvp);
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");

@@ -115,7 +115,7 @@ public sealed partial class PersistentDataManager
             EventLevelData.SetWorldBossModeMetaData(worldBossMeta);
             EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
         }
-        NotApplied("festival records", "the festival");
+        FestivalEventData.SyncFestivalEventData(festivalMeta, festivalRecord);
         MutateModeData.SyncMutateModeRecordDataSuccess(mutateRecord);
         RaidChapterData.SetRaidChapterRecord(raids);
         DailyPvpData.SetDailyPvpData(dailyPvp);

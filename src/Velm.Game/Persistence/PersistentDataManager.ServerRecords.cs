@@ -29,7 +29,7 @@ public sealed partial class PersistentDataManager
         }
         NotApplied("CoreData", "the wave-pass rewards");
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
-        NotApplied("CoreData", "the achievements");
+        AchievementData.Record.LoadAchievementDataFromServerCoreData(core);
         EventManager.TriggerSyncCoreDataSuccessHandler();
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerEventData(eventData);
         PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
-        NotApplied("EventData", "the daily missions");
+        DailyMissionData.Record.LoadDailyMissionDataFromServerEventData(eventData);
         EventRecordData.LoadEventRecordPersistentData(eventData);
         NotApplied("EventData", "the gift shop and login calendars");
         EventManager.TriggerSyncEventDataSuccessHandler();

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -82,5 +83,22 @@ public sealed class EventRecordsServiceTests
         Assert.True(PersistentDataManager.MutateModeData.TryGetMutateModeData(out _));
         Assert.Equal((false, false, false, false, false), (PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist, PersistentDataManager.EventRecordData.HasMazeModeRecord,
             PersistentDataManager.EventLevelData.TryGetWorldBossModeMetaData(out _), PersistentDataManager.RaidChapterData.IsLoaded, PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out _)));
+    }
+
+    // The ladder's run is built from the synced level (one authored wave) and the mutation's win adds the synced victory rewards.
+    [Fact]
+    public void A_ladder_and_a_mutation_battle_read_the_synced_records()
+    {
+        using var fixture = Seasoned();
+        MetaSync(fixture);
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(nameof(LevelType.DailyPvp), 0, "");
+        var driver = fixture.World.Add<GameplayManager>();
+
+        driver.SetCurrentGameplaySpawnData();
+        var won = new GameplayManager.MutateCampaignRuntime().GetObtainedItemsOnWinGame();
+
+        Assert.True(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
+        Assert.Single(driver.CurrentGameplaySpawnData!.LevelWaveDatas);
+        Assert.Equal(1500, won.list.Where(r => r.itemId == ItemId.MO).Sum(r => r.count));
     }
 }

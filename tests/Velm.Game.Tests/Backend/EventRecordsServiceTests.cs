@@ -101,4 +101,17 @@ public sealed class EventRecordsServiceTests
         Assert.Single(driver.CurrentGameplaySpawnData!.LevelWaveDatas);
         Assert.Equal(1500, won.list.Where(r => r.itemId == ItemId.MO).Sum(r => r.count));
     }
+
+    // The service calling the event levels invalid: the panel's metas are fetched again and held.
+    [Fact]
+    public void An_invalid_event_level_code_fetches_and_holds_the_metas_again()
+    {
+        using var fixture = Seasoned();
+        Assert.False(PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist);
+
+        ServerErrorHandler.GeneralErrorCodeHandler(Code.INVALID_EVENT_LEVEL_META_DATA, null, null, true);
+        fixture.World.AwaitAnswers(() => PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist);
+
+        Assert.Contains("TrySyncEventLevelsMetaData: 1 event levels read and stored", fixture.World.Lines(LogLevel.Message));
+    }
 }

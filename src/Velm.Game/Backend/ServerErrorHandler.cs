@@ -172,7 +172,8 @@ public static class ServerErrorHandler
             referral => referral.GetRewardDatas().Count + " steps");
 
     public static void InvalidEventLevelData() =>
-        MetaResync<Dictionary<string, ServerSideData.EventLevelMetaData>>("TrySyncEventLevelsMetaData", Code.INVALID_EVENT_LEVEL_META_DATA, ServerSideManager.SyncEventLevelsMetaData, metas => metas.Count + " event levels", toast: false);
+        MetaResync<Dictionary<string, ServerSideData.EventLevelMetaData>>("TrySyncEventLevelsMetaData", Code.INVALID_EVENT_LEVEL_META_DATA, ServerSideManager.SyncEventLevelsMetaData, metas => metas.Count + " event levels", toast: false,
+            store: Persistence.PersistentDataManager.EventLevelData.SyncEventLevelsMetaDataSuccess);
 
     public static void InvalidLoginRewardMetadata() =>
         MetaResync<Dictionary<string, ServerSideData.LoginRewardMetaData>>("TrySyncLoginRewardMetaData", Code.INVALID_LOGIN_REWARD_META_DATA, ServerSideManager.SyncLoginRewardsMetaData, calendars => calendars.Count + " calendars");
@@ -206,10 +207,19 @@ public static class ServerErrorHandler
         });
     }
 
-    static void MetaResync<T>(string sync, Code trigger, Action<Action<T>?, Action<Code>?> request, Func<T, string> describe, bool toast = true)
+    static void MetaResync<T>(string sync, Code trigger, Action<Action<T>?, Action<Code>?> request, Func<T, string> describe, bool toast = true, Action<T>? store = null)
     {
         if (toast) Toast("TextMessage_NetworkError");
-        request(record => Log.Message(sync + ": " + describe(record) + " read; its domain does not store it yet, so the local copy stays"), code =>
+        request(record =>
+        {
+            if (store is null)
+            {
+                Log.Message(sync + ": " + describe(record) + " read; its domain does not store it yet, so the local copy stays");
+                return;
+            }
+            Log.Message(sync + ": " + describe(record) + " read and stored");
+            store(record);
+        }, code =>
         {
             Log.Message(sync + " Failed");
             HandBack(code, trigger, sync);

@@ -14,14 +14,6 @@ public sealed partial class PersistentDataManager
         public sealed class EquipmentSoulsPersistentData;
     }
 
-    /// <summary>The achievements.</summary>
-    public static class AchievementData
-    {
-        public static void LoadAchievementData() => GameState.Renew<AchievementPersistentData>();
-
-        public sealed class AchievementPersistentData;
-    }
-
     /// <summary>The login calendars.</summary>
     public static class LoginRewardData
     {
@@ -54,14 +46,6 @@ public sealed partial class PersistentDataManager
     public static class DailyChallengeProgressRewardData
     {
         public static void LoadDailyChallengeProgressRewardData() { }
-    }
-
-    /// <summary>The daily missions.</summary>
-    public static class DailyMissionData
-    {
-        public static void LoadDailyMissionData() => GameState.Renew<DailyMissionPersistentData>();
-
-        public sealed class DailyMissionPersistentData;
     }
 
     /// <summary>The idle rewards.</summary>
@@ -118,14 +102,6 @@ public sealed partial class PersistentDataManager
         public sealed class GiftShopPersistentData;
     }
 
-    /// <summary>The event level metas.</summary>
-    public static class EventLevelData
-    {
-        public static void LoadEventLevelMetaData() => GameState.Renew<EventLevelPersistentData>();
-
-        public sealed class EventLevelPersistentData;
-    }
-
     /// <summary>The mail.</summary>
     public static class MailMessageData
     {
@@ -148,14 +124,6 @@ public sealed partial class PersistentDataManager
         public static void LoadWishPoolData() => GameState.Renew<WishPoolPersistentData>();
 
         public sealed class WishPoolPersistentData;
-    }
-
-    /// <summary>The raid chapters.</summary>
-    public static class RaidChapterData
-    {
-        public static void LoadChapterRaidRecords() => GameState.Renew<RaidChapterPersistentData>();
-
-        public sealed class RaidChapterPersistentData;
     }
 
     /// <summary>The special login messages.</summary>

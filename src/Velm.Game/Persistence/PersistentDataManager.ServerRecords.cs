@@ -29,7 +29,7 @@ public sealed partial class PersistentDataManager
         }
         NotApplied("CoreData", "the wave-pass rewards");
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
-        NotApplied("CoreData", "the achievements");
+        AchievementData.Record.LoadAchievementDataFromServerCoreData(core);
         EventManager.TriggerSyncCoreDataSuccessHandler();
     }
 
@@ -54,7 +54,9 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerEventData(eventData);
         PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
-        NotApplied("EventData", "the daily missions, event records, gift shop and login calendars");
+        DailyMissionData.Record.LoadDailyMissionDataFromServerEventData(eventData);
+        EventRecordData.LoadEventRecordPersistentData(eventData);
+        NotApplied("EventData", "the gift shop and login calendars");
         EventManager.TriggerSyncEventDataSuccessHandler();
     }
 
@@ -99,21 +101,24 @@ public sealed partial class PersistentDataManager
         ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
     {
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
-        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail, battle pass and event levels");
-        if (mazeRecord is not null || mazeMeta is not null) NotApplied("maze records", "the maze mode");
+        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail and battle pass");
+        EventLevelData.SyncEventLevelsMetaDataSuccess(eventLevelMetas);
+        if (mazeRecord is not null) EventRecordData.SetMazeModeRecordData(mazeRecord);
+        if (mazeMeta is not null) EventLevelData.SetMazeModeMetaData(mazeMeta);
         if (worldBossRecord is not null)
         {
-            NotApplied("WorldBossModeRecordData", "the world-boss mode");
+            EventRecordData.SetWorldBossModeRecordDataData(worldBossRecord);
             EventManager.TriggerSyncWorldBossModeRecordDataSuccessHandler();
         }
         if (worldBossMeta is not null)
         {
-            NotApplied("WorldBossModeMetaData", "the world-boss mode");
+            EventLevelData.SetWorldBossModeMetaData(worldBossMeta);
             EventManager.TriggerSyncWorldBossModeMetaDataSuccessHandler();
         }
-        NotApplied("festival and raid records", "the festival and the raid chapters");
-        MutateModeData.SetMutateModeData(mutateRecord);
-        DailyPvpData.SetPvpData(dailyPvp?.LevelMetaData, dailyPvp?.LevelRecord);
+        FestivalEventData.SyncFestivalEventData(festivalMeta, festivalRecord);
+        MutateModeData.SyncMutateModeRecordDataSuccess(mutateRecord);
+        RaidChapterData.SetRaidChapterRecord(raids);
+        DailyPvpData.SetDailyPvpData(dailyPvp);
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");
         if (GameSceneManager.CurrentSceneId == SceneId.Menu && Menus is { currPanelIndex: Menu.MenuManager.HomePanelIndex })
             Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: the home map's layout has no server records to redraw yet");

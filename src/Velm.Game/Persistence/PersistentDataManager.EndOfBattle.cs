@@ -199,12 +199,9 @@ public sealed partial class PersistentDataManager
                 SyncPlayerInventoryDataFromServer(cost);
                 SyncPlayerCoreDataFromServer(core);
                 SyncPlayerEventDataFromServer(eventData);
-                if (maze is not null) NotApplied("MazeModeRecordData", "the maze mode");
-                if (worldBoss is not null)
-                {
-                    NotApplied("WorldBossModeRecordData", "the world-boss mode");
-                    EventManager.TriggerSyncWorldBossModeRecordDataSuccessHandler();
-                }
+                // A mode record comes only when the battle changed it; none keeps the held one.
+                if (maze is not null) EventRecordData.SyncMazeModeRecordDataSuccess(maze);
+                EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
                 NotApplied("DailyChallengeRecord", "the daily challenge");
                 MutateModeData.SetMutateModeData(mutateMode);
                 DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);

@@ -99,8 +99,8 @@ public sealed partial class PersistentDataManager
                             SyncPlayerInventoryDataFromServer(inventory);
                             SyncPlayerCoreDataFromServer(core);
                             SyncPlayerEventDataFromServer(eventData);
-                            if (maze is not null) Log.Message("ExitLevelOfflineSync: the maze record is not applied yet");
-                            if (worldBoss is not null) Log.Message("ExitLevelOfflineSync: the world-boss record is not applied yet");
+                            if (maze is not null) EventRecordData.SyncMazeModeRecordDataSuccess(maze);
+                            EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
                             MutateModeData.SetMutateModeData(mutateMode);
                             DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
                             ApplicationManager.FinishCriticalAsyncOperation("");

@@ -142,7 +142,8 @@ public sealed class EndOfBattleSaveTests
     {
         // The service's own account: the loot it granted and what the run cost (its gem revives and its energy).
         ExitAnswer.Accepted => Backend.ClientRequestTests.Result(CloudScriptFunctionName.ExitLevel,
-            "{\"SIR\":{\"HeroScroll\":1},\"CIR\":{\"MO\":250},\"GR\":[],\"C\":{\"GM\":160,\"ReviveStone\":1,\"SkillRerollCard\":2,\"EN\":5},\"CORE\":{},\"EVENT\":{}}"),
+            "{\"SIR\":{\"HeroScroll\":1},\"CIR\":{\"MO\":250},\"GR\":[],\"C\":{\"GM\":160,\"ReviveStone\":1,\"SkillRerollCard\":2,\"EN\":5},\"CORE\":{},\"EVENT\":{},"
+            + "\"MAZE\":{\"MHW\":12,\"MCW\":3},\"WORLDBOSS\":{\"WBHD\":4500}}"),
         ExitAnswer.Unreachable => GameServiceError.ConnectionError("down"),
         ExitAnswer.TooFrequent => new GameServiceError(GameServiceErrorCodes.DataUpdateRateExceeded, 500, "rate"),
         _ => Backend.ClientRequestTests.Result(CloudScriptFunctionName.ExitLevel, "{\"error\":\"bad result\",\"code\":1}"),
@@ -173,6 +174,9 @@ public sealed class EndOfBattleSaveTests
         Assert.Equal((money, gems, stones, cards, energy), (Items.GetItemCount(ItemId.MO), Items.GetItemCount(ItemId.GM), Items.GetItemCount(ItemId.ReviveStone),
             Items.GetItemCount(ItemId.SkillRerollCard), Items.GetItemCount(ItemId.EN)));
         Assert.Equal(queued ? 1 : 0, Queue.OfflineExitLevelDataCount);
+        // The mode records the answer carries are taken too; without an answer the held ones stay.
+        Assert.Equal(answer == ExitAnswer.Accepted ? (12, 3, 4500L) : (0, 0, 0L), (PersistentDataManager.EventRecordData.MazeModeRecordData?.HighestWave ?? 0,
+            PersistentDataManager.EventRecordData.MazeModeRecordData?.CurrentWave ?? 0, PersistentDataManager.EventRecordData.WorldBossModeRecordData?.HighestDamageDealt ?? 0L));
         var errors = world.Lines(LogLevel.Warning).Where(l => l.StartsWith("Server Error ", StringComparison.Ordinal)).ToList();
         Assert.Equal(handled is null ? [] : ["Server Error " + handled], errors);
         Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);

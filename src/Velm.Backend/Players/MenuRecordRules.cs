@@ -11,6 +11,23 @@ public sealed class MenuRecordRules
     /// <summary>What a rename after the first (which is free) costs in gems.</summary>
     public int ProfileRenameGems { get; init; } = 100;
 
+    /// <summary>How many raid chapters there are: the normal campaign's level orders 1 to this.</summary>
+    public int RaidChapters { get; init; } = 24;
+
+    /// <summary>The first chapter's raid length in seconds, before the hero's stars shorten it.</summary>
+    public int RaidBaseSeconds { get; init; } = 3600;
+
+    /// <summary>What each further chapter adds to the raid length.</summary>
+    public int RaidSecondsPerChapter { get; init; } = 600;
+
+    /// <summary>A chapter's raid reward: each amount times the chapter's level order.</summary>
+    public IReadOnlyDictionary<string, int> RaidRewardsPerChapter { get; init; } = new Dictionary<string, int> { ["MO"] = 200 };
+
+    /// <summary>The raid record of the chapter at <paramref name="levelOrder"/>: its full length and reward.</summary>
+    public (int Seconds, IEnumerable<KeyValuePair<string, int>> Rewards) Raid(int levelOrder) =>
+        ((int)Math.Min(int.MaxValue, RaidBaseSeconds + (long)RaidSecondsPerChapter * (levelOrder - 1)),
+            RaidRewardsPerChapter.Select(r => KeyValuePair.Create(r.Key, (int)Math.Min(int.MaxValue, (long)r.Value * levelOrder))));
+
     public static MenuRecordRules Default { get; } = new();
 
     /// <summary>The rules of the folder's file; a missing file is logged and gives the defaults.</summary>
@@ -26,13 +43,28 @@ public sealed class MenuRecordRules
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var gems = document.RootElement.GetProperty("profileRenameGems").GetInt32();
+            var root = document.RootElement;
+            var gems = root.GetProperty("profileRenameGems").GetInt32();
             if (gems < 0) throw new FormatException("profileRenameGems must be at least 0");
-            return new MenuRecordRules { ProfileRenameGems = gems };
+            if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems };
+            var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var reward in raids.GetProperty("rewardsPerChapter").EnumerateObject())
+                rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"raid reward {reward.Name} must be at least 1");
+            return new MenuRecordRules
+            {
+                ProfileRenameGems = gems,
+                RaidChapters = Positive(raids, "chapters"),
+                RaidBaseSeconds = Positive(raids, "baseSeconds"),
+                RaidSecondsPerChapter = raids.GetProperty("secondsPerChapter").GetInt32() is var step and >= 0 ? step : throw new FormatException("secondsPerChapter must be at least 0"),
+                RaidRewardsPerChapter = rewards,
+            };
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException)
         {
             throw new LiveOpsContentException(path, 0, e.Message);
         }
     }
+
+    static int Positive(JsonElement element, string key) =>
+        element.GetProperty(key).GetInt32() is var value and > 0 ? value : throw new FormatException(key + " must be at least 1");
 }

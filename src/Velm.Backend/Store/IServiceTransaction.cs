@@ -96,6 +96,15 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Up to <paramref name="limit"/> other players of the season scoring above <paramref name="score"/>, nearest first.</summary>
     IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit);
 
+    /// <summary>Writes the player's row of the profile board's season (a <see cref="LadderRow"/> of the same shape).</summary>
+    void SaveProfileScore(LadderRow row);
+
+    /// <summary>
+    /// The profile board around the player's score: up to <paramref name="limit"/> rows above (nearest first) and below
+    /// (nearest first), how many rows stand above it and how many the season holds.
+    /// </summary>
+    (IReadOnlyList<LadderRow> Above, IReadOnlyList<LadderRow> Below, long Ahead, long Total) ProfileBoard(string seasonId, string accountId, long score, int limit);
+
     /// <summary>The ids of the special login messages the player has claimed.</summary>
     IReadOnlyList<string> ClaimedMessageIds(string accountId);
 

@@ -120,6 +120,24 @@ internal static class ServiceSql
         "SELECT season_id AS SeasonId, account_id AS AccountId, score AS Score, adjective AS Adjective, noun AS Noun, icon AS Icon FROM ladder_scores "
         + "WHERE season_id = @seasonId AND account_id <> @accountId AND score > @score ORDER BY score ASC, account_id ASC LIMIT @limit";
 
+    public const string SaveProfileScore =
+        "INSERT INTO profile_scores (season_id, account_id, score, adjective, noun, icon) VALUES (@SeasonId, @AccountId, @Score, @Adjective, @Noun, @Icon) "
+        + "ON CONFLICT (season_id, account_id) DO UPDATE SET score = @Score, adjective = @Adjective, noun = @Noun, icon = @Icon";
+
+    // The profile board orders by score, a tie by account id: an earlier account stands above.
+    const string ProfileRow = "SELECT season_id AS SeasonId, account_id AS AccountId, score AS Score, adjective AS Adjective, noun AS Noun, icon AS Icon FROM profile_scores ";
+
+    public const string ProfileAbove = ProfileRow
+        + "WHERE season_id = @seasonId AND (score > @score OR (score = @score AND account_id < @accountId)) ORDER BY score ASC, account_id DESC LIMIT @limit";
+
+    public const string ProfileBelow = ProfileRow
+        + "WHERE season_id = @seasonId AND (score < @score OR (score = @score AND account_id > @accountId)) ORDER BY score DESC, account_id ASC LIMIT @limit";
+
+    public const string ProfileAhead =
+        "SELECT COUNT(*) FROM profile_scores WHERE season_id = @seasonId AND (score > @score OR (score = @score AND account_id < @accountId))";
+
+    public const string ProfileCount = "SELECT COUNT(*) FROM profile_scores WHERE season_id = @seasonId";
+
     public const string ClaimedMessageIds = "SELECT message_id FROM message_claims WHERE account_id = @accountId";
 
     public const string AddMessageClaim =
@@ -169,6 +187,11 @@ internal static class ServiceSql
         // The special login messages each player has claimed: a message grants once, whatever key the claim is sent under.
         """
         CREATE TABLE message_claims (account_id TEXT NOT NULL REFERENCES accounts (account_id), message_id TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, message_id));
+        """,
+        // The profile board's scores by 14-day season: each player's row with its name parts, which the boards of other players read.
+        """
+        CREATE TABLE profile_scores (season_id TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES accounts (account_id), score BIGINT NOT NULL, adjective INTEGER NOT NULL, noun INTEGER NOT NULL, icon INTEGER NOT NULL, PRIMARY KEY (season_id, account_id));
+        CREATE INDEX profile_by_score ON profile_scores (season_id, score);
         """,
     ];
 

@@ -172,6 +172,16 @@ internal class ServiceTransaction : IServiceTransaction
     public IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit) =>
         _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).AsList();
 
+    public void SaveProfileScore(LadderRow row) => _connection.Execute(ServiceSql.SaveProfileScore, row, _transaction);
+
+    public (IReadOnlyList<LadderRow> Above, IReadOnlyList<LadderRow> Below, long Ahead, long Total) ProfileBoard(string seasonId, string accountId, long score, int limit)
+    {
+        var at = new { seasonId, accountId, score, limit };
+        return (_connection.Query<LadderRow>(ServiceSql.ProfileAbove, at, _transaction).AsList(), _connection.Query<LadderRow>(ServiceSql.ProfileBelow, at, _transaction).AsList(),
+            _connection.ExecuteScalar<long>(ServiceSql.ProfileAhead, new { seasonId, accountId, score }, _transaction),
+            _connection.ExecuteScalar<long>(ServiceSql.ProfileCount, new { seasonId }, _transaction));
+    }
+
     public IReadOnlyList<string> ClaimedMessageIds(string accountId) =>
         _connection.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).AsList();
 

@@ -1,0 +1,135 @@
+using System.Buffers;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velm.Backend.LiveOps;
+using Velm.Backend.Players;
+using Velm.Backend.Players.Syncs;
+using Velm.Backend.Store;
+using Velm.Game.Core;
+using Velm.Game.Data;
+
+namespace Velm.Backend.Battles;
+
+/// <summary>
+/// "PurchasePvpItem_Entity" {"itemUniqueId"}: buys one offer of the running ladder season's shop for ladder coins. An
+/// offer the season's shop does not hold (or no season running) or one bought up to its limit answers 4; coins short
+/// of the price, 2. The purchase count lives in the ladder record's shop part, so a new season starts the limits anew.
+/// The answer is "STACKABLE" and "GEAR" (what was granted), "HERO" (heroes changed: none, the shop sells items and
+/// equipment), "COST" (the coins spent, never also in "STACKABLE") and "PVP" (the ladder's record as its sync writes it).
+/// </summary>
+internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOpsContent liveOps, ServiceLog log) : IServiceFunction
+{
+    public const int NotOnOffer = 4;
+    public const int NotEnoughCoins = 2;
+    const int MaxIdLength = 64;
+
+    public bool IsRegistration => false;
+
+    public string Run(ServiceCall call, IServiceTransaction store)
+    {
+        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.Pvp]) is { } unreadable) return unreadable;
+        var id = ServiceJson.StringProperty(call.Argument, "itemUniqueId");
+        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "itemUniqueId must be a text of 1 to 64 characters");
+        if (liveOps.Seasons.Current(SeasonKind.Pvp, call.NowUtc) is not { } season) return Refuse(call, "NotOnOffer", NotOnOffer, "no ladder season runs");
+        if (Offer(season.Meta, id) is not { } offer) return Refuse(call, "NotOnOffer", NotOnOffer, $"the ladder shop has no offer {Printable(id)}");
+
+        // The record is brought to the running season first, as the ladder's sync does.
+        var sync = new SyncContext(state, liveOps, log, call.FunctionName);
+        using (var writer = new Utf8JsonWriter(new ArrayBufferWriter<byte>(512))) SyncSections.Pvp(sync, writer);
+        var pvp = state.Record(PlayerStateRecords.Pvp);
+        if (pvp["ShopRecord"] is not JsonObject shop) pvp["ShopRecord"] = shop = new JsonObject();
+        if (shop["PurchaseRecord"] is not JsonObject bought) shop["PurchaseRecord"] = bought = new JsonObject();
+        var times = Int(bought[id]);
+        if (times >= offer.Limit) return Refuse(call, "NotOnOffer", NotOnOffer, $"offer {id} was bought {times} of {offer.Limit} times");
+        if (!state.TryChange(nameof(ItemId.PvpCoin), -offer.Price, call.CallKey))
+            return Refuse(call, "NotEnoughItems", NotEnoughCoins, $"offer {id} costs {offer.Price} PvpCoin");
+
+        var gear = new List<EquipmentRow>();
+        long granted = 0;
+        if (content.EquipmentIds.Contains(offer.ItemId))
+        {
+            for (var i = 0; i < offer.Amount; i++)
+            {
+                var piece = new EquipmentRow
+                {
+                    InstanceId = "SaveEquipment_" + offer.ItemId + "_" + Guid.NewGuid(), EquipmentId = offer.ItemId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
+                };
+                state.AddEquipment(piece);
+                gear.Add(piece);
+            }
+        }
+        else if (state.TryChange(offer.ItemId, offer.Amount, call.CallKey)) granted = offer.Amount;
+        bought[id] = times + 1;
+        state.Changed(PlayerStateRecords.Pvp);
+        state.Save();
+        log.Write($"Account {call.AccountId} bought ladder offer {id} ({times + 1} of {offer.Limit}) for {offer.Price} PvpCoin");
+        return ServiceJson.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("STACKABLE");
+            if (granted > 0)
+            {
+                w.WriteStartObject();
+                w.WriteString("ID", offer.ItemId);
+                w.WriteNumber("C", granted);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("GEAR");
+            foreach (var piece in gear)
+            {
+                w.WriteStartObject();
+                w.WriteString("INSTANCE", piece.InstanceId);
+                w.WriteString("ID", piece.EquipmentId);
+                w.WriteNumber("LV", piece.Level);
+                w.WriteString("TIER", piece.Tier);
+                w.WriteNumber("ALV", piece.AwakenLevel);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("HERO");
+            w.WriteEndArray();
+            w.WriteNumber("COST", offer.Price);
+            w.WritePropertyName("PVP");
+            SyncSections.Pvp(sync, w);
+            w.WriteEndObject();
+        });
+    }
+
+    readonly record struct ShopOffer(string ItemId, int Amount, int Price, int Limit);
+
+    // The offer of the season's shop under that unique id; the content check has made its item and amount a reward.
+    static ShopOffer? Offer(JsonElement meta, string id)
+    {
+        if (meta.ValueKind != JsonValueKind.Object || !meta.TryGetProperty("ShopMetaData", out var shop) || shop.ValueKind != JsonValueKind.Object
+            || !shop.TryGetProperty("PvpShopItems", out var items) || items.ValueKind != JsonValueKind.Array)
+            return null;
+        foreach (var item in items.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("ItemUniqueId", out var unique) || unique.ValueKind != JsonValueKind.String
+                || unique.GetString() != id)
+                continue;
+            var itemId = item.TryGetProperty("ItemId", out var text) && text.ValueKind == JsonValueKind.String ? text.GetString() ?? "" : "";
+            return new ShopOffer(itemId, Number(item, "ItemAmount"), Number(item, "PvpCoinPrice"), Number(item, "PurchaseLimit"));
+        }
+        return null;
+    }
+
+    static int Number(JsonElement item, string key) =>
+        item.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? Math.Max(0, number) : 0;
+
+    static int Int(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
+            ? (int)Math.Clamp(number, 0, int.MaxValue)
+            : 0;
+
+    string Refuse(ServiceCall call, string word, int code, string why)
+    {
+        log.Write($"Account {call.AccountId}: ladder shop purchase refused: {why}");
+        return ServiceRefusal.Json(word, code);
+    }
+
+    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+}

@@ -66,7 +66,7 @@ public sealed partial class PersistentDataManager
 
     public static void SyncPlayerShopDataFromServer(ServerSideData.ShopData shop)
     {
-        NotApplied("ShopData", "the sales records");
+        SalesRecordData.Record.LoadSalesRecordPersistentDataFromServer(shop);
         EventManager.TriggerSyncPlayerShopDataSuccessHandler();
     }
 

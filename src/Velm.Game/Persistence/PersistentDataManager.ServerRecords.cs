@@ -27,7 +27,7 @@ public sealed partial class PersistentDataManager
             Log.Message("SyncPlayerCoreDataFromServer: no core record in the answer; the play record stays");
             return;
         }
-        NotApplied("CoreData", "the wave-pass rewards");
+        PassWaveRewardData.PassWaveRewardPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         NotApplied("CoreData", "the achievements");
         EventManager.TriggerSyncCoreDataSuccessHandler();
@@ -82,7 +82,7 @@ public sealed partial class PersistentDataManager
         SyncPlayerEventDataFromServer(eventData);
         SyncPlayerSocialDataFromServer(social);
         SyncPlayerShopDataFromServer(shop);
-        if (dailyChallenge is not null) NotApplied("DailyChallengeRecord", "the daily challenge");
+        if (dailyChallenge is not null) DailyChallengeData.SetDailyChallengeRecordDataSuccess(dailyChallenge);
         NotApplied("EquipmentSoulsData", "the equipment souls");
         NotApplied("SpecialLoginMessage list", "the special login messages");
         Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");

@@ -60,7 +60,7 @@ public sealed partial class PersistentDataManager
 
     public static void SyncPlayerSocialDataFromServer(ServerSideData.SocialData social)
     {
-        NotApplied("SocialData", "the play record's referral state");
+        PlayerPlayRecordData.LoadPlayerPlayRecordPersistentDataFromServerSocialData(social);
         EventManager.TriggerSyncSocialDataSuccessHandler();
     }
 
@@ -99,7 +99,12 @@ public sealed partial class PersistentDataManager
         ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
     {
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
-        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail, battle pass and event levels");
+        NotApplied("meta records", "the gift shop, login calendars and tavern");
+        if (shareGameRewardMeta is not null) PlayerPlayRecordData.SyncShareGameRewardMetaDataSuccess(shareGameRewardMeta);
+        NotApplied("system messages", "the mail");
+        PlayerPlayRecordData.SyncPlayerBattlePassRecordSuccess(battlePassRecord);
+        if (battlePassMeta is not null) PlayerPlayRecordData.SyncBattlePassMetaDataSuccess(battlePassMeta);
+        NotApplied("event-level metas", "the event levels");
         if (mazeRecord is not null || mazeMeta is not null) NotApplied("maze records", "the maze mode");
         if (worldBossRecord is not null)
         {

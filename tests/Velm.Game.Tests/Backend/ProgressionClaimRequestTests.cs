@@ -128,4 +128,24 @@ public sealed class ProgressionClaimRequestTests
 
         Assert.Equal((30, 3, 1), read);
     }
+
+    [Fact]
+    public void A_referral_is_sent_once_per_link_and_ends_with_code_0_without_a_referrer()
+    {
+        using var world = Online(out var client);
+        client.Answers[Name.SendReferral] = new GameServiceFunctionResult(Name.SendReferral, "{\"S\":true,\"SOCIAL\":{\"SR\":true}}", 1100, null);
+        var failures = new List<Code>();
+        var sent = 0;
+
+        ServerSideManager.SendReferral(_ => sent++, failures.Add);
+        ServerSideManager.SetDeepLinkedReferralPlayerIdForTests("R1");
+        ServerSideManager.SendReferral(social => sent += social.SentReferral ? 1 : 0, failures.Add);
+        world.Step(2);
+        ServerSideManager.SendReferral(_ => sent++, failures.Add);
+
+        Assert.Equal([(Code)0, (Code)0], failures);
+        Assert.Equal(1, sent);
+        Assert.Equal([Name.SendReferral], client.Sent);
+        Assert.Equal("{\"id\":\"R1\"}", client.Arguments.Single().Value);
+    }
 }

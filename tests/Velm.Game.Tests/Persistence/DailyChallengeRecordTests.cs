@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
+using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using P = Velm.Game.Persistence.PersistentDataManager;
@@ -90,5 +91,28 @@ public sealed class DailyChallengeRecordTests
 
         P.DailyChallengeData.SyncSyncDailyChallengeMetaDataAndRecordSuccess(null, Floors(10, 15));
         Assert.Equal(15, P.DailyChallengeData.DailyChallengeCurrentFloor);
+    }
+
+    [Fact]
+    public void After_a_restart_and_the_next_sync_the_battles_power_sums_hold_the_servers_powers_only()
+    {
+        var store = new InMemorySaveStore();
+        static TestWorld Powered(ISaveStore save) => Loaded(PlayRecordFixture.Launch(save, db =>
+        {
+            db.DailyChallengePowerDataCache["A"] = new DailyChallengePowerCsvData { ChallengeModePowerId = "A", ChallengeModePowerSkillId = ChallengeModePowerSkillId.CoinGainedUp, FloatParameter1 = 0.1f };
+            db.DailyChallengePowerDataCache["C"] = new DailyChallengePowerCsvData { ChallengeModePowerId = "C", ChallengeModePowerSkillId = ChallengeModePowerSkillId.ElementDamageUp, FloatParameter1 = 0.5f };
+        }, debug: false));
+        using (Powered(store))
+        {
+            P.DailyChallengeData.SetDailyChallengePower("A", 1);
+            P.DailyChallengeData.SetDailyChallengePower("C", 3);
+        }
+        using var restarted = Powered(store);
+        Assert.Equal(1.5f, ChallengeModePowerSkillId.ElementDamageUp.SumFloat1AllDailyChallengePower(), 4);
+
+        P.SyncAllPlayerDataFromServer(new ServerSideData.InventoryData(), null, new ServerSideData.PeakData(null), new ServerSideData.EventData(null), new ServerSideData.SocialData(null),
+            new ServerSideData.ShopData(null), Record("F1", 1, new() { ["A"] = 2 }), new ServerSideData.EquipmentSoulsData(), []);
+
+        Assert.Equal((0.2f, 0f), (ChallengeModePowerSkillId.CoinGainedUp.SumFloat1AllDailyChallengePower(), ChallengeModePowerSkillId.ElementDamageUp.SumFloat1AllDailyChallengePower()));
     }
 }

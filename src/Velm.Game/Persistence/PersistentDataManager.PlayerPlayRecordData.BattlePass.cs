@@ -210,6 +210,8 @@ public sealed partial class PersistentDataManager
             b.ReferredPlayerIds = new List<string>(social.ReferredPlayerIds);
             b.SharedGameClaimedRewardIndices = new List<int>(social.SharedGameClaimedRewardIndices);
             b.ReferredPlayerCount = social.ReferredPlayerIds.Count;
+            Log.Message("SocialData from the server: referred by someone " + b.SentReferral + ", " + b.ReferredPlayerCount + " friends referred, "
+                + b.SharedGameClaimedRewardIndices.Count + " referral rewards claimed");
         }
     }
 }

@@ -42,4 +42,7 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(DateTime))]
 [JsonSerializable(typeof(double))]
 [JsonSerializable(typeof(int?))]
+// A product's sales record and the bought lantern packs.
+[JsonSerializable(typeof(Velm.Game.Persistence.PersistentDataManager.SalesRecordPersistentData.SalesRecord))]
+[JsonSerializable(typeof(List<SalesChannelId>))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

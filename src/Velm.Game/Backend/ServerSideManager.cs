@@ -45,6 +45,9 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
 
     internal static void SetPlayerLoggedinForTests(bool loggedIn) => S.LoggedInForTests = loggedIn;
 
+    /// <summary>Stands in for the deep-link handler, which does not fill the referrer yet.</summary>
+    internal static void SetDeepLinkedReferralPlayerIdForTests(string referrerId) => S._deepLinkedReferralPlayerId = referrerId;
+
     public static bool HasCriticalRunningServerOperation => S._criticalCloudScriptRunningCount > 0;
 
     public static bool HasAnyRunningServerOperation => S._allCloudScriptRunningCount > 0;

@@ -313,7 +313,7 @@ public static partial class GameEquations
     public static float IdleRewardMoneyPerHour(float peakLevel)
     {
         float money = peakLevel * 60f;
-        if (PersistentDataManager.BattlePassRecord.HasBattlePassPremium) money *= 1.25f;
+        if (PersistentDataManager.PlayerPlayRecordData.BattlePassRecord.HasBattlePassPremium) money *= 1.25f;
         return money;
     }
 
@@ -321,7 +321,7 @@ public static partial class GameEquations
     {
         float exp = peakLevel * 5f;
         exp *= 60f;
-        if (PersistentDataManager.BattlePassRecord.HasBattlePassPremium) exp *= 1.25f;
+        if (PersistentDataManager.PlayerPlayRecordData.BattlePassRecord.HasBattlePassPremium) exp *= 1.25f;
         return exp;
     }
 

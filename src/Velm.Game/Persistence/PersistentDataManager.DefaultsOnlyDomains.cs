@@ -22,32 +22,6 @@ public sealed partial class PersistentDataManager
         public sealed class LoginRewardPersistentData;
     }
 
-    /// <summary>The progress passes and meta-level rewards.</summary>
-    public static class MetaLevelAchievementRewardData
-    {
-        public static void LoadMetaLevelRewardData() => GameState.Renew<MetaLevelRewardPersistentData>();
-
-        public sealed class MetaLevelRewardPersistentData;
-    }
-
-    /// <summary>The normal campaign's level progress pass; its values live in the meta-level reward record.</summary>
-    public static class LevelProgressRewardData
-    {
-        public static void LoadLevelProgressRewardData() => GameState.Of<MetaLevelAchievementRewardData.MetaLevelRewardPersistentData>();
-    }
-
-    /// <summary>The hard campaign's level progress pass; its values live in the meta-level reward record.</summary>
-    public static class HeroModeLevelProgressRewardData
-    {
-        public static void LoadHeroLevelProgressRewardData() => GameState.Of<MetaLevelAchievementRewardData.MetaLevelRewardPersistentData>();
-    }
-
-    /// <summary>The daily challenge's progress chest; its values live in the daily challenge record.</summary>
-    public static class DailyChallengeProgressRewardData
-    {
-        public static void LoadDailyChallengeProgressRewardData() { }
-    }
-
     /// <summary>The idle rewards.</summary>
     public static class IdleRewardData
     {
@@ -67,15 +41,6 @@ public sealed partial class PersistentDataManager
             public DateTime AfkTimerStartTime;
             public DateTime ExtraAfkTimerStartTime;
         }
-    }
-
-    /// <summary>The wave-pass rewards.</summary>
-    public static class PassWaveRewardData
-    {
-        /// <summary>Fills the record in place; nothing of it is stored yet, so it keeps what it was made with.</summary>
-        public static void LoadPassWaveRewardData() => GameState.Of<PassWaveRewardPersistentData>();
-
-        public sealed class PassWaveRewardPersistentData;
     }
 
     /// <summary>The tavern roll panel.</summary>

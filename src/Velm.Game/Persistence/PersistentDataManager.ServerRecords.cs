@@ -27,7 +27,7 @@ public sealed partial class PersistentDataManager
             Log.Message("SyncPlayerCoreDataFromServer: no core record in the answer; the play record stays");
             return;
         }
-        NotApplied("CoreData", "the wave-pass rewards");
+        PassWaveRewardData.PassWaveRewardPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         AchievementData.Record.LoadAchievementDataFromServerCoreData(core);
         EventManager.TriggerSyncCoreDataSuccessHandler();
@@ -62,13 +62,13 @@ public sealed partial class PersistentDataManager
 
     public static void SyncPlayerSocialDataFromServer(ServerSideData.SocialData social)
     {
-        NotApplied("SocialData", "the play record's referral state");
+        PlayerPlayRecordData.LoadPlayerPlayRecordPersistentDataFromServerSocialData(social);
         EventManager.TriggerSyncSocialDataSuccessHandler();
     }
 
     public static void SyncPlayerShopDataFromServer(ServerSideData.ShopData shop)
     {
-        NotApplied("ShopData", "the sales records");
+        SalesRecordData.Record.LoadSalesRecordPersistentDataFromServer(shop);
         EventManager.TriggerSyncPlayerShopDataSuccessHandler();
     }
 
@@ -84,7 +84,7 @@ public sealed partial class PersistentDataManager
         SyncPlayerEventDataFromServer(eventData);
         SyncPlayerSocialDataFromServer(social);
         SyncPlayerShopDataFromServer(shop);
-        if (dailyChallenge is not null) NotApplied("DailyChallengeRecord", "the daily challenge");
+        if (dailyChallenge is not null) DailyChallengeData.SetDailyChallengeRecordDataSuccess(dailyChallenge);
         NotApplied("EquipmentSoulsData", "the equipment souls");
         NotApplied("SpecialLoginMessage list", "the special login messages");
         Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");
@@ -101,7 +101,11 @@ public sealed partial class PersistentDataManager
         ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
     {
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
-        NotApplied("meta records", "the gift shop, login calendars, tavern, share-game reward, mail and battle pass");
+        NotApplied("meta records", "the gift shop, login calendars and tavern");
+        if (shareGameRewardMeta is not null) PlayerPlayRecordData.SyncShareGameRewardMetaDataSuccess(shareGameRewardMeta);
+        NotApplied("system messages", "the mail");
+        PlayerPlayRecordData.SyncPlayerBattlePassRecordSuccess(battlePassRecord);
+        if (battlePassMeta is not null) PlayerPlayRecordData.SyncBattlePassMetaDataSuccess(battlePassMeta);
         EventLevelData.SyncEventLevelsMetaDataSuccess(eventLevelMetas);
         if (mazeRecord is not null) EventRecordData.SetMazeModeRecordData(mazeRecord);
         if (mazeMeta is not null) EventLevelData.SetMazeModeMetaData(mazeMeta);

@@ -188,16 +188,16 @@ public class GameEquationsHeroesTests
     public void Idle_rewards_gain_a_quarter_with_the_battle_pass_premium()
     {
         using var world = TestWorld.Create().Build();
-        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S0" };
+        PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S0" });
         Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
         Assert.Equal(3000f, GameEquations.MetaExpPerHour(10f));
 
-        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" };
+        PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" });
         Assert.Equal(750f, GameEquations.IdleRewardMoneyPerHour(10f));
         Assert.Equal(3750f, GameEquations.MetaExpPerHour(10f));
 
         // An empty pass id is never a premium, even when both ids match.
-        PersistentDataManager.BattlePassRecord = new ServerSideData.BattlePassRecordData();
+        PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new ServerSideData.BattlePassRecordData());
         Assert.Equal(600f, GameEquations.IdleRewardMoneyPerHour(10f));
     }
 

@@ -17,7 +17,9 @@ public sealed class CoreRecordOverwriteTests
         PersistentDataManager.SyncPlayerCoreDataFromServer(new ServerSideData.CoreData(document.RootElement));
     }
 
-    static string[] Warnings(TestWorld world) => [.. world.Lines(LogLevel.Warning).Where(l => !l.StartsWith("AnalyticsManager", StringComparison.Ordinal))];
+    // The play record's own warnings: the wave-pass cursors of a record without achievements (order 0) warn on their own.
+    static string[] Warnings(TestWorld world) => [.. world.Lines(LogLevel.Warning).Where(l => !l.StartsWith("AnalyticsManager", StringComparison.Ordinal)
+        && !l.StartsWith("LevelData doesn't have LevelOrder:", StringComparison.Ordinal))];
 
     [Theory]
     // core fields sent: the value read back, the one warning (empty: none)

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
@@ -160,6 +161,12 @@ public class BattleResultsTests
         var daily = new GameplayManager.DailyChallengeCampaignRuntime();
         BattleWorld.Driver.SetCampaignRuntime(daily);
         daily.SetCurrentGameplayState(GameplayState.InBattle);
+        // Today's floor is the server's: the record names it, the day's meta numbers it.
+        PersistentDataManager.DailyChallengeData.SetDailyChallengeRecordDataSuccess(new ServerSideData.DailyChallengeRecord { CurrentChallengeId = "F3" });
+        PersistentDataManager.DailyChallengeData.SetDailyChallengeMetaData(new ServerSideData.DailyChallengeMetaData
+        {
+            Challenges = [new ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "F3", LevelNum = 3 }],
+        });
 
         BattleWorld.Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
 
@@ -169,7 +176,7 @@ public class BattleResultsTests
         Assert.Contains(Session.WaveAlreadyFoldedWarning + record.SpawnId, world.Lines(LogLevel.Warning));
         // The floor is the wave count, the from level both from and to, and never a record.
         var data = daily.ResultPopupData!;
-        Assert.Equal((1, 1, false), (data.WaveCount, data.ToMetaLevel, data.BreakRecord));
+        Assert.Equal((3, 1, false), (data.WaveCount, data.ToMetaLevel, data.BreakRecord));
     }
 
     [Theory]

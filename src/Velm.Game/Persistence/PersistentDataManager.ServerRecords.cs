@@ -30,6 +30,8 @@ public sealed partial class PersistentDataManager
         PassWaveRewardData.PassWaveRewardPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
         AchievementData.Record.LoadAchievementDataFromServerCoreData(core);
+        Log.Message("CoreData from the server: the wave-pass rewards, the play record and the achievements took it (meta level "
+            + core.MetaLevel + ")");
         EventManager.TriggerSyncCoreDataSuccessHandler();
     }
 

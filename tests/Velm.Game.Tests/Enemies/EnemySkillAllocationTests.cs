@@ -12,6 +12,9 @@ public class EnemySkillAllocationTests
     [InlineData(new[] { EnemyId.MeleeCone, EnemyId.MeleeSpike, EnemyId.Dog, EnemyId.Slime, EnemyId.Golem, EnemyId.Spider, EnemyId.DashSpike })]
     // Strikes that freeze, and spikes that jab from the floor again and again.
     [InlineData(new[] { EnemyId.IceDog, EnemyId.IceStoneman, EnemyId.IceMeleeCone, EnemyId.IceRange, EnemyId.TrapSpikes })]
+    // Shooters: straight and splitting shots flying their parabola with their trail warnings, homing bolts steering
+    // after the hero, all waiting a while at the hand that throws them.
+    [InlineData(new[] { EnemyId.MedusaMagic, EnemyId.RobotTurret, EnemyId.CaveSnake, EnemyId.Crab, EnemyId.RangeNinja })]
     public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();

@@ -3,6 +3,8 @@ namespace Velm.Game.Battle.Managers;
 /// <summary>A warning line <c>width</c> wide along a polyline; one box per segment, kept for reuse by the next trail.</summary>
 public sealed class TrailAttackIndicator : AttackIndicator
 {
+    const int MinSegments = 8;
+
     readonly List<ShapeRenderer> _segments = new();
     readonly List<Vector3> _vertices = new();
 
@@ -20,7 +22,10 @@ public sealed class TrailAttackIndicator : AttackIndicator
         if (vertices is not null) _vertices.AddRange(vertices);
         Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         SegmentCount = Math.Max(0, _vertices.Count - 1);
-        while (_segments.Count < SegmentCount)
+        // Grown in whole powers of two, so that a pooled warning handed longer and longer trails soon has boxes
+        // enough for any, rather than making one more at almost every use.
+        var wanted = SegmentCount > _segments.Count ? (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(SegmentCount, MinSegments)) : 0;
+        while (_segments.Count < wanted)
         {
             var segment = new SceneObject("Segment");
             segment.Transform.SetParent(Transform, false);

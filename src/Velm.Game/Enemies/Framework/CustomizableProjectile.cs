@@ -47,7 +47,7 @@ public class CustomizableProjectile : ProjectileObject
     protected DestroyParticle? _triggerIndicatorEffect;
     protected Tween? _delayExplodeTween;
 
-    Action? _explode;
+    KeptDelayedCall? _fuse;
 
     public override bool extendClassHideVariables => true;
 
@@ -138,9 +138,8 @@ public class CustomizableProjectile : ProjectileObject
             if (createExplodeAttackIndicatorWhenCharge)
                 AddAttackIndicator(Effects?.CreateCircleIndicator(Transform.Position.RemoveY(), explodeRangeData.radius, explodeChargeDuration, null, null, 0f,
                     AttackIndicatorColorType.Normal, true));
-            _delayExplodeTween?.Kill();
-            // Real time: a slowed battle does not stretch the fuse.
-            _delayExplodeTween = Tweens.DelayedCall(explodeChargeDuration, _explode ??= Explode, true).SetTarget(this);
+            // Real time: a slowed battle does not stretch the fuse. One kept fuse serves every miss of the pooled shot.
+            _delayExplodeTween = (_fuse ??= new KeptDelayedCall(Explode, this, true)).Start(explodeChargeDuration);
             return;
         }
         if (createExplodeEffectWhenMiss) CreateExplodeEffect();
@@ -183,7 +182,7 @@ public class CustomizableProjectile : ProjectileObject
         _projectileEffect = null;
         _triggerIndicatorEffect.StopAndDestoryParticleInstant();
         _triggerIndicatorEffect = null;
-        _delayExplodeTween?.Kill();
+        _fuse?.Stop();
         _delayExplodeTween = null;
         base.DestroySelf();
     }

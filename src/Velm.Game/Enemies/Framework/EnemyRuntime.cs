@@ -49,7 +49,7 @@ public partial class EnemyRuntime : Behaviour
     /// <summary>Index in <see cref="SkillSet"/> of the last started active skill; -1 for none.</summary>
     public int lastUsedSkillIndex = -1;
 
-    /// <summary>Raised when the running skill is cancelled; projectiles waiting to be shot listen to it.</summary>
+    /// <summary>Raised when the running skill is cancelled; projectiles waiting to be shot listen to it through <see cref="ListenSkillCancel"/>.</summary>
     public SkillCancelHandler? OnSkillCancelHandler;
 
     /// <summary>The range of the number of skills chained per attack; template settings.</summary>

@@ -35,7 +35,8 @@ public class ExplodeSplitSkyBomb : CustomizableSkyBomb
     protected Tween? splitDelayTween;
 
     readonly RidingChildren _children = new();
-    Action? _endSplit;
+    // One kept call serves every landing of the pooled bomb.
+    KeptDelayedCall? _endSplit;
 
     /// <summary>Landed, its children thrown, and not yet ended.</summary>
     public bool IsSplitting => splitDelayTween is { IsActive: true };
@@ -60,8 +61,7 @@ public class ExplodeSplitSkyBomb : CustomizableSkyBomb
         ShootSplitProjectiles();
         // On the game's clock, as the children's shot is: counted in real time, slow motion would end the bomb first
         // and its children would ride it into the pool, unseen, until their shot.
-        splitDelayTween?.Kill();
-        splitDelayTween = Tweens.DelayedCall(splitDelay, _endSplit ??= EndSplit).SetTarget(this);
+        splitDelayTween = (_endSplit ??= new KeptDelayedCall(EndSplit, this)).Start(splitDelay);
     }
 
     void EndSplit()
@@ -90,7 +90,7 @@ public class ExplodeSplitSkyBomb : CustomizableSkyBomb
 
     public override void DestroySelf()
     {
-        splitDelayTween?.Kill();
+        _endSplit?.Stop();
         splitDelayTween = null;
         _children.Release(Transform);
         base.DestroySelf();

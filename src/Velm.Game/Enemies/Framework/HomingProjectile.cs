@@ -51,34 +51,60 @@ public class HomingProjectile : LaunchedProjectile
     /// One step per fixed physics step: steer while the homing time lasts, move, then end on contact with the hero or
     /// on the ground.
     /// </summary>
-    public override IEnumerator FlyCoroutine()
+    public override IEnumerator FlyCoroutine() => (_flight ??= new Flight(this)).Begin();
+
+    // Kept so that shot after shot of a pooled projectile makes no new flight.
+    Flight? _flight;
+
+    /// <summary>Whether the flight goes on after the step at flight time <paramref name="t"/>, which it advances.</summary>
+    bool FlyStep(ref float t)
     {
-        var t = 0f;
-        while (true)
+        if (t >= _lifeTime)
         {
-            if (t >= _lifeTime)
-            {
-                MissDestroy();
-                yield break;
-            }
-            if (t <= _homingDuration) Steer(t);
-            var step = Time.FixedDeltaTime;
-            Transform.Position += Transform.Forward * (_speed * step);
-            t += step;
-            if (TargetInAttackRange)
-            {
-                OnHitTarget();
-                MissDestroy();
-                yield break;
-            }
-            if (Transform.Position.Y <= 0f)
-            {
-                HitDestroy();
-                MissDestroy();
-                yield break;
-            }
-            yield return WaitForFixedUpdate.Instance;
+            MissDestroy();
+            return false;
         }
+        if (t <= _homingDuration) Steer(t);
+        var step = Time.FixedDeltaTime;
+        Transform.Position += Transform.Forward * (_speed * step);
+        t += step;
+        if (TargetInAttackRange)
+        {
+            OnHitTarget();
+            MissDestroy();
+            return false;
+        }
+        if (Transform.Position.Y <= 0f)
+        {
+            HitDestroy();
+            MissDestroy();
+            return false;
+        }
+        return true;
+    }
+
+    sealed class Flight(HomingProjectile shot) : IEnumerator
+    {
+        float _t;
+        bool _done;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Flight Begin()
+        {
+            _t = 0f;
+            _done = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            _done = !shot.FlyStep(ref _t);
+            return !_done;
+        }
+
+        public void Reset() => Begin();
     }
 
     // The turn rate fades out along an out-circular ease from its full value at the shot to none at the end of the
@@ -98,10 +124,14 @@ public class HomingProjectile : LaunchedProjectile
     /// <summary>Hands the hit to the hero; a landed hit ends the flight here.</summary>
     public virtual void OnHitTarget()
     {
-        if (!TryHurtHero(new AttackData(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true))) return;
+        var record = (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        if (!TryHurtHero(record)) return;
         StopAllRoutines();
         HitDestroy();
     }
+
+    // The one record this shot's hits are made in, hit after hit and use after use.
+    AttackData? _hitRecord;
 
     public override void CancelAndDestroy()
     {

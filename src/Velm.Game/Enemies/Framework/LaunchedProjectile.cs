@@ -87,11 +87,9 @@ public abstract class LaunchedProjectile : LevelEntity
         _delayShootTween = null;
     }
 
-    public virtual IEnumerator DelayCoroutine()
-    {
-        yield return null;
-        delayCoroutine = null;
-    }
+    public virtual IEnumerator DelayCoroutine() => (_delayWait ??= new FrameWait(() => delayCoroutine = null)).Begin();
+
+    FrameWait? _delayWait;
 
     /// <summary>Released from the launch point, no longer cancellable, flying.</summary>
     public virtual void Shoot()

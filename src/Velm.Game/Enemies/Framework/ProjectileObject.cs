@@ -253,27 +253,85 @@ public abstract class ProjectileObject : LevelEntity
     /// One step per fixed physics step: the hook, the velocity under gravity, the move (the last lands on the
     /// destination), the arena test, the hero test. The step that lands still tests; the projectile ends one step later.
     /// </summary>
-    public virtual IEnumerator ProjectileFlyCoroutine()
-    {
-        OnFlyBegin();
-        yield return BallisticLeg();
-        OnFlyEnd();
-        MissDestroy();
-    }
+    public virtual IEnumerator ProjectileFlyCoroutine() => (_plainFlight ??= new PlainFlight(this)).Begin();
 
     /// <summary>
     /// The parabola to the destination, one step per fixed physics step (at least one, so that a flight with no time
     /// still lands and tests once): the hook, the move, the arena test (leaving it ends the leg), the hero test.
+    /// Legs follow one another within a flight, so the projectile's one kept leg serves each of them.
     /// </summary>
-    protected IEnumerator BallisticLeg()
+    protected IEnumerator BallisticLeg() => (_leg ??= new Leg(this)).Begin();
+
+    // Kept so that shot after shot of a pooled projectile makes no new flight.
+    PlainFlight? _plainFlight;
+    Leg? _leg;
+
+    /// <summary>The plain flight: the begin hook, one leg to the destination, the end hook, then the miss.</summary>
+    sealed class PlainFlight(ProjectileObject shot) : IEnumerator
     {
-        var t = 0f;
-        do
+        int _stage;
+
+        public object? Current { get; private set; }
+
+        public PlainFlight Begin()
         {
-            if (!BallisticStep(ref t)) yield break;
-            yield return WaitForFixedUpdate.Instance;
+            _stage = 0;
+            Current = null;
+            return this;
         }
-        while (t < duration);
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case 0:
+                    _stage = 1;
+                    shot.OnFlyBegin();
+                    Current = shot.BallisticLeg();
+                    return true;
+                case 1:
+                    _stage = 2;
+                    Current = null;
+                    shot.OnFlyEnd();
+                    shot.MissDestroy();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>One leg's fixed steps, as <see cref="BallisticLeg"/> tells.</summary>
+    sealed class Leg(ProjectileObject shot) : IEnumerator
+    {
+        float _t;
+        bool _done;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Leg Begin()
+        {
+            _t = 0f;
+            _done = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            // A step that leaves the arena ends the leg at once; the landing step still waits its fixed step.
+            if (_done) return false;
+            if (!shot.BallisticStep(ref _t))
+            {
+                _done = true;
+                return false;
+            }
+            _done = _t >= shot.duration;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     /// <summary>
@@ -306,11 +364,9 @@ public abstract class ProjectileObject : LevelEntity
     }
 
     /// <summary>The one-frame wait of a delayed shot.</summary>
-    public virtual IEnumerator DelayCoroutine()
-    {
-        yield return null;
-        delayCoroutine = null;
-    }
+    public virtual IEnumerator DelayCoroutine() => (_delayWait ??= new FrameWait(() => delayCoroutine = null)).Begin();
+
+    FrameWait? _delayWait;
 
     public virtual void OnFlyBegin() { }
 
@@ -418,16 +474,26 @@ public abstract class ProjectileObject : LevelEntity
     public virtual void CreateTrailAttackIndicator() =>
         AddAttackIndicator(Effects?.CreateTrailIndicator(GetTrailVertices(), _shootDelay, duration - 0.1f, 1f));
 
-    /// <summary>The path's points two fixed steps apart from here, a few past the flight's end.</summary>
-    public Vector3[] GetTrailVertices()
+    /// <summary>
+    /// The path's points two fixed steps apart from here, a few past the flight's end. The list is the projectile's
+    /// own, filled again at each call; the trail warning copies it.
+    /// </summary>
+    public IReadOnlyList<Vector3> GetTrailVertices()
     {
         var s = TrailPointSteps * Time.FixedDeltaTime;
-        var points = new Vector3[(int)MathF.Ceiling(duration / s) + 3];
-        points[0] = Transform.Position;
-        for (var k = 1; k < points.Length; k++)
-            points[k] = points[k - 1] + new Vector3(curVelocity.X * s, s * (_initialVerticalSpeed + (k - 1) * s * _gravity), curVelocity.Z * s);
-        return points;
+        var count = (int)MathF.Ceiling(duration / s) + 3;
+        _trailPoints.Clear();
+        var point = Transform.Position;
+        _trailPoints.Add(point);
+        for (var k = 1; k < count; k++)
+        {
+            point += new Vector3(curVelocity.X * s, s * (_initialVerticalSpeed + (k - 1) * s * _gravity), curVelocity.Z * s);
+            _trailPoints.Add(point);
+        }
+        return _trailPoints;
     }
+
+    readonly List<Vector3> _trailPoints = new();
 
     /// <summary>A ground line along the owner's facing, as long as the owner's distance to the destination.</summary>
     public virtual void CreateLineAttackIndicatorFromEnemyRuntime(float width, bool setParent)

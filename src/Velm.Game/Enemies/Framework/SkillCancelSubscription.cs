@@ -14,13 +14,13 @@ public sealed class SkillCancelSubscription(EnemyRuntime.SkillCancelHandler onCa
     {
         Drop();
         _owner = owner;
-        owner.OnSkillCancelHandler += onCancel;
+        owner.ListenSkillCancel(onCancel);
     }
 
     public void Drop()
     {
         if (_owner is null) return;
-        _owner.OnSkillCancelHandler -= onCancel;
+        _owner.DropSkillCancel(onCancel);
         _owner = null;
     }
 }

@@ -51,27 +51,69 @@ public class ExplodeSplitProjectile : CustomizableProjectile
     /// <summary>The offset in use for this shot's ring, in degrees from the landing heading.</summary>
     public float SplitDirectionRotationOffset => _splitDirectionrotationOffset;
 
-    public override IEnumerator ProjectileFlyCoroutine()
+    public override IEnumerator ProjectileFlyCoroutine() => (_flight ??= new Flight(this)).Begin();
+
+    // Kept so that throw after throw of a pooled shot makes no new flight.
+    Flight? _flight;
+
+    /// <summary>
+    /// The parabola (a flight stopped at the arena's edge lands and bursts there), the landing, the wait on the ground
+    /// testing for the hero, then the burst's look and the end; one step per fixed physics step.
+    /// </summary>
+    sealed class Flight(ExplodeSplitProjectile shot) : IEnumerator
     {
-        OnFlyBegin();
-        // A flight stopped at the arena's edge lands and bursts there.
-        var t = 0f;
-        do
+        enum Stage { Starting, Flying, Landing, Waiting, Done }
+
+        Stage _stage;
+        float _t;
+        float _landedAt;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Flight Begin()
         {
-            if (!BallisticStep(ref t)) break;
-            yield return WaitForFixedUpdate.Instance;
+            _stage = Stage.Starting;
+            _t = 0f;
+            return this;
         }
-        while (t < duration);
-        OnFlyEnd();
-        var start = Time.ScaledTime;
-        _nextHitPlayerTime = start;
-        while (Time.ScaledTime - start < splitDelay)
+
+        public bool MoveNext()
         {
-            if (canHitPlayerDuringDelay && TargetInAttackRange) OnHitTargetWhileWaiting();
-            yield return WaitForFixedUpdate.Instance;
+            if (_stage == Stage.Starting)
+            {
+                shot.OnFlyBegin();
+                _stage = Stage.Flying;
+            }
+            if (_stage == Stage.Flying)
+            {
+                if (shot.BallisticStep(ref _t))
+                {
+                    if (_t >= shot.duration) _stage = Stage.Landing;
+                    return true;
+                }
+                _stage = Stage.Landing;
+            }
+            if (_stage == Stage.Landing)
+            {
+                shot.OnFlyEnd();
+                _landedAt = Time.ScaledTime;
+                shot._nextHitPlayerTime = _landedAt;
+                _stage = Stage.Waiting;
+            }
+            if (_stage != Stage.Waiting) return false;
+            if (Time.ScaledTime - _landedAt < shot.splitDelay)
+            {
+                if (shot.canHitPlayerDuringDelay && shot.TargetInAttackRange) shot.OnHitTargetWhileWaiting();
+                return true;
+            }
+            _stage = Stage.Done;
+            if (shot.splitEffectId != VisualEffectId.None)
+                Effects?.CreateEffectAndDestroy(shot.splitEffectId, shot.Transform.Position, shot.Transform.Forward)?.SetRadius(shot.explodeRangeData);
+            shot.MissDestroy();
+            return false;
         }
-        if (splitEffectId != VisualEffectId.None) Effects?.CreateEffectAndDestroy(splitEffectId, Transform.Position, Transform.Forward)?.SetRadius(explodeRangeData);
-        MissDestroy();
+
+        public void Reset() => Begin();
     }
 
     /// <summary>Landed: its charge look, and the ring of children set up to leave when it ends.</summary>

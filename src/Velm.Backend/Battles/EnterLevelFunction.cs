@@ -71,9 +71,16 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         {
             w.WriteStartObject();
             w.WriteString("T", ticket);
-            w.WriteStartObject("COST");
-            foreach (var (itemId, _) in cost) w.WriteNumber(itemId, Math.Min(int.MaxValue, state.Count(itemId)));
-            w.WriteEndObject();
+            // A stackable list, as every count the client reads: [{"ID": item, "C": what it holds now}].
+            w.WriteStartArray("COST");
+            foreach (var (itemId, _) in cost)
+            {
+                w.WriteStartObject();
+                w.WriteString("ID", itemId);
+                w.WriteNumber("C", Math.Min(int.MaxValue, state.Count(itemId)));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             w.WriteEndObject();

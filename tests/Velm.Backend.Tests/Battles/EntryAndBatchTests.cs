@@ -63,7 +63,7 @@ public sealed class EntryAndBatchTests : IDisposable
         using var fixture = Service();
         var player = Player(fixture, items: ("EN", 20));
         int Energy() => ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.EnterLevel,
-            """{"lid":"GreenPlain_Chapter1","lt":"CampaignNormal","eid":"","APPV":100}""", null)).GetProperty("COST").GetProperty("EN").GetInt32();
+            """{"lid":"GreenPlain_Chapter1","lt":"CampaignNormal","eid":"","APPV":100}""", null)).GetProperty("COST").Cost("EN");
 
         Assert.Equal(15, Energy());
         fixture.Clock.Advance(TimeSpan.FromSeconds(1000));
@@ -81,8 +81,8 @@ public sealed class EntryAndBatchTests : IDisposable
         var free = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.EnterLevel, """{"lid":"ChasePinata","lt":"ChasePinata","eid":"Pinata","APPV":100}""", null));
         var paid = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.EnterLevel, """{"lid":"ChasePinata","lt":"ChasePinata","eid":"Pinata","APPV":100}""", null));
 
-        Assert.Equal(15, free.GetProperty("COST").GetProperty("EN").GetInt32());
-        Assert.Equal(80, paid.GetProperty("COST").GetProperty("GM").GetInt32());
+        Assert.Equal(15, free.GetProperty("COST").Cost("EN"));
+        Assert.Equal(80, paid.GetProperty("COST").Cost("GM"));
         Assert.Equal(32, paid.GetProperty("T").GetString()!.Length);
         var record = new ServerSideData.EventData(paid.GetProperty("EVENT")).SpecialEventLevelRecordData!["Pinata"];
         Assert.Equal((2, 2), (record.CurrentDayEnteredCount, record.TotalEnteredCount));
@@ -143,4 +143,11 @@ public sealed class EntryAndBatchTests : IDisposable
         Assert.Equal((310, 260), (rows[^2].Score, rows[^1].Score));
         Assert.DoesNotContain(leader.AccountId, answer.GetProperty("PVP").GetRawText());
     }
+}
+
+internal static class CostList
+{
+    /// <summary>The count a "COST" list [{"ID", "C"}] gives <paramref name="itemId"/>; fails when the item is not in it.</summary>
+    public static int Cost(this System.Text.Json.JsonElement list, string itemId) =>
+        list.EnumerateArray().Single(e => e.GetProperty("ID").GetString() == itemId).GetProperty("C").GetInt32();
 }

@@ -56,7 +56,7 @@ public sealed class BattleServiceScenarioTests
     {
         using var fixture = Registered();
         var (ticket, entryCost, entryCore) = fixture.Read(CloudScriptFunctionName.EnterLevel, """{"lid":"GreenPlain_Chapter1","lt":"CampaignNormal","eid":"","APPV":100}""",
-            r => (r.String("T"), new ServerSideData.ServerRecordReader(r.Whole, "EnterLevel").IntMapOrNone("COST"), r.Core()));
+            r => (r.String("T"), r.Stackables("COST").ToDictionary(e => e.Key, e => e.Value), r.Core()));
         Assert.Equal(32, ticket.Length);
         Assert.Equal(15, entryCost!["EN"]);
         Assert.Equal(0, entryCore!.TotalBattleCount);

@@ -33,6 +33,7 @@ public sealed class MenuScene : SceneRuntime
     public override void FadeOutLoadingScreenComplete()
     {
         MenuManager?.StartScene();
+        MenuManager?.levelSelectPanel?.RefreshLayout("");
         TryResumeOrDropSavedRun();
         PopupManager?.DequeuePopupAction();
         TryPromoteProduct();
@@ -73,12 +74,22 @@ public sealed class MenuScene : SceneRuntime
         base.DestroyScene();
     }
 
-    // A daily run cannot be resumed once the menu is back, so it is given up rather than offered.
-    static void TryResumeOrDropSavedRun()
+    // A daily run cannot be resumed once the menu is back, so it is given up rather than offered; any other is asked about.
+    void TryResumeOrDropSavedRun()
     {
         if (!PersistentDataManager.LastGameplaySession.ExistSavedGameData() || !PersistentDataManager.LastGameplaySession.IsLastGameplaySessionDataExist()) return;
         if (PersistentDataManager.LastGameplaySession.HasGivenUp) return;
         var levelId = PersistentDataManager.LastGameplaySession.CurrentLevelId;
-        if (levelId is nameof(Data.LevelType.DailyChallenge) or nameof(Data.LevelType.DailyPvp)) PersistentDataManager.LastGameplaySession.GiveUpGame();
+        if (levelId is nameof(Data.LevelType.DailyChallenge) or nameof(Data.LevelType.DailyPvp))
+        {
+            PersistentDataManager.LastGameplaySession.GiveUpGame();
+            return;
+        }
+        if (MenuManager?.askToPlayLastGamePopup is not { } ask || PopupManager is not { } popups)
+        {
+            Log.Error("MenuScene: no resume question to ask about the saved run of " + levelId);
+            return;
+        }
+        popups.QueueOpenPopupRuntime(ask, () => ask.TryOpenPopup());
     }
 }

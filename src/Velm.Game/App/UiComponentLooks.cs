@@ -33,6 +33,11 @@ public static class UiComponentLooks
                 resources.RegisterTemplate(path, o => o.AddComponent<Image>().RaycastTarget = false);
                 continue;
             }
+            if (id == UiComponentId.LevelIcon)
+            {
+                resources.RegisterTemplate(path, o => Menu.LevelSelectPopup.BuildLevelIcon(o));
+                continue;
+            }
             if (id == UiComponentId.SkillUpgradeButton)
             {
                 resources.RegisterTemplate(path, o => SkillUpgradeButton.Build(o));

@@ -1,14 +1,317 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.DevTools;
+using Velm.Game.Persistence;
+
 namespace Velm.Game.Menu;
 
-/// <summary>The home panel's level choice. The home map is not built yet: it keeps the level it is told and says that it draws nothing.</summary>
-public sealed class LevelSelectPanel : MenuPanel
+/// <summary>
+/// The home map, the menu's centre panel: the campaign level the player starts next (picture, roman order, name,
+/// waves reached), the normal/hard toggle, the Start button, the level-select and wave-reward buttons and two columns
+/// of map buttons that show by their features' rules. Its start path is in the other half of the class.
+/// </summary>
+public sealed partial class LevelSelectPanel : MenuPanel
 {
-    public string CurrentLevelId { get; private set; } = "";
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+    PopupManager? PopupManager => ManagerRegistry.Require(ref field);
+    LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
+    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
 
-    /// <summary>Makes <paramref name="levelId"/> the home panel's current level.</summary>
-    public void SetCurrentLevelId(string levelId) => CurrentLevelId = levelId ?? "";
+    public const float ToastSeconds = 1.35f;
+    public const string UnknownLastLevelWarning = "LevelSelectPanel: the saved last level {0} is no {1} level; the home map starts on {2}";
 
-    /// <summary>Redraws the home panel for <paramref name="levelId"/>.</summary>
-    public void RefreshLayout(string levelId) =>
-        Log.Error("LevelSelectPanel.RefreshLayout: the home map is not built, level " + levelId + " is not drawn");
+    /// <summary>A map button whose screen is not built yet: it shows by its rule and, pressed, says so.</summary>
+    public sealed class MapButton
+    {
+        public string name = "";
+        public Button? button;
+        public Image? notificationImage;
+        public Func<LevelSelectPanel, bool>? shouldShow;
+        Action? _onClick;
+
+        public bool IsShown => button is not null && button.SceneObject.ActiveSelf;
+
+        internal void Bind(LevelSelectPanel panel)
+        {
+            if (button is null) return;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(_onClick ??= () => panel.ShowNotBuilt(name));
+        }
+
+        internal void Refresh(LevelSelectPanel panel) => button?.SceneObject.SetActive(shouldShow?.Invoke(panel) ?? true);
+    }
+
+    // Widgets, set by the menu's layout.
+    public Image? UIGradient;
+    public Image? levelImage;
+    public Image? normallevelImageBorder;
+    public Image? hardlevelImageBorder;
+    public Text? levelIndex;
+    public Text? levelNameText;
+    public Text? waveIndexText;
+    public SceneObject? modeButtonParent;
+    public Button? normalModeButton;
+    public Button? hardModeButton;
+    public Button? startButtonWithModeButton;
+    public CanvasGroup? startCanvasGroupWithModeButton;
+    public Text? startTextWithModeButton;
+    public SceneObject? startGameHintPointerWithModeButton;
+    public Button? startButtonWithoutModeButton;
+    public CanvasGroup? startCanvasGroupWithoutModeButton;
+    public Text? startTextWithoutModeButton;
+    public SceneObject? startGameHintPointerWithoutModeButton;
+    public Button? waveRewardButton;
+    public Text? waveRewardIndexText;
+    public Button? openLevelSelectButton;
+    public Button? openMutateCampaignButton;
+    public Button? referralButton;
+    public readonly List<MapButton> leftMapButtons = new();
+    public readonly List<MapButton> rightMapButtons = new();
+    public Text? battlePassCurLvText;
+
+    // The shop's, raid's and festival's own buttons: shells, hidden until their screens exist.
+    public PopupButton? giftShopButton;
+    public PopupButton? menuLimitedTimeOfferButton;
+    public PopupButton? lanternShopTimerTimerButton;
+    public PopupButton? pinataGemRewardProductButton;
+    public PopupButton? raidChapterPopupButton;
+
+    /// <summary>The level select popup the level-select button opens.</summary>
+    public LevelSelectPopup? levelSelectPopup;
+
+    string _currentLevelId = "";
+    LevelType _levelType = LevelType.CampaignNormal;
+    Action? _onClickStart, _onClickNormal, _onClickHard, _onClickLevelSelect, _onClickWaveReward;
+
+    public string CurrentLevelId => _currentLevelId;
+
+    public LevelType CurrentLevelType => _levelType;
+
+    public SceneObject? StartGameHintPointer => PersistentDataManager.PlayerPlayRecordData.IsHeroModeUnlocked()
+        ? startGameHintPointerWithModeButton
+        : startGameHintPointerWithoutModeButton;
+
+    static bool RegisteredAndConnected => PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() && ServerSideManager.IsPlayerConnectionValid;
+
+    static MenuUnlockRules.PendingRecords Records => MenuUnlockRules.Records;
+
+    public static bool ShouldShowIdleRewardButton => (Records.IdleRewardUnlocked && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowDailyMissionButton => (Records.DailyMissionUnlocked && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowAchievementButton => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowReferralButton => false;
+
+    public static bool ShouldShowMailButton =>
+        (Records.MailUnlocked && Records.HasUnreadSystemMessage && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+
+    /// <summary>The meta-level pass needs a service script newer than revision 1029.</summary>
+    public static bool ShouldShowMetaLevelAchievementButton =>
+        (ServerSideManager.CloudScriptRevisionNumber > 1029 && Records.MetaLevelPassUnlocked && Records.MetaLevelPassActive && RegisteredAndConnected)
+        || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowWorldBossButton => (Records.ShowWorldBoss && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowDailyChallengeButton => (RegisteredAndConnected && Records.DailyChallengeUnlocked) || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowLoginRewardButton => Records.LoginRewardUnlocked;
+
+    public static bool ShouldShowBattlePassTrackButton => Records.BattlePassUnlocked || DebugManager.AreAllFeaturesUnlock;
+
+    /// <summary>The home map's buttons in their columns, with the screens they lead to and their rules.</summary>
+    public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
+    [
+        ("IdleReward", true, static _ => ShouldShowIdleRewardButton),
+        ("DailyMission", true, static _ => ShouldShowDailyMissionButton),
+        ("Achievement", true, static _ => ShouldShowAchievementButton),
+        ("LoginReward", true, static _ => ShouldShowLoginRewardButton),
+        ("Mail", true, static _ => ShouldShowMailButton),
+        ("GameSetting", true, static _ => true),
+        ("BattlePassTrack", false, static _ => ShouldShowBattlePassTrackButton),
+        ("MetaLevelAchievement", false, static _ => ShouldShowMetaLevelAchievementButton),
+        ("WorldBoss", false, static _ => ShouldShowWorldBossButton),
+        ("DailyChallenge", false, static _ => ShouldShowDailyChallengeButton),
+        ("LevelProgressChest", false, static _ => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock),
+    ];
+
+    public override void Init()
+    {
+        base.Init();
+        Bind(normalModeButton, _onClickNormal ??= OnClickNormalModeButton);
+        Bind(hardModeButton, _onClickHard ??= OnClickHardModeButton);
+        Bind(startButtonWithModeButton, _onClickStart ??= OnClickStartGame);
+        Bind(startButtonWithoutModeButton, _onClickStart);
+        Bind(waveRewardButton, _onClickWaveReward ??= OnClickWaveReward);
+        Bind(openLevelSelectButton, _onClickLevelSelect ??= OnClickOpenLevelSelectPopup);
+        foreach (var b in leftMapButtons) b.Bind(this);
+        foreach (var b in rightMapButtons) b.Bind(this);
+        foreach (var shell in FeatureButtons())
+        {
+            shell.InitButton();
+            shell.SetActive(false);
+        }
+        InitPanelLayout();
+    }
+
+    static void Bind(Button? button, Action action)
+    {
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
+    }
+
+    IEnumerable<PopupButton> FeatureButtons()
+    {
+        if (giftShopButton is not null) yield return giftShopButton;
+        if (menuLimitedTimeOfferButton is not null) yield return menuLimitedTimeOfferButton;
+        if (lanternShopTimerTimerButton is not null) yield return lanternShopTimerTimerButton;
+        if (pinataGemRewardProductButton is not null) yield return pinataGemRewardProductButton;
+        if (raidChapterPopupButton is not null) yield return raidChapterPopupButton;
+    }
+
+    /// <summary>
+    /// The saved mode's last level, hard only while hero mode is open. A saved level the table lacks, or of the other
+    /// campaign, would leave a map that never starts: the mode's default level replaces it, warned and saved.
+    /// </summary>
+    void InitPanelLayout()
+    {
+        var hard = PersistentDataManager.PlayerPlayRecordData.GetLevelTypeOfLevelSelectPanel() == LevelType.CampaignHard
+            && PersistentDataManager.PlayerPlayRecordData.IsHeroModeUnlocked();
+        _levelType = hard ? LevelType.CampaignHard : LevelType.CampaignNormal;
+        _currentLevelId = SavedLevelOf(_levelType);
+        RefreshLayout(_currentLevelId);
+    }
+
+    /// <summary>The saved last level of <paramref name="levelType"/>'s campaign, mended to its default when unusable.</summary>
+    public static string SavedLevelOf(LevelType levelType)
+    {
+        var hard = levelType == LevelType.CampaignHard;
+        var saved = hard
+            ? PersistentDataManager.PlayerPlayRecordData.GetHardLevelIdOfLevelSelectPanel()
+            : PersistentDataManager.PlayerPlayRecordData.GetNormalLevelIdOfLevelSelectPanel();
+        var fallback = hard ? GameConstants.Gameplay.DefaultHardLevelId : GameConstants.Gameplay.DefaultLevelId;
+        if (string.IsNullOrEmpty(saved)) return fallback;
+        var type = hard ? LevelType.CampaignHard : LevelType.CampaignNormal;
+        if (LevelCsvData.ContainLevelId(saved, out var row) && row.LevelType == type) return saved;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, UnknownLastLevelWarning, saved, type, fallback));
+        if (hard) PersistentDataManager.PlayerPlayRecordData.SetHardLevelIdOfLevelSelectPanel(fallback);
+        else PersistentDataManager.PlayerPlayRecordData.SetNormalLevelIdOfLevelSelectPanel(fallback);
+        return fallback;
+    }
+
+    /// <summary>Makes <paramref name="levelId"/> the home panel's current level and saves it as its mode's last level.</summary>
+    public void SetCurrentLevelId(string levelId)
+    {
+        _currentLevelId = levelId ?? "";
+        _levelType = LevelCsvData.ContainLevelId(_currentLevelId, out var row) ? row.LevelType : LevelType.CampaignNormal;
+        if (_levelType == LevelType.CampaignHard) PersistentDataManager.PlayerPlayRecordData.SetHardLevelIdOfLevelSelectPanel(_currentLevelId);
+        else PersistentDataManager.PlayerPlayRecordData.SetNormalLevelIdOfLevelSelectPanel(_currentLevelId);
+    }
+
+    /// <summary>Saves the mode and moves to its last level.</summary>
+    public void SwitchMode(LevelType levelType)
+    {
+        PersistentDataManager.PlayerPlayRecordData.SetLevelTypeOfLevelSelectPanel(levelType);
+        SetCurrentLevelId(SavedLevelOf(levelType == LevelType.CampaignHard ? LevelType.CampaignHard : LevelType.CampaignNormal));
+        RefreshLayout(_currentLevelId);
+    }
+
+    public void OnClickNormalModeButton()
+    {
+        Log.Message("0000 OnClickNormalModeButton " + SceneObject.Name);
+        SwitchMode(LevelType.CampaignHard);
+    }
+
+    public void OnClickHardModeButton() => SwitchMode(LevelType.CampaignNormal);
+
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        RefreshLayout("");
+    }
+
+    public void RefreshOnSync() => RefreshLayout(_currentLevelId);
+
+    /// <summary>Redraws the home map for <paramref name="levelId"/>, the current level when empty.</summary>
+    public void RefreshLayout(string levelId)
+    {
+        if (string.IsNullOrEmpty(levelId)) levelId = _currentLevelId;
+        RefreshModeButtonLayout(levelId);
+        if (levelImage is not null && SpriteAtlasManager is { } atlases) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        var hasRow = LevelCsvData.ContainLevelId(levelId, out var row);
+        var order = hasRow ? row!.Order : 0;
+        if (levelIndex is not null) levelIndex.Content = order > 0 ? order.ToRoman() : "";
+        if (levelNameText is not null) levelNameText.Content = Localize("Level_Name_" + levelId);
+        if (waveIndexText is not null)
+            waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
+                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsArray().Length : 0);
+        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", order, 0);
+        if (battlePassCurLvText is not null) battlePassCurLvText.Content = "";
+        foreach (var b in leftMapButtons) b.Refresh(this);
+        foreach (var b in rightMapButtons) b.Refresh(this);
+        referralButton?.SceneObject.SetActive(false);
+        openMutateCampaignButton?.SceneObject.SetActive(false);
+        foreach (var shell in FeatureButtons()) shell.RefreshButton();
+    }
+
+    /// <summary>The toggle shows the current mode while hero mode is open; the visible Start dims for a level not ready.</summary>
+    public void RefreshModeButtonLayout(string levelId)
+    {
+        var heroMode = PersistentDataManager.PlayerPlayRecordData.IsHeroModeUnlocked();
+        var type = LevelCsvData.ContainLevelId(levelId, out var row) ? row.LevelType : LevelType.CampaignNormal;
+        modeButtonParent?.SetActive(heroMode);
+        ChangeBackgroundColor(heroMode ? type : LevelType.CampaignNormal);
+        normalModeButton?.SceneObject.SetActive(heroMode && type == LevelType.CampaignNormal);
+        hardModeButton?.SceneObject.SetActive(heroMode && type != LevelType.CampaignNormal);
+        startButtonWithModeButton?.SceneObject.SetActive(heroMode);
+        startButtonWithoutModeButton?.SceneObject.SetActive(!heroMode);
+        var ready = PersistentDataManager.PlayerPlayRecordData.IsLevelReadyToPlay(levelId);
+        var group = heroMode ? startCanvasGroupWithModeButton : startCanvasGroupWithoutModeButton;
+        var text = heroMode ? startTextWithModeButton : startTextWithoutModeButton;
+        if (group is not null) group.Alpha = ready ? 1f : 0.5f;
+        if (text is not null)
+        {
+            text.Content = Localize("Start_Game");
+            text.Color = ready ? new Color(1f, 1f, 1f, 1f) : new Color(0.5f, 0.5f, 0.5f, 1f);
+        }
+    }
+
+    public void ChangeBackgroundColor(LevelType levelType)
+    {
+        normallevelImageBorder?.SceneObject.SetActive(levelType == LevelType.CampaignNormal);
+        hardlevelImageBorder?.SceneObject.SetActive(levelType == LevelType.CampaignHard);
+        UIGradient?.SetVerticalGradient(GameConstants.ColorConstant.LevelSelectPopupTopColor(levelType), GameConstants.ColorConstant.LevelSelectPopupBottomColor(levelType));
+    }
+
+    public void OnClickOpenLevelSelectPopup()
+    {
+        var popup = levelSelectPopup;
+        if (!popup.Alive() || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no level select popup to open");
+            return;
+        }
+        var levelId = _currentLevelId;
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(levelId));
+        popups.DequeuePopupAction();
+    }
+
+    // The pass-wave reward screen comes with the campaign's progress rewards.
+    public void OnClickWaveReward() => ShowNotBuilt("WaveReward");
+
+    /// <summary>The toast "Menu_NotBuiltYet" naming the screen <paramref name="screen"/>, logged.</summary>
+    public void ShowNotBuilt(string screen)
+    {
+        var text = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize("MapButton_" + screen), StringComparison.Ordinal);
+        Log.Message("LevelSelectPanel: " + text);
+        Toast(text);
+    }
+
+    void Toast(string text)
+    {
+        if (TextMessageManager is { } messages) messages.CreateTextMessage(text, null, ToastSeconds);
+    }
+
+    string Localize(string key) => LocalizationManager?.GetStringById(key) ?? key;
 }

@@ -54,6 +54,7 @@ internal static class MenuLayout
         back.SetVerticalGradient(top, bottom);
         var panel = o.AddComponent<T>();
         panel.menuPanelIndex = index;
+        if (panel is LevelSelectPanel home) HomeMapLayout.BuildHomeMap(home, o, back);
         if (panel is NotBuiltMenuPanel notBuilt)
         {
             notBuilt.notBuiltText = PopupWidgets.AddText(o.Transform, "NotBuiltText", Vector2.Zero, new Vector2(900f, 60f), 30f);

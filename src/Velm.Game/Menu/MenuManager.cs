@@ -61,6 +61,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The prompt to rate the game; built with the default look when the template leaves it unset.</summary>
     public RateGamePopup? rateGamePopup;
 
+    /// <summary>The home map's level select; built with the default look when the template leaves it unset.</summary>
+    public LevelSelectPopup? levelSelectPopup;
+
+    /// <summary>The question whether to resume a saved battle; built with the default look when the template leaves it unset.</summary>
+    public AskToPlayLastGamePopup? askToPlayLastGamePopup;
+
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
 
@@ -188,6 +194,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         newLevelUnlockPopup.InitPopup();
         metaLevelUpPopup.InitPopup();
         rateGamePopup.InitPopup();
+        levelSelectPopup = Ensure(levelSelectPopup, nameof(LevelSelectPopup), HomeMapLayout.BuildLevelSelect);
+        levelSelectPopup.levelSelectPanel = levelSelectPanel;
+        if (levelSelectPanel is not null) levelSelectPanel.levelSelectPopup = levelSelectPopup;
+        levelSelectPopup.InitPopup();
+        askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
+        askToPlayLastGamePopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

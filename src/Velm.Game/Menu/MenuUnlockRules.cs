@@ -16,6 +16,18 @@ public static class MenuUnlockRules
         public bool ShopPanelUnlocked;
         public bool EventPanelUnlocked;
         public bool HasEventLevelData;
+
+        // The home map's buttons: the idle, mission, mail, login, pass, world-boss and daily-challenge records.
+        public bool IdleRewardUnlocked;
+        public bool DailyMissionUnlocked;
+        public bool MailUnlocked;
+        public bool HasUnreadSystemMessage;
+        public bool MetaLevelPassUnlocked;
+        public bool MetaLevelPassActive;
+        public bool ShowWorldBoss;
+        public bool DailyChallengeUnlocked;
+        public bool LoginRewardUnlocked;
+        public bool BattlePassUnlocked;
     }
 
     public static PendingRecords Records => GameState.Of<PendingRecords>();

@@ -1,0 +1,154 @@
+namespace Velm.Game.Menu;
+
+/// <summary>
+/// The home map's and the level select's default layouts, drawn from primitives: gradients, a framed picture,
+/// labels and plain buttons, placed on the 1280 × 720 reference screen.
+/// </summary>
+internal static class HomeMapLayout
+{
+    static readonly Color Ink = new(0.98f, 0.98f, 1f);
+    static readonly Color DarkInk = new(0.10f, 0.10f, 0.14f);
+    static readonly Color ButtonColor = new(0.14f, 0.16f, 0.24f, 0.92f);
+    static readonly Color StartColor = new(0.98f, 0.66f, 0.18f);
+    const float MapButtonSize = 72f;
+    const float MapButtonStep = 82f;
+
+    public static void BuildHomeMap(LevelSelectPanel panel, SceneObject root, Image background)
+    {
+        panel.UIGradient = background;
+        var t = root.Transform;
+        panel.normallevelImageBorder = Frame(t, "NormalLevelImageBorder", new Color(0.95f, 0.86f, 0.55f));
+        panel.hardlevelImageBorder = Frame(t, "HardLevelImageBorder", new Color(0.85f, 0.22f, 0.22f));
+        panel.levelImage = PopupWidgets.AddImage(PopupWidgets.Child(t, "LevelImage", new Vector2(0f, 70f), new Vector2(420f, 230f)), Color.White);
+        panel.levelImage.RaycastTarget = false;
+        panel.levelIndex = Label(t, "LevelIndex", new Vector2(0f, 215f), new Vector2(300f, 50f), 40f, DarkInk);
+        panel.levelNameText = Label(t, "LevelNameText", new Vector2(0f, -72f), new Vector2(600f, 44f), 34f, DarkInk);
+        panel.waveIndexText = Label(t, "WaveIndexText", new Vector2(0f, -110f), new Vector2(300f, 34f), 26f, DarkInk);
+
+        // The mode toggle left of Start: only the current mode's button shows.
+        var modes = PopupWidgets.Child(t, "ModeButtonParent", new Vector2(-270f, -180f), new Vector2(180f, 72f));
+        panel.modeButtonParent = modes;
+        panel.normalModeButton = TextButton(modes.Transform, "NormalModeButton", Vector2.Zero, new Vector2(180f, 72f), new Color(0.30f, 0.62f, 0.34f), "Normal");
+        panel.hardModeButton = TextButton(modes.Transform, "HardModeButton", Vector2.Zero, new Vector2(180f, 72f), new Color(0.70f, 0.20f, 0.22f), "Hard");
+
+        (panel.startButtonWithModeButton, panel.startCanvasGroupWithModeButton, panel.startTextWithModeButton, panel.startGameHintPointerWithModeButton) =
+            StartButton(t, "StartButtonWithModeButton");
+        (panel.startButtonWithoutModeButton, panel.startCanvasGroupWithoutModeButton, panel.startTextWithoutModeButton, panel.startGameHintPointerWithoutModeButton) =
+            StartButton(t, "StartButtonWithoutModeButton");
+
+        panel.openLevelSelectButton = TextButton(t, "OpenLevelSelectButton", new Vector2(270f, -180f), new Vector2(180f, 72f), ButtonColor, "Levels");
+        panel.waveRewardButton = TextButton(t, "WaveRewardButton", new Vector2(300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
+        panel.waveRewardIndexText = panel.waveRewardButton.SceneObject.GetComponentInChildren<Text>();
+        panel.openMutateCampaignButton = TextButton(t, "OpenMutateCampaignButton", new Vector2(-300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
+        panel.referralButton = TextButton(t, "ReferralButton", new Vector2(-300f, -10f), new Vector2(120f, 72f), ButtonColor, "");
+
+        var leftIndex = 0;
+        var rightIndex = 0;
+        foreach (var (name, left, rule) in LevelSelectPanel.MapButtonRules)
+        {
+            var index = left ? leftIndex++ : rightIndex++;
+            var position = new Vector2(left ? -580f : 580f, 200f - MapButtonStep * index);
+            var button = TextButton(t, name + "Button", position, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, name[..1]);
+            var badge = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
+            badge.RaycastTarget = false;
+            badge.SceneObject.SetActive(false);
+            var mapButton = new LevelSelectPanel.MapButton { name = name, button = button, notificationImage = badge, shouldShow = rule };
+            (left ? panel.leftMapButtons : panel.rightMapButtons).Add(mapButton);
+        }
+        panel.battlePassCurLvText = Label(t, "BattlePassCurLvText", new Vector2(580f, 200f + MapButtonStep), new Vector2(100f, 30f), 20f, DarkInk);
+
+        panel.giftShopButton = Shell(t, "GiftShopButton");
+        panel.menuLimitedTimeOfferButton = Shell(t, "MenuLimitedTimeOfferButton");
+        panel.lanternShopTimerTimerButton = Shell(t, "LanternShopTimerButton");
+        panel.pinataGemRewardProductButton = Shell(t, "PinataGemRewardProductButton");
+        panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
+    }
+
+    static Image Frame(Transform parent, string name, Color color)
+    {
+        var frame = PopupWidgets.AddImage(PopupWidgets.Child(parent, name, new Vector2(0f, 70f), new Vector2(440f, 250f)), color);
+        frame.RaycastTarget = false;
+        return frame;
+    }
+
+    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var text = PopupWidgets.AddText(parent, name, position, size, fontSize);
+        text.Color = color;
+        text.Bold = true;
+        return text;
+    }
+
+    static Button TextButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string caption)
+    {
+        var button = PopupWidgets.AddButton(parent, name, position, size, color);
+        OverrideButton.On(button.SceneObject);
+        var text = Label(button.Transform, "Text", Vector2.Zero, size, Math.Min(30f, size.Y * 0.45f), Ink);
+        text.Content = caption;
+        return button;
+    }
+
+    static (Button, CanvasGroup, Text, SceneObject) StartButton(Transform parent, string name)
+    {
+        var button = TextButton(parent, name, new Vector2(0f, -180f), new Vector2(300f, 84f), StartColor, "");
+        var group = button.SceneObject.AddComponent<CanvasGroup>();
+        var text = button.SceneObject.GetComponentInChildren<Text>()!;
+        text.FontSize = 36f;
+        // The tutorial's pointer at Start, hidden until the tutorial shows it.
+        var pointer = PopupWidgets.Child(button.Transform, "StartGameHintPointer", new Vector2(0f, 80f), new Vector2(40f, 40f));
+        PopupWidgets.AddImage(pointer, Ink).RaycastTarget = false;
+        pointer.SetActive(false);
+        return (button, group, text, pointer);
+    }
+
+    static PopupButton Shell(Transform parent, string name)
+    {
+        var o = PopupWidgets.Child(parent, name, Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize));
+        var shell = o.AddComponent<PopupButton>();
+        shell.button = o.AddComponent<Button>();
+        o.SetActive(false);
+        return shell;
+    }
+
+    public static LevelSelectPopup BuildLevelSelect(SceneObject root)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
+        canvas.RectTransform.StretchToParent();
+        var popup = root.AddComponent<LevelSelectPopup>();
+        var back = PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Gradient"), Color.White);
+        popup.uiGradient = back;
+        var panel = PopupWidgets.FullScreen(root.Transform, "Panel");
+        popup.PopupPanel = panel.Transform;
+        var t = panel.Transform;
+        popup.normalLevelImage = PopupWidgets.Child(t, "NormalLevelImage", new Vector2(0f, 300f), new Vector2(1280f, 8f));
+        PopupWidgets.AddImage(popup.normalLevelImage, new Color(0.95f, 0.86f, 0.55f)).RaycastTarget = false;
+        popup.hardLevelImage = PopupWidgets.Child(t, "HardLevelImage", new Vector2(0f, 300f), new Vector2(1280f, 8f));
+        PopupWidgets.AddImage(popup.hardLevelImage, new Color(0.85f, 0.22f, 0.22f)).RaycastTarget = false;
+
+        // The strip: its origin is the centre point, each icon one spacing right of the previous.
+        var strip = PopupWidgets.Child(t, "LevelSpriteParent", new Vector2(0f, 150f), new Vector2(10f, 10f));
+        popup.levelSpriteParent = strip.GetComponent<RectTransform>();
+        var template = PopupWidgets.Child(t, "LevelImagePrefab", new Vector2(0f, 150f), new Vector2(260f, 180f));
+        popup.levelImagePrefab = template.GetComponent<RectTransform>();
+
+        popup.levelTitleText = Label(t, "LevelTitleText", new Vector2(0f, 20f), new Vector2(700f, 50f), 38f, Ink);
+        var lockIcon = PopupWidgets.Child(t, "LockIcon", new Vector2(-300f, 20f), new Vector2(44f, 44f));
+        PopupWidgets.AddImage(lockIcon, new Color(0.15f, 0.15f, 0.18f)).RaycastTarget = false;
+        popup.lockIcon = lockIcon;
+        popup.chapterText = Label(t, "ChapterText", new Vector2(-180f, -30f), new Vector2(320f, 34f), 26f, Ink);
+        popup.chapterLengthText = Label(t, "ChapterLengthText", new Vector2(180f, -30f), new Vector2(320f, 34f), 26f, Ink);
+        popup.levelDescriptionText = Label(t, "LevelDescriptionText", new Vector2(0f, -75f), new Vector2(900f, 40f), 24f, Ink);
+        popup.levelDescriptionText.Bold = false;
+        popup.unlockText = Label(t, "UnlockText", new Vector2(0f, -120f), new Vector2(900f, 36f), 26f, new Color(1f, 0.85f, 0.4f));
+        var skills = PopupWidgets.Child(t, "NormalSkillButtonParent", new Vector2(0f, -215f), new Vector2(600f, 150f));
+        popup._normalSkillButtonParent = skills.Transform;
+        popup.unlockSkillIcon = PopupWidgets.AddImage(PopupWidgets.Child(t, "UnlockSkillIcon", new Vector2(-250f, -215f), new Vector2(100f, 100f)), Color.White);
+        popup.unlockSkillIcon.RaycastTarget = false;
+        popup.unlockSkillDescriptionText = Label(t, "UnlockSkillDescriptionText", new Vector2(80f, -215f), new Vector2(520f, 40f), 24f, Ink);
+        popup.selectButton = TextButton(t, "SelectButton", new Vector2(0f, -220f), new Vector2(280f, 84f), StartColor, "");
+        popup.selectButtonText = popup.selectButton.SceneObject.GetComponentInChildren<Text>();
+        popup.closeButton = TextButton(t, "CloseButton", new Vector2(580f, 300f), new Vector2(72f, 72f), ButtonColor, "X");
+        return popup;
+    }
+}

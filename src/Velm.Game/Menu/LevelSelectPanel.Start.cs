@@ -1,0 +1,188 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Persistence;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+
+namespace Velm.Game.Menu;
+
+/// <summary>
+/// The road from Start to the battle: registration when needed, 5 energy, the level's readiness and packs, then the
+/// service's entry (or an offline start with an empty ticket), a short animation and the new saved run.
+/// </summary>
+public sealed partial class LevelSelectPanel
+{
+    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+
+    public const int EnergyCost = 5;
+    public const int RegistrationExemptPlayCount = 4;
+    public const string TooManyOfflineResultsWarning = "Cannot StartGame, Too many OfflineExitLevelData";
+    public const string OfflineSyncFailedWarning = "TrySyncOfflineExitLevelDatas failed";
+    const string StartLockOwner = "LevelSelectPanel.StartGameAnimation";
+
+    public void OnClickStartGame() => CheckInitPlayer(_currentLevelId);
+
+    /// <summary>
+    /// Registers first unless the player already is, tests offline, or plays the default level in the first plays. A
+    /// registration failing for want of a network says so: the press would otherwise do nothing visible.
+    /// </summary>
+    public void CheckInitPlayer(string levelId)
+    {
+        if (ApplicationManager.OfflineTestMode
+            || (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() < RegistrationExemptPlayCount && levelId == GameConstants.Gameplay.DefaultLevelId)
+            || PersistentDataManager.PlayerPlayRecordData.HasInitPlayer())
+        {
+            TryStartLevel(levelId);
+            return;
+        }
+        PersistentDataManager.TryInitPlayerInServerSide(() => TryStartLevel(levelId), () =>
+        {
+            if (!EngineCore.Current.Platform.Network.IsReachable) Toast(Localize("TextMessage_NetworkError"));
+        });
+    }
+
+    /// <summary>The level orders whose packs a start checks: up to the level's, two more on a local network.</summary>
+    public static List<int> AssetCheckOrders(int order, NetworkReachability reachability)
+    {
+        var last = reachability == NetworkReachability.ReachableViaLocalAreaNetwork
+            ? Math.Min(order + 2, GameConstants.BuildInfo.MaxCampaignLevelOrder)
+            : order;
+        var orders = new List<int>(Math.Max(last, 0));
+        for (var i = 1; i <= last; i++) orders.Add(i);
+        return orders;
+    }
+
+    public void TryStartLevel(string levelId)
+    {
+        if (PersistentDataManager.CurrentEnergy < EnergyCost)
+        {
+            UIManager.OpenSalesPromptPopup(PromptReason.OutOfEnergy);
+            return;
+        }
+        var order = StaticDataManager.LevelDataStatic.GetLevelOrderById(levelId);
+        if (!PersistentDataManager.PlayerPlayRecordData.IsLevelReadyToPlay(levelId))
+        {
+            Toast(Localize("TextMessage_PleaseCompleteNormal").Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            return;
+        }
+        const string lockKey = "LevelSelectPanel.AssetCheck";
+        InputManager?.AddUILockCountWithKey(lockKey);
+        var network = EngineCore.Current.Platform.Network;
+        StaticDataManager.EnquireGameplayAssetsDownloadStatus(AssetCheckOrders(order, network.Reachability),
+            PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,
+            (status, bytes) =>
+            {
+                InputManager?.ReduceUILockCountWithKey(lockKey);
+                if (status == StaticDataManager.AssetsDownloadStatus.Newest || (status == StaticDataManager.AssetsDownloadStatus.Minimal && !network.IsReachable))
+                    ServerTryEnterLevel(levelId);
+                else if (network.IsReachable)
+                    // The download request screen is not built; shipped content carries every pack, so this is not reached.
+                    Toast(Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize("MapButton_DownloadBundle"), StringComparison.Ordinal));
+                else Toast(Localize("TextMessage_NetworkError"));
+            },
+            () =>
+            {
+                Toast(Localize("TextMessage_NetworkError"));
+                InputManager?.ReduceUILockCountWithKey(lockKey);
+            });
+    }
+
+    public void ServerTryEnterLevel(string levelId)
+    {
+        var network = EngineCore.Current.Platform.Network;
+        if (PersistentDataManager.OfflineExitLevel.CanAddOfflineExitLevelData || ApplicationManager.OfflineTestMode)
+        {
+            if (!network.IsReachable || ApplicationManager.OfflineTestMode)
+            {
+                Menu?.MenuTopBar?.SpendEnergy(EnergyCost, 0.5f);
+                StartGameAnimation(() => StartGame(_currentLevelId, ""));
+            }
+            else EnterOnline(levelId);
+            return;
+        }
+        if (network.IsReachable)
+        {
+            PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas((_, _, _, _, _, _, _) => EnterOnline(levelId), () =>
+            {
+                Log.Warning(OfflineSyncFailedWarning);
+                ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
+                EnterOnline(levelId);
+            });
+            return;
+        }
+        Log.Warning(TooManyOfflineResultsWarning);
+        ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
+    }
+
+    void EnterOnline(string levelId)
+    {
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        var type = LevelCsvData.ContainLevelId(levelId, out var row) ? row.LevelType : LevelType.CampaignNormal;
+        ServerSideManager.EnterLevel(levelId, type, "", SendEnterLevelSuccess, SendEnterLevelFail);
+    }
+
+    void SendEnterLevelSuccess(string ticket, ServerSideData.InventoryData inventory, ServerSideData.EventData eventData, ServerSideData.CoreData? core)
+    {
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(inventory);
+        PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+        if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+        ApplicationManager.FinishCriticalAsyncOperation("");
+        Menu?.MenuTopBar?.RefreshTopBar(ItemId.EN);
+        StartGameAnimation(() => StartGame(_currentLevelId, ticket));
+    }
+
+    void SendEnterLevelFail(Code code)
+    {
+        ApplicationManager.FinishCriticalAsyncOperation("");
+        ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+    }
+
+    /// <summary>Everything locked while the transition sound plays and the picture bursts; then <paramref name="onComplete"/>.</summary>
+    public void StartGameAnimation(Action? onComplete)
+    {
+        InputManager?.AddUILockCountWithKey(StartLockOwner);
+        InputManager?.ChangeTapLock(true, StartLockOwner);
+        InputManager?.ChangeAllSwipeLocks(true, StartLockOwner);
+        AudioManager?.PauseMusic(false);
+        AudioManager?.PlayAudioId(AudioId.EnterLevelTransition, 1f);
+        var sequence = Tweens.Sequence().SetTarget(this);
+        sequence.AppendInterval(0.3f);
+        if (levelImage is not null)
+        {
+            sequence.AppendCallback(() =>
+            {
+                // The bursts are the picture itself swelling and fading: the pooled particle images come later.
+                var t = levelImage.Transform;
+                t.DoScale(1.25f, 0.5f);
+            });
+        }
+        sequence.AppendInterval(0.5f);
+        sequence.AppendCallback(() =>
+        {
+            InputManager?.ReduceUILockCountWithKey(StartLockOwner);
+            InputManager?.ChangeTapLock(false, StartLockOwner);
+            InputManager?.ChangeAllSwipeLocks(false, StartLockOwner);
+            onComplete?.Invoke();
+        });
+    }
+
+    /// <summary>Writes the new run the battle scene rebuilds, reports the start and loads the battle.</summary>
+    public void StartGame(string levelId, string enterLevelTicket)
+    {
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, enterLevelTicket);
+        if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() != 1)
+        {
+            AnalyticsManager.SetParameterObject(ParameterId.menu_select_level_id, levelId);
+            if (LevelCsvData.ContainLevelId(levelId, out var row))
+            {
+                AnalyticsManager.SetParameterObject(ParameterId.menu_select_level_order, row.Order);
+                AnalyticsManager.SetParameterObject(ParameterId.menu_select_level_type, row.LevelType.ToString());
+            }
+            AnalyticsManager.SetParameterObject(ParameterId.started_offline, string.IsNullOrEmpty(enterLevelTicket));
+            AnalyticsManager.TrackEvent(EventId.qv_gameplay_start_level);
+        }
+        else AnalyticsManager.TrackEvent(EventId.qv_tutorial_start_game);
+        GameSceneManager?.LoadScene(SceneId.Gameplay, true);
+    }
+}

@@ -1,0 +1,174 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
+using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
+
+namespace Velm.Game.Tests.Menu;
+
+/// <summary>The home map, its start path, the level select and the resume question on the authored content, offline.</summary>
+public sealed class HomeMapTests
+{
+    const string GreenPlain = "GreenPlain_Chapter1";
+    const string SandyArena = "SandyArena_Chapter2";
+
+    static TestWorld Menu(Action<InMemorySaveStore>? save = null)
+    {
+        var store = BootedGame.AfterFirstBattle();
+        save?.Invoke(store);
+        var world = RealContent.Launch(store);
+        Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
+        world.StepSeconds(1f);
+        return world;
+    }
+
+    static LevelSelectPanel Home => MenuManager.Instance!.levelSelectPanel!;
+
+    static string[] Toasts() => TextMessageManager.Instance!.ShowingMessages.Select(t => t.Message).ToArray();
+
+    static string Localize(string key) => LocalizationManager.Instance!.GetStringById(key);
+
+    // A saved last level the table lacks, or of the other campaign, would leave a map that never starts.
+    [Theory]
+    [InlineData("NoSuchLevel", GreenPlain, true)]
+    [InlineData("Hard_Meadow1", GreenPlain, true)]
+    [InlineData(SandyArena, SandyArena, false)]
+    public void The_saved_last_level_opens_the_home_map_unless_unusable_then_the_default_is_warned_and_saved(string saved, string shown, bool warned)
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, saved));
+
+        Assert.Equal(shown, Home.CurrentLevelId);
+        Assert.Equal(Localize("Level_Name_" + shown), Home.levelNameText!.Content);
+        Assert.Equal(warned, world.Logs.Entries.Any(e => e.Level == LogLevel.Warning && e.Text.StartsWith("LevelSelectPanel: the saved last level " + saved, StringComparison.Ordinal)));
+        Assert.Equal(shown, Record.GetNormalLevelIdOfLevelSelectPanel());
+    }
+
+    // Unregistered and offline, Start on level 2 must register first, which cannot happen: the player is told so.
+    [Fact]
+    public void Start_on_level_2_offline_and_unregistered_says_the_network_is_missing_and_stays_on_the_map()
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, SandyArena));
+        Assert.False(Record.HasInitPlayer());
+
+        world.Click(TestWorld.CentreOf(Home.startButtonWithoutModeButton!));
+        world.StepSeconds(0.2f);
+
+        Assert.Contains(Localize("TextMessage_NetworkError"), Toasts());
+        world.StepSeconds(1.5f);
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.False(InputManager.IsUILock);
+    }
+
+    // The default level in the first plays needs no registration: offline it starts with an empty ticket when 5 energy are held.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void Start_needs_5_energy_and_offline_enters_with_an_empty_ticket(int energy, bool starts)
+    {
+        using var world = Menu();
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.EN, energy);
+        Assert.Equal(GreenPlain, Home.CurrentLevelId);
+
+        world.Click(TestWorld.CentreOf(Home.startButtonWithoutModeButton!));
+
+        Assert.Equal(starts, world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 5f));
+        if (starts)
+        {
+            Assert.Equal(GreenPlain, Run.CurrentLevelId);
+            Assert.Equal("", Run.EnterLevelTicket);
+        }
+        else Assert.Contains(world.Logs.Entries, e => e.Text == "OpenPopupWithPromptReason OutOfEnergy");
+    }
+
+    [Theory]
+    [InlineData(5, NetworkReachability.ReachableViaLocalAreaNetwork, 7)]
+    [InlineData(23, NetworkReachability.ReachableViaLocalAreaNetwork, 24)]
+    [InlineData(5, NetworkReachability.ReachableViaCarrierDataNetwork, 5)]
+    [InlineData(5, NetworkReachability.NotReachable, 5)]
+    public void The_pack_check_covers_the_orders_up_to_the_level_and_two_more_on_a_local_network(int order, NetworkReachability network, int last) =>
+        Assert.Equal(Enumerable.Range(1, last), LevelSelectPanel.AssetCheckOrders(order, network));
+
+    [Theory]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-1.5f, 2)]
+    [InlineData(-2.5f, 2)]
+    [InlineData(-1.4f, 1)]
+    [InlineData(0.8f, 0)]
+    [InlineData(-9f, 3)]
+    public void The_strip_focuses_the_entry_nearest_the_centre_a_half_way_tie_going_to_the_even_one(float spacings, int index) =>
+        Assert.Equal(index, LevelSelectPopup.NearestIndex(spacings * 360f, 360f, 4));
+
+    // Dragged far past its end, the strip stops on "ComingSoon": no Select, lock or details, and its picture has no lock.
+    [Fact]
+    public void The_strip_ends_on_coming_soon_with_no_select_lock_or_details()
+    {
+        using var world = Menu();
+        world.Click(TestWorld.CentreOf(Home.openLevelSelectButton!));
+        world.StepSeconds(0.8f);
+        var popup = MenuManager.Instance!.levelSelectPopup!;
+        Assert.True(popup.IsOpened);
+
+        var from = TestWorld.CentreOf(popup.levelTitleText!) - new Vector2(0f, 150f);
+        world.Drag(from, from - new Vector2(world.Core.Input.ScreenSize.X * 0.45f, 0f), 8);
+        world.Drag(from, from - new Vector2(world.Core.Input.ScreenSize.X * 0.45f, 0f), 8);
+        world.StepSeconds(0.8f);
+
+        Assert.Equal(LevelIcon.ComingSoonId, popup.CurrentLevelId);
+        Assert.Equal(LevelIcon.ComingSoonId, popup.LevelIds[^1]);
+        Assert.Equal(-(popup.LevelIds.Count - 1) * popup.Spacing, popup.levelSpriteParent!.AnchoredPosition.X, 1);
+        Assert.False(popup.selectButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.lockIcon!.ActiveSelf);
+        Assert.False(popup.chapterText!.SceneObject.ActiveSelf);
+        Assert.False(popup.LevelIcons[^1].lockImage!.SceneObject.ActiveSelf);
+        Assert.Equal(Localize("Level_Name_ComingSoon"), popup.levelTitleText!.Content);
+    }
+
+    [Fact]
+    public void A_map_button_whose_screen_is_not_built_says_so_by_name_and_logs_it()
+    {
+        using var world = Menu();
+        var settings = Home.leftMapButtons.Single(b => b.name == "GameSetting");
+        Assert.True(settings.IsShown);
+        Assert.All(Home.leftMapButtons.Concat(Home.rightMapButtons).Where(b => b.name != "GameSetting"), b => Assert.False(b.IsShown, b.name));
+        Assert.False(Home.giftShopButton!.SceneObject.ActiveSelf);
+
+        world.Click(TestWorld.CentreOf(settings.button!));
+        world.Step();
+
+        Assert.Contains("Settings is not built yet.", Toasts());
+        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: Settings is not built yet.");
+    }
+
+    // The back key is No: the run is given up, its result recorded, and the next return to the menu does not ask.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_resume_question_after_no_or_the_back_key_gives_the_run_up_and_asks_no_more(bool backKey)
+    {
+        using var world = Menu();
+        Run.CreateNewGameplaySession(GreenPlain, 0, "");
+        world.ChangeScene(SceneId.Menu);
+        var ask = MenuManager.Instance!.askToPlayLastGamePopup!;
+        Assert.True(world.StepUntil(() => ask is { IsOpened: true, IsTweening: false }, 10f));
+        Assert.Equal(1, MenuManager.Instance.BackgroundCount);
+
+        if (backKey)
+        {
+            world.Core.Input.ReportKey(Key.Escape, true);
+            world.Step();
+            world.Core.Input.ReportKey(Key.Escape, false);
+        }
+        else world.Click(TestWorld.CentreOf(ask.noButton!));
+        world.StepSeconds(0.5f);
+
+        Assert.False(ask.IsOpened);
+        Assert.False(Run.ExistSavedGameData());
+        Assert.Equal(0, MenuManager.Instance.BackgroundCount);
+        world.ChangeScene(SceneId.Menu);
+        world.StepSeconds(2f);
+        Assert.False(MenuManager.Instance!.askToPlayLastGamePopup!.IsOpened);
+    }
+}

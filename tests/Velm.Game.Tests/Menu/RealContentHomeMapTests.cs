@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -57,6 +58,9 @@ public sealed class RealContentHomeMapTests
             Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the play stalled in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState);
             play.BeforeFrame(world.Core);
             world.Step();
+            // Real time for the service while a call waits, so that game time does not race past the call's timeout
+            // on a loaded machine.
+            if (ServerSideManager.HasAnyRunningServerOperation) Thread.Sleep(1);
         }
     }
 
@@ -93,9 +97,10 @@ public sealed class RealContentHomeMapTests
             var menu = SettledMenu(world);
             var panel = menu.levelSelectPanel!;
 
-            // The greeting of the opened level, then the rating prompt, each closed by a tap.
-            Assert.True(menu.newLevelUnlockPopup!.IsOpened);
-            Tap(world, menu.newLevelUnlockPopup.closeButton!);
+            // The greeting of the opened level, then the rating prompt, each closed by a tap; the greeting waits for
+            // the calls the menu's start makes.
+            world.AwaitAnswers(() => menu.newLevelUnlockPopup!.IsOpened);
+            Tap(world, menu.newLevelUnlockPopup!.closeButton!);
             Assert.True(world.StepUntil(() => menu.rateGamePopup!.IsOpened, 5f));
             world.StepSeconds(0.5f);
             Tap(world, menu.rateGamePopup!.closeButton!);

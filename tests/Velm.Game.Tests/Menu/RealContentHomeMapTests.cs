@@ -138,7 +138,8 @@ public sealed class RealContentHomeMapTests
             Assert.Equal(SandyArena, Run.CurrentLevelId);
             Assert.NotEqual("", Run.EnterLevelTicket);
 
-            PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+            // Level 2's nine waves and boss take the scripted hero longer than level 1 in some of the seeds' draws.
+            PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu, 1200f);
             menu = SettledMenu(world);
             panel = menu.levelSelectPanel!;
             // Behind the greeting of the level a win opens, the home map shows level 2 and the waves it reached.

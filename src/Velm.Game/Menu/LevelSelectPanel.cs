@@ -245,7 +245,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (levelNameText is not null) levelNameText.Content = Localize("Level_Name_" + levelId);
         if (waveIndexText is not null)
             waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
-                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsArray().Length : 0);
+                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsCount() : 0);
         if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", order, 0);
         if (battlePassCurLvText is not null) battlePassCurLvText.Content = "";
         foreach (var b in leftMapButtons) b.Refresh(this);
@@ -284,6 +284,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
         UIGradient?.SetVerticalGradient(GameConstants.ColorConstant.LevelSelectPopupTopColor(levelType), GameConstants.ColorConstant.LevelSelectPopupBottomColor(levelType));
     }
 
+    Action? _openLevelSelectOnCurrent;
+
     public void OnClickOpenLevelSelectPopup()
     {
         var popup = levelSelectPopup;
@@ -292,8 +294,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
             Log.Error("LevelSelectPanel: no level select popup to open");
             return;
         }
-        var levelId = _currentLevelId;
-        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(levelId));
+        // The request opens at once (dequeued below), so it reads the current level when it runs.
+        popups.QueueOpenPopupRuntime(popup, _openLevelSelectOnCurrent ??= () => levelSelectPopup?.TryOpenPopup(_currentLevelId));
         popups.DequeuePopupAction();
     }
 

@@ -171,4 +171,22 @@ public sealed class HomeMapTests
         world.StepSeconds(2f);
         Assert.False(MenuManager.Instance!.askToPlayLastGamePopup!.IsOpened);
     }
+
+    // A daily run cannot be taken up again once the menu is back: it is given up on arrival without asking; a campaign
+    // run is asked about.
+    [Theory]
+    [InlineData("DailyChallenge", false)]
+    [InlineData("DailyPvp", false)]
+    [InlineData(GreenPlain, true)]
+    public void A_saved_daily_run_is_given_up_on_arrival_and_any_other_is_asked_about(string levelId, bool asked)
+    {
+        using var world = Menu();
+        Run.CreateNewGameplaySession(levelId, 0, "");
+        world.ChangeScene(SceneId.Menu);
+        var ask = MenuManager.Instance!.askToPlayLastGamePopup!;
+        world.StepUntil(() => ask.IsOpened, 5f);
+
+        Assert.Equal(asked, ask.IsOpened);
+        Assert.Equal(!asked, Run.HasGivenUp);
+    }
 }

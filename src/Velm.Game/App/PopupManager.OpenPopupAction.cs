@@ -5,8 +5,8 @@ namespace Velm.Game.App;
 
 public sealed partial class PopupManager
 {
-    /// <summary>A queued request to open one popup or tutorial step.</summary>
-    public sealed class OpenPopupAction
+    /// <summary>A queued request to open one popup or tutorial step; a value, so that queueing one makes nothing to collect.</summary>
+    public readonly struct OpenPopupAction
     {
         readonly Action? _openAction;
         readonly PopupRuntime? _popupRuntime;

@@ -70,6 +70,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
     {
         _openedPopupList = new List<PopupRuntime>();
         _popupQueues = new List<Queue<OpenPopupAction>>();
+        _queuedHandlers.Clear();
         curLevel = 0;
         isLock = false;
     }
@@ -92,6 +93,8 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
     public void CleanPopupQueue()
     {
         _popupQueues.Clear();
+        // The scene's popups go with it: their listeners are made again for the next scene's.
+        _queuedHandlers.Clear();
         PopupOpenedCount = 0;
         isLock = false;
         curLevel = 0;
@@ -140,29 +143,16 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
     {
         if (action.ActionType == OpenPopupActionType.PopupRuntime && action.PopupRuntime is { } popup && popup.Alive() && popup.CanOpen)
         {
-            popup.TryOpenPopupStartPopupRuntimeEventHandler.Add(() =>
-            {
-                curLevel++;
-                if (popup.Canvas is { } canvas) canvas.SortingOrder = curLevel;
-                _openedPopupList.Add(popup);
-                isLock = true;
-            });
-            popup.AfterOpenPopupPopupRuntimeEventHandler.Add(UnlockAndDequeue);
-            popup.AfterClosePopupPopupRuntimeEventHandler.Add(() =>
-            {
-                _openedPopupList.Remove(popup);
-                ClosePopup();
-            });
+            var handlers = QueuedHandlersOf(popup);
+            popup.TryOpenPopupStartPopupRuntimeEventHandler.Add(handlers.OnOpenStart);
+            popup.AfterOpenPopupPopupRuntimeEventHandler.Add(_unlockAndDequeue ??= UnlockAndDequeue);
+            popup.AfterClosePopupPopupRuntimeEventHandler.Add(handlers.OnClosed);
         }
         else if (action.ActionType == OpenPopupActionType.TutorialPopup && action.TutorialPopup is { } step && step.Alive() && step.CanBegin)
         {
-            step.OnBeginHandler.Add(() =>
-            {
-                curLevel++;
-                isLock = true;
-            });
-            step.OnOpenedHandler.Add(UnlockAndDequeue);
-            step.OnClosedHandler.Add(ClosePopup);
+            step.OnBeginHandler.Add(_onTutorialBegin ??= OnTutorialBegin);
+            step.OnOpenedHandler.Add(_unlockAndDequeue ??= UnlockAndDequeue);
+            step.OnClosedHandler.Add(_closePopup ??= ClosePopup);
         }
         try
         {
@@ -172,6 +162,41 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
         {
             Log.Exception(e);
         }
+    }
+
+    // A popup opened through the queue again and again reuses its own pair of listeners, made at its first opening.
+    sealed class QueuedPopupHandlers(PopupManager manager, PopupRuntime popup)
+    {
+        public readonly Action OnOpenStart = () =>
+        {
+            manager.curLevel++;
+            if (popup.Canvas is { } canvas) canvas.SortingOrder = manager.curLevel;
+            manager._openedPopupList.Add(popup);
+            manager.isLock = true;
+        };
+
+        public readonly Action OnClosed = () =>
+        {
+            manager._openedPopupList.Remove(popup);
+            manager.ClosePopup();
+        };
+    }
+
+    readonly Dictionary<PopupRuntime, QueuedPopupHandlers> _queuedHandlers = new();
+    Action? _unlockAndDequeue;
+    Action? _closePopup;
+    Action? _onTutorialBegin;
+
+    QueuedPopupHandlers QueuedHandlersOf(PopupRuntime popup)
+    {
+        if (!_queuedHandlers.TryGetValue(popup, out var handlers)) _queuedHandlers.Add(popup, handlers = new QueuedPopupHandlers(this, popup));
+        return handlers;
+    }
+
+    void OnTutorialBegin()
+    {
+        curLevel++;
+        isLock = true;
     }
 
     void UnlockAndDequeue()

@@ -56,7 +56,7 @@ public partial class LevelCsvData
 
     /// <summary>Whether the table holds <paramref name="levelId"/>; nothing is logged when it does not.</summary>
     public static bool ContainLevelId(string levelId, [MaybeNullWhen(false)] out LevelCsvData levelCsvData) =>
-        StaticDataManager.LevelDataStatic.LevelDataCache.TryGetValue(levelId, out levelCsvData);
+        StaticDataManager.LevelDataStatic.TryGetLevelRow(levelId, out levelCsvData);
 
     /// <summary>The first row, in table order, of that type and order.</summary>
     public static bool AnyLevelWithLevelTypeAndOrder(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
@@ -121,7 +121,8 @@ public partial class LevelCsvData
     /// <summary>The items of the spawn plan; none when the cell is empty or absent.</summary>
     public string[] SpawnIdsArray() => string.IsNullOrEmpty(SpawnIds) ? [] : SpawnIds.LoadAsArray<string>(';');
 
-    public int SpawnIdsCount() => SpawnIdsArray().Length;
+    /// <summary>How many items the spawn plan holds, counted without splitting it.</summary>
+    public int SpawnIdsCount() => string.IsNullOrEmpty(SpawnIds) ? 0 : SpawnIds.AsSpan().Count(';') + 1;
 
     /// <summary>How many items of the spawn plan are boss waves.</summary>
     public int BossCount()

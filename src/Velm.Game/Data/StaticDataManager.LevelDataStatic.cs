@@ -11,6 +11,10 @@ public sealed partial class StaticDataManager
         /// <summary>The level rows in table order, walked without a wrapper or a boxed enumerator: the battle looks them up on every hit the hero takes.</summary>
         public static Dictionary<string, LevelCsvData>.ValueCollection LevelRows => Database.LevelDataCache.Values;
 
+        /// <summary>The row of <paramref name="levelId"/>, looked up without a wrapper: the menus ask at every lock they draw.</summary>
+        public static bool TryGetLevelRow(string levelId, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out LevelCsvData row) =>
+            Database.LevelDataCache.TryGetValue(levelId, out row);
+
         /// <summary>The id of the first normal campaign level of that order, in table order; "" when there is none.</summary>
         public static string GetNormalCampaignLevelIdByOrder(int order) => GetLevelIdByLevelTypeAndOrder(LevelType.CampaignNormal, order);
 

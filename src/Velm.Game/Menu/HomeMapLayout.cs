@@ -1,3 +1,5 @@
+using Velm.Game.BattleUi;
+
 namespace Velm.Game.Menu;
 
 /// <summary>
@@ -12,6 +14,9 @@ internal static class HomeMapLayout
     static readonly Color StartColor = new(0.98f, 0.66f, 0.18f);
     const float MapButtonSize = 72f;
     const float MapButtonStep = 82f;
+
+    // The taller column's buttons: both columns get its height.
+    const int ColumnRows = 6;
 
     public static void BuildHomeMap(LevelSelectPanel panel, SceneObject root, Image background)
     {
@@ -42,26 +47,50 @@ internal static class HomeMapLayout
         panel.openMutateCampaignButton = TextButton(t, "OpenMutateCampaignButton", new Vector2(-300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.referralButton = TextButton(t, "ReferralButton", new Vector2(-300f, -10f), new Vector2(120f, 72f), ButtonColor, "");
 
-        var leftIndex = 0;
-        var rightIndex = 0;
+        // Two columns of map buttons laid out by their grids, so that a hidden button leaves no gap; both columns'
+        // tops stand where the first button's top is.
+        var columnHeight = ColumnRows * MapButtonStep - (MapButtonStep - MapButtonSize);
+        var columnY = 200f + MapButtonSize / 2f - columnHeight / 2f;
+        var leftColumn = Column(t, "LeftGridLayoutGroup", new Vector2(-580f, columnY), columnHeight);
+        var rightColumn = Column(t, "RightGridLayoutGroup", new Vector2(580f, columnY), columnHeight);
+        panel.leftGridLayoutGroup = leftColumn;
+        panel.rightGridLayoutGroup = rightColumn;
         foreach (var (name, left, rule) in LevelSelectPanel.MapButtonRules)
         {
-            var index = left ? leftIndex++ : rightIndex++;
-            var position = new Vector2(left ? -580f : 580f, 200f - MapButtonStep * index);
-            var button = TextButton(t, name + "Button", position, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, name[..1]);
+            var button = TextButton((left ? leftColumn : rightColumn).Transform, name + "Button", Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, name[..1]);
             var badge = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
             badge.RaycastTarget = false;
             badge.SceneObject.SetActive(false);
             var mapButton = new LevelSelectPanel.MapButton { name = name, button = button, notificationImage = badge, shouldShow = rule };
             (left ? panel.leftMapButtons : panel.rightMapButtons).Add(mapButton);
+            if (name == LevelSelectPanel.IdleRewardButtonName)
+                panel.afkTimerText = Label(button.Transform, "AfkTimerText", new Vector2(0f, -26f), new Vector2(MapButtonSize, 20f), 14f, Ink);
+            if (name == LevelSelectPanel.WorldBossButtonName)
+                panel.worldBossProgress = MenuLayout.Bar(button.Transform, "WorldBossProgress", new Vector2(-MapButtonSize / 2f, -30f), new Vector2(MapButtonSize, 8f), new Color(0.85f, 0.22f, 0.22f));
         }
+        panel.battlePassTitleText = Label(t, "BattlePassTitleText", new Vector2(580f, 200f + MapButtonStep + 26f), new Vector2(140f, 24f), 16f, DarkInk);
         panel.battlePassCurLvText = Label(t, "BattlePassCurLvText", new Vector2(580f, 200f + MapButtonStep), new Vector2(100f, 30f), 20f, DarkInk);
+        panel.battlePassCurLvSlider = MenuLayout.Bar(t, "BattlePassCurLvSlider", new Vector2(580f - MapButtonSize / 2f, 200f + MapButtonStep - 22f), new Vector2(MapButtonSize, 8f), StartColor);
 
         panel.giftShopButton = Shell(t, "GiftShopButton");
         panel.menuLimitedTimeOfferButton = Shell(t, "MenuLimitedTimeOfferButton");
         panel.lanternShopTimerTimerButton = Shell(t, "LanternShopTimerButton");
         panel.pinataGemRewardProductButton = Shell(t, "PinataGemRewardProductButton");
         panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
+    }
+
+    static GridLayoutGroupSizeController Column(Transform parent, string name, Vector2 position, float height)
+    {
+        var column = PopupWidgets.Child(parent, name, position, new Vector2(MapButtonSize, height));
+        var grid = column.AddComponent<GridLayoutGroup>();
+        grid.ConstraintCount = 1;
+        grid.CellSize = new Vector2(MapButtonSize, MapButtonSize);
+        grid.Spacing = new Vector2(0f, MapButtonStep - MapButtonSize);
+        var size = column.AddComponent<GridLayoutGroupSizeController>();
+        size.columnCount = 1;
+        size.aspectRatio = 1f;
+        size.Init();
+        return size;
     }
 
     static Image Frame(Transform parent, string name, Color color)

@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
+using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 
@@ -68,6 +69,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public readonly List<MapButton> leftMapButtons = new();
     public readonly List<MapButton> rightMapButtons = new();
     public Text? battlePassCurLvText;
+    public Text? battlePassTitleText;
+    public Slider? battlePassCurLvSlider;
+    public Slider? worldBossProgress;
+    public Text? afkTimerText;
+    public GridLayoutGroupSizeController? rightGridLayoutGroup;
+    public GridLayoutGroupSizeController? leftGridLayoutGroup;
 
     // The shop's, raid's and festival's own buttons: shells, hidden until their screens exist.
     public PopupButton? giftShopButton;
@@ -117,23 +124,54 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     public static bool ShouldShowLoginRewardButton => Records.LoginRewardUnlocked;
 
-    public static bool ShouldShowBattlePassTrackButton => Records.BattlePassUnlocked || DebugManager.AreAllFeaturesUnlock;
+    public static bool ShouldShowBattlePassTrackButton => PersistentDataManager.PlayerPlayRecordData.IsBattlePassUnlocked();
 
     /// <summary>The home map's buttons in their columns, with the screens they lead to and their rules.</summary>
+    public const string IdleRewardButtonName = "IdleReward";
+    public const string WorldBossButtonName = "WorldBoss";
+    public const string BattlePassTrackButtonName = "BattlePassTrack";
+
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
-        ("IdleReward", true, static _ => ShouldShowIdleRewardButton),
+        (IdleRewardButtonName, true, static _ => ShouldShowIdleRewardButton),
         ("DailyMission", true, static _ => ShouldShowDailyMissionButton),
         ("Achievement", true, static _ => ShouldShowAchievementButton),
         ("LoginReward", true, static _ => ShouldShowLoginRewardButton),
         ("Mail", true, static _ => ShouldShowMailButton),
         ("GameSetting", true, static _ => true),
-        ("BattlePassTrack", false, static _ => ShouldShowBattlePassTrackButton),
+        (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
         ("MetaLevelAchievement", false, static _ => ShouldShowMetaLevelAchievementButton),
-        ("WorldBoss", false, static _ => ShouldShowWorldBossButton),
+        (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
         ("DailyChallenge", false, static _ => ShouldShowDailyChallengeButton),
         ("LevelProgressChest", false, static _ => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock),
     ];
+
+    readonly Progression.IdleRewardAfkTimer _idleTimer = new();
+    int _shownIdleMinutes = -1;
+
+    public override void UpdatePanel()
+    {
+        base.UpdatePanel();
+        RefreshIdleTimerText();
+    }
+
+    /// <summary>The idle time as hours and minutes ("5h7m"), three days at most; composed only when the minute changes.</summary>
+    void RefreshIdleTimerText()
+    {
+        if (afkTimerText is null) return;
+        var minutes = _idleTimer.CurrentMinute;
+        if (minutes == _shownIdleMinutes) return;
+        _shownIdleMinutes = minutes;
+        afkTimerText.Content = IdleTimerText(minutes);
+    }
+
+    public static string IdleTimerText(int minutes)
+    {
+        minutes = Math.Clamp(minutes, 0, IdleTimerMaxMinutes);
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes / 60}h{minutes % 60}m");
+    }
+
+    public const int IdleTimerMaxMinutes = 4320;
 
     public override void Init()
     {
@@ -245,14 +283,66 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (levelNameText is not null) levelNameText.Content = Localize("Level_Name_" + levelId);
         if (waveIndexText is not null)
             waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
-                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsArray().Length : 0);
+                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsCount() : 0);
         if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", order, 0);
-        if (battlePassCurLvText is not null) battlePassCurLvText.Content = "";
+        if (battlePassTitleText is not null) battlePassTitleText.Content = Localize("BattlePassTrackPopup_Title");
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);
         referralButton?.SceneObject.SetActive(false);
         openMutateCampaignButton?.SceneObject.SetActive(false);
         foreach (var shell in FeatureButtons()) shell.RefreshButton();
+        RefreshBattlePass();
+        RefreshWorldBoss();
+        RefreshButtonColumns();
+    }
+
+    /// <summary>The rank, the points within it (50 a rank) and the badge while a reward waits.</summary>
+    void RefreshBattlePass()
+    {
+        var record = PersistentDataManager.PlayerPlayRecordData.BattlePassRecord;
+        if (battlePassCurLvText is not null) battlePassCurLvText.Content = record.CurRank.ToString(CultureInfo.InvariantCulture);
+        if (battlePassCurLvSlider is not null)
+        {
+            battlePassCurLvSlider.MaxValue = ServerSideData.BattlePassRecordData.PointsPerRank;
+            battlePassCurLvSlider.Value = record.TotalPoint % ServerSideData.BattlePassRecordData.PointsPerRank;
+        }
+        MapButtonNamed(BattlePassTrackButtonName)?.notificationImage?.SceneObject.SetActive(PersistentDataManager.PlayerPlayRecordData.HasAnyBattlePassRewardClaimable());
+    }
+
+    /// <summary>The badge while a world-boss reward waits; while shown, the boss's health left from the event's data.</summary>
+    void RefreshWorldBoss()
+    {
+        var button = MapButtonNamed(WorldBossButtonName);
+        button?.notificationImage?.SceneObject.SetActive(PersistentDataManager.EventRecordData.HasAnyWorldBossRewardClaimable());
+        if (button is not { IsShown: true }) return;
+        if (!PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist) Log.Error("no eventLevelMetaDatas");
+        else if (!PersistentDataManager.EventLevelData.EventLevelMetaDatasOrEmpty.ContainsKey(LevelType.WorldBoss)) Log.Error("no world boss event data");
+        else if (worldBossProgress is not null)
+        {
+            worldBossProgress.MaxValue = 100f;
+            worldBossProgress.Value = PersistentDataManager.EventLevelData.WorldBossHpPercentage;
+        }
+    }
+
+    // Both columns keep the smaller of their two cell sizes, so that the two stand alike.
+    void RefreshButtonColumns()
+    {
+        if (leftGridLayoutGroup is not { } left || rightGridLayoutGroup is not { } right) return;
+        left.RefreshValue();
+        right.RefreshValue();
+        left.SetMin(right.SizeX, right.SizeY);
+        right.SetMin(left.SizeX, left.SizeY);
+        left.RefreshGridLayoutGroup();
+        right.RefreshGridLayoutGroup();
+    }
+
+    MapButton? MapButtonNamed(string name)
+    {
+        foreach (var b in leftMapButtons)
+            if (b.name == name) return b;
+        foreach (var b in rightMapButtons)
+            if (b.name == name) return b;
+        return null;
     }
 
     /// <summary>The toggle shows the current mode while hero mode is open; the visible Start dims for a level not ready.</summary>
@@ -284,6 +374,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
         UIGradient?.SetVerticalGradient(GameConstants.ColorConstant.LevelSelectPopupTopColor(levelType), GameConstants.ColorConstant.LevelSelectPopupBottomColor(levelType));
     }
 
+    Action? _openLevelSelectOnCurrent;
+
     public void OnClickOpenLevelSelectPopup()
     {
         var popup = levelSelectPopup;
@@ -292,8 +384,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
             Log.Error("LevelSelectPanel: no level select popup to open");
             return;
         }
-        var levelId = _currentLevelId;
-        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(levelId));
+        // The request opens at once (dequeued below), so it reads the current level when it runs.
+        popups.QueueOpenPopupRuntime(popup, _openLevelSelectOnCurrent ??= () => levelSelectPopup?.TryOpenPopup(_currentLevelId));
         popups.DequeuePopupAction();
     }
 

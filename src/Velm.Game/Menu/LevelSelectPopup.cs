@@ -125,6 +125,24 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
         base.ActionBeforeOpen();
     }
 
+    Tween? _keptOpen;
+    Tween? _keptClose;
+
+    // The same fade and scale play at every opening and close: kept, they are begun again rather than built anew.
+    protected override Tween? OpenAnimation() => Replay(ref _keptOpen, opening: true);
+
+    protected override Tween? CloseAnimation() => Replay(ref _keptClose, opening: false);
+
+    Tween? Replay(ref Tween? kept, bool opening)
+    {
+        if (kept is { IsActive: true })
+        {
+            kept.Restart();
+            return kept;
+        }
+        return kept = (opening ? base.OpenAnimation() : base.CloseAnimation())?.SetTarget(SceneObject).SetAutoKill(false);
+    }
+
     protected override void ActionAfterOpen()
     {
         levelSelectPanel?.SceneObject.SetActive(false);
@@ -169,7 +187,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     void CreateLevelImages(LevelType type)
     {
         _levelIds.Clear();
-        foreach (var row in StaticDataManager.LevelDataStatic.LevelDataCache.Values)
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
             if (row.LevelType == type && row.Order > 0 && row.LevelId is { } id) _levelIds.Add(id);
         _levelIds.Sort(static (a, b) => StaticDataManager.LevelDataStatic.GetLevelOrderById(a).CompareTo(StaticDataManager.LevelDataStatic.GetLevelOrderById(b)));
         _levelIds.Add(LevelIcon.ComingSoonId);
@@ -285,7 +303,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     public void RefreshLayout(string levelId)
     {
         DeleteAllSkillUpgradeButtons();
-        SetText(levelTitleText, Localize("Level_Name_" + levelId));
+        SetText(levelTitleText, LevelText(LevelTextSlot.Title, levelId, 0));
         if (levelId == LevelIcon.ComingSoonId)
         {
             chapterLengthText?.SceneObject.SetActive(false);
@@ -299,8 +317,8 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
         }
         if (LevelCsvData.ContainLevelId(levelId, out var row))
         {
-            SetText(chapterLengthText, Localize("ChapterLength").Replace("@param1", row.SpawnIdsArray().Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-            SetText(chapterText, Localize("Level_Chapter") + " " + row.Order.ToString(CultureInfo.InvariantCulture));
+            SetText(chapterLengthText, LevelText(LevelTextSlot.Length, levelId, row.SpawnIdsCount()));
+            SetText(chapterText, LevelText(LevelTextSlot.Chapter, levelId, row.Order));
             chapterLengthText?.SceneObject.SetActive(true);
             chapterText?.SceneObject.SetActive(true);
             if (row.LevelType == LevelType.CampaignHard) RefreshAsHardCampaign(row);
@@ -312,15 +330,46 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
             chapterText?.SceneObject.SetActive(false);
         }
         levelDescriptionText?.SceneObject.SetActive(true);
-        var order = StaticDataManager.LevelDataStatic.GetLevelOrderById(levelId);
-        SetText(levelDescriptionText, Localize("Level_Desc_" + levelId).Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        SetText(levelDescriptionText, LevelText(LevelTextSlot.Description, levelId, StaticDataManager.LevelDataStatic.GetLevelOrderById(levelId)));
+    }
+
+    enum LevelTextSlot { Title, Length, Chapter, Description, Unlock, HardUnlock }
+
+    // Browsing and reopening show the same few texts again: each is composed once a level, a number and a language.
+    readonly Dictionary<(LevelTextSlot, string, int), string> _levelTexts = new();
+    string? _levelTextsLanguage;
+    object? _levelTextsTable;
+
+    string LevelText(LevelTextSlot slot, string levelId, int number)
+    {
+        var table = LocalizationManager?.Table;
+        var language = table?.CurrentLanguage;
+        if (!ReferenceEquals(table, _levelTextsTable) || !string.Equals(language, _levelTextsLanguage, StringComparison.Ordinal))
+        {
+            _levelTexts.Clear();
+            _levelTextsTable = table;
+            _levelTextsLanguage = language;
+        }
+        if (_levelTexts.TryGetValue((slot, levelId, number), out var text)) return text;
+        var figure = number.ToString(CultureInfo.InvariantCulture);
+        text = slot switch
+        {
+            LevelTextSlot.Title => Localize("Level_Name_" + levelId),
+            LevelTextSlot.Length => Localize("ChapterLength").Replace("@param1", figure, StringComparison.Ordinal),
+            LevelTextSlot.Chapter => Localize("Level_Chapter") + " " + figure,
+            LevelTextSlot.Description => Localize("Level_Desc_" + levelId).Replace("@param1", figure, StringComparison.Ordinal),
+            LevelTextSlot.Unlock => Localize("Level_UnlockMethod").Replace("@param1", figure, StringComparison.Ordinal),
+            _ => Localize("HardLevel_UnlockMethod").Replace("@param1", figure, StringComparison.Ordinal),
+        };
+        _levelTexts[(slot, levelId, number)] = text;
+        return text;
     }
 
     void RefreshAsNormalCampaign(LevelCsvData row)
     {
         if (PersistentDataManager.PlayerPlayRecordData.IsPreviousLevelLockThisLevel(row))
         {
-            RefreshAsLocked("Level_UnlockMethod", row.Order - 1);
+            RefreshAsLocked(LevelTextSlot.Unlock, row);
             LoadLockedSkillLayout(row);
         }
         else RefreshAsUnlockedLayout();
@@ -330,20 +379,21 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     {
         if (PersistentDataManager.PlayerPlayRecordData.IsNormalLevelLockThisHardLevel(row))
         {
-            RefreshAsLocked("HardLevel_UnlockMethod", row.Order);
+            RefreshAsLocked(LevelTextSlot.HardUnlock, row);
             LoadLockedSkillLayout(row);
         }
         else if (PersistentDataManager.PlayerPlayRecordData.IsPreviousLevelLockThisLevel(row))
         {
-            RefreshAsLocked("Level_UnlockMethod", row.Order - 1);
+            RefreshAsLocked(LevelTextSlot.Unlock, row);
             LoadLockedSkillLayout(row);
         }
         else RefreshAsUnlockedLayout();
     }
 
-    void RefreshAsLocked(string key, int order)
+    // The normal lock names the level before this one; the hard lock the normal level of the same order.
+    void RefreshAsLocked(LevelTextSlot slot, LevelCsvData row)
     {
-        SetText(unlockText, Localize(key).Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        SetText(unlockText, LevelText(slot, row.LevelId ?? "", slot == LevelTextSlot.Unlock ? row.Order - 1 : row.Order));
         selectButton?.SceneObject.SetActive(false);
         unlockText?.SceneObject.SetActive(true);
         lockIcon?.SetActive(true);

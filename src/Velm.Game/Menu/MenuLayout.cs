@@ -112,7 +112,7 @@ internal static class MenuLayout
         return text;
     }
 
-    static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
+    internal static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
     {
         var o = PopupWidgets.Child(parent, name, position, size);
         var rt = o.GetComponent<RectTransform>()!;

@@ -55,16 +55,21 @@ public sealed class OverrideButton : Behaviour
 
     public void EnableAnimator(bool isOn) => _animatorOn = isOn;
 
+    Tween? _press;
+
+    Tween PressTween(Transform t) =>
+        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PressSeconds).SetUpdate(true).SetTarget(this).SetAutoKill(false);
+
     /// <summary>What a click does: nothing under the interface lock unless forced; otherwise the press animation and every listener.</summary>
     public void OnClick()
     {
         if (InputManager.IsUILock && !ForceUnlock) return;
         if (_animatorOn)
         {
-            var t = Transform;
-            Tweens.KillByTarget(this);
-            t.LocalScale = new Vector3(PressScale);
-            Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PressSeconds).SetUpdate(true).SetTarget(this);
+            Transform.LocalScale = new Vector3(PressScale);
+            // One press tween a button, begun again at each press (a press during the last one starts it over).
+            if (_press is { IsActive: true }) _press.Restart();
+            else _press = PressTween(Transform);
         }
         for (var i = 0; i < _listeners.Count; i++) _listeners[i]();
     }

@@ -101,7 +101,7 @@ public abstract class PopupRuntime : Behaviour
             return true;
         }
         SceneObject.SetActive(true);
-        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + CacheLockSuffix);
+        InputManager.Instance?.AddUILockCountWithKey(LockKey(CacheLockSuffix));
         CachePopup();
         // With no loading running there is nothing to wait for, so the popup opens in the same frame.
         if (ApplicationManager.IsRunningCriticalAsyncOperation) ApplicationManager.WaitForCriticalTask(this, StartOpenPopupAfterCache);
@@ -116,6 +116,24 @@ public abstract class PopupRuntime : Behaviour
     const string OpenLockSuffix = "_open";
     const string CloseLockSuffix = "_close";
 
+    // A lock's key is the popup's name and its suffix; composed again only when the name changes, so that opening
+    // and closing again build no text.
+    string? _lockKeysName;
+    readonly string[] _lockKeys = new string[3];
+
+    string LockKey(string suffix)
+    {
+        var name = SceneObject.Name;
+        if (!ReferenceEquals(name, _lockKeysName))
+        {
+            _lockKeysName = name;
+            _lockKeys[0] = name + CacheLockSuffix;
+            _lockKeys[1] = name + OpenLockSuffix;
+            _lockKeys[2] = name + CloseLockSuffix;
+        }
+        return _lockKeys[suffix == CacheLockSuffix ? 0 : suffix == OpenLockSuffix ? 1 : 2];
+    }
+
     /// <summary>Loads what the popup needs before its first opening; nothing in the base.</summary>
     protected virtual void CachePopup() { }
 
@@ -123,7 +141,7 @@ public abstract class PopupRuntime : Behaviour
     {
         IsCached = true;
         StartOpenPopup();
-        InputManager.Instance?.ReduceUILockCountWithKey(SceneObject.Name + CacheLockSuffix);
+        InputManager.Instance?.ReduceUILockCountWithKey(LockKey(CacheLockSuffix));
     }
 
     void StartOpenPopup()
@@ -160,7 +178,7 @@ public abstract class PopupRuntime : Behaviour
     {
         SceneObject.SetActive(true);
         _isOpening = true;
-        InputManager.Instance?.AddUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+        InputManager.Instance?.AddUILockCountWithKey(LockKey(OpenLockSuffix));
         Panel.LocalScale = Vector3.Zero;
         Fire(BeforeOpenPopupPopupRuntimeEventHandler);
     }
@@ -171,7 +189,7 @@ public abstract class PopupRuntime : Behaviour
     /// <summary>The opening has ended: the opening lock goes, the popup counts as open and the after-open listeners run.</summary>
     protected virtual void ActionAfterOpen()
     {
-        InputManager.Instance?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+        InputManager.Instance?.ReduceUILockCountWithKey(LockKey(OpenLockSuffix));
         _isOpening = false;
         _isOpened = true;
         Fire(AfterOpenPopupPopupRuntimeEventHandler);
@@ -182,7 +200,7 @@ public abstract class PopupRuntime : Behaviour
     {
         _isOpened = false;
         _isClosing = true;
-        InputManager.Instance?.ChangeUILock(true, SceneObject.Name + CloseLockSuffix);
+        InputManager.Instance?.ChangeUILock(true, LockKey(CloseLockSuffix));
         Fire(BeforeClosePopupPopupRuntimeEventHandler);
     }
 
@@ -197,7 +215,7 @@ public abstract class PopupRuntime : Behaviour
     {
         _isClosing = false;
         _isOpened = false;
-        InputManager.Instance?.ChangeUILock(false, SceneObject.Name + CloseLockSuffix);
+        InputManager.Instance?.ChangeUILock(false, LockKey(CloseLockSuffix));
         ChangeOpenedCount(-1);
         if (!IsDestroyed) SceneObject.SetActive(false);
         Fire(AfterClosePopupPopupRuntimeEventHandler, emptyFirst: true);
@@ -226,8 +244,8 @@ public abstract class PopupRuntime : Behaviour
         if (InputManager.Instance is { } input)
         {
             // The locks an interrupted opening or closing holds would otherwise stay for the rest of the run.
-            if (_isOpening && IsCached) input.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
-            if (_isClosing) input.ChangeUILock(false, SceneObject.Name + CloseLockSuffix);
+            if (_isOpening && IsCached) input.ReduceUILockCountWithKey(LockKey(OpenLockSuffix));
+            if (_isClosing) input.ChangeUILock(false, LockKey(CloseLockSuffix));
         }
         _isOpening = false;
         _isOpened = false;

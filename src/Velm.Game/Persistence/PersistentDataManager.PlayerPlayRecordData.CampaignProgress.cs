@@ -210,6 +210,22 @@ public sealed partial class PersistentDataManager
         public static bool IsHeroModeUnlocked() => TotalLevelCompletedCount(LevelType.CampaignNormal) > 3 || DebugManager.AreAllFeaturesUnlock;
 
         /// <summary>Whether the level before this one in its campaign is still to complete; a first level has none.</summary>
+        // The first level is asked about every time the home map or the level select draws its lock: its warning is
+        // composed once rather than at every question.
+        sealed class NoPreviousLevelWarningTexts
+        {
+            public readonly Dictionary<(string?, int), string> Texts = new();
+        }
+
+        static string NoPreviousLevelWarning(LevelCsvData level)
+        {
+            var texts = GameState.Of<NoPreviousLevelWarningTexts>().Texts;
+            if (!texts.TryGetValue((level.LevelId, level.Order), out var text))
+                texts[(level.LevelId, level.Order)] = text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "There are no PreviousLevel with {0}, Order:{1}", level.LevelId, level.Order);
+            return text;
+        }
+
         public static bool IsPreviousLevelLockThisLevel(LevelCsvData level)
         {
             if (!IsCampaign(level.LevelType))
@@ -219,7 +235,7 @@ public sealed partial class PersistentDataManager
             }
             if (level.Order <= 1 || level.Order == 99)
             {
-                Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "There are no PreviousLevel with {0}, Order:{1}", level.LevelId, level.Order));
+                Log.Warning(NoPreviousLevelWarning(level));
                 return false;
             }
             return LevelCsvData.AnyLevelWithLevelTypeAndOrder(level.LevelType, level.Order - 1, out var previous) && !IsCompleted(previous);

@@ -114,6 +114,32 @@ internal static class GameServiceWorld
         }
     }
 
+    /// <summary>
+    /// Steps <paramref name="world"/> at full speed until <paramref name="done"/> or <paramref name="gameSeconds"/> of game
+    /// time, except while a service call runs: then a frame waits for its answer or 50 ms of real time, so that a loaded
+    /// machine's slow answer does not time the call out in game time. False when game time ran out (or two real minutes).
+    /// </summary>
+    public static bool StepUntilServed(this TestWorld world, Func<bool> done, float gameSeconds)
+    {
+        var watch = Stopwatch.StartNew();
+        var stepped = 0f;
+        var lastStep = 0L;
+        while (!done())
+        {
+            if (stepped > gameSeconds || watch.Elapsed.TotalMinutes > 2) return false;
+            if (Velm.Game.Backend.ServerSideManager.HasAnyRunningServerOperation && world.Core.Platform.Completions.PendingCount == 0
+                && watch.ElapsedMilliseconds - lastStep < 50)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            world.Step();
+            stepped += TestWorld.Frame;
+            lastStep = watch.ElapsedMilliseconds;
+        }
+        return true;
+    }
+
     /// <summary>How many log lines begin with <paramref name="prefix"/>.</summary>
     public static int Count(this TestWorld world, string prefix) =>
         world.Logs.Entries.Count(e => e.Text.StartsWith(prefix, StringComparison.Ordinal));

@@ -171,4 +171,80 @@ public sealed class HomeMapTests
         world.StepSeconds(2f);
         Assert.False(MenuManager.Instance!.askToPlayLastGamePopup!.IsOpened);
     }
+
+    // A daily run cannot be taken up again once the menu is back: it is given up on arrival without asking; a campaign
+    // run is asked about.
+    [Theory]
+    [InlineData("DailyChallenge", false)]
+    [InlineData("DailyPvp", false)]
+    [InlineData(GreenPlain, true)]
+    public void A_saved_daily_run_is_given_up_on_arrival_and_any_other_is_asked_about(string levelId, bool asked)
+    {
+        using var world = Menu();
+        Run.CreateNewGameplaySession(levelId, 0, "");
+        world.ChangeScene(SceneId.Menu);
+        var ask = MenuManager.Instance!.askToPlayLastGamePopup!;
+        world.StepUntil(() => ask.IsOpened, 5f);
+
+        Assert.Equal(asked, ask.IsOpened);
+        Assert.Equal(!asked, Run.HasGivenUp);
+    }
+
+    // Hidden map buttons leave no gap: each column's shown buttons stand one step apart from its top, whatever is hidden.
+    [Fact]
+    public void The_shown_map_buttons_close_up_at_the_top_of_each_column()
+    {
+        using var world = Menu();
+        var columns = new[] { Home.leftMapButtons, Home.rightMapButtons };
+        // Offline, some shown button has a hidden one above it (the settings button below the server features).
+        Assert.Contains(columns, c => c.SkipWhile(b => b.IsShown).Any(b => b.IsShown));
+        foreach (var column in columns)
+        {
+            var shown = column.Where(b => b.IsShown).Select(b => b.button!.GetComponent<RectTransform>()!.AnchoredPosition.Y).ToArray();
+            Assert.Equal(Enumerable.Range(0, shown.Length).Select(i => -(36f + 82f * i)), shown);
+        }
+        Assert.Equal(Home.leftGridLayoutGroup!.SizeX, Home.rightGridLayoutGroup!.SizeX);
+    }
+
+    [Theory]
+    [InlineData(307, "5h7m")]
+    [InlineData(4319, "71h59m")]
+    [InlineData(4320, "72h0m")]
+    [InlineData(5000, "72h0m")]
+    public void The_idle_timer_shows_hours_and_minutes_up_to_three_days(int minutes, string shown)
+    {
+        using var world = Menu();
+        PersistentDataManager.IdleRewardData.SetAfkTimerStartTime(ExtensionMethod.TimeZoneSystemTimeNow().AddMinutes(-minutes).AddSeconds(-30));
+        world.StepSeconds(0.2f);
+        Assert.Equal(shown, Home.afkTimerText!.Content);
+    }
+
+    // 50 points a rank: 149 points are rank 2 with 49 of 50, 150 rank 3 with none yet.
+    [Theory]
+    [InlineData(149, "2", 49f)]
+    [InlineData(150, "3", 0f)]
+    public void The_battle_pass_shows_its_rank_and_the_points_within_it(int points, string rank, float slider)
+    {
+        using var world = Menu();
+        Record.SetBattlePassRecord(new Velm.Game.Backend.ServerSideData.BattlePassRecordData("BP1", "", points, [], []));
+        Home.RefreshLayout("");
+        Assert.Equal(rank, Home.battlePassCurLvText!.Content);
+        Assert.Equal((50f, slider), (Home.battlePassCurLvSlider!.MaxValue, Home.battlePassCurLvSlider.Value));
+    }
+
+    // The world boss's button, shown by the developer switch here, reads the boss's health from the event's data.
+    [Fact]
+    public void The_world_boss_button_shows_the_health_left_or_says_which_data_are_missing()
+    {
+        using var world = Menu();
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+        Home.RefreshLayout("");
+        Assert.Contains("no eventLevelMetaDatas", world.Lines(LogLevel.Error));
+
+        PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess(null, null, null, null, [], null, null, null, null,
+            new Dictionary<string, Velm.Game.Backend.ServerSideData.EventLevelMetaData> { ["WorldBoss"] = new() }, null, null, null, null, null, null, null, null);
+        PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
+        Home.RefreshLayout("");
+        Assert.Equal((100f, 40f), (Home.worldBossProgress!.MaxValue, Home.worldBossProgress.Value));
+    }
 }

@@ -34,7 +34,8 @@ public sealed class RealContentHomeMapTests
             }).Boot();
         try
         {
-            Assert.True(world.StepUntilSceneOpen());
+            // The first scene waits on the login: the service gets real time to answer it, which a loaded machine needs.
+            Assert.True(world.StepUntilServed(() => GameSceneManager.Instance is { IsSceneLoadingInProgress: false } && GameSceneManager.CurrentSceneId != SceneId.None, 10f));
             return world;
         }
         catch
@@ -66,7 +67,7 @@ public sealed class RealContentHomeMapTests
 
     static MenuManager SettledMenu(TestWorld world)
     {
-        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
+        Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
         world.StepSeconds(1f);
         return MenuManager.Instance!;
     }
@@ -131,10 +132,10 @@ public sealed class RealContentHomeMapTests
             var energy = PersistentDataManager.CurrentEnergy;
             var energyText = menu.MenuTopBar!.energyBar!.remainEnergyText!;
             world.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
-            Assert.True(world.StepUntil(() => energyText.Content == (energy - LevelSelectPanel.EnergyCost) + "/20", 5f), energyText.Content);
+            Assert.True(world.StepUntilServed(() => energyText.Content == (energy - LevelSelectPanel.EnergyCost) + "/20", 5f), energyText.Content);
             Assert.True(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
             Assert.Equal(energy - LevelSelectPanel.EnergyCost, PersistentDataManager.CurrentEnergy);
-            Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
+            Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
             Assert.Equal(SandyArena, Run.CurrentLevelId);
             Assert.NotEqual("", Run.EnterLevelTicket);
 
@@ -183,7 +184,7 @@ public sealed class RealContentHomeMapTests
             while (menu.newLevelUnlockPopup!.IsOpened || menu.rateGamePopup!.IsOpened)
                 Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
             world.Click(TestWorld.CentreOf(menu.levelSelectPanel!.startButtonWithoutModeButton!));
-            Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
+            Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
             PlayUntil(world, play, () => Run.GetCompleteWaveCount >= 2);
             savedWave = Run.CurrentWaveIndex;
         }
@@ -194,7 +195,7 @@ public sealed class RealContentHomeMapTests
         Assert.True(relaunched.StepUntil(() => ask.IsOpened && !ask.IsTweening, 5f));
         Assert.Equal("Your last battle was not finished. Continue it?", ask.description!.Content);
         relaunched.Click(TestWorld.CentreOf(ask.yesButton!));
-        Assert.True(relaunched.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 30f));
+        Assert.True(relaunched.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 30f));
         Assert.Equal(savedWave, Run.CurrentWaveIndex);
         Assert.Equal(SandyArena, Run.CurrentLevelId);
     }

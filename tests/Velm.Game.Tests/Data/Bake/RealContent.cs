@@ -34,11 +34,11 @@ public static class RealContent
 
     /// <summary>
     /// A launch of the real game on a roomy device, offline, over the authored tables and <paramref name="save"/>, stepped
-    /// until its first scene is open.
+    /// until its first scene is open; <paramref name="debugBuild"/> false launches it as a player's build.
     /// </summary>
-    public static TestWorld Launch(ISaveStore save)
+    public static TestWorld Launch(ISaveStore save, bool debugBuild = true)
     {
-        var world = TestWorld.Create().WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
+        var world = TestWorld.Create().DebugBuild(debugBuild).WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
             .Then(w =>
             {
                 w.Core.Resources.ContentRoot = RepoContent.Folder;

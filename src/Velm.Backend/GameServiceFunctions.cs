@@ -35,8 +35,8 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, rules, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log))
             .Add(CloudScriptFunctionName.PurchasePvpItem, new PurchasePvpItemFunction(content, calendar, log))
-            .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, log))
-            .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, log))
+            .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, rules, log))
+            .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
             .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));

@@ -81,6 +81,23 @@ public class TimedModeRuntimeTests
         Assert.Equal([GameplayState.InBattle, GameplayState.WaveCompletedAndSave], left);
     }
 
+    [Theory]
+    [InlineData(75)]
+    [InlineData(1)]
+    public void The_booted_world_boss_battle_starts_the_boss_at_the_synced_share(int percentage)
+    {
+        var save = new InMemorySaveStore();
+        save.SetInt(PersistentDataManager.EventLevelData.SaveWorldBossHpPercentageKey, percentage);
+        GameplayManager.WorldBossCampaignRuntime? runtime = null;
+        using var world = TestWorld.Create().WithSave(save).Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = "WorldBoss")
+            .InBattle(() => (runtime = Driver.CampaignRuntime as GameplayManager.WorldBossCampaignRuntime)?.TrackedBoss is not null);
+        var boss = runtime!.TrackedBoss!;
+
+        Assert.Equal("WorldBoss", GameplayManager.LevelId);
+        Assert.Equal((int)(boss.CurrentEnemyData.MaxHp * (percentage / 100f)), boss.CurrentHp);
+        Assert.Contains(world.Lines(LogLevel.Message), l => l == string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.WorldBossCampaignRuntime.StartHealthLog, boss.EnemyId, percentage));
+    }
+
     [Fact]
     public void A_time_up_win_folds_its_last_wave_into_the_result_once()
     {

@@ -114,10 +114,14 @@ public class TimedModeRuntimeTests
         Assert.False(Run.ExistSavedGameData());
     }
 
+    // The popup shows the event's share left (40 %) and the world-boss record as it stood before this run.
     [Fact]
     public void A_world_boss_loss_still_shows_the_result_popup_with_the_damage_dealt()
     {
         using var world = MazeModeRuntimeTests.FirstFight();
+        PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
+        var record = new Velm.Game.Backend.ServerSideData.WorldBossModeRecordData();
+        PersistentDataManager.EventRecordData.SetWorldBossModeRecordDataData(record);
         var (_, _, popup) = PoseWorldBoss(world);
         LevelManager.LevelWaveRecordData!.AddDamageDealt(500);
         var before = PersistentDataManager.GetExitLevelData().TotalDamageDealt;
@@ -125,6 +129,8 @@ public class TimedModeRuntimeTests
         Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.LoseGame));
 
         Assert.Equal(before + 500, popup.DamageDealt);
+        Assert.Equal(0.4f, popup.BossHpPercentage, 4);
+        Assert.Same(record, popup.Record);
         Assert.False(Run.ExistSavedGameData());
     }
 

@@ -95,6 +95,10 @@ public class TimedModeRuntimeTests
 
         Assert.Equal("WorldBoss", GameplayManager.LevelId);
         Assert.Equal((int)(boss.CurrentEnemyData.MaxHp * (percentage / 100f)), boss.CurrentHp);
+        // The screen's boss bar, bound as the boss spawned, shows the share it entered at.
+        var bar = Velm.Game.BattleUi.GameplayUI.Instance!.BossHealthBar!;
+        Assert.Same(boss, bar.Boss);
+        Assert.Equal(boss.CurrentHp, bar.InstantSlider!.Value);
         Assert.Contains(world.Lines(LogLevel.Message), l => l == string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.WorldBossCampaignRuntime.StartHealthLog, boss.EnemyId, percentage));
     }
 

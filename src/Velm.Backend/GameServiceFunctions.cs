@@ -20,6 +20,7 @@ public static class GameServiceFunctions
     {
         var calendar = liveOps ?? LiveOpsContent.Empty;
         var shown = messages ?? SpecialLoginMessages.Empty;
+        var rules = menuRules ?? MenuRecordRules.Default;
         var functions = new ServiceFunctions()
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
             .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
@@ -30,14 +31,14 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.RefreshEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Refresh, content, log))
             .Add(CloudScriptFunctionName.SwapEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Swap, content, log))
             .Add(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Keep, content, log))
-            .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(menuRules ?? MenuRecordRules.Default, log))
-            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
+            .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(rules, log))
+            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, rules, log))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log))
             .Add(CloudScriptFunctionName.PurchasePvpItem, new PurchasePvpItemFunction(content, calendar, log))
-            .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, log))
-            .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, log))
-            .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, menuRules ?? MenuRecordRules.Default, log))
-            .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, menuRules ?? MenuRecordRules.Default, log));
+            .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, rules, log))
+            .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
+            .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
+            .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))

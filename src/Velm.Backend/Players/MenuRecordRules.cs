@@ -28,6 +28,31 @@ public sealed class MenuRecordRules
         ((int)Math.Min(int.MaxValue, RaidBaseSeconds + (long)RaidSecondsPerChapter * (levelOrder - 1)),
             RaidRewardsPerChapter.Select(r => KeyValuePair.Create(r.Key, (int)Math.Min(int.MaxValue, (long)r.Value * levelOrder))));
 
+    /// <summary>
+    /// The profile board's season rewards by rank, best first: a tier holds for every rank from the tier before it
+    /// (exclusive) up to its own <see cref="ProfileRankReward.Rank"/>; a rank below the last tier earns nothing.
+    /// </summary>
+    public IReadOnlyList<ProfileRankReward> ProfileRankRewards { get; init; } =
+    [
+        new(1, new Dictionary<string, int> { ["GM"] = 500, ["MO"] = 20000 }),
+        new(3, new Dictionary<string, int> { ["GM"] = 300, ["MO"] = 10000 }),
+        new(10, new Dictionary<string, int> { ["GM"] = 200, ["MO"] = 5000 }),
+        new(100, new Dictionary<string, int> { ["GM"] = 100, ["MO"] = 2000 }),
+        new(1000, new Dictionary<string, int> { ["GM"] = 50, ["MO"] = 1000 }),
+    ];
+
+    /// <summary>
+    /// What the profile shows at <paramref name="rank"/>: the tier it earns (none below the last), the tier just
+    /// better with the rank it needs (none at the top) and the best tier.
+    /// </summary>
+    public (ProfileRankReward? Current, ProfileRankReward? Next, ProfileRankReward? Best) RankRewards(long rank)
+    {
+        var tiers = ProfileRankRewards;
+        var index = 0;
+        while (index < tiers.Count && tiers[index].Rank < rank) index++;
+        return (index < tiers.Count ? tiers[index] : null, index > 0 ? tiers[index - 1] : null, tiers.Count > 0 ? tiers[0] : null);
+    }
+
     public static MenuRecordRules Default { get; } = new();
 
     /// <summary>The rules of the folder's file; a missing file is logged and gives the defaults.</summary>
@@ -46,7 +71,8 @@ public sealed class MenuRecordRules
             var root = document.RootElement;
             var gems = root.GetProperty("profileRenameGems").GetInt32();
             if (gems < 0) throw new FormatException("profileRenameGems must be at least 0");
-            if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems };
+            var rankRewards = root.TryGetProperty("profileRankRewards", out var tiers) ? RankRewardTiers(tiers) : Default.ProfileRankRewards;
+            if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems, ProfileRankRewards = rankRewards };
             var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var reward in raids.GetProperty("rewardsPerChapter").EnumerateObject())
                 rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"raid reward {reward.Name} must be at least 1");
@@ -57,12 +83,30 @@ public sealed class MenuRecordRules
                 RaidBaseSeconds = Positive(raids, "baseSeconds"),
                 RaidSecondsPerChapter = raids.GetProperty("secondsPerChapter").GetInt32() is var step and >= 0 ? step : throw new FormatException("secondsPerChapter must be at least 0"),
                 RaidRewardsPerChapter = rewards,
+                ProfileRankRewards = rankRewards,
             };
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException)
         {
             throw new LiveOpsContentException(path, 0, e.Message);
         }
+    }
+
+    // Tiers best first, their ranks rising, each with at least one reward.
+    static List<ProfileRankReward> RankRewardTiers(JsonElement tiers)
+    {
+        var list = new List<ProfileRankReward>();
+        foreach (var tier in tiers.EnumerateArray())
+        {
+            var rank = Positive(tier, "rank");
+            if (list.Count > 0 && rank <= list[^1].Rank) throw new FormatException($"profile rank reward {rank} must come after rank {list[^1].Rank}, ranks rising");
+            var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var reward in tier.GetProperty("rewards").EnumerateObject())
+                rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"profile rank reward {reward.Name} must be at least 1");
+            if (rewards.Count == 0) throw new FormatException($"profile rank reward {rank} gives nothing");
+            list.Add(new ProfileRankReward(rank, rewards));
+        }
+        return list;
     }
 
     static int Positive(JsonElement element, string key) =>

@@ -13,9 +13,10 @@ namespace Velm.Backend.Players;
 /// level × star over its heroes and of tier × level over its equipped pieces) and writes its row on the board of the
 /// running 14-day season; its answer is not read. "SyncPlayerHeroProfilePart2_Entity" does the same and answers
 /// "PROFILE", with up to three board rows each side of the player's own (IPS set), and "MESSAGE" (the mail). Rows of
-/// other players carry their name parts, score and rank only.
+/// other players carry their name parts, score and rank only. The rank's season reward, the next better one with the
+/// rank it needs, and the best one come from the menu record rules' tiers.
 /// </summary>
-internal sealed class ProfileSyncFunction(bool withBoard, ServiceLog log) : IServiceFunction
+internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules, ServiceLog log) : IServiceFunction
 {
     public const long SeasonSeconds = 14 * 86400;
     public const int RowsEachSide = 3;
@@ -45,6 +46,13 @@ internal sealed class ProfileSyncFunction(bool withBoard, ServiceLog log) : ISer
         profile["GlobalRankPositionPercentage"] = total > 0 ? (float)(100.0 * rank / total) : 100f;
         profile["ExpireDateUtcSec"] = (season + 1) * SeasonSeconds;
         profile[SeasonKey] = seasonId;
+        var (current, next, best) = rules.RankRewards(rank);
+        profile["CurrentRewards"] = Rewards(current);
+        profile["NextRewards"] = Rewards(next);
+        profile["BestRewards"] = Rewards(best);
+        // The tiers go by rank alone, so no score is ever asked for; 0 reads as no requirement.
+        profile["NextRewardRequiredRankNum"] = next?.Rank ?? 0;
+        profile["NextRewardRequiredScore"] = 0;
         var rows = new JsonArray();
         for (var i = above.Count - 1; i >= 0; i--) rows.Add((JsonNode)Row(above[i], rank - 1 - i, false));
         rows.Add((JsonNode)Row(new LadderRow { Score = score, Adjective = adjective, Noun = noun, Icon = icon }, rank, true));
@@ -65,6 +73,14 @@ internal sealed class ProfileSyncFunction(bool withBoard, ServiceLog log) : ISer
             }
             w.WriteEndObject();
         });
+    }
+
+    static JsonObject Rewards(ProfileRankReward? tier)
+    {
+        var rewards = new JsonObject();
+        if (tier is not null)
+            foreach (var (id, amount) in tier.Rewards) rewards[id] = amount;
+        return rewards;
     }
 
     static JsonObject Row(LadderRow row, long rank, bool self) => new()

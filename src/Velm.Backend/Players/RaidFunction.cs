@@ -31,7 +31,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         if (call.Argument.ValueKind != JsonValueKind.Object || !call.Argument.TryGetProperty("levelOrder", out var order) || order.ValueKind != JsonValueKind.Number
             || !order.TryGetInt32(out var levelOrder))
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "levelOrder must be a whole number");
-        var raids = Chapters(state);
+        var raids = Chapters(state, rules);
         var chapter = raids["Records"]!.AsArray().OfType<JsonObject>().FirstOrDefault(r => Long(r["LO"]) == levelOrder);
         if (chapter is null) return Refuse(call, "NotRaidable", NotRaidable, $"there is no raid chapter {levelOrder}");
         return kind == Kind.Start ? Start(call, state, raids, chapter, levelOrder) : Finish(call, state, raids, chapter, levelOrder);
@@ -131,9 +131,12 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         });
     }
 
-    // The stored raids with a record for every chapter of the rules: a chapter not yet listed (or listed damaged) gets
-    // its idle record, and each idle chapter takes the rules' length and reward, so a change of the rules reaches it.
-    JsonObject Chapters(PlayerState state)
+    /// <summary>
+    /// The stored raids with a record for every chapter of the rules: a chapter not yet listed (or listed damaged) gets
+    /// its idle record, and each idle chapter takes the rules' length and reward, so a change of the rules reaches it.
+    /// The raid calls and the meta sync answer this, so a player who never raided still sees every chapter.
+    /// </summary>
+    internal static JsonObject Chapters(PlayerState state, MenuRecordRules rules)
     {
         var raids = state.Record(PlayerStateRecords.Raids);
         if (raids["CharacterIdsRaidInProgress"] is not JsonArray) raids["CharacterIdsRaidInProgress"] = new JsonArray();

@@ -161,15 +161,17 @@ public static class ServerErrorHandler
         });
     }
 
-    // The meta-data resyncs: a network-error toast (none for the event levels), then the record's own sync. The
-    // domains that keep these records do not store them yet: each stand-in logs what it read and keeps the local copy.
+    // The meta-data resyncs: a network-error toast (none for the event levels), then the record's own sync, stored by
+    // its domain's own success step. A domain that does not keep its record yet has a stand-in that logs what it read
+    // and keeps the local copy. A failure goes back to the dispatch, unless it repeats the code that started it.
 
     public static void InvalidBattlePassMetaData() =>
-        MetaResync<ServerSideData.BattlePassMetaData>("TrySyncPlayerBattlePassMetaData", Code.INVALID_BATTLE_PASS_META_DATA, ServerSideManager.SyncBattlePassMetaData, meta => "season '" + meta.Id + "'");
+        MetaResync<ServerSideData.BattlePassMetaData>("TrySyncPlayerBattlePassMetaData", Code.INVALID_BATTLE_PASS_META_DATA, ServerSideManager.SyncBattlePassMetaData, meta => "season '" + meta.Id + "'",
+            store: PersistentDataManager.PlayerPlayRecordData.SyncBattlePassMetaDataSuccess);
 
     public static void InvalidShareGameRewardMetadata() =>
         MetaResync<ServerSideData.ShareGameRewardMetaData>("TrySyncReferralMetaData", Code.INVALID_SHARED_GAME_REWARD_META_DATA, ServerSideManager.SyncShareGameRewardMetaData,
-            referral => referral.GetRewardDatas().Count + " steps");
+            referral => referral.GetRewardDatas().Count + " steps", store: PersistentDataManager.PlayerPlayRecordData.SyncShareGameRewardMetaDataSuccess);
 
     public static void InvalidEventLevelData() =>
         MetaResync<Dictionary<string, ServerSideData.EventLevelMetaData>>("TrySyncEventLevelsMetaData", Code.INVALID_EVENT_LEVEL_META_DATA, ServerSideManager.SyncEventLevelsMetaData, metas => metas.Count + " event levels", toast: false,
@@ -185,7 +187,8 @@ public static class ServerErrorHandler
         MetaResync<List<ServerSideData.SystemMessage>>("TrySyncSystemMessageData", Code.INVALID_SYSTEM_MESSAGES, ServerSideManager.SyncSystemMessage, messages => messages.Count + " messages");
 
     public static void InvalidBattlePassRecord() =>
-        MetaResync<ServerSideData.BattlePassRecordData>("TrySyncPlayerBattlePassRecord", Code.INVALID_BATTLE_PASS_RECORD, ServerSideManager.SyncPlayerBattlePassRecord, record => record.TotalPoint + " points");
+        MetaResync<ServerSideData.BattlePassRecordData>("TrySyncPlayerBattlePassRecord", Code.INVALID_BATTLE_PASS_RECORD, ServerSideManager.SyncPlayerBattlePassRecord, record => record.TotalPoint + " points",
+            store: PersistentDataManager.PlayerPlayRecordData.SyncPlayerBattlePassRecordSuccess);
 
     /// <summary>
     /// The tavern: the board fetched again inside a critical operation, then closed and stored; the tavern's own

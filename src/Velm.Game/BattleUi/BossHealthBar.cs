@@ -20,6 +20,7 @@ public sealed class BossHealthBar : Behaviour
 
     EnemyRuntime? _bossEnemyRuntime;
     EventManager.IntHandler? _onHpLost;
+    EnemyRuntime.HealthChangedHandler? _onHealthSet;
     EnemyRuntime.EventHandler? _onDead;
 
     public EnemyRuntime? Boss => _bossEnemyRuntime;
@@ -27,24 +28,29 @@ public sealed class BossHealthBar : Behaviour
     public bool IsActive => SceneObject.ActiveSelf;
 
     /// <summary>
-    /// Binds the bar to <paramref name="boss"/>: refreshed by each loss of its hit points, hidden at its death, then
-    /// shown. The enemy raises its hurt event before its hit points fall, so the bar listens to the fall itself.
+    /// Binds the bar to <paramref name="boss"/>: refreshed by each loss of its hit points and each time its health is
+    /// set outright (a world boss entering at the event's share left), hidden at its death, then shown. The enemy
+    /// raises its hurt event before its hit points fall, so the bar listens to the fall itself.
     /// </summary>
     public void ShowBossHealthBar(EnemyRuntime boss)
     {
         ArgumentNullException.ThrowIfNull(boss);
         _onHpLost ??= _ => UpdateSliderValue(true, null);
+        _onHealthSet ??= _ => UpdateSliderValue(false, null);
         _onDead ??= OnEnemyDead;
         // A bar bound again lets go of the boss before: its later death must not hide the new boss's bar.
         if (_bossEnemyRuntime is { } before && !ReferenceEquals(before, boss))
         {
             before.OnDeduceHpHandler -= _onHpLost;
+            before.OnHealthChangedHandler -= _onHealthSet;
             before.OnDeathEventHandler -= _onDead;
         }
         _bossEnemyRuntime = boss;
         boss.OnDeduceHpHandler -= _onHpLost;
+        boss.OnHealthChangedHandler -= _onHealthSet;
         boss.OnDeathEventHandler -= _onDead;
         boss.OnDeduceHpHandler += _onHpLost;
+        boss.OnHealthChangedHandler += _onHealthSet;
         boss.OnDeathEventHandler += _onDead;
         foreach (var slider in new[] { InstantSlider, DelaySlider })
         {

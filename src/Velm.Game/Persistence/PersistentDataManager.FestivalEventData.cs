@@ -17,7 +17,8 @@ public sealed partial class PersistentDataManager
 
         /// <summary>
         /// Reads the stored season and record, works out the claimable exchanges, and (once per engine, however
-        /// often it loads) rechecks them after every inventory sync while a festival runs.
+        /// often it loads) rechecks them after every inventory sync while a festival runs and hands the running
+        /// festival's products to every build of the store's catalogue.
         /// </summary>
         public static void LoadFestivalEventDatas()
         {
@@ -30,6 +31,10 @@ public sealed partial class PersistentDataManager
             EventManager.SyncPlayerInventoryDataSuccessHandler += () =>
             {
                 if (HasFestivalEventData) CheckEventAchievementClaimable();
+            };
+            Shop.IAPManager.CollectProductIdsHandler += ids =>
+            {
+                if (TryGetFestivalEventProductIds(out var products)) ids.AddRange(products);
             };
         }
 

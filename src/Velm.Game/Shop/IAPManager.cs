@@ -14,12 +14,29 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
     /// <summary>The product ids of the last catalogue built, in table order.</summary>
     public static IReadOnlyList<string> GeneralProductIds => S.ProductIds;
 
-    /// <summary>Rebuilds the catalogue from every product row; a row without an id is skipped.</summary>
+    /// <summary>
+    /// Raised while the catalogue is built, with a list to add to: a record that sells products of its own (the
+    /// festival's shop) adds its ids, so the store need not know the records.
+    /// </summary>
+    public static event Action<List<string>>? CollectProductIdsHandler
+    {
+        add => S.Collectors += value;
+        remove => S.Collectors -= value;
+    }
+
+    /// <summary>
+    /// Rebuilds the catalogue from every product row, then the products the records add; a row without an id, or an
+    /// id already listed, is skipped.
+    /// </summary>
     public static void TryInitBuilderWithGeneralProductIds()
     {
         var ids = new List<string>();
         foreach (var row in StaticDataManager.IAPDataStatic.IAPDataCache.Values)
             if (!string.IsNullOrEmpty(row.ProductId) && !ids.Contains(row.ProductId)) ids.Add(row.ProductId);
+        var added = new List<string>();
+        S.Collectors?.Invoke(added);
+        foreach (var id in added)
+            if (!string.IsNullOrEmpty(id) && !ids.Contains(id)) ids.Add(id);
         S.ProductIds = ids;
         Log.Message("IAPManager catalogue: " + ids.Count + " products: " + string.Join(", ", ids));
     }
@@ -32,6 +49,7 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
     sealed class IapState
     {
         public IReadOnlyList<string> ProductIds = [];
+        public Action<List<string>>? Collectors;
     }
 }
 

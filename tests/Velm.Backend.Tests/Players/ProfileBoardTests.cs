@@ -67,4 +67,31 @@ public sealed class ProfileBoardTests
         Assert.Equal([2, 3, 4, 5, 6, 7, 8], middle.RankInfos.Select(r => r.R));
         Assert.Equal(5, Assert.Single(middle.RankInfos, r => r.IPS).HNA);
     }
+
+    [Fact]
+    public void Each_rank_shows_its_tier_the_next_better_one_with_its_rank_and_the_best()
+    {
+        // Rank 1 earns 3 gems, rank 2 earns 2, rank 3 and below nothing.
+        var rules = new MenuRecordRules
+        {
+            ProfileRankRewards = [new(1, new Dictionary<string, int> { ["GM"] = 3 }), new(2, new Dictionary<string, int> { ["GM"] = 2, ["MO"] = 9 })],
+        };
+        using var fixture = new ServiceFixture(functions: log => GameServiceFunctions.Create(PlayerStateContent.From(LiveOpsTables.Database, new ServiceCatalog([])), log, menuRules: rules));
+        var players = new[] { 30, 20, 10 }.Select((level, i) => Player(fixture, "device-" + i, heroLevel: level, adjective: i + 1)).ToList();
+        foreach (var player in players) Board(fixture, player.Token);
+
+        var seen = players.Select(p => Board(fixture, p.Token)).ToList();
+
+        static string Map(Dictionary<string, int> rewards) => string.Join(",", rewards.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => r.Key + r.Value));
+        Assert.Equal([("GM3", "", 0), ("GM2,MO9", "GM3", 1), ("", "GM2,MO9", 2)], seen.Select(p => (Map(p.CurrentRewards), Map(p.NextRewards), p.NextRewardRequiredRankNum)));
+        Assert.All(seen, p => Assert.Equal(("GM3", 0), (Map(p.BestRewards), p.NextRewardRequiredScore)));
+    }
+
+    [Fact]
+    public void The_rules_file_gives_the_rank_reward_tiers_best_first()
+    {
+        var rules = MenuRecordRules.Load(LiveOpsTables.ServerFolder, new ServiceLog(_ => { }));
+        Assert.Equal([1, 3, 10, 100, 1000], rules.ProfileRankRewards.Select(t => t.Rank));
+        Assert.Equal((300, 10), (rules.RankRewards(5).Next!.Rewards["GM"], rules.RankRewards(5).Current!.Rank));
+    }
 }

@@ -66,6 +66,23 @@ public sealed class RaidTests
     }
 
     [Fact]
+    public void A_player_who_never_raided_sees_every_chapter_of_the_rules_in_the_meta_sync()
+    {
+        using var fixture = Service();
+        var player = Player(fixture);
+
+        ClientReading.Read(fixture.Service.Execute(player.Token, Name.SyncAllMetaDataAndRecords, """{"APPV":120}""", null), Name.SyncAllMetaDataAndRecords, r =>
+        {
+            var raids = r.Typed("RAIDS", ServerSideData.ChapterRaidRecords.FromJson)!;
+            Assert.Empty(raids.CharacterIdsRaidInProgress);
+            Assert.Equal([1, 2, 3, 4], raids.Records.Select(c => c.LO));
+            Assert.Equal([1000, 1500, 2000, 2500], raids.Records.Select(c => c.ORS));
+            Assert.Equal([100, 200, 300, 400], raids.Records.Select(c => c.RE["MO"]));
+            Assert.All(raids.Records, c => Assert.Equal(("", 0L), (c.CID, c.RFUTC)));
+        });
+    }
+
+    [Fact]
     public void Finishing_early_takes_one_ticket_and_answers_it_as_minus_one()
     {
         using var fixture = Service();

@@ -85,7 +85,9 @@ public sealed class RecordSyncServiceTests
         var m = MetaSync(fixture);
 
         Assert.Empty(m.Messages);
-        Assert.Equal((0, 0), (m.PassRecord!.TotalPoint, m.Raids!.Records.Count));
+        // A player who never raided sees every raid chapter, none raided.
+        Assert.Equal((0, 24), (m.PassRecord!.TotalPoint, m.Raids!.Records.Count));
+        Assert.All(m.Raids.Records, r => Assert.Equal("", r.CID));
         Assert.Equal(("", 0, false), (m.Challenge!.CurrentChallengeId, m.Challenge.CurrentChallengeIndex, m.Challenge.ChallengePassed));
         Assert.Empty(m.FestivalRecord!.ClaimedRewards);
         Assert.Equal((RankId.D1, GameConstants.Gameplay.WorldBossRankExp(RankId.D1)), (m.BossRecord!.CurrentRank, m.BossRecord.NextRankXp));
@@ -267,4 +269,38 @@ public sealed class RecordResyncServiceTests
         Assert.Equal(toast, fixture.World.Lines(LogLevel.Error).Any(l => l.Contains("\"TextMessage_NetworkError\"", StringComparison.Ordinal)));
         Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
     }
+
+    public enum PassRecord { BattlePassMeta, BattlePassRecord, ReferralMeta }
+
+    // The battle pass's season and record and the referral steps come back into the play record through its own
+    // success steps, which tell their screens once.
+    [Theory]
+    [InlineData(Code.INVALID_BATTLE_PASS_META_DATA, PassRecord.BattlePassMeta)]
+    [InlineData(Code.INVALID_BATTLE_PASS_RECORD, PassRecord.BattlePassRecord)]
+    [InlineData(Code.INVALID_SHARED_GAME_REWARD_META_DATA, PassRecord.ReferralMeta)]
+    public void A_battle_pass_or_referral_code_stores_the_fetched_record_in_the_play_record_and_tells_its_screens(Code code, PassRecord which)
+    {
+        using var fixture = Registered();
+        var told = 0;
+        switch (which)
+        {
+            case PassRecord.BattlePassMeta: EventManager.SyncPlayerBattlePassMetaDataHandler += () => told++; break;
+            case PassRecord.BattlePassRecord: EventManager.SyncPlayerBattlePassRecordHandler += () => told++; break;
+            default: EventManager.SyncReferralMetaDataSuccessHandler += () => told++; break;
+        }
+        var record = PersistentDataManager.PlayerPlayRecordData.BattlePassRecord;
+
+        ServerSideHandler(code);
+        fixture.World.AwaitAnswers(() => told > 0);
+
+        Assert.Equal(1, told);
+        switch (which)
+        {
+            case PassRecord.BattlePassMeta: Assert.Equal(("BP1", 2), (PersistentDataManager.PlayerPlayRecordData.BattlePassMetaData.Id, PersistentDataManager.PlayerPlayRecordData.BattlePassMetaData.FreeRewards!.Count)); break;
+            case PassRecord.BattlePassRecord: Assert.NotSame(record, PersistentDataManager.PlayerPlayRecordData.BattlePassRecord); break;
+            default: Assert.Equal(4, PersistentDataManager.PlayerPlayRecordData.GetReferralRewardFrdCountList().Count); break;
+        }
+    }
+
+    static void ServerSideHandler(Code code) => ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
 }

@@ -42,6 +42,7 @@ public sealed class FestivalEventTests
         Assert.False(Festival.TryGetFestivalEventProductIds(out var ids));
         Assert.Empty(ids);
         Assert.Equal((false, false), (Festival.HasFestivalEventData, Festival.AnyAchievementClaimable));
+        Assert.DoesNotContain("festival.pack", Velm.Game.Shop.IAPManager.GeneralProductIds);
 
         world.Clock.Advance(TimeSpan.FromSeconds(3601));
         Festival.CheckEventAchievementClaimable();
@@ -49,6 +50,18 @@ public sealed class FestivalEventTests
         Assert.True(Festival.TryGetFestivalEventProductIds(out ids));
         Assert.Equal(["festival.pack"], ids);
         Assert.True(Festival.GetEventAchievementClaimable("A"));
+    }
+
+    // The store's catalogue takes the running festival's products, once however often the records reload.
+    [Fact]
+    public void A_synced_running_festival_puts_its_products_in_the_store_catalogue_once_after_a_reload()
+    {
+        using var world = Launch();
+        PersistentDataManager.LoadAllDatas();
+
+        MetaSync(Season(Now(world) - 10, Now(world) + 86_400, Exchange("A")), new ServerSideData.FestivalEventRecordData());
+
+        Assert.Single(Velm.Game.Shop.IAPManager.GeneralProductIds, id => id == "festival.pack");
     }
 
     [Fact]

@@ -8,8 +8,11 @@ namespace Velm.Backend.Players.Syncs;
 /// (or a tavern board that expired) is answered fresh and put in the state; the meta sync saves it, the single syncs
 /// only read.
 /// </summary>
-internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log, string function)
+internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log, string function, MenuRecordRules? rules = null)
 {
+    /// <summary>The menu records' numbers: the raid chapters the sync answers.</summary>
+    public MenuRecordRules Rules { get; } = rules ?? MenuRecordRules.Default;
+
     /// <summary>The wire name of the sync, for its log lines.</summary>
     public string Function { get; } = function;
 

@@ -36,7 +36,7 @@ internal static class SyncSections
 
     public static void DailyChallengeRecord(SyncContext c, Utf8JsonWriter w) => Record(c, w, PlayerStateRecords.DailyChallenge);
 
-    public static void Raids(SyncContext c, Utf8JsonWriter w) => Record(c, w, PlayerStateRecords.Raids);
+    public static void Raids(SyncContext c, Utf8JsonWriter w) => RaidFunction.Chapters(c.State, c.Rules).WriteTo(w);
 
     /// <summary>The mail still open: the stored messages of "MESS" without those expired.</summary>
     public static void Messages(SyncContext c, Utf8JsonWriter w)

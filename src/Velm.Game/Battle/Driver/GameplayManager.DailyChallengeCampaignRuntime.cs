@@ -15,7 +15,15 @@ public partial class GameplayManager
     {
         GameplayUI? GameplayUI => ManagerRegistry.Require(ref field);
 
-        public DailyChallengeCampaignRuntime() : base(LevelType.DailyChallenge) { }
+        public const string PowersLog = "DailyChallenge: the battle applies the learnt powers: {0}";
+
+        /// <summary>Says which learnt powers the floor's hero stats take, as the last record left them.</summary>
+        public DailyChallengeCampaignRuntime() : base(LevelType.DailyChallenge)
+        {
+            var powers = PersistentDataManager.DailyChallengeData.LearntDailyChallengePowerIds;
+            var list = powers.Count == 0 ? "none" : string.Join(", ", powers.Select(p => p.Key + " x" + p.Value.ToString(CultureInfo.InvariantCulture)));
+            Log.Message(string.Format(CultureInfo.InvariantCulture, PowersLog, list));
+        }
 
         public override void EnterWinGame()
         {

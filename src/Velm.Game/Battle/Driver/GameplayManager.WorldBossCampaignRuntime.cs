@@ -66,9 +66,18 @@ public partial class GameplayManager
             StartTrackWorldBossHp(enemy);
         }
 
+        public const string StartHealthLog = "WorldBoss: {0} starts at {1}% health, the event's share left";
+
+        /// <summary>
+        /// Tracks the boss's damage from here on. The boss enters at the share of the event still left (the synced
+        /// percentage), which its health then keeps for the whole fight, since a world boss never loses any.
+        /// </summary>
         public void StartTrackWorldBossHp(EnemyRuntime enemy)
         {
             Log.Message(string.Format(CultureInfo.InvariantCulture, "StartTrackWorldBossHp {0}", enemy.EnemyId));
+            var percentage = PersistentDataManager.EventLevelData.WorldBossHpPercentage;
+            enemy.SetHpPercentage(percentage / 100f);
+            Log.Message(string.Format(CultureInfo.InvariantCulture, StartHealthLog, enemy.EnemyId, percentage));
             _trackedBoss = enemy;
             enemy.OnDeduceHpHandler += OnWorldBossDeduceHp;
             StartTimer();
@@ -124,15 +133,16 @@ public partial class GameplayManager
             EventManager.TriggerWinGameHandler(exit);
             PersistentDataManager.OnEndGameSaveGame(exit, null, null);
             var damage = exit.TotalDamageDealt;
-            // The server's share of the boss is not kept on the device; the fought boss's health left stands in.
-            var bossPercentage = _trackedBoss is { } boss ? boss.HealthPercentage : 1f;
+            // The popup shows the event's share left as a fraction; the record is the one stored before this run's result.
+            var bossPercentage = PersistentDataManager.EventLevelData.WorldBossHpPercentage / 100f;
+            var record = PersistentDataManager.EventRecordData.WorldBossModeRecordData;
             var popup = GameplayUI.Instance?.WorldBossResultPopup ?? Scene.Find<WorldBossResultPopup>();
             if (popup is null)
             {
                 Log.Error(NoResultPopupLog);
                 GameSceneManager?.LoadScene(SceneId.Menu, true);
             }
-            else GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopupWithData(damage, bossPercentage, null));
+            else GameplayUI.QueueOpenPopup(popup, () => popup.TryOpenPopupWithData(damage, bossPercentage, record));
             if (won) AnalyticsManager.TrackEventOnWinGame(0, 0, 0, 0);
             else AnalyticsManager.TrackEventOnLoseGame(0, 0, 0, 0);
             GameplayerManager.Instance?.PlayerRuntime?.RemoveAllStatus();

@@ -81,6 +81,27 @@ public class TimedModeRuntimeTests
         Assert.Equal([GameplayState.InBattle, GameplayState.WaveCompletedAndSave], left);
     }
 
+    [Theory]
+    [InlineData(75)]
+    [InlineData(1)]
+    public void The_booted_world_boss_battle_starts_the_boss_at_the_synced_share(int percentage)
+    {
+        var save = new InMemorySaveStore();
+        save.SetInt(PersistentDataManager.EventLevelData.SaveWorldBossHpPercentageKey, percentage);
+        GameplayManager.WorldBossCampaignRuntime? runtime = null;
+        using var world = TestWorld.Create().WithSave(save).Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = "WorldBoss")
+            .InBattle(() => (runtime = Driver.CampaignRuntime as GameplayManager.WorldBossCampaignRuntime)?.TrackedBoss is not null);
+        var boss = runtime!.TrackedBoss!;
+
+        Assert.Equal("WorldBoss", GameplayManager.LevelId);
+        Assert.Equal((int)(boss.CurrentEnemyData.MaxHp * (percentage / 100f)), boss.CurrentHp);
+        // The screen's boss bar, bound as the boss spawned, shows the share it entered at.
+        var bar = Velm.Game.BattleUi.GameplayUI.Instance!.BossHealthBar!;
+        Assert.Same(boss, bar.Boss);
+        Assert.Equal(boss.CurrentHp, bar.InstantSlider!.Value);
+        Assert.Contains(world.Lines(LogLevel.Message), l => l == string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.WorldBossCampaignRuntime.StartHealthLog, boss.EnemyId, percentage));
+    }
+
     [Fact]
     public void A_time_up_win_folds_its_last_wave_into_the_result_once()
     {
@@ -97,10 +118,14 @@ public class TimedModeRuntimeTests
         Assert.False(Run.ExistSavedGameData());
     }
 
+    // The popup shows the event's share left (40 %) and the world-boss record as it stood before this run.
     [Fact]
     public void A_world_boss_loss_still_shows_the_result_popup_with_the_damage_dealt()
     {
         using var world = MazeModeRuntimeTests.FirstFight();
+        PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
+        var record = new Velm.Game.Backend.ServerSideData.WorldBossModeRecordData();
+        PersistentDataManager.EventRecordData.SetWorldBossModeRecordDataData(record);
         var (_, _, popup) = PoseWorldBoss(world);
         LevelManager.LevelWaveRecordData!.AddDamageDealt(500);
         var before = PersistentDataManager.GetExitLevelData().TotalDamageDealt;
@@ -108,6 +133,8 @@ public class TimedModeRuntimeTests
         Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.LoseGame));
 
         Assert.Equal(before + 500, popup.DamageDealt);
+        Assert.Equal(0.4f, popup.BossHpPercentage, 4);
+        Assert.Same(record, popup.Record);
         Assert.False(Run.ExistSavedGameData());
     }
 

@@ -14,12 +14,21 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
     /// <summary>The product ids of the last catalogue built, in table order.</summary>
     public static IReadOnlyList<string> GeneralProductIds => S.ProductIds;
 
-    /// <summary>Rebuilds the catalogue from every product row; a row without an id is skipped.</summary>
+    /// <summary>
+    /// The products a server record sells besides the table's (the gift shop's), by the record that sells them; the
+    /// next catalogue built adds them. The record registers them, so the store needs not know its owners.
+    /// </summary>
+    public static void SetServerProductIds(string owner, IReadOnlyList<string> productIds) => S.ServerProductIds[owner] = productIds;
+
+    /// <summary>Rebuilds the catalogue from every product row, then the server records' products; a row without an id is skipped.</summary>
     public static void TryInitBuilderWithGeneralProductIds()
     {
         var ids = new List<string>();
         foreach (var row in StaticDataManager.IAPDataStatic.IAPDataCache.Values)
             if (!string.IsNullOrEmpty(row.ProductId) && !ids.Contains(row.ProductId)) ids.Add(row.ProductId);
+        foreach (var owned in S.ServerProductIds.Values)
+            foreach (var id in owned)
+                if (!string.IsNullOrEmpty(id) && !ids.Contains(id)) ids.Add(id);
         S.ProductIds = ids;
         Log.Message("IAPManager catalogue: " + ids.Count + " products: " + string.Join(", ", ids));
     }
@@ -32,6 +41,7 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
     sealed class IapState
     {
         public IReadOnlyList<string> ProductIds = [];
+        public readonly Dictionary<string, IReadOnlyList<string>> ServerProductIds = new(StringComparer.Ordinal);
     }
 }
 

@@ -24,7 +24,6 @@ public sealed class AutoPromptAdRewardDataTests
         {
             typeof(ApplicationManager).GetProperty(nameof(ApplicationManager.PlayerBehaviourAnalyticsData))!
                 .SetValue(world.Application, new PlayerBehaviourAnalyticsData());
-            PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = true;
             PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
             PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(1);
@@ -59,7 +58,9 @@ public sealed class AutoPromptAdRewardDataTests
             case "one level": PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2; break;
             case "no prompts left": PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(0); break;
             case "ad today": PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow(); break;
-            case "countdown running": PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false; break;
+            case "countdown running":
+                PersistentDataManager.AutoPromptProductData.SetNextAutoPromptProductTime(PersistentDataManager.AutoPromptProductData.NewNextAutoPromptProductTime);
+                break;
         }
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
         Assert.False(success);

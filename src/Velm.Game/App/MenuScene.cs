@@ -49,12 +49,18 @@ public sealed class MenuScene : SceneRuntime
     /// Offers at most one timed promotion, and only while the menu is idle and the backend reachable: the limited-time
     /// offer (none is sold yet), then the auto-prompted product, then the rewarded ad; the first that prompts stops the rest.
     /// </summary>
-    public static void TryPromoteProduct()
+    public static void TryPromoteProduct() => TryPromoteProduct(static () =>
+    {
+        PersistentDataManager.AutoPromptProductData.CheckIsTimeAutoPromptProduct(out var prompted);
+        return prompted;
+    });
+
+    /// <summary>The same with the auto-prompted product's try given, so the order can be checked while no product is sold.</summary>
+    internal static void TryPromoteProduct(Func<bool> tryAutoPromptProduct)
     {
         TryPromoteProductLogAvailability();
         if (!ServerSideManager.IsPlayerConnectionValid || !NoPopupOpenedInMenu) return;
-        PersistentDataManager.AutoPromptProductData.CheckIsTimeAutoPromptProduct(out var prompted);
-        if (prompted) return;
+        if (tryAutoPromptProduct()) return;
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out _);
     }
 

@@ -96,4 +96,24 @@ public sealed class AutoPromptAdRewardDataTests
         for (var i = 0; i < 200; i++) seen.Add(AutoPromptAdRewardData.GetRandomSpecialAdRewardType());
         Assert.Equal(new[] { SpecialAdRewardType.SkillRerollCard, SpecialAdRewardType.HeroShard, SpecialAdRewardType.KeyNormal }, seen.Order());
     }
+
+    // The menu's offers in order: a product that prompted stops the rewarded ad for this entry.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_menu_tries_the_rewarded_ad_only_when_no_product_prompted(bool productPrompted, bool adPrompted)
+    {
+        using var world = Open();
+        world.Clock.Advance(TimeSpan.FromSeconds(600));
+        Velm.Game.Backend.ServerSideManager.IsPlayerConnectionValid = true;
+        var tried = 0;
+
+        MenuScene.TryPromoteProduct(() =>
+        {
+            tried++;
+            return productPrompted;
+        });
+
+        Assert.Equal((1, adPrompted), (tried, SalesManager.LastOpenedSalesChannelId != default));
+    }
 }

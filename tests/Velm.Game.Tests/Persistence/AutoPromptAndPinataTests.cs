@@ -163,4 +163,23 @@ public sealed class AutoPromptAndPinataTests
         Pinata.ResetPinataGemProductData();
         Assert.Equal((true, SalesChannelId.None, 700), (Pinata.AbleToShowGemPinataRoom, Pinata.GetPinataGemProductId, Pinata.GetPinataGemRoomDamageDealt));
     }
+
+    // Whatever damage the room took, its gem pack is a row of the authored table, so the offer always starts.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(25000)]
+    [InlineData(60000)]
+    [InlineData(100000)]
+    [InlineData(300000)]
+    [InlineData(900000)]
+    public void Every_gem_pack_the_room_can_offer_is_an_authored_product(int damage)
+    {
+        using var world = TestWorld.Create().WithDatabase(Data.Bake.RealContent.Database()).WithSave(new InMemorySaveStore()).With<SaveGameManager>().Build();
+        var channel = GameEquations.GameplaySpecialRoomPinataGemIAPProductId(damage);
+
+        Pinata.StartPromoteProduct(damage, channel);
+
+        Assert.Equal((channel, true), (Pinata.GetPinataGemProductId, Pinata.ShouldShowPinataMenuButton));
+        Assert.Equal((PromptReason.PinataGem, CurrencyType.Real), (IapCsvData.GetIapCsvData(channel).PromptReason, IapCsvData.GetIapCsvData(channel).CurrencyType));
+    }
 }

@@ -98,4 +98,22 @@ public sealed class TavernAndWishPoolTests
         Assert.True(WishPool.TryGetWishPoolData(out var record));
         Assert.Same(held, record);
     }
+
+    // The meta sync hands each menu record to its domain; an answer without them keeps what the menu showed.
+    [Fact]
+    public void The_meta_sync_fills_the_tavern_gift_shop_calendars_and_mail_and_one_without_them_keeps_them()
+    {
+        using var world = Launch();
+        var shop = new ServerSideData.GiftShopMetaData { FreeProductMetadata = { ["F"] = new("F", CurrencyType.Ad, 0f, 1, new() { ["MO"] = 1 }) } };
+        var calendars = new Dictionary<string, ServerSideData.LoginRewardMetaData> { ["Welcome"] = new() { Id = "Welcome", IsActive = true, Rewards = [new() { ["MO"] = 1 }] } };
+
+        PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess(shop, calendars, Board(12, Now(world) + 60), null, [new() { Id = "Mail1" }],
+            null, null, null, null, null, null, null, null, null, null, null, null, null);
+        PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess(null, null, null, null, [new() { Id = "Mail2" }],
+            null, null, null, null, null, null, null, null, null, null, null, null, null);
+
+        Assert.Equal((true, true), (PersistentDataManager.GiftShopData.IsGiftShopMetaExist, Tavern.IsTavernRollRewardExist()));
+        Assert.NotNull(PersistentDataManager.LoginRewardData.GetWelcomeRewardDataByDayNum(1));
+        Assert.Equal(["Mail2"], PersistentDataManager.MailMessageData.SystemMessages.Select(m => m.Id));
+    }
 }

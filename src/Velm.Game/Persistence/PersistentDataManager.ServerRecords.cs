@@ -60,6 +60,8 @@ public sealed partial class PersistentDataManager
         EventRecordData.LoadEventRecordPersistentData(eventData);
         GameState.Of<GiftShopPersistentData>().LoadGiftShopPersistentData(eventData);
         LoginRewardData.Record.LoadLoginRewardDataFromServerEventData(eventData);
+        Log.Message("EventData from the server: the play record, the daily counters, missions and event records, the gift shop ("
+            + eventData.GiftShopPurchaseRecord.Count + " products bought) and the login calendars (" + eventData.LoginRecords.Count + ") took it");
         EventManager.TriggerSyncEventDataSuccessHandler();
     }
 

@@ -9,11 +9,14 @@ using Velm.Game.Tutorial;
 
 namespace Velm.Game.Tests.Backend;
 
-/// <summary>The real service in-process over SQLite with the authored login messages: shown after the menu's fade, claimed once, gone after a restart.</summary>
+/// <summary>The real service in-process over SQLite with the authored live-ops content and login messages: shown after the menu's fade, claimed once, gone after a restart.</summary>
 public sealed class SpecialLoginMessageScenarioTests
 {
+    static readonly string ServerContent = Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder);
+
     static GameServiceHost Host() => new(Transport.InProcess, database: RegistrationScenarioTests.Content,
-        messages: SpecialLoginMessages.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder), RegistrationScenarioTests.Content, new ServiceLog(_ => { })));
+        liveOps: LiveOpsContent.Load(ServerContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { })),
+        messages: SpecialLoginMessages.Load(ServerContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { })));
 
     static Velm.Game.Progression.SpecialLoginMessagePopup Popup => CommonPopupManager.Instance!.SpecialLoginMessagePopup;
 
@@ -38,6 +41,11 @@ public sealed class SpecialLoginMessageScenarioTests
             Assert.Equal("WelcomeGift", Popup.Current?.MessageId);
             Assert.True(client.Sent.IndexOf(CloudScriptFunctionName.SyncAllPlayerData) >= 0);
             gemsBefore = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+            // The same launch's meta sync brought the authored gift shop, a full tavern board and both calendars.
+            Assert.True(PersistentDataManager.GiftShopData.IsGiftShopMetaExist);
+            Assert.True(PersistentDataManager.GiftShopData.AnyProductId("GiftWeeklyBundle", out _));
+            Assert.True(PersistentDataManager.TavernRollPanelData.IsTavernRollRewardExist());
+            Assert.Equal(7, PersistentDataManager.LoginRewardData.Record.RoutineLoginRewardMetaData()!.Rewards.Count);
 
             second.Click(TestWorld.CentreOf(Popup.claimButton));
             RegistrationScenarioTests.Settle(second, () => !Popup.IsOpened);

@@ -10,11 +10,15 @@ public sealed class MenuScene : SceneRuntime
     Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
+    CommonPopupManager? CommonPopupManager => ManagerRegistry.Require(ref field);
 
     public MenuScene() => SceneId = SceneId.Menu;
 
-    /// <summary>No popup is open or queued.</summary>
-    public static bool NoPopupOpenedInMenu => PopupManager.Instance is not { } popups || (popups.CurLevel == 0 && popups.PopupQueueCount == 0 && !popups.AnyPopupOpened);
+    /// <summary>No tutorial sequence runs and no popup is open or queued.</summary>
+    public static bool NoPopupOpenedInMenu => CurrentTutorialSequence == TutorialSequenceId.None
+        && (PopupManager.Instance is not { } popups || (popups.CurLevel == 0 && popups.PopupQueueCount == 0 && !popups.AnyPopupOpened));
+
+    static TutorialSequenceId CurrentTutorialSequence => Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None;
 
     public override void InitScene()
     {
@@ -35,17 +39,42 @@ public sealed class MenuScene : SceneRuntime
         MenuManager?.StartScene();
         MenuManager?.levelSelectPanel?.RefreshLayout("");
         TryResumeOrDropSavedRun();
+        TryQueueSpecialLoginMessages();
         PopupManager?.DequeuePopupAction();
         TryPromoteProduct();
         OnClose?.Invoke();
     }
 
-    /// <summary>Offers at most one timed promotion, and only while the menu is idle and the backend reachable.</summary>
-    public static void TryPromoteProduct()
+    /// <summary>
+    /// Offers at most one timed promotion, and only while the menu is idle and the backend reachable: the limited-time
+    /// offer (none is sold yet), then the auto-prompted product, then the rewarded ad; the first that prompts stops the rest.
+    /// </summary>
+    public static void TryPromoteProduct() => TryPromoteProduct(static () =>
+    {
+        PersistentDataManager.AutoPromptProductData.CheckIsTimeAutoPromptProduct(out var prompted);
+        return prompted;
+    });
+
+    /// <summary>The same with the auto-prompted product's try given, so the order can be checked while no product is sold.</summary>
+    internal static void TryPromoteProduct(Func<bool> tryAutoPromptProduct)
     {
         TryPromoteProductLogAvailability();
         if (!ServerSideManager.IsPlayerConnectionValid || !NoPopupOpenedInMenu) return;
+        if (tryAutoPromptProduct()) return;
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out _);
+    }
+
+    // The server's announcements wait until the menu has faded in, and only for a registered player it can reach.
+    void TryQueueSpecialLoginMessages()
+    {
+        if (!PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !ServerSideManager.IsPlayerConnectionValid) return;
+        if (!PersistentDataManager.SpecialLoginMessageData.TryGetAllSpecialLoginMessages(out var messages)) return;
+        if (CommonPopupManager?.SpecialLoginMessagePopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuScene: no special login message popup to show " + messages!.Count + " messages");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(messages!));
     }
 
     /// <summary>One diagnostic line per condition of a promotion, green when it holds.</summary>
@@ -58,8 +87,8 @@ public sealed class MenuScene : SceneRuntime
         var reachability = EngineCore.Current.Platform.Network.Reachability;
         var text = new StringBuilder("TryPromoteProductLogAvailability");
         text.Append(Line("CurLevel:{0} \n", curLevel).AddColorByBool(curLevel == 0));
-        // No tutorial sequence runs in the menu yet.
-        text.Append(Line("CurrTutorialSequence:{0} \n", "None").AddColorByBool(true));
+        var tutorial = CurrentTutorialSequence;
+        text.Append(Line("CurrTutorialSequence:{0} \n", tutorial).AddColorByBool(tutorial == TutorialSequenceId.None));
         text.Append(Line("PopupQueueCount:{0} \n", queueCount).AddColorByBool(queueCount == 0));
         text.Append(Line("AnyPopupOpened:{0} \n", anyOpened).AddColorByBool(!anyOpened));
         text.Append(Line("internetReachability:{0} \n", reachability).AddColorByBool(reachability != NetworkReachability.NotReachable));

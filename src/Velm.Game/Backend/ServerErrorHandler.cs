@@ -178,22 +178,26 @@ public static class ServerErrorHandler
             store: Persistence.PersistentDataManager.EventLevelData.SyncEventLevelsMetaDataSuccess);
 
     public static void InvalidLoginRewardMetadata() =>
-        MetaResync<Dictionary<string, ServerSideData.LoginRewardMetaData>>("TrySyncLoginRewardMetaData", Code.INVALID_LOGIN_REWARD_META_DATA, ServerSideManager.SyncLoginRewardsMetaData, calendars => calendars.Count + " calendars");
+        MetaResync<Dictionary<string, ServerSideData.LoginRewardMetaData>>("TrySyncLoginRewardMetaData", Code.INVALID_LOGIN_REWARD_META_DATA, ServerSideManager.SyncLoginRewardsMetaData, calendars => calendars.Count + " calendars",
+            store: Persistence.PersistentDataManager.LoginRewardData.SyncLoginRewardDataSuccess);
 
-    public static void InvalidGiftShopProductsMetadata() =>
-        MetaResync<ServerSideData.GiftShopMetaData>("TryCriticalAsyncGiftShopMetaData", Code.INVALID_GIFT_SHOP_PRODUCTS_METADATA, ServerSideManager.SyncGiftShopMetaData, shop => shop.Count + " products");
+    /// <summary>The gift shop's products fetched again while the player waits; no gift popup is open to redraw yet.</summary>
+    public static void InvalidGiftShopProductsMetadata()
+    {
+        Toast("TextMessage_NetworkError");
+        Persistence.PersistentDataManager.GiftShopData.TryCriticalAsyncGiftShopMetaData(() => Log.Message("TryCriticalAsyncGiftShopMetaData: "
+            + (Persistence.PersistentDataManager.GiftShopData.GetGiftShopMetaData()?.Count ?? 0) + " products read and stored"));
+    }
 
     public static void InvalidSystemMessage() =>
-        MetaResync<List<ServerSideData.SystemMessage>>("TrySyncSystemMessageData", Code.INVALID_SYSTEM_MESSAGES, ServerSideManager.SyncSystemMessage, messages => messages.Count + " messages");
+        MetaResync<List<ServerSideData.SystemMessage>>("TrySyncSystemMessageData", Code.INVALID_SYSTEM_MESSAGES, ServerSideManager.SyncSystemMessage, messages => messages.Count + " messages",
+            store: Persistence.PersistentDataManager.MailMessageData.SyncSystemMessageSuccess);
 
     public static void InvalidBattlePassRecord() =>
         MetaResync<ServerSideData.BattlePassRecordData>("TrySyncPlayerBattlePassRecord", Code.INVALID_BATTLE_PASS_RECORD, ServerSideManager.SyncPlayerBattlePassRecord, record => record.TotalPoint + " points",
             store: PersistentDataManager.PlayerPlayRecordData.SyncPlayerBattlePassRecordSuccess);
 
-    /// <summary>
-    /// The tavern: the board fetched again inside a critical operation, then closed and stored; the tavern's own
-    /// record does not store it yet, so the stand-in logs the board it read.
-    /// </summary>
+    /// <summary>The tavern: the board fetched again inside a critical operation, then closed and stored; no tavern popup is open to redraw yet.</summary>
     public static void InvalidTavernMetadata()
     {
         Toast("TextMessage_NetworkError");
@@ -201,7 +205,8 @@ public static class ServerErrorHandler
         ServerSideManager.SyncPlayerTavernData(tavern =>
         {
             ApplicationManager.FinishCriticalAsyncOperation("");
-            Log.Message("SyncTavernSuccess: " + tavern.TavernRollRewards.Count + " rolls read; the tavern panel does not store them yet");
+            Log.Message("SyncTavernSuccess: " + tavern.TavernRollRewards.Count + " rolls read and stored");
+            Persistence.PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(tavern);
         }, code =>
         {
             Log.Message("ReSync PlayerTavernData Failed");

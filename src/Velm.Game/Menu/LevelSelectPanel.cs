@@ -146,7 +146,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ("LevelProgressChest", false, static _ => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock),
     ];
 
-    readonly Progression.IdleRewardAfkTimer _idleTimer = new();
+    readonly IdleRewardAfkTimer _idleTimer = new();
     int _shownIdleMinutes = -1;
 
     public override void UpdatePanel()

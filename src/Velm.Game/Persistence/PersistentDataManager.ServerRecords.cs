@@ -58,7 +58,10 @@ public sealed partial class PersistentDataManager
         PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
         DailyMissionData.Record.LoadDailyMissionDataFromServerEventData(eventData);
         EventRecordData.LoadEventRecordPersistentData(eventData);
-        NotApplied("EventData", "the gift shop and login calendars");
+        GameState.Of<GiftShopPersistentData>().LoadGiftShopPersistentData(eventData);
+        LoginRewardData.Record.LoadLoginRewardDataFromServerEventData(eventData);
+        Log.Message("EventData from the server: the play record, the daily counters, missions and event records, the gift shop ("
+            + eventData.GiftShopPurchaseRecord.Count + " products bought) and the login calendars (" + eventData.LoginRecords.Count + ") took it");
         EventManager.TriggerSyncEventDataSuccessHandler();
     }
 
@@ -88,7 +91,7 @@ public sealed partial class PersistentDataManager
         SyncPlayerShopDataFromServer(shop);
         if (dailyChallenge is not null) DailyChallengeData.SetDailyChallengeRecordDataSuccess(dailyChallenge);
         NotApplied("EquipmentSoulsData", "the equipment souls");
-        NotApplied("SpecialLoginMessage list", "the special login messages");
+        SpecialLoginMessageData.SetSpecialLoginMessages(specialLoginMessages);
         Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");
         EventManager.TriggerSyncAllDataSuccessHandler();
     }
@@ -103,9 +106,12 @@ public sealed partial class PersistentDataManager
         ServerSideData.ChapterRaidRecords? raids, ServerSideData.DailyPvpData? dailyPvp)
     {
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, start load all meta datas");
-        NotApplied("meta records", "the gift shop, login calendars and tavern");
+        // An answer without a section keeps what the domain held: an empty record would hide a shop or calendar the player saw.
+        if (giftShopMeta is not null) GiftShopData.SyncGiftShopSuccess(giftShopMeta);
+        LoginRewardData.SyncLoginRewardDataSuccess(loginRewardMetas);
+        if (tavern is not null) TavernRollPanelData.SyncTavernSuccess(tavern);
         if (shareGameRewardMeta is not null) PlayerPlayRecordData.SyncShareGameRewardMetaDataSuccess(shareGameRewardMeta);
-        NotApplied("system messages", "the mail");
+        MailMessageData.SyncSystemMessageSuccess(systemMessages);
         PlayerPlayRecordData.SyncPlayerBattlePassRecordSuccess(battlePassRecord);
         if (battlePassMeta is not null) PlayerPlayRecordData.SyncBattlePassMetaDataSuccess(battlePassMeta);
         EventLevelData.SyncEventLevelsMetaDataSuccess(eventLevelMetas);

@@ -12,9 +12,6 @@ public class DarkRoom_GemPinataQTERuntime : DarkRoom_PinataQTERuntime
 {
     public const int BurstGems = 10;
 
-    /// <summary>Said once a room when its result closes: the offer of a gem pack after the room is not built.</summary>
-    public const string NoGemPackOfferWarning = "DarkRoom_GemPinataQTERuntime: the gem pack offer after the room is not built; the room goes on";
-
     Action? _onClosePinataRewardPopup;
 
     public override QTEId QTEId => QTEId.DarkRoom_GemPinata;
@@ -31,10 +28,10 @@ public class DarkRoom_GemPinataQTERuntime : DarkRoom_PinataQTERuntime
         base.OnTimelineEnd();
     }
 
-    /// <summary>The result closed: the pack sized by the damage would be offered here; without that offer the room ends.</summary>
+    /// <summary>The result closed: the gem pack sized by the damage is offered for two hours, the room rests, and the room ends.</summary>
     public void OnClosePinataRewardPopup()
     {
-        Log.Warning(NoGemPackOfferWarning);
+        Persistence.PersistentDataManager.PinataGemRewardProductData.StartPromoteProduct(TotalDamage, GameEquations.GameplaySpecialRoomPinataGemIAPProductId(TotalDamage));
         OnQTECompleted();
     }
 

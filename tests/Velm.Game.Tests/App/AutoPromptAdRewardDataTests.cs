@@ -24,7 +24,6 @@ public sealed class AutoPromptAdRewardDataTests
         {
             typeof(ApplicationManager).GetProperty(nameof(ApplicationManager.PlayerBehaviourAnalyticsData))!
                 .SetValue(world.Application, new PlayerBehaviourAnalyticsData());
-            PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = true;
             PersistentDataManager.PlayerPlayRecordData.IsPaidUser = false;
             PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
             PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(1);
@@ -59,7 +58,9 @@ public sealed class AutoPromptAdRewardDataTests
             case "one level": PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 2; break;
             case "no prompts left": PersistentDataManager.PlayerPlayRecordData.DailyData.SetAdCountAutoPromptAd(0); break;
             case "ad today": PersistentDataManager.PlayerPlayRecordData.SetLastTimeWatchAdNow(); break;
-            case "countdown running": PersistentDataManager.AutoPromptProductData.ShouldAutoPromptNewProduct = false; break;
+            case "countdown running":
+                PersistentDataManager.AutoPromptProductData.SetNextAutoPromptProductTime(PersistentDataManager.AutoPromptProductData.NewNextAutoPromptProductTime);
+                break;
         }
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out var success);
         Assert.False(success);
@@ -94,5 +95,25 @@ public sealed class AutoPromptAdRewardDataTests
         var seen = new HashSet<SpecialAdRewardType>();
         for (var i = 0; i < 200; i++) seen.Add(AutoPromptAdRewardData.GetRandomSpecialAdRewardType());
         Assert.Equal(new[] { SpecialAdRewardType.SkillRerollCard, SpecialAdRewardType.HeroShard, SpecialAdRewardType.KeyNormal }, seen.Order());
+    }
+
+    // The menu's offers in order: a product that prompted stops the rewarded ad for this entry.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_menu_tries_the_rewarded_ad_only_when_no_product_prompted(bool productPrompted, bool adPrompted)
+    {
+        using var world = Open();
+        world.Clock.Advance(TimeSpan.FromSeconds(600));
+        Velm.Game.Backend.ServerSideManager.IsPlayerConnectionValid = true;
+        var tried = 0;
+
+        MenuScene.TryPromoteProduct(() =>
+        {
+            tried++;
+            return productPrompted;
+        });
+
+        Assert.Equal((1, adPrompted), (tried, SalesManager.LastOpenedSalesChannelId != default));
     }
 }

@@ -181,9 +181,10 @@ public class GameEquationsSpecialRoomTests
     [Fact]
     public void Gem_pinata_room_follows_its_offer_record()
     {
-        using var world = TestWorld.Create().Build();
+        using var world = TestWorld.Create().WithTables(Persistence.PlayRecordFixture.Tables).Build();
+        PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 3;
         Assert.False(ShouldInsertGemPinataQTE());
-        PersistentDataManager.PinataGemRewardProductData.AbleToShowGemPinataRoom = true;
+        PersistentDataManager.PlayerPlayRecordData.LatestNormalCampaignLevelOrder = 4;
         Assert.True(ShouldInsertGemPinataQTE());
     }
 

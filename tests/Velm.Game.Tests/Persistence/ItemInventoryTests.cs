@@ -114,7 +114,7 @@ public sealed class ItemInventoryTests
         Items.LoadPlayerItemInventoryDataFromServerInventoryData(Stackable(placement, ("HL", 3600)));
 
         Assert.Equal(3600, Items.GetItemCount(ItemId.HL));
-        Assert.Equal(moved ? TestWorld.DefaultNow.AddHours(-1) : default, PersistentDataManager.TavernRollPanelData.TaverFreeRollStartTime);
+        Assert.Equal(moved ? TestWorld.DefaultNow.AddHours(-1) : default, PersistentDataManager.TavernRollPanelData.GetFreeRollStartTime);
     }
 
     [Fact]

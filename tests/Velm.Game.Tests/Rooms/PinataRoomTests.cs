@@ -88,6 +88,11 @@ public sealed class PinataRoomTests
         Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
             && LevelManager.CurrentLevelWaveData?.SpawnId != id.ToString(), 30f));
         Assert.Empty(world.Lines(LogLevel.Error));
+        // The gem room leaves the pack its damage earns on offer, and rests for three days.
+        var offer = PersistentDataManager.PinataGemRewardProductData.GetPinataGemProductId;
+        Assert.Equal(gems ? GameEquations.GameplaySpecialRoomPinataGemIAPProductId(damage) : SalesChannelId.None, offer);
+        Assert.Equal(gems, PersistentDataManager.PinataGemRewardProductData.ShouldShowPinataMenuButton);
+        if (gems) Assert.False(PersistentDataManager.PinataGemRewardProductData.IsTimePinataGemRoomMustAppear);
 
         // The pooled pinata, summoned again for a later room, counts from nothing.
         var again = EnemyManager.Instance!.SummonSpawn(pinata.EnemyId, Vector3.Zero, null);

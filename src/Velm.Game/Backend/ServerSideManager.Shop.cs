@@ -1,0 +1,207 @@
+using System.Text.Json;
+using Velm.Game.App;
+using Velm.Game.Data;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+
+namespace Velm.Game.Backend;
+
+/// <summary>
+/// The requests that spend or grant currency in the shop: loot boxes, the tavern, the wish pool, the special rooms'
+/// secret shop, gem and store purchases, energy refills and the special ad reward. Each asks the gate first (98 and
+/// nothing sent when it refuses) and hands what it read to the caller, who applies it. The wish pool and the ad
+/// reward are not critical: the shop stays usable while they run.
+/// </summary>
+public sealed partial class ServerSideManager
+{
+    public delegate void LootBoxSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core, ServerSideData.EventData eventData);
+
+    public delegate void PremiumLootBoxSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core,
+        ServerSideData.EventData eventData, ServerSideData.ShopData shop);
+
+    public delegate void RollTavernSuccess(string rolledRewardId, ServerSideData.RewardData rewards, ServerSideData.InventoryData granted, ServerSideData.InventoryData counts,
+        ServerSideData.EventData eventData, ServerSideData.TavernData tavern);
+
+    public delegate void RefreshTavernSuccess(ServerSideData.EventData eventData, ServerSideData.InventoryData gems, ServerSideData.TavernData tavern);
+
+    public delegate void SecretShopSuccess(ServerSideData.InventoryData bought, ServerSideData.InventoryData cost, ServerSideData.EventData eventData);
+
+    public delegate void GemPurchaseSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
+        ServerSideData.ShopData shop, ServerSideData.InventoryData gemsLeft);
+
+    public delegate void StorePurchaseSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
+        ServerSideData.ShopData shop);
+
+    public delegate void RewardedSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.EventData eventData);
+
+    public static void Open10ClassicPremiumLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.Open10ClassicPremiumLootBox, "false", onFail, r =>
+        {
+            var gear = r.Gear("REWARDS");
+            var change = NewCountsWith(gear, KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM")));
+            onSuccess?.Invoke(CloudScriptResult.Rewards([], gear), change, r.Core(), r.Event());
+        });
+
+    public static void OpenFreeClassicPremiumLootBox(PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendPremiumLootBox(CloudScriptFunctionName.OpenFreeClassicPremiumLootBox, nameof(OpenFreeClassicPremiumLootBox), onSuccess, onFail);
+
+    public static void OpenClassicPremiumLootBox(PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendPremiumLootBox(CloudScriptFunctionName.OpenClassicPremiumLootBox, nameof(OpenClassicPremiumLootBox), onSuccess, onFail);
+
+    public static void OpenFreeClassicNormalLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendNormalLootBox(CloudScriptFunctionName.OpenFreeClassicNormalLootBox, onSuccess, onFail);
+
+    public static void OpenClassicNormalLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendNormalLootBox(CloudScriptFunctionName.OpenClassicNormalLootBox, onSuccess, onFail);
+
+    /// <summary>The roll's rewards arrive as pairs: the reward list keeps each pair, the additive change sums equal ids.</summary>
+    public static void RollTavern(RollTavernSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.RollTavern, "false", onFail, r =>
+        {
+            var stackables = r.Stackables("STACKABLE");
+            var counts = new ServerSideData.InventoryData([KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM")), KeyValuePair.Create(nameof(ItemId.HL), r.Int("HL")),
+                KeyValuePair.Create(nameof(ItemId.TavernTicket), r.Int("TICKET"))], null, Placement.PartialReplacement);
+            onSuccess?.Invoke(r.String("ROLLID"), CloudScriptResult.Rewards(stackables, []), CloudScriptResult.Change(stackables, []), counts, r.Event(), TavernOf(r));
+        });
+
+    public static void RefreshTavernRolls(RefreshTavernSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.RefreshTavernRolls, "false", onFail,
+            r => onSuccess?.Invoke(r.Event(), NewCountsWith([], KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM"))), TavernOf(r)));
+
+    public static void UpdateLootboxWishPool(string weaponItemId, string bodyItemId, string ringItemId, string petItemId, string beltItemId, string locketItemId,
+        Action<ServerSideData.LootboxWishPoolRecord>? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.UpdateLootboxWishPool, Object(w =>
+        {
+            w.WriteString("weaponId", weaponItemId ?? "");
+            w.WriteString("bodyId", bodyItemId ?? "");
+            w.WriteString("ringId", ringItemId ?? "");
+            w.WriteString("petId", petItemId ?? "");
+            w.WriteString("beltId", beltItemId ?? "");
+            w.WriteString("locketId", locketItemId ?? "");
+        }), onFail, r => onSuccess?.Invoke(ServerSideData.LootboxWishPoolRecord.FromJson(r.Whole)));
+
+    /// <summary>The tier travels as its name ("Epic"), the price as a number.</summary>
+    public static void SecretShopPurchaseEquipment(string equipmentItemId, ItemTier equipmentTier, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.SecretShopPurchaseEquipment, Object(w =>
+        {
+            w.WriteString("id", equipmentItemId ?? "");
+            w.WriteString("tier", equipmentTier.ToString());
+            w.WriteNumber("price", gemPrice);
+        }), onFail, r =>
+        {
+            var piece = new ServerSideData.EquipmentData(r.String("INSTANCE"), r.String("ID"), r.String("TIER"), r.Int("LV"), 0);
+            onSuccess?.Invoke(NewCountsWith([piece]), GemCost(r), r.Event());
+        });
+
+    public static void SecretShopPurchaseScroll(string scrollItemId, int count, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.SecretShopPurchaseScroll, SecretShopItem(scrollItemId, count, gemPrice), onFail, r => SecretShopItemBought(r, onSuccess));
+
+    /// <summary>
+    /// Bought from inside a special room while the room's own critical request may still be on its way, so it asks the
+    /// pure connection test instead of the gate: it starts no repair and does not wait for other requests. The
+    /// service serialises one player's calls; nothing here assumes an order across them.
+    /// </summary>
+    public static void SecretShopPurchaseShard(string heroShardId, int count, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail)
+    {
+        if (!IsPlayerConnectionValid)
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        const string functionName = CloudScriptFunctionName.SecretShopPurchaseShard;
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, SecretShopItem(heroShardId, count, gemPrice)),
+            CloudScriptResult.Handler(functionName, r => SecretShopItemBought(r, onSuccess), onFail), CloudScriptResult.ErrorHandler(onFail), true);
+    }
+
+    public static void CanPurchaseProductWithRealMoney(string productId, Action<bool>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.CanPurchaseProduct, Product(productId), onFail, r => onSuccess?.Invoke(r.Bool("RESULT")));
+
+    public static void PurchaseProductWithGem(string productId, GemPurchaseSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.PurchaseProductWithGem, Product(productId), onFail, r =>
+        {
+            var stackables = r.Stackables("STACKABLE");
+            var gear = r.Gear("GEAR");
+            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), r.Core(), r.Event(), r.Shop(),
+                NewCountsWith([], KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM"))));
+        });
+
+    public static void IapProductPurchased(string productId, StorePurchaseSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.IapProductPurchased, Product(productId), onFail, r =>
+        {
+            var stackables = r.Stackables("STACKABLE");
+            var gear = r.Gear("GEAR");
+            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), r.Core(), r.Event(), r.Shop());
+        });
+
+    public static void FillEnergyWithGem(Action<ServerSideData.InventoryData, ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.FillEnergyWithGem, "false", onFail, r => onSuccess?.Invoke(
+            NewCountsWith([], KeyValuePair.Create(nameof(ItemId.EN), r.Int("E")), KeyValuePair.Create(nameof(ItemId.GM), r.Int("G"))), r.Event()));
+
+    public static void FillEnergyWithAd(Action<ServerSideData.InventoryData, ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.FillEnergyWithAd, "false", onFail,
+            r => onSuccess?.Invoke(NewCountsWith([], KeyValuePair.Create(nameof(ItemId.EN), r.Int("E"))), r.Event()));
+
+    /// <summary>"rewardType" travels by name ("SkillRerollCard", "HeroShard" or "KeyNormal").</summary>
+    public static void ClaimSpecialAdReward(SpecialAdRewardType adRewardType, RewardedSuccess? onSuccess, Action<Code>? onFail) =>
+        SendClaim(CloudScriptFunctionName.ClaimSpecialAdReward, Object(w => w.WriteString("rewardType", adRewardType.ToString())), onFail, r =>
+        {
+            var stackables = r.Stackables("STACKABLE");
+            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, []), CloudScriptResult.Change(stackables, []), r.Event());
+        });
+
+    static void SendPremiumLootBox(string functionName, string logLine, PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail)
+    {
+        if (!CheckPlayerConnection(true))
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        Log.Message(logLine);
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, "false"), CloudScriptResult.Handler(functionName, r =>
+        {
+            var (rewards, change) = OneBox(r, nameof(ItemId.LootKeyPremium), nameof(ItemId.PL));
+            onSuccess?.Invoke(rewards, change, r.Core(), r.Event(), r.Shop());
+        }, onFail), CloudScriptResult.ErrorHandler(onFail), true);
+    }
+
+    static void SendNormalLootBox(string functionName, LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+        SendCritical(functionName, "false", onFail, r =>
+        {
+            var (rewards, change) = OneBox(r, nameof(ItemId.LootKeyNormal), nameof(ItemId.NL));
+            onSuccess?.Invoke(rewards, change, r.Core(), r.Event());
+        });
+
+    // One box's piece of equipment, given at the result's top, with the gems, keys and box timer it left.
+    static (ServerSideData.RewardData, ServerSideData.InventoryData) OneBox(CloudScriptResult result, string key, string timer)
+    {
+        var piece = new ServerSideData.EquipmentData(result.String("INSTANCE"), result.String("ID"), result.String("TIER"), result.Int("LV"), 0);
+        var change = NewCountsWith([piece], KeyValuePair.Create(nameof(ItemId.GM), result.Int("GM")), KeyValuePair.Create(key, result.Int("KEY")),
+            KeyValuePair.Create(timer, result.Int(timer)));
+        return (CloudScriptResult.Rewards([], [piece]), change);
+    }
+
+    static string SecretShopItem(string itemId, int count, int gemPrice) => Object(w =>
+    {
+        w.WriteString("id", itemId ?? "");
+        w.WriteNumber("count", count);
+        w.WriteNumber("price", gemPrice);
+    });
+
+    static void SecretShopItemBought(CloudScriptResult result, SecretShopSuccess? onSuccess) =>
+        onSuccess?.Invoke(NewCountsWith([], KeyValuePair.Create(result.String("SID"), result.Int("SC"))), GemCost(result), result.Event());
+
+    static ServerSideData.InventoryData GemCost(CloudScriptResult result) =>
+        new([KeyValuePair.Create(nameof(ItemId.GM), result.Int("GMCOST"))], null, Placement.Subtractive);
+
+    static string Product(string productId) => Object(w => w.WriteString("PID", productId ?? ""));
+
+    static ServerSideData.TavernData TavernOf(CloudScriptResult result) => new(result.Section("TAVERN"));
+
+    // New counts set as the server gives them, with the pieces of equipment under their unique ids.
+    static ServerSideData.InventoryData NewCountsWith(List<ServerSideData.EquipmentData> gear, params KeyValuePair<string, int>[] counts)
+    {
+        var pieces = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
+        foreach (var piece in gear) pieces[piece.ItemInstanceId] = piece;
+        return new ServerSideData.InventoryData(counts, pieces, null, Placement.PartialReplacement, null);
+    }
+}

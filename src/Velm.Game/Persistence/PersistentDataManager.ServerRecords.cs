@@ -49,7 +49,7 @@ public sealed partial class PersistentDataManager
     public static void SyncPlayerPeakDataFromServer(ServerSideData.PeakData peak)
     {
         PlayerPlayRecordPersistentData.LoadPlayerPeakUpgradeDataFromServerPeakData(peak);
-        NotApplied("PeakData", "the peak panel");
+        PeakUpgradePanelData.PeakUpgradePanelPersistentData.LoadPeakUpgradePanelDataFromServerPeakData(peak);
     }
 
     public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)

@@ -6,14 +6,6 @@ namespace Velm.Game.Persistence;
 // start-up order is whole and every record exists once the manager has initialised.
 public sealed partial class PersistentDataManager
 {
-    /// <summary>The soul gems.</summary>
-    public static class EquipmentSoulsData
-    {
-        public static void LoadEquipmentSoulsData() => GameState.Renew<EquipmentSoulsPersistentData>();
-
-        public sealed class EquipmentSoulsPersistentData;
-    }
-
     /// <summary>The login calendars.</summary>
     public static class LoginRewardData
     {

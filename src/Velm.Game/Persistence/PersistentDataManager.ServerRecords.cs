@@ -87,7 +87,7 @@ public sealed partial class PersistentDataManager
         SyncPlayerSocialDataFromServer(social);
         SyncPlayerShopDataFromServer(shop);
         if (dailyChallenge is not null) DailyChallengeData.SetDailyChallengeRecordDataSuccess(dailyChallenge);
-        NotApplied("EquipmentSoulsData", "the equipment souls");
+        EquipmentSoulsData.SetEquipmentSoulsData(equipmentSouls);
         NotApplied("SpecialLoginMessage list", "the special login messages");
         Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");
         EventManager.TriggerSyncAllDataSuccessHandler();

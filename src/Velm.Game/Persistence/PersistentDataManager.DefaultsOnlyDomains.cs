@@ -67,14 +67,6 @@ public sealed partial class PersistentDataManager
         public sealed class MailMessagePersistentData;
     }
 
-    /// <summary>The menu limited-time offer.</summary>
-    public static class MenuLimitedTimeOfferData
-    {
-        public static void LoadMenuLimitedTimeOfferData() => GameState.Renew<MenuLimitedTimeOfferPersistentData>();
-
-        public sealed class MenuLimitedTimeOfferPersistentData;
-    }
-
     /// <summary>The wish pool.</summary>
     public static class WishPoolData
     {

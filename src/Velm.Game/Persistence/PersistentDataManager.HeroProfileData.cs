@@ -3,7 +3,6 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Heroes.HeroProfile;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Persistence;
@@ -46,9 +45,8 @@ public sealed partial class PersistentDataManager
         /// <summary>The naming tutorial, for a player who has not named the profile yet.</summary>
         public static bool ShouldShowTutorial()
         {
-            var name = HeroNameData.GetHeroNameDataFromPersistentData();
-            return name._heroNameAdjectiveType == HeroNameAdjectiveType.None && name._heroNameNounType == HeroNameNounType.None
-                && name._heroNameIconType == HeroNameIconType.None && ShouldShowHeroProfile();
+            return PlayerPlayRecordData.GetHeroNameAdjectiveType() == HeroNameAdjectiveType.None && PlayerPlayRecordData.GetHeroNameNounType() == HeroNameNounType.None
+                && PlayerPlayRecordData.GetHeroNameIconType() == HeroNameIconType.None && ShouldShowHeroProfile();
         }
 
         public static void TrySyncHeroProfile(Action? onSuccess, Action? onFailed)
@@ -78,7 +76,7 @@ public sealed partial class PersistentDataManager
                 SyncSystemMessages(messages);
                 SyncPlayerInventoryDataFromServer(gems);
                 onSuccess?.Invoke();
-                EventManager.TriggerEditHeroNameSuccessHandler(new HeroNameData(adjectiveType, noun, iconType));
+                EventManager.TriggerEditHeroNameSuccessHandler(adjectiveType, noun, iconType);
             }, code => Failed(code, onFailed));
         }
 

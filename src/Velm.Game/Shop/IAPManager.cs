@@ -20,10 +20,6 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
         var ids = new List<string>();
         foreach (var row in StaticDataManager.IAPDataStatic.IAPDataCache.Values)
             if (!string.IsNullOrEmpty(row.ProductId) && !ids.Contains(row.ProductId)) ids.Add(row.ProductId);
-        // A running menu offer sells a product of its own id, made from its row's id and the piece, scroll or hero.
-        if (Persistence.PersistentDataManager.MenuLimitedTimeOfferData.AnyMenuLimitedTimeOfferProductId
-            && Persistence.PersistentDataManager.MenuLimitedTimeOfferData.GetCurrentMenuLimitedTimeOfferProductId is var offer && !ids.Contains(offer))
-            ids.Add(offer);
         S.ProductIds = ids;
         Log.Message("IAPManager catalogue: " + ids.Count + " products: " + string.Join(", ", ids));
     }

@@ -50,6 +50,7 @@ public sealed partial class PersistentDataManager
     {
         PlayerPlayRecordPersistentData.LoadPlayerPeakUpgradeDataFromServerPeakData(peak);
         PeakUpgradePanelData.PeakUpgradePanelPersistentData.LoadPeakUpgradePanelDataFromServerPeakData(peak);
+        Log.Message("PeakData from the server: the peak levels and the panel took it (next unlock " + PeakUpgradePanelData.GetNextUnlockCost() + ")");
     }
 
     public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)

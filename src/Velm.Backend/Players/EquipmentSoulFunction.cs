@@ -11,7 +11,7 @@ namespace Velm.Backend.Players;
 /// {"soulType": slot name} takes one gem of the soul's tier for the slot's type while it shows at most 2 (2 without
 /// the gem, 1 when full or for an unknown slot) and answers GEMITEMID, GEMCOUNT and EQUIPSOULS;
 /// "UpgradeEquipmentSoul_Entity" {"soulType"} raises a soul showing 3 by one tier (1 otherwise, or when the next tier
-/// has no gem) and answers EQUIPSOULS; "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
+/// has no gem), opening the new tier's skill slot with its first skill for the slot, and answers EQUIPSOULS; "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
 /// of the same type (2 when short, 1 for an id that is no soul gem or has no next tier) and answers OLDGEMCOUNT,
 /// NEWGEMITEMID and NEWGEMCOUNT. The skill slots of a tier the soul has reached ("tier", a tier name above Common,
 /// with a confirmed skill): "RefreshEquipmentSoulSkillSlot_Entity" {"soulType", "tier", "skillId"} sets the
@@ -153,6 +153,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
             if (!content.SoulGems.ContainsKey((tier + 1, type)))
                 return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"no {type} soul gem of the tier after {tier}");
             soul["Tier"] = (tier + 1).ToString();
+            OpenSkillSlot(soul, tier + 1, slot);
             state.Changed(PlayerStateRecords.EquipmentSouls);
             state.Save();
             log.Write($"Account {call.AccountId}: the {slotName} soul rose to {tier + 1}");
@@ -173,6 +174,18 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
             state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
             w.WriteEndObject();
         });
+    }
+
+    // A tier reached opens its skill slot with the tier's first skill for the slot (or for every slot), so the
+    // skill screen has a skill to reroll; a tier without one opens nothing.
+    void OpenSkillSlot(JsonObject soul, ItemTier tier, EquipmentSlotPos slot)
+    {
+        if (soul["ConfirmedSkills"] is not JsonObject confirmed) soul["ConfirmedSkills"] = confirmed = new JsonObject();
+        if (SkillOf(confirmed, tier) != 0) return;
+        var first = 0;
+        foreach (var (id, row) in content.SoulSkills)
+            if (row.ItemTier == tier && (row.EquipmentSlotPos == slot || row.EquipmentSlotPos == EquipmentSlotPos.None) && (first == 0 || id < first)) first = id;
+        if (first != 0) confirmed[tier.ToString()] = first;
     }
 
     string Combine(ServiceCall call, PlayerState state)

@@ -64,7 +64,8 @@ public static class PlayerStateRecords
             ["CLOG"] = new JsonObject(), ["STM"] = 0, ["CDD"] = 0, ["DBM"] = 0, ["DM"] = NewDailyMissions(), ["GSPR"] = new JsonObject(),
             ["GSDT"] = 0, ["GSWT"] = 0, ["SRCC"] = 0, ["HXP"] = true, ["HCT"] = true,
         },
-        Peak => new JsonObject { ["NC"] = 0, ["CPR"] = new JsonObject(), ["PK"] = new JsonObject() },
+        // A new player's peak page: the starting panel of nine, none bought, at the first unlock's price.
+        Peak => new JsonObject { ["NC"] = GameEquations.CoinNeededPeakUpgrade(0), ["CPR"] = StartingPeakPanel(), ["PK"] = new JsonObject() },
         Social => new JsonObject { ["SR"] = false, ["PID"] = accountId, ["SGPIDS"] = new JsonArray(), ["SGCRIS"] = new JsonArray() },
         Shop => new JsonObject
         {
@@ -125,6 +126,19 @@ public static class PlayerStateRecords
     /// <summary>The day's missions before any progress: no experience, nothing claimed.</summary>
     public static JsonObject NewDailyMissions() =>
         new() { ["MP"] = 0, ["CT"] = new JsonArray(), ["CP"] = new JsonObject(), ["CR"] = new JsonArray() };
+
+    static JsonObject StartingPeakPanel()
+    {
+        var panel = new JsonObject();
+        foreach (var id in StartingPeakIds) panel[id] = false;
+        return panel;
+    }
+
+    static readonly string[] StartingPeakIds =
+    [
+        nameof(PeakUpgradeId.AttackUp), nameof(PeakUpgradeId.MaxHpUp), nameof(PeakUpgradeId.HealLevelUp), nameof(PeakUpgradeId.ThunderUp), nameof(PeakUpgradeId.CritChance),
+        nameof(PeakUpgradeId.HealPotionUp), nameof(PeakUpgradeId.EquipmentAtk), nameof(PeakUpgradeId.FireUp), nameof(PeakUpgradeId.FreeSkill),
+    ];
 
     static JsonObject Souls()
     {

@@ -60,6 +60,9 @@ public sealed class MenuScene : SceneRuntime
     {
         TryPromoteProductLogAvailability();
         if (!ServerSideManager.IsPlayerConnectionValid || !NoPopupOpenedInMenu) return;
+        // The limited-time offer comes first; the first promotion that prompts stops the others for this entry.
+        PersistentDataManager.MenuLimitedTimeOfferData.CheckIsTimePromptMenuLimitedTimeOffer(out var offered);
+        if (offered) return;
         if (tryAutoPromptProduct()) return;
         AutoPromptAdRewardData.CheckIsTimeAutoPromptAdReward(out _);
     }

@@ -26,6 +26,7 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(ServerSideData.FestivalEventRecordData))]
 [JsonSerializable(typeof(ServerSideData.MutateModeRecordData))]
 [JsonSerializable(typeof(ServerSideData.EquipmentSoulsData))]
+[JsonSerializable(typeof(PersistentDataManager.PeakUpgradePanelData.PeakUpgradePanelPersistentData))]
 [JsonSerializable(typeof(LanguageSetting))]
 [JsonSerializable(typeof(Velm.Game.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]

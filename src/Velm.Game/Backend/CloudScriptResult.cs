@@ -122,6 +122,23 @@ public sealed class CloudScriptResult
 
     ServerSideData.ServerRecordReader Values => new(_root, FunctionName);
 
+    /// <summary>An array of texts, such as unique ids; an entry that is no text ends the list with a logged error.</summary>
+    public List<string> StringArray(string name)
+    {
+        var list = new List<string>();
+        if (Section(name) is not { ValueKind: JsonValueKind.Array } section) return list;
+        foreach (var entry in section.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.String)
+            {
+                new ServerSideData.ServerRecordReader(entry, FunctionName + "." + name).Fail(name, entry, "text");
+                break;
+            }
+            list.Add(entry.GetString()!);
+        }
+        return list;
+    }
+
     /// <summary>A stackable list, an array of {"ID": item id, "C": count}; an unreadable entry ends the list with a logged error.</summary>
     public List<KeyValuePair<string, int>> Stackables(string name)
     {

@@ -473,6 +473,10 @@ public static class EventManager
 
     public static void TriggerEditHeroNameSuccessHandler(HeroNameData heroNameData) => Raise(H.EditHeroNameSuccessHandler, heroNameData);
 
+    /// <summary>The name of these three parts, for the records that hold the parts rather than a name.</summary>
+    public static void TriggerEditHeroNameSuccessHandler(HeroNameAdjectiveType adjective, HeroNameNounType noun, HeroNameIconType icon) =>
+        TriggerEditHeroNameSuccessHandler(new HeroNameData(adjective, noun, icon));
+
     public static void TriggerSetChapterRaidRecordsHandler(ServerSideData.ChapterRaidRecords chapterRaidRecords) => Raise(H.SetChapterRaidRecordsHandler, chapterRaidRecords);
 
     /// <summary>Called by the scene manager when a scene change begins, before the old scene is destroyed; raises nothing.</summary>

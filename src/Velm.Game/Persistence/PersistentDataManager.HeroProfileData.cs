@@ -1,6 +1,9 @@
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Persistence;
 
@@ -12,11 +15,19 @@ public sealed partial class PersistentDataManager
         const int NormalCampaignOrderToShow = 4;
         const int HardCampaignOrderToShow = 1;
 
-
         public static bool TryGetPlayerHeroProfile(out ServerSideData.PlayerHeroProfile profile)
         {
             profile = S._playerHeroProfile!;
             return S._playerHeroProfile is not null;
+        }
+
+        /// <summary>Whether a profile has been set during this run; it never goes back.</summary>
+        public static bool IsLoaded => S._isLoaded;
+
+        public static void SetPlayerHeroProfile(ServerSideData.PlayerHeroProfile profile)
+        {
+            S._playerHeroProfile = profile;
+            S._isLoaded = true;
         }
 
         /// <summary>No profile, or the game clock is past its season end.</summary>
@@ -24,13 +35,61 @@ public sealed partial class PersistentDataManager
             S._playerHeroProfile is null
             || ExtensionMethod.TimeZoneSystemTimeNow() > GameConstants.Gameplay.DefaultBaseUTCSecDateTime.AddSeconds(S._playerHeroProfile.ExpireDateUtcSec);
 
-        /// <summary>Shown once normal-campaign level 4 or hard-campaign level 1 is completed.</summary>
+        /// <summary>Shown once normal-campaign level 4 or hard-campaign level 1 is completed, unless the service has shut the profile down.</summary>
         public static bool ShouldShowHeroProfile() =>
-            IsCompleted(LevelType.CampaignNormal, NormalCampaignOrderToShow) || IsCompleted(LevelType.CampaignHard, HardCampaignOrderToShow);
+            ((PlayerPlayRecordData.IsLevelCompleted(LevelType.CampaignNormal, NormalCampaignOrderToShow)
+              || PlayerPlayRecordData.IsLevelCompleted(LevelType.CampaignHard, HardCampaignOrderToShow))
+             && !PlayerPlayRecordData.GetHeroProfileShutdown())
+            || DebugManager.AreAllFeaturesUnlock;
 
-        static bool IsCompleted(LevelType levelType, int order) =>
-            LevelCsvData.AnyLevelWithLevelTypeAndOrder(levelType, order, out var row)
-            && PlayerPlayRecordData.IsLevelCompleted(row.LevelId ?? string.Empty);
+        /// <summary>The naming tutorial, for a player who has not named the profile yet.</summary>
+        public static bool ShouldShowTutorial()
+        {
+            return PlayerPlayRecordData.GetHeroNameAdjectiveType() == HeroNameAdjectiveType.None && PlayerPlayRecordData.GetHeroNameNounType() == HeroNameNounType.None
+                && PlayerPlayRecordData.GetHeroNameIconType() == HeroNameIconType.None && ShouldShowHeroProfile();
+        }
+
+        public static void TrySyncHeroProfile(Action? onSuccess, Action? onFailed)
+        {
+            Log.Message("TrySyncHeroProfile");
+            ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+            ServerSideManager.SyncPlayerHeroProfile((profile, messages) =>
+            {
+                ApplicationManager.FinishCriticalAsyncOperation("");
+                SetPlayerHeroProfile(profile);
+                SyncSystemMessages(messages);
+                onSuccess?.Invoke();
+            }, code => Failed(code, onFailed));
+        }
+
+        /// <summary>Renames the profile; the name's event follows the caller's success action, with or without one.</summary>
+        public static void TryChangePlayerHeroProfileName(HeroNameAdjectiveType adjectiveType, HeroNameNounType noun, HeroNameIconType iconType, Action? onSuccess,
+            Action? onFailed)
+        {
+            Log.Message(string.Format(CultureInfo.InvariantCulture, "TryChangePlayerHeroProfileName {0} {1} {2}", adjectiveType, noun, iconType));
+            ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+            ServerSideManager.ChangePlayerHeroProfileName((int)adjectiveType, (int)noun, (int)iconType, (profile, core, messages, gems) =>
+            {
+                ApplicationManager.FinishCriticalAsyncOperation("");
+                SetPlayerHeroProfile(profile);
+                SyncPlayerCoreDataFromServer(core);
+                SyncSystemMessages(messages);
+                SyncPlayerInventoryDataFromServer(gems);
+                onSuccess?.Invoke();
+                EventManager.TriggerEditHeroNameSuccessHandler(adjectiveType, noun, iconType);
+            }, code => Failed(code, onFailed));
+        }
+
+        static void Failed(Code code, Action? onFailed)
+        {
+            ApplicationManager.FinishCriticalAsyncOperation("");
+            ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+            onFailed?.Invoke();
+        }
+
+        // The profile's answers carry the mail; the mail's record does not take system messages yet.
+        static void SyncSystemMessages(List<ServerSideData.SystemMessage> messages) =>
+            NotApplied("system messages (" + messages.Count + ") of the profile", "the mail");
 
         internal static void SetPlayerHeroProfileForTests(ServerSideData.PlayerHeroProfile? profile) => S._playerHeroProfile = profile;
 
@@ -42,6 +101,7 @@ public sealed partial class PersistentDataManager
         sealed class HeroProfileState
         {
             public ServerSideData.PlayerHeroProfile? _playerHeroProfile;
+            public bool _isLoaded;
         }
     }
 }

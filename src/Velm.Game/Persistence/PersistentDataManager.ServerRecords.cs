@@ -49,7 +49,8 @@ public sealed partial class PersistentDataManager
     public static void SyncPlayerPeakDataFromServer(ServerSideData.PeakData peak)
     {
         PlayerPlayRecordPersistentData.LoadPlayerPeakUpgradeDataFromServerPeakData(peak);
-        NotApplied("PeakData", "the peak panel");
+        PeakUpgradePanelData.PeakUpgradePanelPersistentData.LoadPeakUpgradePanelDataFromServerPeakData(peak);
+        Log.Message("PeakData from the server: the peak levels and the panel took it (next unlock " + PeakUpgradePanelData.GetNextUnlockCost() + ")");
     }
 
     public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)
@@ -90,7 +91,7 @@ public sealed partial class PersistentDataManager
         SyncPlayerSocialDataFromServer(social);
         SyncPlayerShopDataFromServer(shop);
         if (dailyChallenge is not null) DailyChallengeData.SetDailyChallengeRecordDataSuccess(dailyChallenge);
-        NotApplied("EquipmentSoulsData", "the equipment souls");
+        EquipmentSoulsData.SetEquipmentSoulsData(equipmentSouls);
         SpecialLoginMessageData.SetSpecialLoginMessages(specialLoginMessages);
         Log.Message("SyncAllPlayerDataFromServer Success, TriggerSyncAllDataSuccessHandler");
         EventManager.TriggerSyncAllDataSuccessHandler();

@@ -61,6 +61,8 @@ public sealed class EquipmentSoulTests
         var upgraded = Souls(Upgrade(fixture, player.Token), Name.UpgradeEquipmentSoul).WeaponSoul;
         Assert.Equal(ItemTier.Rare, upgraded.Tier);
         Assert.Equal(0, upgraded.EmbededSoulGemCountForShow());
+        // The tier reached opens its skill slot with the tier's first weapon skill, so the skill screen can reroll it.
+        Assert.Equal(new Dictionary<ItemTier, int> { [ItemTier.Rare] = 7 }, upgraded.ConfirmedSkills);
         Assert.Equal(0, fixture.Count(player.AccountId, Uncommon));
     }
 

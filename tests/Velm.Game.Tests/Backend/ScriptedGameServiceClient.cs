@@ -91,7 +91,7 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
 
     public void UpdateDisplayName(string displayName, Action<string> onSuccess, Action<GameServiceError> onError)
     {
-        if (Scripted("display name")) Answer("display name", _ => { }, onError);
+        if (Scripted("display name")) Answer("display name", _ => onSuccess(displayName), onError);
         else inner!.UpdateDisplayName(displayName, onSuccess, onError);
     }
 

@@ -56,7 +56,9 @@ public sealed class PeakUpgradeLevelTests
             PersistentDataManager.SyncPlayerPeakDataFromServer(new ServerSideData.PeakData(peak.RootElement));
 
             Assert.Equal((3, 2, 1), (Record.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.HeroHp), Record.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp), announced));
-            Assert.Equal(["Server Set PeakUpgrade Failed, Unknown is not member of PeakUpgradeId"], world.Lines(LogLevel.Warning).Where(l => l.Contains("PeakUpgrade", StringComparison.Ordinal)));
+            // The record has no panel either, so the panel falls back to its default and says so.
+            Assert.Equal(["Server Set PeakUpgrade Failed, Unknown is not member of PeakUpgradeId",
+                "Server Set PeakUpgrade Failed, CurrentPeakRolls expected have 9 PeakUpgradeIds, but returned 0 PeakUpgradeIds instead. Will use default value."], world.Lines(LogLevel.Warning).Where(l => l.Contains("PeakUpgrade", StringComparison.Ordinal)));
             Assert.Equal([PeakUpgradeId.HeroHp, PeakUpgradeId.AttackUp], Record.AllPeakUpgradeType);
         }
 

@@ -45,25 +45,18 @@ public static partial class PlayerStatStaticData
         InBattleScene ? PersistentDataManager.LastGameplaySession.EquipmentSetData : PersistentDataManager.PlayerEquipmentInventoryData.EquipmentSetData;
 
     /// <summary>
-    /// In battle the saved run's soul-gem container, elsewhere the player's own; the setter sets the player's own,
-    /// empty until one is set.
+    /// In battle the saved run's soul-gem container, elsewhere the one the player's souls record gives; the setter
+    /// puts a hand-made one in the record's place until the next record.
     /// </summary>
     public static EquipmentSlotSoulDataContainer CurrentEquipmentSlotSoulDataContainer
     {
-        get => InBattleScene ? PersistentDataManager.LastGameplaySession.EquipmentSlotSoulDataContainer : S._currentEquipmentSlotSoulDataContainer;
-        internal set => S._currentEquipmentSlotSoulDataContainer = value ?? new EquipmentSlotSoulDataContainer();
+        get => InBattleScene ? PersistentDataManager.LastGameplaySession.EquipmentSlotSoulDataContainer : PlayerEquipmentSlotSoulDataContainer;
+        internal set => PersistentDataManager.EquipmentSoulsData.OverrideEquipmentSlotSoulDataContainer(value ?? new EquipmentSlotSoulDataContainer());
     }
 
     /// <summary>The player's own soul-gem container, whatever the scene.</summary>
-    internal static EquipmentSlotSoulDataContainer PlayerEquipmentSlotSoulDataContainer => S._currentEquipmentSlotSoulDataContainer;
+    internal static EquipmentSlotSoulDataContainer PlayerEquipmentSlotSoulDataContainer => PersistentDataManager.EquipmentSoulsData.GetEquipmentSlotSoulDataContainer;
 
     /// <summary>In battle the levels gained in the run (the battle level minus 1), elsewhere 1, so menus show one level's worth.</summary>
     public static int PlayerLevel => InBattleScene ? PersistentDataManager.LastGameplaySession.CurrentLevel - 1 : 1;
-
-    static SoulSlotState S => GameState.Of<SoulSlotState>();
-
-    sealed class SoulSlotState
-    {
-        public EquipmentSlotSoulDataContainer _currentEquipmentSlotSoulDataContainer = new();
-    }
 }

@@ -139,7 +139,7 @@ public class RealContentTests
             .Concat(db.AchievementRewardDataCache.Values.Select(r => (r.Key, r.Rewards)))
             .Concat(db.DailyMissionRewardDataCache.Values.Select(r => ("mission reward " + r.Order, r.Rewards)))
             .Concat(db.IAPDataCache.Values.Select(r => (r.SalesChannelId.ToString(), r.ProductContent)));
-        var bags = rewardCells.Select(cell => (cell.Item1, new PlayerRewardDataContainer(cell.Item2)))
+        var bags = rewardCells.Select(cell => (cell.Item1, new PlayerRewardDataContainer(cell.Item2, db)))
             .Concat(db.LevelPassWaveRewardCache.SelectMany(level => level.Value.Select(wave => (level.Key + " wave " + wave.Key, wave.Value))));
         foreach (var (owner, bag) in bags)
         {

@@ -19,23 +19,23 @@ public sealed class BattleEndOnServiceTests
 {
     static readonly ItemId[] Compared = [ItemId.MO, ItemId.GM, ItemId.EN, ItemId.ReviveStone, ItemId.HeroScroll, ItemId.XP];
 
-    sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         public readonly GameServiceHost Host;
         public readonly TestWorld World;
         public readonly ScriptedGameServiceClient Client;
 
-        public Game()
+        public Game(Transport transport = Transport.InProcess, string? postgres = null)
         {
             var tables = RealContent.Database();
-            Host = new GameServiceHost(Transport.InProcess, database: tables, battles: PlayerServiceFixture.Battles(tables));
+            Host = new GameServiceHost(transport, database: tables, battles: PlayerServiceFixture.Battles(tables), postgres: postgres);
             ScriptedGameServiceClient? client = null;
             World = RealContent.FirstFight(TestWorld.Create().Then(w =>
             {
                 w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
                 w.Core.Platform.Network.IsReachable = true;
                 w.Core.Platform.GameService = client = new ScriptedGameServiceClient(w.Core.Platform.Completions, Host.ClientFor(w));
-            }));
+            }), serviceTime: postgres is not null);
             Client = client!;
             RegistrationScenarioTests.Settle(World);
         }
@@ -81,6 +81,7 @@ public sealed class BattleEndOnServiceTests
                 play.BeforeFrame(World.Core);
                 World.Step();
             }
+            var ends = Ends();
             var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
             Assert.True(World.StepUntil(() => GameplayManager.Instance is { CanPauseGame: true }, 10f));
             World.PressBack();
@@ -88,8 +89,11 @@ public sealed class BattleEndOnServiceTests
             World.Click(TestWorld.CentreOf(ui.PausePopup!.homeButton));
             Assert.True(World.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
             World.Click(TestWorld.CentreOf(ui.AskToQuitGamePopup!.yesButton));
-            RegistrationScenarioTests.Settle(World, () => World.Count("SaveExitLevelDataOffline") + World.Count("SendExitLevelDataSuccess") > 0);
+            RegistrationScenarioTests.Settle(World, () => Ends() > ends);
         }
+
+        // Battle ends saved so far: applied here and queued, or sent and answered.
+        int Ends() => World.Count("SaveExitLevelDataOffline") + World.Count("SendExitLevelDataSuccess");
 
         public (ServerSideData.InventoryData Inventory, ServerSideData.CoreData Core) FullSync()
         {
@@ -100,9 +104,9 @@ public sealed class BattleEndOnServiceTests
         }
     }
 
-    static Dictionary<ItemId, int> Device() => Compared.ToDictionary(id => id, Items.GetItemCount);
+    internal static Dictionary<ItemId, int> Device() => Compared.ToDictionary(id => id, Items.GetItemCount);
 
-    static Dictionary<ItemId, int> Counts(ServerSideData.InventoryData inventory) =>
+    internal static Dictionary<ItemId, int> Counts(ServerSideData.InventoryData inventory) =>
         Compared.ToDictionary(id => id, id => inventory.StackableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value)
             + inventory.ChargeableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value.CurrentAmount));
 

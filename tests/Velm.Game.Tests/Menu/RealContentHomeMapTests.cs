@@ -64,14 +64,14 @@ public sealed class RealContentHomeMapTests
         }
     }
 
-    static MenuManager SettledMenu(TestWorld world)
+    internal static MenuManager SettledMenu(TestWorld world)
     {
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
         world.StepSeconds(1f);
         return MenuManager.Instance!;
     }
 
-    static void Tap(TestWorld world, Component target)
+    internal static void Tap(TestWorld world, Component target)
     {
         world.Click(TestWorld.CentreOf(target));
         world.StepSeconds(0.8f);

@@ -24,6 +24,19 @@ public sealed class LoadTestTests(ITestOutputHelper output)
         return result;
     }
 
+    // It calls this machine only, by a literal loopback address; a name is not looked up.
+    [Theory]
+    [InlineData("http://127.0.0.1:5080/", true)]
+    [InlineData("http://[::1]:5080/", true)]
+    [InlineData("http://localhost:5080/", false)]
+    [InlineData("http://10.0.0.7:5080/", false)]
+    [InlineData("http://example.com/", false)]
+    public void The_load_test_calls_a_loopback_address_only(string url, bool taken)
+    {
+        Assert.Equal(taken, LoadOptions.IsLoopback(new Uri(url)));
+        if (!taken) Assert.Throws<ArgumentException>(() => new LoadRun(Short(1, 1) with { Url = new Uri(url) }));
+    }
+
     [SkippableFact]
     public async Task A_short_load_run_answers_every_player_and_the_store_holds_what_they_were_told()
     {

@@ -138,9 +138,8 @@ internal sealed class ExitApplication
         var share = Math.Min(1f, waves / (float)BattleContent.WavesToComplete(level));
         // The experience follows the device's own count: the reward a run starts with, and the share of its waves
         // measured by the wave in play.
-        var progress = _content.MostProgress(level, exit.WaveReach, exit.Victory);
+        var mostXp = ExperienceCap(state, level, _content.MostProgress(level, exit.WaveReach, exit.Victory));
         var campaign = level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard;
-        var startXp = campaign ? GameEquations.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel) : 0;
         // A campaign run lost to its enemies books at least the device's fewest coins.
         var leastCoins = campaign && !exit.Victory && !exit.QuitGame ? Velm.Game.Battle.Driver.GameplayManager.LoseGameLeastCoins : 0;
         var rules = _content.Rules;
@@ -151,7 +150,7 @@ internal sealed class ExitApplication
             var formula = itemId switch
             {
                 nameof(ItemId.MO) => Math.Max(leastCoins, (long)(rules.LootMultiplier * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share)),
-                nameof(ItemId.XP) => (long)(rules.LootMultiplier * (startXp + GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, progress))),
+                nameof(ItemId.XP) => (long)(rules.LootMultiplier * mostXp),
                 _ => (long)rules.ItemPerWave(itemId) * waves,
             };
             return allowance[itemId] = formula + _content.PassWaveReward(levelId, itemId, waves);
@@ -205,6 +204,42 @@ internal sealed class ExitApplication
             grants.Gear.Add(piece);
         }
         return xp;
+    }
+
+    /// <summary>
+    /// The most experience the device gives a run of <paramref name="level"/> that got as far as
+    /// <paramref name="progress"/>, by its own formulas: the reward the run starts with and its waves' share. A side
+    /// mode pays by the player's highest completed normal level (none before one is completed); the world boss, the
+    /// daily challenge, the ladder and levels of no mode pay none.
+    /// </summary>
+    long ExperienceCap(PlayerState state, LevelCsvData level, float progress)
+    {
+        if (level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard)
+            return GameEquations.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel) + GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, progress);
+        if (level.LevelType is not (LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.MazeMode or LevelType.MutateCampaign)
+            || HighestCompletedNormalLevel(state) is not { } highest)
+            return 0;
+        var h = highest.MetaExpRewardLevel;
+        return level.LevelType switch
+        {
+            LevelType.ChasePinata => GameEquations.ChasePinataGameEquation.LooterModeMetaBaseExpReward(h) + GameEquations.ChasePinataGameEquation.LooterModeWaveMetaExpReward(h, progress),
+            // The device draws 2.6 to 3 times the next level's campaign rewards; the top of the draw.
+            LevelType.ProtectCoin => 3L * (GameEquations.CampaignLevelBaseMetaExpReward(h + 1f) + GameEquations.CampaignLevelWaveMetaExpReward(h + 1f, progress)),
+            LevelType.WhackAMole => GameEquations.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h) + GameEquations.WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h, progress),
+            LevelType.MazeMode => GameEquations.MazeModeGameEquation.MazeModeMetaBaseExpReward(h) + GameEquations.MazeModeGameEquation.MazeModeWaveMetaExpReward(h, progress),
+            _ => GameEquations.MutateGameEquation.MetaBaseExpReward(h) + GameEquations.MutateGameEquation.WaveMetaExpReward(h, progress),
+        };
+    }
+
+    // The highest normal level completed, as the core record says: those before the latest one played, and the latest
+    // one once its waves are all reached.
+    LevelCsvData? HighestCompletedNormalLevel(PlayerState state)
+    {
+        var core = state.Record(PlayerStateRecords.Core);
+        var order = Int(core["NCL"]);
+        if (!_content.TryGetLevel(LevelType.CampaignNormal, order, out var latest)) return null;
+        if (Int(core["NCW"]) < BattleContent.WavesToComplete(latest)) order--;
+        return _content.TryGetLevel(LevelType.CampaignNormal, order, out var highest) ? highest : null;
     }
 
     // Campaign progress, the battle count, the account level, the day's missions and the mode's record; gives the

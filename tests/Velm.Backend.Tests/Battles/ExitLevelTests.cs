@@ -3,6 +3,7 @@ using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Backend;
 using Velm.Game.Core;
+using Velm.Game.Data;
 using static Velm.Backend.Tests.Battles.BattleSeed;
 
 namespace Velm.Backend.Tests.Battles;
@@ -138,6 +139,27 @@ public sealed class ExitLevelTests
 
         var answer = Exit(fixture, player.Token, Json(Result(waves, victory, currencies: new() { ["XP"] = claimed }, quit: quit)));
 
+        Assert.Equal(granted, Amount(answer, "CIR", "XP"));
+    }
+
+    // A side mode's experience is paid by the player's highest completed normal level, as the device pays it: the
+    // seeded player has reached wave 4 of level 3, so level 2 (reward level 2) is its highest completed; the maze starts a
+    // run with half of that level's start reward (160 / 2 = 80), and a give-up in its first wave keeps it; the cap is
+    // 1.5 times 80. Before a normal level is completed a side mode pays none, and the world boss never does.
+    [Theory]
+    [InlineData(LevelType.MazeMode, true, 80, 80)]
+    [InlineData(LevelType.MazeMode, true, 1000, 120)]
+    [InlineData(LevelType.MazeMode, false, 1000, 0)]
+    [InlineData(LevelType.WorldBoss, true, 1000, 0)]
+    public void A_side_mode_s_experience_is_capped_by_the_highest_completed_normal_level(LevelType mode, bool levelTwoCompleted, int claimed, int granted)
+    {
+        using var fixture = Service();
+        var player = levelTwoCompleted ? PlayerSeed.Player(fixture, "device-1") : Player(fixture);
+        Give(fixture, player.AccountId, ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(waves: 0, type: mode, currencies: new() { ["XP"] = claimed }, quit: true)));
+
+        Assert.Equal(0, Code(answer));
         Assert.Equal(granted, Amount(answer, "CIR", "XP"));
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Velm.Backend.LiveOps;
+using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
@@ -15,6 +16,7 @@ public sealed class BattleContent
     readonly List<LevelCsvData> _rows;
     readonly Dictionary<string, Dictionary<int, Dictionary<string, int>>> _passWaveRewards = new(StringComparer.Ordinal);
     readonly Dictionary<int, KeyValuePair<string, int>[]> _metaLevelRewards = new();
+    readonly Dictionary<string, int[]> _countedWavePositions = new(StringComparer.Ordinal);
 
     public BattleContent(SerializedStaticGameDatabase database, BattleRules rules, LiveOpsContent liveOps)
     {
@@ -28,6 +30,49 @@ public sealed class BattleContent
             _metaLevelRewards[metaLevel] = [.. row.PlayerRewardDataContainer().ItemsToDictionary().Where(e => e.Value > 0)];
         foreach (var (levelId, waves) in database.LevelPassWaveRewardCache)
             _passWaveRewards[levelId] = waves.ToDictionary(wave => wave.Key, wave => wave.Value.ItemsToDictionary());
+        foreach (var (levelId, level) in database.LevelDataCache)
+            _countedWavePositions[levelId] = CountedWavePositions(level, database);
+    }
+
+    /// <summary>
+    /// Rooms a campaign run may hold beyond its level's list: a new player's armour room on the first level and the
+    /// special room of the run.
+    /// </summary>
+    public const int InsertedCampaignRooms = 2;
+
+    /// <summary>
+    /// The furthest share of its waves a device can have played when its exit says <paramref name="wavesReached"/>.
+    /// The device measures a campaign run by the wave in play over all its waves, rooms included, while the exit
+    /// counts only the fights and heal rooms passed; so the wave in play is taken at the next fight or heal room, with
+    /// every room before it passed and the inserted rooms placed before it. Other modes are measured by the waves reached.
+    /// </summary>
+    public float MostProgress(LevelCsvData level, int wavesReached, bool victory)
+    {
+        if (victory) return 1f;
+        if (level.LevelType is not (LevelType.CampaignNormal or LevelType.CampaignHard)
+            || !_countedWavePositions.TryGetValue(level.LevelId ?? "", out var counted))
+            return Math.Min(1f, wavesReached / (float)WavesToComplete(level));
+        var waves = level.SpawnIdsCount();
+        var inPlay = wavesReached < counted.Length ? counted[Math.Max(0, wavesReached)] : waves;
+        return Math.Min(1f, (inPlay + InsertedCampaignRooms) / (float)(waves + InsertedCampaignRooms));
+    }
+
+    // Where the level's list holds a fight or a heal room, the waves the exit counts; an entry of unknown kind counts
+    // as a room, which only moves the next counted wave further.
+    static int[] CountedWavePositions(LevelCsvData level, SerializedStaticGameDatabase database)
+    {
+        var entries = level.SpawnIdsArray();
+        var positions = new List<int>(entries.Length);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            SpawnType kind;
+            if (entry.Length > 0 && !char.IsAsciiDigit(entry[0]) && Enum.TryParse(entry, ignoreCase: false, out SpawnType named)) kind = named;
+            else if (database.EnemySpawnDataCache.TryGetValue(entry, out var spawn)) kind = spawn.SpawnType;
+            else continue;
+            if (kind.IsBattleType() || kind == SpawnType.Heal) positions.Add(i);
+        }
+        return [.. positions];
     }
 
     public BattleRules Rules { get; }

@@ -84,7 +84,7 @@ internal sealed class ExitApplication
 
         var grants = new Grants();
         var xp = GrantLoot(state, call, exit, level, waves, grants, notes);
-        var modeCoins = ApplyProgress(state, exit, level, waves, xp, call, store, sync);
+        var modeCoins = ApplyProgress(state, exit, level, waves, ref xp, call, store, sync, notes);
         // The device adds the experience with its own level-ups (and their rewards), as this service just did.
         if (xp > 0) grants.Currencies.Add(KeyValuePair.Create(nameof(ItemId.XP), xp));
         if (modeCoins > 0 && state.TryChange(ItemId.PvpCoin.ToString(), modeCoins, call.CallKey)) grants.Currencies.Add(KeyValuePair.Create(ItemId.PvpCoin.ToString(), modeCoins));
@@ -136,6 +136,12 @@ internal sealed class ExitApplication
     {
         var levelId = level.LevelId ?? "";
         var share = Math.Min(1f, waves / (float)BattleContent.WavesToComplete(level));
+        // The experience follows the device's own count: the reward a run starts with, and the share of its waves
+        // measured by the wave in play.
+        var mostXp = ExperienceCap(state, level, _content.MostProgress(level, exit.WaveReach, exit.Victory));
+        var campaign = level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard;
+        // A campaign run lost to its enemies books at least the device's fewest coins.
+        var leastCoins = campaign && !exit.Victory && !exit.QuitGame ? Velm.Game.Battle.Driver.GameplayManager.LoseGameLeastCoins : 0;
         var rules = _content.Rules;
         var allowance = new Dictionary<string, long>(StringComparer.Ordinal);
         long Allowed(string itemId)
@@ -143,8 +149,8 @@ internal sealed class ExitApplication
             if (allowance.TryGetValue(itemId, out var left)) return left;
             var formula = itemId switch
             {
-                nameof(ItemId.MO) => (long)(rules.LootMultiplier * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share),
-                nameof(ItemId.XP) => (long)(rules.LootMultiplier * GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, share)),
+                nameof(ItemId.MO) => Math.Max(leastCoins, (long)(rules.LootMultiplier * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share)),
+                nameof(ItemId.XP) => (long)(rules.LootMultiplier * mostXp),
                 _ => (long)rules.ItemPerWave(itemId) * waves,
             };
             return allowance[itemId] = formula + _content.PassWaveReward(levelId, itemId, waves);
@@ -200,9 +206,46 @@ internal sealed class ExitApplication
         return xp;
     }
 
+    /// <summary>
+    /// The most experience the device gives a run of <paramref name="level"/> that got as far as
+    /// <paramref name="progress"/>, by its own formulas: the reward the run starts with and its waves' share. A side
+    /// mode pays by the player's highest completed normal level (none before one is completed); the world boss, the
+    /// daily challenge, the ladder and levels of no mode pay none.
+    /// </summary>
+    long ExperienceCap(PlayerState state, LevelCsvData level, float progress)
+    {
+        if (level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard)
+            return GameEquations.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel) + GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, progress);
+        if (level.LevelType is not (LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.MazeMode or LevelType.MutateCampaign)
+            || HighestCompletedNormalLevel(state) is not { } highest)
+            return 0;
+        var h = highest.MetaExpRewardLevel;
+        return level.LevelType switch
+        {
+            LevelType.ChasePinata => GameEquations.ChasePinataGameEquation.LooterModeMetaBaseExpReward(h) + GameEquations.ChasePinataGameEquation.LooterModeWaveMetaExpReward(h, progress),
+            // The device draws 2.6 to 3 times the next level's campaign rewards; the top of the draw.
+            LevelType.ProtectCoin => 3L * (GameEquations.CampaignLevelBaseMetaExpReward(h + 1f) + GameEquations.CampaignLevelWaveMetaExpReward(h + 1f, progress)),
+            LevelType.WhackAMole => GameEquations.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h) + GameEquations.WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h, progress),
+            LevelType.MazeMode => GameEquations.MazeModeGameEquation.MazeModeMetaBaseExpReward(h) + GameEquations.MazeModeGameEquation.MazeModeWaveMetaExpReward(h, progress),
+            _ => GameEquations.MutateGameEquation.MetaBaseExpReward(h) + GameEquations.MutateGameEquation.WaveMetaExpReward(h, progress),
+        };
+    }
+
+    // The highest normal level completed, as the core record says: those before the latest one played, and the latest
+    // one once its waves are all reached.
+    LevelCsvData? HighestCompletedNormalLevel(PlayerState state)
+    {
+        var core = state.Record(PlayerStateRecords.Core);
+        var order = Int(core["NCL"]);
+        if (!_content.TryGetLevel(LevelType.CampaignNormal, order, out var latest)) return null;
+        if (Int(core["NCW"]) < BattleContent.WavesToComplete(latest)) order--;
+        return _content.TryGetLevel(LevelType.CampaignNormal, order, out var highest) ? highest : null;
+    }
+
     // Campaign progress, the battle count, the account level, the day's missions and the mode's record; gives the
     // ladder coins the battle earned.
-    long ApplyProgress(PlayerState state, BattleExit exit, LevelCsvData level, int waves, long xp, ServiceCall call, IServiceTransaction store, SyncContext sync)
+    long ApplyProgress(PlayerState state, BattleExit exit, LevelCsvData level, int waves, ref long xp, ServiceCall call, IServiceTransaction store, SyncContext sync,
+        List<string> notes)
     {
         var core = state.Record(PlayerStateRecords.Core);
         core["TBC"] = Int(core["TBC"]) + 1;
@@ -218,19 +261,7 @@ internal sealed class ExitApplication
             }
             else if (latest == level.Order && Int(core[waveKey]) < waves) core[waveKey] = waves;
         }
-        if (xp > 0)
-        {
-            var have = (int)Math.Min(int.MaxValue, state.Count(nameof(ItemId.XP)));
-            var metaLevel = Math.Max(1, Int(core["LV"]));
-            GameEquations.WillMetaLevelUp(have, metaLevel, (int)Math.Min(int.MaxValue, xp), out var toLevel, out var toExp);
-            state.TryChange(nameof(ItemId.XP), toExp - (long)have, call.CallKey);
-            // Each account level reached pays its reward row, as a level-up on the device pays it.
-            for (var reached = metaLevel + 1; reached <= toLevel; reached++)
-                foreach (var (itemId, amount) in _content.MetaLevelRewards(reached))
-                    state.TryChange(itemId, amount, call.CallKey);
-            core["LV"] = toLevel;
-            core["NLXP"] = GameEquations.MetaExpNeedToLevelUp(toLevel);
-        }
+        if (xp > 0) xp = AddExperience(state, core, xp, call, notes);
         state.Changed(PlayerStateRecords.Core);
 
         if (exit.LevelType == LevelType.CampaignNormal)
@@ -242,6 +273,40 @@ internal sealed class ExitApplication
             state.Changed(PlayerStateRecords.Event);
         }
         return ApplyMode(state, exit, level, waves, call, store, sync);
+    }
+
+    /// <summary>
+    /// Adds the experience as the device adds it and gives what was added: each account level it passes pays its
+    /// reward row; the highest level takes none, and the experience left once it is reached is dropped.
+    /// </summary>
+    long AddExperience(PlayerState state, JsonObject core, long xp, ServiceCall call, List<string> notes)
+    {
+        var metaLevel = Math.Clamp(Int(core["LV"]), 1, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
+        if (metaLevel >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)
+        {
+            notes.Add($"XP {xp} not added: the account is at its highest level");
+            return 0;
+        }
+        var have = state.Count(nameof(ItemId.XP));
+        var exp = have + xp;
+        var level = metaLevel;
+        long need;
+        while (exp >= (need = GameEquations.MetaExpNeedToLevelUp(level)))
+        {
+            if (level >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)
+            {
+                exp = 0;
+                break;
+            }
+            exp -= need;
+            level++;
+            foreach (var (itemId, amount) in _content.MetaLevelRewards(level))
+                state.TryChange(itemId, amount, call.CallKey);
+        }
+        state.TryChange(nameof(ItemId.XP), exp - have, call.CallKey);
+        core["LV"] = level;
+        core["NLXP"] = GameEquations.MetaExpNeedToLevelUp(level);
+        return xp;
     }
 
     /// <summary>The day's mission a campaign battle counts toward.</summary>

@@ -1,5 +1,9 @@
 using System.Text.Json;
+using Velm.Backend.Players;
+using Velm.Backend.Tests.Players;
 using Velm.Game.Backend;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using static Velm.Backend.Tests.Battles.BattleSeed;
 
 namespace Velm.Backend.Tests.Battles;
@@ -93,14 +97,15 @@ public sealed class ExitLevelTests
         Assert.Equal(cards - cardsTaken, fixture.Count(player.AccountId, "SkillRerollCard"));
     }
 
-    // Four waves of twelve: 450 × 4/12 = 150 coins and the 100 of wave 3; 40 gems and the 5 of wave 3; 20 scrolls; the
-    // experience of a third of level 1 (20) times 1.5.
+    // A give-up after four waves of twelve: 450 × 4/12 = 150 coins and the 100 of wave 3; 40 gems and the 5 of wave 3;
+    // 20 scrolls; the experience the run started with (100) and that of the wave in play, at most the sixth of twelve
+    // with the two rooms a run may add before it (7/14 of level 1: 30), times 1.5.
     [Theory]
     [InlineData("CR", "MO", 1000, 250, true)]
     [InlineData("CR", "MO", 200, 200, false)]
     [InlineData("CR", "GM", 500, 45, true)]
     [InlineData("IR", "HeroScroll", 100, 20, true)]
-    [InlineData("CR", "XP", 500, 30, true)]
+    [InlineData("CR", "XP", 500, 195, true)]
     [InlineData("IR", "NoSuchItem", 3, 0, false)]
     [InlineData("CR", "MO", -5, 0, false)]
     public void Loot_over_its_cap_is_clamped_and_logged_never_refused(string map, string itemId, int claimed, int granted, bool clamped)
@@ -109,13 +114,97 @@ public sealed class ExitLevelTests
         var player = Player(fixture, items: ("EN", 20));
         var loot = new Dictionary<string, int> { [itemId] = claimed };
 
-        var answer = Exit(fixture, player.Token, Json(map == "CR" ? Result(currencies: loot) : Result(items: loot)));
+        var answer = Exit(fixture, player.Token, Json(map == "CR" ? Result(currencies: loot, quit: true) : Result(items: loot, quit: true)));
 
         Assert.Equal(0, Code(answer));
         Assert.Equal(granted, fixture.Count(player.AccountId, itemId));
         // Experience is answered as granted: the device adds it with its own level-ups, which the service made too.
         Assert.Equal(granted, Amount(answer, map == "CR" ? "CIR" : "SIR", itemId));
         Assert.Equal(clamped, fixture.LogLines.Any(l => l.EndsWith($"{itemId} {claimed} is over its cap; clamped to {granted}", StringComparison.Ordinal)));
+    }
+
+    // The experience is capped as the device counts it (a run starts with its level's reward, 100 on the first level,
+    // and adds the share of its waves by the wave in play): a give-up in the first wave claims exactly the 100 it
+    // started with and keeps it; beyond that, 1.5 times the start and the furthest wave in play the waves reached allow.
+    [Theory]
+    [InlineData(0, false, true, 100, 100)]
+    [InlineData(0, false, true, 1000, 162)]
+    [InlineData(4, false, false, 1000, 195)]
+    [InlineData(11, false, false, 1000, 240)]
+    [InlineData(12, true, false, 1000, 240)]
+    public void Experience_is_capped_by_the_start_reward_and_the_wave_in_play_as_the_device_counts_it(int waves, bool victory, bool quit, int claimed, int granted)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(waves, victory, currencies: new() { ["XP"] = claimed }, quit: quit)));
+
+        Assert.Equal(granted, Amount(answer, "CIR", "XP"));
+    }
+
+    // A side mode's experience is paid by the player's highest completed normal level, as the device pays it: the
+    // seeded player has reached wave 4 of level 3, so level 2 (reward level 2) is its highest completed; the maze starts a
+    // run with half of that level's start reward (160 / 2 = 80), and a give-up in its first wave keeps it; the cap is
+    // 1.5 times 80. Before a normal level is completed a side mode pays none, and the world boss never does.
+    [Theory]
+    [InlineData(LevelType.MazeMode, true, 80, 80)]
+    [InlineData(LevelType.MazeMode, true, 1000, 120)]
+    [InlineData(LevelType.MazeMode, false, 1000, 0)]
+    [InlineData(LevelType.WorldBoss, true, 1000, 0)]
+    public void A_side_mode_s_experience_is_capped_by_the_highest_completed_normal_level(LevelType mode, bool levelTwoCompleted, int claimed, int granted)
+    {
+        using var fixture = Service();
+        var player = levelTwoCompleted ? PlayerSeed.Player(fixture, "device-1") : Player(fixture);
+        Give(fixture, player.AccountId, ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(waves: 0, type: mode, currencies: new() { ["XP"] = claimed }, quit: true)));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Equal(granted, Amount(answer, "CIR", "XP"));
+    }
+
+    // A campaign run lost to its enemies books the device's fewest coins (400) however early it fell; a give-up does not.
+    [Theory]
+    [InlineData(false, 400)]
+    [InlineData(true, 0)]
+    public void A_lost_campaign_run_keeps_the_fewest_coins_the_device_books_and_a_give_up_does_not(bool quit, int granted)
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+
+        var answer = Exit(fixture, player.Token, Json(Result(waves: 0, currencies: new() { ["MO"] = 400 }, quit: quit)));
+
+        Assert.Equal(granted, Amount(answer, "CIR", "MO"));
+        Assert.Equal(granted, fixture.Count(player.AccountId, "MO"));
+    }
+
+    public enum TopLevelCase { AtTheTop, ReachingIt, ReachingItWithMoreThanItNeeds }
+
+    // As the device adds experience: at the highest account level none is added (nor answered), and the experience
+    // left once a gain reaches that level is kept below its need, dropped to 0 at or over it.
+    [Theory]
+    [InlineData(TopLevelCase.AtTheTop, 200, 0, 5)]
+    [InlineData(TopLevelCase.ReachingIt, 200, 100, 90)]
+    [InlineData(TopLevelCase.ReachingItWithMoreThanItNeeds, 200, 100, 0)]
+    public void At_the_highest_account_level_experience_is_refused_and_what_is_left_on_reaching_it_follows_the_device(TopLevelCase topCase,
+        int level, int answered, long left)
+    {
+        using var fixture = Service();
+        var top = GameConstants.Gameplay.MAX_PLAYER_META_LEVEL;
+        var (from, held) = topCase switch
+        {
+            TopLevelCase.AtTheTop => (top, 5L),
+            TopLevelCase.ReachingIt => (top - 1, GameEquations.MetaExpNeedToLevelUp(top - 1) - 10L),
+            _ => (top - 1, GameEquations.MetaExpNeedToLevelUp(top - 1) + (long)GameEquations.MetaExpNeedToLevelUp(top) - 50),
+        };
+        var player = PlayerSeed.Player(fixture, "device-1", records => records[PlayerStateRecords.Core] = records[PlayerStateRecords.Core].Replace("\"LV\":5", $"\"LV\":{from}"));
+        Give(fixture, player.AccountId, ("EN", 20), ("XP", held));
+
+        var answer = Exit(fixture, player.Token, Json(Result(currencies: new() { ["XP"] = 100 }, quit: true)));
+
+        Assert.Equal(0, Code(answer));
+        Assert.Equal((level, answered, left), (Core(answer, "LV"), (int)Amount(answer, "CIR", "XP"), fixture.Count(player.AccountId, "XP")));
+        Assert.Equal(topCase == TopLevelCase.AtTheTop, fixture.LogLines.Any(l => l.EndsWith("XP 100 not added: the account is at its highest level", StringComparison.Ordinal)));
     }
 
     // 30 experience on top of all but 10 of what the seeded level 5 needs: level 6 with 20 left, and level 6's reward row

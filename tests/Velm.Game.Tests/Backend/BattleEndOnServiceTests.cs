@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.Battle;
 using Velm.Game.Tests.Data.Bake;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
@@ -18,23 +19,23 @@ public sealed class BattleEndOnServiceTests
 {
     static readonly ItemId[] Compared = [ItemId.MO, ItemId.GM, ItemId.EN, ItemId.ReviveStone, ItemId.HeroScroll, ItemId.XP];
 
-    sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         public readonly GameServiceHost Host;
         public readonly TestWorld World;
         public readonly ScriptedGameServiceClient Client;
 
-        public Game()
+        public Game(Transport transport = Transport.InProcess, string? postgres = null)
         {
             var tables = RealContent.Database();
-            Host = new GameServiceHost(Transport.InProcess, database: tables, battles: PlayerServiceFixture.Battles(tables));
+            Host = new GameServiceHost(transport, database: tables, battles: PlayerServiceFixture.Battles(tables), postgres: postgres);
             ScriptedGameServiceClient? client = null;
             World = RealContent.FirstFight(TestWorld.Create().Then(w =>
             {
                 w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
                 w.Core.Platform.Network.IsReachable = true;
                 w.Core.Platform.GameService = client = new ScriptedGameServiceClient(w.Core.Platform.Completions, Host.ClientFor(w));
-            }));
+            }), serviceTime: postgres is not null);
             Client = client!;
             RegistrationScenarioTests.Settle(World);
         }
@@ -70,6 +71,30 @@ public sealed class BattleEndOnServiceTests
             }
         }
 
+        /// <summary>Plays the fight by input for <paramref name="seconds"/> of game time, then gives the run up from the pause popup's home button.</summary>
+        public void GiveUpAfter(double seconds)
+        {
+            var play = new Velm.SaveKill.ScriptedPlay();
+            var until = World.Core.Time.ScaledTimeAsDouble + seconds;
+            while (World.Core.Time.ScaledTimeAsDouble < until)
+            {
+                play.BeforeFrame(World.Core);
+                World.Step();
+            }
+            var ends = Ends();
+            var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
+            Assert.True(World.StepUntil(() => GameplayManager.Instance is { CanPauseGame: true }, 10f));
+            World.PressBack();
+            Assert.True(World.StepUntil(() => ui.PausePopup is { IsOpened: true, IsTweening: false }, 2f));
+            World.Click(TestWorld.CentreOf(ui.PausePopup!.homeButton));
+            Assert.True(World.StepUntil(() => ui.AskToQuitGamePopup is { IsOpened: true, IsTweening: false }, 2f));
+            World.Click(TestWorld.CentreOf(ui.AskToQuitGamePopup!.yesButton));
+            RegistrationScenarioTests.Settle(World, () => Ends() > ends);
+        }
+
+        // Battle ends saved so far: applied here and queued, or sent and answered.
+        int Ends() => World.Count("SaveExitLevelDataOffline") + World.Count("SendExitLevelDataSuccess");
+
         public (ServerSideData.InventoryData Inventory, ServerSideData.CoreData Core) FullSync()
         {
             (ServerSideData.InventoryData, ServerSideData.CoreData)? synced = null;
@@ -79,9 +104,9 @@ public sealed class BattleEndOnServiceTests
         }
     }
 
-    static Dictionary<ItemId, int> Device() => Compared.ToDictionary(id => id, Items.GetItemCount);
+    internal static Dictionary<ItemId, int> Device() => Compared.ToDictionary(id => id, Items.GetItemCount);
 
-    static Dictionary<ItemId, int> Counts(ServerSideData.InventoryData inventory) =>
+    internal static Dictionary<ItemId, int> Counts(ServerSideData.InventoryData inventory) =>
         Compared.ToDictionary(id => id, id => inventory.StackableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value)
             + inventory.ChargeableItems.Where(e => e.Key == id.ToString()).Sum(e => e.Value.CurrentAmount));
 
@@ -137,6 +162,50 @@ public sealed class BattleEndOnServiceTests
         Assert.Equal(Counts(inventory), Device());
         Assert.Equal(1, core.TotalBattleCount);
         Assert.Equal((core.MetaLevel, core.LatestNormalCampaignWave), (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignWave));
+    }
+
+    // A run given up in its first fight, offline, holds the experience it started with (the first level's 100). At
+    // account level 2 with 50 short of its need it passes the level and pays level 3's reward row; at the highest
+    // level the device adds none. The service caps the experience as the device counts it and adds it as the device
+    // does, so the batch sent back online changes nothing the device did.
+    [Theory]
+    [InlineData(2, -50, 3)]
+    [InlineData(GameConstants.Gameplay.MAX_PLAYER_META_LEVEL, 5, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)]
+    public void A_give_up_in_the_first_fight_ended_offline_is_paid_the_same_by_the_service_and_its_level_up_stays(int metaLevel, int xp, int reached)
+    {
+        using var game = new Game();
+        Record.SetPlayerMetaLevel(metaLevel);
+        // A negative count is that much short of the level's need.
+        Items.SetItemCount(ItemId.XP, xp < 0 ? Velm.Game.Core.GameEquations.MetaExpNeedToLevelUp(metaLevel) + xp : xp);
+        game.Register();
+        game.World.Core.Platform.Network.IsReachable = false;
+        var before = Device();
+
+        game.GiveUpAfter(3);
+
+        var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
+        Assert.True(exit.QuitGame && !exit.Victory);
+        var startXp = Velm.Game.Core.GameEquations.CampaignLevelBaseMetaExpReward(1);
+        Assert.Equal(startXp, exit.CurrencyRewards[nameof(ItemId.XP)]);
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+        Assert.Equal(reached, Record.GetPlayerMetaLevel());
+        var row = reached > metaLevel ? StaticDataManager.MetaLevelupRewardDataStatic.MetaLevelupRewardDataCache[reached].PlayerRewardDataContainer().ItemsToDictionary() : [];
+        foreach (var id in new[] { ItemId.MO, ItemId.GM })
+            Assert.Equal(before[id] + row.GetValueOrDefault(id.ToString()) + exit.CurrencyRewards.GetValueOrDefault(id.ToString()), Items.GetItemCount(id));
+        if (reached == metaLevel) Assert.Equal(before[ItemId.XP], Items.GetItemCount(ItemId.XP));
+        var offline = Device();
+
+        game.World.Core.Platform.Network.IsReachable = true;
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(game.World, () => !Queue.IsOfflineExitLevelDataExist);
+
+        Assert.Contains(game.Host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 1 of 1 exits", StringComparison.Ordinal));
+        Assert.Equal(reached, Record.GetPlayerMetaLevel());
+        Assert.Equal(offline, Device());
+        Assert.DoesNotContain(game.Host.ServiceLog, l => l.Contains("XP " + startXp + " is over its cap", StringComparison.Ordinal));
+        var (inventory, core) = game.FullSync();
+        Assert.Equal(Counts(inventory), Device());
+        Assert.Equal(reached, core.MetaLevel);
     }
 
     // The service applies the exit but its answer never arrives: the call fails at its timeout as unreachable, so the

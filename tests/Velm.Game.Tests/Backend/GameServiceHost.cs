@@ -16,8 +16,8 @@ namespace Velm.Game.Tests.Backend;
 public enum Transport { InProcess, Http }
 
 /// <summary>
-/// The real game service on a SQLite file in a folder of its own, and the real client of either transport for a
-/// world; the folder and every client go when it is disposed.
+/// The real game service on a SQLite file in a folder of its own (or on a PostgreSQL server when given one), and the
+/// real client of either transport for a world; the folder and every client go when it is disposed.
 /// </summary>
 internal sealed class GameServiceHost : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class GameServiceHost : IDisposable
     readonly WebApplication? _app;
 
     public readonly List<string> ServiceLog = new();
-    public readonly SqliteServiceStore Store;
+    public readonly IServiceStore Store;
     public readonly GameService Service;
 
     /// <param name="clock">The service's clock; the system's unless given.</param>
@@ -36,13 +36,14 @@ internal sealed class GameServiceHost : IDisposable
     /// <param name="battles">The battle functions' content; they are not served unless given.</param>
     /// <param name="liveOps">The seasons, shops and calendars it serves; none authored unless given.</param>
     /// <param name="messages">The special login messages it shows; none unless given.</param>
+    /// <param name="postgres">A PostgreSQL connection string to keep the store there instead of in SQLite.</param>
     public GameServiceHost(Transport transport, TimeProvider? clock = null, SerializedStaticGameDatabase? database = null, IEnumerable<string>? hiddenIds = null,
         ServiceConfig? config = null, BattleContent? battles = null, Velm.Backend.LiveOps.LiveOpsContent? liveOps = null,
-        Velm.Backend.LiveOps.SpecialLoginMessages? messages = null)
+        Velm.Backend.LiveOps.SpecialLoginMessages? messages = null, string? postgres = null)
     {
         _transport = transport;
         Directory.CreateDirectory(_folder);
-        Store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
+        Store = postgres is null ? new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName)) : new PostgresServiceStore(postgres);
         var log = new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); });
         database ??= new SerializedStaticGameDatabase();
         var catalog = ServiceCatalog.Build(database, hiddenIds ?? []);

@@ -65,14 +65,14 @@ public sealed class RealContentHomeMapTests
         }
     }
 
-    static MenuManager SettledMenu(TestWorld world)
+    internal static MenuManager SettledMenu(TestWorld world)
     {
         Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
         world.StepSeconds(1f);
         return MenuManager.Instance!;
     }
 
-    static void Tap(TestWorld world, Component target)
+    internal static void Tap(TestWorld world, Component target)
     {
         world.Click(TestWorld.CentreOf(target));
         world.StepSeconds(0.8f);
@@ -181,6 +181,8 @@ public sealed class RealContentHomeMapTests
         {
             PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
             var menu = SettledMenu(world);
+            // The greeting of the opened level moves the home map on to level 2: it waits for the menu's calls.
+            world.AwaitAnswers(() => menu.newLevelUnlockPopup!.IsOpened);
             while (menu.newLevelUnlockPopup!.IsOpened || menu.rateGamePopup!.IsOpened)
                 Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
             world.Click(TestWorld.CentreOf(menu.levelSelectPanel!.startButtonWithoutModeButton!));

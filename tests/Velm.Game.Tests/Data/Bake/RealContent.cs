@@ -1,6 +1,8 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
+using Velm.Game.Tests.Backend;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 
 namespace Velm.Game.Tests.Data.Bake;
@@ -71,12 +73,15 @@ public static class RealContent
     /// What <paramref name="builder"/> sets (seed, save, clock, table fixtures over the authored tables) booted into the
     /// first fight, as <see cref="FirstFight(Func{bool}?, Action{SerializedStaticGameDatabase}?)"/> does.
     /// </summary>
-    public static TestWorld FirstFight(TestWorld.Builder builder, Func<bool>? alsoReady = null)
+    /// <param name="serviceTime">Real time for the launch's calls to the service (a store on another server answers
+    /// slower than the frames of the boot run): the first scene is awaited as its answers come.</param>
+    public static TestWorld FirstFight(TestWorld.Builder builder, Func<bool>? alsoReady = null, bool serviceTime = false)
     {
         var world = FirstLaunch(builder);
         try
         {
-            Assert.True(world.StepUntilSceneOpen());
+            if (serviceTime) world.AwaitAnswers(() => GameSceneManager.Instance is { IsSceneLoadingInProgress: false } && GameSceneManager.CurrentSceneId != SceneId.None, 60);
+            else Assert.True(world.StepUntilSceneOpen());
             // The boot and the wave intro are stepped in long frames (hundreds of tests start here); the fight is then
             // stepped at the usual rate from the first frame in which it runs.
             // A room that asks for a choice (a new player's armour room, or the ultimate room of a resumed run) is passed

@@ -139,11 +139,11 @@ public sealed partial class ServerSideManager
     static ServerSideData.BattlePassRecordData BattlePassOf(CloudScriptResult result) =>
         result.Typed("BPRECORD", ServerSideData.BattlePassRecordData.FromJson) ?? new ServerSideData.BattlePassRecordData();
 
+    // The grant assembly of a claim: equipment rewards first, then items, and the additive change.
     static void GrantedWith(CloudScriptResult result, Action<ServerSideData.RewardData, ServerSideData.InventoryData> onSuccess)
     {
-        var stackables = result.Stackables("STACKABLE");
-        var gear = result.Gear("GEAR");
-        onSuccess(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear));
+        var (rewards, change) = CloudScriptResult.Grants(result.Stackables("STACKABLE"), result.Gear("GEAR"), result.FunctionName);
+        onSuccess(rewards, change);
     }
 
     static ServerSideData.InventoryData Enquired(CloudScriptResult result) => CloudScriptResult.Change(result.Stackables("STACKABLE"), result.Gear("GEAR"), Placement.ReadOnly);

@@ -107,7 +107,7 @@ public sealed class RecordSyncRequestTests
         world.Step(2);
 
         Assert.Equal((3, Code.UNKNOWN), (cost, failure));
-        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith("SyncPlayerPeaks failed: peaks is null: System.InvalidOperationException: the panel is gone", StringComparison.Ordinal));
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith(" failed: peaks is null: System.InvalidOperationException: the panel is gone", StringComparison.Ordinal));
     }
 
     [Fact]

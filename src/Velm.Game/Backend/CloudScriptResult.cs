@@ -138,14 +138,21 @@ public sealed class CloudScriptResult
     // Map-read records. A missing section gives the record of defaults, with its warning; a missing core or event
     // record is marked as built from nothing, so that its appliers keep the player's own.
 
-    public ServerSideData.CoreData Core(string name = "CORE") => Checked(name, () => ServerSideData.CoreData.FromSection(Section(name)));
-    public ServerSideData.EventData Event(string name = "EVENT") => Checked(name, () => ServerSideData.EventData.FromSection(Section(name)));
-    public ServerSideData.PeakData Peak(string name = "PEAK") => Checked(name, () => new ServerSideData.PeakData(Section(name)));
-    public ServerSideData.SocialData Social(string name = "SOCIAL") => Checked(name, () => new ServerSideData.SocialData(Section(name)));
-    public ServerSideData.ShopData Shop(string name = "SHOP") => Checked(name, () => new ServerSideData.ShopData(Section(name)));
+    public ServerSideData.CoreData Core(string name = "CORE") => Map(name, ServerSideData.CoreData.FromSection);
+    public ServerSideData.EventData Event(string name = "EVENT") => Map(name, ServerSideData.EventData.FromSection);
+    public ServerSideData.PeakData Peak(string name = "PEAK") => Map(name, static e => new ServerSideData.PeakData(e));
+    public ServerSideData.SocialData Social(string name = "SOCIAL") => Map(name, static e => new ServerSideData.SocialData(e));
+    public ServerSideData.ShopData Shop(string name = "SHOP") => Map(name, static e => new ServerSideData.ShopData(e));
 
-    /// <summary>A record built from its section by <paramref name="build"/> (which takes a missing section), read strictly.</summary>
-    public T Map<T>(string name, Func<JsonElement?, T> build) => Checked(name, () => build(Section(name)));
+    /// <summary>
+    /// A record built from its section by <paramref name="build"/> (which takes a missing section), read strictly; a
+    /// section that is there but no object cannot be read.
+    /// </summary>
+    public T Map<T>(string name, Func<JsonElement?, T> build) => Section(name) switch
+    {
+        null or { ValueKind: JsonValueKind.Object } => Checked(name, () => build(Section(name))),
+        { } other => throw new UnreadableResultException(name + ": " + other.ValueKind + " is no record"),
+    };
 
     /// <summary>
     /// A whole inventory section in the service's inventory form, as the inventory read answers it; none when it is

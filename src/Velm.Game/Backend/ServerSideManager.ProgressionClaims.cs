@@ -118,10 +118,10 @@ public sealed partial class ServerSideManager
     public static void ClaimExtraIdleRewardWithAd(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, "false", onFail, r => Idle(r, onSuccess, [KeyValuePair.Create("ET", 0)]));
 
-    /// <summary>The gems left after paying are the server's count, set rather than added.</summary>
+    /// <summary>The gems left after paying are the server's count, set rather than added; an answer without them keeps the local count.</summary>
     public static void ClaimExtraIdleRewardWithGem(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, "false", onFail,
-            r => Idle(r, onSuccess, [KeyValuePair.Create("GM", r.Int("GM")), KeyValuePair.Create("ET", 0)]));
+            r => Idle(r, onSuccess, [.. r.CurrencyPatch(("GM", nameof(ItemId.GM))).StackableItems, KeyValuePair.Create("ET", 0)]));
 
     static string Object(Action<Utf8JsonWriter> fields) => Json(w =>
     {

@@ -143,7 +143,7 @@ public sealed partial class ServerSideManager
                 var shop = result.Shop();
                 var dailyChallenge = DailyChallengeRecordOf(result, "DAILYC");
                 var souls = EquipmentSoulsOf(result);
-                var messages = result.Map("SMESSAGES", ServerSideData.SpecialLoginMessage.ListFromJson);
+                var messages = result.Checked("SMESSAGES", () => ServerSideData.SpecialLoginMessage.ListFromJson(result.Section("SMESSAGES")));
                 Log.Message(ServerRecordLog.FullSync(dailyChallenge, souls, messages));
                 var purchased = CloudScriptResult.Rewards(result.Stackables("PURCHASESTACKABLE"), result.Gear("PURCHASEGEAR"));
                 OnFullSyncReceived();

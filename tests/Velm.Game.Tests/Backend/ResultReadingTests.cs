@@ -1,0 +1,173 @@
+using System.Text.Json;
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Data;
+using Velm.Game.Tests.Data;
+using Velm.Game.Persistence;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
+
+namespace Velm.Game.Tests.Backend;
+
+/// <summary>The reading every result handler shares: refusing what cannot be read, the grant assembly and the currency patch.</summary>
+public sealed class ResultReadingTests
+{
+    static TestWorld Online(out ScriptedGameServiceClient client)
+    {
+        var world = TestWorld.Create().WithRewardTables().WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
+            .With<ServerSideManager>().Build();
+        client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
+        world.Core.Platform.GameService = client;
+        ServerSideManager.SetPlayerLoggedinForTests(true);
+        Record.SetHasInitPlayer(true);
+        ServerSideManager.OnFullSyncReceived();
+        ServerSideManager.IsPlayerConnectionValid = true;
+        return world;
+    }
+
+    static void Answer(ScriptedGameServiceClient client, string function, string json) => client.Answers[function] = new GameServiceFunctionResult(function, json, 1100, null);
+
+    // The claims of messages, promo codes, referrals and raids, each with a success action that records that it ran.
+    static readonly Dictionary<string, Action<Action, Action<Code>>> Claims = new()
+    {
+        [Name.ClaimSystemMessage] = (ok, fail) => ServerSideManager.ClaimSystemMessage("S1", (_, _) => ok(), fail),
+        [Name.ClaimSpecialLoginMessage] = (ok, fail) => ServerSideManager.ClaimSpecialLoginMessage("M1", (_, _) => ok(), fail),
+        [Name.ClaimPromoCodeReward] = (ok, fail) => ServerSideManager.ClaimPromoCodeReward("SPRING", (_, _) => ok(), fail),
+        [Name.ClaimReferGameReward] = (ok, fail) => ServerSideManager.ClaimReferGameReward(1, (_, _, _) => ok(), fail),
+        [Name.FinishRaidAndClaimReward] = (ok, fail) => ServerSideManager.FinishRaidAndClaimReward(1, (_, _, _) => ok(), fail),
+        [Name.StartRaid] = (ok, fail) => ServerSideManager.StartRaid(1, "Knight", _ => ok(), fail),
+    };
+
+    // A value of the wrong type, a count beyond 32 bits, a section of the wrong shape: the result is refused whole.
+    public static readonly TheoryData<string, string, string> Unreadable = new()
+    {
+        { Name.ClaimSystemMessage, "{\"STACKABLE\":{\"ID\":\"GM\",\"C\":5}}", "ClaimSystemMessage" },
+        { Name.ClaimSystemMessage, "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":4294967296}]}", "ClaimSystemMessage" },
+        { Name.ClaimSpecialLoginMessage, "{\"GEAR\":[{\"INSTANCE\":\"p1\",\"ID\":\"WeaponStick\",\"LV\":\"high\",\"TIER\":\"Rare\"}]}", "ClaimSpecialLoginMessage" },
+        { Name.ClaimPromoCodeReward, "{\"STACKABLE\":[7]}", "ClaimPromoCodeReward" },
+        { Name.ClaimReferGameReward, "{\"STACKABLE\":[],\"GEAR\":[],\"SOCIAL\":[1]}", "ClaimReferGameReward" },
+        { Name.ClaimReferGameReward, "{\"SOCIAL\":{\"SGPIDS\":5}}", "ClaimReferGameReward" },
+        { Name.FinishRaidAndClaimReward, "{\"TICKET\":\"many\"}", "FinishRaidAndClaimReward" },
+        { Name.StartRaid, "{\"RAIDS\":{\"Records\":{\"LO\":1}}}", "StartRaid" },
+        { Name.StartRaid, "{\"RAIDS\":\"none\"}", "StartRaid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_result_with_a_value_that_cannot_be_read_fails_with_99_in_one_line_before_either_action(string function, string json, string label)
+    {
+        using var world = Online(out var client);
+        Answer(client, function, json);
+        var succeeded = false;
+        var failures = new List<Code>();
+        var errors = world.Lines(LogLevel.Error).Count();
+
+        Claims[function](() => succeeded = true, failures.Add);
+        world.Step(2);
+
+        Assert.False(succeeded);
+        Assert.Equal([Code.UNKNOWN], failures);
+        var line = Assert.Single(world.Lines(LogLevel.Error).Skip(errors));
+        Assert.StartsWith(label + " failed: cannot get response (", line);
+        Assert.False(ServerSideManager.HasAnyRunningServerOperation || ServerSideManager.HasCriticalRunningServerOperation);
+    }
+
+    [Fact]
+    public void A_claim_assembles_equipment_first_drops_negative_counts_and_keeps_the_first_of_a_repeated_piece()
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.ClaimSystemMessage, """
+            {"STACKABLE":[{"ID":"GM","C":5},{"ID":"MO","C":-300},{"ID":"GM","C":2}],
+             "GEAR":[{"INSTANCE":"p1","ID":"WeaponStick","LV":3,"TIER":"Rare"},{"INSTANCE":"p1","ID":"BodyVest","LV":1,"TIER":"Common"}]}
+            """);
+        ServerSideData.RewardData? rewards = null;
+        ServerSideData.InventoryData? change = null;
+
+        ServerSideManager.ClaimSystemMessage("S1", (r, c) => (rewards, change) = (r, c), code => Assert.Fail("failed " + code));
+        world.Step(2);
+
+        Assert.Equal(["WeaponStick", "BodyVest", "GM", "GM"], rewards!.Rewards.Select(r => r.RewardType == RewardType.Equipment ? r.EquipmentId : r.ItemId));
+        Assert.Equal(Placement.Additive, change!.Placement);
+        Assert.Equal([KeyValuePair.Create("GM", 7)], change.StackableItems);
+        Assert.Equal("WeaponStick", Assert.Single(change.Equipments.Values).ItemId);
+        var errors = world.Lines(LogLevel.Error).ToList();
+        Assert.Contains(errors, l => l.Contains("-300 of MO is below 0", StringComparison.Ordinal));
+        Assert.Contains(errors, l => l.Contains("p1 is granted twice", StringComparison.Ordinal));
+    }
+
+    // An early finish pays raid tickets: the one cost the raid answer sends below 0 on purpose.
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(-1, -1)]
+    [InlineData(0, null)]
+    public void A_raid_finish_adds_its_tickets_to_the_change_and_not_to_the_rewards(int tickets, int? expected)
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.FinishRaidAndClaimReward, "{\"STACKABLE\":[{\"ID\":\"MO\",\"C\":100}],\"GEAR\":[],\"TICKET\":" + tickets + "}");
+        ServerSideData.RewardData? rewards = null;
+        ServerSideData.InventoryData? change = null;
+        var records = new ServerSideData.ChapterRaidRecords();
+
+        ServerSideManager.FinishRaidAndClaimReward(2, (r, c, raids) => (rewards, change, records) = (r, c, raids), code => Assert.Fail("failed " + code));
+        world.Step(2);
+
+        Assert.Equal(["MO"], rewards!.Rewards.Select(r => r.ItemId));
+        Assert.Equal(expected, change!.StackableItems.Where(i => i.Key == nameof(ItemId.RaidTicket)).Select(i => (int?)i.Value).SingleOrDefault());
+        Assert.Null(records);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("RaidTicket", StringComparison.Ordinal));
+    }
+
+    // The gems after a paid extra idle claim: an absent or negative amount keeps the local count instead of zeroing it.
+    [Theory]
+    [InlineData("\"GM\":40,", 40, false)]
+    [InlineData("", null, true)]
+    [InlineData("\"GM\":-5,", null, true)]
+    public void A_currency_patch_takes_only_the_amounts_present(string gems, int? expected, bool logged)
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.ClaimExtraIdleRewardWithGem, "{" + gems + "\"STACKABLE\":[],\"GEAR\":[]}");
+        ServerSideData.InventoryData? timers = null;
+
+        ServerSideManager.ClaimExtraIdleRewardWithGem((_, _, t, _, _) => timers = t, code => Assert.Fail("failed " + code));
+        world.Step(2);
+
+        Assert.Equal(Placement.PartialReplacement, timers!.Placement);
+        Assert.Equal(expected, timers.StackableItems.Where(i => i.Key == "GM").Select(i => (int?)i.Value).SingleOrDefault());
+        Assert.Equal(0, timers.StackableItems.Single(i => i.Key == "ET").Value);
+        Assert.Equal(logged, world.Lines(LogLevel.Error).Any(l => l.Contains("the local GM stays", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_full_sync_without_an_inventory_hands_on_a_change_that_applies_nothing_and_the_other_records()
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.SyncAllPlayerData, "{\"SOCIAL\":{\"SR\":true}}");
+        ServerSideData.InventoryData? inventory = null;
+        ServerSideData.CoreData? core = null;
+        ServerSideData.EventData? eventData = null;
+        ServerSideData.SocialData? social = null;
+
+        ServerSideManager.SyncAllPlayerData((c, _, e, s, _, i, _, _, _, _) => (core, eventData, social, inventory) = (c, e, s, i), code => Assert.Fail("failed " + code));
+        world.Step(2);
+
+        Assert.Equal(Placement.Error, inventory!.Placement);
+        Assert.Contains(world.Lines(LogLevel.Error), l => l == Name.SyncAllPlayerData + ": the answer has no readable \"INV\"; the local inventory stays");
+        Assert.True(core!.IsBuiltFromNothing && eventData!.IsBuiltFromNothing);
+        Assert.True(social!.SentReferral);
+    }
+
+    [Fact]
+    public void An_event_record_built_from_nothing_keeps_the_local_counts()
+    {
+        using var world = Online(out _);
+        using var sent = JsonDocument.Parse("{\"ACEN\":3}");
+        PersistentDataManager.SyncPlayerEventDataFromServer(ServerSideData.EventData.FromSection(sent.RootElement));
+
+        PersistentDataManager.SyncPlayerEventDataFromServer(ServerSideData.EventData.FromSection(null));
+
+        Assert.Equal(3, Record.DailyData.AdCountFillEnergy);
+        Assert.Contains("SyncPlayerEventDataFromServer: the answer had no event record; the local one stays", world.Lines(LogLevel.Warning));
+    }
+}

@@ -13,17 +13,23 @@ public static class GameServiceFunctions
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
     /// <paramref name="battles"/> when given, the special login messages <paramref name="messages"/> (none when not given) and
-    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given).
+    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given) and the mail and promo
+    /// codes <paramref name="claimables"/> (none when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null)
     {
+        var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
         var shown = messages ?? SpecialLoginMessages.Empty;
         var functions = new ServiceFunctions()
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
             .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
             .Add(CloudScriptFunctionName.ClaimSpecialLoginMessage, new ClaimSpecialLoginMessageFunction(content, shown, log))
+            .Add(CloudScriptFunctionName.ClaimSystemMessage, new ClaimSystemMessageFunction(content, claimable, log))
+            .Add(CloudScriptFunctionName.ClaimPromoCodeReward, new ClaimPromoCodeFunction(content, claimable, log))
+            .Add(CloudScriptFunctionName.ClaimReferGameReward, new ClaimReferGameRewardFunction(content, calendar, log))
+            .Add(CloudScriptFunctionName.UpdateLootboxWishPool, new UpdateWishPoolFunction(content, log))
             .Add(CloudScriptFunctionName.EmbedEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Embed, content, log))
             .Add(CloudScriptFunctionName.UpgradeEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Upgrade, content, log))
             .Add(CloudScriptFunctionName.CombineEquipmentGem, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Combine, content, log))

@@ -170,4 +170,86 @@ public sealed class ResultReadingTests
         Assert.Equal(3, Record.DailyData.AdCountFillEnergy);
         Assert.Contains("SyncPlayerEventDataFromServer: the answer had no event record; the local one stays", world.Lines(LogLevel.Warning));
     }
+
+    // The sync family's labels and error lines, the texts that differ from the operation's name among them.
+    public static readonly TheoryData<string, string, string, string> Family = new()
+    {
+        { nameof(ServerSideManager.SyncCoreData), Name.SyncCoreData, "SyncCoreData", "SyncPlayerAccountMetaData failed: " },
+        { nameof(ServerSideManager.SyncPlayerEventData), Name.SyncEventData, "SyncPlayerEventData", "SyncPlayerEventData failed: " },
+        { nameof(ServerSideManager.SyncPlayerTavernData), Name.SyncTavernData, "SyncPlayerTavernData", "SyncPlayerTavernData failed: " },
+        { nameof(ServerSideManager.SyncPlayerShopData), Name.SyncShopData, "SyncPlayerShopData", "SyncPlayerShopData failed: " },
+        { nameof(ServerSideManager.SyncSyncMazeModeRecord), Name.SyncMazeModeRecord, "SyncSyncMazeModeRecord", "SyncSyncMazeModeRecord failed: " },
+        { nameof(ServerSideManager.SyncEventLevelsMetaData), Name.SyncEventLevelsMetaData, "SyncSpeicalEventsMetaData", "SyncSpeicalEventsMetaData failed: " },
+        { nameof(ServerSideManager.SyncPlayerBattlePassRecord), Name.SyncBattlePassRecord, "SyncPlayerBattlePassRecordHandler", "SyncPlayerBattlePassRecordHandler failed: " },
+        { nameof(ServerSideManager.SyncDailyChallengeMetaDataAndRecord), Name.SyncDailyChallengeMetaDataAndRecord, "SyncDailyChallengeMetaData", "SyncDailyChallengeMetaData failed: " },
+        { nameof(ServerSideManager.SyncWorldBossMetaData), Name.SyncWorldBossMetaData, "SyncWorldBossMetaData", "SyncWorldBossMetaData failed: " },
+        { nameof(ServerSideManager.SyncDragonSoulsData), Name.SyncDragonSoulsData, "SyncDragonSoulsData", "SyncDragonSoulsData failed: " },
+        { nameof(ServerSideManager.SyncSystemMessage), Name.SyncSystemMessage, "SyncSystemMessage", "SyncSystemMessage failed: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Family))]
+    public void A_sync_answered_with_nothing_fails_with_its_label_and_an_error_with_its_own_line_after_the_failure(string operation, string function, string label, string errorLog)
+    {
+        using var world = Online(out var client);
+        Answer(client, function, "null");
+        var failures = new List<Code>();
+
+        RecordSyncRequestTests.Invoke(operation, failures.Add);
+        world.Step(2);
+
+        Assert.Equal([Code.UNKNOWN], failures);
+        Assert.Equal([label + " failed: cannot get response"], world.Lines(LogLevel.Error));
+
+        client.Answers[function] = GameServiceError.ConnectionError("the line went down");
+        var linesWhenFailed = -1;
+        RecordSyncRequestTests.Invoke(operation, code =>
+        {
+            failures.Add(code);
+            linesWhenFailed = world.Lines(LogLevel.Error).Count();
+        });
+        world.Step(2);
+
+        Assert.Equal([Code.UNKNOWN, Code.BAD_NETWORK], failures);
+        Assert.Equal(1, linesWhenFailed);
+        Assert.StartsWith(errorLog, world.Lines(LogLevel.Error).Last());
+        Assert.Contains("the line went down", world.Lines(LogLevel.Error).Last());
+    }
+
+    [Theory]
+    [InlineData("{\"MESS\":[]}", true)]
+    [InlineData("{\"MESS\":null}", false)]
+    [InlineData("{}", false)]
+    public void The_mail_sync_needs_its_list_and_takes_an_empty_one(string answer, bool succeeds)
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.SyncSystemMessage, answer);
+        List<ServerSideData.SystemMessage>? mail = null;
+        Code? failure = null;
+
+        ServerSideManager.SyncSystemMessage(m => mail = m, code => failure = code);
+        world.Step(2);
+
+        Assert.Equal(succeeds, mail is { Count: 0 });
+        Assert.Equal(succeeds ? null : Code.UNKNOWN, failure);
+    }
+
+    [Fact]
+    public void A_peak_sync_of_nothing_succeeds_with_the_empty_record_and_a_gift_shop_sync_of_nothing_warns_before_it_fails()
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.SyncPeakData, "null");
+        Answer(client, Name.SyncGiftShopMetaData, "null");
+        ServerSideData.PeakData? peak = null;
+        Code? failure = null;
+
+        ServerSideManager.SyncPlayerPeaks(p => peak = p, _ => Assert.Fail("the peak sync failed"));
+        ServerSideManager.SyncGiftShopMetaData(_ => Assert.Fail("read"), code => failure = code);
+        world.Step(2);
+
+        Assert.Equal(0, peak!.NextCost);
+        Assert.Equal(Code.UNKNOWN, failure);
+        Assert.Contains("GiftShopMetaData dict is null", world.Lines(LogLevel.Warning));
+        Assert.Equal(["SyncGiftShopMetaData failed: cannot get response"], world.Lines(LogLevel.Error));
+    }
 }

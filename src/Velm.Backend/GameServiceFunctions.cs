@@ -37,14 +37,14 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SwapEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Swap, content, log))
             .Add(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Keep, content, log))
             .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(menuRules ?? MenuRecordRules.Default, log))
-            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log))
+            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, log, claimable))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log))
             .Add(CloudScriptFunctionName.PurchasePvpItem, new PurchasePvpItemFunction(content, calendar, log))
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, log))
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, menuRules ?? MenuRecordRules.Default, log))
             .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, menuRules ?? MenuRecordRules.Default, log));
-        foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));
+        foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
             .Add(CloudScriptFunctionName.ExitLevel, new ExitLevelFunction(battles, log))

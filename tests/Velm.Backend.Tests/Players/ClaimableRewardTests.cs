@@ -83,6 +83,27 @@ public sealed class ClaimableRewardTests : IDisposable
         Assert.Equal(1, fixture.LedgerRows(player.AccountId, "mail-1"));
     }
 
+    static List<string> Mail(ServiceFixture fixture, string token)
+    {
+        List<string> ids = [];
+        ClientReading.Read(Call(fixture, token, Name.SyncSystemMessage, "false", null), Name.SyncSystemMessage,
+            result => ids = [.. result.Section("MESS")!.Value.EnumerateArray().Select(m => ServerSideData.SystemMessage.FromJson(m).Id)]);
+        return ids;
+    }
+
+    [Fact]
+    public void The_mail_sync_shows_the_players_open_mail_and_everyones_open_mail_until_claimed()
+    {
+        using var fixture = Service();
+        var player = PlayerSeed.Player(fixture);
+        Assert.Equal(["m1", "News"], Mail(fixture, player.Token));
+
+        Call(fixture, player.Token, Name.ClaimSystemMessage, """{"id":"News"}""", "mail-1");
+        Call(fixture, player.Token, Name.ClaimSystemMessage, """{"id":"m1"}""", "mail-2");
+
+        Assert.Empty(Mail(fixture, player.Token));
+    }
+
     [Theory]
     [InlineData("Later", ClaimSystemMessageFunction.InvalidMessage)]
     [InlineData("Nobody", ClaimSystemMessageFunction.InvalidMessage)]

@@ -131,4 +131,29 @@ public sealed class MalformedAnswerTests
         Assert.Equal(logsAnError ? 1 : 0, world.Lines(LogLevel.Error).Skip(logged).Count(l => l.Contains(Name.SyncAllPlayerData, StringComparison.Ordinal)));
         Assert.False(ServerSideManager.HasAnyRunningServerOperation || ApplicationManager.IsRunningCriticalAsyncOperation);
     }
+
+    // Purchases the service completed while the app was away reach the menu's reward popup once the menu is idle.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_full_sync_with_purchased_rewards_shows_them_over_the_menu(bool purchased)
+    {
+        using var host = Host();
+        using var world = Synced(host, out var client);
+        (client.Function, client.Rewrite) = (Name.SyncAllPlayerData, a =>
+        {
+            if (!purchased) return;
+            a["PURCHASESTACKABLE"] = new JsonArray(new JsonObject { ["ID"] = "GM", ["C"] = 5 });
+            a["PURCHASEGEAR"] = new JsonArray();
+        });
+        var logged = world.Lines(LogLevel.Error).Count();
+        var done = false;
+
+        ApplicationManager.Instance!.SyncAllData(() => done = true, () => Assert.Fail("the sync failed"));
+        RegistrationScenarioTests.Settle(world, () => done);
+        world.Step(5);
+
+        // The menu shell has no reward popup yet: reaching it says so.
+        Assert.Equal(purchased ? 1 : 0, world.Lines(LogLevel.Error).Skip(logged).Count(l => l.StartsWith("MenuManager.ShowRewardPopup", StringComparison.Ordinal)));
+    }
 }

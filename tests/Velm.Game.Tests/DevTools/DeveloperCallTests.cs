@@ -33,12 +33,14 @@ public sealed class DeveloperCallTests
         Assert.NotEmpty(why);
     }
 
-    [Fact]
-    public void Once_the_menu_shows_a_mail_claim_is_sent_and_its_gems_reach_the_inventory()
+    [Theory]
+    [InlineData(Transport.InProcess)]
+    [InlineData(Transport.Http)]
+    public void Once_the_menu_shows_a_mail_claim_is_sent_and_its_gems_reach_the_inventory(Transport transport)
     {
         var serverContent = Path.Combine(RepoContent.Folder, "server");
         var claimables = ClaimableRewards.Load(serverContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { }));
-        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content, claimables: claimables);
+        using var host = new GameServiceHost(transport, database: RegistrationScenarioTests.Content, claimables: claimables);
         using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out var client);
         // The gate registers the fresh player, as the call's own check would.
         Assert.False(ServerSideManager.CheckPlayerConnection(true));

@@ -263,9 +263,10 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(CloudScriptFunctionName.SendReferral, result =>
             {
                 var social = result.Social();
+                onSuccess?.Invoke(social);
+                // Sent once: cleared, and counted, also when the caller wanted no social record.
                 S._deepLinkedReferralPlayerId = "";
                 AnalyticsManager.TrackEvent(EventId.qv_referral_send);
-                onSuccess?.Invoke(social);
             }, onFail),
             CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
     }

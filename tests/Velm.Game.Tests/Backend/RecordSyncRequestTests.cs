@@ -39,6 +39,7 @@ public sealed class RecordSyncRequestTests
         { nameof(ServerSideManager.SyncPlayerShopData), Name.SyncShopData, true },
         { nameof(ServerSideManager.SyncPlayerPeaks), Name.SyncPeakData, true },
         { nameof(ServerSideManager.SyncEventLevelsMetaData), Name.SyncEventLevelsMetaData, true },
+        { nameof(ServerSideManager.SyncDragonSoulsData), Name.SyncDragonSoulsData, true },
         { nameof(ServerSideManager.SyncPlayerTavernData), Name.SyncTavernData, false },
         { nameof(ServerSideManager.SyncGiftShopMetaData), Name.SyncGiftShopMetaData, false },
         { nameof(ServerSideManager.SyncLootboxWishPool), Name.SyncLootboxWishPool, false },

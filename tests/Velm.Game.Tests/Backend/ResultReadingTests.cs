@@ -252,4 +252,20 @@ public sealed class ResultReadingTests
         Assert.Contains("GiftShopMetaData dict is null", world.Lines(LogLevel.Warning));
         Assert.Equal(["SyncGiftShopMetaData failed: cannot get response"], world.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_wish_pool_update_sends_the_six_ids_without_locking_the_menu_and_hands_on_the_stored_record()
+    {
+        using var world = Online(out var client);
+        Answer(client, Name.UpdateLootboxWishPool, "{\"SWEAPON\":\"W1\",\"SBODY\":\"\",\"SRING\":\"R1\",\"SPET\":\"\",\"SBELT\":\"\",\"SLOCKET\":\"\",\"PSIZE\":0,\"GRANTED\":0}");
+        ServerSideData.LootboxWishPoolRecord? pool = null;
+
+        ServerSideManager.UpdateLootboxWishPool("W1", "", "R1", "", "", "", p => pool = p, code => Assert.Fail("failed " + code));
+
+        Assert.False(ServerSideManager.HasCriticalRunningServerOperation);
+        Assert.Equal("{\"weaponId\":\"W1\",\"bodyId\":\"\",\"ringId\":\"R1\",\"petId\":\"\",\"beltId\":\"\",\"locketId\":\"\"}",
+            client.Arguments.Single(a => a.Key == Name.UpdateLootboxWishPool).Value);
+        world.Step(2);
+        Assert.Equal(("W1", "R1", ""), (pool!.WeaponItemId, pool.RingItemId, pool.BodyItemId));
+    }
 }

@@ -268,4 +268,24 @@ public sealed class ResultReadingTests
         world.Step(2);
         Assert.Equal(("W1", "R1", ""), (pool!.WeaponItemId, pool.RingItemId, pool.BodyItemId));
     }
+
+    // A hero whose skill map or skin list cannot be read is left out with an error line, as one whose level cannot.
+    [Theory]
+    [InlineData("{\"1\":2}", "[\"KnightGold\"]", true)]
+    [InlineData("{\"1\":", "[\"KnightGold\"]", false)]
+    [InlineData("[1,2]", "[\"KnightGold\"]", false)]
+    [InlineData("{\"1\":2}", "{\"skin\":1}", false)]
+    [InlineData("{\"1\":2}", "[3]", false)]
+    public void A_hero_with_a_damaged_skill_map_or_skin_list_is_skipped_with_an_error_line(string skills, string skins, bool kept)
+    {
+        using var world = TestWorld.Create().Build();
+        var custom = new Dictionary<string, string> { ["Level"] = "4", ["Star"] = "2", ["ASkills"] = skills, ["Skins"] = skins };
+        var inventory = new GameServiceInventory([new GameServiceItemInstance("Knight", "h1", "Hero", null, custom), new GameServiceItemInstance("Pirate", "h2", "Hero", null,
+            new Dictionary<string, string> { ["Level"] = "1", ["Star"] = "1" })], new Dictionary<string, int>(), new Dictionary<string, GameServiceCurrencyRecharge>());
+
+        var heroes = ServerSideManager.ProcessWholePlayerInventoryResult(inventory).PlayerCharacters;
+
+        Assert.Equal(kept ? ["Knight", "Pirate"] : ["Pirate"], heroes.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(kept ? 0 : 1, world.Lines(LogLevel.Error).Count(l => l.StartsWith("Inventory hero Knight h1", StringComparison.Ordinal)));
+    }
 }

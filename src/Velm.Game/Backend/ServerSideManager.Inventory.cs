@@ -112,6 +112,12 @@ public sealed partial class ServerSideManager
         var heroes = new Dictionary<string, ServerSideData.HeroData>(StringComparer.Ordinal);
         if (result is null)
             return new ServerSideData.InventoryData(null, null, null, ServerSideData.InventoryData.PlacementType.WholeReplacement, null);
+        if (NegativeAmountOf(result) is { } negative)
+        {
+            // A whole replacement cannot keep one count: dropping it would zero it, so the inventory is not taken at all.
+            Log.Error("The inventory has " + negative + ", below 0; it replaces nothing");
+            return new ServerSideData.InventoryData();
+        }
         foreach (var item in result.Items ?? [])
         {
             switch (item.ItemClass)
@@ -143,29 +149,28 @@ public sealed partial class ServerSideManager
                     heroes[item.ItemId] = new ServerSideData.HeroData(item.ItemId, heroLevel, star, skills, skins);
                     break;
                 default:
-                    if (item.RemainingUses is not { } uses) break;
-                    if (uses < 0)
-                    {
-                        Log.Error("Inventory item " + item.ItemId + " " + item.ItemInstanceId + " has " + uses + " remaining uses, below 0; skipped");
-                        break;
-                    }
-                    stackables[item.ItemId] = (int)Math.Min((long)stackables.GetValueOrDefault(item.ItemId) + uses, int.MaxValue);
+                    if (item.RemainingUses is { } uses) stackables[item.ItemId] = (int)Math.Min((long)stackables.GetValueOrDefault(item.ItemId) + uses, int.MaxValue);
                     break;
             }
         }
         foreach (var (code, amount) in result.VirtualCurrency ?? new Dictionary<string, int>())
         {
-            if (amount < 0)
-            {
-                Log.Error("Inventory currency " + code + " is " + amount + ", below 0; skipped");
-                continue;
-            }
             if (result.VirtualCurrencyRechargeTimes is { } recharges && recharges.TryGetValue(code, out var recharge))
                 chargeables.Add(KeyValuePair.Create(code, new ServerSideData.ChargeableItemData(code, amount, recharge.RechargeMax, recharge.SecondsToRecharge)));
             else
                 stackables[code] = amount;
         }
         return new ServerSideData.InventoryData([.. stackables], equipments, chargeables, ServerSideData.InventoryData.PlacementType.WholeReplacement, heroes);
+    }
+
+    // The first count or currency amount below 0, named, or none.
+    static string? NegativeAmountOf(GameServiceInventory inventory)
+    {
+        foreach (var item in inventory.Items ?? [])
+            if (item.RemainingUses is < 0) return item.ItemId + " " + item.ItemInstanceId + " with " + item.RemainingUses + " remaining uses";
+        foreach (var (code, amount) in inventory.VirtualCurrency ?? new Dictionary<string, int>())
+            if (amount < 0) return "the currency " + code + " at " + amount;
+        return null;
     }
 
     static bool HasCustomData(GameServiceItemInstance item)

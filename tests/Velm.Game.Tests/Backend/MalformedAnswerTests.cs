@@ -156,4 +156,27 @@ public sealed class MalformedAnswerTests
         // The menu shell has no reward popup yet: reaching it says so.
         Assert.Equal(purchased ? 1 : 0, world.Lines(LogLevel.Error).Skip(logged).Count(l => l.StartsWith("MenuManager.ShowRewardPopup", StringComparison.Ordinal)));
     }
+
+    // A negative amount in the whole inventory cannot be dropped alone (the replacement would zero it): nothing is replaced.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_sync_whose_inventory_holds_a_negative_amount_replaces_nothing(bool negative)
+    {
+        using var host = Host();
+        using var world = Synced(host, out var client);
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(new ServerSideData.InventoryData([KeyValuePair.Create("GM", 77)], null, ServerSideData.InventoryData.PlacementType.Additive));
+        var (gems, logged) = (Count(ItemId.GM), world.Lines(LogLevel.Error).Count());
+        (client.Function, client.Rewrite) = (Name.SyncAllPlayerData, a =>
+        {
+            if (negative) a["INV"]!["virtualCurrency"]!["MO"] = -1;
+        });
+        var done = false;
+
+        ApplicationManager.Instance!.SyncAllData(() => done = true, () => Assert.Fail("the sync failed"));
+        RegistrationScenarioTests.Settle(world, () => done);
+
+        Assert.Equal(negative ? gems : gems - 77, Count(ItemId.GM));
+        Assert.Equal(negative ? 1 : 0, world.Lines(LogLevel.Error).Skip(logged).Count(l => l.StartsWith("The inventory has the currency MO at -1", StringComparison.Ordinal)));
+    }
 }

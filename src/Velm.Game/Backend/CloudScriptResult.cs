@@ -269,8 +269,8 @@ public sealed class CloudScriptResult
     }
 
     /// <summary>
-    /// The reward list of a stackable and a gear list, repeats kept: equipment first, then items, as every claim
-    /// assembles its grants; <paramref name="gearFirst"/> false gives the reverse, which a few functions use.
+    /// The reward list of a stackable and a gear list, repeats kept: items first, then equipment (the purchased rewards
+    /// and the shop's order), or equipment first with <paramref name="gearFirst"/>, the claims' order (<see cref="Grants"/>).
     /// </summary>
     public static ServerSideData.RewardData Rewards(IEnumerable<KeyValuePair<string, int>> stackables, IEnumerable<ServerSideData.EquipmentData> gear, bool gearFirst = false)
     {

@@ -71,7 +71,7 @@ public sealed partial class ServerSideManager
 
     public static void UnlockBattlePassProgressByGem(Action<ServerSideData.InventoryData, ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.UnlockBattlePassProgressByGem, "false", onFail,
-            r => onSuccess?.Invoke(CloudScriptResult.Change(r.Stackables("STACKABLE"), []), BattlePassOf(r)));
+            r => onSuccess?.Invoke(CloudScriptResult.Change(r.Stackables("STACKABLE", negativeAllowed: true), []), BattlePassOf(r)));
 
     /// <summary>"isPremium" travels as a JSON boolean, the track the player chose.</summary>
     public static void ClaimBattlePassReward(int rewardIndex, bool isPremium, ClaimSuccess<ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>

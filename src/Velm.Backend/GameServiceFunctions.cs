@@ -13,11 +13,13 @@ public static class GameServiceFunctions
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
     /// <paramref name="battles"/> when given, the special login messages <paramref name="messages"/> (none when not given) and
-    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given).
+    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given) and the mail and promo
+    /// codes <paramref name="claimables"/> (none when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null)
     {
+        var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
         var shown = messages ?? SpecialLoginMessages.Empty;
         var rules = menuRules ?? MenuRecordRules.Default;
@@ -25,6 +27,10 @@ public static class GameServiceFunctions
             .Add(InitPlayerFunction.WireName, new InitPlayerFunction(content, log))
             .Add(SyncAllDataFunction.WireName, new SyncAllDataFunction(content, log, shown))
             .Add(CloudScriptFunctionName.ClaimSpecialLoginMessage, new ClaimSpecialLoginMessageFunction(content, shown, log))
+            .Add(CloudScriptFunctionName.ClaimSystemMessage, new ClaimSystemMessageFunction(content, claimable, log))
+            .Add(CloudScriptFunctionName.ClaimPromoCodeReward, new ClaimPromoCodeFunction(content, claimable, log))
+            .Add(CloudScriptFunctionName.ClaimReferGameReward, new ClaimReferGameRewardFunction(content, calendar, log))
+            .Add(CloudScriptFunctionName.UpdateLootboxWishPool, new UpdateWishPoolFunction(content, log))
             .Add(CloudScriptFunctionName.EmbedEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Embed, content, log))
             .Add(CloudScriptFunctionName.UpgradeEquipmentSoul, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Upgrade, content, log))
             .Add(CloudScriptFunctionName.CombineEquipmentGem, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Combine, content, log))
@@ -32,14 +38,14 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SwapEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Swap, content, log))
             .Add(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, new EquipmentSoulFunction(EquipmentSoulFunction.Kind.Keep, content, log))
             .Add(CloudScriptFunctionName.ChangePlayerHeroProfileName, new ChangeProfileNameFunction(rules, log))
-            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, rules, log))
+            .Add(CloudScriptFunctionName.SyncAllMetaDataAndRecords, new MetaSyncFunction(calendar, rules, log, claimable))
             .Add(CloudScriptFunctionName.SendReferral, new ReferralFunction(log))
             .Add(CloudScriptFunctionName.PurchasePvpItem, new PurchasePvpItemFunction(content, calendar, log))
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, rules, log))
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
             .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
-        foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log));
+        foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
             .Add(CloudScriptFunctionName.ExitLevel, new ExitLevelFunction(battles, log))

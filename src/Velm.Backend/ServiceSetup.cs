@@ -35,6 +35,7 @@ public static class ServiceSetup
         var battleRules = BattleRules.Load(serverContent);
         var messages = SpecialLoginMessages.Load(serverContent, database, log);
         var menuRules = MenuRecordRules.Load(serverContent, log);
+        var claimables = ClaimableRewards.Load(serverContent, database, log);
         var store = openStore();
         try
         {
@@ -46,7 +47,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

@@ -148,6 +148,7 @@ static class DesktopHost
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
+            var callOpen = false;
             long previousStart = 0;
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
@@ -178,6 +179,11 @@ static class DesktopHost
                     if (options.ShowcasePage == HostOptions.EntitiesPage) LevelEntityShowcase.Open();
                     else PresentationShowcase.Open();
                     showcaseOpen = true;
+                }
+                if (options.CallName is { } call && !callOpen && app is { IsInit: true })
+                {
+                    DeveloperCall.Open(call, [.. options.CallArguments]);
+                    callOpen = true;
                 }
                 if (options.HasLoadout && !loadoutOpen && app is { IsInit: true })
                 {

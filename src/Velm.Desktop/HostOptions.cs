@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -59,6 +59,12 @@ sealed class HostOptions
     /// <summary>Draw a still crowd of this many enemies in place of the game, to measure and check the scene's draw; null plays the game.</summary>
     public int? StillCrowd { get; private init; }
 
+    /// <summary>The request <c>--call</c> sends once the menu shows, or null.</summary>
+    public string? CallName { get; private init; }
+
+    /// <summary>The arguments of <see cref="CallName"/>.</summary>
+    public IReadOnlyList<string> CallArguments { get; private init; } = [];
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -81,6 +87,8 @@ sealed class HostOptions
         string? pets = null;
         int? stillCrowd = null;
         Uri? backend = null;
+        string? callName = null;
+        string[] callArguments = [];
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -138,6 +146,14 @@ sealed class HostOptions
                         return false;
                     }
                     break;
+                case "--call":
+                    if (!DeveloperCall.TryParse(value, out var name, out callArguments, out var why))
+                    {
+                        error = $"--call wants NAME or NAME:ARG,...: {why}";
+                        return false;
+                    }
+                    callName = name;
+                    break;
                 case "--active-skill":
                     activeSkill = value;
                     break;
@@ -176,7 +192,7 @@ sealed class HostOptions
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
-            StillCrowd = stillCrowd, BackendUrl = backend };
+            StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments };
         return true;
     }
 

@@ -37,6 +37,8 @@ public sealed partial class ArchitectureTests
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
+        ["Velm.Game.Backend.ServerSideData.ServerRecordReader._scope"] =
+            "the strict reading open on this thread, one per thread ([ThreadStatic]), set and restored around one section's reading; the service reads records on its own threads without an engine",
     };
     // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
     // constants, the table reader's per-row-type column setters and the database shape hash are readonly and filled by

@@ -29,52 +29,10 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
         if (call.NowUtc >= message.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
         if (!store.TryAddMessageClaim(call.AccountId, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
 
-        var stackables = new List<KeyValuePair<string, long>>();
-        var gear = new List<EquipmentRow>();
-        foreach (var (rewardId, amount) in message.Rewards)
-        {
-            if (content.EquipmentIds.Contains(rewardId))
-            {
-                for (var i = 0; i < amount; i++)
-                {
-                    var piece = new EquipmentRow
-                    {
-                        InstanceId = "SaveEquipment_" + rewardId + "_" + Guid.NewGuid(), EquipmentId = rewardId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
-                    };
-                    state.AddEquipment(piece);
-                    gear.Add(piece);
-                }
-            }
-            else if (state.TryChange(rewardId, amount, call.CallKey)) stackables.Add(KeyValuePair.Create(rewardId, (long)amount));
-        }
+        var grants = Grants.Give(state, content, message.Rewards, call.CallKey, log);
         state.Save();
         log.Write($"Account {call.AccountId} claimed special login message {id}");
-        return ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteStartArray("STACKABLE");
-            foreach (var (itemId, count) in stackables)
-            {
-                w.WriteStartObject();
-                w.WriteString("ID", itemId);
-                w.WriteNumber("C", count);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteStartArray("GEAR");
-            foreach (var piece in gear)
-            {
-                w.WriteStartObject();
-                w.WriteString("INSTANCE", piece.InstanceId);
-                w.WriteString("ID", piece.EquipmentId);
-                w.WriteNumber("LV", piece.Level);
-                w.WriteString("TIER", piece.Tier);
-                w.WriteNumber("ALV", piece.AwakenLevel);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteEndObject();
-        });
+        return grants.Answer();
     }
 
     string Refuse(ServiceCall call, string word, int code, string why)

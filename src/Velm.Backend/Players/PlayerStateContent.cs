@@ -10,8 +10,10 @@ namespace Velm.Backend.Players;
 public sealed class PlayerStateContent
 {
     public PlayerStateContent(IEnumerable<string> itemIds, IEnumerable<string> equipmentIds, IEnumerable<string> peakIds, ServiceCatalog catalog,
-        IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string>? soulGems = null, IReadOnlyDictionary<int, EquipmentSoulSkillCsvData>? soulSkills = null)
+        IReadOnlyDictionary<(ItemTier Tier, EquipmentType Type), string>? soulGems = null, IReadOnlyDictionary<int, EquipmentSoulSkillCsvData>? soulSkills = null,
+        IReadOnlyDictionary<string, EquipmentType>? equipmentSlots = null)
     {
+        EquipmentSlots = equipmentSlots ?? new Dictionary<string, EquipmentType>(StringComparer.Ordinal);
         SoulSkills = soulSkills ?? new Dictionary<int, EquipmentSoulSkillCsvData>();
         SoulGems = soulGems ?? new Dictionary<(ItemTier, EquipmentType), string>();
         ItemIds = new HashSet<string>(itemIds, StringComparer.Ordinal);
@@ -23,6 +25,9 @@ public sealed class PlayerStateContent
     public IReadOnlySet<string> ItemIds { get; }
     public IReadOnlySet<string> EquipmentIds { get; }
     public IReadOnlySet<string> PeakIds { get; }
+
+    /// <summary>The slot each equipment id is worn in.</summary>
+    public IReadOnlyDictionary<string, EquipmentType> EquipmentSlots { get; }
     public ServiceCatalog Catalog { get; }
 
     /// <summary>
@@ -40,6 +45,7 @@ public sealed class PlayerStateContent
         foreach (var row in database.ItemDataCache.Values)
             if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
         return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
-            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache);
+            database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache,
+            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal));
     }
 }

@@ -72,26 +72,11 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         var early = call.NowUtc < Long(chapter["RFUTC"]);
         if (early && !state.TryChange(nameof(ItemId.RaidTicket), -1, call.CallKey)) return Refuse(call, "NotEnoughItems", NoTicket, "finishing early takes a RaidTicket");
 
-        var stackables = new List<KeyValuePair<string, long>>();
-        var gear = new List<EquipmentRow>();
+        var won = new List<KeyValuePair<string, int>>();
         if (chapter["RE"] is JsonObject rewards)
             foreach (var (rewardId, node) in rewards)
-            {
-                var amount = Long(node);
-                if (amount <= 0) continue;
-                if (content.EquipmentIds.Contains(rewardId))
-                    for (var i = 0; i < amount; i++)
-                    {
-                        var piece = new EquipmentRow
-                        {
-                            InstanceId = "SaveEquipment_" + rewardId + "_" + Guid.NewGuid(), EquipmentId = rewardId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
-                        };
-                        state.AddEquipment(piece);
-                        gear.Add(piece);
-                    }
-                else if (content.ItemIds.Count > 0 && !content.ItemIds.Contains(rewardId)) log.Write($"Raid chapter {levelOrder}: reward {Printable(rewardId)} is no item and is not granted");
-                else if (state.TryChange(rewardId, amount, call.CallKey)) stackables.Add(KeyValuePair.Create(rewardId, amount));
-            }
+                if (Long(node) is > 0 and var amount) won.Add(KeyValuePair.Create(rewardId, (int)Math.Min(amount, int.MaxValue)));
+        var grants = Grants.Give(state, content, won, call.CallKey, log);
         chapter["CID"] = "";
         chapter["RFUTC"] = 0;
         var away = raids["CharacterIdsRaidInProgress"]!.AsArray();
@@ -103,27 +88,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteStartArray("STACKABLE");
-            foreach (var (itemId, count) in stackables)
-            {
-                w.WriteStartObject();
-                w.WriteString("ID", itemId);
-                w.WriteNumber("C", count);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteStartArray("GEAR");
-            foreach (var piece in gear)
-            {
-                w.WriteStartObject();
-                w.WriteString("INSTANCE", piece.InstanceId);
-                w.WriteString("ID", piece.EquipmentId);
-                w.WriteNumber("LV", piece.Level);
-                w.WriteString("TIER", piece.Tier);
-                w.WriteNumber("ALV", piece.AwakenLevel);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            grants.WriteTo(w);
             w.WritePropertyName("RAIDS");
             raids.WriteTo(w);
             w.WriteNumber("TICKET", early ? -1 : 0);

@@ -111,5 +111,14 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Records the player's claim of a special login message; false when it was claimed already.</summary>
     bool TryAddMessageClaim(string accountId, string messageId, long nowUtc);
 
+    /// <summary>Whether the player has made the once-only claim <paramref name="claimId"/> of <paramref name="kind"/>.</summary>
+    bool HasRewardClaim(string accountId, string kind, string claimId);
+
+    /// <summary>Records a once-only claim; false when it was made already.</summary>
+    bool TryAddRewardClaim(string accountId, string kind, string claimId, long nowUtc);
+
+    /// <summary>Counts one use of a promo code; false, and nothing counted, when it has been used <paramref name="cap"/> times.</summary>
+    bool TryUsePromoCode(string code, long cap);
+
     void Commit();
 }

@@ -143,6 +143,15 @@ internal static class ServiceSql
     public const string AddMessageClaim =
         "INSERT INTO message_claims (account_id, message_id, at_utc) VALUES (@accountId, @messageId, @now) ON CONFLICT (account_id, message_id) DO NOTHING";
 
+    public const string HasRewardClaim = "SELECT COUNT(*) FROM reward_claims WHERE account_id = @accountId AND kind = @kind AND claim_id = @claimId";
+
+    public const string AddRewardClaim =
+        "INSERT INTO reward_claims (account_id, kind, claim_id, at_utc) VALUES (@accountId, @kind, @claimId, @now) ON CONFLICT (account_id, kind, claim_id) DO NOTHING";
+
+    // One row per code, raised under its row lock and only while below the cap, so two players' claims of the last use cannot both pass.
+    public const string UsePromoCode =
+        "INSERT INTO promo_uses (code, used) VALUES (@code, 1) ON CONFLICT (code) DO UPDATE SET used = promo_uses.used + 1 WHERE promo_uses.used < @cap";
+
     /// <summary>
     /// The schema, one entry per version; a store at version n runs the entries after n, in order. Both stores run the
     /// same text, except where <see cref="PostgresForm"/> gives PostgreSQL its own.
@@ -192,6 +201,11 @@ internal static class ServiceSql
         """
         CREATE TABLE profile_scores (season_id TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES accounts (account_id), score BIGINT NOT NULL, adjective INTEGER NOT NULL, noun INTEGER NOT NULL, icon INTEGER NOT NULL, PRIMARY KEY (season_id, account_id));
         CREATE INDEX profile_by_score ON profile_scores (season_id, score);
+        """,
+        // Claims that grant once per player (mail of everyone's calendar, promo codes) and each promo code's uses, counted against its cap.
+        """
+        CREATE TABLE reward_claims (account_id TEXT NOT NULL REFERENCES accounts (account_id), kind TEXT NOT NULL, claim_id TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, kind, claim_id));
+        CREATE TABLE promo_uses (code TEXT PRIMARY KEY, used BIGINT NOT NULL);
         """,
     ];
 

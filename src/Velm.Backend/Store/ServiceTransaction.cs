@@ -188,6 +188,14 @@ internal class ServiceTransaction : IServiceTransaction
     public bool TryAddMessageClaim(string accountId, string messageId, long nowUtc) =>
         _connection.Execute(ServiceSql.AddMessageClaim, new { accountId, messageId, now = nowUtc }, _transaction) == 1;
 
+    public bool HasRewardClaim(string accountId, string kind, string claimId) =>
+        _connection.ExecuteScalar<long>(ServiceSql.HasRewardClaim, new { accountId, kind, claimId }, _transaction) > 0;
+
+    public bool TryAddRewardClaim(string accountId, string kind, string claimId, long nowUtc) =>
+        _connection.Execute(ServiceSql.AddRewardClaim, new { accountId, kind, claimId, now = nowUtc }, _transaction) == 1;
+
+    public bool TryUsePromoCode(string code, long cap) => _connection.Execute(ServiceSql.UsePromoCode, new { code, cap }, _transaction) == 1;
+
     public void Commit() => _transaction.Commit();
 
     public void Dispose()

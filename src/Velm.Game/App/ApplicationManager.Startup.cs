@@ -228,6 +228,7 @@ public sealed partial class ApplicationManager
                     FinishCriticalAsyncOperation("");
                     Log.Message("SyncAllData Success, CompleteAnyTutorialBaseOnPlayerData");
                     PersistentDataManager.PlayerPlayRecordData.CompleteAnyTutorialBaseOnPlayerData();
+                    if (purchasedRewardData.Rewards.Count > 0) StartRoutine(ShowWhenMenuIdle(purchasedRewardData));
                     onSuccess();
                     ServerSideManager.SyncAllMetaDataAndRecords(
                         PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess,
@@ -253,6 +254,14 @@ public sealed partial class ApplicationManager
                 onFail();
                 ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
             });
+    }
+
+    // Purchases the service completed while the app was away: shown over the menu once nothing critical runs.
+    static IEnumerator ShowWhenMenuIdle(ServerSideData.RewardData rewards)
+    {
+        while (GameSceneManager.CurrentSceneId != SceneId.Menu || GameSceneManager.Instance is { IsSceneLoadingInProgress: true } || IsRunningCriticalAsyncOperation)
+            yield return null;
+        PersistentDataManager.ShowRewards(rewards);
     }
 
     public void StartFirstGameSceneAnimation() => StartFirstGameScene();

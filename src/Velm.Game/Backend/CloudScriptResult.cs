@@ -25,8 +25,11 @@ public sealed class CloudScriptResult
 
     /// <summary>
     /// The result callback of a request whose answer is read by sections: the result is parsed once and given to
-    /// <paramref name="read"/>; a result that is absent or no JSON object logs <paramref name="unreadableLog"/> (or a
-    /// line naming the function) and gives <paramref name="onFail"/> 99.
+    /// <paramref name="read"/>. A result that is absent or no JSON object, a value of a section that cannot be read,
+    /// and a section the handler needs that is missing all take the no-response failure: one error line,
+    /// <paramref name="unreadableLog"/> (by default the operation's name and " failed: cannot get response") with
+    /// what could not be read, then <paramref name="onFail"/> 99. Neither action has run then, so the caller's
+    /// critical operation closes on its failure road.
     /// </summary>
     public static Action<GameServiceFunctionResult> Handler(string functionName, Action<CloudScriptResult> read, Action<Code>? onFail, string? unreadableLog = null) =>
         result =>
@@ -38,19 +41,35 @@ public sealed class CloudScriptResult
             }
             catch (JsonException)
             {
-                Unreadable(functionName, onFail, unreadableLog);
+                Unreadable(functionName, onFail, unreadableLog, null);
                 return;
             }
             using (document)
             {
                 if (document.RootElement.ValueKind != JsonValueKind.Object)
                 {
-                    Unreadable(functionName, onFail, unreadableLog);
+                    Unreadable(functionName, onFail, unreadableLog, null);
                     return;
                 }
-                read(new CloudScriptResult(functionName, document.RootElement));
+                try
+                {
+                    read(new CloudScriptResult(functionName, document.RootElement));
+                }
+                catch (UnreadableResultException e)
+                {
+                    Unreadable(functionName, onFail, unreadableLog, e.Message);
+                }
             }
         };
+
+    /// <summary>The operation's name a function's failure lines begin with: its wire name without the "_Entity" suffix.</summary>
+    public static string LabelOf(string functionName) =>
+        functionName.EndsWith(WireSuffix, StringComparison.Ordinal) ? functionName[..^WireSuffix.Length] : functionName;
+
+    const string WireSuffix = "_Entity";
+
+    /// <summary>The no-response line of <paramref name="functionName"/>: its label and " failed: cannot get response".</summary>
+    public static string NoResponseLine(string functionName) => LabelOf(functionName) + " failed: cannot get response";
 
     /// <summary>The error callback of every request: the code the transport computed reaches the failure action unchanged.</summary>
     public static Action<GameServiceError, Code> ErrorHandler(Action<Code>? onFail) => (_, code) => onFail?.Invoke(code);
@@ -66,11 +85,49 @@ public sealed class CloudScriptResult
             onFail?.Invoke(Code.UNKNOWN);
         };
 
-    static void Unreadable(string functionName, Action<Code>? onFail, string? unreadableLog)
+    // A result that reads as nothing logs the line alone; one that cannot be read adds what could not.
+    static void Unreadable(string functionName, Action<Code>? onFail, string? unreadableLog, string? why)
     {
-        Log.Error(unreadableLog ?? functionName + " failed: cannot get result");
+        var line = unreadableLog ?? NoResponseLine(functionName);
+        Log.Error(why is null ? line : line + " (" + why + ")");
         onFail?.Invoke(Code.UNKNOWN);
     }
+
+    /// <summary>A value of the result that cannot be read, or a section its handler needs that is missing.</summary>
+    public sealed class UnreadableResultException(string message) : Exception(message);
+
+    /// <summary>
+    /// Runs one section's <paramref name="read"/> strictly: a value that its readers cannot convert (or a conversion
+    /// that throws) makes the whole result unreadable, named by the section.
+    /// </summary>
+    public T Checked<T>(string name, Func<T> read)
+    {
+        string? failure;
+        T value = default!;
+        using (var scope = ServerSideData.ServerRecordReader.BeginScope())
+        {
+            try
+            {
+                value = read();
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or KeyNotFoundException or ArgumentException)
+            {
+                scope.Fail(e.Message);
+            }
+            failure = scope.Failure;
+        }
+        if (failure is not null) throw new UnreadableResultException(name + ": " + failure);
+        return value;
+    }
+
+    /// <summary>The whole result built into one record by <paramref name="build"/>, read strictly.</summary>
+    public T WholeAs<T>(Func<JsonElement, T> build) => Checked("the result", () => build(_root));
+
+    /// <summary>Whether a function result reads as nothing: no text, or the JSON value null.</summary>
+    public static bool IsNothing(GameServiceFunctionResult result) => result.FunctionResultJson is null || result.FunctionResultJson.Trim() is "" or "null";
+
+    /// <summary>The named section, which the handler cannot do without; a result without it is unreadable.</summary>
+    public JsonElement Required(string name) => Section(name) ?? throw new UnreadableResultException("the result has no \"" + name + "\"");
 
     /// <summary>The named section, or none when the result has none (or a JSON null).</summary>
     public JsonElement? Section(string name) =>
@@ -78,13 +135,24 @@ public sealed class CloudScriptResult
 
     public bool Has(string name) => Section(name) is not null;
 
-    // Map-read records. A missing "CORE" is no core record; the other records keep their defaults.
+    // Map-read records. A missing section gives the record of defaults, with its warning; a missing core or event
+    // record is marked as built from nothing, so that its appliers keep the player's own.
 
-    public ServerSideData.CoreData? Core(string name = "CORE") => ServerSideData.CoreData.FromSection(Section(name));
-    public ServerSideData.EventData Event(string name = "EVENT") => new(Section(name));
-    public ServerSideData.PeakData Peak(string name = "PEAK") => new(Section(name));
-    public ServerSideData.SocialData Social(string name = "SOCIAL") => new(Section(name));
-    public ServerSideData.ShopData Shop(string name = "SHOP") => new(Section(name));
+    public ServerSideData.CoreData Core(string name = "CORE") => Map(name, ServerSideData.CoreData.FromSection);
+    public ServerSideData.EventData Event(string name = "EVENT") => Map(name, ServerSideData.EventData.FromSection);
+    public ServerSideData.PeakData Peak(string name = "PEAK") => Map(name, static e => new ServerSideData.PeakData(e));
+    public ServerSideData.SocialData Social(string name = "SOCIAL") => Map(name, static e => new ServerSideData.SocialData(e));
+    public ServerSideData.ShopData Shop(string name = "SHOP") => Map(name, static e => new ServerSideData.ShopData(e));
+
+    /// <summary>
+    /// A record built from its section by <paramref name="build"/> (which takes a missing section), read strictly; a
+    /// section that is there but no object cannot be read.
+    /// </summary>
+    public T Map<T>(string name, Func<JsonElement?, T> build) => Section(name) switch
+    {
+        null or { ValueKind: JsonValueKind.Object } => Checked(name, () => build(Section(name))),
+        { } other => throw new UnreadableResultException(name + ": " + other.ValueKind + " is no record"),
+    };
 
     /// <summary>
     /// A whole inventory section in the service's inventory form, as the inventory read answers it; none when it is
@@ -109,16 +177,23 @@ public sealed class CloudScriptResult
         }
     }
 
-    /// <summary>A section read directly as a typed record; none when the section is missing or no object.</summary>
-    public T? Typed<T>(string name, Func<JsonElement, T> read) where T : class =>
-        Section(name) is { ValueKind: JsonValueKind.Object } section ? read(section) : null;
+    /// <summary>
+    /// A section read directly as a typed record, strictly; none when the section is missing. A section that is
+    /// there but no object cannot be read.
+    /// </summary>
+    public T? Typed<T>(string name, Func<JsonElement, T> read) where T : class => Section(name) switch
+    {
+        null => null,
+        { ValueKind: JsonValueKind.Object } section => Checked(name, () => read(section)),
+        { } other => throw new UnreadableResultException(name + ": " + other.ValueKind + " is no record"),
+    };
 
-    // Single values of the result's own sections, read by the result's reader (a bad value is logged; the default stays).
+    // Single values of the result's own sections, read strictly (an absent key gives the default).
 
-    public int Int(string name) => Values.Int(name);
-    public long Long(string name) => Values.Long(name);
-    public bool Bool(string name) => Values.Bool(name);
-    public string String(string name) => Values.String(name);
+    public int Int(string name) => Checked(name, () => Values.Int(name));
+    public long Long(string name) => Checked(name, () => Values.Long(name));
+    public bool Bool(string name) => Checked(name, () => Values.Bool(name));
+    public string String(string name) => Checked(name, () => Values.String(name));
 
     ServerSideData.ServerRecordReader Values => new(_root, FunctionName);
 
@@ -139,11 +214,21 @@ public sealed class CloudScriptResult
         return list;
     }
 
-    /// <summary>A stackable list, an array of {"ID": item id, "C": count}; an unreadable entry ends the list with a logged error.</summary>
-    public List<KeyValuePair<string, int>> Stackables(string name)
+    /// <summary>
+    /// A stackable list, an array of {"ID": item id, "C": count}, read strictly; absent gives an empty list. A
+    /// negative count is dropped with an error line, unless <paramref name="negativeAllowed"/>: the few lists whose
+    /// counts are costs the service sends negative on purpose.
+    /// </summary>
+    public List<KeyValuePair<string, int>> Stackables(string name, bool negativeAllowed = false) => Checked(name, () =>
     {
         var list = new List<KeyValuePair<string, int>>();
-        if (Section(name) is not { ValueKind: JsonValueKind.Array } section) return list;
+        if (Section(name) is not { } section) return list;
+        var listReader = new ServerSideData.ServerRecordReader(_root, FunctionName);
+        if (section.ValueKind != JsonValueKind.Array)
+        {
+            listReader.Fail(name, section, "list of stackables {ID, C}");
+            return list;
+        }
         foreach (var entry in section.EnumerateArray())
         {
             var read = new ServerSideData.ServerRecordReader(entry, FunctionName + "." + name);
@@ -154,29 +239,39 @@ public sealed class CloudScriptResult
             }
             var item = KeyValuePair.Create(read.String("ID"), read.Int("C"));
             if (read.Stopped) break;
+            if (item.Value < 0 && !negativeAllowed)
+            {
+                Log.Error(FunctionName + "." + name + ": the count " + item.Value + " of " + item.Key + " is below 0; it is dropped");
+                continue;
+            }
             list.Add(item);
         }
         return list;
-    }
+    });
 
     /// <summary>
     /// A gear list, an array of {"INSTANCE": unique id, "ID": equipment id, "LV": level, "TIER": tier name} (an "ALV"
-    /// awaken level when present); an unreadable entry ends the list with a logged error.
+    /// awaken level when present), read strictly; absent gives an empty list.
     /// </summary>
-    public List<ServerSideData.EquipmentData> Gear(string name)
+    public List<ServerSideData.EquipmentData> Gear(string name) => Checked(name, () =>
     {
         var list = new List<ServerSideData.EquipmentData>();
-        if (Section(name) is not { ValueKind: JsonValueKind.Array } section) return list;
+        if (Section(name) is not { } section) return list;
+        if (section.ValueKind != JsonValueKind.Array)
+        {
+            new ServerSideData.ServerRecordReader(_root, FunctionName).Fail(name, section, "list of gear {INSTANCE, ID, LV, TIER}");
+            return list;
+        }
         foreach (var entry in section.EnumerateArray())
         {
             if (GearOf(entry, name) is not { } piece) break;
             list.Add(piece);
         }
         return list;
-    }
+    });
 
-    /// <summary>One piece of equipment given as its own object, such as an upgraded or fused piece.</summary>
-    public ServerSideData.EquipmentData? GearPiece(string name) => Section(name) is { } section ? GearOf(section, name) : null;
+    /// <summary>One piece of equipment given as its own object, such as an upgraded or fused piece; read strictly.</summary>
+    public ServerSideData.EquipmentData? GearPiece(string name) => Section(name) is { } section ? Checked(name, () => GearOf(section, name)) : null;
 
     ServerSideData.EquipmentData? GearOf(JsonElement entry, string name)
     {
@@ -191,8 +286,8 @@ public sealed class CloudScriptResult
     }
 
     /// <summary>
-    /// The grants of a stackable and a gear list: stackables first, then equipment, unless the request lists its
-    /// equipment first.
+    /// The reward list of a stackable and a gear list, repeats kept: items first, then equipment (the purchased rewards
+    /// and the shop's order), or equipment first with <paramref name="gearFirst"/>, the claims' order (<see cref="Grants"/>).
     /// </summary>
     public static ServerSideData.RewardData Rewards(IEnumerable<KeyValuePair<string, int>> stackables, IEnumerable<ServerSideData.EquipmentData> gear, bool gearFirst = false)
     {
@@ -203,19 +298,57 @@ public sealed class CloudScriptResult
         return rewards;
     }
 
+    /// <summary>The grant assembly of a claim: the reward list (equipment first, then items) and the additive change.</summary>
+    public static (ServerSideData.RewardData Rewards, ServerSideData.InventoryData Change) Grants(List<KeyValuePair<string, int>> stackables,
+        List<ServerSideData.EquipmentData> gear, string functionName) =>
+        (Rewards(stackables, gear, gearFirst: true), Change(stackables, gear, ServerSideData.InventoryData.PlacementType.Additive, functionName));
+
     static void AddGear(ServerSideData.RewardData rewards, IEnumerable<ServerSideData.EquipmentData> gear)
     {
         foreach (var piece in gear) rewards.Rewards.Add(ServerSideData.RewardData.Reward.ConstructEquipmentReward(piece.ItemId, piece.Tier, piece.Level));
     }
 
-    /// <summary>The inventory change of granted lists: counts summed per item id, each piece under its unique id at awaken level 0.</summary>
+    /// <summary>
+    /// The inventory change of granted lists: counts summed per item id, each piece under its unique id at awaken
+    /// level 0; a unique id given twice keeps its first piece, with an error line naming <paramref name="functionName"/>.
+    /// </summary>
     public static ServerSideData.InventoryData Change(IEnumerable<KeyValuePair<string, int>> stackables, IEnumerable<ServerSideData.EquipmentData> gear,
-        ServerSideData.InventoryData.PlacementType placement = ServerSideData.InventoryData.PlacementType.Additive)
+        ServerSideData.InventoryData.PlacementType placement = ServerSideData.InventoryData.PlacementType.Additive, string functionName = "A result")
     {
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (id, count) in stackables) counts[id] = counts.GetValueOrDefault(id) + count;
+        foreach (var (id, count) in stackables) counts[id] = (int)Math.Clamp((long)counts.GetValueOrDefault(id) + count, int.MinValue, int.MaxValue);
         var pieces = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
-        foreach (var piece in gear) pieces[piece.ItemInstanceId] = new ServerSideData.EquipmentData(piece.ItemInstanceId, piece.ItemId, piece.Tier, piece.Level, 0);
+        foreach (var piece in gear)
+        {
+            if (!pieces.TryAdd(piece.ItemInstanceId, new ServerSideData.EquipmentData(piece.ItemInstanceId, piece.ItemId, piece.Tier, piece.Level, 0)))
+                Log.Error(functionName + ": the piece " + piece.ItemInstanceId + " is granted twice; the first is kept");
+        }
         return new ServerSideData.InventoryData([.. counts], pieces, null, placement, null);
+    }
+
+    /// <summary>
+    /// The currency patch: the new absolute amounts of the result's plain numbers, each key under its item id, as a
+    /// partial replacement. Only the amounts present are taken: an absent or negative one keeps the local count,
+    /// with an error line, so a damaged answer never zeroes gems or money.
+    /// </summary>
+    public ServerSideData.InventoryData CurrencyPatch(params ReadOnlySpan<(string Key, string ItemId)> amounts)
+    {
+        var patch = new List<KeyValuePair<string, int>>(amounts.Length);
+        foreach (var (key, itemId) in amounts)
+        {
+            if (!Has(key))
+            {
+                Log.Error(FunctionName + ": the answer has no \"" + key + "\"; the local " + itemId + " stays");
+                continue;
+            }
+            var amount = Int(key);
+            if (amount < 0)
+            {
+                Log.Error(FunctionName + ": \"" + key + "\" is " + amount + ", below 0; the local " + itemId + " stays");
+                continue;
+            }
+            patch.Add(KeyValuePair.Create(itemId, amount));
+        }
+        return new ServerSideData.InventoryData(patch, null, ServerSideData.InventoryData.PlacementType.PartialReplacement);
     }
 }

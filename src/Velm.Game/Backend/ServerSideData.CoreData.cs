@@ -110,15 +110,15 @@ public partial class ServerSideData
         }
 
         /// <summary>
-        /// The core record of an answer, or none when the answer has no "CORE" section: a missing section must never
-        /// read as a record of defaults, which the core overwrite would apply over the player's progress.
+        /// The core record of an answer. An answer without a "CORE" section gives the record of defaults, with the
+        /// record's warning, marked <see cref="IsBuiltFromNothing"/>: the core overwrite must never take it as the
+        /// player's progress.
         /// </summary>
-        public static CoreData? FromSection(JsonElement? section)
-        {
-            if (section is { ValueKind: JsonValueKind.Object }) return new CoreData(section);
-            Log.Warning(nameof(CoreData) + " dict is null");
-            return null;
-        }
+        public static CoreData FromSection(JsonElement? section) =>
+            section is { ValueKind: JsonValueKind.Object } ? new CoreData(section) : new CoreData(null) { IsBuiltFromNothing = true };
+
+        /// <summary>The answer had no core section: every field is a default, none is the player's.</summary>
+        public bool IsBuiltFromNothing { get; private init; }
 
         public string ToLogString()
         {

@@ -53,6 +53,16 @@ public partial class ServerSideData
         }
 
         /// <summary>The record of an "EVENT" section; an absent section logs "EventData dict is null" and leaves the defaults.</summary>
+        /// <summary>
+        /// The event record of an answer; one without an "EVENT" section gives the record of defaults, with the
+        /// record's warning, marked <see cref="IsBuiltFromNothing"/> so that the event appliers keep the player's own.
+        /// </summary>
+        public static EventData FromSection(JsonElement? section) =>
+            section is { ValueKind: JsonValueKind.Object } ? new EventData(section) : new EventData(null) { IsBuiltFromNothing = true };
+
+        /// <summary>The answer had no event section: every field is a default, none is the player's.</summary>
+        public bool IsBuiltFromNothing { get; private init; }
+
         public EventData(JsonElement? map)
         {
             if (!ServerRecordReader.TryOpenMap(map, nameof(EventData), "Failed parse some event data with exception: ", out var read)) return;

@@ -33,6 +33,29 @@ public partial class ServerSideData
         /// <summary>A value could not be converted; nothing more is read.</summary>
         public bool Stopped { get; private set; }
 
+        [ThreadStatic] static ReadScope? _scope;
+
+        /// <summary>
+        /// Opens a strict reading: until it is ended, the first value that cannot be converted is kept by the scope
+        /// instead of being logged, so that its reader (a function result's handler) can refuse the whole result in
+        /// one line. Scopes nest; a failure belongs to the innermost.
+        /// </summary>
+        internal static ReadScope BeginScope() => _scope = new ReadScope(_scope);
+
+        /// <summary>One strict reading; see <see cref="BeginScope"/>.</summary>
+        internal sealed class ReadScope(ReadScope? outer) : IDisposable
+        {
+            /// <summary>The first failure's message, or null while every value converted.</summary>
+            public string? Failure { get; private set; }
+
+            public void Fail(string message) => Failure ??= message;
+
+            public void Dispose()
+            {
+                if (_scope == this) _scope = outer;
+            }
+        }
+
         /// <summary>
         /// A reader over a map-read record's section; an absent section (missing, null or no object) logs
         /// "<paramref name="recordName"/> dict is null" as a warning and gives false, so the record keeps its defaults.
@@ -214,7 +237,9 @@ public partial class ServerSideData
             if (!_record.TryGetProperty(key, out var value) || value.ValueKind == JsonValueKind.Null) return true;
             var text = value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
             if (TryParseName(text, out member)) return true;
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}.{1}: '{2}' is no {3} name; the record is invalid", _recordName, key, text, typeof(T).Name));
+            var message = string.Format(CultureInfo.InvariantCulture, "{0}.{1}: '{2}' is no {3} name; the record is invalid", _recordName, key, text, typeof(T).Name);
+            if (_scope is { } scope) scope.Fail(message);
+            else Log.Error(message);
             return false;
         }
 
@@ -367,6 +392,11 @@ public partial class ServerSideData
             Stopped = true;
             var failure = new FormatException(string.Format(CultureInfo.InvariantCulture, "{0} field \"{1}\" has value {2}, which is no {3}; the fields after it keep their defaults",
                 _recordName, key, Shown(value), expected));
+            if (_scope is { } scope)
+            {
+                scope.Fail(failure.Message);
+                return;
+            }
             Log.Error(_failurePrefix is null ? failure.Message : _failurePrefix + failure + " Message： " + failure.Message);
         }
 

@@ -112,6 +112,12 @@ public sealed partial class ServerSideManager
         var heroes = new Dictionary<string, ServerSideData.HeroData>(StringComparer.Ordinal);
         if (result is null)
             return new ServerSideData.InventoryData(null, null, null, ServerSideData.InventoryData.PlacementType.WholeReplacement, null);
+        if (NegativeAmountOf(result) is { } negative)
+        {
+            // A whole replacement cannot keep one count: dropping it would zero it, so the inventory is not taken at all.
+            Log.Error("The inventory has " + negative + ", below 0; it replaces nothing");
+            return new ServerSideData.InventoryData();
+        }
         foreach (var item in result.Items ?? [])
         {
             switch (item.ItemClass)
@@ -119,28 +125,31 @@ public sealed partial class ServerSideManager
                 case InventoryItemClass.Equipment:
                     if (equipments.ContainsKey(item.ItemInstanceId))
                     {
-                        Log.Warning("Duplicated ItemInstanceId of equipment from GetUserInventoryResult: " + item.ItemId + " " + item.ItemInstanceId);
+                        Log.Error("Duplicated ItemInstanceId of equipment from GetUserInventoryResult: " + item.ItemId + " " + item.ItemInstanceId);
                         break;
                     }
                     if (!HasCustomData(item)) break;
                     if (!TryInt(item, CustomDataKey.EquipmentLevel, out var level)) break;
-                    var awaken = TryInt(item, CustomDataKey.EquipmentAwakenLevel, out var awakenLevel, quiet: true) ? awakenLevel : 0;
+                    var awaken = TryInt(item, CustomDataKey.EquipmentAwakenLevel, out var awakenLevel) ? awakenLevel : 0;
                     equipments[item.ItemInstanceId] = new ServerSideData.EquipmentData(item.ItemInstanceId, item.ItemId,
                         item.CustomData.GetValueOrDefault(CustomDataKey.EquipmentTier) ?? "", level, awaken);
                     break;
                 case InventoryItemClass.Character:
                     if (heroes.ContainsKey(item.ItemId))
                     {
-                        Log.Warning("Duplicated Character Id from GetUserInventoryResult: " + item.ItemId + " " + item.ItemInstanceId);
+                        Log.Error("Duplicated Character Id from GetUserInventoryResult: " + item.ItemId + " " + item.ItemInstanceId);
                         break;
                     }
                     if (!HasCustomData(item)) break;
                     if (!TryInt(item, CustomDataKey.CharacterLevel, out var heroLevel) || !TryInt(item, CustomDataKey.CharacterStar, out var star)) break;
-                    heroes[item.ItemId] = new ServerSideData.HeroData(item.ItemId, heroLevel, star,
-                        JsonText(item, CustomDataKey.AscensionSkills, AscensionSkillsOf), JsonText(item, CustomDataKey.UnlockedSkins, SkinsOf));
+                    // A damaged skill map or skin list skips the hero, as an unreadable level does: a hero kept without
+                    // them would lose its learnt skills and skins on the device.
+                    if (!JsonText(item, CustomDataKey.AscensionSkills, AscensionSkillsOf, out var skills)
+                        || !JsonText(item, CustomDataKey.UnlockedSkins, SkinsOf, out var skins)) break;
+                    heroes[item.ItemId] = new ServerSideData.HeroData(item.ItemId, heroLevel, star, skills, skins);
                     break;
                 default:
-                    if (item.RemainingUses is { } uses) stackables[item.ItemId] = stackables.GetValueOrDefault(item.ItemId) + uses;
+                    if (item.RemainingUses is { } uses) stackables[item.ItemId] = (int)Math.Min((long)stackables.GetValueOrDefault(item.ItemId) + uses, int.MaxValue);
                     break;
             }
         }
@@ -154,53 +163,70 @@ public sealed partial class ServerSideManager
         return new ServerSideData.InventoryData([.. stackables], equipments, chargeables, ServerSideData.InventoryData.PlacementType.WholeReplacement, heroes);
     }
 
+    // The first count or currency amount below 0, named, or none.
+    static string? NegativeAmountOf(GameServiceInventory inventory)
+    {
+        foreach (var item in inventory.Items ?? [])
+            if (item.RemainingUses is < 0) return item.ItemId + " " + item.ItemInstanceId + " with " + item.RemainingUses + " remaining uses";
+        foreach (var (code, amount) in inventory.VirtualCurrency ?? new Dictionary<string, int>())
+            if (amount < 0) return "the currency " + code + " at " + amount;
+        return null;
+    }
+
     static bool HasCustomData(GameServiceItemInstance item)
     {
         if (item.CustomData is { Count: > 0 }) return true;
-        Log.Warning("Custom data is null: " + item.ItemId + " " + item.ItemInstanceId);
+        Log.Error("Custom data is null: " + item.ItemId + " " + item.ItemInstanceId);
         return false;
     }
 
-    static bool TryInt(GameServiceItemInstance item, string key, out int value, bool quiet = false)
-    {
-        value = 0;
-        var text = item.CustomData.GetValueOrDefault(key);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
-        if (!quiet) Log.Warning("Inventory item " + item.ItemId + " " + item.ItemInstanceId + " has " + key + " " + (text ?? "(none)") + ", which is no integer; skipped");
-        return false;
-    }
+    // A missing or unreadable number skips its item without a message.
+    static bool TryInt(GameServiceItemInstance item, string key, out int value) =>
+        int.TryParse(item.CustomData.GetValueOrDefault(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    // The ascension skills and skins are JSON texts inside the custom data; absent or unreadable reads as none.
-    static T? JsonText<T>(GameServiceItemInstance item, string key, Func<JsonElement, T> read) where T : class
+    // The ascension skills and skins are JSON texts inside the custom data; absent reads as none, damaged fails with an error line.
+    static bool JsonText<T>(GameServiceItemInstance item, string key, Func<JsonElement, T?> read, out T? value) where T : class
     {
-        if (item.CustomData.GetValueOrDefault(key) is not { Length: > 0 } text) return null;
+        value = null;
+        if (!item.CustomData.TryGetValue(key, out var text)) return true;
         try
         {
             using var document = JsonDocument.Parse(text);
-            return read(document.RootElement);
+            value = read(document.RootElement);
+            if (value is not null) return true;
+            Log.Error("Inventory hero " + item.ItemId + " " + item.ItemInstanceId + " has " + key + " " + text + " of the wrong shape; the hero is skipped");
+            return false;
         }
         catch (JsonException exception)
         {
-            Log.Warning("Inventory item " + item.ItemId + " " + item.ItemInstanceId + " has unreadable " + key + ": " + exception.Message);
-            return null;
+            Log.Error("Inventory hero " + item.ItemId + " " + item.ItemInstanceId + " has unreadable " + key + ": " + exception.Message + "; the hero is skipped");
+            return false;
         }
     }
 
-    static List<KeyValuePair<string, int>> AscensionSkillsOf(JsonElement map)
+    // An object of skill ids to whole numbers; anything else is none.
+    static List<KeyValuePair<string, int>>? AscensionSkillsOf(JsonElement map)
     {
+        if (map.ValueKind != JsonValueKind.Object) return null;
         var skills = new List<KeyValuePair<string, int>>();
-        if (map.ValueKind != JsonValueKind.Object) return skills;
         foreach (var entry in map.EnumerateObject())
-            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var level)) skills.Add(KeyValuePair.Create(entry.Name, level));
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var level)) return null;
+            skills.Add(KeyValuePair.Create(entry.Name, level));
+        }
         return skills;
     }
 
-    static List<string> SkinsOf(JsonElement list)
+    // An array of texts; anything else is none.
+    static List<string>? SkinsOf(JsonElement list)
     {
+        if (list.ValueKind != JsonValueKind.Array) return null;
         var skins = new List<string>();
-        if (list.ValueKind != JsonValueKind.Array) return skins;
         foreach (var skin in list.EnumerateArray())
-            if (skin.ValueKind == JsonValueKind.String) skins.Add(skin.GetString() ?? "");
+        {
+            if (skin.ValueKind != JsonValueKind.String) return null;
+            skins.Add(skin.GetString() ?? "");
+        }
         return skins;
     }
 

@@ -69,7 +69,7 @@ public sealed partial class ServerSideManager
                 w.WriteString("achievementId", achievementId ?? "");
                 w.WriteEndObject();
             }), onFail,
-            r => Granted(r, onSuccess, new ServerSideData.FestivalEventRecordData(r.Section("FESTIVAL"))));
+            r => Granted(r, onSuccess, new ServerSideData.FestivalEventRecordData(r.Section("FESTIVAL")), negativeAllowed: true));
 
     public static void ClaimDailyChallengeReward(ClaimDailyChallengeSuccess? onSuccess, Action<Code>? onFail) =>
         SendClaim(CloudScriptFunctionName.ClaimDailyChallengeReward, "false", onFail, r =>
@@ -79,7 +79,7 @@ public sealed partial class ServerSideManager
         });
 
     /// <summary>Sends <paramref name="characterIdSendToRaid"/> (a hero id's name) on the raid of the chapter at <paramref name="raidLevelOrder"/>.</summary>
-    public static void StartRaid(int raidLevelOrder, string characterIdSendToRaid, Action<ServerSideData.ChapterRaidRecords>? onSuccess, Action<Code>? onFail) =>
+    public static void StartRaid(int raidLevelOrder, string characterIdSendToRaid, Action<ServerSideData.ChapterRaidRecords?>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.StartRaid, Json(w =>
             {
                 w.WriteStartObject();
@@ -87,10 +87,13 @@ public sealed partial class ServerSideManager
                 w.WriteString("characterId", characterIdSendToRaid ?? "");
                 w.WriteEndObject();
             }), onFail,
-            r => onSuccess?.Invoke(RaidsOf(r)));
+            r => onSuccess?.Invoke(RaidsAsSent(r)));
 
-    /// <summary>The raid's rewards, equipment first, with the raid tickets the server returns added to the change.</summary>
-    public static void FinishRaidAndClaimReward(int raidLevelOrder, ClaimSuccess<ServerSideData.ChapterRaidRecords>? onSuccess, Action<Code>? onFail) =>
+    /// <summary>
+    /// The raid's rewards, equipment first, with the raid tickets the server returns added to the change; an early
+    /// finish pays tickets, which "TICKET" then gives below 0. No "RAIDS" hands on no records.
+    /// </summary>
+    public static void FinishRaidAndClaimReward(int raidLevelOrder, ClaimSuccess<ServerSideData.ChapterRaidRecords?>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.FinishRaidAndClaimReward, Json(w =>
             {
                 w.WriteStartObject();
@@ -102,8 +105,9 @@ public sealed partial class ServerSideManager
                 var gear = r.Gear("GEAR");
                 var rewards = CloudScriptResult.Rewards(stackables, gear, gearFirst: true);
                 var tickets = r.Int("TICKET");
-                var change = CloudScriptResult.Change(tickets != 0 ? [.. stackables, KeyValuePair.Create(nameof(ItemId.RaidTicket), tickets)] : stackables, gear);
-                onSuccess?.Invoke(rewards, change, RaidsOf(r));
+                var change = CloudScriptResult.Change(tickets != 0 ? [.. stackables, KeyValuePair.Create(nameof(ItemId.RaidTicket), tickets)] : stackables, gear,
+                    Placement.Additive, r.FunctionName);
+                onSuccess?.Invoke(rewards, change, RaidsAsSent(r));
             });
 
     /// <summary>
@@ -148,9 +152,9 @@ public sealed partial class ServerSideManager
     }
 
     // A claim's rewards and additive change from its stackable and gear lists, with the mode record it changed.
-    static void Granted<T>(CloudScriptResult result, ClaimSuccess<T>? onSuccess, T record)
+    static void Granted<T>(CloudScriptResult result, ClaimSuccess<T>? onSuccess, T record, bool negativeAllowed = false)
     {
-        var stackables = result.Stackables("STACKABLE");
+        var stackables = result.Stackables("STACKABLE", negativeAllowed);
         var gear = result.Gear("GEAR");
         onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), record);
     }
@@ -163,8 +167,7 @@ public sealed partial class ServerSideManager
         return new ServerSideData.InventoryData([.. latest], null, Placement.PartialReplacement);
     }
 
-    static ServerSideData.ChapterRaidRecords RaidsOf(CloudScriptResult result) =>
-        result.Typed("RAIDS", ServerSideData.ChapterRaidRecords.FromJson) ?? new ServerSideData.ChapterRaidRecords();
+    static ServerSideData.ChapterRaidRecords? RaidsAsSent(CloudScriptResult result) => result.Typed("RAIDS", ServerSideData.ChapterRaidRecords.FromJson);
 
     // The heroes of a "HERO" list {"NEWSKINS", "ID", "STAR", "LEVEL", "ASKILLS", "SKINS"}; an entry that cannot be read ends the list.
     static List<(ServerSideData.HeroData Hero, List<string> NewSkins)> HeroesOf(CloudScriptResult result, string section)

@@ -71,7 +71,7 @@ public sealed partial class ServerSideManager
 
     public static void UnlockBattlePassProgressByGem(Action<ServerSideData.InventoryData, ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.UnlockBattlePassProgressByGem, "false", onFail,
-            r => onSuccess?.Invoke(CloudScriptResult.Change(r.Stackables("STACKABLE"), []), BattlePassOf(r)));
+            r => onSuccess?.Invoke(CloudScriptResult.Change(r.Stackables("STACKABLE", negativeAllowed: true), []), BattlePassOf(r)));
 
     /// <summary>"isPremium" travels as a JSON boolean, the track the player chose.</summary>
     public static void ClaimBattlePassReward(int rewardIndex, bool isPremium, ClaimSuccess<ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>
@@ -118,10 +118,10 @@ public sealed partial class ServerSideManager
     public static void ClaimExtraIdleRewardWithAd(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, "false", onFail, r => Idle(r, onSuccess, [KeyValuePair.Create("ET", 0)]));
 
-    /// <summary>The gems left after paying are the server's count, set rather than added.</summary>
+    /// <summary>The gems left after paying are the server's count, set rather than added; an answer without them keeps the local count.</summary>
     public static void ClaimExtraIdleRewardWithGem(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, "false", onFail,
-            r => Idle(r, onSuccess, [KeyValuePair.Create("GM", r.Int("GM")), KeyValuePair.Create("ET", 0)]));
+            r => Idle(r, onSuccess, [.. r.CurrencyPatch(("GM", nameof(ItemId.GM))).StackableItems, KeyValuePair.Create("ET", 0)]));
 
     static string Object(Action<Utf8JsonWriter> fields) => Json(w =>
     {
@@ -139,11 +139,11 @@ public sealed partial class ServerSideManager
     static ServerSideData.BattlePassRecordData BattlePassOf(CloudScriptResult result) =>
         result.Typed("BPRECORD", ServerSideData.BattlePassRecordData.FromJson) ?? new ServerSideData.BattlePassRecordData();
 
+    // The grant assembly of a claim: equipment rewards first, then items, and the additive change.
     static void GrantedWith(CloudScriptResult result, Action<ServerSideData.RewardData, ServerSideData.InventoryData> onSuccess)
     {
-        var stackables = result.Stackables("STACKABLE");
-        var gear = result.Gear("GEAR");
-        onSuccess(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear));
+        var (rewards, change) = CloudScriptResult.Grants(result.Stackables("STACKABLE"), result.Gear("GEAR"), result.FunctionName);
+        onSuccess(rewards, change);
     }
 
     static ServerSideData.InventoryData Enquired(CloudScriptResult result) => CloudScriptResult.Change(result.Stackables("STACKABLE"), result.Gear("GEAR"), Placement.ReadOnly);

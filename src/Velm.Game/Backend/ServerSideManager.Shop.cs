@@ -68,18 +68,6 @@ public sealed partial class ServerSideManager
         SendCritical(CloudScriptFunctionName.RefreshTavernRolls, "false", onFail,
             r => onSuccess?.Invoke(r.Event(), NewCountsWith([], KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM"))), TavernOf(r)));
 
-    public static void UpdateLootboxWishPool(string weaponItemId, string bodyItemId, string ringItemId, string petItemId, string beltItemId, string locketItemId,
-        Action<ServerSideData.LootboxWishPoolRecord>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.UpdateLootboxWishPool, Object(w =>
-        {
-            w.WriteString("weaponId", weaponItemId ?? "");
-            w.WriteString("bodyId", bodyItemId ?? "");
-            w.WriteString("ringId", ringItemId ?? "");
-            w.WriteString("petId", petItemId ?? "");
-            w.WriteString("beltId", beltItemId ?? "");
-            w.WriteString("locketId", locketItemId ?? "");
-        }), onFail, r => onSuccess?.Invoke(ServerSideData.LootboxWishPoolRecord.FromJson(r.Whole)));
-
     /// <summary>The tier travels as its name ("Epic"), the price as a number.</summary>
     public static void SecretShopPurchaseEquipment(string equipmentItemId, ItemTier equipmentTier, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.SecretShopPurchaseEquipment, Object(w =>

@@ -50,9 +50,6 @@ public sealed partial class ServerSideManager
         Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.KeepEquipmentSoulSkillSlot, SoulSkillSlot(equipmentSlotPos, slotTier), onFail, r => Souls(r, onSuccess, onFail));
 
-    public static void SyncDragonSoulsData(Action<ServerSideData.DragonSoulsData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.SyncDragonSoulsData, "false", onFail, r => onSuccess?.Invoke(ServerSideData.DragonSoulsData.FromJson(r.Whole)));
-
     /// <summary>The requested type names the soul item whose new count the answer's "SOUL" is.</summary>
     public static void LevelUpDragonSoul(DragonSoulType dragonSoulType, Action<ServerSideData.DragonSoulsData, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.LevelUpDragonSoul, Object(w => w.WriteString("soulType", dragonSoulType.ToString())), onFail,

@@ -101,7 +101,7 @@ public sealed partial class ServerSideManager
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.InitPlayer, argument),
             CloudScriptResult.Handler(CloudScriptFunctionName.InitPlayer, result =>
             {
-                StoreMainCatalog(result.Catalog());
+                KeepCatalogOf(result);
                 var inventory = InventoryOf(result);
                 OnFullSyncReceived();
                 var social = result.Social();
@@ -134,7 +134,7 @@ public sealed partial class ServerSideManager
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllPlayerData, argument),
             CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllPlayerData, result =>
             {
-                StoreMainCatalog(result.Catalog());
+                KeepCatalogOf(result);
                 var inventory = InventoryOf(result);
                 var core = result.Core();
                 var peak = result.Peak();
@@ -143,7 +143,7 @@ public sealed partial class ServerSideManager
                 var shop = result.Shop();
                 var dailyChallenge = DailyChallengeRecordOf(result, "DAILYC");
                 var souls = EquipmentSoulsOf(result);
-                var messages = ServerSideData.SpecialLoginMessage.ListFromJson(result.Section("SMESSAGES"));
+                var messages = result.Checked("SMESSAGES", () => ServerSideData.SpecialLoginMessage.ListFromJson(result.Section("SMESSAGES")));
                 Log.Message(ServerRecordLog.FullSync(dailyChallenge, souls, messages));
                 var purchased = CloudScriptResult.Rewards(result.Stackables("PURCHASESTACKABLE"), result.Gear("PURCHASEGEAR"));
                 OnFullSyncReceived();
@@ -155,17 +155,25 @@ public sealed partial class ServerSideManager
             }, onFail, "SyncAllPlayerData failed: cannot get response"),
             (error, code) =>
             {
-                Log.Message("SyncAllPlayerData failed: " + error.Report);
                 onFail?.Invoke(code);
+                Log.Error("SyncAllPlayerData failed: " + error.Report);
             }, isCriticalOperation: true);
     }
 
-    // A whole replacement from a missing or damaged inventory would empty the player's; such an answer changes none.
+    // A whole replacement from a missing or damaged inventory would empty the player's counts, pieces, heroes and
+    // slots; such an answer gives a change of placement Error, which applies nothing, and the other records apply.
     static ServerSideData.InventoryData InventoryOf(CloudScriptResult result)
     {
         if (result.Inventory() is { } inventory) return ProcessWholePlayerInventoryResult(inventory);
-        Log.Warning(result.FunctionName + ": the answer has no readable inventory; the local one stays");
+        Log.Error(result.FunctionName + ": the answer has no readable \"INV\"; the local inventory stays");
         return new ServerSideData.InventoryData();
+    }
+
+    // An answer without a readable catalog keeps the one held, with its hidden items and tags.
+    static void KeepCatalogOf(CloudScriptResult result)
+    {
+        if (result.Catalog() is { } catalog) StoreMainCatalog(catalog);
+        else Log.Warning(result.FunctionName + ": the answer has no catalog; the one held stays");
     }
 
     /// <summary>The soul record of an answer without one: the eight slots' souls at their start.</summary>
@@ -191,31 +199,33 @@ public sealed partial class ServerSideManager
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.SyncAllMetaDataAndRecords, argument), MetaSyncResultHandler(onSuccess, onFail),
             (error, code) =>
             {
-                Log.Message("SyncAllMetaDataAndRecords failed: " + error.Report);
                 onFail?.Invoke(code);
+                Log.Error("SyncAllMetaDataAndRecords failed: " + error.Report);
             }, isCriticalOperation: false);
     }
 
     /// <summary>The meta sync's result handler: the 18 sections read into their records, handed on in the function's order.</summary>
-    internal static Action<GameServiceFunctionResult> MetaSyncResultHandler(SyncAllMetaDataAndRecordsSuccess? onSuccess, Action<Code>? onFail) =>
-        CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+    internal static Action<GameServiceFunctionResult> MetaSyncResultHandler(SyncAllMetaDataAndRecordsSuccess? onSuccess, Action<Code>? onFail)
+    {
+        var handler = CloudScriptResult.Handler(CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
         {
+            Log.Message("SyncAllMetaDataAndRecords success in serversidemanager 1 ");
             var w = result.FunctionName;
             var giftShopMeta = Read(result, "GIFTMETA", static e => new ServerSideData.GiftShopMetaData(e));
-            var loginRewardMetas = Keyed(result.Section("LOGINREWARDMETA"), ServerSideData.LoginRewardMetaData.FromJson, w + ".LOGINREWARDMETA");
+            var loginRewardMetas = result.Map("LOGINREWARDMETA", e => Keyed(e, ServerSideData.LoginRewardMetaData.FromJson, w + ".LOGINREWARDMETA"));
             var tavern = Read(result, "TAVERN", static e => new ServerSideData.TavernData(e));
             var referral = Read(result, "REFERRAL", static e => new ServerSideData.ShareGameRewardMetaData(e));
             var messages = SystemMessagesOf(result, "MESSAGE");
             var battlePassRecord = Read(result, "BPRECORD", ServerSideData.BattlePassRecordData.FromJson);
             var battlePassMeta = Read(result, "BPMETA", ServerSideData.BattlePassMetaData.FromJson);
-            var mazeRecord = new ServerSideData.MazeModeRecordData(result.Section("MAZERECORD"));
+            var mazeRecord = result.Map("MAZERECORD", static e => new ServerSideData.MazeModeRecordData(e));
             var mazeMeta = Read(result, "MAZEMETA", ServerSideData.MazeModeMetaData.FromJson);
-            var eventMetas = Keyed(result.Section("EVENTMETA"), ServerSideData.EventLevelMetaData.FromJson, w + ".EVENTMETA");
-            var worldBossRecord = new ServerSideData.WorldBossModeRecordData(result.Section("WORLDBOSSRECORD"));
+            var eventMetas = result.Map("EVENTMETA", e => Keyed(e, ServerSideData.EventLevelMetaData.FromJson, w + ".EVENTMETA"));
+            var worldBossRecord = result.Map("WORLDBOSSRECORD", static e => new ServerSideData.WorldBossModeRecordData(e));
             var worldBossMeta = Read(result, "WORLDBOSSMETA", ServerSideData.WorldBossModeMetaData.FromJson);
-            var festivalRecord = new ServerSideData.FestivalEventRecordData(result.Section("FESTIVALRECORD"));
+            var festivalRecord = result.Map("FESTIVALRECORD", static e => new ServerSideData.FestivalEventRecordData(e));
             var festivalMeta = Read(result, "FESTIVALMETA", ServerSideData.FestivalEventMetaData.FromJson);
-            var mutateRecord = new ServerSideData.MutateModeRecordData(result.Section("MUTATERECORD"));
+            var mutateRecord = result.Map("MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e));
             var challenges = Read(result, "CHALLENGES", ServerSideData.DailyChallengeRecord.FromJson);
             var raids = Read(result, "RAIDS", ServerSideData.ChapterRaidRecords.FromJson);
             var pvp = Read(result, "PVP", ServerSideData.DailyPvpData.FromJson);
@@ -224,6 +234,12 @@ public sealed partial class ServerSideManager
             onSuccess?.Invoke(giftShopMeta, loginRewardMetas, tavern, referral, messages, battlePassRecord, battlePassMeta, mazeRecord, mazeMeta, eventMetas,
                 worldBossRecord, worldBossMeta, festivalRecord, festivalMeta, mutateRecord, challenges, raids, pvp);
         }, onFail, "SyncAllMetaDataAndRecords failed: cannot get response");
+        return result =>
+        {
+            Log.Message("SyncAllMetaDataAndRecords success in serversidemanager 0 ");
+            handler(result);
+        };
+    }
 
     /// <summary>
     /// Sends the referral of a deep link, once per link. Without a referrer, with the player's own id or with no
@@ -247,9 +263,10 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(CloudScriptFunctionName.SendReferral, result =>
             {
                 var social = result.Social();
+                onSuccess?.Invoke(social);
+                // Sent once: cleared, and counted, also when the caller wanted no social record.
                 S._deepLinkedReferralPlayerId = "";
                 AnalyticsManager.TrackEvent(EventId.qv_referral_send);
-                onSuccess?.Invoke(social);
             }, onFail),
             CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
     }

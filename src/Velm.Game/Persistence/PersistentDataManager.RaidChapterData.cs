@@ -132,8 +132,8 @@ public sealed partial class PersistentDataManager
         onFailed?.Invoke();
     }
 
-    // The menu's reward popup with a server grant, opened through the popup queue.
-    static void ShowRewards(ServerSideData.RewardData rewards)
+    /// <summary>The menu's reward popup with a server grant, opened through the popup queue.</summary>
+    internal static void ShowRewards(ServerSideData.RewardData rewards)
     {
         if (Menus is { } menus) menus.ShowRewardPopup(new PlayerRewardDataContainer(rewards));
         else Log.Error("No MenuManager in the loaded scenes; the reward popup is not shown");

@@ -17,14 +17,14 @@ public sealed partial class PersistentDataManager
     static Menu.MenuManager? Menus => Menu.MenuManager.Instance;
 
     /// <summary>
-    /// The core record: wave-pass rewards, the play record, achievements. An answer without one changes nothing: its
-    /// reading has already warned that the section is missing, and a record of defaults would reset the account.
+    /// The core record: wave-pass rewards, the play record, achievements. An answer without one changes nothing: a
+    /// record of defaults would reset the account's level, campaign and id.
     /// </summary>
     public static void SyncPlayerCoreDataFromServer(ServerSideData.CoreData? core)
     {
-        if (core is null)
+        if (core is null or { IsBuiltFromNothing: true })
         {
-            Log.Message("SyncPlayerCoreDataFromServer: no core record in the answer; the play record stays");
+            Log.Warning("SyncPlayerCoreDataFromServer: the answer had no core record; the play record stays");
             return;
         }
         PassWaveRewardData.PassWaveRewardPersistentData.LoadPlayerPlayRecordPersistentDataFromServerCoreData(core);
@@ -53,8 +53,14 @@ public sealed partial class PersistentDataManager
         Log.Message("PeakData from the server: the peak levels and the panel took it (next unlock " + PeakUpgradePanelData.GetNextUnlockCost() + ")");
     }
 
+    /// <summary>The event record over the local ones; an answer without one changes nothing, as for the core record.</summary>
     public static void SyncPlayerEventDataFromServer(ServerSideData.EventData eventData)
     {
+        if (eventData.IsBuiltFromNothing)
+        {
+            Log.Warning("SyncPlayerEventDataFromServer: the answer had no event record; the local one stays");
+            return;
+        }
         PlayerPlayRecordPersistentData.LoadPlayerPlayRecordPersistentDataFromServerEventData(eventData);
         PlayerPlayRecordPersistentData.LoadDailyDataFromServerEventData(eventData);
         DailyMissionData.Record.LoadDailyMissionDataFromServerEventData(eventData);

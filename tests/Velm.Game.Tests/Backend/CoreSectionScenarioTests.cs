@@ -16,7 +16,7 @@ public sealed class CoreSectionScenarioTests
     [Theory]
     [InlineData(CloudScriptFunctionName.SyncAllPlayerData)]
     [InlineData(CloudScriptFunctionName.ExitLevelOfflineSync)]
-    public void An_answer_without_a_core_section_keeps_the_account_and_applies_its_other_records_with_one_warning(string function)
+    public void An_answer_without_a_core_section_keeps_the_account_and_applies_its_other_records_with_the_reading_and_applier_warnings(string function)
     {
         using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);
         var save = BootedGame.AfterFirstBattle();
@@ -45,7 +45,7 @@ public sealed class CoreSectionScenarioTests
         Assert.Equal((30, 6, 4, 40), (Record.GetPlayerMetaLevel(), Record.LatestNormalCampaignLevelOrder, Record.LatestNormalCampaignWave, Record.GetLifeTimeTotalPlayCount()));
         Assert.Equal((777, 2), (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO), Record.DailyData.AdCountFillEnergy));
         var warnings = world.Logs.Entries.Skip(logged).Where(e => e.Level == LogLevel.Warning && e.Text.Contains("Core", StringComparison.OrdinalIgnoreCase)).Select(e => e.Text);
-        Assert.Equal(["CoreData dict is null"], warnings);
+        Assert.Equal(["CoreData dict is null", "SyncPlayerCoreDataFromServer: the answer had no core record; the play record stays"], warnings);
     }
 
     [Fact]

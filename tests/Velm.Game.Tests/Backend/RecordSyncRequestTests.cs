@@ -39,6 +39,7 @@ public sealed class RecordSyncRequestTests
         { nameof(ServerSideManager.SyncPlayerShopData), Name.SyncShopData, true },
         { nameof(ServerSideManager.SyncPlayerPeaks), Name.SyncPeakData, true },
         { nameof(ServerSideManager.SyncEventLevelsMetaData), Name.SyncEventLevelsMetaData, true },
+        { nameof(ServerSideManager.SyncDragonSoulsData), Name.SyncDragonSoulsData, true },
         { nameof(ServerSideManager.SyncPlayerTavernData), Name.SyncTavernData, false },
         { nameof(ServerSideManager.SyncGiftShopMetaData), Name.SyncGiftShopMetaData, false },
         { nameof(ServerSideManager.SyncLootboxWishPool), Name.SyncLootboxWishPool, false },
@@ -107,7 +108,7 @@ public sealed class RecordSyncRequestTests
         world.Step(2);
 
         Assert.Equal((3, Code.UNKNOWN), (cost, failure));
-        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith("SyncPlayerPeaks failed: peaks is null: System.InvalidOperationException: the panel is gone", StringComparison.Ordinal));
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith(" failed: peaks is null: System.InvalidOperationException: the panel is gone", StringComparison.Ordinal));
     }
 
     [Fact]

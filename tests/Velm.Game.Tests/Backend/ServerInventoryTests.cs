@@ -65,8 +65,8 @@ public class ServerInventoryTests
         Assert.Equal([("u1", "RingOnly", "Epic", 3, 2), ("u4", "BodyVest", "Common", 1, 0)],
             inventory.Equipments.Values.Select(e => (e.ItemInstanceId, e.ItemId, e.Tier, e.Level, e.AwakenLevel)));
         Assert.Equal(["Pirate"], inventory.PlayerCharacters.Keys);
-        Assert.Contains("Duplicated ItemInstanceId of equipment from GetUserInventoryResult: RingOnly u1", world.Lines(LogLevel.Warning));
-        Assert.Contains("Custom data is null: WeaponStick u3", world.Lines(LogLevel.Warning));
+        Assert.Contains("Duplicated ItemInstanceId of equipment from GetUserInventoryResult: RingOnly u1", world.Lines(LogLevel.Error));
+        Assert.Contains("Custom data is null: WeaponStick u3", world.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -163,7 +163,7 @@ public class ServerRecordTests
     [Theory]
     [InlineData("{\"EVENT\":{}}", true)]
     [InlineData("{\"CORE\":{\"LV\":12},\"EVENT\":{}}", false)]
-    public void An_answer_without_a_core_section_gives_no_core_record(string answer, bool missing)
+    public void An_answer_without_a_core_section_gives_a_core_record_marked_as_built_from_nothing(string answer, bool missing)
     {
         using var world = TestWorld.Create().Build();
         ServerSideData.CoreData? core = null;
@@ -172,7 +172,7 @@ public class ServerRecordTests
         CloudScriptResult.Handler("SyncAllPlayerData", result => { read = true; core = result.Core(); }, _ => { })(Result(answer));
 
         Assert.True(read);
-        Assert.Equal(missing ? null : 12, core?.MetaLevel);
+        Assert.Equal((missing ? 0 : 12, missing), (core!.MetaLevel, core.IsBuiltFromNothing));
         Assert.Equal(missing, world.Lines(LogLevel.Warning).Contains("CoreData dict is null"));
     }
 

@@ -13,14 +13,14 @@ namespace Velm.Backend.Players.Syncs;
 /// form, and a missing player record (core, event, social, shop, peaks) answers 99, since a fresh one would overwrite
 /// the player's progress.
 /// </summary>
-internal sealed class SingleSyncFunction(Func<SyncContext, string> answer, LiveOpsContent content, ServiceLog log) : IServiceFunction
+internal sealed class SingleSyncFunction(Func<SyncContext, string> answer, LiveOpsContent content, ServiceLog log, ClaimableRewards? mail = null) : IServiceFunction
 {
     public bool IsRegistration => false;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        return answer(new SyncContext(state, content, log, call.FunctionName));
+        return answer(new SyncContext(state, content, log, call.FunctionName, mail: mail, mailClaimed: id => store.HasRewardClaim(call.AccountId, ClaimSystemMessageFunction.ClaimKind, id)));
     }
 
     /// <summary>The 25 single syncs by wire name.</summary>

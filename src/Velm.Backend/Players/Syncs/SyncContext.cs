@@ -8,10 +8,16 @@ namespace Velm.Backend.Players.Syncs;
 /// (or a tavern board that expired) is answered fresh and put in the state; the meta sync saves it, the single syncs
 /// only read.
 /// </summary>
-internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log, string function, MenuRecordRules? rules = null)
+internal sealed class SyncContext(PlayerState state, LiveOpsContent content, ServiceLog log, string function, MenuRecordRules? rules = null,
+    ClaimableRewards? mail = null, Func<string, bool>? mailClaimed = null)
 {
     /// <summary>The menu records' numbers: the raid chapters the sync answers.</summary>
     public MenuRecordRules Rules { get; } = rules ?? MenuRecordRules.Default;
+
+    /// <summary>Everyone's mail, with whether this player has claimed a message of it.</summary>
+    public ClaimableRewards Mail { get; } = mail ?? ClaimableRewards.Empty;
+
+    public bool MailClaimed(string id) => mailClaimed?.Invoke(id) ?? false;
 
     /// <summary>The wire name of the sync, for its log lines.</summary>
     public string Function { get; } = function;

@@ -38,7 +38,10 @@ internal static class SyncSections
 
     public static void Raids(SyncContext c, Utf8JsonWriter w) => RaidFunction.Chapters(c.State, c.Rules).WriteTo(w);
 
-    /// <summary>The mail still open: the stored messages of "MESS" without those expired.</summary>
+    /// <summary>
+    /// The mail still open: the stored messages of "MESS" without those expired, then everyone's mail inside its
+    /// window that the player has not claimed, expiring at its window's end.
+    /// </summary>
     public static void Messages(SyncContext c, Utf8JsonWriter w)
     {
         w.WriteStartArray();
@@ -50,6 +53,19 @@ internal static class SyncSections
                 if (expires > 0 && expires <= c.NowUtc) continue;
                 open.WriteTo(w);
             }
+        foreach (var shared in c.Mail.Mail)
+        {
+            if (c.NowUtc < shared.StartUtc || c.NowUtc >= shared.EndUtc || c.MailClaimed(shared.Id)) continue;
+            w.WriteStartObject();
+            w.WriteString("Id", shared.Id);
+            w.WriteString("Title", shared.Title);
+            w.WriteString("Message", shared.Message);
+            w.WriteStartObject("Rewards");
+            foreach (var (rewardId, amount) in shared.Rewards) w.WriteNumber(rewardId, amount);
+            w.WriteEndObject();
+            w.WriteNumber("ExpireDateUtcSec", shared.EndUtc);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
     }
 

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Velm.Backend.Store;
+using Velm.Game.Core;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// What a claim of plain rewards grants: stackables counted with their ledger rows under the call's key, each
+/// equipment id as that many new pieces at level 1; written as the claim's "STACKABLE" and "GEAR" lists.
+/// </summary>
+internal sealed class Grants
+{
+    public List<KeyValuePair<string, long>> Stackables { get; } = new();
+    public List<EquipmentRow> Gear { get; } = new();
+
+    /// <summary>Grants <paramref name="rewards"/>; an id that is no item or equipment of the tables, or an amount not above 0, is logged and not granted.</summary>
+    public static Grants Give(PlayerState state, PlayerStateContent content, IEnumerable<KeyValuePair<string, int>> rewards, string callKey, ServiceLog log)
+    {
+        var grants = new Grants();
+        foreach (var (rewardId, amount) in rewards)
+        {
+            if (content.EquipmentIds.Contains(rewardId))
+            {
+                for (var i = 0; i < amount; i++)
+                {
+                    var piece = new EquipmentRow
+                    {
+                        InstanceId = "SaveEquipment_" + rewardId + "_" + Guid.NewGuid(), EquipmentId = rewardId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
+                    };
+                    state.AddEquipment(piece);
+                    grants.Gear.Add(piece);
+                }
+            }
+            else if (amount <= 0 || content.ItemIds.Count > 0 && !content.ItemIds.Contains(rewardId))
+                log.Write($"Account {state.AccountId}: the reward {rewardId} x{amount} is no item of the tables; it is not granted");
+            else if (state.TryChange(rewardId, amount, callKey)) grants.Stackables.Add(KeyValuePair.Create(rewardId, (long)amount));
+        }
+        return grants;
+    }
+
+    /// <summary>Writes "STACKABLE" [{"ID", "C"}] and "GEAR" [{"INSTANCE", "ID", "LV", "TIER", "ALV"}] into the open object.</summary>
+    public void WriteTo(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("STACKABLE");
+        foreach (var (itemId, count) in Stackables)
+        {
+            w.WriteStartObject();
+            w.WriteString("ID", itemId);
+            w.WriteNumber("C", count);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("GEAR");
+        foreach (var piece in Gear)
+        {
+            w.WriteStartObject();
+            w.WriteString("INSTANCE", piece.InstanceId);
+            w.WriteString("ID", piece.EquipmentId);
+            w.WriteNumber("LV", piece.Level);
+            w.WriteString("TIER", piece.Tier);
+            w.WriteNumber("ALV", piece.AwakenLevel);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>The answer of a claim that grants and changes no record beside.</summary>
+    public string Answer() => ServiceJson.Write(w =>
+    {
+        w.WriteStartObject();
+        WriteTo(w);
+        w.WriteEndObject();
+    });
+}

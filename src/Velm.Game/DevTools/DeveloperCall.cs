@@ -1,0 +1,175 @@
+using System.Globalization;
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Persistence;
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+
+namespace Velm.Game.DevTools;
+
+/// <summary>
+/// A developer's request to the game service: once the menu shows and the connection gate lets it (registering or
+/// syncing the player first when it must), it sends the named
+/// request with its arguments, hands what the success action receives to the appliers the game has (inventory, core,
+/// event, social, raids, mail, wish pool) and opens the reward popup with any reward list, so a result can be seen in
+/// the window without its screen. "@weapon" stands for the equipped weapon's instance, "@hero" for the selected hero.
+/// Opened by the desktop host's <c>--call NAME[:ARG,...]</c>.
+/// </summary>
+public sealed class DeveloperCall : Behaviour
+{
+    public const string ObjectName = "DeveloperCall";
+
+    public const string SentLog = "DeveloperCall: sent ";
+    public const string SucceededLog = "DeveloperCall: succeeded ";
+    public const string FailedLog = "DeveloperCall: failed ";
+
+    // The requests it can send: each takes the call's arguments and its two endings.
+    static readonly Dictionary<string, (int Arguments, Action<string[], Action, Action<Code>> Send)> Requests = new(StringComparer.Ordinal)
+    {
+        [nameof(ServerSideManager.ClaimSystemMessage)] = (1, (a, ok, fail) => ServerSideManager.ClaimSystemMessage(a[0], (r, c) => Granted(ok, r, c), fail)),
+        [nameof(ServerSideManager.ClaimSpecialLoginMessage)] = (1, (a, ok, fail) => ServerSideManager.ClaimSpecialLoginMessage(a[0], (r, c) => Granted(ok, r, c), fail)),
+        [nameof(ServerSideManager.ClaimPromoCodeReward)] = (1, (a, ok, fail) => ServerSideManager.ClaimPromoCodeReward(a[0], (c, r) => Granted(ok, r, c), fail)),
+        [nameof(ServerSideManager.ClaimReferGameReward)] = (1, (a, ok, fail) => ServerSideManager.ClaimReferGameReward(Number(a[0]), (c, s, r) =>
+        {
+            PersistentDataManager.SyncPlayerSocialDataFromServer(s);
+            Granted(ok, r, c);
+        }, fail)),
+        [nameof(ServerSideManager.StartRaid)] = (2, (a, ok, fail) => ServerSideManager.StartRaid(Number(a[0]), a[1], raids =>
+        {
+            PersistentDataManager.RaidChapterData.SetRaidChapterRecord(raids);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.FinishRaidAndClaimReward)] = (1, (a, ok, fail) => ServerSideManager.FinishRaidAndClaimReward(Number(a[0]), (r, c, raids) =>
+        {
+            PersistentDataManager.RaidChapterData.SetRaidChapterRecord(raids);
+            Granted(ok, r, c);
+        }, fail)),
+        [nameof(ServerSideManager.SendReferral)] = (0, (_, ok, fail) => ServerSideManager.SendReferral(s =>
+        {
+            PersistentDataManager.SyncPlayerSocialDataFromServer(s);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.SyncCoreData)] = (0, (_, ok, fail) => ServerSideManager.SyncCoreData(core =>
+        {
+            PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.SyncPlayerEventData)] = (0, (_, ok, fail) => ServerSideManager.SyncPlayerEventData(e =>
+        {
+            PersistentDataManager.SyncPlayerEventDataFromServer(e);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.SyncPlayerSocialData)] = (0, (_, ok, fail) => ServerSideManager.SyncPlayerSocialData(s =>
+        {
+            PersistentDataManager.SyncPlayerSocialDataFromServer(s);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.SyncSystemMessage)] = (0, (_, ok, fail) => ServerSideManager.SyncSystemMessage(messages =>
+        {
+            Log.Message("DeveloperCall: " + messages.Count + " mail messages: " + string.Join(", ", messages.Select(m => m.Id)));
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.UpdateLootboxWishPool)] = (6, (a, ok, fail) => ServerSideManager.UpdateLootboxWishPool(a[0], a[1], a[2], a[3], a[4], a[5], pool =>
+        {
+            Log.Message("DeveloperCall: wish pool " + pool.WeaponItemId + " " + pool.BodyItemId + " " + pool.RingItemId + " " + pool.PetItemId + " " + pool.BeltItemId + " "
+                + pool.LocketItemId);
+            ok();
+        }, fail)),
+    };
+
+    string _name = "";
+    string[] _arguments = [];
+    bool _sent;
+    double _nextCheck;
+
+    /// <summary>The request's name.</summary>
+    public string RequestName => _name;
+
+    /// <summary>True once the request has been answered, either way.</summary>
+    public bool IsAnswered { get; private set; }
+
+    /// <summary>The names it can send, for the host's usage line.</summary>
+    public static IEnumerable<string> Names => Requests.Keys;
+
+    /// <summary>Reads "NAME" or "NAME:ARG,..."; false, with why, for a name it cannot send or the wrong number of arguments.</summary>
+    public static bool TryParse(string text, out string name, out string[] arguments, out string why)
+    {
+        var colon = (text ?? "").IndexOf(':');
+        name = colon < 0 ? text ?? "" : text![..colon];
+        arguments = colon < 0 ? [] : text![(colon + 1)..].Split(',', StringSplitOptions.TrimEntries);
+        why = "";
+        if (!Requests.TryGetValue(name, out var request))
+        {
+            why = "no request " + name + "; one of " + string.Join(", ", Requests.Keys);
+            return false;
+        }
+        if (arguments.Length != request.Arguments)
+        {
+            why = name + " takes " + request.Arguments + " arguments, not " + arguments.Length;
+            return false;
+        }
+        return true;
+    }
+
+    public static DeveloperCall Open(string name, string[] arguments)
+    {
+        var call = new SceneObject(ObjectName).AddComponent<DeveloperCall>();
+        call._name = name;
+        call._arguments = arguments;
+        return call;
+    }
+
+    protected override void Update()
+    {
+        if (_sent || !MenuShows() || EngineCore.Current.Time.UnscaledTimeAsDouble < _nextCheck) return;
+        // The gate registers, logs in or syncs a player who needs it; it is asked again a second later.
+        _nextCheck = EngineCore.Current.Time.UnscaledTimeAsDouble + 1;
+        if (!ServerSideManager.CheckPlayerConnection(true)) return;
+        _sent = true;
+        if (!Requests.TryGetValue(_name, out var request))
+        {
+            Log.Error(FailedLog + _name + ": no such request");
+            IsAnswered = true;
+            return;
+        }
+        var arguments = _arguments.Select(Resolved).ToArray();
+        Log.Message(SentLog + _name + "(" + string.Join(", ", arguments) + ")");
+        request.Send(arguments, () =>
+        {
+            IsAnswered = true;
+            Log.Message(SucceededLog + _name);
+        }, code =>
+        {
+            IsAnswered = true;
+            Log.Error(FailedLog + _name + " with " + (int)code + " " + code);
+        });
+    }
+
+    // The menu is up and no critical call runs.
+    static bool MenuShows() =>
+        GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }
+        && !ServerSideManager.HasCriticalRunningServerOperation && !ApplicationManager.IsRunningCriticalAsyncOperation;
+
+    static string Resolved(string argument) => argument switch
+    {
+        "@weapon" => PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId ?? "",
+        "@hero" => PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString(),
+        _ => argument,
+    };
+
+    static int Number(string argument) =>
+        int.TryParse(argument, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : LoggedZero(argument);
+
+    static int LoggedZero(string argument)
+    {
+        Log.Error("DeveloperCall: '" + argument + "' is no whole number; 0 is sent");
+        return 0;
+    }
+
+    // A grant: the change applied, then the reward popup when there is anything to show.
+    static void Granted(Action ok, ServerSideData.RewardData rewards, ServerSideData.InventoryData change)
+    {
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
+        if (rewards.Rewards.Count > 0) PersistentDataManager.ShowRewards(rewards);
+        ok();
+    }
+}

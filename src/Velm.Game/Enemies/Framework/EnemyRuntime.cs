@@ -325,17 +325,23 @@ public partial class EnemyRuntime : Behaviour
             if (!ReferenceEquals(child, this)) siblingEnemies.Add(child);
     }
 
+    // The bars found under the enemy, looked up again at each hide or show into the one kept list: a body that sinks
+    // and rises again and again makes none.
+    List<HealthBar>? _infoBars;
+
     /// <summary>Holds the health bar and the burst-strike bar below the enemy hidden.</summary>
     public void ForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.ForceHide();
     }
 
     public void CancelForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.CancelForceHide();
     }

@@ -7,7 +7,8 @@ namespace Velm.Game.Enemies;
 // its line and waits for the boomerang's return; the tower calls three chasing lightnings about the hero; the ghost,
 // struck, teleports away and lays a light under the hero, and otherwise lays one from afar; the crystal guardian sinks
 // and rises before the hero, the dark one phases beside it, and both slam; the shields raise their guard, wait until
-// it is struck or runs out, and counter when struck; one jellyfish commands the pack onto a ring about the hero.
+// it is struck or runs out, and counter when struck; one jellyfish commands the pack onto a ring about the hero, first
+// of all in its skill, so that the pack is picked before any of the others starts commanding too.
 public static partial class EnemySkillSets
 {
     public const float BoomerangShootDelay = 0.7f;
@@ -16,24 +17,24 @@ public static partial class EnemySkillSets
 
     static KindSkills? GuardianSkills(EnemyId id) => id switch
     {
-        EnemyId.SandPigman => Kind(id, 1f, 1, 1, Skill(SandPigmanEnemyRuntime.ThrowBoomerangSkill, 0, 1f, [Within(9f), Cooldown(4f)], LookAtHero(360f),
+        EnemyId.SandPigman => Kind(id, 1f, 1, 1, Skill(SandPigmanEnemyRuntime.ThrowBoomerangSkill, 0, 1f, [Within(9f), Cooldown(3.5f)], LookAtHero(360f),
             Events(nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangChargeEffect)),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandPigmanBoomerangProjectile, 1, f1: BoomerangShootDelay, f2: BoomerangSpeed),
             Play(WindUpClip, BoomerangShootDelay), Events(nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangEffect)), Play(SwingClip, 0.3f),
             Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Events(nameof(SandPigmanEnemyRuntime.ResetBoomerangBool)), Step(SkillEffectId.EndSkill))),
-        EnemyId.LightningTower => Kind(id, 1f, 1, 1, Skill("LightningAttack", 0, 1f, [Within(FarReach + 8f), Cooldown(5f)],
+        EnemyId.LightningTower => Kind(id, 1f, 1, 1, Skill("LightningAttack", 0, 1f, [Within(FarReach + 8f), Cooldown(4f)],
             Events(nameof(LightningTowerEnemyVFXController.CreateLightningChargeEffect)), Play(WindUpClip, 1f),
             Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.2f, f2: 2.5f, f3: 3f, f4: 1.2f, i1: LightningVolley), LevelEntityId.LightningTowerTrackingLightning),
             Events(nameof(LightningTowerEnemyVFXController.DestroyLightningChargeEffect)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill))),
-        EnemyId.PassiveGhost => Kind(id, 1f, 1, 1, GhostDodge(), Skill("LightAttack", 0, 1f, [Within(FarReach + 4f), Cooldown(5f)], LookAtHero(360f),
+        EnemyId.PassiveGhost => Kind(id, 1f, 1, 1, GhostDodge(), Skill("LightAttack", 0, 1f, [Within(FarReach + 4f), Cooldown(4f)], LookAtHero(360f),
             Events(nameof(PassiveGhostVFXController.PlayStartAttack)), Play(WindUpClip, 0.8f), GhostLight(1f), Breath(), Step(SkillEffectId.EndSkill))),
-        EnemyId.CrystalGuardian => Kind(id, 1f, 1, 1, Skill("SinkSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(5f)],
+        EnemyId.CrystalGuardian => Kind(id, 1f, 1, 1, Skill("SinkSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(4f)],
             Events(nameof(CrystalGuardianEnemyAnimatorController.StartFalling)), Wait(1.1f), Step(SkillEffectId.Teleport), LookAtHero(720f),
             Events(nameof(CrystalGuardianEnemyAnimatorController.StartRising)), Wait(0.5f), Events(nameof(CrystalGuardianEnemyAnimatorController.EndRising)),
             Events(nameof(CrystalGuardianVFXController.CreateReadySlamEffect)), Play(WindUpClip, CrystalGuardianVFXController.ReadySlamSeconds),
             Events(nameof(CrystalGuardianVFXController.CreateSlamEffect)), Events(nameof(CrystalGuardianEnemyRuntime.SlamAttack)), Play(SlamClip, 0.4f),
             Step(SkillEffectId.EndSkill))),
-        EnemyId.DarkCrystalGuardian => Kind(id, 1f, 1, 1, Skill("PhaseSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(5f)],
+        EnemyId.DarkCrystalGuardian => Kind(id, 1f, 1, 1, Skill("PhaseSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(4f)],
             Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), true), Wait(0.8f), Step(SkillEffectId.Teleport),
             Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), false), Wait(DarkCrystalGuardianEnemyRuntime.ShowDelaySeconds), LookAtHero(720f),
             Events(nameof(DarkCrystalGuardianVFXController.CreateReadySlamEffect)), Play(WindUpClip, DarkCrystalGuardianVFXController.ReadySlamSeconds),
@@ -45,8 +46,8 @@ public static partial class EnemySkillSets
         EnemyId.DarkSlime => Kind(id, 1f, 1, 1, Counter(nameof(DarkSlimeEnemyRuntime.CounterAttackBegin), nameof(DarkSlimeEnemyVFXController.CreateCounterAttackChargeEffect),
             nameof(DarkSlimeEnemyVFXController.CreateShieldEffect), nameof(DarkSlimeEnemyVFXController.CreateCounterAttackEffect), nameof(DarkSlimeEnemyRuntime.CounterAttack),
             nameof(DarkSlimeEnemyVFXController.DestroyShieldEffect), nameof(DarkSlimeEnemyRuntime.CounterAttackEnd)), Slash("Swing", 0.6f, 1f)),
-        EnemyId.AlienJellyFish => Kind(id, 1f, 1, 1, Skill("AttackCommander", 0, 1f, [Custom(SkillConditionId.CustomCondition2), Within(FarReach + 8f), Cooldown(6f)],
-            LookAtHero(360f), Play(WindUpClip, 0.6f), Events(nameof(AlienJellyFishEnemyRuntime.AttackCommander)), Breath(), Step(SkillEffectId.EndSkill)), JellyGroupAttack()),
+        EnemyId.AlienJellyFish => Kind(id, 1f, 1, 1, Skill("AttackCommander", 0, 1f, [Custom(SkillConditionId.CustomCondition2), Within(FarReach + 8f), Cooldown(5f)],
+            Events(nameof(AlienJellyFishEnemyRuntime.AttackCommander)), LookAtHero(360f), Play(WindUpClip, 0.6f), Breath(), Step(SkillEffectId.EndSkill)), JellyGroupAttack()),
         _ => null,
     };
 
@@ -70,7 +71,7 @@ public static partial class EnemySkillSets
     {
         const int struckStep = 6;
         const int unstruckStep = 12;
-        return Skill("CounterAttack", 1, 1f, [Within(4f), Cooldown(6f)], LookAtHero(360f), Events(begin), Events(charge), Events(hold),
+        return Skill("CounterAttack", 1, 1f, [Within(4f), Cooldown(5f)], LookAtHero(360f), Events(begin), Events(charge), Events(hold),
             Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Step(SkillEffectId.IfThenElse, i1: 0, i2: struckStep, i3: unstruckStep),
             Events(counterEffect), Events(counter), Events(lower), Events(end), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill),
             Events(lower), Events(end), Step(SkillEffectId.EndSkill));

@@ -315,7 +315,14 @@ public partial class EnemyRuntime : Behaviour
         }
     }
 
-    public bool IsEliteEnemy() => EnemyId.ToString().EndsWith("_Elite", StringComparison.Ordinal);
+    public bool IsEliteEnemy()
+    {
+        // Asked whenever the body's materials are reset (a guardian rising, every spawn): the id's name is read once per id.
+        if (_eliteOf is not { } known || known.Id != EnemyId) _eliteOf = known = (EnemyId, EnemyId.ToString().EndsWith("_Elite", StringComparison.Ordinal));
+        return known.Elite;
+    }
+
+    (EnemyId Id, bool Elite)? _eliteOf;
 
     public void UpdateSiblingList()
     {

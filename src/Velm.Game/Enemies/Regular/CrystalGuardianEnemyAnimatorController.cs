@@ -99,6 +99,9 @@ public sealed class CrystalGuardianEnemyAnimatorController : MotionEnemyAnimatio
     /// </summary>
     public void Surface()
     {
+        // Made with the body's first life, so that its first sink in a fight makes nothing.
+        _stepper ??= new Stepper(this);
+        for (var i = 0; i < meshRenderers.Count; i++) Run(i);
         var dissolving = IsDissolving;
         foreach (var run in _runs) run.Stop();
         StopRoutine(_routine);

@@ -23,6 +23,7 @@ public sealed class CrystalGuardianVFXController : EnemyVFXController
         if (EnemyRuntime is { } enemy) GuardianSlamEffects.Slam(Transform, enemy, enemy.lineAttackRangeData);
     }
 
+    // Beside the slam's own, the blue burst its animator shows as it sinks and as it rises.
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
-        base.GetDependentResourcesAssetMetadata().WithVisualEffects(GuardianSlamEffects.Needs);
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(GuardianSlamEffects.Needs).WithVisualEffects(VisualEffectId.EnergyNovaMuzzleBlue);
 }

@@ -33,7 +33,7 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
 
     // The life of the pigman this throw serves, and where it last stood while it lived.
     SandPigmanEnemyRuntime? _thrower;
-    float _throwerSpawnTime;
+    int _throwerLife;
     Vector3 _throwerLastPosition;
     EnemyId _throwerId;
 
@@ -46,10 +46,16 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
     Flight? _flight;
     AttackData? _hit;
 
+    /// <summary>Where the boomerang is on its route.</summary>
+    public enum Leg { Held, Out, Hover, Back }
+
     public SandPigmanEnemyRuntime? EnemyRuntime => _enemyRuntime as SandPigmanEnemyRuntime;
 
+    /// <summary>Where it is on its route now.</summary>
+    public Leg CurrentLeg { get; private set; }
+
     /// <summary>The pigman that threw it still lives the life it threw it in.</summary>
-    public bool ThrowerStillThere => _thrower.Alive() && !_thrower!.IsDead && _thrower.SceneObject.ActiveInHierarchy && _thrower.SpawnTime == _throwerSpawnTime;
+    public bool ThrowerStillThere => _thrower.Alive() && !_thrower!.IsDead && _thrower.SceneObject.ActiveInHierarchy && _thrower.Life == _throwerLife;
 
     float Radius => sphereCollider?.Radius ?? 0.5f;
 
@@ -61,12 +67,13 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
     {
         base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
         _thrower = enemyRuntime as SandPigmanEnemyRuntime;
-        _throwerSpawnTime = enemyRuntime.SpawnTime;
+        _throwerLife = enemyRuntime.Life;
         _throwerLastPosition = enemyRuntime.Transform.Position;
         _throwerId = enemyRuntime.EnemyId;
         // A pooled boomerang's last hover says nothing of this throw.
         lastHitTime = float.NegativeInfinity;
         _settled = SettleSeconds;
+        CurrentLeg = Leg.Held;
         ShowModel(false);
         CreateLineAttackIndicatorFromEnemyRuntime(2f * Radius, false);
         if (_thrower is { } pigman)
@@ -198,6 +205,7 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
         {
             _stage = 0;
             _t = 0f;
+            b.CurrentLeg = Leg.Out;
             return this;
         }
 
@@ -212,6 +220,7 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
                         return true;
                     }
                     b.Turn();
+                    b.CurrentLeg = Leg.Hover;
                     _turnedAt = Time.ScaledTime;
                     _stage = 1;
                     goto case 1;
@@ -223,6 +232,7 @@ public sealed class SandPigmanBoomerangProjectile : ProjectileObject
                     }
                     _t = 0f;
                     _stage = 2;
+                    b.CurrentLeg = Leg.Back;
                     goto case 2;
                 case 2:
                     if (_t < b.duration)

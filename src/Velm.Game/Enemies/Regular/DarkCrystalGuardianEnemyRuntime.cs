@@ -40,13 +40,15 @@ public sealed class DarkCrystalGuardianEnemyRuntime : EnemyRuntime
             _isPhasing = value;
             if (value)
             {
-                _show?.Stop();
                 CurrentEnemyState.TempImmuneStatuses.Add(StatusID.Frozen);
                 DisableCollider();
                 isTargetable = false;
                 LockedTap = true;
                 EnemyVfxController?.CreateInvisibleBeginEffect();
-                EnemyVfxController?.SetVisibility(false);
+                // A show still to come from the last phase is dropped; the body is still hidden by that phase's hold,
+                // which this phase keeps rather than taking a second.
+                if (IsShowPending) _show!.Stop();
+                else EnemyVfxController?.SetVisibility(false);
                 return;
             }
             CurrentEnemyState.TempImmuneStatuses.Remove(StatusID.Frozen);

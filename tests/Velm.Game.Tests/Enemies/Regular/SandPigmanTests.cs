@@ -128,4 +128,20 @@ public class SandPigmanTests
 
         Assert.Equal(1, hover);
     }
+
+    [Theory]
+    [InlineData(SandPigmanEnemyRuntime.ThrowBoomerangSkill, true)]
+    [InlineData("throwBoomerang", false)]
+    public void Only_the_throw_of_the_exact_name_is_aimed_at_the_end_of_the_pigman_s_line(string skillName, bool own)
+    {
+        using var world = StrikeMobTests.Fight();
+        var pigman = Pigman(world, 6f);
+        pigman.SkillSet[0].skillName = skillName;
+        pigman.lastUsedSkillIndex = 0;
+
+        var target = pigman.GetProjectileTargetPosition(0, 0, 1, Vector3.Zero);
+
+        Assert.Equal(own ? pigman.Transform.Position + pigman.Transform.Forward * pigman.boomerangRangeData.length : Vector3.Zero, target);
+        Assert.Same(pigman.shooterTransform, pigman.GetProjectileInitialParent(0, 0, 1));
+    }
 }

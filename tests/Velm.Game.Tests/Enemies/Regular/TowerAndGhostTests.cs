@@ -148,4 +148,25 @@ public class TowerAndGhostTests
 
         Assert.True(ghost.SkillInUse);
     }
+
+    [Fact]
+    public void A_swell_called_while_the_ghost_shrinks_stops_the_shrink_and_swells_from_where_it_was()
+    {
+        using var world = StrikeMobTests.Fight();
+        var ghost = Standing<PassiveGhostEnemyRuntime>(world, EnemyId.PassiveGhost, 6f);
+        var animator = (PassiveGhostAnimatorController)ghost.EnemyAnimatorController!;
+        var pivot = animator.meshPivot!;
+        animator.ScaleUp();
+        world.StepSeconds(0.6f);
+        animator.ScaleDown();
+        world.StepSeconds(1f);
+        var shrunk = pivot.LocalScale.X;
+        Assert.InRange(shrunk, 1.1f, 1.9f);
+
+        animator.ScaleUp();
+        world.Step(1);
+        Assert.InRange(pivot.LocalScale.X, shrunk - 0.01f, 2f);
+        world.StepSeconds(0.6f);
+        Assert.Equal(PassiveGhostAnimatorController.SwellScale, pivot.LocalScale.X, 3);
+    }
 }

@@ -117,8 +117,14 @@ public sealed partial class ShapeRenderer
         }
     }
 
-    /// <summary>How far the surface is eaten away: the renderer's own dissolve or the first material's "_DissolveValue", the larger.</summary>
-    public float DrawnDissolve => MathF.Max(_dissolve, Maths.Clamp01(MaterialFloat(0, DissolveValueProperty)));
+    /// <summary>
+    /// How far the surface is eaten away: the renderer's own dissolve or its "_DissolveValue", the larger. The value is
+    /// the first material's index value, else the renderer's whole property block's, else the first material's own.
+    /// </summary>
+    public float DrawnDissolve => MathF.Max(_dissolve, Maths.Clamp01(DissolveInput));
+
+    float DissolveInput => TryGetFloat(DissolveValueProperty, 0, out var value) ? value
+        : _values.TryGetFloat(DissolveValueProperty, out value) ? value : _materials[0].GetFloat(DissolveValueProperty);
 
     /// <summary>The light added to the surface: its emission and every glow overlay's tinted colour times its "_GlowAmount".</summary>
     public Color DrawnEmission

@@ -6,7 +6,10 @@ public sealed class ScalingMeshDestroyParticle : DestroyParticle
     public const float ScaleDuration = 0.5f;
     public const float ReturnDelay = 0.6f;
 
-    Tween? _scalingTween;
+    // One kept motion and the kept return timer serve every use of the pooled shield: raising it makes no tween.
+    KeptProgress? _scaling;
+    float _fromScale;
+    float _toScale;
 
     public override DestroyParticle InitEffect(Vector3 pos, Vector3 direction, bool useDefaultAudio)
     {
@@ -27,16 +30,23 @@ public sealed class ScalingMeshDestroyParticle : DestroyParticle
     {
         if (IsTimerRunning) return;
         TryStopAudio();
-        _scalingTween?.Kill();
-        _scalingTween = Transform.DoScale(0f, ScaleDuration).SetTarget(this);
-        DestroyTween = Tweens.DelayedCall(ReturnDelay, ReturnWhenTweenEnds).SetTarget(this);
+        ScaleTo(0f);
+        ReplaceTimer(ReturnDelay, stopSound: false);
         if (!remainParent) Transform.SetParent(null, true);
     }
 
     void Grow()
     {
         Transform.LocalScale = Vector3.Zero;
-        _scalingTween?.Kill();
-        _scalingTween = Transform.DoScale(1f, ScaleDuration).SetTarget(this);
+        ScaleTo(1f);
     }
+
+    void ScaleTo(float scale)
+    {
+        _fromScale = Transform.LocalScale.X;
+        _toScale = scale;
+        (_scaling ??= new KeptProgress(ApplyScale, static () => { })).Start(ScaleDuration);
+    }
+
+    void ApplyScale(float progress) => Transform.LocalScale = Vector3.One * (_fromScale + (_toScale - _fromScale) * Easing.Evaluate(Ease.OutQuad, progress));
 }

@@ -203,6 +203,16 @@ public static class EnemyLooks
         new(EnemyId.WhackAMoleAggressive, EnemyTag.None, Body.Humanoid, 0.6f, 1.5f, Way.Stand),
         new(EnemyId.WhackAMoleBomb, EnemyTag.None, Body.Floater, 0.6f, 1.2f, Way.Stand),
         new(EnemyId.WhackAMoleHammer, EnemyTag.None, Body.Brute, 1.5f, 3.5f, Way.Stand),
+        // The boomerang thrower, the lightning tower and the dodging ghost, the sinking and the phasing guardian, the two
+        // shields that counter a struck guard, and the jellyfish that come as a pack.
+        new(EnemyId.SandPigman, EnemyTag.Rv, Body.Humanoid, 0.6f, 1.8f, Way.Surround, StopDistance: 5f),
+        new(EnemyId.LightningTower, EnemyTag.Rs, Body.Caster, 0.8f, 2.8f, Way.Stand),
+        new(EnemyId.PassiveGhost, EnemyTag.Rv, Body.Floater, 0.6f, 1.8f, Way.Surround, StopDistance: 5f),
+        new(EnemyId.CrystalGuardian, EnemyTag.Ms, Body.Brute, 0.9f, 2.4f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.4f, RotationSpeed: 150f),
+        new(EnemyId.DarkCrystalGuardian, EnemyTag.Ms, Body.Brute, 0.9f, 2.4f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.4f, RotationSpeed: 150f),
+        new(EnemyId.RootTank, EnemyTag.Tv, Body.Brute, 1f, 2f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.1f, RotationSpeed: 120f),
+        new(EnemyId.DarkSlime, EnemyTag.Tv, Body.Floater, 0.7f, 1.2f, Way.Follow, StopDistance: 0.5f, MoveSpeed: 1.3f),
+        new(EnemyId.AlienJellyFish, EnemyTag.Mw, Body.Floater, 0.55f, 1.6f, Way.Surround, StopDistance: 4f, MoveSpeed: 1.8f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -253,6 +263,7 @@ public static class EnemyLooks
         SpeciesEntityLooks.RegisterAll(resources);
         ShooterEntityLooks.RegisterEntities(resources);
         BombAndBurrowerEntityLooks.RegisterAll(resources);
+        GuardianAndShieldEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -272,7 +283,8 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
+                    ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -306,6 +318,7 @@ public static class EnemyLooks
         _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
         _ when ShooterLooks.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
         _ when BombAndBurrowerLooks.AddRuntime(o, KindOf(look.Id)) is { } bomber => bomber,
+        _ when GuardianAndShieldLooks.AddRuntime(o, KindOf(look.Id)) is { } guardian => guardian,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -362,7 +375,8 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
+            ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -374,14 +388,16 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
+                ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
-                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime))
+                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
+                && !GuardianAndShieldLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -410,6 +426,7 @@ public static class EnemyLooks
         ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        GuardianAndShieldLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

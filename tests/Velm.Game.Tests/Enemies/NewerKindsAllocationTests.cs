@@ -16,6 +16,16 @@ public class NewerKindsAllocationTests
     [InlineData(EnemyId.MeleeNinja)]
     [InlineData(EnemyId.RobotLaser)]
     [InlineData(EnemyId.ElectricCloud)]
+    // Boomerangs out, hovering and back; chasing lightning and lights; guardians sinking, rising and phasing; shields
+    // raised and lowered; the jellyfish pack commanded onto its ring.
+    [InlineData(EnemyId.SandPigman)]
+    [InlineData(EnemyId.LightningTower)]
+    [InlineData(EnemyId.PassiveGhost)]
+    [InlineData(EnemyId.CrystalGuardian)]
+    [InlineData(EnemyId.DarkCrystalGuardian)]
+    [InlineData(EnemyId.RootTank)]
+    [InlineData(EnemyId.DarkSlime)]
+    [InlineData(EnemyId.AlienJellyFish)]
     public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

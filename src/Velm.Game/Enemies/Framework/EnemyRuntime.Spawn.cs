@@ -36,6 +36,7 @@ public partial class EnemyRuntime
     /// </summary>
     public virtual void Init()
     {
+        Life++;
         Tweens.KillByTarget(this);
         EndSustainedAttacks();
         lastUsedSkillIndex = -1;

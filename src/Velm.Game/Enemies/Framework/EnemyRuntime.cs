@@ -315,7 +315,14 @@ public partial class EnemyRuntime : Behaviour
         }
     }
 
-    public bool IsEliteEnemy() => EnemyId.ToString().EndsWith("_Elite", StringComparison.Ordinal);
+    public bool IsEliteEnemy()
+    {
+        // Asked whenever the body's materials are reset (a guardian rising, every spawn): the id's name is read once per id.
+        if (_eliteOf is not { } known || known.Id != EnemyId) _eliteOf = known = (EnemyId, EnemyId.ToString().EndsWith("_Elite", StringComparison.Ordinal));
+        return known.Elite;
+    }
+
+    (EnemyId Id, bool Elite)? _eliteOf;
 
     public void UpdateSiblingList()
     {
@@ -325,17 +332,23 @@ public partial class EnemyRuntime : Behaviour
             if (!ReferenceEquals(child, this)) siblingEnemies.Add(child);
     }
 
+    // The bars found under the enemy, looked up again at each hide or show into the one kept list: a body that sinks
+    // and rises again and again makes none.
+    List<HealthBar>? _infoBars;
+
     /// <summary>Holds the health bar and the burst-strike bar below the enemy hidden.</summary>
     public void ForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.ForceHide();
     }
 
     public void CancelForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.CancelForceHide();
     }

@@ -32,6 +32,7 @@ public class GroundTrackingEntity : LevelEntity
     protected Tween? _beginTween;
 
     CircleAttackIndicator? _telegraph;
+    KeptDelayedCall? _begin;
     Action? _endDelay;
 
     /// <summary>The warning shown during the delay; none once it ended or with no delay.</summary>
@@ -52,7 +53,8 @@ public class GroundTrackingEntity : LevelEntity
     {
         _enemyRuntime = enemyRuntime;
         _damage = damage;
-        _circleAttackRangeData = new CircleAttackRangeData(radius);
+        // The pooled circle keeps its one range and its one delayed start: a volley laid again and again makes none.
+        _circleAttackRangeData.radius = radius;
         _speed = speed;
         _duration = duration;
         _delay = delay;
@@ -69,8 +71,7 @@ public class GroundTrackingEntity : LevelEntity
                 AttackIndicatorColorType.Normal, false);
             if (_telegraph is not null) _telegraph.Owner = this;
         }
-        _beginTween?.Kill();
-        _beginTween = Tweens.DelayedCall(delay, _endDelay ??= EndDelay).SetTarget(this);
+        _beginTween = (_begin ??= new KeptDelayedCall(_endDelay ??= EndDelay, this)).Start(delay);
     }
 
     void EndDelay()
@@ -117,7 +118,7 @@ public class GroundTrackingEntity : LevelEntity
         TriggerIndicator = null;
         _telegraph?.StopIfOwnedBy(this);
         _telegraph = null;
-        _beginTween?.Kill();
+        _begin?.Stop();
         _beginTween = null;
         base.DestroySelf();
     }

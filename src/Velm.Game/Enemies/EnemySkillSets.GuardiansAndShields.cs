@@ -1,0 +1,91 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+// The boomerang thrower, the tower, the ghost, the guardians, the shields and the jellyfish. The pigman throws along
+// its line and waits for the boomerang's return; the tower calls three chasing lightnings about the hero; the ghost,
+// struck, teleports away and lays a light under the hero, and otherwise lays one from afar; the crystal guardian sinks
+// and rises before the hero, the dark one phases beside it, and both slam; the shields raise their guard, wait until
+// it is struck or runs out, and counter when struck; one jellyfish commands the pack onto a ring about the hero, first
+// of all in its skill, so that the pack is picked before any of the others starts commanding too.
+public static partial class EnemySkillSets
+{
+    public const float BoomerangShootDelay = 0.7f;
+    public const float BoomerangSpeed = 10f;
+    public const int LightningVolley = 3;
+
+    static KindSkills? GuardianSkills(EnemyId id) => id switch
+    {
+        EnemyId.SandPigman => Kind(id, 1f, 1, 1, Skill(SandPigmanEnemyRuntime.ThrowBoomerangSkill, 0, 1f, [Within(9f), Cooldown(3.5f)], LookAtHero(360f),
+            Events(nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangChargeEffect)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandPigmanBoomerangProjectile, 1, f1: BoomerangShootDelay, f2: BoomerangSpeed),
+            Play(WindUpClip, BoomerangShootDelay), Events(nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangEffect)), Play(SwingClip, 0.3f),
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Events(nameof(SandPigmanEnemyRuntime.ResetBoomerangBool)), Step(SkillEffectId.EndSkill))),
+        EnemyId.LightningTower => Kind(id, 1f, 1, 1, Skill("LightningAttack", 0, 1f, [Within(FarReach + 8f), Cooldown(4f)],
+            Events(nameof(LightningTowerEnemyVFXController.CreateLightningChargeEffect)), Play(WindUpClip, 1f),
+            Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.2f, f2: 2.5f, f3: 3f, f4: 1.2f, i1: LightningVolley), LevelEntityId.LightningTowerTrackingLightning),
+            Events(nameof(LightningTowerEnemyVFXController.DestroyLightningChargeEffect)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill))),
+        EnemyId.PassiveGhost => Kind(id, 1f, 1, 1, GhostDodge(), Skill("LightAttack", 0, 1f, [Within(FarReach + 4f), Cooldown(4f)], LookAtHero(360f),
+            Events(nameof(PassiveGhostVFXController.PlayStartAttack)), Play(WindUpClip, 0.8f), GhostLight(1f), Breath(), Step(SkillEffectId.EndSkill))),
+        EnemyId.CrystalGuardian => Kind(id, 1f, 1, 1, Skill("SinkSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(4f)],
+            Events(nameof(CrystalGuardianEnemyAnimatorController.StartFalling)), Wait(1.1f), Step(SkillEffectId.Teleport), LookAtHero(720f),
+            Events(nameof(CrystalGuardianEnemyAnimatorController.StartRising)), Wait(0.5f), Events(nameof(CrystalGuardianEnemyAnimatorController.EndRising)),
+            Events(nameof(CrystalGuardianVFXController.CreateReadySlamEffect)), Play(WindUpClip, CrystalGuardianVFXController.ReadySlamSeconds),
+            Events(nameof(CrystalGuardianVFXController.CreateSlamEffect)), Events(nameof(CrystalGuardianEnemyRuntime.SlamAttack)), Play(SlamClip, 0.4f),
+            Step(SkillEffectId.EndSkill))),
+        EnemyId.DarkCrystalGuardian => Kind(id, 1f, 1, 1, Skill("PhaseSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(4f)],
+            Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), true), Wait(0.8f), Step(SkillEffectId.Teleport),
+            Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), false), Wait(DarkCrystalGuardianEnemyRuntime.ShowDelaySeconds), LookAtHero(720f),
+            Events(nameof(DarkCrystalGuardianVFXController.CreateReadySlamEffect)), Play(WindUpClip, DarkCrystalGuardianVFXController.ReadySlamSeconds),
+            Events(nameof(DarkCrystalGuardianVFXController.CreateSlamEffect)), Events(nameof(DarkCrystalGuardianEnemyRuntime.SlamAttack)), Play(SlamClip, 0.4f),
+            Step(SkillEffectId.EndSkill))),
+        EnemyId.RootTank => Kind(id, 1.2f, 1, 1, Counter(nameof(RootTankEnemyRuntime.CounterAttackBegin), nameof(RootTankEnemyVFXController.CreateCounterAttackChargeEffect),
+            nameof(RootTankEnemyVFXController.CreateShieldEffect), nameof(RootTankEnemyVFXController.CreateCounterAttackEffect), nameof(RootTankEnemyRuntime.CounterAttack),
+            nameof(RootTankEnemyVFXController.DestroyShieldEffect), nameof(RootTankEnemyRuntime.CounterAttackEnd)), Slash("Swing", 0.7f, 1f)),
+        EnemyId.DarkSlime => Kind(id, 1f, 1, 1, Counter(nameof(DarkSlimeEnemyRuntime.CounterAttackBegin), nameof(DarkSlimeEnemyVFXController.CreateCounterAttackChargeEffect),
+            nameof(DarkSlimeEnemyVFXController.CreateShieldEffect), nameof(DarkSlimeEnemyVFXController.CreateCounterAttackEffect), nameof(DarkSlimeEnemyRuntime.CounterAttack),
+            nameof(DarkSlimeEnemyVFXController.DestroyShieldEffect), nameof(DarkSlimeEnemyRuntime.CounterAttackEnd)), Slash("Swing", 0.6f, 1f)),
+        EnemyId.AlienJellyFish => Kind(id, 1f, 1, 1, Skill("AttackCommander", 0, 1f, [Custom(SkillConditionId.CustomCondition2), Within(FarReach + 8f), Cooldown(5f)],
+            Events(nameof(AlienJellyFishEnemyRuntime.AttackCommander)), LookAtHero(360f), Play(WindUpClip, 0.6f), Breath(), Step(SkillEffectId.EndSkill)), JellyGroupAttack()),
+        _ => null,
+    };
+
+    static EnemySkillCondition Custom(SkillConditionId id) => new() { conditionId = id };
+
+    // Struck while its dodge is ready: it vanishes away from the hero, swells and lays a light under the hero at once.
+    static EnemySkillData GhostDodge()
+    {
+        var dodge = Skill("Dodge", 5, 1f, [Custom(SkillConditionId.CustomCondition1)], Step(SkillEffectId.Teleport, b1: true),
+            Events(nameof(PassiveGhostAnimatorController.ScaleUp)), GhostLight(0.6f), Wait(1f), Events(nameof(PassiveGhostAnimatorController.ScaleDown)), Breath(),
+            Step(SkillEffectId.EndSkill));
+        dodge.isInterruptSkill = true;
+        return dodge;
+    }
+
+    static EnemySkillEffect GhostLight(float delay) =>
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1f, f2: 2.2f, f3: 3.5f, f4: delay, i1: 1), LevelEntityId.PassiveGhostTrackingLight);
+
+    // Guard up; wait until it is struck or runs out; struck: the counter, else the guard simply comes down.
+    static EnemySkillData Counter(string begin, string charge, string hold, string counterEffect, string counter, string lower, string end)
+    {
+        const int struckStep = 6;
+        const int unstruckStep = 12;
+        return Skill("CounterAttack", 1, 1f, [Within(4f), Cooldown(5f)], LookAtHero(360f), Events(begin), Events(charge), Events(hold),
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Step(SkillEffectId.IfThenElse, i1: 0, i2: struckStep, i3: unstruckStep),
+            Events(counterEffect), Events(counter), Events(lower), Events(end), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill),
+            Events(lower), Events(end), Step(SkillEffectId.EndSkill));
+    }
+
+    // Armed by a commander: to its slot on the ring, a warned slam there.
+    static EnemySkillData JellyGroupAttack()
+    {
+        var group = Skill("GroupAttack", 2, 1f, [Custom(SkillConditionId.CustomCondition1)], Value(Events(nameof(AlienJellyFishEnemyRuntime.ArmyAttackTrigger)), false),
+            Step(SkillEffectId.Teleport, b1: true), LookAtHero(720f), Events(nameof(AlienJellyFishVFXController.CreateReadyGroundIndicator)),
+            Events(nameof(AlienJellyFishVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, AlienJellyFishVFXController.ReadyGroundSeconds),
+            Events(nameof(AlienJellyFishVFXController.EndCharge)), Events(nameof(AlienJellyFishVFXController.CreateCircleAttackEffect)),
+            Events(nameof(AlienJellyFishEnemyRuntime.CircleAttack)), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+        group.isInterruptSkill = true;
+        return group;
+    }
+}

@@ -1,0 +1,193 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The boomerang thrower, the towers' kin and the guardians and shields: the sand pigman with its boomerang in hand,
+/// the lightning tower with its tip, the passive ghost whose model swells about its pivot, the crystal guardian and the
+/// dark crystal guardian, the root tank with its shield, the dark slime and the alien jellyfish. Each runs its own
+/// runtime, effects controller and animator; the event steps of its skills are bound here by name. The shields swing
+/// by their clips' hits; every other kind strikes only through its events.
+/// </summary>
+public static class GuardianAndShieldLooks
+{
+    public static readonly Color ShieldColor = new(0.45f, 0.35f, 0.2f);
+
+    /// <summary>Whether <paramref name="kind"/> is one of these looks' kinds.</summary>
+    public static bool IsKind(EnemyId kind) => kind is EnemyId.SandPigman or EnemyId.LightningTower or EnemyId.PassiveGhost or EnemyId.CrystalGuardian
+        or EnemyId.DarkCrystalGuardian or EnemyId.RootTank or EnemyId.DarkSlime or EnemyId.AlienJellyFish;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.SandPigman => o.AddComponent<SandPigmanEnemyRuntime>(),
+        EnemyId.LightningTower => o.AddComponent<LightningTowerEnemyRuntime>(),
+        EnemyId.PassiveGhost => o.AddComponent<PassiveGhostEnemyRuntime>(),
+        EnemyId.CrystalGuardian => o.AddComponent<CrystalGuardianEnemyRuntime>(),
+        EnemyId.DarkCrystalGuardian => o.AddComponent<DarkCrystalGuardianEnemyRuntime>(),
+        EnemyId.RootTank => o.AddComponent<RootTankEnemyRuntime>(),
+        EnemyId.DarkSlime => o.AddComponent<DarkSlimeEnemyRuntime>(),
+        EnemyId.AlienJellyFish => o.AddComponent<AlienJellyFishEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.SandPigman => model.AddComponent<SandPigmanEnemyVFXController>(),
+        EnemyId.LightningTower => model.AddComponent<LightningTowerEnemyVFXController>(),
+        EnemyId.PassiveGhost => model.AddComponent<PassiveGhostVFXController>(),
+        EnemyId.CrystalGuardian => model.AddComponent<CrystalGuardianVFXController>(),
+        EnemyId.DarkCrystalGuardian => model.AddComponent<DarkCrystalGuardianVFXController>(),
+        EnemyId.RootTank => model.AddComponent<RootTankEnemyVFXController>(),
+        EnemyId.DarkSlime => model.AddComponent<DarkSlimeEnemyVFXController>(),
+        EnemyId.AlienJellyFish => model.AddComponent<AlienJellyFishVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.SandPigman => model.AddComponent<SandPigmanEnemyAnimatorController>(),
+        EnemyId.LightningTower => model.AddComponent<LightningTowerEnemyAnimatorController>(),
+        EnemyId.PassiveGhost => model.AddComponent<PassiveGhostAnimatorController>(),
+        EnemyId.CrystalGuardian => model.AddComponent<CrystalGuardianEnemyAnimatorController>(),
+        EnemyId.DarkCrystalGuardian => model.AddComponent<DarkCrystalGuardianEnemyAnimatorController>(),
+        EnemyId.RootTank => model.AddComponent<RootTankEnemyAnimatorController>(),
+        EnemyId.DarkSlime => model.AddComponent<DarkSlimeEnemyAnimatorController>(),
+        EnemyId.AlienJellyFish => model.AddComponent<AlienJellyFishAnimatorController>(),
+        _ => null,
+    };
+
+    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.SandPigman => new SandPigmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.LightningTower => new LightningTowerEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.PassiveGhost => new PassiveGhostVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.CrystalGuardian => new CrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.DarkCrystalGuardian => new DarkCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.RootTank => new RootTankEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.DarkSlime => new DarkSlimeEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.AlienJellyFish => new AlienJellyFishVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>The shields swing by their clips' hits; the other kinds strike through their events: their clips' hits land nothing.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        ArgumentNullException.ThrowIfNull(runtime);
+        var kind = EnemyLooks.KindOf(runtime.EnemyId);
+        return IsKind(kind) && kind is not (EnemyId.RootTank or EnemyId.DarkSlime);
+    }
+
+    /// <summary>The points and held parts of the kinds' models, and their skills' event steps bound, each unknown name said in one error line.</summary>
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        if (!IsKind(EnemyLooks.KindOf(runtime.EnemyId))) return;
+        switch (runtime)
+        {
+            case SandPigmanEnemyRuntime pigman:
+                var hand = Point(model, "Hand", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.4f));
+                pigman.shooterTransform = hand;
+                pigman.boomerang = ShapeParts.Add(hand.SceneObject, "HeldBoomerang", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.3f),
+                    new Material(GuardianAndShieldEntityLooks.BoomerangColor) { Name = "Boomerang" }).Transform;
+                break;
+            case RootTankEnemyRuntime when vfx is RootTankEnemyVFXController tank:
+                tank.shield = ShapeParts.Add(model, "Shield", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius + 0.15f), new Vector3(radius * 1.6f, height * 0.7f, 0.15f),
+                    new Material(ShieldColor) { Name = "Root Shield" }).Transform;
+                break;
+        }
+        if (vfx is LightningTowerEnemyVFXController tower) tower.shootPos = Point(model, "Tip", new Vector3(0f, height + 0.2f, 0f));
+        // The ghost swells about a pivot that holds its whole body.
+        if (runtime.EnemyAnimatorController is PassiveGhostAnimatorController ghost) ghost.meshPivot = Pivot(model);
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name).Transform;
+        point.LocalPosition = at;
+        return point;
+    }
+
+    static Transform Pivot(SceneObject model)
+    {
+        var pivot = Child(model, "Pivot").Transform;
+        var parts = new List<Transform>();
+        for (var i = 0; i < model.Transform.ChildCount; i++)
+            if (model.Transform.GetChild(i) is { } part && part != pivot && part.SceneObject.GetComponent<ShapeRenderer>() is not null) parts.Add(part);
+        foreach (var part in parts) part.SetParent(pivot, false);
+        return pivot;
+    }
+
+    /// <summary>The skill event or effect event a step names; a property's value rides on the step's first flag.</summary>
+    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        var events = step.events;
+        var name = step.string1;
+        var on = step.bool1;
+        switch (runtime, name)
+        {
+            case (SandPigmanEnemyRuntime r, nameof(SandPigmanEnemyRuntime.ResetBoomerangBool)): events.Add(r, name, x => x.ResetBoomerangBool()); return true;
+            case (CrystalGuardianEnemyRuntime r, nameof(CrystalGuardianEnemyRuntime.SlamAttack)): events.Add(r, name, x => x.SlamAttack()); return true;
+            case (DarkCrystalGuardianEnemyRuntime r, nameof(DarkCrystalGuardianEnemyRuntime.SlamAttack)): events.Add(r, name, x => x.SlamAttack()); return true;
+            case (DarkCrystalGuardianEnemyRuntime r, nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)): events.Add(r, name, x => x.IsPhasing = on); return true;
+            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttackBegin)): events.Add(r, name, x => x.CounterAttackBegin()); return true;
+            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttack)): events.Add(r, name, x => x.CounterAttack()); return true;
+            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttackEnd)): events.Add(r, name, x => x.CounterAttackEnd()); return true;
+            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttackBegin)): events.Add(r, name, x => x.CounterAttackBegin()); return true;
+            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttack)): events.Add(r, name, x => x.CounterAttack()); return true;
+            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttackEnd)): events.Add(r, name, x => x.CounterAttackEnd()); return true;
+            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.AttackCommander)): events.Add(r, name, x => x.AttackCommander()); return true;
+            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
+            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.ArmyAttackTrigger)): events.Add(r, name, x => x.ArmyAttackTrigger = on); return true;
+        }
+        switch (runtime.EnemyAnimatorController, name)
+        {
+            case (PassiveGhostAnimatorController a, nameof(PassiveGhostAnimatorController.ScaleUp)): events.Add(a, name, x => x.ScaleUp()); return true;
+            case (PassiveGhostAnimatorController a, nameof(PassiveGhostAnimatorController.ScaleDown)): events.Add(a, name, x => x.ScaleDown()); return true;
+            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.StartFalling)): events.Add(a, name, x => x.StartFalling()); return true;
+            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.StartRising)): events.Add(a, name, x => x.StartRising()); return true;
+            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.EndRising)): events.Add(a, name, x => x.EndRising()); return true;
+        }
+        switch (vfx, name)
+        {
+            case (SandPigmanEnemyVFXController v, nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangChargeEffect)):
+                events.Add(v, name, x => x.CreateThrowBoomerangChargeEffect()); return true;
+            case (SandPigmanEnemyVFXController v, nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangEffect)):
+                events.Add(v, name, x => x.CreateThrowBoomerangEffect()); return true;
+            case (LightningTowerEnemyVFXController v, nameof(LightningTowerEnemyVFXController.CreateLightningChargeEffect)):
+                events.Add(v, name, x => x.CreateLightningChargeEffect()); return true;
+            case (LightningTowerEnemyVFXController v, nameof(LightningTowerEnemyVFXController.DestroyLightningChargeEffect)):
+                events.Add(v, name, x => x.DestroyLightningChargeEffect()); return true;
+            case (PassiveGhostVFXController v, nameof(PassiveGhostVFXController.PlayStartAttack)): events.Add(v, name, x => x.PlayStartAttack()); return true;
+            case (CrystalGuardianVFXController v, nameof(CrystalGuardianVFXController.CreateReadySlamEffect)): events.Add(v, name, x => x.CreateReadySlamEffect()); return true;
+            case (CrystalGuardianVFXController v, nameof(CrystalGuardianVFXController.CreateSlamEffect)): events.Add(v, name, x => x.CreateSlamEffect()); return true;
+            case (DarkCrystalGuardianVFXController v, nameof(DarkCrystalGuardianVFXController.CreateReadySlamEffect)): events.Add(v, name, x => x.CreateReadySlamEffect()); return true;
+            case (DarkCrystalGuardianVFXController v, nameof(DarkCrystalGuardianVFXController.CreateSlamEffect)): events.Add(v, name, x => x.CreateSlamEffect()); return true;
+            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateShieldEffect)): events.Add(v, name, x => x.CreateShieldEffect()); return true;
+            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateCounterAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateCounterAttackChargeEffect()); return true;
+            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateCounterAttackEffect)): events.Add(v, name, x => x.CreateCounterAttackEffect()); return true;
+            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.DestroyShieldEffect)): events.Add(v, name, x => x.DestroyShieldEffect()); return true;
+            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateShieldEffect)): events.Add(v, name, x => x.CreateShieldEffect()); return true;
+            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateCounterAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateCounterAttackChargeEffect()); return true;
+            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateCounterAttackEffect)): events.Add(v, name, x => x.CreateCounterAttackEffect()); return true;
+            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.DestroyShieldEffect)): events.Add(v, name, x => x.DestroyShieldEffect()); return true;
+            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateReadyGroundIndicator)): events.Add(v, name, x => x.CreateReadyGroundIndicator()); return true;
+            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateCircleAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.EndCharge)): events.Add(v, name, x => x.EndCharge()); return true;
+            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateCircleAttackEffect)): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The sand pigman's sounds: the wind-up and the throw of its boomerang, and its death cry.</summary>
+public sealed class SandPigmanEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public SandPigmanEnemyRuntime? EnemyRuntime => _enemyRuntime as SandPigmanEnemyRuntime;
+
+    public void CreateThrowBoomerangChargeEffect() => AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
+
+    public void CreateThrowBoomerangEffect() => AudioManager?.PlayAudioId(AudioId.OrcBossAttackLine, 1f);
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.MeleeReadyAttack);
+        metadata.AddAudioId(AudioId.OrcBossAttackLine);
+        metadata.AddAudioId(AudioId.OrcBossDie);
+        return metadata;
+    }
+}

@@ -127,7 +127,7 @@ public static class EnemyLooks
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
-        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
+        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Hazard, 0.9f, 1.6f, Way.Stand),
         // The ground traps beside the spikes: a mushroom that bursts once and blades spinning in the sand.
         new(EnemyId.TrapMushroom, EnemyTag.Trap, Body.Spikes, 0.5f, 0.6f, Way.Stand),
         new(EnemyId.TrapSandBlade, EnemyTag.Trap, Body.Spikes, 1.2f, 0.3f, Way.Stand),
@@ -203,6 +203,11 @@ public static class EnemyLooks
         new(EnemyId.WhackAMoleAggressive, EnemyTag.None, Body.Humanoid, 0.6f, 1.5f, Way.Stand),
         new(EnemyId.WhackAMoleBomb, EnemyTag.None, Body.Floater, 0.6f, 1.2f, Way.Stand),
         new(EnemyId.WhackAMoleHammer, EnemyTag.None, Body.Brute, 1.5f, 3.5f, Way.Stand),
+        // The spawner traps: launchers set into an arena, and throwers the hero never sees that lay presents or rain smoke bombs.
+        new(EnemyId.TrapArrow, EnemyTag.Trap, Body.Spikes, 0.6f, 0.8f, Way.Stand),
+        new(EnemyId.TrapSkyBomb, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.TrapToyPresent, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.SmokeBombTrap, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -253,6 +258,7 @@ public static class EnemyLooks
         SpeciesEntityLooks.RegisterAll(resources);
         ShooterEntityLooks.RegisterEntities(resources);
         BombAndBurrowerEntityLooks.RegisterAll(resources);
+        MiniBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -272,7 +278,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -294,6 +300,7 @@ public static class EnemyLooks
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
         _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
+        _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -362,7 +369,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -374,7 +381,7 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -410,6 +417,7 @@ public static class EnemyLooks
         ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        MiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

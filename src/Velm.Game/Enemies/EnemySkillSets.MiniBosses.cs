@@ -1,0 +1,51 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+// The skills of the spawner traps, the toy block and the three mini bosses of their family, on the rhythm their data
+// gives: the launchers and throwers keep a cooldown between volleys, the looter comes up, shoots, pushes and hides.
+public static partial class EnemySkillSets
+{
+    /// <summary>How far from the hero the sky-bomb launcher reaches.</summary>
+    public const float SkyBombLauncherReach = 14f;
+
+    static KindSkills? MiniBossSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
+    {
+        EnemyId.TrapArrow => Kind(id, 30f, 1, 1, ArrowVolley(3f)),
+        EnemyId.TrapSkyBomb => Kind(id, SkyBombLauncherReach, 1, 1, LauncherSkyBombs(4f)),
+        EnemyId.TrapToyPresent => Kind(id, 30f, 1, 1, PresentBombs(2, 6f)),
+        EnemyId.SmokeBombTrap => Kind(id, 30f, 1, 1, SmokeBombVolley(5, 7f)),
+        EnemyId.LooterTrap => Kind(id, 30f, 1, 1, LooterRaid(3, 6f), LooterPush(3f)),
+        _ => null,
+    };
+
+    // The launcher turns to the hero and looses an arrow at where the hero stands.
+    static EnemySkillData ArrowVolley(float cooldown) => Skill("ArrowVolley", 0, 1f, [Cooldown(cooldown)], LookAtHero(720f), Wait(0.5f),
+        Spawn(SkillEffectId.Unused_ShootProjectile, LevelEntityId.EnemyArrowProjectile, 1, f1: 0.6f, f2: 14f), Wait(0.6f), Step(SkillEffectId.EndSkill));
+
+    // Bombs fall about a hero in its reach, one after another.
+    static EnemySkillData LauncherSkyBombs(float cooldown) => Skill("SkyBomb", 0, 1f, [Within(SkyBombLauncherReach), Cooldown(cooldown)],
+        Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.EnemySkyBomb, 3, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.3f), Wait(0.5f), Step(SkillEffectId.EndSkill));
+
+    // Presents land about the hero, each at its own random spot.
+    static EnemySkillData PresentBombs(int count, float cooldown) => Skill("PresentBomb", 0, 1f, [Cooldown(cooldown)],
+        Spawn(SkillEffectId.SpawnTrapByIndex, LevelEntityId.ToyPresentTrapBomb, count), Wait(0.5f), Step(SkillEffectId.EndSkill));
+
+    // A volley of smoke bombs lobbed onto points spread out around the hero.
+    static EnemySkillData SmokeBombVolley(int count, float cooldown) => Skill("SmokeBomb", 0, 1f, [Cooldown(cooldown)],
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SmokeBombTrapProjectile, count, f1: 0.8f, f2: 8f, f3: 20f), Wait(1f), Step(SkillEffectId.EndSkill));
+
+    // The looter comes up far ahead of the hero, taunts, shoots a fan of ice across the hero's path, pushes and hides.
+    static EnemySkillData LooterRaid(int shots, float cooldown) => Skill("LooterRaid", 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.Teleport, i1: 0), Value(Events(nameof(LooterTrapEnemyRuntime.IsVisible)), true),
+        Events(nameof(LooterTrapEnemyVFXController.CreateTauntEffect)), LookAtHero(720f), Wait(0.8f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LooterTrapIceProjectile, shots, f1: 0.6f, f2: 12f), Wait(0.8f),
+        Value(Events(nameof(LooterTrapEnemyRuntime.IsPushing)), true), Wait(1.5f), Value(Events(nameof(LooterTrapEnemyRuntime.IsPushing)), false),
+        Value(Events(nameof(LooterTrapEnemyRuntime.IsVisible)), false), Step(SkillEffectId.EndSkill));
+
+    // The push itself: on for as long as the raid pushes.
+    static EnemySkillData LooterPush(float speed) => Passive(Skill("LooterPush", 0, 1f,
+        [new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = LooterTrapEnemyRuntime.IsPushingCondition }],
+        Step(SkillEffectId.DragPlayer, f1: speed, i1: 0)), SkillType.PassiveStatus);
+}

@@ -35,6 +35,9 @@ public static class EnemyLooks
 
         /// <summary>A level hazard: nothing of it stands in the arena; what it throws is its look.</summary>
         Hazard,
+
+        /// <summary>The toy block: its kind's looks build the cube and the pivot it tips on.</summary>
+        Block,
     }
 
     /// <summary>How a kind moves: the movement its template carries.</summary>
@@ -54,6 +57,9 @@ public static class EnemyLooks
 
         /// <summary>Walks only through its skills while its head follows the hero (<see cref="DragonBossEnemyMovement"/>).</summary>
         Dragon,
+
+        /// <summary>Moves only by tipping over its edges (<see cref="ToyBlockEnemyMovement"/>).</summary>
+        Roll,
     }
 
     /// <summary>
@@ -208,6 +214,8 @@ public static class EnemyLooks
         new(EnemyId.TrapSkyBomb, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
         new(EnemyId.TrapToyPresent, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
         new(EnemyId.SmokeBombTrap, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        // The toy block: a cube as wide as twice its radius that rolls cell by cell.
+        new(EnemyId.ToyBlock, EnemyTag.Ts, Body.Block, 1.5f, 3f, Way.Roll, RotationSpeed: 0f),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -440,6 +448,9 @@ public static class EnemyLooks
             case Way.Dragon:
                 movement = o.AddComponent<DragonBossEnemyMovement>();
                 break;
+            case Way.Roll:
+                movement = o.AddComponent<ToyBlockEnemyMovement>();
+                break;
             default:
                 // Traps and portals lie flat and only stand; any other standing body keeps facing the hero.
                 movement = o.AddComponent<StandStillEnemyMovement>();
@@ -520,6 +531,7 @@ public static class EnemyLooks
                 return parts;
             }
             case Body.Hazard:
+            case Body.Block:
                 return [];
             default:
             {

@@ -17,6 +17,7 @@ public static partial class EnemySkillSets
         EnemyId.TrapToyPresent => Kind(id, 30f, 1, 1, PresentBombs(2, 6f)),
         EnemyId.SmokeBombTrap => Kind(id, 30f, 1, 1, SmokeBombVolley(5, 7f)),
         EnemyId.LooterTrap => Kind(id, 30f, 1, 1, LooterRaid(3, 6f), LooterPush(3f)),
+        EnemyId.ToyBlock => Kind(id, 30f, 1, 1, BlockRolls(ToyBlockRolls, 2.5f)),
         _ => null,
     };
 
@@ -48,4 +49,23 @@ public static partial class EnemySkillSets
     static EnemySkillData LooterPush(float speed) => Passive(Skill("LooterPush", 0, 1f,
         [new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = LooterTrapEnemyRuntime.IsPushingCondition }],
         Step(SkillEffectId.DragPlayer, f1: speed, i1: 0)), SkillType.PassiveStatus);
+
+    /// <summary>How many rolls the toy block plans at a time.</summary>
+    public const int ToyBlockRolls = 5;
+
+    // The block plans its rolls and lays their warnings, then rolls once every half second so that each roll lands as
+    // its cell's warning fills (the first at one second), for as long as rolls are planned.
+    static EnemySkillData BlockRolls(int count, float cooldown)
+    {
+        const int rollStep = 3;
+        const int doneStep = 6;
+        var plan = Events(nameof(ToyBlockEnemyRuntime.CreateAttackIndicator));
+        plan.int1 = count;
+        var planned = Step(SkillEffectId.IfThenElse, i1: 1, i2: rollStep, i3: doneStep);
+        var more = Step(SkillEffectId.IfThenElse, i1: 1, i2: rollStep, i3: doneStep);
+        return Skill("RollAttack", 0, 1f, [Cooldown(cooldown)],
+            plan, Wait(1f - ToyBlockEnemyAnimatorController.RollSeconds), planned,
+            Events(nameof(ToyBlockEnemyRuntime.RotateTowardNextDirection)), Wait(0.5f), more,
+            Breath(), Step(SkillEffectId.EndSkill));
+    }
 }

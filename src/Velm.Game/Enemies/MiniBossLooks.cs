@@ -24,6 +24,7 @@ public static class MiniBossLooks
             case EnemyId.TrapToyPresent: return o.AddComponent<TrapToyPresentEnemyRuntime>();
             case EnemyId.LooterTrap: return o.AddComponent<LooterTrapEnemyRuntime>();
             case EnemyId.SmokeBombTrap: return o.AddComponent<SmokeBombTrapEnemyRuntime>();
+            case EnemyId.ToyBlock: return o.AddComponent<ToyBlockEnemyRuntime>();
             default: return null;
         }
     }
@@ -34,6 +35,7 @@ public static class MiniBossLooks
         EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyVFXController>(),
         EnemyId.LooterTrap => model.AddComponent<LooterTrapEnemyVFXController>(),
         EnemyId.SmokeBombTrap => model.AddComponent<SmokeBombTrapEnemyVFXController>(),
+        EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
         _ => null,
     };
 
@@ -41,6 +43,7 @@ public static class MiniBossLooks
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
     {
         EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyAnimatorController>(),
+        EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -50,9 +53,12 @@ public static class MiniBossLooks
         EnemyId.TrapToyPresent => new TrapToyPresentEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.LooterTrap => new LooterTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SmokeBombTrap => new SmokeBombTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
+    static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
+    static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);
     static readonly Color LauncherColor = new(0.45f, 0.4f, 0.35f);
     static readonly Color LooterColor = new(0.3f, 0.5f, 0.75f);
     static readonly Color LooterSackColor = new(0.7f, 0.55f, 0.3f);
@@ -76,6 +82,9 @@ public static class MiniBossLooks
                 Shape(runtime, model, "Sack", PrimitiveShape.Sphere, new Vector3(0f, 1.1f, -0.5f), new Vector3(0.9f), LooterSackColor);
                 looter.shooterTransform = Point(model, "Shooter", new Vector3(0f, 1.2f, 0.6f));
                 break;
+            case ToyBlockEnemyRuntime block:
+                WireToyBlock(block, model, radius);
+                break;
             default:
                 return false;
         }
@@ -85,6 +94,50 @@ public static class MiniBossLooks
                     && !BindEffectEvent(step.events, vfx, step.string1))
                     Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
         return true;
+    }
+
+    // The cube stands on its pivot at its centre; its warnings hang in a container the movement carries back; its four
+    // roll clips tip it over the clip's length and land it on the clip's last event.
+    static void WireToyBlock(ToyBlockEnemyRuntime block, SceneObject model, float radius)
+    {
+        block.blockScale = radius;
+        block.rotateAttackData = new LineAttackRangeData(2f * radius, 2f * radius, 0f);
+        var animator = (ToyBlockEnemyAnimatorController)block.EnemyAnimatorController!;
+        var pivot = Point(model, "ToyBlockBase", new Vector3(0f, radius, 0f));
+        animator.toyBlockBase = pivot;
+        var cube = Child(model, "ToyBlockModel");
+        cube.Transform.LocalPosition = new Vector3(0f, radius, 0f);
+        Shape(block, cube, "Cube", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * radius), ToyBlockColor);
+        // A face on one side, so that its rolls show.
+        Shape(block, cube, "Face", PrimitiveShape.Box, new Vector3(0f, 0f, radius), new Vector3(radius, radius, 0.05f), ToyBlockFaceColor);
+        animator.toyBlockModel = cube.Transform;
+        var movement = (ToyBlockEnemyMovement)block.EnemyMovement!;
+        movement.indicatorContainer = Point(block.SceneObject, "IndicatorContainer", Vector3.Zero);
+        movement.moveVelocity = 2f * radius / ToyBlockEnemyAnimatorController.RollSeconds;
+        if (animator.ClipPlayer is not { } player) return;
+        var id = block.EnemyId;
+        animator.rotateForward = RollClip(player, id, ToyBlockEnemyAnimatorController.RotateForwardClip);
+        animator.rotateBackward = RollClip(player, id, ToyBlockEnemyAnimatorController.RotateBackwardClip);
+        animator.rotateLeftward = RollClip(player, id, ToyBlockEnemyAnimatorController.RotateLeftwardClip);
+        animator.rotateRightward = RollClip(player, id, ToyBlockEnemyAnimatorController.RotateRightwardClip);
+        player.BindEvent(ToyBlockEnemyAnimatorController.RotateBeginEvent)
+            .Add(animator, nameof(animator.RotateAnimationBegin), x => x.RotateAnimationBegin());
+        var landing = player.BindEvent(ToyBlockEnemyAnimatorController.RotateCompleteEvent);
+        landing.Add(block, nameof(block.RotateComplete), x => x.RotateComplete());
+        if (block.VfxController is { } vfx)
+        {
+            landing.Add(vfx, nameof(vfx.CreateSlamGroundDust), x => x.CreateSlamGroundDust());
+            landing.Add(vfx, nameof(vfx.PlaySlamGroundSound), x => x.PlaySlamGroundSound());
+        }
+    }
+
+    static ClipTransition RollClip(ClipPlayer player, EnemyId id, string name)
+    {
+        var clip = new AnimationClip(EnemyAnimationClips.NameOf(id, name), ToyBlockEnemyAnimatorController.RollSeconds)
+            .Event(0f, ToyBlockEnemyAnimatorController.RotateBeginEvent)
+            .Event(1f, ToyBlockEnemyAnimatorController.RotateCompleteEvent);
+        player.AddClip(clip);
+        return new ClipTransition { Clip = clip.Name, FadeDuration = 0f };
     }
 
     static Transform Point(SceneObject model, string name, Vector3 at)
@@ -114,6 +167,11 @@ public static class MiniBossLooks
         {
             case (LooterTrapEnemyRuntime r, nameof(LooterTrapEnemyRuntime.IsVisible)): events.Add(r, name, x => x.IsVisible = value); return true;
             case (LooterTrapEnemyRuntime r, nameof(LooterTrapEnemyRuntime.IsPushing)): events.Add(r, name, x => x.IsPushing = value); return true;
+            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.CreateAttackIndicator)):
+                var count = step.int1;
+                events.Add(r, name, x => x.CreateAttackIndicator(count)); return true;
+            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.RotateTowardNextDirection)): events.Add(r, name, x => x.RotateTowardNextDirection()); return true;
+            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.ResetFutureRotateDirection)): events.Add(r, name, x => x.ResetFutureRotateDirection()); return true;
             default: return false;
         }
     }

@@ -18,6 +18,9 @@ public static partial class EnemySkillSets
         EnemyId.SmokeBombTrap => Kind(id, 30f, 1, 1, SmokeBombVolley(5, 7f)),
         EnemyId.LooterTrap => Kind(id, 30f, 1, 1, LooterRaid(3, 6f), LooterPush(3f)),
         EnemyId.ToyBlock => Kind(id, 30f, 1, 1, BlockRolls(ToyBlockRolls, 2.5f)),
+        // The dragon walks only through its skills: its dive brings it down by the hero, its fire reaches far.
+        EnemyId.DragonBoss => Kind(id, 2f, 2, 3, FireBreathe(10f), Combo(FlyDive(9f)), Combo(FirePillar(6f)), Combo(WingBlast(8f)), Combo(Fireball(5f)),
+            Combo(FireRain("FireRain", 5, 9f, 1f, LevelEntityId.DragonBossSkyBomb))),
         _ => null,
     };
 
@@ -68,4 +71,48 @@ public static partial class EnemySkillSets
             Events(nameof(ToyBlockEnemyRuntime.RotateTowardNextDirection)), Wait(0.5f), more,
             Breath(), Step(SkillEffectId.EndSkill));
     }
+
+    // ---- the dragon ---------------------------------------------------------------------------------------------------
+
+    // Picks the side to start on, warns toward it, and sweeps its fire evenly across to the other side; the skill
+    // waits for the sweep to run its whole time.
+    static EnemySkillData FireBreathe(float cooldown) => Skill("FireBreathe", 1, 1f, [Within(8f), Cooldown(cooldown)],
+        LookAtHero(180f), Events(nameof(DragonBossEnemyRuntime.DecideFireBreatheBeginDirection)),
+        Events(nameof(DragonBossEnemyVFXController.CreateFireBreatheChargeEffect)), Events(nameof(DragonBossEnemyAnimatorController.SetUpFireBreatheNeck)),
+        Play(WindUpClip, DragonBossEnemyVFXController.FireBreatheChargeSeconds), Events(nameof(DragonBossEnemyVFXController.DestroyFireBreatheChargeEffect)),
+        Events(nameof(DragonBossEnemyVFXController.CreateFireBreatheEffect)), Events(nameof(DragonBossEnemyRuntime.FireBreatheBegin)),
+        Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Events(nameof(DragonBossEnemyRuntime.FireBreatheEnd)),
+        Events(nameof(DragonBossEnemyVFXController.DestroyFireBreatheEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Takes off out of reach, marks the hero's spot, flies over it while the landing warns, and lands on it.
+    static EnemySkillData FlyDive(float cooldown) => Skill("FlyDive", 1, 1f, [Outside(4f), Cooldown(cooldown)],
+        Value(Events(nameof(DragonBossEnemyRuntime.OnGround)), false), Events(nameof(DragonBossEnemyVFXController.CreateFlyUpEffect)),
+        Events(nameof(DragonBossEnemyVFXController.CreateFlapWingEffect)), Step(SkillEffectId.JumpToHeight, f1: 8f, f2: 0.6f, i1: LeapClip),
+        MarkHero(0f), Events(nameof(DragonBossEnemyVFXController.CreateLandingChargeEffect)),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 14f, i1: WalkClip, b1: true), Wait(0.6f),
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.4f, i1: LeapClip), Events(nameof(DragonBossEnemyRuntime.LandingAttack)),
+        Events(nameof(DragonBossEnemyVFXController.CreateLandingEffect)), Value(Events(nameof(DragonBossEnemyRuntime.OnGround)), true),
+        Breath(), Step(SkillEffectId.EndSkill));
+
+    // A pillar of fire about itself at a hero close by.
+    static EnemySkillData FirePillar(float cooldown) => Skill("FirePillar", 0, 1f, [Within(3f), Cooldown(cooldown)],
+        Events(nameof(DragonBossEnemyVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, DragonBossEnemyVFXController.CircleChargeSeconds),
+        Events(nameof(DragonBossEnemyRuntime.CircleAttack)), Events(nameof(DragonBossEnemyVFXController.CreateCircleAttackEffect)), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // Only for a hero closer than the blast's reach (conditional 0): a beat of the wings blows it away.
+    static EnemySkillData WingBlast(float cooldown)
+    {
+        const int blastStep = 1;
+        const int doneStep = 5;
+        return Skill("WingBlast", 0, 1f, [Within(6f), Cooldown(cooldown)], Step(SkillEffectId.IfThenElse, i1: 0, i2: blastStep, i3: doneStep),
+            LookAtHero(360f), Play(WindUpClip, 0.6f), Events(nameof(DragonBossEnemyVFXController.CreatePushOffEffect)),
+            Events(nameof(DragonBossEnemyRuntime.PushOffPlayer)), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // Glows in the mouth and spits a fireball that lands its range's length away toward the hero.
+    static EnemySkillData Fireball(float cooldown) => Skill("Fireball", 0, 1f, [Within(14f), Outside(2f), Cooldown(cooldown)],
+        LookAtHero(360f), Events(nameof(DragonBossEnemyVFXController.CreateFireballChargeEffect)),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.DragonFireballProjectile, 1, f1: 0.8f, f2: 12f, f3: 10f), Wait(0.8f),
+        Events(nameof(DragonBossEnemyVFXController.DestroyFireballChargeEffect)), Breath(), Step(SkillEffectId.EndSkill));
 }

@@ -25,6 +25,7 @@ public static class MiniBossLooks
             case EnemyId.LooterTrap: return o.AddComponent<LooterTrapEnemyRuntime>();
             case EnemyId.SmokeBombTrap: return o.AddComponent<SmokeBombTrapEnemyRuntime>();
             case EnemyId.ToyBlock: return o.AddComponent<ToyBlockEnemyRuntime>();
+            case EnemyId.DragonBoss: return o.AddComponent<DragonBossEnemyRuntime>();
             default: return null;
         }
     }
@@ -36,6 +37,7 @@ public static class MiniBossLooks
         EnemyId.LooterTrap => model.AddComponent<LooterTrapEnemyVFXController>(),
         EnemyId.SmokeBombTrap => model.AddComponent<SmokeBombTrapEnemyVFXController>(),
         EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
+        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyVFXController>(),
         _ => null,
     };
 
@@ -44,6 +46,7 @@ public static class MiniBossLooks
     {
         EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyAnimatorController>(),
         EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
+        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -54,6 +57,7 @@ public static class MiniBossLooks
         EnemyId.LooterTrap => new LooterTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SmokeBombTrap => new SmokeBombTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.DragonBoss => new DragonBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -84,6 +88,9 @@ public static class MiniBossLooks
                 break;
             case ToyBlockEnemyRuntime block:
                 WireToyBlock(block, model, radius);
+                break;
+            case DragonBossEnemyRuntime dragon:
+                WireDragon(dragon, (DragonBossEnemyVFXController)vfx, model, radius, height);
                 break;
             default:
                 return false;
@@ -131,6 +138,32 @@ public static class MiniBossLooks
         }
     }
 
+    static readonly Color WingColor = new(0.45f, 0.12f, 0.2f);
+
+    // The neck carries the muzzle's pivot and the mouth; the breath leaves from the head and aims at a point the
+    // runtime swings 20 units about the body; the wings are the model's.
+    static void WireDragon(DragonBossEnemyRuntime dragon, DragonBossEnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        var neckObject = model.Transform.Find("Neck");
+        var neck = neckObject ?? model.Transform;
+        dragon.neckTransform = neck;
+        var head = new Vector3(0f, height * 0.8f, radius * 0.8f);
+        dragon.shooterRotationTransform = Point(neck.SceneObject, "ShooterPivot", head);
+        dragon.shooterTransform = Point(dragon.shooterRotationTransform.SceneObject, "Muzzle", new Vector3(0f, 0f, 0.6f));
+        vfx.mouth = dragon.shooterTransform;
+        dragon.fireBreatheSourceTransform = Point(model, "FireBreatheSource", head + new Vector3(0f, 0f, 0.4f));
+        dragon.fireBreatheSourcePositionTransform = Point(model, "FireBreatheSourcePosition", head);
+        vfx.fireBreatheSource = dragon.fireBreatheSourceTransform;
+        dragon.fireBreatheDummyTarget = Point(dragon.SceneObject, "FireBreatheDummyTarget", new Vector3(0f, 0f, DragonBossEnemyRuntime.DummyTargetDistance));
+        var animator = (DragonBossEnemyAnimatorController)dragon.EnemyAnimatorController!;
+        animator.fLookAnimator = neck.SceneObject.GetComponent<HeadLook>();
+        animator.tempNeckLookTarget = Point(dragon.SceneObject, "TempNeckLookTarget", Vector3.Zero);
+        Shape(dragon, model, "LeftWing", PrimitiveShape.Box, new Vector3(-radius * 1.3f, height * 0.65f, 0f), new Vector3(radius * 1.6f, 0.1f, radius), WingColor,
+            new Vector3(0f, 0f, 15f));
+        Shape(dragon, model, "RightWing", PrimitiveShape.Box, new Vector3(radius * 1.3f, height * 0.65f, 0f), new Vector3(radius * 1.6f, 0.1f, radius), WingColor,
+            new Vector3(0f, 0f, -15f));
+    }
+
     static ClipTransition RollClip(ClipPlayer player, EnemyId id, string name)
     {
         var clip = new AnimationClip(EnemyAnimationClips.NameOf(id, name), ToyBlockEnemyAnimatorController.RollSeconds)
@@ -172,6 +205,32 @@ public static class MiniBossLooks
                 events.Add(r, name, x => x.CreateAttackIndicator(count)); return true;
             case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.RotateTowardNextDirection)): events.Add(r, name, x => x.RotateTowardNextDirection()); return true;
             case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.ResetFutureRotateDirection)): events.Add(r, name, x => x.ResetFutureRotateDirection()); return true;
+            case (DragonBossEnemyRuntime r, _) when BindDragonEvent(events, r, name, value):
+                return true;
+            default: return false;
+        }
+    }
+
+    static bool BindDragonEvent(BoundEventList events, DragonBossEnemyRuntime r, string name, bool value)
+    {
+        switch (name)
+        {
+            case nameof(r.DecideFireBreatheBeginDirection): events.Add(r, name, x => x.DecideFireBreatheBeginDirection()); return true;
+            case nameof(r.FireBreatheBegin): events.Add(r, name, x => x.FireBreatheBegin()); return true;
+            case nameof(r.FireBreatheEnd): events.Add(r, name, x => x.FireBreatheEnd()); return true;
+            case nameof(r.LandingAttack): events.Add(r, name, x => x.LandingAttack()); return true;
+            case nameof(r.CircleAttack): events.Add(r, name, x => x.CircleAttack()); return true;
+            case nameof(r.PushOffPlayer): events.Add(r, name, x => x.PushOffPlayer()); return true;
+            case nameof(r.OnGround): events.Add(r, name, x => x.OnGround = value); return true;
+        }
+        if (r.EnemyAnimator is not { } a) return false;
+        switch (name)
+        {
+            case nameof(a.SetUpFireBreatheNeck): events.Add(a, name, x => x.SetUpFireBreatheNeck()); return true;
+            case nameof(a.StopNeckRotating): events.Add(a, name, x => x.StopNeckRotating()); return true;
+            case nameof(a.ResetLookTarget): events.Add(a, name, x => x.ResetLookTarget()); return true;
+            case nameof(a.ResetNeckMaxLookAngle): events.Add(a, name, x => x.ResetNeckMaxLookAngle()); return true;
+            case nameof(a.ResetNeckRotationSpeed): events.Add(a, name, x => x.ResetNeckRotationSpeed()); return true;
             default: return false;
         }
     }
@@ -181,6 +240,29 @@ public static class MiniBossLooks
         switch (vfx, name)
         {
             case (LooterTrapEnemyVFXController v, nameof(LooterTrapEnemyVFXController.CreateTauntEffect)): events.Add(v, name, x => x.CreateTauntEffect()); return true;
+            case (DragonBossEnemyVFXController v, _) when BindDragonEffect(events, v, name):
+                return true;
+            default: return false;
+        }
+    }
+
+    static bool BindDragonEffect(BoundEventList events, DragonBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateFlyUpEffect): events.Add(v, name, x => x.CreateFlyUpEffect()); return true;
+            case nameof(v.CreateFlapWingEffect): events.Add(v, name, x => x.CreateFlapWingEffect()); return true;
+            case nameof(v.CreateLandingChargeEffect): events.Add(v, name, x => x.CreateLandingChargeEffect()); return true;
+            case nameof(v.CreateLandingEffect): events.Add(v, name, x => x.CreateLandingEffect()); return true;
+            case nameof(v.CreateFireBreatheChargeEffect): events.Add(v, name, x => x.CreateFireBreatheChargeEffect()); return true;
+            case nameof(v.DestroyFireBreatheChargeEffect): events.Add(v, name, x => x.DestroyFireBreatheChargeEffect()); return true;
+            case nameof(v.CreateFireBreatheEffect): events.Add(v, name, x => x.CreateFireBreatheEffect()); return true;
+            case nameof(v.DestroyFireBreatheEffect): events.Add(v, name, x => x.DestroyFireBreatheEffect()); return true;
+            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            case nameof(v.CreatePushOffEffect): events.Add(v, name, x => x.CreatePushOffEffect()); return true;
+            case nameof(v.CreateFireballChargeEffect): events.Add(v, name, x => x.CreateFireballChargeEffect()); return true;
+            case nameof(v.DestroyFireballChargeEffect): events.Add(v, name, x => x.DestroyFireballChargeEffect()); return true;
             default: return false;
         }
     }

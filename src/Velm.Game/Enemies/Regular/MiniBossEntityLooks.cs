@@ -5,7 +5,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The templates of what the spawner traps and the three mini bosses leave: the present bomb and its heart bubbles,
-/// the looter's ice shot and the town's smoke bomb. Each is drawn from primitives and carries its kind's settings; the
+/// the looter's ice shot, the town's smoke bomb, and the dragon's fireball and sky bomb. Each is drawn from primitives and carries its kind's settings; the
 /// same settings answer the manifest baked for each id.
 /// </summary>
 public static class MiniBossEntityLooks
@@ -16,7 +16,10 @@ public static class MiniBossEntityLooks
     public static readonly Color IceShotColor = new(0.6f, 0.9f, 1f);
     public static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
 
+    public static readonly Color FireballColor = new(1f, 0.4f, 0.1f);
+
     public const float PresentSize = 1f;
+    public const float FireballRadius = 0.6f;
     public const float HeartRadius = 0.5f;
 
     public static void RegisterAll(ResourceSystem resources)
@@ -41,6 +44,18 @@ public static class MiniBossEntityLooks
             IceShot(o.AddComponent<LooterTrapIceProjectile>());
             EnemyEntityLooks.Body(o, IceShotColor, 0.5f);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonFireballProjectile, o =>
+        {
+            var fireball = o.AddComponent<DragonFireballProjectile>();
+            fireball.levelEntityId = LevelEntityId.DragonFireballProjectile;
+            fireball.sphereCollider = HitSphere(o, FireballRadius);
+            EnemyEntityLooks.Body(o, FireballColor, 2f * FireballRadius);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonBossSkyBomb, o =>
+        {
+            o.AddComponent<DragonSkyBomb>().levelEntityId = LevelEntityId.DragonBossSkyBomb;
+            EnemyEntityLooks.Body(o, FireballColor, 0.8f);
+        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>
         {
             SmokeBomb(o.AddComponent<ExplodeDarkSmokeProjectile>());
@@ -55,8 +70,18 @@ public static class MiniBossEntityLooks
         manifests[LevelEntityId.ToyPresentTrapBomb] = EnemyEntityLooks.Configured<ToyPresentTrapBomb>(Present).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.HeartBubbleProjectile] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Heart).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.LooterTrapIceProjectile] = EnemyEntityLooks.Configured<LooterTrapIceProjectile>(IceShot).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.DragonFireballProjectile] = new DragonFireballProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.DragonBossSkyBomb] = new DragonSkyBomb().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.SmokeBombTrapProjectile] = EnemyEntityLooks.Configured<ExplodeDarkSmokeProjectile>(SmokeBomb).GetDependentResourcesAssetMetadata();
         return manifests;
+    }
+
+    static SphereCollider HitSphere(SceneObject o, float radius)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        return sphere;
     }
 
     // A present that a hero walking near sets off: it warns for a second and bursts; left alone it goes after a while.

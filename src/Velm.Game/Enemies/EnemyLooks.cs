@@ -216,6 +216,9 @@ public static class EnemyLooks
         new(EnemyId.SmokeBombTrap, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
         // The toy block: a cube as wide as twice its radius that rolls cell by cell.
         new(EnemyId.ToyBlock, EnemyTag.Ts, Body.Block, 1.5f, 3f, Way.Roll, RotationSpeed: 0f),
+        // Two more mini bosses beside the dragon: a mage floating on its legs' own clip, and an orc with an axe in each hand.
+        new(EnemyId.FlyingMageBoss, EnemyTag.Boss, Body.Boss, 1.2f, 3.4f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.8f, BarLayers: 3),
+        new(EnemyId.DualAxeOrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.8f, RotationSpeed: 150f, BarLayers: 3),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 

@@ -21,6 +21,7 @@ public static partial class EnemySkillSets
         // The dragon walks only through its skills: its dive brings it down by the hero, its fire reaches far.
         EnemyId.DragonBoss => Kind(id, 2f, 2, 3, FireBreathe(10f), Combo(FlyDive(9f)), Combo(FirePillar(6f)), Combo(WingBlast(8f)), Combo(Fireball(5f)),
             Combo(FireRain("FireRain", 5, 9f, 1f, LevelEntityId.DragonBossSkyBomb))),
+        EnemyId.FlyingMageBoss => Kind(id, 1.5f, 2, 3, MageLasers(10f), Combo(MageShockWave(7f)), Combo(MageBlink(8f)), Combo(MageHands(9f))),
         _ => null,
     };
 
@@ -115,4 +116,36 @@ public static partial class EnemySkillSets
         LookAtHero(360f), Events(nameof(DragonBossEnemyVFXController.CreateFireballChargeEffect)),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.DragonFireballProjectile, 1, f1: 0.8f, f2: 12f, f3: 10f), Wait(0.8f),
         Events(nameof(DragonBossEnemyVFXController.DestroyFireballChargeEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // ---- the flying mage ----------------------------------------------------------------------------------------------
+
+    /// <summary>How long the mage's beams sweep.</summary>
+    public const float MageLaserSeconds = 4f;
+
+    // Turns its beams' sweep toward the hero's side, warns along all three and sweeps them for a while.
+    static EnemySkillData MageLasers(float cooldown) => Skill("LaserAttack", 1, 1f, [Within(12f), Cooldown(cooldown)],
+        Events(nameof(FlyingMageBossEnemyRuntime.DecideLaserDirection)), Events(nameof(FlyingMageBossEnemyVFXController.CreateLaserChargeEffect)),
+        Play(WindUpClip, FlyingMageBossEnemyVFXController.LaserChargeSeconds), Events(nameof(FlyingMageBossEnemyVFXController.CreateLaserEffect)),
+        Events(nameof(FlyingMageBossEnemyRuntime.LaserBegin)), Wait(MageLaserSeconds), Events(nameof(FlyingMageBossEnemyRuntime.LaserEnd)),
+        Events(nameof(FlyingMageBossEnemyVFXController.DestroyLaserEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A burst about itself at a hero close by, and a ring that rolls out along the floor.
+    static EnemySkillData MageShockWave(float cooldown) => Skill("ShockWaveCircleAttack", 0, 1f, [Within(4f), Cooldown(cooldown)],
+        Events(nameof(FlyingMageBossEnemyVFXController.CreateShockWaveChargeEffect)), Play(WindUpClip, FlyingMageBossEnemyVFXController.ShockWaveChargeSeconds),
+        Events(nameof(FlyingMageBossEnemyRuntime.ShockWaveCircleAttack)), Events(nameof(FlyingMageBossEnemyVFXController.CreateShockWaveCircleAttackEffect)),
+        Spawn(SkillEffectId.CreateShockWave, LevelEntityId.FlyingMageBossShockWave, 1, f1: ShockwaveSpeed), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Vanishes in a flash, reappears at a random spot with another and strikes about itself there once its ring fills.
+    static EnemySkillData MageBlink(float cooldown) => Skill("TeleportAttack", 0, 1f, [Cooldown(cooldown)],
+        Value(Events(nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)), false), Wait(0.3f), Step(SkillEffectId.Teleport, i1: 0),
+        Events(nameof(FlyingMageBossEnemyVFXController.CreateTeleportAttackChargeEffect)),
+        Value(Events(nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)), true), Wait(FlyingMageBossEnemyVFXController.TeleportAttackChargeSeconds),
+        Events(nameof(FlyingMageBossEnemyRuntime.TeleportAttack)), Events(nameof(FlyingMageBossEnemyVFXController.CreateTeleportAttackEffect)), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // Sends its hands up; they fall about the hero one after another and come back.
+    static EnemySkillData MageHands(float cooldown) => Skill("HandSkyBomb", 0, 1f, [Cooldown(cooldown)],
+        Events(nameof(FlyingMageBossEnemyVFXController.CreateSkyBombChargeEffect)), Play(WindUpClip, 0.8f),
+        Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.HandSkyBomb, 4, f1: 2f, f2: 3f, f3: 1.5f, f4: 0.3f), Wait(1.5f),
+        Events(nameof(FlyingMageBossEnemyVFXController.BackHandsReturnPosition)), Step(SkillEffectId.EndSkill));
 }

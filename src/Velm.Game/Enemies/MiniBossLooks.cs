@@ -26,6 +26,7 @@ public static class MiniBossLooks
             case EnemyId.SmokeBombTrap: return o.AddComponent<SmokeBombTrapEnemyRuntime>();
             case EnemyId.ToyBlock: return o.AddComponent<ToyBlockEnemyRuntime>();
             case EnemyId.DragonBoss: return o.AddComponent<DragonBossEnemyRuntime>();
+            case EnemyId.FlyingMageBoss: return o.AddComponent<FlyingMageBossEnemyRuntime>();
             default: return null;
         }
     }
@@ -38,6 +39,7 @@ public static class MiniBossLooks
         EnemyId.SmokeBombTrap => model.AddComponent<SmokeBombTrapEnemyVFXController>(),
         EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
         EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyVFXController>(),
+        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyVFXController>(),
         _ => null,
     };
 
@@ -47,6 +49,7 @@ public static class MiniBossLooks
         EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyAnimatorController>(),
         EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
         EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyAnimatorController>(),
+        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -58,6 +61,7 @@ public static class MiniBossLooks
         EnemyId.SmokeBombTrap => new SmokeBombTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.DragonBoss => new DragonBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.FlyingMageBoss => new FlyingMageBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -91,6 +95,9 @@ public static class MiniBossLooks
                 break;
             case DragonBossEnemyRuntime dragon:
                 WireDragon(dragon, (DragonBossEnemyVFXController)vfx, model, radius, height);
+                break;
+            case FlyingMageBossEnemyRuntime mage:
+                WireMage(mage, (FlyingMageBossEnemyVFXController)vfx, model, radius, height);
                 break;
             default:
                 return false;
@@ -164,6 +171,62 @@ public static class MiniBossLooks
             new Vector3(0f, 0f, -15f));
     }
 
+    static readonly Color MageLegsColor = new(0.25f, 0.2f, 0.45f);
+    static readonly Color MysticHandColor = new(0.6f, 0.85f, 1f);
+
+    /// <summary>How high the mage's hands fly before they fall as sky bombs.</summary>
+    public const float HandFlyHeight = 6f;
+
+    // The beams turn on a pivot at the chest; the legs float on their own layer; each pair of arms plays its own clips
+    // on a clip player of its own.
+    static void WireMage(FlyingMageBossEnemyRuntime mage, FlyingMageBossEnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        var pivot = Point(model, "LaserCenter", new Vector3(0f, height * 0.6f, 0f));
+        mage.laserCenterPoint = pivot;
+        vfx.laserCenterPoint = pivot;
+        var id = mage.EnemyId;
+        Shape(mage, model, "Legs", PrimitiveShape.Box, new Vector3(0f, height * 0.15f, 0f), new Vector3(radius, height * 0.3f, radius * 0.8f), MageLegsColor);
+        var animator = (FlyingMageBossEnemyAnimatorController)mage.EnemyAnimatorController!;
+        animator.lowerBodyMask = new AvatarMask("Legs");
+        animator.upperBodyMask = new AvatarMask("Body", "Brow");
+        if (animator.ClipPlayer is { } player)
+        {
+            var fly = new AnimationClip(EnemyAnimationClips.NameOf(id, "LegsFly"), 1.2f, true);
+            fly.Track("Legs").Key(0f, Vector3.Zero, new Vector3(8f, 0f, 0f)).Key(0.5f, new Vector3(0f, 0.15f, 0f), new Vector3(-8f, 0f, 0f))
+                .Key(1f, Vector3.Zero, new Vector3(8f, 0f, 0f));
+            var limp = new AnimationClip(EnemyAnimationClips.NameOf(id, "LegsDie"), 1f);
+            limp.Track("Legs").Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, -0.2f, 0f), new Vector3(40f, 0f, 0f));
+            player.AddClip(fly);
+            player.AddClip(limp);
+            animator.lowerBodyFlyingAnimation = new ClipTransition { Clip = fly.Name };
+            animator.lowerBodyDieAnimation = new ClipTransition { Clip = limp.Name, FadeDuration = 0.1f };
+        }
+        vfx.bottomHand = Hands(mage, model, "BottomHand", height * 0.45f, radius + 0.5f, FlyingMageBossEnemyVFXController.BottomHandClip,
+            FlyingMageBossEnemyVFXController.BottomHandFlyClip);
+        vfx.topHand = Hands(mage, model, "TopHand", height * 0.75f, radius + 0.8f, FlyingMageBossEnemyVFXController.TopHandClip,
+            FlyingMageBossEnemyVFXController.TopHandFlyClip);
+    }
+
+    static NamedClipPlayer Hands(EnemyRuntime mage, SceneObject model, string name, float y, float side, string idle, string flyUp)
+    {
+        var pair = Child(model, name);
+        Shape(mage, pair, name + "Left", PrimitiveShape.Sphere, new Vector3(-side, y, 0.2f), new Vector3(0.5f), MysticHandColor);
+        Shape(mage, pair, name + "Right", PrimitiveShape.Sphere, new Vector3(side, y, 0.2f), new Vector3(0.5f), MysticHandColor);
+        var player = pair.AddComponent<ClipPlayer>();
+        var rest = new AnimationClip(idle, 1.6f, true);
+        rest.Track(name + "Left").Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0f, 0.2f, 0f)).Key(1f, Vector3.Zero);
+        rest.Track(name + "Right").Key(0f, new Vector3(0f, 0.2f, 0f)).Key(0.5f, Vector3.Zero).Key(1f, new Vector3(0f, 0.2f, 0f));
+        var up = new AnimationClip(flyUp, 0.8f);
+        up.Track(name + "Left").Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, HandFlyHeight, 0f));
+        up.Track(name + "Right").Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, HandFlyHeight, 0f));
+        player.AddClip(rest);
+        player.AddClip(up);
+        var hands = pair.AddComponent<NamedClipPlayer>();
+        hands.Player = player;
+        hands.Play(idle);
+        return hands;
+    }
+
     static ClipTransition RollClip(ClipPlayer player, EnemyId id, string name)
     {
         var clip = new AnimationClip(EnemyAnimationClips.NameOf(id, name), ToyBlockEnemyAnimatorController.RollSeconds)
@@ -207,6 +270,13 @@ public static class MiniBossLooks
             case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.ResetFutureRotateDirection)): events.Add(r, name, x => x.ResetFutureRotateDirection()); return true;
             case (DragonBossEnemyRuntime r, _) when BindDragonEvent(events, r, name, value):
                 return true;
+            case (FlyingMageBossEnemyRuntime r, nameof(r.DecideLaserDirection)): events.Add(r, name, x => x.DecideLaserDirection()); return true;
+            case (FlyingMageBossEnemyRuntime r, nameof(r.LaserBegin)): events.Add(r, name, x => x.LaserBegin()); return true;
+            case (FlyingMageBossEnemyRuntime r, nameof(r.LaserEnd)): events.Add(r, name, x => x.LaserEnd()); return true;
+            case (FlyingMageBossEnemyRuntime r, nameof(r.ShockWaveCircleAttack)): events.Add(r, name, x => x.ShockWaveCircleAttack()); return true;
+            case (FlyingMageBossEnemyRuntime r, nameof(r.TeleportAttack)): events.Add(r, name, x => x.TeleportAttack()); return true;
+            case (FlyingMageBossEnemyRuntime { EnemyVfxController: { } v }, nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)):
+                events.Add(v, name, x => x.TrySetVisibility(value)); return true;
             default: return false;
         }
     }
@@ -242,6 +312,26 @@ public static class MiniBossLooks
             case (LooterTrapEnemyVFXController v, nameof(LooterTrapEnemyVFXController.CreateTauntEffect)): events.Add(v, name, x => x.CreateTauntEffect()); return true;
             case (DragonBossEnemyVFXController v, _) when BindDragonEffect(events, v, name):
                 return true;
+            case (FlyingMageBossEnemyVFXController v, _) when BindMageEffect(events, v, name):
+                return true;
+            default: return false;
+        }
+    }
+
+    static bool BindMageEffect(BoundEventList events, FlyingMageBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateLaserChargeEffect): events.Add(v, name, x => x.CreateLaserChargeEffect()); return true;
+            case nameof(v.CreateLaserEffect): events.Add(v, name, x => x.CreateLaserEffect()); return true;
+            case nameof(v.DestroyLaserEffect): events.Add(v, name, x => x.DestroyLaserEffect()); return true;
+            case nameof(v.CreateShockWaveChargeEffect): events.Add(v, name, x => x.CreateShockWaveChargeEffect()); return true;
+            case nameof(v.CreateShockWaveCircleAttackEffect): events.Add(v, name, x => x.CreateShockWaveCircleAttackEffect()); return true;
+            case nameof(v.CreateSkyBombChargeEffect): events.Add(v, name, x => x.CreateSkyBombChargeEffect()); return true;
+            case nameof(v.CreateTeleportAttackChargeEffect): events.Add(v, name, x => x.CreateTeleportAttackChargeEffect()); return true;
+            case nameof(v.CreateTeleportAttackEffect): events.Add(v, name, x => x.CreateTeleportAttackEffect()); return true;
+            case nameof(v.CreateFlashEffect): events.Add(v, name, x => x.CreateFlashEffect()); return true;
+            case nameof(v.BackHandsReturnPosition): events.Add(v, name, x => x.BackHandsReturnPosition()); return true;
             default: return false;
         }
     }

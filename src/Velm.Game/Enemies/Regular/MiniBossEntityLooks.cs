@@ -5,7 +5,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The templates of what the spawner traps and the three mini bosses leave: the present bomb and its heart bubbles,
-/// the looter's ice shot, the town's smoke bomb, and the dragon's fireball and sky bomb. Each is drawn from primitives and carries its kind's settings; the
+/// the looter's ice shot, the town's smoke bomb, the dragon's fireball and sky bomb, and the flying mage's hands and ring. Each is drawn from primitives and carries its kind's settings; the
 /// same settings answer the manifest baked for each id.
 /// </summary>
 public static class MiniBossEntityLooks
@@ -17,6 +17,7 @@ public static class MiniBossEntityLooks
     public static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
 
     public static readonly Color FireballColor = new(1f, 0.4f, 0.1f);
+    public static readonly Color HandColor = new(0.6f, 0.85f, 1f);
 
     public const float PresentSize = 1f;
     public const float FireballRadius = 0.6f;
@@ -56,6 +57,18 @@ public static class MiniBossEntityLooks
             o.AddComponent<DragonSkyBomb>().levelEntityId = LevelEntityId.DragonBossSkyBomb;
             EnemyEntityLooks.Body(o, FireballColor, 0.8f);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.HandSkyBomb, o =>
+        {
+            o.AddComponent<HandSkyBomb>().levelEntityId = LevelEntityId.HandSkyBomb;
+            EnemyEntityLooks.Body(o, HandColor, 0.9f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FlyingMageBossShockWave, o =>
+        {
+            var wave = o.AddComponent<FlyingMageBossShockWave>();
+            wave.levelEntityId = LevelEntityId.FlyingMageBossShockWave;
+            EnemyEntityLooks.Shockwave(wave);
+            wave.waveTransform = EnemyEntityLooks.Ring(o);
+        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>
         {
             SmokeBomb(o.AddComponent<ExplodeDarkSmokeProjectile>());
@@ -72,6 +85,8 @@ public static class MiniBossEntityLooks
         manifests[LevelEntityId.LooterTrapIceProjectile] = EnemyEntityLooks.Configured<LooterTrapIceProjectile>(IceShot).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.DragonFireballProjectile] = new DragonFireballProjectile().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.DragonBossSkyBomb] = new DragonSkyBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.HandSkyBomb] = new HandSkyBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.FlyingMageBossShockWave] = EnemyEntityLooks.Configured<FlyingMageBossShockWave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.SmokeBombTrapProjectile] = EnemyEntityLooks.Configured<ExplodeDarkSmokeProjectile>(SmokeBomb).GetDependentResourcesAssetMetadata();
         return manifests;
     }

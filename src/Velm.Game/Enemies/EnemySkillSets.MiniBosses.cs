@@ -21,6 +21,7 @@ public static partial class EnemySkillSets
         // The dragon walks only through its skills: its dive brings it down by the hero, its fire reaches far.
         EnemyId.DragonBoss => Kind(id, 2f, 2, 3, FireBreathe(10f), Combo(FlyDive(9f)), Combo(FirePillar(6f)), Combo(WingBlast(8f)), Combo(Fireball(5f)),
             Combo(FireRain("FireRain", 5, 9f, 1f, LevelEntityId.DragonBossSkyBomb))),
+        EnemyId.DualAxeOrcMiniBoss => Kind(id, 1.6f, 2, 3, AxeThrow(10f), Combo(AxeSpin(5f)), Combo(AxeLine(6f)), Combo(AxeDash(7f)), Combo(OrcRoar(16f))),
         EnemyId.FlyingMageBoss => Kind(id, 1.5f, 2, 3, MageLasers(10f), Combo(MageShockWave(7f)), Combo(MageBlink(8f)), Combo(MageHands(9f))),
         _ => null,
     };
@@ -148,4 +149,41 @@ public static partial class EnemySkillSets
         Events(nameof(FlyingMageBossEnemyVFXController.CreateSkyBombChargeEffect)), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.HandSkyBomb, 4, f1: 2f, f2: 3f, f3: 1.5f, f4: 0.3f), Wait(1.5f),
         Events(nameof(FlyingMageBossEnemyVFXController.BackHandsReturnPosition)), Step(SkillEffectId.EndSkill));
+
+    // ---- the dual-axe orc ---------------------------------------------------------------------------------------------
+
+    /// <summary>How long the orc's axes hang in the air before its skill calls them back.</summary>
+    public const float AxeHoverSeconds = 2.5f;
+
+    // Throws both axes ahead along warned lines, lets them hang and calls them back past the hero.
+    static EnemySkillData AxeThrow(float cooldown) => Skill(DualAxeOrcMiniBossEnemyRuntime.ThrowAxeSkillName, 1, 1f, [Within(9f), Outside(2f), Cooldown(cooldown)],
+        LookAtHero(360f), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateThrowAxeChargeEffect)), Play(WindUpClip, 0.8f),
+        Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateThrowAxeEffect)),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.AxeBoomerangProjectile, 1, f1: 0.5f, f2: 12f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.AxeBoomerangProjectile, 1, f1: 0.7f, f2: 12f),
+        Wait(AxeHoverSeconds), Value(Events(nameof(DualAxeOrcMiniBossEnemyRuntime.ReadyAxeSecondFlight)), true),
+        Wait(AxeBoomerangProjectile.SecondShootDelay + 1f), Step(SkillEffectId.EndSkill));
+
+    // A spin of both axes about itself that cannot be dodged.
+    static EnemySkillData AxeSpin(float cooldown) => Skill("CircleAttack", 0, 1f, [Within(2.5f), Cooldown(cooldown)],
+        Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.CircleChargeSeconds),
+        Events(nameof(DualAxeOrcMiniBossEnemyRuntime.CircleAttack)), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateCircleAttackEffect)), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // A slash that sends a wave along its warned line.
+    static EnemySkillData AxeLine(float cooldown) => Skill(DualAxeOrcMiniBossEnemyRuntime.LineAttackSkillName, 0, 1f, [Within(7f), Cooldown(cooldown)],
+        LookAtHero(360f), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateLineAttackChargeEffect)),
+        Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.LineChargeSeconds), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateLineAttackEffect)),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0f, f2: 10f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A charge through the hero's marked spot that cannot be dodged.
+    static EnemySkillData AxeDash(float cooldown) => Skill("DashAttack", 0, 1f, [Within(10f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(3f), LookAtMark(540f), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateDashAttackChargingEffect)),
+        Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.DashChargeSeconds), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateDashAttackEffect)),
+        Events(nameof(DualAxeOrcMiniBossEnemyRuntime.DashAttackBegin)), Dashing(12f), Events(nameof(DualAxeOrcMiniBossEnemyRuntime.DashAttackEnd)),
+        Events(nameof(DualAxeOrcMiniBossEnemyVFXController.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A roar between its attacks.
+    static EnemySkillData OrcRoar(float cooldown) => Skill("Roar", 0, 1f, [Cooldown(cooldown)],
+        Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateRoarEffect)), Play(WindUpClip, 1f), Step(SkillEffectId.EndSkill));
 }

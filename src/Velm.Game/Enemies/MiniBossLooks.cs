@@ -27,6 +27,7 @@ public static class MiniBossLooks
             case EnemyId.ToyBlock: return o.AddComponent<ToyBlockEnemyRuntime>();
             case EnemyId.DragonBoss: return o.AddComponent<DragonBossEnemyRuntime>();
             case EnemyId.FlyingMageBoss: return o.AddComponent<FlyingMageBossEnemyRuntime>();
+            case EnemyId.DualAxeOrcMiniBoss: return o.AddComponent<DualAxeOrcMiniBossEnemyRuntime>();
             default: return null;
         }
     }
@@ -40,6 +41,7 @@ public static class MiniBossLooks
         EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
         EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyVFXController>(),
         EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyVFXController>(),
+        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyVFXController>(),
         _ => null,
     };
 
@@ -50,6 +52,7 @@ public static class MiniBossLooks
         EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
         EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyAnimatorController>(),
         EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyAnimatorController>(),
+        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -62,6 +65,7 @@ public static class MiniBossLooks
         EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.DragonBoss => new DragonBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.FlyingMageBoss => new FlyingMageBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.DualAxeOrcMiniBoss => new DualAxeOrcMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -98,6 +102,9 @@ public static class MiniBossLooks
                 break;
             case FlyingMageBossEnemyRuntime mage:
                 WireMage(mage, (FlyingMageBossEnemyVFXController)vfx, model, radius, height);
+                break;
+            case DualAxeOrcMiniBossEnemyRuntime orc:
+                WireOrc(orc, (DualAxeOrcMiniBossEnemyVFXController)vfx, model, radius, height);
                 break;
             default:
                 return false;
@@ -227,6 +234,23 @@ public static class MiniBossLooks
         return hands;
     }
 
+    public static readonly Color AxeColor = new(0.75f, 0.75f, 0.8f);
+
+    // An axe in each hand; the throws leave from before the chest.
+    static void WireOrc(DualAxeOrcMiniBossEnemyRuntime orc, DualAxeOrcMiniBossEnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        var y = height * 0.55f;
+        orc.leftAxe = Shape(orc, model, "LeftAxe", PrimitiveShape.Box, new Vector3(-radius - 0.2f, y, radius * 0.4f), AxeSize, AxeColor).Transform;
+        orc.rightAxe = Shape(orc, model, "RightAxe", PrimitiveShape.Box, new Vector3(radius + 0.2f, y, radius * 0.4f), AxeSize, AxeColor).Transform;
+        vfx.leftAxeTip = Point(orc.leftAxe.SceneObject, "Tip", new Vector3(0f, 0.5f, 0f));
+        vfx.rightAxeTip = Point(orc.rightAxe.SceneObject, "Tip", new Vector3(0f, 0.5f, 0f));
+        vfx.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
+        orc.shooterTransform = Point(model, "Shooter", new Vector3(0f, y, radius + 0.3f));
+    }
+
+    /// <summary>An axe's head: as the flying axe's model is.</summary>
+    public static readonly Vector3 AxeSize = new(0.25f, 1.1f, 0.7f);
+
     static ClipTransition RollClip(ClipPlayer player, EnemyId id, string name)
     {
         var clip = new AnimationClip(EnemyAnimationClips.NameOf(id, name), ToyBlockEnemyAnimatorController.RollSeconds)
@@ -270,6 +294,10 @@ public static class MiniBossLooks
             case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.ResetFutureRotateDirection)): events.Add(r, name, x => x.ResetFutureRotateDirection()); return true;
             case (DragonBossEnemyRuntime r, _) when BindDragonEvent(events, r, name, value):
                 return true;
+            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
+            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.DashAttackBegin)): events.Add(r, name, x => x.DashAttackBegin()); return true;
+            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.DashAttackEnd)): events.Add(r, name, x => x.DashAttackEnd()); return true;
+            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.ReadyAxeSecondFlight)): events.Add(r, name, x => x.ReadyAxeSecondFlight = value); return true;
             case (FlyingMageBossEnemyRuntime r, nameof(r.DecideLaserDirection)): events.Add(r, name, x => x.DecideLaserDirection()); return true;
             case (FlyingMageBossEnemyRuntime r, nameof(r.LaserBegin)): events.Add(r, name, x => x.LaserBegin()); return true;
             case (FlyingMageBossEnemyRuntime r, nameof(r.LaserEnd)): events.Add(r, name, x => x.LaserEnd()); return true;
@@ -314,6 +342,26 @@ public static class MiniBossLooks
                 return true;
             case (FlyingMageBossEnemyVFXController v, _) when BindMageEffect(events, v, name):
                 return true;
+            case (DualAxeOrcMiniBossEnemyVFXController v, _) when BindOrcEffect(events, v, name):
+                return true;
+            default: return false;
+        }
+    }
+
+    static bool BindOrcEffect(BoundEventList events, DualAxeOrcMiniBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            case nameof(v.CreateLineAttackChargeEffect): events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case nameof(v.CreateLineAttackEffect): events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case nameof(v.CreateThrowAxeChargeEffect): events.Add(v, name, x => x.CreateThrowAxeChargeEffect()); return true;
+            case nameof(v.CreateThrowAxeEffect): events.Add(v, name, x => x.CreateThrowAxeEffect()); return true;
+            case nameof(v.CreateDashAttackChargingEffect): events.Add(v, name, x => x.CreateDashAttackChargingEffect()); return true;
+            case nameof(v.CreateDashAttackEffect): events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
+            case nameof(v.DestroyDashAttackEffect): events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
+            case nameof(v.CreateRoarEffect): events.Add(v, name, x => x.CreateRoarEffect()); return true;
             default: return false;
         }
     }

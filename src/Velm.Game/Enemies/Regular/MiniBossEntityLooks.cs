@@ -5,7 +5,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The templates of what the spawner traps and the three mini bosses leave: the present bomb and its heart bubbles,
-/// the looter's ice shot, the town's smoke bomb, the dragon's fireball and sky bomb, and the flying mage's hands and ring. Each is drawn from primitives and carries its kind's settings; the
+/// the looter's ice shot, the town's smoke bomb, the dragon's fireball and sky bomb, the flying mage's hands and ring, and the orc's thrown axes. Each is drawn from primitives and carries its kind's settings; the
 /// same settings answer the manifest baked for each id.
 /// </summary>
 public static class MiniBossEntityLooks
@@ -21,6 +21,7 @@ public static class MiniBossEntityLooks
 
     public const float PresentSize = 1f;
     public const float FireballRadius = 0.6f;
+    public const float AxeHitRadius = 0.9f;
     public const float HeartRadius = 0.5f;
 
     public static void RegisterAll(ResourceSystem resources)
@@ -69,6 +70,17 @@ public static class MiniBossEntityLooks
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.AxeBoomerangProjectile, o =>
+        {
+            var axe = o.AddComponent<AxeBoomerangProjectile>();
+            axe.levelEntityId = LevelEntityId.AxeBoomerangProjectile;
+            axe.sphereCollider = HitSphere(o, AxeHitRadius);
+            axe.hitTimeInterval = 0.5f;
+            var holder = new SceneObject("Axe");
+            holder.Transform.SetParent(o.Transform, false);
+            ShapeParts.Add(holder, "Model", PrimitiveShape.Box, Vector3.Zero, MiniBossLooks.AxeSize, new Material(MiniBossLooks.AxeColor) { Name = "Flying Axe" });
+            axe.Axe = holder.Transform;
+        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>
         {
             SmokeBomb(o.AddComponent<ExplodeDarkSmokeProjectile>());
@@ -87,6 +99,7 @@ public static class MiniBossEntityLooks
         manifests[LevelEntityId.DragonBossSkyBomb] = new DragonSkyBomb().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.HandSkyBomb] = new HandSkyBomb().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.FlyingMageBossShockWave] = EnemyEntityLooks.Configured<FlyingMageBossShockWave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.AxeBoomerangProjectile] = new AxeBoomerangProjectile().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.SmokeBombTrapProjectile] = EnemyEntityLooks.Configured<ExplodeDarkSmokeProjectile>(SmokeBomb).GetDependentResourcesAssetMetadata();
         return manifests;
     }

@@ -74,7 +74,8 @@ public sealed class AxeBoomerangProjectile : ProjectileObject
             axe.Position = hand.Position;
             axe.Rotation = hand.Rotation;
         }
-        axe.DoLocalMove(FlyingAxeLocalPosition, 0.05f).SetTarget(this);
+        // Straight into its flying pose, whole turns and units, out of the hand's.
+        axe.LocalPosition = FlyingAxeLocalPosition;
         axe.LocalEulerAngles = FlyingAxeLocalEuler;
     }
 

@@ -39,11 +39,22 @@ public sealed class DragonFireballProjectile : ProjectileObject
         AddAttackIndicator(line);
     }
 
-    // From nothing to its full size over two thirds of twice the wait.
+    // From nothing to its full size over two thirds of twice the wait, stepped with the fireball's frame.
+    float _swellStart = float.NegativeInfinity;
+    float _swellSeconds;
+
     void Swell()
     {
         Transform.LocalScale = Vector3.Zero;
-        Transform.DoScale(Vector3.One, 2f * _shootDelay / 3f).SetTarget(this);
+        _swellStart = Time.ScaledTime;
+        _swellSeconds = 2f * _shootDelay / 3f;
+    }
+
+    public override void UpdateEntity()
+    {
+        base.UpdateEntity();
+        var t = _swellSeconds > 0f ? (Time.ScaledTime - _swellStart) / _swellSeconds : 1f;
+        if (t <= 1.5f) Transform.LocalScale = new Vector3(Math.Clamp(t, 0f, 1f));
     }
 
     public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);

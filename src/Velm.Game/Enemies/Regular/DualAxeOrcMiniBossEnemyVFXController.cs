@@ -29,9 +29,29 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
     {
         ArgumentNullException.ThrowIfNull(axe);
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.DualAxeHandGlowEffect, axe, Vector3.Zero, Vector3.Zero);
-        Tweens.KillByTarget(axe);
         axe.LocalScale = Vector3.Zero;
-        axe.DoScale(Vector3.One, AxeRegrowSeconds).SetDelay(AxeRegrowDelay).SetTarget(axe);
+        if (ReferenceEquals(axe, EnemyRuntime?.leftAxe)) _leftRegrowStart = Time.ScaledTime;
+        else _rightRegrowStart = Time.ScaledTime;
+    }
+
+    // When each hand's axe began to grow back; stepped with the controller's frame rather than by a tween per return.
+    float _leftRegrowStart = float.NegativeInfinity;
+    float _rightRegrowStart = float.NegativeInfinity;
+
+    public override void UpdateVFXController()
+    {
+        base.UpdateVFXController();
+        if (EnemyRuntime is not { } orc) return;
+        Regrow(orc.leftAxe, _leftRegrowStart);
+        Regrow(orc.rightAxe, _rightRegrowStart);
+    }
+
+    static void Regrow(Transform? axe, float start)
+    {
+        if (axe is null) return;
+        var t = (Time.ScaledTime - start - AxeRegrowDelay) / AxeRegrowSeconds;
+        if (t > 1.5f) return;
+        axe.LocalScale = new Vector3(Math.Clamp(t, 0f, 1f));
     }
 
     public void CreateCircleAttackChargeEffect()

@@ -42,6 +42,12 @@ public sealed class SmokeBombTrapEnemyRuntime : EnemyRuntime
 
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) => LandingPoint(innerIndex);
 
+    // The lines said so far, by their numbers: a volley short again in the same narrow arena says a line made before.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Found, int Asked), string> ShortVolleyLines = new();
+
+    static string ShortVolleyLine(int found, int asked) => ShortVolleyLines.GetOrAdd((found, asked), static k =>
+        ShortVolleyLog + k.Found.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + k.Asked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     Vector3 LandingPoint(int index) => index < _spawnPositions.Count ? _spawnPositions[index] : HeroGroundPosition;
 
     /// <summary>
@@ -56,8 +62,7 @@ public sealed class SmokeBombTrapEnemyRuntime : EnemyRuntime
             ExtensionMethod.GetNonCollidingSpawnPositions(LandingSpacingRadius, amount, LandingSpreadRadius, HeroGroundPosition, false, _batch);
             if (_batch.Count == 0)
             {
-                Log.Warning(ShortVolleyLog + _spawnPositions.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
-                    + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Log.Warning(ShortVolleyLine(_spawnPositions.Count, amount));
                 var found = _spawnPositions.Count;
                 for (var i = found; i < amount; i++) _spawnPositions.Add(found > 0 ? _spawnPositions[i % found] : HeroGroundPosition);
                 return;

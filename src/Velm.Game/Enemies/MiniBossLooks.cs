@@ -234,22 +234,17 @@ public static class MiniBossLooks
         return hands;
     }
 
-    public static readonly Color AxeColor = new(0.75f, 0.75f, 0.8f);
-
     // An axe in each hand; the throws leave from before the chest.
     static void WireOrc(DualAxeOrcMiniBossEnemyRuntime orc, DualAxeOrcMiniBossEnemyVFXController vfx, SceneObject model, float radius, float height)
     {
         var y = height * 0.55f;
-        orc.leftAxe = Shape(orc, model, "LeftAxe", PrimitiveShape.Box, new Vector3(-radius - 0.2f, y, radius * 0.4f), AxeSize, AxeColor).Transform;
-        orc.rightAxe = Shape(orc, model, "RightAxe", PrimitiveShape.Box, new Vector3(radius + 0.2f, y, radius * 0.4f), AxeSize, AxeColor).Transform;
+        orc.leftAxe = Shape(orc, model, "LeftAxe", PrimitiveShape.Box, new Vector3(-radius - 0.2f, y, radius * 0.4f), MiniBossEntityLooks.AxeSize, MiniBossEntityLooks.AxeColor).Transform;
+        orc.rightAxe = Shape(orc, model, "RightAxe", PrimitiveShape.Box, new Vector3(radius + 0.2f, y, radius * 0.4f), MiniBossEntityLooks.AxeSize, MiniBossEntityLooks.AxeColor).Transform;
         vfx.leftAxeTip = Point(orc.leftAxe.SceneObject, "Tip", new Vector3(0f, 0.5f, 0f));
         vfx.rightAxeTip = Point(orc.rightAxe.SceneObject, "Tip", new Vector3(0f, 0.5f, 0f));
         vfx.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
         orc.shooterTransform = Point(model, "Shooter", new Vector3(0f, y, radius + 0.3f));
     }
-
-    /// <summary>An axe's head: as the flying axe's model is.</summary>
-    public static readonly Vector3 AxeSize = new(0.25f, 1.1f, 0.7f);
 
     static ClipTransition RollClip(ClipPlayer player, EnemyId id, string name)
     {

@@ -18,6 +18,10 @@ public static class MiniBossEntityLooks
 
     public static readonly Color FireballColor = new(1f, 0.4f, 0.1f);
     public static readonly Color HandColor = new(0.6f, 0.85f, 1f);
+    public static readonly Color AxeColor = new(0.75f, 0.75f, 0.8f);
+
+    /// <summary>An axe's head, in the hand and in flight.</summary>
+    public static readonly Vector3 AxeSize = new(0.25f, 1.1f, 0.7f);
 
     public const float PresentSize = 1f;
     public const float FireballRadius = 0.6f;
@@ -78,7 +82,7 @@ public static class MiniBossEntityLooks
             axe.hitTimeInterval = 0.5f;
             var holder = new SceneObject("Axe");
             holder.Transform.SetParent(o.Transform, false);
-            ShapeParts.Add(holder, "Model", PrimitiveShape.Box, Vector3.Zero, MiniBossLooks.AxeSize, new Material(MiniBossLooks.AxeColor) { Name = "Flying Axe" });
+            ShapeParts.Add(holder, "Model", PrimitiveShape.Box, Vector3.Zero, AxeSize, new Material(AxeColor) { Name = "Flying Axe" });
             axe.Axe = holder.Transform;
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>

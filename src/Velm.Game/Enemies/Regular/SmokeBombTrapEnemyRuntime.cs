@@ -42,11 +42,19 @@ public sealed class SmokeBombTrapEnemyRuntime : EnemyRuntime
 
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) => LandingPoint(innerIndex);
 
-    // The lines said so far, by their numbers: a volley short again in the same narrow arena says a line made before.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Found, int Asked), string> ShortVolleyLines = new();
+    // The last short volley's line, kept: a volley short again by as much in the same narrow arena says it without a new text.
+    string? _shortLine;
+    (int Found, int Asked) _shortCounts = (-1, -1);
 
-    static string ShortVolleyLine(int found, int asked) => ShortVolleyLines.GetOrAdd((found, asked), static k =>
-        ShortVolleyLog + k.Found.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + k.Asked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    string ShortVolleyLine(int found, int asked)
+    {
+        if (_shortLine is null || _shortCounts != (found, asked))
+        {
+            _shortCounts = (found, asked);
+            _shortLine = ShortVolleyLog + found.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + asked.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return _shortLine;
+    }
 
     Vector3 LandingPoint(int index) => index < _spawnPositions.Count ? _spawnPositions[index] : HeroGroundPosition;
 

@@ -116,6 +116,36 @@ public class DualAxeOrcTests
     }
 
     [Fact]
+    public void A_thrown_axe_s_hit_clock_starts_anew_with_each_throw()
+    {
+        using var world = StrikeMobTests.Fight();
+        // Thrown from that far, the axes hang where the hero stands; one axe only, called back by no one.
+        var orc = Orc(world, 8f, "ThrowAxe");
+        var steps = orc.SkillSet[0].effects;
+        steps.RemoveAt(steps.FindLastIndex(e => e.effectId == Velm.Game.Enemies.Framework.SkillEffectId.ShootProjectile));
+        steps.RemoveAll(e => e.string1 == nameof(DualAxeOrcMiniBossEnemyRuntime.ReadyAxeSecondFlight));
+        var hits = 0;
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (blow.FromEnemy is null && blow.SkillName == DualAxeOrcMiniBossEnemyRuntime.ThrowAxeSkillName) hits++;
+        };
+        var first = HoveringAxe(world);
+        // Once a throw at most from now on: a clock kept from the last throw would keep the next one from hitting.
+        first.hitTimeInterval = 1e6f;
+        Assert.True(world.StepUntil(() => first.IsDestroyedThisUse, 12f));
+        var before = hits;
+        Assert.True(before > 0);
+
+        AxeBoomerangProjectile? second = null;
+        Assert.True(world.StepUntil(() => (second = Axes().FirstOrDefault(a => a.Phase == AxeBoomerangProjectile.AxePhase.Hover)) is not null, 20f));
+        Assert.Same(first, second);
+        for (var i = 0; i < 60; i++) world.StepHurtable();
+
+        Assert.True(hits > before, "the second throw never hit");
+        Assert.True(second!.lastHitTime >= second.HoverStart, "the hanging axe never hit");
+    }
+
+    [Fact]
     public void The_spin_cannot_be_dodged()
     {
         using var world = StrikeMobTests.Fight();

@@ -199,6 +199,11 @@ public enum LevelEntityId
     LavaLevelHazardSkyBomb = 721,
     ElectricCloudLightningField = 722,
     SeaLevelSharkProjectile = 723,
+    // The spawner traps' own entities; numbered in a block of their own.
+    ToyPresentTrapBomb = 740,
+    HeartBubbleProjectile = 741,
+    LooterTrapIceProjectile = 742,
+    SmokeBombTrapProjectile = 743,
     // The pets' shots.
     FireDragonFireBall = 840,
     FireDragonLargeFireBall = 841,

@@ -35,6 +35,9 @@ public static class EnemyLooks
 
         /// <summary>A level hazard: nothing of it stands in the arena; what it throws is its look.</summary>
         Hazard,
+
+        /// <summary>The toy block: its kind's looks build the cube and the pivot it tips on.</summary>
+        Block,
     }
 
     /// <summary>How a kind moves: the movement its template carries.</summary>
@@ -54,6 +57,9 @@ public static class EnemyLooks
 
         /// <summary>Walks only through its skills while its head follows the hero (<see cref="DragonBossEnemyMovement"/>).</summary>
         Dragon,
+
+        /// <summary>Moves only by tipping over its edges (<see cref="ToyBlockEnemyMovement"/>).</summary>
+        Roll,
     }
 
     /// <summary>
@@ -127,7 +133,7 @@ public static class EnemyLooks
         new(EnemyId.OrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f),
         new(EnemyId.PigBoss, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.SkillFollow, StopDistance: 0.8f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.DragonBoss, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
-        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Spikes, 0.9f, 0.3f, Way.Stand),
+        new(EnemyId.LooterTrap, EnemyTag.Trap, Body.Hazard, 0.9f, 1.6f, Way.Stand),
         // The ground traps beside the spikes: a mushroom that bursts once and blades spinning in the sand.
         new(EnemyId.TrapMushroom, EnemyTag.Trap, Body.Spikes, 0.5f, 0.6f, Way.Stand),
         new(EnemyId.TrapSandBlade, EnemyTag.Trap, Body.Spikes, 1.2f, 0.3f, Way.Stand),
@@ -213,6 +219,16 @@ public static class EnemyLooks
         new(EnemyId.RootTank, EnemyTag.Tv, Body.Brute, 1f, 2f, Way.Follow, StopDistance: 0.6f, MoveSpeed: 1.1f, RotationSpeed: 120f),
         new(EnemyId.DarkSlime, EnemyTag.Tv, Body.Floater, 0.7f, 1.2f, Way.Follow, StopDistance: 0.5f, MoveSpeed: 1.3f),
         new(EnemyId.AlienJellyFish, EnemyTag.Mw, Body.Floater, 0.55f, 1.6f, Way.Surround, StopDistance: 4f, MoveSpeed: 1.8f),
+        // The spawner traps: launchers set into an arena, and throwers the hero never sees that lay presents or rain smoke bombs.
+        new(EnemyId.TrapArrow, EnemyTag.Trap, Body.Spikes, 0.6f, 0.8f, Way.Stand),
+        new(EnemyId.TrapSkyBomb, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.TrapToyPresent, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        new(EnemyId.SmokeBombTrap, EnemyTag.Trap, Body.Hazard, 1f, 0.3f, Way.Stand),
+        // The toy block: a cube as wide as twice its radius that rolls cell by cell.
+        new(EnemyId.ToyBlock, EnemyTag.Ts, Body.Block, 1.5f, 3f, Way.Roll, RotationSpeed: 0f),
+        // Two more mini bosses beside the dragon: a mage floating on its legs' own clip, and an orc with an axe in each hand.
+        new(EnemyId.FlyingMageBoss, EnemyTag.Boss, Body.Boss, 1.2f, 3.4f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.8f, BarLayers: 3),
+        new(EnemyId.DualAxeOrcMiniBoss, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 0.8f, MoveSpeed: 1.8f, RotationSpeed: 150f, BarLayers: 3),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
     ]);
 
@@ -264,6 +280,7 @@ public static class EnemyLooks
         ShooterEntityLooks.RegisterEntities(resources);
         BombAndBurrowerEntityLooks.RegisterAll(resources);
         GuardianAndShieldEntityLooks.RegisterAll(resources);
+        MiniBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -284,7 +301,7 @@ public static class EnemyLooks
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
-                    ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -306,6 +323,7 @@ public static class EnemyLooks
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
         _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
+        _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -376,7 +394,7 @@ public static class EnemyLooks
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
-            ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -389,7 +407,7 @@ public static class EnemyLooks
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
-                ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -427,6 +445,7 @@ public static class EnemyLooks
         BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         GuardianAndShieldLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        MiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
@@ -448,6 +467,9 @@ public static class EnemyLooks
                 break;
             case Way.Dragon:
                 movement = o.AddComponent<DragonBossEnemyMovement>();
+                break;
+            case Way.Roll:
+                movement = o.AddComponent<ToyBlockEnemyMovement>();
                 break;
             default:
                 // Traps and portals lie flat and only stand; any other standing body keeps facing the hero.
@@ -529,6 +551,7 @@ public static class EnemyLooks
                 return parts;
             }
             case Body.Hazard:
+            case Body.Block:
                 return [];
             default:
             {

@@ -153,13 +153,9 @@ public static partial class EnemySkillSets
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, HookThrow(9f, 7f, 16f), Combo(PigDash(true, 14f, 4f, 6f, 12f)), Combo(PigDash(false, 8f, 2f, 4f, 10f)),
                 Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), nameof(PigBossEnemyVFXController.CreateCircleAttackChargeEffect),
                     PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
-            // The dragon walks only through its skills: when nothing else reaches, it advances.
-            EnemyId.DragonBoss => Kind(id, 2f, 2, 3, Combo(Advance("Advance", -1, 2.2f, 1.2f)), Combo(Slash("Bite", 1f, 1f)),
-                Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
-                Combo(FireRain("FireRain", 5, 9f, 1f))),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
-                ?? GuardianSkills(id),
+                ?? GuardianSkills(id) ?? MiniBossSkills(id),
         };
     }
 
@@ -349,10 +345,6 @@ public static partial class EnemySkillSets
     static EnemySkillData Bounce(string name, float ratio) => Skill(name, 0, ratio, [Within(1.2f)],
         LookAtHero(360f), Step(SkillEffectId.Jump, f1: 0.6f, f2: 0.2f, f4: 0.2f, i1: LeapClip), Strike(SlamClip));
 
-    // A timed walk at the hero, then the skill is over.
-    static EnemySkillData Advance(string name, int priority, float speed, float seconds) => Skill(name, priority, 1f, [],
-        Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: speed, f2: 1f, f3: seconds, i1: WalkClip, b3: true), Step(SkillEffectId.EndSkill));
-
     // ---- from afar: all strike once their turn has brought them in, and wait their cooldown between uses -----------
 
     // Raises its arms and calls bombs down about the hero, one after another: each falls on a circle that warns as long as it falls.
@@ -428,6 +420,9 @@ public static partial class EnemySkillSets
         Passive(Skill(name, 0, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth }], Step(SkillEffectId.Armor, f1: reduction)),
             SkillType.PassiveStatus);
 
+    /// <summary>The frost ring no built-in kind wears any more: a freezing ring about the body, raised again every 14 s.</summary>
+    internal static EnemySkillData FrostRing() => IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare);
+
     // A freezing ring for a while, raised again each time the last one is long gone.
     static EnemySkillData IceRing(string name, float radius, float interval, float seconds, float every, float ratio) =>
         Passive(Skill(name, 0, ratio, [Cooldown(every)], Step(SkillEffectId.IceRing, f1: radius, f2: interval, f3: seconds)), SkillType.PassiveTrigger);
@@ -495,10 +490,10 @@ public static partial class EnemySkillSets
     }
 
     // Rears up and rains fire bombs about the hero one after another; each falls onto a circle shown where it lands.
-    static EnemySkillData FireRain(string name, int bombs, float cooldown, float ratio) =>
+    static EnemySkillData FireRain(string name, int bombs, float cooldown, float ratio, LevelEntityId bomb) =>
         Skill(name, 1, ratio, [Cooldown(cooldown)],
             LookAtHero(360f), Play(WindUpClip, 0.6f),
-            Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 2.5f, f3: 1.4f, f4: 0.35f, i1: bombs), LevelEntityId.EnemySkyBomb),
+            Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 2.5f, f3: 1.4f, f4: 0.35f, i1: bombs), bomb),
             Play(ReelClip, 0.5f),
             Step(SkillEffectId.EndSkill));
 

@@ -207,7 +207,14 @@ public class EnemySideStatusTests
         using var world = FirstFight();
         // The dragon comes with what its skills show, as its wave's preload brings it.
         world.PreloadEnemy(EnemyId.DragonBoss);
+        // The ring is no kind's own any more: the dragon wears it here, with what the ring shows loaded as a wave would.
+        var ringSkill = Velm.Game.Enemies.EnemySkillSets.FrostRing();
+        var ringLooks = new ResourcesAssetMetadata();
+        EnemyRuntime.AddSkillEffectResources([ringSkill], ringLooks);
+        world.Preload(ringLooks);
         var dragon = world.SpawnEnemy("DragonBoss[p[0;6]]");
+        dragon.SkillSet.Clear();
+        dragon.SkillSet.Add(ringSkill);
         world.Step();
         var ring = Assert.IsType<EnemyIceRingStatus>(dragon.CurrentEnemyState.GetStatus(StatusID.EnemyFireRing));
         Assert.NotNull(ring.IceRingEffect);

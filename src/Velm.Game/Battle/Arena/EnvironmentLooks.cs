@@ -29,6 +29,9 @@ public static class EnvironmentLooks
 
     public static readonly Vector3 PillarSize = new(1.6f, 4f, 1.6f);
 
+    /// <summary>Half the side of the town's square street.</summary>
+    public const float JapaneseTownHalfSize = 36f;
+
     /// <summary>One colour setting: the ground's colour and the sky's three bands.</summary>
     sealed record SettingLook(Color Ground, Color Sky, Color Equator, Color Below);
 
@@ -58,6 +61,11 @@ public static class EnvironmentLooks
             new Color(0.36f, 0.20f, 0.16f), new Color(0.40f, 0.16f, 0.08f)),
         new(EnvironmentId.EastLand, o => o.AddComponent<EastLandEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Sunny,
             new Color(0.62f, 0.70f, 0.46f), new Color(0.86f, 0.82f, 0.74f)),
+        // The toy room's round floor, and the town: a wide square street, as its smoke bombs land far apart.
+        new(EnvironmentId.ToyRoom, o => o.AddComponent<ToyRoomEnvironmentRuntime>(), 12f, TerrainId.GreenPlain, SkyboxId.Sunny,
+            new Color(0.86f, 0.70f, 0.78f), new Color(0.92f, 0.86f, 0.90f)),
+        new(EnvironmentId.JapaneseTown, o => o.AddComponent<JapaneseTownEnvironmentRuntime>(), JapaneseTownHalfSize, TerrainId.SandyArena, SkyboxId.Sunny,
+            new Color(0.62f, 0.56f, 0.50f), new Color(0.86f, 0.80f, 0.74f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.
@@ -195,6 +203,14 @@ public static class EnvironmentLooks
         runtime.FogColor = look.Fog;
         runtime.FogMode = FogMode.Exponential;
         runtime.FogDensity = 0.012f;
+        if (runtime is RectEnvironmentRuntime rect)
+        {
+            rect.environmentHalfExtend = new Vector3(look.Radius, 0f, look.Radius);
+            var street = ShapeParts.Add(o, "Floor", PrimitiveShape.Box, new Vector3(0f, 0.03f, 0f), new Vector3(2f * look.Radius, 0.06f, 2f * look.Radius),
+                new Material(look.Floor) { Name = look.Id + " Floor" });
+            street.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+            return;
+        }
         if (runtime is not CircleEnvironmentRuntime circle) return;
 
         circle.environmentRadius = look.Radius;

@@ -334,24 +334,24 @@ public partial class EnemyRuntime : Behaviour
 
     // The bars found under the enemy, looked up again at each hide or show into the one kept list: a body that sinks
     // and rises again and again makes none.
-    List<HealthBar>? _infoBars;
 
     /// <summary>Holds the health bar and the burst-strike bar below the enemy hidden.</summary>
     public void ForceHideInfoBars()
     {
-        var bars = _infoBars ??= new List<HealthBar>();
-        bars.Clear();
-        SceneObject.GetComponentsInChildren(bars, includeInactive: true);
-        foreach (var bar in bars) bar.ForceHide();
+        _infoBars.Clear();
+        SceneObject.GetComponentsInChildren(_infoBars, includeInactive: true);
+        foreach (var bar in _infoBars) bar.ForceHide();
     }
 
     public void CancelForceHideInfoBars()
     {
-        var bars = _infoBars ??= new List<HealthBar>();
-        bars.Clear();
-        SceneObject.GetComponentsInChildren(bars, includeInactive: true);
-        foreach (var bar in bars) bar.CancelForceHide();
+        _infoBars.Clear();
+        SceneObject.GetComponentsInChildren(_infoBars, includeInactive: true);
+        foreach (var bar in _infoBars) bar.CancelForceHide();
     }
+
+    // Refilled at each ask: a boss that hides its bars at every blink or flight makes no list for it.
+    readonly List<HealthBar> _infoBars = new();
 
     public void InitCameraOffsetScale() => _initCameraOffsetScale = CameraOffsetScale;
 

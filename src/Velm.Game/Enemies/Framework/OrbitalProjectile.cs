@@ -65,35 +65,64 @@ public class OrbitalProjectile : LaunchedProjectile
     }
 
     /// <summary>One step per fixed physics step along the spiral, testing for the hero after each.</summary>
-    public override IEnumerator FlyCoroutine()
+    public override IEnumerator FlyCoroutine() => (_spiral ??= new Spiral(this)).Begin();
+
+    // Kept so that flight after flight of a pooled shot makes no new one: a volley of hearts or orbs allocates nothing.
+    Spiral? _spiral;
+
+    sealed class Spiral(OrbitalProjectile shot) : IEnumerator
     {
-        var t = 0f;
-        var angle = 0f;
-        var owner = _enemyRuntime;
-        var centre = _notStartFromEnemy || owner is null ? _initCenter : owner.Transform.Position;
-        var position = Transform.Position;
-        var heightOffset = new Vector3(0f, position.Y, 0f);
-        var outward = Vector3.Distance(position.RemoveY(), centre);
-        while (t < _lifeTime)
+        float _t;
+        float _angle;
+        float _outward;
+        Vector3 _centre;
+        Vector3 _heightOffset;
+        EnemyRuntime? _owner;
+        bool _done;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Spiral Begin()
         {
+            _t = 0f;
+            _angle = 0f;
+            _done = false;
+            _owner = shot._enemyRuntime;
+            _centre = shot._notStartFromEnemy || _owner is null ? shot._initCenter : _owner.Transform.Position;
+            var position = shot.Transform.Position;
+            _heightOffset = new Vector3(0f, position.Y, 0f);
+            _outward = Vector3.Distance(position.RemoveY(), _centre);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (_t >= shot._lifeTime)
+            {
+                _done = true;
+                shot.MissDestroy();
+                return false;
+            }
             var step = Time.FixedDeltaTime;
-            outward += _outwardSpeed * step;
-            angle += _rotationSpeed * step;
-            if (!notStickToEnemy && !_notStartFromEnemy && owner.Alive()) centre = owner.Transform.Position;
-            var lift = createOnEnemyBodyCenter && owner is not null ? owner.EnemyCenterPointOffset : Vector3.Zero;
-            var previous = Transform.Position;
-            var next = centre + lift + heightOffset + _initDirection.RotateAlongYAxis(angle) * outward;
-            Transform.Position = next;
-            if (alwaysLookAtMoveDirection)
+            _outward += shot._outwardSpeed * step;
+            _angle += shot._rotationSpeed * step;
+            if (!shot.notStickToEnemy && !shot._notStartFromEnemy && _owner.Alive()) _centre = _owner!.Transform.Position;
+            var lift = shot.createOnEnemyBodyCenter && _owner is not null ? _owner.EnemyCenterPointOffset : Vector3.Zero;
+            var previous = shot.Transform.Position;
+            var next = _centre + lift + _heightOffset + shot._initDirection.RotateAlongYAxis(_angle) * _outward;
+            shot.Transform.Position = next;
+            if (shot.alwaysLookAtMoveDirection)
             {
                 var moved = (next - previous).RemoveY().Normalized();
-                if (moved != Vector3.Zero) Transform.Forward = moved;
+                if (moved != Vector3.Zero) shot.Transform.Forward = moved;
             }
-            t += step;
-            if (TargetInAttackRange) OnHitTarget();
-            yield return WaitForFixedUpdate.Instance;
+            _t += step;
+            if (shot.TargetInAttackRange) shot.OnHitTarget();
+            return true;
         }
-        MissDestroy();
+
+        public void Reset() => Begin();
     }
 
     /// <summary>Hands the hit to the hero; a landed hit ends the projectile or shows the kind's hit effect. Either way it cannot hit again.</summary>

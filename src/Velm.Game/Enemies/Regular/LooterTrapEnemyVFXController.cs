@@ -1,0 +1,48 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The looter's poof as it comes and goes, its push and its taunt.</summary>
+public sealed class LooterTrapEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    DestroyParticle? _dragPlayerEffect;
+
+    public LooterTrapEnemyRuntime? EnemyRuntime => _enemyRuntime as LooterTrapEnemyRuntime;
+
+    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
+
+    public void CreatePoofEffect()
+    {
+        if (EnemyRuntime is not { } looter) return;
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.LooterDisappearEffect, looter.Transform.Position, looter.Transform.Forward);
+    }
+
+    /// <summary>The push's wind, facing the way the hero is pushed; one at a time, kept outside the skill's list.</summary>
+    public override void CreateDragPlayerEffect(int directionIndex, float speed)
+    {
+        if (EnemyRuntime is not { } looter || IsActive(_dragPlayerEffect)) return;
+        _dragPlayerEffect = EffectManager?.CreateEffect(VisualEffectId.BossIceMagePushPlayerEffect, Vector3.Zero, looter.PushDirection);
+    }
+
+    public override void DestroyDragPlayerEffect(int directionIndex)
+    {
+        _dragPlayerEffect.StopAndDestoryParticle(false);
+        _dragPlayerEffect = null;
+    }
+
+    public void CreateTauntEffect() => AudioManager?.PlayAudioId(AudioId.LooterTaunt, 1f);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.LooterDisappearEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossIceMagePushPlayerEffect, 1);
+        metadata.AddAudioId(AudioId.LooterTaunt);
+        return metadata;
+    }
+}

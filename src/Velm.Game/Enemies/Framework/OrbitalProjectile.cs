@@ -64,36 +64,54 @@ public class OrbitalProjectile : LaunchedProjectile
         _notStartFromEnemy = true;
     }
 
+    // The flight's progress: time, turn, distance out, the centre and height it circles, the owner it began with.
+    protected float _flightTime;
+    protected float _flightAngle;
+    protected float _flightOutward;
+    protected Vector3 _flightCentre;
+    protected Vector3 _flightHeight;
+    protected EnemyRuntime? _flightOwner;
+
+    // Kept, so that shot after shot of a pooled projectile makes no new flight.
+    FixedSteps? _spiral;
+
     /// <summary>One step per fixed physics step along the spiral, testing for the hero after each.</summary>
     public override IEnumerator FlyCoroutine()
     {
-        var t = 0f;
-        var angle = 0f;
-        var owner = _enemyRuntime;
-        var centre = _notStartFromEnemy || owner is null ? _initCenter : owner.Transform.Position;
+        _flightTime = 0f;
+        _flightAngle = 0f;
+        _flightOwner = _enemyRuntime;
+        _flightCentre = _notStartFromEnemy || _flightOwner is null ? _initCenter : _flightOwner.Transform.Position;
         var position = Transform.Position;
-        var heightOffset = new Vector3(0f, position.Y, 0f);
-        var outward = Vector3.Distance(position.RemoveY(), centre);
-        while (t < _lifeTime)
+        _flightHeight = new Vector3(0f, position.Y, 0f);
+        _flightOutward = Vector3.Distance(position.RemoveY(), _flightCentre);
+        return (_spiral ??= new FixedSteps(SpiralStep)).Begin();
+    }
+
+    bool SpiralStep()
+    {
+        if (!(_flightTime < _lifeTime))
         {
-            var step = Time.FixedDeltaTime;
-            outward += _outwardSpeed * step;
-            angle += _rotationSpeed * step;
-            if (!notStickToEnemy && !_notStartFromEnemy && owner.Alive()) centre = owner.Transform.Position;
-            var lift = createOnEnemyBodyCenter && owner is not null ? owner.EnemyCenterPointOffset : Vector3.Zero;
-            var previous = Transform.Position;
-            var next = centre + lift + heightOffset + _initDirection.RotateAlongYAxis(angle) * outward;
-            Transform.Position = next;
-            if (alwaysLookAtMoveDirection)
-            {
-                var moved = (next - previous).RemoveY().Normalized();
-                if (moved != Vector3.Zero) Transform.Forward = moved;
-            }
-            t += step;
-            if (TargetInAttackRange) OnHitTarget();
-            yield return WaitForFixedUpdate.Instance;
+            MissDestroy();
+            return false;
         }
-        MissDestroy();
+        var owner = _flightOwner;
+        var step = Time.FixedDeltaTime;
+        _flightOutward += _outwardSpeed * step;
+        _flightAngle += _rotationSpeed * step;
+        if (!notStickToEnemy && !_notStartFromEnemy && owner.Alive()) _flightCentre = owner.Transform.Position;
+        var lift = createOnEnemyBodyCenter && owner is not null ? owner.EnemyCenterPointOffset : Vector3.Zero;
+        var previous = Transform.Position;
+        var next = _flightCentre + lift + _flightHeight + _initDirection.RotateAlongYAxis(_flightAngle) * _flightOutward;
+        Transform.Position = next;
+        if (alwaysLookAtMoveDirection)
+        {
+            var moved = (next - previous).RemoveY().Normalized();
+            if (moved != Vector3.Zero) Transform.Forward = moved;
+        }
+        _flightTime += step;
+        if (TargetInAttackRange) OnHitTarget();
+        return true;
     }
 
     /// <summary>Hands the hit to the hero; a landed hit ends the projectile or shows the kind's hit effect. Either way it cannot hit again.</summary>

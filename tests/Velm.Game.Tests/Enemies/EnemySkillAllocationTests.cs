@@ -15,6 +15,8 @@ public class EnemySkillAllocationTests
     // Shooters: straight and splitting shots flying their parabola with their trail warnings, homing bolts steering
     // after the hero, all waiting a while at the hand that throws them.
     [InlineData(new[] { EnemyId.MedusaMagic, EnemyId.RobotTurret, EnemyId.CaveSnake, EnemyId.Crab, EnemyId.RangeNinja })]
+    // The bomb thrower's sky bombs and the ball thrower's bouncing balls.
+    [InlineData(new[] { EnemyId.ProjectileBomb, EnemyId.ProjectileBounce })]
     public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();

@@ -3,13 +3,20 @@ namespace Velm.Engine;
 /// <summary>
 /// Emits and moves particles in world space, simulated by the render world once per frame after LateUpdate.
 /// A cycle lasts <see cref="Duration"/> seconds: a steady rate plus timed bursts; looping systems start the next
-/// cycle, the others stop emitting and die out. Particles live in one array sized by <see cref="MaxParticles"/>,
-/// and random draws come from the render world's own generator, never the game's shared one.
+/// cycle, the others stop emitting and die out. Particles live in one array, made on every enable (a pooled copy's
+/// first one is when the pool caches it) for the most its emission can keep alive at once, up to
+/// <see cref="MaxParticles"/>, so that a warm fight's first play of a cached effect makes no room of its own. Random
+/// draws come from the render world's own generator, never the game's shared one.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
     const float Gravity = 9.81f;
     const float MinDuration = 0.01f;
+
+    // A particle born at a frame's start is still counted at the end of a frame that ends its life: the room covers
+    // the lifetime plus one long frame's worth of emission.
+    const float FrameAllowance = 0.1f;
+    const double RoundingSlack = 1E-4;
 
     Particle[] _particles = [];
     int _maxParticles = 1000;
@@ -94,8 +101,7 @@ public sealed class ParticleSystem : Behaviour
     public float ConeAngle { get; set; } = 25f;
 
     /// <summary>
-    /// The most particles alive at once; further emissions are dropped. The array is made at the first emission,
-    /// so a pooled effect never configured to emit costs nothing; changing it later keeps the live ones that fit.
+    /// The most particles alive at once; further emissions are dropped. Lowering it keeps the live ones that fit.
     /// </summary>
     public int MaxParticles
     {
@@ -103,9 +109,49 @@ public sealed class ParticleSystem : Behaviour
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_particles.Length > 0) EnsureCapacity();
+            if (_particles.Length <= _maxParticles) return;
+            var next = new Particle[_maxParticles];
+            _count = Math.Min(_count, _maxParticles);
+            Array.Copy(_particles, next, _count);
+            _particles = next;
         }
     }
+
+    /// <summary>The particles there is room for now, without making more.</summary>
+    public int Capacity => _particles.Length;
+
+    /// <summary>
+    /// The most particles the emission can keep alive at once (its rate over a lifetime, and the bursts that fall
+    /// within one), up to <see cref="MaxParticles"/>; 0 for a system that never emits on its own.
+    /// </summary>
+    public int EmissionCapacity
+    {
+        get
+        {
+            var lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max) * StartLifetimeMultiplier;
+            if (!(lifetime > 0f)) lifetime = 1E-4f;
+            var window = (double)lifetime + FrameAllowance * MathF.Max(1f, SimulationSpeed);
+            var emitting = Loop ? window : Math.Min(window, _duration);
+            // The carry of a rate's fractions adds at most one particle to its whole count.
+            var room = EmissionRate > 0f ? Math.Ceiling(EmissionRate * emitting - RoundingSlack) + 1d : 0d;
+            // A window may hold the bursts of every cycle it touches.
+            var cycles = Loop ? Math.Ceiling(window / _duration - RoundingSlack) + 1d : 1d;
+            for (var b = 0; b < Bursts.Count; b++)
+            {
+                var burst = Bursts[b];
+                var most = MathF.Round(MathF.Max(burst.CountRange.Min, burst.CountRange.Max));
+                if (!(most > 0f)) continue;
+                var times = 0;
+                for (var c = 0; c < Math.Max(burst.Cycles, 1) && burst.TimeOf(c) < _duration; c++) times++;
+                room += times * (double)most * cycles;
+                if (room >= _maxParticles) break;
+            }
+            return (int)Math.Min(room, _maxParticles);
+        }
+    }
+
+    /// <summary>Makes room now for what the emission can keep alive at once (<see cref="EmissionCapacity"/>); never shrinks.</summary>
+    public void ReserveParticles() => Reserve(EmissionCapacity);
 
     /// <summary>The live particles, for the host to draw.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
@@ -130,6 +176,7 @@ public sealed class ParticleSystem : Behaviour
     public void Play()
     {
         if (IsPlaying) return;
+        ReserveParticles();
         IsPlaying = true;
         _emitting = true;
         _time = 0f;
@@ -183,7 +230,7 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         if (count <= 0) return;
-        EnsureCapacity();
+        Reserve(Math.Min(_count + count, _maxParticles));
         var random = SceneObject.Core.Rendering.ParticleRandom;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
@@ -223,18 +270,27 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    void EnsureCapacity()
+    void Reserve(int room)
     {
-        if (_particles.Length == _maxParticles) return;
-        var next = new Particle[_maxParticles];
-        _count = Math.Min(_count, _maxParticles);
+        if (_particles.Length >= room) return;
+        var next = new Particle[room];
         Array.Copy(_particles, next, _count);
         _particles = next;
     }
 
+    // Beyond what the emission promised (a burst played again over its last particles, a frame longer than the
+    // allowance): the rest of the way to the cap at once, so that it happens once.
+    bool TryGrow()
+    {
+        if (_particles.Length >= _maxParticles) return false;
+        Reserve(_maxParticles);
+        return true;
+    }
+
     void Advance(float dt)
     {
-        EnsureCapacity();
+        // Settings changed since the play (a burst or rate sized to the target) make their room before they emit.
+        ReserveParticles();
         var random = SceneObject.Core.Rendering.ParticleRandom;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
@@ -254,14 +310,14 @@ public sealed class ParticleSystem : Behaviour
                     var at = burst.TimeOf(c);
                     if (at < from || at >= to) continue;
                     var count = (int)MathF.Round(burst.CountRange.Draw(random));
-                    for (var i = 0; i < count && _count < _particles.Length; i++) Spawn(random, position, rotation);
+                    for (var i = 0; i < count && (_count < _particles.Length || TryGrow()); i++) Spawn(random, position, rotation);
                 }
             }
             _emitCarry += EmissionRate * step;
             while (_emitCarry >= 1f)
             {
                 _emitCarry -= 1f;
-                if (_count < _particles.Length) Spawn(random, position, rotation);
+                if (_count < _particles.Length || TryGrow()) Spawn(random, position, rotation);
             }
             _time = to;
             remaining -= step;
@@ -337,6 +393,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
+        ReserveParticles();
         SceneObject.Core.Rendering.Add(this);
         if (PlayOnEnable) Play();
     }

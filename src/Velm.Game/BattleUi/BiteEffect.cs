@@ -12,8 +12,10 @@ public sealed class BiteEffect : DestroyParticle
     public ShapeRenderer? upperTeeth;
     public ShapeRenderer? lowerTeeth;
 
-    Tween? _bite;
-    Action? _faceCamera;
+    // The bite runs on the effect's own frames rather than a sequence, so a crowd of dogs biting makes no tween a bite:
+    // its length (below 0 while none runs) and how far into it the effect is.
+    float _biteLength = -1f;
+    float _biteTime;
 
     /// <summary>Placed and turned, with both teeth hidden at the centre; no particles, sound or timer.</summary>
     public override DestroyParticle InitEffect(Vector3 position, Vector3 direction, bool useDefaultAudio)
@@ -34,20 +36,49 @@ public sealed class BiteEffect : DestroyParticle
     /// <summary>Appear, close, fade: three equal parts of <paramref name="duration"/> (instant at 0).</summary>
     public void SetBiteDuration(float duration)
     {
-        _bite?.Kill();
-        var part = MathF.Max(duration, 0f) / 3f;
-        var sequence = Tweens.Sequence().SetTarget(this);
-        sequence.Append(SpriteAlpha.Fade(upperTeeth, 1f, part));
-        if (lowerTeeth is not null) sequence.Join(SpriteAlpha.Fade(lowerTeeth, 1f, part));
-        if (upperTeeth is not null) sequence.Join(upperTeeth.Transform.DoScale(1f, part));
-        if (lowerTeeth is not null) sequence.Join(lowerTeeth.Transform.DoScale(1f, part));
-        if (upperTeeth is not null) sequence.Append(upperTeeth.Transform.DoLocalMoveY(-CloseHeight, part));
-        else sequence.AppendInterval(part);
-        if (lowerTeeth is not null) sequence.Join(lowerTeeth.Transform.DoLocalMoveY(CloseHeight, part));
-        sequence.Append(SpriteAlpha.Fade(upperTeeth, 0f, part));
-        if (lowerTeeth is not null) sequence.Join(SpriteAlpha.Fade(lowerTeeth, 0f, part));
-        sequence.OnUpdate(_faceCamera ??= FaceCamera);
-        _bite = sequence;
+        _biteLength = MathF.Max(duration, 0f);
+        _biteTime = 0f;
+        if (_biteLength <= 0f) Finish();
+        else Pose(0f);
+    }
+
+    /// <summary>A bite is running.</summary>
+    public bool IsBiting => _biteLength >= 0f;
+
+    protected override void Update()
+    {
+        if (!IsBiting) return;
+        _biteTime += Time.DeltaTime;
+        if (_biteTime >= _biteLength) Finish();
+        else Pose(_biteTime / _biteLength);
+    }
+
+    void Finish()
+    {
+        Pose(1f);
+        _biteLength = -1f;
+    }
+
+    // The teeth at share t of the bite: in the first third they fade in and grow, in the second they close on each
+    // other, in the last they fade out.
+    void Pose(float t)
+    {
+        var appear = Maths.Clamp01(3f * t);
+        var close = Maths.Clamp01(3f * t - 1f);
+        var fade = Maths.Clamp01(3f * t - 2f);
+        var alpha = appear * (1f - fade);
+        PoseTeeth(upperTeeth, alpha, appear, -CloseHeight * close);
+        PoseTeeth(lowerTeeth, alpha, appear, CloseHeight * close);
+        FaceCamera();
+    }
+
+    static void PoseTeeth(ShapeRenderer? teeth, float alpha, float scale, float height)
+    {
+        if (teeth is null) return;
+        teeth.ColorOverride = Color.Red;
+        teeth.AlphaOverride = alpha;
+        teeth.Transform.LocalScale = new Vector3(scale);
+        teeth.Transform.LocalPosition = new Vector3(0f, height, 0f);
     }
 
     void FaceCamera()
@@ -58,14 +89,17 @@ public sealed class BiteEffect : DestroyParticle
 
     void ResetTeeth()
     {
-        _bite?.Kill();
-        foreach (var teeth in new[] { upperTeeth, lowerTeeth })
-        {
-            if (teeth is null) continue;
-            teeth.ColorOverride = Hidden;
-            teeth.AlphaOverride = 0f;
-            teeth.Transform.LocalScale = Vector3.Zero;
-            teeth.Transform.LocalPosition = Vector3.Zero;
-        }
+        _biteLength = -1f;
+        HideTeeth(upperTeeth);
+        HideTeeth(lowerTeeth);
+    }
+
+    static void HideTeeth(ShapeRenderer? teeth)
+    {
+        if (teeth is null) return;
+        teeth.ColorOverride = Hidden;
+        teeth.AlphaOverride = 0f;
+        teeth.Transform.LocalScale = Vector3.Zero;
+        teeth.Transform.LocalPosition = Vector3.Zero;
     }
 }

@@ -140,6 +140,88 @@ public class ParticleSystemTests
         Assert.All(core.Rendering.ParticleSystems, s => Assert.InRange(s.ParticleCount, 100, 400));
     }
 
+    [Theory]
+    // A one-shot burst needs its count, not the cap.
+    [InlineData(false, 0f, 24, 0.3f, 24)]
+    // A steady rate needs its particles of one lifetime, and a frame's more.
+    [InlineData(true, 20f, 0, 1f, 23)]
+    // A one-shot rate stops at the cycle's end, however long its particles live.
+    [InlineData(false, 20f, 0, 5f, 21)]
+    // A looping burst of 10 a cycle, with lives of two cycles: the bursts of every cycle a life touches.
+    [InlineData(true, 0f, 10, 2f, 40)]
+    [InlineData(true, 1e6f, 0, 1f, 1000)]
+    [InlineData(false, 0f, 0, 1f, 0)]
+    public void An_enabled_system_makes_room_for_what_its_emission_keeps_alive_at_once(bool loop, float rate, int burst, float lifetime, int room)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var o = new SceneObject("effect");
+        o.SetActive(false);
+        var system = o.AddComponent<ParticleSystem>();
+        system.PlayOnEnable = false;
+        system.Loop = loop;
+        system.Duration = 1f;
+        system.EmissionRate = rate;
+        system.StartLifetime = new FloatRange(lifetime / 2f, lifetime);
+        if (burst > 0) system.Bursts.Add(new ParticleBurst(0f, new FloatRange(burst - 4, burst)));
+
+        o.SetActive(true);
+
+        Assert.Equal((room, room), (system.EmissionCapacity, system.Capacity));
+    }
+
+    [Fact]
+    public void A_cached_effect_played_for_the_first_time_in_a_warm_frame_makes_no_room_of_its_own()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var effects = new List<ParticleSystem>();
+        for (var i = 0; i < 8; i++)
+        {
+            // Built inactive and enabled once complete, as a template's copy is when the pool caches it.
+            var o = new SceneObject($"fx{i}");
+            o.SetActive(false);
+            var system = o.AddComponent<ParticleSystem>();
+            system.PlayOnEnable = false;
+            system.Loop = i % 2 == 0;
+            system.EmissionRate = 40f;
+            system.StartLifetime = new FloatRange(0.2f, 0.6f);
+            system.Bursts.Add(new ParticleBurst(0f, new FloatRange(10f, 30f)));
+            effects.Add(system);
+        }
+        // Cached as the pool caches them: a frame active, unplayed, then put away.
+        foreach (var system in effects) system.SceneObject.SetActive(true);
+        core.Step(Frame);
+        foreach (var system in effects) system.SceneObject.SetActive(false);
+        core.StepSeconds(0.5f);
+        var allocated = Allocation.Of(() =>
+        {
+            foreach (var system in effects)
+            {
+                system.SceneObject.SetActive(true);
+                system.Play();
+            }
+            core.StepSeconds(2f);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(effects.Where(e => e.Loop), e => Assert.InRange(e.ParticleCount, 5, e.Capacity));
+        Assert.All(effects, e => Assert.True(e.Capacity < 100, e.Capacity + " made room for"));
+    }
+
+    [Fact]
+    public void A_burst_raised_after_the_room_was_made_still_emits_whole()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var system = MakeOneShot(10f, new ParticleBurst(0f, 5));
+        core.Step(Frame);
+        system.Stop(clear: true);
+
+        system.SetFirstBurst(300f);
+        system.Play();
+        core.Step(Frame);
+
+        Assert.Equal(300, system.ParticleCount);
+    }
+
     [Fact]
     public void A_burst_count_set_while_playing_is_emitted_once_at_its_time()
     {

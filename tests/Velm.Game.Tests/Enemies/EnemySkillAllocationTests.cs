@@ -17,6 +17,8 @@ public class EnemySkillAllocationTests
     [InlineData(new[] { EnemyId.MedusaMagic, EnemyId.RobotTurret, EnemyId.CaveSnake, EnemyId.Crab, EnemyId.RangeNinja })]
     // Rolling blocks laying their warnings and crushing, and orcs spinning, dashing and throwing their axes that hang and come back.
     [InlineData(new[] { EnemyId.ToyBlock, EnemyId.DualAxeOrcMiniBoss })]
+    // The bomb thrower's sky bombs and the ball thrower's bouncing balls.
+    [InlineData(new[] { EnemyId.ProjectileBomb, EnemyId.ProjectileBounce })]
     public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();

@@ -26,6 +26,8 @@ public class NewerKindsAllocationTests
     [InlineData(EnemyId.RootTank)]
     [InlineData(EnemyId.DarkSlime)]
     [InlineData(EnemyId.AlienJellyFish)]
+    [InlineData(EnemyId.RobotCharger)]
+    [InlineData(EnemyId.BlastRobot)]
     public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

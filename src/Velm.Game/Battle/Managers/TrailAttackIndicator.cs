@@ -6,7 +6,8 @@ public sealed class TrailAttackIndicator : AttackIndicator
     const int MinSegments = 8;
 
     readonly List<ShapeRenderer> _segments = new();
-    readonly List<Vector3> _vertices = new();
+    // As much room as a shot's own trail points, so that a longer trail than the last grows nothing in a warm fight.
+    readonly List<Vector3> _vertices = new(64);
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
 

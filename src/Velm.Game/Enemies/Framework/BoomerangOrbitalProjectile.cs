@@ -15,32 +15,55 @@ public class BoomerangOrbitalProjectile : CustomizableOrbitalProjectile
     /// <summary>Template setting: it may hurt once in each phase instead of once in its life.</summary>
     public bool canHitMoreThanOnce;
 
+    // Kept, so that shot after shot of a pooled projectile makes no new flight; the phase and its length beside the
+    // orbit's shared progress.
+    FixedSteps? _outAndBack;
+    int _phase;
+    float _phaseLength;
+    bool _stepped;
+
     public override IEnumerator FlyCoroutine()
     {
-        var angle = 0f;
-        var owner = _enemyRuntime;
-        var centre = owner.Alive() ? owner.Transform.Position : _initCenter;
-        var heightOffset = new Vector3(0f, Transform.Position.Y, 0f);
-        var outward = Vector3.Distance(Transform.Position.RemoveY(), centre);
-        for (var phase = 0; phase < 3; phase++)
+        _flightAngle = 0f;
+        var owner = _flightOwner = _enemyRuntime;
+        _flightCentre = owner.Alive() ? owner.Transform.Position : _initCenter;
+        _flightHeight = new Vector3(0f, Transform.Position.Y, 0f);
+        _flightOutward = Vector3.Distance(Transform.Position.RemoveY(), _flightCentre);
+        _phase = 0;
+        _phaseLength = PhaseLength(0);
+        _flightTime = 0f;
+        _stepped = false;
+        return (_outAndBack ??= new FixedSteps(OutAndBackStep)).Begin();
+    }
+
+    float PhaseLength(int phase) => _lifeTime * (phase == 0 ? shootOutLifetimeRatio : phase == 1 ? stayLifetimeRatio : retractLifetimeRatio);
+
+    bool OutAndBackStep()
+    {
+        if (_stepped) _flightTime += Time.FixedDeltaTime;
+        _stepped = true;
+        while (!(_flightTime < _phaseLength))
         {
-            var length = _lifeTime * (phase == 0 ? shootOutLifetimeRatio : phase == 1 ? stayLifetimeRatio : retractLifetimeRatio);
-            if (phase > 0 && canHitMoreThanOnce) _hasHitPlayer = false;
-            for (var t = 0f; t < length; t += Time.FixedDeltaTime)
+            if (++_phase >= 3)
             {
-                var step = Time.FixedDeltaTime;
-                var progress = t / length;
-                if (phase == 0) outward += (1f - Easing.Evaluate(Ease.InExpo, progress)) * _outwardSpeed * step;
-                else if (phase == 2) outward -= Easing.Evaluate(Ease.OutExpo, progress) * _outwardSpeed * step;
-                angle += _rotationSpeed * step;
-                if (owner.Alive()) centre = owner.Transform.Position;
-                var direction = _initDirection.RotateAlongYAxis(angle);
-                Transform.Position = centre + heightOffset + direction * outward;
-                if (alwaysLookAtMoveDirection && direction != Vector3.Zero) Transform.Forward = direction;
-                if (TargetInAttackRange) OnHitTarget();
-                yield return WaitForFixedUpdate.Instance;
+                MissDestroy();
+                return false;
             }
+            _phaseLength = PhaseLength(_phase);
+            if (canHitMoreThanOnce) _hasHitPlayer = false;
+            _flightTime = 0f;
         }
-        MissDestroy();
+        var owner = _flightOwner;
+        var step = Time.FixedDeltaTime;
+        var progress = _flightTime / _phaseLength;
+        if (_phase == 0) _flightOutward += (1f - Easing.Evaluate(Ease.InExpo, progress)) * _outwardSpeed * step;
+        else if (_phase == 2) _flightOutward -= Easing.Evaluate(Ease.OutExpo, progress) * _outwardSpeed * step;
+        _flightAngle += _rotationSpeed * step;
+        if (owner.Alive()) _flightCentre = owner.Transform.Position;
+        var direction = _initDirection.RotateAlongYAxis(_flightAngle);
+        Transform.Position = _flightCentre + _flightHeight + direction * _flightOutward;
+        if (alwaysLookAtMoveDirection && direction != Vector3.Zero) Transform.Forward = direction;
+        if (TargetInAttackRange) OnHitTarget();
+        return true;
     }
 }

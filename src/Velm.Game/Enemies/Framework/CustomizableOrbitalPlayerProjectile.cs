@@ -74,7 +74,7 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
     public readonly List<AttackIndicator> AttackIndicators = new();
 
     SkillCancelSubscription? _cancelSubscription;
-    Action? _fly;
+    KeptDelayedCall? _flyCall;
 
     /// <summary>The hero's transform; none between battles.</summary>
     protected static Transform? _playerTransform => BattleHero?.Transform;
@@ -138,10 +138,10 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
         var forward = enemyRuntime.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex).Normalized();
         if (forward != Vector3.Zero) Transform.Forward = forward;
         Transform.Position = hero.Position.RemoveY() + _initDirection * _rotationRadius + new Vector3(0f, offset.Y, 0f);
-        _delayFlyTween?.Kill();
-        _delayFlyTween = Tweens.DelayedCall(rotationDelay, _fly ??= Fly).SetTarget(this);
+        // Kept and started again, shot after shot of a pooled projectile.
+        _delayFlyTween = (_flyCall ??= new KeptDelayedCall(Fly, this)).Start(rotationDelay);
         (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(enemyRuntime);
-        if (rotationDelay > 0f) delayCoroutine = StartRoutine(DelayCoroutine());
+        if (rotationDelay > 0f) delayCoroutine = _lastDelay = StartRoutine(DelayCoroutine(), _lastDelay);
         if (!createProjectileEffectAfterDelayFly) CreateProjectileEffect();
     }
 
@@ -153,13 +153,37 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
     /// <summary>Keeps its place about the hero, at its own height and without turning, until the circling starts.</summary>
     public virtual IEnumerator DelayCoroutine()
     {
-        for (var t = 0f; t < _rotationDelay; t += Time.FixedDeltaTime)
+        _delayTime = 0f;
+        _delayStepped = false;
+        _delayHeld = false;
+        return (_delayWait ??= new FixedSteps(DelayStep)).Begin();
+    }
+
+    // Kept with its handle, so that shot after shot of a pooled projectile makes no new wait.
+    FixedSteps? _delayWait;
+    Routine? _lastDelay;
+    float _delayTime;
+    bool _delayStepped;
+    bool _delayHeld;
+
+    // The held place each fixed step, then a frame more before the wait lets go of its handle.
+    bool DelayStep()
+    {
+        if (_delayHeld)
+        {
+            delayCoroutine = null;
+            return false;
+        }
+        if (_delayStepped) _delayTime += Time.FixedDeltaTime;
+        _delayStepped = true;
+        if (_delayTime < _rotationDelay)
         {
             FollowHero(_initDirection * _rotationRadius);
-            yield return WaitForFixedUpdate.Instance;
+            return true;
         }
-        yield return null;
-        delayCoroutine = null;
+        _delayHeld = true;
+        _delayWait!.WaitFrame();
+        return true;
     }
 
     void FollowHero(Vector3 offset)
@@ -178,47 +202,82 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
         PlayAudio(rotateAudioId);
         _cancelSubscription?.Drop();
         IsFlying = true;
-        flyCoroutine = StartRoutine(FlyCoroutine());
+        flyCoroutine = _lastFlight = StartRoutine(FlyCoroutine(), _lastFlight);
     }
 
     /// <summary>Circling, aiming and waiting, then the shot; one pass per fixed physics step.</summary>
     public virtual IEnumerator FlyCoroutine()
     {
-        var angle = 0f;
-        for (var t = 0f; t < _rotationDuration; t += Time.FixedDeltaTime)
+        _flyStage = FlyStage.Circling;
+        _flyAngle = 0f;
+        _flyTime = 0f;
+        _flyStepped = false;
+        return (_flight ??= new FixedSteps(FlyStep)).Begin();
+    }
+
+    enum FlyStage { Circling, Aiming, Shooting }
+
+    // Kept with its handle, so that shot after shot of a pooled projectile makes no new flight.
+    FixedSteps? _flight;
+    Routine? _lastFlight;
+    FlyStage _flyStage;
+    float _flyAngle;
+    float _flyTime;
+    bool _flyStepped;
+
+    bool FlyStep()
+    {
+        // Each stage's time moves on as its step resumes; a stage just begun takes its first step at once.
+        if (_flyStepped) _flyTime += Time.FixedDeltaTime;
+        _flyStepped = true;
+        if (_flyStage == FlyStage.Circling)
         {
-            var turn = _rotationSpeed * Time.FixedDeltaTime;
-            angle += turn;
-            FollowHero((_initDirection * _rotationRadius).RotateAlongYAxis(angle));
-            if (forwardRotateWithMovement) Transform.Forward = Transform.Forward.RotateAlongYAxis(turn);
-            yield return WaitForFixedUpdate.Instance;
+            if (_flyTime < _rotationDuration)
+            {
+                var turn = _rotationSpeed * Time.FixedDeltaTime;
+                _flyAngle += turn;
+                FollowHero((_initDirection * _rotationRadius).RotateAlongYAxis(_flyAngle));
+                if (forwardRotateWithMovement) Transform.Forward = Transform.Forward.RotateAlongYAxis(turn);
+                return true;
+            }
+            SetShootData();
+            if (createLineAttackIndicatorFromTransform) CreateLineAttackIndicatorFromTransform(2f * hitRangeData.radius, lineAttackIndicatorFollowsTransform);
+            _flyStage = FlyStage.Aiming;
+            _flyTime = 0f;
         }
-        SetShootData();
-        if (createLineAttackIndicatorFromTransform) CreateLineAttackIndicatorFromTransform(2f * hitRangeData.radius, lineAttackIndicatorFollowsTransform);
-        for (var t = 0f; t < _shootDelay; t += Time.FixedDeltaTime)
+        if (_flyStage == FlyStage.Aiming)
         {
-            if (TargetInAttackRange) OnHitTargetWhileWaiting();
-            yield return WaitForFixedUpdate.Instance;
+            if (_flyTime < _shootDelay)
+            {
+                if (TargetInAttackRange) OnHitTargetWhileWaiting();
+                return true;
+            }
+            PlayAudio(shootAudioId);
+            OnShootBegin();
+            IsShot = true;
+            _flyStage = FlyStage.Shooting;
+            _flyTime = 0f;
+            _shotTimer = 0f;
         }
-        PlayAudio(shootAudioId);
-        OnShootBegin();
-        IsShot = true;
-        var timer = 0f;
-        while (timer < _shootDuration)
+        if (_shotTimer < _shootDuration)
         {
             UpdateDuringShoot();
-            var factor = useCurvedVelocity ? flyVelocityCurve.Evaluate(timer / _shootDuration) : 1f;
+            var factor = useCurvedVelocity ? flyVelocityCurve.Evaluate(_shotTimer / _shootDuration) : 1f;
             if (forwardRotateWithMovement && _currShootVelocity != Vector3.Zero && factor != 0f) Transform.Forward = factor * _currShootVelocity;
             var step = Time.FixedDeltaTime;
-            timer += step;
-            if (!useCurvedVelocity && timer >= _shootDuration) Transform.Position = _dest;
+            _shotTimer += step;
+            if (!useCurvedVelocity && _shotTimer >= _shootDuration) Transform.Position = _dest;
             else Transform.Position += factor * _currShootVelocity * step;
             if (TargetInAttackRange && !_hasHitPlayer && canHitPlayerDuringShoot) OnHitTarget();
-            yield return WaitForFixedUpdate.Instance;
+            return true;
         }
         OnShootEnd();
         MissDestroy();
+        return false;
     }
+
+    // The shot's own clock, moved by its steps rather than on resume.
+    float _shotTimer;
 
     /// <summary>The shot begins: warnings attached to the projectile stay on the ground.</summary>
     public virtual void OnShootBegin()
@@ -300,7 +359,10 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
     }
 
     public virtual AttackData GetOnHitAttackData() =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemySkillName, _damage, DamageType.Basic, true);
+        (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemySkillName, _damage, DamageType.Basic, true);
+
+    // The one record this projectile's hits are made in, hit after hit and use after use.
+    AttackData? _hitRecord;
 
     public virtual void CreateHitEffect()
     {
@@ -351,7 +413,7 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
         StopAllRoutines();
         flyCoroutine = null;
         delayCoroutine = null;
-        _delayFlyTween?.Kill();
+        _flyCall?.Stop();
         _delayFlyTween = null;
         _cancelSubscription?.Drop();
         base.DestroySelf();

@@ -20,29 +20,39 @@ public class GrowingOrbitalProjectile : CustomizableOrbitalProjectile
         Rescale(0f);
     }
 
+    // Kept, so that shot after shot of a pooled projectile makes no new flight.
+    FixedSteps? _growth;
+
     public override IEnumerator FlyCoroutine()
     {
-        var t = 0f;
-        var angle = 0f;
-        var owner = _enemyRuntime;
-        var centre = owner.Alive() ? owner.Transform.Position + owner.EnemyCenterPointOffset : Transform.Position;
-        var outward = owner.Alive() ? Vector3.Distance(Transform.Position, owner.Transform.Position) : 0f;
-        while (t < _lifeTime)
+        _flightTime = 0f;
+        _flightAngle = 0f;
+        var owner = _flightOwner = _enemyRuntime;
+        _flightCentre = owner.Alive() ? owner.Transform.Position + owner.EnemyCenterPointOffset : Transform.Position;
+        _flightOutward = owner.Alive() ? Vector3.Distance(Transform.Position, owner.Transform.Position) : 0f;
+        return (_growth ??= new FixedSteps(GrowthStep)).Begin();
+    }
+
+    bool GrowthStep()
+    {
+        if (!(_flightTime < _lifeTime))
         {
-            Rescale(_lifeTime > 0f ? t / _lifeTime : 1f);
-            var step = Time.FixedDeltaTime;
-            outward += _outwardSpeed * step;
-            angle += _rotationSpeed * step;
-            // A gone owner leaves the orbit about where it last stood.
-            if (owner.Alive()) centre = owner.Transform.Position + owner.EnemyCenterPointOffset;
-            Transform.Position = centre + _initDirection.RotateAlongYAxis(angle) * outward;
-            var turned = Transform.Forward.RotateAlongYAxis(_rotationSpeed * step);
-            if (turned.LengthSquared() > 1e-10f) Transform.Forward = turned;
-            t += step;
-            if (TargetInAttackRange) OnHitTarget();
-            yield return WaitForFixedUpdate.Instance;
+            MissDestroy();
+            return false;
         }
-        MissDestroy();
+        var owner = _flightOwner;
+        Rescale(_lifeTime > 0f ? _flightTime / _lifeTime : 1f);
+        var step = Time.FixedDeltaTime;
+        _flightOutward += _outwardSpeed * step;
+        _flightAngle += _rotationSpeed * step;
+        // A gone owner leaves the orbit about where it last stood.
+        if (owner.Alive()) _flightCentre = owner.Transform.Position + owner.EnemyCenterPointOffset;
+        Transform.Position = _flightCentre + _initDirection.RotateAlongYAxis(_flightAngle) * _flightOutward;
+        var turned = Transform.Forward.RotateAlongYAxis(_rotationSpeed * step);
+        if (turned.LengthSquared() > 1e-10f) Transform.Forward = turned;
+        _flightTime += step;
+        if (TargetInAttackRange) OnHitTarget();
+        return true;
     }
 
     /// <summary>The circles at <paramref name="ratio"/> (clamped to 0..1) of the way from their begin to their end sizes, the effect with them.</summary>

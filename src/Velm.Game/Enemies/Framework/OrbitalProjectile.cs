@@ -64,65 +64,54 @@ public class OrbitalProjectile : LaunchedProjectile
         _notStartFromEnemy = true;
     }
 
+    // The flight's progress: time, turn, distance out, the centre and height it circles, the owner it began with.
+    protected float _flightTime;
+    protected float _flightAngle;
+    protected float _flightOutward;
+    protected Vector3 _flightCentre;
+    protected Vector3 _flightHeight;
+    protected EnemyRuntime? _flightOwner;
+
+    // Kept, so that shot after shot of a pooled projectile makes no new flight.
+    FixedSteps? _spiral;
+
     /// <summary>One step per fixed physics step along the spiral, testing for the hero after each.</summary>
-    public override IEnumerator FlyCoroutine() => (_spiral ??= new Spiral(this)).Begin();
-
-    // Kept so that flight after flight of a pooled shot makes no new one: a volley of hearts or orbs allocates nothing.
-    Spiral? _spiral;
-
-    sealed class Spiral(OrbitalProjectile shot) : IEnumerator
+    public override IEnumerator FlyCoroutine()
     {
-        float _t;
-        float _angle;
-        float _outward;
-        Vector3 _centre;
-        Vector3 _heightOffset;
-        EnemyRuntime? _owner;
-        bool _done;
+        _flightTime = 0f;
+        _flightAngle = 0f;
+        _flightOwner = _enemyRuntime;
+        _flightCentre = _notStartFromEnemy || _flightOwner is null ? _initCenter : _flightOwner.Transform.Position;
+        var position = Transform.Position;
+        _flightHeight = new Vector3(0f, position.Y, 0f);
+        _flightOutward = Vector3.Distance(position.RemoveY(), _flightCentre);
+        return (_spiral ??= new FixedSteps(SpiralStep)).Begin();
+    }
 
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Spiral Begin()
+    bool SpiralStep()
+    {
+        if (!(_flightTime < _lifeTime))
         {
-            _t = 0f;
-            _angle = 0f;
-            _done = false;
-            _owner = shot._enemyRuntime;
-            _centre = shot._notStartFromEnemy || _owner is null ? shot._initCenter : _owner.Transform.Position;
-            var position = shot.Transform.Position;
-            _heightOffset = new Vector3(0f, position.Y, 0f);
-            _outward = Vector3.Distance(position.RemoveY(), _centre);
-            return this;
+            MissDestroy();
+            return false;
         }
-
-        public bool MoveNext()
+        var owner = _flightOwner;
+        var step = Time.FixedDeltaTime;
+        _flightOutward += _outwardSpeed * step;
+        _flightAngle += _rotationSpeed * step;
+        if (!notStickToEnemy && !_notStartFromEnemy && owner.Alive()) _flightCentre = owner.Transform.Position;
+        var lift = createOnEnemyBodyCenter && owner is not null ? owner.EnemyCenterPointOffset : Vector3.Zero;
+        var previous = Transform.Position;
+        var next = _flightCentre + lift + _flightHeight + _initDirection.RotateAlongYAxis(_flightAngle) * _flightOutward;
+        Transform.Position = next;
+        if (alwaysLookAtMoveDirection)
         {
-            if (_done) return false;
-            if (_t >= shot._lifeTime)
-            {
-                _done = true;
-                shot.MissDestroy();
-                return false;
-            }
-            var step = Time.FixedDeltaTime;
-            _outward += shot._outwardSpeed * step;
-            _angle += shot._rotationSpeed * step;
-            if (!shot.notStickToEnemy && !shot._notStartFromEnemy && _owner.Alive()) _centre = _owner!.Transform.Position;
-            var lift = shot.createOnEnemyBodyCenter && _owner is not null ? _owner.EnemyCenterPointOffset : Vector3.Zero;
-            var previous = shot.Transform.Position;
-            var next = _centre + lift + _heightOffset + shot._initDirection.RotateAlongYAxis(_angle) * _outward;
-            shot.Transform.Position = next;
-            if (shot.alwaysLookAtMoveDirection)
-            {
-                var moved = (next - previous).RemoveY().Normalized();
-                if (moved != Vector3.Zero) shot.Transform.Forward = moved;
-            }
-            _t += step;
-            if (shot.TargetInAttackRange) shot.OnHitTarget();
-            return true;
+            var moved = (next - previous).RemoveY().Normalized();
+            if (moved != Vector3.Zero) Transform.Forward = moved;
         }
-
-        public void Reset() => Begin();
+        _flightTime += step;
+        if (TargetInAttackRange) OnHitTarget();
+        return true;
     }
 
     /// <summary>Hands the hit to the hero; a landed hit ends the projectile or shows the kind's hit effect. Either way it cannot hit again.</summary>

@@ -493,7 +493,11 @@ public abstract class ProjectileObject : LevelEntity
         return _trailPoints;
     }
 
-    readonly List<Vector3> _trailPoints = new();
+    // Room for a flight of about two and a half seconds from the start, so that a pooled shot handed a longer throw
+    // than its last does not grow the list in a warm fight.
+    readonly List<Vector3> _trailPoints = new(TrailRoom);
+
+    const int TrailRoom = 64;
 
     /// <summary>A ground line along the owner's facing, as long as the owner's distance to the destination.</summary>
     public virtual void CreateLineAttackIndicatorFromEnemyRuntime(float width, bool setParent)

@@ -25,7 +25,16 @@ public class WaypointPorjectile : CustomizableProjectile
     }
 
     /// <summary>The path from <paramref name="from"/> to <paramref name="to"/>: the two ends here.</summary>
-    public virtual Vector3[] GetWaypoint(Vector3 from, Vector3 to) => [from, to];
+    public virtual Vector3[] GetWaypoint(Vector3 from, Vector3 to)
+    {
+        // A pooled shot lays its two ends in the same pair, shot after shot.
+        var ends = _ends ??= new Vector3[2];
+        ends[0] = from;
+        ends[1] = to;
+        return ends;
+    }
+
+    Vector3[]? _ends;
 
     public void SetWaypoints(Vector3[] wayPoints)
     {
@@ -38,10 +47,28 @@ public class WaypointPorjectile : CustomizableProjectile
 
     public override IEnumerator ProjectileFlyCoroutine()
     {
-        _wayPointIndex = 0;
-        OnFlyBegin();
-        var flightTime = _horizontalSpeed > 0f ? Vector3.Distance(Transform.Position.RemoveY(), _dest.RemoveY()) / _horizontalSpeed : 0f;
-        for (var t = 0f; t < flightTime; t += Time.FixedDeltaTime)
+        _routeBegun = false;
+        return (_route ??= new FixedSteps(RouteStep)).Begin();
+    }
+
+    // Kept, so that shot after shot of a pooled projectile makes no new flight; the flight's time and its length.
+    FixedSteps? _route;
+    bool _routeBegun;
+    float _routeTime;
+    float _routeLength;
+
+    bool RouteStep()
+    {
+        if (!_routeBegun)
+        {
+            _routeBegun = true;
+            _wayPointIndex = 0;
+            OnFlyBegin();
+            _routeLength = _horizontalSpeed > 0f ? Vector3.Distance(Transform.Position.RemoveY(), _dest.RemoveY()) / _horizontalSpeed : 0f;
+            _routeTime = 0f;
+        }
+        else _routeTime += Time.FixedDeltaTime;
+        if (_routeTime < _routeLength)
         {
             UpdateDuringFly();
             var travel = _horizontalSpeed * Time.FixedDeltaTime;
@@ -55,12 +82,15 @@ public class WaypointPorjectile : CustomizableProjectile
                 SkipReachedWayPoints();
             }
             else Transform.Position += Transform.Forward * travel;
-            if (LeftEnvironment()) break;
-            TestHitDuringShoot();
-            yield return WaitForFixedUpdate.Instance;
+            if (!LeftEnvironment())
+            {
+                TestHitDuringShoot();
+                return true;
+            }
         }
         OnFlyEnd();
         MissDestroy();
+        return false;
     }
 
     // The first point is where the flight starts, so it is passed before the first move.

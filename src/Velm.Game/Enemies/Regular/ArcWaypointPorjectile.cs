@@ -75,25 +75,43 @@ public abstract class ArcWaypointPorjectile : WaypointPorjectile
     /// </summary>
     public override IEnumerator ProjectileFlyCoroutine()
     {
-        var elapsed = 0f;
-        _wayPointIndex = 0;
-        OnFlyBegin();
-        while (elapsed < duration && _wayPointIndex + 1 < _wayPoints.Length)
+        _arcBegun = false;
+        return (_arc ??= new FixedSteps(ArcStep)).Begin();
+    }
+
+    // Kept, so that shot after shot of a pooled projectile makes no new flight.
+    FixedSteps? _arc;
+    bool _arcBegun;
+    float _arcElapsed;
+
+    bool ArcStep()
+    {
+        if (!_arcBegun)
+        {
+            _arcBegun = true;
+            _arcElapsed = 0f;
+            _wayPointIndex = 0;
+            OnFlyBegin();
+        }
+        if (_arcElapsed < duration && _wayPointIndex + 1 < _wayPoints.Length)
         {
             UpdateDuringFly();
             var step = Time.FixedDeltaTime;
-            elapsed += step;
+            _arcElapsed += step;
             var target = _wayPoints[_wayPointIndex + 1];
             curVelocity = (target - Transform.Position).Normalized() * _horizontalSpeed;
             if (curVelocity != Vector3.Zero) Transform.Forward = curVelocity;
             Transform.Position = Vectors.MoveTowards(Transform.Position, target, _horizontalSpeed * step);
             if (Vector3.Distance(Transform.Position, target) <= destinationThreshold) _wayPointIndex++;
-            if (DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true))
-                break;
-            TestHitDuringShoot();
-            yield return WaitForFixedUpdate.Instance;
+            if (!(DestroyOnceOutOfEnvironment && EnvironmentManager.Instance is { } arena
+                && !arena.IsPositionInsideArea(Transform.Position, EnvironmentCharacterRadius, true)))
+            {
+                TestHitDuringShoot();
+                return true;
+            }
         }
         OnFlyEnd();
+        return false;
     }
 
     public override void OnFlyEnd() => Explode();

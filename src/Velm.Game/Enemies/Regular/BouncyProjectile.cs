@@ -38,34 +38,77 @@ public class BouncyProjectile : CustomizableProjectile
     public override IEnumerator ProjectileFlyCoroutine()
     {
         Landings = 0;
-        // The first arc, then each bounce: a hit look where it landed, a fresh aim, a rest and the next arc.
-        for (var bounce = -1; bounce < bounceAmount; bounce++)
+        _bounce = -1;
+        _bounceStage = BounceStage.Next;
+        return (_bounces ??= new FixedSteps(BounceStep)).Begin();
+    }
+
+    enum BounceStage { Next, Resting, Flying }
+
+    // Kept, so that throw after throw of a pooled ball makes no new flight; the bounce, its stage, rest and leg time.
+    FixedSteps? _bounces;
+    int _bounce;
+    BounceStage _bounceStage;
+    float _restEnd;
+    float _legTime;
+
+    // The first arc, then each bounce: a hit look where it landed, a fresh aim, a rest and the next arc.
+    bool BounceStep()
+    {
+        while (true)
         {
-            if (bounce >= 0)
+            switch (_bounceStage)
             {
-                CreateHitEffect();
-                AimBounce(bounce);
-                _hasHitPlayer = false;
-                var restEnd = Time.ScaledTime + bounceDelay;
-                while (Time.ScaledTime < restEnd)
-                {
-                    if (TargetInAttackRange) OnHitTargetWhileWaiting();
-                    yield return WaitForFixedUpdate.Instance;
-                }
+                case BounceStage.Next:
+                    if (_bounce >= bounceAmount)
+                    {
+                        MissDestroy();
+                        return false;
+                    }
+                    if (_bounce >= 0)
+                    {
+                        CreateHitEffect();
+                        AimBounce(_bounce);
+                        _hasHitPlayer = false;
+                        _restEnd = Time.ScaledTime + bounceDelay;
+                        _bounceStage = BounceStage.Resting;
+                        continue;
+                    }
+                    BeginLeg();
+                    break;
+                case BounceStage.Resting:
+                    if (Time.ScaledTime < _restEnd)
+                    {
+                        if (TargetInAttackRange) OnHitTargetWhileWaiting();
+                        return true;
+                    }
+                    BeginLeg();
+                    break;
+                default:
+                    // The leg's test comes after its wait; its first step runs as it begins.
+                    if (_legTime < duration && BallisticStep(ref _legTime)) return true;
+                    EndLeg();
+                    continue;
             }
-            OnFlyBegin();
             // A leg cut short at the arena's edge bounces on from where the ball stands.
-            var t = 0f;
-            do
-            {
-                if (!BallisticStep(ref t)) break;
-                yield return WaitForFixedUpdate.Instance;
-            }
-            while (t < duration);
-            OnFlyEnd();
-            Landings++;
+            if (BallisticStep(ref _legTime)) return true;
+            EndLeg();
         }
-        MissDestroy();
+    }
+
+    void BeginLeg()
+    {
+        OnFlyBegin();
+        _legTime = 0f;
+        _bounceStage = BounceStage.Flying;
+    }
+
+    void EndLeg()
+    {
+        OnFlyEnd();
+        Landings++;
+        _bounce++;
+        _bounceStage = BounceStage.Next;
     }
 
     // The next arc's speed, pull and landing, its warnings for the rest and the arc. A bounce that cannot take time

@@ -5,8 +5,8 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// What the worms that live under the ground share: every life starts under ground, out of the hero's aim and
-/// unhurtable, with no coins or ultimate points to drop; under ground a worm has no collider, no shadow and cannot be
-/// frozen. Only its skills' events raise it (and make it a target); a broken-off skill always sends it back under.
+/// unhurtable, with no coins or ultimate points to drop; under ground a worm is not drawn, has no collider, no shadow
+/// and cannot be frozen. Only its skills' events raise it (and make it a target); a broken-off skill always sends it back under.
 /// It bursts out of the ground in a circle that also throws the hero back, dodged or not.
 /// </summary>
 public abstract class BurrowingEnemyRuntime : EnemyRuntime
@@ -18,9 +18,13 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
 
     bool _isUnderGround;
 
+    // The worm's one hold of its model's hide lock, taken under ground and given back on surfacing.
+    bool _modelHidden;
+
     /// <summary>
     /// Under ground: one <see cref="StatusID.Frozen"/> immunity (put in only when absent, so that going under twice and
-    /// surfacing once leaves none behind), no collider, no shadow; surfaced: the immunity withdrawn, collider and shadow back.
+    /// surfacing once leaves none behind), the model hidden, no collider, no shadow; surfaced: the immunity withdrawn,
+    /// model, collider and shadow back.
     /// Writing the value it holds changes nothing.
     /// </summary>
     public bool IsUnderGround
@@ -40,19 +44,40 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
         if (under)
         {
             if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
+            HideModel(true);
             DisableCollider();
             HideShadow();
             return;
         }
         immune.Remove(StatusID.Frozen);
+        HideModel(false);
         EnableCollider();
         ShowShadow();
+    }
+
+    // Through the effects controller's hide, which takes the bars and status marks with the model.
+    void HideModel(bool hidden)
+    {
+        if (hidden == _modelHidden) return;
+        _modelHidden = hidden;
+        _enemyVfxController?.SetVisibility(!hidden);
+    }
+
+    // The spawn's own look resets (its materials, with the hide lock) come after the set-up: under ground the model
+    // is hidden again.
+    void KeepHiddenUnderGround()
+    {
+        if (!_isUnderGround || EnemyAnimatorController is not { IsRendererDisable: false }) return;
+        _modelHidden = false;
+        HideModel(true);
     }
 
     /// <summary>The base's set-up (which empties the immunities), then under ground, no target, unhurtable, no drops.</summary>
     public override void Init()
     {
         base.Init();
+        // The base's set-up has shown the model again and let go of every hold.
+        _modelHidden = false;
         _isUnderGround = true;
         Bury(true);
         IsTargetable = false;
@@ -66,12 +91,14 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
     {
         base.OnSpawn(showSummonSound);
         if (_isUnderGround) DisableCollider();
+        KeepHiddenUnderGround();
     }
 
     public override void SummonSpawn(Vector3 position)
     {
         base.SummonSpawn(position);
         if (_isUnderGround) DisableCollider();
+        KeepHiddenUnderGround();
     }
 
     public override void CancelAttack()

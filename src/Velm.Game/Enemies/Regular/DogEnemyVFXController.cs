@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
@@ -21,8 +22,14 @@ public sealed class DogEnemyVFXController : EnemyVFXController
         if (EnemyRuntime is not { } dog) return;
         ListSkillEffect(EffectManager?.CreateConeIndicator(dog.biteAttackRangeData, Transform.Forward, BiteChargeSeconds, dog.Transform, 0f,
             AttackIndicatorColorType.Normal, false));
-        // The teeth of the bite warning are left out: their timed run allocates on every bite, and a crowd of dogs must not.
+        // The teeth snap a unit ahead of the dog's body.
+        var forward = dog.Transform.Forward;
+        if (ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.Dog_ReadyBiteEffect, currBodyCenterPos + forward, forward)) is BiteEffect teeth)
+            teeth.SetBiteDuration(ReadyBiteSeconds);
     }
+
+    /// <summary>The bite warning's teeth: appear, close and fade over this long.</summary>
+    public const float ReadyBiteSeconds = 2f;
 
     public void CreateBiteEffect() => ListSkillEffect(AttachEffect(VisualEffectId.DogBiteEffect, jaw, Vector3.Zero, Vector3.Zero));
 
@@ -37,6 +44,7 @@ public sealed class DogEnemyVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.DogBiteEffect, 1);
+        metadata.AddVisualEffect(VisualEffectId.Dog_ReadyBiteEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
         metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
         metadata.AddAudioId(AudioId.DogHit);

@@ -74,57 +74,81 @@ public sealed class HookProjectile : ProjectileObject
 
     public override IEnumerator ProjectileFlyCoroutine()
     {
-        // Out: straight to the reach, or until it meets the hero.
-        var t = 0f;
-        while (t < duration)
-        {
-            var step = Time.FixedDeltaTime;
-            t += step;
-            if (t >= duration) Transform.Position = _dest;
-            else Transform.Position += curVelocity * step;
-            DrawChain();
-            if (!_hasHitPlayer && TargetInAttackRange) OnHitTarget();
-            if (_hasHitPlayer) break;
-            yield return WaitForFixedUpdate.Instance;
-        }
-        var pig = EnemyRuntime;
-        pig?.RemoveHookAttackIndicator();
-        if (pig is not null) pig.hookHitPlayerOrEnd = true;
-        if (!_caught)
-        {
-            MissDestroy();
-            yield break;
-        }
+        _hookStage = HookStage.Out;
+        _hookTime = 0f;
+        return (_hookFlight ??= new FixedSteps(HookStep)).Begin();
+    }
 
-        // Held.
-        t = 0f;
-        while (t < HoldSeconds)
-        {
-            t += Time.FixedDeltaTime;
-            DrawChain();
-            yield return WaitForFixedUpdate.Instance;
-        }
+    enum HookStage { Out, Held, Pulled }
 
-        // Pulled to the pig's rim facing the hero, hook and hero together.
-        if (pig is not null && BattleHero is { } hero)
+    // Kept, so that throw after throw of a pooled hook makes no new flight; where it is and the pig that pulls.
+    FixedSteps? _hookFlight;
+    HookStage _hookStage;
+    float _hookTime;
+    PigBossEnemyRuntime? _puller;
+
+    bool HookStep()
+    {
+        var fixedStep = Time.FixedDeltaTime;
+        switch (_hookStage)
         {
-            var away = (hero.Transform.Position - pig.Transform.Position) with { Y = 0f };
-            var rim = (pig.Transform.Position with { Y = 0f }) + away.Normalized() * pig.Radius;
-            InitSecondTarget(rim);
-            hero.OnPullToward(rim, duration);
-            t = 0f;
-            while (t < duration)
-            {
-                var step = Time.FixedDeltaTime;
-                t += step;
-                if (t >= duration) Transform.Position = _dest;
-                else Transform.Position += curVelocity * step;
-                DrawChain();
-                yield return WaitForFixedUpdate.Instance;
-            }
-            pig.hookReturned = true;
+            case HookStage.Out:
+                // Out: straight to the reach, or until it meets the hero.
+                if (_hookTime < duration)
+                {
+                    _hookTime += fixedStep;
+                    if (_hookTime >= duration) Transform.Position = _dest;
+                    else Transform.Position += curVelocity * fixedStep;
+                    DrawChain();
+                    if (!_hasHitPlayer && TargetInAttackRange) OnHitTarget();
+                    if (!_hasHitPlayer) return true;
+                }
+                var pig = _puller = EnemyRuntime;
+                pig?.RemoveHookAttackIndicator();
+                if (pig is not null) pig.hookHitPlayerOrEnd = true;
+                if (!_caught)
+                {
+                    MissDestroy();
+                    return false;
+                }
+                _hookStage = HookStage.Held;
+                _hookTime = 0f;
+                goto case HookStage.Held;
+            case HookStage.Held:
+                if (_hookTime < HoldSeconds)
+                {
+                    _hookTime += fixedStep;
+                    DrawChain();
+                    return true;
+                }
+                // Pulled to the pig's rim facing the hero, hook and hero together.
+                if (_puller is not { } puller || BattleHero is not { } hero)
+                {
+                    MissDestroy();
+                    return false;
+                }
+                var away = (hero.Transform.Position - puller.Transform.Position) with { Y = 0f };
+                var rim = (puller.Transform.Position with { Y = 0f }) + away.Normalized() * puller.Radius;
+                InitSecondTarget(rim);
+                hero.OnPullToward(rim, duration);
+                _hookStage = HookStage.Pulled;
+                _hookTime = 0f;
+                goto case HookStage.Pulled;
+            case HookStage.Pulled:
+                if (_hookTime < duration)
+                {
+                    _hookTime += fixedStep;
+                    if (_hookTime >= duration) Transform.Position = _dest;
+                    else Transform.Position += curVelocity * fixedStep;
+                    DrawChain();
+                    return true;
+                }
+                if (_puller is { } pulled) pulled.hookReturned = true;
+                MissDestroy();
+                return false;
+            default:
+                return false;
         }
-        MissDestroy();
     }
 
     /// <summary>The pull's leg: to <paramref name="point"/> at the hook's speed.</summary>

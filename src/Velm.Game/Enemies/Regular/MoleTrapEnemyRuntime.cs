@@ -18,10 +18,13 @@ public sealed class MoleTrapEnemyRuntime : EnemyRuntime
 
     bool _isUnderGround;
 
+    // The mole's one hold of its model's hide lock, taken under the floor and given back on surfacing.
+    bool _modelHidden;
+
     public MoleTrapEnemyVFXController? EnemyVfxController => _enemyVfxController as MoleTrapEnemyVFXController;
 
     /// <summary>
-    /// Under the floor it cannot be frozen and casts no shadow; up, it can be and does. The immunity is one entry, put in
+    /// Under the floor it is not drawn, cannot be frozen and casts no shadow; up, it is, can be and does. The immunity is one entry, put in
     /// only when absent, so that going under twice and surfacing once leaves none behind.
     /// </summary>
     public bool IsUnderGround
@@ -34,19 +37,31 @@ public sealed class MoleTrapEnemyRuntime : EnemyRuntime
             if (value)
             {
                 if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
+                HideModel(true);
                 HideShadow();
                 return;
             }
             immune.Remove(StatusID.Frozen);
+            HideModel(false);
             EnableCollider();
             ShowShadow();
         }
+    }
+
+    // Through the effects controller's hide, which takes the bars and status marks with the model.
+    void HideModel(bool hidden)
+    {
+        if (hidden == _modelHidden) return;
+        _modelHidden = hidden;
+        _enemyVfxController?.SetVisibility(!hidden);
     }
 
     public override void Init()
     {
         base.Init();
         TrapFlags.Apply(this);
+        // The base's set-up has shown the model again and let go of every hold.
+        _modelHidden = false;
         IsUnderGround = true;
     }
 

@@ -80,30 +80,52 @@ public sealed class WaterWormProjectile : ProjectileObject
 
     public override IEnumerator ProjectileFlyCoroutine()
     {
-        var step = Time.FixedDeltaTime;
-        var free = duration - durationToStop;
-        var e = 0f;
-        while (e < free)
+        _stage = Stage.Begin;
+        return (_flight ??= new FixedSteps(FlightStep)).Begin();
+    }
+
+    enum Stage { Begin, Free, Slowing }
+
+    // Kept, so that shot after shot of a pooled water shot makes no new flight; the stretch it is in and how far.
+    FixedSteps? _flight;
+    Stage _stage;
+    float _step;
+    float _elapsed;
+    Vector3 _heading;
+
+    bool FlightStep()
+    {
+        if (_stage == Stage.Begin)
         {
-            curVelocity.Y = _initialVerticalSpeed + e * _gravity;
-            if (curVelocity.LengthSquared() > 1e-10f) Transform.Forward = curVelocity;
-            e += step;
-            // With no slowing stretch the full-speed one lands on the destination.
-            if (durationToStop <= 0f && e >= free) Transform.Position = _dest;
-            else Transform.Position += curVelocity * step;
-            if (EndedByStep()) yield break;
-            yield return WaitForFixedUpdate.Instance;
+            _step = Time.FixedDeltaTime;
+            _elapsed = 0f;
+            _stage = Stage.Free;
         }
-        var heading = curVelocity.LengthSquared() > 1e-10f ? Vector3.Normalize(curVelocity) : Transform.Forward;
-        e = 0f;
-        while (e < durationToStop)
+        var step = _step;
+        if (_stage == Stage.Free)
         {
-            var velocity = heading * (_horizontalSpeed + deceleration * e);
-            e += step;
-            if (e >= durationToStop) Transform.Position = _dest;
+            var free = duration - durationToStop;
+            if (_elapsed < free)
+            {
+                curVelocity.Y = _initialVerticalSpeed + _elapsed * _gravity;
+                if (curVelocity.LengthSquared() > 1e-10f) Transform.Forward = curVelocity;
+                _elapsed += step;
+                // With no slowing stretch the full-speed one lands on the destination.
+                if (durationToStop <= 0f && _elapsed >= free) Transform.Position = _dest;
+                else Transform.Position += curVelocity * step;
+                return !EndedByStep();
+            }
+            _heading = curVelocity.LengthSquared() > 1e-10f ? Vector3.Normalize(curVelocity) : Transform.Forward;
+            _elapsed = 0f;
+            _stage = Stage.Slowing;
+        }
+        if (_elapsed < durationToStop)
+        {
+            var velocity = _heading * (_horizontalSpeed + deceleration * _elapsed);
+            _elapsed += step;
+            if (_elapsed >= durationToStop) Transform.Position = _dest;
             else Transform.Position += velocity * step;
-            if (EndedByStep()) yield break;
-            yield return WaitForFixedUpdate.Instance;
+            return !EndedByStep();
         }
         if (Owner is { } owner && SpawnLevelEntity<DelayBombLevelEntity>(LevelEntityId.WaterWormDelayBomb, Transform.Position) is { } bomb)
         {
@@ -111,6 +133,7 @@ public sealed class WaterWormProjectile : ProjectileObject
             bomb.StartDelay();
         }
         SpawnDelayBombDestroy();
+        return false;
     }
 
     // The arena test, then the hero test: a hero met once is not met again in this flight, and a hit that ends the shot ends the flight.

@@ -46,6 +46,26 @@ public class BurrowerTests
         Assert.False(worm.DropUltimatePointOnDead);
     }
 
+    static bool Drawn(EnemyRuntime enemy) =>
+        enemy.EnemyAnimatorController!.meshRenderers.Any(r => r is { Visible: true } && r.SceneObject.ActiveInHierarchy);
+
+    [Theory]
+    [MemberData(nameof(Worms))]
+    public void A_worm_is_not_drawn_under_the_ground_is_once_raised_and_is_not_after_a_cancel(EnemyId id)
+    {
+        using var world = StrikeMobTests.Fight();
+        var worm = Worm(world, id, 4f);
+        var fresh = Drawn(worm);
+
+        worm.IsUnderGround = false;
+        world.Step();
+        var raised = Drawn(worm);
+        worm.CancelAttack();
+        world.Step();
+
+        Assert.Equal((false, true, false), (fresh, raised, Drawn(worm)));
+    }
+
     [Theory]
     [MemberData(nameof(Worms))]
     public void A_worm_cancelled_under_the_ground_and_raised_once_can_be_frozen(EnemyId id)

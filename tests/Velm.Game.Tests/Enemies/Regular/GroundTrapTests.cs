@@ -164,6 +164,23 @@ public class GroundTrapTests
     }
 
     [Fact]
+    public void The_mole_is_not_drawn_under_the_floor_and_is_once_it_surfaces()
+    {
+        using var world = StrikeMobTests.Fight();
+        var mole = (MoleTrapEnemyRuntime)Trap(world, EnemyId.MoleTrap, 90f, 5f);
+        mole.SkillSet.Clear();
+        world.Step();
+        bool Drawn() => mole.EnemyAnimatorController!.meshRenderers.Any(r => r is { Visible: true } && r.SceneObject.ActiveInHierarchy);
+        var under = Drawn();
+
+        mole.IsUnderGround = false;
+        var up = Drawn();
+        mole.CancelAttack();
+
+        Assert.Equal((false, true, false), (under, up, Drawn()));
+    }
+
+    [Fact]
     public void The_mole_surfaces_beside_the_hero_and_in_an_arena_with_no_room_there_at_the_hero_s_spot_after_thirty_draws()
     {
         using var world = StrikeMobTests.Fight();

@@ -91,4 +91,38 @@ public class SingleStrikerTests
         Assert.Equal(roll ? hits : hits + 1, EffectFixture.ActiveEffects(VisualEffectId.HitWhite1));
         Assert.Equal(!roll, silent.Played.Any(p => p.Clip.Name.Contains(nameof(AudioId.DogHit), StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_dog_s_bite_warning_shows_teeth_ahead_of_it_that_appear_close_and_fade_over_two_seconds()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        var dog = (DogEnemyRuntime)StrikeMobTests.Spawn(world, EnemyId.Dog, 3f);
+        dog.EnemyMovement!.AlwaysStands = true;
+        dog.SkillSet.Clear();
+        world.Step();
+        var vfx = (DogEnemyVFXController)dog.EnemyVFXController!;
+
+        vfx.CreateReadyAttackEffect();
+        var all = new List<Velm.Game.BattleUi.BiteEffect>();
+        Scene.FindAll(all);
+        var teeth = Assert.Single(all, b => b.SceneObject.ActiveInHierarchy);
+        var ahead = Vector3.Dot(teeth.Transform.Position - dog.Transform.Position, dog.Transform.Forward);
+        var seen = new List<(float Alpha, float Scale, float Gap)>();
+        for (var t = 0f; t < DogEnemyVFXController.ReadyBiteSeconds + 0.2f; t += 1f / 3f)
+        {
+            seen.Add((teeth.upperTeeth!.AlphaOverride ?? 1f, teeth.upperTeeth.Transform.LocalScale.X,
+                teeth.upperTeeth.Transform.LocalPosition.Y - teeth.lowerTeeth!.Transform.LocalPosition.Y));
+            world.StepSeconds(1f / 3f);
+        }
+
+        Assert.InRange(ahead, 0.9f, 1.1f);
+        // Hidden at first, in full and open a third in, closed by 0.3 two thirds in, gone at the end and back in the pool.
+        Assert.Equal((0f, 0f), (seen[0].Alpha, seen[0].Scale));
+        Assert.Equal(1f, seen[2].Alpha, 0.1f);
+        Assert.Equal(1f, seen[2].Scale, 0.1f);
+        Assert.Equal(-2f * Velm.Game.BattleUi.BiteEffect.CloseHeight, seen[4].Gap, 0.05f);
+        Assert.Equal(0f, seen[6].Alpha, 0.05f);
+        Assert.False(teeth.SceneObject.ActiveInHierarchy);
+    }
 }

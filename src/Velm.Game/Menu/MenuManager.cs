@@ -79,6 +79,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
     public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
 
+    /// <summary>The title-and-description card of the idle-reward and daily-challenge "info" buttons; built with the default look when the template leaves it unset.</summary>
+    public InformationPopup? informationPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -200,6 +203,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPopup.InitPopup();
         askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
         askToPlayLastGamePopup.InitPopup();
+        informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
+        informationPopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

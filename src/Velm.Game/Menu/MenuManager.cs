@@ -82,6 +82,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The title-and-description card of the idle-reward and daily-challenge "info" buttons; built with the default look when the template leaves it unset.</summary>
     public InformationPopup? informationPopup;
 
+    /// <summary>The announcement of a feature just opened, queued by the tutorial; built with the default look when the template leaves it unset.</summary>
+    public FeatureUnlockPopup? featureUnlockPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -205,6 +208,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         askToPlayLastGamePopup.InitPopup();
         informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
         informationPopup.InitPopup();
+        featureUnlockPopup = Ensure(featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
+        featureUnlockPopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

@@ -70,7 +70,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
 
-    /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; none is built yet.</summary>
+    /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; built with the default look when the template leaves it unset.</summary>
     public RewardPopup? rewardPopup;
 
     /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
@@ -84,6 +84,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The announcement of a feature just opened, queued by the tutorial; built with the default look when the template leaves it unset.</summary>
     public FeatureUnlockPopup? featureUnlockPopup;
+
+    /// <summary>The question before a level's missing packs download; built with the default look when the template leaves it unset.</summary>
+    public DownloadBundleRequestPopup? downloadBundleRequestPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -210,6 +213,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         informationPopup.InitPopup();
         featureUnlockPopup = Ensure(featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
         featureUnlockPopup.InitPopup();
+        downloadBundleRequestPopup = Ensure(downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);
+        downloadBundleRequestPopup.InitPopup();
+        rewardPopup = Ensure(rewardPopup, nameof(RewardPopup), RewardPopup.Build);
+        rewardPopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

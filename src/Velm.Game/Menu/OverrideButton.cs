@@ -102,12 +102,12 @@ public sealed class OverrideButton : Behaviour
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PressSeconds).SetUpdate(true).SetTarget(this).SetAutoKill(false);
 
     /// <summary>
-    /// What a click does: nothing under the interface lock or on a button that takes no clicks, unless forced; otherwise
-    /// the press animation, every listener, then the click sound.
+    /// What a click does: nothing under the interface lock unless forced; otherwise the press animation, every
+    /// listener, then the click sound. A button that is not interactable never gets the pointer's click.
     /// </summary>
     public void OnClick()
     {
-        if (!ForceUnlock && (InputManager.IsUILock || !interactable)) return;
+        if (InputManager.IsUILock && !ForceUnlock) return;
         if (_animatorOn)
         {
             Transform.LocalScale = new Vector3(PressScale);

@@ -84,7 +84,6 @@ public sealed class OverrideButtonTests
 
         button.DisableButton();
         world.Click(TestWorld.CentreOf(button));
-        button.OnClick();
         Assert.Equal((0, false, false, SelectableTransition.None), (clicks, button.interactable, button.IsAnimatorEnabled, button.Button!.Transition));
         Assert.Empty(Sounds(world));
 

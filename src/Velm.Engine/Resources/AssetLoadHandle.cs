@@ -30,6 +30,12 @@ public abstract class AssetLoadHandle
 
     public bool IsReleased { get; private set; }
 
+    /// <summary>For a download: the bytes fetched so far; 0 before its first update and for any other load.</summary>
+    public long DownloadedBytes => _work.DoneBytes;
+
+    /// <summary>For a download: the bytes it fetches in all, known from its first update; 0 for any other load.</summary>
+    public long TotalDownloadBytes => _work.TotalBytes;
+
     /// <summary>True while the handle sits in the resource system's update list.</summary>
     internal bool Queued { get; set; }
 

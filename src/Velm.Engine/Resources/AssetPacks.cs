@@ -42,6 +42,12 @@ public sealed class AssetPacks
         }
     }
 
+    /// <summary>
+    /// How many bytes a download fetches per resource update, as a slow connection would; 0 (the default) fetches
+    /// everything in the first update.
+    /// </summary>
+    public long DownloadBytesPerUpdate { get; set; }
+
     /// <summary>The pack of <paramref name="label"/> ships with the game, so it is downloaded from the start.</summary>
     public void MarkBuiltIn(string label)
     {

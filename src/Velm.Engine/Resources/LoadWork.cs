@@ -6,6 +6,11 @@ internal abstract class LoadWork
     /// <summary>False while the work still runs; once true, it keeps answering the same asset or error.</summary>
     public abstract bool TryFinish(out object? asset, out string? error);
 
+    /// <summary>The bytes fetched so far and the bytes to fetch, for work that downloads; 0 and 0 otherwise.</summary>
+    public virtual long DoneBytes => 0;
+
+    public virtual long TotalBytes => 0;
+
     /// <summary>Gives up the work's hold on its assets.</summary>
     public virtual void Release() { }
 

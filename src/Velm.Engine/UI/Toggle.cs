@@ -9,6 +9,9 @@ public sealed class Toggle : Selectable
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Asked before a click flips the toggle; a false answer leaves it as it is. None lets every click through.</summary>
+    public Func<bool>? ClickFilter { get; set; }
+
     public bool IsOn
     {
         get => _isOn;
@@ -58,6 +61,7 @@ public sealed class Toggle : Selectable
     internal override void OnPointerUp(Vector2 position, bool overSelf)
     {
         if (!overSelf) return;
+        if (ClickFilter is { } filter && !filter()) return;
         if (_isOn && _group.Alive() && !_group.AllowSwitchOff) return;
         IsOn = !_isOn;
     }

@@ -74,7 +74,8 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
             loadingProcessPopup = o.AddComponent<LoadingProcessPopup>();
         }
         loadingProcessPopup.InitPopup();
-        InitIfSet(connectionFailPopup);
+        if (!connectionFailPopup.Alive()) connectionFailPopup = ConnectionFailPopup.Build(Child(nameof(ConnectionFailPopup)));
+        connectionFailPopup.InitPopup();
         if (!generalPopup.Alive())
         {
             var o = new SceneObject(nameof(GeneralPopup));
@@ -84,7 +85,8 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         generalPopup.InitPopup();
         InitIfSet(buyBattlePassPopup);
         InitIfSet(pinataGemProductPopup);
-        InitIfSet(customPopup);
+        if (!customPopup.Alive()) customPopup = CustomPopup.Build(Child(nameof(CustomPopup)));
+        customPopup.InitPopup();
         if (!detailBoxPopup.Alive())
         {
             var o = new SceneObject(nameof(DetailBoxPopup));
@@ -92,6 +94,13 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
             detailBoxPopup = DetailBoxPopup.Build(o);
         }
         detailBoxPopup.InitPopup();
+    }
+
+    SceneObject Child(string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(Transform, false);
+        return o;
     }
 
     static void InitIfSet(PopupRuntime? popup)

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
+using Velm.Game.Menu;
 
 namespace Velm.Game.App;
 
@@ -17,8 +18,10 @@ public sealed class TextMessageContent : Behaviour
     const float StatScaleFactor = 1.3f;
     const float SinkFraction = 0.15f;
 
-    static readonly Color StatUpColor = new(0.3f, 0.9f, 0.3f);
-    static readonly Color StatDownColor = new(0.95f, 0.3f, 0.25f);
+    const float ClearedY = -15f;
+
+    static readonly Color StatUpColor = new(0f, 1f, 0f, 1f);
+    static readonly Color StatDownColor = new(1f, 0f, 0f, 1f);
 
     CanvasGroup _group = null!;
     Image _background = null!;
@@ -30,6 +33,11 @@ public sealed class TextMessageContent : Behaviour
     public string Message => _text.Content;
 
     public Color TextColor => _text.Color;
+
+    public UiCornerColors? TextCornerColors => _text.CornerColors;
+
+    /// <summary>Where the row stands; it starts at (0, -15), rises and sinks back a little as it leaves.</summary>
+    public Vector2 Position => _rect.AnchoredPosition;
 
     public bool HasBackground => _background.Enabled;
 
@@ -73,51 +81,89 @@ public sealed class TextMessageContent : Behaviour
     /// <summary>A text toast: the message in <paramref name="color"/> (white when none) on its panel.</summary>
     public void Init(string message, Color? color, float duration)
     {
-        if (DebugManager.DisableTextMessage)
-        {
-            Finish();
-            return;
-        }
-
+        if (!BeginInit(message)) return;
         _background.Enabled = true;
-        Show(message, color ?? Color.White, duration, 1f, TextRise);
+        SetColor(color ?? Color.White);
+        Show(duration, 1f, TextRise);
     }
 
-    /// <summary>A stat-change toast: the stat's name, a sign and the value in the up or down colour, no panel.</summary>
-    public void Init(bool valueUp, string statusText, float value, float duration, float scale)
+    /// <summary>
+    /// A stat-change toast for <paramref name="status"/> ("attack" or "hp"; any other reads empty): its name, a sign
+    /// and the value, green up or red down, without a panel.
+    /// </summary>
+    public void Init(bool valueUp, string status, float value, float duration, float scale)
     {
-        if (DebugManager.DisableTextMessage)
+        var label = StatusLabel(status);
+        var message = label is null ? "" : label + (valueUp ? "+" : "-") + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!BeginInit(message)) return;
+        _background.Enabled = false;
+        SetColor(valueUp ? StatUpColor : StatDownColor);
+        Show(duration, StatScaleFactor * scale, StatRise);
+    }
+
+    // The label's four corners take the one colour, so that no gradient of an earlier message stays.
+    void SetColor(Color color)
+    {
+        _text.Color = color;
+        _text.CornerColors = UiCornerColors.Uniform(color);
+    }
+
+    static string? StatusLabel(string status) => status switch
+    {
+        "attack" => PopupTexts.Localize("StatusPopup_Attack"),
+        "hp" => PopupTexts.Localize("StatusPopup_MaxHp"),
+        _ => null,
+    };
+
+    // The start both kinds share: nothing while the developer switches hold toasts back, a warning without a label,
+    // else the text is set on a cleared row in one colour.
+    bool BeginInit(string message)
+    {
+        if (TestSceneSettings.Instance is { HidesTextMessages: true } || DebugManager.DisableTextMessage)
         {
             Finish();
-            return;
+            return false;
         }
-
-        _background.Enabled = false;
-        var message = statusText + (valueUp ? "+" : "-") + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Show(message, valueUp ? StatUpColor : StatDownColor, duration, StatScaleFactor * scale, StatRise);
-    }
-
-    void Show(string message, Color color, float duration, float targetScale, float rise)
-    {
+        if (!_text.Alive())
+        {
+            Log.Warning("No Available Text found, return");
+            return false;
+        }
         var previous = _sequence;
         _sequence = null;
         previous?.Kill();
-        SceneObject.SetActive(true);
         _text.Content = message;
-        _text.Color = color;
+        ClearMessage();
+        return true;
+    }
+
+    /// <summary>Puts the row back to its hidden state: transparent, its label hidden at its start place and size.</summary>
+    public void ClearMessage()
+    {
+        if (!_group.Alive()) return;
         _group.Alpha = 0f;
-        _rect.AnchoredPosition = Vector2.Zero;
+        _rect.AnchoredPosition = new Vector2(0f, ClearedY);
+        _text.SceneObject.SetActive(false);
+        _text.Transform.LocalScale = Vector3.One;
+    }
+
+    void Show(float duration, float targetScale, float rise)
+    {
+        SceneObject.SetActive(true);
+        _text.Color = _text.Color with { A = 1f };
+        _text.SceneObject.SetActive(true);
         Transform.LocalScale = Vector3.One;
 
-        var risen = new Vector2(0f, rise);
-        var sunk = new Vector2(0f, rise - rise * SinkFraction);
+        var from = _rect.AnchoredPosition;
+        var risen = from + new Vector2(0f, rise);
+        var sunk = risen - new Vector2(0f, rise * SinkFraction);
         var leaveAt = GrowSeconds + duration;
         var sequence = Tweens.Sequence();
-        sequence.Insert(0f, Transform.DoScale(new Vector3(targetScale, targetScale, 1f), GrowSeconds))
+        sequence.Insert(0f, Transform.DoScale(new Vector3(targetScale, targetScale, 1f), GrowSeconds).SetEase(Ease.OutQuint))
             .Insert(0f, _group.DoFade(1f, FadeInSeconds))
-            .Insert(0f, _rect.DoAnchorPos(risen, GrowSeconds))
-            .Insert(leaveAt, Transform.DoScale(new Vector3(0f, 0f, 1f), LeaveSeconds))
-            .Insert(leaveAt, _rect.DoAnchorPos(sunk, LeaveSeconds))
+            .Insert(0f, _rect.DoAnchorPos(risen, GrowSeconds).SetEase(Ease.OutQuint))
+            .Insert(leaveAt, Transform.DoScale(new Vector3(0f, 0f, 1f), LeaveSeconds).SetEase(Ease.OutQuint))
+            .Insert(leaveAt, _rect.DoAnchorPos(sunk, LeaveSeconds).SetEase(Ease.OutQuint))
             .Insert(leaveAt, _group.DoFade(0f, LeaveSeconds))
             .SetUpdate(true)
             .SetTarget(this)
@@ -135,6 +181,7 @@ public sealed class TextMessageContent : Behaviour
     void Finish()
     {
         _sequence = null;
+        ClearMessage();
         if (SceneObject.IsDestroyed) return;
         var onFinished = _onFinished;
         _onFinished = null;

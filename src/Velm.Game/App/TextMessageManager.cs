@@ -6,8 +6,6 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed class TextMessageManager : Behaviour, IRegisteredComponent
 {
-    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
-
     public const int PreloadedToastCount = 3;
     const int CanvasSortingOrder = 31000;
 
@@ -67,20 +65,8 @@ public sealed class TextMessageManager : Behaviour, IRegisteredComponent
         var ui = UIManager.Instance;
         if (ui is null) return null;
         var toast = Take(ui);
-        toast?.Init(valueUp, StatusText(status), value, duration, scale);
+        toast?.Init(valueUp, status, value, duration, scale);
         return toast;
-    }
-
-    static string StatusText(string status)
-    {
-        var key = status switch
-        {
-            "attack" => "StatusPopup_Attack",
-            "hp" => "StatusPopup_MaxHp",
-            _ => null,
-        };
-        if (key is null) return status;
-        return LocalizationManager?.GetStringById(key) ?? key;
     }
 
     TextMessageContent? Take(UIManager ui)

@@ -108,10 +108,11 @@ internal static class HomeMapLayout
         return text;
     }
 
-    static Button TextButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string caption)
+    static Button TextButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string caption,
+        ButtonClickType clickType = ButtonClickType.Strong)
     {
         var button = PopupWidgets.AddButton(parent, name, position, size, color);
-        OverrideButton.On(button.SceneObject);
+        OverrideButton.On(button.SceneObject, clickType);
         var text = Label(button.Transform, "Text", Vector2.Zero, size, Math.Min(30f, size.Y * 0.45f), Ink);
         text.Content = caption;
         return button;
@@ -177,7 +178,7 @@ internal static class HomeMapLayout
         popup.unlockSkillDescriptionText = Label(t, "UnlockSkillDescriptionText", new Vector2(80f, -215f), new Vector2(520f, 40f), 24f, Ink);
         popup.selectButton = TextButton(t, "SelectButton", new Vector2(0f, -220f), new Vector2(280f, 84f), StartColor, "");
         popup.selectButtonText = popup.selectButton.SceneObject.GetComponentInChildren<Text>();
-        popup.closeButton = TextButton(t, "CloseButton", new Vector2(580f, 300f), new Vector2(72f, 72f), ButtonColor, "X");
+        popup.closeButton = TextButton(t, "CloseButton", new Vector2(580f, 300f), new Vector2(72f, 72f), ButtonColor, "X", ButtonClickType.Negative);
         return popup;
     }
 }

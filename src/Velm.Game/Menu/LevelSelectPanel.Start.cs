@@ -76,9 +76,7 @@ public sealed partial class LevelSelectPanel
                 InputManager?.ReduceUILockCountWithKey(lockKey);
                 if (status == StaticDataManager.AssetsDownloadStatus.Newest || (status == StaticDataManager.AssetsDownloadStatus.Minimal && !network.IsReachable))
                     ServerTryEnterLevel(levelId);
-                else if (network.IsReachable)
-                    // The download request screen is not built; shipped content carries every pack, so this is not reached.
-                    Toast(Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize("MapButton_DownloadBundle"), StringComparison.Ordinal));
+                else if (network.IsReachable) AskToDownload(levelId, order, network.Reachability, bytes);
                 else Toast(Localize("TextMessage_NetworkError"));
             },
             () =>
@@ -86,6 +84,22 @@ public sealed partial class LevelSelectPanel
                 Toast(Localize("TextMessage_NetworkError"));
                 InputManager?.ReduceUILockCountWithKey(lockKey);
             });
+    }
+
+    // The missing packs are offered with the service's gift; the level starts once they are in.
+    void AskToDownload(string levelId, int order, NetworkReachability reachability, long bytes)
+    {
+        if (Menu?.downloadBundleRequestPopup is not { } request || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no download request popup; the level's packs are missing and it does not start");
+            return;
+        }
+        var gift = new PlayerRewardDataContainer();
+        gift.AddItem(ItemId.MO, PersistentDataManager.PlayerPlayRecordData.DownloadBundleGiftMoney);
+        var hero = PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId;
+        popups.QueueOpenPopupRuntime(request, () =>
+            request.TryOpenPopup(AssetCheckOrders(order, reachability), hero, bytes, gift, () => ServerTryEnterLevel(levelId), null, null));
+        popups.DequeuePopupAction();
     }
 
     public void ServerTryEnterLevel(string levelId)

@@ -5,10 +5,15 @@ namespace Velm.Game.Menu;
 /// <summary>
 /// The shared popup shown while the player waits on loading processes. Processes are served one at a time in
 /// arrival order; each runs exactly one of its actions, unless <see cref="Reset"/> drops it. The popup stays
-/// open from one process to the next, and the back key never closes it.
+/// open from one process to the next, and the back key never closes it. It fades its own opacity in and out on real
+/// time, so that it also comes and goes while the game's time is stopped.
 /// </summary>
-public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
+public sealed class LoadingProcessPopup : PopupRuntime, ILoadingProcessPopup
 {
+    const float FadeSeconds = 0.3f;
+
+    public CanvasGroup? canvasGroup;
+    public Slider? loadingBar;
     readonly Queue<LoadingProcess> _loadingProcesses = new();
     LoadingProcess? _currentLoadingProcess;
     bool _polling;
@@ -31,11 +36,17 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
 
     public Text? CustomText => _customText;
 
+    public Slider? LoadingBar => loadingBar;
+
+    CanvasGroup Group => canvasGroup.Alive() ? canvasGroup : canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 
     public override void InitPopup()
     {
         EnsureWidgets();
+        Tweens.KillByTarget(Group);
+        Group.Alpha = 0f;
         base.InitPopup();
         // Built in code with nothing to load, and it opens during the very loading it reports, so it never waits for it.
         IsCached = true;
@@ -50,10 +61,16 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         Func<string>? updateCustomText, Action? onSuccess, Action? onFail)
     {
         EnsureWidgets();
+        IsCached = true;
         SetSynchronizingTextActive(false);
         _loadingProcesses.Enqueue(new LoadingProcess(updatePercentage, successPredicate, failPredicate, updateCustomText, onSuccess, onFail));
-        if (CanOpen && !IsRunningProcess) OpenForNextProcess();
+        var canOpen = CanOpen && !IsRunningProcess;
+        Log.Message("Download bundle LoadingProcessPopup CanOpen:" + Flag(canOpen) + " IsOpened:" + Flag(IsOpened)
+            + " IsTweening:" + Flag(IsTweening) + "  _currentLoadingProcess == null:" + Flag(_currentLoadingProcess is null));
+        if (canOpen) OpenForNextProcess();
     }
+
+    static string Flag(bool value) => value ? "True" : "False";
 
     public void OpenLoadingProcess(Func<bool> isSucceeded, Func<bool> isFailed) =>
         TryOpenPopup(null, isSucceeded, isFailed, null, null, null);
@@ -72,8 +89,8 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         _polling = false;
         _loadingProcesses.Clear();
         _currentLoadingProcess = null;
-        Tweens.KillByTarget(CanvasGroup);
-        CanvasGroup.Alpha = 0f;
+        Tweens.KillByTarget(Group);
+        Group.Alpha = 0f;
         if (_panel is not null) _panel.LocalScale = Vector3.Zero;
         ResetPopupState();
         SceneObject.SetActive(false);
@@ -81,9 +98,17 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
 
     protected override void ActionBeforeOpen()
     {
+        Tweens.KillByTarget(Group);
+        Group.Alpha = 0f;
+        if (_synchronizingText is not null) _synchronizingText.Content = PopupTexts.Localize("Synchronizing");
         base.ActionBeforeOpen();
+        // The overlay only fades; its panel stands at full size throughout.
         if (_panel is not null) _panel.LocalScale = Vector3.One;
     }
+
+    protected override Tween? OpenAnimation() => Group.DoFade(1f, FadeSeconds).SetUpdate(true);
+
+    protected override Tween? CloseAnimation() => Group.DoFade(0f, FadeSeconds).SetUpdate(true);
 
     protected override void ActionAfterOpen()
     {
@@ -110,6 +135,7 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
             {
                 _shownPercentage = percentage;
                 _percentageText.Content = percentage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+                if (loadingBar is not null) loadingBar.Value = percentage / 100f;
             }
         }
         var success = process.SuccessPredicate!();
@@ -132,6 +158,7 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
     void OpenForNextProcess()
     {
         SetWidgetActive(_percentageText, false);
+        SetWidgetActive(loadingBar, false);
         SetWidgetActive(_customText, false);
         TryOpenPopup();
     }
@@ -159,6 +186,8 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         if (_customText is not null) _customText.Content = "";
         SetWidgetActive(_percentageText, next.UpdatePercentage is not null);
         if (_percentageText is not null) _percentageText.Content = "0%";
+        SetWidgetActive(loadingBar, next.UpdatePercentage is not null);
+        if (loadingBar is not null) loadingBar.Value = 0f;
         _shownPercentage = 0;
         return true;
     }
@@ -170,9 +199,9 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         TryClosePopup();
     }
 
-    static void SetWidgetActive(Text? text, bool active)
+    static void SetWidgetActive(Component? widget, bool active)
     {
-        if (text is not null) text.SceneObject.SetActive(active);
+        if (widget is not null) widget.SceneObject.SetActive(active);
     }
 
     void EnsureWidgets()
@@ -189,6 +218,23 @@ public sealed class LoadingProcessPopup : CanvasGroupPopup, ILoadingProcessPopup
         _synchronizingText.SceneObject.SetActive(false);
         _percentageText = PopupWidgets.AddText(_panel, "PercentageText", Vector2.Zero, new Vector2(340f, 36f), 28f);
         _customText = PopupWidgets.AddText(_panel, "CustomText", new Vector2(0f, 50f), new Vector2(340f, 36f), 20f);
+        if (!loadingBar.Alive()) loadingBar = AddBar(_panel);
+    }
+
+    static Slider AddBar(Transform panel)
+    {
+        var bar = PopupWidgets.Child(panel, "LoadingBar", new Vector2(0f, -28f), new Vector2(320f, 18f));
+        PopupWidgets.AddImage(bar, new Color(0.05f, 0.05f, 0.07f, 1f)).RaycastTarget = false;
+        var fill = PopupWidgets.Child(bar.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        var fillRect = fill.GetComponent<RectTransform>()!;
+        fillRect.StretchToParent();
+        PopupWidgets.AddImage(fill, new Color(0.35f, 0.75f, 0.35f, 1f)).RaycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fillRect;
+        slider.Value = 0f;
+        bar.SetActive(false);
+        return slider;
     }
 
     sealed record LoadingProcess(

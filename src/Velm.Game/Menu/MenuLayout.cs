@@ -198,7 +198,7 @@ internal static class MenuLayout
             button.background = PopupWidgets.AddImage(o, button.releasedColor);
             var clickable = o.AddComponent<Button>();
             clickable.TargetGraphic = button.background;
-            OverrideButton.On(o);
+            OverrideButton.On(o, ButtonClickType.Swipe);
             button.iconImage = PopupWidgets.AddImage(PopupWidgets.Child(o.Transform, "Icon", new Vector2(0f, 14f), new Vector2(52f, 52f)), Color.White);
             button.iconImage.RaycastTarget = false;
             button.lockIconSprite = null;

@@ -70,7 +70,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
 
-    /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; none is built yet.</summary>
+    /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; built with the default look when the template leaves it unset.</summary>
     public RewardPopup? rewardPopup;
 
     /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
@@ -78,6 +78,15 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
     public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
+
+    /// <summary>The title-and-description card of the idle-reward and daily-challenge "info" buttons; built with the default look when the template leaves it unset.</summary>
+    public InformationPopup? informationPopup;
+
+    /// <summary>The announcement of a feature just opened, queued by the tutorial; built with the default look when the template leaves it unset.</summary>
+    public FeatureUnlockPopup? featureUnlockPopup;
+
+    /// <summary>The question before a level's missing packs download; built with the default look when the template leaves it unset.</summary>
+    public DownloadBundleRequestPopup? downloadBundleRequestPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -200,6 +209,14 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPopup.InitPopup();
         askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
         askToPlayLastGamePopup.InitPopup();
+        informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
+        informationPopup.InitPopup();
+        featureUnlockPopup = Ensure(featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
+        featureUnlockPopup.InitPopup();
+        downloadBundleRequestPopup = Ensure(downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);
+        downloadBundleRequestPopup.InitPopup();
+        rewardPopup = Ensure(rewardPopup, nameof(RewardPopup), RewardPopup.Build);
+        rewardPopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

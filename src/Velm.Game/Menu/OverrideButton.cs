@@ -4,10 +4,12 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// The game's button: a button whose clicks are ignored while the interface lock is held, unless it is forced to
-/// work under the lock, with a small press animation that can be turned off.
+/// work under the lock, with a small press animation that can be turned off and a click sound by its type.
 /// </summary>
 public sealed class OverrideButton : Behaviour
 {
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
     const float PressScale = 0.92f;
     const float PressSeconds = 0.08f;
 
@@ -28,6 +30,12 @@ public sealed class OverrideButton : Behaviour
 
     bool _forceUnlock;
 
+    /// <summary>The sound a click gives; the layouts set it per button (start and select strong, closing negative).</summary>
+    public ButtonClickType buttonClickType = ButtonClickType.Strong;
+
+    /// <summary>The press animation plays on clicks.</summary>
+    public bool IsAnimatorEnabled => _animatorOn;
+
     public Button? Button => _button ??= GetComponent<Button>();
 
     public bool interactable
@@ -39,12 +47,13 @@ public sealed class OverrideButton : Behaviour
         }
     }
 
-    /// <summary>Makes a button on <paramref name="o"/> (or takes the one there) and wraps it.</summary>
-    public static OverrideButton On(SceneObject o)
+    /// <summary>Makes a button on <paramref name="o"/> (or takes the one there) and wraps it, its clicks sounding as <paramref name="clickType"/>.</summary>
+    public static OverrideButton On(SceneObject o, ButtonClickType clickType = ButtonClickType.Strong)
     {
         var button = o.GetComponent<Button>() ?? o.AddComponent<Button>();
         var wrapper = o.AddComponent<OverrideButton>();
         wrapper._button = button;
+        wrapper.buttonClickType = clickType;
         button.OnClick.AddListener(wrapper.OnClick);
         return wrapper;
     }
@@ -55,12 +64,47 @@ public sealed class OverrideButton : Behaviour
 
     public void EnableAnimator(bool isOn) => _animatorOn = isOn;
 
+    /// <summary>
+    /// Makes the button clickable or not. The interface tints controls by their state in its pass of every frame, so
+    /// the new look shows from the next drawn frame whether <paramref name="instant"/> or not.
+    /// </summary>
+    public void ForceInteractable(bool setInteractable, bool instant)
+    {
+        _ = instant;
+        if (Button is { } b) b.Interactable = setInteractable;
+    }
+
+    /// <summary>Stops the button taking clicks without greying it, and without its press animation.</summary>
+    public void DisableButton()
+    {
+        if (Button is { } b)
+        {
+            b.Transition = SelectableTransition.None;
+            b.Interactable = false;
+        }
+        EnableAnimator(false);
+    }
+
+    /// <summary>Gives the button back its clicks, its state tint and its press animation.</summary>
+    public void EnableButton()
+    {
+        if (Button is { } b)
+        {
+            b.Transition = SelectableTransition.ColorTint;
+            b.Interactable = true;
+        }
+        EnableAnimator(true);
+    }
+
     Tween? _press;
 
     Tween PressTween(Transform t) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PressSeconds).SetUpdate(true).SetTarget(this).SetAutoKill(false);
 
-    /// <summary>What a click does: nothing under the interface lock unless forced; otherwise the press animation and every listener.</summary>
+    /// <summary>
+    /// What a click does: nothing under the interface lock unless forced; otherwise the press animation, every
+    /// listener, then the click sound. A button that is not interactable never gets the pointer's click.
+    /// </summary>
     public void OnClick()
     {
         if (InputManager.IsUILock && !ForceUnlock) return;
@@ -72,5 +116,15 @@ public sealed class OverrideButton : Behaviour
             else _press = PressTween(Transform);
         }
         for (var i = 0; i < _listeners.Count; i++) _listeners[i]();
+        if (ClickSound(buttonClickType) is { } sound) AudioManager?.PlayAudioId(sound, 1f, false);
     }
+
+    static AudioId? ClickSound(ButtonClickType type) => type switch
+    {
+        ButtonClickType.Strong => AudioId.PositiveStrongButtonClick,
+        ButtonClickType.Weak => AudioId.PositiveWeakButtonClick,
+        ButtonClickType.Negative => AudioId.NegativeButtonClick,
+        ButtonClickType.Swipe => AudioId.SwipeButtonClick,
+        _ => null,
+    };
 }

@@ -1,3 +1,5 @@
+using Velm.Game.DevTools;
+using Velm.Game.Menu;
 using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;
@@ -86,5 +88,71 @@ public sealed class TextMessageManagerTests
         var toasts = CreateToasts(world, loadPiece: false);
         Assert.Null(toasts.CreateTextMessage("Hello", null, 1f));
         Assert.True(world.Logs.Contains(LogLevel.Warning, "not contain ui component TextMessageContent, trying create text message: Hello"));
+    }
+}
+
+public sealed class TextMessageRowTests
+{
+    const float ClearedY = -15f;
+
+    [Fact]
+    public void A_plain_message_shows_white_on_its_panel_and_is_gone_after_its_hold_and_the_vanish()
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
+        var toasts = ToastFixture.Create(world);
+        var toast = toasts.CreateTextMessage("Saved", null, 1f)!;
+        Assert.Equal(("Saved", Color.White, true), (toast.Message, toast.TextColor, toast.HasBackground));
+        Assert.Equal(UiCornerColors.Uniform(Color.White), toast.TextCornerColors);
+
+        world.StepSeconds(0.3f + 1f + 0.2f);
+        Assert.True(toast.SceneObject.ActiveSelf);
+        world.StepSeconds(0.15f);
+        Assert.False(toast.SceneObject.ActiveSelf);
+        Assert.Equal((0f, ClearedY), (toast.Alpha, toast.Position.Y));
+    }
+
+    [Fact]
+    public void A_stat_rise_reads_green_without_a_panel_and_rises_60_before_sinking_back_9()
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().With<LocalizationManager>().Build();
+        var toasts = ToastFixture.Create(world);
+        var toast = toasts.CreateTextMessage(true, "attack", 15f, 1f, 1f)!;
+        Assert.Equal((PopupTexts.Localize("StatusPopup_Attack") + "+15", new Color(0f, 1f, 0f, 1f), false),
+            (toast.Message, toast.TextColor, toast.HasBackground));
+        Assert.Equal(UiCornerColors.Uniform(new Color(0f, 1f, 0f, 1f)), toast.TextCornerColors);
+
+        world.StepSeconds(0.35f);
+        Assert.Equal(ClearedY + 60f, toast.Position.Y, 2);
+        Assert.Equal(1.3f, toast.Transform.LocalScale.X, 3);
+        world.StepSeconds(1f + 0.2f);
+        Assert.Equal(ClearedY + 60f - 9f, toast.Position.Y, 0);
+    }
+
+    [Theory]
+    [InlineData("hp", "StatusPopup_MaxHp-8")]
+    [InlineData("speed", "")]
+    public void A_stat_message_names_only_attack_and_hp(string status, string expected)
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
+        var toast = ToastFixture.Create(world).CreateTextMessage(false, status, 8f, 1f, 1f)!;
+        Assert.Equal(expected, toast.Message);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), toast.TextColor);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void The_test_scene_switch_holds_messages_back_unless_it_writes_its_report(bool turnOff, bool reportLogging, bool shown)
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
+        var toasts = ToastFixture.Create(world);
+        var settings = world.Add<TestSceneSettings>();
+        settings.TurnOffTextMessage = turnOff;
+        settings.AutoReportLogging = reportLogging;
+
+        var toast = toasts.CreateTextMessage("Hello", null, 1f);
+
+        Assert.Equal(shown, toast is { SceneObject.ActiveSelf: true });
     }
 }

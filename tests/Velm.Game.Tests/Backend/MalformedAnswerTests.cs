@@ -1,3 +1,4 @@
+using Velm.Game.Menu;
 using System.Text.Json.Nodes;
 using Velm.Backend;
 using Velm.Backend.LiveOps;
@@ -153,8 +154,10 @@ public sealed class MalformedAnswerTests
         RegistrationScenarioTests.Settle(world, () => done);
         world.Step(5);
 
-        // The menu shell has no reward popup yet: reaching it says so.
-        Assert.Equal(purchased ? 1 : 0, world.Lines(LogLevel.Error).Skip(logged).Count(l => l.StartsWith("MenuManager.ShowRewardPopup", StringComparison.Ordinal)));
+        // The menu's reward popup opens with the purchase only when there was one.
+        world.StepSeconds(1f);
+        Assert.Equal(purchased, MenuManager.Instance!.rewardPopup is { IsOpened: true });
+        Assert.DoesNotContain(world.Lines(LogLevel.Error).Skip(logged), l => l.StartsWith("MenuManager.ShowRewardPopup", StringComparison.Ordinal));
     }
 
     // A negative amount in the whole inventory cannot be dropped alone (the replacement would zero it): nothing is replaced.

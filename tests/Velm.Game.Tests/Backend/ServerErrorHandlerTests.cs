@@ -84,7 +84,8 @@ public sealed class ServerErrorHandlerDispatchTests
         var paused = TimeManager.Instance!.TimePauseCount;
 
         ServerErrorHandler.GeneralErrorCodeHandler((Code)code, null, null, false);
-        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 3f));
+        world.StepSeconds(0.5f);
+        Assert.True(popup.IsShown);
 
         Assert.Equal(BattlePopupLayout.Localize(titleKey), popup.titleText!.Content);
         Assert.Equal(button, popup.okButton!.SceneObject.ActiveInHierarchy);
@@ -94,7 +95,7 @@ public sealed class ServerErrorHandlerDispatchTests
         world.Click(popup.okButton.GetComponent<RectTransform>()!.ScreenRect.Center);
         world.Step();
         Assert.Equal(["https://store.example/velm"], opener.Opened);
-        Assert.True(popup.IsOpened);
+        Assert.True(popup.IsShown);
     }
 
     // A resync refused with the code that started it would start itself again without end: it shows the toast and stops.

@@ -9,7 +9,7 @@ public sealed class GeneralPopupTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_forced_opening_shows_the_message_over_the_menu_and_its_one_button_runs_its_action_and_leaves_it_open(bool oneButton)
+    public void A_forced_opening_shows_the_message_over_the_menu_and_its_one_button_runs_its_action_and_leaves_it_shown(bool oneButton)
     {
         using var world = BootedGame.Menu();
         var popup = CommonPopupManager.Instance!.generalPopup!;
@@ -17,7 +17,9 @@ public sealed class GeneralPopupTests
 
         if (oneButton) popup.ForceOpenPopupWithOneButton("Title", "Message", () => clicks++, -1, forceUnlockButton: false);
         else popup.ForceOpenPopupWithNoButton("Title", "Message", -1, forceUnlockButton: false);
-        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 3f));
+        world.StepSeconds(0.5f);
+        Assert.True(popup.IsShown);
+        Assert.Equal(1f, popup.PopupPanel!.LocalScale.X, 3);
 
         Assert.Equal(("Title", "Message"), (popup.titleText!.Content, popup.descriptionText!.Content));
         Assert.True(popup.Canvas!.SortingOrder > GameConstants.CanvasOrder.MenuCanvas);
@@ -27,6 +29,6 @@ public sealed class GeneralPopupTests
         world.Click(popup.okButton.GetComponent<RectTransform>()!.ScreenRect.Center);
         world.Step();
         Assert.Equal(1, clicks);
-        Assert.True(popup.IsOpened);
+        Assert.True(popup.IsShown);
     }
 }

@@ -1,0 +1,68 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+
+namespace Velm.Game.Tests.Menu;
+
+public sealed class DownloadBundleRequestPopupTests
+{
+    static DownloadBundleRequestPopup Open(TestWorld world, long bytes, int giftMoney, Action? afterReward = null, Action? afterClose = null)
+    {
+        var request = MenuManager.Instance!.downloadBundleRequestPopup!;
+        var gift = new PlayerRewardDataContainer();
+        if (giftMoney > 0) gift.AddItem(ItemId.MO, giftMoney);
+        PopupManager.Instance!.QueueOpenPopupRuntime(request, () => request.TryOpenPopup([1, 2], CharacterId.PlayerCharacterHero, bytes, gift, afterReward, afterClose, null));
+        PopupManager.Instance.DequeuePopupAction();
+        Assert.True(world.StepUntil(() => request is { IsOpened: true, IsTweening: false }, 3f));
+        return request;
+    }
+
+    [Theory]
+    [InlineData(999_999L, "(0MB)")]
+    [InlineData(12_500_000L, "(12MB)")]
+    public void The_size_shows_in_whole_megabytes(long bytes, string tail)
+    {
+        using var world = BootedGame.Menu();
+        var request = Open(world, bytes, 0);
+        Assert.EndsWith(tail, request.descriptionText!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_back_key_refuses_tracked_and_nothing_goes_on()
+    {
+        using var world = BootedGame.Menu();
+        var ran = 0;
+        var request = Open(world, 3_000_000, 0, () => ran++, () => ran++);
+
+        world.Core.Input.ReportKey(Key.Escape, true);
+        world.Step();
+        world.Core.Input.ReportKey(Key.Escape, false);
+        world.StepSeconds(1f);
+
+        Assert.False(request.IsOpened);
+        Assert.Equal(0, ran);
+        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent " + nameof(EventId.qv_download_bundle_manual_no), StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l == DownloadBundleRequestPopup.TryOpenLoadingLine);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(500, true)]
+    public void A_gift_row_shows_only_for_a_gift_of_money(int money, bool shown)
+    {
+        using var world = BootedGame.Menu();
+        var request = Open(world, 3_000_000, money);
+        Assert.Equal(shown, request.rewardText!.Content != "");
+    }
+
+    [Theory]
+    [InlineData(0L, 0L, 1_500_000L, 3_000_000L, 50, "1500/3000 kb")]
+    [InlineData(1_000_000L, 2_000_000L, 1_500_000L, 3_000_000L, 50, "2500/5000 kb")]
+    [InlineData(2_000_000L, 2_000_000L, 0L, 3_000_000L, 40, "2000/5000 kb")]
+    public void The_bar_and_the_text_count_a_background_download_in_both_figures(long backgroundDone, long backgroundTotal, long done, long total,
+        int percentage, string text)
+    {
+        Assert.Equal(percentage, DownloadBundleRequestPopup.Percentage(backgroundDone, backgroundTotal, done, total));
+        Assert.Equal(text, DownloadBundleRequestPopup.KilobyteText(backgroundDone, backgroundTotal, done, total));
+    }
+}

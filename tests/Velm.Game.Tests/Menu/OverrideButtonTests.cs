@@ -1,0 +1,115 @@
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Menu;
+using Velm.Game.Tests.App;
+
+namespace Velm.Game.Tests.Menu;
+
+public sealed class OverrideButtonTests
+{
+    static readonly AudioId[] ClickSounds =
+        [AudioId.PositiveStrongButtonClick, AudioId.PositiveWeakButtonClick, AudioId.NegativeButtonClick, AudioId.SwipeButtonClick];
+
+    /// <summary>Input, the audio manager with the click sounds loaded, and one canvas to hold the controls under test.</summary>
+    static (TestWorld World, Transform Canvas) Open()
+    {
+        var world = TestWorld.Create().WithInputAndScenes().With<AudioManager>()
+            .Then(w => AudioManager.RegisterGeneratedAudioClips(w.Core.Resources)).Build();
+        var loaded = 0;
+        foreach (var id in ClickSounds) _ = world.Get<AudioManager>().TryLoadAudioClip(id, false, _ => loaded++, null);
+        world.Step();
+        Assert.Equal(ClickSounds.Length, loaded);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().RectTransform.StretchToParent();
+        return (world, canvas.Transform);
+    }
+
+    static OverrideButton AddButton(Transform canvas, ButtonClickType type, Action onClick)
+    {
+        var button = OverrideButton.On(PopupWidgets.AddButton(canvas, "Button", Vector2.Zero, new Vector2(200f, 100f), Color.White).SceneObject, type);
+        button.AddListener(onClick);
+        return button;
+    }
+
+    static string[] Sounds(TestWorld world) => ((NullAudioPlayer)world.Core.Audio).Played.Select(p => p.Clip.Name).ToArray();
+
+    static void Lock(TestWorld world) => world.Get<InputManager>().AddUILockCountWithKey("TestLock");
+
+    [Theory]
+    [InlineData(ButtonClickType.Strong, nameof(AudioId.PositiveStrongButtonClick))]
+    [InlineData(ButtonClickType.Weak, nameof(AudioId.PositiveWeakButtonClick))]
+    [InlineData(ButtonClickType.Negative, nameof(AudioId.NegativeButtonClick))]
+    [InlineData(ButtonClickType.Swipe, nameof(AudioId.SwipeButtonClick))]
+    [InlineData(ButtonClickType.NoSound, null)]
+    public void A_tap_runs_the_button_and_plays_its_types_sound(ButtonClickType type, string? sound)
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        var clicks = 0;
+        var button = AddButton(canvas, type, () => clicks++);
+
+        world.Click(TestWorld.CentreOf(button));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(sound is null ? [] : new[] { sound }, Sounds(world));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Under_the_interface_lock_only_a_force_unlocked_button_clicks_and_sounds(bool forceUnlock, int expected)
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        var clicks = 0;
+        var button = AddButton(canvas, ButtonClickType.Strong, () => clicks++);
+        button.ForceUnlock = forceUnlock;
+        Lock(world);
+
+        world.Click(TestWorld.CentreOf(button));
+        // The entry point itself refuses too, for a click that reaches it past the engine's pointer block.
+        button.OnClick();
+
+        Assert.Equal(expected * 2, clicks);
+        Assert.Equal(expected * 2 > 0, Sounds(world).Contains(nameof(AudioId.PositiveStrongButtonClick)));
+    }
+
+    [Fact]
+    public void A_disabled_button_takes_no_tap_and_an_enabled_one_does_again()
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        var clicks = 0;
+        var button = AddButton(canvas, ButtonClickType.Strong, () => clicks++);
+
+        button.DisableButton();
+        world.Click(TestWorld.CentreOf(button));
+        Assert.Equal((0, false, false, SelectableTransition.None), (clicks, button.interactable, button.IsAnimatorEnabled, button.Button!.Transition));
+        Assert.Empty(Sounds(world));
+
+        button.EnableButton();
+        world.Click(TestWorld.CentreOf(button));
+        Assert.Equal((1, true, true, SelectableTransition.ColorTint), (clicks, button.interactable, button.IsAnimatorEnabled, button.Button!.Transition));
+        Assert.Single(Sounds(world));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_toggle_flips_on_a_tap_only_without_the_interface_lock(bool locked, bool flipped)
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        // A canvas the lock does not block, as a forced message's: only the toggle itself can refuse the tap.
+        canvas.SceneObject.GetComponent<Canvas>()!.IgnoresPointerBlock = true;
+        var o = PopupWidgets.Child(canvas, "Toggle", Vector2.Zero, new Vector2(200f, 100f));
+        PopupWidgets.AddImage(o, Color.White);
+        var toggle = OverrideToggle.On(o);
+        if (locked) Lock(world);
+
+        world.Click(TestWorld.CentreOf(toggle));
+
+        Assert.Equal(flipped, toggle.Toggle!.IsOn);
+        Assert.Empty(Sounds(world));
+    }
+}

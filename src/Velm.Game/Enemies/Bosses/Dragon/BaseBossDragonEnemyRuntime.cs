@@ -117,11 +117,11 @@ public class BaseBossDragonEnemyRuntime : BossEnemyRuntime
 
     public virtual void TailAttack() => Strike(tailAttackRangeData);
 
-    /// <summary>The landing at the mark: a hit there also throws the hero away by the dragon's size over half a second.</summary>
+    /// <summary>The landing at the mark: a hit there also throws the hero away from its own target by the dragon's size over half a second.</summary>
     public virtual void DiveAttack()
     {
         if (Strike(diveAttackRangeData, MarkedPosition) is not null && CurrentAttackTarget is PlayerRuntime hero)
-            hero.OnHurtPushAway(this, Radius, DivePushSeconds, false);
+            hero.OnHurtPushAway(Radius, DivePushSeconds);
     }
 
     /// <summary>A run of bullet-hell skills after this one: the bounds drawn inclusive, plus this one.</summary>

@@ -275,4 +275,36 @@ public class DragonBaseTests
         Assert.Equal(speed, travelled, 0);
         Assert.Equal(Vector3.Zero, centre.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_life_is_as_targetable_and_hurtable_as_its_template_whatever_the_last_life_left(bool templateTargetable)
+    {
+        using var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
+        var dragon = EnemyLooks.Dress<TestDragon>(new SceneObject("TestDragon"), EnemyId.MeleeCone)!;
+        dragon.SkillSet.Clear();
+        dragon.isTargetable = templateTargetable;
+        dragon.isHurtable = templateTargetable;
+        dragon.SummonSpawn(world.Hero().Transform.Position + new Vector3(0f, 0f, 6f));
+        Assert.Equal(templateTargetable, dragon.IsTargetable);
+
+        dragon.IsTargetable = !templateTargetable;
+        dragon.IsHurtable = !templateTargetable;
+        dragon.Init();
+
+        Assert.Equal(templateTargetable, dragon.IsTargetable);
+        Assert.Equal(templateTargetable, dragon.IsHurtable);
+    }
+
+    [Fact]
+    public void A_dragon_paired_with_another_kinds_effects_says_so_and_reaches_no_controller()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var dragon = Summon(world, new Vector3(0f, 0f, 6f));
+
+        Assert.Null(dragon.EnemyVfxController);
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.Contains("expected a " + nameof(BaseBossDragonEnemyVFXController), StringComparison.Ordinal));
+    }
 }

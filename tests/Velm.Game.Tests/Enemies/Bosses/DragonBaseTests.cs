@@ -28,6 +28,7 @@ public class DragonBaseTests
             SkillSet.Add(new EnemySkillData { skillName = skillName });
             lastUsedSkillIndex = SkillSet.Count - 1;
             currentSkillDamage = Damage;
+            SkillInUse = true;
         }
     }
 

@@ -32,7 +32,7 @@ public class DragonBaseTests
         }
     }
 
-    static TestDragon Summon(TestWorld world, Vector3 offset)
+    internal static TestDragon Summon(TestWorld world, Vector3 offset)
     {
         world.HoldEnemyAttacks();
         var dragon = EnemyLooks.Dress<TestDragon>(new SceneObject("TestDragon"), EnemyId.MeleeCone)!;

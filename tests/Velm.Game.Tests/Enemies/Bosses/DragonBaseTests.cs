@@ -308,4 +308,20 @@ public class DragonBaseTests
         Assert.Null(dragon.EnemyVfxController);
         Assert.Contains(world.Lines(LogLevel.Error), l => l.Contains("expected a " + nameof(BaseBossDragonEnemyVFXController), StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_misspelt_condition_is_said_and_let_run_and_an_unknown_index_runs_silently()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var dragon = Summon(world, new Vector3(0f, 0f, 6f));
+        dragon.OnGround = false;
+
+        Assert.True(dragon.IsSkillCustomConditionFulfill("Onground"));
+        var warnings = world.Lines(LogLevel.Warning).Length;
+        Assert.Contains("Tried to check custom condition Onground but not implemented.", world.Lines(LogLevel.Warning));
+        Assert.True(dragon.GetSkillConditionalResult(9));
+        Assert.True(dragon.IsSkillTriggerConditionFulfill(9));
+        Assert.Equal(warnings, world.Lines(LogLevel.Warning).Length);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains('9', StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,30 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public class BossEnemyRuntime : EnemyRuntime
 {
+    // Whether its template makes it targetable and hurtable, taken at its first life. A boss that hides or phases
+    // turns these off for a while; a body pooled mid-skill (the wave's clear-out cancels nothing) must not carry
+    // that into its next life.
+    bool _templateFlagsTaken;
+    bool _templateTargetable;
+    bool _templateHurtable;
+
+    /// <summary>Every life starts as targetable and hurtable as the template made it; a species' own Init may change that after.</summary>
+    public override void Init()
+    {
+        if (_templateFlagsTaken)
+        {
+            isTargetable = _templateTargetable;
+            isHurtable = _templateHurtable;
+        }
+        else
+        {
+            _templateFlagsTaken = true;
+            _templateTargetable = isTargetable;
+            _templateHurtable = isHurtable;
+        }
+        base.Init();
+    }
+
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();

@@ -44,6 +44,12 @@ internal static class HomeMapLayout
         panel.openLevelSelectButton = TextButton(t, "OpenLevelSelectButton", new Vector2(270f, -180f), new Vector2(180f, 72f), ButtonColor, "Levels");
         panel.waveRewardButton = TextButton(t, "WaveRewardButton", new Vector2(300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.waveRewardIndexText = panel.waveRewardButton.SceneObject.GetComponentInChildren<Text>();
+        var waveBadge = PopupWidgets.AddImage(PopupWidgets.Child(panel.waveRewardButton.Transform, "WaveRewardNotificationImage", new Vector2(52f, 28f), new Vector2(18f, 18f)),
+            new Color(0.95f, 0.2f, 0.2f));
+        waveBadge.RaycastTarget = false;
+        waveBadge.SceneObject.SetActive(false);
+        panel.waveRewardNotificationImage = waveBadge;
+        panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -140f));
         panel.openMutateCampaignButton = TextButton(t, "OpenMutateCampaignButton", new Vector2(-300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.referralButton = TextButton(t, "ReferralButton", new Vector2(-300f, -10f), new Vector2(120f, 72f), ButtonColor, "");
 

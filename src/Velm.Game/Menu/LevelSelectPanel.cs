@@ -63,6 +63,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public SceneObject? startGameHintPointerWithoutModeButton;
     public Button? waveRewardButton;
     public Text? waveRewardIndexText;
+    public Image? waveRewardNotificationImage;
+    public CampaignProgressBar? campaignProgressBar;
     public Button? openLevelSelectButton;
     public Button? openMutateCampaignButton;
     public Button? referralButton;
@@ -284,13 +286,13 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (waveIndexText is not null)
             waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
                 PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsCount() : 0);
-        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", order, 0);
         if (battlePassTitleText is not null) battlePassTitleText.Content = Localize("BattlePassTrackPopup_Title");
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);
         referralButton?.SceneObject.SetActive(false);
         openMutateCampaignButton?.SceneObject.SetActive(false);
         foreach (var shell in FeatureButtons()) shell.RefreshButton();
+        RefreshWaveRewardButtonLayout();
         RefreshBattlePass();
         RefreshWorldBoss();
         RefreshButtonColumns();
@@ -389,8 +391,46 @@ public sealed partial class LevelSelectPanel : MenuPanel
         popups.DequeuePopupAction();
     }
 
-    // The pass-wave reward screen comes with the campaign's progress rewards.
-    public void OnClickWaveReward() => ShowNotBuilt("WaveReward");
+    /// <summary>The pass-wave reward popup, which the wave reward button and the bar's chests open; its claims redraw the bar.</summary>
+    public ClaimLevelPassWaveRewardPopup? claimLevelPassWaveRewardPopup;
+
+    Action? _refreshWaveReward, _openWaveReward;
+
+    public void BindWaveRewardPopup(ClaimLevelPassWaveRewardPopup popup)
+    {
+        if (claimLevelPassWaveRewardPopup is { } old) old.OnClaimRewardEventHandler -= _refreshWaveReward;
+        claimLevelPassWaveRewardPopup = popup;
+        popup.levelSelectPanel = this;
+        popup.OnClaimRewardEventHandler += _refreshWaveReward ??= RefreshWaveRewardButtonLayout;
+        if (campaignProgressBar is not null) campaignProgressBar.claimLevelPassWaveRewardPopup = popup;
+    }
+
+    public void OnClickWaveReward()
+    {
+        var popup = claimLevelPassWaveRewardPopup;
+        if (!popup.Alive() || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no pass-wave reward popup to open");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, _openWaveReward ??= () => claimLevelPassWaveRewardPopup?.TryOpenPopup());
+        popups.DequeuePopupAction();
+    }
+
+    /// <summary>The bar of the current level, and the wave reward button's next reward ("order-wave") with its badge.</summary>
+    public void RefreshWaveRewardButtonLayout()
+    {
+        if (campaignProgressBar is { } bar) bar.LoadFromId(_currentLevelId);
+        PersistentDataManager.PassWaveRewardData.CurrentTargetPassWaveReward(_levelType, out var order, out var wave);
+        if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(_levelType, order, out var level))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, ClaimLevelPassWaveRewardPopup.NoLevelError, _levelType, order));
+            return;
+        }
+        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", level.Order, wave);
+        waveRewardNotificationImage?.SceneObject.SetActive(PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignNormal)
+            || PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignHard));
+    }
 
     /// <summary>The toast "Menu_NotBuiltYet" naming the screen <paramref name="screen"/>, logged.</summary>
     public void ShowNotBuilt(string screen)

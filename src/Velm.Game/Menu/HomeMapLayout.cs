@@ -49,7 +49,8 @@ internal static class HomeMapLayout
         waveBadge.RaycastTarget = false;
         waveBadge.SceneObject.SetActive(false);
         panel.waveRewardNotificationImage = waveBadge;
-        panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -140f));
+        // Along the picture's lower edge, clear of the name and Start.
+        panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -30f));
         panel.openMutateCampaignButton = TextButton(t, "OpenMutateCampaignButton", new Vector2(-300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.referralButton = TextButton(t, "ReferralButton", new Vector2(-300f, -10f), new Vector2(120f, 72f), ButtonColor, "");
 

@@ -90,19 +90,20 @@ internal static class PassWaveLayout
         canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
         canvas.RectTransform.StretchToParent();
         var popup = root.AddComponent<ClaimLevelPassWaveRewardPopup>();
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(760f, 560f));
+        // Wide enough that the markers either side of the target (550 away) stand inside it.
+        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(1220f, 560f));
         popup.PopupPanel = panel.Transform;
         var t = panel.Transform;
-        popup.UIGradient.top = Picture(t, "GradientTop", new Vector2(760f, 280f), default);
+        popup.UIGradient.top = Picture(t, "GradientTop", new Vector2(1220f, 280f), default);
         popup.UIGradient.top.RectTransform.AnchoredPosition = new Vector2(0f, 140f);
-        popup.UIGradient.bottom = Picture(t, "GradientBottom", new Vector2(760f, 280f), default);
+        popup.UIGradient.bottom = Picture(t, "GradientBottom", new Vector2(1220f, 280f), default);
         popup.UIGradient.bottom.RectTransform.AnchoredPosition = new Vector2(0f, -140f);
         // The panel takes taps itself, so only a tap outside it closes.
         popup.UIGradient.top.RaycastTarget = popup.UIGradient.bottom.RaycastTarget = true;
         popup.titleText = Label(t, "TitleText", new Vector2(0f, 240f), new Vector2(600f, 48f), 34f);
-        popup.normalModeIcon = TextButton(t, "NormalModeIcon", new Vector2(-300f, 240f), new Vector2(120f, 56f), new Color(0.30f, 0.62f, 0.34f), out var normal);
+        popup.normalModeIcon = TextButton(t, "NormalModeIcon", new Vector2(-520f, 240f), new Vector2(120f, 56f), new Color(0.30f, 0.62f, 0.34f), out var normal);
         normal.Content = "Normal";
-        popup.hardModeIcon = TextButton(t, "HardModeIcon", new Vector2(-300f, 240f), new Vector2(120f, 56f), new Color(0.70f, 0.20f, 0.22f), out var hard);
+        popup.hardModeIcon = TextButton(t, "HardModeIcon", new Vector2(-520f, 240f), new Vector2(120f, 56f), new Color(0.70f, 0.20f, 0.22f), out var hard);
         hard.Content = "Hard";
         var badge = PopupWidgets.Child(t, "NotificationIcon", Vector2.Zero, new Vector2(18f, 18f));
         PopupWidgets.AddImage(badge, new Color(0.95f, 0.2f, 0.2f)).RaycastTarget = false;
@@ -110,7 +111,7 @@ internal static class PassWaveLayout
         popup.notificationIcon = badge;
 
         // The strip's window: the markers slide under it so that the target stands in the middle.
-        var window = PopupWidgets.Child(t, "StripWindow", new Vector2(0f, 140f), new Vector2(700f, 100f));
+        var window = PopupWidgets.Child(t, "StripWindow", new Vector2(0f, 140f), new Vector2(1200f, 100f));
         popup.levelWaveIndexIconContentParent = PopupWidgets.Child(window.Transform, "LevelWaveIndexIconContentParent", Vector2.Zero, new Vector2(120f, 90f))
             .GetComponent<RectTransform>();
         popup.rewardText = Label(t, "RewardText", new Vector2(0f, 60f), new Vector2(600f, 36f), 26f);

@@ -73,6 +73,15 @@ internal static class HomeMapLayout
             if (name == LevelSelectPanel.IdleRewardButtonName)
                 panel.afkTimerText = Label(button.Transform, "AfkTimerText", new Vector2(0f, -26f), new Vector2(MapButtonSize, 20f), 14f, Ink);
             if (name == LevelSelectPanel.WorldBossButtonName)
+                panel.worldBossTimerButton = Timed<WorldBossTimerButton, UTCCountdownTimer>(button, (b, t) => b.utcCountdownTimer = t);
+            if (name == LevelSelectPanel.MetaLevelAchievementButtonName)
+                panel.metaLevelAchievementTimerButton = Timed<MetaLevelAchievementTimerButton, CountdownTimer>(button, (b, t) => b.countdownTimer = t);
+            if (name == LevelSelectPanel.LevelProgressChestButtonName)
+            {
+                panel.levelProgressChestTimerButton = Timed<LevelProgressChestTimerButton, CountdownTimer>(button, (b, t) => b.countdownTimer = t);
+                panel.levelProgressChestTimerButton.notificationIcon = badge;
+            }
+            if (name == LevelSelectPanel.WorldBossButtonName)
                 panel.worldBossProgress = MenuLayout.Bar(button.Transform, "WorldBossProgress", new Vector2(-MapButtonSize / 2f, -30f), new Vector2(MapButtonSize, 8f), new Color(0.85f, 0.22f, 0.22f));
         }
         panel.battlePassTitleText = Label(t, "BattlePassTitleText", new Vector2(580f, 200f + MapButtonStep + 26f), new Vector2(140f, 24f), 16f, DarkInk);
@@ -84,6 +93,16 @@ internal static class HomeMapLayout
         panel.lanternShopTimerTimerButton = Shell(t, "LanternShopTimerButton");
         panel.pinataGemRewardProductButton = Shell(t, "PinataGemRewardProductButton");
         panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
+    }
+
+    // A map button that counts down: its time under it.
+    static TButton Timed<TButton, TTimer>(Button button, Action<TButton, TTimer> attach) where TButton : Behaviour, new() where TTimer : CountdownTimer, new()
+    {
+        var timed = button.SceneObject.AddComponent<TButton>();
+        var timer = button.SceneObject.AddComponent<TTimer>();
+        timer.timerText = Label(button.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 24f, 18f), 14f, DarkInk);
+        attach(timed, timer);
+        return timed;
     }
 
     static GridLayoutGroupSizeController Column(Transform parent, string name, Vector2 position, float height)

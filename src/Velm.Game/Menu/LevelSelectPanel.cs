@@ -85,6 +85,11 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public PopupButton? pinataGemRewardProductButton;
     public PopupButton? raidChapterPopupButton;
 
+    // The timer buttons, on their map buttons.
+    public WorldBossTimerButton? worldBossTimerButton;
+    public MetaLevelAchievementTimerButton? metaLevelAchievementTimerButton;
+    public LevelProgressChestTimerButton? levelProgressChestTimerButton;
+
     /// <summary>The level select popup the level-select button opens.</summary>
     public LevelSelectPopup? levelSelectPopup;
 
@@ -132,6 +137,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public const string IdleRewardButtonName = "IdleReward";
     public const string WorldBossButtonName = "WorldBoss";
     public const string BattlePassTrackButtonName = "BattlePassTrack";
+    public const string MetaLevelAchievementButtonName = "MetaLevelAchievement";
+    public const string LevelProgressChestButtonName = "LevelProgressChest";
 
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
@@ -142,10 +149,10 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ("Mail", true, static _ => ShouldShowMailButton),
         ("GameSetting", true, static _ => true),
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
-        ("MetaLevelAchievement", false, static _ => ShouldShowMetaLevelAchievementButton),
+        (MetaLevelAchievementButtonName, false, static _ => ShouldShowMetaLevelAchievementButton),
         (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
         ("DailyChallenge", false, static _ => ShouldShowDailyChallengeButton),
-        ("LevelProgressChest", false, static _ => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock),
+        (LevelProgressChestButtonName, false, static _ => LevelProgressChestTimerButton.ShouldShowLevelProgressChestButton),
     ];
 
     readonly IdleRewardAfkTimer _idleTimer = new();
@@ -155,6 +162,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
     {
         base.UpdatePanel();
         RefreshIdleTimerText();
+        metaLevelAchievementTimerButton?.UpdateButton();
+        levelProgressChestTimerButton?.UpdateButton();
+        worldBossTimerButton?.UpdateButton();
     }
 
     /// <summary>The idle time as hours and minutes ("5h7m"), three days at most; composed only when the minute changes.</summary>
@@ -292,6 +302,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
         referralButton?.SceneObject.SetActive(false);
         openMutateCampaignButton?.SceneObject.SetActive(false);
         foreach (var shell in FeatureButtons()) shell.RefreshButton();
+        if (metaLevelAchievementTimerButton is { } metaTimer && MapButtonNamed(MetaLevelAchievementButtonName) is { IsShown: true })
+        {
+            metaTimer.InitButton();
+            if (PersistentDataManager.SalesRecordData.MetaLevelPassPurchased) metaTimer.DisableTimer();
+        }
+        levelProgressChestTimerButton?.RefreshButton();
         RefreshWaveRewardButtonLayout();
         RefreshBattlePass();
         RefreshWorldBoss();
@@ -317,6 +333,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         var button = MapButtonNamed(WorldBossButtonName);
         button?.notificationImage?.SceneObject.SetActive(PersistentDataManager.EventRecordData.HasAnyWorldBossRewardClaimable());
         if (button is not { IsShown: true }) return;
+        worldBossTimerButton?.InitButton();
         if (!PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist) Log.Error("no eventLevelMetaDatas");
         else if (!PersistentDataManager.EventLevelData.EventLevelMetaDatasOrEmpty.ContainsKey(LevelType.WorldBoss)) Log.Error("no world boss event data");
         else if (worldBossProgress is not null)

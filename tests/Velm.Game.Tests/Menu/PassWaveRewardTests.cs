@@ -18,7 +18,7 @@ public sealed class PassWaveRewardTests
     const string GreenPlain = "GreenPlain_Chapter1";
 
     // A player at wave <wave> of normal level <order>, with <claimed> rewards of level <claimOrder> claimed.
-    static TestWorld Menu(int order, int wave, int claimOrder = 1, int claimed = 0)
+    internal static TestWorld Menu(int order, int wave, int claimOrder = 1, int claimed = 0)
     {
         var store = BootedGame.AfterFirstBattle();
         store.SetInt(Record.SaveLatestNormalCampaignLevelOrderKey, order);

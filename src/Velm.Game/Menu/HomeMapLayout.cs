@@ -84,6 +84,20 @@ internal static class HomeMapLayout
             if (name == LevelSelectPanel.WorldBossButtonName)
                 panel.worldBossProgress = MenuLayout.Bar(button.Transform, "WorldBossProgress", new Vector2(-MapButtonSize / 2f, -30f), new Vector2(MapButtonSize, 8f), new Color(0.85f, 0.22f, 0.22f));
         }
+        // The festival's button stands last in the right column.
+        var festivalButton = TextButton(rightColumn.Transform, "FestivalEventButton", Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, "F");
+        var festival = festivalButton.SceneObject.AddComponent<FestivalEventButton>();
+        festival.button = festivalButton;
+        festival.icon = festivalButton.SceneObject.GetComponent<Image>();
+        var festivalTimer = festivalButton.SceneObject.AddComponent<UTCCountdownTimer>();
+        festivalTimer.timerText = Label(festivalButton.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 24f, 18f), 14f, DarkInk);
+        festival.utcCountdownTimer = festivalTimer;
+        var festivalBadge = PopupWidgets.AddImage(PopupWidgets.Child(festivalButton.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
+        festivalBadge.RaycastTarget = false;
+        festivalBadge.SceneObject.SetActive(false);
+        festival.notificationIcon = festivalBadge;
+        festivalButton.SceneObject.SetActive(false);
+        panel.festivalEventButton = festival;
         panel.battlePassTitleText = Label(t, "BattlePassTitleText", new Vector2(580f, 200f + MapButtonStep + 26f), new Vector2(140f, 24f), 16f, DarkInk);
         panel.battlePassCurLvText = Label(t, "BattlePassCurLvText", new Vector2(580f, 200f + MapButtonStep), new Vector2(100f, 30f), 20f, DarkInk);
         panel.battlePassCurLvSlider = MenuLayout.Bar(t, "BattlePassCurLvSlider", new Vector2(580f - MapButtonSize / 2f, 200f + MapButtonStep - 22f), new Vector2(MapButtonSize, 8f), StartColor);

@@ -1,6 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 using Passes = Velm.Game.Persistence.PersistentDataManager;
@@ -167,4 +169,116 @@ public sealed class WorldBossTimerButton : Behaviour
     }
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
+}
+
+/// <summary>
+/// The festival's button: shown from the third normal level on while a festival runs, its icon the festival's gift
+/// item, counting to the festival's universal end, badged while one of its achievements can be claimed.
+/// </summary>
+public sealed class FestivalEventButton : PopupButton
+{
+    SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+
+    public const string CannotParseError = "Cannot Parse {0} to itemId";
+
+    public UTCCountdownTimer? utcCountdownTimer;
+    public Image? notificationIcon;
+
+    /// <summary>Where a press goes until the festival's screen exists.</summary>
+    public LevelSelectPanel? levelSelectPanel;
+
+    ServerSideData.FestivalEventMetaData? _festivalEventMetaData;
+    ServerSideData.FestivalEventRecordData? _festivalEventRecordData;
+    EventManager.EventHandler? _onInventory;
+    EventManager.FestivalEventRecordDataEventHandler? _onRecord;
+    EventManager.SceneHandler? _onExit;
+    CountdownTimer.EventHandler? _onComplete;
+
+    public bool IsCounting { get; private set; }
+
+    public static bool ShouldShowFestivalEventButton =>
+        Passes.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal) >= 2 && Passes.FestivalEventData.HasFestivalEventData
+        && (HomeMapTimers.RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock);
+
+    public override void InitButton()
+    {
+        base.InitButton();
+        EventManager.SyncFestivalEventRecordDataSuccessHandler += _onRecord ??= SyncFestivalEventRecordDataSuccess;
+        EventManager.SyncPlayerInventoryDataSuccessHandler += _onInventory ??= SyncInventoryDataSuccess;
+        EventManager.OnExitSceneHandler += _onExit ??= ExitScene;
+    }
+
+    public void ExitScene(SceneId sceneId)
+    {
+        EventManager.SyncFestivalEventRecordDataSuccessHandler -= _onRecord;
+        EventManager.SyncPlayerInventoryDataSuccessHandler -= _onInventory;
+        EventManager.OnExitSceneHandler -= _onExit;
+    }
+
+    public void SyncInventoryDataSuccess()
+    {
+        if (Passes.FestivalEventData.HasFestivalEventData) RefreshButton();
+    }
+
+    public void SyncFestivalEventRecordDataSuccess(ServerSideData.FestivalEventRecordData record)
+    {
+        if (Passes.FestivalEventData.HasFestivalEventData) RefreshButton();
+    }
+
+    public override void RefreshButton()
+    {
+        utcCountdownTimer?.ResetCounter();
+        IsCounting = false;
+        if (ShouldShowFestivalEventButton && Passes.FestivalEventData.TryGetFestivalEventMetaData(out var meta)
+            && Passes.FestivalEventData.TryGetFestivalEventRecordData(out var record))
+        {
+            _festivalEventMetaData = meta;
+            _festivalEventRecordData = record;
+            SetGiftIcon(meta);
+            SetActive(true);
+            RefreshTimer(meta);
+            RefreshNotificationIcon(meta, record);
+        }
+        else SetActive(false);
+        base.RefreshButton();
+    }
+
+    void SetGiftIcon(ServerSideData.FestivalEventMetaData meta)
+    {
+        if (meta.FestivalItemInfos.Count == 0 || icon is null) return;
+        var id = meta.FestivalItemInfos[0].FestivalGiftItemId ?? "";
+        if (!Enum.TryParse<ItemId>(id, false, out var itemId) || !Enum.IsDefined(itemId))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotParseError, id));
+            return;
+        }
+        if (SpriteAtlasManager?.GetItemSprite(itemId) is { } sprite) icon.SpriteAsset = sprite;
+    }
+
+    public void RefreshTimer(ServerSideData.FestivalEventMetaData meta)
+    {
+        if (utcCountdownTimer is not { } timer) return;
+        HomeMapTimers.Start(timer, meta.ExpireUtcDate);
+        IsCounting = true;
+        timer.OnCompleteEventHandler += _onComplete ??= () => SetActive(false);
+    }
+
+    public void RefreshNotificationIcon(ServerSideData.FestivalEventMetaData meta, ServerSideData.FestivalEventRecordData record) =>
+        notificationIcon?.SceneObject.SetActive(Passes.FestivalEventData.AnyAchievementClaimable);
+
+    public override void OnClick()
+    {
+        if (!ServerSideManager.IsPlayerConnectionValid)
+        {
+            ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, true);
+            return;
+        }
+        if (levelSelectPanel is { } home) home.ShowNotBuilt("FestivalEvent");
+        else Log.Error("FestivalEventButton: no home map to say the festival is not built");
+    }
+
+    public void UpdateButton()
+    {
+        if (IsCounting && SceneObject.ActiveSelf) utcCountdownTimer?.UpdateCountdown();
+    }
 }

@@ -89,6 +89,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public WorldBossTimerButton? worldBossTimerButton;
     public MetaLevelAchievementTimerButton? metaLevelAchievementTimerButton;
     public LevelProgressChestTimerButton? levelProgressChestTimerButton;
+    public FestivalEventButton? festivalEventButton;
 
     /// <summary>The level select popup the level-select button opens.</summary>
     public LevelSelectPopup? levelSelectPopup;
@@ -165,6 +166,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         metaLevelAchievementTimerButton?.UpdateButton();
         levelProgressChestTimerButton?.UpdateButton();
         worldBossTimerButton?.UpdateButton();
+        festivalEventButton?.UpdateButton();
     }
 
     /// <summary>The idle time as hours and minutes ("5h7m"), three days at most; composed only when the minute changes.</summary>
@@ -200,6 +202,11 @@ public sealed partial class LevelSelectPanel : MenuPanel
         {
             shell.InitButton();
             shell.SetActive(false);
+        }
+        if (festivalEventButton is { } festival)
+        {
+            festival.levelSelectPanel = this;
+            festival.InitButton();
         }
         InitPanelLayout();
     }
@@ -308,6 +315,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
             if (PersistentDataManager.SalesRecordData.MetaLevelPassPurchased) metaTimer.DisableTimer();
         }
         levelProgressChestTimerButton?.RefreshButton();
+        festivalEventButton?.RefreshButton();
         RefreshWaveRewardButtonLayout();
         RefreshBattlePass();
         RefreshWorldBoss();

@@ -124,4 +124,26 @@ public sealed class HomeMapTimerTests
         Assert.True(Home.worldBossTimerButton!.IsCounting);
         Assert.Equal("5H 30M", Home.worldBossTimerButton.utcCountdownTimer!.timerText!.Content);
     }
+
+    // The festival waits for two normal levels completed, whatever the developer switch; a gift id that names no item
+    // is logged and the button still shows.
+    [Theory]
+    [InlineData(2, 0, false, "GM", false)]
+    [InlineData(3, 0, true, "GM", false)]
+    [InlineData(3, 0, true, "NoSuchItem", true)]
+    public void The_festival_button_shows_from_two_normal_levels_completed_with_its_gift_icon_and_countdown(int order, int wave, bool shown, string gift, bool logged)
+    {
+        using var world = PassWaveRewardTests.Menu(order, wave);
+        DebugManager.AreAllFeaturesUnlock = true;
+        Passes.FestivalEventData.SetFestivalEventMetaData(new ServerSideData.FestivalEventMetaData(3600 * 5 + 60 * 30 + 30,
+            [new ServerSideData.FestivalItemInfo { FestivalGiftItemId = gift }], null, null));
+        Passes.FestivalEventData.SetFestivalEventRecordData(new ServerSideData.FestivalEventRecordData());
+        Home.RefreshLayout("");
+        world.Step();
+
+        var festival = Home.festivalEventButton!;
+        Assert.Equal(shown, festival.SceneObject.ActiveSelf);
+        Assert.Equal(logged, world.Lines(LogLevel.Error).Contains("Cannot Parse " + gift + " to itemId"));
+        if (shown) Assert.Equal("5H 30M", festival.utcCountdownTimer!.timerText!.Content);
+    }
 }

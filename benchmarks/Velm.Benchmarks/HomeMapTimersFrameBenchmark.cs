@@ -11,7 +11,7 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real menu at rest on the home map while its timer buttons tick: the progress chest's
-/// window, the meta-level pass's window and the world boss's end, all shown and counting.
+/// window, the meta-level pass's window, the world boss's end and the festival's end, all shown and counting.
 /// </summary>
 [MemoryDiagnoser]
 public class HomeMapTimersFrameBenchmark
@@ -56,6 +56,11 @@ public class HomeMapTimersFrameBenchmark
         home.metaLevelAchievementTimerButton.InitButton();
         home.worldBossTimerButton!.SetActive(true);
         home.worldBossTimerButton.InitButton();
+        PersistentDataManager.FestivalEventData.SetFestivalEventMetaData(new ServerSideData.FestivalEventMetaData(3600 * 20,
+            [new ServerSideData.FestivalItemInfo { FestivalGiftItemId = "GM" }], null, null));
+        PersistentDataManager.FestivalEventData.SetFestivalEventRecordData(new ServerSideData.FestivalEventRecordData());
+        home.festivalEventButton!.RefreshButton();
+        if (!home.festivalEventButton.IsCounting) throw new InvalidOperationException("The festival counts nothing");
         for (var i = 0; i < 240; i++) Frame();
     }
 

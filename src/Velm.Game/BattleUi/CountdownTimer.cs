@@ -23,6 +23,10 @@ public class CountdownTimer : Behaviour
     string _prefixText = string.Empty;
     Color _timeColor;
 
+    // The whole seconds last written: the text is composed again only when they change, so a ticking label makes
+    // no garbage between its seconds.
+    long _shownSeconds = long.MinValue;
+
     public event EventHandler? OnCompleteEventHandler;
 
     public bool IsCompleted => _completed;
@@ -54,6 +58,7 @@ public class CountdownTimer : Behaviour
         OnCompleteEventHandler = null;
         _prefixText = string.Empty;
         _timeColor = default;
+        _shownSeconds = long.MinValue;
         timerText?.SceneObject.SetActive(true);
     }
 
@@ -69,6 +74,9 @@ public class CountdownTimer : Behaviour
             return;
         }
         var left = _remainTimer - elapsed;
+        var seconds = (long)Math.Floor(left.TotalSeconds);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
         var format = _format.Length > 0 ? _format : ExtensionMethod.TimeSpanDefaultFormat(left);
         var time = left.ToString(format, CultureInfo.InvariantCulture);
         if (timerText is null) return;
@@ -88,19 +96,26 @@ public class CountdownTimer : Behaviour
         _remainTimer = _timerDuration;
         _completed = false;
         _timeColor = default;
+        _shownSeconds = long.MinValue;
         OnCompleteEventHandler = null;
     }
 
     public CountdownTimer SetPrefix(string prefix)
     {
         _prefixText = prefix ?? string.Empty;
+        _shownSeconds = long.MinValue;
         return this;
     }
 
-    public void SetTimeColor(Color color) => _timeColor = color;
+    public void SetTimeColor(Color color)
+    {
+        _timeColor = color;
+        _shownSeconds = long.MinValue;
+    }
 
     public void SetTimerText(string text)
     {
+        _shownSeconds = long.MinValue;
         if (timerText is not null) timerText.Content = text;
     }
 

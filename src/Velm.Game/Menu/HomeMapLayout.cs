@@ -44,6 +44,13 @@ internal static class HomeMapLayout
         panel.openLevelSelectButton = TextButton(t, "OpenLevelSelectButton", new Vector2(270f, -180f), new Vector2(180f, 72f), ButtonColor, "Levels");
         panel.waveRewardButton = TextButton(t, "WaveRewardButton", new Vector2(300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.waveRewardIndexText = panel.waveRewardButton.SceneObject.GetComponentInChildren<Text>();
+        var waveBadge = PopupWidgets.AddImage(PopupWidgets.Child(panel.waveRewardButton.Transform, "WaveRewardNotificationImage", new Vector2(52f, 28f), new Vector2(18f, 18f)),
+            new Color(0.95f, 0.2f, 0.2f));
+        waveBadge.RaycastTarget = false;
+        waveBadge.SceneObject.SetActive(false);
+        panel.waveRewardNotificationImage = waveBadge;
+        // Along the picture's lower edge, clear of the name and Start.
+        panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -30f));
         panel.openMutateCampaignButton = TextButton(t, "OpenMutateCampaignButton", new Vector2(-300f, 70f), new Vector2(120f, 72f), ButtonColor, "");
         panel.referralButton = TextButton(t, "ReferralButton", new Vector2(-300f, -10f), new Vector2(120f, 72f), ButtonColor, "");
 
@@ -66,8 +73,31 @@ internal static class HomeMapLayout
             if (name == LevelSelectPanel.IdleRewardButtonName)
                 panel.afkTimerText = Label(button.Transform, "AfkTimerText", new Vector2(0f, -26f), new Vector2(MapButtonSize, 20f), 14f, Ink);
             if (name == LevelSelectPanel.WorldBossButtonName)
+                panel.worldBossTimerButton = Timed<WorldBossTimerButton, UTCCountdownTimer>(button, (b, t) => b.utcCountdownTimer = t);
+            if (name == LevelSelectPanel.MetaLevelAchievementButtonName)
+                panel.metaLevelAchievementTimerButton = Timed<MetaLevelAchievementTimerButton, CountdownTimer>(button, (b, t) => b.countdownTimer = t);
+            if (name == LevelSelectPanel.LevelProgressChestButtonName)
+            {
+                panel.levelProgressChestTimerButton = Timed<LevelProgressChestTimerButton, CountdownTimer>(button, (b, t) => b.countdownTimer = t);
+                panel.levelProgressChestTimerButton.notificationIcon = badge;
+            }
+            if (name == LevelSelectPanel.WorldBossButtonName)
                 panel.worldBossProgress = MenuLayout.Bar(button.Transform, "WorldBossProgress", new Vector2(-MapButtonSize / 2f, -30f), new Vector2(MapButtonSize, 8f), new Color(0.85f, 0.22f, 0.22f));
         }
+        // The festival's button stands last in the right column.
+        var festivalButton = TextButton(rightColumn.Transform, "FestivalEventButton", Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, "F");
+        var festival = festivalButton.SceneObject.AddComponent<FestivalEventButton>();
+        festival.button = festivalButton;
+        festival.icon = festivalButton.SceneObject.GetComponent<Image>();
+        var festivalTimer = festivalButton.SceneObject.AddComponent<UTCCountdownTimer>();
+        festivalTimer.timerText = Label(festivalButton.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 24f, 18f), 14f, DarkInk);
+        festival.utcCountdownTimer = festivalTimer;
+        var festivalBadge = PopupWidgets.AddImage(PopupWidgets.Child(festivalButton.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
+        festivalBadge.RaycastTarget = false;
+        festivalBadge.SceneObject.SetActive(false);
+        festival.notificationIcon = festivalBadge;
+        festivalButton.SceneObject.SetActive(false);
+        panel.festivalEventButton = festival;
         panel.battlePassTitleText = Label(t, "BattlePassTitleText", new Vector2(580f, 200f + MapButtonStep + 26f), new Vector2(140f, 24f), 16f, DarkInk);
         panel.battlePassCurLvText = Label(t, "BattlePassCurLvText", new Vector2(580f, 200f + MapButtonStep), new Vector2(100f, 30f), 20f, DarkInk);
         panel.battlePassCurLvSlider = MenuLayout.Bar(t, "BattlePassCurLvSlider", new Vector2(580f - MapButtonSize / 2f, 200f + MapButtonStep - 22f), new Vector2(MapButtonSize, 8f), StartColor);
@@ -77,6 +107,16 @@ internal static class HomeMapLayout
         panel.lanternShopTimerTimerButton = Shell(t, "LanternShopTimerButton");
         panel.pinataGemRewardProductButton = Shell(t, "PinataGemRewardProductButton");
         panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
+    }
+
+    // A map button that counts down: its time under it.
+    static TButton Timed<TButton, TTimer>(Button button, Action<TButton, TTimer> attach) where TButton : Behaviour, new() where TTimer : CountdownTimer, new()
+    {
+        var timed = button.SceneObject.AddComponent<TButton>();
+        var timer = button.SceneObject.AddComponent<TTimer>();
+        timer.timerText = Label(button.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 24f, 18f), 14f, DarkInk);
+        attach(timed, timer);
+        return timed;
     }
 
     static GridLayoutGroupSizeController Column(Transform parent, string name, Vector2 position, float height)

@@ -63,6 +63,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public SceneObject? startGameHintPointerWithoutModeButton;
     public Button? waveRewardButton;
     public Text? waveRewardIndexText;
+    public Image? waveRewardNotificationImage;
+    public CampaignProgressBar? campaignProgressBar;
     public Button? openLevelSelectButton;
     public Button? openMutateCampaignButton;
     public Button? referralButton;
@@ -82,6 +84,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public PopupButton? lanternShopTimerTimerButton;
     public PopupButton? pinataGemRewardProductButton;
     public PopupButton? raidChapterPopupButton;
+
+    // The timer buttons, on their map buttons.
+    public WorldBossTimerButton? worldBossTimerButton;
+    public MetaLevelAchievementTimerButton? metaLevelAchievementTimerButton;
+    public LevelProgressChestTimerButton? levelProgressChestTimerButton;
+    public FestivalEventButton? festivalEventButton;
 
     /// <summary>The level select popup the level-select button opens.</summary>
     public LevelSelectPopup? levelSelectPopup;
@@ -130,6 +138,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public const string IdleRewardButtonName = "IdleReward";
     public const string WorldBossButtonName = "WorldBoss";
     public const string BattlePassTrackButtonName = "BattlePassTrack";
+    public const string MetaLevelAchievementButtonName = "MetaLevelAchievement";
+    public const string LevelProgressChestButtonName = "LevelProgressChest";
 
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
@@ -140,10 +150,10 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ("Mail", true, static _ => ShouldShowMailButton),
         ("GameSetting", true, static _ => true),
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
-        ("MetaLevelAchievement", false, static _ => ShouldShowMetaLevelAchievementButton),
+        (MetaLevelAchievementButtonName, false, static _ => ShouldShowMetaLevelAchievementButton),
         (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
         ("DailyChallenge", false, static _ => ShouldShowDailyChallengeButton),
-        ("LevelProgressChest", false, static _ => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock),
+        (LevelProgressChestButtonName, false, static _ => LevelProgressChestTimerButton.ShouldShowLevelProgressChestButton),
     ];
 
     readonly IdleRewardAfkTimer _idleTimer = new();
@@ -153,6 +163,10 @@ public sealed partial class LevelSelectPanel : MenuPanel
     {
         base.UpdatePanel();
         RefreshIdleTimerText();
+        metaLevelAchievementTimerButton?.UpdateButton();
+        levelProgressChestTimerButton?.UpdateButton();
+        worldBossTimerButton?.UpdateButton();
+        festivalEventButton?.UpdateButton();
     }
 
     /// <summary>The idle time as hours and minutes ("5h7m"), three days at most; composed only when the minute changes.</summary>
@@ -188,6 +202,11 @@ public sealed partial class LevelSelectPanel : MenuPanel
         {
             shell.InitButton();
             shell.SetActive(false);
+        }
+        if (festivalEventButton is { } festival)
+        {
+            festival.levelSelectPanel = this;
+            festival.InitButton();
         }
         InitPanelLayout();
     }
@@ -284,13 +303,20 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (waveIndexText is not null)
             waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
                 PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsCount() : 0);
-        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", order, 0);
         if (battlePassTitleText is not null) battlePassTitleText.Content = Localize("BattlePassTrackPopup_Title");
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);
         referralButton?.SceneObject.SetActive(false);
         openMutateCampaignButton?.SceneObject.SetActive(false);
         foreach (var shell in FeatureButtons()) shell.RefreshButton();
+        if (metaLevelAchievementTimerButton is { } metaTimer && MapButtonNamed(MetaLevelAchievementButtonName) is { IsShown: true })
+        {
+            metaTimer.InitButton();
+            if (PersistentDataManager.SalesRecordData.MetaLevelPassPurchased) metaTimer.DisableTimer();
+        }
+        levelProgressChestTimerButton?.RefreshButton();
+        festivalEventButton?.RefreshButton();
+        RefreshWaveRewardButtonLayout();
         RefreshBattlePass();
         RefreshWorldBoss();
         RefreshButtonColumns();
@@ -315,6 +341,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         var button = MapButtonNamed(WorldBossButtonName);
         button?.notificationImage?.SceneObject.SetActive(PersistentDataManager.EventRecordData.HasAnyWorldBossRewardClaimable());
         if (button is not { IsShown: true }) return;
+        worldBossTimerButton?.InitButton();
         if (!PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist) Log.Error("no eventLevelMetaDatas");
         else if (!PersistentDataManager.EventLevelData.EventLevelMetaDatasOrEmpty.ContainsKey(LevelType.WorldBoss)) Log.Error("no world boss event data");
         else if (worldBossProgress is not null)
@@ -389,8 +416,46 @@ public sealed partial class LevelSelectPanel : MenuPanel
         popups.DequeuePopupAction();
     }
 
-    // The pass-wave reward screen comes with the campaign's progress rewards.
-    public void OnClickWaveReward() => ShowNotBuilt("WaveReward");
+    /// <summary>The pass-wave reward popup, which the wave reward button and the bar's chests open; its claims redraw the bar.</summary>
+    public ClaimLevelPassWaveRewardPopup? claimLevelPassWaveRewardPopup;
+
+    Action? _refreshWaveReward, _openWaveReward;
+
+    public void BindWaveRewardPopup(ClaimLevelPassWaveRewardPopup popup)
+    {
+        if (claimLevelPassWaveRewardPopup is { } old) old.OnClaimRewardEventHandler -= _refreshWaveReward;
+        claimLevelPassWaveRewardPopup = popup;
+        popup.levelSelectPanel = this;
+        popup.OnClaimRewardEventHandler += _refreshWaveReward ??= RefreshWaveRewardButtonLayout;
+        if (campaignProgressBar is not null) campaignProgressBar.claimLevelPassWaveRewardPopup = popup;
+    }
+
+    public void OnClickWaveReward()
+    {
+        var popup = claimLevelPassWaveRewardPopup;
+        if (!popup.Alive() || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no pass-wave reward popup to open");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, _openWaveReward ??= () => claimLevelPassWaveRewardPopup?.TryOpenPopup());
+        popups.DequeuePopupAction();
+    }
+
+    /// <summary>The bar of the current level, and the wave reward button's next reward ("order-wave") with its badge.</summary>
+    public void RefreshWaveRewardButtonLayout()
+    {
+        if (campaignProgressBar is { } bar) bar.LoadFromId(_currentLevelId);
+        PersistentDataManager.PassWaveRewardData.CurrentTargetPassWaveReward(_levelType, out var order, out var wave);
+        if (!LevelCsvData.AnyLevelWithLevelTypeAndOrder(_levelType, order, out var level))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, ClaimLevelPassWaveRewardPopup.NoLevelError, _levelType, order));
+            return;
+        }
+        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", level.Order, wave);
+        waveRewardNotificationImage?.SceneObject.SetActive(PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignNormal)
+            || PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignHard));
+    }
 
     /// <summary>The toast "Menu_NotBuiltYet" naming the screen <paramref name="screen"/>, logged.</summary>
     public void ShowNotBuilt(string screen)

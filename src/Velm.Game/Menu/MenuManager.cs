@@ -67,6 +67,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The question whether to resume a saved battle; built with the default look when the template leaves it unset.</summary>
     public AskToPlayLastGamePopup? askToPlayLastGamePopup;
 
+    /// <summary>The next pass-wave reward of a campaign, opened from the home map's wave reward and its chests.</summary>
+    public ClaimLevelPassWaveRewardPopup? claimLevelPassWaveRewardPopup;
+
     /// <summary>The item information popup; the menu has none yet, so asking for it says so.</summary>
     public ItemInfoPopup? itemInfoPopup;
 
@@ -217,6 +220,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         downloadBundleRequestPopup.InitPopup();
         rewardPopup = Ensure(rewardPopup, nameof(RewardPopup), RewardPopup.Build);
         rewardPopup.InitPopup();
+        claimLevelPassWaveRewardPopup = Ensure(claimLevelPassWaveRewardPopup, nameof(ClaimLevelPassWaveRewardPopup), PassWaveLayout.Popup);
+        claimLevelPassWaveRewardPopup.InitPopup();
+        levelSelectPanel?.BindWaveRewardPopup(claimLevelPassWaveRewardPopup);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

@@ -23,14 +23,14 @@ public sealed class RealContentHomeMapTests
     const string IceLand = "IceLand_Chapter3";
 
     // The real game on a roomy device over the authored tables, online to the in-process service, to its first scene.
-    static TestWorld Launch(ISaveStore save, GameServiceHost host)
+    internal static TestWorld Launch(ISaveStore save, GameServiceHost host, Func<TestWorld, IGameServiceClient>? client = null)
     {
         var world = TestWorld.Create().WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(RealContent.Database())
             .Then(w =>
             {
                 w.Core.Resources.ContentRoot = RepoContent.Folder;
                 w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
-                w.Core.Platform.GameService = host.ClientFor(w);
+                w.Core.Platform.GameService = client?.Invoke(w) ?? host.ClientFor(w);
             }).Boot();
         try
         {
@@ -45,13 +45,13 @@ public sealed class RealContentHomeMapTests
         }
     }
 
-    static GameServiceHost Host()
+    internal static GameServiceHost Host()
     {
         var tables = RealContent.Database();
         return new GameServiceHost(Transport.InProcess, null, tables, [], battles: PlayerServiceFixture.Battles(tables));
     }
 
-    static void PlayUntil(TestWorld world, ScriptedPlay play, Func<bool> done, float seconds = 400f)
+    internal static void PlayUntil(TestWorld world, ScriptedPlay play, Func<bool> done, float seconds = 400f)
     {
         var end = world.Core.Time.UnscaledTimeAsDouble + seconds;
         while (!done())
@@ -78,7 +78,7 @@ public sealed class RealContentHomeMapTests
         world.StepSeconds(0.8f);
     }
 
-    static void DragStrip(TestWorld world, LevelSelectPopup popup, float entries)
+    internal static void DragStrip(TestWorld world, LevelSelectPopup popup, float entries)
     {
         var from = TestWorld.CentreOf(popup.levelTitleText!) - new Vector2(0f, 150f);
         var scale = popup.GetComponentInParent<Canvas>()!.ScaleFactor;

@@ -36,7 +36,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         {
             if (button is null) return;
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(_onClick ??= () => panel.ShowNotBuilt(name));
+            button.OnClick.AddListener(_onClick ??= name == GameSettingButtonName ? panel.OnClickGameSetting : () => panel.ShowNotBuilt(name));
         }
 
         internal void Refresh(LevelSelectPanel panel) => button?.SceneObject.SetActive(shouldShow?.Invoke(panel) ?? true);
@@ -82,6 +82,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public PopupButton? lanternShopTimerTimerButton;
     public PopupButton? pinataGemRewardProductButton;
     public PopupButton? raidChapterPopupButton;
+
+    /// <summary>The settings the settings button opens; set by the menu manager.</summary>
+    public GameSettingPopup? gameSettingPopup;
 
     /// <summary>The level select popup the level-select button opens.</summary>
     public LevelSelectPopup? levelSelectPopup;
@@ -130,6 +133,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public const string IdleRewardButtonName = "IdleReward";
     public const string WorldBossButtonName = "WorldBoss";
     public const string BattlePassTrackButtonName = "BattlePassTrack";
+    public const string GameSettingButtonName = "GameSetting";
 
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
@@ -138,7 +142,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ("Achievement", true, static _ => ShouldShowAchievementButton),
         ("LoginReward", true, static _ => ShouldShowLoginRewardButton),
         ("Mail", true, static _ => ShouldShowMailButton),
-        ("GameSetting", true, static _ => true),
+        (GameSettingButtonName, true, static _ => true),
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
         ("MetaLevelAchievement", false, static _ => ShouldShowMetaLevelAchievementButton),
         (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
@@ -391,6 +395,18 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     // The pass-wave reward screen comes with the campaign's progress rewards.
     public void OnClickWaveReward() => ShowNotBuilt("WaveReward");
+
+    /// <summary>Queues the settings popup and opens it when the queue is idle.</summary>
+    public void OnClickGameSetting()
+    {
+        if (gameSettingPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no settings popup to open");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+        popups.DequeuePopupAction();
+    }
 
     /// <summary>The toast "Menu_NotBuiltYet" naming the screen <paramref name="screen"/>, logged.</summary>
     public void ShowNotBuilt(string screen)

@@ -79,6 +79,15 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
     public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
 
+    /// <summary>The settings the home map's settings button opens; built with the default look when the template leaves it unset.</summary>
+    public GameSettingPopup? gameSettingPopup;
+
+    /// <summary>The credits the settings open.</summary>
+    public CreditPopup? creditPopup;
+
+    /// <summary>The language list the settings open.</summary>
+    public LanguageSelectPopup? languageSelectPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -200,6 +209,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPopup.InitPopup();
         askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
         askToPlayLastGamePopup.InitPopup();
+        InitSettingPopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -417,6 +427,21 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
         popups.DequeuePopupAction();
+    }
+
+    void InitSettingPopups()
+    {
+        gameSettingPopup = Ensure(gameSettingPopup, nameof(GameSettingPopup), SettingsLayout.BuildGameSetting);
+        creditPopup = Ensure(creditPopup, nameof(CreditPopup), SettingsLayout.BuildCredit);
+        languageSelectPopup = Ensure(languageSelectPopup, nameof(LanguageSelectPopup), SettingsLayout.BuildLanguageSelect);
+        gameSettingPopup.creditPopup = creditPopup;
+        gameSettingPopup.languageSelectPopup = languageSelectPopup;
+        languageSelectPopup.gameSettingPopup = gameSettingPopup;
+        languageSelectPopup.menuManager = this;
+        if (levelSelectPanel is not null) levelSelectPanel.gameSettingPopup = gameSettingPopup;
+        gameSettingPopup.InitPopup();
+        creditPopup.InitPopup();
+        languageSelectPopup.InitPopup();
     }
 
     T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime

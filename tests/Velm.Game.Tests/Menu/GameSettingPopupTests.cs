@@ -200,3 +200,108 @@ public sealed class GameSettingPopupTests
         Assert.Equal(Localize("CreditPopup_SpecialThank"), credits.specialThankText!.Content);
     }
 }
+
+/// <summary>The language list: opened from the settings, a tap switches the whole menu at once and the choice outlives a relaunch.</summary>
+public sealed class LanguageSelectPopupTests
+{
+    static GameSettingPopup Settings => MenuManager.Instance!.gameSettingPopup!;
+
+    static LanguageSelectPopup Languages => MenuManager.Instance!.languageSelectPopup!;
+
+    static MenuManager Menu => MenuManager.Instance!;
+
+    static TestWorld OpenList()
+    {
+        var world = HomeMapTests.Menu();
+        Tap(world, Menu.levelSelectPanel!.leftMapButtons.Single(b => b.name == LevelSelectPanel.GameSettingButtonName).button);
+        Assert.True(world.StepUntil(() => Settings is { IsOpened: true, IsTweening: false }, 5f));
+        Tap(world, Settings.languageButton);
+        Assert.True(world.StepUntil(() => Languages is { IsOpened: true, IsTweening: false }, 5f));
+        return world;
+    }
+
+    static void Tap(TestWorld world, Component? button)
+    {
+        Assert.True(button!.SceneObject.ActiveInHierarchy, button.SceneObject.Name + " is not shown");
+        world.Click(TestWorld.CentreOf(button));
+        world.Step(2);
+    }
+
+    static string Localize(string key) => LocalizationManager.Instance!.GetStringById(key);
+
+    [Fact]
+    public void The_list_marks_the_current_language_whose_tap_does_nothing_and_draws_every_name()
+    {
+        using var world = OpenList();
+        var marked = Languages._selectedButton[LanguageSetting.English];
+        Assert.True(marked.SceneObject.ActiveInHierarchy);
+        Assert.False(Languages._notSelectedButton[LanguageSetting.English].SceneObject.ActiveInHierarchy);
+        Assert.Equal(16, Languages._notSelectedButton.Count(p => p.Key != LanguageSetting.English && p.Value.SceneObject.ActiveInHierarchy) + 1);
+        Assert.All(Languages.nameTexts, n => Assert.Equal(Localize(GameSettingPopup.LanguageNameKey(n.Language)), n.Text.Content));
+        Assert.Contains(Languages.nameTexts, n => n.Text.Content == "日本語");
+
+        Tap(world, marked);
+        world.StepSeconds(0.5f);
+
+        Assert.True(Languages.IsOpened);
+        Assert.Equal("English", LocalizationManager.Instance!.Table.CurrentLanguage);
+    }
+
+    [Fact]
+    public void Francais_switches_the_home_map_bottom_bar_settings_and_panels_at_once_and_a_relaunch_shows_french()
+    {
+        var store = BootedGame.AfterFirstBattle();
+        using (var world = RelaunchOnto(store))
+        {
+            Tap(world, Menu.levelSelectPanel!.leftMapButtons.Single(b => b.name == LevelSelectPanel.GameSettingButtonName).button);
+            Assert.True(world.StepUntil(() => Settings is { IsOpened: true, IsTweening: false }, 5f));
+            Tap(world, Settings.musicOnButton);
+            Tap(world, Settings.soundOnButton);
+            Tap(world, Settings.languageButton);
+            Assert.True(world.StepUntil(() => Languages is { IsOpened: true, IsTweening: false }, 5f));
+
+            Tap(world, Languages._notSelectedButton[LanguageSetting.French]);
+
+            Assert.Equal(LanguageSetting.French, PersistentDataManager.GameSettingData.Language);
+            Assert.Equal("Plaine verte", Menu.levelSelectPanel!.levelNameText!.Content);
+            Assert.Contains(Menu.menuButtons, b => b.titleText?.Content == "Accueil");
+            Assert.Equal("Paramètres", Settings.titleText!.Content);
+            Assert.Equal("Français", Settings.languageSelectedText!.Content);
+            Assert.Equal("Boutique n'est pas encore disponible.", Menu.shopPanel!.notBuiltText!.Content);
+            Assert.True(world.StepUntil(() => !Languages.IsOpened && !Languages.IsTweening, 2f));
+            Assert.True(Settings.IsOpened);
+        }
+        using (var relaunched = RelaunchOnto(store))
+        {
+            Assert.Equal("Plaine verte", Menu.levelSelectPanel!.levelNameText!.Content);
+            Assert.Contains(Menu.menuButtons, b => b.titleText?.Content == "Accueil");
+            Assert.False(PersistentDataManager.GameSettingData.IsMusicOn);
+            Assert.False(PersistentDataManager.GameSettingData.IsSoundOn);
+        }
+    }
+
+    static TestWorld RelaunchOnto(InMemorySaveStore store)
+    {
+        var world = RealContent.Launch(store);
+        Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 30f));
+        world.StepSeconds(1f);
+        return world;
+    }
+
+    // The translations hold English, French and German: Japanese is kept for later but changes nothing now.
+    [Fact]
+    public void A_language_the_translations_lack_is_stored_keeps_the_texts_and_still_closes_the_list()
+    {
+        using var world = OpenList();
+        var before = Menu.levelSelectPanel!.levelNameText!.Content;
+
+        Tap(world, Languages._notSelectedButton[LanguageSetting.Japanese]);
+
+        Assert.Equal(LanguageSetting.Japanese, PersistentDataManager.GameSettingData.Language);
+        Assert.Equal(3, (int)PersistentDataManager.GameSettingData.Language);
+        Assert.Equal("English", LocalizationManager.Instance!.Table.CurrentLanguage);
+        Assert.Equal(before, Menu.levelSelectPanel.levelNameText.Content);
+        Assert.Contains(world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Language Japanese is not in the translation table", StringComparison.Ordinal));
+        Assert.True(world.StepUntil(() => !Languages.IsOpened && !Languages.IsTweening, 2f));
+    }
+}

@@ -103,6 +103,7 @@ static class DesktopHost
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             // The desktop has no store to open: a link the game opens (the force-update button's) is printed for the player.
             core.Platform.UrlOpener = new LocalUrlOpener(static url => Console.WriteLine("Velm: open this link in a browser: " + url));
+            core.Platform.Clipboard = new LocalClipboard(static text => Raylib.SetClipboardText(text));
             // The first gamepad's motors stand in for a phone's vibrator.
             core.Platform.Haptics = new PatternHaptics(() => Raylib.IsGamepadAvailable(0),
                 (amplitude, seconds) => Raylib.SetGamepadVibration(0, amplitude, amplitude, seconds));

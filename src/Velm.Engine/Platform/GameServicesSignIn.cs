@@ -12,6 +12,20 @@ public sealed class GameServicesSignIn
     /// <summary>The signed-in user, or null while nobody is signed in.</summary>
     public GameServicesUser? LocalUser { get; set; }
 
+    /// <summary>A host with a sign-in starts it here; the desktop has none, so nothing answers.</summary>
+    public event Action? InitializeRequested;
+
+    /// <summary>How many times the game asked to initialise the sign-in.</summary>
+    public int InitializeRequests { get; private set; }
+
+    /// <summary>Asks the platform to initialise its sign-in, which starts the sign-in itself.</summary>
+    public void Initialize()
+    {
+        InitializeRequests++;
+        if (InitializeRequested is { } start) start();
+        else Log.Message("GameServicesSignIn: this device has no game-services sign-in");
+    }
+
     public event Action? SignInSucceeded;
 
     public event Action? SignInFailed;

@@ -65,5 +65,7 @@ public sealed class PlatformServices
     public IUrlOpener UrlOpener { get => _urlOpener; set => _urlOpener = value ?? throw new ArgumentNullException(nameof(value)); }
     IUrlOpener _urlOpener = new LocalUrlOpener();
 
-    // Services still to come sit here beside the ones above: clipboard.
+    /// <summary>The clipboard; the default only keeps the last text (see <see cref="LocalClipboard"/>).</summary>
+    public IClipboard Clipboard { get => _clipboard; set => _clipboard = value ?? throw new ArgumentNullException(nameof(value)); }
+    IClipboard _clipboard = new LocalClipboard();
 }

@@ -19,6 +19,14 @@ public sealed partial class ServiceConfiguration
 
     public string RewardedAdUnitId { get; private init; } = "";
 
+    /// <summary>The community chat server's invite page the settings open.</summary>
+    public string CommunityInviteUrl { get; private init; } = "";
+
+    public string PrivacyPolicyUrl { get; private init; } = "";
+
+    /// <summary>The general terms page.</summary>
+    public string TermsUrl { get; private init; } = "";
+
     /// <summary>The configuration at <paramref name="path"/>; empty values (logged) when it is missing or unreadable.</summary>
     public static ServiceConfiguration Load(string path = DefaultPath)
     {
@@ -48,6 +56,9 @@ public sealed partial class ServiceConfiguration
                 AttributionDevKey = Read(root, "attributionDevKey", AttributionKeyShape(), "22 letters and digits", source),
                 RewardedAdSdkKey = Read(root, "rewardedAdSdkKey", AdSdkKeyShape(), "86 letters, digits and '-'", source),
                 RewardedAdUnitId = Read(root, "rewardedAdUnitId", AdUnitShape(), "16 lower-case hexadecimal digits", source),
+                CommunityInviteUrl = ReadAddress(root, "communityInviteUrl", source),
+                PrivacyPolicyUrl = ReadAddress(root, "privacyPolicyUrl", source),
+                TermsUrl = ReadAddress(root, "termsUrl", source),
             };
         }
         catch (JsonException e)
@@ -75,6 +86,18 @@ public sealed partial class ServiceConfiguration
 
     [GeneratedRegex("^[A-Za-z0-9]{22}$")]
     private static partial Regex AttributionKeyShape();
+
+    // The pages are optional: a build without one says so when its button is pressed.
+    static string ReadAddress(JsonElement root, string name, string source)
+    {
+        if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String) return "";
+        var value = element.GetString() ?? "";
+        if (!WebAddressShape().IsMatch(value)) Log.Warning($"Service configuration {source}: \"{name}\" should be an https address");
+        return value;
+    }
+
+    [GeneratedRegex("^https://[^\\s]+$")]
+    private static partial Regex WebAddressShape();
 
     [GeneratedRegex("^[A-Za-z0-9-]{86}$")]
     private static partial Regex AdSdkKeyShape();

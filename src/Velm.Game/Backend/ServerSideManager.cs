@@ -45,6 +45,14 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
 
     internal static void SetPlayerLoggedinForTests(bool loggedIn) => S.LoggedInForTests = loggedIn;
 
+    /// <summary>Stands in for a login that ended on <paramref name="backendId"/> under <paramref name="loginId"/>.</summary>
+    internal static void SetLoginForTests(string backendId, string loginId)
+    {
+        S.LoggedInForTests = true;
+        S._backendId = backendId;
+        S._userLoginId = loginId;
+    }
+
     /// <summary>Stands in for the deep-link handler, which does not fill the referrer yet.</summary>
     internal static void SetDeepLinkedReferralPlayerIdForTests(string referrerId) => S._deepLinkedReferralPlayerId = referrerId;
 

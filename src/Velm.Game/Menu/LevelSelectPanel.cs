@@ -36,7 +36,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         {
             if (button is null) return;
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(_onClick ??= () => panel.ShowNotBuilt(name));
+            button.OnClick.AddListener(_onClick ??= name == GameSettingButtonName ? panel.OnClickGameSetting : () => panel.ShowNotBuilt(name));
         }
 
         internal void Refresh(LevelSelectPanel panel) => button?.SceneObject.SetActive(shouldShow?.Invoke(panel) ?? true);
@@ -90,6 +90,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public MetaLevelAchievementTimerButton? metaLevelAchievementTimerButton;
     public LevelProgressChestTimerButton? levelProgressChestTimerButton;
     public FestivalEventButton? festivalEventButton;
+    /// <summary>The settings the settings button opens; set by the menu manager.</summary>
+    public GameSettingPopup? gameSettingPopup;
 
     /// <summary>The level select popup the level-select button opens.</summary>
     public LevelSelectPopup? levelSelectPopup;
@@ -140,6 +142,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public const string BattlePassTrackButtonName = "BattlePassTrack";
     public const string MetaLevelAchievementButtonName = "MetaLevelAchievement";
     public const string LevelProgressChestButtonName = "LevelProgressChest";
+    public const string GameSettingButtonName = "GameSetting";
 
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
@@ -148,7 +151,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ("Achievement", true, static _ => ShouldShowAchievementButton),
         ("LoginReward", true, static _ => ShouldShowLoginRewardButton),
         ("Mail", true, static _ => ShouldShowMailButton),
-        ("GameSetting", true, static _ => true),
+        (GameSettingButtonName, true, static _ => true),
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
         (MetaLevelAchievementButtonName, false, static _ => ShouldShowMetaLevelAchievementButton),
         (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
@@ -455,6 +458,18 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", level.Order, wave);
         waveRewardNotificationImage?.SceneObject.SetActive(PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignNormal)
             || PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignHard));
+    }
+
+    /// <summary>Queues the settings popup and opens it when the queue is idle.</summary>
+    public void OnClickGameSetting()
+    {
+        if (gameSettingPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("LevelSelectPanel: no settings popup to open");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+        popups.DequeuePopupAction();
     }
 
     /// <summary>The toast "Menu_NotBuiltYet" naming the screen <paramref name="screen"/>, logged.</summary>

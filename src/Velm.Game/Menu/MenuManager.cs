@@ -90,6 +90,14 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The question before a level's missing packs download; built with the default look when the template leaves it unset.</summary>
     public DownloadBundleRequestPopup? downloadBundleRequestPopup;
+    /// <summary>The settings the home map's settings button opens; built with the default look when the template leaves it unset.</summary>
+    public GameSettingPopup? gameSettingPopup;
+
+    /// <summary>The credits the settings open.</summary>
+    public CreditPopup? creditPopup;
+
+    /// <summary>The language list the settings open.</summary>
+    public LanguageSelectPopup? languageSelectPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -223,6 +231,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         claimLevelPassWaveRewardPopup = Ensure(claimLevelPassWaveRewardPopup, nameof(ClaimLevelPassWaveRewardPopup), PassWaveLayout.Popup);
         claimLevelPassWaveRewardPopup.InitPopup();
         levelSelectPanel?.BindWaveRewardPopup(claimLevelPassWaveRewardPopup);
+        InitSettingPopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -440,6 +449,21 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
         popups.DequeuePopupAction();
+    }
+
+    void InitSettingPopups()
+    {
+        gameSettingPopup = Ensure(gameSettingPopup, nameof(GameSettingPopup), SettingsLayout.BuildGameSetting);
+        creditPopup = Ensure(creditPopup, nameof(CreditPopup), SettingsLayout.BuildCredit);
+        languageSelectPopup = Ensure(languageSelectPopup, nameof(LanguageSelectPopup), SettingsLayout.BuildLanguageSelect);
+        gameSettingPopup.creditPopup = creditPopup;
+        gameSettingPopup.languageSelectPopup = languageSelectPopup;
+        languageSelectPopup.gameSettingPopup = gameSettingPopup;
+        languageSelectPopup.menuManager = this;
+        if (levelSelectPanel is not null) levelSelectPanel.gameSettingPopup = gameSettingPopup;
+        gameSettingPopup.InitPopup();
+        creditPopup.InitPopup();
+        languageSelectPopup.InitPopup();
     }
 
     T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime

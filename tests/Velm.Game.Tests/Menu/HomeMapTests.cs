@@ -15,7 +15,7 @@ public sealed class HomeMapTests
     const string GreenPlain = "GreenPlain_Chapter1";
     const string SandyArena = "SandyArena_Chapter2";
 
-    static TestWorld Menu(Action<InMemorySaveStore>? save = null)
+    internal static TestWorld Menu(Action<InMemorySaveStore>? save = null)
     {
         var store = BootedGame.AfterFirstBattle();
         save?.Invoke(store);
@@ -135,11 +135,27 @@ public sealed class HomeMapTests
         Assert.All(Home.leftMapButtons.Concat(Home.rightMapButtons).Where(b => b.name != "GameSetting"), b => Assert.False(b.IsShown, b.name));
         Assert.False(Home.giftShopButton!.SceneObject.ActiveSelf);
 
-        world.Click(TestWorld.CentreOf(settings.button!));
+        // The developer switch shows the achievements' button, whose screen has not come.
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+        Home.RefreshLayout("");
+        world.Step(2);
+        var achievements = Home.leftMapButtons.Single(b => b.name == "Achievement");
+        Assert.True(achievements.IsShown);
+        world.Click(TestWorld.CentreOf(achievements.button!));
         world.Step();
 
-        Assert.Contains("Settings is not built yet.", Toasts());
-        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: Settings is not built yet.");
+        Assert.Contains(Localize("MapButton_Achievement") + " is not built yet.", Toasts());
+        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: " + Localize("MapButton_Achievement") + " is not built yet.");
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_over_the_home_map()
+    {
+        using var world = Menu();
+        world.Click(TestWorld.CentreOf(Home.leftMapButtons.Single(b => b.name == LevelSelectPanel.GameSettingButtonName).button!));
+
+        Assert.True(world.StepUntil(() => MenuManager.Instance!.gameSettingPopup is { IsOpened: true, IsTweening: false }, 5f));
+        Assert.Empty(Toasts());
     }
 
     // The back key is No: the run is given up, its result recorded, and the next return to the menu does not ask.

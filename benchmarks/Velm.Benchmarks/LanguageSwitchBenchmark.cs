@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using Velm.Engine;
+using Velm.Game.App;
+using Velm.Game.Core;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+
+namespace Velm.Benchmarks;
+
+/// <summary>
+/// A language switch as the language list makes it, on the real menu with the settings open: the choice stored, the texts switched, the
+/// settings, bottom bar, home map and every panel redrawn, then one engine frame. French and English alternate.
+/// </summary>
+[MemoryDiagnoser]
+public class LanguageSwitchBenchmark
+{
+    string _content = null!;
+    EngineCore _core = null!;
+    LanguageSelectPopup _list = null!;
+    bool _french;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _content = BenchmarkContent.CopyWithBakedDatabase();
+        var save = new InMemorySaveStore();
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
+        _core.Resources.ContentRoot = _content;
+        _core.Platform.Network.IsReachable = false;
+        StaticDatabaseAsset.Register(_core.Resources);
+        CoreScene.Load(_core.Scenes);
+        if (!BenchmarkContent.StepUntil(_core, () => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true }
+                && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f))
+            throw new InvalidOperationException("The menu never opened");
+        var menu = MenuManager.Instance!;
+        menu.gameSettingPopup!.TryOpenPopup();
+        _list = menu.languageSelectPopup!;
+        for (var i = 0; i < 60; i++) _core.Step(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _core.Dispose();
+        BenchmarkContent.Delete(_content);
+    }
+
+    [Benchmark]
+    public void SwitchAndFrame()
+    {
+        _core.MakeCurrent();
+        _french = !_french;
+        _list.OnSelectLanguage(_french ? LanguageSetting.French : LanguageSetting.English);
+        _core.Step(1f / 60f);
+    }
+}

@@ -54,6 +54,9 @@ public static class EnemyLooks
 
         /// <summary>Walks only through its skills while its head follows the hero (<see cref="DragonBossEnemyMovement"/>).</summary>
         Dragon,
+
+        /// <summary>Walks only through its skills and not at all under ground (<see cref="ScorpionBossEnemyMovement"/>).</summary>
+        Burrower,
     }
 
     /// <summary>
@@ -204,6 +207,10 @@ public static class EnemyLooks
         new(EnemyId.WhackAMoleBomb, EnemyTag.None, Body.Floater, 0.6f, 1.2f, Way.Stand),
         new(EnemyId.WhackAMoleHammer, EnemyTag.None, Body.Brute, 1.5f, 3.5f, Way.Stand),
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
+        // The scorpion boss travels only under ground through its skills; the seals stand and are broken.
+        new(EnemyId.ScorpionBoss, EnemyTag.Boss, Body.Boss, 1.6f, 2f, Way.Burrower, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.SealOfKnights, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
+        new(EnemyId.SealOfKnightsV1, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -253,6 +260,7 @@ public static class EnemyLooks
         SpeciesEntityLooks.RegisterAll(resources);
         ShooterEntityLooks.RegisterEntities(resources);
         BombAndBurrowerEntityLooks.RegisterAll(resources);
+        LastMiniBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -272,7 +280,7 @@ public static class EnemyLooks
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -294,6 +302,7 @@ public static class EnemyLooks
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
         _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
+        _ when LastMiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } last => last,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -362,7 +371,7 @@ public static class EnemyLooks
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -374,14 +383,15 @@ public static class EnemyLooks
         {
             var player = model.AddComponent<ClipPlayer>();
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
-                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime))
+                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
+                && !LastMiniBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -410,6 +420,7 @@ public static class EnemyLooks
         ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        LastMiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
@@ -431,6 +442,9 @@ public static class EnemyLooks
                 break;
             case Way.Dragon:
                 movement = o.AddComponent<DragonBossEnemyMovement>();
+                break;
+            case Way.Burrower:
+                movement = o.AddComponent<ScorpionBossEnemyMovement>();
                 break;
             default:
                 // Traps and portals lie flat and only stand; any other standing body keeps facing the hero.

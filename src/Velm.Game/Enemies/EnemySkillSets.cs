@@ -158,7 +158,7 @@ public static partial class EnemySkillSets
                 Combo(Slam("TailSweep", 1.2f, 1f), repeat: false), IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare),
                 Combo(FireRain("FireRain", 5, 9f, 1f))),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
-            _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id),
+            _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id) ?? LastMiniBossSkills(id),
         };
     }
 

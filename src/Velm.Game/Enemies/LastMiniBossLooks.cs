@@ -1,0 +1,161 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the scorpion boss and the two seals beyond their bodies: the scorpion's tail with the point its
+/// spikes leave from and its claws; the seal's stone with its glowing orb, the second seal's stone with a face; and
+/// their skills' event steps bound by name to the runtime or the effects controller.
+/// </summary>
+public static class LastMiniBossLooks
+{
+    public static readonly Color ScorpionShellColor = new(0.55f, 0.25f, 0.12f);
+    public static readonly Color OrbColor = new(0.45f, 0.85f, 1f);
+    public static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
+    public static readonly Color FaceColor = new(0.15f, 0.12f, 0.1f);
+
+    /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
+    public const float TailHeightShare = 0.9f;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => o.AddComponent<ScorpionBossEnemyRuntime>(),
+        EnemyId.SealOfKnights => o.AddComponent<SealOfKnightsEnemyRuntime>(),
+        EnemyId.SealOfKnightsV1 => o.AddComponent<SealOfKnightsV2EnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyVFXController>(),
+        EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
+        EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => new ScorpionBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>These kinds strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (vfx)
+        {
+            case ScorpionBossEnemyVFXController v:
+                var boss = (ScorpionBossEnemyRuntime)runtime;
+                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.7f, -radius * 0.8f), new Vector3(0.35f, height * 0.45f, 0.35f),
+                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
+                var tail = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                v.tailTransform = tail;
+                boss.shooterTransform = tail;
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.7f, 0.4f, radius * 0.9f),
+                        new Vector3(0.5f, 0.35f, 0.8f), ScorpionShellColor);
+                break;
+            case SealOfKnightsEnemyVFXController v:
+                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                    SealStoneColor);
+                var orb = Child(model, "Orb");
+                orb.Transform.LocalPosition = new Vector3(0f, height, 0f);
+                var glow = orb.AddComponent<ParticleSystem>();
+                glow.PlayOnEnable = false;
+                glow.EmissionRate = 12f;
+                glow.StartColor = OrbColor;
+                v.orbPS = glow;
+                Shape(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
+                break;
+            case SealOfKnightsEnemyV2VFXController v:
+                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                    SealStoneColor);
+                var face = model.AddComponent<FaceController>();
+                var eyes = Shape(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
+                    FaceColor);
+                var mouth = Shape(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
+                    FaceColor);
+                face.FaceRenderers.AddRange([eyes, null, mouth]);
+                face.DefaultFaceSettings.AddRange(RescuedVadarLooks.DefaultFace);
+                v.faceController = face;
+                break;
+            default:
+                return;
+        }
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+    }
+
+    // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
+    // setter's value rides on the step's first flag.
+    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        var name = step.string1;
+        var events = step.events;
+        switch (runtime, vfx, name)
+        {
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.IsUnderGround)):
+                var under = step.bool1;
+                events.Add(r, name, x => x.IsUnderGround = under); return true;
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttackChargeBegin)):
+                events.Add(r, name, x => x.JumpAttackChargeBegin()); return true;
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttack)):
+                events.Add(r, name, x => x.JumpAttack()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateLineAttack3ChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttack3ChargeEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateShootEffect)):
+                events.Add(v, name, x => x.CreateShootEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateDrillingEffect)):
+                events.Add(v, name, x => x.CreateDrillingEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateMovingUndergroundEffect)):
+                events.Add(v, name, x => x.CreateMovingUndergroundEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.DestroyMovingUndergroundEffect)):
+                events.Add(v, name, x => x.DestroyMovingUndergroundEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case (_, SealOfKnightsEnemyV2VFXController v, nameof(SealOfKnightsEnemyV2VFXController.CreateHelpMeSound)):
+                events.Add(v, name, x => x.CreateHelpMeSound()); return true;
+            default:
+                return false;
+        }
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
+        Vector3 euler = default)
+    {
+        var o = Child(model, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+        return renderer;
+    }
+}

@@ -211,6 +211,9 @@ public static class EnemyLooks
         new(EnemyId.ScorpionBoss, EnemyTag.Boss, Body.Boss, 1.6f, 2f, Way.Burrower, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.SealOfKnights, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.SealOfKnightsV1, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
+        // The mushroom jumps across the arena through its skill and otherwise walks at the hero; the other floats on its cloud.
+        new(EnemyId.MushroomMiniBoss, EnemyTag.Boss, Body.Boss, 1.5f, 3f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.4f, RotationSpeed: 120f, BarLayers: 3),
+        new(EnemyId.MushroomOnCloudMiniBoss, EnemyTag.Boss, Body.Boss, 1.4f, 3.2f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.6f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>

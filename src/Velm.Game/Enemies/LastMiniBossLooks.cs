@@ -16,6 +16,10 @@ public static class LastMiniBossLooks
     public static readonly Color OrbColor = new(0.45f, 0.85f, 1f);
     public static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
     public static readonly Color FaceColor = new(0.15f, 0.12f, 0.1f);
+    public static readonly Color MushroomCapColor = new(0.8f, 0.2f, 0.25f);
+    public static readonly Color SporeColor = new(0.95f, 0.92f, 0.8f);
+    public static readonly Color CloudColor = new(0.35f, 0.38f, 0.45f);
+    public static readonly Color LightningColor = new(0.9f, 0.95f, 0.4f);
 
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
     public const float TailHeightShare = 0.9f;
@@ -23,6 +27,8 @@ public static class LastMiniBossLooks
     public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
     {
         EnemyId.ScorpionBoss => o.AddComponent<ScorpionBossEnemyRuntime>(),
+        EnemyId.MushroomMiniBoss => o.AddComponent<MushroomMiniBossEnemyRuntime>(),
+        EnemyId.MushroomOnCloudMiniBoss => o.AddComponent<MushroomOnCloudMiniBossEnemyRuntime>(),
         EnemyId.SealOfKnights => o.AddComponent<SealOfKnightsEnemyRuntime>(),
         EnemyId.SealOfKnightsV1 => o.AddComponent<SealOfKnightsV2EnemyRuntime>(),
         _ => null,
@@ -31,6 +37,8 @@ public static class LastMiniBossLooks
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
     {
         EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyVFXController>(),
+        EnemyId.MushroomMiniBoss => model.AddComponent<MushroomMiniBossEnemyVFXController>(),
+        EnemyId.MushroomOnCloudMiniBoss => model.AddComponent<MushroomOnCloudMiniBossVFXController>(),
         EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
         EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
         _ => null,
@@ -45,6 +53,8 @@ public static class LastMiniBossLooks
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
     {
         EnemyId.ScorpionBoss => new ScorpionBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MushroomMiniBoss => new MushroomMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MushroomOnCloudMiniBoss => new MushroomOnCloudMiniBossVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
@@ -52,7 +62,8 @@ public static class LastMiniBossLooks
 
     /// <summary>These kinds strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
-        runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime;
+        runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime or MushroomMiniBossEnemyRuntime
+            or MushroomOnCloudMiniBossEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -70,6 +81,26 @@ public static class LastMiniBossLooks
                 for (var side = -1; side <= 1; side += 2)
                     Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.7f, 0.4f, radius * 0.9f),
                         new Vector3(0.5f, 0.35f, 0.8f), ScorpionShellColor);
+                break;
+            case MushroomMiniBossEnemyVFXController:
+                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
+                    MushroomCapColor);
+                Shape(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
+                    SporeColor);
+                break;
+            case MushroomOnCloudMiniBossVFXController:
+                var floater = (MushroomOnCloudMiniBossEnemyRuntime)runtime;
+                // The cloud and the mushroom on it bob together on the pivot; the lightning crackles in the cloud.
+                var pivot = Child(model, "FloatPivot");
+                floater.floatPivot = pivot.Transform;
+                Shape(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
+                Shape(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
+                    MushroomCapColor);
+                var lightning = Child(pivot, "Lightning").AddComponent<ParticleSystem>();
+                lightning.PlayOnEnable = false;
+                lightning.EmissionRate = 8f;
+                lightning.StartColor = LightningColor;
+                floater.lightningParticle = lightning;
                 break;
             case SealOfKnightsEnemyVFXController v:
                 Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
@@ -131,10 +162,51 @@ public static class LastMiniBossLooks
                 events.Add(v, name, x => x.DestroyMovingUndergroundEffect()); return true;
             case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)):
                 events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.JumpAttack)):
+                events.Add(r, name, x => x.JumpAttack()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackBegin)):
+                events.Add(r, name, x => x.ExplodeAttackBegin()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackEnd)):
+                events.Add(r, name, x => x.ExplodeAttackEnd()); return true;
+            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.OrbitalCircleAttack)):
+                events.Add(r, name, x => x.OrbitalCircleAttack()); return true;
+            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.HomingCircleAttack)):
+                events.Add(r, name, x => x.HomingCircleAttack()); return true;
+            case (_, MushroomMiniBossEnemyVFXController v, _) when BindMushroomEffect(events, v, name):
+                return true;
+            case (_, MushroomOnCloudMiniBossVFXController v, _) when BindCloudEffect(events, v, name):
+                return true;
             case (_, SealOfKnightsEnemyV2VFXController v, nameof(SealOfKnightsEnemyV2VFXController.CreateHelpMeSound)):
                 events.Add(v, name, x => x.CreateHelpMeSound()); return true;
             default:
                 return false;
+        }
+    }
+
+    static bool BindMushroomEffect(BoundEventList events, MushroomMiniBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateJumpAttackChargeEffect): events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case nameof(v.CreateJumpEffect): events.Add(v, name, x => x.CreateJumpEffect()); return true;
+            case nameof(v.CreateLandingEffect): events.Add(v, name, x => x.CreateLandingEffect()); return true;
+            case nameof(v.CreateExplodeAttackChargeEffect): events.Add(v, name, x => x.CreateExplodeAttackChargeEffect()); return true;
+            case nameof(v.CreateExplodeAttackEffect): events.Add(v, name, x => x.CreateExplodeAttackEffect()); return true;
+            case nameof(v.DestroyExplodeAttackEffect): events.Add(v, name, x => x.DestroyExplodeAttackEffect()); return true;
+            case nameof(v.CreateHomingMissileChargeEffect): events.Add(v, name, x => x.CreateHomingMissileChargeEffect()); return true;
+            default: return false;
+        }
+    }
+
+    static bool BindCloudEffect(BoundEventList events, MushroomOnCloudMiniBossVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateOrbitalCircleAttackChargeEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateOrbitalCircleAttackEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackEffect()); return true;
+            case nameof(v.CreateHomingCircleAttackChargeEffect): events.Add(v, name, x => x.CreateHomingCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateHomingCircleAttackEffect): events.Add(v, name, x => x.CreateHomingCircleAttackEffect()); return true;
+            default: return false;
         }
     }
 

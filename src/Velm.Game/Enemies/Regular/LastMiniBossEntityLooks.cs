@@ -5,14 +5,17 @@ using static Velm.Game.App.LookParts;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// The templates of the scorpions' tail spike, drawn from primitives with its hit sphere and glow, and of the burning
+/// The templates of the scorpions' tail spike, the mushroom's homing missile, drawn from primitives with its hit sphere and glow, and of the burning
 /// strip, whose looks are its effects; the same objects answer the manifest baked for each id.
 /// </summary>
 public static class LastMiniBossEntityLooks
 {
     public static readonly Color SpikeColor = new(0.85f, 0.75f, 0.45f);
 
+    public static readonly Color MissileColor = new(0.6f, 0.9f, 0.3f);
+
     public const float SpikeRadius = 0.5f;
+    public const float MissileRadius = 0.5f;
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -33,6 +36,13 @@ public static class LastMiniBossEntityLooks
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.5f, 0.2f), new Material(SpikeColor) { Name = "Tail Spike" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MushroomMiniBossHomingProjectile, o =>
+        {
+            var missile = o.AddComponent<MushroomMiniBossHomingProjectile>();
+            missile.levelEntityId = LevelEntityId.MushroomMiniBossHomingProjectile;
+            missile.radius = MissileRadius;
+            EnemyEntityLooks.Body(o, MissileColor, 0.5f);
+        });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyRectFireOnGround, o =>
         {
             var strip = o.AddComponent<EnemyRectFireOnGroundLevelEntity>();
@@ -44,6 +54,7 @@ public static class LastMiniBossEntityLooks
     {
         ArgumentNullException.ThrowIfNull(manifests);
         manifests[LevelEntityId.SpikeProjectile] = new SpikeProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.MushroomMiniBossHomingProjectile] = new MushroomMiniBossHomingProjectile { radius = MissileRadius }.GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.EnemyRectFireOnGround] = new EnemyRectFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata();
         return manifests;
     }

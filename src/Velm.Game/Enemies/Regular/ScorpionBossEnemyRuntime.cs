@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
@@ -17,8 +16,6 @@ public class ScorpionBossEnemyRuntime : BossEnemyRuntime
 
     /// <summary>The arc the two side spikes span at the hero's distance on the first volley.</summary>
     public const float SideArcLength = 4f;
-
-    EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
 
     public LineAttackRangeData leftLineAttackRangeData = new(8f, 1f, 0f);
     public LineAttackRangeData middleLineAttackRangeData = new(8f, 1f, 0f);
@@ -129,7 +126,7 @@ public class ScorpionBossEnemyRuntime : BossEnemyRuntime
     {
         IsTargetable = true;
         if (CurrentAttackTarget is not PlayerRuntime hero) return;
-        hero.SetCurrentAttackTarget(EnemyManager?.GetNextEnemy());
+        ChooseHeroTargetAnew();
         if (!LockedTap && ReferenceEquals(hero.CurrentAttackTarget, this)) LockedTap = true;
     }
 

@@ -41,12 +41,14 @@ public static class LastMiniBossLooks
         EnemyId.MushroomOnCloudMiniBoss => model.AddComponent<MushroomOnCloudMiniBossVFXController>(),
         EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
         EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
+        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyVFXController>(),
         _ => null,
     };
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
     {
         EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
+        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -57,6 +59,7 @@ public static class LastMiniBossLooks
         EnemyId.MushroomOnCloudMiniBoss => new MushroomOnCloudMiniBossVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Pinata or EnemyId.GemPinata => new PinataEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 

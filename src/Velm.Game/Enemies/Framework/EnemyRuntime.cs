@@ -328,14 +328,19 @@ public partial class EnemyRuntime : Behaviour
     /// <summary>Holds the health bar and the burst-strike bar below the enemy hidden.</summary>
     public void ForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        // One list kept: an enemy that hides and shows its bars through its skills (a burrow) makes none each time.
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.ForceHide();
     }
 
+    List<HealthBar>? _infoBars;
+
     public void CancelForceHideInfoBars()
     {
-        var bars = new List<HealthBar>();
+        var bars = _infoBars ??= new List<HealthBar>();
+        bars.Clear();
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         foreach (var bar in bars) bar.CancelForceHide();
     }

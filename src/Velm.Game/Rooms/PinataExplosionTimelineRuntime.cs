@@ -75,9 +75,14 @@ public class PinataExplosionTimelineRuntime : TimelineRuntimePrefab
     static void Shake(PinataEnemyRuntime pinata)
     {
         var body = pinata.EnemyAnimatorController is { } animator && animator.Alive() ? animator.Transform : pinata.Transform;
-        Tweens.KillByTarget(body);
-        body.LocalScale = new Vector3(StartScale);
-        body.LocalEulerAngles = Vector3.Zero;
+        // The pinata's own body knows its rest; any other body is put there by hand.
+        if (pinata.EnemyAnimatorController is PinataEnemyAnimatorController pinataBody && pinataBody.Alive()) pinataBody.ResetTransform();
+        else
+        {
+            Tweens.KillByTarget(body);
+            body.LocalScale = new Vector3(StartScale);
+            body.LocalEulerAngles = Vector3.Zero;
+        }
         var grow = Tweens.Sequence().SetTarget(body);
         for (var i = 1; i <= GrowSteps; i++)
             grow.Append(body.DoScale(StartScale + i * GrowStepScale, GrowStepSeconds).SetEase(Ease.OutBack, 5f));

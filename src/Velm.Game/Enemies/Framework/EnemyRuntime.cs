@@ -343,6 +343,7 @@ public partial class EnemyRuntime : Behaviour
         foreach (var bar in _infoBars) bar.ForceHide();
     }
 
+
     public void CancelForceHideInfoBars()
     {
         _infoBars.Clear();

@@ -51,13 +51,19 @@ public class PinataEnemyRuntime : EnemyRuntime
         OnGetHurtHandler?.Invoke(damage > 0, attackData);
         if (App.VisualEffectManager.Instance is { } effects)
         {
-            var attack = hero?.AttackDamage ?? 0;
-            var t = attack > 0 ? Math.Clamp(damage / (float)attack / 3f, 0f, 1f) : 1f;
+            var t = HitNumberProgress(damage, hero?.AttackDamage ?? 0);
             var position = Transform.Position + new Vector3(Random.Range(-0.5f, 0.5f), SineOut(0.1f, 2f, t), 0f);
             effects.CreateNumberPopup(attackData.DamageType.ToEnemyDamageTypeToNumberType(), damage, position, SineOut(0.5f, 3f, t));
         }
         EnemyAnimatorController?.OnGetHurt(attackData, damage > 0, CurrentEnemyData.AIType);
     }
+
+    /// <summary>
+    /// How far along its rise and growth a hit's number is: a third of the hero's attack per step, full at three times
+    /// it. A hero with no attack has nothing to compare with, so its hits show the smallest number.
+    /// </summary>
+    public static float HitNumberProgress(int damage, int heroAttackDamage) =>
+        heroAttackDamage > 0 ? Math.Clamp(damage / (float)heroAttackDamage / 3f, 0f, 1f) : 0f;
 
     static float SineOut(float from, float to, float t) => from + (to - from) * MathF.Sin(t * MathF.PI / 2f);
 

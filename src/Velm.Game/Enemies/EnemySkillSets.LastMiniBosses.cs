@@ -1,0 +1,76 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+
+namespace Velm.Game.Enemies;
+
+// The scorpion boss's volley of three spikes and its burrow that ends in a strike out of the ground.
+public static partial class EnemySkillSets
+{
+    public const string TripleSpikeSkill = "TripleSpike";
+    public const string BurrowStrikeSkill = "BurrowStrike";
+
+    /// <summary>How fast the scorpion boss travels under ground, and how long its strike's ring warns.</summary>
+    public const float ScorpionTravelSpeed = 7f;
+
+    static KindSkills? LastMiniBossSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
+    {
+        EnemyId.ScorpionBoss => Kind(id, 2f, 1, 2, TripleSpike(0, 4f), Combo(TripleSpike(1, 6f), repeat: false), ScorpionBurrow(9f)),
+        EnemyId.MushroomMiniBoss => Kind(id, 2f, 1, 2, MushroomJump(8f), Combo(PoisonCloud(4f, 7f)), MushroomMissiles(5f)),
+        // The cloud's shots fly as the framework's homing and orbital shots until the cloud's own shot templates are drawn.
+        EnemyId.MushroomOnCloudMiniBoss => Kind(id, 2f, 1, 2,
+            CloudVolley(MushroomOnCloudMiniBossEnemyRuntime.OrbitalProjectileSkill, 5f, nameof(MushroomOnCloudMiniBossVFXController.CreateOrbitalCircleAttackChargeEffect),
+                MushroomOnCloudMiniBossVFXController.OrbitalChargeSeconds, nameof(MushroomOnCloudMiniBossEnemyRuntime.OrbitalCircleAttack),
+                nameof(MushroomOnCloudMiniBossVFXController.CreateOrbitalCircleAttackEffect),
+                Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.EnemyOrbitalProjectile, 8, f1: 0.1f, f2: 3f, f3: 40f, f4: 4f)),
+            CloudVolley(MushroomOnCloudMiniBossEnemyRuntime.HomingProjectileSkill, 6f, nameof(MushroomOnCloudMiniBossVFXController.CreateHomingCircleAttackChargeEffect),
+                MushroomOnCloudMiniBossVFXController.HomingChargeSeconds, nameof(MushroomOnCloudMiniBossEnemyRuntime.HomingCircleAttack),
+                nameof(MushroomOnCloudMiniBossVFXController.CreateHomingCircleAttackEffect),
+                Homing(LevelEntityId.EnemyHomingProjectile, 5, 0.3f, 7f, 4f, 1.5f, 120f, 0f))),
+        _ => null,
+    };
+
+    // Marks the spot across the arena from where it stands, warns there, jumps and lands on it.
+    static EnemySkillData MushroomJump(float cooldown) =>
+        Skill("JumpAttack", 1, 1.2f, [Cooldown(cooldown)], Step(SkillEffectId.MarkCustomPosition), LookAtMark(540f),
+            Events(nameof(MushroomMiniBossEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, MushroomMiniBossEnemyVFXController.JumpChargeSeconds),
+            Events(nameof(MushroomMiniBossEnemyVFXController.CreateJumpEffect)),
+            Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.5f, f3: 0.1f, f4: 0.4f, i1: LeapClip),
+            Events(nameof(MushroomMiniBossEnemyRuntime.JumpAttack)), Events(nameof(MushroomMiniBossEnemyVFXController.CreateLandingEffect)), Play(SlamClip, 0.4f),
+            Breath(), Step(SkillEffectId.EndSkill));
+
+    // Breathes its cloud about itself after a warning and keeps it up a while.
+    static EnemySkillData PoisonCloud(float reach, float cooldown) =>
+        Skill("PoisonCloud", 0, 0.5f, [Within(reach), Cooldown(cooldown)], Events(nameof(MushroomMiniBossEnemyVFXController.CreateExplodeAttackChargeEffect)),
+            Play(WindUpClip, MushroomMiniBossEnemyVFXController.ExplodeChargeSeconds), Events(nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackBegin)),
+            Events(nameof(MushroomMiniBossEnemyVFXController.CreateExplodeAttackEffect)), Wait(3f), Events(nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackEnd)),
+            Events(nameof(MushroomMiniBossEnemyVFXController.DestroyExplodeAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Charges its cap and sends two missiles that home in on the hero.
+    static EnemySkillData MushroomMissiles(float cooldown) =>
+        Skill(MushroomMiniBossEnemyRuntime.HomingProjectileSkill, 0, 0.8f, [Within(FarReach + 8f), Cooldown(cooldown)], LookAtHero(360f),
+            Events(nameof(MushroomMiniBossEnemyVFXController.CreateHomingMissileChargeEffect)), Play(WindUpClip, 0.8f),
+            Homing(LevelEntityId.MushroomMiniBossHomingProjectile, 2, 0.1f, 7f, 4f, 1.5f, 120f, 0.25f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A burst about itself after its ring's warning, then the shots.
+    static EnemySkillData CloudVolley(string name, float cooldown, string charge, float chargeSeconds, string burst, string burstEffect, EnemySkillEffect shots) =>
+        Skill(name, 0, 1f, [Cooldown(cooldown)], LookAtHero(360f), Events(charge), Play(WindUpClip, chargeSeconds), Events(burst), Events(burstEffect), shots,
+            Breath(), Step(SkillEffectId.EndSkill));
+
+    // Turns to the hero, lays the three lines (the sides at the arc of the mark's index), and shoots a spike down each.
+    static EnemySkillData TripleSpike(int markIndex, float cooldown) =>
+        Skill(TripleSpikeSkill + markIndex, 0, 1f, [Within(FarReach + 6f), Cooldown(cooldown)], LookAtHero(360f),
+            Step(SkillEffectId.MarkCustomPosition, i1: markIndex), Events(nameof(ScorpionBossEnemyVFXController.CreateLineAttack3ChargeEffect)),
+            Play(WindUpClip, ScorpionBossEnemyVFXController.LineChargeSeconds), Events(nameof(ScorpionBossEnemyVFXController.CreateShootEffect)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SpikeProjectile, 3, f2: 12f, f3: 14f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Drills in, travels under the ground to the hero's spot, warns with its ring there and bursts out with a strike.
+    static EnemySkillData ScorpionBurrow(float cooldown) =>
+        Skill(BurrowStrikeSkill, 1, 1.3f, [Cooldown(cooldown)], LookAtHero(360f),
+            Events(nameof(ScorpionBossEnemyVFXController.CreateDrillingEffect)), Play(SlamClip, 0.6f),
+            Value(Events(nameof(ScorpionBossEnemyRuntime.IsUnderGround)), true), Events(nameof(ScorpionBossEnemyVFXController.CreateMovingUndergroundEffect)),
+            MarkHero(0f), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: ScorpionTravelSpeed, i1: WalkClip, b1: true),
+            Events(nameof(ScorpionBossEnemyVFXController.DestroyMovingUndergroundEffect)),
+            MarkHero(0f), Events(nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)), Events(nameof(ScorpionBossEnemyRuntime.JumpAttackChargeBegin)),
+            Wait(ScorpionBossEnemyVFXController.JumpChargeSeconds), Value(Events(nameof(ScorpionBossEnemyRuntime.IsUnderGround)), false),
+            Events(nameof(ScorpionBossEnemyRuntime.JumpAttack)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+}

@@ -1,0 +1,236 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the scorpion boss and the two seals beyond their bodies: the scorpion's tail with the point its
+/// spikes leave from and its claws; the seal's stone with its glowing orb, the second seal's stone with a face; and
+/// their skills' event steps bound by name to the runtime or the effects controller.
+/// </summary>
+public static class LastMiniBossLooks
+{
+    public static readonly Color ScorpionShellColor = new(0.55f, 0.25f, 0.12f);
+    public static readonly Color OrbColor = new(0.45f, 0.85f, 1f);
+    public static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
+    public static readonly Color FaceColor = new(0.15f, 0.12f, 0.1f);
+    public static readonly Color MushroomCapColor = new(0.8f, 0.2f, 0.25f);
+    public static readonly Color SporeColor = new(0.95f, 0.92f, 0.8f);
+    public static readonly Color CloudColor = new(0.35f, 0.38f, 0.45f);
+    public static readonly Color LightningColor = new(0.9f, 0.95f, 0.4f);
+
+    /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
+    public const float TailHeightShare = 0.9f;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => o.AddComponent<ScorpionBossEnemyRuntime>(),
+        EnemyId.MushroomMiniBoss => o.AddComponent<MushroomMiniBossEnemyRuntime>(),
+        EnemyId.MushroomOnCloudMiniBoss => o.AddComponent<MushroomOnCloudMiniBossEnemyRuntime>(),
+        EnemyId.SealOfKnights => o.AddComponent<SealOfKnightsEnemyRuntime>(),
+        EnemyId.SealOfKnightsV1 => o.AddComponent<SealOfKnightsV2EnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyVFXController>(),
+        EnemyId.MushroomMiniBoss => model.AddComponent<MushroomMiniBossEnemyVFXController>(),
+        EnemyId.MushroomOnCloudMiniBoss => model.AddComponent<MushroomOnCloudMiniBossVFXController>(),
+        EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
+        EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
+        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
+        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.ScorpionBoss => new ScorpionBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MushroomMiniBoss => new MushroomMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.MushroomOnCloudMiniBoss => new MushroomOnCloudMiniBossVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.Pinata or EnemyId.GemPinata => new PinataEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>These kinds strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime or MushroomMiniBossEnemyRuntime
+            or MushroomOnCloudMiniBossEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (vfx)
+        {
+            case ScorpionBossEnemyVFXController v:
+                var boss = (ScorpionBossEnemyRuntime)runtime;
+                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.7f, -radius * 0.8f), new Vector3(0.35f, height * 0.45f, 0.35f),
+                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
+                var tail = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                v.tailTransform = tail;
+                boss.shooterTransform = tail;
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.7f, 0.4f, radius * 0.9f),
+                        new Vector3(0.5f, 0.35f, 0.8f), ScorpionShellColor);
+                break;
+            case MushroomMiniBossEnemyVFXController:
+                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
+                    MushroomCapColor);
+                Shape(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
+                    SporeColor);
+                break;
+            case MushroomOnCloudMiniBossVFXController:
+                var floater = (MushroomOnCloudMiniBossEnemyRuntime)runtime;
+                // The cloud and the mushroom on it bob together on the pivot; the lightning crackles in the cloud.
+                var pivot = Child(model, "FloatPivot");
+                floater.floatPivot = pivot.Transform;
+                Shape(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
+                Shape(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
+                    MushroomCapColor);
+                var lightning = Child(pivot, "Lightning").AddComponent<ParticleSystem>();
+                lightning.PlayOnEnable = false;
+                lightning.EmissionRate = 8f;
+                lightning.StartColor = LightningColor;
+                floater.lightningParticle = lightning;
+                break;
+            case SealOfKnightsEnemyVFXController v:
+                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                    SealStoneColor);
+                var orb = Child(model, "Orb");
+                orb.Transform.LocalPosition = new Vector3(0f, height, 0f);
+                var glow = orb.AddComponent<ParticleSystem>();
+                glow.PlayOnEnable = false;
+                glow.EmissionRate = 12f;
+                glow.StartColor = OrbColor;
+                v.orbPS = glow;
+                Shape(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
+                break;
+            case SealOfKnightsEnemyV2VFXController v:
+                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                    SealStoneColor);
+                var face = model.AddComponent<FaceController>();
+                var eyes = Shape(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
+                    FaceColor);
+                var mouth = Shape(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
+                    FaceColor);
+                face.FaceRenderers.AddRange([eyes, null, mouth]);
+                face.DefaultFaceSettings.AddRange(RescuedVadarLooks.DefaultFace);
+                v.faceController = face;
+                break;
+            default:
+                return;
+        }
+        foreach (var skill in runtime.SkillSet)
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+    }
+
+    // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
+    // setter's value rides on the step's first flag.
+    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        var name = step.string1;
+        var events = step.events;
+        switch (runtime, vfx, name)
+        {
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.IsUnderGround)):
+                var under = step.bool1;
+                events.Add(r, name, x => x.IsUnderGround = under); return true;
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttackChargeBegin)):
+                events.Add(r, name, x => x.JumpAttackChargeBegin()); return true;
+            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttack)):
+                events.Add(r, name, x => x.JumpAttack()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateLineAttack3ChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttack3ChargeEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateShootEffect)):
+                events.Add(v, name, x => x.CreateShootEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateDrillingEffect)):
+                events.Add(v, name, x => x.CreateDrillingEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateMovingUndergroundEffect)):
+                events.Add(v, name, x => x.CreateMovingUndergroundEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.DestroyMovingUndergroundEffect)):
+                events.Add(v, name, x => x.DestroyMovingUndergroundEffect()); return true;
+            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.JumpAttack)):
+                events.Add(r, name, x => x.JumpAttack()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackBegin)):
+                events.Add(r, name, x => x.ExplodeAttackBegin()); return true;
+            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackEnd)):
+                events.Add(r, name, x => x.ExplodeAttackEnd()); return true;
+            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.OrbitalCircleAttack)):
+                events.Add(r, name, x => x.OrbitalCircleAttack()); return true;
+            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.HomingCircleAttack)):
+                events.Add(r, name, x => x.HomingCircleAttack()); return true;
+            case (_, MushroomMiniBossEnemyVFXController v, _) when BindMushroomEffect(events, v, name):
+                return true;
+            case (_, MushroomOnCloudMiniBossVFXController v, _) when BindCloudEffect(events, v, name):
+                return true;
+            case (_, SealOfKnightsEnemyV2VFXController v, nameof(SealOfKnightsEnemyV2VFXController.CreateHelpMeSound)):
+                events.Add(v, name, x => x.CreateHelpMeSound()); return true;
+            default:
+                return false;
+        }
+    }
+
+    static bool BindMushroomEffect(BoundEventList events, MushroomMiniBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateJumpAttackChargeEffect): events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
+            case nameof(v.CreateJumpEffect): events.Add(v, name, x => x.CreateJumpEffect()); return true;
+            case nameof(v.CreateLandingEffect): events.Add(v, name, x => x.CreateLandingEffect()); return true;
+            case nameof(v.CreateExplodeAttackChargeEffect): events.Add(v, name, x => x.CreateExplodeAttackChargeEffect()); return true;
+            case nameof(v.CreateExplodeAttackEffect): events.Add(v, name, x => x.CreateExplodeAttackEffect()); return true;
+            case nameof(v.DestroyExplodeAttackEffect): events.Add(v, name, x => x.DestroyExplodeAttackEffect()); return true;
+            case nameof(v.CreateHomingMissileChargeEffect): events.Add(v, name, x => x.CreateHomingMissileChargeEffect()); return true;
+            default: return false;
+        }
+    }
+
+    static bool BindCloudEffect(BoundEventList events, MushroomOnCloudMiniBossVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateOrbitalCircleAttackChargeEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateOrbitalCircleAttackEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackEffect()); return true;
+            case nameof(v.CreateHomingCircleAttackChargeEffect): events.Add(v, name, x => x.CreateHomingCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateHomingCircleAttackEffect): events.Add(v, name, x => x.CreateHomingCircleAttackEffect()); return true;
+            default: return false;
+        }
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
+        Vector3 euler = default)
+    {
+        var o = Child(model, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+        return renderer;
+    }
+}

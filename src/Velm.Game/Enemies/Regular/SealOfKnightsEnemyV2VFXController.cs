@@ -1,0 +1,36 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The second seal's face, its call for help and the burst it breaks in.</summary>
+public sealed class SealOfKnightsEnemyV2VFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public FaceController? faceController;
+
+    public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
+    {
+        base.Init(enemyRuntime, enemyAnimationController);
+        faceController?.ShowDefaultFace();
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        if (_enemyRuntime is { } seal)
+            EffectManager?.CreateEffectAndDestroy(VisualEffectId.VadarPoleExplosion, seal.EnemyCenterPoint, Vector3.Zero)?.SetScale(seal.Radius);
+    }
+
+    public void CreateHelpMeSound() => AudioManager?.PlayAudioId(AudioId.VadarHelpMe, 0.8f);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.VadarPoleExplosion, 1);
+        metadata.AddAudioId(AudioId.VadarHelpMe);
+        return metadata;
+    }
+}

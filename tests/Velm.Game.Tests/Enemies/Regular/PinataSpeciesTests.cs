@@ -1,0 +1,62 @@
+using Velm.Game.Enemies.Regular;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Tests.Enemies.Regular;
+
+/// <summary>The pinata in a fight: hits after its end count nothing, every damage type counts, only plain blows shake it.</summary>
+public class PinataSpeciesTests
+{
+    static PinataEnemyRuntime Pinata(TestWorld world) => (PinataEnemyRuntime)StrikeMobTests.Spawn(world, EnemyId.Pinata, 6f);
+
+    [Fact]
+    public void A_hit_after_the_pinata_s_end_adds_nothing_and_raises_nothing_and_a_second_end_reports_no_second_kill()
+    {
+        using var world = StrikeMobTests.Fight();
+        var pinata = Pinata(world);
+        var heard = 0;
+        var deaths = 0;
+        pinata.OnGetHurtHandler += (_, _) => heard++;
+        pinata.OnDeathEventHandler += _ => deaths++;
+        pinata.GetHurt(new AttackData(20, DamageType.Basic, true));
+        var total = pinata.GetHurtTotalDamage;
+        Assert.True(total > 0);
+
+        pinata.OnDead();
+        pinata.OnDead();
+        pinata.GetHurt(new AttackData(20, DamageType.Basic, true));
+
+        Assert.Equal((total, 1, 1), (pinata.GetHurtTotalDamage, heard, deaths));
+    }
+
+    [Theory]
+    [InlineData(DamageType.Basic, true)]
+    [InlineData(DamageType.BasicCrit, true)]
+    [InlineData(DamageType.Burn, false)]
+    [InlineData(DamageType.Poison, false)]
+    public void Every_damage_type_counts_and_only_plain_blows_shake_the_pinata(DamageType type, bool shakes)
+    {
+        using var world = StrikeMobTests.Fight();
+        var pinata = Pinata(world);
+        var body = Assert.IsType<PinataEnemyAnimatorController>(pinata.EnemyAnimatorController).Transform;
+        Assert.Equal(PinataEnemyAnimatorController.RestScale, body.LocalScale.X, 0.001f);
+
+        pinata.GetHurt(new AttackData(20, type, true));
+
+        Assert.True(pinata.GetHurtTotalDamage > 0);
+        Assert.Equal(shakes, Tweens.IsTweening(body));
+    }
+
+    [Fact]
+    public void A_status_only_hit_adds_its_damage_and_tells_its_listeners_it_did_no_damage()
+    {
+        using var world = StrikeMobTests.Fight();
+        var pinata = Pinata(world);
+        var heard = new List<bool>();
+        pinata.OnGetHurtHandler += (damaged, _) => heard.Add(damaged);
+
+        pinata.GetHurt(new AttackData(0, DamageType.StatusOnly, false));
+
+        Assert.Equal(0, pinata.GetHurtTotalDamage);
+        Assert.Equal([false], heard);
+    }
+}

@@ -53,6 +53,27 @@ static class BenchmarkContent
         return core;
     }
 
+    /// <summary>
+    /// The real game over <paramref name="content"/>, offline, on a save of a player back from the first battle (with
+    /// what <paramref name="save"/> adds), stepped until its menu has opened and faded in.
+    /// </summary>
+    public static EngineCore BootMenu(string content, Action<InMemorySaveStore>? save = null)
+    {
+        var store = new InMemorySaveStore();
+        store.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+        store.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+        save?.Invoke(store);
+        var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = store, LoadTimestamp = static () => 0L });
+        core.Resources.ContentRoot = content;
+        core.Platform.Network.IsReachable = false;
+        StaticDatabaseAsset.Register(core.Resources);
+        CoreScene.Load(core.Scenes);
+        if (!StepUntil(core, () => GameSceneManager.CurrentSceneId == SceneId.Menu && Velm.Game.Menu.MenuManager.Instance is { FadeOutStarted: true }
+                && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f))
+            throw new InvalidOperationException("The menu never opened");
+        return core;
+    }
+
     // A new player's first run opens with the armour room, which waits for a choice: key 1 takes the first armour.
     static void AnswerArmourRoom(EngineCore core)
     {

@@ -23,20 +23,12 @@ public class HomeMapTimersFrameBenchmark
     public void Setup()
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        // Level 3 played: the progress chest is unlocked.
-        save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignLevelOrderKey, 3);
-        save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignWaveKey, 5);
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        _core.Platform.Network.IsReachable = false;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!BenchmarkContent.StepUntil(_core, () => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true }
-                && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f))
-            throw new InvalidOperationException("The menu never opened");
+        _core = BenchmarkContent.BootMenu(_content, save =>
+        {
+            // Level 3 played: the progress chest is unlocked.
+            save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignLevelOrderKey, 3);
+            save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignWaveKey, 5);
+        });
         var home = MenuManager.Instance!.levelSelectPanel!;
         var now = ExtensionMethod.TimeZoneSystemTimeNow();
         PersistentDataManager.LevelProgressRewardData.SetLevelProgressTimerBegin(now.AddMinutes(-100));

@@ -27,17 +27,7 @@ public class MenuFrameBenchmark
     public void Setup()
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        var save = new InMemorySaveStore();
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
-        save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
-        _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
-        _core.Resources.ContentRoot = _content;
-        _core.Platform.Network.IsReachable = false;
-        StaticDatabaseAsset.Register(_core.Resources);
-        CoreScene.Load(_core.Scenes);
-        if (!BenchmarkContent.StepUntil(_core, () => GameSceneManager.CurrentSceneId == SceneId.Menu && MenuManager.Instance is { FadeOutStarted: true }
-                && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f))
-            throw new InvalidOperationException("The menu never opened");
+        _core = BenchmarkContent.BootMenu(_content);
         _menu = MenuManager.Instance!;
         // Warm: every panel on the way has opened once and the slide's tweens have run.
         for (var i = 0; i < 240; i++) Frame();

@@ -13,18 +13,7 @@ namespace Velm.Game.Tests.Backend;
 /// <summary>Bodies, wire names and result reading of the hero, profile, peak, equipment and soul requests, on a recording transport.</summary>
 public sealed class HeroEquipmentSoulRequestTests
 {
-    static TestWorld Online(out ScriptedGameServiceClient client)
-    {
-        var world = TestWorld.Create().WithTables(_ => { }).WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
-            .With<ServerSideManager>().Build();
-        client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
-        world.Core.Platform.GameService = client;
-        ServerSideManager.SetPlayerLoggedinForTests(true);
-        Record.SetHasInitPlayer(true);
-        ServerSideManager.OnFullSyncReceived();
-        ServerSideManager.IsPlayerConnectionValid = true;
-        return world;
-    }
+    static TestWorld Online(out ScriptedGameServiceClient client) => RequestWorld.Online(out client);
 
     static readonly Dictionary<string, Action<Action<Code>>> Calls = new()
     {

@@ -13,18 +13,7 @@ namespace Velm.Game.Tests.Backend;
 /// <summary>Bodies and flags of the single syncs, the level entry and the mode requests, on a recording transport.</summary>
 public sealed class RecordSyncRequestTests
 {
-    static TestWorld Online(out ScriptedGameServiceClient client)
-    {
-        var world = TestWorld.Create().WithTables(_ => { }).WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
-            .With<ServerSideManager>().Build();
-        client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
-        world.Core.Platform.GameService = client;
-        ServerSideManager.SetPlayerLoggedinForTests(true);
-        Record.SetHasInitPlayer(true);
-        ServerSideManager.OnFullSyncReceived();
-        ServerSideManager.IsPlayerConnectionValid = true;
-        return world;
-    }
+    static TestWorld Online(out ScriptedGameServiceClient client) => RequestWorld.Online(out client);
 
     static GameServiceFunctionResult Result(string function, string json) => new(function, json, 1100, null);
 

@@ -14,18 +14,7 @@ namespace Velm.Game.Tests.Backend;
 /// <summary>The reading every result handler shares: refusing what cannot be read, the grant assembly and the currency patch.</summary>
 public sealed class ResultReadingTests
 {
-    static TestWorld Online(out ScriptedGameServiceClient client)
-    {
-        var world = TestWorld.Create().WithRewardTables().WithSave(new InMemorySaveStore()).With<SaveGameManager>().With<PersistentDataManager>()
-            .With<ServerSideManager>().Build();
-        client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
-        world.Core.Platform.GameService = client;
-        ServerSideManager.SetPlayerLoggedinForTests(true);
-        Record.SetHasInitPlayer(true);
-        ServerSideManager.OnFullSyncReceived();
-        ServerSideManager.IsPlayerConnectionValid = true;
-        return world;
-    }
+    static TestWorld Online(out ScriptedGameServiceClient client) => RequestWorld.Online(out client, static b => b.WithRewardTables());
 
     static void Answer(ScriptedGameServiceClient client, string function, string json) => client.Answers[function] = new GameServiceFunctionResult(function, json, 1100, null);
 

@@ -48,7 +48,7 @@ static class DesktopHost
             DeviceLanguage.Capture();
             return true;
         });
-        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
@@ -108,6 +108,7 @@ static class DesktopHost
             core.Platform.Haptics = new PatternHaptics(() => Raylib.IsGamepadAvailable(0),
                 (amplitude, seconds) => Raylib.SetGamepadVibration(0, amplitude, amplitude, seconds));
             core.Ui.TextMeasurer = fonts;
+            fonts.Attach(core.Ui);
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
             databaseReaderWarmUp.Join(stats);

@@ -27,8 +27,26 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     // Raylib's own padding between glyphs in a TrueType atlas, which keeps neighbours out of the filtering.
     const int GlyphPadding = 4;
 
+    // A script font's face holds what its character map lists, up to this many letters.
+    const int MaxFallbackGlyphs = 4096;
+
     readonly Face _regular;
     readonly Face _bold;
+    readonly List<Fallback> _fallbacks = new();
+    UiSystem? _ui;
+    int _seenFallbackVersion = -1;
+    int _facesVersion;
+
+    /// <summary>
+    /// A script font of the interface's fallback list, drawn from for the letters the own faces lack; regular and
+    /// bold text alike, at the one weight the file has.
+    /// </summary>
+    sealed class Fallback
+    {
+        public required FontAsset Asset;
+        public Font Font;
+        public readonly Dictionary<int, int> Glyphs = new();
+    }
 
     sealed class Face
     {
@@ -39,6 +57,7 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         public Font First;
         public Raylib_cs.Image PendingAtlas;
         public readonly short[] GlyphIndex = new short[DirectLookup];
+        public readonly bool[] Has = new bool[DirectLookup];
         public readonly float[] Advance = new float[DirectLookup];
     }
 
@@ -204,9 +223,51 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             var cp = face.Font.Glyphs[i].Value;
             if (cp < 0 || cp >= DirectLookup) continue;
             face.GlyphIndex[cp] = (short)i;
+            face.Has[cp] = true;
         }
         for (var cp = 0; cp < DirectLookup; cp++) face.Advance[cp] = AdvanceOf(face.Font, face.GlyphIndex[cp]);
         return face;
+    }
+
+    // Rows of glyphs in an atlas of their own size: Raylib's packer guesses the atlas from the glyphs' area, which
+    // for a handful of large glyphs leaves the last ones out. White with the glyphs' coverage as alpha, as its own.
+    const int FallbackAtlasWidth = 1024;
+
+    static Rectangle* PackFallbackAtlas(GlyphInfo* glyphs, int count, out Raylib_cs.Image atlas)
+    {
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = GlyphPadding, y = GlyphPadding, row = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (x + image.Width + GlyphPadding > FallbackAtlasWidth)
+            {
+                x = GlyphPadding;
+                y += row + GlyphPadding;
+                row = 0;
+            }
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            x += image.Width + GlyphPadding;
+            row = Math.Max(row, image.Height);
+        }
+        var height = y + row + GlyphPadding;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(FallbackAtlasWidth * height * 2));
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data == null) continue;
+            var coverage = (byte*)image.Data;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (var r = 0; r < image.Height; r++)
+            for (var c = 0; c < image.Width; c++)
+            {
+                var at = ((top + r) * FallbackAtlasWidth + left + c) * 2;
+                pixels[at] = 255;
+                pixels[at + 1] = coverage[r * image.Width + c];
+            }
+        }
+        atlas = new Raylib_cs.Image { Data = pixels, Width = FallbackAtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        return recs;
     }
 
     static Font FontOf(GlyphInfo* glyphs, Rectangle* recs, int count) =>
@@ -275,35 +336,144 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
+        SyncFallbacks();
         var face = bold ? _bold : _regular;
-        var scale = fontSize / face.Font.BaseSize;
         var width = 0f;
-        for (var i = 0; i < text.Length; i++) width += AdvanceAt(face, text, ref i) * scale;
+        for (var i = 0; i < text.Length; i++) width += Advance(face, CodepointAt(text, ref i), fontSize);
         return width;
     }
+
+    /// <summary>Counts each change of the fallback faces, so that text measured before it is laid out again.</summary>
+    public int FacesVersion
+    {
+        get
+        {
+            SyncFallbacks();
+            return _facesVersion;
+        }
+    }
+
+    /// <summary>Follows <paramref name="ui"/>'s fallback font list from now on.</summary>
+    public void Attach(UiSystem ui) => _ui = ui;
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, RColor tint)
     {
+        SyncFallbacks();
         var face = bold ? _bold : _regular;
         var scale = fontSize / face.Font.BaseSize;
         var x = position.X;
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = CodepointAt(text, ref i);
+            if (FallbackFor(face, codepoint, out var index) is { } fallback)
+            {
+                Raylib.DrawTextCodepoint(fallback.Font, codepoint, new Vector2(x, position.Y), fontSize, tint);
+                x += AdvanceOf(fallback.Font, index) * fontSize / fallback.Font.BaseSize;
+                continue;
+            }
             if (codepoint > ' ')
             {
                 if (face.Uploaded) Raylib.DrawTextCodepoint(face.Font, codepoint, new Vector2(x, position.Y), fontSize, tint);
                 else if (codepoint < FirstAtlasEnd) Raylib.DrawTextCodepoint(face.First, codepoint, new Vector2(x, position.Y), fontSize, tint);
             }
-            x += Advance(face, codepoint) * scale;
+            x += OwnAdvance(face, codepoint) * scale;
         }
     }
 
-    static float AdvanceAt(Face face, ReadOnlySpan<char> text, ref int i) => Advance(face, CodepointAt(text, ref i));
+    float Advance(Face face, int codepoint, float fontSize) =>
+        FallbackFor(face, codepoint, out var index) is { } fallback
+            ? AdvanceOf(fallback.Font, index) * fontSize / fallback.Font.BaseSize
+            : OwnAdvance(face, codepoint) * fontSize / face.Font.BaseSize;
 
-    static float Advance(Face face, int codepoint) =>
+    static float OwnAdvance(Face face, int codepoint) =>
         codepoint < DirectLookup ? face.Advance[codepoint] : AdvanceOf(face.Font, Raylib.GetGlyphIndex(face.Font, codepoint));
+
+    // The own face draws what it has; a letter it lacks comes from the first fallback face that has it, if any.
+    Fallback? FallbackFor(Face face, int codepoint, out int index)
+    {
+        index = 0;
+        if (_fallbacks.Count == 0 || codepoint <= ' ' || (codepoint < DirectLookup && face.Has[codepoint])) return null;
+        for (var i = 0; i < _fallbacks.Count; i++)
+            if (_fallbacks[i].Glyphs.TryGetValue(codepoint, out index)) return _fallbacks[i];
+        return null;
+    }
+
+    // Loads the faces of fonts new to the interface's list and frees those it dropped; runs only after a change.
+    void SyncFallbacks()
+    {
+        if (_ui is null || _ui.FallbackFontsVersion == _seenFallbackVersion) return;
+        _seenFallbackVersion = _ui.FallbackFontsVersion;
+        var wanted = _ui.FallbackFonts;
+        var changed = false;
+        for (var i = _fallbacks.Count - 1; i >= 0; i--)
+        {
+            if (Listed(wanted, _fallbacks[i].Asset)) continue;
+            Raylib.UnloadFont(_fallbacks[i].Font);
+            _fallbacks.RemoveAt(i);
+            changed = true;
+        }
+        var ordered = new List<Fallback>(wanted.Count);
+        foreach (var asset in wanted)
+        {
+            if (asset.Bytes.Length == 0) continue;
+            var face = _fallbacks.Find(f => ReferenceEquals(f.Asset, asset));
+            if (face is null && (face = LoadFallback(asset)) is not null) changed = true;
+            if (face is not null && !ordered.Contains(face)) ordered.Add(face);
+        }
+        for (var i = 0; i < ordered.Count && !changed; i++) changed = !ReferenceEquals(ordered[i], _fallbacks[i]);
+        _fallbacks.Clear();
+        _fallbacks.AddRange(ordered);
+        if (changed) _facesVersion++;
+    }
+
+    static bool Listed(IReadOnlyList<FontAsset> fonts, FontAsset asset)
+    {
+        for (var i = 0; i < fonts.Count; i++)
+            if (ReferenceEquals(fonts[i], asset)) return true;
+        return false;
+    }
+
+    static Fallback? LoadFallback(FontAsset asset)
+    {
+        var points = FontCmap.Codepoints(asset.Bytes, MaxFallbackGlyphs);
+        if (points.Count == 0)
+        {
+            Log.Error($"Font {asset.Name} maps no letters that can be read; nothing is drawn from it");
+            return null;
+        }
+        var count = points.Count;
+        var codepoints = points.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = asset.Bytes)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, asset.Bytes.Length, BaseSize, wanted, count, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Error($"Font {asset.Name} could not be rasterised; nothing is drawn from it");
+            return null;
+        }
+        var recs = PackFallbackAtlas(glyphs, count, out var atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = FontOf(glyphs, recs, count);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            Log.Error($"Font {asset.Name}'s atlas could not be made a texture; nothing is drawn from it");
+            return null;
+        }
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var fallback = new Fallback { Asset = asset, Font = font };
+        for (var i = 0; i < count; i++) fallback.Glyphs[font.Glyphs[i].Value] = i;
+        return fallback;
+    }
 
     static int CodepointAt(ReadOnlySpan<char> text, ref int i)
     {
@@ -315,6 +485,8 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        foreach (var fallback in _fallbacks) Raylib.UnloadFont(fallback.Font);
+        _fallbacks.Clear();
         UnloadFace(_regular);
         UnloadFace(_bold);
     }

@@ -8,4 +8,7 @@ public interface ITextMeasurer
 
     /// <summary>Height in pixels of one line at <paramref name="fontSize"/>.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Changes whenever the faces behind the measures change (a fallback font came or went), so layouts redo.</summary>
+    int FacesVersion => 0;
 }

@@ -28,6 +28,7 @@ internal sealed class TextLayout
     bool _keyAutoSize, _keyWrap;
     TextAnchor _keyAlignment;
     ITextMeasurer? _keyMeasurer;
+    int _keyFacesVersion;
 
     ITextMeasurer _measurer = FixedTextMeasurer.Instance;
     float _unit = 1f;
@@ -56,7 +57,8 @@ internal sealed class TextLayout
         }
         if (_layoutValid && _keyFontSize == text.FontSize && _keyAutoSize == text.AutoSize && _keyMin == text.FontSizeMin
             && _keyMax == text.FontSizeMax && _keyWrap == text.WordWrap && _keyAlignment == text.Alignment && _keyWidth == width
-            && _keyHeight == height && _keyUnit == unit && ReferenceEquals(_keyMeasurer, measurer))
+            && _keyHeight == height && _keyUnit == unit && ReferenceEquals(_keyMeasurer, measurer)
+            && _keyFacesVersion == measurer.FacesVersion)
             return;
         _keyFontSize = text.FontSize;
         _keyAutoSize = text.AutoSize;
@@ -68,6 +70,7 @@ internal sealed class TextLayout
         _keyHeight = height;
         _keyUnit = unit;
         _keyMeasurer = measurer;
+        _keyFacesVersion = measurer.FacesVersion;
         _layoutValid = true;
         _measurer = measurer;
         _unit = unit;

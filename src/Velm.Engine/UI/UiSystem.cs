@@ -36,6 +36,26 @@ public sealed class UiSystem
     /// <summary>The host's font metrics; headless runs use a fixed-width estimate.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    readonly List<FontAsset> _fallbackFonts = new();
+
+    /// <summary>
+    /// Fonts the host draws a letter from when its own faces lack it, first tried first; those without bytes stand
+    /// for the host's own faces and are skipped.
+    /// </summary>
+    public IReadOnlyList<FontAsset> FallbackFonts => _fallbackFonts;
+
+    /// <summary>Bumped by each <see cref="SetFallbackFonts"/>, so the host reloads its faces only on a change.</summary>
+    public int FallbackFontsVersion { get; private set; }
+
+    /// <summary>Replaces the fallback list with a copy of <paramref name="fonts"/>.</summary>
+    public void SetFallbackFonts(IReadOnlyList<FontAsset> fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        _fallbackFonts.Clear();
+        _fallbackFonts.AddRange(fonts);
+        FallbackFontsVersion++;
+    }
+
     /// <summary>Some raycast-target graphic was under the pointer at this frame's interface update.</summary>
     public bool IsPointerOverUi { get; private set; }
 

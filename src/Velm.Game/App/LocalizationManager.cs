@@ -147,10 +147,16 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
             _fallbackFontAssets.Remove(DefaultFontAsset);
             _fallbackFontAssets.Insert(0, DefaultFontAsset);
         }
-        if (font == DefaultFontAsset) return;
-        _fallbackFontAssets.Remove(font);
-        _fallbackFontAssets.Insert(0, font);
+        if (font != DefaultFontAsset)
+        {
+            _fallbackFontAssets.Remove(font);
+            _fallbackFontAssets.Insert(0, font);
+        }
+        PublishFallbacks();
     }
+
+    // The host draws from the engine's copy of the list; it reloads its faces only when the list changed.
+    void PublishFallbacks() => EngineCore.Current.Ui.SetFallbackFonts(_fallbackFontAssets);
 
     /// <summary>Loads every script font, so that the language popup can draw each language's own name.</summary>
     public void LoadAllFontAssets()
@@ -160,6 +166,7 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
             if (GetFont(language) is not null) continue;
             if (LoadFont(language) is { } font) _fallbackFontAssets.Add(font);
         }
+        PublishFallbacks();
     }
 
     /// <summary>Releases every script font but the current language's.</summary>
@@ -173,6 +180,7 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
             _fallbackFontAssets.RemoveAll(f => f == font);
             SetFont(language, null);
         }
+        PublishFallbacks();
         Resources.UnloadUnusedAssets();
     }
 

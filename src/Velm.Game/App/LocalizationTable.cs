@@ -83,8 +83,10 @@ public sealed class LocalizationTable
             var texts = new string[columns.Count];
             for (var l = 0; l < columns.Count; l++)
             {
-                var text = columns[l] < row.Count ? row[columns[l]] : "";
-                texts[l] = IsRightToLeft(table._languages[l]) ? RightToLeftText.Prepare(text) : text;
+                // Shaped once here into what the renderer draws glyph by glyph: joined Arabic, reordered Devanagari,
+                // right-to-left runs (a whole right-to-left language's lines, or words in another's) in drawing order.
+                var text = DevanagariText.Reorder(RightToLeftText.Join(columns[l] < row.Count ? row[columns[l]] : ""));
+                texts[l] = IsRightToLeft(table._languages[l]) ? RightToLeftText.Prepare(text) : RightToLeftText.PrepareRuns(text);
             }
             if (!table._terms.TryAdd(key, texts))
                 Log.Warning($"Translation table {source}: \"{key}\" appears twice; the first row is kept");

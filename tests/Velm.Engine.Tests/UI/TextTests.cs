@@ -127,6 +127,32 @@ public class TextTests
         Assert.Equal(new[] { 0f, 40f }, runs.Select(r => r.X));
     }
 
+    [Fact]
+    public void A_change_of_the_host_s_faces_lays_unchanged_text_out_again()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var measurer = new GrowingFaces();
+        core.Ui.TextMeasurer = measurer;
+        Label(core, "<b>ab</b>cd");
+        Assert.Equal(new[] { 0f, 20f }, UiKit.Draw(core).Select(r => r.X));
+
+        // A script font came: the same text now measures wider, and the layout follows without a text change.
+        measurer.Width = 30f;
+        measurer.FacesVersion++;
+        Assert.Equal(new[] { 0f, 60f }, UiKit.Draw(core).Select(r => r.X));
+    }
+
+    sealed class GrowingFaces : ITextMeasurer
+    {
+        public float Width = 10f;
+
+        public int FacesVersion { get; set; }
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * Width;
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
     sealed class WideBold : ITextMeasurer
     {
         public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * (bold ? 20f : 10f);

@@ -201,7 +201,8 @@ public sealed class LocalizationManagerTests
         var manager = world.Get<LocalizationManager>();
         manager.ChangeLanguage(LanguageSetting.Arabic);
 
-        Assert.Equal("رهاوج 7 كدنع", LocalizationManager.ReplaceParams(manager.GetStringById("Gems"), "7"));
+        // Joined into the forms each letter takes beside its neighbours, then reversed into drawing order.
+        Assert.Equal("\uFEAE\uFEEB\uFE8D\uFEEE\uFE9F 7 \uFED9\uFEAA\uFEE8\uFECB", LocalizationManager.ReplaceParams(manager.GetStringById("Gems"), "7"));
         Assert.Equal("5 <b>ابحرم</b>", RightToLeftText.Prepare("@b[مرحبا] 5").Replace("@b[", "<b>").Replace("]", "</b>"));
         Assert.Equal("ب أ@lbد ج", RightToLeftText.Prepare("أ ب@lbج د"));
     }

@@ -1,6 +1,6 @@
-namespace Velm.Game.App;
+namespace Velm.Engine;
 
-/// <summary>A font the text renderer can draw with: its name and the font file's bytes (none for a built-in face).</summary>
+/// <summary>A font the text renderer can draw with: its name and the font file's bytes (none for the host's own face).</summary>
 public sealed class FontAsset
 {
     public FontAsset(string name, byte[]? bytes = null)

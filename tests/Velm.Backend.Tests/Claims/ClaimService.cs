@@ -73,6 +73,14 @@ public sealed class ClaimService : IDisposable
         store.Commit();
     }
 
+    /// <summary>Starts the timer <paramref name="timerId"/> <paramref name="ago"/> before now.</summary>
+    public void StartTimer(string timerId, TimeSpan ago)
+    {
+        using var store = _fixture.Store.Begin();
+        store.SaveTimer(AccountId, timerId, (Clock.GetUtcNow() - ago).ToUnixTimeSeconds());
+        store.Commit();
+    }
+
     /// <summary>Changes one stored record of the player, as another function would.</summary>
     public void Change(string kind, Action<System.Text.Json.Nodes.JsonObject> change)
     {
@@ -91,8 +99,9 @@ public sealed class ClaimService : IDisposable
         using var store = _fixture.Store.Begin();
         var records = store.FindRecords(AccountId).OrderBy(r => r.Kind, StringComparer.Ordinal).Select(r => r.Kind + "=" + r.Record);
         var items = store.ItemCounts(AccountId).OrderBy(r => r.ItemId, StringComparer.Ordinal).Select(r => r.ItemId + "=" + r.Count);
+        var timers = store.Timers(AccountId).OrderBy(t => t.TimerId, StringComparer.Ordinal).Select(t => t.TimerId + "@" + t.StartedUtc);
         var gear = store.Equipment(AccountId).Count;
-        return string.Join("\n", records.Concat(items).Append("gear=" + gear));
+        return string.Join("\n", records.Concat(items).Concat(timers).Append("gear=" + gear));
     }
 
     public IReadOnlyList<string> Log

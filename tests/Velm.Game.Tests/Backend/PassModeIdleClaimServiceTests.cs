@@ -23,9 +23,9 @@ public sealed class PassModeIdleClaimServiceTests
     // The idle peak at level 2 accrues 120 coins an hour at the repository's rates.
     const int IdleCoinsPerHour = 120;
 
-    static PlayerServiceFixture Registered()
+    static PlayerServiceFixture Registered(Transport transport = Transport.InProcess)
     {
-        var fixture = new PlayerServiceFixture(SeasonedContent.Load, seasonedBattles: true);
+        var fixture = new PlayerServiceFixture(SeasonedContent.Load, seasonedBattles: true, transport: transport);
         Assert.False(fixture.Register(PlayerServiceFixture.Registration()));
         PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
         ServerSideManager.OnFullSyncReceived();
@@ -120,9 +120,18 @@ public sealed class PassModeIdleClaimServiceTests
     [InlineData(Claim.Idle, "MO", 13 * IdleCoinsPerHour, Code.INVALID_EVENT_DATA)]
     [InlineData(Claim.ExtraIdleWithAd, "MO", 2 * IdleCoinsPerHour, Code.INVALID_EVENT_DATA)]
     [InlineData(Claim.ExtraIdleWithGem, "MO", 2 * IdleCoinsPerHour, Code.INVALID_EVENT_DATA)]
-    public void A_claim_sent_by_the_client_grants_once_and_the_same_claim_again_is_refused(Claim claim, string itemId, int amount, Code refusal)
+    public void A_claim_sent_by_the_client_grants_once_and_the_same_claim_again_is_refused(Claim claim, string itemId, int amount, Code refusal) =>
+        GrantedOnceThenRefused(Transport.InProcess, claim, itemId, amount, refusal);
+
+    [Theory]
+    [InlineData(Claim.Maze, "MO", 500, Code.INVALID_CORE_DATA)]
+    [InlineData(Claim.Idle, "MO", 13 * IdleCoinsPerHour, Code.INVALID_EVENT_DATA)]
+    public void Over_http_a_claim_grants_once_and_the_same_claim_again_is_refused(Claim claim, string itemId, int amount, Code refusal) =>
+        GrantedOnceThenRefused(Transport.Http, claim, itemId, amount, refusal);
+
+    static void GrantedOnceThenRefused(Transport transport, Claim claim, string itemId, int amount, Code refusal)
     {
-        using var fixture = Registered();
+        using var fixture = Registered(transport);
         Arrange(fixture, claim);
         var before = Count(fixture, itemId);
 

@@ -79,6 +79,7 @@ public sealed class IdleClaimTests
         Assert.Equal(2 * 60 * PeakLevel, Counts(service.Granted(Name.EnqiureExtraIdleReward))["MO"]);
 
         var result = service.Granted(Name.ClaimExtraIdleRewardWithAd, key: "extra-1");
+        Assert.Equal(result.GetRawText(), service.Granted(Name.ClaimExtraIdleRewardWithAd, key: "extra-1").GetRawText());
 
         Assert.Equal(new Dictionary<string, int> { ["MO"] = 2 * 60 * PeakLevel, ["XP"] = 2 * 300 * PeakLevel }, Counts(result.GetProperty("REWARDS")));
         Assert.Equal(2, result.GetProperty("EVENT").GetProperty("ACFM").GetInt32());
@@ -97,6 +98,7 @@ public sealed class IdleClaimTests
         service.Give("GM", 1500);
 
         var result = service.Granted(Name.ClaimExtraIdleRewardWithGem, key: "gem-1");
+        Assert.Equal(result.GetRawText(), service.Granted(Name.ClaimExtraIdleRewardWithGem, key: "gem-1").GetRawText());
 
         Assert.Equal(1450, result.GetProperty("GM").GetInt32());
         Assert.Equal(1450, service.Count("GM"));

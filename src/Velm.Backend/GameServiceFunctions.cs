@@ -1,4 +1,5 @@
 using Velm.Backend.Battles;
+using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
@@ -14,10 +15,11 @@ public static class GameServiceFunctions
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
     /// <paramref name="battles"/> when given, the special login messages <paramref name="messages"/> (none when not given) and
     /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given) and the mail and promo
-    /// codes <paramref name="claimables"/> (none when not given).
+    /// codes <paramref name="claimables"/> (none when not given). The pass, mode and idle claims run beside the battle
+    /// functions, on the idle and ad numbers <paramref name="claims"/> (their defaults when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null)
     {
         var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
@@ -50,6 +52,25 @@ public static class GameServiceFunctions
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
             .Add(CloudScriptFunctionName.ExitLevel, new ExitLevelFunction(battles, log))
             .Add(CloudScriptFunctionName.ExitLevelOfflineSync, new ExitLevelOfflineSyncFunction(battles, log));
+        AddClaims(functions, content, battles, claims ?? ClaimContent.Default, log);
         return functions;
+    }
+
+    static void AddClaims(ServiceFunctions functions, PlayerStateContent content, BattleContent battles, ClaimContent claims, ServiceLog log)
+    {
+        functions.Add(CloudScriptFunctionName.ClaimMetaLevelPassReward, new PassRewardFunction(PassRewardFunction.Kind.MetaLevel, content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimLevelProgressPassReward, new PassRewardFunction(PassRewardFunction.Kind.LevelProgress, content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimHeroModeLevelProgressPassReward, new PassRewardFunction(PassRewardFunction.Kind.HeroLevelProgress, content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimSpecialChallengePassReward, new PassRewardFunction(PassRewardFunction.Kind.SpecialChallenge, content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimMazeModeReward, new MazeRewardFunction(content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimWorldBossModeAchievementReward, new WorldBossRewardFunction(content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimFestivalEventReward, new FestivalRewardFunction(content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimDailyChallengeReward, new DailyChallengeRewardFunction(content, battles, log))
+            .Add(CloudScriptFunctionName.ClaimSpecialAdReward, new SpecialAdRewardFunction(content, claims, log))
+            .Add(CloudScriptFunctionName.EnquireIdleReward, new IdleRewardFunction(IdleRewardFunction.Kind.Enquire, battles, claims, log))
+            .Add(CloudScriptFunctionName.EnqiureExtraIdleReward, new IdleRewardFunction(IdleRewardFunction.Kind.EnquireExtra, battles, claims, log))
+            .Add(CloudScriptFunctionName.ClaimIdleReward, new IdleRewardFunction(IdleRewardFunction.Kind.Claim, battles, claims, log))
+            .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithAd, battles, claims, log))
+            .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithGem, battles, claims, log));
     }
 }

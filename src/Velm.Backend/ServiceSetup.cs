@@ -1,4 +1,5 @@
 using Velm.Backend.Battles;
+using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
@@ -36,6 +37,7 @@ public static class ServiceSetup
         var messages = SpecialLoginMessages.Load(serverContent, database, log);
         var menuRules = MenuRecordRules.Load(serverContent, log);
         var claimables = ClaimableRewards.Load(serverContent, database, log);
+        var claims = ClaimContent.Load(serverContent, database, log);
         var store = openStore();
         try
         {
@@ -47,7 +49,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

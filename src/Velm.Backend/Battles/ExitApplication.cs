@@ -279,7 +279,7 @@ internal sealed class ExitApplication
     /// Adds the experience as the device adds it and gives what was added: each account level it passes pays its
     /// reward row; the highest level takes none, and the experience left once it is reached is dropped.
     /// </summary>
-    long AddExperience(PlayerState state, JsonObject core, long xp, ServiceCall call, List<string> notes)
+    internal long AddExperience(PlayerState state, JsonObject core, long xp, ServiceCall call, List<string> notes)
     {
         var metaLevel = Math.Clamp(Int(core["LV"]), 1, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
         if (metaLevel >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)

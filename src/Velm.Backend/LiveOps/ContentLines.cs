@@ -12,7 +12,7 @@ internal sealed class ContentLines
     // The names under which the content holds reward maps (server reward id to amount), or lists of them.
     static readonly HashSet<string> RewardNames = new(StringComparer.Ordinal)
     {
-        "Reward", "Rewards", "P", "R", "ItemRewards", "RewardsOnVictory", "FreeRewards", "PremiumRewards", "RequiredItems", "MMR",
+        "Reward", "Rewards", "P", "R", "ItemRewards", "RewardsOnVictory", "FreeRewards", "PremiumRewards", "PremiumReward", "RequiredItems", "MMR",
     };
 
     readonly ServerRewardCheck _check;

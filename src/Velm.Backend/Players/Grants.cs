@@ -38,8 +38,8 @@ internal sealed class Grants
         return grants;
     }
 
-    /// <summary>Writes "STACKABLE" [{"ID", "C"}] and "GEAR" [{"INSTANCE", "ID", "LV", "TIER", "ALV"}] into the open object.</summary>
-    public void WriteTo(Utf8JsonWriter w)
+    /// <summary>Writes "STACKABLE" [{"ID", "C"}] and, unless told not to, "GEAR" [{"INSTANCE", "ID", "LV", "TIER", "ALV"}] into the open object.</summary>
+    public void WriteTo(Utf8JsonWriter w, bool withGear = true)
     {
         w.WriteStartArray("STACKABLE");
         foreach (var (itemId, count) in Stackables)
@@ -50,6 +50,7 @@ internal sealed class Grants
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        if (!withGear) return;
         w.WriteStartArray("GEAR");
         foreach (var piece in Gear)
         {

@@ -175,6 +175,13 @@ public sealed class PlayerState
     /// <summary>Seconds since the timer started; 0 for a timer that never started or starts later.</summary>
     public long TimerSeconds(string timerId) => _timerStarts.TryGetValue(timerId, out var start) ? Math.Max(0, NowUtc - start) : 0;
 
+    /// <summary>Starts the timer again now, so that it counts from 0.</summary>
+    public void RestartTimer(string timerId)
+    {
+        _store.SaveTimer(AccountId, timerId, NowUtc);
+        _timerStarts[timerId] = NowUtc;
+    }
+
     public IReadOnlyList<ItemCountRow> Items => _items ??= _store.ItemCounts(AccountId);
     public IReadOnlyList<EquipmentRow> Equipment => _equipment ??= _store.Equipment(AccountId);
     public IReadOnlyList<HeroRow> Heroes => _heroes ??= _store.Heroes(AccountId);

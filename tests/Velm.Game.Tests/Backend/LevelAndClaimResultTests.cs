@@ -199,4 +199,93 @@ public sealed class LevelAndClaimResultTests
 
         Assert.StartsWith("ClaimMazeModeReward failed: ", Assert.Single(world.Lines(LogLevel.Error)));
     }
+
+    // name, function, answer, succeeds, gems gained, money gained, error lines
+    public static readonly TheoryData<string, string, string, bool, int, int, int> Malformed = new()
+    {
+        { "an exit's SIR a list", Name.ExitLevel, "{\"SIR\":[1],\"CIR\":{\"GM\":5}}", false, 0, 0, 1 },
+        { "an exit's count a text", Name.ExitLevel, "{\"SIR\":{\"MO\":\"lots\"},\"CIR\":{\"GM\":5}}", false, 0, 0, 1 },
+        { "an exit's count beyond 32 bits", Name.ExitLevel, "{\"SIR\":{\"MO\":4294967296},\"CIR\":{\"GM\":5}}", false, 0, 0, 1 },
+        { "an exit's negative grant", Name.ExitLevel, "{\"SIR\":{\"MO\":-50},\"CIR\":{\"GM\":5}}", true, 5, 0, 1 },
+        { "an exit's negative cost", Name.ExitLevel, "{\"SIR\":{\"MO\":10},\"C\":{\"GM\":-80,\"MO\":30}}", true, 0, -20, 1 },
+        { "an exit's piece given twice", Name.ExitLevel, "{\"GR\":[" + Stick + "," + Stick + "],\"SIR\":{\"MO\":10}}", true, 0, 10, 1 },
+        { "an exit without CORE", Name.ExitLevel, "{\"SIR\":{\"MO\":10}}", true, 0, 10, 0 },
+        { "an exit's MAZE a text", Name.ExitLevel, "{\"SIR\":{\"MO\":10},\"MAZE\":\"none\"}", false, 0, 0, 1 },
+        { "an exit's PVP a list", Name.ExitLevel, "{\"SIR\":{\"MO\":10},\"PVP\":[]}", false, 0, 0, 1 },
+        { "an exit's DAILYC with a text level", Name.ExitLevel, "{\"SIR\":{\"MO\":10},\"DAILYC\":{\"CurrentChallengeIndex\":\"two\"}}", false, 0, 0, 1 },
+        { "an offline answer without INV", Name.ExitLevelOfflineSync, "{\"CORE\":{\"HAD\":true}}", true, 0, 0, 1 },
+        { "an offline answer of nothing", Name.ExitLevelOfflineSync, "null", false, 0, 0, 0 },
+        { "an entry's negative cost", Name.EnterLevel, "{\"T\":\"t1\",\"COST\":[{\"ID\":\"GM\",\"C\":-5},{\"ID\":\"MO\",\"C\":900}]}", true, 0, -100, 1 },
+        { "an entry's COST an object", Name.EnterLevel, "{\"T\":\"t1\",\"COST\":{\"ID\":\"EN\",\"C\":15}}", false, 0, 0, 1 },
+        { "a festival's spent items kept", Name.ClaimFestivalEventReward, "{\"STACKABLE\":[{\"ID\":\"MO\",\"C\":-100},{\"ID\":\"GM\",\"C\":3}]}", true, 3, -100, 0 },
+        { "a festival's FESTIVAL a list", Name.ClaimFestivalEventReward, "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":3}],\"FESTIVAL\":[]}", false, 0, 0, 1 },
+        { "a pass claim's negative grant", Name.ClaimMetaLevelPassReward, "{\"STACKABLE\":[{\"ID\":\"MO\",\"C\":-100},{\"ID\":\"GM\",\"C\":3}]}", true, 3, 0, 1 },
+        { "a pass claim's RECORD a number", Name.ClaimMetaLevelPassReward, "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":3}],\"RECORD\":3}", false, 0, 0, 1 },
+        { "a maze claim's MAZE a text", Name.ClaimMazeModeReward, "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":3}],\"MAZE\":\"x\"}", false, 0, 0, 1 },
+        { "the unlock's negative gems kept", Name.UnlockBattlePassProgressByGem, "{\"GM\":-50,\"BATTLE\":{\"MP\":50}}", true, -50, 0, 0 },
+        { "the unlock without GM", Name.UnlockBattlePassProgressByGem, "{\"BATTLE\":{\"MP\":50}}", true, 0, 0, 1 },
+        { "the gem claim without GM", Name.ClaimExtraIdleRewardWithGem, "{\"REWARDS\":{\"MO\":5}}", true, 0, 5, 1 },
+        { "an idle claim's REWARDS a list", Name.ClaimIdleReward, "{\"REWARDS\":[{\"ID\":\"MO\",\"C\":5}]}", false, 0, 0, 1 },
+        { "an idle claim's count a fraction", Name.ClaimIdleReward, "{\"REWARDS\":{\"MO\":2.5}}", false, 0, 0, 1 },
+        { "an idle claim's negative count", Name.ClaimIdleReward, "{\"REWARDS\":{\"MO\":-5,\"GM\":2}}", true, 2, 0, 1 },
+        { "an idle claim's CORE a list", Name.ClaimIdleReward, "{\"REWARDS\":{\"GM\":2},\"CORE\":[]}", false, 0, 0, 1 },
+        { "an enquiry's count a text", Name.EnquireIdleReward, "{\"MO\":\"x\"}", false, 0, 0, 1 },
+        { "an achievement's negative gems", Name.ClaimAchievement, "{\"GR\":-5}", true, 0, 0, 1 },
+        { "an achievement's gems a text", Name.ClaimAchievement, "{\"GR\":\"many\"}", false, 0, 0, 1 },
+        { "a mission task's BATTLE a list", Name.ClaimDailyMissionTask, "{\"MP\":1,\"BATTLE\":[]}", false, 0, 0, 1 },
+        { "a mission task's claimed list a text", Name.ClaimDailyMissionTask, "{\"MP\":1,\"BATTLE\":{\"CFRI\":\"x\"}}", false, 0, 0, 1 },
+        { "a mission chest's id given twice", Name.ClaimDailyMissionReward, "{\"REWARDS\":{\"MO\":5,\"MO\":7}}", true, 0, 5, 1 },
+        { "a campaign chest's negative count", Name.ClaimNormalCampaignProgressReward, "{\"R\":[{\"ID\":\"MO\",\"C\":-5},{\"ID\":\"GM\",\"C\":2}]}", true, 2, 0, 1 },
+        { "a login reward's GEAR a text", Name.ClaimLoginReward, "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":2}],\"GEAR\":\"none\"}", false, 0, 0, 1 },
+    };
+
+    // A damaged answer: the call ends with one clear line, its counters back, and the inventory changed only by the sound parts.
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_damaged_answer_keeps_what_the_rules_keep_in_one_line(string name, string function, string answer, bool succeeds, int gems, int money, int errors)
+    {
+        using var world = Online(out var client);
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(new ServerSideData.InventoryData(
+            [KeyValuePair.Create(nameof(ItemId.GM), 500), KeyValuePair.Create(nameof(ItemId.MO), 1000)], null, ServerSideData.InventoryData.PlacementType.Additive));
+        Answer(client, function, answer);
+        var (gemsBefore, moneyBefore, logged) = (Held(ItemId.GM), Held(ItemId.MO), world.Lines(LogLevel.Error).Count());
+        string? outcome = null;
+
+        Requests[function]((_, changes) =>
+        {
+            foreach (var change in changes) PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
+            outcome = "applied";
+        }, code => outcome = "failed " + code);
+        world.Step(2);
+
+        Assert.Equal(succeeds ? "applied" : "failed " + Code.UNKNOWN, outcome);
+        Assert.Equal((gems, money), (Held(ItemId.GM) - gemsBefore, Held(ItemId.MO) - moneyBefore));
+        var lines = world.Lines(LogLevel.Error).Skip(logged).Where(l => l.Contains(CloudScriptResult.LabelOf(function), StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == errors, name + ": " + string.Join(" | ", lines));
+        Assert.False(ServerSideManager.HasAnyRunningServerOperation || ServerSideManager.HasCriticalRunningServerOperation);
+    }
+
+    [Theory]
+    [InlineData(Name.ExitLevelOfflineSync, "null", "ExitLevelOfflineSync response failed", LogLevel.Message)]
+    [InlineData(Name.ExitLevel, "null", "ExitLevel failed: cannot get response", LogLevel.Error)]
+    [InlineData(Name.EnterLevel, "null", "EnterLevel failed: cannot get response", LogLevel.Error)]
+    [InlineData(Name.ClaimSpecialChallengePassReward, "null", "ClaimSpecialChallengePassProgressReward failed: cannot get response", LogLevel.Error)]
+    [InlineData(Name.EnquireIdleReward, "null", "EnquireIdleReward failed: cannot get rewards", LogLevel.Error)]
+    [InlineData(Name.ClaimIdleReward, "null", "ClaimIdleReward failed: cannot get idleReward", LogLevel.Error)]
+    [InlineData(Name.ClaimExtraIdleRewardWithGem, "null", "ClaimExtraIdleRewardWithGem failed: cannot get idleReward", LogLevel.Error)]
+    [InlineData(Name.ClaimLoginReward, "null", "ClaimLoginReward failed: cannot get response", LogLevel.Error)]
+    public void An_answer_of_nothing_fails_with_99_after_its_own_line(string function, string answer, string line, LogLevel level)
+    {
+        using var world = Online(out var client);
+        Answer(client, function, answer);
+        var failures = new List<Code>();
+        var logged = world.Lines(level).Count();
+
+        Requests[function]((_, _) => Assert.Fail("read"), failures.Add);
+        world.Step(2);
+
+        Assert.Equal([Code.UNKNOWN], failures);
+        Assert.Contains(line, world.Lines(level).Skip(logged));
+        if (level != LogLevel.Error) Assert.Empty(world.Lines(LogLevel.Error));
+    }
 }

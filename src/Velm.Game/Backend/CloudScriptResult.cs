@@ -29,11 +29,19 @@ public sealed class CloudScriptResult
     /// and a section the handler needs that is missing all take the no-response failure: one error line,
     /// <paramref name="unreadableLog"/> (by default the operation's name and " failed: cannot get response") with
     /// what could not be read, then <paramref name="onFail"/> 99. Neither action has run then, so the caller's
-    /// critical operation closes on its failure road.
+    /// critical operation closes on its failure road. With <paramref name="nothingIsPlain"/> a result that reads as
+    /// nothing logs its line as a plain message (the offline upload's way); one that cannot be read is still an error.
     /// </summary>
-    public static Action<GameServiceFunctionResult> Handler(string functionName, Action<CloudScriptResult> read, Action<Code>? onFail, string? unreadableLog = null) =>
+    public static Action<GameServiceFunctionResult> Handler(string functionName, Action<CloudScriptResult> read, Action<Code>? onFail, string? unreadableLog = null,
+        bool nothingIsPlain = false) =>
         result =>
         {
+            if (nothingIsPlain && IsNothing(result))
+            {
+                Log.Message(unreadableLog ?? NoResponseLine(functionName));
+                onFail?.Invoke(Code.UNKNOWN);
+                return;
+            }
             JsonDocument document;
             try
             {
@@ -248,6 +256,54 @@ public sealed class CloudScriptResult
         }
         return list;
     });
+
+    /// <summary>
+    /// An object of item id to count, read strictly in its order; absent gives an empty list. A count must be a whole
+    /// JSON number of 32 bits, except that with <paramref name="rounded"/> a fraction rounds to the nearest whole count,
+    /// halves to the even one (the battle answers count so). A negative count is dropped with an error line.
+    /// </summary>
+    public List<KeyValuePair<string, int>> Counts(string name, bool rounded = false) => Checked(name, () =>
+        Section(name) is { } section ? CountsOf(section, name, rounded) : new List<KeyValuePair<string, int>>());
+
+    /// <summary>The whole result as one object of item id to whole count, read as <see cref="Counts"/> reads a section.</summary>
+    public List<KeyValuePair<string, int>> WholeCounts() => Checked("the result", () => CountsOf(_root, "the result", false));
+
+    List<KeyValuePair<string, int>> CountsOf(JsonElement section, string name, bool rounded)
+    {
+        var list = new List<KeyValuePair<string, int>>();
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            new ServerSideData.ServerRecordReader(_root, FunctionName).Fail(name, section, "map of item counts");
+            return list;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (!TryCount(entry.Value, rounded, out var count))
+            {
+                new ServerSideData.ServerRecordReader(section, FunctionName + "." + name).Fail(entry.Name, entry.Value, rounded ? "32-bit count" : "32-bit integer");
+                return list;
+            }
+            if (count < 0)
+            {
+                Log.Error(FunctionName + "." + name + ": the count " + count + " of " + entry.Name + " is below 0; it is dropped");
+                continue;
+            }
+            list.Add(KeyValuePair.Create(entry.Name, count));
+        }
+        return list;
+    }
+
+    static bool TryCount(JsonElement value, bool rounded, out int count)
+    {
+        count = 0;
+        if (value.ValueKind != JsonValueKind.Number) return false;
+        if (value.TryGetInt32(out count)) return true;
+        if (!rounded || !value.TryGetDouble(out var number)) return false;
+        var whole = Math.Round(number, MidpointRounding.ToEven);
+        if (!double.IsFinite(whole) || whole < int.MinValue || whole > int.MaxValue) return false;
+        count = (int)whole;
+        return true;
+    }
 
     /// <summary>
     /// A gear list, an array of {"INSTANCE": unique id, "ID": equipment id, "LV": level, "TIER": tier name} (an "ALV"

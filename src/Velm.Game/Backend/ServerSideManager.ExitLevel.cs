@@ -7,15 +7,19 @@ namespace Velm.Game.Backend;
 /// <summary>The battle results: one sent at once by the exit function, or the stored ones together by the offline sync.</summary>
 public sealed partial class ServerSideManager
 {
-    /// <summary>What an accepted battle result hands back, in the order the exit function lists it.</summary>
-    public delegate void ExitLevelSuccess(ServerSideData.InventoryData rewards, ServerSideData.InventoryData cost, ServerSideData.CoreData? core,
+    /// <summary>
+    /// What an accepted battle result hands back, in the order the exit function lists it: what it granted, what it
+    /// took, the core and event records (always, of defaults when the answer had none), then the mode records, the
+    /// daily challenge's and the ladder's, each none when the battle did not change it.
+    /// </summary>
+    public delegate void ExitLevelSuccess(ServerSideData.InventoryData rewards, ServerSideData.InventoryData cost, ServerSideData.CoreData core,
         ServerSideData.EventData eventData, ServerSideData.MazeModeRecordData? maze, ServerSideData.WorldBossModeRecordData? worldBoss,
-        ServerSideData.DailyChallengeRecord dailyChallenge, ServerSideData.MutateModeRecordData? mutateMode, ServerSideData.DailyPvpData dailyPvp);
+        ServerSideData.DailyChallengeRecord? dailyChallenge, ServerSideData.MutateModeRecordData? mutateMode, ServerSideData.DailyPvpData? dailyPvp);
 
-    /// <summary>What accepted stored results hand back: the whole inventory, then the records the battles changed.</summary>
-    public delegate void OfflineSyncExitLevelDataSuccess(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
+    /// <summary>What accepted stored results hand back: the whole inventory, then the records as the exit hands them.</summary>
+    public delegate void OfflineSyncExitLevelDataSuccess(ServerSideData.InventoryData inventory, ServerSideData.CoreData core, ServerSideData.EventData eventData,
         ServerSideData.MazeModeRecordData? maze, ServerSideData.WorldBossModeRecordData? worldBoss, ServerSideData.DailyChallengeRecord? dailyChallenge,
-        ServerSideData.MutateModeRecordData? mutateMode, ServerSideData.DailyPvpData dailyPvp);
+        ServerSideData.MutateModeRecordData? mutateMode, ServerSideData.DailyPvpData? dailyPvp);
 
     /// <summary>Sends one battle result as a critical request; the gate refusing it fails with 98 and sends nothing.</summary>
     public static void ExitLevel(ServerSideData.ExitLevelData exitLevelData, ExitLevelSuccess? onSuccess, Action<Code>? onFail)
@@ -29,16 +33,14 @@ public sealed partial class ServerSideManager
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.ExitLevel, exitLevelData.ToExitObjectJson()),
             CloudScriptResult.Handler(CloudScriptFunctionName.ExitLevel, result =>
             {
-                var stackables = CountsOf(result, "SIR");
-                stackables.AddRange(CountsOf(result, "CIR"));
-                var gear = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
-                foreach (var piece in result.Gear("GR")) gear[piece.ItemInstanceId] = piece;
-                var rewards = new ServerSideData.InventoryData(stackables, gear, null, Placement.Additive, null);
-                var cost = new ServerSideData.InventoryData(CountsOf(result, "C"), null, Placement.Subtractive);
-                onSuccess?.Invoke(rewards, cost, result.Core(), result.Event(), ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
-                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)),
-                    result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson) ?? new ServerSideData.DailyChallengeRecord(),
-                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
+                // The ladder's own row takes the record's current score before anything else reads the answer.
+                var dailyPvp = result.Typed("PVP", ServerSideData.DailyPvpData.FromJson);
+                if (onSuccess is null) return;
+                var rewards = BattleGrants(result);
+                var cost = new ServerSideData.InventoryData(Summed(result.Counts("C", rounded: true)), null, Placement.Subtractive);
+                onSuccess(rewards, cost, result.Core(), result.Event(), ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
+                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)), result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson),
+                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), dailyPvp);
             }, onFail, "ExitLevel failed: cannot get response"),
             CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
     }
@@ -66,13 +68,14 @@ public sealed partial class ServerSideManager
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.ExitLevelOfflineSync, argument),
             CloudScriptResult.Handler(CloudScriptFunctionName.ExitLevelOfflineSync, result =>
             {
+                var dailyPvp = result.Typed("PVP", ServerSideData.DailyPvpData.FromJson);
                 Log.Message("ExitLevelOfflineSync response success");
-                onSuccess?.Invoke(InventoryOf(result), result.Core(), result.Event(),
-                    ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
-                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)),
-                    result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson),
-                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), result.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
-            }, onFail, "ExitLevelOfflineSync response failed"),
+                var inventory = InventoryOf(result);
+                if (onSuccess is null) return;
+                onSuccess(inventory, result.Core(), result.Event(), ModeRecord(result, "MAZE", static e => new ServerSideData.MazeModeRecordData(e)),
+                    ModeRecord(result, "WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e)), result.Typed("DAILYC", ServerSideData.DailyChallengeRecord.FromJson),
+                    ModeRecord(result, "MUTATERECORD", static e => new ServerSideData.MutateModeRecordData(e)), dailyPvp);
+            }, onFail, "ExitLevelOfflineSync response failed", nothingIsPlain: true),
             (_, code) =>
             {
                 Log.Message("ExitLevelOfflineSync errorCallback");
@@ -80,18 +83,27 @@ public sealed partial class ServerSideManager
             }, isCriticalOperation: true);
     }
 
-    // A mode record of a battle's answer: none when the battle did not change it.
+    // A mode record of a battle's answer: none when the battle did not change it; one that is there is read strictly.
     static T? ModeRecord<T>(CloudScriptResult result, string section, Func<JsonElement?, T> read) where T : class =>
-        result.Section(section) is { ValueKind: JsonValueKind.Object } record ? read(record) : null;
+        result.Has(section) ? result.Map(section, read) : null;
 
-    // An object from item id to amount; an amount that is no integer is logged and skipped.
-    static List<KeyValuePair<string, int>> CountsOf(CloudScriptResult result, string name)
+    // What a battle granted: the items of both lists, an id in both summed, and each piece with its awaken level (a
+    // piece given twice keeps its first, with an error line).
+    static ServerSideData.InventoryData BattleGrants(CloudScriptResult result)
     {
-        var counts = new List<KeyValuePair<string, int>>();
-        if (result.Section(name) is not { ValueKind: JsonValueKind.Object } map) return counts;
-        foreach (var entry in map.EnumerateObject())
-            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var amount)) counts.Add(KeyValuePair.Create(entry.Name, amount));
-            else Log.Error(result.FunctionName + "." + name + ": " + entry.Name + " is " + entry.Value.GetRawText() + ", no integer amount; skipped");
-        return counts;
+        var counts = result.Counts("SIR", rounded: true);
+        counts.AddRange(result.Counts("CIR", rounded: true));
+        var gear = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
+        foreach (var piece in result.Gear("GR"))
+            if (!gear.TryAdd(piece.ItemInstanceId, piece)) Log.Error(result.FunctionName + ": the piece " + piece.ItemInstanceId + " is granted twice; the first is kept");
+        return new ServerSideData.InventoryData(Summed(counts), gear, null, Placement.Additive, null);
+    }
+
+    // One count per item id, in the order the ids first came, repeats summed.
+    static List<KeyValuePair<string, int>> Summed(List<KeyValuePair<string, int>> counts)
+    {
+        var sums = new Dictionary<string, int>(counts.Count, StringComparer.Ordinal);
+        foreach (var (id, count) in counts) sums[id] = (int)Math.Clamp((long)sums.GetValueOrDefault(id) + count, int.MinValue, int.MaxValue);
+        return [.. sums];
     }
 }

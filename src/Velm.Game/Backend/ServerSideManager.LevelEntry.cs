@@ -12,12 +12,13 @@ namespace Velm.Game.Backend;
 public sealed partial class ServerSideManager
 {
     /// <summary>What an accepted entry hands back: the ticket the exit returns, the new counts of what it cost, and the records it changed.</summary>
-    public delegate void EnterLevelSuccess(string enterLevelTicket, ServerSideData.InventoryData cost, ServerSideData.EventData eventData, ServerSideData.CoreData? core);
+    public delegate void EnterLevelSuccess(string enterLevelTicket, ServerSideData.InventoryData cost, ServerSideData.EventData eventData, ServerSideData.CoreData core);
 
     public delegate void ClaimSuccess<in T>(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, T record);
 
-    public delegate void ClaimDailyChallengeSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.DailyChallengeRecord record,
-        ServerSideData.DailyChallengeMetaData meta);
+    /// <summary>The challenge's chest: both records as the answer sent them, none for a record it left out.</summary>
+    public delegate void ClaimDailyChallengeSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.DailyChallengeRecord? record,
+        ServerSideData.DailyChallengeMetaData? meta);
 
     /// <summary>
     /// Asks to enter <paramref name="levelId"/>; <paramref name="eventId"/> is the event's id for the event levels, the
@@ -43,39 +44,51 @@ public sealed partial class ServerSideManager
         });
         RunCloudScriptEntity(new CloudScriptRequest(CloudScriptFunctionName.EnterLevel, argument),
             CloudScriptResult.Handler(CloudScriptFunctionName.EnterLevel, result =>
-                onSuccess?.Invoke(result.String("T"), NewCounts(result.Stackables("COST")), result.Event(), result.Core()), onFail),
+            {
+                if (onSuccess is null) return;
+                onSuccess(result.String("T"), EntryCost(result), result.Event(), result.Core());
+            }, onFail),
             CloudScriptResult.ErrorHandler(onFail), isCriticalOperation: true);
     }
 
+    /// <summary>The maze's next reward; its record is built from "MAZE" in every case, of defaults when the answer has none.</summary>
     public static void ClaimMazeModeReward(ClaimSuccess<ServerSideData.MazeModeRecordData>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimMazeModeReward, "false", onFail,
-            r => Granted(r, onSuccess, new ServerSideData.MazeModeRecordData(r.Section("MAZE"))));
+        SendRewardClaim(CloudScriptFunctionName.ClaimMazeModeReward, nameof(ClaimMazeModeReward), "false", onFail, r =>
+            Claimed(r, onSuccess, static r => r.Map("MAZE", static e => new ServerSideData.MazeModeRecordData(e))));
 
     /// <summary>The achievement travels as its number: the world boss's achievements are numbered, the festival's named.</summary>
     public static void ClaimWorldBossModeAchievementReward(ServerSideData.WorldBossModeMetaData.WorldBossAchievementId worldBossAchievementId,
         ClaimSuccess<ServerSideData.WorldBossModeRecordData>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimWorldBossModeAchievementReward, Json(w =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimWorldBossModeAchievementReward, nameof(ClaimWorldBossModeAchievementReward), Json(w =>
             {
                 w.WriteStartObject();
                 w.WriteNumber("achievementId", (int)worldBossAchievementId);
                 w.WriteEndObject();
             }), onFail,
-            r => Granted(r, onSuccess, new ServerSideData.WorldBossModeRecordData(r.Section("WORLDBOSS"))));
+            r => Claimed(r, onSuccess, static r => r.Map("WORLDBOSS", static e => new ServerSideData.WorldBossModeRecordData(e))));
 
+    /// <summary>
+    /// A festival achievement: the items it takes come back as negative counts beside the reward. The reward list
+    /// shows only what was given (counts above 0); the change holds every count, so the spent items leave the inventory.
+    /// </summary>
     public static void ClaimFestivalEventReward(string achievementId, ClaimSuccess<ServerSideData.FestivalEventRecordData>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimFestivalEventReward, Json(w =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimFestivalEventReward, nameof(ClaimFestivalEventReward), Json(w =>
             {
                 w.WriteStartObject();
                 w.WriteString("achievementId", achievementId ?? "");
                 w.WriteEndObject();
             }), onFail,
-            r => Granted(r, onSuccess, new ServerSideData.FestivalEventRecordData(r.Section("FESTIVAL")), negativeAllowed: true));
+            r => Claimed(r, onSuccess, static r => r.Map("FESTIVAL", static e => new ServerSideData.FestivalEventRecordData(e)), festival: true));
 
+    /// <summary>The daily challenge's reward, with its record and the day's meta as the answer sent them (none for one it left out).</summary>
     public static void ClaimDailyChallengeReward(ClaimDailyChallengeSuccess? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimDailyChallengeReward, "false", onFail, r =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimDailyChallengeReward, nameof(ClaimDailyChallengeReward), "false", onFail, r =>
         {
             var (stackables, gear) = (r.Stackables("STACKABLE"), r.Gear("GEAR"));
-            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), DailyChallengeRecordOf(r, "RECORD"), DailyChallengeMetaOf(r));
+            var rewards = CloudScriptResult.Rewards(stackables, gear);
+            if (onSuccess is null) return;
+            onSuccess(rewards, CloudScriptResult.Change(stackables, gear, Placement.Additive, r.FunctionName), r.Typed("RECORD", ServerSideData.DailyChallengeRecord.FromJson),
+                r.Typed("META", ServerSideData.DailyChallengeMetaData.FromJson));
         });
 
     /// <summary>Sends <paramref name="characterIdSendToRaid"/> (a hero id's name) on the raid of the chapter at <paramref name="raidLevelOrder"/>.</summary>
@@ -137,29 +150,60 @@ public sealed partial class ServerSideManager
                 onSuccess?.Invoke(rewards, change, r.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
             });
 
-    static void SendClaim(string functionName, string argument, Action<Code>? onFail, Action<CloudScriptResult> read) => SendGated(functionName, argument, false, onFail, read);
+    static void SendCritical(string functionName, string argument, Action<Code>? onFail, Action<CloudScriptResult> read, string? unreadableLog = null) =>
+        SendGated(functionName, argument, true, onFail, read, unreadableLog);
 
-    static void SendCritical(string functionName, string argument, Action<Code>? onFail, Action<CloudScriptResult> read) => SendGated(functionName, argument, true, onFail, read);
-
-    static void SendGated(string functionName, string argument, bool critical, Action<Code>? onFail, Action<CloudScriptResult> read)
+    static void SendGated(string functionName, string argument, bool critical, Action<Code>? onFail, Action<CloudScriptResult> read, string? unreadableLog = null)
     {
         if (!CheckPlayerConnection(true))
         {
             onFail?.Invoke(Code.BAD_NETWORK);
             return;
         }
-        RunCloudScriptEntity(new CloudScriptRequest(functionName, argument), CloudScriptResult.Handler(functionName, read, onFail), CloudScriptResult.ErrorHandler(onFail), critical);
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, argument), CloudScriptResult.Handler(functionName, read, onFail, unreadableLog), CloudScriptResult.ErrorHandler(onFail), critical);
     }
 
-    // A claim's rewards and additive change from its stackable and gear lists, with the mode record it changed.
-    static void Granted<T>(CloudScriptResult result, ClaimSuccess<T>? onSuccess, T record, bool negativeAllowed = false)
+    /// <summary>
+    /// Sends one of the pass, mode, event and advertisement claims, none of them critical (their screens must not
+    /// lock the menu). Every message names <paramref name="label"/>, the operation: a result that reads as nothing
+    /// fails with its " failed: cannot get response" line; a failed call reaches the caller first and is then logged
+    /// with its report, even when the caller gave no failure action.
+    /// </summary>
+    static void SendRewardClaim(string functionName, string label, string argument, Action<Code>? onFail, Action<CloudScriptResult> read)
     {
-        var stackables = result.Stackables("STACKABLE", negativeAllowed);
-        var gear = result.Gear("GEAR");
-        onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), record);
+        if (!CheckPlayerConnection(true))
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, argument), CloudScriptResult.Handler(functionName, read, onFail, label + " failed: cannot get response"),
+            (error, code) => FamilyFailed(onFail, code, label + " failed: ", error), false);
     }
 
-    // What the entry cost, as the new counts: a repeated item keeps its last count.
+    /// <summary>
+    /// The shape of the reward claims: the reward list (items, then equipment, repeats kept), the additive change
+    /// (counts summed, pieces at awaken level 0) and the claimed record. The festival's list shows only the counts
+    /// above 0 while its change keeps every count, its spent items below 0 among them.
+    /// </summary>
+    static void Claimed<T>(CloudScriptResult result, ClaimSuccess<T>? onSuccess, Func<CloudScriptResult, T> record, bool festival = false)
+    {
+        var stackables = result.Stackables("STACKABLE", negativeAllowed: festival);
+        var gear = result.Gear("GEAR");
+        var rewards = CloudScriptResult.Rewards(festival ? stackables.Where(static s => s.Value > 0) : stackables, gear);
+        if (onSuccess is null) return;
+        onSuccess(rewards, CloudScriptResult.Change(stackables, gear, Placement.Additive, result.FunctionName), record(result));
+    }
+
+    // What the entry cost, as the new counts; an item given twice keeps its first count, with an error line.
+    static ServerSideData.InventoryData EntryCost(CloudScriptResult result)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (id, count) in result.Stackables("COST"))
+            if (!counts.TryAdd(id, count)) Log.Error(result.FunctionName + ".COST: " + id + " is given twice; its first count " + counts[id] + " is kept");
+        return new ServerSideData.InventoryData([.. counts], null, Placement.PartialReplacement);
+    }
+
+    // New counts of a list: a repeated item keeps its last count.
     static ServerSideData.InventoryData NewCounts(List<KeyValuePair<string, int>> counts)
     {
         var latest = new Dictionary<string, int>(StringComparer.Ordinal);

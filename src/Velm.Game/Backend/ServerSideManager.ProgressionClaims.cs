@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
@@ -12,18 +13,21 @@ namespace Velm.Game.Backend;
 /// </summary>
 public sealed partial class ServerSideManager
 {
-    public delegate void ClaimCoreSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core);
+    public delegate void ClaimCoreSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData core);
 
-    public delegate void ClaimMissionTaskSuccess(int activityExp, ServerSideData.EventData eventData, ServerSideData.BattlePassRecordData battlePass);
+    /// <summary>A mission task: the day's activity points after it, the event record and the battle pass it fed.</summary>
+    public delegate void ClaimMissionTaskSuccess(int actExp, ServerSideData.EventData eventData, ServerSideData.BattlePassRecordData battlePassRecord);
 
-    public delegate void ClaimCoreAndEventSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core,
+    public delegate void ClaimCoreAndEventSuccess(ServerSideData.RewardData rewardData, ServerSideData.InventoryData inventoryData, ServerSideData.CoreData coreData,
         ServerSideData.EventData eventData);
 
-    public delegate void ClaimIdleSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.InventoryData timers,
-        ServerSideData.CoreData? core, ServerSideData.EventData eventData);
+    /// <summary>An idle claim: what it granted, then the server's new counts of the timers it restarted (and, paid with gems, the gems left).</summary>
+    public delegate void ClaimIdleSuccess(ServerSideData.RewardData rewardData, ServerSideData.InventoryData inventoryData1, ServerSideData.InventoryData inventoryData2,
+        ServerSideData.CoreData coreData, ServerSideData.EventData eventData);
 
     public delegate void ClaimReferSuccess(ServerSideData.InventoryData change, ServerSideData.SocialData social, ServerSideData.RewardData rewards);
 
+    /// <summary>An achievement's step: the service answers with the gems it granted ("GR"), one gem reward.</summary>
     public static void ClaimAchievement(string achievementId, int order, ClaimCoreSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimAchievement, Object(w =>
         {
@@ -31,47 +35,63 @@ public sealed partial class ServerSideManager
             w.WriteNumber("order", order);
         }), onFail, r =>
         {
-            var gems = r.Stackables("STACKABLE");
+            var gems = Granted(r, "GR", nameof(ItemId.GM));
             onSuccess?.Invoke(CloudScriptResult.Rewards(gems, []), CloudScriptResult.Change(gems, []), r.Core());
         });
 
+    /// <summary>A task grants no reward of its own: its activity points go to the day's total and the battle pass.</summary>
     public static void ClaimDailyMissionTask(string missionId, ClaimMissionTaskSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimDailyMissionTask, Object(w => w.WriteString("id", missionId ?? "")), onFail,
-            r => onSuccess?.Invoke(r.Int("EXP"), r.Event(), BattlePassOf(r)));
+            r => onSuccess?.Invoke(r.Int("MP"), r.Event(), BattlePassOf(r)));
 
     public static void ClaimDailyMissionReward(int rewardOrder, ClaimCoreAndEventSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.ClaimDailyMissionReward, Object(w => w.WriteNumber("order", rewardOrder)), onFail,
-            r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Core(), r.Event())));
+        SendCritical(CloudScriptFunctionName.ClaimDailyMissionReward, Object(w => w.WriteNumber("order", rewardOrder)), onFail, r =>
+        {
+            var rewards = OnePerId(r, "REWARDS");
+            onSuccess?.Invoke(ItemRewards(rewards), new ServerSideData.InventoryData(rewards, null, Placement.Additive), r.Core(), r.Event());
+        });
 
-    public static void ClaimMetaLevelPassReward(int metaLevelToClaim, ClaimSuccess<ServerSideData.MetaLevelPassRecord>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimMetaLevelPassReward, Object(w => w.WriteNumber("metaLevel", metaLevelToClaim)), onFail,
-            r => Granted(r, onSuccess, r.Typed("RECORD", ServerSideData.MetaLevelPassRecord.FromJson) ?? new ServerSideData.MetaLevelPassRecord()));
+    public static void ClaimMetaLevelPassReward(int metaLevelToClaim, ClaimSuccess<ServerSideData.MetaLevelPassRecord?>? onSuccess, Action<Code>? onFail) =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimMetaLevelPassReward, nameof(ClaimMetaLevelPassReward), Object(w => w.WriteNumber("metaLevel", metaLevelToClaim)), onFail,
+            r => Claimed(r, onSuccess, static r => r.Typed("RECORD", ServerSideData.MetaLevelPassRecord.FromJson)));
 
-    public static void ClaimLevelProgressPassReward(int levelOrderToClaim, ClaimSuccess<ServerSideData.LevelProgressPassRecord>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimLevelProgressPassReward, Object(w => w.WriteNumber("levelOrder", levelOrderToClaim)), onFail,
-            r => Granted(r, onSuccess, r.Typed("RECORD", ServerSideData.LevelProgressPassRecord.FromJson) ?? new ServerSideData.LevelProgressPassRecord()));
+    public static void ClaimLevelProgressPassReward(int levelOrderToClaim, ClaimSuccess<ServerSideData.LevelProgressPassRecord?>? onSuccess, Action<Code>? onFail) =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimLevelProgressPassReward, nameof(ClaimLevelProgressPassReward), Object(w => w.WriteNumber("levelOrder", levelOrderToClaim)),
+            onFail, r => Claimed(r, onSuccess, static r => r.Typed("RECORD", ServerSideData.LevelProgressPassRecord.FromJson)));
 
-    public static void ClaimHeroModeLevelProgressPassReward(int levelOrderToClaim, ClaimSuccess<ServerSideData.HeroModeLevelProgressPassRecord>? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimHeroModeLevelProgressPassReward, Object(w => w.WriteNumber("levelOrder", levelOrderToClaim)), onFail,
-            r => Granted(r, onSuccess, r.Typed("RECORD", ServerSideData.HeroModeLevelProgressPassRecord.FromJson) ?? new ServerSideData.HeroModeLevelProgressPassRecord()));
-
-    /// <summary>The daily challenge's chest step; its function is named "ClaimSpecialChallengePassReward_Entity", without "Progress".</summary>
-    public static void ClaimSpecialChallengePassProgressReward(int challengeIndexToClaim, ClaimSuccess<ServerSideData.DailyChallengeProgressPassRecord>? onSuccess,
+    public static void ClaimHeroModeLevelProgressPassReward(int levelOrderToClaim, ClaimSuccess<ServerSideData.HeroModeLevelProgressPassRecord?>? onSuccess,
         Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimSpecialChallengePassReward, Object(w => w.WriteNumber("challengeIndex", challengeIndexToClaim)), onFail,
-            r => Granted(r, onSuccess, r.Typed("RECORD", ServerSideData.DailyChallengeProgressPassRecord.FromJson) ?? new ServerSideData.DailyChallengeProgressPassRecord()));
+        SendRewardClaim(CloudScriptFunctionName.ClaimHeroModeLevelProgressPassReward, nameof(ClaimHeroModeLevelProgressPassReward),
+            Object(w => w.WriteNumber("levelOrder", levelOrderToClaim)), onFail,
+            r => Claimed(r, onSuccess, static r => r.Typed("RECORD", ServerSideData.HeroModeLevelProgressPassRecord.FromJson)));
+
+    /// <summary>The daily challenge's chest step; its function is named "ClaimSpecialChallengePassReward_Entity", without "Progress", its messages with it.</summary>
+    public static void ClaimSpecialChallengePassProgressReward(int challengeIndexToClaim, ClaimSuccess<ServerSideData.DailyChallengeProgressPassRecord?>? onSuccess,
+        Action<Code>? onFail) =>
+        SendRewardClaim(CloudScriptFunctionName.ClaimSpecialChallengePassReward, nameof(ClaimSpecialChallengePassProgressReward),
+            Object(w => w.WriteNumber("challengeIndex", challengeIndexToClaim)), onFail,
+            r => Claimed(r, onSuccess, static r => r.Typed("RECORD", ServerSideData.DailyChallengeProgressPassRecord.FromJson)));
 
     public static void ClaimNormalCampaignProgressReward(int levelOrder, int rewardIndex, ClaimCoreSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimNormalCampaignProgressReward, CampaignChest(levelOrder, rewardIndex), onFail,
-            r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Core())));
+            r => ItemsGranted(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Core())));
 
     public static void ClaimHeroCampaignProgressReward(int levelOrder, int rewardIndex, ClaimCoreSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimHeroCampaignProgressReward, CampaignChest(levelOrder, rewardIndex), onFail,
-            r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Core())));
+            r => ItemsGranted(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Core())));
 
+    /// <summary>
+    /// The service answers with the change of the gems, below 0 for the price: it is added, never set, so a gem
+    /// count changed meanwhile on the device is kept. An answer without it changes no gems.
+    /// </summary>
     public static void UnlockBattlePassProgressByGem(Action<ServerSideData.InventoryData, ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.UnlockBattlePassProgressByGem, "false", onFail,
-            r => onSuccess?.Invoke(CloudScriptResult.Change(r.Stackables("STACKABLE", negativeAllowed: true), []), BattlePassOf(r)));
+        SendCritical(CloudScriptFunctionName.UnlockBattlePassProgressByGem, "false", onFail, r =>
+        {
+            List<KeyValuePair<string, int>> gems = [];
+            if (r.Has("GM")) gems.Add(KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM")));
+            else Log.Error(r.FunctionName + ": the answer has no \"GM\"; the gems stay");
+            onSuccess?.Invoke(new ServerSideData.InventoryData(gems, null, Placement.Additive), BattlePassOf(r));
+        });
 
     /// <summary>"isPremium" travels as a JSON boolean, the track the player chose.</summary>
     public static void ClaimBattlePassReward(int rewardIndex, bool isPremium, ClaimSuccess<ServerSideData.BattlePassRecordData>? onSuccess, Action<Code>? onFail) =>
@@ -79,10 +99,11 @@ public sealed partial class ServerSideManager
         {
             w.WriteNumber("index", rewardIndex);
             w.WriteBoolean("isPremium", isPremium);
-        }), onFail, r => Granted(r, onSuccess, BattlePassOf(r)));
+        }), onFail, r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(rewards, change, BattlePassOf(r))));
 
     public static void ClaimLoginReward(string loginRewardId, ClaimSuccess<ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.ClaimLoginReward, Object(w => w.WriteString("id", loginRewardId ?? "")), onFail, r => Granted(r, onSuccess, r.Event()));
+        SendCritical(CloudScriptFunctionName.ClaimLoginReward, Object(w => w.WriteString("id", loginRewardId ?? "")), onFail,
+            r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Event())));
 
     public static void ClaimSpecialLoginMessage(string messageId, Action<ServerSideData.RewardData, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimSpecialLoginMessage, Object(w => w.WriteString("id", messageId ?? "")), onFail,
@@ -103,25 +124,30 @@ public sealed partial class ServerSideManager
             r => GrantedWith(r, (rewards, change) => onSuccess?.Invoke(change, rewards)));
 
     public static void ClaimDownloadBundleReward(ClaimSuccess<ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.ClaimDownloadBundleReward, "false", onFail, r => Granted(r, onSuccess, r.Event()));
+        SendCritical(CloudScriptFunctionName.ClaimDownloadBundleReward, "false", onFail,
+            r => ItemsGranted(r, (rewards, change) => onSuccess?.Invoke(rewards, change, r.Event())));
 
-    /// <summary>What an idle claim would give now, changing nothing.</summary>
+    /// <summary>What an idle claim would give now, for the popup to show; its change is read-only, so applying it changes nothing.</summary>
     public static void EnquireIdleReward(Action<ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.EnquireIdleReward, "false", onFail, r => onSuccess?.Invoke(Enquired(r)));
+        SendCritical(CloudScriptFunctionName.EnquireIdleReward, "false", onFail, r => Enquired(r, onSuccess), "EnquireIdleReward failed: cannot get rewards");
 
     public static void EnquireExtraIdleReward(Action<ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.EnqiureExtraIdleReward, "false", onFail, r => onSuccess?.Invoke(Enquired(r)));
+        SendCritical(CloudScriptFunctionName.EnqiureExtraIdleReward, "false", onFail, r => Enquired(r, onSuccess), "EnquireExtraIdleReward failed: cannot get rewards");
 
+    /// <summary>The idle reward; the line of what it granted is logged whether or not the caller takes it.</summary>
     public static void ClaimIdleReward(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.ClaimIdleReward, "false", onFail, r => Idle(r, onSuccess, [KeyValuePair.Create("IT", 0)]));
+        SendCritical(CloudScriptFunctionName.ClaimIdleReward, "false", onFail, r => Idle(r, onSuccess, true, [KeyValuePair.Create(nameof(ItemId.IT), 0)]),
+            "ClaimIdleReward failed: cannot get idleReward");
 
     public static void ClaimExtraIdleRewardWithAd(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, "false", onFail, r => Idle(r, onSuccess, [KeyValuePair.Create("ET", 0)]));
+        SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, "false", onFail, r => Idle(r, onSuccess, false, [KeyValuePair.Create(nameof(ItemId.ET), 0)]),
+            "ClaimExtraIdleRewardWithAd failed: cannot get idleReward");
 
     /// <summary>The gems left after paying are the server's count, set rather than added; an answer without them keeps the local count.</summary>
     public static void ClaimExtraIdleRewardWithGem(ClaimIdleSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, "false", onFail,
-            r => Idle(r, onSuccess, [.. r.CurrencyPatch(("GM", nameof(ItemId.GM))).StackableItems, KeyValuePair.Create("ET", 0)]));
+            r => Idle(r, onSuccess, false, [.. r.CurrencyPatch(("GM", nameof(ItemId.GM))).StackableItems, KeyValuePair.Create(nameof(ItemId.ET), 0)]),
+            "ClaimExtraIdleRewardWithGem failed: cannot get idleReward");
 
     static string Object(Action<Utf8JsonWriter> fields) => Json(w =>
     {
@@ -136,8 +162,9 @@ public sealed partial class ServerSideManager
         w.WriteNumber("rewardIndex", rewardIndex);
     });
 
+    // The battle-pass record of a claim's "BATTLE"; an answer without it gives the empty record, absent lists empty.
     static ServerSideData.BattlePassRecordData BattlePassOf(CloudScriptResult result) =>
-        result.Typed("BPRECORD", ServerSideData.BattlePassRecordData.FromJson) ?? new ServerSideData.BattlePassRecordData();
+        result.Typed("BATTLE", ServerSideData.BattlePassRecordData.FromJson) ?? new ServerSideData.BattlePassRecordData();
 
     // The grant assembly of a claim: equipment rewards first, then items, and the additive change.
     static void GrantedWith(CloudScriptResult result, Action<ServerSideData.RewardData, ServerSideData.InventoryData> onSuccess)
@@ -146,10 +173,57 @@ public sealed partial class ServerSideManager
         onSuccess(rewards, change);
     }
 
-    static ServerSideData.InventoryData Enquired(CloudScriptResult result) => CloudScriptResult.Change(result.Stackables("STACKABLE"), result.Gear("GEAR"), Placement.ReadOnly);
+    // The claims that grant items alone, as an "R" list: one reward per entry in its order, the change summed per id.
+    static void ItemsGranted(CloudScriptResult result, Action<ServerSideData.RewardData, ServerSideData.InventoryData> onSuccess)
+    {
+        var items = result.Stackables("R");
+        onSuccess(CloudScriptResult.Rewards(items, []), CloudScriptResult.Change(items, []));
+    }
 
-    // An idle claim: what it granted, then the timers it reset (and, with gems, the gems left) as the server's counts.
-    static void Idle(CloudScriptResult result, ClaimIdleSuccess? onSuccess, List<KeyValuePair<string, int>> reset) =>
-        GrantedWith(result, (rewards, change) =>
-            onSuccess?.Invoke(rewards, change, new ServerSideData.InventoryData(reset, null, Placement.PartialReplacement), result.Core(), result.Event()));
+    // A plain number of granted items under its item id; a negative one is dropped with an error line.
+    static List<KeyValuePair<string, int>> Granted(CloudScriptResult result, string key, string itemId)
+    {
+        var count = result.Int(key);
+        if (count >= 0) return [KeyValuePair.Create(itemId, count)];
+        Log.Error(result.FunctionName + ": \"" + key + "\" is " + count + ", below 0; it is dropped");
+        return [];
+    }
+
+    // A map of granted counts holds one count per item: an id sent twice keeps its first, with an error line.
+    static List<KeyValuePair<string, int>> OnePerId(CloudScriptResult result, string section) => FirstOfEach(result.Counts(section), result.FunctionName + "." + section);
+
+    static List<KeyValuePair<string, int>> FirstOfEach(List<KeyValuePair<string, int>> counts, string where)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var first = new List<KeyValuePair<string, int>>(counts.Count);
+        foreach (var entry in counts)
+            if (seen.Add(entry.Key)) first.Add(entry);
+            else Log.Error(where + ": " + entry.Key + " is given twice; its first count is kept");
+        return first;
+    }
+
+    // One item reward per count, in the answer's order.
+    static ServerSideData.RewardData ItemRewards(List<KeyValuePair<string, int>> counts)
+    {
+        var rewards = new ServerSideData.RewardData();
+        foreach (var (id, count) in counts) rewards.Rewards.Add(ServerSideData.RewardData.Reward.ConstructStackableItemReward(id, count));
+        return rewards;
+    }
+
+    static void Enquired(CloudScriptResult result, Action<ServerSideData.InventoryData>? onSuccess)
+    {
+        var counts = FirstOfEach(result.WholeCounts(), result.FunctionName);
+        onSuccess?.Invoke(new ServerSideData.InventoryData(counts, null, Placement.ReadOnly));
+    }
+
+    // An idle claim: what it granted (logged first by the idle claim itself, as " id:count " pieces joined by commas),
+    // then the timers it restarted (and, with gems, the gems left) as the server's counts.
+    static void Idle(CloudScriptResult result, ClaimIdleSuccess? onSuccess, bool logRewards, List<KeyValuePair<string, int>> restarted)
+    {
+        var counts = OnePerId(result, "REWARDS");
+        if (logRewards) Log.Message(string.Join(",", counts.Select(static c => string.Format(CultureInfo.InvariantCulture, " {0}:{1} ", c.Key, c.Value))));
+        if (onSuccess is null) return;
+        onSuccess(ItemRewards(counts), new ServerSideData.InventoryData(counts, null, Placement.Additive),
+            new ServerSideData.InventoryData(restarted, null, Placement.PartialReplacement), result.Core(), result.Event());
+    }
 }

@@ -129,13 +129,19 @@ public sealed partial class ServerSideManager
         SendCritical(CloudScriptFunctionName.FillEnergyWithAd, "false", onFail,
             r => onSuccess?.Invoke(NewCountsWith([], KeyValuePair.Create(nameof(ItemId.EN), r.Int("E"))), r.Event()));
 
-    /// <summary>"rewardType" travels by name ("SkillRerollCard", "HeroShard" or "KeyNormal").</summary>
+    /// <summary>
+    /// "rewardType" travels by name ("SkillRerollCard", "HeroShard" or "KeyNormal"). The ad grants items only: a
+    /// "GEAR" list in its answer is not read. The event record is built in every case.
+    /// </summary>
     public static void ClaimSpecialAdReward(SpecialAdRewardType adRewardType, RewardedSuccess? onSuccess, Action<Code>? onFail) =>
-        SendClaim(CloudScriptFunctionName.ClaimSpecialAdReward, Object(w => w.WriteString("rewardType", adRewardType.ToString())), onFail, r =>
-        {
-            var stackables = r.Stackables("STACKABLE");
-            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, []), CloudScriptResult.Change(stackables, []), r.Event());
-        });
+        SendRewardClaim(CloudScriptFunctionName.ClaimSpecialAdReward, nameof(ClaimSpecialAdReward), Object(w => w.WriteString("rewardType", adRewardType.ToString())), onFail,
+            r =>
+            {
+                var stackables = r.Stackables("STACKABLE");
+                var rewards = CloudScriptResult.Rewards(stackables, []);
+                if (onSuccess is null) return;
+                onSuccess(rewards, CloudScriptResult.Change(stackables, []), r.Event());
+            });
 
     static void SendPremiumLootBox(string functionName, string logLine, PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail)
     {

@@ -68,6 +68,13 @@ public sealed class DeveloperCall : Behaviour
             Log.Message("DeveloperCall: " + messages.Count + " mail messages: " + string.Join(", ", messages.Select(m => m.Id)));
             ok();
         }, fail)),
+        [nameof(ServerSideManager.EnquireIdleReward)] = (0, (_, ok, fail) => ServerSideManager.EnquireIdleReward(i => Enquired(ok, i), fail)),
+        [nameof(ServerSideManager.EnquireExtraIdleReward)] = (0, (_, ok, fail) => ServerSideManager.EnquireExtraIdleReward(i => Enquired(ok, i), fail)),
+        [nameof(ServerSideManager.ClaimIdleReward)] = (0, (_, ok, fail) => ServerSideManager.ClaimIdleReward((r, c, t, core, e) => IdleClaimed(ok, r, c, t, core, e), fail)),
+        [nameof(ServerSideManager.ClaimExtraIdleRewardWithAd)] = (0, (_, ok, fail) =>
+            ServerSideManager.ClaimExtraIdleRewardWithAd((r, c, t, core, e) => IdleClaimed(ok, r, c, t, core, e), fail)),
+        [nameof(ServerSideManager.ClaimExtraIdleRewardWithGem)] = (0, (_, ok, fail) =>
+            ServerSideManager.ClaimExtraIdleRewardWithGem((r, c, t, core, e) => IdleClaimed(ok, r, c, t, core, e), fail)),
         [nameof(ServerSideManager.UpdateLootboxWishPool)] = (6, (a, ok, fail) => ServerSideManager.UpdateLootboxWishPool(a[0], a[1], a[2], a[3], a[4], a[5], pool =>
         {
             Log.Message("DeveloperCall: wish pool " + pool.WeaponItemId + " " + pool.BodyItemId + " " + pool.RingItemId + " " + pool.PetItemId + " " + pool.BeltItemId + " "
@@ -163,6 +170,23 @@ public sealed class DeveloperCall : Behaviour
     {
         Log.Error("DeveloperCall: '" + argument + "' is no whole number; 0 is sent");
         return 0;
+    }
+
+    // An enquiry changes nothing: what it would give is logged.
+    static void Enquired(Action ok, ServerSideData.InventoryData inventory)
+    {
+        Log.Message("DeveloperCall: " + inventory.ToLogString());
+        ok();
+    }
+
+    // An idle claim: the restarted timers and the records applied, then the grant as any other.
+    static void IdleClaimed(Action ok, ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.InventoryData timers,
+        ServerSideData.CoreData core, ServerSideData.EventData eventData)
+    {
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(timers);
+        PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+        PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+        Granted(ok, rewards, change);
     }
 
     // A grant: the change applied, then the reward popup when there is anything to show.

@@ -204,7 +204,8 @@ public sealed partial class PersistentDataManager
                 EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
                 NotApplied("DailyChallengeRecord", "the daily challenge");
                 MutateModeData.SetMutateModeData(mutateMode);
-                DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
+                // The ladder's data comes only when the battle changed it; none keeps the held one.
+                if (dailyPvp is not null) DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
                 onSuccess?.Invoke();
                 ApplicationManager.FinishCriticalAsyncOperation("");
             },

@@ -23,7 +23,7 @@ public sealed partial class PersistentDataManager
         /// <summary>What accepted results hand back: the inventory, core, event, maze, daily-challenge, mutation and ladder records.</summary>
         public delegate void OfflineSyncSuccess(ServerSideData.InventoryData inventory, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
             ServerSideData.MazeModeRecordData? maze, ServerSideData.DailyChallengeRecord? dailyChallenge, ServerSideData.MutateModeRecordData? mutateMode,
-            ServerSideData.DailyPvpData dailyPvp);
+            ServerSideData.DailyPvpData? dailyPvp);
 
         public static string OfflineExitLevelDataKey(int index) => "OfflineExitLevelDataKey_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -102,7 +102,8 @@ public sealed partial class PersistentDataManager
                             if (maze is not null) EventRecordData.SyncMazeModeRecordDataSuccess(maze);
                             EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
                             MutateModeData.SetMutateModeData(mutateMode);
-                            DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
+                            // The ladder's data comes only when the battle changed it; none keeps the held one.
+                            if (dailyPvp is not null) DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);
                             ApplicationManager.FinishCriticalAsyncOperation("");
                             onSuccess?.Invoke(inventory, core, eventData, maze, dailyChallenge, mutateMode, dailyPvp);
                         },

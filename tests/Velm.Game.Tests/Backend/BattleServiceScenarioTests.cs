@@ -60,7 +60,7 @@ public sealed class BattleServiceScenarioTests
         Assert.Equal(32, ticket.Length);
         Assert.Equal(15, entryCost["EN"]);
         Assert.Equal(0, entryCore!.TotalBattleCount);
-        (ServerSideData.InventoryData Rewards, ServerSideData.InventoryData Cost, ServerSideData.CoreData? Core, ServerSideData.DailyPvpData Pvp)? answer = null;
+        (ServerSideData.InventoryData Rewards, ServerSideData.InventoryData Cost, ServerSideData.CoreData? Core, ServerSideData.DailyPvpData? Pvp)? answer = null;
 
         ServerSideManager.ExitLevel(Won(ticket), (rewards, cost, core, _, maze, worldBoss, _, mutate, pvp) => answer = (rewards, cost, core, pvp),
             code => Assert.Fail("exit failed with " + code));

@@ -108,7 +108,7 @@ public sealed class ProgressionClaimRequestTests
     {
         using var world = Online(out var client);
         client.Answers[Name.ClaimBattlePassReward] = new GameServiceFunctionResult(Name.ClaimBattlePassReward,
-            "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":30}],\"BPRECORD\":{\"BID\":\"S1\",\"MP\":150,\"CFRI\":[0]}}", 1100, null);
+            "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":30}],\"BATTLE\":{\"BID\":\"S1\",\"MP\":150,\"CFRI\":[0]}}", 1100, null);
         (int Gems, int Rank, int Claimed)? read = null;
 
         ServerSideManager.ClaimBattlePassReward(0, false, (rewards, change, record) =>

@@ -116,7 +116,7 @@ public sealed class ResultReadingTests
     public void A_currency_patch_takes_only_the_amounts_present(string gems, int? expected, bool logged)
     {
         using var world = Online(out var client);
-        Answer(client, Name.ClaimExtraIdleRewardWithGem, "{" + gems + "\"STACKABLE\":[],\"GEAR\":[]}");
+        Answer(client, Name.ClaimExtraIdleRewardWithGem, "{" + gems + "\"REWARDS\":{}}");
         ServerSideData.InventoryData? timers = null;
 
         ServerSideManager.ClaimExtraIdleRewardWithGem((_, _, t, _, _) => timers = t, code => Assert.Fail("failed " + code));

@@ -23,7 +23,7 @@ public sealed class RealContentPassWaveRewardTests
     // The service has no campaign chest claim yet: its one answer is scripted as the service's records would read,
     // wave 3's 100 coins and 5 gems and the normal cursor one reward on; every other call goes to the service.
     static GameServiceFunctionResult Granted(int coins, int gems) => new(Claim,
-        "{\"STACKABLE\":[{\"ID\":\"MO\",\"C\":" + coins + "},{\"ID\":\"GM\",\"C\":" + gems + "}],\"CORE\":{\"HAD\":true,\"ACH\":{\"NormalWaveReward\":1},\"NCL\":2,\"NCW\":0}}", 1100, null);
+        "{\"R\":[{\"ID\":\"MO\",\"C\":" + coins + "},{\"ID\":\"GM\",\"C\":" + gems + "}],\"CORE\":{\"HAD\":true,\"ACH\":{\"NormalWaveReward\":1},\"NCL\":2,\"NCW\":0}}", 1100, null);
 
     [Fact]
     public void After_level_1_a_tap_on_the_glowing_chest_opens_the_popup_and_claim_raises_the_money_and_moves_to_the_next_reward()

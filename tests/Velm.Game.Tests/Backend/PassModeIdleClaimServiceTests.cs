@@ -75,11 +75,11 @@ public sealed class PassModeIdleClaimServiceTests
     {
         switch (claim)
         {
-            case Claim.MetaLevelPass: ServerSideManager.ClaimMetaLevelPassReward(2, (r, _, record) => done(record.ClaimedMetaLevels.Contains(2) ? r : null), failed); break;
-            case Claim.LevelProgressPass: ServerSideManager.ClaimLevelProgressPassReward(1, (r, _, record) => done(record.ClaimedLevelOrders.Contains(1) ? r : null), failed); break;
-            case Claim.HeroLevelProgressPass: ServerSideManager.ClaimHeroModeLevelProgressPassReward(2, (r, _, record) => done(record.ClaimedLevelOrders.Contains(2) ? r : null), failed); break;
+            case Claim.MetaLevelPass: ServerSideManager.ClaimMetaLevelPassReward(2, (r, _, record) => done(record?.ClaimedMetaLevels.Contains(2) == true ? r : null), failed); break;
+            case Claim.LevelProgressPass: ServerSideManager.ClaimLevelProgressPassReward(1, (r, _, record) => done(record?.ClaimedLevelOrders.Contains(1) == true ? r : null), failed); break;
+            case Claim.HeroLevelProgressPass: ServerSideManager.ClaimHeroModeLevelProgressPassReward(2, (r, _, record) => done(record?.ClaimedLevelOrders.Contains(2) == true ? r : null), failed); break;
             case Claim.ChallengePass:
-                ServerSideManager.ClaimSpecialChallengePassProgressReward(0, (r, _, record) => done(record.ClaimedChallenges.Contains(0) ? r : null), failed);
+                ServerSideManager.ClaimSpecialChallengePassProgressReward(0, (r, _, record) => done(record?.ClaimedChallenges.Contains(0) == true ? r : null), failed);
                 break;
             case Claim.Maze: ServerSideManager.ClaimMazeModeReward((r, _, maze) => done(maze.ClaimedRewardIndices.Contains(0) ? r : null), failed); break;
             case Claim.WorldBoss:
@@ -87,7 +87,7 @@ public sealed class PassModeIdleClaimServiceTests
                     (r, _, boss) => done(boss.ClaimedRewardIndices.Count == 1 ? r : null), failed);
                 break;
             case Claim.Festival: ServerSideManager.ClaimFestivalEventReward("A1", (r, _, festival) => done(festival.ClaimedRewards.GetValueOrDefault("A1") == 1 ? r : null), failed); break;
-            case Claim.DailyChallenge: ServerSideManager.ClaimDailyChallengeReward((r, _, record, meta) => done(record.CurrentChallengeIndex == 1 && meta.Challenges.Count == 1 ? r : null), failed); break;
+            case Claim.DailyChallenge: ServerSideManager.ClaimDailyChallengeReward((r, _, record, meta) => done(record?.CurrentChallengeIndex == 1 && meta?.Challenges.Count == 1 ? r : null), failed); break;
             case Claim.SpecialAd: ServerSideManager.ClaimSpecialAdReward(SpecialAdRewardType.SkillRerollCard, (r, _, events) => done(events.AdCountSpecial == 0 ? r : null), failed); break;
             // The idle claims' reward lists are the client's reading of "REWARDS"; the counts below are the service's.
             case Claim.Idle: ServerSideManager.ClaimIdleReward((r, _, timers, _, _) => done(Resets(timers, "IT") ? r : null), failed); break;

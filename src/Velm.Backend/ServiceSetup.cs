@@ -1,6 +1,7 @@
 using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
+using Velm.Backend.Progression;
 using Velm.Backend.Store;
 using Velm.Game.Data;
 
@@ -46,8 +47,19 @@ public static class ServiceSetup
             store.Dispose();
             throw;
         }
-        return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables), clock ?? TimeProvider.System, log), store);
+        ProgressionContent progression;
+        try
+        {
+            progression = new ProgressionContent(database, liveOps);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+        var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log));
+        return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, progression), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

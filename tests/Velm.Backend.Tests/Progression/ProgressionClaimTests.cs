@@ -257,6 +257,27 @@ public sealed class ProgressionClaimTests : IDisposable
     }
 
     [Fact]
+    public void A_campaign_level_of_more_wave_rewards_than_the_device_counts_a_level_stops_the_start()
+    {
+        var tables = new Velm.Game.Data.SerializedStaticGameDatabase();
+        tables.LevelDataCache["Four"] = new Velm.Game.Data.LevelCsvData { LevelId = "Four", LevelType = Velm.Game.Data.LevelType.CampaignNormal, Order = 1 };
+        tables.LevelPassWaveRewardCache["Four"] = Enumerable.Range(1, 4).ToDictionary(wave => wave, _ => new Velm.Game.Data.PlayerRewardDataContainer(Velm.Game.Data.ItemId.MO, 10));
+        var refused = Assert.Throws<LiveOpsContentException>(() => new ProgressionContent(tables, LiveOpsContent.Empty));
+        Assert.Contains("at most 3", refused.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"money":-1}""")]
+    [InlineData("""{"coins":500}""")]
+    [InlineData("500")]
+    public void A_download_gift_file_the_service_cannot_read_stops_the_start(string text)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, DownloadGift.FileName), text);
+        Assert.Throws<LiveOpsContentException>(() => DownloadGift.Load(_folder, new ServiceLog(_ => { })));
+    }
+
+    [Fact]
     public void The_authored_content_loads_with_its_download_gift()
     {
         var liveOps = LiveOpsContent.Load(LiveOpsTables.ServerFolder, LiveOpsTables.Database, new ServiceLog(_ => { }));

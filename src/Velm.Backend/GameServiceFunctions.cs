@@ -3,7 +3,9 @@ using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
+using Velm.Backend.Progression;
 using Velm.Game.Backend;
+using Velm.Game.Data;
 
 namespace Velm.Backend;
 
@@ -14,13 +16,17 @@ public static class GameServiceFunctions
     /// The player functions over the static tables' <paramref name="content"/> and the live-ops content
     /// <paramref name="liveOps"/> (none authored when not given), with the battle functions over
     /// <paramref name="battles"/> when given, the special login messages <paramref name="messages"/> (none when not given) and
-    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given) and the mail and promo
-    /// codes <paramref name="claimables"/> (none when not given). The pass, mode and idle claims run beside the battle
-    /// functions, on the idle and ad numbers <paramref name="claims"/> (their defaults when not given).
+    /// the menu records' numbers <paramref name="menuRules"/> (their defaults when not given), the mail and promo
+    /// codes <paramref name="claimables"/> (none when not given) and the progression claims' content
+    /// <paramref name="progression"/> (none, so every such claim is refused, when not given). The pass, mode and idle
+    /// claims run beside the battle functions, on the idle and ad numbers <paramref name="claims"/> (their defaults
+    /// when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null,
+        ProgressionContent? progression = null)
     {
+        var progress = progression ?? ProgressionContent.Empty;
         var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
         var shown = messages ?? SpecialLoginMessages.Empty;
@@ -46,7 +52,16 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfile, new ProfileSyncFunction(false, rules, log))
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
-            .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
+            .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log))
+            .Add(CloudScriptFunctionName.ClaimAchievement, new ClaimAchievementFunction(progress, log))
+            .Add(CloudScriptFunctionName.ClaimDailyMissionTask, new ClaimDailyMissionTaskFunction(progress, log))
+            .Add(CloudScriptFunctionName.ClaimDailyMissionReward, new ClaimDailyMissionRewardFunction(progress, content, log))
+            .Add(CloudScriptFunctionName.ClaimNormalCampaignProgressReward, new ClaimCampaignProgressRewardFunction(LevelType.CampaignNormal, progress, content, log))
+            .Add(CloudScriptFunctionName.ClaimHeroCampaignProgressReward, new ClaimCampaignProgressRewardFunction(LevelType.CampaignHard, progress, content, log))
+            .Add(CloudScriptFunctionName.UnlockBattlePassProgressByGem, new UnlockBattlePassProgressByGemFunction(progress, log))
+            .Add(CloudScriptFunctionName.ClaimBattlePassReward, new ClaimBattlePassRewardFunction(progress, content, log))
+            .Add(CloudScriptFunctionName.ClaimLoginReward, new ClaimLoginRewardFunction(progress, content, log))
+            .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))

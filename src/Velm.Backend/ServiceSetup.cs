@@ -2,6 +2,7 @@ using Velm.Backend.Battles;
 using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
+using Velm.Backend.Progression;
 using Velm.Backend.Store;
 using Velm.Game.Data;
 
@@ -48,8 +49,19 @@ public static class ServiceSetup
             store.Dispose();
             throw;
         }
-        return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims), clock ?? TimeProvider.System, log), store);
+        ProgressionContent progression;
+        try
+        {
+            progression = new ProgressionContent(database, liveOps);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+        var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log));
+        return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

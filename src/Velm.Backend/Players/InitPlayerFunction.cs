@@ -63,6 +63,7 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
         {
             var record = PlayerStateRecords.Default(kind, account);
             if (kind == PlayerStateRecords.Core) Imported(record, import);
+            if (kind == PlayerStateRecords.Event) record["DBM"] = content.DownloadGiftMoney;
             if (kind == PlayerStateRecords.Peak)
             {
                 var levels = new JsonObject();

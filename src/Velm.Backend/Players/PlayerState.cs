@@ -268,6 +268,7 @@ public sealed class PlayerState
             var events = Record(PlayerStateRecords.Event);
             foreach (var key in (string[])["ACS", "ACFM", "ACEN", "ACBW", "ACES"]) events[key] = PlayerStateRecords.DailyAdAllowance;
             events["DM"] = PlayerStateRecords.NewDailyMissions();
+            PlayerStateRecords.RenewLoginCalendars(events);
             Changed(PlayerStateRecords.Event);
         }
         Player.LastDay = today;

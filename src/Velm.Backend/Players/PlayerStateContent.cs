@@ -22,6 +22,9 @@ public sealed class PlayerStateContent
         Catalog = catalog;
     }
 
+    /// <summary>The coins a new player is offered for downloading the asset packs (the event record's "DBM").</summary>
+    public int DownloadGiftMoney { get; init; }
+
     public IReadOnlySet<string> ItemIds { get; }
     public IReadOnlySet<string> EquipmentIds { get; }
     public IReadOnlySet<string> PeakIds { get; }
@@ -39,13 +42,13 @@ public sealed class PlayerStateContent
     /// <summary>The soul skill table by its key, the number a soul's skill maps hold.</summary>
     public IReadOnlyDictionary<int, EquipmentSoulSkillCsvData> SoulSkills { get; }
 
-    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog)
+    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog, int downloadGiftMoney = 0)
     {
         var gems = new Dictionary<(ItemTier, EquipmentType), string>();
         foreach (var row in database.ItemDataCache.Values)
             if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
         return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
             database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache,
-            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal));
+            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal)) { DownloadGiftMoney = downloadGiftMoney };
     }
 }

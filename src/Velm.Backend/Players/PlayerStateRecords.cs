@@ -61,7 +61,7 @@ public static class PlayerStateRecords
         Event => new JsonObject
         {
             ["ACS"] = DailyAdAllowance, ["ACFM"] = DailyAdAllowance, ["ACEN"] = DailyAdAllowance, ["ACBW"] = DailyAdAllowance, ["ACES"] = DailyAdAllowance,
-            ["CLOG"] = new JsonObject(), ["STM"] = 0, ["CDD"] = 0, ["DBM"] = 0, ["DM"] = NewDailyMissions(), ["GSPR"] = new JsonObject(),
+            ["CLOG"] = LoginCalendars(), ["STM"] = 0, ["CDD"] = 0, ["DBM"] = 0, ["DM"] = NewDailyMissions(), ["GSPR"] = new JsonObject(),
             ["GSDT"] = 0, ["GSWT"] = 0, ["SRCC"] = 0, ["HXP"] = true, ["HCT"] = true,
         },
         // A new player's peak page: the starting panel of nine, none bought, at the first unlock's price.
@@ -120,6 +120,30 @@ public static class PlayerStateRecords
         MailState => new JsonObject { ["MESS"] = new JsonArray() },
         _ => new JsonObject(),
     };
+
+    public const string WelcomeCalendar = "Welcome";
+    public const string RoutineCalendar = "Routine";
+
+    /// <summary>Where a new player stands on the login calendars: day 1 of each, claimable today, no cycle run.</summary>
+    public static JsonObject LoginCalendars() => new() { [WelcomeCalendar] = LoginCalendarStart(WelcomeCalendar), [RoutineCalendar] = LoginCalendarStart(RoutineCalendar) };
+
+    static JsonObject LoginCalendarStart(string id) => new() { ["ID"] = id, ["D"] = 1, ["CL"] = true, ["CY"] = 0 };
+
+    /// <summary>The calendar <paramref name="id"/>'s record of the event record's "CLOG" <paramref name="calendars"/>, put there at its start when it has none.</summary>
+    public static JsonObject LoginCalendar(JsonObject calendars, string id)
+    {
+        if (calendars[id] is JsonObject record) return record;
+        record = LoginCalendarStart(id);
+        calendars[id] = record;
+        return record;
+    }
+
+    /// <summary>A new day: today's day of each calendar claimable; a calendar the player has no record of starts.</summary>
+    public static void RenewLoginCalendars(JsonObject events)
+    {
+        if (events["CLOG"] is not JsonObject calendars) events["CLOG"] = calendars = new JsonObject();
+        foreach (var id in (string[])[WelcomeCalendar, RoutineCalendar]) LoginCalendar(calendars, id)["CL"] = true;
+    }
 
     static JsonObject Claimed(string key) => new() { [key] = new JsonArray() };
 

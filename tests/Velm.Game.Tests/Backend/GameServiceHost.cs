@@ -38,9 +38,11 @@ internal sealed class GameServiceHost : IDisposable
     /// <param name="messages">The special login messages it shows; none unless given.</param>
     /// <param name="postgres">A PostgreSQL connection string to keep the store there instead of in SQLite.</param>
     /// <param name="claimables">The mail and promo codes it serves; none unless given.</param>
+    /// <param name="downloadGiftMoney">The coins a new player is offered for downloading the asset packs; none unless given.</param>
     public GameServiceHost(Transport transport, TimeProvider? clock = null, SerializedStaticGameDatabase? database = null, IEnumerable<string>? hiddenIds = null,
         ServiceConfig? config = null, BattleContent? battles = null, Velm.Backend.LiveOps.LiveOpsContent? liveOps = null,
-        Velm.Backend.LiveOps.SpecialLoginMessages? messages = null, string? postgres = null, Velm.Backend.LiveOps.ClaimableRewards? claimables = null)
+        Velm.Backend.LiveOps.SpecialLoginMessages? messages = null, string? postgres = null, Velm.Backend.LiveOps.ClaimableRewards? claimables = null,
+        int downloadGiftMoney = 0)
     {
         _transport = transport;
         Directory.CreateDirectory(_folder);
@@ -48,8 +50,10 @@ internal sealed class GameServiceHost : IDisposable
         var log = new ServiceLog(line => { lock (ServiceLog) ServiceLog.Add(line); });
         database ??= new SerializedStaticGameDatabase();
         var catalog = ServiceCatalog.Build(database, hiddenIds ?? []);
-        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps, battles, messages, claimables: claimables),
-            clock ?? TimeProvider.System, log);
+        // The progression claims read the tables served and the same seasons and calendars.
+        var progression = new Velm.Backend.Progression.ProgressionContent(database, liveOps ?? Velm.Backend.LiveOps.LiveOpsContent.Empty);
+        Service = new GameService(Store, config ?? new ServiceConfig(), catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog, downloadGiftMoney), log, liveOps,
+            battles, messages, claimables: claimables, progression: progression), clock ?? TimeProvider.System, log);
         if (transport != Transport.Http) return;
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseTestServer();

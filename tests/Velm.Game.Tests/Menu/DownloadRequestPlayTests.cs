@@ -13,13 +13,15 @@ namespace Velm.Game.Tests.Menu;
 
 /// <summary>
 /// On a copy of the authored content whose packs are not built in, Sandy Arena's on offer (a few megabytes), the
-/// player's Start on level 2 asks to download it; confirmed, the overlay counts the download up and the level
-/// starts; the pack is recorded, so a later start has nothing to fetch.
+/// player's Start on level 2 asks to download it; confirmed, the overlay counts the download up, the service pays the
+/// download gift it offered at registration (its reward popup closed by a tap) and the level starts; the pack is
+/// recorded, so a later start has nothing to fetch, and the gift is paid once.
 /// </summary>
 public sealed class DownloadRequestPlayTests : IDisposable
 {
     const string SandyArena = "SandyArena_Chapter2";
     const int PackBytes = 3_000_000;
+    const int Gift = 500;
     readonly string _root = Path.Combine(Path.GetTempPath(), "velm-download-" + Guid.NewGuid().ToString("N"));
 
     public DownloadRequestPlayTests()
@@ -95,7 +97,7 @@ public sealed class DownloadRequestPlayTests : IDisposable
     public void Start_on_a_level_whose_pack_is_missing_asks_downloads_behind_the_overlay_and_starts_it()
     {
         var tables = RealContent.Database();
-        using var host = new GameServiceHost(Transport.InProcess, null, tables, [], battles: PlayerServiceFixture.Battles(tables));
+        using var host = new GameServiceHost(Transport.InProcess, null, tables, [], battles: PlayerServiceFixture.Battles(tables), downloadGiftMoney: Gift);
         var store = new InMemorySaveStore();
         using (var world = Launch(store, host))
         {
@@ -103,6 +105,8 @@ public sealed class DownloadRequestPlayTests : IDisposable
             var menu = SettledMenu(world);
             var panel = menu.levelSelectPanel!;
             Assert.Equal(SandyArena, panel.CurrentLevelId);
+            Assert.Equal(Gift, PersistentDataManager.PlayerPlayRecordData.DownloadBundleGiftMoney);
+            var coins = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO);
 
             world.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
             var request = menu.downloadBundleRequestPopup!;
@@ -117,6 +121,16 @@ public sealed class DownloadRequestPlayTests : IDisposable
             Assert.InRange(partWay, 1, 99);
             Assert.EndsWith("/" + PackBytes / 1000 + " kb", overlay.CustomText!.Content, StringComparison.Ordinal);
 
+            // The download done, the gift's reward popup shows the coins the service paid; a tap closes it.
+            var reward = menu.rewardPopup!;
+            Assert.True(world.StepUntilServed(() => reward is { IsOpened: true, IsTweening: false }, 30f));
+            Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+            Assert.Equal(coins + Gift, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+            Assert.Equal(0, PersistentDataManager.PlayerPlayRecordData.DownloadBundleGiftMoney);
+            // The interface keeps the pointer a moment (0.7 s) after the popup shows: the tap comes once it lets go.
+            Assert.True(world.StepUntil(() => !world.Core.Ui.IsPointerBlocked, 5f));
+            world.Click(TestWorld.CentreOf(reward.closeButton!));
+
             Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
             Assert.Equal(SandyArena, Run.CurrentLevelId);
 
@@ -127,5 +141,6 @@ public sealed class DownloadRequestPlayTests : IDisposable
             world.Step(3);
             Assert.Equal("Newest 0", answer);
         }
+        lock (host.ServiceLog) Assert.Single(host.ServiceLog, l => l.EndsWith("claimed the download gift: " + Gift + " coins", StringComparison.Ordinal));
     }
 }

@@ -13,17 +13,13 @@ namespace Velm.Game.Tests.Menu;
 
 /// <summary>
 /// The first pass-wave reward claimed by input alone on the authored content, online to the in-process service: level 1
-/// won, Green Plain chosen again on the level select, its glowing chest tapped, Claim, the popup closed.
+/// won, Green Plain chosen again on the level select, its glowing chest tapped, Claim (the service grants wave 3's 100
+/// coins and 5 gems and moves its cursor), the popup closed; the same chest claimed again is refused.
 /// </summary>
 public sealed class RealContentPassWaveRewardTests
 {
     const string GreenPlain = "GreenPlain_Chapter1";
     const string Claim = "ClaimNormalCampaignProgressReward_Entity";
-
-    // The service has no campaign chest claim yet: its one answer is scripted as the service's records would read,
-    // wave 3's 100 coins and 5 gems and the normal cursor one reward on; every other call goes to the service.
-    static GameServiceFunctionResult Granted(int coins, int gems) => new(Claim,
-        "{\"R\":[{\"ID\":\"MO\",\"C\":" + coins + "},{\"ID\":\"GM\",\"C\":" + gems + "}],\"CORE\":{\"HAD\":true,\"ACH\":{\"NormalWaveReward\":1},\"NCL\":2,\"NCW\":0}}", 1100, null);
 
     [Fact]
     public void After_level_1_a_tap_on_the_glowing_chest_opens_the_popup_and_claim_raises_the_money_and_moves_to_the_next_reward()
@@ -56,12 +52,11 @@ public sealed class RealContentPassWaveRewardTests
 
         var money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO);
         var moneyText = menu.MenuTopBar!.MoneyCountText!;
-        client!.Answers[Claim] = Granted(100, 5);
         Home.Tap(world, popup.claimButton!);
         Assert.True(world.StepUntilServed(() => Pass.ClaimRewardCount(GreenPlain) == 1 && !InputManager.IsUILock, 5f));
         world.StepSeconds(1.5f);
 
-        Assert.Contains("{\"level\":1,\"rewardIndex\":0}", client.Arguments.Where(a => a.Key == Claim).Select(a => a.Value));
+        Assert.Contains("{\"level\":1,\"rewardIndex\":0}", client!.Arguments.Where(a => a.Key == Claim).Select(a => a.Value));
         Assert.Equal(money + 100, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
         Assert.Equal((money + 100).ToString(CultureInfo.InvariantCulture), moneyText.Content);
         Assert.Equal((GreenPlain, 6), (popup.CurrentLevelId, popup.CurrentWaveIndex));
@@ -73,5 +68,13 @@ public sealed class RealContentPassWaveRewardTests
         world.StepSeconds(0.8f);
         Assert.False(popup.IsOpened);
         Assert.Equal("1-6", panel.waveRewardIndexText.Content);
+
+        // The service counted the chest: the same one asked again is refused and changes nothing.
+        ServerSideData.ResponseErrorCode? refused = null;
+        ServerSideManager.ClaimNormalCampaignProgressReward(1, 0, (_, _, _) => Assert.Fail("granted twice"), code => refused = code);
+        world.AwaitAnswers(() => refused is not null);
+        Assert.Equal(ServerSideData.ResponseErrorCode.INVALID_CORE_DATA, refused);
+        Assert.Equal(money + 100, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+        Assert.Equal(1, Pass.ClaimRewardCount(GreenPlain));
     }
 }

@@ -107,8 +107,10 @@ internal static class SyncSections
         return board;
     }
 
-    public static void BattlePassRecord(SyncContext c, Utf8JsonWriter w) =>
-        SeasonRecord(c, PlayerStateRecords.BattlePass, SeasonKind.BattlePass, "BID", static (_, _) => { }).WriteTo(w);
+    public static void BattlePassRecord(SyncContext c, Utf8JsonWriter w) => BattlePassRecordOf(c).WriteTo(w);
+
+    /// <summary>The player's battle-pass record of the running season, a fresh one when the season turned over; the claims change it.</summary>
+    public static JsonObject BattlePassRecordOf(SyncContext c) => SeasonRecord(c, PlayerStateRecords.BattlePass, SeasonKind.BattlePass, "BID", static (_, _) => { });
 
     /// <summary>The running season's pass, or the inactive form: never the all-default record, which the client refuses.</summary>
     public static void BattlePassMeta(SyncContext c, Utf8JsonWriter w)

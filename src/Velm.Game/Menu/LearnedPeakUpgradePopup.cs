@@ -132,7 +132,9 @@ public sealed class LearnedPeakUpgradePopup : CanvasGroupPopup
         // Placed on the row, then kept there under the popup's panel, so that it draws over the grid.
         detailBox.Transform.SetParent(row.Transform, false);
         detailBox.AnchoredPosition = Vector2.Zero;
-        detailBox.Transform.SetParent(PopupPanel ?? Transform, true);
+        var at = detailBox.ScreenPosition;
+        detailBox.Transform.SetParent(PopupPanel ?? Transform, false);
+        detailBox.ScreenPosition = at;
         if (detailText is not null) detailText.Content = peakUpgradeId.GetPeakUpgradeDescription();
         detailBox.Transform.LocalScale = Vector3.Zero;
         _detailBoxTween?.Kill();

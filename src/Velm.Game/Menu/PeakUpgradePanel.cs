@@ -495,7 +495,8 @@ public sealed class PeakUpgradePanel : MenuPanel
         {
             if (unlockGlowIconCover is not { } glow || !glow.SceneObject.ActiveSelf) return -1;
             for (var i = 0; i < upgradeIcons.Count; i++)
-                if (upgradeIcons[i].skillIcon is { } picture && Vector3.DistanceSquared(picture.Transform.Position, glow.Transform.Position) < 1f) return i;
+                if (upgradeIcons[i].skillIcon is { } picture
+                    && Vector2.DistanceSquared(picture.RectTransform.ScreenPosition, glow.RectTransform.ScreenPosition) < 1f) return i;
             return -1;
         }
     }
@@ -503,7 +504,7 @@ public sealed class PeakUpgradePanel : MenuPanel
     void ShowHighlightOver(PeakUpgradePanelIcon? icon)
     {
         if (unlockGlowIconCover is not { } glow || icon?.skillIcon is not { } picture) return;
-        glow.Transform.Position = picture.Transform.Position;
+        glow.RectTransform.ScreenPosition = picture.RectTransform.ScreenPosition;
         glow.SceneObject.SetActive(true);
     }
 

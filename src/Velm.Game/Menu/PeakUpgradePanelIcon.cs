@@ -88,7 +88,7 @@ public sealed class PeakUpgradePanelIcon : Behaviour
         {
             sequence.Append(cover.Transform.DoScale(new Vector3(1.5f, 1.5f, 1f), 0.3f));
             sequence.Append(cover.Transform.DoScale(Vector3.One, 0.3f));
-            sequence.Append(cover.Transform.DoShakePosition(0.3f, new Vector3(25f), 10, 90f, true));
+            sequence.Append(cover.RectTransform.DoShakeAnchorPos(0.3f, new Vector2(25f), 10, 90f, true));
         }
         sequence.AppendCallback(() =>
         {
@@ -124,7 +124,7 @@ public sealed class PeakUpgradePanelIcon : Behaviour
                 skillIcon.SceneObject.SetActive(true);
                 AudioManager?.PlayAudioId(AudioId.DropDown, 1f);
             });
-            sequence.Append(skillIcon.Transform.DoShakePosition(0.3f, new Vector3(25f), 10, 90f, true));
+            sequence.Append(skillIcon.RectTransform.DoShakeAnchorPos(0.3f, new Vector2(25f), 10, 90f, true));
         }
         if (slider is not null) sequence.Append(slider.DoValue(1f, 0.4f));
         sequence.AppendCallback(() => InputManager?.ReduceUILockCountWithKey(RevealLockKey));

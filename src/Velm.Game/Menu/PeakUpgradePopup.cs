@@ -124,7 +124,12 @@ public sealed class PeakUpgradePopup : CanvasGroupPopup
         base.ActionBeforeClosePopup();
         if (GlowImage is not null) VisualEffectManager?.StopPeakUpgradeGlowEffect(GlowImage);
         // Out of the card, which shrinks away without it while it flies to the icon.
-        peakIcon?.Transform.SetParent(Transform, true);
+        if (peakIcon is not null)
+        {
+            var at = peakIcon.RectTransform.ScreenPosition;
+            peakIcon.Transform.SetParent(Transform, false);
+            peakIcon.RectTransform.ScreenPosition = at;
+        }
         MenuManager.ChangeBackgroundCount(-1);
     }
 
@@ -136,7 +141,7 @@ public sealed class PeakUpgradePopup : CanvasGroupPopup
         {
             var dest = destIconTransform.RectTransform;
             sequence.Join(peakIcon.RectTransform.DoSizeDelta(dest.Rect.Size, 0.5f).SetEase(Ease.InBack));
-            sequence.Join(peakIcon.Transform.DoMove(dest.Transform.Position, 0.5f));
+            sequence.Join(peakIcon.RectTransform.DoScreenPosition(dest.ScreenPosition, 0.5f));
         }
         return sequence;
     }

@@ -127,10 +127,12 @@ public sealed class TavernRollContentUI : Behaviour
             .Append(Transform.DoScale(new Vector3(1.25f), 0.25f).SetEase(Ease.Linear));
 
     /// <summary>Lands the slot at its size with a shake.</summary>
-    public TweenSequence DropDown() =>
-        Tweens.Sequence()
-            .Append(Transform.DoScale(1f, 0.1f).SetEase(Ease.InBack))
-            .Append(Transform.DoShakePosition(0.3f, new Vector3(25f), 10, 90f, true));
+    public TweenSequence DropDown()
+    {
+        var sequence = Tweens.Sequence().Append(Transform.DoScale(1f, 0.1f).SetEase(Ease.InBack));
+        if (GetComponent<RectTransform>() is { } rt) sequence.Append(rt.DoShakeAnchorPos(0.3f, new Vector2(25f), 10, 90f, true));
+        return sequence;
+    }
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 }

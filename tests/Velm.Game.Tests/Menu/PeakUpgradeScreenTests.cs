@@ -192,6 +192,29 @@ public sealed class PeakUpgradeScreenTests
         Assert.Equal(list.peakUpgradeGrid!.Transform, list.Rows[PeakUpgradeId.AttackUp].Transform.Parent);
     }
 
+    [Fact]
+    public void A_second_opening_of_the_learned_list_reuses_its_rows_and_redraws_them_without_allocating()
+    {
+        using var world = Launch(Save(0));
+        var panel = Open(world);
+        PeakUpgradeId[] learned = [PeakUpgradeId.AttackUp, PeakUpgradeId.MaxHpUp, PeakUpgradeId.ThunderUp];
+        foreach (var id in learned) Record.SetPeakUpgradeIdLevel(id, 1);
+        var list = TheMenu.learnedPeakUpgradePopup!;
+        Tap(world, panel.learnedPeakUpgradeButton!, 0.8f);
+        var rows = learned.Select(id => list.Rows[id]).ToArray();
+        Tap(world, list.closeButton!, 0.8f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var id in learned) list.RefreshPeakUpgradeContentList(id);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Tap(world, panel.learnedPeakUpgradeButton!, 0.8f);
+
+        Assert.Equal(0, allocated);
+        Assert.True(list.IsOpened);
+        Assert.Equal(rows, learned.Select(id => list.Rows[id]));
+        Assert.Equal(learned.Length, list.peakUpgradeGrid!.Transform.ChildCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -14,9 +14,9 @@ internal static class PeakLayout
     static readonly Color Gold = new(0.99f, 0.82f, 0.24f);
     static readonly Color Dot = new(0.95f, 0.22f, 0.22f);
 
-    const float RingRadius = 165f;
-    const float IconSize = 92f;
-    static readonly Vector2 RingCentre = new(-200f, -5f);
+    const float RingRadius = 138f;
+    const float IconSize = 84f;
+    static readonly Vector2 RingCentre = new(-200f, -34f);
 
     public static void BuildPanel(PeakUpgradePanel panel, SceneObject root)
     {
@@ -36,8 +36,6 @@ internal static class PeakLayout
 
         // The ring of eight round the special one.
         var ring = PopupWidgets.Child(c, "Ring", RingCentre, new Vector2(2f * RingRadius + IconSize, 2f * RingRadius + IconSize));
-        PopupWidgets.AddImage(PopupWidgets.Child(ring.Transform, "RingBack", Vector2.Zero, new Vector2(2f * RingRadius + 30f, 2f * RingRadius + 30f)),
-            new Color(0f, 0f, 0f, 0.22f)).RaycastTarget = false;
         panel.upgradeIcons.Clear();
         for (var i = 0; i < PeakUpgradePanel.RingSize; i++)
         {
@@ -75,7 +73,7 @@ internal static class PeakLayout
         var learned = PopupWidgets.AddButton(c, "LearnedPeakUpgradeButton", side + new Vector2(0f, -150f), new Vector2(240f, 64f), new Color(0.20f, 0.30f, 0.44f));
         OverrideButton.On(learned.SceneObject, ButtonClickType.Weak);
         panel.learnedPeakUpgradeButton = learned;
-        Label(learned.Transform, "LearnedText", Vector2.Zero, new Vector2(220f, 40f), 24f, Ink).Content = "≡";
+        panel.learnedPeakUpgradeButtonText = Label(learned.Transform, "LearnedText", Vector2.Zero, new Vector2(220f, 40f), 22f, Ink);
         panel.newLearnedPeakUpgradeNotification = DotOn(learned.Transform, new Vector2(112f, 24f));
 
         // The roulette's dim over the page and the highlight over it, both hidden at rest.
@@ -124,7 +122,8 @@ internal static class PeakLayout
         chip.RaycastTarget = false;
         icon.skillLevel = Label(chip.Transform, "SkillLevel", Vector2.Zero, new Vector2(34f, 26f), 18f, Ink);
         icon.skillLevel.Bold = true;
-        icon.slider = MenuLayout.Bar(o.Transform, "Slider", new Vector2(-size * 0.4f, -size * 0.5f - 8f), new Vector2(size * 0.8f, 8f), Gold);
+        // The bar hangs under the icon, anchored at its left edge.
+        icon.slider = MenuLayout.Bar(o.Transform, "Slider", new Vector2(size * 0.1f, -size * 0.5f - 8f), new Vector2(size * 0.8f, 8f), Gold);
         return icon;
     }
 
@@ -207,7 +206,8 @@ internal static class PeakLayout
         var box = PopupWidgets.Child(p, "DetailBox", Vector2.Zero, new Vector2(340f, 120f));
         PopupWidgets.AddImage(box, new Color(0.05f, 0.06f, 0.09f, 0.97f)).RaycastTarget = false;
         popup.detailBox = box.GetComponent<RectTransform>()!;
-        popup.detailBox.Pivot = new Vector2(0.5f, 1.1f);
+        // Hung under the tapped row, clear of it.
+        popup.detailBox.Pivot = new Vector2(0.5f, 1.5f);
         popup.detailText = Label(box.Transform, "DetailText", Vector2.Zero, new Vector2(320f, 108f), 20f, Ink);
         box.SetActive(false);
         return popup;

@@ -61,6 +61,9 @@ public sealed class PeakUpgradePanel : MenuPanel
     public PeakUpgradePanelIcon? specialIcon;
 
     public Button? learnedPeakUpgradeButton;
+
+    /// <summary>The learned list button's caption, the list's own title.</summary>
+    public Text? learnedPeakUpgradeButtonText;
     public SceneObject? newLearnedPeakUpgradeNotification;
 
     public Image? unlockRotateBackground;
@@ -192,6 +195,7 @@ public sealed class PeakUpgradePanel : MenuPanel
         }
         else SetText(titleText, Localize("PeakUpgradePanel_Title"));
         SetText(subtitleText, Localize("PeakUpgradePanel_Subtitle"));
+        SetText(learnedPeakUpgradeButtonText, Localize("LearnedPeakUpgradePopup_Title"));
     }
 
     /// <summary>The page's normal upgrades in id order round the ring, the special one apart; each locked until learned.</summary>

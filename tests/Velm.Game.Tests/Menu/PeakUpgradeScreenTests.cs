@@ -64,6 +64,23 @@ public sealed class PeakUpgradeScreenTests
         Assert.Equal("Floor <color=#57C940>" + floor + "</color>", panel.floorCountText!.Content);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_a_learned_icon_shows_its_description_in_the_detail_box_and_a_locked_one_shows_nothing(bool learned)
+    {
+        using var world = Launch(Save(0));
+        var panel = Open(world);
+        LearnNormals(learned ? 4 : 0);
+        var icon = panel.upgradeIcons[0];
+
+        Tap(world, icon, 0.5f);
+
+        var box = CommonPopupManager.Instance!.detailBoxPopup!;
+        Assert.Equal(learned, box.IsOpened);
+        if (learned) Assert.Equal(icon.PeakUpgradeId.GetPeakUpgradeDescription(), box.detailText!.Content);
+    }
+
     [Fact]
     public void Too_little_money_toasts_and_prompts_the_money_offers_and_spends_nothing()
     {

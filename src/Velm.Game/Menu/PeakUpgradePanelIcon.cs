@@ -13,6 +13,7 @@ public sealed class PeakUpgradePanelIcon : Behaviour
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     InputManager? InputManager => ManagerRegistry.Require(ref field);
+    CommonPopupManager? CommonPopupManager => ManagerRegistry.Require(ref field);
 
     public const string RevealLockKey = "PeakUpgradePanelIcon_Unlock";
     public const string PageTurnLockKey = "PeakUpgradePanelIcon_Refresh";
@@ -58,7 +59,7 @@ public sealed class PeakUpgradePanelIcon : Behaviour
     public void OnClickButton()
     {
         if (_isLock) return;
-        if (CommonPopupManager.Instance?.detailBoxPopup is not { } box || PopupManager is not { } popups)
+        if (CommonPopupManager?.detailBoxPopup is not { } box || PopupManager is not { } popups)
         {
             Log.Error("PeakUpgradePanelIcon: no detail box to show the description of " + peakUpgradeId);
             return;

@@ -5,6 +5,8 @@ namespace Velm.Game.Menu;
 /// <summary>The peak panel's button of the bottom bar; its dot tells of the tavern only, never of an affordable unlock.</summary>
 public sealed class PeakUpgradePanelMenuButton : MenuButton
 {
+    MenuManager? MenuManager => ManagerRegistry.Require(ref field);
+
     public SceneObject? notificationIcon;
 
     EventManager.EventHandler? _refresh;
@@ -33,7 +35,7 @@ public sealed class PeakUpgradePanelMenuButton : MenuButton
 
     public void RefreshNotificationIcon() =>
         SetNotificationIconActive(!IsLock && PersistentDataManager.PlayerPlayRecordData.IsTavernRollPopupUnlocked()
-            && MenuManager.Instance?.peakUpgradePanel is { ShouldShowTavernNotification: true });
+            && MenuManager?.peakUpgradePanel is { ShouldShowTavernNotification: true });
 
     public void SetNotificationIconActive(bool isActive) => notificationIcon?.SetActive(isActive);
 }

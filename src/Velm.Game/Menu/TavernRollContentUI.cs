@@ -11,6 +11,7 @@ namespace Velm.Game.Menu;
 public sealed class TavernRollContentUI : Behaviour
 {
     SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
     public const string EmptyRewardWarning = "TavernRollContentUI _playerRewardDataContainer not contains any reward";
     public const float ShineSeconds = 1.5f;
@@ -52,7 +53,7 @@ public sealed class TavernRollContentUI : Behaviour
 
     public void Reset()
     {
-        if (_rewardIcon.Alive()) ObjectPoolManager.Instance?.DestroyObject(_rewardIcon);
+        if (_rewardIcon.Alive()) ObjectPoolManager?.DestroyObject(_rewardIcon);
         _rewardIcon = null;
         _scaleTween?.Kill();
         _scaleTween = null;

@@ -161,7 +161,7 @@ public static class PlayerStateRecords
     static readonly string[] StartingPeakIds =
     [
         nameof(PeakUpgradeId.AttackUp), nameof(PeakUpgradeId.MaxHpUp), nameof(PeakUpgradeId.HealLevelUp), nameof(PeakUpgradeId.ThunderUp), nameof(PeakUpgradeId.CritChance),
-        nameof(PeakUpgradeId.HealPotionUp), nameof(PeakUpgradeId.EquipmentAtk), nameof(PeakUpgradeId.FireUp), nameof(PeakUpgradeId.FreeSkill),
+        nameof(PeakUpgradeId.HealPotionUp), nameof(PeakUpgradeId.EquipmentAtk), nameof(PeakUpgradeId.IdleReward), nameof(PeakUpgradeId.DamageRed),
     ];
 
     static JsonObject Souls()

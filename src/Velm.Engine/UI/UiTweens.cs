@@ -24,6 +24,15 @@ public static class UiTweens
     public static Tweener<Vector2> DoAnchorPos(this RectTransform rt, Vector2 end, float duration) =>
         SystemOf(rt).To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, end, duration).SetTarget(rt);
 
+    /// <summary>Shakes the anchored position about where it stands, ending there; the interface's counterpart of a position shake.</summary>
+    public static ShakeTween DoShakeAnchorPos(this RectTransform rt, float duration, Vector2 strength, int swings = 10, float randomness = 90f, bool fadeOut = true) =>
+        SystemOf(rt).Shake(() => new Vector3(rt.AnchoredPosition, 0f), v => rt.AnchoredPosition = new Vector2(v.X, v.Y), duration, new Vector3(strength, 0f), swings,
+            randomness, fadeOut).SetTarget(rt);
+
+    /// <summary>Moves the pivot to a point on screen (pixels from the top-left), whatever the parents in between.</summary>
+    public static Tweener<Vector2> DoScreenPosition(this RectTransform rt, Vector2 end, float duration) =>
+        SystemOf(rt).To(() => rt.ScreenPosition, p => rt.ScreenPosition = p, end, duration).SetTarget(rt);
+
     public static Tweener<Vector2> DoSizeDelta(this RectTransform rt, Vector2 end, float duration) =>
         SystemOf(rt).To(() => rt.SizeDelta, s => rt.SizeDelta = s, end, duration).SetTarget(rt);
 

@@ -38,6 +38,11 @@ public static class UiComponentLooks
                 resources.RegisterTemplate(path, o => Menu.LevelSelectPopup.BuildLevelIcon(o));
                 continue;
             }
+            if (id == UiComponentId.PeakUpgradeContentUI)
+            {
+                resources.RegisterTemplate(path, o => Menu.PeakLayout.BuildContentRow(o));
+                continue;
+            }
             if (id == UiComponentId.SkillUpgradeButton)
             {
                 resources.RegisterTemplate(path, o => SkillUpgradeButton.Build(o));

@@ -55,6 +55,7 @@ internal static class MenuLayout
         var panel = o.AddComponent<T>();
         panel.menuPanelIndex = index;
         if (panel is LevelSelectPanel home) HomeMapLayout.BuildHomeMap(home, o, back);
+        if (panel is PeakUpgradePanel peak) PeakLayout.BuildPanel(peak, o);
         if (panel is NotBuiltMenuPanel notBuilt)
         {
             notBuilt.notBuiltText = PopupWidgets.AddText(o.Transform, "NotBuiltText", Vector2.Zero, new Vector2(900f, 60f), 30f);
@@ -193,7 +194,7 @@ internal static class MenuLayout
             rt.AnchorMax = new Vector2((i + 1) / (float)MenuManager.PanelCount, 1f);
             rt.OffsetMin = new Vector2(6f, 8f);
             rt.OffsetMax = new Vector2(-6f, -8f);
-            var button = o.AddComponent<MenuButton>();
+            var button = index == MenuPanelIndex.PeakUpgradePanel ? o.AddComponent<PeakUpgradePanelMenuButton>() : o.AddComponent<MenuButton>();
             button.menuPanelIndex = index;
             button.background = PopupWidgets.AddImage(o, button.releasedColor);
             var clickable = o.AddComponent<Button>();
@@ -204,6 +205,13 @@ internal static class MenuLayout
             button.lockIconSprite = null;
             button.titleText = PopupWidgets.AddText(o.Transform, "Title", new Vector2(0f, -32f), new Vector2(240f, 30f), 20f);
             button.titleText.Bold = true;
+            if (button is PeakUpgradePanelMenuButton peak)
+            {
+                var dot = PopupWidgets.AddImage(PopupWidgets.Child(o.Transform, "NotificationIcon", new Vector2(40f, 34f), new Vector2(18f, 18f)), new Color(0.95f, 0.22f, 0.22f));
+                dot.RaycastTarget = false;
+                dot.SceneObject.SetActive(false);
+                peak.notificationIcon = dot.SceneObject;
+            }
             menu.menuButtons.Add(button);
         }
     }

@@ -99,6 +99,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The language list the settings open.</summary>
     public LanguageSelectPopup? languageSelectPopup;
 
+    /// <summary>The card of a peak upgrade just learned, opened at the end of the peak panel's roulette.</summary>
+    public PeakUpgradePopup? peakUpgradePopup;
+
+    /// <summary>The list of every peak upgrade learned, opened from the peak panel.</summary>
+    public LearnedPeakUpgradePopup? learnedPeakUpgradePopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -232,6 +238,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         claimLevelPassWaveRewardPopup.InitPopup();
         levelSelectPanel?.BindWaveRewardPopup(claimLevelPassWaveRewardPopup);
         InitSettingPopups();
+        peakUpgradePopup = Ensure(peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
+        peakUpgradePopup.InitPopup();
+        learnedPeakUpgradePopup = Ensure(learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
+        learnedPeakUpgradePopup.InitPopup();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -448,6 +458,33 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             return;
         }
         popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
+        popups.DequeuePopupAction();
+    }
+
+    /// <summary>
+    /// Queues the card of the peak upgrade just learned; <paramref name="callback"/> runs when it starts to close, and
+    /// <paramref name="selectIcon"/> is where its picture flies back to. The gems of the gem upgrade follow in the
+    /// reward popup.
+    /// </summary>
+    public void ShowPeakUpgradePopup(PeakUpgradeId id, Action? callback, Image? selectIcon)
+    {
+        if (peakUpgradePopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager.ShowPeakUpgradePopup: the menu has no peak upgrade popup yet; " + id + " is not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () =>
+        {
+            Log.Message("Begin open peak upgrade popup");
+            if (callback is not null) popup.BeforeClosePopupPopupRuntimeEventHandler.Add(callback);
+            popup.TryOpenPopup(id, selectIcon);
+        });
+        if (id == PeakUpgradeId.Diamonds && rewardPopup is { } rewards)
+        {
+            var bag = new PlayerRewardDataContainer();
+            bag.AddItem(ItemId.GM, (int)id.FloatParameter1());
+            popups.QueueOpenPopupRuntime(rewards, () => rewards.TryOpenPopup(bag));
+        }
         popups.DequeuePopupAction();
     }
 

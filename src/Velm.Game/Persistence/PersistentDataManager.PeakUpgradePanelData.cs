@@ -23,7 +23,7 @@ public sealed partial class PersistentDataManager
         static readonly PeakUpgradeId[] DefaultPanel =
         [
             PeakUpgradeId.AttackUp, PeakUpgradeId.MaxHpUp, PeakUpgradeId.HealLevelUp, PeakUpgradeId.ThunderUp, PeakUpgradeId.CritChance,
-            PeakUpgradeId.HealPotionUp, PeakUpgradeId.EquipmentAtk, PeakUpgradeId.FireUp, PeakUpgradeId.FreeSkill,
+            PeakUpgradeId.HealPotionUp, PeakUpgradeId.EquipmentAtk, PeakUpgradeId.IdleReward, PeakUpgradeId.DamageRed,
         ];
 
         // Normal upgrades a local roll expects per tier: with the special one they fill the nine places.

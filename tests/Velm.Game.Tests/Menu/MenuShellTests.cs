@@ -188,8 +188,8 @@ public sealed class MenuShellTests
         Assert.Equal(["MenuButton_ShopPanel", "MenuButton_EquipmentPanel", "MenuButton_LevelSelectPanel", "MenuButton_PeakUpgradePanel", "MenuButton_EventPanel"],
             Menu.menuButtons.Select(b => b.titleText!.Content));
         Assert.Equal([true, true, false, false, true], Menu.menuButtons.Select(b => b.IsLock));
-        Assert.Equal("Menu_NotBuiltYet", Menu.peakUpgradePanel!.notBuiltText!.Content);
-        Assert.Equal(TextAnchor.MiddleCenter, Menu.peakUpgradePanel.notBuiltText.Alignment);
+        Assert.Equal("Menu_NotBuiltYet", Menu.eventLevelSelectPanel!.notBuiltText!.Content);
+        Assert.Equal(TextAnchor.MiddleCenter, Menu.eventLevelSelectPanel.notBuiltText.Alignment);
     }
 
     // The equipment button unlocks with the first piece the player owns; the watcher then leaves, so later pieces change nothing.

@@ -23,7 +23,7 @@ public sealed class RealContentMenuTests
         world.StepSeconds(0.5f);
         Assert.Equal(3, menu.CurrPanelIndex);
         Assert.True(menu.peakUpgradePanel!.SceneObject.ActiveInHierarchy);
-        Assert.Equal("Peaks is not built yet.", menu.peakUpgradePanel.notBuiltText!.Content);
+        Assert.Equal("Peak Upgrades", menu.peakUpgradePanel.titleText!.Content);
         Assert.Equal(menu.menuSwiper.centerPt - menu.menuSwiper.panelOffset * 3, row.AnchoredPosition);
 
         world.Click(TestWorld.CentreOf(menu.menuButtons[(int)MenuPanelIndex.LevelSelectPanel]));

@@ -25,6 +25,9 @@ public sealed class PeakUpgradePanelTests
         Row(PeakUpgradeId.StartShield, PeakUpgradeType.Special, 3, max: 1, pick: 1);
         Row(PeakUpgradeId.HeroAtk, PeakUpgradeType.Normal, 2, mustShow: "1;4");
         Row(PeakUpgradeId.HeroHp, PeakUpgradeType.Normal, 2);
+        // The two of a new player's page that no roll picks.
+        Row(PeakUpgradeId.DamageRed, PeakUpgradeType.Normal, 4, pick: 0);
+        Row(PeakUpgradeId.IdleReward, PeakUpgradeType.Special, 3, max: 1, pick: 0);
     }
 
     static TestWorld Launch(InMemorySaveStore? store = null) => PlayRecordFixture.Launch(store ?? new InMemorySaveStore(), Rows);
@@ -73,7 +76,7 @@ public sealed class PeakUpgradePanelTests
         Panel.PeakUpgradePanelPersistentData.LoadPeakUpgradePanelDataFromServerPeakData(Peak(rolls, 1234));
 
         Assert.Equal([PeakUpgradeId.AttackUp, PeakUpgradeId.MaxHpUp, PeakUpgradeId.HealLevelUp, PeakUpgradeId.ThunderUp, PeakUpgradeId.CritChance,
-            PeakUpgradeId.HealPotionUp, PeakUpgradeId.EquipmentAtk, PeakUpgradeId.FireUp, PeakUpgradeId.FreeSkill], Panel.PeakUpgradeIdsInPanel.Keys);
+            PeakUpgradeId.HealPotionUp, PeakUpgradeId.EquipmentAtk, PeakUpgradeId.IdleReward, PeakUpgradeId.DamageRed], Panel.PeakUpgradeIdsInPanel.Keys);
         Assert.All(Panel.PeakUpgradeIdsInPanel.Values, Assert.False);
         Assert.Equal(1234, Panel.GetNextUnlockCost());
         Assert.True(world.Logs.Contains(
@@ -86,7 +89,7 @@ public sealed class PeakUpgradePanelTests
     {
         using var world = Launch();
         Panel.UnlockPeakUpgradeInMenu(PeakUpgradeId.AttackUp);
-        Panel.UnlockPeakUpgradeInMenu(PeakUpgradeId.FireUp);
+        Panel.UnlockPeakUpgradeInMenu(PeakUpgradeId.DamageRed);
         var picked = new HashSet<PeakUpgradeId>();
         for (var i = 0; i < 200; i++) picked.Add(Panel.GetNextUnlockNormalPeakUpgradeId());
         Assert.Equal(new[] { PeakUpgradeId.MaxHpUp, PeakUpgradeId.HealLevelUp, PeakUpgradeId.ThunderUp, PeakUpgradeId.CritChance, PeakUpgradeId.HealPotionUp,
@@ -95,7 +98,7 @@ public sealed class PeakUpgradePanelTests
         foreach (var id in Panel.GetNormalPeakUpgradeIdsInPanel()) Panel.UnlockPeakUpgradeInMenu(id);
         Assert.True(Panel.IsTimeToUnlockSpecialPeakUpgradeId());
         Assert.False(Panel.NeedToRefreshPanel());
-        Panel.UnlockPeakUpgradeInMenu(PeakUpgradeId.FreeSkill);
+        Panel.UnlockPeakUpgradeInMenu(PeakUpgradeId.IdleReward);
         Assert.True(Panel.NeedToRefreshPanel());
     }
 

@@ -24,7 +24,12 @@ public static class GameSceneTemplates
     {
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<T>();
-        if (typeof(T) == typeof(MenuScene)) Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
+        if (typeof(T) == typeof(MenuScene))
+        {
+            Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
+            // The menu's 3D stage shows the hero's pets, as the battle does, through a pet manager of its own.
+            Child(root, nameof(PetManager)).AddComponent<PetManager>();
+        }
         if (typeof(T) == typeof(GameplayScene))
         {
             // The driver and every battle manager; the driver starts and ticks them in its own order.

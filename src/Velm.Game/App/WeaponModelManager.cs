@@ -28,6 +28,9 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
 
     public List<PlayerEquipmentTransform> PlayerEquipmentTransforms => _playerEquipmentTransforms;
 
+    /// <summary>The animation set of <paramref name="weaponType"/> is loaded.</summary>
+    public bool HasPlayerAnimationSet(WeaponType weaponType) => _playerAnimationSet.ContainsKey(weaponType);
+
     /// <summary>Every attached piece is shown; true with none attached.</summary>
     public static bool AreAllWeaponActive
     {

@@ -2,10 +2,12 @@ using Velm.Game.App;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.Menu;
 
+[Collection(FrameAllocation.Name)]
 public sealed class RealContentEquipmentPanelTests
 {
     // A player back from the first battle who has since put on an epic katana and a bat.
@@ -85,5 +87,26 @@ public sealed class RealContentEquipmentPanelTests
         Assert.Equal(["EquipmentPanel: Fuse is not built yet.", "EquipmentPanel: Soul gems is not built yet.", "EquipmentPanel: Change hero is not built yet."],
             world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal)));
         Assert.Equal("Equipment", panel.titleText!.Content);
+    }
+
+    // In a player's build, once the hero, katana and bat are cached and pooled, the panel's reload of its hero makes
+    // nothing (the hero, its weapon and its pet come from the pools and go back to them), nor do the frames it idles.
+    [Fact]
+    public void Reloading_the_cached_hero_and_its_idle_frames_allocate_nothing_once_the_pools_are_warm()
+    {
+        using var world = RealContent.Launch(SaveWithKatanaAndBat(), debugBuild: false);
+        Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
+        var menu = MenuManager.Instance!;
+        world.Click(TestWorld.CentreOf(menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
+        world.StepSeconds(1f);
+        var panel = menu.equipmentPanel!;
+        var stage = menu.menu3DViewManager!;
+        // Warmed through the measure itself: its first run also pays for the call's own first use.
+        FrameAllocation.Of(panel.Load3DCharacter);
+        world.Logs.Clear();
+
+        Assert.Equal(0, FrameAllocation.Of(panel.Load3DCharacter));
+        Assert.Equal(0, FrameAllocation.Over(world, 60));
+        AssertHeroWithKatanaAndBat(stage);
     }
 }

@@ -13,6 +13,8 @@ internal static class Menu3DStageLayout
     /// <summary>How far the side spots stand from the main one.</summary>
     public const float SideSpotOffset = 1.6f;
 
+    const float SpotYaw = -35f;
+
     // The main spot sits this far under the camera's line of sight, so that the hero's middle is on it.
     const float SpotDrop = 1.1f;
 
@@ -36,11 +38,12 @@ internal static class Menu3DStageLayout
 
         ShapeParts.Add(stage, "Floor", PrimitiveShape.Cylinder, new Vector3(0f, -0.06f, 0f), new Vector3(4.2f, 0.06f, 4.2f), new Material(FloorColor) { Name = "StageFloor" });
         ShapeParts.Add(stage, "FloorRim", PrimitiveShape.Cylinder, new Vector3(0f, -0.1f, 0f), new Vector3(4.5f, 0.05f, 4.5f), new Material(RimColor) { Name = "StageRim" });
-        ShapeParts.Add(stage, "Backdrop", PrimitiveShape.Box, new Vector3(0f, 2.2f, -2.4f), new Vector3(6.5f, 4.8f, 0.1f), new Material(BackdropColor) { Name = "StageBackdrop" });
+        ShapeParts.Add(stage, "Backdrop", PrimitiveShape.Box, new Vector3(0f, 2.6f, -2.4f), new Vector3(10f, 6f, 0.1f), new Material(BackdropColor) { Name = "StageBackdrop" });
 
-        view.mainCharacterParent = Spot(stage, "MainCharacterParent", Vector3.Zero);
-        view.leftCharacterParent = Spot(stage, "LeftCharacterParent", new Vector3(-SideSpotOffset, 0f, -0.4f));
-        view.rightCharacterParent = Spot(stage, "RightCharacterParent", new Vector3(SideSpotOffset, 0f, -0.4f));
+        // The heroes stand turned a little, three-quarter on, so that the pets behind their shoulders show.
+        view.mainCharacterParent = Spot(stage, "MainCharacterParent", Vector3.Zero, SpotYaw);
+        view.leftCharacterParent = Spot(stage, "LeftCharacterParent", new Vector3(-SideSpotOffset, 0f, -0.4f), SpotYaw);
+        view.rightCharacterParent = Spot(stage, "RightCharacterParent", new Vector3(SideSpotOffset, 0f, -0.4f), -SpotYaw);
 
         var key = new SceneObject("KeyLight");
         key.Transform.SetParent(stage.Transform, false);
@@ -53,11 +56,12 @@ internal static class Menu3DStageLayout
         return view;
     }
 
-    static Transform Spot(SceneObject stage, string name, Vector3 position)
+    static Transform Spot(SceneObject stage, string name, Vector3 position, float yawDegrees)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(stage.Transform, false);
         o.Transform.LocalPosition = position;
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         return o.Transform;
     }
 }

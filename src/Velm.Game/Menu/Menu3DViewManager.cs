@@ -42,11 +42,30 @@ public sealed class Menu3DViewManager : Behaviour
     /// <summary>The newest request's stamp: its tag and the engine's time when it came, as text.</summary>
     public string LastRequestId => _lastRequestTag + _lastRequestTime.ToString(CultureInfo.InvariantCulture);
 
+    EventManager.SceneHandler? _onExitScene;
+
     public void Init()
     {
         CameraFog ??= EngineCore.Current.Rendering.PostProcessing.FogFilter;
         CameraFog.Enabled = false;
         currPets = new List<PetRuntime>();
+        _onExitScene ??= OnExitScene;
+        EventManager.OnExitSceneHandler -= _onExitScene;
+        EventManager.OnExitSceneHandler += _onExitScene;
+    }
+
+    // The models go back to the pools as the menu closes, while the menu's pet manager is still there to take its pets.
+    void OnExitScene(SceneId sceneId)
+    {
+        if (sceneId != SceneId.Menu) return;
+        RemoveAllModels();
+        if (_onExitScene is not null) EventManager.OnExitSceneHandler -= _onExitScene;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onExitScene is not null) EventManager.OnExitSceneHandler -= _onExitScene;
+        base.OnDestroy();
     }
 
     /// <summary>The hero alone on the main spot, in its idle (hero screens); the stance asks only the equipment variant.</summary>

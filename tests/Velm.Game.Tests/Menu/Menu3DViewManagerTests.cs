@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
+using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -77,10 +78,10 @@ public sealed class Menu3DViewManagerTests
     }
 
     [Fact]
-    public void A_hero_whose_model_is_cached_is_made_within_the_call_and_taken_again_from_the_pool()
+    public void A_hero_whose_model_is_cached_is_made_within_the_call_idling_and_taken_again_from_the_pool()
     {
-        using var world = BootedMenu();
-        var load = Models.TryLoadCharacterModel(CharacterModelId.CharacterModelPirate, null, null);
+        using var world = RealMenu();
+        var load = Models.TryLoadCharacterModel(CharacterModelManager.GetEquipmentCharacterModelId(CharacterId.PlayerCharacterPirate, SkinId.None, ""), null, null);
         Assert.True(world.StepUntil(() => load.IsCompleted));
         var done = 0;
 
@@ -95,6 +96,10 @@ public sealed class Menu3DViewManagerTests
         Assert.Same(Stage.mainCharacterParent, first.Transform.Parent);
         Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
         Assert.True(first.SceneObject.ActiveInHierarchy);
+        // It idles in the hero screens' idle, which the default set names.
+        world.Step();
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("no clip named", StringComparison.Ordinal));
+        Assert.Equal(PlayerAnimationClips.HeroSelectIdle, first.GetComponent<ClipPlayer>()!.CurrentState!.Clip.Name);
     }
 
     [Fact]

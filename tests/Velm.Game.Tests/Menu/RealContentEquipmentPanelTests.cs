@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -108,5 +109,24 @@ public sealed class RealContentEquipmentPanelTests
         Assert.Equal(0, FrameAllocation.Of(panel.Load3DCharacter));
         Assert.Equal(0, FrameAllocation.Over(world, 60));
         AssertHeroWithKatanaAndBat(stage);
+    }
+
+    // The stage's hero leaves with the menu, its bat given back while the menu's pet manager is still there to take it.
+    [Fact]
+    public void Leaving_the_menu_from_the_equipment_panel_takes_the_hero_off_without_an_error()
+    {
+        using var world = RealContent.Launch(SaveWithKatanaAndBat());
+        Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
+        var stage = MenuManager.Instance!.menu3DViewManager!;
+        world.Click(TestWorld.CentreOf(MenuManager.Instance.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
+        Assert.True(world.StepUntil(() => stage.currPets.Count == 1));
+        var pets = PetManager.Instance!;
+
+        world.ChangeScene(SceneId.Gameplay);
+
+        // No manager of the menu was missed on the way out (the battle's own start, without a run to play, has its errors).
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("cannot do its work", StringComparison.Ordinal));
+        Assert.Null(stage.currMainCharacter);
+        Assert.Empty(pets.currentPets);
     }
 }

@@ -24,7 +24,12 @@ public static class GameSceneTemplates
     {
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<T>();
-        if (typeof(T) == typeof(MenuScene)) Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
+        if (typeof(T) == typeof(MenuScene))
+        {
+            Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
+            // The menu's 3D stage shows the hero's pets, as the battle does, through a pet manager of its own.
+            Child(root, nameof(PetManager)).AddComponent<PetManager>();
+        }
         if (typeof(T) == typeof(GameplayScene))
         {
             // The driver and every battle manager; the driver starts and ticks them in its own order.
@@ -44,10 +49,12 @@ public static class GameSceneTemplates
             Child(root, nameof(Rooms.QTEManager)).AddComponent<Rooms.QTEManager>();
         }
 
+        var menu = typeof(T) == typeof(MenuScene);
         var camera = Child(root, "Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 9f, -13f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 2f));
+        // The battle looks down on its arena; the menu looks level at its 3D stage, a hero's height above the ground.
+        camera.Transform.Position = menu ? new Vector3(0f, 1.6f, -6.5f) : new Vector3(0f, 9f, -13f);
+        camera.Transform.LookAt(menu ? new Vector3(0f, 1.1f, 0f) : new Vector3(0f, 0f, 2f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.BackgroundColor = sky;
@@ -59,10 +66,10 @@ public static class GameSceneTemplates
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.9f;
 
-        // Fog toward the sky colour gives the arenas their depth.
+        // Fog toward the sky colour gives the arenas their depth; the menu's stage is shown clear.
         RenderSettings.BackgroundColor = sky;
         RenderSettings.AmbientColor = new Color(0.32f, 0.34f, 0.42f);
-        RenderSettings.Fog.Enabled = true;
+        RenderSettings.Fog.Enabled = !menu;
         RenderSettings.Fog.Color = sky;
         RenderSettings.Fog.Start = 6f;
         RenderSettings.Fog.End = 40f;

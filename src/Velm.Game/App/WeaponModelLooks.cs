@@ -10,6 +10,9 @@ public static class WeaponModelLooks
     static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     static readonly Color Leather = new(0.45f, 0.25f, 0.15f);
     static readonly Color Grip = new(0.15f, 0.15f, 0.18f);
+    // Epic pieces and above: gilded, with a violet glow.
+    static readonly Color EpicGold = new(0.98f, 0.78f, 0.30f);
+    static readonly Color EpicGlow = new(0.45f, 0.20f, 0.60f);
 
     /// <summary>Registers a piece for every weapon of the equipment table on every bone its type is held on (the right hand when none is set).</summary>
     public static void RegisterAll(ResourceSystem resources)
@@ -79,7 +82,15 @@ public static class WeaponModelLooks
                 Part(o, PrimitiveShape.Box, new Vector3(0.1f), Vector3.Zero, Steel);
                 break;
         }
-        o.AddComponent<WeaponRuntime>();
+        var weapon = o.AddComponent<WeaponRuntime>();
+        // The first part is the weapon's mesh: it takes the piece's common or epic look when the piece is attached.
+        if (o.GetComponentInChildren<ShapeRenderer>(true) is { } mesh)
+        {
+            weapon.commonMaterial = new Material(mesh.ColorOverride ?? Steel) { Name = type + " Common" };
+            weapon.epicMaterial = new Material(EpicGold, EpicGlow) { Name = type + " Epic" };
+            mesh.ColorOverride = null;
+            mesh.Material = weapon.commonMaterial;
+        }
     }
 
     static void Part(SceneObject o, PrimitiveShape shape, Vector3 scale, Vector3 offset, Color color)

@@ -18,6 +18,8 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
     Dictionary<string, ObjectTemplate> _weaponPrefabs = new(StringComparer.Ordinal);
     Dictionary<WeaponType, PlayerAnimationSet> _playerAnimationSet = new();
     List<PlayerEquipmentTransform> _playerEquipmentTransforms = new();
+    // Piece keys already written, so that attaching a weapon again builds no text.
+    readonly Dictionary<(string, HumanBodyBones), string> _modelKeys = new();
 
     public static WeaponModelManager? Instance => ManagerRegistry.Get<WeaponModelManager>();
 
@@ -27,6 +29,12 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
     public ReadOnlyDictionaryWithDefaultValue<WeaponType, PlayerAnimationSet> PlayerAnimationSet => new(_playerAnimationSet);
 
     public List<PlayerEquipmentTransform> PlayerEquipmentTransforms => _playerEquipmentTransforms;
+
+    /// <summary>The animation set of <paramref name="weaponType"/> is loaded.</summary>
+    public bool HasPlayerAnimationSet(WeaponType weaponType) => _playerAnimationSet.ContainsKey(weaponType);
+
+    public bool TryGetPlayerAnimationSet(WeaponType weaponType, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PlayerAnimationSet? set) =>
+        _playerAnimationSet.TryGetValue(weaponType, out set);
 
     /// <summary>Every attached piece is shown; true with none attached.</summary>
     public static bool AreAllWeaponActive
@@ -157,7 +165,8 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
     public WeaponRuntime? GetWeaponModel(string equipmentId, HumanBodyBones humanBodyBones)
     {
         var pool = ObjectPoolManager.Instance;
-        if (_weaponPrefabs.TryGetValue(WeaponModelKey(equipmentId, humanBodyBones), out var template) && pool is not null)
+        if (!_modelKeys.TryGetValue((equipmentId, humanBodyBones), out var key)) _modelKeys[(equipmentId, humanBodyBones)] = key = WeaponModelKey(equipmentId, humanBodyBones);
+        if (_weaponPrefabs.TryGetValue(key, out var template) && pool is not null)
         {
             var o = pool.CreateObject(template, Vector3.Zero, Quaternion.Identity);
             var weapon = o?.GetComponent<WeaponRuntime>() ?? o?.AddComponent<WeaponRuntime>();
@@ -217,6 +226,7 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
         var pool = ObjectPoolManager.Instance;
         foreach (var piece in _playerEquipmentTransforms)
             if (piece.Alive() && pool is not null) pool.DestroyObject(piece.SceneObject);
-        _playerEquipmentTransforms = new List<PlayerEquipmentTransform>();
+        // Emptied in place, so that the pieces the pool hands out again need no new list.
+        _playerEquipmentTransforms.Clear();
     }
 }

@@ -5,6 +5,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class EquipmentPositionDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<WeaponType, EquipmentPositionDataBase> EquipmentPositionDataCache => new(Database.EquipmentPositionDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<WeaponType, EquipmentPositionDataBase> EquipmentPositionDataCache => TableView<WeaponType, EquipmentPositionDataBase>.Of(Database.EquipmentPositionDataCache);
     }
 }

@@ -4,7 +4,7 @@ public sealed partial class StaticDataManager
 {
     public static partial class PlayerEquipmentDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> PlayerEquipmentDataCache => new(Database.PlayerEquipmentDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> PlayerEquipmentDataCache => TableView<string, PlayerEquipmentCsvData>.Of(Database.PlayerEquipmentDataCache);
 
         public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentPowerCsvData> PlayerEquipmentPowerDataCache => new(Database.PlayerEquipmentPowerDataCache);
     }

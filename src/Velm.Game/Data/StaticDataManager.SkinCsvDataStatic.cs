@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class SkinCsvDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<SkinId, PlayerCharacterSkinCsvData> SkinCsvDataCache => new(Database.SkinCsvDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<SkinId, PlayerCharacterSkinCsvData> SkinCsvDataCache => TableView<SkinId, PlayerCharacterSkinCsvData>.Of(Database.SkinCsvDataCache);
     }
 }

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Hero.Animation;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Menu;
 
@@ -30,8 +31,18 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
-    /// <summary>Nothing beyond the hero's own model, which the hero loads when it is made.</summary>
-    public void CacheDatasWithLevelWaveData() { }
+    /// <summary>
+    /// Before a battle: the model of the saved run's hero, skin and worn armour is preloaded as a critical operation,
+    /// so the battle finds it cached when it puts the hero on.
+    /// </summary>
+    public void CacheDatasWithLevelWaveData()
+    {
+        var equipment = PersistentDataManager.LastGameplaySession.EquipmentSetData;
+        var armorId = equipment.TryGetCurrentArmor(out var armor) ? armor.equipmentId ?? string.Empty : string.Empty;
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddCharacterPanelHeroId(GetEquipmentCharacterModelId(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId, armorId));
+        metadata.CacheAllData(false, null, true, false);
+    }
 
     /// <summary>The model to show: the skin's own when the skin table has it, else by hero and, for the base hero, worn armour.</summary>
     public static CharacterModelId GetEquipmentCharacterModelId(CharacterId hero, SkinId skin, string? armorId)

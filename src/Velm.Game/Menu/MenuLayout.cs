@@ -56,6 +56,7 @@ internal static class MenuLayout
         panel.menuPanelIndex = index;
         if (panel is LevelSelectPanel home) HomeMapLayout.BuildHomeMap(home, o, back);
         if (panel is PeakUpgradePanel peak) PeakLayout.BuildPanel(peak, o);
+        if (panel is EquipmentPanel equipment) EquipmentPanelLayout.Build(equipment, o, back, top, bottom);
         if (panel is NotBuiltMenuPanel notBuilt)
         {
             notBuilt.notBuiltText = PopupWidgets.AddText(o.Transform, "NotBuiltText", Vector2.Zero, new Vector2(900f, 60f), 30f);

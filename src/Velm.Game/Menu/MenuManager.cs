@@ -25,8 +25,14 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
     TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    CharacterModelManager? CharacterModelManager => ManagerRegistry.Require(ref field);
+    WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
+    Battle.Managers.PetManager? PetManager => ManagerRegistry.Require(ref field);
 
     public MenuSwiper? menuSwiper;
+
+    /// <summary>The 3D stage where the selected hero stands; built with the default stage when the template leaves it unset.</summary>
+    public Menu3DViewManager? menu3DViewManager;
 
     /// <summary>The five panels, in <see cref="MenuPanelIndex"/> order.</summary>
     public readonly List<MenuPanel> panels = new();
@@ -201,6 +207,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         _currPanelIndex = 0;
         CurrPanelIndex = defaultPanelIndex;
+        CharacterModelManager?.InitFromScene();
+        WeaponModelManager?.InitFromScene();
+        PetManager?.InitFromMenu();
+        if (!menu3DViewManager.Alive()) menu3DViewManager = Menu3DStageLayout.Build(this);
+        menu3DViewManager.Init();
         menuSwiper?.Init(this);
         for (var i = 0; i < panels.Count; i++)
         {

@@ -24,8 +24,7 @@ public class ContentKindsTests
         ["pet"] = (m => m.AddPetId("Dog"), Skips("pet Dog", "PetManager")),
         ["video"] = (m => m.AddVideoId("Intro"), Skips("video Intro", "VideoManager")),
         ["active skill"] = (m => m.AddActiveSkillId(default), Skips("active skill animation set " + default(CharacterPowerSkillId), "GameplayerManager")),
-        ["hero model"] = (m => m.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero),
-            "Preload skips hero model " + CharacterModelId.CharacterModelHero + ": nothing in the game loads this kind yet"),
+        ["hero model"] = (m => m.AddCharacterPanelHeroId(CharacterModelId.CharacterModelHero), Skips("hero model " + CharacterModelId.CharacterModelHero, "CharacterModelManager")),
     };
 
     // A manifest leaves out an id of None.

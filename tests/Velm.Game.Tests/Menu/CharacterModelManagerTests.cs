@@ -4,6 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.Menu;
 
@@ -72,6 +73,31 @@ public sealed class CharacterModelManagerTests
 
         Assert.Same(models, CharacterModelManager.Instance);
         Assert.False(models.HasCharacterModelCached(CharacterModelId.CharacterModelKnight));
+    }
+
+    // The hero puts its model on when the battle's preloads are in; the saved run's model is among them, so the hero
+    // finds it cached then and wears it in that very frame.
+    [Fact]
+    public void The_battle_preloads_the_saved_runs_hero_model_before_it_builds_its_hero()
+    {
+        using var world = TestWorld.Create().ForLaunch().DebugBuild().Boot();
+        bool? cachedWhenBuilt = null;
+        EventManager.EventHandler? check = null;
+        check = () =>
+        {
+            EventManager.OnCacheDataCompletedEventHandler -= check;
+            var run = PersistentDataManager.LastGameplaySession.EquipmentSetData;
+            var armor = run.TryGetCurrentArmor(out var piece) ? piece.equipmentId ?? "" : "";
+            var model = CharacterModelManager.GetEquipmentCharacterModelId(PersistentDataManager.LastGameplaySession.CharacterId, PersistentDataManager.LastGameplaySession.SkinId, armor);
+            cachedWhenBuilt = CharacterModelManager.Instance!.HasCharacterModelCached(model);
+        };
+        EventManager.OnCacheDataCompletedEventHandler += check;
+
+        Assert.True(world.StepUntilSceneOpen());
+
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+        Assert.True(cachedWhenBuilt);
+        Assert.NotNull(Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerRuntime!.PlayerAnimatorController);
     }
 
     [Fact]

@@ -185,7 +185,8 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
             if (pool is not null) pool.DestroyObject(pet.SceneObject);
             else SceneObject.Destroy(pet.SceneObject);
         }
-        currentPets = new List<PetRuntime>();
+        // Emptied in place, so that the pets the pool hands out again need no new list.
+        currentPets.Clear();
     }
 
     public void ShowAllPets()

@@ -36,7 +36,12 @@ public sealed class AnimationEventTrigger : Behaviour
     }
 
     /// <summary>Forgets every handler: the pet registers its own again at its next set-up.</summary>
-    public void Reset() => _eventHandlers = new Dictionary<string, Action>(StringComparer.Ordinal);
+    public void Reset()
+    {
+        // Emptied in place: a pooled pet set up again needs no new map.
+        if (_eventHandlers is null) _eventHandlers = new Dictionary<string, Action>(StringComparer.Ordinal);
+        else _eventHandlers.Clear();
+    }
 }
 
 /// <summary>

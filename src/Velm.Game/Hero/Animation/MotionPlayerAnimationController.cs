@@ -52,7 +52,10 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     /// <summary>Authored, not read.</summary>
     public Transform? spineTransform;
 
-    public MotionPlayerAnimationController() => ForceIdleState = ForceSetIdleState;
+    // Made once: a pooled model set up again on the menu stage takes no new delegate.
+    readonly Action _forceSetIdleState;
+
+    public MotionPlayerAnimationController() => ForceIdleState = _forceSetIdleState = ForceSetIdleState;
 
     /// <summary>The clip player on the model.</summary>
     public IHeroMotion? Motion => _Motion;
@@ -126,14 +129,15 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public void InitFromEquipmentPanel()
     {
         FindComponents();
-        ForceIdleState = ForceSetIdleState;
+        ForceIdleState = _forceSetIdleState;
         playerVfxController?.RefreshScale(GameSceneManager.CurrentSceneId);
     }
 
     void FindComponents()
     {
-        _animatorTriggers = new Dictionary<AnimatorTrigger, bool>();
-        _animatorBools = new Dictionary<AnimatorBool, bool>();
+        // Emptied rather than made anew: a pooled model set up again keeps its maps.
+        _animatorTriggers.Clear();
+        _animatorBools.Clear();
         _Motion ??= FindMotion();
         _ = Parameters;
         playerVfxController = SceneObject.GetComponent<PlayerVFXController>() ?? SceneObject.AddComponent<PlayerVFXController>();
@@ -190,15 +194,19 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
     public void SetPlayerAnimationSet(WeaponType weaponType)
     {
         if (WeaponModelManager is not { } weapons) return;
-        SetPlayerAnimationSet(weapons.PlayerAnimationSet[weaponType]);
+        SetPlayerAnimationSet(weapons.TryGetPlayerAnimationSet(weaponType, out var set) ? set : null);
     }
 
     /// <summary>Takes <paramref name="set"/> and makes its idle current without entering it: no clip starts yet.</summary>
     public void SetPlayerAnimationSet(PlayerAnimationSet? set)
     {
         if (set is null) return;
-        _currentAnimationSet = set;
-        set.Init(this);
+        // A pooled model taking the same weapon's set again is bound to it already.
+        if (!ReferenceEquals(_currentAnimationSet, set) || !set.IsBoundTo(this))
+        {
+            _currentAnimationSet = set;
+            set.Init(this);
+        }
         currAnimationState = set.idlePlayerAnimationState;
     }
 

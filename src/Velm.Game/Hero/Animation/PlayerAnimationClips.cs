@@ -41,7 +41,12 @@ public static class PlayerAnimationClips
             if (type == WeaponType.None) continue;
             foreach (var clip in Create(type)) AnimationClips.Register(clip);
         }
+        // The hero screens' idle belongs to no weapon's set: the default set names it plainly.
+        AnimationClips.Register(Breathe(HeroSelectIdle, 1.6f, 0.03f));
     }
+
+    /// <summary>The idle the menu's stage plays on hero screens (the default set's hero-select idle).</summary>
+    public const string HeroSelectIdle = "Idle";
 
     /// <summary>Every clip the weapon type's set names.</summary>
     public static List<AnimationClip> Create(WeaponType weaponType)

@@ -52,6 +52,10 @@ public class PlayerAnimationSet
         activeSkillPlayerAnimationState.Init(controller);
     }
 
+    /// <summary>Its states were last set up for <paramref name="controller"/>.</summary>
+    public bool IsBoundTo(MotionPlayerAnimationController controller) =>
+        idlePlayerAnimationState.IsBoundTo(controller) && activeSkillPlayerAnimationState.IsBoundTo(controller);
+
     /// <summary>The states in field order.</summary>
     public IEnumerable<PlayerAnimationState> States
     {

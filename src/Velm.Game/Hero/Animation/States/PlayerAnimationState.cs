@@ -33,6 +33,8 @@ public abstract class PlayerAnimationState
 
     public virtual void Init(MotionPlayerAnimationController controller) => _motionPlayerAnimationController = controller;
 
+    public bool IsBoundTo(MotionPlayerAnimationController controller) => ReferenceEquals(_motionPlayerAnimationController, controller);
+
     /// <summary>The type of a state, None for no state.</summary>
     protected static PlayerAnimationStateType TypeOf(PlayerAnimationState? state) => state?.PlayerAnimationStateType ?? PlayerAnimationStateType.None;
 

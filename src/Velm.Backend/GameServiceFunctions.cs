@@ -17,7 +17,7 @@ public static class GameServiceFunctions
     /// codes <paramref name="claimables"/> (none when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, HeroEquipmentRules? heroRules = null)
     {
         var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
@@ -45,6 +45,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
             .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
+        AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -52,4 +53,23 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ExitLevelOfflineSync, new ExitLevelOfflineSyncFunction(battles, log));
         return functions;
     }
+
+    // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
+    static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.UnlockPeak, new PeakFunction(false, content, log))
+            .Add(CloudScriptFunctionName.RefreshPeak, new PeakFunction(true, content, log))
+            .Add(CloudScriptFunctionName.UnlockPlayerCharacter, new HeroFunction(HeroFunction.Kind.Unlock, content, rules, log))
+            .Add(CloudScriptFunctionName.UnlockCharacterSkin, new HeroFunction(HeroFunction.Kind.Skin, content, rules, log))
+            .Add(CloudScriptFunctionName.UpgradeCharacterLevel, new HeroFunction(HeroFunction.Kind.Level, content, rules, log))
+            .Add(CloudScriptFunctionName.StarUpPlayerCharacter, new HeroFunction(HeroFunction.Kind.Star, content, rules, log))
+            .Add(CloudScriptFunctionName.LearntAscensionSkill, new HeroFunction(HeroFunction.Kind.Ascension, content, rules, log))
+            .Add(CloudScriptFunctionName.LevelUpDragonSoul, new DragonSoulFunction(DragonSoulFunction.Kind.LevelUp, rules, log))
+            .Add(CloudScriptFunctionName.RerollDragonSoulSkill, new DragonSoulFunction(DragonSoulFunction.Kind.Reroll, rules, log))
+            .Add(CloudScriptFunctionName.SwapDragonSoulSkill, new DragonSoulFunction(DragonSoulFunction.Kind.Swap, rules, log))
+            .Add(CloudScriptFunctionName.UpgradeEquipmentLevel, new EquipmentFunction(EquipmentFunction.Kind.Upgrade, content, rules, log))
+            .Add(CloudScriptFunctionName.FuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.Fuse, content, rules, log))
+            .Add(CloudScriptFunctionName.MassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassFuse, content, rules, log))
+            .Add(CloudScriptFunctionName.AutoMassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.AutoMassFuse, content, rules, log))
+            .Add(CloudScriptFunctionName.DismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.Dismantle, content, rules, log))
+            .Add(CloudScriptFunctionName.MassDismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassDismantle, content, rules, log));
 }

@@ -36,6 +36,7 @@ public static class ServiceSetup
         var messages = SpecialLoginMessages.Load(serverContent, database, log);
         var menuRules = MenuRecordRules.Load(serverContent, log);
         var claimables = ClaimableRewards.Load(serverContent, database, log);
+        var heroRules = HeroEquipmentRules.Load(serverContent, log);
         var store = openStore();
         try
         {
@@ -47,7 +48,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, heroRules), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

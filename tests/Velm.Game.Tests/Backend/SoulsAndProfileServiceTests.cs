@@ -32,7 +32,7 @@ public sealed class SoulsAndProfileServiceTests
         return fixture;
     }
 
-    static void FullSync(PlayerServiceFixture fixture)
+    internal static void FullSync(PlayerServiceFixture fixture)
     {
         var done = false;
         ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
@@ -178,9 +178,7 @@ public sealed class SoulsAndProfileServiceTests
     }
 
     [Theory]
-    [InlineData(Name.UnlockPlayerCharacter)]
-    [InlineData(Name.UnlockPeak)]
-    [InlineData(Name.FuseEquipment)]
+    [InlineData(Name.EquipmentAwakenWatchAd)]
     public void The_functions_whose_screens_have_not_come_are_answered_as_unknown(string function)
     {
         using var fixture = Registered();
@@ -188,9 +186,7 @@ public sealed class SoulsAndProfileServiceTests
         var failures = new List<Code>();
         switch (function)
         {
-            case Name.UnlockPlayerCharacter: ServerSideManager.UnlockPlayerCharacter("PlayerCharacterWuKong", (_, _, _) => Assert.Fail("answered"), failures.Add); break;
-            case Name.UnlockPeak: ServerSideManager.UnlockPeak((_, _, _, _, _) => Assert.Fail("answered"), failures.Add); break;
-            case Name.FuseEquipment: ServerSideManager.FuseEquipment("a", "b", "c", (_, _, _, _, _) => Assert.Fail("answered"), failures.Add); break;
+            case Name.EquipmentAwakenWatchAd: ServerSideManager.EquipmentAwakenWatchAd(_ => Assert.Fail("answered"), failures.Add); break;
         }
         fixture.World.AwaitAnswers(() => failures.Count > 0);
 

@@ -68,6 +68,14 @@ public sealed class DeveloperCall : Behaviour
             Log.Message("DeveloperCall: " + messages.Count + " mail messages: " + string.Join(", ", messages.Select(m => m.Id)));
             ok();
         }, fail)),
+        [nameof(ServerSideManager.UpgradeEquipmentLevel)] = (1, (a, ok, fail) => ServerSideManager.UpgradeEquipmentLevel(a[0], (change, core, eventData) =>
+        {
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
+            if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+            foreach (var (id, piece) in change.Equipments) Log.Message("DeveloperCall: " + id + " " + piece.ItemId + " " + piece.Tier + " now at level " + piece.Level);
+            ok();
+        }, fail)),
         [nameof(ServerSideManager.UpdateLootboxWishPool)] = (6, (a, ok, fail) => ServerSideManager.UpdateLootboxWishPool(a[0], a[1], a[2], a[3], a[4], a[5], pool =>
         {
             Log.Message("DeveloperCall: wish pool " + pool.WeaponItemId + " " + pool.BodyItemId + " " + pool.RingItemId + " " + pool.PetItemId + " " + pool.BeltItemId + " "

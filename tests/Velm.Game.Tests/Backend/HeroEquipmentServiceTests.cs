@@ -18,9 +18,9 @@ public sealed class HeroEquipmentServiceTests
     static readonly ItemId[] Counted =
         [ItemId.MO, ItemId.GM, ItemId.WeaponScroll, ItemId.ShardKnight, ItemId.HeroScroll, ItemId.DragonSoulFire, ItemId.DragonSoulScroll];
 
-    static PlayerServiceFixture Registered()
+    static PlayerServiceFixture Registered(Transport transport = Transport.InProcess)
     {
-        var fixture = new PlayerServiceFixture();
+        var fixture = new PlayerServiceFixture(transport: transport);
         Assert.False(fixture.Register(PlayerServiceFixture.Registration(core: "{\"LV\":5,\"TBC\":0,\"NCW\":0,\"PLO\":0}")));
         P.PlayerPlayRecordData.SetHasInitPlayer(true);
         ServerSideManager.OnFullSyncReceived();
@@ -71,10 +71,12 @@ public sealed class HeroEquipmentServiceTests
 
     static Equipment Piece(string id) => P.PlayerEquipmentInventoryData.GetEquipment(id) ?? throw new InvalidOperationException("no piece " + id);
 
-    [Fact]
-    public void Equipment_levelled_fused_mass_fused_and_dismantled_equals_the_full_sync_and_the_next_battle_carries_the_new_level()
+    [Theory]
+    [InlineData(Transport.InProcess)]
+    [InlineData(Transport.Http)]
+    public void Equipment_levelled_fused_mass_fused_and_dismantled_equals_the_full_sync_and_the_next_battle_carries_the_new_level(Transport transport)
     {
-        using var fixture = Registered();
+        using var fixture = Registered(transport);
         P.PlayerEquipmentInventoryData.EquipEquipment(Piece("w1"));
         var money = P.PlayerItemInventoryData.GetItemCount(ItemId.MO);
 

@@ -29,13 +29,15 @@ internal sealed class PlayerServiceFixture : IDisposable
 
     /// <param name="liveOps">Builds the seasons, shops and calendars the service serves from the tables; none authored unless given.</param>
     /// <param name="seasonedBattles">Whether the battle functions run those seasons too (the ladder's and the events' entries); none run unless said.</param>
-    public PlayerServiceFixture(Func<SerializedStaticGameDatabase, Velm.Backend.LiveOps.LiveOpsContent>? liveOps = null, bool seasonedBattles = false)
+    /// <param name="transport">How the client reaches the service: in this process unless told.</param>
+    public PlayerServiceFixture(Func<SerializedStaticGameDatabase, Velm.Backend.LiveOps.LiveOpsContent>? liveOps = null, bool seasonedBattles = false,
+        Transport transport = Transport.InProcess)
     {
         var seasons = liveOps?.Invoke(_tables);
         var battles = seasonedBattles && seasons is not null
             ? new BattleContent(_tables, BattleRules.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder)), seasons)
             : Battles(_tables);
-        Host = new GameServiceHost(Transport.InProcess, Clock, _tables, [HiddenId], battles: battles, liveOps: seasons);
+        Host = new GameServiceHost(transport, Clock, _tables, [HiddenId], battles: battles, liveOps: seasons);
         World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();

@@ -17,7 +17,8 @@ public static class GameServiceFunctions
     /// codes <paramref name="claimables"/> (none when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
-        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, HeroEquipmentRules? heroRules = null)
+        SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, HeroEquipmentRules? heroRules = null,
+        AwakeningRules? awakening = null)
     {
         var claimable = claimables ?? ClaimableRewards.Empty;
         var calendar = liveOps ?? LiveOpsContent.Empty;
@@ -45,7 +46,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.SyncPlayerHeroProfilePart2, new ProfileSyncFunction(true, rules, log))
             .Add(CloudScriptFunctionName.StartRaid, new RaidFunction(RaidFunction.Kind.Start, content, rules, log))
             .Add(CloudScriptFunctionName.FinishRaidAndClaimReward, new RaidFunction(RaidFunction.Kind.Finish, content, rules, log));
-        AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, log);
+        AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -55,7 +56,7 @@ public static class GameServiceFunctions
     }
 
     // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
-    static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, ServiceLog log) =>
+    static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, AwakeningRules awakening, ServiceLog log) =>
         functions.Add(CloudScriptFunctionName.UnlockPeak, new PeakFunction(false, content, log))
             .Add(CloudScriptFunctionName.RefreshPeak, new PeakFunction(true, content, log))
             .Add(CloudScriptFunctionName.UnlockPlayerCharacter, new HeroFunction(HeroFunction.Kind.Unlock, content, rules, log))
@@ -71,5 +72,10 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.MassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassFuse, content, rules, log))
             .Add(CloudScriptFunctionName.AutoMassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.AutoMassFuse, content, rules, log))
             .Add(CloudScriptFunctionName.DismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.Dismantle, content, rules, log))
-            .Add(CloudScriptFunctionName.MassDismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassDismantle, content, rules, log));
+            .Add(CloudScriptFunctionName.MassDismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassDismantle, content, rules, log))
+            .Add(CloudScriptFunctionName.EquipmentAwakenSelectEquipment, new AwakenFunction(AwakenFunction.Kind.Select, awakening, log))
+            .Add(CloudScriptFunctionName.EquipmentAwakenWatchAd, new AwakenFunction(AwakenFunction.Kind.WatchAd, awakening, log))
+            .Add(CloudScriptFunctionName.FreeRefreshEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.FreeRefresh, awakening, log))
+            .Add(CloudScriptFunctionName.ForceRefreshEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.ForceRefresh, awakening, log))
+            .Add(CloudScriptFunctionName.ClaimEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.Claim, awakening, log));
 }

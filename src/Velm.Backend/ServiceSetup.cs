@@ -37,6 +37,7 @@ public static class ServiceSetup
         var menuRules = MenuRecordRules.Load(serverContent, log);
         var claimables = ClaimableRewards.Load(serverContent, database, log);
         var heroRules = HeroEquipmentRules.Load(serverContent, log);
+        var awakening = AwakeningRules.Load(serverContent, log);
         var store = openStore();
         try
         {
@@ -48,7 +49,7 @@ public static class ServiceSetup
             throw;
         }
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, heroRules), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, heroRules, awakening), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

@@ -23,10 +23,19 @@ internal static class Refusals
     }
 
     /// <summary>A stored number; 0 for anything else.</summary>
-    public static int Int(JsonNode? node) =>
-        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
-            ? (int)Math.Clamp(number, int.MinValue, int.MaxValue)
-            : 0;
+    public static int Int(JsonNode? node) => (int)Math.Clamp(Long(node), int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// A stored number, whether read from the store or set by this call (a value set in memory keeps its own type,
+    /// which converts to no other); 0 for anything else.
+    /// </summary>
+    public static long Long(JsonNode? node)
+    {
+        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
+        if (value.TryGetValue(out long whole)) return whole;
+        if (value.TryGetValue(out int small)) return small;
+        return value.TryGetValue(out double number) && double.IsFinite(number) ? (long)Math.Clamp(number, long.MinValue, long.MaxValue) : 0;
+    }
 
     /// <summary>A text argument of the call; none when it is absent or no text.</summary>
     public static string? Text(ServiceCall call, string key) => ServiceJson.StringProperty(call.Argument, key);

@@ -80,7 +80,41 @@ public sealed class HeroEquipmentFunctionTests
         { Name.DismantleEquipment, """{"source":"lost"}""", "plenty", 2 },
         { Name.MassDismantleEquipment, """{"sources":["c1","c1"]}""", "plenty", 1 },
         { Name.MassDismantleEquipment, """{"sources":["c1","gold"]}""", "plenty", 1 },
+        { Name.EquipmentAwakenSelectEquipment, """{"equipment":"lost"}""", "plenty", 2 },
+        { Name.FreeRefreshEquipmentAwakenMission, """{"mission":0}""", "plenty", 1 },
+        { Name.ForceRefreshEquipmentAwakenMission, """{"mission":0}""", "plenty", 1 },
+        { Name.ClaimEquipmentAwakenMission, """{"mission":0}""", "plenty", 1 },
     };
+
+    [Fact]
+    public void The_awakening_refuses_what_is_not_due_not_paid_not_complete_or_at_its_top()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture, null, ("GM", 60));
+        ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.EquipmentAwakenSelectEquipment, """{"equipment":"c1"}""", null));
+
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.FreeRefreshEquipmentAwakenMission, """{"mission":0}""", null));
+        Assert.Equal(4, Code(fixture.Service.Execute(player.Token, Name.FreeRefreshEquipmentAwakenMission, """{"mission":0}""", "early")));
+        for (var i = 0; i < 3; i++) ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.EquipmentAwakenWatchAd, "false", null));
+        Assert.Equal(4, Code(fixture.Service.Execute(player.Token, Name.EquipmentAwakenWatchAd, "false", null)));
+        ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.ForceRefreshEquipmentAwakenMission, """{"mission":1}""", null));
+        Assert.Equal(2, Code(fixture.Service.Execute(player.Token, Name.ForceRefreshEquipmentAwakenMission, """{"mission":1}""", "poor")));
+        Assert.Equal(0, fixture.LedgerRows(player.AccountId, "early") + fixture.LedgerRows(player.AccountId, "poor"));
+        Assert.Equal(10, fixture.Count(player.AccountId, "GM"));
+
+        // Without scrolls, money or time the missions are not complete; at awaken level 5 nothing more is claimed.
+        foreach (var mission in new[] { 0, 1, 2 })
+            Assert.Equal(3, Code(fixture.Service.Execute(player.Token, Name.ClaimEquipmentAwakenMission, "{\"mission\":" + mission + "}", null)));
+        using (var store = fixture.Store.Begin())
+        {
+            var piece = store.Equipment(player.AccountId).Single(p => p.InstanceId == "c1");
+            piece.AwakenLevel = 5;
+            store.UpdateEquipment(player.AccountId, piece);
+            store.Commit();
+        }
+        Assert.Equal(1, Code(fixture.Service.Execute(player.Token, Name.ClaimEquipmentAwakenMission, """{"mission":0}""", null)));
+    }
 
     [Theory]
     [MemberData(nameof(Refusals))]

@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using MissionId = Velm.Game.Backend.ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId;
 using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 using P = Velm.Game.Persistence.PersistentDataManager;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
@@ -238,6 +239,54 @@ public sealed class HeroEquipmentServiceTests
         var pending = held!.Souls[DragonSoulType.Fire].PendingSkills[0];
         Dragon("swap", (ok, fail) => ServerSideManager.SwapDragonSoulSkill(DragonSoulType.Fire, 1, true, d => ok(d, null), _ => fail()));
         Assert.Equal(pending, held!.Souls[DragonSoulType.Fire].ConfirmedSkills[0]);
+    }
+
+    [Fact]
+    public void A_piece_chosen_for_awakening_has_its_missions_refreshed_and_one_claimed_and_equals_the_full_sync()
+    {
+        using var fixture = Registered();
+        using (var store = fixture.Host.Store.Begin())
+        {
+            Assert.True(store.TryChangeCount(fixture.AccountId, "GM", 100, "seed-gems", fixture.Clock.GetUtcNow().ToUnixTimeSeconds()));
+            store.Commit();
+        }
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        ServerSideData.EquipmentAwakenRecord? record = null;
+
+        Step(fixture, "select", (ok, fail) => ServerSideManager.EquipmentAwakenSelectEquipment("w1", r =>
+        {
+            record = r;
+            ok();
+        }, Fail(fail)));
+        Assert.Equal("w1", record!.EquipmentInSlotUnieuqId);
+        Assert.Equal(3, record.EquipmentAwakenMissions.Count);
+        Step(fixture, "ad", (ok, fail) => ServerSideManager.EquipmentAwakenWatchAd(r =>
+        {
+            record = r;
+            ok();
+        }, Fail(fail)));
+        Step(fixture, "free refresh", (ok, fail) => ServerSideManager.FreeRefreshEquipmentAwakenMission((MissionId)1, r =>
+        {
+            record = r;
+            ok();
+        }, Fail(fail)));
+        Assert.True(record!.EquipmentAwakenMissions.Single(m => m.MID == 1).IsMissionInCooldown, record.ToStringLog());
+        Step(fixture, "forced refresh", (ok, fail) => ServerSideManager.ForceRefreshEquipmentAwakenMission((MissionId)1, (r, change) =>
+        {
+            record = r;
+            Apply(change);
+            ok();
+        }, Fail(fail)));
+        Assert.Equal(50, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+
+        var handIn = record!.EquipmentAwakenMissions.First(m => m.MT == 4);
+        Step(fixture, "claim", (ok, fail) => ServerSideManager.ClaimEquipmentAwakenMission((MissionId)handIn.MID, (r, change) =>
+        {
+            record = r;
+            Apply(change);
+            ok();
+        }, Fail(fail)));
+        Assert.Equal(1, Piece("w1").awakenLevel);
     }
 
     static string Text(ServerSideData.DragonSoulsData dragon) =>

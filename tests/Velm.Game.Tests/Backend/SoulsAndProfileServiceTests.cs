@@ -176,20 +176,4 @@ public sealed class SoulsAndProfileServiceTests
         Assert.Equal(1, client.Sent.Count(n => n == Name.UpgradeEquipmentSoul));
         Assert.DoesNotContain(Name.UnlockPeak, client.Sent);
     }
-
-    [Theory]
-    [InlineData(Name.EquipmentAwakenWatchAd)]
-    public void The_functions_whose_screens_have_not_come_are_answered_as_unknown(string function)
-    {
-        using var fixture = Registered();
-        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
-        var failures = new List<Code>();
-        switch (function)
-        {
-            case Name.EquipmentAwakenWatchAd: ServerSideManager.EquipmentAwakenWatchAd(_ => Assert.Fail("answered"), failures.Add); break;
-        }
-        fixture.World.AwaitAnswers(() => failures.Count > 0);
-
-        Assert.Equal([Code.UNKNOWN], failures);
-    }
 }

@@ -89,7 +89,7 @@ public class MassFuseBenchmark
     [Benchmark]
     public string FuseOnService() => Check(_service.Execute(_token, CloudScriptFunctionName.AutoMassFuseEquipment, _argument, "fuse-" + _call++));
 
-    [Benchmark]
+    /// <summary>The client's reading of the fusion's answer, read once in the setup.</summary>
     public int ReadAnswer()
     {
         _read(_answer);
@@ -103,4 +103,20 @@ public class MassFuseBenchmark
         if (response.Status != 200 || ServiceRefusal.IsRefusal(result.GetRawText())) throw new InvalidOperationException("refused: " + response.Body);
         return result.GetRawText();
     }
+}
+
+/// <summary>The client's main-thread reading of the answer of <see cref="MassFuseBenchmark"/>'s fusion, many readings an iteration.</summary>
+[MemoryDiagnoser]
+public class MassFuseAnswerReadBenchmark
+{
+    readonly MassFuseBenchmark _fusion = new();
+
+    [GlobalSetup]
+    public void Setup() => _fusion.Setup();
+
+    [GlobalCleanup]
+    public void Cleanup() => _fusion.Cleanup();
+
+    [Benchmark]
+    public int ReadAnswer() => _fusion.ReadAnswer();
 }

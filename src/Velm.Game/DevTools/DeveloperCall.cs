@@ -159,10 +159,22 @@ public sealed class DeveloperCall : Behaviour
 
     static string Resolved(string argument) => argument switch
     {
-        "@weapon" => PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId ?? "",
+        "@weapon" => EquippedWeapon(),
         "@hero" => PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString(),
         _ => argument,
     };
+
+    // The equipped weapon; a player whose slot holds only the stand-in glove is first given the first weapon it owns.
+    static string EquippedWeapon()
+    {
+        var worn = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon();
+        if (worn.uniqueId is { } id && PersistentDataManager.PlayerEquipmentInventoryData.GetEquipment(id) is not null) return id;
+        var owned = PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().FirstOrDefault(e => e.EquipmentType == EquipmentType.Weapon);
+        if (owned is null) return worn.uniqueId ?? "";
+        Log.Message("DeveloperCall: no weapon is equipped; " + owned.uniqueId + " is equipped for @weapon");
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(owned);
+        return owned.uniqueId ?? "";
+    }
 
     static int Number(string argument) =>
         int.TryParse(argument, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : LoggedZero(argument);

@@ -14,7 +14,7 @@ public sealed partial class ServerSideManager
     public static void EmbedEquipmentSoul(EquipmentSlotPos equipmentSlotPos, Action<ServerSideData.EquipmentSoulsData?, ServerSideData.InventoryData>? onSuccess,
         Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.EmbedEquipmentSoul, SoulSlot(equipmentSlotPos), onFail,
-            r => onSuccess?.Invoke(SoulsOf(r), r.CurrencyPatch(("GEMCOUNT", r.String("GEMITEMID")))));
+            r => onSuccess?.Invoke(SoulsOf(r), r.CurrencyPatch(NamedGem(r, "GEMCOUNT", "GEMITEMID"))));
 
     public static void UpgradeEquipmentSoul(EquipmentSlotPos equipmentSlotPos, Action<ServerSideData.EquipmentSoulsData?>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.UpgradeEquipmentSoul, SoulSlot(equipmentSlotPos), onFail, r => onSuccess?.Invoke(SoulsOf(r)));
@@ -24,7 +24,7 @@ public sealed partial class ServerSideManager
     {
         var gem = gemItemIdToCombine.ToString();
         SendCritical(CloudScriptFunctionName.CombineEquipmentGem, Object(w => w.WriteString("gemItemId", gem)), onFail,
-            r => onSuccess?.Invoke(r.CurrencyPatch(("OLDGEMCOUNT", gem), ("NEWGEMCOUNT", r.String("NEWGEMITEMID")))));
+            r => onSuccess?.Invoke(r.CurrencyPatch([("OLDGEMCOUNT", gem), .. NamedGem(r, "NEWGEMCOUNT", "NEWGEMITEMID")])));
     }
 
     public static void RefreshEquipmentSoulSkillSlot(EquipmentSlotPos equipmentSlotPos, ItemTier slotTier, int skillIdInt,
@@ -84,6 +84,16 @@ public sealed partial class ServerSideManager
         w.WriteString("soulType", equipmentSlotPos.ToString());
         w.WriteString("tier", slotTier.ToString());
     });
+
+    // A gem count under the gem the answer names; an answer naming none sets no count, with an error line: a count
+    // under an empty name would be a count of no item.
+    static (string Key, string ItemId)[] NamedGem(CloudScriptResult result, string countKey, string idKey)
+    {
+        var gem = result.String(idKey);
+        if (gem.Length > 0) return [(countKey, gem)];
+        Log.Error(result.FunctionName + ": the answer names no gem under \"" + idKey + "\"; no gem count is set");
+        return [];
+    }
 
     // The souls record as read, passed on as it is, none when the answer has none: the soul store keeps its own then.
     static ServerSideData.EquipmentSoulsData? SoulsOf(CloudScriptResult result) => result.Typed("EQUIPSOULS", ServerSideData.EquipmentSoulsData.FromJson);

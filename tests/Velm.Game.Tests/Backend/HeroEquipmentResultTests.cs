@@ -56,6 +56,10 @@ public sealed class HeroEquipmentResultTests
             seen => ServerSideManager.EquipmentAwakenSelectEquipment("u1", record => seen.Add(record is null ? "none" : "record"), null)),
         ["combine 1 and 4"] = (Name.CombineEquipmentGem, "{\"OLDGEMCOUNT\":1,\"NEWGEMITEMID\":\"EquipmentSoulGemWeaponRare\",\"NEWGEMCOUNT\":4}",
             seen => ServerSideManager.CombineEquipmentGem(ItemId.EquipmentSoulGemWeaponUncommon, inv => seen.Add(Text(inv)), null)),
+        ["combine naming no new gem"] = (Name.CombineEquipmentGem, "{\"OLDGEMCOUNT\":1,\"NEWGEMCOUNT\":4}",
+            seen => ServerSideManager.CombineEquipmentGem(ItemId.EquipmentSoulGemWeaponUncommon, inv => seen.Add(Text(inv)), null)),
+        ["embed naming no gem"] = (Name.EmbedEquipmentSoul, "{\"GEMCOUNT\":4,\"EQUIPSOULS\":{}}",
+            seen => ServerSideManager.EmbedEquipmentSoul(EquipmentSlotPos.Weapon, (_, inv) => seen.Add(Text(inv)), null)),
         ["slot refresh, the scroll first"] = (Name.RefreshEquipmentSoulSkillSlot, "{\"MO\":30,\"GEMSCROLL\":2,\"EQUIPSOULS\":{}}",
             seen => ServerSideManager.RefreshEquipmentSoulSkillSlot(EquipmentSlotPos.Weapon, ItemTier.Rare, 13, (_, inv) => seen.Add(Text(inv)), null)),
         ["Dark soul"] = (Name.LevelUpDragonSoul, "{\"DRAGON\":{},\"SOUL\":12}",
@@ -91,6 +95,8 @@ public sealed class HeroEquipmentResultTests
     [InlineData("awakening claim: ALV beside the new amounts", "record PartialReplacement [MO=7] [u1:Sword/Rare/3/2] []")]
     [InlineData("awakening select without RECORD", "none")]
     [InlineData("combine 1 and 4", "PartialReplacement [EquipmentSoulGemWeaponUncommon=1,EquipmentSoulGemWeaponRare=4] [] []")]
+    [InlineData("combine naming no new gem", "PartialReplacement [EquipmentSoulGemWeaponUncommon=1] [] []")]
+    [InlineData("embed naming no gem", "PartialReplacement [] [] []")]
     [InlineData("slot refresh, the scroll first", "PartialReplacement [EquipmentSoulScroll=2,MO=30] [] []")]
     [InlineData("Dark soul", "PartialReplacement [DragonSoulDark=12] [] []")]
     [InlineData("Light soul", "PartialReplacement [DragonSoulLight=13] [] []")]

@@ -20,11 +20,12 @@ public static class GameServiceFunctions
     /// codes <paramref name="claimables"/> (none when not given) and the progression claims' content
     /// <paramref name="progression"/> (none, so every such claim is refused, when not given). The pass, mode and idle
     /// claims run beside the battle functions, on the idle and ad numbers <paramref name="claims"/> (their defaults
-    /// when not given).
+    /// when not given); the peaks, heroes, dragon souls, equipment and awakening on <paramref name="heroRules"/> and
+    /// <paramref name="awakening"/> (their defaults when not given).
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
         SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null,
-        ProgressionContent? progression = null)
+        ProgressionContent? progression = null, HeroEquipmentRules? heroRules = null, AwakeningRules? awakening = null)
     {
         var progress = progression ?? ProgressionContent.Empty;
         var claimable = claimables ?? ClaimableRewards.Empty;
@@ -62,6 +63,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimBattlePassReward, new ClaimBattlePassRewardFunction(progress, content, log))
             .Add(CloudScriptFunctionName.ClaimLoginReward, new ClaimLoginRewardFunction(progress, content, log))
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
+        AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -88,4 +90,28 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithAd, battles, claims, log))
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithGem, battles, claims, log));
     }
+
+    // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
+    static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, AwakeningRules awakening, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.UnlockPeak, new PeakFunction(false, content, log))
+            .Add(CloudScriptFunctionName.RefreshPeak, new PeakFunction(true, content, log))
+            .Add(CloudScriptFunctionName.UnlockPlayerCharacter, new HeroFunction(HeroFunction.Kind.Unlock, content, rules, log))
+            .Add(CloudScriptFunctionName.UnlockCharacterSkin, new HeroFunction(HeroFunction.Kind.Skin, content, rules, log))
+            .Add(CloudScriptFunctionName.UpgradeCharacterLevel, new HeroFunction(HeroFunction.Kind.Level, content, rules, log))
+            .Add(CloudScriptFunctionName.StarUpPlayerCharacter, new HeroFunction(HeroFunction.Kind.Star, content, rules, log))
+            .Add(CloudScriptFunctionName.LearntAscensionSkill, new HeroFunction(HeroFunction.Kind.Ascension, content, rules, log))
+            .Add(CloudScriptFunctionName.LevelUpDragonSoul, new DragonSoulFunction(DragonSoulFunction.Kind.LevelUp, rules, log))
+            .Add(CloudScriptFunctionName.RerollDragonSoulSkill, new DragonSoulFunction(DragonSoulFunction.Kind.Reroll, rules, log))
+            .Add(CloudScriptFunctionName.SwapDragonSoulSkill, new DragonSoulFunction(DragonSoulFunction.Kind.Swap, rules, log))
+            .Add(CloudScriptFunctionName.UpgradeEquipmentLevel, new EquipmentFunction(EquipmentFunction.Kind.Upgrade, content, rules, log))
+            .Add(CloudScriptFunctionName.FuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.Fuse, content, rules, log))
+            .Add(CloudScriptFunctionName.MassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassFuse, content, rules, log))
+            .Add(CloudScriptFunctionName.AutoMassFuseEquipment, new EquipmentFunction(EquipmentFunction.Kind.AutoMassFuse, content, rules, log))
+            .Add(CloudScriptFunctionName.DismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.Dismantle, content, rules, log))
+            .Add(CloudScriptFunctionName.MassDismantleEquipment, new EquipmentFunction(EquipmentFunction.Kind.MassDismantle, content, rules, log))
+            .Add(CloudScriptFunctionName.EquipmentAwakenSelectEquipment, new AwakenFunction(AwakenFunction.Kind.Select, awakening, log))
+            .Add(CloudScriptFunctionName.EquipmentAwakenWatchAd, new AwakenFunction(AwakenFunction.Kind.WatchAd, awakening, log))
+            .Add(CloudScriptFunctionName.FreeRefreshEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.FreeRefresh, awakening, log))
+            .Add(CloudScriptFunctionName.ForceRefreshEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.ForceRefresh, awakening, log))
+            .Add(CloudScriptFunctionName.ClaimEquipmentAwakenMission, new AwakenFunction(AwakenFunction.Kind.Claim, awakening, log));
 }

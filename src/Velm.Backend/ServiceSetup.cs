@@ -39,6 +39,8 @@ public static class ServiceSetup
         var menuRules = MenuRecordRules.Load(serverContent, log);
         var claimables = ClaimableRewards.Load(serverContent, database, log);
         var claims = ClaimContent.Load(serverContent, database, log);
+        var heroRules = HeroEquipmentRules.Load(serverContent, log);
+        var awakening = AwakeningRules.Load(serverContent, log);
         var store = openStore();
         try
         {
@@ -61,7 +63,7 @@ public static class ServiceSetup
         }
         var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log));
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression, heroRules, awakening), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

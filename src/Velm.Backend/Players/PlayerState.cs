@@ -193,6 +193,27 @@ public sealed class PlayerState
         _equipment = null;
     }
 
+    /// <summary>Writes a piece's new tier and levels.</summary>
+    public void UpdateEquipment(EquipmentRow piece)
+    {
+        _store.UpdateEquipment(AccountId, piece);
+        _equipment = null;
+    }
+
+    /// <summary>Removes a piece the player no longer owns.</summary>
+    public void RemoveEquipment(string instanceId)
+    {
+        _store.RemoveEquipment(AccountId, instanceId);
+        _equipment = null;
+    }
+
+    /// <summary>Writes a hero's new state, or the player's new hero.</summary>
+    public void SaveHero(HeroRow hero)
+    {
+        _store.SaveHero(AccountId, hero);
+        _heroes = null;
+    }
+
     /// <summary>How many of <paramref name="itemId"/> the player holds; energy as derived for now.</summary>
     public long Count(string itemId) => itemId == EnergyId ? Energy : Items.FirstOrDefault(row => row.ItemId == itemId)?.Count ?? 0;
 

@@ -29,6 +29,9 @@ public sealed class PlayerStateContent
     public IReadOnlySet<string> EquipmentIds { get; }
     public IReadOnlySet<string> PeakIds { get; }
 
+    /// <summary>The static tables the hero, peak and equipment functions read rows of; none for a content of ids only.</summary>
+    public SerializedStaticGameDatabase? Tables { get; init; }
+
     /// <summary>The slot each equipment id is worn in.</summary>
     public IReadOnlyDictionary<string, EquipmentType> EquipmentSlots { get; }
     public ServiceCatalog Catalog { get; }
@@ -49,6 +52,6 @@ public sealed class PlayerStateContent
             if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
         return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
             database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache,
-            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal)) { DownloadGiftMoney = downloadGiftMoney };
+            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal)) { DownloadGiftMoney = downloadGiftMoney, Tables = database };
     }
 }

@@ -62,6 +62,11 @@ public interface IServiceTransaction : IDisposable
 
     void AddEquipment(string accountId, EquipmentRow piece);
 
+    /// <summary>Writes a piece's new tier and levels; its ids stay.</summary>
+    void UpdateEquipment(string accountId, EquipmentRow piece);
+
+    void RemoveEquipment(string accountId, string instanceId);
+
     IReadOnlyList<HeroRow> Heroes(string accountId);
 
     void SaveHero(string accountId, HeroRow hero);

@@ -71,6 +71,11 @@ internal static class ServiceSql
     public const string AddEquipment =
         "INSERT INTO equipment (account_id, instance_id, equipment_id, tier, level, awaken_level) VALUES (@accountId, @InstanceId, @EquipmentId, @Tier, @Level, @AwakenLevel)";
 
+    public const string UpdateEquipment =
+        "UPDATE equipment SET tier = @Tier, level = @Level, awaken_level = @AwakenLevel WHERE account_id = @accountId AND instance_id = @InstanceId";
+
+    public const string RemoveEquipment = "DELETE FROM equipment WHERE account_id = @accountId AND instance_id = @instanceId";
+
     public const string Heroes =
         "SELECT hero_id AS HeroId, level AS Level, star AS Star, ascension_skills AS AscensionSkills, skins AS Skins FROM heroes WHERE account_id = @accountId ORDER BY hero_id";
 

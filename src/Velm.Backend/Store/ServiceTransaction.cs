@@ -132,6 +132,12 @@ internal class ServiceTransaction : IServiceTransaction
     public void AddEquipment(string accountId, EquipmentRow piece) =>
         _connection.Execute(ServiceSql.AddEquipment, new { accountId, piece.InstanceId, piece.EquipmentId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
 
+    public void UpdateEquipment(string accountId, EquipmentRow piece) =>
+        _connection.Execute(ServiceSql.UpdateEquipment, new { accountId, piece.InstanceId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
+
+    public void RemoveEquipment(string accountId, string instanceId) =>
+        _connection.Execute(ServiceSql.RemoveEquipment, new { accountId, instanceId }, _transaction);
+
     public IReadOnlyList<HeroRow> Heroes(string accountId) =>
         _connection.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).AsList();
 

@@ -22,6 +22,7 @@ public sealed partial class ServerSideManager
             r => onSuccess?.Invoke(CountsAndPiece(r, "R", "G"), r.Core(), r.Event()));
     }
 
+    /// <summary>The fuse answers what it took ("F"), the fused piece's new state ("S") and what it gave back ("M").</summary>
     public static void FuseEquipment(string sourceItemInstanceId, string fuel1ItemInstanceId, string fuel2ItemInstanceId, FuseEquipmentSuccess? onSuccess,
         Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.FuseEquipment, Object(w =>
@@ -31,10 +32,12 @@ public sealed partial class ServerSideManager
             w.WriteString("fuel2", fuel2ItemInstanceId ?? "");
         }), onFail, r =>
         {
-            var fused = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
-            if (r.GearPiece("S") is { } piece) fused[piece.ItemInstanceId] = piece;
-            onSuccess?.Invoke(Removed(r.StringArray("F")), new ServerSideData.InventoryData(null, fused, null, Placement.PartialReplacement, null),
-                CloudScriptResult.Change(r.Stackables("M"), []), r.Core(), r.Event());
+            if (onSuccess is null) return;
+            var consumed = Removed(RequiredIds(r, "F"));
+            var piece = RequiredPiece(r, "S");
+            var fused = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal) { [piece.ItemInstanceId] = piece };
+            onSuccess(consumed, new ServerSideData.InventoryData(null, fused, null, Placement.PartialReplacement, null), CloudScriptResult.Change(r.Stackables("M"), []),
+                r.Core(), r.Event());
         });
 
     /// <summary>The first chosen piece goes alone under "source", the rest under "others"; the answer is the whole inventory.</summary>
@@ -44,52 +47,52 @@ public sealed partial class ServerSideManager
         {
             w.WriteString("source", firstChosenItemEquipmentInstanceId ?? "");
             WriteIds(w, "others", otherEquipmentInstanceId);
-        }), onFail, r => WholeInventory(r, onSuccess, onFail));
+        }), onFail, r => WholeInventory(r, onSuccess));
 
     public static void AutoMassFuseEquipment(List<string> equipmentInstanceIds, EquipmentChangeSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.AutoMassFuseEquipment, Object(w => WriteIds(w, "sources", equipmentInstanceIds)), onFail,
-            r => WholeInventory(r, onSuccess, onFail));
+        SendCriticalWith(CloudScriptFunctionName.AutoMassFuseEquipment, Object(w => WriteIds(w, "sources", equipmentInstanceIds)), onFail,
+            r => WholeInventory(r, onSuccess), CloudScriptResult.NoResponseLine(CloudScriptFunctionName.MassFuseEquipment));
 
     public static void DismantleEquipment(string sourceItemInstanceId, Action<ServerSideData.InventoryData, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.DismantleEquipment, Object(w => w.WriteString("source", sourceItemInstanceId ?? "")), onFail,
-            r => onSuccess?.Invoke(Removed([r.String("S")]), CloudScriptResult.Change(r.Stackables("R"), [])));
+            r => onSuccess?.Invoke(Removed([RequiredText(r, "S")]), CloudScriptResult.Change(r.Stackables("R"), [])));
 
     /// <summary>"sources" is an array even when it is empty.</summary>
     public static void MassDismantleEquipment(List<string> sourceItemInstanceIds, Action<ServerSideData.InventoryData, ServerSideData.InventoryData>? onSuccess,
         Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.MassDismantleEquipment, Object(w => WriteIds(w, "sources", sourceItemInstanceIds)), onFail,
-            r => onSuccess?.Invoke(Removed(r.StringArray("S")), CloudScriptResult.Change(r.Stackables("R"), [])));
+        SendCriticalWith(CloudScriptFunctionName.MassDismantleEquipment, Object(w => WriteIds(w, "sources", sourceItemInstanceIds)), onFail,
+            r => onSuccess?.Invoke(Removed(RequiredIds(r, "S")), CloudScriptResult.Change(r.Stackables("R"), [])), CloudScriptResult.NoResponseLine(CloudScriptFunctionName.DismantleEquipment));
 
     /// <summary>The mission travels as its number, not its name.</summary>
     public static void ClaimEquipmentAwakenMission(ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId missionId,
-        Action<ServerSideData.EquipmentAwakenRecord, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail)
+        Action<ServerSideData.EquipmentAwakenRecord?, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail)
     {
         Log.Message("ClaimEquipmentAwakenMission " + missionId);
         SendCritical(CloudScriptFunctionName.ClaimEquipmentAwakenMission, Mission(missionId), onFail, r => onSuccess?.Invoke(AwakenRecordOf(r), CountsAndPiece(r, "R", "G")));
     }
 
-    public static void EquipmentAwakenSelectEquipment(string equipmentUid, Action<ServerSideData.EquipmentAwakenRecord>? onSuccess, Action<Code>? onFail)
+    public static void EquipmentAwakenSelectEquipment(string equipmentUid, Action<ServerSideData.EquipmentAwakenRecord?>? onSuccess, Action<Code>? onFail)
     {
         Log.Message("EquipmentAwakenSelectEquipment " + equipmentUid);
         SendCritical(CloudScriptFunctionName.EquipmentAwakenSelectEquipment, Object(w => w.WriteString("equipment", equipmentUid ?? "")), onFail,
             r => onSuccess?.Invoke(AwakenRecordOf(r)));
     }
 
-    public static void EquipmentAwakenWatchAd(Action<ServerSideData.EquipmentAwakenRecord>? onSuccess, Action<Code>? onFail)
+    public static void EquipmentAwakenWatchAd(Action<ServerSideData.EquipmentAwakenRecord?>? onSuccess, Action<Code>? onFail)
     {
         Log.Message("EquipmentAwakenWatchAd");
         SendCritical(CloudScriptFunctionName.EquipmentAwakenWatchAd, "false", onFail, r => onSuccess?.Invoke(AwakenRecordOf(r)));
     }
 
     public static void FreeRefreshEquipmentAwakenMission(ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId missionId,
-        Action<ServerSideData.EquipmentAwakenRecord>? onSuccess, Action<Code>? onFail)
+        Action<ServerSideData.EquipmentAwakenRecord?>? onSuccess, Action<Code>? onFail)
     {
         Log.Message("FreeRefreshEquipmentAwakenMission " + missionId);
         SendCritical(CloudScriptFunctionName.FreeRefreshEquipmentAwakenMission, Mission(missionId), onFail, r => onSuccess?.Invoke(AwakenRecordOf(r)));
     }
 
     public static void ForceRefreshEquipmentAwakenMission(ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId missionId,
-        Action<ServerSideData.EquipmentAwakenRecord, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail)
+        Action<ServerSideData.EquipmentAwakenRecord?, ServerSideData.InventoryData>? onSuccess, Action<Code>? onFail)
     {
         Log.Message("ForceRefreshEquipmentAwakenMission " + missionId);
         SendCritical(CloudScriptFunctionName.ForceRefreshEquipmentAwakenMission, Mission(missionId), onFail,
@@ -106,15 +109,38 @@ public sealed partial class ServerSideManager
         w.WriteEndArray();
     }
 
-    static void WholeInventory(CloudScriptResult result, EquipmentChangeSuccess? onSuccess, Action<Code>? onFail)
+    // The whole inventory is read before the success action is looked at, so its reading's lines always show. An
+    // absent or unreadable "INV" gives a change that applies nothing (an empty whole replacement would clear every
+    // piece and hero on the device); the core and event records still apply.
+    static void WholeInventory(CloudScriptResult result, EquipmentChangeSuccess? onSuccess)
     {
-        if (result.Inventory() is not { } inventory)
+        ServerSideData.InventoryData whole;
+        if (result.Inventory() is { } inventory) whole = ProcessWholePlayerInventoryResult(inventory);
+        else
         {
-            Log.Error(result.FunctionName + " failed: the answer has no readable INV");
-            onFail?.Invoke(Code.UNKNOWN);
-            return;
+            Log.Error(result.FunctionName + ": the answer has no readable INV; the inventory is not replaced");
+            whole = new ServerSideData.InventoryData();
         }
-        onSuccess?.Invoke(ProcessWholePlayerInventoryResult(inventory), result.Core(), result.Event());
+        onSuccess?.Invoke(whole, result.Core(), result.Event());
+    }
+
+    // A list of unique ids the handler walks; a result without it, or with an entry that is no text, cannot be read.
+    static List<string> RequiredIds(CloudScriptResult result, string name)
+    {
+        if (result.Required(name).ValueKind != JsonValueKind.Array) throw new CloudScriptResult.UnreadableResultException(name + ": no list of unique ids");
+        return result.Checked(name, () => result.StringArray(name));
+    }
+
+    static string RequiredText(CloudScriptResult result, string name)
+    {
+        if (result.Required(name).ValueKind != JsonValueKind.String) throw new CloudScriptResult.UnreadableResultException(name + ": no unique id");
+        return result.String(name);
+    }
+
+    static ServerSideData.EquipmentData RequiredPiece(CloudScriptResult result, string name)
+    {
+        result.Required(name);
+        return result.GearPiece(name) ?? throw new CloudScriptResult.UnreadableResultException(name + ": no piece {INSTANCE, ID, LV, TIER}");
     }
 
     // The pieces a change removed, by unique id.
@@ -131,11 +157,11 @@ public sealed partial class ServerSideManager
     {
         var latest = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (id, count) in result.Stackables(counts)) latest[id] = count;
-        var pieces = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
-        if (result.GearPiece(piece) is { } changed) pieces[changed.ItemInstanceId] = changed;
+        var changed = RequiredPiece(result, piece);
+        var pieces = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal) { [changed.ItemInstanceId] = changed };
         return new ServerSideData.InventoryData([.. latest], pieces, null, Placement.PartialReplacement, null);
     }
 
-    static ServerSideData.EquipmentAwakenRecord AwakenRecordOf(CloudScriptResult result) =>
-        result.Typed("RECORD", ServerSideData.EquipmentAwakenRecord.FromJson) ?? new ServerSideData.EquipmentAwakenRecord();
+    // The awakening record as read, none when the answer has none.
+    static ServerSideData.EquipmentAwakenRecord? AwakenRecordOf(CloudScriptResult result) => result.Typed("RECORD", ServerSideData.EquipmentAwakenRecord.FromJson);
 }

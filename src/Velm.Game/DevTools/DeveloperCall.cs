@@ -75,6 +75,14 @@ public sealed class DeveloperCall : Behaviour
             ServerSideManager.ClaimExtraIdleRewardWithAd((r, c, t, core, e) => IdleClaimed(ok, r, c, t, core, e), fail)),
         [nameof(ServerSideManager.ClaimExtraIdleRewardWithGem)] = (0, (_, ok, fail) =>
             ServerSideManager.ClaimExtraIdleRewardWithGem((r, c, t, core, e) => IdleClaimed(ok, r, c, t, core, e), fail)),
+        [nameof(ServerSideManager.UpgradeEquipmentLevel)] = (1, (a, ok, fail) => ServerSideManager.UpgradeEquipmentLevel(a[0], (change, core, eventData) =>
+        {
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
+            if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+            foreach (var (id, piece) in change.Equipments) Log.Message("DeveloperCall: " + id + " " + piece.ItemId + " " + piece.Tier + " now at level " + piece.Level);
+            ok();
+        }, fail)),
         [nameof(ServerSideManager.UpdateLootboxWishPool)] = (6, (a, ok, fail) => ServerSideManager.UpdateLootboxWishPool(a[0], a[1], a[2], a[3], a[4], a[5], pool =>
         {
             Log.Message("DeveloperCall: wish pool " + pool.WeaponItemId + " " + pool.BodyItemId + " " + pool.RingItemId + " " + pool.PetItemId + " " + pool.BeltItemId + " "
@@ -158,10 +166,22 @@ public sealed class DeveloperCall : Behaviour
 
     static string Resolved(string argument) => argument switch
     {
-        "@weapon" => PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId ?? "",
+        "@weapon" => EquippedWeapon(),
         "@hero" => PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString(),
         _ => argument,
     };
+
+    // The equipped weapon; a player whose slot holds only the stand-in glove is first given the first weapon it owns.
+    static string EquippedWeapon()
+    {
+        var worn = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon();
+        if (worn.uniqueId is { } id && PersistentDataManager.PlayerEquipmentInventoryData.GetEquipment(id) is not null) return id;
+        var owned = PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().FirstOrDefault(e => e.EquipmentType == EquipmentType.Weapon);
+        if (owned is null) return worn.uniqueId ?? "";
+        Log.Message("DeveloperCall: no weapon is equipped; " + owned.uniqueId + " is equipped for @weapon");
+        PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(owned);
+        return owned.uniqueId ?? "";
+    }
 
     static int Number(string argument) =>
         int.TryParse(argument, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : LoggedZero(argument);

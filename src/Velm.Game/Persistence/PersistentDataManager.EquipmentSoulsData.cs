@@ -148,12 +148,7 @@ public sealed partial class PersistentDataManager
         public static void TryUpgradeEquipmentSoul(EquipmentSlotPos equipmentSlotPos, Action? onSuccess, Action? onFail)
         {
             Open();
-            ServerSideManager.UpgradeEquipmentSoul(equipmentSlotPos, souls =>
-            {
-                ApplicationManager.FinishCriticalAsyncOperation("");
-                SetEquipmentSoulsData(souls);
-                onSuccess?.Invoke();
-            }, code => Failed(code, onFail));
+            ServerSideManager.UpgradeEquipmentSoul(equipmentSlotPos, souls => SoulsOnly(souls, onSuccess), code => Failed(code, onFail));
         }
 
         public static void TryEmbedEquipmentSoul(EquipmentSlotPos equipmentSlotPos, Action? onSuccess, Action? onFail)
@@ -194,17 +189,24 @@ public sealed partial class PersistentDataManager
 
         static void Open() => ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
 
-        static void SoulsOnly(ServerSideData.EquipmentSoulsData souls, Action? onSuccess)
+        static void SoulsOnly(ServerSideData.EquipmentSoulsData? souls, Action? onSuccess)
         {
             ApplicationManager.FinishCriticalAsyncOperation("");
-            SetEquipmentSoulsData(souls);
+            TakeSouls(souls);
             onSuccess?.Invoke();
         }
 
-        static void SoulsAndItems(ServerSideData.EquipmentSoulsData souls, ServerSideData.InventoryData items, Action? onSuccess)
+        // An answer without its souls record keeps the stored one: a default record would reset every soul raised.
+        static void TakeSouls(ServerSideData.EquipmentSoulsData? souls)
+        {
+            if (souls is null) Log.Warning("EquipmentSoulsData: the answer has no souls record; the stored one is kept");
+            else SetEquipmentSoulsData(souls);
+        }
+
+        static void SoulsAndItems(ServerSideData.EquipmentSoulsData? souls, ServerSideData.InventoryData items, Action? onSuccess)
         {
             ApplicationManager.FinishCriticalAsyncOperation("");
-            SetEquipmentSoulsData(souls);
+            TakeSouls(souls);
             SyncPlayerInventoryDataFromServer(items);
             onSuccess?.Invoke();
         }

@@ -186,6 +186,9 @@ public sealed partial class PersistentDataManager
             // Read only now, so the locked stats see this build; the run is not in a fight, so they are computed afresh.
             (build.StartingMaxHp, build.StartingAttack, build.StartingAttackSpeed) = PlayerStatStaticData.ReadWithRunBuild(() =>
                 ((int)PlayerStatStaticData.MaxHp, (int)PlayerStatStaticData.AttackDamage, (float)PlayerStatStaticData.AttackSpeed));
+            // One line a run, so what the hero starts with (and with which pieces at which levels) can be read from the log.
+            Log.Message("Run build: " + build.PlayerCharacterData.CharacterId + " attack " + build.StartingAttack + ", max HP " + build.StartingMaxHp + "; "
+                + string.Join(", ", build.EquipmentSetData.Equipments.Select(e => e.equipmentId + " " + e.ItemTier + " level " + e.equipmentLevel)));
         }
 
         static bool HasHeroRow(PlayerInGameplayData build) =>

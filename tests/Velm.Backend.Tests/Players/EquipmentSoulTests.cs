@@ -107,7 +107,9 @@ public sealed class EquipmentSoulTests
             var souls = input switch
             {
                 Case.FullTier => """{"Weapon":{"Level":3,"Tier":"Uncommon"}}""",
-                Case.UpgradeWithoutNextTier => """{"Weapon":{"Level":6,"Tier":"Rare"}}""",
+                // Gems come in every tier from Uncommon to Heroic: a full Heroic soul has no tier after it, a Common one no gem of its own.
+                Case.UpgradeWithoutNextTier => """{"Weapon":{"Level":21,"Tier":"Heroic"}}""",
+                Case.SlotWithoutGems => """{"Weapon":{"Level":1,"Tier":"Uncommon"},"Body":{"Level":0,"Tier":"Common"}}""",
                 _ => """{"Weapon":{"Level":1,"Tier":"Uncommon"}}""",
             };
             store.SaveRecord(player.AccountId, PlayerStateRecords.EquipmentSouls, souls);
@@ -126,7 +128,7 @@ public sealed class EquipmentSoulTests
             Case.CombineShort => Combine(fixture, player.Token, Uncommon, "refused"),
             Case.CombineNoGem => Combine(fixture, player.Token, "MO", "refused"),
             Case.CombineScroll => Combine(fixture, player.Token, "WeaponScroll", "refused"),
-            _ => Combine(fixture, player.Token, Rare, "refused"),
+            _ => Combine(fixture, player.Token, "EquipmentSoulGemWeaponHeroic", "refused"),
         };
 
         Assert.Equal(code, Code(response));

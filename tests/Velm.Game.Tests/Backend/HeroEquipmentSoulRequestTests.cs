@@ -126,16 +126,24 @@ public sealed class HeroEquipmentSoulRequestTests
     }
 
     [Fact]
-    public void A_soul_answer_without_its_souls_fails_with_99_rather_than_resetting_them()
+    public void A_soul_answer_without_its_souls_hands_on_no_record_and_the_soul_store_keeps_its_own()
     {
         using var world = Online(out var client);
+        var kept = new ServerSideData.EquipmentSoulsData();
+        kept.WeaponSoul.Level = 2;
+        PersistentDataManager.EquipmentSoulsData.SetEquipmentSoulsData(kept);
         client.Answers[Name.UpgradeEquipmentSoul] = new GameServiceFunctionResult(Name.UpgradeEquipmentSoul, "{}", 1100, null);
-        var failures = new List<Code>();
+        var handed = new List<ServerSideData.EquipmentSoulsData?>();
+        var stored = 0;
 
-        ServerSideManager.UpgradeEquipmentSoul(EquipmentSlotPos.Weapon, _ => Assert.Fail("no souls to hand on"), failures.Add);
+        ServerSideManager.UpgradeEquipmentSoul(EquipmentSlotPos.Weapon, handed.Add, code => Assert.Fail("failed " + code));
+        PersistentDataManager.EquipmentSoulsData.TryUpgradeEquipmentSoul(EquipmentSlotPos.Weapon, () => stored++, () => Assert.Fail("the store failed"));
         world.Step(2);
 
-        Assert.Equal([Code.UNKNOWN], failures);
+        Assert.Equal([null], handed);
+        Assert.Equal(1, stored);
+        Assert.True(PersistentDataManager.EquipmentSoulsData.TryGetEquipmentSoul(EquipmentSlotPos.Weapon, out var soul));
+        Assert.Equal(2, soul!.Level);
     }
 
     [Fact]
@@ -145,6 +153,7 @@ public sealed class HeroEquipmentSoulRequestTests
         client.Answers[Name.SyncPlayerHeroProfile] = new GameServiceFunctionResult(Name.SyncPlayerHeroProfile, "{}", 1100, null);
         client.Answers[Name.SyncPlayerHeroProfilePart2] = new GameServiceFunctionResult(Name.SyncPlayerHeroProfilePart2,
             "{\"PROFILE\":{\"PlayerProfileScore\":77,\"ExpireDateUtcSec\":99},\"MESSAGE\":[]}", 1100, null);
+        client.Answers["display name"] = new GameServiceFunctionResult("display name", "", 0, null);
         var scores = new List<int>();
 
         ServerSideManager.SyncPlayerHeroProfile((profile, _) => scores.Add(profile.PlayerProfileScore), code => Assert.Fail("failed " + code));
@@ -155,7 +164,8 @@ public sealed class HeroEquipmentSoulRequestTests
         world.StepSeconds(0.4f);
         world.Step(2);
 
-        Assert.Equal([Name.SyncPlayerHeroProfile, Name.SyncPlayerHeroProfilePart2], client.Sent);
+        // The name parts differ from the cached display name, so the display name follows before the success action.
+        Assert.Equal([Name.SyncPlayerHeroProfile, Name.SyncPlayerHeroProfilePart2, "display name"], client.Sent);
         Assert.Equal("false", client.Arguments.Last().Value);
         world.StepSeconds(3f);
         Assert.Equal([77], scores);

@@ -32,7 +32,7 @@ public sealed class SoulsAndProfileServiceTests
         return fixture;
     }
 
-    static void FullSync(PlayerServiceFixture fixture)
+    internal static void FullSync(PlayerServiceFixture fixture)
     {
         var done = false;
         ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
@@ -175,25 +175,5 @@ public sealed class SoulsAndProfileServiceTests
         Assert.Equal([Code.BAD_NETWORK, Code.BAD_NETWORK], failures);
         Assert.Equal(1, client.Sent.Count(n => n == Name.UpgradeEquipmentSoul));
         Assert.DoesNotContain(Name.UnlockPeak, client.Sent);
-    }
-
-    [Theory]
-    [InlineData(Name.UnlockPlayerCharacter)]
-    [InlineData(Name.UnlockPeak)]
-    [InlineData(Name.FuseEquipment)]
-    public void The_functions_whose_screens_have_not_come_are_answered_as_unknown(string function)
-    {
-        using var fixture = Registered();
-        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
-        var failures = new List<Code>();
-        switch (function)
-        {
-            case Name.UnlockPlayerCharacter: ServerSideManager.UnlockPlayerCharacter("PlayerCharacterWuKong", (_, _, _) => Assert.Fail("answered"), failures.Add); break;
-            case Name.UnlockPeak: ServerSideManager.UnlockPeak((_, _, _, _, _) => Assert.Fail("answered"), failures.Add); break;
-            case Name.FuseEquipment: ServerSideManager.FuseEquipment("a", "b", "c", (_, _, _, _, _) => Assert.Fail("answered"), failures.Add); break;
-        }
-        fixture.World.AwaitAnswers(() => failures.Count > 0);
-
-        Assert.Equal([Code.UNKNOWN], failures);
     }
 }

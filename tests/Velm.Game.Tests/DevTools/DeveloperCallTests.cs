@@ -54,4 +54,36 @@ public sealed class DeveloperCallTests
         Assert.Single(client.Arguments, a => a.Key == CloudScriptFunctionName.ClaimSystemMessage);
         Assert.Contains(DeveloperCall.SucceededLog + "ClaimSystemMessage", world.Lines(LogLevel.Message));
     }
+
+    [Fact]
+    public void A_weapon_upgrade_called_for_at_weapon_equips_the_owned_weapon_and_raises_its_level()
+    {
+        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);
+        using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _);
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
+        using (var store = host.Store.Begin())
+        {
+            var account = ServerSideManager.BackendId!;
+            store.AddEquipment(account, new Velm.Backend.Store.EquipmentRow { InstanceId = "stick", EquipmentId = "WeaponStick", Tier = "Common", Level = 1 });
+            Assert.True(store.TryChangeCount(account, "WeaponScroll", 5, "seed-scrolls", DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+            Assert.True(store.TryChangeCount(account, "MO", 1000, "seed-money", DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+            store.Commit();
+        }
+        var synced = false;
+        ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
+        {
+            PersistentDataManager.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, daily, souls, messages);
+            synced = true;
+        }, code => Assert.Fail("the full sync failed with " + code));
+        RegistrationScenarioTests.Settle(world, () => synced);
+        var money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO);
+
+        var call = DeveloperCall.Open("UpgradeEquipmentLevel", ["@weapon"]);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+
+        Assert.Equal("stick", PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId);
+        Assert.Equal(2, PersistentDataManager.PlayerEquipmentInventoryData.GetEquipment("stick")!.equipmentLevel);
+        Assert.Equal(money - 300, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+    }
 }

@@ -365,7 +365,7 @@ public class SkillUpgradePopupTests
         var box = popup.detailBoxPopup!;
         world.Click(popup.InfoButtons[index].GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
-        var shown = box.detailBox!.ScreenRect;
+        var shown = box.detailBox!.RectTransform.ScreenRect;
         var screen = world.Core.Input.ScreenSize;
         Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= screen.X && shown.YMax <= screen.Y, "the box stands off screen: " + shown);
         for (var i = 0; i < popup.SkillUpgradeButtons.Count; i++)

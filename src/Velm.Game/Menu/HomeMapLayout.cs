@@ -47,8 +47,9 @@ internal static class HomeMapLayout
         var waveBadge = PopupWidgets.AddImage(PopupWidgets.Child(panel.waveRewardButton.Transform, "WaveRewardNotificationImage", new Vector2(52f, 28f), new Vector2(18f, 18f)),
             new Color(0.95f, 0.2f, 0.2f));
         waveBadge.RaycastTarget = false;
-        waveBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         waveBadge.SceneObject.SetActive(false);
+        // Bobs from its first showing, each badge after its own delay.
+        waveBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         panel.waveRewardNotificationImage = waveBadge;
         // Along the picture's lower edge, clear of the name and Start.
         panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -30f));
@@ -68,8 +69,9 @@ internal static class HomeMapLayout
             var button = TextButton((left ? leftColumn : rightColumn).Transform, name + "Button", Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, name[..1]);
             var badge = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
             badge.RaycastTarget = false;
-            badge.SceneObject.AddComponent<NotificationIconAnimation>();
             badge.SceneObject.SetActive(false);
+            // Bobs from its first showing, each badge after its own delay.
+            badge.SceneObject.AddComponent<NotificationIconAnimation>();
             var mapButton = new LevelSelectPanel.MapButton { name = name, button = button, notificationImage = badge, shouldShow = rule };
             (left ? panel.leftMapButtons : panel.rightMapButtons).Add(mapButton);
             if (name == LevelSelectPanel.IdleRewardButtonName)
@@ -96,8 +98,9 @@ internal static class HomeMapLayout
         festival.utcCountdownTimer = festivalTimer;
         var festivalBadge = PopupWidgets.AddImage(PopupWidgets.Child(festivalButton.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
         festivalBadge.RaycastTarget = false;
-        festivalBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         festivalBadge.SceneObject.SetActive(false);
+        // Bobs from its first showing, each badge after its own delay.
+        festivalBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         festival.notificationIcon = festivalBadge;
         festivalButton.SceneObject.SetActive(false);
         panel.festivalEventButton = festival;

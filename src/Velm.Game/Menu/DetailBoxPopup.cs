@@ -56,8 +56,8 @@ public class DetailBoxPopup : PopupRuntime
         popup.arrowParent = parent.GetComponent<RectTransform>();
         popup.PopupPanel = parent.Transform;
         // Each arrow's tip is at the point: the up arrow hangs below it, the down arrow stands above it.
-        popup.upArrowIcon = Arrow(parent.Transform, "UpArrow", -ArrowSize.Y * 0.5f, "\u25B2");
-        popup.downArrowIcon = Arrow(parent.Transform, "DownArrow", ArrowSize.Y * 0.5f, "\u25BC");
+        popup.upArrowIcon = Arrow(parent.Transform, "UpArrow", -ArrowSize.Y * 0.5f, true);
+        popup.downArrowIcon = Arrow(parent.Transform, "DownArrow", ArrowSize.Y * 0.5f, false);
         var box = PopupWidgets.Child(parent.Transform, "DetailBox", Vector2.Zero, BoxSize);
         popup.detailBox = PopupWidgets.AddImage(box, BoxColor);
         popup.detailBox.RaycastTarget = false;
@@ -67,17 +67,22 @@ public class DetailBoxPopup : PopupRuntime
         return popup;
     }
 
-    // The arrow is a triangle glyph in the box's colour on a clear holder that keeps the arrow's size.
-    static Image Arrow(Transform parent, string name, float y, string glyph)
+    // The arrow is a stepped triangle of bars in the box's colour, on a clear holder that keeps the arrow's size; its
+    // widest bar touches the box and its narrowest is the tip at the point.
+    static Image Arrow(Transform parent, string name, float y, bool pointsUp)
     {
         var arrow = PopupWidgets.AddImage(PopupWidgets.Child(parent, name, new Vector2(0f, y), ArrowSize), new Color(0f, 0f, 0f, 0f));
         arrow.RaycastTarget = false;
-        var text = PopupWidgets.AddText(arrow.Transform, "Glyph", Vector2.Zero, ArrowSize * 1.6f, ArrowSize.Y * 1.5f);
-        text.Content = glyph;
-        text.Color = BoxColor;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RichText = false;
-        text.RaycastTarget = false;
+        const int bars = 6;
+        var barHeight = ArrowSize.Y / bars;
+        for (var i = 0; i < bars; i++)
+        {
+            // Bar 0 is the tip.
+            var width = ArrowSize.X * (i + 1) / bars;
+            var offset = (pointsUp ? 1f : -1f) * (ArrowSize.Y * 0.5f - barHeight * (i + 0.5f));
+            var bar = PopupWidgets.AddImage(PopupWidgets.Child(arrow.Transform, "Bar" + i, new Vector2(0f, offset), new Vector2(width, barHeight + 0.5f)), BoxColor);
+            bar.RaycastTarget = false;
+        }
         return arrow;
     }
 

@@ -154,6 +154,29 @@ public class ButtonContentTests
         Assert.Empty(row.PlayerRewardDataButtons);
     }
 
+    [Fact]
+    public void Outline_vip_label_and_position_reach_every_item_equipment_and_reward_icon_of_the_row()
+    {
+        using var world = Battle(out var canvas);
+        var row = RewardRow(canvas);
+        var bag = new PlayerRewardDataContainer();
+        foreach (var code in new[] { "coins", "belt", "scroll" }) bag.list.Add(Make(code));
+        row.LoadWithRewardData(bag, true);
+
+        row.SetOutline(true);
+        row.SetVIPLabel(true);
+        row.SetButtonPos(new Vector3(12f, -7f, 0f));
+
+        Assert.True(row.ItemButtons[0].iconOutline!.Enabled);
+        Assert.True(row.EquipmentButtons[0].iconOutline!.Enabled);
+        Assert.True(row.PlayerRewardDataButtons[0].iconOutline!.Enabled);
+        Assert.True(row.ItemButtons[0].vipX3Icon!.ActiveSelf);
+        Assert.True(row.EquipmentButtons[0].ShowVip);
+        Component[] icons = [row.ItemButtons[0], row.EquipmentButtons[0], row.PlayerRewardDataButtons[0]];
+        Assert.All(icons, i => Assert.Equal(new Vector2(12f, -7f), i.GetComponent<RectTransform>()!.AnchoredPosition));
+        Assert.All(row.PlusIcons, p => Assert.NotEqual(new Vector2(12f, -7f), p.RectTransform.AnchoredPosition));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

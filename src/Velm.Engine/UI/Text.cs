@@ -73,6 +73,14 @@ public sealed class Text : Graphic
         _layout.Ensure(this, layout.Width, layout.Height, 1f, MeasurerOf(SceneObject.Core.Ui));
     }
 
+    /// <summary>
+    /// The size in canvas units the text wants when it may be at most <paramref name="maxWidth"/> wide and
+    /// <paramref name="maxHeight"/> high: lines wrap at the width limit, and each axis is cut at its limit. A box that
+    /// follows its text sizes itself from this.
+    /// </summary>
+    public Vector2 GetPreferredValues(float maxWidth, float maxHeight) =>
+        _content.Length == 0 ? Vector2.Zero : _layout.Preferred(this, maxWidth, maxHeight, MeasurerOf(SceneObject.Core.Ui));
+
     static ITextMeasurer MeasurerOf(UiSystem ui) => ui.TextMeasurer ?? FixedTextMeasurer.Instance;
 
     internal override void Emit(UiSystem ui, List<UiDrawCommand> commands, Rect screenRect, UiMap map, float alpha)

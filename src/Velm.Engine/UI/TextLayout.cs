@@ -93,6 +93,36 @@ internal sealed class TextLayout
         Materialise(width, height, text.Alignment);
     }
 
+    /// <summary>
+    /// The size the text takes when it may wrap at <paramref name="maxWidth"/>, in the units of the limits: its widest
+    /// line and its lines' height, each within its limit. The drawn layout is left as it is.
+    /// </summary>
+    public Vector2 Preferred(Text text, float maxWidth, float maxHeight, ITextMeasurer measurer)
+    {
+        var content = text.Content;
+        if (!string.Equals(_parsedText, content, StringComparison.Ordinal) || _parsedRich != text.RichText || _parsedBold != text.Bold)
+        {
+            RichTextParser.Parse(content, text.RichText, text.Bold, _chars, _charStyles, _styles);
+            _parsedText = content;
+            _parsedRich = text.RichText;
+            _parsedBold = text.Bold;
+            _layoutValid = false;
+        }
+        // The drawn pieces stay; only the line data is reused, and the drawn extent is put back.
+        var drawnExtent = Extent;
+        var drawnMeasurer = _measurer;
+        var drawnUnit = _unit;
+        _measurer = measurer;
+        _unit = 1f;
+        var size = text.AutoSize ? MathF.Max(text.FontSizeMax, text.FontSizeMin) : text.FontSize;
+        Build(size, maxWidth, maxHeight, text.WordWrap);
+        var preferred = Extent;
+        Extent = drawnExtent;
+        _measurer = drawnMeasurer;
+        _unit = drawnUnit;
+        return new Vector2(MathF.Min(preferred.X, maxWidth), MathF.Min(preferred.Y, maxHeight));
+    }
+
     /// <summary>Lays the characters into lines at <paramref name="baseSize"/>; false when they overflow the rectangle.</summary>
     bool Build(float baseSize, float maxWidth, float maxHeight, bool wrap)
     {

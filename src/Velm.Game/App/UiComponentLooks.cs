@@ -58,6 +58,11 @@ public static class UiComponentLooks
                 resources.RegisterTemplate(path, o => InfoButton.Build(o));
                 continue;
             }
+            if (Menu.MenuWidgetLooks.Look(id) is { } widgetLook)
+            {
+                resources.RegisterTemplate(path, o => widgetLook(o));
+                continue;
+            }
             if (GameplayUI.PopupLook(id) is { } popupLook)
             {
                 resources.RegisterTemplate(path, o => popupLook(o));
@@ -69,8 +74,6 @@ public static class UiComponentLooks
                 var image = o.AddComponent<Image>();
                 image.Color = Panel;
                 image.RectTransform.SizeDelta = new Vector2(240f, 64f);
-                // The reward picture is a plain panel until its art exists, but carries the piece its makers set up.
-                if (id == UiComponentId.GeneralRewardImage) o.AddComponent<Menu.GeneralRewardImage>();
             });
         }
     }

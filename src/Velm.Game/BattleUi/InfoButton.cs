@@ -67,7 +67,7 @@ public sealed class InfoButton : Behaviour
         });
     }
 
-    Vector2 TopPointOnScreen()
+    public Vector2 TopPointOnScreen()
     {
         var rt = rectTransform ?? GetComponent<RectTransform>();
         if (rt is null) return Vector2.Zero;

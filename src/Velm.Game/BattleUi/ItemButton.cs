@@ -26,6 +26,10 @@ public sealed class ItemButton : Behaviour
     ItemId _itemId;
     RectTransform? _rectTransform;
     public int amount;
+    Action? _clickAction;
+    bool _clickOpenItemInfoPopup;
+    Action? _onClick;
+    int _shownAmount = int.MinValue;
 
     public ItemId ItemId => _itemId;
 
@@ -46,11 +50,10 @@ public sealed class ItemButton : Behaviour
         if (button is not null)
         {
             button.RemoveAllListeners();
-            button.AddListener(() =>
-            {
-                clickAction?.Invoke();
-                if (clickOpenItemInfoPopup) SetUpItemButtonAndPopup(itemId);
-            });
+            // One listener kept for the icon's life: a pooled icon set up again adds no new one.
+            _clickAction = clickAction;
+            _clickOpenItemInfoPopup = clickOpenItemInfoPopup;
+            button.AddListener(_onClick ??= OnClick);
             button.EnableAnimator(true);
         }
         var atlas = SpriteAtlasManager;
@@ -63,7 +66,11 @@ public sealed class ItemButton : Behaviour
         }
         amtTextBg?.SceneObject.SetActive(setAmount > 1);
         amount = setAmount;
-        if (amountText is not null) amountText.Content = NumberFormat.NumberToPostfixNumber(setAmount, 6);
+        if (amountText is not null && (setAmount != _shownAmount || amountText.Content.Length == 0))
+        {
+            amountText.Content = NumberFormat.NumberToPostfixNumber(setAmount, 6);
+            _shownAmount = setAmount;
+        }
         if (iconShiny is not null) iconShiny.Enabled = tier > ItemTier.Rare;
         else Log.Warning(NoShinyWarning);
         ShowShine = showShine;
@@ -72,8 +79,15 @@ public sealed class ItemButton : Behaviour
         if (iconOutline is not null) iconOutline.Enabled = false;
     }
 
+    void OnClick()
+    {
+        _clickAction?.Invoke();
+        if (_clickOpenItemInfoPopup) SetUpItemButtonAndPopup(_itemId);
+    }
+
     public void SetAmt(int setAmount)
     {
+        _shownAmount = int.MinValue;
         amtTextBg?.SceneObject.SetActive(setAmount > 1);
         amount = setAmount;
         if (amountText is not null) amountText.Content = setAmount.ToString(CultureInfo.InvariantCulture);
@@ -83,6 +97,7 @@ public sealed class ItemButton : Behaviour
     public Tween? TweenAmountToNumber(int newAmount, Action? onComplete)
     {
         if (amountText is null) return null;
+        _shownAmount = int.MinValue;
         return amountText.FromToNumber(amount, newAmount, 1f, onComplete);
     }
 

@@ -101,6 +101,7 @@ public abstract class PlayerRewardDataButton : Behaviour
 
     public void SetText(string text)
     {
+        _textCount = int.MinValue;
         if (levelText is not null) levelText.Content = text;
         ShowAmountText(!string.IsNullOrEmpty(text));
     }
@@ -127,6 +128,22 @@ public abstract class PlayerRewardDataButton : Behaviour
     {
         var many = count > 1;
         ShowAmountText(many);
-        if (many && levelText is not null) levelText.Content = "x" + count;
+        if (many) SetCountText(count, true);
+    }
+
+    int _textCount = int.MinValue;
+    bool _textTimes;
+
+    /// <summary>
+    /// The count as the label's text, with "x" before it when <paramref name="times"/>; a pooled tile shown again with
+    /// the same count keeps its text instead of writing a new one.
+    /// </summary>
+    protected void SetCountText(int count, bool times)
+    {
+        if (levelText is null) return;
+        if (count == _textCount && times == _textTimes && levelText.Content.Length > 0) return;
+        levelText.Content = times ? "x" + count.ToString(CultureInfo.InvariantCulture) : count.ToString(CultureInfo.InvariantCulture);
+        _textCount = count;
+        _textTimes = times;
     }
 }

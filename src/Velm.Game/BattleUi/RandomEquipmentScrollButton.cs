@@ -6,6 +6,6 @@ public sealed class RandomEquipmentScrollButton : PlayerRewardDataButton
     protected override void RefreshLayout(PlayerRewardDataContainer.PlayerRewardData entry)
     {
         ShowAmountText(entry.count > 0);
-        if (levelText is not null) levelText.Content = entry.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetCountText(entry.count, false);
     }
 }

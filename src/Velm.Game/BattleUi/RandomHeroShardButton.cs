@@ -13,7 +13,7 @@ public sealed class RandomHeroShardButton : PlayerRewardDataButton
         SetFrame(tier == ItemTier.Common ? ItemTier.Epic : tier);
         SetShiny(tier != ItemTier.Rare);
         ShowAmountText(entry.count > 1);
-        if (levelText is not null) levelText.Content = entry.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetCountText(entry.count, false);
         if (gridLayoutGroup is not null && starsParent is not null)
         {
             var h = starsParent.Rect.Height;

@@ -146,6 +146,7 @@ public static class RewardTileLooks
         button.icon = parts.Icon;
         button.levelTextBg = parts.Badge;
         button.levelText = parts.Amount;
+        button.iconOutline = parts.Outline;
     }
 
     static void SparkLook(ParticleSystem sparks, float size)

@@ -118,7 +118,7 @@ public sealed class SelectSpawnIdButton : Behaviour
         if (gridLayoutGroup is not null) gridLayoutGroup.CellSize = new Vector2(height, height);
     }
 
-    public void CreateRewardButtons(PlayerRewardDataContainer rewards) => itemButtonContent?.LoadWithRewardData(rewards);
+    public void CreateRewardButtons(PlayerRewardDataContainer rewards) => itemButtonContent?.LoadWithRewardData(rewards, false);
 
     public void CreateSkillButton(SkillUpgradeId skillUpgradeId) =>
         skillButtonContent?.LoadWithIds([skillUpgradeId], OnClickSkill);

@@ -20,17 +20,8 @@ public partial class ItemCsvData
     public bool IsStackable() => Stackable == 1;
 
     /// <summary>The first item row, in table order, of <paramref name="itemId"/>.</summary>
-    public static bool AnyItemId(ItemId itemId, [MaybeNullWhen(false)] out ItemCsvData itemCsvData)
-    {
-        foreach (var row in StaticDataManager.ItemDataStatic.ItemDataCache.Values)
-        {
-            if (row.ItemId != itemId) continue;
-            itemCsvData = row;
-            return true;
-        }
-        itemCsvData = null;
-        return false;
-    }
+    public static bool AnyItemId(ItemId itemId, [MaybeNullWhen(false)] out ItemCsvData itemCsvData) =>
+        StaticDataManager.ItemDataStatic.TryFirstRow(itemId, out itemCsvData);
 
     /// <summary>The first item row, in table order, of that tier and equipment type, whatever its item type.</summary>
     public static bool TryGetEquipmentSoulGem(ItemTier itemTier, EquipmentType equipmentType, [MaybeNullWhen(false)] out ItemCsvData itemCsvData)

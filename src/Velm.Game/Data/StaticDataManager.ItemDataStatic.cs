@@ -5,5 +5,18 @@ public sealed partial class StaticDataManager
     public static partial class ItemDataStatic
     {
         public static ReadOnlyDictionaryWithDefaultValue<ItemId, ItemCsvData> ItemDataCache => new(Database.ItemDataCache);
+
+        /// <summary>The first row, in table order, of <paramref name="itemId"/>, read without a wrapper: icons look items up as they are set up.</summary>
+        internal static bool TryFirstRow(ItemId itemId, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out ItemCsvData itemCsvData)
+        {
+            foreach (var row in Database.ItemDataCache.Values)
+            {
+                if (row.ItemId != itemId) continue;
+                itemCsvData = row;
+                return true;
+            }
+            itemCsvData = null;
+            return false;
+        }
     }
 }

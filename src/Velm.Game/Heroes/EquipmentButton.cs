@@ -12,6 +12,7 @@ public sealed class EquipmentButton : Behaviour
     public Image? icon;
     public Image? levelTextBg;
     public Text? levelText;
+    public Outline? iconOutline;
 
     public Equipment? Equipment { get; private set; }
     public Action<EquipmentButton>? ClickAction { get; private set; }
@@ -61,4 +62,13 @@ public sealed class EquipmentButton : Behaviour
         Equipment = null;
         ClickAction = null;
     }
+
+    /// <summary>Outlines the button, as rows of rewards mark what is chosen.</summary>
+    public void SetOutline(bool isOn)
+    {
+        if (iconOutline is not null) iconOutline.Enabled = isOn;
+    }
+
+    /// <summary>Whether the VIP label is asked for; the equipment look has no label of its own yet, so only the request is kept.</summary>
+    public void SetVIPLabel(bool isOn) => ShowVip = isOn;
 }

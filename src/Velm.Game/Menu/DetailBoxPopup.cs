@@ -1,22 +1,50 @@
+using Velm.Game.App;
+
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The shared tooltip box of info buttons, beside the tapped point: it opens upward from a point in the lower half of
-/// the screen and downward from one in the upper half. Held by the common popup manager for both scenes.
+/// The game's tooltip: a text box with an arrow at a screen point, below the point when it lies in the upper half of
+/// the screen and above it otherwise, kept on screen by sliding the box (never the arrow) sideways. Any tap of the
+/// current scene closes it, the back key does not, and the input stays free while it closes, so a tap on another
+/// info button moves the box there at once. Held by the common popup manager for both scenes.
 /// </summary>
-public class DetailBoxPopup : CanvasGroupPopup
+public class DetailBoxPopup : PopupRuntime
 {
     static readonly Color BoxColor = new(0.10f, 0.11f, 0.16f, 0.95f);
-    public static readonly Vector2 BoxSize = new(360f, 140f);
+    public static readonly Vector2 BoxSize = new(520f, 150f);
+    public static readonly Vector2 ArrowSize = new(36f, 24f);
+    public const float AnimationSeconds = 0.3f;
 
-    /// <summary>The box; its pivot is the edge that touches the point.</summary>
-    public RectTransform? detailBox;
+    public RectTransform? arrowParent;
+    public Image? upArrowIcon;
+    public Image? downArrowIcon;
+    public Image? detailBox;
     public Text? detailText;
+    Vector2 _toPosition;
+    string _message = string.Empty;
+    bool _isUp;
+    Tween? _closeTween;
+    EventManager.EventHandler? _onTap;
+    bool _subscribedMenu;
+    bool _subscribedGameplay;
+
+    public override bool CanCloseWithBackButton => false;
+
+    /// <summary>How far the box may slide from under the arrow: the arrow stays 50 units inside the box's edge.</summary>
+    public float DetailBoxLimitedWidth => (detailBox?.RectTransform.SizeDelta.X ?? 0f) * 0.5f - 50f;
+
+    /// <summary>From the point to the box's centre: the arrow's height and half the box, overlapping by 5 units.</summary>
+    public float ArrowHeightOffset => (upArrowIcon?.RectTransform.SizeDelta.Y ?? 0f) + (detailBox?.RectTransform.SizeDelta.Y ?? 0f) * 0.5f - 5f;
+
+    /// <summary>True while the box stands below its point, under the up arrow.</summary>
+    public bool IsUp => _isUp;
+
+    public string Message => _message;
 
     /// <summary>The assets the popup needs, kept for the whole run.</summary>
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 
-    /// <summary>Lays the box out on <paramref name="root"/>; a tap anywhere outside the box closes it.</summary>
+    /// <summary>Lays the box out on <paramref name="root"/>: the arrows and the box under one parent that scales in and out.</summary>
     public static DetailBoxPopup Build(SceneObject root)
     {
         var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
@@ -24,34 +52,133 @@ public class DetailBoxPopup : CanvasGroupPopup
         canvas.SortingOrder = GameConstants.CanvasOrder.GameplayPauseCanvas + 1;
         canvas.RectTransform.StretchToParent();
         var popup = root.AddComponent<DetailBoxPopup>();
-        var dim = PopupWidgets.FullScreen(root.Transform, "TapToClose");
-        PopupWidgets.AddImage(dim, new Color(0f, 0f, 0f, 0f));
-        popup.closeButton = dim.AddComponent<Button>();
-        var box = PopupWidgets.Child(root.Transform, "DetailBox", Vector2.Zero, BoxSize);
-        PopupWidgets.AddImage(box, BoxColor);
-        popup.detailBox = box.GetComponent<RectTransform>();
-        popup.PopupPanel = box.Transform;
-        popup.detailText = PopupWidgets.AddText(box.Transform, "DetailText", Vector2.Zero, BoxSize - new Vector2(24f, 16f), 20f);
+        var parent = PopupWidgets.Child(root.Transform, "ArrowParent", Vector2.Zero, Vector2.Zero);
+        popup.arrowParent = parent.GetComponent<RectTransform>();
+        popup.PopupPanel = parent.Transform;
+        // Each arrow's tip is at the point: the up arrow hangs below it, the down arrow stands above it.
+        popup.upArrowIcon = Arrow(parent.Transform, "UpArrow", -ArrowSize.Y * 0.5f, true);
+        popup.downArrowIcon = Arrow(parent.Transform, "DownArrow", ArrowSize.Y * 0.5f, false);
+        var box = PopupWidgets.Child(parent.Transform, "DetailBox", Vector2.Zero, BoxSize);
+        popup.detailBox = PopupWidgets.AddImage(box, BoxColor);
+        popup.detailBox.RaycastTarget = false;
+        popup.detailText = PopupWidgets.AddText(box.Transform, "DetailText", Vector2.Zero, BoxSize - new Vector2(32f, 20f), 22f);
+        popup.detailText.Alignment = TextAnchor.MiddleCenter;
+        popup.detailText.RaycastTarget = false;
         return popup;
     }
 
-    /// <summary>Shows <paramref name="text"/> next to <paramref name="screenPosition"/> (pixels from the top-left), toward the roomier half of the screen.</summary>
-    public bool TryOpenPopupWithText(Vector2 screenPosition, string text)
+    // The arrow is a stepped triangle of bars in the box's colour, on a clear holder that keeps the arrow's size; its
+    // widest bar touches the box and its narrowest is the tip at the point.
+    static Image Arrow(Transform parent, string name, float y, bool pointsUp)
     {
-        var screenHeight = Input.ScreenSize.Y;
-        return TryOpenPopupWithText(screenPosition, text, screenPosition.Y > screenHeight * 0.5f);
+        var arrow = PopupWidgets.AddImage(PopupWidgets.Child(parent, name, new Vector2(0f, y), ArrowSize), new Color(0f, 0f, 0f, 0f));
+        arrow.RaycastTarget = false;
+        const int bars = 6;
+        var barHeight = ArrowSize.Y / bars;
+        for (var i = 0; i < bars; i++)
+        {
+            // Bar 0 is the tip.
+            var width = ArrowSize.X * (i + 1) / bars;
+            var offset = (pointsUp ? 1f : -1f) * (ArrowSize.Y * 0.5f - barHeight * (i + 0.5f));
+            var bar = PopupWidgets.AddImage(PopupWidgets.Child(arrow.Transform, "Bar" + i, new Vector2(0f, offset), new Vector2(width, barHeight + 0.5f)), BoxColor);
+            bar.RaycastTarget = false;
+        }
+        return arrow;
     }
 
-    /// <summary>Shows <paramref name="text"/> in the box above (<paramref name="openUpward"/>) or below the point; an open box moves to it.</summary>
-    public bool TryOpenPopupWithText(Vector2 screenPosition, string text, bool openUpward)
+    /// <summary>
+    /// Shows <paramref name="message"/> at <paramref name="position"/> (screen pixels from the top-left corner), below
+    /// the point when it lies in the upper half of the screen, above it otherwise.
+    /// </summary>
+    public bool TryOpenPopupWithText(Vector2 position, string message)
     {
-        if (detailText is not null) detailText.Content = text;
-        if (detailBox is not null)
-        {
-            detailBox.Pivot = new Vector2(0.5f, openUpward ? 0f : 1f);
-            detailBox.ScreenPosition = screenPosition;
-        }
-        if (IsOpened || IsOpening) return true;
+        var height = Input.ScreenSize.Y;
+        var viewportY = height > 0f ? 1f - position.Y / height : 0f;
+        return Open(position, message, viewportY > 0.5f);
+    }
+
+    /// <summary>As <see cref="TryOpenPopupWithText(Vector2, string)"/>, above the point when <paramref name="openUpward"/>.</summary>
+    public bool TryOpenPopupWithText(Vector2 position, string message, bool openUpward) => Open(position, message, !openUpward);
+
+    bool Open(Vector2 position, string message, bool isUp)
+    {
+        // A box still closing ends its close at once, so the new request opens it at the new point in one tap.
+        if (IsClosing && _closeTween is { IsActive: true } closing) closing.Complete();
+        if (!CanOpen) return false;
+        _toPosition = position;
+        _message = message ?? string.Empty;
+        _isUp = isUp;
         return TryOpenPopup();
     }
+
+    protected override void ActionBeforeOpen()
+    {
+        base.ActionBeforeOpen();
+        upArrowIcon?.SceneObject.SetActive(_isUp);
+        downArrowIcon?.SceneObject.SetActive(!_isUp);
+        if (arrowParent is not null)
+        {
+            arrowParent.ScreenPosition = _toPosition;
+            arrowParent.Transform.LocalPosition = arrowParent.Transform.LocalPosition with { Z = 0f };
+        }
+        if (detailBox is not null && arrowParent is not null)
+        {
+            var a = arrowParent.AnchoredPosition.X;
+            var limit = DetailBoxLimitedWidth;
+            var x = a > limit ? -limit : -a > limit ? limit : -a;
+            var y = _isUp ? -ArrowHeightOffset : ArrowHeightOffset;
+            detailBox.RectTransform.AnchoredPosition = new Vector2(x, y);
+        }
+        if (detailText is not null) detailText.Content = _message;
+    }
+
+    protected override Tween? OpenAnimation() => arrowParent?.Transform.DoScale(1f, AnimationSeconds).SetEase(Ease.OutCubic);
+
+    protected override Tween? CloseAnimation() =>
+        _closeTween = arrowParent?.Transform.DoScale(0f, AnimationSeconds).SetEase(Ease.OutCubic);
+
+    protected override void ActionAfterOpen()
+    {
+        base.ActionAfterOpen();
+        _onTap ??= OnTap;
+        switch (GameSceneManager.CurrentSceneId)
+        {
+            case SceneId.Menu:
+                EventManager.TapOnMenuEventHandler += _onTap;
+                _subscribedMenu = true;
+                break;
+            case SceneId.Gameplay:
+                EventManager.TapOnGameplayEventHandler += _onTap;
+                _subscribedGameplay = true;
+                break;
+        }
+    }
+
+    void OnTap() => TryClosePopup();
+
+    protected override void ActionBeforeClosePopup()
+    {
+        Unsubscribe();
+        base.ActionBeforeClosePopup();
+        // The close's lock is given back at once: a tap while the box shrinks reaches what it lands on.
+        InputManager.Instance?.ChangeUILock(false, CloseLockKey);
+    }
+
+    protected override void ActionAfterClosePopup()
+    {
+        InputManager.Instance?.ChangeUILock(true, CloseLockKey);
+        _closeTween = null;
+        base.ActionAfterClosePopup();
+    }
+
+    void Unsubscribe()
+    {
+        if (_onTap is null) return;
+        if (_subscribedMenu) EventManager.TapOnMenuEventHandler -= _onTap;
+        if (_subscribedGameplay) EventManager.TapOnGameplayEventHandler -= _onTap;
+        _subscribedMenu = false;
+        _subscribedGameplay = false;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
 }

@@ -48,6 +48,8 @@ internal static class HomeMapLayout
             new Color(0.95f, 0.2f, 0.2f));
         waveBadge.RaycastTarget = false;
         waveBadge.SceneObject.SetActive(false);
+        // Bobs from its first showing, each badge after its own delay.
+        waveBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         panel.waveRewardNotificationImage = waveBadge;
         // Along the picture's lower edge, clear of the name and Start.
         panel.campaignProgressBar = PassWaveLayout.Bar(t, new Vector2(0f, -30f));
@@ -68,6 +70,8 @@ internal static class HomeMapLayout
             var badge = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
             badge.RaycastTarget = false;
             badge.SceneObject.SetActive(false);
+            // Bobs from its first showing, each badge after its own delay.
+            badge.SceneObject.AddComponent<NotificationIconAnimation>();
             var mapButton = new LevelSelectPanel.MapButton { name = name, button = button, notificationImage = badge, shouldShow = rule };
             (left ? panel.leftMapButtons : panel.rightMapButtons).Add(mapButton);
             if (name == LevelSelectPanel.IdleRewardButtonName)
@@ -95,6 +99,8 @@ internal static class HomeMapLayout
         var festivalBadge = PopupWidgets.AddImage(PopupWidgets.Child(festivalButton.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
         festivalBadge.RaycastTarget = false;
         festivalBadge.SceneObject.SetActive(false);
+        // Bobs from its first showing, each badge after its own delay.
+        festivalBadge.SceneObject.AddComponent<NotificationIconAnimation>();
         festival.notificationIcon = festivalBadge;
         festivalButton.SceneObject.SetActive(false);
         panel.festivalEventButton = festival;

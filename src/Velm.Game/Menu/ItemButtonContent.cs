@@ -1,65 +1,268 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Heroes;
 
 namespace Velm.Game.Menu;
 
-/// <summary>A row of reward icons taken from the interface pool, one per reward entry; cleared, they go back to it.</summary>
+/// <summary>
+/// A row of reward icons, one per entry of a reward bag, with plus signs between them when asked: every icon comes
+/// from the interface pool and goes back to it when the row is cleared. The bag is held by reference, so adding to or
+/// taking from the row changes its owner's bag.
+/// </summary>
 public sealed class ItemButtonContent : Behaviour
 {
-    public const float DefaultIconSize = 150f;
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
-    readonly List<SceneObject> _icons = new();
+    public const int DefaultButtonSize = 150;
+    public const string CannotCreateButtonWarning = "Cannot create Button With {0}";
+    public const string DestroyNotContainedError = "ItemButtonContent DestroyPlayerRewardDataButton failed, not contain button";
+    public const string HeroNameChipNotBuiltError = "ItemButtonContent: the hero-name chip is not built yet, no chip is made for ";
 
-    public float IconSize { get; private set; } = DefaultIconSize;
+    /// <summary>Where the icons and plus signs go; the row itself when the template leaves it unset.</summary>
+    public Transform? iconContentParent;
+    PlayerRewardDataContainer? _playerRewardDataContainer;
+    List<ItemButton>? _itemButtons = new();
+    List<EquipmentButton>? _equipmentButtons = new();
+    List<PlayerRewardDataButton>? _playerRewardDataButtons = new();
+    List<SceneObject>? _heroNameButtons = new();
+    List<Image>? _plusIcons = new();
+    bool _hasPlusIcon;
+    int _buttonSize;
 
-    public IReadOnlyList<SceneObject> Icons => _icons;
+    public IReadOnlyList<ItemButton> ItemButtons => _itemButtons ??= new();
+
+    public IReadOnlyList<EquipmentButton> EquipmentButtons => _equipmentButtons ??= new();
+
+    public IReadOnlyList<PlayerRewardDataButton> PlayerRewardDataButtons => _playerRewardDataButtons ??= new();
+
+    /// <summary>The hero-name chips; always empty until the chip exists.</summary>
+    public IReadOnlyList<SceneObject> HeroNameButtons => _heroNameButtons ??= new();
+
+    public IReadOnlyList<Image> PlusIcons => _plusIcons ??= new();
+
+    public int ButtonSize => _buttonSize;
+
+    /// <summary>The bag last loaded, the caller's own.</summary>
+    public PlayerRewardDataContainer? PlayerRewardDataContainer => _playerRewardDataContainer;
+
+    Transform Parent => iconContentParent ?? Transform;
 
     public void InitContent()
     {
         ClearAllButtons();
-        IconSize = DefaultIconSize;
+        _buttonSize = DefaultButtonSize;
     }
 
+    public void SetButtonSize(int size) => _buttonSize = size;
+
+    /// <summary>Every icon and plus sign back to the pool; the lists start empty.</summary>
     public void ClearAllButtons()
     {
-        var pool = ObjectPoolManager.Instance;
-        foreach (var icon in _icons)
-            if (!icon.IsDestroyed) pool?.DestroyObject(icon);
-        _icons.Clear();
+        var pool = ObjectPoolManager;
+        if (_itemButtons is not null)
+            foreach (var button in _itemButtons)
+                if (button.Alive()) pool?.DestroyObject(button.SceneObject);
+        if (_equipmentButtons is not null)
+        {
+            var ui = _equipmentButtons.Count > 0 ? UIManager : null;
+            foreach (var button in _equipmentButtons) ui?.DestroyEquipmentButton(button);
+        }
+        if (_playerRewardDataButtons is not null)
+            foreach (var button in _playerRewardDataButtons)
+                if (button.Alive()) pool?.DestroyObject(button.SceneObject);
+        if (_heroNameButtons is not null)
+            foreach (var chip in _heroNameButtons)
+                if (chip.Alive()) pool?.DestroyObject(chip);
+        if (_plusIcons is not null)
+            foreach (var plus in _plusIcons)
+                if (plus.Alive()) pool?.DestroyObject(plus.SceneObject);
+        // Emptied, not replaced: a row rebuilt every frame makes no garbage.
+        _itemButtons?.Clear();
+        _equipmentButtons?.Clear();
+        _playerRewardDataButtons?.Clear();
+        _heroNameButtons?.Clear();
+        _plusIcons?.Clear();
     }
 
-    /// <summary>One icon per entry of <paramref name="bag"/>, then of <paramref name="extraIcons"/>: items and equipment as their buttons, any other reward as its picture.</summary>
-    public void LoadWithRewardData(PlayerRewardDataContainer bag, PlayerRewardDataContainer? extraIcons = null)
+    public void LoadWithRewardData(PlayerRewardDataContainer playerRewardDataContainer, bool hasPlusIcon)
     {
-        if (UIManager.Instance is not { } ui)
+        ClearAllButtons();
+        _playerRewardDataContainer = playerRewardDataContainer;
+        _hasPlusIcon = hasPlusIcon;
+        RefreshLayout(playerRewardDataContainer);
+    }
+
+    /// <summary>Appends icons for every entry of <paramref name="playerRewardDataContainer"/>; clears nothing first.</summary>
+    public void RefreshLayout(PlayerRewardDataContainer playerRewardDataContainer)
+    {
+        if (UIManager is not { } ui) return;
+        var list = playerRewardDataContainer.list;
+        // The length is read again at every step: an icon's set-up may change the bag.
+        for (var i = 0; i < list.Count; i++)
         {
-            Log.Error("ItemButtonContent.LoadWithRewardData: no UIManager, no reward is shown");
+            if (_hasPlusIcon && i >= 1) MakePlusIcon(ui);
+            MakeIcon(ui, list[i]);
+        }
+    }
+
+    void MakePlusIcon(UIManager ui)
+    {
+        var plus = ui.CreateUiObject(UiComponentId.PlusIcon)?.GetComponent<Image>();
+        if (plus is null) return;
+        PlaceLast(plus.Transform);
+        plus.RectTransform.SizeDelta = new Vector2(_buttonSize * 0.5f, _buttonSize * 0.5f);
+        (_plusIcons ??= new()).Add(plus);
+    }
+
+    void MakeIcon(UIManager ui, PlayerRewardDataContainer.PlayerRewardData entry)
+    {
+        var parent = Parent;
+        switch (entry.rewardType)
+        {
+            case RewardType.Item:
+                if (ui.CreateItemButton(entry.itemId, entry.count, parent, disableButton: true) is { } item)
+                {
+                    PlaceLast(item.Transform);
+                    item.SetSize(_buttonSize, _buttonSize);
+                    (_itemButtons ??= new()).Add(item);
+                }
+                return;
+            case RewardType.Equipment:
+                var equipment = entry.equipment is { } owned
+                    ? ui.CreateEquipmentButton(owned, parent, showCanUpgradeIcon: true)
+                    : ui.CreateEquipmentButton(entry.equipmentId ?? "", entry.itemTier, parent);
+                if (equipment is not null)
+                {
+                    PlaceLast(equipment.Transform);
+                    if (equipment.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(_buttonSize, _buttonSize);
+                    (_equipmentButtons ??= new()).Add(equipment);
+                }
+                return;
+            case RewardType.RandomEquipment:
+                AddRewardButton(ui.CreateRandomEquipmentButton(entry, parent));
+                return;
+            case RewardType.RandomHeroShard:
+                AddRewardButton(ui.CreateRandomHeroShardButton(entry, parent));
+                return;
+            case RewardType.RandomEquipmentScroll:
+                AddRewardButton(ui.CreateRandomEquipmentScrollButton(entry, parent));
+                return;
+            case RewardType.EquipmentSoulGem:
+                if (Refused(entry, "CreateEquipmentSoulGemButton failed ")) return;
+                AddRewardButton(ui.CreateEquipmentSoulGemButton(entry, parent));
+                return;
+            case RewardType.RandomEquipmentSoulGem:
+                if (Refused(entry, "CreateRandomEquipmentSoulGemButton failed ")) return;
+                AddRewardButton(ui.CreateRandomEquipmentSoulGemButton(entry, parent));
+                return;
+            case RewardType.Skin:
+                if (Refused(entry, "CreatSkinItemButton failed ")) return;
+                AddRewardButton(ui.CreateSkinItemButton(entry, parent, disableBtn: true));
+                return;
+            case RewardType.HeroName:
+                Log.Error(HeroNameChipNotBuiltError + entry.itemId);
+                return;
+            case RewardType.RandomProfileEmoji:
+                if (Refused(entry, "CreateRandomProfileButton failed ")) return;
+                var emoji = ui.CreateRandomProfileEmojiButton(entry, parent, disableBtn: true);
+                emoji?.Init(entry, false, false, true);
+                AddRewardButton(emoji);
+                return;
+            case RewardType.RandomProfileNoun:
+            case RewardType.RandomProfileAdjective:
+                if (Refused(entry, "CreateRandomProfileButton failed ")) return;
+                var name = ui.CreateRandomProfileNameButton(entry, parent, disableBtn: true);
+                name?.Init(entry, false, false, true);
+                AddRewardButton(name);
+                return;
+            default:
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, CannotCreateButtonWarning, entry.rewardType));
+                return;
+        }
+    }
+
+    static bool Refused(PlayerRewardDataContainer.PlayerRewardData entry, string operation)
+    {
+        if (entry.count >= 1) return false;
+        Log.Error(operation + entry.ToLogString() + ", count <= 0");
+        return true;
+    }
+
+    void AddRewardButton(PlayerRewardDataButton? button)
+    {
+        if (button is null) return;
+        PlaceLast(button.Transform);
+        button.SetSize(_buttonSize, _buttonSize);
+        (_playerRewardDataButtons ??= new()).Add(button);
+    }
+
+    // A pooled icon may come back under this very row: it still goes to the end, after what is there.
+    void PlaceLast(Transform icon)
+    {
+        icon.SetParent(Parent, false);
+        icon.SetAsLastSibling();
+        icon.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Merges <paramref name="rewardData"/> into the kept bag and rebuilds the row from it.</summary>
+    public void AddRewardData(PlayerRewardDataContainer.PlayerRewardData rewardData)
+    {
+        (_playerRewardDataContainer ??= new PlayerRewardDataContainer()).AddReward(rewardData);
+        ClearAllButtons();
+        RefreshLayout(_playerRewardDataContainer);
+    }
+
+    /// <summary>Merges every entry of <paramref name="playerRewardDataContainer"/> into the kept bag and rebuilds the row from it.</summary>
+    public void AddRewardDataContainer(PlayerRewardDataContainer playerRewardDataContainer)
+    {
+        (_playerRewardDataContainer ??= new PlayerRewardDataContainer()).Combine(playerRewardDataContainer);
+        ClearAllButtons();
+        RefreshLayout(_playerRewardDataContainer);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="button"/>'s reward out of the kept bag and its icon out of the row. An icon that is not in
+    /// this row changes nothing: neither the icons nor the caller's bag.
+    /// </summary>
+    public void DestroyPlayerRewardDataButton(PlayerRewardDataButton button)
+    {
+        if (_playerRewardDataButtons is null || !_playerRewardDataButtons.Contains(button))
+        {
+            Log.Error(DestroyNotContainedError);
             return;
         }
-        Load(ui, bag);
-        if (extraIcons is not null) Load(ui, extraIcons);
+        if (button.PlayerRewardData is { } entry) _playerRewardDataContainer?.SubtractReward(entry);
+        ObjectPoolManager?.DestroyObject(button.SceneObject);
+        _playerRewardDataButtons.Remove(button);
     }
 
-    void Load(UIManager ui, PlayerRewardDataContainer bag)
+    public void SetOutline(bool hasOutline)
     {
-        foreach (var reward in bag.list)
-        {
-            Component? icon = reward.rewardType switch
-            {
-                RewardType.Item => ui.CreateItemButton(reward.itemId, reward.count, Transform, null, true),
-                RewardType.Equipment => ui.CreateEquipmentButton(reward.equipmentId ?? "", reward.itemTier, Transform),
-                _ => ui.CreateGeneralRewardImage(reward, Transform, null, false, false, false, true),
-            };
-            if (icon is null) continue;
-            Place(icon.Transform, Transform, IconSize);
-            _icons.Add(icon.SceneObject);
-        }
+        foreach (var button in ItemButtons) button.SetOutline(hasOutline);
+        foreach (var button in EquipmentButtons) button.SetOutline(hasOutline);
+        foreach (var button in PlayerRewardDataButtons) button.SetOutline(hasOutline);
     }
 
-    internal static void Place(Transform icon, Transform parent, float size)
+    public void SetVIPLabel(bool hasVIP)
     {
-        icon.SetParent(parent, false);
-        icon.LocalScale = Vector3.One;
-        if (icon.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(size, size);
+        foreach (var button in ItemButtons) button.SetVIPLabel(hasVIP);
+        foreach (var button in EquipmentButtons) button.SetVIPLabel(hasVIP);
+    }
+
+    /// <summary>Puts every item, equipment and reward icon at the same point of the row.</summary>
+    public void SetButtonPos(Vector3 pos)
+    {
+        foreach (var button in ItemButtons) Move(button, pos);
+        foreach (var button in EquipmentButtons) Move(button, pos);
+        foreach (var button in PlayerRewardDataButtons) Move(button, pos);
+    }
+
+    static void Move(Component icon, Vector3 pos)
+    {
+        icon.Transform.LocalPosition = pos;
+        // An interface icon stands where its rectangle says.
+        if (icon.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(pos.X, pos.Y);
     }
 }

@@ -239,6 +239,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         askToPlayLastGamePopup.InitPopup();
         informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
         informationPopup.InitPopup();
+        itemInfoPopup = Ensure(itemInfoPopup, nameof(ItemInfoPopup), ItemInfoPopup.Build);
+        itemInfoPopup.InitPopup();
         featureUnlockPopup = Ensure(featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
         featureUnlockPopup.InitPopup();
         downloadBundleRequestPopup = Ensure(downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);

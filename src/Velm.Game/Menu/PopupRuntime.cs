@@ -134,6 +134,9 @@ public abstract class PopupRuntime : Behaviour
         return _lockKeys[suffix == CacheLockSuffix ? 0 : suffix == OpenLockSuffix ? 1 : 2];
     }
 
+    /// <summary>The key of the interface lock every close holds until its animation ends.</summary>
+    protected string CloseLockKey => LockKey(CloseLockSuffix);
+
     /// <summary>Loads what the popup needs before its first opening; nothing in the base.</summary>
     protected virtual void CachePopup() { }
 

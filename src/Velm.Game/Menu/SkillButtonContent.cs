@@ -4,39 +4,50 @@ using Velm.Game.BattleUi;
 
 namespace Velm.Game.Menu;
 
-/// <summary>A row of skill upgrade icons taken from the interface pool; cleared, they go back to it.</summary>
+/// <summary>A row of skill upgrade icons taken from the interface pool, without their names; cleared, they go back to it.</summary>
 public sealed class SkillButtonContent : Behaviour
 {
-    public const float DefaultIconSize = 150f;
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
-    readonly List<SkillUpgradeButton> _buttons = new();
+    public const int DefaultButtonSize = 150;
 
-    public float IconSize { get; private set; } = DefaultIconSize;
+    /// <summary>Where the icons go; the row itself when the template leaves it unset.</summary>
+    public Transform? buttonContentParent;
+    IReadOnlyList<SkillUpgradeId>? _skillUpgradeIds;
+    readonly List<SkillUpgradeButton> _skillButtons = new();
+    int _buttonSize;
 
-    public IReadOnlyList<SkillUpgradeButton> Buttons => _buttons;
+    public IReadOnlyList<SkillUpgradeButton> SkillButtons => _skillButtons;
+
+    /// <summary>The ids last loaded, the caller's own list.</summary>
+    public IReadOnlyList<SkillUpgradeId>? SkillUpgradeIds => _skillUpgradeIds;
+
+    public int ButtonSize => _buttonSize;
 
     public void InitContent()
     {
         ClearAllButtons();
-        IconSize = DefaultIconSize;
+        _buttonSize = DefaultButtonSize;
     }
+
+    public void SetButtonSize(int size) => _buttonSize = size;
 
     public void ClearAllButtons()
     {
-        var pool = ObjectPoolManager.Instance;
-        foreach (var button in _buttons)
+        var pool = ObjectPoolManager;
+        foreach (var button in _skillButtons)
             if (button.Alive()) pool?.DestroyObject(button.SceneObject);
-        _buttons.Clear();
+        _skillButtons.Clear();
     }
 
-    /// <summary>One button per id, in order, named; a press passes its button to <paramref name="onClick"/>.</summary>
+    /// <summary>One icon per id, in order; a press passes its icon to <paramref name="onClick"/>.</summary>
     public void LoadWithIds(IReadOnlyList<SkillUpgradeId> ids, Action<SkillUpgradeButton>? onClick)
     {
-        if (UIManager.Instance is not { } ui)
-        {
-            Log.Error("SkillButtonContent.LoadWithIds: no UIManager, no skill is shown");
-            return;
-        }
+        ClearAllButtons();
+        _skillUpgradeIds = ids;
+        if (UIManager is not { } ui) return;
+        var parent = buttonContentParent ?? Transform;
         for (var i = 0; i < ids.Count; i++)
         {
             var button = ui.CreateUiObject(UiComponentId.SkillUpgradeButton)?.GetComponent<SkillUpgradeButton>();
@@ -45,10 +56,13 @@ public sealed class SkillButtonContent : Behaviour
                 Log.Error("SkillButtonContent.LoadWithIds: the skill upgrade button has no template, " + ids[i] + " is not shown");
                 continue;
             }
-            ItemButtonContent.Place(button.Transform, Transform, IconSize);
+            button.Transform.SetParent(parent, false);
+            button.Transform.SetAsLastSibling();
+            button.Transform.LocalScale = Vector3.One;
             var pressed = button;
-            button.LoadFromId(ids[i], onClick is null ? null : () => onClick(pressed), true);
-            _buttons.Add(button);
+            button.LoadFromId(ids[i], onClick is null ? null : () => onClick(pressed), false);
+            button.SetSize(_buttonSize, _buttonSize);
+            _skillButtons.Add(button);
         }
     }
 }

@@ -88,4 +88,57 @@ public class GridLayoutAndOutlineTests
         outline.Enabled = false;
         Assert.Single(UiKit.Draw(core));
     }
+    // Five 50-unit cells without spacing in a 300 x 200 panel; the fifth cell's and the first cell's top-left corners.
+    [Theory]
+    [InlineData(GridConstraint.FixedRowCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 50f, 50f, 0f, 0f)]
+    [InlineData(GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 200f, 0f, 0f, 0f)]
+    [InlineData(GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft, 50f, 50f, 0f, 0f)]
+    [InlineData(GridConstraint.FixedColumnCount, 2, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.UpperLeft, 50f, 0f, 50f, 100f)]
+    [InlineData(GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.LowerRight, 200f, 150f, 200f, 50f)]
+    public void A_grid_fills_from_its_start_corner_along_its_axis_under_its_constraint_and_alignment(GridConstraint constraint, int count,
+        GridCorner corner, GridAxis axis, TextAnchor alignment, float fifthX, float fifthY, float firstX, float firstY)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 0f, 0f, 300f, 200f);
+        var grid = panel.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(50f, 50f);
+        grid.Constraint = constraint;
+        grid.ConstraintCount = count;
+        grid.StartCorner = corner;
+        grid.StartAxis = axis;
+        grid.ChildAlignment = alignment;
+        var children = Enumerable.Range(0, 5).Select(i => UiKit.Add<Image>(panel, "c" + i, 0f, 0f, 20f, 20f)).ToArray();
+
+        core.Step(1f / 60f);
+
+        Assert.Equal(new Vector2(fifthX, fifthY), children[4].RectTransform.ScreenRect.Position);
+        Assert.Equal(new Vector2(firstX, firstY), children[0].RectTransform.ScreenRect.Position);
+    }
+
+    sealed class DiagonalGrid : GridLayoutGroup
+    {
+        protected override void SetCells(IReadOnlyList<RectTransform> cells)
+        {
+            var start = Shape(cells.Count).StartOffset;
+            for (var i = 0; i < cells.Count; i++) PlaceCell(cells[i], start.X + i * CellSize.X, start.Y + i * CellSize.Y);
+        }
+    }
+
+    [Fact]
+    public void A_grid_whose_placement_is_replaced_keeps_its_padding_cell_size_and_change_tracking()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var panel = UiKit.Add<Image>(UiKit.Canvas("canvas"), "panel", 0f, 0f, 300f, 200f);
+        var grid = panel.SceneObject.AddComponent<DiagonalGrid>();
+        grid.CellSize = new Vector2(40f, 30f);
+        grid.Padding = new Vector4(5f, 0f, 7f, 0f);
+        var children = Enumerable.Range(0, 2).Select(i => UiKit.Add<Image>(panel, "c" + i, 0f, 0f, 20f, 20f)).ToArray();
+
+        core.Step(1f / 60f);
+        Assert.Equal(new Rect(45f, 37f, 40f, 30f), children[1].RectTransform.ScreenRect);
+
+        var third = UiKit.Add<Image>(panel, "c2", 0f, 0f, 20f, 20f);
+        core.Step(1f / 60f);
+        Assert.Equal(new Rect(85f, 67f, 40f, 30f), third.RectTransform.ScreenRect);
+    }
 }

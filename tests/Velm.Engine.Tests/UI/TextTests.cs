@@ -159,4 +159,21 @@ public class TextTests
 
         public float LineHeight(float fontSize) => fontSize;
     }
+    // 20-unit text: 11 units a character, 24 a line.
+    [Theory]
+    [InlineData("abc", 1000f, 1000f, 33f, 24f)]
+    [InlineData("abcd efgh", 50f, 1000f, 44f, 48f)]
+    [InlineData("abcd efgh ijkl", 50f, 30f, 44f, 30f)]
+    [InlineData("", 100f, 100f, 0f, 0f)]
+    public void A_text_s_preferred_size_wraps_at_the_width_limit_and_stops_at_both_limits(string content, float maxWidth, float maxHeight,
+        float width, float height)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label(core, content, 600f, 100f);
+        var drawn = UiKit.Draw(core).Select(r => (r.Text, r.X, r.Y)).ToArray();
+
+        Assert.Equal(new Vector2(width, height), label.GetPreferredValues(maxWidth, maxHeight));
+        // Measuring leaves the layout drawn in the label's own rectangle alone.
+        Assert.Equal(drawn, UiKit.Draw(core).Select(r => (r.Text, r.X, r.Y)).ToArray());
+    }
 }

@@ -94,7 +94,7 @@ public class MenuSceneTests
         Assert.True(world.StepUntil(() => box.IsOpened, 2f));
 
         Assert.Equal("Deals more damage", box.detailText!.Content);
-        var rect = box.detailBox!.ScreenRect;
+        var rect = box.detailBox!.RectTransform.ScreenRect;
         if (upward) Assert.True(rect.Y + rect.Height <= point.Y + 1f);
         else Assert.True(rect.Y >= point.Y - 1f);
     }

@@ -37,11 +37,11 @@ public class TranslationContentTests
     {
         var database = RealContent.Database();
         var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)
-            .Concat(database.ItemDataCache.Keys.Select(id => "Item_Name_" + id))
+            .Concat(database.ItemDataCache.Keys.SelectMany(id => new[] { "Item_Name_" + id, "Item_Description_" + id }))
             .Concat(database.PlayerSkillDataCache.Keys.SelectMany(id => new[] { "SkillUpgradeId_Name_" + id, "SkillUpgradeId_Description_" + id }))
             .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
                 "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",
-                BattleResultPopup.LevelCaptionKey])
+                BattleResultPopup.LevelCaptionKey, Velm.Game.Menu.ItemInfoPopup.QuantityKey])
             .ToList();
         Assert.Contains("Equipment_Name_" + DarkRoomChooseArmorPopup.ArmorIds[0], keys);
         var rows = Translations();

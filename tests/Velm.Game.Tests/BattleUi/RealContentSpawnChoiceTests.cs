@@ -53,7 +53,7 @@ public class RealContentSpawnChoiceTests
             // Each door is named in words of its own, not by its key.
             Assert.NotEqual(spawnId + "_Title", door.title!.Content);
             Assert.NotNull(door.icon!.SpriteAsset);
-            Assert.Empty(door.skillButtonContent!.Buttons);
+            Assert.Empty(door.skillButtonContent!.SkillButtons);
         }
 
         world.Press(SelectSpawnIdPopup.DoorKeys[2], 1);

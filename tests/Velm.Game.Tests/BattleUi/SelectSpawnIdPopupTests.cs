@@ -42,9 +42,9 @@ public class SelectSpawnIdPopupTests
             Assert.True(cell > 0f);
             Assert.Equal(new Vector2(cell, cell), door.gridLayoutGroup!.CellSize);
             // The reward area stays empty and untitled.
-            Assert.Empty(door.itemButtonContent!.Icons);
+            Assert.Equal(0, door.itemButtonContent!.Transform.ChildCount);
             Assert.Equal(string.Empty, door.rewardText!.Content);
-            var skills = door.skillButtonContent!.Buttons;
+            var skills = door.skillButtonContent!.SkillButtons;
             if (!challenge) Assert.Empty(skills);
             else Assert.Equal(datas[i].SkillUpgradeIds, skills.Select(s => s.CurrentSkillUpgradeId));
         }

@@ -365,7 +365,7 @@ public class SkillUpgradePopupTests
         var box = popup.detailBoxPopup!;
         world.Click(popup.InfoButtons[index].GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
-        var shown = box.detailBox!.ScreenRect;
+        var shown = box.detailBox!.RectTransform.ScreenRect;
         var screen = world.Core.Input.ScreenSize;
         Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= screen.X && shown.YMax <= screen.Y, "the box stands off screen: " + shown);
         for (var i = 0; i < popup.SkillUpgradeButtons.Count; i++)
@@ -405,4 +405,37 @@ public class SkillUpgradePopupTests
         Assert.False(box.IsOpened || box.IsOpening);
     }
 
+    [Fact]
+    public void By_taps_alone_an_info_button_of_a_level_up_opens_the_box_a_tap_anywhere_closes_it_and_a_tap_on_another_while_it_closes_moves_it()
+    {
+        using var world = Fight();
+        var popup = Popup;
+        // The first level-up comes from the fight itself.
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock, 120.0);
+        var box = popup.detailBoxPopup!;
+        var infos = popup.InfoButtons;
+        static Vector2 Centre(InfoButton b) => b.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        world.Click(Centre(infos[0]));
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        Assert.Equal(infos[0].Content, box.detailText!.Content);
+        Assert.True(box.upArrowIcon!.SceneObject.ActiveSelf != box.downArrowIcon!.SceneObject.ActiveSelf);
+
+        // A tap on nothing closes it.
+        world.Click(new Vector2(5f, 5f));
+        Assert.True(box.IsClosing || !box.IsOpened);
+        Assert.True(world.StepUntil(() => !box.IsOpened && !box.IsTweening, 1f));
+
+        world.Click(Centre(infos[0]));
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        world.Click(new Vector2(5f, 5f));
+        Assert.True(box.IsClosing);
+        // While it shrinks, one tap on the second button shows the box there with its text.
+        world.Click(Centre(infos[1]));
+        Assert.True(box.IsOpening || box.IsOpened);
+        Assert.Equal(infos[1].Content, box.detailText.Content);
+        Assert.True(world.StepUntil(() => box is { IsOpened: true, IsTweening: false }, 1f));
+        Assert.Equal(infos[1].TopPointOnScreen().X, box.arrowParent!.ScreenPosition.X, 1);
+        Assert.True(popup.IsOpened);
+    }
 }

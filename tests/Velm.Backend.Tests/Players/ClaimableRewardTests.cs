@@ -49,8 +49,14 @@ public sealed class ClaimableRewardTests : IDisposable
     // A refusal's code, with the ledger under its key left empty.
     static int Refused(ServiceFixture fixture, (string Token, string AccountId) player, string function, string argument)
     {
+        using var direct = new ServiceRoute(fixture, Route.Direct);
+        return Refused(fixture, direct, player, function, argument);
+    }
+
+    static int Refused(ServiceFixture fixture, ServiceRoute route, (string Token, string AccountId) player, string function, string argument)
+    {
         var key = "refused-" + Guid.NewGuid().ToString("N");
-        var code = ServiceFixture.Result(Call(fixture, player.Token, function, argument, key)).GetProperty("code").GetInt32();
+        var code = ServiceFixture.Result(route.Execute(player.Token, function, argument, key)).GetProperty("code").GetInt32();
         Assert.Equal(0, fixture.LedgerRows(player.AccountId, key));
         return code;
     }
@@ -67,18 +73,21 @@ public sealed class ClaimableRewardTests : IDisposable
         return read;
     }
 
-    [Fact]
-    public void Everyones_mail_grants_once_under_a_repeated_and_a_new_key()
+    [Theory]
+    [InlineData(Route.Direct)]
+    [InlineData(Route.Http)]
+    public void Everyones_mail_grants_once_under_a_repeated_and_a_new_key(Route how)
     {
         using var fixture = Service();
+        using var route = new ServiceRoute(fixture, how);
         var player = PlayerSeed.Player(fixture);
         var gems = fixture.Count(player.AccountId, "GM");
 
-        var first = Call(fixture, player.Token, Name.ClaimSystemMessage, """{"id":"News"}""", "mail-1");
+        var first = route.Execute(player.Token, Name.ClaimSystemMessage, """{"id":"News"}""", "mail-1");
         Assert.Equal((Gear + ",GM", 40), Granted(first, Name.ClaimSystemMessage));
-        Assert.Equal(first.Body, Call(fixture, player.Token, Name.ClaimSystemMessage, """{"id":"News"}""", "mail-1").Body);
+        Assert.Equal(first.Body, route.Execute(player.Token, Name.ClaimSystemMessage, """{"id":"News"}""", "mail-1").Body);
 
-        Assert.Equal(ClaimSystemMessageFunction.InvalidMessage, Refused(fixture, player, Name.ClaimSystemMessage, """{"id":"News"}"""));
+        Assert.Equal(ClaimSystemMessageFunction.InvalidMessage, Refused(fixture, route, player, Name.ClaimSystemMessage, """{"id":"News"}"""));
         Assert.Equal(gems + 40, fixture.Count(player.AccountId, "GM"));
         Assert.Equal(1, fixture.LedgerRows(player.AccountId, "mail-1"));
     }
@@ -134,19 +143,23 @@ public sealed class ClaimableRewardTests : IDisposable
         Assert.Equal(ClaimSystemMessageFunction.InvalidMessage, Refused(fixture, player, Name.ClaimSystemMessage, """{"id":"m1"}"""));
     }
 
-    [Fact]
-    public void A_promo_code_is_read_trimmed_and_upper_cased_and_redeemed_once_per_account()
+    [Theory]
+    [InlineData(Route.Direct)]
+    [InlineData(Route.Http)]
+    public void A_promo_code_is_read_trimmed_and_upper_cased_and_redeemed_once_per_account(Route how)
     {
         using var fixture = Service();
+        using var route = new ServiceRoute(fixture, how);
         var player = PlayerSeed.Player(fixture);
         var gems = fixture.Count(player.AccountId, "GM");
 
-        var first = Call(fixture, player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"  spring26 "}""", "promo-1");
+        var first = route.Execute(player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"  spring26 "}""", "promo-1");
         Assert.Equal(("GM", 25), Granted(first, Name.ClaimPromoCodeReward));
-        Assert.Equal(first.Body, Call(fixture, player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}""", "promo-1").Body);
+        Assert.Equal(first.Body, route.Execute(player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}""", "promo-1").Body);
 
-        Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, player, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}"""));
+        Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, route, player, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}"""));
         Assert.Equal(gems + 25, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(1, fixture.LedgerRows(player.AccountId, "promo-1"));
     }
 
     [Theory]
@@ -178,22 +191,27 @@ public sealed class ClaimableRewardTests : IDisposable
         Assert.Equal((500, 0), (fixture.Count(first.AccountId, "MO"), fixture.Count(second.AccountId, "MO")));
     }
 
-    [Fact]
-    public void A_referral_step_grants_once_when_reached_and_answers_the_social_record()
+    [Theory]
+    [InlineData(Route.Direct)]
+    [InlineData(Route.Http)]
+    public void A_referral_step_grants_once_when_reached_and_answers_the_social_record(Route how)
     {
         using var fixture = Service();
+        using var route = new ServiceRoute(fixture, how);
         var referrer = PlayerSeed.Player(fixture, "device-a", r => r[PlayerStateRecords.Social] = """{"SR":false,"PID":"x","SGPIDS":["r1"],"SGCRIS":[]}""");
         var gems = fixture.Count(referrer.AccountId, "GM");
 
         List<int> claimed = [];
-        ClientReading.Read(Call(fixture, referrer.Token, Name.ClaimReferGameReward, """{"index":1}""", "step-1"), Name.ClaimReferGameReward,
-            result => claimed = result.Social().SharedGameClaimedRewardIndices);
+        var first = route.Execute(referrer.Token, Name.ClaimReferGameReward, """{"index":1}""", "step-1");
+        ClientReading.Read(first, Name.ClaimReferGameReward, result => claimed = result.Social().SharedGameClaimedRewardIndices);
 
         Assert.Equal([1], claimed);
+        Assert.Equal(first.Body, route.Execute(referrer.Token, Name.ClaimReferGameReward, """{"index":1}""", "step-1").Body);
         Assert.Equal(gems + 50, fixture.Count(referrer.AccountId, "GM"));
-        Assert.Equal(ServiceRefusal.InvalidSocialData, Refused(fixture, referrer, Name.ClaimReferGameReward, """{"index":1}"""));
-        Assert.Equal(ServiceRefusal.InvalidSocialData, Refused(fixture, referrer, Name.ClaimReferGameReward, """{"index":3}"""));
-        Assert.Equal(ClaimReferGameRewardFunction.UnknownStep, Refused(fixture, referrer, Name.ClaimReferGameReward, """{"index":2}"""));
+        Assert.Equal(1, fixture.LedgerRows(referrer.AccountId, "step-1"));
+        Assert.Equal(ServiceRefusal.InvalidSocialData, Refused(fixture, route, referrer, Name.ClaimReferGameReward, """{"index":1}"""));
+        Assert.Equal(ServiceRefusal.InvalidSocialData, Refused(fixture, route, referrer, Name.ClaimReferGameReward, """{"index":3}"""));
+        Assert.Equal(ClaimReferGameRewardFunction.UnknownStep, Refused(fixture, route, referrer, Name.ClaimReferGameReward, """{"index":2}"""));
         Assert.Equal(gems + 50, fixture.Count(referrer.AccountId, "GM"));
     }
 

@@ -94,6 +94,34 @@ public sealed class RaidTests
         Assert.Equal(100, ServiceFixture.Result(Start(fixture, player.Token, 1)).GetProperty("RAIDS").GetProperty("Records")[0].GetProperty("RE").GetProperty("MO").GetInt32());
     }
 
+    [Theory]
+    [InlineData(Route.Direct)]
+    [InlineData(Route.Http)]
+    public void A_raid_starts_and_finishes_once_under_a_repeated_key_and_is_refused_under_a_new_one(Route how)
+    {
+        using var fixture = Service();
+        using var route = new ServiceRoute(fixture, how);
+        var player = Player(fixture);
+        var money = fixture.Count(player.AccountId, "MO");
+        const string start = """{"levelOrder":2,"characterId":"PlayerCharacterWuKong"}""";
+        const string finish = """{"levelOrder":2}""";
+
+        var started = route.Execute(player.Token, Name.StartRaid, start, "start-1");
+        var records = PlayerSeed.Stored(fixture, player.AccountId);
+        Assert.Equal(started.Body, route.Execute(player.Token, Name.StartRaid, start, "start-1").Body);
+        Assert.Equal(RaidFunction.NotRaidable, Code(route.Execute(player.Token, Name.StartRaid, start, "start-2")));
+        Assert.Equal(records, PlayerSeed.Stored(fixture, player.AccountId));
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1200));
+
+        var finished = route.Execute(player.Token, Name.FinishRaidAndClaimReward, finish, "finish-1");
+        ClientReading.Read(finished, Name.FinishRaidAndClaimReward, r => Assert.Equal(200, Assert.Single(r.Stackables("STACKABLE")).Value));
+        Assert.Equal(finished.Body, route.Execute(player.Token, Name.FinishRaidAndClaimReward, finish, "finish-1").Body);
+        Assert.Equal(RaidFunction.NotRaidable, Code(route.Execute(player.Token, Name.FinishRaidAndClaimReward, finish, "finish-2")));
+
+        Assert.Equal(money + 200, fixture.Count(player.AccountId, "MO"));
+        Assert.Equal((1, 0, 0), (fixture.LedgerRows(player.AccountId, "finish-1"), fixture.LedgerRows(player.AccountId, "finish-2"), fixture.LedgerRows(player.AccountId, "start-2")));
+    }
+
     public enum Case { LevelNotPassed, NoSuchChapter, ChapterRaided, HeroNotOwned, HeroAway, NothingToFinish, EarlyWithoutTicket, TextOrder }
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class RegistrationScenarioTests
 
     // Three equipped pieces of three slots within the bounds the service takes from a device, one unequipped within
     // them, and one unequipped beyond them (rare, level 12), which the service clamps.
-    static List<Equipment> Gear()
+    internal static List<Equipment> Gear()
     {
         var table = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
         string Of(EquipmentType type) => table.First(r => r.Value.EquipmentType == type).Key;

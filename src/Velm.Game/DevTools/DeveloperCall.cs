@@ -199,14 +199,18 @@ public sealed class DeveloperCall : Behaviour
         ok();
     }
 
-    // An idle claim: the restarted timers and the records applied, then the grant as any other.
+    // An idle claim: the grant first, whose experience replays its level-ups from the level held before the claim as
+    // the service did; then the restarted timers and the records. The core record already holds the new level, so
+    // taken first it would have the grant's level-ups counted again.
     static void IdleClaimed(Action ok, ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.InventoryData timers,
         ServerSideData.CoreData core, ServerSideData.EventData eventData)
     {
+        PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
         PersistentDataManager.SyncPlayerInventoryDataFromServer(timers);
         PersistentDataManager.SyncPlayerCoreDataFromServer(core);
         PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
-        Granted(ok, rewards, change);
+        if (rewards.Rewards.Count > 0) PersistentDataManager.ShowRewards(rewards);
+        ok();
     }
 
     // A grant: the change applied, then the reward popup when there is anything to show.

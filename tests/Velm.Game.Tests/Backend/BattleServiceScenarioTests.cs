@@ -38,7 +38,8 @@ public sealed class BattleServiceScenarioTests
         return synced!.Value;
     }
 
-    static ServerSideData.ExitLevelData Won(string ticket) => new()
+    /// <summary>A win of the default level with a gem and a stone revive; offline when it holds no ticket.</summary>
+    internal static ServerSideData.ExitLevelData Won(string ticket) => new()
     {
         LevelType = LevelType.CampaignNormal, Magic = "0", LevelOrder = 1, Victory = true, WaveReach = 11, TimeTaken = 140, EnemiesDefeated = 60,
         TotalDamageDealt = 90_000, HighestComboCount = 14, GameplayLevel = 8, StartingAttackSpeed = 1f, EndAttackSpeed = 1.4f, GemReviveCount = 1,

@@ -86,4 +86,45 @@ public sealed class DeveloperCallTests
         Assert.Equal(2, PersistentDataManager.PlayerEquipmentInventoryData.GetEquipment("stick")!.equipmentLevel);
         Assert.Equal(money - 300, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
     }
+
+    // An hour's idle reward of the idle peak brings enough experience for level-ups. The service answers with the core
+    // record at the new level and the experience in the grant; the device replays the level-ups of the grant from the
+    // level it held, so that level and the level-up rewards come once and the device holds what the next full sync says.
+    [Fact]
+    public void An_idle_claim_sent_once_the_menu_shows_levels_up_once_and_leaves_the_device_as_the_service()
+    {
+        var clock = new PlayerServiceFixture.ServiceClock();
+        var tables = RegistrationScenarioTests.Content;
+        using var host = new GameServiceHost(Transport.InProcess, clock, database: tables, battles: PlayerServiceFixture.Battles(tables));
+        using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _, tables: db => db.MetaLevelupRewardDataCache = tables.MetaLevelupRewardDataCache);
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
+        using (var store = host.Store.Begin())
+        {
+            var account = ServerSideManager.BackendId!;
+            var peak = System.Text.Json.Nodes.JsonNode.Parse(store.FindRecords(account).Single(r => r.Kind == "PEAK").Record)!.AsObject();
+            peak["PK"] = new System.Text.Json.Nodes.JsonObject { ["IdleReward"] = 1 };
+            store.SaveRecord(account, "PEAK", peak.ToJsonString());
+            store.Commit();
+        }
+        clock.Advance(TimeSpan.FromMinutes(61));
+        var level = PersistentDataManager.PlayerPlayRecordData.GetPlayerMetaLevel();
+        var money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO);
+
+        var call = DeveloperCall.Open("ClaimIdleReward", []);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+
+        Assert.Contains(DeveloperCall.SucceededLog + "ClaimIdleReward", world.Lines(LogLevel.Message));
+        Assert.True(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO) > money);
+        (ServerSideData.InventoryData Inventory, ServerSideData.CoreData Core)? synced = null;
+        ServerSideManager.SyncAllPlayerData((core, _, _, _, _, inventory, _, _, _, _) => synced = (inventory, core!), code => Assert.Fail("full sync failed with " + code));
+        RegistrationScenarioTests.Settle(world, () => synced is not null);
+        Assert.True(synced!.Value.Core.MetaLevel > level, "the claim's experience made no level-up");
+        Assert.Equal(synced.Value.Core.MetaLevel, PersistentDataManager.PlayerPlayRecordData.GetPlayerMetaLevel());
+        // The energy the service's clock refilled meanwhile is left out: the device counts it on its own clock.
+        ItemId[] granted = [ItemId.MO, ItemId.GM, ItemId.XP];
+        var service = BattleEndOnServiceTests.Counts(synced.Value.Inventory);
+        var device = BattleEndOnServiceTests.Device();
+        Assert.Equal(granted.Select(id => (id, service[id])), granted.Select(id => (id, device[id])));
+    }
 }

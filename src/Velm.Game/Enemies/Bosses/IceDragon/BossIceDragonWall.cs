@@ -20,6 +20,9 @@ public class BossIceDragonWall : WallLevelEntity
     public ParticleSystem? groundSnowPS;
     public ParticleSystem? iceExplosionPS;
     public BoxCollider? boxCollider;
+
+    /// <summary>The wall's block of ice, sized with the collider.</summary>
+    public Transform? model;
     public float length;
     public int index;
 
@@ -40,6 +43,7 @@ public class BossIceDragonWall : WallLevelEntity
             boxCollider.Size = new Vector3(length, Height, Thickness);
             boxCollider.Center = new Vector3(0f, Height / 2f, 0f);
         }
+        if (model is not null) model.LocalScale = new Vector3(length, Height, Thickness);
         SizeLayers(length);
     }
 

@@ -65,6 +65,20 @@ public static class DragonBossLooks
         _ => null,
     };
 
+    /// <summary>What a dragon's runtime spawns by itself, beyond its skills' steps: the crystal dragon's laser crystals.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossCrystalDragon => CrystalLasers(),
+        _ => null,
+    };
+
+    static Data.ResourcesAssetMetadata CrystalLasers()
+    {
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.BossCrystalDragonReflectiveLaser, BossCrystalDragonEnemyRuntime.ReflectiveLaserCount);
+        return metadata;
+    }
+
     // The shared dragon effects each species shows in its own element.
     static BossFireDragonEnemyVFXController Configure(BossFireDragonEnemyVFXController v)
     {

@@ -324,6 +324,8 @@ public static class EnemyLooks
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
+            // As a runtime that spawns entities of its own lists them.
+            if (DragonBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spawned) metadata.Combine(spawned, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {

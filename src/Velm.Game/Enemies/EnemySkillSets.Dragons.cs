@@ -134,8 +134,11 @@ public static partial class EnemySkillSets
 
     // Lanes across the arena along z, then along x.
     static EnemySkillData BulletHellNet(LevelEntityId bullet) => InTheAir(Skill(BaseBossDragonEnemyRuntime.NetSkill, 0, 0.6f, [InFlight()],
-        Events(nameof(Dragon.CreateBulletHellNetEffect)), Spawn(SkillEffectId.ShootProjectile, bullet, 6, f1: 1.2f, f2: 9f), Wait(2.2f),
-        Spawn(SkillEffectId.ShootProjectile, bullet, 6, f1: 1.2f, f2: 9f), Wait(2.2f), Step(SkillEffectId.EndSkill)));
+        Events(nameof(Dragon.CreateBulletHellNetEffect)), Spawn(SkillEffectId.ShootProjectile, bullet, NetLanes, f1: 1.2f, f2: 9f), Wait(2.2f),
+        Spawn(SkillEffectId.ShootProjectile, bullet, NetLanes, f1: 1.2f, f2: 9f), Wait(2.2f), Step(SkillEffectId.EndSkill)));
+
+    /// <summary>Lanes this close leave no room between them: the hero gets through a net by rolling.</summary>
+    public const int NetLanes = 12;
 
     static EnemySkillData BulletHellCircle(LevelEntityId bullet) => InTheAir(Skill(BaseBossDragonEnemyRuntime.CircleSkill, 0, 0.6f, [InFlight()],
         Events(nameof(Dragon.CreateBulletHellCircleEffect)), Spawn(SkillEffectId.ShootProjectile, bullet, 12, f1: 1.2f, f2: 8f), Wait(2.5f),
@@ -144,8 +147,8 @@ public static partial class EnemySkillSets
     static EnemySkillData BulletHellSkyHoming(LevelEntityId homing)
     {
         var shots = Spawn(SkillEffectId.ShootHomingProjectile, homing, 6, f1: 1.2f, f2: 8f, f3: 5f);
-        shots.float5 = 1.5f;
-        shots.float6 = 90f;
+        shots.float5 = 3f;
+        shots.float6 = 240f;
         return InTheAir(Skill(BaseBossDragonEnemyRuntime.SkyHomingSkill, 0, 0.6f, [InFlight()],
             Events(nameof(Dragon.CreateBulletHellSkyHomingEffect)), shots, Wait(3f), Step(SkillEffectId.EndSkill)));
     }
@@ -182,8 +185,8 @@ public static partial class EnemySkillSets
     static EnemySkillData FireUltimate(float cooldown)
     {
         var balls = Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossFireDragonUltimateFireball, 8, f1: 1.2f, f2: 9f, f3: 5f);
-        balls.float5 = 2f;
-        balls.float6 = 120f;
+        balls.float5 = 3f;
+        balls.float6 = 240f;
         return Skill(BossFireDragonEnemyRuntime.UltimateSkill, 1, 0.8f, [OnGround(), BelowHealth(0.6f), Cooldown(cooldown)],
             Events(nameof(Fire.CreateLaserChargeEffect)), Play(WindUpClip, 1f), balls, Wait(1.5f), Step(SkillEffectId.EndSkill));
     }

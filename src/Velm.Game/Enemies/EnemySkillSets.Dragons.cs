@@ -118,8 +118,11 @@ public static partial class EnemySkillSets
         Events(nameof(Dragon.DestroyDiveAttackEffect)), Events(nameof(Dragon.CreateDiveAttackLandingEffect)),
         Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), true), Breath(), Step(SkillEffectId.EndSkill));
 
+    /// <summary>A dragon first takes to the air once the hero has worn it down this far.</summary>
+    public const float BulletHellBelowHealth = 0.8f;
+
     // Up and over the arena's middle, then a run of bullet-hell skills in the air.
-    static EnemySkillData TakeOff(float cooldown) => Skill(DragonTakeOffSkill, 1, 1f, [OnGround(), Cooldown(cooldown)],
+    static EnemySkillData TakeOff(float cooldown) => Skill(DragonTakeOffSkill, 1, 1f, [OnGround(), BelowHealth(BulletHellBelowHealth), Cooldown(cooldown)],
         Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), false), Events(nameof(Dragon.CreateFlyUpEffect)),
         Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.8f, i1: LeapClip), Step(SkillEffectId.MarkCustomPosition, i1: 0),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 10f, i1: WalkClip, b1: true), Events(nameof(BaseBossDragonEnemyRuntime.BeginBulletHellCombo)),

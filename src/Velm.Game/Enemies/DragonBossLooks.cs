@@ -148,8 +148,7 @@ public static class DragonBossLooks
                 v.rightArm = Point(model, "RightArm", new Vector3(radius * 0.75f, height * 0.5f, radius * 0.5f));
                 break;
             case BossFireDragonAirborneEnemyRuntime airborne:
-                Airborne(runtime, vfx, model, radius, height, FireScaleColor);
-                airborne.shooterTransform = Point(model, "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                airborne.shooterTransform = Point(Airborne(runtime, vfx, model, radius, height, FireScaleColor), "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
                 break;
             case BossIceDragonAirborneEnemyRuntime:
                 Airborne(runtime, vfx, model, radius, height, IceScaleColor);
@@ -185,12 +184,18 @@ public static class DragonBossLooks
         }
     }
 
-    // High over its shadow, out of reach; the wave is won without it.
-    static void Airborne(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height, Color scales)
+    // High over its shadow, out of reach; the wave is won without it. The model's clips move the model itself, so the
+    // body rides a raised child of it.
+    static SceneObject Airborne(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height, Color scales)
     {
         runtime.ExcludeFromWinCondition = true;
-        model.Transform.LocalPosition = new Vector3(0f, AirborneHeight, 0f);
-        DragonBody(runtime, vfx, model, radius, height, scales);
+        var flight = Child(model, "Flight");
+        flight.Transform.LocalPosition = new Vector3(0f, AirborneHeight, 0f);
+        for (var i = model.Transform.ChildCount - 1; i >= 0; i--)
+            if (model.Transform.GetChild(i) is var part && part != flight.Transform && part.SceneObject.GetComponent<ShapeRenderer>() is not null)
+                part.SetParent(flight.Transform, false);
+        DragonBody(runtime, vfx, flight, radius, height, scales);
+        return flight;
     }
 
     static Transform Point(SceneObject model, string name, Vector3 at)

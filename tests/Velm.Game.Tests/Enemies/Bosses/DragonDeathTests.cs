@@ -82,5 +82,10 @@ public class DragonDeathTests
         Assert.False(boss.IsHurtable);
         Assert.Equal(before, boss.CurrentHp);
         Assert.True(boss.ExcludeFromWinCondition);
+        // It flies high over its shadow, through its clips.
+        world.Step(30);
+        var body = boss.Transform.Find("Model/Flight/Body");
+        Assert.NotNull(body);
+        Assert.True(body!.Position.Y > DragonBossLooks.AirborneHeight, "the twin's body stands at " + body.Position.Y);
     }
 }

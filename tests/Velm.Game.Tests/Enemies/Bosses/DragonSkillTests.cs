@@ -99,4 +99,25 @@ public class DragonSkillTests
         Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
+
+    [Fact]
+    public void A_dragon_stunned_in_the_air_stays_flying_and_its_landing_skill_brings_it_down()
+    {
+        var (world, _, boss) = BossBeforeHero(EnemyId.BossFireDragon, 8f);
+        using var _ = world;
+        var dragon = Assert.IsType<Velm.Game.Enemies.Bosses.FireDragon.BossFireDragonEnemyRuntime>(boss);
+        var takeOff = Assert.Single(dragon.SkillSet, s => s.skillName == EnemySkillSets.DragonTakeOffSkill);
+        dragon.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != takeOff && s.skillName != EnemySkillSets.DragonLandSkill);
+        takeOff.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds);
+        Assert.True(world.StepUntil(() => !dragon.OnGround, 10f), "the dragon never took off");
+        world.StepSeconds(0.5f);
+
+        dragon.AddStatus(new Velm.Game.Status.StunnedStatus(0.5f, true), false);
+
+        Assert.False(dragon.OnGround, "the cancel set the dragon down");
+        Assert.True(world.StepUntil(() => dragon.OnGround, 10f), "the dragon never landed: " + string.Join(", ", dragon.SkillSet.Select(s => s.skillName + "×" + s.activatedTimes)) + " last " + dragon.LastSkillName + " in use " + dragon.SkillInUse + " cc " + dragon.IsCrowdControlled);
+        Assert.True(world.StepUntil(() => !dragon.SkillInUse, 3f));
+        Assert.False(dragon.IsJumping, "it landed still in the air");
+        Assert.Equal(1f, dragon.CameraOffsetScale);
+    }
 }

@@ -144,7 +144,7 @@ public class CrystalDragonTests
     [InlineData(EnemyId.BossFireDragon)]
     [InlineData(EnemyId.BossIceDragon)]
     [InlineData(EnemyId.BossCrystalDragon)]
-    public void A_misspelt_condition_is_said_and_let_run_and_an_unknown_index_runs_silently(EnemyId id)
+    public void A_misspelt_condition_is_said_and_let_run_an_unknown_index_runs_silently_and_an_unhandled_shot_starts_at_the_dragon(EnemyId id)
     {
         var (world, _, boss) = DragonSkillTests.BossBeforeHero(id, 6f);
         using var _ = world;
@@ -156,5 +156,12 @@ public class CrystalDragonTests
         Assert.True(boss.GetSkillConditionalResult(9));
         Assert.True(boss.IsSkillTriggerConditionFulfill(9));
         Assert.Equal(said, world.Lines(LogLevel.Warning).Length + world.Lines(LogLevel.Error).Length);
+
+        // A projectile of a skill no hook handles starts at the dragon with no offset and flies at the zero vector.
+        boss.SkillSet.Add(new EnemySkillData { skillName = "Unhandled" });
+        boss.lastUsedSkillIndex = boss.SkillSet.Count - 1;
+        Assert.Same(boss.Transform, boss.GetProjectileInitialParent(0, 1, 3));
+        Assert.Equal(Vector3.Zero, boss.GetProjectileInitialLocalPosition(0, 1, 3));
+        Assert.Equal(Vector3.Zero, boss.GetProjectileTargetPosition(0, 1, 3, boss.Transform.Position));
     }
 }

@@ -1,0 +1,130 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Dragon;
+
+namespace Velm.Game.Enemies.Bosses.FireDragon;
+
+/// <summary>
+/// The fire dragon's effects: its claws and tail swiping, the charge of a large fireball, the summons of meteors, the
+/// wind blast, the fire kept in its mouth while the ground fan flies, and the laser with its glow, its beam, its hit
+/// on the ground and its closing explosion there.
+/// </summary>
+public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXController
+{
+    public const float LaserGlowSeconds = 1.5f;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public Transform? leftHand;
+    public Transform? rightHand;
+    public Transform? tail;
+    public Transform? mouth;
+
+    /// <summary>The fire in the mouth while the ground fan flies; it is no part of the skill's list.</summary>
+    public DestroyParticle? fireInMouthEffect;
+
+    public BossFireDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossFireDragonEnemyRuntime>(_enemyRuntime, this);
+
+    public override void CreateClawAttackChargeEffect()
+    {
+        base.CreateClawAttackChargeEffect();
+        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonClawChargeEffect, leftHand, Vector3.Zero, Transform.Forward));
+        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonClawChargeEffect, rightHand, Vector3.Zero, Transform.Forward));
+    }
+
+    public override void CreateClawAttackEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        var range = dragon.clawAttackRangeData;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonClawAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
+            ?.SetRadius(range));
+    }
+
+    public override void CreateTailAttackChargeEffect()
+    {
+        base.CreateTailAttackChargeEffect();
+        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonTailChargeEffect, tail, Vector3.Zero, Transform.Forward));
+    }
+
+    public override void CreateTailAttackEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        var range = dragon.tailAttackRangeData;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonTailAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
+            ?.SetRadius(range));
+    }
+
+    public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
+
+    public void CreateMeteorSummonEffect() =>
+        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonMeteorSummonEffect, mouth ?? Transform, Vector3.Zero, Transform.Forward));
+
+    public void CreatePushOffEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonPushOffEffect, Transform.Position.RemoveY(), Transform.Forward));
+
+    public void CreateGroundFireballMouthEffect()
+    {
+        if (IsActive(fireInMouthEffect)) return;
+        var at = mouth ?? Transform;
+        fireInMouthEffect = EffectManager?.CreateEffect(VisualEffectId.BossFireDragonFireInMouthEffect, at, Vector3.Zero, at.Forward);
+    }
+
+    public void DestroyGroundFireballMouthEffect()
+    {
+        if (IsActive(fireInMouthEffect)) fireInMouthEffect!.INTERALStopParticleInstant();
+        fireInMouthEffect = null;
+    }
+
+    public void CreateLaserChargeEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonLaserChargeEffect, mouth ?? Transform, Vector3.Zero, Transform.Forward));
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.GlowRedCircleAttackIndicator, Transform, Vector3.Zero, Transform.Forward)
+            ?.SetRadius(dragon.laserAttackRangeData).SetDuration(LaserGlowSeconds);
+    }
+
+    public void CreateLaserShootEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        var point = dragon.laserShooterTransform ?? Transform;
+        ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossFireDragonLaserEffect, point, Vector3.Zero, point.Forward));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonLaserHitEffect, dragon.LaserGroundPoint, Transform.Forward)
+            ?.SetRadius(dragon.laserAttackRangeData));
+    }
+
+    public void CreateLaserExplosionChargeEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonLaserExplodeChargeEffect, dragon.LaserGroundPoint, Transform.Forward)
+            ?.SetRadius(dragon.laserExplodeAttackRangeData));
+    }
+
+    public void CreateLaserExplosionEffect()
+    {
+        if (EnemyRuntime is not { } dragon) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonLaserExplodeEffect, dragon.LaserGroundPoint, Transform.Forward)
+            ?.SetRadius(dragon.laserExplodeAttackRangeData));
+    }
+
+    // The mouth fire is no part of the skill's list: let go while it still burns, nothing would ever put it out.
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        StopHeld(ref fireInMouthEffect);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.BossFireDragonFireballCharge);
+        metadata.AddVisualEffect(VisualEffectId.BossFireDragonClawChargeEffect, 2);
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireDragonClawAttackEffect, VisualEffectId.BossFireDragonTailChargeEffect,
+                     VisualEffectId.BossFireDragonTailAttackEffect, VisualEffectId.BossFireDragonMeteorSummonEffect, VisualEffectId.BossFireDragonPushOffEffect,
+                     VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossFireDragonLaserChargeEffect, VisualEffectId.BossFireDragonLaserEffect,
+                     VisualEffectId.BossFireDragonLaserHitEffect, VisualEffectId.BossFireDragonLaserExplodeChargeEffect, VisualEffectId.BossFireDragonLaserExplodeEffect,
+                     VisualEffectId.GlowRedCircleAttackIndicator])
+            metadata.AddVisualEffect(id, 1);
+        return metadata;
+    }
+}

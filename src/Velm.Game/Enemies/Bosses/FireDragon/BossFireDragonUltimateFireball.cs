@@ -1,0 +1,52 @@
+using System.Collections;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.FireDragon;
+
+/// <summary>
+/// A fireball of the ultimate: thrown up and out along its forward while its delay lasts, falling under its own
+/// gravity, and then homing on the hero as any homing shot does.
+/// </summary>
+public class BossFireDragonUltimateFireball : CustomizableHomingProjectile
+{
+    public const float Gravity = 3.13f;
+
+    public float delayInitSpeed = 7f;
+
+    /// <summary>The throw's velocity at this step of the delay.</summary>
+    public Vector3 ThrowVelocity { get; private set; }
+
+    Throw? _throw;
+
+    public override IEnumerator DelayCoroutine() => (_throw ??= new Throw(this)).Begin();
+
+    void ThrowStep()
+    {
+        var step = Time.FixedDeltaTime;
+        var v = ThrowVelocity;
+        v.Y -= Gravity * step;
+        ThrowVelocity = v;
+        if (v.LengthSquared() > 1e-10f) Transform.Forward = v;
+        Transform.Position += v * step;
+    }
+
+    sealed class Throw(BossFireDragonUltimateFireball ball) : IEnumerator
+    {
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Throw Begin()
+        {
+            ball.ThrowVelocity = ball.Transform.Forward * ball.delayInitSpeed;
+            return this;
+        }
+
+        // Ended by the shot, which stops the delay.
+        public bool MoveNext()
+        {
+            ball.ThrowStep();
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+}

@@ -1,0 +1,100 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.IceDragon;
+
+/// <summary>
+/// One of the four ice walls of the dragon's box: as long as the dragon says, its snow and ice layers sized to that
+/// length. The exit wall goes when the dragon opens the exit, the others when it lets the solid walls go, and all of
+/// them once the dragon is gone.
+/// </summary>
+public class BossIceDragonWall : WallLevelEntity
+{
+    public const float Height = 2f;
+    public const float Thickness = 1f;
+
+    public ParticleSystem? mainPS;
+    public ParticleSystem? snowPS;
+    public ParticleSystem? startSnowPS;
+    public ParticleSystem? flaresPS;
+    public ParticleSystem? groundSnowPS;
+    public ParticleSystem? iceExplosionPS;
+    public BoxCollider? boxCollider;
+
+    /// <summary>The wall's block of ice, sized with the collider.</summary>
+    public Transform? model;
+    public float length;
+    public int index;
+
+    BossIceDragonEnemyRuntime? _dragon;
+
+    /// <summary>The dragon that raised it, checked to be an ice dragon.</summary>
+    public BossIceDragonEnemyRuntime? Dragon => _dragon;
+
+    public override void SetData(EnemyRuntime enemyRuntime, int wallIndex)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        base.SetData(enemyRuntime, wallIndex);
+        _dragon = BossParts.Typed<BossIceDragonEnemyRuntime>(enemyRuntime, this);
+        index = wallIndex;
+        length = _dragon?.GetWallLength(wallIndex) ?? 0f;
+        if (boxCollider is not null)
+        {
+            boxCollider.Size = new Vector3(length, Height, Thickness);
+            boxCollider.Center = new Vector3(0f, Height / 2f, 0f);
+        }
+        if (model is not null) model.LocalScale = new Vector3(length, Height, Thickness);
+        SizeLayers(length);
+    }
+
+    /// <summary>Every layer's one burst and shape for a wall <paramref name="l"/> long.</summary>
+    public void SizeLayers(float l)
+    {
+        Size(mainPS, l / 3f, null, 0f, l);
+        Size(snowPS, l / 3f, null, 0f, l);
+        Size(startSnowPS, null, new Vector3(l, 1f, 1f), 0f, 10f * l);
+        Size(flaresPS, null, new Vector3(l + 1f, 2f, 1f), 0.3f, l / 1.5f);
+        Size(groundSnowPS, null, new Vector3(l + 1f, 2f, 0f), 0f, 2f * l + 2f);
+        Size(iceExplosionPS, null, new Vector3(l, 1f, 0f), 0f, 10f * l);
+    }
+
+    static void Size(ParticleSystem? layer, float? radius, Vector3? scale, float at, float count)
+    {
+        if (layer is null) return;
+        if (radius is { } r) layer.ShapeRadius = r;
+        if (scale is { } s) layer.ShapeScale = s;
+        var burst = new ParticleBurst(at, count, 1, 0.01f);
+        if (layer.Bursts.Count == 0) layer.Bursts.Add(burst);
+        else layer.Bursts[0] = burst;
+    }
+
+    /// <summary>Whether this wall's time has come: its flag, or the dragon gone.</summary>
+    public override bool timeToDestroy
+    {
+        get
+        {
+            if (_dragon is not { } dragon || dragon.IsDead || !dragon.SceneObject.ActiveInHierarchy) return true;
+            return index == dragon.exitWallIndex ? dragon.timeToDestroyExitWall : dragon.timeToDestroySolidWall;
+        }
+        set { }
+    }
+
+    public override void ShowWall() => mainPS?.PlayWithChildren();
+
+    public override void HideWall()
+    {
+        if (mainPS is { } main)
+        {
+            main.StopWithChildren(true);
+            main.Clear();
+        }
+        Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(length, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BossIceWolfWallExplosionEffect, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,372 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses.CrystalDragon;
+using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Bosses.FireDragon;
+using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the five dragons beyond their bodies: wings, tail and snout in the species' colour, the anchors
+/// their effects and shots leave from (hands, mouth, tail, back, wing centres, the laser's point ahead on the ground),
+/// the airborne twins lifted high over their shadows, and their skills' event steps and clean-ups bound by name to the
+/// runtime or the effects controller.
+/// </summary>
+public static class DragonBossLooks
+{
+    public static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
+    public static readonly Color IceScaleColor = new(0.45f, 0.75f, 0.95f);
+    public static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
+
+    /// <summary>How high the airborne twins fly over the ground they stand on.</summary>
+    public const float AirborneHeight = 7f;
+
+    /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
+    public const float LaserReach = 7f;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireDragon => o.AddComponent<BossFireDragonEnemyRuntime>(),
+        EnemyId.BossIceDragon => o.AddComponent<BossIceDragonEnemyRuntime>(),
+        EnemyId.BossCrystalDragon => o.AddComponent<BossCrystalDragonEnemyRuntime>(),
+        EnemyId.BossFireDragonAirborne => o.AddComponent<BossFireDragonAirborneEnemyRuntime>(),
+        EnemyId.BossIceDragonAirborne => o.AddComponent<BossIceDragonAirborneEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>()),
+        EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
+        EnemyId.BossCrystalDragon => model.AddComponent<BossCrystalDragonEnemyVFXController>(),
+        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyVFXController>(),
+        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireDragon => model.AddComponent<BossFireDragonEnemyAnimatorController>(),
+        EnemyId.BossIceDragon => model.AddComponent<BossIceDragonEnemyAnimatorController>(),
+        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyAnimatorController>(),
+        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossCrystalDragon => new BossCrystalDragonEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossFireDragonAirborne => new BossFireDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossIceDragonAirborne => new BossIceDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What a dragon's runtime spawns by itself, beyond its skills' steps: the crystal dragon's laser crystals.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossCrystalDragon => CrystalLasers(),
+        _ => null,
+    };
+
+    static Data.ResourcesAssetMetadata CrystalLasers()
+    {
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.BossCrystalDragonReflectiveLaser, BossCrystalDragonEnemyRuntime.ReflectiveLaserCount);
+        return metadata;
+    }
+
+    // The shared dragon effects each species shows in its own element.
+    static BossFireDragonEnemyVFXController Configure(BossFireDragonEnemyVFXController v)
+    {
+        v.wingGlowEffectId = VisualEffectId.BossFireDragonWingGlowEffect;
+        v.dashChargeEffectId = VisualEffectId.BossFireDragonDashChargeEffect;
+        v.dashEffectId = VisualEffectId.BossFireDragonDashEffect;
+        v.flyUpEffectId = VisualEffectId.BossFireDragonFlyUpEffect;
+        v.diveChargeEffectId = VisualEffectId.BossFireDragonDiveChargeEffect;
+        v.diveEffectId = VisualEffectId.BossFireDragonDashEffect;
+        v.diveLandingEffectId = VisualEffectId.BossFireDragonLandingEffect;
+        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossFireDragonBHProjectileSummonEffect;
+        v.bulletHellSummonHomingEffectId = VisualEffectId.BossFireDragonBHSkyHomingSummonEffect;
+        return v;
+    }
+
+    static BossIceDragonEnemyVFXController Configure(BossIceDragonEnemyVFXController v)
+    {
+        v.wingGlowEffectId = VisualEffectId.BossIceDragonWingGlowEffect;
+        v.dashChargeEffectId = VisualEffectId.BossIceDragonDashChargeEffect;
+        v.dashEffectId = VisualEffectId.BossIceDragonDashEffect;
+        v.flyUpEffectId = VisualEffectId.BossIceDragonFlyUpEffect;
+        v.diveChargeEffectId = VisualEffectId.BossIceDragonDiveChargeEffect;
+        v.diveEffectId = VisualEffectId.BossIceDragonDashEffect;
+        v.diveLandingEffectId = VisualEffectId.BossIceDragonLandingEffect;
+        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossIceDragonBHProjectileSummonEffect;
+        v.bulletHellSummonHomingEffectId = VisualEffectId.BossIceDragonBHProjectileSummonEffect;
+        return v;
+    }
+
+    /// <summary>The dragons strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BaseBossDragonEnemyRuntime or BossCrystalDragonEnemyRuntime or BossFireDragonAirborneEnemyRuntime or BossIceDragonAirborneEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossFireDragonEnemyRuntime fire when vfx is BossFireDragonEnemyVFXController v:
+                DragonBody(runtime, vfx, model, radius, height, FireScaleColor);
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.tail = Point(model, "TailTip", new Vector3(0f, height * 0.3f, -radius * 2f));
+                v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                fire.shooterTransform = v.mouth;
+                fire.groundFireballsShooterTransform = Point(model, "FanShooter", new Vector3(0f, 1f, radius * 1.2f));
+                fire.laserShooterTransform = Point(model, "LaserPoint", new Vector3(0f, 0.3f, LaserReach));
+                fire.backTransform = Point(model, "Back", new Vector3(0f, height * 0.9f, -radius * 0.5f));
+                break;
+            case BossIceDragonEnemyRuntime ice when vfx is BossIceDragonEnemyVFXController v:
+                DragonBody(runtime, vfx, model, radius, height, IceScaleColor);
+                v.mouthTransform = Point(model, "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                v.tailTransform = Point(model, "TailTip", new Vector3(0f, height * 0.3f, -radius * 2f));
+                v.laserShooterTransform = v.mouthTransform;
+                ice.backTransform = Point(model, "Back", new Vector3(0f, height * 0.9f, -radius * 0.5f));
+                break;
+            case BossCrystalDragonEnemyRuntime when vfx is BossCrystalDragonEnemyVFXController v:
+                DragonBody(runtime, vfx, model, radius, height, CrystalScaleColor);
+                for (var i = 0; i < 3; i++)
+                    Shape(runtime, model, "Crystal" + i, PrimitiveShape.Box, new Vector3(0f, height * (0.95f + 0.1f * i), -radius * (0.2f + 0.35f * i)),
+                        new Vector3(0.5f, 1.1f - 0.2f * i, 0.5f), CrystalScaleColor, new Vector3(20f, 45f, 0f));
+                v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                v.chest = Point(model, "Chest", new Vector3(0f, height * 0.55f, radius * 0.8f));
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.rightArm = Point(model, "RightArm", new Vector3(radius * 0.75f, height * 0.5f, radius * 0.5f));
+                break;
+            case BossFireDragonAirborneEnemyRuntime airborne:
+                airborne.shooterTransform = Point(Airborne(runtime, vfx, model, radius, height, FireScaleColor), "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                break;
+            case BossIceDragonAirborneEnemyRuntime:
+                Airborne(runtime, vfx, model, radius, height, IceScaleColor);
+                break;
+            default:
+                return;
+        }
+        foreach (var skill in runtime.SkillSet)
+        {
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, step.float1, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+            // A clean-up's flags are raised: the walls a cancelled box left go, say.
+            foreach (var name in EnemySkillSets.DragonCleanUpsOf(runtime.EnemyId, skill.skillName))
+                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, true, 0f, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
+        }
+    }
+
+    // Wings on either side, a tail behind and a snout before the brow, all in the species' scales.
+    static void DragonBody(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height, Color scales)
+    {
+        for (var side = -1; side <= 1; side += 2)
+            Shape(runtime, model, side < 0 ? "LeftWing" : "RightWing", PrimitiveShape.Box, new Vector3(side * radius * 1.3f, height * 0.7f, -radius * 0.2f),
+                new Vector3(radius * 1.6f, 0.15f, radius * 1.2f), scales, new Vector3(0f, 0f, side * 20f));
+        Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.25f, -radius * 1.5f), new Vector3(0.6f, radius, 0.6f), scales,
+            new Vector3(-70f, 0f, 0f));
+        Shape(runtime, model, "Snout", PrimitiveShape.Box, new Vector3(0f, height * 0.78f, radius * 1.05f), new Vector3(radius * 0.6f, height * 0.15f, radius * 0.6f), scales);
+        if (vfx is BaseBossDragonEnemyVFXController dragon)
+        {
+            dragon.leftWingCenter = Point(model, "LeftWingCenter", new Vector3(-radius * 1.3f, height * 0.7f, 0f));
+            dragon.rightWingCenter = Point(model, "RightWingCenter", new Vector3(radius * 1.3f, height * 0.7f, 0f));
+        }
+    }
+
+    // High over its shadow, out of reach; the wave is won without it. The model's clips move the model itself, so the
+    // body rides a raised child of it.
+    static SceneObject Airborne(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height, Color scales)
+    {
+        runtime.ExcludeFromWinCondition = true;
+        var flight = Child(model, "Flight");
+        flight.Transform.LocalPosition = new Vector3(0f, AirborneHeight, 0f);
+        for (var i = model.Transform.ChildCount - 1; i >= 0; i--)
+            if (model.Transform.GetChild(i) is var part && part != flight.Transform && part.SceneObject.GetComponent<ShapeRenderer>() is not null)
+                part.SetParent(flight.Transform, false);
+        DragonBody(runtime, vfx, flight, radius, height, scales);
+        return flight;
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
+    {
+        var o = Child(model, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime, name)
+        {
+            case (BaseBossDragonEnemyRuntime r, nameof(BaseBossDragonEnemyRuntime.OnGround)):
+                events.Add(r, name, x => x.OnGround = value); return true;
+            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)):
+                events.Add(r, name, x => x.TimeToDestroySolidWall = value); return true;
+            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)):
+                events.Add(r, name, x => x.TimeToDestroyExitWall = value); return true;
+            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.IsBlocking)):
+                events.Add(r, name, x => x.IsBlocking = value); return true;
+            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.DelayOpenExitWall)):
+                events.Add(r, name, x => x.DelayOpenExitWall(number)); return true;
+            case (BossCrystalDragonEnemyRuntime r, nameof(BossCrystalDragonEnemyRuntime.ShootReflectiveLaser)):
+                events.Add(r, name, x => x.ShootReflectiveLaser(number)); return true;
+        }
+        return Bind(events, runtime, name, FireRuntimeEvents) || Bind(events, runtime, name, IceRuntimeEvents) || Bind(events, runtime, name, DragonRuntimeEvents)
+            || Bind(events, runtime, name, CrystalRuntimeEvents) || Bind(events, runtime, name, IceAirborneRuntimeEvents)
+            || Bind(events, vfx, name, FireEffects) || Bind(events, vfx, name, IceEffects) || Bind(events, vfx, name, DragonEffects)
+            || Bind(events, vfx, name, CrystalEffects) || Bind(events, vfx, name, AirborneFireEffects) || Bind(events, vfx, name, AirborneIceEffects);
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BaseBossDragonEnemyRuntime>> DragonRuntimeEvents = new()
+    {
+        [nameof(BaseBossDragonEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BaseBossDragonEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BaseBossDragonEnemyRuntime.ClawAttack)] = static r => r.ClawAttack(),
+        [nameof(BaseBossDragonEnemyRuntime.TailAttack)] = static r => r.TailAttack(),
+        [nameof(BaseBossDragonEnemyRuntime.DiveAttack)] = static r => r.DiveAttack(),
+        [nameof(BaseBossDragonEnemyRuntime.BeginBulletHellCombo)] = static r => r.BeginBulletHellCombo(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireDragonEnemyRuntime>> FireRuntimeEvents = new()
+    {
+        [nameof(BossFireDragonEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
+        [nameof(BossFireDragonEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
+        [nameof(BossFireDragonEnemyRuntime.LaserExplodeAttack)] = static r => r.LaserExplodeAttack(),
+        [nameof(BossFireDragonEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceDragonEnemyRuntime>> IceRuntimeEvents = new()
+    {
+        [nameof(BossIceDragonEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossIceDragonEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
+        [nameof(BossIceDragonEnemyRuntime.ActivateShield)] = static r => r.ActivateShield(),
+        [nameof(BossIceDragonEnemyRuntime.DeactivateShield)] = static r => r.DeactivateShield(),
+        [nameof(BossIceDragonEnemyRuntime.PickExitWallIndex)] = static r => r.PickExitWallIndex(),
+    };
+
+    static readonly Dictionary<string, Action<BossCrystalDragonEnemyRuntime>> CrystalRuntimeEvents = new()
+    {
+        [nameof(BossCrystalDragonEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossCrystalDragonEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossCrystalDragonEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
+        [nameof(BossCrystalDragonEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
+        [nameof(BossCrystalDragonEnemyRuntime.ShockwaveCircleAttack)] = static r => r.ShockwaveCircleAttack(),
+        [nameof(BossCrystalDragonEnemyRuntime.CrystalExplode)] = static r => r.CrystalExplode(),
+        [nameof(BossCrystalDragonEnemyRuntime.BeginCrystalForm)] = static r => r.BeginCrystalForm(),
+        [nameof(BossCrystalDragonEnemyRuntime.EndCrystalForm)] = static r => r.EndCrystalForm(),
+        [nameof(BossCrystalDragonEnemyRuntime.InitReflectiveLaserPos)] = static r => r.InitReflectiveLaserPos(),
+        [nameof(BossCrystalDragonEnemyRuntime.CreateReflectiveLaser)] = static r => r.CreateReflectiveLaser(),
+        [nameof(BossCrystalDragonEnemyRuntime.DestroyAllLasers)] = static r => r.DestroyAllLasers(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceDragonAirborneEnemyRuntime>> IceAirborneRuntimeEvents = new()
+    {
+        [nameof(BossIceDragonAirborneEnemyRuntime.SwitchWindDirection)] = static r => r.SwitchWindDirection(),
+    };
+
+    static readonly Dictionary<string, Action<BaseBossDragonEnemyVFXController>> DragonEffects = new()
+    {
+        [nameof(BaseBossDragonEnemyVFXController.CreateClawAttackChargeEffect)] = static v => v.CreateClawAttackChargeEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateClawAttackEffect)] = static v => v.CreateClawAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateTailAttackChargeEffect)] = static v => v.CreateTailAttackChargeEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateTailAttackEffect)] = static v => v.CreateTailAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateFlyUpEffect)] = static v => v.CreateFlyUpEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackChargeEffect)] = static v => v.CreateDiveAttackChargeEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackEffect)] = static v => v.CreateDiveAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.DestroyDiveAttackEffect)] = static v => v.DestroyDiveAttackEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackLandingEffect)] = static v => v.CreateDiveAttackLandingEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellNetEffect)] = static v => v.CreateBulletHellNetEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellCircleEffect)] = static v => v.CreateBulletHellCircleEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellRotatePillarEffect)] = static v => v.CreateBulletHellRotatePillarEffect(),
+        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellSkyHomingEffect)] = static v => v.CreateBulletHellSkyHomingEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireDragonEnemyVFXController>> FireEffects = new()
+    {
+        [nameof(BossFireDragonEnemyVFXController.CreateLargeFireballChargeEffect)] = static v => v.CreateLargeFireballChargeEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateMeteorSummonEffect)] = static v => v.CreateMeteorSummonEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateGroundFireballMouthEffect)] = static v => v.CreateGroundFireballMouthEffect(),
+        [nameof(BossFireDragonEnemyVFXController.DestroyGroundFireballMouthEffect)] = static v => v.DestroyGroundFireballMouthEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateLaserShootEffect)] = static v => v.CreateLaserShootEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateLaserExplosionChargeEffect)] = static v => v.CreateLaserExplosionChargeEffect(),
+        [nameof(BossFireDragonEnemyVFXController.CreateLaserExplosionEffect)] = static v => v.CreateLaserExplosionEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceDragonEnemyVFXController>> IceEffects = new()
+    {
+        [nameof(BossIceDragonEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
+        [nameof(BossIceDragonEnemyVFXController.DestroyShieldEffect)] = static v => v.DestroyShieldEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateSummonWindEffect)] = static v => v.CreateSummonWindEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateLaserShootAndChargeExplodeEffect)] = static v => v.CreateLaserShootAndChargeExplodeEffect(),
+        [nameof(BossIceDragonEnemyVFXController.CreateLaserExplodeEffect)] = static v => v.CreateLaserExplodeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossCrystalDragonEnemyVFXController>> CrystalEffects = new()
+    {
+        [nameof(BossCrystalDragonEnemyVFXController.CreateShockwaveCircleAttackChargeEffect)] = static v => v.CreateShockwaveCircleAttackChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateShockwaveCircleAttackEffect)] = static v => v.CreateShockwaveCircleAttackEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateLineSpikeChargeEffect)] = static v => v.CreateLineSpikeChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateLineSpikeDischargeEffect)] = static v => v.CreateLineSpikeDischargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.DestroyLineSpikeDischargeEffect)] = static v => v.DestroyLineSpikeDischargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateLaserAttackChargeEffect)] = static v => v.CreateLaserAttackChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateLaserAttackEffect)] = static v => v.CreateLaserAttackEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.DestroyLaserAttackEffect)] = static v => v.DestroyLaserAttackEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateCrystalExplodeChargeEffect)] = static v => v.CreateCrystalExplodeChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.DestroyCrystalExplodeChargeEffect)] = static v => v.DestroyCrystalExplodeChargeEffect(),
+        [nameof(BossCrystalDragonEnemyVFXController.CreateCrystalExplodeEffect)] = static v => v.CreateCrystalExplodeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireDragonAirborneEnemyVFXController>> AirborneFireEffects = new()
+    {
+        [nameof(BossFireDragonAirborneEnemyVFXController.CreateLargeFireballChargeEffect)] = static v => v.CreateLargeFireballChargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceDragonAirborneEnemyVFXController>> AirborneIceEffects = new()
+    {
+        [nameof(BossIceDragonAirborneEnemyVFXController.CreateSummonWindEffect)] = static v => v.CreateSummonWindEffect(),
+    };
+}

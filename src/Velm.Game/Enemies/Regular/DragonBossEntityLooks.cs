@@ -1,0 +1,220 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.CrystalDragon;
+using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Bosses.FireDragon;
+using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the three dragons' entities, drawn from primitives with their hit spheres and effects: the fire
+/// dragon's bullets, homing shots, pillars, large fireball, meteor, ground fireball and ultimate fireball; the ice
+/// dragon's bullets, homing shots, pillars, debris and its wall with the six particle layers; the crystal dragon's
+/// crystal, line spikes and wave. The same objects answer the manifest baked for each id.
+/// </summary>
+public static class DragonBossEntityLooks
+{
+    public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
+    public static readonly Color IceColor = new(0.55f, 0.85f, 1f);
+    public static readonly Color CrystalColor = new(0.8f, 0.55f, 1f);
+    public static readonly Color SnowColor = new(0.95f, 0.97f, 1f);
+
+    public const float BulletRadius = 0.5f;
+    public const float PillarRadius = 0.8f;
+    public const float WallParticleLength = 9f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
+        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossFireDragonBHPillar, o => Pillar(o, LevelEntityId.BossFireDragonBHPillar, FirePillar, FireColor));
+        Register<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
+        Register<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
+        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
+        Register<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
+        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
+        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonPillar, o => Pillar(o, LevelEntityId.BossIceDragonPillar, IcePillar, IceColor));
+        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonWall, IceWall);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonReflectiveLaser, o =>
+        {
+            o.AddComponent<BossCrystalDragonReflectiveLaser>().levelEntityId = LevelEntityId.BossCrystalDragonReflectiveLaser;
+            ShapeParts.Add(o, "Crystal", PrimitiveShape.Box, new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f),
+                new Material(CrystalColor, CrystalColor) { Name = "Reflective Crystal" }).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonLineSpike, o =>
+        {
+            LineSpike(o.AddComponent<RandomDirectionLineDelayBomb>());
+            o.GetComponent<RandomDirectionLineDelayBomb>()!.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike;
+        });
+        Register<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossFireDragonBHStraightProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(FireBullet).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonBHHomingProjectile] = EnemyEntityLooks.Configured<BaseBossDragonHomingProjectile>(FireHoming).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonBHPillar] = EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(FirePillar).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonLargeFireball] = EnemyEntityLooks.Configured<BossFireDragonLargeFireball>(LargeFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonMeteor] = EnemyEntityLooks.Configured<BossFireDragonMeteor>(Meteor).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonFireball] = EnemyEntityLooks.Configured<CustomizableProjectile>(GroundFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireDragonUltimateFireball] = EnemyEntityLooks.Configured<BossFireDragonUltimateFireball>(UltimateFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceDragonStraightProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(IceBullet).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceDragonHomingProjectile] = EnemyEntityLooks.Configured<BaseBossDragonHomingProjectile>(IceHoming).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceDragonPillar] = EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(IcePillar).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceDragonDebrisProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(IceDebris).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceDragonWall] = new BossIceDragonWall().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCrystalDragonReflectiveLaser] = new BossCrystalDragonReflectiveLaser().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCrystalDragonLineSpike] = EnemyEntityLooks.Configured<RandomDirectionLineDelayBomb>(LineSpike).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCrystalDragonWaveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(CrystalWave).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A shot with its hit sphere and a glowing ball of its colour.
+    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float radius) where T : LevelEntity, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            var entity = o.AddComponent<T>();
+            entity.levelEntityId = id;
+            configure(entity);
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = radius;
+            sphere.IsTrigger = true;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
+        });
+
+    static void Pillar(SceneObject o, LevelEntityId id, Action<BaseBossDragonRotatePillar> configure, Color color)
+    {
+        var pillar = o.AddComponent<BaseBossDragonRotatePillar>();
+        pillar.levelEntityId = id;
+        configure(pillar);
+        ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(2f * PillarRadius, 1.5f, 2f * PillarRadius),
+            new Material(color, color) { Name = id + " Pillar" });
+    }
+
+    static void Bullet(CustomizableProjectile p, VisualEffectId effect, VisualEffectId explode)
+    {
+        p.projectileEffectId = effect;
+        p.explodeEffectId = explode;
+        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = false;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    static void FireBullet(CustomizableProjectile p) => Bullet(p, VisualEffectId.BossFireDragonBHProjectileEffect, VisualEffectId.BossFireDragonBHProjectileExplodeEffect);
+
+    static void IceBullet(CustomizableProjectile p) => Bullet(p, VisualEffectId.BossIceDragonBHProjectileEffect, VisualEffectId.BossIceDragonBHProjectileExplodeEffect);
+
+    static void GroundFireball(CustomizableProjectile p)
+    {
+        Bullet(p, VisualEffectId.BossFireDragonGroundFireballEffect, VisualEffectId.BossFireDragonGroundFireballExplodeEffect);
+        // Sent far past the arena's edge: each ends where it leaves the arena.
+        p.DestroyOnceOutOfEnvironment = true;
+    }
+
+    static void IceDebris(CustomizableProjectile p)
+    {
+        Bullet(p, VisualEffectId.BossIceDragonDebrisProjectileEffect, VisualEffectId.BossIceDragonDebrisProjectileExplodeEffect);
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+    }
+
+    static void CrystalWave(CustomizableProjectile p)
+    {
+        Bullet(p, VisualEffectId.BossCrystalDragonProjectile, VisualEffectId.BossCrystalDragonProjectileExplode);
+        p.hitRangeData = new CircleAttackRangeData(0.8f);
+    }
+
+    static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode)
+    {
+        p.projectileEffectId = effect;
+        p.explodeEffectId = explode;
+        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+    }
+
+    static void FireHoming(BaseBossDragonHomingProjectile p) => Homing(p, VisualEffectId.BossFireDragonBHSkyHomingEffect, VisualEffectId.BossFireDragonBHSkyHomingExplodeEffect);
+
+    static void IceHoming(BaseBossDragonHomingProjectile p) => Homing(p, VisualEffectId.BossIceDragonBHSkyHomingEffect, VisualEffectId.BossIceDragonBHProjectileExplodeEffect);
+
+    static void UltimateFireball(BossFireDragonUltimateFireball p) => Homing(p, VisualEffectId.BossFireDragonLaserHomingEffect, VisualEffectId.BossFireDragonLaserHomingExplodeEffect);
+
+    static void FirePillar(BaseBossDragonRotatePillar p)
+    {
+        p.chargeEffectId = VisualEffectId.BossFireDragonBHPillarChargeEffect;
+        p.entityEffectId = VisualEffectId.BossFireDragonBHPillarEffect;
+        p.explodeEffectId = VisualEffectId.BossFireDragonBHPillarExplodeEffect;
+    }
+
+    static void IcePillar(BaseBossDragonRotatePillar p)
+    {
+        p.chargeEffectId = VisualEffectId.BossIceDragonBHPillarChargeEffect;
+        p.entityEffectId = VisualEffectId.BossIceDragonBHPillarEffect;
+        p.explodeEffectId = VisualEffectId.BossIceDragonBHPillarExplodeEffect;
+    }
+
+    static void LargeFireball(BossFireDragonLargeFireball b)
+    {
+        b.explodeRadius = 4f;
+        b.DestroyOnceOutOfEnvironment = true;
+    }
+
+    static void Meteor(BossFireDragonMeteor m)
+    {
+        m.skyBombEffectId = VisualEffectId.BossFireDragonMeteorEffect;
+        m.landingEffectId = VisualEffectId.BossFireDragonMeteorLandEffect;
+        m.explodeDelay = 1.5f;
+        m.explodeAttackRangeData = new CircleAttackRangeData(3f);
+    }
+
+    static void LineSpike(RandomDirectionLineDelayBomb b)
+    {
+        b.chargeEffectId = VisualEffectId.BossCrystalDragonLineSpikeCharge;
+        b.explodeEffectId = VisualEffectId.BossCrystalDragonLineSpikeDischarge;
+        b.length = 8f;
+        b.width = 1.2f;
+        b.towardsPlayerChance = 0.5f;
+    }
+
+    // Solid and of the arena's kind, so that the hero's moves stop on it; its looks are its layers of snow and ice.
+    static void IceWall(SceneObject o)
+    {
+        var wall = o.AddComponent<BossIceDragonWall>();
+        wall.levelEntityId = LevelEntityId.BossIceDragonWall;
+        wall.destroyDelay = 0.3f;
+        o.Tag = PlayerRuntime.EnvironmentTag;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness);
+        box.Center = new Vector3(0f, BossIceDragonWall.Height / 2f, 0f);
+        wall.collider = box;
+        wall.boxCollider = box;
+        var main = Child(o, "Main");
+        wall.mainPS = Layer(main, IceColor, 4f);
+        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
+        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
+        wall.flaresPS = Layer(Child(main, "Flares"), IceColor, 2f);
+        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
+        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), IceColor, 3f);
+        wall.SizeLayers(WallParticleLength);
+        // The wall's own block of ice scales with the box when the dragon sizes it.
+        wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(IceColor.WithAlpha(0.8f)) { Name = "Ice Wall" }).Transform;
+    }
+
+    static ParticleSystem Layer(SceneObject o, Color color, float speed)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.Loop = false;
+        ps.EmissionRate = 0f;
+        ps.StartColor = color;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = 1f;
+        return ps;
+    }
+}

@@ -280,6 +280,10 @@ public static class LastMiniBossLooks
         glow.PlayOnEnable = false;
         glow.EmissionRate = 10f;
         glow.StartColor = color;
+        // A halo about the glass, not sparks thrown across the arena.
+        glow.StartSpeed = 0.2f;
+        glow.StartLifetime = 0.6f;
+        glow.StartSize = 0.6f;
         lamp.SetActive(false);
         return glow;
     }

@@ -21,6 +21,7 @@ public sealed class RedGreenLightVFXController : EnemyVFXController
     RedGreenLightEnemyRuntime.LightState _lightState;
     Tween? _fadeTween;
     float _fade;
+    Func<float>? _getFade;
     Action<float>? _setFade;
     Action? _hideCount;
 
@@ -71,9 +72,10 @@ public sealed class RedGreenLightVFXController : EnemyVFXController
         count.Transform.LocalScale = Vector3.Zero;
         count.text = second.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _fade = 0f;
+        _getFade ??= () => _fade;
         _setFade ??= SetFade;
         _hideCount ??= HideCount;
-        _fadeTween = Tweens.To(() => _fade, _setFade, 1f, CountDownSeconds).OnComplete(_hideCount).SetTarget(this);
+        _fadeTween = Tweens.To(_getFade, _setFade, 1f, CountDownSeconds).OnComplete(_hideCount).SetTarget(this);
     }
 
     void SetFade(float t)

@@ -247,11 +247,12 @@ public static class LastMiniBossLooks
         var count = Child(model, "CountDown");
         count.Transform.LocalPosition = new Vector3(0f, height + 1.2f, 0f);
         var digit = count.AddComponent<StreetLightCountDownText>();
-        // Top, upper right, lower right, bottom, lower left, upper left, middle: half a unit wide, a unit tall.
+        // Top, upper right, lower right, bottom, lower left, upper left, middle: half a unit wide, a unit tall. The doll
+        // faces the hero, so the viewer's right is the doll's left (its −X).
         (Vector3 At, bool Upright)[] bars =
         [
-            (new(0f, 0.5f, 0f), false), (new(0.25f, 0.25f, 0f), true), (new(0.25f, -0.25f, 0f), true), (new(0f, -0.5f, 0f), false),
-            (new(-0.25f, -0.25f, 0f), true), (new(-0.25f, 0.25f, 0f), true), (new(0f, 0f, 0f), false),
+            (new(0f, 0.5f, 0f), false), (new(-0.25f, 0.25f, 0f), true), (new(-0.25f, -0.25f, 0f), true), (new(0f, -0.5f, 0f), false),
+            (new(0.25f, -0.25f, 0f), true), (new(0.25f, 0.25f, 0f), true), (new(0f, 0f, 0f), false),
         ];
         for (var i = 0; i < bars.Length; i++)
         {

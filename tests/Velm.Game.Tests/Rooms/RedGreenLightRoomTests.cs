@@ -90,6 +90,12 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal(LightState.None, light.VfxController!.ShownLight);
         Assert.False(light.SkillInUse);
         Assert.Equal(GameEquations.RedGreenLightMoneyReward(0f), room.ObtainedReward.GetItemAmount(ItemId.MO));
+        // Read from the hero's side, which the doll faces, a 3 lights its right-hand bars: the doll's −X.
+        var count = light.VfxController._countDownTextMesh!;
+        count.text = "3";
+        var lit = count.bars.Where(b => b!.SceneObject.ActiveSelf && b.Transform.LocalPosition.X != 0f).ToList();
+        Assert.Equal(2, lit.Count);
+        Assert.All(lit, b => Assert.True(b!.Transform.LocalPosition.X < 0f));
         Assert.True(world.StepUntil(() => !light.SceneObject.ActiveSelf, 30f));
         // A run resumed at the room clamps its shard drops to its one fight: that line is the level's, not the room's.
         Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)));

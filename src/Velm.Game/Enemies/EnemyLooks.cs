@@ -146,6 +146,8 @@ public static class EnemyLooks
         // The pinata rooms' target: it hangs still, counts the blows it takes and strikes back at no one.
         new(EnemyId.Pinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.GemPinata, EnemyTag.None, Body.Floater, 0.9f, 2.4f, Way.Stand),
+        // The red-light room's doll on its street light: it turns to watch the hero and is never hurt.
+        new(EnemyId.RedGreenStreetLight, EnemyTag.None, Body.Humanoid, 0.6f, 2.2f, Way.Stand),
         // The friend a rescue wave holds: it stands facing the hero and never strikes.
         new(EnemyId.RescuedVadar, EnemyTag.None, Body.Humanoid, 0.5f, 1.6f, Way.Stand),
         // The environments' hazards, which the hero cannot fight, and the electric cloud, which floats in and strikes.

@@ -26,6 +26,8 @@ public static partial class EnemySkillSets
                 MushroomOnCloudMiniBossVFXController.HomingChargeSeconds, nameof(MushroomOnCloudMiniBossEnemyRuntime.HomingCircleAttack),
                 nameof(MushroomOnCloudMiniBossVFXController.CreateHomingCircleAttackEffect),
                 Homing(LevelEntityId.EnemyHomingProjectile, 5, 0.3f, 7f, 4f, 1.5f, 120f, 0f))),
+        // The street light's phases by index, as its runtime starts them: the laser, the green light, the red light.
+        EnemyId.RedGreenStreetLight => Kind(id, 1f, 1, 1, StreetLightLaser(), StreetLightGreen(), StreetLightRed()),
         _ => null,
     };
 
@@ -73,4 +75,28 @@ public static partial class EnemySkillSets
             MarkHero(0f), Events(nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)), Events(nameof(ScorpionBossEnemyRuntime.JumpAttackChargeBegin)),
             Wait(ScorpionBossEnemyVFXController.JumpChargeSeconds), Value(Events(nameof(ScorpionBossEnemyRuntime.IsUnderGround)), false),
             Events(nameof(ScorpionBossEnemyRuntime.JumpAttack)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+
+    /// <summary>How long the eye gathers its laser, and how long the doll turns before its red lamp lights.</summary>
+    public const float StreetLightLaserChargeSeconds = 0.6f;
+    public const float StreetLightTurnSeconds = 0.5f;
+
+    // The eye gathers, fires at the hero and stuns; the laser's end gives the green light back.
+    static EnemySkillData StreetLightLaser() =>
+        Skill("LaserAttack", 0, 1f, [], Events(nameof(RedGreenLightVFXController.CreateLaserChargeEffect)), Play(WindUpClip, StreetLightLaserChargeSeconds),
+            Events(nameof(RedGreenLightVFXController.CreateLaserEffect)), Events(nameof(RedGreenLightEnemyRuntime.AttackPlayer)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The green lamp lights at once: the hero may move.
+    static EnemySkillData StreetLightGreen() =>
+        Skill("GreenLight", 0, 1f, [], Light(RedGreenLightEnemyRuntime.LightState.Green), Play(SlamClip, 0.3f), Step(SkillEffectId.EndSkill));
+
+    // The doll turns round first; a hero moving before the red lamp lights is not punished.
+    static EnemySkillData StreetLightRed() =>
+        Skill("RedLight", 0, 1f, [], Play(WindUpClip, StreetLightTurnSeconds), Light(RedGreenLightEnemyRuntime.LightState.Red), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Light(RedGreenLightEnemyRuntime.LightState state)
+    {
+        var step = Events(nameof(RedGreenLightEnemyRuntime.ChangeLightState));
+        step.int1 = (int)state;
+        return step;
+    }
 }

@@ -31,6 +31,7 @@ public static class LastMiniBossLooks
         EnemyId.MushroomOnCloudMiniBoss => o.AddComponent<MushroomOnCloudMiniBossEnemyRuntime>(),
         EnemyId.SealOfKnights => o.AddComponent<SealOfKnightsEnemyRuntime>(),
         EnemyId.SealOfKnightsV1 => o.AddComponent<SealOfKnightsV2EnemyRuntime>(),
+        EnemyId.RedGreenStreetLight => o.AddComponent<RedGreenLightEnemyRuntime>(),
         _ => null,
     };
 
@@ -42,6 +43,7 @@ public static class LastMiniBossLooks
         EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
         EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
         EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyVFXController>(),
+        EnemyId.RedGreenStreetLight => model.AddComponent<RedGreenLightVFXController>(),
         _ => null,
     };
 
@@ -49,6 +51,7 @@ public static class LastMiniBossLooks
     {
         EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
         EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyAnimatorController>(),
+        EnemyId.RedGreenStreetLight => model.AddComponent<RedGreenLightAnimatorController>(),
         _ => null,
     };
 
@@ -60,13 +63,14 @@ public static class LastMiniBossLooks
         EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.Pinata or EnemyId.GemPinata => new PinataEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.RedGreenStreetLight => RedGreenLightEnemyRuntime.AddOwnSounds(new RedGreenLightVFXController().GetDependentResourcesAssetMetadata()),
         _ => null,
     };
 
     /// <summary>These kinds strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
         runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime or MushroomMiniBossEnemyRuntime
-            or MushroomOnCloudMiniBossEnemyRuntime;
+            or MushroomOnCloudMiniBossEnemyRuntime or RedGreenLightEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -129,6 +133,9 @@ public static class LastMiniBossLooks
                 face.DefaultFaceSettings.AddRange(RescuedVadarLooks.DefaultFace);
                 v.faceController = face;
                 break;
+            case RedGreenLightVFXController v:
+                BuildStreetLight(runtime, v, model, radius, height);
+                break;
             default:
                 return;
         }
@@ -179,6 +186,15 @@ public static class LastMiniBossLooks
                 return true;
             case (_, MushroomOnCloudMiniBossVFXController v, _) when BindCloudEffect(events, v, name):
                 return true;
+            case (RedGreenLightEnemyRuntime r, _, nameof(RedGreenLightEnemyRuntime.ChangeLightState)):
+                var light = (RedGreenLightEnemyRuntime.LightState)step.int1;
+                events.Add(r, name, x => x.ChangeLightState(light)); return true;
+            case (RedGreenLightEnemyRuntime r, _, nameof(RedGreenLightEnemyRuntime.AttackPlayer)):
+                events.Add(r, name, x => x.AttackPlayer()); return true;
+            case (_, RedGreenLightVFXController v, nameof(RedGreenLightVFXController.CreateLaserChargeEffect)):
+                events.Add(v, name, x => x.CreateLaserChargeEffect()); return true;
+            case (_, RedGreenLightVFXController v, nameof(RedGreenLightVFXController.CreateLaserEffect)):
+                events.Add(v, name, x => x.CreateLaserEffect()); return true;
             case (_, SealOfKnightsEnemyV2VFXController v, nameof(SealOfKnightsEnemyV2VFXController.CreateHelpMeSound)):
                 events.Add(v, name, x => x.CreateHelpMeSound()); return true;
             default:
@@ -211,6 +227,66 @@ public static class LastMiniBossLooks
             case nameof(v.CreateHomingCircleAttackEffect): events.Add(v, name, x => x.CreateHomingCircleAttackEffect()); return true;
             default: return false;
         }
+    }
+
+    public static readonly Color LampPostColor = new(0.2f, 0.22f, 0.25f);
+    public static readonly Color GreenLampColor = new(0.2f, 0.95f, 0.35f);
+    public static readonly Color RedLampColor = new(1f, 0.15f, 0.12f);
+    public static readonly Color DollEyeColor = new(1f, 0.3f, 0.25f);
+
+    // The doll on its post: a green lamp over a red one on the post's front, its eye before its head, and its count
+    // above it as a digit of seven bars.
+    static void BuildStreetLight(EnemyRuntime runtime, RedGreenLightVFXController v, SceneObject model, float radius, float height)
+    {
+        Shape(runtime, model, "Post", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, -radius * 0.4f), new Vector3(0.25f, height, 0.25f), LampPostColor);
+        Shape(runtime, model, "LampBox", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, -radius * 0.4f), new Vector3(0.7f, 1.3f, 0.5f), LampPostColor);
+        v._greenLight = Lamp(runtime, model, "GreenLight", new Vector3(0f, height * 0.95f + 0.32f, -radius * 0.4f + 0.28f), GreenLampColor);
+        v._redLight = Lamp(runtime, model, "RedLight", new Vector3(0f, height * 0.95f - 0.32f, -radius * 0.4f + 0.28f), RedLampColor);
+        Shape(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, radius * 0.85f), new Vector3(0.22f), DollEyeColor);
+        v._eyeTransform = Point(model, "EyePoint", new Vector3(0f, height * 0.8f, radius + 0.05f));
+        var count = Child(model, "CountDown");
+        count.Transform.LocalPosition = new Vector3(0f, height + 1.2f, 0f);
+        var digit = count.AddComponent<StreetLightCountDownText>();
+        // Top, upper right, lower right, bottom, lower left, upper left, middle: half a unit wide, a unit tall. The doll
+        // faces the hero, so the viewer's right is the doll's left (its −X).
+        (Vector3 At, bool Upright)[] bars =
+        [
+            (new(0f, 0.5f, 0f), false), (new(-0.25f, 0.25f, 0f), true), (new(-0.25f, -0.25f, 0f), true), (new(0f, -0.5f, 0f), false),
+            (new(0.25f, -0.25f, 0f), true), (new(0.25f, 0.25f, 0f), true), (new(0f, 0f, 0f), false),
+        ];
+        for (var i = 0; i < bars.Length; i++)
+        {
+            var o = Child(count, "Bar" + i);
+            o.Transform.LocalPosition = bars[i].At;
+            o.Transform.LocalScale = bars[i].Upright ? new Vector3(0.09f, 0.5f, 0.09f) : new Vector3(0.5f, 0.09f, 0.09f);
+            var bar = o.AddComponent<ShapeRenderer>();
+            bar.Shape = PrimitiveShape.Box;
+            bar.Material = new Material(Color.White, Color.White) { Name = runtime.EnemyId + " CountBar" };
+            digit.bars[i] = bar;
+        }
+        count.SetActive(false);
+        v._countDownTextMesh = digit;
+    }
+
+    // A lamp's glass and its glow, both switched on and off with the lamp.
+    static ParticleSystem Lamp(EnemyRuntime runtime, SceneObject model, string name, Vector3 at, Color color)
+    {
+        var lamp = Child(model, name);
+        lamp.Transform.LocalPosition = at;
+        var glass = lamp.AddComponent<ShapeRenderer>();
+        glass.Shape = PrimitiveShape.Sphere;
+        glass.Material = new Material(color, color) { Name = runtime.EnemyId + " " + name };
+        lamp.Transform.LocalScale = new Vector3(0.42f);
+        var glow = lamp.AddComponent<ParticleSystem>();
+        glow.PlayOnEnable = false;
+        glow.EmissionRate = 10f;
+        glow.StartColor = color;
+        // A halo about the glass, not sparks thrown across the arena.
+        glow.StartSpeed = 0.2f;
+        glow.StartLifetime = 0.6f;
+        glow.StartSize = 0.6f;
+        lamp.SetActive(false);
+        return glow;
     }
 
     static Transform Point(SceneObject model, string name, Vector3 at)

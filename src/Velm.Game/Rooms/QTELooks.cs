@@ -31,6 +31,7 @@ public static class QTELooks
                 else if (id == QTEId.DarkRoom_HatTrick) HatTrickRoomLooks.Build(o);
                 else if (id == QTEId.DanceMachine) DanceMachineLooks.Build(o);
                 else if (id == QTEId.WhackAMole) WhackAMoleRoomLooks.Build(o);
+                else if (id == QTEId.RedGreenLight) o.AddComponent<RedGreenLightQTERuntime>();
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });
         }

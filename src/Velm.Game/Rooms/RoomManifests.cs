@@ -16,6 +16,7 @@ public static class RoomManifests
             [QTEId.DanceMachine] = new DanceMachineQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.DarkRoom_HatTrick] = new DarkRoom_HatTrickQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.WhackAMole] = new WhackAMoleQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.RedGreenLight] = new RedGreenLightQTERuntime().GetDependentResourcesAssetMetadata(),
         };
         return manifests;
     }

@@ -50,9 +50,12 @@ public sealed class DownloadBundleRequestPopupTests
     [InlineData(500, true)]
     public void A_gift_row_shows_only_for_a_gift_of_money(int money, bool shown)
     {
-        using var world = BootedGame.Menu();
+        // Coins stack, as in the authored item table.
+        using var world = BootedGame.Menu(tables: t => t.ItemDataCache[ItemId.MO] = new ItemCsvData { ItemId = ItemId.MO, Stackable = 1 });
         var request = Open(world, 3_000_000, money);
         Assert.Equal(shown, request.rewardText!.Content != "");
+        // The gift's one stackable item: one reward button under the row.
+        Assert.Equal(shown ? 1 : 0, request.GiftButtons.Count(b => b.Alive() && b.Transform.Parent == request.itemButtonParent));
     }
 
     [Theory]

@@ -101,6 +101,7 @@ static class DesktopHost
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
+            core.Resources.Packs.DownloadBytesPerUpdate = options.DownloadPace;
             // The desktop has no store to open: a link the game opens (the force-update button's) is printed for the player.
             core.Platform.UrlOpener = new LocalUrlOpener(static url => Console.WriteLine("Velm: open this link in a browser: " + url));
             core.Platform.Clipboard = new LocalClipboard(static text => Raylib.SetClipboardText(text));

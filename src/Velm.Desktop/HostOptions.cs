@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--download-pace BYTES</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--download-pace BYTES]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -65,6 +65,9 @@ sealed class HostOptions
     /// <summary>The arguments of <see cref="CallName"/>.</summary>
     public IReadOnlyList<string> CallArguments { get; private init; } = [];
 
+    /// <summary>Bytes an asset pack download fetches per frame, as a slow connection would; 0 fetches a pack at once.</summary>
+    public long DownloadPace { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -89,6 +92,7 @@ sealed class HostOptions
         Uri? backend = null;
         string? callName = null;
         string[] callArguments = [];
+        long downloadPace = 0;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -184,6 +188,13 @@ sealed class HostOptions
                         return false;
                     }
                     break;
+                case "--download-pace":
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out downloadPace))
+                    {
+                        error = $"--download-pace wants a whole number of bytes a frame, not '{value}'";
+                        return false;
+                    }
+                    break;
                 default:
                     error = $"Unknown option {arg}. {Usage}";
                     return false;
@@ -192,7 +203,8 @@ sealed class HostOptions
         options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Showcase = showcase,
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
-            StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments };
+            StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
+            DownloadPace = downloadPace };
         return true;
     }
 

@@ -16,7 +16,8 @@ public static class RewardTileLooks
     /// <summary>The template builder of a tile piece, or null when <paramref name="id"/> is no tile.</summary>
     public static Action<SceneObject>? TileLook(UiComponentId id) => id switch
     {
-        UiComponentId.ItemButton => o => BuildItemButton(o),
+        // A reward item button is an item button pooled apart, so popups that hand out rewards keep their own.
+        UiComponentId.ItemButton or UiComponentId.RewardItemButton => o => BuildItemButton(o),
         UiComponentId.EquipmentButton => o => BuildEquipmentButton(o),
         UiComponentId.RandomEquipmentButton => o => BuildTile<RandomEquipmentButton>(o, Data.RewardType.RandomEquipment),
         UiComponentId.RandomHeroShardButton => o => BuildHeroShard(o),

@@ -50,9 +50,12 @@ public sealed class DownloadBundleRequestPopupTests
     [InlineData(500, true)]
     public void A_gift_row_shows_only_for_a_gift_of_money(int money, bool shown)
     {
-        using var world = BootedGame.Menu();
+        // Coins stack, as in the authored item table.
+        using var world = BootedGame.Menu(tables: t => t.ItemDataCache[ItemId.MO] = new ItemCsvData { ItemId = ItemId.MO, Stackable = 1 });
         var request = Open(world, 3_000_000, money);
         Assert.Equal(shown, request.rewardText!.Content != "");
+        // The gift's one stackable item: one reward button under the row.
+        Assert.Equal(shown ? 1 : 0, request.GiftButtons.Count(b => b.Alive() && b.Transform.Parent == request.itemButtonParent));
     }
 
     [Theory]
@@ -64,5 +67,41 @@ public sealed class DownloadBundleRequestPopupTests
     {
         Assert.Equal(percentage, DownloadBundleRequestPopup.Percentage(backgroundDone, backgroundTotal, done, total));
         Assert.Equal(text, DownloadBundleRequestPopup.KilobyteText(backgroundDone, backgroundTotal, done, total));
+    }
+    // A pack that goes away while it comes in fails the download at its end, after the overlay has counted part of it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public void A_download_failing_after_progress_runs_the_close_continuation_and_the_toast_never_the_reward_one(int giftMoney)
+    {
+        using var world = BootedGame.Menu();
+        var packs = Path.Combine(Path.GetTempPath(), "velm-failing-pack-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(packs, "pack2"));
+            File.WriteAllBytes(Path.Combine(packs, "pack2", "level.bin"), new byte[2_000_000]);
+            world.Core.Resources.Packs.Folder = packs;
+            world.Core.Resources.Packs.DownloadBytesPerUpdate = 100_000;
+            var afterReward = 0;
+            var afterClose = 0;
+            var request = Open(world, 2_000_000, giftMoney, () => afterReward++, () => afterClose++);
+
+            world.Click(TestWorld.CentreOf(request.confirmButton));
+            var overlay = CommonPopupManager.Instance!.loadingProcessPopup!;
+            Assert.True(world.StepUntil(() => overlay.IsOpened && overlay.PercentageText!.Content is not ("" or "0%" or "100%"), 5f));
+            Directory.Delete(Path.Combine(packs, "pack2"), true);
+            Assert.True(world.StepUntil(() => afterClose > 0 && !overlay.IsOpened, 10f));
+            Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == PopupTexts.Localize(DownloadBundleRequestPopup.NetworkErrorKey));
+            world.StepSeconds(2f);
+
+            Assert.Equal(1, afterClose);
+            Assert.Equal(0, afterReward);
+            Assert.False(MenuManager.Instance!.rewardPopup!.IsOpened);
+            Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent " + nameof(EventId.qv_download_bundle_finished), StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(packs)) Directory.Delete(packs, true);
+        }
     }
 }

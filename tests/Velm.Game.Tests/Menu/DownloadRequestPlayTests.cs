@@ -15,7 +15,8 @@ namespace Velm.Game.Tests.Menu;
 /// On a copy of the authored content whose packs are not built in, Sandy Arena's on offer (a few megabytes), the
 /// player's Start on level 2 asks to download it; confirmed, the overlay counts the download up, the service pays the
 /// download gift it offered at registration (its reward popup closed by a tap) and the level starts; the pack is
-/// recorded, so a later start has nothing to fetch, and the gift is paid once.
+/// recorded, so a later start has nothing to fetch (a relaunch's Start opens the level without asking), and the gift is
+/// paid once.
 /// </summary>
 public sealed class DownloadRequestPlayTests : IDisposable
 {
@@ -142,5 +143,35 @@ public sealed class DownloadRequestPlayTests : IDisposable
             Assert.Equal("Newest 0", answer);
         }
         lock (host.ServiceLog) Assert.Single(host.ServiceLog, l => l.EndsWith("claimed the download gift: " + Gift + " coins", StringComparison.Ordinal));
+
+        // A relaunch on the same data, the cut-off battle declined: Start on Sandy Arena asks nothing and starts it.
+        using (var again = Launch(store, host))
+        {
+            var menu = SettledMenu(again);
+            var ask = menu.askToPlayLastGamePopup!;
+            Assert.True(again.StepUntil(() => ask.IsOpened && !ask.IsTweening, 5f));
+            again.Click(TestWorld.CentreOf(ask.noButton!));
+            Assert.True(again.StepUntilServed(() => !ask.IsOpened && !InputManager.IsUILock, 5f));
+            // Declined, the run is quit: its experience raises the account a level, whose popup a tap closes.
+            var levelUp = menu.metaLevelUpPopup!;
+            Assert.True(again.StepUntilServed(() => levelUp is { IsOpened: true, IsTweening: false }, 10f));
+            Assert.True(again.StepUntil(() => !again.Core.Ui.IsPointerBlocked, 5f));
+            again.Click(TestWorld.CentreOf(levelUp.closeButton!));
+            Assert.True(again.StepUntil(() => !levelUp.IsOpened && !InputManager.IsUILock, 5f));
+            again.StepSeconds(1f);
+            var panel = menu.levelSelectPanel!;
+            Assert.Equal(SandyArena, panel.CurrentLevelId);
+
+            var request = menu.downloadBundleRequestPopup!;
+            var asked = false;
+            again.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
+            Assert.True(again.StepUntilServed(() =>
+            {
+                asked |= request.IsOpened || request.IsOpening;
+                return GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null;
+            }, 30f));
+            Assert.False(asked);
+            Assert.Equal(SandyArena, Run.CurrentLevelId);
+        }
     }
 }

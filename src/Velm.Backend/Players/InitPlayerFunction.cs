@@ -67,8 +67,18 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
             if (kind == PlayerStateRecords.Peak)
             {
                 var levels = new JsonObject();
-                foreach (var (id, level) in import.Peaks) levels[id] = level;
+                var total = 0;
+                var page = (JsonObject)record["CPR"]!;
+                foreach (var (id, level) in import.Peaks)
+                {
+                    levels[id] = level;
+                    total += level;
+                    // The upgrades a player learned on the device before registering stay learned on the page, and the
+                    // next price follows them, or the service would sell them again.
+                    if (level > 0 && page.ContainsKey(id)) page[id] = true;
+                }
                 record["PK"] = levels;
+                record["NC"] = GameEquations.CoinNeededPeakUpgrade(total);
             }
             store.SaveRecord(account, kind, record.ToJsonString());
         }

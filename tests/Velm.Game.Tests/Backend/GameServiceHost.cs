@@ -85,6 +85,17 @@ internal sealed class GameServiceHost : IDisposable
         return document.RootElement.GetProperty("accountId").GetString();
     }
 
+    /// <summary>Changes one stored record of <paramref name="accountId"/>, as a function of another part of the game would.</summary>
+    public void ChangeRecord(string accountId, string kind, Action<System.Text.Json.Nodes.JsonObject> change)
+    {
+        using var store = Store.Begin();
+        var row = store.FindRecords(accountId).Single(r => r.Kind == kind);
+        var record = System.Text.Json.Nodes.JsonNode.Parse(row.Record)!.AsObject();
+        change(record);
+        store.SaveRecord(accountId, kind, record.ToJsonString());
+        store.Commit();
+    }
+
     public void Dispose()
     {
         foreach (var client in _clients) client.Dispose();

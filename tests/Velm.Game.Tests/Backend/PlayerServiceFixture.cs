@@ -124,15 +124,7 @@ internal sealed class PlayerServiceFixture : IDisposable
     public static GameServiceInventory Raw(CloudScriptResult result, string section) => GameServiceInventory.Read(result.Section(section)!.Value);
 
     /// <summary>Changes one stored record of the player, as a function of another part of the game would.</summary>
-    public void ChangeRecord(string kind, Action<JsonObject> change)
-    {
-        using var store = Host.Store.Begin();
-        var row = store.FindRecords(AccountId).Single(r => r.Kind == kind);
-        var record = JsonNode.Parse(row.Record)!.AsObject();
-        change(record);
-        store.SaveRecord(AccountId, kind, record.ToJsonString());
-        store.Commit();
-    }
+    public void ChangeRecord(string kind, Action<JsonObject> change) => Host.ChangeRecord(AccountId, kind, change);
 
     public void Dispose()
     {

@@ -336,6 +336,9 @@ public static class DragonBossLooks
         [nameof(BossIceDragonEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
         [nameof(BossIceDragonEnemyVFXController.DestroyShieldEffect)] = static v => v.DestroyShieldEffect(),
         [nameof(BossIceDragonEnemyVFXController.CreateSummonWindEffect)] = static v => v.CreateSummonWindEffect(),
+        // The pull's look ignores the drag's direction and speed: it always swirls about the centre.
+        [nameof(BossIceDragonEnemyVFXController.CreateDragPlayerEffect)] = static v => v.CreateDragPlayerEffect(0, 0f),
+        [nameof(BossIceDragonEnemyVFXController.DestroyDragPlayerEffect)] = static v => v.DestroyDragPlayerEffect(0),
         [nameof(BossIceDragonEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
         [nameof(BossIceDragonEnemyVFXController.CreateLaserShootAndChargeExplodeEffect)] = static v => v.CreateLaserShootAndChargeExplodeEffect(),
         [nameof(BossIceDragonEnemyVFXController.CreateLaserExplodeEffect)] = static v => v.CreateLaserExplodeEffect(),

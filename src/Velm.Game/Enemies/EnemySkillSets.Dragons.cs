@@ -30,6 +30,7 @@ public static partial class EnemySkillSets
     public const string IceShieldSkill = "IceShield";
     public const string IceShieldCounterSkill = "ShieldCounter";
     public const string IceWallsSkill = "IceWalls";
+    public const string IcePullSkill = "PullToCenter";
     public const string SummonWindSkill = "SummonWind";
     public const string WindDragSkill = "WindDrag";
     public const string CrystalFormSkill = "CrystalForm";
@@ -40,6 +41,7 @@ public static partial class EnemySkillSets
     /// <summary>How high a dragon flies, and how far the exit of the ice box waits to open.</summary>
     public const float DragonFlightHeight = 6f;
     public const float IceExitOpenSeconds = 1.5f;
+    public const float IcePullSeconds = 1.2f;
     public const float WindDragSpeed = 2.5f;
     public const int LaserChainCrystals = 4;
 
@@ -49,7 +51,7 @@ public static partial class EnemySkillSets
             LevelEntityId.BossFireDragonBHPillar), FireLaser(10f), GroundFireballs(9f), Meteors(11f), FireUltimate(20f), PushOff(8f),
             AirborneFireball(4f, onlyInFlight: true)]),
         EnemyId.BossIceDragon => Kind(id, 4f, 1, 2, [.. DragonBase(LevelEntityId.BossIceDragonStraightProjectile, LevelEntityId.BossIceDragonHomingProjectile,
-            LevelEntityId.BossIceDragonPillar), IceCircle(7f), IceLaser(9f), IceShield(14f), ShieldCounter(3f), IceWalls(16f), IceUltimate(20f)]),
+            LevelEntityId.BossIceDragonPillar), IceCircle(7f), IceLaser(9f), IceShield(14f), ShieldCounter(3f), IceWalls(16f), IcePull(13f), IceUltimate(20f)]),
         EnemyId.BossCrystalDragon => Kind(id, 4f, 1, 2, CrystalDash(7f), BreathLaser(9f), Shockwave(6f), LineSpikes(8f), WaveProjectileSkill(5f),
             CrystalForm(18f), LaserChain(16f)),
         EnemyId.BossFireDragonAirborne => Kind(id, 30f, 1, 1, AirborneFireball(4f, onlyInFlight: false)),
@@ -77,6 +79,7 @@ public static partial class EnemySkillSets
         (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDiveSkill) => [nameof(Dragon.DestroyDiveAttackEffect)],
         (EnemyId.BossFireDragon, FireLaserSkill) => [nameof(BossFireDragonEnemyRuntime.LaserEnd)],
         (EnemyId.BossFireDragon, BossFireDragonEnemyRuntime.GroundFireballsSkill) => [nameof(Fire.DestroyGroundFireballMouthEffect)],
+        (EnemyId.BossIceDragon, IcePullSkill) => [nameof(Ice.DestroyDragPlayerEffect)],
         (EnemyId.BossIceDragon, IceWallsSkill) => [nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall), nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)],
         (EnemyId.BossCrystalDragon, DragonDashSkill) => [nameof(BossCrystalDragonEnemyRuntime.DashAttackEnd), nameof(Crystal.DestroyDashAttackEffect)],
         (EnemyId.BossCrystalDragon, CrystalLaserSkill) => [nameof(BossCrystalDragonEnemyRuntime.LaserEnd), nameof(Crystal.DestroyLaserAttackEffect)],
@@ -245,6 +248,16 @@ public static partial class EnemySkillSets
     }
 
     static EnemySkillEffect Wall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.BossIceDragonWall);
+
+    // The hero is hauled to the arena's middle and the laser falls on the spot it lands on. The dragon has no drag
+    // direction of its own, so the haul is the forced pull to the marked centre: it holds the hero's rolls for its
+    // time, and the hero is its own again when it ends, with the laser's charge left to roll out of.
+    static EnemySkillData IcePull(float cooldown) => Skill(IcePullSkill, 1, 1f, [OnGround(), Within(14f), Cooldown(cooldown)],
+    [
+        LookAtHero(360f), Step(SkillEffectId.MarkMapCenter), Events(nameof(Ice.CreateDragPlayerEffect)), Play(WindUpClip, 0.4f),
+        Step(SkillEffectId.ForcePullPlayerToMarkedPosition, f1: IcePullSeconds), Events(nameof(Ice.DestroyDragPlayerEffect)),
+        .. IceLaserSteps(), Breath(), Step(SkillEffectId.EndSkill),
+    ]);
 
     static EnemySkillData IceUltimate(float cooldown) => Skill(BossIceDragonEnemyRuntime.UltimateSkill, 1, 0.8f, [OnGround(), BelowHealth(0.6f), Cooldown(cooldown)],
         Play(WindUpClip, 1f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossIceDragonDebrisProjectile, 12, f1: 1.2f, f2: 8f), Wait(2f),

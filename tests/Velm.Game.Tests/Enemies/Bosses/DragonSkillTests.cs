@@ -58,6 +58,7 @@ public class DragonSkillTests
         { EnemyId.BossIceDragon, EnemySkillSets.IceCircleSkill, 3.5f, false },
         { EnemyId.BossIceDragon, EnemySkillSets.IceLaserSkill, 7f, false },
         { EnemyId.BossIceDragon, EnemySkillSets.IceWallsSkill, 7f, false },
+        { EnemyId.BossIceDragon, EnemySkillSets.IcePullSkill, 7f, false },
         { EnemyId.BossIceDragon, "Ultimate", 6f, false },
         { EnemyId.BossIceDragon, BaseBossDragonEnemyRuntime.NetSkill, 4f, true },
         { EnemyId.BossCrystalDragon, EnemySkillSets.DragonDashSkill, 9f, false },

@@ -2,6 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Movement;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
@@ -191,5 +192,82 @@ public class IceDragonTests
         Assert.True(twin.IsSkillCustomConditionFulfill(BossIceDragonAirborneEnemyRuntime.WindPushingCondition));
         world.StepSeconds(0.2f);
         Assert.False(twin.IsSkillCustomConditionFulfill(BossIceDragonAirborneEnemyRuntime.WindPushingCondition));
+    }
+
+    // The dragon left its pull alone, with the hero standing well off the arena's middle.
+    static (TestWorld World, PlayerRuntime Hero, BossIceDragonEnemyRuntime Dragon, EnemySkillData Pull) PullingDragon()
+    {
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossIceDragon, 6f);
+        var dragon = Assert.IsType<BossIceDragonEnemyRuntime>(boss);
+        var pull = Assert.Single(dragon.SkillSet, s => s.skillName == EnemySkillSets.IcePullSkill && s.skillType == SkillType.Active);
+        dragon.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != pull);
+        pull.conditions.RemoveAll(c => c.conditionId == SkillConditionId.LastCastLongerThanXSeconds);
+        Assert.True(hero.Transform.Position.RemoveY().Length() > 3f, "the hero starts on the middle: " + hero.Transform.Position);
+        return (world, hero, dragon, pull);
+    }
+
+    static float FromCentre(PlayerRuntime hero) => hero.Transform.Position.RemoveY().Length();
+
+    [Fact]
+    public void Its_pull_hauls_the_hero_to_the_middle_under_its_swirl_and_a_roll_meanwhile_does_not_break_it()
+    {
+        var (world, hero, dragon, pull) = PullingDragon();
+        using var _ = world;
+        var vfx = dragon.IceVfxController!;
+
+        Assert.True(world.StepUntil(() => vfx.dragPlayerEffect is not null, 10f), "the pull never began; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
+        Assert.True(pull.activatedTimes > 0);
+        Assert.True(world.StepUntil(() => PlayerMovementController.LockedSwipeTap, 2f), "the hero was never taken");
+        var start = FromCentre(hero);
+        world.StepSeconds(EnemySkillSets.IcePullSeconds / 2f);
+        var halfway = FromCentre(hero);
+        Assert.InRange(halfway, start * 0.2f, start * 0.8f);
+
+        // A roll sideways mid-pull is refused: the hero stays on its line to the middle.
+        world.Press(Key.Left);
+        Assert.True(world.StepUntil(() => !PlayerMovementController.LockedSwipeTap, EnemySkillSets.IcePullSeconds), "the pull never let go");
+
+        Assert.True(FromCentre(hero) < 0.3f, "the pull left the hero " + FromCentre(hero) + " from the middle");
+        Assert.True(world.StepUntil(() => vfx.dragPlayerEffect is null, 1f), "the swirl outlived the pull");
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Once_the_pull_ends_the_hero_rolls_out_from_under_the_laser_on_the_middle()
+    {
+        var (world, hero, dragon, _) = PullingDragon();
+        using var _ = world;
+        var struck = false;
+        EventManager.PlayerGetHurtHandler += blow => struck |= ReferenceEquals(blow.FromEnemy, dragon) && !blow.IsMiss;
+
+        Assert.True(world.StepUntil(() => PlayerMovementController.LockedSwipeTap, 10f), "the pull never took the hero");
+        Assert.True(world.StepUntil(() => !PlayerMovementController.LockedSwipeTap, 3f), "the pull never let go");
+        Assert.True(FromCentre(hero) < 0.3f, "the pull let go of the hero " + FromCentre(hero) + " from the middle");
+
+        // Free again: a roll takes the hero off the middle, clear of the blast.
+        for (var i = 0; i < 3 && Vector3.Distance(hero.Transform.Position.RemoveY(), dragon.MarkedPosition) <= dragon.laserAttackRangeData.radius + hero.Radius; i++)
+        {
+            world.Press(Key.Left);
+            world.StepSeconds(0.5f);
+        }
+        Assert.True(FromCentre(hero) > dragon.laserAttackRangeData.radius, "the hero could not roll off the middle: " + FromCentre(hero));
+        Assert.True(world.StepUntil(() => !dragon.SkillInUse, 5f), "the skill never ended");
+        Assert.False(struck, "the laser on the middle struck the hero who had rolled away");
+    }
+
+    [Fact]
+    public void A_dragon_killed_mid_pull_takes_its_swirl_with_it()
+    {
+        var (world, _, dragon, _) = PullingDragon();
+        using var _ = world;
+        var vfx = dragon.IceVfxController!;
+        Assert.True(world.StepUntil(() => vfx.dragPlayerEffect is not null, 10f), "the pull never began");
+        var swirl = vfx.dragPlayerEffect!;
+
+        dragon.KillSelf();
+        world.Step(90);
+
+        Assert.Null(vfx.dragPlayerEffect);
+        Assert.False(swirl.SceneObject.ActiveInHierarchy, "the swirl plays on after the dragon");
     }
 }

@@ -48,6 +48,11 @@ public sealed partial class LevelSelectPanel
         var last = reachability == NetworkReachability.ReachableViaLocalAreaNetwork
             ? Math.Min(order + 2, GameConstants.BuildInfo.MaxCampaignLevelOrder)
             : order;
+        return OrdersUpTo(last);
+    }
+
+    static List<int> OrdersUpTo(int last)
+    {
         var orders = new List<int>(Math.Max(last, 0));
         for (var i = 1; i <= last; i++) orders.Add(i);
         return orders;
@@ -87,19 +92,70 @@ public sealed partial class LevelSelectPanel
     }
 
     // The missing packs are offered with the service's gift; the level starts once they are in.
-    void AskToDownload(string levelId, int order, NetworkReachability reachability, long bytes)
+    void AskToDownload(string levelId, int order, NetworkReachability reachability, long bytes) =>
+        AskToDownload(AssetCheckOrders(order, reachability), bytes, () => ServerTryEnterLevel(levelId), null, null);
+
+    /// <summary>
+    /// Queues the download request for <paramref name="orders"/> and the selected hero with the service's gift;
+    /// <paramref name="afterReward"/> and <paramref name="afterClose"/> are the caller's ways on.
+    /// </summary>
+    void AskToDownload(List<int> orders, long bytes, Action? afterReward, Action? afterClose, List<string>? labels)
     {
         if (Menu?.downloadBundleRequestPopup is not { } request || PopupManager is not { } popups)
         {
-            Log.Error("LevelSelectPanel: no download request popup; the level's packs are missing and it does not start");
+            Log.Error(NoDownloadRequestError);
             return;
         }
         var gift = new PlayerRewardDataContainer();
         gift.AddItem(ItemId.MO, PersistentDataManager.PlayerPlayRecordData.DownloadBundleGiftMoney);
         var hero = PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId;
-        popups.QueueOpenPopupRuntime(request, () =>
-            request.TryOpenPopup(AssetCheckOrders(order, reachability), hero, bytes, gift, () => ServerTryEnterLevel(levelId), null, null));
+        popups.QueueOpenPopupRuntime(request, () => request.TryOpenPopup(orders, hero, bytes, gift, afterReward, afterClose, labels));
         popups.DequeuePopupAction();
+    }
+
+    public const string NoDownloadRequestError = "LevelSelectPanel: no download request popup; the missing packs are not offered";
+
+    /// <summary>The level orders the world boss and the daily challenge check: those reached on a local network, else 1 to 5.</summary>
+    public static List<int> ModeAssetCheckOrders(NetworkReachability reachability)
+    {
+        var last = reachability == NetworkReachability.ReachableViaLocalAreaNetwork
+            ? PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal)
+            : ModeAssetCheckOrderCount;
+        return OrdersUpTo(last);
+    }
+
+    public const int ModeAssetCheckOrderCount = 5;
+
+    /// <summary>
+    /// The world boss's and the daily challenge's entry: online only, their packs checked first; what is missing is
+    /// offered, and the mode's own popup follows once the request is closed, downloaded or not.
+    /// </summary>
+    public void OnClickModeEntry(string name)
+    {
+        if (!ServerSideManager.CheckPlayerConnection(true))
+        {
+            Toast(Localize("TextMessage_NetworkError"));
+            return;
+        }
+        var network = EngineCore.Current.Platform.Network;
+        var orders = ModeAssetCheckOrders(network.Reachability);
+        List<string>? labels = name == WorldBossButtonName ? ["wb_" + PersistentDataManager.EventLevelData.GetServerWorldBossInstanceId()] : null;
+        void OpenMode() => ShowNotBuilt(name);
+        ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        StaticDataManager.EnquireGameplayAssetsDownloadStatus(orders, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,
+            (status, bytes) =>
+            {
+                ApplicationManager.FinishCriticalAsyncOperation("");
+                if (status == StaticDataManager.AssetsDownloadStatus.Newest) OpenMode();
+                else if (network.IsReachable) AskToDownload(orders, bytes, null, OpenMode, labels);
+                else Toast(Localize("TextMessage_NetworkError"));
+            },
+            () =>
+            {
+                Toast(Localize("TextMessage_NetworkError"));
+                ApplicationManager.FinishCriticalAsyncOperation("");
+            },
+            labels);
     }
 
     public void ServerTryEnterLevel(string levelId)

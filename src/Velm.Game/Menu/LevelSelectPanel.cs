@@ -36,7 +36,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
         {
             if (button is null) return;
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(_onClick ??= name == GameSettingButtonName ? panel.OnClickGameSetting : () => panel.ShowNotBuilt(name));
+            button.OnClick.AddListener(_onClick ??= name switch
+            {
+                GameSettingButtonName => panel.OnClickGameSetting,
+                WorldBossButtonName or DailyChallengeButtonName => () => panel.OnClickModeEntry(name),
+                _ => () => panel.ShowNotBuilt(name),
+            });
         }
 
         internal void Refresh(LevelSelectPanel panel) => button?.SceneObject.SetActive(shouldShow?.Invoke(panel) ?? true);
@@ -139,6 +144,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     /// <summary>The home map's buttons in their columns, with the screens they lead to and their rules.</summary>
     public const string IdleRewardButtonName = "IdleReward";
     public const string WorldBossButtonName = "WorldBoss";
+    public const string DailyChallengeButtonName = "DailyChallenge";
     public const string BattlePassTrackButtonName = "BattlePassTrack";
     public const string MetaLevelAchievementButtonName = "MetaLevelAchievement";
     public const string LevelProgressChestButtonName = "LevelProgressChest";
@@ -155,7 +161,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
         (MetaLevelAchievementButtonName, false, static _ => ShouldShowMetaLevelAchievementButton),
         (WorldBossButtonName, false, static _ => ShouldShowWorldBossButton),
-        ("DailyChallenge", false, static _ => ShouldShowDailyChallengeButton),
+        (DailyChallengeButtonName, false, static _ => ShouldShowDailyChallengeButton),
         (LevelProgressChestButtonName, false, static _ => LevelProgressChestTimerButton.ShouldShowLevelProgressChestButton),
     ];
 

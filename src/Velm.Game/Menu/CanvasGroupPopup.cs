@@ -25,13 +25,34 @@ public class CanvasGroupPopup : PopupRuntime
         base.ActionBeforeOpen();
     }
 
-    protected override Tween? OpenAnimation() =>
-        Tweens.Sequence()
-            .Append(CanvasGroup.DoFade(1f, 0.3f).SetEase(Ease.InSine))
-            .Join(base.OpenAnimation()!);
+    /// <summary>
+    /// True where the same fade and scale play at every opening and close: kept, they are begun again rather than built
+    /// anew, so that reopening the popup builds nothing.
+    /// </summary>
+    protected virtual bool KeepsAnimations => false;
 
-    protected override Tween? CloseAnimation() =>
-        Tweens.Sequence()
+    Tween? _keptOpen;
+    Tween? _keptClose;
+
+    protected override Tween? OpenAnimation() => KeepsAnimations ? Replay(ref _keptOpen, opening: true) : BuildAnimation(opening: true);
+
+    protected override Tween? CloseAnimation() => KeepsAnimations ? Replay(ref _keptClose, opening: false) : BuildAnimation(opening: false);
+
+    Tween? Replay(ref Tween? kept, bool opening)
+    {
+        if (kept is { IsActive: true })
+        {
+            kept.Restart();
+            return kept;
+        }
+        return kept = BuildAnimation(opening).SetTarget(SceneObject).SetAutoKill(false);
+    }
+
+    TweenSequence BuildAnimation(bool opening) => opening
+        ? Tweens.Sequence()
+            .Append(CanvasGroup.DoFade(1f, 0.3f).SetEase(Ease.InSine))
+            .Join(base.OpenAnimation()!)
+        : Tweens.Sequence()
             .Append(CanvasGroup.DoFade(0f, 0.1f).SetEase(Ease.OutSine))
             .Join(base.CloseAnimation()!);
 }

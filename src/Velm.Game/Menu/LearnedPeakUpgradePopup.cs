@@ -63,6 +63,8 @@ public sealed class LearnedPeakUpgradePopup : CanvasGroupPopup
         detailBox?.SceneObject.SetActive(false);
     }
 
+    protected override bool KeepsAnimations => true;
+
     protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
 
     protected override void ActionBeforeOpen()
@@ -73,8 +75,10 @@ public sealed class LearnedPeakUpgradePopup : CanvasGroupPopup
         if (subtitleText is not null) subtitleText.Content = NotBuiltMenuPanel.Localize("LearnedPeakUpgradePopup_Subtitle");
         // A copy, so that a row made on the way cannot change the list walked.
         _learnedIds.Clear();
-        foreach (var id in PersistentDataManager.PlayerPlayRecordData.PeakUpgradeIds)
-            if (PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(id) > 0) _learnedIds.Add(id);
+        // Walked by index: a foreach over the read-only list would box its enumerator at every opening.
+        var ids = PersistentDataManager.PlayerPlayRecordData.PeakUpgradeIds;
+        for (var i = 0; i < ids.Count; i++)
+            if (PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(ids[i]) > 0) _learnedIds.Add(ids[i]);
         for (var i = 0; i < _learnedIds.Count; i++) RefreshPeakUpgradeContentList(_learnedIds[i]);
         // Once the grid has laid its rows out: twice this frame's time from now.
         _scrollToTopIn = 2f * EngineCore.Current.Time.DeltaTime;

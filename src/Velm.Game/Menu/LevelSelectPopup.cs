@@ -125,23 +125,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
         base.ActionBeforeOpen();
     }
 
-    Tween? _keptOpen;
-    Tween? _keptClose;
-
-    // The same fade and scale play at every opening and close: kept, they are begun again rather than built anew.
-    protected override Tween? OpenAnimation() => Replay(ref _keptOpen, opening: true);
-
-    protected override Tween? CloseAnimation() => Replay(ref _keptClose, opening: false);
-
-    Tween? Replay(ref Tween? kept, bool opening)
-    {
-        if (kept is { IsActive: true })
-        {
-            kept.Restart();
-            return kept;
-        }
-        return kept = (opening ? base.OpenAnimation() : base.CloseAnimation())?.SetTarget(SceneObject).SetAutoKill(false);
-    }
+    protected override bool KeepsAnimations => true;
 
     protected override void ActionAfterOpen()
     {

@@ -647,12 +647,15 @@ public sealed class PeakUpgradePanel : MenuPanel
             Log.Error("PeakUpgradePanel: no learned peak upgrade popup to open");
             return;
         }
-        popups.QueueOpenPopupRuntime(popup, _openLearnedList ??= () =>
-        {
-            newLearnedPeakUpgradeNotification?.SetActive(false);
-            popup.TryOpenPopup();
-        });
+        popups.QueueOpenPopupRuntime(popup, _openLearnedList ??= OpenLearnedList);
         popups.DequeuePopupAction();
+    }
+
+    // A method, not a lambda over the popup found above: that capture would build its closure at every tap.
+    void OpenLearnedList()
+    {
+        newLearnedPeakUpgradeNotification?.SetActive(false);
+        Menu?.learnedPeakUpgradePopup?.TryOpenPopup();
     }
 
     static void SetText(Text? text, string content)

@@ -17,6 +17,12 @@ public sealed class PopupBackground
     readonly Action _hide;
     int _count;
 
+    // One fade, kept with the sequence that plays it, laid out again for each fade in or out, so that a dimmed popup
+    // opened and closed again builds nothing. Made again for another image.
+    TweenSequence? _fade;
+    Tweener<float>? _fadeAlpha;
+    Image? _fadeImage;
+
     public PopupBackground(string tweenId, float alpha = Alpha)
     {
         _tweenId = tweenId;
@@ -44,17 +50,26 @@ public sealed class PopupBackground
             {
                 if (value > 0 && _count == 0)
                 {
-                    Tweens.KillById(_tweenId);
                     image.SceneObject.SetActive(true);
-                    image.DoFade(_alpha, FadeSeconds).SetId(_tweenId).SetUpdate(true);
+                    FadeTo(image, _alpha, null);
                 }
-                else if (value == 0 && _count > 0)
-                {
-                    Tweens.KillById(_tweenId);
-                    image.DoFade(0f, FadeSeconds).SetId(_tweenId).SetUpdate(true).OnComplete(_hide);
-                }
+                else if (value == 0 && _count > 0) FadeTo(image, 0f, _hide);
             }
             _count = value;
         }
+    }
+
+    // From wherever the image's alpha stands now; the fade it cuts stops where it is, as a killed one would.
+    void FadeTo(Image image, float alpha, Action? onComplete)
+    {
+        if (_fade is { IsActive: true } fade && ReferenceEquals(_fadeImage, image)) fade.Clear();
+        else
+        {
+            _fade?.Kill();
+            _fadeImage = image;
+            _fadeAlpha = image.DoFade(alpha, FadeSeconds);
+            fade = _fade = Tweens.Sequence().SetId(_tweenId).SetTarget(image).SetUpdate(true).SetAutoKill(false);
+        }
+        fade.OnComplete(onComplete).Append(_fadeAlpha!.ChangeEndValue(alpha));
     }
 }

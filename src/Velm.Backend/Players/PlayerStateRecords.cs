@@ -63,6 +63,8 @@ public static class PlayerStateRecords
             ["ACS"] = DailyAdAllowance, ["ACFM"] = DailyAdAllowance, ["ACEN"] = DailyAdAllowance, ["ACBW"] = DailyAdAllowance, ["ACES"] = DailyAdAllowance,
             ["CLOG"] = LoginCalendars(), ["STM"] = 0, ["CDD"] = 0, ["DBM"] = 0, ["DM"] = NewDailyMissions(), ["GSPR"] = new JsonObject(),
             ["GSDT"] = 0, ["GSWT"] = 0, ["SRCC"] = 0, ["HXP"] = true, ["HCT"] = true,
+            // No side-mode entries yet; the device reads an absent map as a broken record.
+            ["SL"] = new JsonObject(),
         },
         // A new player's peak page: the starting panel of nine, none bought, at the first unlock's price.
         Peak => new JsonObject { ["NC"] = GameEquations.CoinNeededPeakUpgrade(0), ["CPR"] = StartingPeakPanel(), ["PK"] = new JsonObject() },

@@ -14,12 +14,27 @@ public sealed partial class LevelSelectPanel
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const int EnergyCost = 5;
     public const int RegistrationExemptPlayCount = 4;
     public const string TooManyOfflineResultsWarning = "Cannot StartGame, Too many OfflineExitLevelData";
     public const string OfflineSyncFailedWarning = "TrySyncOfflineExitLevelDatas failed";
     const string StartLockOwner = "LevelSelectPanel.StartGameAnimation";
+
+    /// <summary>The start animation's pictures grow to these sizes over these times, all three at once.</summary>
+    static readonly (float Size, float Duration)[] PictureBursts = [(6f, 1.25f), (8f, 1f), (10f, 1f)];
+
+    /// <summary>What the start animation shows and plays: its picture bursts and its sound, ready before Start is pressed.</summary>
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.ImageParticle, PictureBursts.Length);
+        metadata.AddAudioId(AudioId.EnterLevelTransition);
+        return metadata;
+    }
+
+    public override void CachePanel() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
 
     public void OnClickStartGame() => CheckInitPlayer(_currentLevelId);
 
@@ -218,15 +233,7 @@ public sealed partial class LevelSelectPanel
         AudioManager?.PlayAudioId(AudioId.EnterLevelTransition, 1f);
         var sequence = Tweens.Sequence().SetTarget(this);
         sequence.AppendInterval(0.3f);
-        if (levelImage is not null)
-        {
-            sequence.AppendCallback(() =>
-            {
-                // The bursts are the picture itself swelling and fading: the pooled particle images come later.
-                var t = levelImage.Transform;
-                t.DoScale(1.25f, 0.5f);
-            });
-        }
+        sequence.AppendCallback(StartPictureBursts);
         sequence.AppendInterval(0.5f);
         sequence.AppendCallback(() =>
         {
@@ -235,6 +242,15 @@ public sealed partial class LevelSelectPanel
             InputManager?.ChangeAllSwipeLocks(false, StartLockOwner);
             onComplete?.Invoke();
         });
+    }
+
+    // Copies of the level's picture swell and fade under its parent; without a picture there is nothing to copy.
+    void StartPictureBursts()
+    {
+        if (levelImage is null) return;
+        var parent = levelImage.Transform.Parent ?? levelImage.Transform;
+        foreach (var (size, duration) in PictureBursts)
+            VisualEffectManager?.EnlargeAndFadeOutImageParticle(parent, levelImage, size, duration, null);
     }
 
     /// <summary>Writes the new run the battle scene rebuilds, reports the start and loads the battle.</summary>

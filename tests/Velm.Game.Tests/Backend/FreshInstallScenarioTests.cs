@@ -122,5 +122,6 @@ public sealed class FreshInstallScenarioTests
         Assert.Equal(critical, ApplicationManager.CriticalAsyncOperationCount);
         Assert.False(ServerSideManager.HasAnyRunningServerOperation);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain("SpecialEventLevelRecordData = null", world.Lines(LogLevel.Error));
     }
 }

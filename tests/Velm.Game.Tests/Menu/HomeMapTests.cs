@@ -83,6 +83,26 @@ public sealed class HomeMapTests
         else Assert.Contains(world.Logs.Entries, e => e.Text == "OpenPopupWithPromptReason OutOfEnergy");
     }
 
+    // Pressed Start, the home map plays its transition sound and swells three copies of the level's picture before the battle loads.
+    [Fact]
+    public void Start_plays_the_transition_sound_and_swells_three_copies_of_the_level_picture()
+    {
+        using var world = Menu();
+        var picture = Home.levelImage!;
+        var parent = picture.Transform.Parent!;
+
+        world.Click(TestWorld.CentreOf(Home.startButtonWithoutModeButton!));
+        world.StepSeconds(0.6f);
+
+        var bursts = Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).SceneObject.GetComponent<ImageParticle>())
+            .Where(p => p is not null && p.SceneObject.ActiveSelf).ToArray();
+        Assert.Equal(3, bursts.Length);
+        Assert.All(bursts, b => Assert.Same(picture.Sprite, b!.Image.Sprite));
+        Assert.True(bursts.Max(b => b!.Transform.LocalScale.X) > 2f);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GetAudioClip failed", StringComparison.Ordinal));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 5f));
+    }
+
     [Theory]
     [InlineData(5, NetworkReachability.ReachableViaLocalAreaNetwork, 7)]
     [InlineData(23, NetworkReachability.ReachableViaLocalAreaNetwork, 24)]

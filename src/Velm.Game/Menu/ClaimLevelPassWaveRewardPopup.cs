@@ -349,7 +349,8 @@ public sealed class ClaimLevelPassWaveRewardPopup : CanvasGroupPopup
     internal int FlyItems(PlayerRewardDataContainer bag)
     {
         var made = 0;
-        var bar = MenuManager.Instance?.MenuTopBar;
+        var menu = MenuManager.Instance;
+        var bar = menu?.MenuTopBar;
         var effects = VisualEffectManager.Instance;
         foreach (var entry in bag.list)
         {
@@ -367,12 +368,13 @@ public sealed class ClaimLevelPassWaveRewardPopup : CanvasGroupPopup
                 continue;
             }
             var sprite = SpriteAtlasManager?.GetItemSprite(id);
-            var start = new Vector2(from.Transform.Position.X, from.Transform.Position.Y);
-            var to3 = bar.ItemIconPosition(id);
-            var to = new Vector2(to3.X, to3.Y);
+            // Interface places are screen points: the icon and the counter stand under different canvases.
+            var start = from.GetComponent<RectTransform>()?.ScreenPosition ?? Vector2.Zero;
+            var to = bar.ItemIconPosition(id);
+            var parent = menu?.imageParticleParent ?? bar.Transform;
             var count = Math.Min(entry.count, MaxParticlesPerReward);
             for (var i = 0; i < count; i++)
-                if (effects.CreateImageParticle(bar.Transform, start, to, sprite, i == 0 ? () => bar.RefreshTopBar(id) : null) is not null) made++;
+                if (effects.CreateImageParticle(parent, start, to, sprite, i == 0 ? () => bar.RefreshTopBar(id) : null) is not null) made++;
         }
         return made;
     }

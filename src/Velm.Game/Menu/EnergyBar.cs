@@ -24,7 +24,8 @@ public sealed class EnergyBar : Behaviour
     public int RefreshCount { get; private set; }
     public float LastDuration { get; private set; }
 
-    public Vector3 energyImagePosition => (energyImage?.Transform ?? Transform).Position;
+    /// <summary>The energy icon's point on screen, where flying energy lands.</summary>
+    public Vector2 energyImagePosition => (energyImage?.RectTransform ?? GetComponent<RectTransform>())?.ScreenPosition ?? Vector2.Zero;
 
     public void Init()
     {

@@ -56,6 +56,7 @@ public sealed class LevelProgressChestTimerButton : Behaviour
 {
     public CountdownTimer? countdownTimer;
     public Image? notificationIcon;
+    CountdownTimer.EventHandler? _onComplete;
 
     /// <summary>Whose window the countdown follows; <see cref="LevelType.None"/> when it counts nothing.</summary>
     public LevelType CountdownFor { get; private set; } = LevelType.None;
@@ -126,10 +127,12 @@ public sealed class LevelProgressChestTimerButton : Behaviour
         if (!open) return;
         CountdownFor = chest;
         HomeMapTimers.Start(timer, begin.AddMinutes(HomeMapTimers.WindowMinutes));
-        timer.OnCompleteEventHandler += () =>
-        {
-            if (!Bought(chest)) SetActive(false);
-        };
+        timer.OnCompleteEventHandler += _onComplete ??= OnCountdownComplete;
+    }
+
+    void OnCountdownComplete()
+    {
+        if (!Bought(CountdownFor)) SetActive(false);
     }
 
     public void UpdateButton()

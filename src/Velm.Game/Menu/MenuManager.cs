@@ -55,6 +55,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     public MenuTopBar? MenuTopBar;
 
+    /// <summary>Where reward icons fly to the top bar: a layer over the menu's popups, so a popup's items are seen leaving it.</summary>
+    public Transform? imageParticleParent;
+
     /// <summary>The bottom bar, hidden and shown whole.</summary>
     public SceneObject? menuButtonTram;
 
@@ -204,6 +207,15 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(layer.Transform, nameof(BackgroundImage)), new Color(0f, 0f, 0f, 0f));
             image.RaycastTarget = false;
             _background.Image = image;
+        }
+        if (!imageParticleParent.Alive())
+        {
+            var layer = new SceneObject("ImageParticleParent");
+            layer.Transform.SetParent(Transform, false);
+            var canvas = layer.AddComponent<Canvas>();
+            canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 3;
+            canvas.RectTransform.StretchToParent();
+            imageParticleParent = layer.Transform;
         }
         _currPanelIndex = 0;
         CurrPanelIndex = defaultPanelIndex;

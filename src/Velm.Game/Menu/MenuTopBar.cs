@@ -283,14 +283,14 @@ public sealed class MenuTopBar : Behaviour
         }
     }
 
-    /// <summary>Where the icon standing for <paramref name="itemId"/> is, for flying reward icons.</summary>
-    public Vector3 ItemIconPosition(ItemId itemId) => itemId switch
+    /// <summary>Where on screen the icon standing for <paramref name="itemId"/> is, for flying reward icons.</summary>
+    public Vector2 ItemIconPosition(ItemId itemId) => itemId switch
     {
-        ItemId.MO when coinImage is not null => coinImage.Transform.Position,
-        ItemId.GM when diamondImage is not null => diamondImage.Transform.Position,
+        ItemId.MO when coinImage is not null => coinImage.RectTransform.ScreenPosition,
+        ItemId.GM when diamondImage is not null => diamondImage.RectTransform.ScreenPosition,
         ItemId.EN when energyBar is not null => energyBar.energyImagePosition,
-        ItemId.XP when metaLevelBar is not null => metaLevelBar.Transform.Position,
-        _ => Transform.Position,
+        ItemId.XP when metaLevelBar?.GetComponent<RectTransform>() is { } xp => xp.ScreenPosition,
+        _ => GetComponent<RectTransform>()?.ScreenPosition ?? Vector2.Zero,
     };
 
     public void SetMoneyText(int amount)

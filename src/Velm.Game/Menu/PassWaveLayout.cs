@@ -120,6 +120,7 @@ internal static class PassWaveLayout
         grid.CellSize = new Vector2(100f, 100f);
         grid.Spacing = new Vector2(12f, 0f);
         grid.ConstraintCount = 5;
+        grid.CenterContent = true;
         popup.iconContentParent = icons.Transform;
         popup.claimButton = TextButton(t, "ClaimButton", new Vector2(0f, -160f), new Vector2(240f, 72f), new Color(0.98f, 0.66f, 0.18f), out var claim);
         popup.claimText = claim;

@@ -64,12 +64,13 @@ public sealed class HomeMapTimerTests
     }
 
     [Fact]
-    public void With_several_chests_open_the_countdown_follows_the_normal_campaign_then_the_hard_one()
+    public void With_several_chests_open_the_countdown_follows_the_normal_campaign_then_the_hard_one_then_the_daily_challenge()
     {
         using var world = PassWaveRewardTests.Menu(1, 3);
         DebugManager.AreAllFeaturesUnlock = true;
         Passes.LevelProgressRewardData.SetLevelProgressTimerBegin(MinutesAgo(100));
         Passes.HeroModeLevelProgressRewardData.SetHeroLevelProgressTimerBegin(MinutesAgo(10));
+        Passes.DailyChallengeProgressRewardData.SetDailyChallengeProgressTimerBegin(MinutesAgo(2000));
         Home.RefreshLayout("");
         Assert.Equal(LevelType.CampaignNormal, Chest.CountdownFor);
 
@@ -78,6 +79,12 @@ public sealed class HomeMapTimerTests
         Assert.Equal(LevelType.CampaignHard, Chest.CountdownFor);
         world.StepSeconds(0.2f);
         Assert.Equal("1D 23H", Chest.countdownTimer!.timerText!.Content);
+
+        Passes.HeroModeLevelProgressRewardData.SetHeroLevelProgressTimerBegin(MinutesAgo(3000));
+        Home.RefreshLayout("");
+        Assert.Equal(LevelType.DailyChallenge, Chest.CountdownFor);
+        world.StepSeconds(0.2f);
+        Assert.Equal("14H 40M", Chest.countdownTimer.timerText.Content);
     }
 
     // Progress chests need a service script newer than 1029, without the developer switch.

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
@@ -177,21 +178,43 @@ public sealed class PassWaveRewardTests
         Assert.Equal(0, Pass.ClaimRewardCount(GreenPlain));
     }
 
-    // 25 gems fly as 10 particles; the counter shows the new count when the first lands, not before.
+    // 25 gems fly as 10 particles, on screen from the popup's gem icon to the top bar's, over the popup; the counter
+    // shows the new count when the first lands, not before.
     [Fact]
-    public void Twenty_five_gems_fly_as_ten_particles_the_first_refreshing_the_gem_counter()
+    public void Twenty_five_gems_fly_as_ten_particles_from_the_gem_icon_to_the_counter_the_first_refreshing_it()
     {
         using var world = Menu(1, 3);
         Tap(world, Home.waveRewardButton!);
-        var counter = MenuManager.Instance!.MenuTopBar!.DiamondCountText!;
+        var menu = MenuManager.Instance!;
+        var counter = menu.MenuTopBar!.DiamondCountText!;
         var before = counter.Content;
+        var from = Popup.ItemButtons.Single(b => b.ItemId == ItemId.GM).GetComponent<RectTransform>()!.ScreenPosition;
+        var to = menu.MenuTopBar.diamondImage!.RectTransform.ScreenPosition;
         PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.GM, 777);
 
         var made = Popup.FlyItems(new PlayerRewardDataContainer(ItemId.GM, 25));
 
         Assert.Equal(10, made);
         Assert.Equal(before, counter.Content);
-        Assert.True(world.StepUntil(() => counter.Content == "777", 3f), counter.Content);
+        Assert.True(menu.imageParticleParent!.SceneObject.GetComponent<Canvas>()!.SortingOrder > Popup.GetComponent<Canvas>()!.SortingOrder);
+        var particles = new List<ImageParticle>();
+        var seen = 0;
+        const float burst = 100f;
+        Assert.True(world.StepUntil(() =>
+        {
+            particles.Clear();
+            Scene.FindAll(particles);
+            foreach (var p in particles)
+            {
+                if (p.Transform.Parent != menu.imageParticleParent) continue;
+                seen++;
+                var at = p.RectTransform.ScreenPosition;
+                Assert.InRange(at.X, Math.Min(from.X, to.X) - burst, Math.Max(from.X, to.X) + burst);
+                Assert.InRange(at.Y, Math.Min(from.Y, to.Y) - burst, Math.Max(from.Y, to.Y) + burst);
+            }
+            return counter.Content == "777";
+        }, 3f), counter.Content);
+        Assert.True(seen > 0);
     }
 
     [Fact]

@@ -217,6 +217,36 @@ public sealed class PassWaveRewardTests
         Assert.True(seen > 0);
     }
 
+    // A battle's coins fly onto the menu it returns to: over the popups, from the middle of the screen to the coin counter.
+    [Fact]
+    public void A_battle_s_coins_fly_from_the_middle_of_the_screen_to_the_coin_counter_over_the_menu()
+    {
+        using var world = Menu(1, 3);
+        global::Velm.Game.Battle.Driver.GameplayManager.AddAnimationOnMenu(new PlayerRewardDataContainer(ItemId.MO, 30), "");
+        GameSceneManager.Instance!.LoadScene(SceneId.Menu, true);
+
+        var particles = new List<ImageParticle>();
+        var seen = 0;
+        Assert.True(world.StepUntil(() =>
+        {
+            var menu = MenuManager.Instance;
+            if (menu?.imageParticleParent is not { } layer || menu.MenuTopBar?.coinImage is not { } coin) return false;
+            var from = world.Core.Input.ScreenSize * 0.5f;
+            var to = coin.RectTransform.ScreenPosition;
+            particles.Clear();
+            Scene.FindAll(particles);
+            foreach (var p in particles)
+            {
+                if (p.Transform.Parent != layer) continue;
+                var at = p.RectTransform.ScreenPosition;
+                Assert.InRange(at.X, Math.Min(from.X, to.X) - 100f, Math.Max(from.X, to.X) + 100f);
+                Assert.InRange(at.Y, Math.Min(from.Y, to.Y) - 100f, Math.Max(from.Y, to.Y) + 100f);
+                seen++;
+            }
+            return seen >= 10;
+        }, 10f));
+    }
+
     [Fact]
     public void A_reward_of_an_item_no_icon_shows_logs_and_flies_nothing()
     {

@@ -310,9 +310,11 @@ public partial class GameplayManager
             return;
         }
         var sprite = SpriteAtlasManager?.GetItemSprite(id);
-        var from = new Vector2(0f, 200f);
-        var to = id == ItemId.MO ? new Vector2(-200f, -320f) : new Vector2(0f, -320f);
-        effects.CreateImageParticle(bar.Transform, from, to, sprite, refresh);
-        for (var i = 1; i < Math.Min(count, MaxMenuRewardParticles); i++) effects.CreateImageParticle(bar.Transform, from, to, sprite, null);
+        // Screen points, from the middle of the screen to the counter's icon, over every popup of the menu.
+        var from = EngineCore.Current.Input.ScreenSize * 0.5f;
+        var to = bar.ItemIconPosition(id);
+        var parent = MenuManager.Instance?.imageParticleParent ?? bar.Transform;
+        effects.CreateImageParticle(parent, from, to, sprite, refresh);
+        for (var i = 1; i < Math.Min(count, MaxMenuRewardParticles); i++) effects.CreateImageParticle(parent, from, to, sprite, null);
     }
 }

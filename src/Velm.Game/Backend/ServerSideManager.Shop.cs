@@ -194,7 +194,7 @@ public sealed partial class ServerSideManager
 
     // The piece with the key, gems and box timer it left, each a new amount; an absent or negative amount keeps the local one.
     static ServerSideData.InventoryData OneBoxChange(CloudScriptResult result, ServerSideData.EquipmentData piece, string key, string timer) =>
-        WithPieces(result.CurrencyPatch(("KEY", key), (nameof(ItemId.GM), nameof(ItemId.GM)), (timer, timer)), [piece]);
+        WithPieces(result.CurrencyPatch((nameof(ItemId.GM), nameof(ItemId.GM)), ("KEY", key), (timer, timer)), [piece]);
 
     static string RequiredId(CloudScriptResult result, string name)
     {

@@ -1,6 +1,7 @@
 using Velm.Backend.Battles;
 using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
+using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Progression;
@@ -21,11 +22,13 @@ public static class GameServiceFunctions
     /// <paramref name="progression"/> (none, so every such claim is refused, when not given). The pass, mode and idle
     /// claims run beside the battle functions, on the idle and ad numbers <paramref name="claims"/> (their defaults
     /// when not given); the peaks, heroes, dragon souls, equipment and awakening on <paramref name="heroRules"/> and
-    /// <paramref name="awakening"/> (their defaults when not given).
+    /// <paramref name="awakening"/> (their defaults when not given); the loot boxes on <paramref name="lootBoxes"/> (their
+    /// defaults when not given) and the tavern on the live-ops pool.
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
         SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null,
-        ProgressionContent? progression = null, HeroEquipmentRules? heroRules = null, AwakeningRules? awakening = null)
+        ProgressionContent? progression = null, HeroEquipmentRules? heroRules = null, AwakeningRules? awakening = null,
+        LootBoxRules? lootBoxes = null)
     {
         var progress = progression ?? ProgressionContent.Empty;
         var claimable = claimables ?? ClaimableRewards.Empty;
@@ -64,6 +67,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimLoginReward, new ClaimLoginRewardFunction(progress, content, log))
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
+        AddLootBoxesAndTavern(functions, content, lootBoxes ?? LootBoxRules.Default, calendar, log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -90,6 +94,16 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithAd, battles, claims, log))
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithGem, battles, claims, log));
     }
+
+    // The five box openings on the box rules, and the tavern's roll and refresh on the live-ops pool.
+    static void AddLootBoxesAndTavern(ServiceFunctions functions, PlayerStateContent content, LootBoxRules rules, LiveOpsContent liveOps, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.OpenClassicNormalLootBox, new LootBoxFunction(LootBoxFunction.Kind.Normal, rules, content, log))
+            .Add(CloudScriptFunctionName.OpenFreeClassicNormalLootBox, new LootBoxFunction(LootBoxFunction.Kind.FreeNormal, rules, content, log))
+            .Add(CloudScriptFunctionName.OpenClassicPremiumLootBox, new LootBoxFunction(LootBoxFunction.Kind.Premium, rules, content, log))
+            .Add(CloudScriptFunctionName.OpenFreeClassicPremiumLootBox, new LootBoxFunction(LootBoxFunction.Kind.FreePremium, rules, content, log))
+            .Add(CloudScriptFunctionName.Open10ClassicPremiumLootBox, new LootBoxFunction(LootBoxFunction.Kind.TenPremium, rules, content, log))
+            .Add(CloudScriptFunctionName.RollTavern, new TavernFunction(false, content, liveOps, log))
+            .Add(CloudScriptFunctionName.RefreshTavernRolls, new TavernFunction(true, content, liveOps, log));
 
     // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
     static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, AwakeningRules awakening, ServiceLog log) =>

@@ -1,6 +1,7 @@
 using Velm.Backend.Battles;
 using Velm.Backend.Claims;
 using Velm.Backend.LiveOps;
+using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Progression;
 using Velm.Backend.Store;
@@ -41,6 +42,7 @@ public static class ServiceSetup
         var claims = ClaimContent.Load(serverContent, database, log);
         var heroRules = HeroEquipmentRules.Load(serverContent, log);
         var awakening = AwakeningRules.Load(serverContent, log);
+        var lootBoxes = LootBoxRules.Load(serverContent, log);
         var store = openStore();
         try
         {
@@ -63,7 +65,7 @@ public static class ServiceSetup
         }
         var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log));
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
-            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression, heroRules, awakening), clock ?? TimeProvider.System, log), store);
+            new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression, heroRules, awakening, lootBoxes), clock ?? TimeProvider.System, log), store);
     }
 
     /// <summary>

@@ -34,13 +34,19 @@ public sealed partial class ServerSideManager
 
     public delegate void RewardedSuccess(ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.EventData eventData);
 
+    /// <summary>
+    /// Ten premium boxes: the pieces of "REWARDS" in the order drawn, and the new gem amount as the one count. The
+    /// answer carries no key, box timer or shop record.
+    /// </summary>
     public static void Open10ClassicPremiumLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.Open10ClassicPremiumLootBox, "false", onFail, r =>
         {
-            var gear = r.Gear("REWARDS");
-            var change = NewCountsWith(gear, KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM")));
-            onSuccess?.Invoke(CloudScriptResult.Rewards([], gear), change, r.Core(), r.Event());
-        });
+            var gear = DrawnPieces(r);
+            var rewards = CloudScriptResult.Rewards([], gear);
+            if (onSuccess is null) return;
+            var change = WithPieces(r.CurrencyPatch((nameof(ItemId.GM), nameof(ItemId.GM))), gear);
+            onSuccess(rewards, change, r.Core(), r.Event());
+        }, NoResponse(nameof(Open10ClassicPremiumLootBox)));
 
     public static void OpenFreeClassicPremiumLootBox(PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail) =>
         SendPremiumLootBox(CloudScriptFunctionName.OpenFreeClassicPremiumLootBox, nameof(OpenFreeClassicPremiumLootBox), onSuccess, onFail);
@@ -49,24 +55,34 @@ public sealed partial class ServerSideManager
         SendPremiumLootBox(CloudScriptFunctionName.OpenClassicPremiumLootBox, nameof(OpenClassicPremiumLootBox), onSuccess, onFail);
 
     public static void OpenFreeClassicNormalLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
-        SendNormalLootBox(CloudScriptFunctionName.OpenFreeClassicNormalLootBox, onSuccess, onFail);
+        SendNormalLootBox(CloudScriptFunctionName.OpenFreeClassicNormalLootBox, nameof(OpenFreeClassicNormalLootBox), onSuccess, onFail);
 
     public static void OpenClassicNormalLootBox(LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
-        SendNormalLootBox(CloudScriptFunctionName.OpenClassicNormalLootBox, onSuccess, onFail);
+        SendNormalLootBox(CloudScriptFunctionName.OpenClassicNormalLootBox, nameof(OpenClassicNormalLootBox), onSuccess, onFail);
 
-    /// <summary>The roll's rewards arrive as pairs: the reward list keeps each pair, the additive change sums equal ids.</summary>
+    /// <summary>
+    /// The roll's rewards arrive as pairs: the reward list keeps each pair, the additive change sums equal ids; the
+    /// patch sets the new gems, free-roll timer and tickets, in that order. An answer without "STACKABLE" cannot be read.
+    /// </summary>
     public static void RollTavern(RollTavernSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.RollTavern, "false", onFail, r =>
         {
+            if (onSuccess is null) return;
+            if (r.Required("STACKABLE").ValueKind != JsonValueKind.Array) throw new CloudScriptResult.UnreadableResultException("STACKABLE: no list of stackables");
             var stackables = r.Stackables("STACKABLE");
-            var counts = new ServerSideData.InventoryData([KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM")), KeyValuePair.Create(nameof(ItemId.HL), r.Int("HL")),
-                KeyValuePair.Create(nameof(ItemId.TavernTicket), r.Int("TICKET"))], null, Placement.PartialReplacement);
-            onSuccess?.Invoke(r.String("ROLLID"), CloudScriptResult.Rewards(stackables, []), CloudScriptResult.Change(stackables, []), counts, r.Event(), TavernOf(r));
+            var patch = r.CurrencyPatch(("GM", nameof(ItemId.GM)), ("HL", nameof(ItemId.HL)), ("TICKET", nameof(ItemId.TavernTicket)));
+            onSuccess(r.String("ROLLID"), CloudScriptResult.Rewards(stackables, []), CloudScriptResult.Change(stackables, [], functionName: nameof(RollTavern)), patch, r.Event(),
+                TavernOf(r));
         });
 
+    /// <summary>The event record is read before the caller's action is looked at; a failed call reaches the caller first, then is logged.</summary>
     public static void RefreshTavernRolls(RefreshTavernSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.RefreshTavernRolls, "false", onFail,
-            r => onSuccess?.Invoke(r.Event(), NewCountsWith([], KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM"))), TavernOf(r)));
+        SendCriticalWith(CloudScriptFunctionName.RefreshTavernRolls, "false", onFail, r =>
+        {
+            var eventData = r.Event();
+            if (onSuccess is null) return;
+            onSuccess(eventData, r.CurrencyPatch((nameof(ItemId.GM), nameof(ItemId.GM))), TavernOf(r));
+        }, null, onError: ForwardThenLog(nameof(RefreshTavernRolls), onFail));
 
     /// <summary>The tier travels as its name ("Epic"), the price as a number.</summary>
     public static void SecretShopPurchaseEquipment(string equipmentItemId, ItemTier equipmentTier, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail) =>
@@ -143,35 +159,73 @@ public sealed partial class ServerSideManager
                 onSuccess(rewards, CloudScriptResult.Change(stackables, []), r.Event());
             });
 
-    static void SendPremiumLootBox(string functionName, string logLine, PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail)
+    static void SendPremiumLootBox(string functionName, string label, PremiumLootBoxSuccess? onSuccess, Action<Code>? onFail)
     {
         if (!CheckPlayerConnection(true))
         {
             onFail?.Invoke(Code.BAD_NETWORK);
             return;
         }
-        Log.Message(logLine);
+        Log.Message(label);
         RunCloudScriptEntity(new CloudScriptRequest(functionName, "false"), CloudScriptResult.Handler(functionName, r =>
         {
-            var (rewards, change) = OneBox(r, nameof(ItemId.LootKeyPremium), nameof(ItemId.PL));
-            onSuccess?.Invoke(rewards, change, r.Core(), r.Event(), r.Shop());
-        }, onFail), CloudScriptResult.ErrorHandler(onFail), true);
+            var (rewards, piece) = OneBox(r);
+            if (onSuccess is null) return;
+            onSuccess(rewards, OneBoxChange(r, piece, nameof(ItemId.LootKeyPremium), nameof(ItemId.PL)), r.Core(), r.Event(), r.Shop());
+        }, onFail, NoResponse(label)), CloudScriptResult.ErrorHandler(onFail), true);
     }
 
-    static void SendNormalLootBox(string functionName, LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
+    static void SendNormalLootBox(string functionName, string label, LootBoxSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(functionName, "false", onFail, r =>
         {
-            var (rewards, change) = OneBox(r, nameof(ItemId.LootKeyNormal), nameof(ItemId.NL));
-            onSuccess?.Invoke(rewards, change, r.Core(), r.Event());
-        });
+            var (rewards, piece) = OneBox(r);
+            if (onSuccess is null) return;
+            onSuccess(rewards, OneBoxChange(r, piece, nameof(ItemId.LootKeyNormal), nameof(ItemId.NL)), r.Core(), r.Event());
+        }, NoResponse(label));
 
-    // One box's piece of equipment, given at the result's top, with the gems, keys and box timer it left.
-    static (ServerSideData.RewardData, ServerSideData.InventoryData) OneBox(CloudScriptResult result, string key, string timer)
+    static string NoResponse(string label) => label + " failed: cannot get response";
+
+    // One box's piece, given at the result's top; an answer without its unique id or equipment id cannot be read.
+    static (ServerSideData.RewardData, ServerSideData.EquipmentData) OneBox(CloudScriptResult result)
     {
-        var piece = new ServerSideData.EquipmentData(result.String("INSTANCE"), result.String("ID"), result.String("TIER"), result.Int("LV"), 0);
-        var change = NewCountsWith([piece], KeyValuePair.Create(nameof(ItemId.GM), result.Int("GM")), KeyValuePair.Create(key, result.Int("KEY")),
-            KeyValuePair.Create(timer, result.Int(timer)));
-        return (CloudScriptResult.Rewards([], [piece]), change);
+        var piece = new ServerSideData.EquipmentData(RequiredId(result, "INSTANCE"), RequiredId(result, "ID"), result.String("TIER"), result.Int("LV"), 0);
+        return (CloudScriptResult.Rewards([], [piece]), piece);
+    }
+
+    // The piece with the key, gems and box timer it left, each a new amount; an absent or negative amount keeps the local one.
+    static ServerSideData.InventoryData OneBoxChange(CloudScriptResult result, ServerSideData.EquipmentData piece, string key, string timer) =>
+        WithPieces(result.CurrencyPatch((nameof(ItemId.GM), nameof(ItemId.GM)), ("KEY", key), (timer, timer)), [piece]);
+
+    static string RequiredId(CloudScriptResult result, string name)
+    {
+        if (result.Required(name).ValueKind != JsonValueKind.String || result.String(name).Length == 0)
+            throw new CloudScriptResult.UnreadableResultException(name + ": no id of the drawn piece");
+        return result.String(name);
+    }
+
+    // The ten boxes' pieces in the order drawn. Each needs its unique id and equipment id; a unique id given twice
+    // keeps its first piece, with an error line, in the reward list as in the change.
+    static List<ServerSideData.EquipmentData> DrawnPieces(CloudScriptResult result)
+    {
+        if (result.Required("REWARDS").ValueKind != JsonValueKind.Array) throw new CloudScriptResult.UnreadableResultException("REWARDS: no list of drawn pieces");
+        var drawn = result.Gear("REWARDS");
+        var kept = new List<ServerSideData.EquipmentData>(drawn.Count);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var piece in drawn)
+        {
+            if (piece.ItemInstanceId.Length == 0 || piece.ItemId.Length == 0) throw new CloudScriptResult.UnreadableResultException("REWARDS: a piece without its unique id or equipment id");
+            if (seen.Add(piece.ItemInstanceId)) kept.Add(piece);
+            else Log.Error(nameof(Open10ClassicPremiumLootBox) + ": the piece " + piece.ItemInstanceId + " is drawn twice; the first is kept");
+        }
+        return kept;
+    }
+
+    // The amounts of a patch with the drawn pieces under their unique ids, at awaken level 0, as one partial replacement.
+    static ServerSideData.InventoryData WithPieces(ServerSideData.InventoryData patch, List<ServerSideData.EquipmentData> gear)
+    {
+        var pieces = new Dictionary<string, ServerSideData.EquipmentData>(StringComparer.Ordinal);
+        foreach (var piece in gear) pieces.TryAdd(piece.ItemInstanceId, new ServerSideData.EquipmentData(piece.ItemInstanceId, piece.ItemId, piece.Tier, piece.Level, 0));
+        return new ServerSideData.InventoryData(patch.StackableItems, pieces, null, Placement.PartialReplacement, null);
     }
 
     static string SecretShopItem(string itemId, int count, int gemPrice) => Object(w =>

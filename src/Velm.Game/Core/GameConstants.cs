@@ -335,6 +335,10 @@ public static partial class GameConstants
         public const int EnergyGenerateDuration = 720;
         public const int SecondsNeedToUnlockNormalLootBox = 86400;
         public const int SecondsNeedToUnlockPremiumLootBox = 604800;
+        // Gem prices of the loot boxes where the store table has no row of their channel.
+        public const int NormalLootBoxGemPrice = 60;
+        public const int PremiumLootBoxGemPrice = 300;
+        public const int TenPremiumLootBoxGemPrice = 2700;
         public const int OPEN_PREMIUM_LOOT_COUNT_TO_UNLOCK_WISH_POOL = 20;
         public const int GAMEPLAY_END_LEAST_MONEY_REWARD = 400;
         public const float BASE_META_LEVEL_UP_EXP = 100.0f;

@@ -89,6 +89,30 @@ public sealed class DeveloperCall : Behaviour
                 + pool.LocketItemId);
             ok();
         }, fail)),
+        [nameof(ServerSideManager.OpenClassicNormalLootBox)] = (0, (_, ok, fail) => ServerSideManager.OpenClassicNormalLootBox((r, c, core, e) => Opened(ok, r, c, core, e, null), fail)),
+        [nameof(ServerSideManager.OpenFreeClassicNormalLootBox)] = (0, (_, ok, fail) =>
+            ServerSideManager.OpenFreeClassicNormalLootBox((r, c, core, e) => Opened(ok, r, c, core, e, null), fail)),
+        [nameof(ServerSideManager.OpenClassicPremiumLootBox)] = (0, (_, ok, fail) =>
+            ServerSideManager.OpenClassicPremiumLootBox((r, c, core, e, shop) => Opened(ok, r, c, core, e, shop), fail)),
+        [nameof(ServerSideManager.OpenFreeClassicPremiumLootBox)] = (0, (_, ok, fail) =>
+            ServerSideManager.OpenFreeClassicPremiumLootBox((r, c, core, e, shop) => Opened(ok, r, c, core, e, shop), fail)),
+        [nameof(ServerSideManager.Open10ClassicPremiumLootBox)] = (0, (_, ok, fail) =>
+            ServerSideManager.Open10ClassicPremiumLootBox((r, c, core, e) => Opened(ok, r, c, core, e, null), fail)),
+        [nameof(ServerSideManager.RollTavern)] = (0, (_, ok, fail) => ServerSideManager.RollTavern((rollId, r, gained, patch, e, tavern) =>
+        {
+            Log.Message("DeveloperCall: the tavern roll landed on " + rollId);
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(patch);
+            PersistentDataManager.SyncPlayerEventDataFromServer(e);
+            PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(tavern);
+            Granted(ok, r, gained);
+        }, fail)),
+        [nameof(ServerSideManager.RefreshTavernRolls)] = (0, (_, ok, fail) => ServerSideManager.RefreshTavernRolls((e, patch, tavern) =>
+        {
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(patch);
+            PersistentDataManager.SyncPlayerEventDataFromServer(e);
+            PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(tavern);
+            ok();
+        }, fail)),
     };
 
     string _name = "";
@@ -211,6 +235,16 @@ public sealed class DeveloperCall : Behaviour
         PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
         if (rewards.Rewards.Count > 0) PersistentDataManager.ShowRewards(rewards);
         ok();
+    }
+
+    // A box opening: the drawn pieces and new amounts, the records, then the reward popup with the pieces.
+    static void Opened(Action ok, ServerSideData.RewardData rewards, ServerSideData.InventoryData change, ServerSideData.CoreData? core, ServerSideData.EventData eventData,
+        ServerSideData.ShopData? shop)
+    {
+        if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+        PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+        if (shop is not null) PersistentDataManager.SyncPlayerShopDataFromServer(shop);
+        Granted(ok, rewards, change);
     }
 
     // A grant: the change applied, then the reward popup when there is anything to show.

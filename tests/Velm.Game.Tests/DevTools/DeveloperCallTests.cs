@@ -56,6 +56,25 @@ public sealed class DeveloperCallTests
     }
 
     [Fact]
+    public void A_new_players_free_premium_box_called_once_the_menu_shows_adds_the_drawn_piece_and_shows_it()
+    {
+        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);
+        using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _);
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
+        var owned = PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Select(e => e.uniqueId).ToHashSet();
+
+        var call = DeveloperCall.Open(nameof(ServerSideManager.OpenFreeClassicPremiumLootBox), []);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+
+        Assert.Contains(DeveloperCall.SucceededLog + nameof(ServerSideManager.OpenFreeClassicPremiumLootBox), world.Lines(LogLevel.Message));
+        var drawn = Assert.Single(PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments(), e => !owned.Contains(e.uniqueId));
+        Assert.Equal(1, drawn.equipmentLevel);
+        Assert.Equal(1, PersistentDataManager.PlayerPlayRecordData.GetPremiumLootOpenCount());
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("reward popup", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_weapon_upgrade_called_for_at_weapon_equips_the_owned_weapon_and_raises_its_level()
     {
         using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);

@@ -4,6 +4,7 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Progression;
+using Velm.Backend.Purchases;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 
@@ -64,6 +65,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimLoginReward, new ClaimLoginRewardFunction(progress, content, log))
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
+        AddPurchases(functions, new PurchaseContent(content), log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -90,6 +92,17 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithAd, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithAd, battles, claims, log))
             .Add(CloudScriptFunctionName.ClaimExtraIdleRewardWithGem, new IdleRewardFunction(IdleRewardFunction.Kind.ExtraWithGem, battles, claims, log));
     }
+
+    // The store's purchases, the energy fills and the merchant room's secret shop, over the store and item tables.
+    static void AddPurchases(ServiceFunctions functions, PurchaseContent content, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.PurchaseProductWithGem, new PurchaseProductWithGemFunction(content, log))
+            .Add(CloudScriptFunctionName.CanPurchaseProduct, new CanPurchaseProductFunction(content, log))
+            .Add(CloudScriptFunctionName.IapProductPurchased, new IapProductPurchasedFunction(content, log))
+            .Add(CloudScriptFunctionName.FillEnergyWithGem, new FillEnergyFunction(false, content, log))
+            .Add(CloudScriptFunctionName.FillEnergyWithAd, new FillEnergyFunction(true, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseEquipment, new SecretShopFunction(SecretShopFunction.Kind.Equipment, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseScroll, new SecretShopFunction(SecretShopFunction.Kind.Scroll, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseShard, new SecretShopFunction(SecretShopFunction.Kind.Shard, content, log));
 
     // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
     static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, AwakeningRules awakening, ServiceLog log) =>

@@ -57,10 +57,12 @@ public sealed class ServerSettings
         return $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database} as {builder.Username} (pool {PoolSize}, statement timeout {StatementTimeoutSeconds} s)";
     }
 
+    // None set is a server that sells nothing for money, each refusal saying why; a key that cannot be read says so once.
     static byte[]? ReceiptKey(IConfiguration configuration, ServiceLog log)
     {
-        var key = Velm.Backend.Purchases.StoreReceipt.KeyFromSetting(configuration[StoreReceiptKeyKey], out var why);
-        if (key is null) log.Write($"Server setting {StoreReceiptKeyKey}: {why}; store purchases over HTTP are refused");
+        var setting = configuration[StoreReceiptKeyKey];
+        var key = Velm.Backend.Purchases.StoreReceipt.KeyFromSetting(setting, out var why);
+        if (key is null && !string.IsNullOrEmpty(setting)) log.Write($"Server setting {StoreReceiptKeyKey}: {why} ({setting.Length} characters); store purchases over HTTP are refused");
         return key;
     }
 

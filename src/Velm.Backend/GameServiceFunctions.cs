@@ -22,7 +22,8 @@ public static class GameServiceFunctions
     /// <paramref name="progression"/> (none, so every such claim is refused, when not given). The pass, mode and idle
     /// claims run beside the battle functions, on the idle and ad numbers <paramref name="claims"/> (their defaults
     /// when not given); the peaks, heroes, dragon souls, equipment and awakening on <paramref name="heroRules"/> and
-    /// <paramref name="awakening"/> (their defaults when not given).
+    /// <paramref name="awakening"/> (their defaults when not given). The store's purchases, the energy fills and the
+    /// merchant's secret shop sell what the tables of <paramref name="content"/> hold.
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
         SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null,

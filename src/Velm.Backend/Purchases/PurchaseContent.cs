@@ -49,9 +49,10 @@ internal sealed class PurchaseContent
     public static int? GemPrice(IapCsvData row) =>
         int.TryParse(row.CurrencyAmount, NumberStyles.None, CultureInfo.InvariantCulture, out var price) ? price : null;
 
-    /// <summary>The item row of a stackable id, unless the id is hidden.</summary>
+    /// <summary>The item row of a stackable id named as the table names it (never a number), unless the id is hidden.</summary>
     public ItemCsvData? Item(string itemId) =>
-        !_hidden.Contains(itemId) && Enum.TryParse<ItemId>(itemId, ignoreCase: false, out var id) && _content.Tables?.ItemDataCache.GetValueOrDefault(id) is { } row ? row : null;
+        !_hidden.Contains(itemId) && Enum.TryParse<ItemId>(itemId, ignoreCase: false, out var id) && id.ToString() == itemId
+        && _content.Tables?.ItemDataCache.GetValueOrDefault(id) is { } row ? row : null;
 
     /// <summary>The slot of an equipment id the shops may sell, unless the id is hidden.</summary>
     public EquipmentType? Equipment(string equipmentId) => !_hidden.Contains(equipmentId) && _content.EquipmentSlots.TryGetValue(equipmentId, out var slot) ? slot : null;

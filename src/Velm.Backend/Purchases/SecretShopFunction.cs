@@ -41,7 +41,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
         if (kind == Kind.Equipment)
         {
             if (content.Equipment(id) is not { } slot) return Invalid(call, $"{ProductPurchase.Printable(id)} is no equipment the merchant sells");
-            if (ServiceJson.StringProperty(call.Argument, "tier") is not { } tierName || !Enum.TryParse(tierName, ignoreCase: false, out tier) || Array.IndexOf(SoldTiers, tier) < 0)
+            if (ServiceJson.StringProperty(call.Argument, "tier") is not { } tierName || !Enum.TryParse(tierName, ignoreCase: false, out tier) || tier.ToString() != tierName || Array.IndexOf(SoldTiers, tier) < 0)
                 return Invalid(call, "\"tier\" must be Uncommon, Rare or Epic");
             fullPrice = GameEquations.GameplaySpecialRoomSecretShopGearPrice(tier, slot);
             discounts = GameConstants.Gameplay.OffSalesForMerchantRoom_Equipment;

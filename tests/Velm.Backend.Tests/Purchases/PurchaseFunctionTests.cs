@@ -164,7 +164,10 @@ public sealed class PurchaseFunctionTests
         { Name.SecretShopPurchaseScroll, Item("ShardKnight", 1, 120), Arrange.None, 1 },
         { Name.SecretShopPurchaseScroll, Item("BodyScroll", 5, 44), Arrange.None, 1 },
         { Name.SecretShopPurchaseScroll, Item("BodyScroll", 5, 50), Arrange.NoGems, 2 },
+        { Name.SecretShopPurchaseEquipment, "{\"id\":\"WeaponStick\",\"tier\":\"3\",\"price\":310}", Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("BodyScroll", 5, 50), Arrange.None, 1 },
+        // An item named by its number, which the table never names it by.
+        { Name.SecretShopPurchaseShard, Item(((int)Velm.Game.Data.ItemId.ShardKnight).ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 120), Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("ShardKnight", 1, 119), Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("ShardKnight", 1, 120), Arrange.NoGems, 2 },
     };

@@ -13,7 +13,8 @@ public static class BackendServer
         app.MapPost("/v1/auth/custom", context => Answer(context, body => service.Login(body)));
         app.MapPost("/v1/auth/link", context => Answer(context, body => service.Link(Token(context), body)));
         app.MapPost("/v1/functions/{name}", context =>
-            Answer(context, body => service.Execute(Token(context), (string)context.Request.RouteValues["name"]!, body, context.Request.Headers["Idempotency-Key"].FirstOrDefault())));
+            Answer(context, body => service.Execute(Token(context), (string)context.Request.RouteValues["name"]!, body, context.Request.Headers["Idempotency-Key"].FirstOrDefault(),
+                new RemoteHeaders(context.Request.Headers[Velm.Backend.Purchases.StoreReceipt.HeaderName].FirstOrDefault()))));
         app.MapGet("/v1/catalog", context => Write(context, service.Catalog(Token(context))));
         app.MapGet("/v1/inventory", context => Write(context, service.Inventory(Token(context))));
         app.MapPut("/v1/account/display-name", context => Answer(context, body => service.SetDisplayName(Token(context), body)));

@@ -16,8 +16,8 @@ builder.Logging.ClearProviders();
 var settings = ServerSettings.From(builder.Configuration, log);
 var database = ServiceSetup.LoadDatabase(contentRoot);
 var (service, store) = settings.Postgres is null
-    ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond)
-    : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond);
+    ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey)
+    : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey);
 var app = builder.Build();
 BackendServer.MapRoutes(app, service);
 app.Lifetime.ApplicationStopped.Register(store.Dispose);

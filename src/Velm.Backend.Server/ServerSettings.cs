@@ -13,6 +13,7 @@ public sealed class ServerSettings
     public const string PoolSizeKey = "Store:MaxPoolSize";
     public const string StatementTimeoutKey = "Store:StatementTimeoutSeconds";
     public const string CallsPerSecondKey = "Service:CallsPerSecond";
+    public const string StoreReceiptKeyKey = "Service:StoreReceiptKey";
 
     public const int DefaultPoolSize = 50;
     public const int DefaultStatementTimeoutSeconds = 30;
@@ -27,8 +28,12 @@ public sealed class ServerSettings
     /// <summary>Calls one account may make in a second; none keeps the content's config.json value.</summary>
     public int? CallsPerSecond { get; private init; }
 
+    /// <summary>The key the store's receipts are signed with (base64); none refuses store purchases over HTTP.</summary>
+    public byte[]? StoreReceiptKey { get; private init; }
+
     public static ServerSettings From(IConfiguration configuration, ServiceLog log) => new()
     {
+        StoreReceiptKey = ReceiptKey(configuration, log),
         Postgres = configuration[PostgresKey] is { Length: > 0 } postgres ? postgres : null,
         PoolSize = Number(configuration, PoolSizeKey, log) ?? DefaultPoolSize,
         StatementTimeoutSeconds = Number(configuration, StatementTimeoutKey, log) ?? DefaultStatementTimeoutSeconds,
@@ -50,6 +55,15 @@ public sealed class ServerSettings
         if (Postgres is null) return "SQLite in " + dataDir;
         var builder = new NpgsqlConnectionStringBuilder(Postgres);
         return $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database} as {builder.Username} (pool {PoolSize}, statement timeout {StatementTimeoutSeconds} s)";
+    }
+
+    // None set is a server that sells nothing for money, each refusal saying why; a key that cannot be read says so once.
+    static byte[]? ReceiptKey(IConfiguration configuration, ServiceLog log)
+    {
+        var setting = configuration[StoreReceiptKeyKey];
+        var key = Velm.Backend.Purchases.StoreReceipt.KeyFromSetting(setting, out var why);
+        if (key is null && !string.IsNullOrEmpty(setting)) log.Write($"Server setting {StoreReceiptKeyKey}: {why} ({setting.Length} characters); store purchases over HTTP are refused");
+        return key;
     }
 
     static int? Number(IConfiguration configuration, string key, ServiceLog log)

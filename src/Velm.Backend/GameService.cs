@@ -109,7 +109,13 @@ public sealed class GameService
     /// Runs the function <paramref name="functionName"/> with the argument <paramref name="body"/> (a JSON object or
     /// false). A repeat of <paramref name="callKey"/> answers what the first call answered.
     /// </summary>
-    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey) => Guard("function " + functionName, () =>
+    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey) => Execute(token, functionName, body, callKey, null);
+
+    /// <summary>
+    /// As <see cref="Execute(string?, string, string, string?)"/>, for a call that came over HTTP with
+    /// <paramref name="remote"/>'s headers; none is a call of this process, whose store is trusted.
+    /// </summary>
+    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey, RemoteHeaders? remote) => Guard("function " + functionName, () =>
     {
         if (Encoding.UTF8.GetByteCount(body) > MaxBodyBytes) return ServiceErrors.TooLarge();
         if (callKey is { Length: 0 or > MaxCallKeyLength }) return ServiceErrors.BadRequest("The call key must have 1 to 64 characters");
@@ -148,7 +154,7 @@ public sealed class GameService
             result = ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         else
         {
-            result = function.Run(new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()), store);
+            result = function.Run(Call(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds(), remote), store);
             // A refused registration (bad arguments) gives no state: the player must still register.
             if (function.IsRegistration && !account.HasState && !ServiceRefusal.IsRefusal(result)) store.MarkPlayerState(accountId);
         }
@@ -158,6 +164,15 @@ public sealed class GameService
         store.Commit();
         return answer;
     }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null));
+
+    // A call over HTTP carries its headers; a store receipt among them is read against the store's key once, here.
+    ServiceCall Call(string accountId, string callKey, string functionName, JsonElement argument, long nowUtc, RemoteHeaders? remote)
+    {
+        if (remote is null) return new ServiceCall(accountId, callKey, functionName, argument, nowUtc);
+        var why = "the call carries no store receipt";
+        var receipt = remote.StoreReceipt is null ? null : Purchases.StoreReceipt.Read(remote.StoreReceipt, _config.StoreReceiptKey, out why);
+        return new ServiceCall(accountId, callKey, functionName, argument, nowUtc) { Remote = true, StoreReceipt = receipt, StoreReceiptProblem = receipt is null ? why : "" };
+    }
 
     public ServiceResponse Catalog(string? token) => Guard("catalog", () =>
     {

@@ -5,6 +5,7 @@ using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Progression;
+using Velm.Backend.Purchases;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 
@@ -23,7 +24,8 @@ public static class GameServiceFunctions
     /// claims run beside the battle functions, on the idle and ad numbers <paramref name="claims"/> (their defaults
     /// when not given); the peaks, heroes, dragon souls, equipment and awakening on <paramref name="heroRules"/> and
     /// <paramref name="awakening"/> (their defaults when not given); the loot boxes on <paramref name="lootBoxes"/> (their
-    /// defaults when not given) and the tavern on the live-ops pool.
+    /// defaults when not given) and the tavern on the live-ops pool. The store's purchases, the energy fills and the
+    /// merchant's secret shop sell what the tables of <paramref name="content"/> hold.
     /// </summary>
     public static ServiceFunctions Create(PlayerStateContent content, ServiceLog log, LiveOpsContent? liveOps = null, BattleContent? battles = null,
         SpecialLoginMessages? messages = null, MenuRecordRules? menuRules = null, ClaimableRewards? claimables = null, ClaimContent? claims = null,
@@ -68,6 +70,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
         AddLootBoxesAndTavern(functions, content, lootBoxes ?? LootBoxRules.Default, calendar, log);
+        AddPurchases(functions, new PurchaseContent(content), log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -104,6 +107,17 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.Open10ClassicPremiumLootBox, new LootBoxFunction(LootBoxFunction.Kind.TenPremium, rules, content, log))
             .Add(CloudScriptFunctionName.RollTavern, new TavernFunction(false, content, liveOps, log))
             .Add(CloudScriptFunctionName.RefreshTavernRolls, new TavernFunction(true, content, liveOps, log));
+
+    // The store's purchases, the energy fills and the merchant room's secret shop, over the store and item tables.
+    static void AddPurchases(ServiceFunctions functions, PurchaseContent content, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.PurchaseProductWithGem, new PurchaseProductWithGemFunction(content, log))
+            .Add(CloudScriptFunctionName.CanPurchaseProduct, new CanPurchaseProductFunction(content, log))
+            .Add(CloudScriptFunctionName.IapProductPurchased, new IapProductPurchasedFunction(content, log))
+            .Add(CloudScriptFunctionName.FillEnergyWithGem, new FillEnergyFunction(false, content, log))
+            .Add(CloudScriptFunctionName.FillEnergyWithAd, new FillEnergyFunction(true, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseEquipment, new SecretShopFunction(SecretShopFunction.Kind.Equipment, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseScroll, new SecretShopFunction(SecretShopFunction.Kind.Scroll, content, log))
+            .Add(CloudScriptFunctionName.SecretShopPurchaseShard, new SecretShopFunction(SecretShopFunction.Kind.Shard, content, log));
 
     // The peaks, heroes, dragon souls and equipment, with the hero and equipment rules (their defaults when not given).
     static void AddHeroesPeaksAndEquipment(ServiceFunctions functions, PlayerStateContent content, HeroEquipmentRules rules, AwakeningRules awakening, ServiceLog log) =>

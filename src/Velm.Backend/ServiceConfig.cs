@@ -17,6 +17,12 @@ public sealed record ServiceConfig
     public string MaintenanceTime { get; init; } = "";
     public IReadOnlySet<string> BannedAccounts { get; init; } = new HashSet<string>(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The key the store's receipts are signed with, which a store purchase over HTTP must carry; a setting of the
+    /// server, never read from the content's file. None refuses every store purchase over HTTP.
+    /// </summary>
+    public byte[]? StoreReceiptKey { get; init; }
+
     /// <summary>Calls one account may make within a second; more are refused with 429.</summary>
     public int CallsPerSecond { get; init; } = 20;
 

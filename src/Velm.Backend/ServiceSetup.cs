@@ -24,15 +24,18 @@ public static class ServiceSetup
 
     /// <summary>
     /// The service on the store <paramref name="openStore"/> opens once the content has been read (bad content opens
-    /// none); <paramref name="callsPerSecond"/>, when given, stands for the content's rate limit.
+    /// none); <paramref name="callsPerSecond"/>, when given, stands for the content's rate limit, and
+    /// <paramref name="storeReceiptKey"/> is the key the store's receipts over HTTP are signed with.
     /// </summary>
     /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
-    public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null)
+    public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null,
+        byte[]? storeReceiptKey = null)
         where TStore : IServiceStore
     {
         var serverContent = Path.Combine(contentRoot, ServerContentFolder);
         var config = ServiceConfig.Load(serverContent, log);
         if (callsPerSecond is { } rate) config = config with { CallsPerSecond = rate };
+        if (storeReceiptKey is not null) config = config with { StoreReceiptKey = storeReceiptKey };
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
         var battleRules = BattleRules.Load(serverContent);

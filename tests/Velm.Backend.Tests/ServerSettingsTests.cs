@@ -46,4 +46,17 @@ public sealed class ServerSettingsTests
         Assert.Null(settings.Postgres);
         Assert.Equal("SQLite in /data", settings.Describe("/data"));
     }
+
+    [Fact]
+    public void The_store_receipt_key_is_read_from_base64_and_one_too_short_is_refused_with_one_line()
+    {
+        var key = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+        Assert.Equal(key, Read((ServerSettings.StoreReceiptKeyKey, Convert.ToBase64String(key))).Settings.StoreReceiptKey);
+        Assert.Null(Read().Settings.StoreReceiptKey);
+
+        var (settings, log) = Read((ServerSettings.StoreReceiptKeyKey, Convert.ToBase64String(new byte[8])));
+
+        Assert.Null(settings.StoreReceiptKey);
+        Assert.Contains("at least 16 bytes", Assert.Single(log));
+    }
 }

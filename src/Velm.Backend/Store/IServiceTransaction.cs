@@ -125,5 +125,11 @@ public interface IServiceTransaction : IDisposable
     /// <summary>Counts one use of a promo code; false, and nothing counted, when it has been used <paramref name="cap"/> times.</summary>
     bool TryUsePromoCode(string code, long cap);
 
+    /// <summary>The account a store receipt of <paramref name="transactionId"/> was granted to, and the answer it granted; none when never seen.</summary>
+    StoreReceiptRow? FindStoreReceipt(string transactionId);
+
+    /// <summary>Keeps a granted store receipt; false, and nothing kept, when its transaction id was seen already.</summary>
+    bool TryAddStoreReceipt(string transactionId, string accountId, string productId, string answer, long nowUtc);
+
     void Commit();
 }

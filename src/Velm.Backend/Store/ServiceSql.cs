@@ -157,6 +157,12 @@ internal static class ServiceSql
     public const string UsePromoCode =
         "INSERT INTO promo_uses (code, used) VALUES (@code, 1) ON CONFLICT (code) DO UPDATE SET used = promo_uses.used + 1 WHERE promo_uses.used < @cap";
 
+    public const string FindStoreReceipt = "SELECT account_id AS AccountId, answer AS Answer FROM store_receipts WHERE transaction_id = @transactionId";
+
+    public const string AddStoreReceipt =
+        "INSERT INTO store_receipts (transaction_id, account_id, product_id, answer, at_utc) VALUES (@transactionId, @accountId, @productId, @answer, @now) "
+        + "ON CONFLICT (transaction_id) DO NOTHING";
+
     /// <summary>
     /// The schema, one entry per version; a store at version n runs the entries after n, in order. Both stores run the
     /// same text, except where <see cref="PostgresForm"/> gives PostgreSQL its own.
@@ -211,6 +217,11 @@ internal static class ServiceSql
         """
         CREATE TABLE reward_claims (account_id TEXT NOT NULL REFERENCES accounts (account_id), kind TEXT NOT NULL, claim_id TEXT NOT NULL, at_utc BIGINT NOT NULL, PRIMARY KEY (account_id, kind, claim_id));
         CREATE TABLE promo_uses (code TEXT PRIMARY KEY, used BIGINT NOT NULL);
+        """,
+        // The store's receipts already granted, by their transaction id over every account, with the answer they granted:
+        // a receipt sent again is answered from here and grants nothing more.
+        """
+        CREATE TABLE store_receipts (transaction_id TEXT PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), product_id TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL);
         """,
     ];
 

@@ -202,6 +202,12 @@ internal class ServiceTransaction : IServiceTransaction
 
     public bool TryUsePromoCode(string code, long cap) => _connection.Execute(ServiceSql.UsePromoCode, new { code, cap }, _transaction) == 1;
 
+    public StoreReceiptRow? FindStoreReceipt(string transactionId) =>
+        _connection.QuerySingleOrDefault<StoreReceiptRow>(ServiceSql.FindStoreReceipt, new { transactionId }, _transaction);
+
+    public bool TryAddStoreReceipt(string transactionId, string accountId, string productId, string answer, long nowUtc) =>
+        _connection.Execute(ServiceSql.AddStoreReceipt, new { transactionId, accountId, productId, answer, now = nowUtc }, _transaction) == 1;
+
     public void Commit() => _transaction.Commit();
 
     public void Dispose()

@@ -144,8 +144,13 @@ public sealed partial class ServerSideManager
                     foreach (var skin in newSkins) rewards.Rewards.Add(ServerSideData.RewardData.Reward.ConstructHeroSkinReward(skin));
                     heroes.TryAdd(hero.CharacterId, hero);
                 }
-                var counts = new List<KeyValuePair<string, int>>(stackables) { KeyValuePair.Create(nameof(ItemId.PvpCoin), -r.Int("COST")) };
-                var items = CloudScriptResult.Change(counts, gear);
+                var counts = new List<KeyValuePair<string, int>>(stackables);
+                // The coins spent, taken off by the addition; a negative cost would add coins and an absent one is
+                // unknown: either takes none, with an error line.
+                var cost = r.Has("COST") ? r.Int("COST") : -1;
+                if (cost >= 0) counts.Add(KeyValuePair.Create(nameof(ItemId.PvpCoin), -cost));
+                else Log.Error(r.FunctionName + (r.Has("COST") ? ": \"COST\" is " + cost + ", below 0" : ": the answer has no \"COST\"") + "; no PvpCoin are taken");
+                var items = CloudScriptResult.Change(counts, gear, Placement.Additive, r.FunctionName);
                 var change = new ServerSideData.InventoryData(items.StackableItems, items.Equipments, null, Placement.Additive, heroes);
                 onSuccess?.Invoke(rewards, change, r.Typed("PVP", ServerSideData.DailyPvpData.FromJson) ?? new ServerSideData.DailyPvpData());
             });

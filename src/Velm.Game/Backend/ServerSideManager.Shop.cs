@@ -93,8 +93,9 @@ public sealed partial class ServerSideManager
             w.WriteNumber("price", gemPrice);
         }), onFail, r =>
         {
-            var piece = new ServerSideData.EquipmentData(r.String("INSTANCE"), r.String("ID"), r.String("TIER"), r.Int("LV"), 0);
-            onSuccess?.Invoke(NewCountsWith([piece]), GemCost(r), r.Event());
+            var piece = new ServerSideData.EquipmentData(RequiredId(r, "INSTANCE"), RequiredId(r, "ID"), r.String("TIER"), r.Int("LV"), 0);
+            if (onSuccess is null) return;
+            onSuccess(NewCountsWith([piece]), GemCost(r), r.Event());
         });
 
     public static void SecretShopPurchaseScroll(string scrollItemId, int count, int gemPrice, SecretShopSuccess? onSuccess, Action<Code>? onFail) =>
@@ -117,33 +118,69 @@ public sealed partial class ServerSideManager
             CloudScriptResult.Handler(functionName, r => SecretShopItemBought(r, onSuccess), onFail), CloudScriptResult.ErrorHandler(onFail), true);
     }
 
+    /// <summary>A readable answer without "RESULT" is a no: the permission has no third answer.</summary>
     public static void CanPurchaseProductWithRealMoney(string productId, Action<bool>? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.CanPurchaseProduct, Product(productId), onFail, r => onSuccess?.Invoke(r.Bool("RESULT")));
 
+    /// <summary>
+    /// The granted items before the granted equipment in the reward list; the gem patch is the total after the grant,
+    /// so the caller applies it after the grant change. An absent or negative "GM" leaves the patch without gems.
+    /// </summary>
     public static void PurchaseProductWithGem(string productId, GemPurchaseSuccess? onSuccess, Action<Code>? onFail) =>
         SendCritical(CloudScriptFunctionName.PurchaseProductWithGem, Product(productId), onFail, r =>
         {
             var stackables = r.Stackables("STACKABLE");
             var gear = r.Gear("GEAR");
-            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), r.Core(), r.Event(), r.Shop(),
-                NewCountsWith([], KeyValuePair.Create(nameof(ItemId.GM), r.Int("GM"))));
-        });
+            var rewards = CloudScriptResult.Rewards(stackables, gear);
+            if (onSuccess is null) return;
+            onSuccess(rewards, CloudScriptResult.Change(stackables, gear, Placement.Additive, r.FunctionName), r.Core(), r.Event(), r.Shop(),
+                r.CurrencyPatch(("GM", nameof(ItemId.GM))));
+        }, "PurchaseProductWithGameCurrency failed: cannot get response");
 
-    public static void IapProductPurchased(string productId, StorePurchaseSuccess? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.IapProductPurchased, Product(productId), onFail, r =>
+    /// <summary>As <see cref="IapProductPurchased(string, string?, StorePurchaseSuccess?, Action{Code}?)"/> without a store receipt: the service in this process trusts the local store.</summary>
+    public static void IapProductPurchased(string productId, StorePurchaseSuccess? onSuccess, Action<Code>? onFail) => IapProductPurchased(productId, null, onSuccess, onFail);
+
+    /// <summary>
+    /// Asks the service to grant a product the store was paid for. <paramref name="storeReceipt"/>, the store's signed
+    /// receipt, travels as a header, which a service over HTTP requires; sent again it answers the first grant.
+    /// </summary>
+    public static void IapProductPurchased(string productId, string? storeReceipt, StorePurchaseSuccess? onSuccess, Action<Code>? onFail)
+    {
+        if (!CheckPlayerConnection(true))
+        {
+            onFail?.Invoke(Code.BAD_NETWORK);
+            return;
+        }
+        const string functionName = CloudScriptFunctionName.IapProductPurchased;
+        var headers = storeReceipt is null ? null : new Dictionary<string, string>(StringComparer.Ordinal) { [StoreReceiptHeader] = storeReceipt };
+        RunCloudScriptEntity(new CloudScriptRequest(functionName, Product(productId)), CloudScriptResult.Handler(functionName, r =>
         {
             var stackables = r.Stackables("STACKABLE");
             var gear = r.Gear("GEAR");
-            onSuccess?.Invoke(CloudScriptResult.Rewards(stackables, gear), CloudScriptResult.Change(stackables, gear), r.Core(), r.Event(), r.Shop());
+            var rewards = CloudScriptResult.Rewards(stackables, gear);
+            if (onSuccess is null) return;
+            onSuccess(rewards, CloudScriptResult.Change(stackables, gear, Placement.Additive, r.FunctionName), r.Core(), r.Event(), r.Shop());
+        }, onFail), CloudScriptResult.ErrorHandler(onFail), true, extraHeaders: headers);
+    }
+
+    /// <summary>The header a store receipt travels in to the service.</summary>
+    public const string StoreReceiptHeader = "X-Store-Receipt";
+
+    /// <summary>The new energy, then the new gems; an absent or negative amount keeps its local count.</summary>
+    public static void FillEnergyWithGem(Action<ServerSideData.InventoryData, ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
+        SendCritical(CloudScriptFunctionName.FillEnergyWithGem, "false", onFail, r =>
+        {
+            if (onSuccess is null) return;
+            onSuccess(r.CurrencyPatch(("E", nameof(ItemId.EN)), ("G", nameof(ItemId.GM))), r.Event());
         });
 
-    public static void FillEnergyWithGem(Action<ServerSideData.InventoryData, ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.FillEnergyWithGem, "false", onFail, r => onSuccess?.Invoke(
-            NewCountsWith([], KeyValuePair.Create(nameof(ItemId.EN), r.Int("E")), KeyValuePair.Create(nameof(ItemId.GM), r.Int("G"))), r.Event()));
-
+    /// <summary>The new energy alone; an absent or negative amount keeps the local energy.</summary>
     public static void FillEnergyWithAd(Action<ServerSideData.InventoryData, ServerSideData.EventData>? onSuccess, Action<Code>? onFail) =>
-        SendCritical(CloudScriptFunctionName.FillEnergyWithAd, "false", onFail,
-            r => onSuccess?.Invoke(NewCountsWith([], KeyValuePair.Create(nameof(ItemId.EN), r.Int("E"))), r.Event()));
+        SendCritical(CloudScriptFunctionName.FillEnergyWithAd, "false", onFail, r =>
+        {
+            if (onSuccess is null) return;
+            onSuccess(r.CurrencyPatch(("E", nameof(ItemId.EN))), r.Event());
+        });
 
     /// <summary>
     /// "rewardType" travels by name ("SkillRerollCard", "HeroShard" or "KeyNormal"). The ad grants items only: a
@@ -196,13 +233,6 @@ public sealed partial class ServerSideManager
     static ServerSideData.InventoryData OneBoxChange(CloudScriptResult result, ServerSideData.EquipmentData piece, string key, string timer) =>
         WithPieces(result.CurrencyPatch((nameof(ItemId.GM), nameof(ItemId.GM)), ("KEY", key), (timer, timer)), [piece]);
 
-    static string RequiredId(CloudScriptResult result, string name)
-    {
-        if (result.Required(name).ValueKind != JsonValueKind.String || result.String(name).Length == 0)
-            throw new CloudScriptResult.UnreadableResultException(name + ": no id of the drawn piece");
-        return result.String(name);
-    }
-
     // The ten boxes' pieces in the order drawn. Each needs its unique id and equipment id; a unique id given twice
     // keeps its first piece, with an error line, in the reward list as in the change.
     static List<ServerSideData.EquipmentData> DrawnPieces(CloudScriptResult result)
@@ -235,11 +265,27 @@ public sealed partial class ServerSideManager
         w.WriteNumber("price", gemPrice);
     });
 
-    static void SecretShopItemBought(CloudScriptResult result, SecretShopSuccess? onSuccess) =>
-        onSuccess?.Invoke(NewCountsWith([], KeyValuePair.Create(result.String("SID"), result.Int("SC"))), GemCost(result), result.Event());
+    // The bought item's new amount under its id; the id is required, an absent or negative amount keeps the local count.
+    static void SecretShopItemBought(CloudScriptResult result, SecretShopSuccess? onSuccess)
+    {
+        var itemId = RequiredId(result, "SID");
+        if (onSuccess is null) return;
+        onSuccess(result.CurrencyPatch(("SC", itemId)), GemCost(result), result.Event());
+    }
 
-    static ServerSideData.InventoryData GemCost(CloudScriptResult result) =>
-        new([KeyValuePair.Create(nameof(ItemId.GM), result.Int("GMCOST"))], null, Placement.Subtractive);
+    // The gems taken off the local count. A negative cost would add gems and an absent one is unknown: either takes
+    // nothing, with an error line.
+    static ServerSideData.InventoryData GemCost(CloudScriptResult result)
+    {
+        var cost = result.Has("GMCOST") ? result.Int("GMCOST") : -1;
+        if (cost >= 0) return new([KeyValuePair.Create(nameof(ItemId.GM), cost)], null, Placement.Subtractive);
+        Log.Error(result.FunctionName + (result.Has("GMCOST") ? ": \"GMCOST\" is " + cost + ", below 0" : ": the answer has no \"GMCOST\"") + "; no gems are taken");
+        return new([], null, Placement.Subtractive);
+    }
+
+    // An id the handler cannot do without: a result without it, or with it empty, is unreadable.
+    static string RequiredId(CloudScriptResult result, string name) =>
+        RequiredText(result, name) is { Length: > 0 } text ? text : throw new CloudScriptResult.UnreadableResultException(name + ": empty");
 
     static string Product(string productId) => Object(w => w.WriteString("PID", productId ?? ""));
 

@@ -10,7 +10,7 @@ namespace Velm.Game.DevTools;
 /// A developer's request to the game service: once the menu shows and the connection gate lets it (registering or
 /// syncing the player first when it must), it sends the named
 /// request with its arguments, hands what the success action receives to the appliers the game has (inventory, core,
-/// event, social, raids, mail, wish pool) and opens the reward popup with any reward list, so a result can be seen in
+/// event, social, shop, raids, mail, wish pool) and opens the reward popup with any reward list, so a result can be seen in
 /// the window without its screen. "@weapon" stands for the equipped weapon's instance, "@hero" for the selected hero.
 /// Opened by the desktop host's <c>--call NAME[:ARG,...]</c>.
 /// </summary>
@@ -111,6 +111,17 @@ public sealed class DeveloperCall : Behaviour
             PersistentDataManager.SyncPlayerInventoryDataFromServer(patch);
             PersistentDataManager.SyncPlayerEventDataFromServer(e);
             PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(tavern);
+            ok();
+        }, fail)),
+        [nameof(ServerSideManager.PurchaseProductWithGem)] = (1, (a, ok, fail) => ServerSideManager.PurchaseProductWithGem(a[0], (r, c, core, e, shop, gems) =>
+        {
+            // The gem patch is the total left after the grant, so it goes after the grant change.
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(c);
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(gems);
+            if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            PersistentDataManager.SyncPlayerEventDataFromServer(e);
+            PersistentDataManager.SyncPlayerShopDataFromServer(shop);
+            if (r.Rewards.Count > 0) PersistentDataManager.ShowRewards(r);
             ok();
         }, fail)),
     };

@@ -31,14 +31,15 @@ internal sealed class PlayerServiceFixture : IDisposable
     /// <param name="seasonedBattles">Whether the battle functions run those seasons too (the ladder's and the events' entries); none run unless said.</param>
     /// <param name="transport">How the world reaches the service; in this process unless said.</param>
     /// <param name="downloadGiftMoney">The coins the service offers a new player for downloading the asset packs; none unless given.</param>
+    /// <param name="config">The service's switches; their defaults unless given.</param>
     public PlayerServiceFixture(Func<SerializedStaticGameDatabase, Velm.Backend.LiveOps.LiveOpsContent>? liveOps = null, bool seasonedBattles = false,
-        Transport transport = Transport.InProcess, int downloadGiftMoney = 0)
+        Transport transport = Transport.InProcess, int downloadGiftMoney = 0, ServiceConfig? config = null)
     {
         var seasons = liveOps?.Invoke(_tables);
         var battles = seasonedBattles && seasons is not null
             ? new BattleContent(_tables, BattleRules.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder)), seasons)
             : Battles(_tables);
-        Host = new GameServiceHost(transport, Clock, _tables, [HiddenId], battles: battles, liveOps: seasons, downloadGiftMoney: downloadGiftMoney);
+        Host = new GameServiceHost(transport, Clock, _tables, [HiddenId], config: config, battles: battles, liveOps: seasons, downloadGiftMoney: downloadGiftMoney);
         World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();

@@ -75,6 +75,26 @@ public sealed class DeveloperCallTests
     }
 
     [Fact]
+    public void A_gem_purchase_after_the_mails_gems_adds_its_coins_and_leaves_the_gems_it_patched()
+    {
+        var serverContent = Path.Combine(RepoContent.Folder, "server");
+        var claimables = ClaimableRewards.Load(serverContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { }));
+        using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content, claimables: claimables);
+        using var world = RegistrationScenarioTests.Launch(host, BootedGame.AfterFirstBattle(), out _);
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
+        var mail = DeveloperCall.Open("ClaimSystemMessage", ["LaunchGift"]);
+        RegistrationScenarioTests.Settle(world, () => mail.IsAnswered);
+        var (gems, money) = (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
+
+        var call = DeveloperCall.Open("PurchaseProductWithGem", ["shop_coin_tier1"]);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+
+        Assert.Contains(DeveloperCall.SucceededLog + "PurchaseProductWithGem", world.Lines(LogLevel.Message));
+        Assert.Equal((gems - 50, money + 1000), (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO)));
+    }
+
+    [Fact]
     public void A_weapon_upgrade_called_for_at_weapon_equips_the_owned_weapon_and_raises_its_level()
     {
         using var host = new GameServiceHost(Transport.InProcess, database: RegistrationScenarioTests.Content);

@@ -31,8 +31,9 @@ public class KnightDeathTests
         var entities = LevelEntityManager.Instance!;
         List<HomingProjectile> Waiting() => entities.LevelEntities.OfType<HomingProjectile>().Where(p => p.IsListed && ReferenceEquals(p.Owner, boss) && !p.IsShot).ToList();
         var missiles = skillName.Contains("Missiles", StringComparison.Ordinal);
-        Assert.True(world.StepUntil(() => effects.currSkillVFXList is { Count: > 0 } && (!missiles || Waiting().Count > 0), 20f), skillName + " never showed");
-        var shown = effects.currSkillVFXList!.ToList();
+        // The missiles are the mage's warning: its charge has played out by the time they wait in its hands.
+        Assert.True(world.StepUntil(() => missiles ? Waiting().Count > 0 : effects.currSkillVFXList is { Count: > 0 }, 20f), skillName + " never showed");
+        var shown = effects.currSkillVFXList?.ToList() ?? [];
         var shots = Waiting();
         boss.SetHpPercentage(2f / boss.MaxHp);
 

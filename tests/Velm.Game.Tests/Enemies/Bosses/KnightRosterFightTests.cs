@@ -32,6 +32,57 @@ public class KnightRosterFightTests
         return world;
     }
 
+    static readonly List<Velm.Game.Battle.Managers.AttackIndicator> Warnings = new();
+
+    // The nearest warning about the hero, if any lies within reach.
+    static Velm.Game.Battle.Managers.AttackIndicator? Nearest(Vector3 hero)
+    {
+        Warnings.Clear();
+        Scene.FindAll(Warnings);
+        Velm.Game.Battle.Managers.AttackIndicator? nearest = null;
+        var best = 12f;
+        foreach (var w in Warnings)
+            if (Vector3.Distance(w.Transform.Position.RemoveY(), hero.RemoveY()) is var d && d < best)
+            {
+                best = d;
+                nearest = w;
+            }
+        return nearest;
+    }
+
+    /// <summary>
+    /// Plays as a player who reads the knight's warnings: out of an undodgeable circle it rolls back, off an undodgeable
+    /// line it rolls aside, under any other warning it rolls side to side; otherwise it swings at its target or rolls in.
+    /// </summary>
+    static void FightReadingWarnings(TestWorld world, Func<bool> done, double seconds)
+    {
+        var hero = world.Hero();
+        var end = world.Core.Time.UnscaledTimeAsDouble + seconds;
+        var side = false;
+        while (!done())
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled");
+            if (Velm.Game.BattleUi.GameplayUI.Instance?.SkillUpgradePopup is { IsOpened: true, IsTweening: false } && !Velm.Game.App.InputManager.IsUILock)
+            {
+                world.Press(Velm.Game.BattleUi.SkillUpgradePopup.OfferKeys[0], 1);
+                continue;
+            }
+            if (GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && !hero.IsDead)
+            {
+                var warning = Nearest(hero.Transform.Position);
+                var blue = warning is { CurrentColor.R: < 0.5f };
+                if (warning is null) world.Press(hero.FightKey(), 0, 0.05f);
+                else if (blue && warning is Velm.Game.Battle.Managers.CircleAttackIndicator) world.Press(Key.Down, 0, 0.05f);
+                else
+                {
+                    side = !side;
+                    world.Press(side ? Key.Left : Key.Right, 0, 0.05f);
+                }
+            }
+            world.Step(1, 0.05f);
+        }
+    }
+
     [Fact]
     public void The_hero_by_keys_alone_beats_the_grass_knight()
     {
@@ -40,7 +91,7 @@ public class KnightRosterFightTests
         var hero = world.Hero();
         Assert.Equal(EnvironmentId.IceLand, LevelCsvData.GetLevelData(Level).EnvironmentId);
 
-        DragonRosterFightTests.FightDodging(world, () => knight.IsDead || hero.IsDead, 300);
+        FightReadingWarnings(world, () => knight.IsDead || hero.IsDead, 300);
 
         Assert.False(hero.IsDead, "the hero fell with the grass knight at " + knight.CurrentHp + "/" + knight.MaxHp);
     }

@@ -19,8 +19,8 @@ script="$out/script.txt"
     for _ in 1 2 3; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
     [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
-    # A room between waves (the reward wheel, a pick of ultimates) is answered by its button and its first offer.
-    [ $((i % 6)) -eq 5 ] && { echo "click 640 610"; echo "wait 0.3"; echo "click 640 565"; echo "wait 0.2"; echo "key 1"; }
+    # A room between waves (the reward wheel, a reward's Continue, a pick of ultimates) is answered by its button and its first offer.
+    [ $((i % 6)) -eq 5 ] && { echo "click 640 610"; echo "wait 0.3"; echo "click 640 565"; echo "wait 0.2"; echo "click 640 484"; echo "wait 0.2"; echo "key 1"; }
     [ $((i % 3)) -eq 0 ] && printf 'shot %03d-fight\n' $((i / 3 + 1))
   done
 } > "$script"

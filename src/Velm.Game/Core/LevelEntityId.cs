@@ -232,4 +232,11 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    // The grass, ice and dark knights' and the ice mage's entities, numbered apart from the other boss families.
+    BossGrassKnightTrap = 1260,
+    BossIceKnightTrap = 1261,
+    BossIceMageHomingProjectile = 1262,
+    BossIceMageTrackingBlizzard = 1263,
+    BossDarkKnightEnergyBoltTrap = 1264,
+    BossDarkKnightHomingProjectile = 1265,
 }

@@ -62,6 +62,9 @@ public static class EnemyLooks
         Roll,
         /// <summary>Walks only through its skills and not at all under ground (<see cref="ScorpionBossEnemyMovement"/>).</summary>
         Burrower,
+
+        /// <summary>Walks at the hero, or circles the arena's centre while told to (<see cref="RotateAroundCenterOrAlwaysFollowEnemyMovement"/>).</summary>
+        CircleOrFollow,
     }
 
     /// <summary>
@@ -247,6 +250,12 @@ public static class EnemyLooks
         new(EnemyId.BossCrystalDragon, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.BossFireDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
         new(EnemyId.BossIceDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
+        // The grass and dark knights and the mage walk at the hero; the ice knight circles the centre behind its mobs.
+        new(EnemyId.BossGrassKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, BarLayers: 3),
+        new(EnemyId.BossIceKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3f, Way.CircleOrFollow, StopDistance: 1f, MoveSpeed: 2.4f, BarLayers: 3),
+        new(EnemyId.BossIceMage, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f, BarLayers: 3),
+        new(EnemyId.BossDarkKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, BarLayers: 3),
+        new(EnemyId.BossDarkKnightHologram, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -300,6 +309,7 @@ public static class EnemyLooks
         MiniBossEntityLooks.RegisterAll(resources);
         LastMiniBossEntityLooks.RegisterAll(resources);
         DragonBossEntityLooks.RegisterAll(resources);
+        GrassIceDarkBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -321,7 +331,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -348,6 +358,7 @@ public static class EnemyLooks
         _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
         _ when LastMiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } last => last,
         _ when DragonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
+        _ when GrassIceDarkBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -419,7 +430,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -433,7 +444,7 @@ public static class EnemyLooks
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
                 ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -442,7 +453,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -475,6 +486,7 @@ public static class EnemyLooks
         MiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         LastMiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         DragonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        GrassIceDarkBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
@@ -496,6 +508,11 @@ public static class EnemyLooks
                 break;
             case Way.Dragon:
                 movement = o.AddComponent<DragonBossEnemyMovement>();
+                break;
+            case Way.CircleOrFollow:
+                var circling = o.AddComponent<RotateAroundCenterOrAlwaysFollowEnemyMovement>();
+                circling.StopWalkingDistance = look.StopDistance;
+                movement = circling;
                 break;
             case Way.Roll:
                 movement = o.AddComponent<ToyBlockEnemyMovement>();

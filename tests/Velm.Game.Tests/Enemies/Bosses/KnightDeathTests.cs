@@ -1,0 +1,50 @@
+using Velm.Game.Battle.Drops;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Tests.Enemies.Bosses;
+
+/// <summary>
+/// A knight or the ice mage beaten by the hero's swings in the middle of a skill: what it showed and kept goes that
+/// frame, the missiles still waiting to be shot with it, and it leaves its hearts.
+/// </summary>
+public class KnightDeathTests
+{
+    [Theory]
+    [InlineData(EnemyId.BossGrassKnight, EnemySkillSets.KnightCircleSkill)]
+    [InlineData(EnemyId.BossIceKnight, EnemySkillSets.KnightLineSkill)]
+    [InlineData(EnemyId.BossIceMage, EnemySkillSets.IceMageMissilesSkill)]
+    [InlineData(EnemyId.BossDarkKnight, EnemySkillSets.DarkMissilesSkill)]
+    public void A_boss_beaten_mid_skill_takes_its_warnings_kept_effects_and_waiting_missiles_with_it_and_leaves_hearts(EnemyId id, string skillName)
+    {
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, 3f);
+        using var _ = world;
+        var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.LastCastLongerThanXSeconds or SkillConditionId.NotFulfillCustomConditionByName);
+        // The missiles wait long enough, and the warnings stand long enough, for the hero's swings to land first.
+        foreach (var step in skill.effects)
+            if (step.effectId is SkillEffectId.ShootHomingProjectile or SkillEffectId.PlayAnimationForXSeconds or SkillEffectId.WaitForXSeconds) step.float1 = 6f;
+        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != boss).ToList()) foe.KillSelf();
+        var effects = boss.EnemyVFXController!;
+        var entities = LevelEntityManager.Instance!;
+        List<HomingProjectile> Waiting() => entities.LevelEntities.OfType<HomingProjectile>().Where(p => p.IsListed && ReferenceEquals(p.Owner, boss) && !p.IsShot).ToList();
+        var missiles = skillName.Contains("Missiles", StringComparison.Ordinal);
+        // The missiles are the mage's warning: its charge has played out by the time they wait in its hands.
+        Assert.True(world.StepUntil(() => missiles ? Waiting().Count > 0 : effects.currSkillVFXList is { Count: > 0 }, 20f), skillName + " never showed");
+        var shown = effects.currSkillVFXList?.ToList() ?? [];
+        var shots = Waiting();
+        boss.SetHpPercentage(2f / boss.MaxHp);
+
+        for (var i = 0; i < 60 && !boss.IsDead; i++) world.Press(hero.FightKey(), 2);
+
+        Assert.True(boss.IsDead, "the hero's swings did not reach the boss: " + boss.CurrentHp + " hp");
+        Assert.All(shown, e => Assert.False(e.SceneObject.ActiveInHierarchy, "an effect outlived the boss: " + e.SceneObject.Name));
+        Assert.All(shots, s => Assert.False(s.IsListed, "a waiting missile outlived the boss"));
+        world.Step(3);
+        var hearts = new List<FlyingHeartHealEffect>();
+        Scene.FindAll(hearts);
+        Assert.InRange(hearts.Count, 2, 3);
+    }
+}

@@ -1,0 +1,89 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Core;
+using Velm.Game.Enemies;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Tests.Enemies.Bosses;
+
+/// <summary>
+/// Every striking skill of the grass, ice and dark knights, the hologram and the ice mage as their real templates
+/// carry them: the boss left with that one skill chooses it by itself against a hero standing in its reach, warns in
+/// the colour of the hit before the hit lands, and says nothing wrong on the way.
+/// </summary>
+public class KnightSkillTests
+{
+    static readonly List<AttackIndicator> Shown = new();
+
+    // The first telegraph on the ground, and its colour: the undodgeable colour runs from cyan to blue, the normal one
+    // from yellow to red, so its red tells them apart all the way.
+    internal static AttackIndicatorColorType? Warning()
+    {
+        Shown.Clear();
+        Scene.FindAll(Shown);
+        if (Shown.Count == 0) return null;
+        return Shown[0].CurrentColor.R < 0.5f ? AttackIndicatorColorType.Undodgable : AttackIndicatorColorType.Normal;
+    }
+
+    const AttackIndicatorColorType Blue = AttackIndicatorColorType.Undodgable;
+    const AttackIndicatorColorType Plain = AttackIndicatorColorType.Normal;
+
+    // The telegraph's colour, or none for the missiles, which warn by their charge on the boss and fly at the hero.
+    // The ice knight's dash is drawn in the normal colour although no roll avoids it.
+    public static TheoryData<EnemyId, string, float, bool, AttackIndicatorColorType?> Skills => new()
+    {
+        { EnemyId.BossGrassKnight, EnemySkillSets.KnightCircleSkill, 2.5f, false, Blue },
+        { EnemyId.BossGrassKnight, EnemySkillSets.KnightLineSkill, 3f, false, Blue },
+        { EnemyId.BossGrassKnight, EnemySkillSets.GrassSpinSkill, 3f, true, Plain },
+        { EnemyId.BossIceKnight, EnemySkillSets.IceKnightDashSkill, 7f, false, Plain },
+        { EnemyId.BossIceKnight, EnemySkillSets.KnightLineSkill, 3f, true, Plain },
+        { EnemyId.BossIceKnight, EnemySkillSets.KnightCircleSkill, 2.5f, true, Plain },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageConeSkill, 2.5f, false, Blue },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageCircleSkill, 2.5f, false, Blue },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageMissilesSkill, 6f, true, null },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageBlizzardSkill, 4f, true, Plain },
+        { EnemyId.BossDarkKnight, EnemySkillSets.KnightCircleSkill, 2.5f, false, Blue },
+        { EnemyId.BossDarkKnight, EnemySkillSets.KnightLineSkill, 3f, false, Blue },
+        { EnemyId.BossDarkKnight, EnemySkillSets.DarkJumpSkill, 7f, true, Plain },
+        { EnemyId.BossDarkKnight, EnemySkillSets.DarkMissilesSkill, 5f, true, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void A_boss_left_one_skill_warns_in_the_colour_of_its_hit_before_the_hit_lands(EnemyId id, string skillName, float distance, bool dodgeable,
+        AttackIndicatorColorType? colour)
+    {
+        var (world, _, boss) = DragonSkillTests.BossBeforeHero(id, distance);
+        using var _ = world;
+        var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds
+            or SkillConditionId.FulfillCustomConditionByName or SkillConditionId.NotFulfillCustomConditionByName);
+        AttackIndicatorColorType? warned = null;
+        var hitAt = float.NaN;
+        var warnedAt = float.NaN;
+        bool? avoidable = null;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (!ReferenceEquals(blow.FromEnemy, boss) || !float.IsNaN(hitAt)) return;
+            hitAt = Time.ScaledTime;
+            avoidable = blow.Avoidable;
+        };
+        var end = Time.ScaledTime + 25f;
+        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
+        {
+            if (float.IsNaN(warnedAt) && (colour is null ? boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 } : Warning() is { } shown))
+            {
+                warned = colour is null ? null : Warning();
+                warnedAt = Time.ScaledTime;
+            }
+            world.StepHurtable();
+        }
+
+        Assert.True(skill.activatedTimes > 0, skillName + " never started");
+        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
+        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
+        Assert.Equal(dodgeable, avoidable);
+        Assert.Equal(colour, warned);
+        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+}

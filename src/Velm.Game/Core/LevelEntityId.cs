@@ -232,4 +232,8 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    // The fire knight's and fire mage's entities.
+    BossFireKnightHomingProjectile = 1216,
+    BossFireKnightSkyBomb = 1217,
+    FireCage = 1218,
 }

@@ -144,7 +144,7 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonFireball, 3, f1: 0.4f, f2: 10f, f4: 0.3f), Events(nameof(Mage.DestroyProjectileChargeEffect)),
         Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)), Breath(), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData MageCircle(float cooldown) => Skill(FireMageCircleSkill, 0, 1f, [Within(2.5f), Cooldown(cooldown)],
+    static EnemySkillData MageCircle(float cooldown) => Skill(FireMageCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
         Events(nameof(Mage.CreateCircleAttackChargeEffect)), Play(WindUpClip, Mage.CircleAttackChargeSeconds), Events(nameof(BossFireMageEnemyRuntime.CircleAttack)),
         Events(nameof(Mage.CreateCircleAttackEffect)), Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)), Breath(),
         Step(SkillEffectId.EndSkill));
@@ -162,7 +162,7 @@ public static partial class EnemySkillSets
         Play(WindUpClip, 0.5f), Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossFireSpiritOrbitalProjectile, 6, f1: 0.8f, f2: 2f, f3: 60f, f4: 4f),
         Wait(1f), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData SpiritCircle(float cooldown) => Skill(FireSpiritCircleSkill, 0, 1f, [Within(2.5f), Cooldown(cooldown)],
+    static EnemySkillData SpiritCircle(float cooldown) => Skill(FireSpiritCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
         Events(nameof(Spirit.CreateCircleAttackChargeEffect)), Play(WindUpClip, Spirit.CircleAttackChargeSeconds),
         Events(nameof(BossFireSpiritEnemyRuntime.OrbitalCircleAttack)), Events(nameof(Spirit.CreateCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
 

@@ -25,6 +25,14 @@ public static class KnightBossLooks
     public const int FireKnightMinCombo = 2;
     public const int FireKnightMaxCombo = 4;
 
+    /// <summary>
+    /// The close strikes reach a little past where the skills start them (1.5 from the hero's edge), so a hero who
+    /// stays put is struck and one who steps off in the wind-up is not; the spirit's blast reaches farther.
+    /// </summary>
+    public const float MageCircleRadius = 3.5f;
+    public const float SpiritCircleRadius = 3.5f;
+    public const float SpiritExplodeRadius = 4.5f;
+
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
@@ -105,10 +113,13 @@ public static class KnightBossLooks
                 var shooter = Point(model, "Shooter", new Vector3(0f, height * 0.6f, radius + 0.4f));
                 v.shooterTransform = shooter;
                 mage.shooterTransform = shooter;
+                mage.circleAttackRangeData = new CircleAttackRangeData(MageCircleRadius);
                 mage.cagePositions.Clear();
                 mage.cagePositions.AddRange(FireMageCagePositions);
                 break;
-            case BossFireSpiritEnemyRuntime when vfx is BossFireSpiritEnemyVFXController v:
+            case BossFireSpiritEnemyRuntime spirit when vfx is BossFireSpiritEnemyVFXController v:
+                spirit.orbitalCircleAttackRangeData = new CircleAttackRangeData(SpiritCircleRadius);
+                spirit.selfExplodeRangeData = new CircleAttackRangeData(SpiritExplodeRadius);
                 v.bodyBone = Point(model, "BodyBone", new Vector3(0f, height * 0.55f, 0f));
                 Shape(runtime, v.bodyBone.SceneObject, "Flame", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(radius * 1.3f), FireSpiritColor, emissive: true);
                 Shape(runtime, v.bodyBone.SceneObject, "FlameTip", PrimitiveShape.Capsule, new Vector3(0f, radius * 0.8f, 0f), new Vector3(radius * 0.6f, radius, radius * 0.6f),

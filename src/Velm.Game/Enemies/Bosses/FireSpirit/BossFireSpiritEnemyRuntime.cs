@@ -34,7 +34,7 @@ public class BossFireSpiritEnemyRuntime : BossEnemyRuntime
     {
         base.OnChildEnemyDeath(child);
         if (childEnemies.Count > 0 || IsDead) return;
-        EnemyAnimatorController?.EndAttacking();
+        if (SkillInUse) EnemyAnimatorController?.EndAttacking();
         IsTargetable = true;
         ChooseHeroTargetAnew();
     }

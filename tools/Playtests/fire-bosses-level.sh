@@ -3,8 +3,8 @@
 # starting rooms answered (the slots' Spin, then the first ultimate), and its waves fought by a blind script of
 # swings, side rolls and dashes with a developer loadout, a screenshot about every two seconds: the fire knight's
 # burning sword, missiles and sky bombs with their burning ground, then the fire mage's ring moving and shrinking
-# about the hero, then the fire spirit's mobs and fireballs; a fall is revived by the popup's free revive.
-# Usage (from the checkout's root): tools/Playtests/knights-level.sh OUTDIR PLAYTEST [ROUNDS]
+# about the hero, then the fire spirit's mobs and fireballs (the blind script has so far fallen to the knight).
+# Usage (from the checkout's root): tools/Playtests/fire-bosses-level.sh OUTDIR PLAYTEST [ROUNDS]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 set -eu
 out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; rounds=${3:-200}
@@ -19,8 +19,6 @@ script="$out/script.txt"
     for _ in 1 2 3; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
     [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
-    # A fall offers a free revive: its button is taken, so the script goes on to the later waves.
-    [ $((i % 5)) -eq 4 ] && { echo "click 640 549"; echo "wait 0.2"; }
     [ $((i % 3)) -eq 0 ] && printf 'shot %03d-fight\n' $((i / 3 + 1))
   done
 } > "$script"

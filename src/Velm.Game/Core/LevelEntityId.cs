@@ -232,6 +232,10 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    // The fire knight's and fire mage's entities.
+    BossFireKnightHomingProjectile = 1216,
+    BossFireKnightSkyBomb = 1217,
+    FireCage = 1218,
     // The grass, ice and dark knights' and the ice mage's entities, numbered apart from the other boss families.
     BossGrassKnightTrap = 1260,
     BossIceKnightTrap = 1261,

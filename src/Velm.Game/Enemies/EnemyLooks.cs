@@ -256,6 +256,10 @@ public static class EnemyLooks
         new(EnemyId.BossIceMage, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f, BarLayers: 3),
         new(EnemyId.BossDarkKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, BarLayers: 3),
         new(EnemyId.BossDarkKnightHologram, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f),
+        // The fire knight walks at the hero with its sword; the mage keeps inside its ring, the spirit a little off.
+        new(EnemyId.BossFireKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossFireMage, EnemyTag.Boss, Body.Boss, 1.1f, 3f, Way.Surround, StopDistance: 2.5f, MoveSpeed: 1.6f, BarLayers: 3),
+        new(EnemyId.BossFireSpirit, EnemyTag.Boss, Body.Boss, 1.2f, 2.8f, Way.Surround, StopDistance: 4f, MoveSpeed: 1.8f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -310,6 +314,7 @@ public static class EnemyLooks
         LastMiniBossEntityLooks.RegisterAll(resources);
         DragonBossEntityLooks.RegisterAll(resources);
         GrassIceDarkBossEntityLooks.RegisterAll(resources);
+        KnightBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -331,13 +336,14 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As a runtime that spawns entities of its own lists them.
             if (DragonBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spawned) metadata.Combine(spawned, 1);
+            if (KnightBossLooks.RuntimeManifest(KindOf(look.Id)) is { } knights) metadata.Combine(knights, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -359,6 +365,7 @@ public static class EnemyLooks
         _ when LastMiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } last => last,
         _ when DragonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
         _ when GrassIceDarkBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
+        _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -430,7 +437,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -444,7 +451,7 @@ public static class EnemyLooks
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
                 ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -453,7 +460,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -487,6 +494,7 @@ public static class EnemyLooks
         LastMiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         DragonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         GrassIceDarkBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -41,7 +41,7 @@ public static partial class EnemySkillSets
         // A cage skill broken off before its last step (a stun, a freeze, the boss's death) would leave the hero
         // penned for the rest of the wave: its clean-up opens the cage it raised.
         foreach (var skill in kind.Skills)
-            if (skill.effects.Exists(e => e.effectId == SkillEffectId.SpawnCageAtCenter))
+            if (!CageOutlivesItsSkill(id) && skill.effects.Exists(e => e.effectId == SkillEffectId.SpawnCageAtCenter))
                 skill.cancelOrEndSkillCleanUpEvents.Add(runtime, OpenCagesEvent, OpenOwnCages);
     }
 
@@ -155,7 +155,8 @@ public static partial class EnemySkillSets
                     PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
-                ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id) ?? GrassIceDarkSkills(id),
+                ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id) ?? GrassIceDarkSkills(id)
+                ?? KnightSkills(id),
         };
     }
 

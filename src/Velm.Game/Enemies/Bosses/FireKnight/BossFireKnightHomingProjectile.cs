@@ -1,0 +1,93 @@
+using System.Collections;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.FireKnight;
+
+/// <summary>
+/// The fire knight's missile: it burns on its way, circles the knight while it waits for its shot, then homes in on
+/// the hero as any homing shot does, and bursts wherever it ends.
+/// </summary>
+public class BossFireKnightHomingProjectile : HomingProjectile
+{
+    /// <summary>Degrees per second the waiting missiles turn about the knight.</summary>
+    public const float WaitTurnDegreesPerSecond = 240f;
+
+    DestroyParticle? _projectileEffect;
+    Circling? _circling;
+
+    public DestroyParticle? ProjectileEffect => _projectileEffect;
+
+    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
+        float maxRotationDegree, int outerIndex, int innerIndex, int totalInnerIndex)
+    {
+        base.SetData(enemyRuntime, damage, shootDelay, speed, lifeTime, homingDuration, maxRotationDegree, outerIndex, innerIndex, totalInnerIndex);
+        _projectileEffect.StopAndDestoryParticleInstant();
+        _projectileEffect = Effects?.CreateEffect(VisualEffectId.BossFireKnightHomingProjectileEffect, Transform, Vector3.Zero, Vector3.Zero);
+    }
+
+    /// <summary>The wait circles the knight, keeping its height; the shot stops it.</summary>
+    public override IEnumerator DelayCoroutine() => (_circling ??= new Circling(this)).Begin();
+
+    void TurnAboutOwner(float degrees)
+    {
+        if (_enemyRuntime is not { } knight || !knight.Alive()) return;
+        Transform.RotateAround(knight.Transform.Position, Vector3.UnitY, degrees);
+    }
+
+    public override void CancelDestroy()
+    {
+        Burst();
+        base.CancelDestroy();
+    }
+
+    public override void HitDestroy()
+    {
+        Burst();
+        base.HitDestroy();
+    }
+
+    public override void MissDestroy()
+    {
+        Burst();
+        base.MissDestroy();
+    }
+
+    // A flight that meets the hero or the ground ends through two calls in one step: only the first bursts.
+    void Burst()
+    {
+        if (IsDestroyedThisUse) return;
+        Effects?.CreateEffectAndDestroy(VisualEffectId.FireballProjectileExplosionEffect, Transform.Position, Vector3.Zero);
+        _projectileEffect.StopAndDestoryParticleInstant();
+        _projectileEffect = null;
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossFireKnightHomingProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect);
+
+    // One turn per physics step until the shot, which stops the routine.
+    sealed class Circling(BossFireKnightHomingProjectile shot) : IEnumerator
+    {
+        bool _waited;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public Circling Begin()
+        {
+            _waited = false;
+            return this;
+        }
+
+        // The first resume comes as the wait starts, before any physics step has passed.
+        public bool MoveNext()
+        {
+            if (shot.IsShot) return false;
+            if (_waited) shot.TurnAboutOwner(WaitTurnDegreesPerSecond * Time.FixedDeltaTime);
+            _waited = true;
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+}

@@ -1,0 +1,228 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses.FireKnight;
+using Velm.Game.Enemies.Bosses.FireMage;
+using Velm.Game.Enemies.Bosses.FireSpirit;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the fire knight, the fire mage and the fire spirit beyond their bodies: the knight's sword with
+/// its burning blade, hidden until it is charged, and the point its missiles wait about; the mage's hands, staff and
+/// the points of the ring it moves; the spirit's flame and the bone its charges gather at. Their skills' event steps
+/// and clean-ups are bound by name to the runtime or the effects controller.
+/// </summary>
+public static class KnightBossLooks
+{
+    public static readonly Color FireKnightColor = new(0.75f, 0.2f, 0.08f);
+    public static readonly Color FireMageColor = new(0.85f, 0.35f, 0.1f);
+    public static readonly Color FireSpiritColor = new(1f, 0.55f, 0.1f);
+    public static readonly Color SteelColor = new(0.7f, 0.7f, 0.75f);
+    public static readonly Color FlameColor = new(1f, 0.5f, 0.05f);
+
+    /// <summary>The fire knight's combo bounds, which also bound its recharge's draw (3 or 4 skills charged).</summary>
+    public const int FireKnightMinCombo = 2;
+    public const int FireKnightMaxCombo = 4;
+
+    /// <summary>
+    /// The close strikes reach a little past where the skills start them (1.5 from the hero's edge), so a hero who
+    /// stays put is struck and one who steps off in the wind-up is not; the spirit's blast reaches farther.
+    /// </summary>
+    public const float MageCircleRadius = 3.5f;
+    public const float SpiritCircleRadius = 3.5f;
+    public const float SpiritExplodeRadius = 4.5f;
+
+    /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
+    public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireKnight => o.AddComponent<BossFireKnightEnemyRuntime>(),
+        EnemyId.BossFireMage => o.AddComponent<BossFireMageEnemyRuntime>(),
+        EnemyId.BossFireSpirit => o.AddComponent<BossFireSpiritEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyVFXController>(),
+        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyVFXController>(),
+        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyAnimatorController>(),
+        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyAnimatorController>(),
+        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireKnight => new BossFireKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossFireMage => new BossFireMageEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossFireSpirit => new BossFireSpiritEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireKnight => Entities(LevelEntityId.BossFireKnightOrbitalProjectile, 8),
+        EnemyId.BossFireSpirit => Entities(LevelEntityId.BossFireSpiritOrbitalProjectile, 6),
+        _ => null,
+    };
+
+    static Data.ResourcesAssetMetadata Entities(LevelEntityId id, int count)
+    {
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(id, count);
+        return metadata;
+    }
+
+    /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BossFireKnightEnemyRuntime or BossFireMageEnemyRuntime or BossFireSpiritEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossFireKnightEnemyRuntime knight when vfx is BossFireKnightEnemyVFXController v:
+                var sword = Point(model, "Sword", new Vector3(radius * 0.9f, height * 0.45f, radius * 0.6f));
+                sword.LocalRotation = Rotations.Euler(70f, 0f, 0f);
+                Shape(runtime, sword.SceneObject, "Blade", PrimitiveShape.Box, new Vector3(0f, 0f, 1.2f), new Vector3(0.2f, 0.12f, 2.4f), SteelColor);
+                v.sword = sword;
+                v.swordTip = Point(sword.SceneObject, "SwordTip", new Vector3(0f, 0f, 2.4f));
+                var charge = Child(sword.SceneObject, "SwordCharge");
+                Shape(runtime, charge, "BurningBlade", PrimitiveShape.Box, new Vector3(0f, 0f, 1.2f), new Vector3(0.35f, 0.3f, 2.6f), FlameColor, emissive: true);
+                charge.SetActive(false);
+                v.swordCharge = charge;
+                knight.shooterTransform = Point(model, "Shooter", new Vector3(0f, height * 0.6f, 0f));
+                break;
+            case BossFireMageEnemyRuntime mage when vfx is BossFireMageEnemyVFXController v:
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.9f, height * 0.5f, radius * 0.4f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.9f, height * 0.5f, radius * 0.4f));
+                Shape(runtime, v.rightHand.SceneObject, "Staff", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.15f, height * 0.5f, 0.15f), SteelColor);
+                Shape(runtime, v.leftHand.SceneObject, "Ember", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.4f), FlameColor, emissive: true);
+                var shooter = Point(model, "Shooter", new Vector3(0f, height * 0.6f, radius + 0.4f));
+                v.shooterTransform = shooter;
+                mage.shooterTransform = shooter;
+                mage.circleAttackRangeData = new CircleAttackRangeData(MageCircleRadius);
+                mage.cagePositions.Clear();
+                mage.cagePositions.AddRange(FireMageCagePositions);
+                break;
+            case BossFireSpiritEnemyRuntime spirit when vfx is BossFireSpiritEnemyVFXController v:
+                spirit.orbitalCircleAttackRangeData = new CircleAttackRangeData(SpiritCircleRadius);
+                spirit.selfExplodeRangeData = new CircleAttackRangeData(SpiritExplodeRadius);
+                v.bodyBone = Point(model, "BodyBone", new Vector3(0f, height * 0.55f, 0f));
+                Shape(runtime, v.bodyBone.SceneObject, "Flame", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(radius * 1.3f), FireSpiritColor, emissive: true);
+                Shape(runtime, v.bodyBone.SceneObject, "FlameTip", PrimitiveShape.Capsule, new Vector3(0f, radius * 0.8f, 0f), new Vector3(radius * 0.6f, radius, radius * 0.6f),
+                    FlameColor, emissive: true);
+                break;
+            default:
+                return;
+        }
+        foreach (var skill in runtime.SkillSet)
+        {
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+            foreach (var name in EnemySkillSets.KnightCleanUpsOf(runtime.EnemyId, skill.skillName))
+                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
+        }
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static void Shape(EnemyRuntime runtime, SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, bool emissive = false)
+    {
+        var o = Child(parent, name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = new Material(color, emissive ? color : null) { Name = runtime.EnemyId + " " + name };
+        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
+        Bind(events, runtime, name, KnightRuntimeEvents) || Bind(events, runtime, name, MageRuntimeEvents) || Bind(events, runtime, name, SpiritRuntimeEvents)
+        || Bind(events, vfx, name, KnightEffects) || Bind(events, vfx, name, MageEffects) || Bind(events, vfx, name, SpiritEffects);
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossFireKnightEnemyRuntime>> KnightRuntimeEvents = new()
+    {
+        [nameof(BossFireKnightEnemyRuntime.RechargeEnergy)] = static r => r.RechargeEnergy(),
+        [nameof(BossFireKnightEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireMageEnemyRuntime>> MageRuntimeEvents = new()
+    {
+        [nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilSummonRing)] = static r => r.ResetSkillsRemainUntilSummonRing(),
+        [nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilCancelRing)] = static r => r.ResetSkillsRemainUntilCancelRing(),
+        [nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)] = static r => r.DecrementSkillsRemainUntilSummonRing(),
+        [nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilCancelRing)] = static r => r.DecrementSkillsRemainUntilCancelRing(),
+        [nameof(BossFireMageEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireSpiritEnemyRuntime>> SpiritRuntimeEvents = new()
+    {
+        [nameof(BossFireSpiritEnemyRuntime.SelfExplode)] = static r => r.SelfExplode(),
+        [nameof(BossFireSpiritEnemyRuntime.OrbitalCircleAttack)] = static r => r.OrbitalCircleAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireKnightEnemyVFXController>> KnightEffects = new()
+    {
+        [nameof(BossFireKnightEnemyVFXController.CreateChargeEnergyEffect)] = static v => v.CreateChargeEnergyEffect(),
+        [nameof(BossFireKnightEnemyVFXController.DestroyChargeEnergyEffect)] = static v => v.DestroyChargeEnergyEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateChargeAlmostDoneEffect)] = static v => v.CreateChargeAlmostDoneEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateChargeEndEffect)] = static v => v.CreateChargeEndEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateHomingMissileChargeEffect)] = static v => v.CreateHomingMissileChargeEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateShockwaveChargeEffect)] = static v => v.CreateShockwaveChargeEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateSkybombChargeEffect)] = static v => v.CreateSkybombChargeEffect(),
+        [nameof(BossFireKnightEnemyVFXController.CreateSkybombDischargeEffect)] = static v => v.CreateSkybombDischargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireMageEnemyVFXController>> MageEffects = new()
+    {
+        [nameof(BossFireMageEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateMoveFireCageEffect)] = static v => v.CreateMoveFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.DestroyMoveFireCageEffect)] = static v => v.DestroyMoveFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateShrinkFireCageEffect)] = static v => v.CreateShrinkFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.DestroyShrinkFireCageEffect)] = static v => v.DestroyShrinkFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateSummonFireCageEffect)] = static v => v.CreateSummonFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateCancelFireCageEffect)] = static v => v.CreateCancelFireCageEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
+        [nameof(BossFireMageEnemyVFXController.DestroyProjectileChargeEffect)] = static v => v.DestroyProjectileChargeEffect(),
+        [nameof(BossFireMageEnemyVFXController.CreateShockwaveDischargeEffect)] = static v => v.CreateShockwaveDischargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireSpiritEnemyVFXController>> SpiritEffects = new()
+    {
+        [nameof(BossFireSpiritEnemyVFXController.CreateExplodeChargingEffect)] = static v => v.CreateExplodeChargingEffect(),
+        [nameof(BossFireSpiritEnemyVFXController.CreateExplodeEffect)] = static v => v.CreateExplodeEffect(),
+        [nameof(BossFireSpiritEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(BossFireSpiritEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+    };
+}

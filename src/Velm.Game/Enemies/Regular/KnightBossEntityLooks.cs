@@ -1,0 +1,83 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.FireKnight;
+using Velm.Game.Enemies.Bosses.FireMage;
+using Velm.Game.Enemies.Bosses.FireSpirit;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the fire knight's, fire mage's and fire spirit's entities, drawn from primitives: the knight's
+/// missiles, ring of fireballs and sky bombs, the mage's ring of fire, the spirit's orbiting fireballs. The same
+/// objects answer the manifest baked for each id.
+/// </summary>
+public static class KnightBossEntityLooks
+{
+    public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
+
+    public const float MissileRadius = 0.45f;
+    public const float OrbitalRadius = 0.5f;
+    public const float SkyBombRadius = 0.6f;
+
+    /// <summary>The fire ring's closed radius and the band inside its edge that burns.</summary>
+    public const float FireCageRadius = 4.5f;
+    public const float FireCageBurnWidth = 0.6f;
+
+    /// <summary>How long the fire ring draws the hero to the centre before it closes; the mage's summon waits that and a breath more.</summary>
+    public const float FireCagePullSeconds = 1.2f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Register<BossFireKnightHomingProjectile>(resources, LevelEntityId.BossFireKnightHomingProjectile, Missile, MissileRadius);
+        Register<CustomizableOrbitalProjectile>(resources, LevelEntityId.BossFireKnightOrbitalProjectile, KnightOrbital, OrbitalRadius);
+        Register<BossFireKnightSkyBomb>(resources, LevelEntityId.BossFireKnightSkyBomb, static _ => { }, SkyBombRadius);
+        Register<BossFireSpiritOrbitalProjectile>(resources, LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireCage, o =>
+        {
+            var cage = o.AddComponent<FireCage>();
+            cage.levelEntityId = LevelEntityId.FireCage;
+            Cage(cage);
+        });
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossFireKnightHomingProjectile] = EnemyEntityLooks.Configured<BossFireKnightHomingProjectile>(Missile).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireKnightOrbitalProjectile] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(KnightOrbital).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireKnightSkyBomb] = new BossFireKnightSkyBomb().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossFireSpiritOrbitalProjectile] = EnemyEntityLooks.Configured<BossFireSpiritOrbitalProjectile>(SpiritOrbital).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.FireCage] = EnemyEntityLooks.Configured<FireCage>(Cage).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A shot with a glowing ball of fire; its hit is the kind's own sphere test.
+    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, float radius) where T : LevelEntity, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            var entity = o.AddComponent<T>();
+            entity.levelEntityId = id;
+            configure(entity);
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(FireColor, FireColor) { Name = id + " Body" });
+        });
+
+    static void Missile(BossFireKnightHomingProjectile p) => p.radius = MissileRadius;
+
+    static void KnightOrbital(CustomizableOrbitalProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.hitRangeData = new CircleAttackRangeData(OrbitalRadius);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+    }
+
+    static void SpiritOrbital(BossFireSpiritOrbitalProjectile p) => p.radius = OrbitalRadius;
+
+    static void Cage(FireCage cage)
+    {
+        cage.pullDuration = FireCagePullSeconds;
+        cage.defaultRadius = FireCageRadius;
+        cage.damageWidth = FireCageBurnWidth;
+    }
+}

@@ -11,8 +11,7 @@ using Velm.Game.Status;
 namespace Velm.Benchmarks;
 
 /// <summary>
-/// One engine frame of the real first fight with the mushroom on the cloud bobbing among 30 enemies about the hero (the
-/// orc, both scorpions and the seal among them),
+/// One engine frame of the real first fight with the mushroom on the cloud bobbing among 30 enemies about the hero,
 /// its ring of 8 orbital shots and its fan of 5 homing missiles in flight, and 4 burning strips under the hero. The
 /// hero cannot fall and the shots and strips last, so the fight stays as it is for as long as it is measured.
 /// </summary>
@@ -24,8 +23,7 @@ public class LastMiniBossesFrameBenchmark
     const int Fan = 5;
     const int Strips = 4;
 
-    static readonly EnemyId[] Crowd = [EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.ScorpionBoss, EnemyId.MushroomMiniBoss, EnemyId.SealOfKnights,
-        EnemyId.OrcMiniBoss, EnemyId.SandScorpion];
+    static readonly EnemyId[] Crowd = [EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.ScorpionBoss, EnemyId.MushroomMiniBoss, EnemyId.SealOfKnights];
 
     readonly FirstFightFrame _fight = new();
 

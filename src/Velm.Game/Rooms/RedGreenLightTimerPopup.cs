@@ -119,11 +119,11 @@ public class RedGreenLightTimerPopup : PopupRuntime
     protected override Tween? CloseAnimation() => null;
 
     // The texts of every tenth of the game's length, made once: the timer changes its text each frame without a new one.
-    static string[]? _tenths;
+    static readonly string[] Tenths = MakeTenths();
 
     public static string Seconds(float seconds)
     {
-        var tenths = _tenths ??= MakeTenths();
+        var tenths = Tenths;
         var i = (int)MathF.Round(MathF.Max(seconds, 0f) * 10f, MidpointRounding.AwayFromZero);
         return i < tenths.Length ? tenths[i] : (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
     }

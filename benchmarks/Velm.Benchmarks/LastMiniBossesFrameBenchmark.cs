@@ -46,7 +46,9 @@ public class LastMiniBossesFrameBenchmark
             if (enemy != cloud) enemy.SkillSet.Clear();
             enemy.CurrentSkillDamage = 1;
         }
-        foreach (var skill in cloud.SkillSet) skill.conditions.Add(new EnemySkillCondition { conditionId = SkillConditionId.LastCastLongerThanXSeconds, float1 = 1e9f });
+        // A skill never cast counts as cast long ago, so a long cooldown alone would let each volley go once: the cloud
+        // never casts them (its health never falls below nothing), whatever the shared random draws before.
+        foreach (var skill in cloud.SkillSet) skill.conditions.Add(new EnemySkillCondition { conditionId = SkillConditionId.HpLessThanPercentage, float1 = -1f });
         var entities = LevelEntityManager.Instance!;
         foreach (var id in (LevelEntityId[])[LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyRectFireOnGround])
         {

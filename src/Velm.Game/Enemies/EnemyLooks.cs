@@ -239,6 +239,8 @@ public static class EnemyLooks
         new(EnemyId.TransitPortal, EnemyTag.None, Body.Portal, 1f, 3f, Way.Stand),
         // The scorpion boss travels only under ground through its skills; the seals stand and are broken.
         new(EnemyId.ScorpionBoss, EnemyTag.Boss, Body.Boss, 1.6f, 2f, Way.Burrower, RotationSpeed: 180f, BarLayers: 3),
+        // The scorpion keeps its distance and shoots its tail's spike along the line to a point ahead.
+        new(EnemyId.SandScorpion, EnemyTag.Rv, Body.Beast, 0.7f, 1f, Way.Surround, StopDistance: 5f, MoveSpeed: 2f),
         new(EnemyId.SealOfKnights, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
         new(EnemyId.SealOfKnightsV1, EnemyTag.None, Body.Brute, 0.9f, 2.4f, Way.Stand),
         // The mushroom jumps across the arena through its skill and otherwise walks at the hero; the other floats on its cloud.
@@ -368,7 +370,6 @@ public static class EnemyLooks
         _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
-        Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),

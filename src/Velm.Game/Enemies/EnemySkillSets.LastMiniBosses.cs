@@ -3,9 +3,15 @@ using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Enemies;
 
-// The scorpion boss's volley of three spikes and its burrow that ends in a strike out of the ground.
+// The orc's spin, stomp, combo and wave; the scorpion's tail shot; the scorpion boss's volley of three spikes and its
+// burrow that ends in a strike out of the ground.
 public static partial class EnemySkillSets
 {
+    public const string OrcSpinSkill = "CircleAttack";
+    public const string OrcStompSkill = "StompAttack";
+    public const string OrcComboSkill = "ComboAttack";
+    public const string OrcWaveSkill = "LineAttack";
+    public const string TailShotSkill = "LineAttack";
     public const string TripleSpikeSkill = "TripleSpike";
     public const string BurrowStrikeSkill = "BurrowStrike";
 
@@ -14,6 +20,8 @@ public static partial class EnemySkillSets
 
     static KindSkills? LastMiniBossSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
+        EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, OrcSpin(), Combo(OrcCombo(4f)), Combo(OrcStomp(7f), repeat: false), Combo(OrcWave(6f))),
+        EnemyId.SandScorpion => Kind(id, 1f, 1, 1, TailShot()),
         EnemyId.ScorpionBoss => Kind(id, 2f, 1, 2, TripleSpike(0, 4f), Combo(TripleSpike(1, 6f), repeat: false), ScorpionBurrow(9f)),
         EnemyId.MushroomMiniBoss => Kind(id, 2f, 1, 2, MushroomJump(8f), Combo(PoisonCloud(4f, 7f)), MushroomMissiles(5f)),
         // The cloud's shots fly as the framework's homing and orbital shots until the cloud's own shot templates are drawn.
@@ -30,6 +38,36 @@ public static partial class EnemySkillSets
         EnemyId.RedGreenStreetLight => Kind(id, 1f, 1, 1, StreetLightLaser(), StreetLightGreen(), StreetLightRed()),
         _ => null,
     };
+
+    // Steps in and spins about itself once its ring has filled.
+    static EnemySkillData OrcSpin() =>
+        Skill(OrcSpinSkill, 0, 1f, [Within(2.5f)], Approach(3f, 0.6f), LookAtHero(360f), Events(nameof(OrcMiniBossEnemyVFXController.CreateCircleAttackChargeEffect)),
+            Play(WindUpClip, OrcMiniBossEnemyVFXController.CircleChargeSeconds), Events(nameof(OrcMiniBossEnemyRuntime.CircleAttack)),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateCircleAttackEffect)), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Two slashes in a cone, right to left and back, each after its own short warning; the axe glows through both.
+    static EnemySkillData OrcCombo(float cooldown) =>
+        Skill(OrcComboSkill, 1, 0.8f, [Within(3f), Cooldown(cooldown)], Approach(3f, 0.6f), LookAtHero(360f),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateComboGlowEffect)),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, OrcMiniBossEnemyVFXController.ConeChargeSeconds),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackR2LEffect)), Events(nameof(OrcMiniBossEnemyRuntime.ComboAttack)), Play(SwingClip, 0.3f),
+            LookAtHero(360f), Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackChargeEffect)),
+            Play(WindUpClip, OrcMiniBossEnemyVFXController.ConeChargeSeconds), Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackL2REffect)),
+            Events(nameof(OrcMiniBossEnemyRuntime.ComboAttack)), Play(SwingClip, 0.3f), Events(nameof(OrcMiniBossEnemyVFXController.DestroyComboGlowEffect)),
+            Breath(), Step(SkillEffectId.EndSkill));
+
+    // Gathers itself while its ring grows and stomps, cracking the ground about it.
+    static EnemySkillData OrcStomp(float cooldown) =>
+        Skill(OrcStompSkill, 1, 1.2f, [Within(3.5f), Cooldown(cooldown)], Events(nameof(OrcMiniBossEnemyVFXController.CreateStompAttackChargeEffect)),
+            Play(WindUpClip, OrcMiniBossEnemyVFXController.StompChargeSeconds), Events(nameof(OrcMiniBossEnemyRuntime.StompAttack)),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateStompAttackEffect)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // At a hero beyond its axe it turns, warns along a line and sends a ground wave rolling down it.
+    static EnemySkillData OrcWave(float cooldown) =>
+        Skill(OrcWaveSkill, 0, 1f, [Outside(3f), Within(FarReach + 3f), Cooldown(cooldown)], LookAtHero(360f),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, OrcMiniBossEnemyVFXController.LineChargeSeconds),
+            Events(nameof(OrcMiniBossEnemyVFXController.CreateLineAttackEffect)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Marks the spot across the arena from where it stands, warns there, jumps and lands on it.
     static EnemySkillData MushroomJump(float cooldown) =>
@@ -56,6 +94,13 @@ public static partial class EnemySkillSets
     // A burst about itself after its ring's warning, then the shots.
     static EnemySkillData CloudVolley(string name, float cooldown, string charge, float chargeSeconds, string burst, string burstEffect, EnemySkillEffect shots) =>
         Skill(name, 0, 1f, [Cooldown(cooldown)], LookAtHero(360f), Events(charge), Play(WindUpClip, chargeSeconds), Events(burst), Events(burstEffect), shots,
+            Breath(), Step(SkillEffectId.EndSkill));
+
+    // Turns to the hero, marks the point its reach ahead, draws the line there and shoots its spike down it.
+    static EnemySkillData TailShot() =>
+        Skill(TailShotSkill, 0, 1f, [Within(FarReach + 2f)], LookAtHero(360f), Step(SkillEffectId.MarkCustomPosition),
+            Events(nameof(ScorpionEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, ScorpionEnemyVFXController.LineChargeSeconds),
+            Events(nameof(ScorpionEnemyVFXController.CreateShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SpikeProjectile, 1, f2: 12f),
             Breath(), Step(SkillEffectId.EndSkill));
 
     // Turns to the hero, lays the three lines (the sides at the arc of the mark's index), and shoots a spike down each.

@@ -145,10 +145,6 @@ public static partial class EnemySkillSets
             EnemyId.FlyingEye => Kind(id, 1f, 1, 1, Sustained("LaserAttack", FarReach + 2f, 0f, nameof(FlyingEyeEnemyVFXController.CreateLaserChargeEffect),
                 FlyingEyeEnemyVFXController.LaserChargeSeconds, nameof(FlyingEyeEnemyVFXController.CreateLaserEffect), nameof(FlyingEyeEnemyRuntime.LaserBegin),
                 Step(SkillEffectId.WaitForXSeconds, f1: 2.5f), nameof(FlyingEyeEnemyRuntime.LaserEnd), nameof(FlyingEyeEnemyVFXController.DestroyLaserEffect)), MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
-            EnemyId.OrcMiniBoss => Kind(id, 1.6f, 2, 3, Combo(Slash("Cleave", 1f, 1f)), Combo(Slam("Slam", 1.2f, 1f), repeat: false),
-                Combo(Dash("Charge", 1, 9f, 3f, 6f, 10f, shy, 1f)), FireRing("BurningRing", 1.2f, 1f, BurningRingShare), Armor("Hardened", 0.5f, 0.3f),
-                Combo(JumpSlam("JumpSlam", 8f, 2.5f, 7f, shy, 1f)), CallMobs("CallSlimes", EnemyId.Slime, 2, 0.85f, 0.5f, 14f),
-                BombUnderHero("MindBomb", 1.8f, 1.6f, 7f, 1f), SetOffSpikes("SpikeCall", 1, 3.5f), ShockWave("LineAttack", 1f)),
             // The hook first: its cooldown starts with the wave.
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, HookThrow(9f, 7f, 16f), Combo(PigDash(true, 14f, 4f, 6f, 12f)), Combo(PigDash(false, 8f, 2f, 4f, 10f)),
                 Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), nameof(PigBossEnemyVFXController.CreateCircleAttackChargeEffect),
@@ -374,12 +370,6 @@ public static partial class EnemySkillSets
     // The contact distance from which the far kinds strike: where the walk in of their turn stops.
     const float FarReach = 6f;
 
-    // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
-    // The orc's wave at a hero beyond its axe: it turns, winds up and sends a shock wave rolling along a warned line.
-    static EnemySkillData ShockWave(string name, float ratio) => Skill(name, 0, ratio, [Outside(3f), Within(FarReach + 3f), Cooldown(6f)], LookAtHero(360f),
-        Play(WindUpClip, 1.25f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Breath(),
-        Step(SkillEffectId.EndSkill));
-
     // The worm's spit at a hero beyond its bite: it turns, gathers sand in its mouth and spits it level along a warned line.
     static EnemySkillData SandSpit() => Skill("SpitAttack", 0, 1f, [Outside(3f), Within(FarReach + 2f)], LookAtHero(360f),
         Events(nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
@@ -405,21 +395,15 @@ public static partial class EnemySkillSets
 
     static EnemySkillCondition Once() => new() { conditionId = SkillConditionId.ActivatedLessThanXTimes, int1 = 1 };
 
+    // A breath after the release before the skill is over, so the body does not turn away on the frame it lets go.
     static EnemySkillEffect Breath() => Step(SkillEffectId.WaitForXSeconds, f1: 0.4f);
 
-    // The rings hit a hero inside them once every interval for as long as they stand, so each hit is a share of a blow:
-    // the orc's burning ring a twenty-fifth, the dragon's frost ring (which also freezes) a sixth more.
-    public const float BurningRingShare = 0.04f;
+    // Rings of this speed cross the hero's reach of the arena in about two seconds.
+    const float ShockwaveSpeed = 5f;
+
+    // The ring hits a hero inside it once every interval for as long as it stands, so each hit is a small share of a
+    // blow; it also freezes.
     public const float FrostRingShare = 0.06f;
-
-    // A burning ring about the body for as long as it lives.
-    static EnemySkillData FireRing(string name, float radius, float interval, float ratio) =>
-        Passive(Skill(name, 0, ratio, [], Step(SkillEffectId.FireRing, f1: radius, f2: interval)), SkillType.PassiveStatus);
-
-    // Armour once the body is down to a share of its health, kept from then on while it stays that low.
-    static EnemySkillData Armor(string name, float belowHealth, float reduction) =>
-        Passive(Skill(name, 0, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth }], Step(SkillEffectId.Armor, f1: reduction)),
-            SkillType.PassiveStatus);
 
     /// <summary>The frost ring no built-in kind wears any more: a freezing ring about the body, raised again every 14 s.</summary>
     internal static EnemySkillData FrostRing() => IceRing("FrostRing", 2f, 1f, 6f, 14f, FrostRingShare);
@@ -438,35 +422,6 @@ public static partial class EnemySkillSets
     }
 
     // ---- the bosses' hazards: each shows where it will land before it hurts --------------------------------------------
-
-    // Marks a spot short of the hero, crouches and leaps there; the landing sends a ring along the ground that the hero
-    // jumps by rolling through it or outruns, and the blow itself lands on a hero who stayed close.
-    static EnemySkillData JumpSlam(string name, float reach, float nearest, float cooldown, float shy, float ratio) =>
-        Skill(name, 1, ratio, [Within(reach), Outside(nearest), Cooldown(cooldown)],
-            MarkHero(-shy), LookAtMark(720f), Play(WindUpClip, 0.7f),
-            Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.08f, f4: 0.25f, i1: LeapClip),
-            Spawn(Step(SkillEffectId.CreateShockWave, f1: ShockwaveSpeed, i1: 1), LevelEntityId.EnemyShockwave),
-            Strike(SlamClip));
-
-    // Rings of this speed cross the hero's reach of the arena in about two seconds.
-    const float ShockwaveSpeed = 5f;
-
-    // Once hurt, and until it is down to half its health, calls its mobs in beside it and stands by out of the hero's
-    // aim, roaring, until the hero has beaten every one; only then does it fight on (its runtime brings it back into aim).
-    static EnemySkillData CallMobs(string name, EnemyId mob, int count, float belowHealth, float aboveHealth, float cooldown) =>
-        Skill(name, 2, 1f, [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = belowHealth },
-                new() { conditionId = SkillConditionId.HpMoreThanPercentage, float1 = aboveHealth },
-                new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
-            Play(WindUpClip, 0.8f),
-            Mob(Step(SkillEffectId.SummonMob, f1: 2.5f, f2: 0.3f, i1: count, b1: true), mob),
-            Step(SkillEffectId.WaitForAllMobsDead),
-            Play(ReelClip, 0.6f),
-            Step(SkillEffectId.EndSkill));
-
-    // Every so often, whatever else it does, a bomb charges under the hero's feet: its ring grows until the blast.
-    static EnemySkillData BombUnderHero(string name, float radius, float delay, float every, float ratio) =>
-        Passive(Skill(name, 0, ratio, [Within(10f), Cooldown(every)],
-            Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: radius, f3: delay, i1: 1), LevelEntityId.EnemyDelayBomb)), SkillType.PassiveTrigger);
 
     // Every so often the spikes nearest the hero jab up: the hero keeps off the plates in the floor.
     static EnemySkillData SetOffSpikes(string name, int count, float every) =>

@@ -6,12 +6,15 @@ using static Velm.Game.App.LookParts;
 namespace Velm.Game.Enemies;
 
 /// <summary>
-/// The templates of the scorpion boss and the two seals beyond their bodies: the scorpion's tail with the point its
+/// The templates of the orc, the scorpions and the two seals beyond their bodies: the orc's axe and the point its
+/// wave leaves from; the scorpion's tail with the point its
 /// spikes leave from and its claws; the seal's stone with its glowing orb, the second seal's stone with a face; and
 /// their skills' event steps bound by name to the runtime or the effects controller.
 /// </summary>
 public static class LastMiniBossLooks
 {
+    public static readonly Color AxeHaftColor = new(0.4f, 0.26f, 0.14f);
+    public static readonly Color AxeBladeColor = new(0.7f, 0.72f, 0.75f);
     public static readonly Color ScorpionShellColor = new(0.55f, 0.25f, 0.12f);
     public static readonly Color OrbColor = new(0.45f, 0.85f, 1f);
     public static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
@@ -26,6 +29,8 @@ public static class LastMiniBossLooks
 
     public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
     {
+        EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
+        EnemyId.SandScorpion => o.AddComponent<ScorpionEnemyRuntime>(),
         EnemyId.ScorpionBoss => o.AddComponent<ScorpionBossEnemyRuntime>(),
         EnemyId.MushroomMiniBoss => o.AddComponent<MushroomMiniBossEnemyRuntime>(),
         EnemyId.MushroomOnCloudMiniBoss => o.AddComponent<MushroomOnCloudMiniBossEnemyRuntime>(),
@@ -37,6 +42,8 @@ public static class LastMiniBossLooks
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
     {
+        EnemyId.OrcMiniBoss => model.AddComponent<OrcMiniBossEnemyVFXController>(),
+        EnemyId.SandScorpion => model.AddComponent<ScorpionEnemyVFXController>(),
         EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyVFXController>(),
         EnemyId.MushroomMiniBoss => model.AddComponent<MushroomMiniBossEnemyVFXController>(),
         EnemyId.MushroomOnCloudMiniBoss => model.AddComponent<MushroomOnCloudMiniBossVFXController>(),
@@ -49,6 +56,8 @@ public static class LastMiniBossLooks
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
     {
+        EnemyId.OrcMiniBoss => model.AddComponent<OrcMiniBossEnemyAnimatorController>(),
+        EnemyId.SandScorpion => model.AddComponent<ScorpionEnemyAnimatorController>(),
         EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
         EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyAnimatorController>(),
         EnemyId.RedGreenStreetLight => model.AddComponent<RedGreenLightAnimatorController>(),
@@ -57,6 +66,8 @@ public static class LastMiniBossLooks
 
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
     {
+        EnemyId.OrcMiniBoss => new OrcMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.SandScorpion => new ScorpionEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.ScorpionBoss => new ScorpionBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.MushroomMiniBoss => new MushroomMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.MushroomOnCloudMiniBoss => new MushroomOnCloudMiniBossVFXController().GetDependentResourcesAssetMetadata(),
@@ -69,7 +80,7 @@ public static class LastMiniBossLooks
 
     /// <summary>These kinds strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
-        runtime is ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime or MushroomMiniBossEnemyRuntime
+        runtime is OrcMiniBossEnemyRuntime or ScorpionEnemyRuntime or ScorpionBossEnemyRuntime or SealOfKnightsEnemyRuntime or SealOfKnightsV2EnemyRuntime or MushroomMiniBossEnemyRuntime
             or MushroomOnCloudMiniBossEnemyRuntime or RedGreenLightEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
@@ -78,6 +89,29 @@ public static class LastMiniBossLooks
         ArgumentNullException.ThrowIfNull(model);
         switch (vfx)
         {
+            case OrcMiniBossEnemyVFXController v:
+                var orc = (OrcMiniBossEnemyRuntime)runtime;
+                // An axe in the right hand, its blade up; the wave leaves from before the chest.
+                var axe = Child(model, "Axe");
+                axe.Transform.LocalPosition = new Vector3(radius + 0.2f, height * 0.55f, radius * 0.4f);
+                Shape(runtime, axe, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 1.6f, 0.2f), AxeHaftColor);
+                Shape(runtime, axe, "Blade", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.1f, 0.5f, 0.6f), AxeBladeColor);
+                v.axeTip = Point(axe, "AxeTip", new Vector3(0f, 0.8f, 0.3f));
+                var shooter = Point(model, "Shooter", new Vector3(0f, height * 0.4f, radius + 0.3f));
+                orc.shooterTransform = shooter;
+                v.shooterTransform = shooter;
+                break;
+            case ScorpionEnemyVFXController v:
+                var scorpion = (ScorpionEnemyRuntime)runtime;
+                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.8f, -radius * 0.8f), new Vector3(0.2f, height * 0.45f, 0.2f),
+                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
+                var sting = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                v.tailTransform = sting;
+                scorpion.tailTransform = sting;
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.6f, 0.25f, radius * 0.9f),
+                        new Vector3(0.3f, 0.2f, 0.5f), ScorpionShellColor);
+                break;
             case ScorpionBossEnemyVFXController v:
                 var boss = (ScorpionBossEnemyRuntime)runtime;
                 Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.7f, -radius * 0.8f), new Vector3(0.35f, height * 0.45f, 0.35f),
@@ -153,6 +187,18 @@ public static class LastMiniBossLooks
         var events = step.events;
         switch (runtime, vfx, name)
         {
+            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.CircleAttack)):
+                events.Add(r, name, x => x.CircleAttack()); return true;
+            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.StompAttack)):
+                events.Add(r, name, x => x.StompAttack()); return true;
+            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.ComboAttack)):
+                events.Add(r, name, x => x.ComboAttack()); return true;
+            case (_, OrcMiniBossEnemyVFXController v, _) when BindOrcEffect(events, v, name):
+                return true;
+            case (_, ScorpionEnemyVFXController v, nameof(ScorpionEnemyVFXController.CreateLineAttackChargeEffect)):
+                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case (_, ScorpionEnemyVFXController v, nameof(ScorpionEnemyVFXController.CreateShootEffect)):
+                events.Add(v, name, x => x.CreateShootEffect()); return true;
             case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.IsUnderGround)):
                 var under = step.bool1;
                 events.Add(r, name, x => x.IsUnderGround = under); return true;
@@ -199,6 +245,25 @@ public static class LastMiniBossLooks
                 events.Add(v, name, x => x.CreateHelpMeSound()); return true;
             default:
                 return false;
+        }
+    }
+
+    static bool BindOrcEffect(BoundEventList events, OrcMiniBossEnemyVFXController v, string name)
+    {
+        switch (name)
+        {
+            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
+            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
+            case nameof(v.CreateLineAttackChargeEffect): events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
+            case nameof(v.CreateLineAttackEffect): events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
+            case nameof(v.CreateStompAttackChargeEffect): events.Add(v, name, x => x.CreateStompAttackChargeEffect()); return true;
+            case nameof(v.CreateStompAttackEffect): events.Add(v, name, x => x.CreateStompAttackEffect()); return true;
+            case nameof(v.CreateConeAttackChargeEffect): events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
+            case nameof(v.CreateConeAttackR2LEffect): events.Add(v, name, x => x.CreateConeAttackR2LEffect()); return true;
+            case nameof(v.CreateConeAttackL2REffect): events.Add(v, name, x => x.CreateConeAttackL2REffect()); return true;
+            case nameof(v.CreateComboGlowEffect): events.Add(v, name, x => x.CreateComboGlowEffect()); return true;
+            case nameof(v.DestroyComboGlowEffect): events.Add(v, name, x => x.DestroyComboGlowEffect()); return true;
+            default: return false;
         }
     }
 

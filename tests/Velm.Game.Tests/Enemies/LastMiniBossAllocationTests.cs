@@ -6,7 +6,7 @@ using Velm.Game.Tests.App;
 namespace Velm.Game.Tests.Enemies;
 
 /// <summary>
-/// What the scorpion boss's and the mushroom's skills and the burning strips cost the frame thread once warm, fighting a
+/// What the orc's, the scorpions' and the mushroom's skills and the burning strips cost the frame thread once warm, fighting a
 /// hero who cannot fall. (The mushroom on the cloud is not here yet: its fan of the framework's homing shots still
 /// allocates once warm.)
 /// </summary>
@@ -16,6 +16,8 @@ public class LastMiniBossAllocationTests
     [Theory]
     [InlineData(EnemyId.ScorpionBoss)]
     [InlineData(EnemyId.MushroomMiniBoss)]
+    [InlineData(EnemyId.OrcMiniBoss)]
+    [InlineData(EnemyId.SandScorpion)]
     public void A_warm_fight_of_three_of_a_last_mini_boss_beside_four_burning_strips_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

@@ -81,7 +81,54 @@ public sealed class RedGreenLightRoomTests
     }
 
     [Fact]
-    public void At_the_end_of_its_time_the_light_freezes_dark_the_room_pays_and_the_light_leaves_at_the_next_wave()
+    public void Fifteen_coins_lie_about_the_light_apart_from_one_another_and_the_timer_shows_the_time_left()
+    {
+        using var world = RoomStart(out var room);
+        var coins = room.TouchableCoins.ToList();
+        Assert.Equal(RedGreenLightQTERuntime.CoinCount, coins.Count);
+        var arena = Velm.Game.Battle.Arena.EnvironmentManager.Instance!.CurrentEnvironment!.GetMinRadius();
+        Assert.True(world.StepUntil(() => room.QTEStarted, 5f));
+        var timer = room.TimerPopup!;
+        Assert.Equal("25.0", timer.countDownText!.Content);
+        Assert.False(timer.start321CounterText!.SceneObject.ActiveSelf);
+        foreach (var coin in coins)
+        {
+            var from = coin.Transform.Position with { Y = 0f };
+            Assert.InRange(from.Length(), RedGreenLightQTERuntime.CoinRingInner - 0.01f, MathF.Min(arena, RedGreenLightQTERuntime.CoinRingOuterLimit) * 1.23f);
+            Assert.All(coins.Where(c => c != coin), c => Assert.True(Vector3.Distance(from, c.Transform.Position with { Y = 0f }) >= 0.99f));
+        }
+        world.StepSeconds(2f);
+        Assert.Equal(RedGreenLightTimerPopup.Seconds(room.RemainQTEDuration), timer.countDownText.Content);
+        Assert.InRange(room.RemainQTEDuration, 22.5f, 23.5f);
+    }
+
+    [Fact]
+    public void Coins_rolled_over_are_counted_and_fly_to_the_hero_and_the_pay_is_the_share_taken()
+    {
+        using var world = RoomStart(out var room);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        Assert.True(world.StepUntil(() => room.QTEStarted, 5f));
+        var lying = room.TouchableCoins.ToList();
+        // The hero rolls about the light, on green and red alike; each coin it passes over is its.
+        Key[] rolls = [Key.Up, Key.Left, Key.Left, Key.Down, Key.Right, Key.Right, Key.Up, Key.Left];
+        var i = 0;
+        var stillLying = lying.Count;
+        while (!room.IsCompleted)
+        {
+            stillLying = room.TouchableCoins.Count;
+            world.Press(rolls[i++ % rolls.Length], 0, 0.05f);
+            world.Step(12);
+        }
+        var taken = room.CollectCoinCount;
+        Assert.True(taken > 0, "the hero's rolls passed over no coin");
+        Assert.InRange(lying.Count - stillLying, taken - 1, taken);
+        Assert.Empty(room.TouchableCoins);
+        Assert.Equal(GameEquations.RedGreenLightMoneyReward(taken / (float)RedGreenLightQTERuntime.CoinCount), room.ObtainedReward.GetItemAmount(ItemId.MO));
+        Assert.False(hero.IsDead);
+    }
+
+    [Fact]
+    public void At_the_end_of_its_time_the_light_freezes_dark_the_room_pays_its_result_offers_the_pack_and_the_light_leaves_at_the_next_wave()
     {
         using var world = RoomStart(out var room);
         var light = room.StreetLight!;
@@ -89,15 +136,43 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal(LightState.None, light.CurrentLightState);
         Assert.Equal(LightState.None, light.VfxController!.ShownLight);
         Assert.False(light.SkillInUse);
-        Assert.Equal(GameEquations.RedGreenLightMoneyReward(0f), room.ObtainedReward.GetItemAmount(ItemId.MO));
+        Assert.Equal(0, room.CollectCoinCount);
+        Assert.Empty(room.TouchableCoins);
+        var money = GameEquations.RedGreenLightMoneyReward(0f);
+        Assert.Equal(money, room.ObtainedReward.GetItemAmount(ItemId.MO));
         // Read from the hero's side, which the doll faces, a 3 lights its right-hand bars: the doll's −X.
         var count = light.VfxController._countDownTextMesh!;
         count.text = "3";
         var lit = count.bars.Where(b => b!.SceneObject.ActiveSelf && b.Transform.LocalPosition.X != 0f).ToList();
         Assert.Equal(2, lit.Count);
         Assert.All(lit, b => Assert.True(b!.Transform.LocalPosition.X < 0f));
+
+        // The result counts the money up; the back key does nothing until the paid offer is out.
+        var popup = RewardShown(world, room);
+        Assert.EndsWith(money.ToString(System.Globalization.CultureInfo.InvariantCulture), popup._moneyCountText!.Content);
+        Assert.False(Velm.Game.App.PopupManager.Instance!.TryHandleBackKey());
+        Assert.True(popup.IsOpened);
+        RealContent.ClickShown(world, popup._getFreeButton);
+        Assert.True(world.StepUntil(() => popup.OfferShown, 3f));
+        Assert.EndsWith("100000", popup._moneyCountText.Content);
+        Assert.True(popup._priceButton!.SceneObject.ActiveSelf);
+        // No purchase flow sells the pack here: a tap on its price says so and changes nothing.
+        RealContent.ClickShown(world, popup._priceButton);
+        Assert.Contains(world.Lines(LogLevel.Error), l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin);
+        Assert.True(popup._priceButton.Interactable);
+        Assert.True(popup.IsOpened);
+        Assert.True(light.SceneObject.ActiveSelf);
+        RealContent.ClickShown(world, popup._closeOverrideButton);
+        Assert.True(world.StepUntil(() => !popup.IsOpened, 2f));
         Assert.True(world.StepUntil(() => !light.SceneObject.ActiveSelf, 30f));
         // A run resumed at the room clamps its shard drops to its one fight: that line is the level's, not the room's.
-        Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)));
+        Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)
+            && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal)));
+    }
+
+    static RedGreenLightRewardPopup RewardShown(TestWorld world, RedGreenLightQTERuntime room)
+    {
+        Assert.True(world.StepUntil(() => room.redGreenLightRewardPopup is { IsOpened: true, IsTweening: false }, 5f), "the result never opened");
+        return room.redGreenLightRewardPopup!;
     }
 }

@@ -8,7 +8,7 @@ using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.Status;
 
-/// <summary>Armour, rings and execution on enemies of the first fight, and the orc's and dragon's own passives.</summary>
+/// <summary>Armour, rings and execution on enemies of the first fight, and the dragon's own passives.</summary>
 public class EnemySideStatusTests
 {
     /// <summary>The first fight with the hero's attack, its powers' curse (+<paramref name="curse"/> damage taken for 4 s) and the rows <paramref name="tables"/> changes.</summary>
@@ -65,6 +65,8 @@ public class EnemySideStatusTests
     public void A_timed_armour_shows_its_bubble_until_its_time_is_up_and_then_breaks_it()
     {
         using var world = FirstFight();
+        // No kind of the first fight wears armour of its own: its bubble is loaded as a wave that fields one would load it.
+        world.Preload(new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyShieldEffect));
         var dog = world.SpawnEnemy("Dog[p[0;3]]");
         var armour = new EnemyArmorStatus(0.5f, noVFX: false, duration: 2f);
 
@@ -162,43 +164,6 @@ public class EnemySideStatusTests
         Assert.Equal(!armoured, golem.IsDead);
         if (armoured) Assert.Equal(hp - AttackData.RoundHalfToEven(0.7f * hp), golem.CurrentHp);
         Assert.False(golem.CurrentEnemyState.ContainStatus(StatusID.EnemyExecution));
-    }
-
-    [Fact]
-    public void The_orc_burns_a_hero_inside_its_ring_and_hardens_below_half_health_keeping_its_armour_through_its_skills()
-    {
-        using var world = FirstFight();
-        var hero = world.Hero();
-        var orc = world.SpawnEnemy("OrcMiniBoss[p[0;3]]");
-        var hits = HitsOnHero();
-        world.Step();
-
-        var ring = Assert.IsType<EnemyFireRingStatus>(orc.CurrentEnemyState.GetStatus(StatusID.EnemyFireRing));
-        Assert.NotNull(ring.BurningRingEffect);
-        Assert.False(orc.CurrentEnemyState.ContainStatus(StatusID.EnemyArmor));
-
-        orc.SetHpPercentage(0.4f);
-        world.Step();
-        Assert.True(orc.CurrentEnemyState.ContainStatus(StatusID.EnemyArmor));
-        Assert.Equal(0.7f, orc.DamageReductionMult, 5);
-        var used = orc.SkillSet.Where(s => s.skillType == SkillType.Active).Sum(s => s.activatedTimes);
-        // The orc closes in, strikes and chains its skills; the hero stands inside its ring the while.
-        Assert.True(world.StepUntil(() =>
-        {
-            hero.RemoveStatus(StatusID.HurtInvincible);
-            hero.CurrentHp = hero.MaxHp;
-            return orc.SkillSet.Where(s => s.skillType == SkillType.Active).Sum(s => s.activatedTimes) >= used + 3;
-        }, 30f));
-        Assert.True(orc.CurrentEnemyState.ContainStatus(StatusID.EnemyArmor));
-        Assert.Contains(hits, h => h is { Skill: EnemyFireRingStatus.RingSkillName, Type: DamageType.Burn });
-
-        orc.SetHpPercentage(0.9f);
-        world.Step();
-        Assert.False(orc.CurrentEnemyState.ContainStatus(StatusID.EnemyArmor));
-        Assert.Equal(1f, orc.DamageReductionMult);
-        orc.KillSelf();
-        Assert.Empty(orc.CurrentEnemyState.Statuses);
-        Assert.Null(ring.BurningRingEffect);
     }
 
     [Fact]

@@ -129,6 +129,12 @@ public static class RealContent
             ClickShown(world, slot.middleDrawButton, slot.drawButton);
             return;
         }
+        // The red-light room's result is claimed, then its paid offer closed.
+        if (room is Velm.Game.Rooms.RedGreenLightQTERuntime { redGreenLightRewardPopup: { IsOpened: true, IsTweening: false } light })
+        {
+            ClickShown(world, light._getFreeButton, light.OfferShown ? light._closeOverrideButton : null);
+            return;
+        }
         if (room is Velm.Game.Rooms.SpinWheelRewardQTERuntime { spinWheelRewardPopup: { IsOpened: true, IsTweening: false, IsSpining: false } wheel })
         {
             ClickShown(world, wheel.spinButton, wheel.refuseButton);

@@ -11,6 +11,8 @@ public class MiniBossTrialLevelTests
     [InlineData("Trial_DragonBoss", EnvironmentId.IceLand, EnemyId.DragonBoss)]
     [InlineData("Trial_FlyingMageBoss", EnvironmentId.IceLand, EnemyId.FlyingMageBoss)]
     [InlineData("Trial_DualAxeOrcMiniBoss", EnvironmentId.IceLand, EnemyId.DualAxeOrcMiniBoss)]
+    [InlineData("Trial_Scorpions", EnvironmentId.SandyArena, EnemyId.SandScorpion)]
+    [InlineData("Trial_OrcMiniBoss", EnvironmentId.GreenPlain, EnemyId.OrcMiniBoss)]
     public void A_trial_level_plays_its_waves_in_its_arena_and_each_foe_it_fields_loads(string levelId, EnvironmentId arena, EnemyId star)
     {
         using var world = TestWorld.Create().InBattle();

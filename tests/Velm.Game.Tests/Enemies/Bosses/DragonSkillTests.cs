@@ -296,6 +296,7 @@ public class DragonSkillTests
         dragon.AddStatus(new Velm.Game.Status.StunnedStatus(0.5f, true), false);
 
         Assert.False(dragon.OnGround, "the cancel set the dragon down");
+        Assert.Equal(BaseBossDragonEnemyRuntime.AirborneCameraOffsetScale, dragon.CameraOffsetScale);
         Assert.True(world.StepUntil(() => dragon.OnGround, 10f), "the dragon never landed: " + string.Join(", ", dragon.SkillSet.Select(s => s.skillName + "×" + s.activatedTimes)) + " last " + dragon.LastSkillName + " in use " + dragon.SkillInUse + " cc " + dragon.IsCrowdControlled);
         Assert.True(world.StepUntil(() => !dragon.SkillInUse, 3f));
         Assert.False(dragon.IsJumping, "it landed still in the air");

@@ -3,7 +3,8 @@
 # (Velm.PlayTo, with the developer loadout a blind player needs to outlast the fire dragon) up to the ice dragon's wave
 # (3) or the crystal dragon's (4), and the window resumes it there on the same data folder, fought by a blind script
 # of swings, side rolls and dashes, a screenshot about every second: the ice dragon's box of walls and its exit, its
-# airborne twin's wind dragging the hero, or the crystal dragon's crystal form with its marked side.
+# airborne twin's wind dragging the hero, or the crystal dragon's crystal form with its marked side. A fallen hero
+# takes the revive popup's free revive (its Free button), so the fight goes on to the later skills.
 # Usage (from the checkout's root): tools/Playtests/dragons-later-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 set -eu
@@ -20,6 +21,7 @@ script="$out/script.txt"
     for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
     [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
+    [ $((i % 6)) -eq 5 ] && { echo "click 640 380"; echo "wait 0.2"; }
     printf 'shot %03d-fight\n' $((i + 1))
   done
 } > "$script"

@@ -28,7 +28,7 @@ public class DragonDeathTests
             if (step.effectId is SkillEffectId.ShootProjectile or SkillEffectId.WaitForXSeconds) step.float1 = 5f;
         // The first wave's foes are gone, so that the dragon is the hero's one target.
         foreach (var foe in world.EnemyManager().Enemies.Where(e => e != dragon).ToList()) foe.KillSelf();
-        var effects = dragon.FireVfxController!;
+        var effects = dragon.EnemyVfxController!;
         var entities = LevelEntityManager.Instance!;
         List<ProjectileObject> Waiting() => entities.LevelEntities.OfType<ProjectileObject>().Where(p => p.IsListed && ReferenceEquals(p.Owner, dragon) && !p.IsShot).ToList();
         Assert.True(world.StepUntil(() => Waiting().Count > 0 && effects.fireInMouthEffect is not null, 20f), "the fan never gathered");
@@ -56,7 +56,7 @@ public class DragonDeathTests
         var (world, _, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossIceDragon, 6f);
         using var _ = world;
         world.HoldEnemyAttacks();
-        var effects = Assert.IsType<BossIceDragonEnemyRuntime>(boss).IceVfxController!;
+        var effects = Assert.IsType<BossIceDragonEnemyRuntime>(boss).EnemyVfxController!;
         effects.CreateDragPlayerEffect(0, 3f);
         var pull = effects.dragPlayerEffect;
         Assert.NotNull(pull);

@@ -2,7 +2,9 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
+using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
@@ -101,6 +103,184 @@ public class DragonSkillTests
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
+    public static TheoryData<EnemyId, string, float, bool> TelegraphedSkills => new()
+    {
+        { EnemyId.BossFireDragon, EnemySkillSets.DragonDashSkill, 9f, false },
+        { EnemyId.BossFireDragon, EnemySkillSets.DragonClawSkill, 3.5f, false },
+        { EnemyId.BossFireDragon, EnemySkillSets.DragonTailSkill, 3.5f, false },
+        { EnemyId.BossFireDragon, EnemySkillSets.DragonDiveSkill, 11f, false },
+        { EnemyId.BossFireDragon, "AirborneFireball", 6f, true },
+        { EnemyId.BossIceDragon, EnemySkillSets.DragonDashSkill, 9f, false },
+        { EnemyId.BossIceDragon, EnemySkillSets.DragonClawSkill, 3.5f, false },
+        { EnemyId.BossIceDragon, EnemySkillSets.DragonTailSkill, 3.5f, false },
+        { EnemyId.BossIceDragon, EnemySkillSets.DragonDiveSkill, 11f, false },
+        { EnemyId.BossCrystalDragon, EnemySkillSets.DragonDashSkill, 9f, false },
+        { EnemyId.BossCrystalDragon, EnemySkillSets.CrystalLaserSkill, 6f, false },
+        { EnemyId.BossCrystalDragon, EnemySkillSets.ShockwaveSkill, 3.5f, false },
+        { EnemyId.BossCrystalDragon, EnemySkillSets.CrystalFormSkill, 3f, false },
+        { EnemyId.BossCrystalDragon, EnemySkillSets.LaserChainSkill, 7f, false },
+        { EnemyId.BossFireDragonAirborne, "AirborneFireball", 6f, false },
+    };
+
+    // What the first warning of a skill must be: its shape, its colour (red for a blow a roll dodges, blue for one it
+    // does not), its reach as the boss's own range, how long it fills, how long it stays after, and how long before the
+    // blow it must have been on the ground at least.
+    sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, float Fill, float Extra, float Lead, float Radius = float.NaN,
+        float Degree = float.NaN, float Width = float.NaN, float Length = float.NaN);
+
+    static Telegraph Expected(EnemyRuntime boss, string skill)
+    {
+        const AttackIndicatorColorType red = AttackIndicatorColorType.Normal;
+        const AttackIndicatorColorType blue = AttackIndicatorColorType.Undodgable;
+        switch (boss)
+        {
+            case BaseBossDragonEnemyRuntime d when skill == EnemySkillSets.DragonDashSkill:
+                return new(typeof(GroundlineAttackIndicator), red, 2f, 10f, 2f, Width: d.dashAttackRangeData.width);
+            case BaseBossDragonEnemyRuntime d when skill == EnemySkillSets.DragonClawSkill:
+                return new(typeof(ConeAttackIndicator), red, 1.5f, 0f, 1.5f, d.clawAttackRangeData.radius, d.clawAttackRangeData.degree);
+            case BaseBossDragonEnemyRuntime d when skill == EnemySkillSets.DragonTailSkill:
+                return new(typeof(ConeAttackIndicator), red, 1.5f, 0f, 1.5f, d.tailAttackRangeData.radius, d.tailAttackRangeData.degree);
+            case BaseBossDragonEnemyRuntime d when skill == EnemySkillSets.DragonDiveSkill:
+                return new(typeof(CircleAttackIndicator), red, 2f, 0f, 2f, d.diveAttackRangeData.radius);
+            case BossCrystalDragonEnemyRuntime c when skill == EnemySkillSets.DragonDashSkill:
+                return new(typeof(GroundlineAttackIndicator), red, 0.75f, 10f, 0.75f, Width: c.dashAttackRangeData.width);
+            case BossCrystalDragonEnemyRuntime c when skill is EnemySkillSets.CrystalLaserSkill or EnemySkillSets.LaserChainSkill:
+                return new(typeof(GroundlineAttackIndicator), blue, 1.25f, 0f, 1.25f, Width: c.laserAttackRangeData.width, Length: c.laserAttackRangeData.length);
+            case BossCrystalDragonEnemyRuntime c when skill == EnemySkillSets.ShockwaveSkill:
+                return new(typeof(CircleAttackIndicator), red, 1.5f, 0f, 1.5f, c.shockwaveCircleAttackRangeData.radius);
+            // The circle fills a second past the explosion, which comes when the charge is over.
+            case BossCrystalDragonEnemyRuntime c when skill == EnemySkillSets.CrystalFormSkill:
+                return new(typeof(CircleAttackIndicator), blue, c.crystalExplodeChargeDuration + 1f, 0f, c.crystalExplodeChargeDuration,
+                    c.crystalExplodeRangeData.radius);
+        }
+        if (skill == "AirborneFireball")
+        {
+            // The circle under the landing point lasts the fireball's wait, its flight and its charge on the ground.
+            var balls = new List<BossFireDragonLargeFireball>();
+            Scene.FindAll(balls);
+            var ball = Assert.Single(balls, b => b.SceneObject.ActiveSelf);
+            var wait = Assert.Single(boss.SkillSet.Single(s => s.skillName == skill).effects, e => e.levelEntityId == LevelEntityId.BossFireDragonLargeFireball).float1;
+            var total = wait + ball.duration + ball.explodeChargeDuration;
+            return new(typeof(CircleAttackIndicator), ball.undodgableDuringExplode ? blue : red, total, 0f, total, ball.explodeRadius);
+        }
+        throw new InvalidOperationException("no telegraph written down for " + skill);
+    }
+
+    // A red warning runs from yellow to red, a blue one from cyan to blue: what the player sees tells them apart.
+    static AttackIndicatorColorType ColourSeen(AttackIndicator shown) =>
+        shown.CurrentColor.B > shown.CurrentColor.R ? AttackIndicatorColorType.Undodgable : AttackIndicatorColorType.Normal;
+
+    [Theory]
+    [MemberData(nameof(TelegraphedSkills))]
+    public void A_dragon_skill_warns_in_its_colour_over_its_reach_for_its_time_before_the_blow(EnemyId id, string skillName, float distance, bool inFlight)
+    {
+        var (world, hero, boss) = BossBeforeHero(id, distance);
+        using var _ = world;
+        var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds);
+        if (inFlight) ((BaseBossDragonEnemyRuntime)boss).OnGround = false;
+        if (skillName == EnemySkillSets.DragonTailSkill) boss.Transform.Forward = Vector3.Normalize((boss.Transform.Position - hero.Transform.Position).RemoveY());
+        var hitAt = float.NaN;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
+        };
+        var shown = new List<AttackIndicator>();
+        AttackIndicator? first = null;
+        Telegraph? expected = null;
+        var warnedAt = float.NaN;
+        var seen = (Colour: AttackIndicatorColorType.Normal, Scale: Vector3.Zero);
+        var end = Time.ScaledTime + 25f;
+        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
+        {
+            world.StepHurtable();
+            if (first is not null) continue;
+            shown.Clear();
+            Scene.FindAll(shown);
+            first = shown.FirstOrDefault(i => i.IsRunning);
+            if (first is null) continue;
+            warnedAt = Time.ScaledTime;
+            seen = (ColourSeen(first), first.Transform.LocalScale);
+            expected = Expected(boss, skillName);
+        }
+
+        Assert.False(float.IsNaN(hitAt), skillName + " never struck");
+        Assert.NotNull(first);
+        var want = expected!;
+        Assert.IsType(want.Kind, first);
+        Assert.Equal(want.Colour, seen.Colour);
+        Assert.Equal(want.Fill + want.Extra, first.EndTime, 3);
+        switch (first)
+        {
+            case CircleAttackIndicator circle: Assert.Equal(want.Radius, circle.Radius, 3); break;
+            case ConeAttackIndicator cone:
+                Assert.Equal(want.Radius, cone.Radius, 3);
+                Assert.Equal(want.Degree, cone.Degree, 3);
+                break;
+            case GroundlineAttackIndicator:
+                Assert.Equal(want.Width, seen.Scale.X, 3);
+                if (!float.IsNaN(want.Length)) Assert.Equal(want.Length, seen.Scale.Z, 3);
+                break;
+        }
+        // The warning is seen one frame after it was laid.
+        Assert.True(hitAt >= warnedAt + want.Lead - 0.1f, skillName + " struck " + (hitAt - warnedAt) + " s after its warning, before its " + want.Lead + " s");
+    }
+
+    // The fire dragon warns of its laser and its meteors' bursts by a red glow on the ground rather than a filling
+    // telegraph: the glow is the size of the blow and stays for the wind-up (the laser's) or the burst's delay (a meteor's).
+    [Theory]
+    [InlineData(EnemySkillSets.FireLaserSkill, 7f)]
+    [InlineData(EnemySkillSets.MeteorSkill, 5f)]
+    public void The_fire_dragon_glows_red_over_the_reach_of_its_laser_and_meteors_for_their_wind_up(string skillName, float distance)
+    {
+        var (world, hero, boss) = BossBeforeHero(EnemyId.BossFireDragon, distance);
+        using var _ = world;
+        var dragon = Assert.IsType<BossFireDragonEnemyRuntime>(boss);
+        var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds);
+        var hitAt = float.NaN;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
+        };
+        static DestroyParticle? Glow()
+        {
+            var all = new List<DestroyParticle>();
+            Scene.FindAll(all);
+            return all.FirstOrDefault(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(nameof(VisualEffectId.GlowRedCircleAttackIndicator), StringComparison.Ordinal));
+        }
+
+        Assert.True(world.StepUntil(() => Glow() is not null, 15f), skillName + " never glowed");
+        var glow = Glow()!;
+        var since = Time.ScaledTime;
+        var owner = glow.Transform.Parent;
+        float radius, seconds;
+        if (skillName == EnemySkillSets.FireLaserSkill)
+        {
+            (radius, seconds) = (dragon.laserAttackRangeData.radius, BossFireDragonEnemyVFXController.LaserGlowSeconds);
+        }
+        else
+        {
+            var meteors = new List<BossFireDragonMeteor>();
+            Scene.FindAll(meteors);
+            var meteor = meteors.First(m => m.SceneObject.ActiveSelf && glow.Transform.IsChildOf(m.Transform));
+            (radius, seconds) = (meteor.explodeAttackRangeData.radius, meteor.explodeDelay);
+        }
+        Assert.Equal(radius, glow.Transform.LossyScale.X * glow.defaultRadius, 3);
+        world.StepSeconds(seconds - 0.1f);
+        Assert.True(glow.SceneObject.ActiveInHierarchy && glow.Transform.Parent == owner, "the glow went before its " + seconds + " s");
+        world.StepSeconds(0.2f);
+        // A pooled glow lent again since would sit under another owner.
+        Assert.False(glow.SceneObject.ActiveInHierarchy && glow.Transform.Parent == owner, "the glow outstayed its " + seconds + " s");
+        if (skillName == EnemySkillSets.FireLaserSkill)
+        {
+            Assert.True(world.StepUntil(() => !float.IsNaN(hitAt), 6f), "the laser never burnt the hero");
+            Assert.True(hitAt >= since + seconds - 0.1f, "the laser burnt " + (hitAt - since) + " s into its " + seconds + " s glow");
+        }
+    }
+
     [Fact]
     public void A_dragon_stunned_in_the_air_stays_flying_and_its_landing_skill_brings_it_down()
     {
@@ -116,6 +296,7 @@ public class DragonSkillTests
         dragon.AddStatus(new Velm.Game.Status.StunnedStatus(0.5f, true), false);
 
         Assert.False(dragon.OnGround, "the cancel set the dragon down");
+        Assert.Equal(BaseBossDragonEnemyRuntime.AirborneCameraOffsetScale, dragon.CameraOffsetScale);
         Assert.True(world.StepUntil(() => dragon.OnGround, 10f), "the dragon never landed: " + string.Join(", ", dragon.SkillSet.Select(s => s.skillName + "×" + s.activatedTimes)) + " last " + dragon.LastSkillName + " in use " + dragon.SkillInUse + " cc " + dragon.IsCrowdControlled);
         Assert.True(world.StepUntil(() => !dragon.SkillInUse, 3f));
         Assert.False(dragon.IsJumping, "it landed still in the air");

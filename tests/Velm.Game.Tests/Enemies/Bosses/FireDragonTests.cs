@@ -129,7 +129,7 @@ public class FireDragonTests
     {
         var (world, dragon) = Dragon();
         using var _ = world;
-        var effects = dragon.FireVfxController!;
+        var effects = dragon.EnemyVfxController!;
         effects.CreateGroundFireballMouthEffect();
         var fire = effects.fireInMouthEffect;
         Assert.NotNull(fire);

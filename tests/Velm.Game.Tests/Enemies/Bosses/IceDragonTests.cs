@@ -213,7 +213,7 @@ public class IceDragonTests
     {
         var (world, hero, dragon, pull) = PullingDragon();
         using var _ = world;
-        var vfx = dragon.IceVfxController!;
+        var vfx = dragon.EnemyVfxController!;
 
         Assert.True(world.StepUntil(() => vfx.dragPlayerEffect is not null, 10f), "the pull never began; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
         Assert.True(pull.activatedTimes > 0);
@@ -260,7 +260,7 @@ public class IceDragonTests
     {
         var (world, _, dragon, _) = PullingDragon();
         using var _ = world;
-        var vfx = dragon.IceVfxController!;
+        var vfx = dragon.EnemyVfxController!;
         Assert.True(world.StepUntil(() => vfx.dragPlayerEffect is not null, 10f), "the pull never began");
         var swirl = vfx.dragPlayerEffect!;
 

@@ -92,6 +92,8 @@ public class BaseBossDragonEnemyRuntime : BossEnemyRuntime
     {
         base.CancelAttack();
         isDashing = false;
+        // The cancel brings the camera back to where it began, but a dragon still in the air keeps it pulled back.
+        if (!onGround) CameraOffsetScale = AirborneCameraOffsetScale;
     }
 
     public override bool IsSkillCustomConditionFulfill(string conditionName) =>

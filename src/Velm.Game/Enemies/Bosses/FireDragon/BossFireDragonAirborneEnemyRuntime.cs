@@ -9,6 +9,8 @@ public class BossFireDragonAirborneEnemyRuntime : BossEnemyRuntime
 {
     public Transform? shooterTransform;
 
+    public BossFireDragonAirborneEnemyVFXController? EnemyVfxController => BossParts.Typed<BossFireDragonAirborneEnemyVFXController>(_enemyVfxController, this);
+
     /// <summary>Neither aimed at nor hurt, in every life.</summary>
     public override void Init()
     {
@@ -29,6 +31,8 @@ public class BossFireDragonAirborneEnemyRuntime : BossEnemyRuntime
 public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXController
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public BossFireDragonAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossFireDragonAirborneEnemyRuntime>(_enemyRuntime, this);
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
 

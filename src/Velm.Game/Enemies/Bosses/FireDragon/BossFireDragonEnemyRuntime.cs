@@ -33,7 +33,7 @@ public class BossFireDragonEnemyRuntime : BaseBossDragonEnemyRuntime
     public CircleAttackRangeData laserExplodeAttackRangeData = new(3.5f);
     public Transform? laserShooterTransform;
 
-    public BossFireDragonEnemyVFXController? FireVfxController => BossParts.Typed<BossFireDragonEnemyVFXController>(_enemyVfxController, this);
+    public new BossFireDragonEnemyVFXController? EnemyVfxController => BossParts.Typed<BossFireDragonEnemyVFXController>(_enemyVfxController, this);
 
     /// <summary>Where the laser and its explosion hit: the ground under the laser's point (the dragon's own spot without one).</summary>
     public Vector3 LaserGroundPoint => (laserShooterTransform ?? Transform).Position.RemoveY();

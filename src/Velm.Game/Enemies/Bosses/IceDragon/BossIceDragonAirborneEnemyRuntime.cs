@@ -17,6 +17,8 @@ public class BossIceDragonAirborneEnemyRuntime : BossEnemyRuntime
     public Vector3 windDirection = Vector3.UnitZ;
     public float windEndTime;
 
+    public BossIceDragonAirborneEnemyVFXController? EnemyVfxController => BossParts.Typed<BossIceDragonAirborneEnemyVFXController>(_enemyVfxController, this);
+
     /// <summary>Neither aimed at nor hurt, and no wind until its first turn.</summary>
     public override void Init()
     {
@@ -53,7 +55,7 @@ public sealed class BossIceDragonAirborneEnemyVFXController : EnemyVFXController
 
     public DestroyParticle? dragPlayerEffect;
 
-    BossIceDragonAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceDragonAirborneEnemyRuntime>(_enemyRuntime, this);
+    public BossIceDragonAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceDragonAirborneEnemyRuntime>(_enemyRuntime, this);
 
     public void CreateSummonWindEffect() => AudioManager?.PlayAudioId(AudioId.BossIceDragonSummonWind, 1f);
 

@@ -38,7 +38,7 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
     readonly List<KeptDelayedCall> _shieldDrops = new();
     readonly List<KeptDelayedCall> _exitOpenings = new();
 
-    public BossIceDragonEnemyVFXController? IceVfxController => BossParts.Typed<BossIceDragonEnemyVFXController>(_enemyVfxController, this);
+    public new BossIceDragonEnemyVFXController? EnemyVfxController => BossParts.Typed<BossIceDragonEnemyVFXController>(_enemyVfxController, this);
 
     /// <summary>The shield is up; lowering it bursts its effect.</summary>
     public bool IsBlocking
@@ -47,7 +47,7 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
         set
         {
             isBlocking = value;
-            if (!value) IceVfxController?.DestroyShieldEffect();
+            if (!value) EnemyVfxController?.DestroyShieldEffect();
         }
     }
 
@@ -116,7 +116,7 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
         base.CancelAttack();
         playerHitBlock = false;
         // A raised shield lasts its time; one already lowered leaves no effect behind.
-        if (!isBlocking) IceVfxController?.DestroyShieldEffect();
+        if (!isBlocking) EnemyVfxController?.DestroyShieldEffect();
     }
 
     public override bool IsSkillCustomConditionFulfill(string conditionName) => conditionName switch

@@ -232,4 +232,9 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    // The cave bosses' entities, numbered apart from the other bosses' families.
+    BossCaveMonsterLineSpike = 1251,
+    BossCaveMonsterDragSpike = 1252,
+    BossCaveMonsterShockWave = 1253,
+    BossCaveMushroomWall = 1254,
 }

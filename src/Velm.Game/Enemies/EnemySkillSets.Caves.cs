@@ -37,9 +37,9 @@ public static partial class EnemySkillSets
 
     static KindSkills? CaveSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
-        EnemyId.BossCaveMonster => Kind(id, 2.5f, 1, 1, DigDown(), DigUp(), LineSpikes(), DragSpikes(), CaveCone(), PoisonOnGround(9f), CaveShockWave(8f),
-            Retreat(12f)),
-        EnemyId.BossCaveMushroom => Kind(id, 2.5f, 1, 1, WallBox(18f), JumpAcross(11f), JumpOnHero(5f), SpreadPoison(8f), MushroomPush(10f), PoisonCloud(12f)),
+        EnemyId.BossCaveMonster => Kind(id, 2.5f, 1, 1, CaveDigDown(), CaveDigUp(), CaveLineSpikes(), CaveDragSpikes(), CaveCone(), CavePoisonOnGround(9f), CaveShockWave(8f),
+            CaveRetreat(12f)),
+        EnemyId.BossCaveMushroom => Kind(id, 2.5f, 1, 1, MushroomWallBox(18f), MushroomJumpAcross(11f), MushroomJumpOnHero(5f), MushroomSpreadPoison(8f), MushroomPush(10f), MushroomPoisonCloud(12f)),
         _ => null,
     };
 
@@ -59,23 +59,23 @@ public static partial class EnemySkillSets
 
     // ---- the cave monster ------------------------------------------------------------------------------------------------
 
-    static EnemySkillData DigDown() => Skill(CaveDigDownSkill, 2, 1f, [CaveAbove(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigDownCondition)],
+    static EnemySkillData CaveDigDown() => Skill(CaveDigDownSkill, 2, 1f, [CaveAbove(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigDownCondition)],
         Events(nameof(MonsterFx.CreateDrillingEffect)), Play(WindUpClip, 0.8f), Value(Events(nameof(Monster.IsUnderGround)), true),
         Events(nameof(Monster.HideBody)), Events(nameof(Monster.ResetSkillsRemainUntilDigUp)), Breath(), Step(SkillEffectId.EndSkill));
 
     // The circle warns just short of where the hero stood; the monster comes up there once it has filled.
-    static EnemySkillData DigUp() => Skill(CaveDigUpSkill, 2, 1.2f, [CaveBelow(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigUpCondition)],
+    static EnemySkillData CaveDigUp() => Skill(CaveDigUpSkill, 2, 1.2f, [CaveBelow(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigUpCondition)],
         MarkHero(-1f), Events(nameof(MonsterFx.CreateCircleAttackChargeEffect)), Wait(MonsterFx.CircleChargeSeconds), Step(SkillEffectId.Teleport, i1: 0),
         Events(nameof(Monster.ShowBody)), Value(Events(nameof(Monster.IsUnderGround)), false), Events(nameof(Monster.DigUpAttack)),
         Events(nameof(MonsterFx.CreateCircleAttackEffect)), Events(nameof(Monster.ResetSkillsRemainUntilDigDown)), Play(SlamClip, 0.6f),
         Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData LineSpikes() => Skill(Monster.LineSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
+    static EnemySkillData CaveLineSpikes() => Skill(Monster.LineSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
         Events(nameof(Monster.DecrementSkillsRemainUntilDigUp)), Wait(0.3f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossCaveMonsterLineSpike, CaveSpikes, f1: 1f, f3: CaveLineSpikeSeconds, f4: 0.2f),
         Wait(CaveLineSpikeSeconds + 0.4f), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData DragSpikes() => Skill(Monster.DragSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
+    static EnemySkillData CaveDragSpikes() => Skill(Monster.DragSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
         Events(nameof(Monster.DecrementSkillsRemainUntilDigUp)), Wait(0.3f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossCaveMonsterDragSpike, CaveSpikes, f1: 1.5f, f3: CaveDragSpikeSeconds, f4: 0.15f),
         Wait(CaveDragSpikeSeconds + 0.4f), Step(SkillEffectId.EndSkill));
@@ -86,7 +86,7 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.EndSkill));
 
     // Lobbed high, each shot warns where it lands on the ring.
-    static EnemySkillData PoisonOnGround(float cooldown) => Skill(Monster.PoisonOnGroundSkill, 0, 0.8f, [CaveAbove(), Cooldown(cooldown)],
+    static EnemySkillData CavePoisonOnGround(float cooldown) => Skill(Monster.PoisonOnGroundSkill, 0, 0.8f, [CaveAbove(), Cooldown(cooldown)],
         Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), LookAtHero(360f), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, CavePoisonShots, f1: 0.3f, f2: 7f, f3: 12f), Wait(1.5f), Step(SkillEffectId.EndSkill));
 
@@ -96,14 +96,14 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossCaveMonsterShockWave, 1, f1: CaveShockWaveSpeed), Breath(), Step(SkillEffectId.EndSkill));
 
     // Crowded, it sinks and slips away to the arena's edge beyond the middle.
-    static EnemySkillData Retreat(float cooldown) => Skill(CaveRetreatSkill, 0, 1f, [CaveAbove(), Within(1.5f), Cooldown(cooldown)],
+    static EnemySkillData CaveRetreat(float cooldown) => Skill(CaveRetreatSkill, 0, 1f, [CaveAbove(), Within(1.5f), Cooldown(cooldown)],
         Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), Events(nameof(MonsterFx.CreateDrillingEffect)), Events(nameof(Monster.HideBody)), Wait(0.6f),
         Step(SkillEffectId.Teleport, i1: 1), Events(nameof(Monster.ShowBody)), Events(nameof(MonsterFx.CreateDrillingEffect)), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the cave mushroom -----------------------------------------------------------------------------------------------
 
     // Four walls about the hero, then a leap in on the boxed hero that no roll escapes; the exit opens first, the rest after.
-    static EnemySkillData WallBox(float cooldown) => Skill(MushroomBoxSkill, 1, 1.2f, [Within(12f), Cooldown(cooldown)],
+    static EnemySkillData MushroomWallBox(float cooldown) => Skill(MushroomBoxSkill, 1, 1.2f, [Within(12f), Cooldown(cooldown)],
         LookAtHero(360f), Events(nameof(Mushroom.PickExitWallIndex)), Value(Events(nameof(Mushroom.TimeToDestroySolidWall)), false),
         Value(Events(nameof(Mushroom.TimeToDestroyExitWall)), false), MushroomWall(0), MushroomWall(1), MushroomWall(2), MushroomWall(3), MarkHero(0f),
         Events(nameof(Mushroom.DelayOpenExitWall), MushroomExitOpenSeconds), Events(nameof(MushroomFx.CreateWallJumpAttackChargeEffect)), Play(WindUpClip, 1.4f),
@@ -120,14 +120,14 @@ public static partial class EnemySkillSets
         Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill),
     ];
 
-    static EnemySkillData JumpAcross(float cooldown) => Skill(MushroomJumpAcrossSkill, 0, 1f, [Cooldown(cooldown)],
+    static EnemySkillData MushroomJumpAcross(float cooldown) => Skill(MushroomJumpAcrossSkill, 0, 1f, [Cooldown(cooldown)],
         [Step(SkillEffectId.MarkCustomPosition, i1: 0), .. MushroomLeap()]);
 
-    static EnemySkillData JumpOnHero(float cooldown) => Skill(MushroomJumpOnHeroSkill, 0, 1f, [Within(10f), Outside(2f), Cooldown(cooldown)],
+    static EnemySkillData MushroomJumpOnHero(float cooldown) => Skill(MushroomJumpOnHeroSkill, 0, 1f, [Within(10f), Outside(2f), Cooldown(cooldown)],
         [MarkHero(-0.5f), .. MushroomLeap()]);
 
     // It breathes in, then spreads poison about itself and leaves a cloud there that crawls after the hero.
-    static EnemySkillData SpreadPoison(float cooldown) => Skill(MushroomSpreadPoisonSkill, 0, 0.4f, [Within(3f), Cooldown(cooldown)],
+    static EnemySkillData MushroomSpreadPoison(float cooldown) => Skill(MushroomSpreadPoisonSkill, 0, 0.4f, [Within(3f), Cooldown(cooldown)],
         Events(nameof(MushroomFx.CreateExplodeAttackChargeEffect)), Play(WindUpClip, MushroomFx.ExplodeChargeSeconds), Events(nameof(MushroomFx.CreateExplodeAttackEffect)),
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: MushroomCloudRadius, f2: 1.5f, f3: 5f, f4: 0f, i1: 1), LevelEntityId.BossCaveMushroomPoisonCloud),
         Wait(1.5f), Events(nameof(MushroomFx.DestroyExplodeAttackEffect)), Step(SkillEffectId.EndSkill));
@@ -137,7 +137,7 @@ public static partial class EnemySkillSets
         Events(nameof(Mushroom.PushOffPlayer)), Breath(), Step(SkillEffectId.EndSkill));
 
     // From afar, a cloud that warns where it rises before it crawls after the hero.
-    static EnemySkillData PoisonCloud(float cooldown) => Skill(MushroomCloudSkill, 0, 0.4f, [Outside(5f), Cooldown(cooldown)],
+    static EnemySkillData MushroomPoisonCloud(float cooldown) => Skill(MushroomCloudSkill, 0, 0.4f, [Outside(5f), Cooldown(cooldown)],
         Play(WindUpClip, 0.6f),
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: MushroomCloudRadius, f2: 2.5f, f3: 6f, f4: 1f, i1: 1), LevelEntityId.BossCaveMushroomPoisonCloud),
         Breath(), Step(SkillEffectId.EndSkill));

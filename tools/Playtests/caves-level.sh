@@ -1,9 +1,9 @@
 #!/bin/bash
 # The cave bosses' waves in the window: a new player's first battle opened on BossRoster_Beasts (--level), its two
-# starting rooms answered (the slots' Spin, then the first ultimate), and the cave monster, then the cave mushroom,
+# starting rooms answered (the slots' Spin, then the first ultimate), and the cave mushroom, then the cave monster,
 # fought by a blind script of swings, side rolls and back rolls with a developer loadout, a screenshot about every two
-# seconds: the monster digging down, its spikes rising and dragging about the hero and its burst back up; then the
-# mushroom's box of walls about the hero with its exit opening, its leaps and its poison.
+# seconds: the mushroom's box of walls about the hero with its exit opening, its leaps and its poison; then the
+# monster digging down, its spikes rising and dragging about the hero and its burst back up.
 # Usage (from the checkout's root): tools/Playtests/caves-level.sh OUTDIR PLAYTEST [ROUNDS]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 set -eu

@@ -243,4 +243,9 @@ public enum LevelEntityId
     BossIceMageTrackingBlizzard = 1263,
     BossDarkKnightEnergyBoltTrap = 1264,
     BossDarkKnightHomingProjectile = 1265,
+    // The cave bosses' entities, numbered apart from the other bosses' families.
+    BossCaveMonsterLineSpike = 1251,
+    BossCaveMonsterDragSpike = 1252,
+    BossCaveMonsterShockWave = 1253,
+    BossCaveMushroomWall = 1254,
 }

@@ -262,6 +262,9 @@ public static class EnemyLooks
         new(EnemyId.BossFireKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossFireMage, EnemyTag.Boss, Body.Boss, 1.1f, 3f, Way.Surround, StopDistance: 2.5f, MoveSpeed: 1.6f, BarLayers: 3),
         new(EnemyId.BossFireSpirit, EnemyTag.Boss, Body.Boss, 1.2f, 2.8f, Way.Surround, StopDistance: 4f, MoveSpeed: 1.8f, BarLayers: 3),
+        // The cave bosses walk at the hero; the monster's skills take it under the ground and up again.
+        new(EnemyId.BossCaveMonster, EnemyTag.Boss, Body.Boss, 1.8f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.8f, RotationSpeed: 150f, BarLayers: 4),
+        new(EnemyId.BossCaveMushroom, EnemyTag.Boss, Body.Boss, 1.6f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.4f, RotationSpeed: 120f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -317,6 +320,7 @@ public static class EnemyLooks
         DragonBossEntityLooks.RegisterAll(resources);
         GrassIceDarkBossEntityLooks.RegisterAll(resources);
         KnightBossEntityLooks.RegisterAll(resources);
+        CaveBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -338,7 +342,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -346,6 +350,7 @@ public static class EnemyLooks
             // As a runtime that spawns entities of its own lists them.
             if (DragonBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spawned) metadata.Combine(spawned, 1);
             if (KnightBossLooks.RuntimeManifest(KindOf(look.Id)) is { } knights) metadata.Combine(knights, 1);
+            if (CaveBossLooks.RuntimeManifest(KindOf(look.Id)) is { } caveSpawned) metadata.Combine(caveSpawned, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -368,6 +373,7 @@ public static class EnemyLooks
         _ when DragonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
         _ when GrassIceDarkBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
+        _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
@@ -438,7 +444,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -452,7 +458,7 @@ public static class EnemyLooks
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
                 ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? CaveBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -461,7 +467,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -496,6 +502,7 @@ public static class EnemyLooks
         DragonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         GrassIceDarkBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

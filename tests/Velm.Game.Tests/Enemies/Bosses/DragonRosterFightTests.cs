@@ -15,11 +15,11 @@ public class DragonRosterFightTests
 {
     const string Level = "BossRoster_Dragons";
 
-    static TestWorld LevelStart(string firstWave)
+    internal static TestWorld LevelStart(string firstWave, string level = Level)
     {
         var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
         {
-            DebugManager.FirstBattleLevelId = Level;
+            DebugManager.FirstBattleLevelId = level;
             DebugManager.IsDebugConsoleOn = true;
             DebugManager.FirstWaveSpawnId = firstWave;
         }));

@@ -1,0 +1,106 @@
+using Velm.Game.BattleUi;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.CaveMushroom;
+
+/// <summary>
+/// One wall of the mushroom's box, as long as the mushroom says, its spores sized to that length. The exit wall goes
+/// when the mushroom opens the exit, the others when it lets the solid walls go, and all of them once it is gone.
+/// </summary>
+public class BossCaveMushroomWall : WallLevelEntity
+{
+    public const float Height = 2f;
+    public const float Thickness = 1f;
+
+    public ParticleSystem? mainPS;
+    public ParticleSystem? startSnowPS;
+    public ParticleSystem? flaresPS;
+
+    /// <summary>The wall's block, sized with the collider.</summary>
+    public Transform? model;
+
+    float _length;
+    int _index;
+    BossCaveMushroomEnemyRuntime? _mushroom;
+
+    public float Length => _length;
+
+    public int Index => _index;
+
+    public override bool timeToDestroy
+    {
+        get
+        {
+            if (_mushroom is not { } mushroom || mushroom.IsDead || !mushroom.SceneObject.ActiveInHierarchy) return true;
+            return _index == mushroom.exitWallIndex ? mushroom.timeToDestroyExitWall : mushroom.timeToDestroySolidWall;
+        }
+        set { }
+    }
+
+    public override void SetData(EnemyRuntime enemyRuntime, int wallIndex)
+    {
+        ArgumentNullException.ThrowIfNull(enemyRuntime);
+        base.SetData(enemyRuntime, wallIndex);
+        _mushroom = BossParts.Typed<BossCaveMushroomEnemyRuntime>(enemyRuntime, this);
+        _index = wallIndex;
+        _length = _mushroom?.wallLength ?? 0f;
+        if (collider is BoxCollider box)
+        {
+            box.Size = new Vector3(_length, Height, Thickness);
+            box.Center = new Vector3(0f, Height / 2f, 0f);
+        }
+        if (model is not null) model.LocalScale = new Vector3(_length, Height, Thickness);
+        SizeLayers(_length);
+    }
+
+    /// <summary>Each layer's shape and bursts for a wall <paramref name="length"/> long.</summary>
+    public void SizeLayers(float length)
+    {
+        if (mainPS is { } main)
+        {
+            main.ShapeRadius = length * 0.5f - 0.25f;
+            SetBursts(main, new ParticleBurst(0f, length * 1.5f, 1, 0.01f));
+        }
+        if (startSnowPS is { } snow)
+        {
+            snow.ShapeScale = new Vector3(length, 1f, 1f);
+            SetBursts(snow, new ParticleBurst(0f, length * 10f, 1, 0.01f));
+        }
+        if (flaresPS is { } flares)
+        {
+            flares.ShapeScale = new Vector3(length + 1f, 1f, 1f);
+            SetBursts(flares, new ParticleBurst(0.3f, length * 0.25f, 15, 0.1f), new ParticleBurst(0.3f, length * 0.5f, 1, 0.01f));
+        }
+    }
+
+    // Written in place: a wall raised again and again makes no new list.
+    static void SetBursts(ParticleSystem layer, ParticleBurst first, ParticleBurst? second = null)
+    {
+        var bursts = layer.Bursts;
+        if (bursts.Count == 0) bursts.Add(first);
+        else bursts[0] = first;
+        if (second is not { } next) return;
+        if (bursts.Count < 2) bursts.Add(next);
+        else bursts[1] = next;
+    }
+
+    public override void ShowWall() => mainPS?.PlayWithChildren();
+
+    public override void HideWall()
+    {
+        if (mainPS is { } main)
+        {
+            main.Clear();
+            main.StopWithChildren(true);
+        }
+        if (Effects?.CreateEffectAndDestroy(VisualEffectId.BossCaveMushroomWallExplosionEffect, Transform.Position, Transform.Forward) is MushroomWallExplosionDestroyParticle burst)
+            burst.SetData(_length);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.BossCaveMushroomWallExplosionEffect, 1);
+        return metadata;
+    }
+}

@@ -1,0 +1,99 @@
+using Velm.Game.Enemies.Bosses.CaveMonster;
+using Velm.Game.Enemies.Bosses.CaveMushroom;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the cave bosses' entities, drawn from primitives: the monster's line and drag spikes (rock stubs
+/// that its warnings and strikes stand around) and its shock wave's ring of dust; the mushroom's wall with its three
+/// spore layers and its poison cloud. The same objects answer the manifest baked for each id.
+/// </summary>
+public static class CaveBossEntityLooks
+{
+    public static readonly Color RockColor = new(0.45f, 0.36f, 0.28f);
+    public static readonly Color DustColor = new(0.7f, 0.62f, 0.5f);
+    public static readonly Color SporeColor = new(0.62f, 0.45f, 0.78f);
+    public static readonly Color CapColor = new(0.55f, 0.3f, 0.65f);
+
+    public const float WallParticleLength = 9f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterLineSpike, o =>
+        {
+            o.AddComponent<BossCaveMonsterLineSpike>().levelEntityId = LevelEntityId.BossCaveMonsterLineSpike;
+            Stub(o, "Line Spike", 0.5f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterDragSpike, o =>
+        {
+            o.AddComponent<BossCaveMonsterDragSpike>().levelEntityId = LevelEntityId.BossCaveMonsterDragSpike;
+            Stub(o, "Drag Spike", 0.7f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterShockWave, o =>
+        {
+            var wave = o.AddComponent<BossCaveMonsterShockWave>();
+            wave.levelEntityId = LevelEntityId.BossCaveMonsterShockWave;
+            wave.ringTransform = EnemyEntityLooks.Ring(o);
+            var ps = Child(o, "Dust").AddComponent<ParticleSystem>();
+            ps.Shape = ParticleEmitShape.Point;
+            ps.StartColor = DustColor;
+            ps.StartSpeed = 0f;
+            ps.StartLifetime = 0.3f;
+            ps.EmissionRate = 20f;
+            wave.wavePS = ps;
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMushroomWall, MushroomWall);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMushroomPoisonCloud, o =>
+            o.AddComponent<BossCaveMushroomPoisonCloud>().levelEntityId = LevelEntityId.BossCaveMushroomPoisonCloud);
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossCaveMonsterLineSpike] = new BossCaveMonsterLineSpike().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCaveMonsterDragSpike] = new BossCaveMonsterDragSpike().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCaveMonsterShockWave] = new BossCaveMonsterShockWave().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCaveMushroomWall] = new BossCaveMushroomWall().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossCaveMushroomPoisonCloud] = new BossCaveMushroomPoisonCloud().GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A stub of rock where the spike will break out; its warnings and strikes are its effects.
+    static void Stub(SceneObject o, string name, float width) =>
+        ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(width, 0.1f, width), new Material(RockColor) { Name = name });
+
+    // Solid and of the arena's kind, so that the hero's moves stop on it; its looks are its spores and its block.
+    static void MushroomWall(SceneObject o)
+    {
+        var wall = o.AddComponent<BossCaveMushroomWall>();
+        wall.levelEntityId = LevelEntityId.BossCaveMushroomWall;
+        wall.destroyDelay = 0.3f;
+        o.Tag = PlayerRuntime.EnvironmentTag;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(WallParticleLength, BossCaveMushroomWall.Height, BossCaveMushroomWall.Thickness);
+        box.Center = new Vector3(0f, BossCaveMushroomWall.Height / 2f, 0f);
+        wall.collider = box;
+        var main = Child(o, "Main");
+        wall.mainPS = Layer(main, SporeColor, 3f);
+        wall.startSnowPS = Layer(Child(main, "StartSpores"), DustColor, 2f);
+        wall.flaresPS = Layer(Child(main, "Flares"), SporeColor, 2f);
+        wall.SizeLayers(WallParticleLength);
+        wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(CapColor.WithAlpha(0.85f)) { Name = "Mushroom Wall" }).Transform;
+    }
+
+    static ParticleSystem Layer(SceneObject o, Color color, float speed)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.Loop = false;
+        ps.EmissionRate = 0f;
+        ps.StartColor = color;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = 1f;
+        return ps;
+    }
+}

@@ -232,4 +232,5 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    BossCrystalElementalTrap = 1300,
 }

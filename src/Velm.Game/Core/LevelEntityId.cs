@@ -248,4 +248,5 @@ public enum LevelEntityId
     BossCaveMonsterDragSpike = 1252,
     BossCaveMonsterShockWave = 1253,
     BossCaveMushroomWall = 1254,
+    BossCrystalElementalTrap = 1300,
 }

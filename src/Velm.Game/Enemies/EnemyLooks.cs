@@ -265,6 +265,10 @@ public static class EnemyLooks
         // The cave bosses walk at the hero; the monster's skills take it under the ground and up again.
         new(EnemyId.BossCaveMonster, EnemyTag.Boss, Body.Boss, 1.8f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.8f, RotationSpeed: 150f, BarLayers: 4),
         new(EnemyId.BossCaveMushroom, EnemyTag.Boss, Body.Boss, 1.6f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 1.4f, RotationSpeed: 120f, BarLayers: 4),
+        // The brawlers walk at the hero between their skills.
+        new(EnemyId.BossCrab, EnemyTag.Boss, Body.Boss, 1.8f, 2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.5f, RotationSpeed: 120f, BarLayers: 3),
+        new(EnemyId.BossCrystalElemental, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.5f, RotationSpeed: 120f, BarLayers: 3),
+        new(EnemyId.BossCrystalGorilla, EnemyTag.Boss, Body.Boss, 1.7f, 3.2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.8f, RotationSpeed: 150f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -321,6 +325,7 @@ public static class EnemyLooks
         GrassIceDarkBossEntityLooks.RegisterAll(resources);
         KnightBossEntityLooks.RegisterAll(resources);
         CaveBossEntityLooks.RegisterAll(resources);
+        BrawlerBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -342,7 +347,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -374,6 +379,7 @@ public static class EnemyLooks
         _ when GrassIceDarkBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
+        _ when BrawlerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
@@ -444,7 +450,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -467,7 +473,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -503,6 +509,7 @@ public static class EnemyLooks
         GrassIceDarkBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        BrawlerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

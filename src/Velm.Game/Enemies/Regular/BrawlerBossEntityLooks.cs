@@ -1,0 +1,44 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.CrystalElemental;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>The brawler bosses' entity templates, drawn from primitives: the crystal elemental's drifting trap, a crystal on the ground.</summary>
+public static class BrawlerBossEntityLooks
+{
+    public static readonly Color TrapColor = new(0.6f, 0.9f, 1f);
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalElementalTrap, o =>
+        {
+            var trap = o.AddComponent<BossCrystalElementalTrap>();
+            trap.levelEntityId = LevelEntityId.BossCrystalElementalTrap;
+            Trap(trap);
+            ShapeParts.Add(o, "Crystal", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f),
+                new Material(TrapColor, TrapColor) { Name = "Crystal Trap" }).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
+        });
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossCrystalElementalTrap] = EnemyEntityLooks.Configured<BossCrystalElementalTrap>(Trap).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // Drifts a little slower than the hero walks, and goes off by itself rather than vanish.
+    static void Trap(BossCrystalElementalTrap t)
+    {
+        t.existDuration = 8f;
+        t.triggerRadius = 2f;
+        t.hitRadius = 2.5f;
+        t.chargeDuration = 1.5f;
+        t.spawnDuration = 0.5f;
+        t.movementSpeed = 2f;
+        t.deceleration = 4f;
+        t.explodeWhenTimeExpired = true;
+    }
+}

@@ -232,4 +232,6 @@ public enum LevelEntityId
     BossCrystalDragonReflectiveLaser = 1213,
     BossCrystalDragonLineSpike = 1214,
     BossCrystalDragonWaveProjectile = 1215,
+    BossIceCrystalGuardianHomingProjectile = 1216,
+    BossIceWolfWall = 1217,
 }

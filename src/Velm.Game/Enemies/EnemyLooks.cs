@@ -247,6 +247,10 @@ public static class EnemyLooks
         new(EnemyId.BossCrystalDragon, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.BossFireDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
         new(EnemyId.BossIceDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
+        // The beasts chase the hero between their skills; the guardian keeps a sword's length.
+        new(EnemyId.BossFireSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Follow, StopDistance: 1f, MoveSpeed: 3f, RotationSpeed: 240f, BarLayers: 3),
+        new(EnemyId.BossIceCrystalGuardian, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossIceWolf, EnemyTag.Boss, Body.Beast, 1.4f, 1.9f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.8f, RotationSpeed: 240f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -300,6 +304,7 @@ public static class EnemyLooks
         MiniBossEntityLooks.RegisterAll(resources);
         LastMiniBossEntityLooks.RegisterAll(resources);
         DragonBossEntityLooks.RegisterAll(resources);
+        BeastBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -321,13 +326,14 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As a runtime that spawns entities of its own lists them.
             if (DragonBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spawned) metadata.Combine(spawned, 1);
+            if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -348,6 +354,7 @@ public static class EnemyLooks
         _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
         _ when LastMiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } last => last,
         _ when DragonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
+        _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss when KindOf(look.Id) == EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
@@ -419,7 +426,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -433,7 +440,7 @@ public static class EnemyLooks
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
                 ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DragonBossLooks.AddAnimator(model, kind) ?? BeastBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -442,7 +449,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -475,6 +482,7 @@ public static class EnemyLooks
         MiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         LastMiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         DragonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

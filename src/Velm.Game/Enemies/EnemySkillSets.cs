@@ -155,7 +155,7 @@ public static partial class EnemySkillSets
                     PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
-                ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id),
+                ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id) ?? BeastSkills(id),
         };
     }
 

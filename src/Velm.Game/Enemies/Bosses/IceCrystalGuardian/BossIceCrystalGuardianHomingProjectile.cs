@@ -54,20 +54,32 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
         _projectileEffect = null;
     }
 
-    // One physics step of the spiral, the shard's distance from the guardian's axis being d before it.
-    void SpiralStep(float d, float step)
+    // One physics step of the spiral, the shard's distance from the guardian's axis being d before it. The distance
+    // starts at 0, which puts the shard on the axis where it has no way out of its own: it keeps the way it faced out,
+    // turned with the step, whenever its place gives none.
+    void SpiralStep(float d, float step, ref Vector3 outward)
     {
         var before = Transform.LocalPosition;
         var centre = (_enemyRuntime?.Transform.Position ?? Transform.Position) with { Y = Transform.Position.Y };
+        var turn = Rotations.AngleAxis(SpiralDegreesPerSecond * step, Vector3.UnitY);
         Transform.RotateAround(centre, Vector3.UnitY, SpiralDegreesPerSecond * step);
         var local = Transform.LocalPosition;
         var flat = local with { Y = 0f };
-        var outward = flat.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
+        outward = flat.Length() < 0.00001f ? Vector3.Transform(outward, turn) : Vector3.Normalize(flat);
         Transform.LocalPosition = outward * d + new Vector3(0f, local.Y, 0f);
         var moved = Transform.LocalPosition - before;
         if (moved.Length() < 0.00001f) return;
         var parent = Transform.Parent;
         Transform.Forward = parent is null ? Vector3.Normalize(moved) : parent.TransformDirection(Vector3.Normalize(moved));
+    }
+
+    // The way out the shard starts along: where it was placed, or its heading when placed on the axis.
+    Vector3 StartOutward()
+    {
+        var flat = Transform.LocalPosition with { Y = 0f };
+        if (flat.Length() >= 0.00001f) return Vector3.Normalize(flat);
+        var ahead = Transform.Forward with { Y = 0f };
+        return ahead.Length() < 0.00001f ? Vector3.UnitZ : Vector3.Normalize(ahead);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
@@ -81,12 +93,14 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
     sealed class Spiral(BossIceCrystalGuardianHomingProjectile shard) : IEnumerator
     {
         float _d;
+        Vector3 _outward;
 
         public object? Current => WaitForFixedUpdate.Instance;
 
         public Spiral Begin()
         {
             _d = 0f;
+            _outward = shard.StartOutward();
             return this;
         }
 
@@ -94,7 +108,7 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
         {
             if (shard.IsShot) return false;
             var step = Time.FixedDeltaTime;
-            shard.SpiralStep(_d, step);
+            shard.SpiralStep(_d, step, ref _outward);
             _d += SpiralGrowthPerSecond * step;
             return true;
         }

@@ -247,8 +247,9 @@ public static class EnemyLooks
         new(EnemyId.BossCrystalDragon, EnemyTag.Boss, Body.Boss, 2.2f, 3.8f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.BossFireDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
         new(EnemyId.BossIceDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
-        // The beasts chase the hero between their skills; the guardian keeps a sword's length.
-        new(EnemyId.BossFireSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Follow, StopDistance: 1f, MoveSpeed: 3f, RotationSpeed: 240f, BarLayers: 3),
+        // The guardian and the wolf chase the hero between their skills; the dog moves only through its own, so that
+        // its trail burns where it ran, not under the hero it would otherwise keep beside.
+        new(EnemyId.BossFireSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Stand, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossIceCrystalGuardian, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossIceWolf, EnemyTag.Boss, Body.Beast, 1.4f, 1.9f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.8f, RotationSpeed: 240f, BarLayers: 3),
     ]);

@@ -14,8 +14,7 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight with three beasts at once: the fire spiky dog's trail of 10 burning
-/// circles, the ice wolf's three walls penning the hero, and 12 of the ice crystal guardian's shards, half spiralling
-/// out about it and half homing in. The hero cannot fall and everything lasts, so the fight stays as it is for as
+/// circles, the ice wolf's three walls penning the hero, and 12 of the ice crystal guardian's shards homing in. The hero cannot fall and everything lasts, so the fight stays as it is for as
 /// long as it is measured.
 /// </summary>
 [MemoryDiagnoser]
@@ -63,10 +62,10 @@ public class BeastBossFrameBenchmark
         wolf.TimeToDestroyWall = false;
         for (var i = 0; i < Walls; i++)
             if (entities.CreateLevelEntity(LevelEntityId.BossIceWolfWall, Vector3.Zero) is BossIceWolfWall wall) wall.SetData(wolf, i);
-        // Half wait for a shot that never comes, spiralling out; half creep home.
+        // Shot at once and creeping home: a spiral that is never shot would wander out for ever over new ground.
         for (var i = 0; i < Shards; i++)
             if (entities.CreateLevelEntity(LevelEntityId.BossIceCrystalGuardianHomingProjectile, guardian.Transform.Position) is HomingProjectile shard)
-                shard.SetData(guardian, 1, i % 2 == 0 ? 1e6f : 0.01f, 0.01f, 1e6f, 0.5f, 60f, 0, i, Shards);
+                shard.SetData(guardian, 1, 0.01f, 0.01f, 1e6f, 0.5f, 60f, 0, i, Shards);
     }, _fight.Step, Steady);
 
     [GlobalCleanup]

@@ -14,8 +14,8 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight with three beasts at once: the fire spiky dog's trail of 10 burning
-/// circles, the ice wolf's three walls penning the hero, and 12 of the ice crystal guardian's shards homing in. The hero cannot fall and everything lasts, so the fight stays as it is for as
-/// long as it is measured.
+/// circles, the ice wolf's three walls penning the hero, and 12 of the ice crystal guardian's shards homing in. The
+/// hero cannot fall and everything lasts, so the fight stays as it is for as long as it is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class BeastBossFrameBenchmark

@@ -12,7 +12,9 @@ rm -rf "$out"; mkdir -p "$out"
 dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
 script="$out/script.txt"
 {
-  echo "wait 6"; echo "click 640 565"; echo "wait 4"; echo "click 640 565"; echo "wait 2"
+  # Longer waits than the dragons' script, and the ultimate's first card clicked outright: on a busy machine the
+  # rooms open late.
+  echo "wait 10"; echo "click 640 565"; echo "wait 5"; echo "click 640 565"; echo "wait 3"; echo "click 390 250"; echo "wait 2"
   for _ in 1 2 3 4 5 6 7 8; do echo "key 1"; echo "wait 1"; done
   echo "shot 000-after-rooms"
   for i in $(seq 0 $((rounds - 1))); do

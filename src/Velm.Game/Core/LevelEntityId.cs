@@ -249,4 +249,6 @@ public enum LevelEntityId
     BossCaveMonsterShockWave = 1253,
     BossCaveMushroomWall = 1254,
     BossCrystalElementalTrap = 1300,
+    BossIceCrystalGuardianHomingProjectile = 1270,
+    BossIceWolfWall = 1271,
 }

@@ -36,7 +36,7 @@ public class DragonRosterFightTests
     static readonly List<Velm.Game.Battle.Managers.AttackIndicator> Warnings = new();
 
     // A warning on the ground near the hero: it rolls aside through it (a roll dodges what can be dodged).
-    static bool Warned(Vector3 hero)
+    internal static bool Warned(Vector3 hero)
     {
         Warnings.Clear();
         Scene.FindAll(Warnings);

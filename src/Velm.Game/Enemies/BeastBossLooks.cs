@@ -1,0 +1,244 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses.FireSpikyDog;
+using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
+using Velm.Game.Enemies.Bosses.IceWolf;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the fire spiky dog, the ice crystal guardian and the ice wolf beyond their bodies: the dog's
+/// spikes, snout and legs, the guardian's crystal crown, shoulders and sword, the wolf's snout, ears, tail and four
+/// legs, the anchors their effects and shots leave from (head, hand, mouth, right arm, the four feet, the shards'
+/// point), and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class BeastBossLooks
+{
+    public static readonly Color EmberColor = new(0.95f, 0.35f, 0.1f);
+    public static readonly Color FrostColor = new(0.6f, 0.85f, 1f);
+    public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireSpikyDog => o.AddComponent<BossFireSpikyDogEnemyRuntime>(),
+        EnemyId.BossIceCrystalGuardian => o.AddComponent<BossIceCrystalGuardianEnemyRuntime>(),
+        EnemyId.BossIceWolf => o.AddComponent<BossIceWolfEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyVFXController>(),
+        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianVFXController>(),
+        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyAnimatorController>(),
+        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianEnemyAnimatorController>(),
+        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossFireSpikyDog => new BossFireSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossIceCrystalGuardian => new BossIceCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossIceWolf => new BossIceWolfEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (EnemyLooks.KindOf(kind) != EnemyId.BossFireSpikyDog) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, BossFireSpikyDogEnemyRuntime.PreloadedFires);
+        return metadata;
+    }
+
+    /// <summary>The beasts strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BossFireSpikyDogEnemyRuntime or BossIceCrystalGuardianEnemyRuntime or BossIceWolfEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossFireSpikyDogEnemyRuntime dog when vfx is BossFireSpikyDogEnemyVFXController v:
+                Legs(runtime, model, radius, height, EmberColor);
+                for (var i = 0; i < 4; i++)
+                    Shape(runtime, model, "Spike" + i, PrimitiveShape.Box, new Vector3(0f, height * 0.95f, radius * (0.5f - 0.35f * i)),
+                        new Vector3(0.25f, height * 0.45f, 0.25f), EmberColor, new Vector3(-25f, 0f, 0f));
+                Shape(runtime, model, "Snout", PrimitiveShape.Box, new Vector3(0f, height * 0.6f, radius * 1.2f), new Vector3(radius * 0.5f, height * 0.25f, radius * 0.5f),
+                    EmberColor);
+                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.75f, radius * 1.1f));
+                v.handBone = Point(model, "FrontPaw", new Vector3(radius * 0.4f, height * 0.2f, radius * 0.8f));
+                dog.shooterTransform = Point(model, "Mouth", new Vector3(0f, height * 0.55f, radius * 1.4f));
+                break;
+            case BossIceCrystalGuardianEnemyRuntime guardian when vfx is BossIceCrystalGuardianVFXController v:
+                for (var i = -1; i <= 1; i++)
+                    Shape(runtime, model, "Crown" + (i + 1), PrimitiveShape.Box, new Vector3(i * radius * 0.35f, height * (1.02f + (i == 0 ? 0.12f : 0f)), 0f),
+                        new Vector3(0.3f, 0.7f, 0.3f), FrostColor, new Vector3(0f, 45f, i * 15f));
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftShoulder" : "RightShoulder", PrimitiveShape.Box, new Vector3(side * radius * 0.95f, height * 0.75f, 0f),
+                        new Vector3(radius * 0.6f, radius * 0.5f, radius * 0.6f), FrostColor, new Vector3(0f, 45f, 0f));
+                Shape(runtime, model, "Sword", PrimitiveShape.Box, new Vector3(radius * 1.1f, height * 0.45f, radius * 0.9f), new Vector3(0.2f, 0.2f, height * 0.8f),
+                    FrostColor);
+                v.rightArm = Point(model, "RightArm", new Vector3(radius * 1.1f, height * 0.55f, radius * 0.4f));
+                guardian.shooterTransform = Point(model, "ShardPoint", new Vector3(0f, height * 0.6f, 0f));
+                break;
+            case BossIceWolfEnemyRuntime when vfx is BossIceWolfEnemyVFXController v:
+                var feet = Legs(runtime, model, radius, height, DarkFrostColor);
+                Shape(runtime, model, "Snout", PrimitiveShape.Box, new Vector3(0f, height * 0.7f, radius * 1.2f), new Vector3(radius * 0.45f, height * 0.25f, radius * 0.6f),
+                    FrostColor);
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftEar" : "RightEar", PrimitiveShape.Box, new Vector3(side * radius * 0.3f, height * 1.0f, radius * 0.85f),
+                        new Vector3(0.2f, 0.45f, 0.15f), FrostColor);
+                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.6f, -radius * 1.2f), new Vector3(0.3f, radius * 0.5f, 0.3f), FrostColor,
+                    new Vector3(-60f, 0f, 0f));
+                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.8f, radius * 1.0f));
+                v.mouthChargeCenter = Point(model, "Mouth", new Vector3(0f, height * 0.65f, radius * 1.5f));
+                (v.leftFrontFootBone, v.rightFrontFootBone, v.leftBackFootBone, v.rightBackFootBone) = feet;
+                break;
+            default:
+                return;
+        }
+        foreach (var skill in runtime.SkillSet)
+        {
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+            foreach (var name in EnemySkillSets.BeastCleanUpsOf(runtime.EnemyId, skill.skillName))
+                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, true, runtime, vfx))
+                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
+        }
+    }
+
+    // Four legs under the body; their feet, left front, right front, left back and right back.
+    static (Transform, Transform, Transform, Transform) Legs(EnemyRuntime runtime, SceneObject model, float radius, float height, Color color)
+    {
+        var feet = new Transform[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i % 2 == 0 ? -1f : 1f) * radius * 0.55f;
+            var z = (i < 2 ? 1f : -1f) * radius * 0.6f;
+            Shape(runtime, model, "Leg" + i, PrimitiveShape.Box, new Vector3(x, height * 0.15f, z), new Vector3(0.3f, height * 0.3f, 0.3f), color);
+            feet[i] = Point(model, "Foot" + i, new Vector3(x, 0f, z));
+        }
+        return (feet[0], feet[1], feet[2], feet[3]);
+    }
+
+    static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
+    {
+        var o = ShapeParts.Add(model, name, shape, at, scale, new Material(color) { Name = runtime.EnemyId + " " + name });
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        if (o.GetComponent<ShapeRenderer>() is { } renderer) runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime, name)
+        {
+            case (BossIceCrystalGuardianEnemyRuntime r, nameof(BossIceCrystalGuardianEnemyRuntime.IsPhasing)):
+                events.Add(r, name, x => x.IsPhasing = value); return true;
+            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.IsPhasing)):
+                events.Add(r, name, x => x.IsPhasing = value); return true;
+            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.TimeToDestroyWall)):
+                events.Add(r, name, x => x.TimeToDestroyWall = value); return true;
+        }
+        return Bind(events, runtime, name, DogRuntimeEvents) || Bind(events, runtime, name, GuardianRuntimeEvents) || Bind(events, runtime, name, WolfRuntimeEvents)
+            || Bind(events, vfx, name, DogEffects) || Bind(events, vfx, name, GuardianEffects) || Bind(events, vfx, name, WolfEffects);
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossFireSpikyDogEnemyRuntime>> DogRuntimeEvents = new()
+    {
+        [nameof(BossFireSpikyDogEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossFireSpikyDogEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossFireSpikyDogEnemyRuntime.DashCircleAttack)] = static r => r.DashCircleAttack(),
+        [nameof(BossFireSpikyDogEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossFireSpikyDogEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceCrystalGuardianEnemyRuntime>> GuardianRuntimeEvents = new()
+    {
+        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
+        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
+        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackBegin)] = static r => r.ComboLineAttackBegin(),
+        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackEnd)] = static r => r.ComboLineAttackEnd(),
+        [nameof(BossIceCrystalGuardianEnemyRuntime.SlamAttack)] = static r => r.SlamAttack(),
+        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceWolfEnemyRuntime>> WolfRuntimeEvents = new()
+    {
+        [nameof(BossIceWolfEnemyRuntime.ComboConeAttack)] = static r => r.ComboConeAttack(),
+        [nameof(BossIceWolfEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
+        [nameof(BossIceWolfEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossIceWolfEnemyRuntime.WallLineAttack)] = static r => r.WallLineAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossFireSpikyDogEnemyVFXController>> DogEffects = new()
+    {
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashCircleAttackChargeEffect)] = static v => v.CreateDashCircleAttackChargeEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashCircleAttackEffect)] = static v => v.CreateDashCircleAttackEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateJumpAttackBeginEffect)] = static v => v.CreateJumpAttackBeginEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
+        [nameof(BossFireSpikyDogEnemyVFXController.CreateFireballShootEffect)] = static v => v.CreateFireballShootEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceCrystalGuardianVFXController>> GuardianEffects = new()
+    {
+        [nameof(BossIceCrystalGuardianVFXController.CreateReadySlamEffect)] = static v => v.CreateReadySlamEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateSlamEffect)] = static v => v.CreateSlamEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackChargingEffect)] = static v => v.CreateComboLineAttackChargingEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackEffect)] = static v => v.CreateComboLineAttackEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.DestroyComboLineAttackEffect)] = static v => v.DestroyComboLineAttackEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
+        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossIceWolfEnemyVFXController>> WolfEffects = new()
+    {
+        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackChargeEffect)] = static v => v.CreateComboConeAttackChargeEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackEffect)] = static v => v.CreateComboConeAttackEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateHowlEffect)] = static v => v.CreateHowlEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+    };
+}

@@ -1,0 +1,92 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
+using Velm.Game.Enemies.Bosses.IceWolf;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the beasts' entities, drawn from primitives: the ice crystal guardian's shard with its hit
+/// sphere, and the ice wolf's wall, solid, with its six layers of snow and ice. The same objects answer the manifest
+/// baked for each id.
+/// </summary>
+public static class BeastBossEntityLooks
+{
+    public static readonly Color ShardColor = new(0.7f, 0.9f, 1f);
+    public static readonly Color WallColor = new(0.55f, 0.85f, 1f);
+    public static readonly Color SnowColor = new(0.95f, 0.97f, 1f);
+
+    public const float ShardRadius = 0.4f;
+
+    /// <summary>The length a wall's layers are drawn at before its wolf sizes it.</summary>
+    public const float WallDrawnLength = 7f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceCrystalGuardianHomingProjectile, o =>
+        {
+            var shard = o.AddComponent<BossIceCrystalGuardianHomingProjectile>();
+            shard.levelEntityId = LevelEntityId.BossIceCrystalGuardianHomingProjectile;
+            Shard(shard);
+            var sphere = o.AddComponent<SphereCollider>();
+            sphere.Radius = ShardRadius;
+            sphere.IsTrigger = true;
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.9f), new Material(ShardColor, ShardColor) { Name = "Ice Shard" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceWolfWall, IceWolfWall);
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossIceCrystalGuardianHomingProjectile] =
+            EnemyEntityLooks.Configured<BossIceCrystalGuardianHomingProjectile>(Shard).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossIceWolfWall] = new BossIceWolfWall().GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // Its flight and bursts are the shard's own; the framework's homing draws the rest.
+    static void Shard(BossIceCrystalGuardianHomingProjectile p)
+    {
+        p.hitRangeData = new CircleAttackRangeData(ShardRadius);
+        p.explodeRangeData = new CircleAttackRangeData(ShardRadius);
+        p.createExplodeEffectWhenMiss = false;
+    }
+
+    // Solid and of the arena's kind, so that the hero's moves stop on it.
+    static void IceWolfWall(SceneObject o)
+    {
+        var wall = o.AddComponent<BossIceWolfWall>();
+        wall.levelEntityId = LevelEntityId.BossIceWolfWall;
+        wall.destroyDelay = 0.3f;
+        o.Tag = PlayerRuntime.EnvironmentTag;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness);
+        box.Center = new Vector3(0f, BossIceWolfWall.Height / 2f, 0f);
+        wall.collider = box;
+        var main = Child(o, "Main");
+        wall.mainPS = Layer(main, WallColor, 4f);
+        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
+        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
+        wall.flaresPS = Layer(Child(main, "Flares"), WallColor, 2f);
+        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
+        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), WallColor, 3f);
+        Bosses.IceWallLayers.Size(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, WallDrawnLength);
+        wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(WallColor.WithAlpha(0.8f)) { Name = "Ice Wolf Wall" }).Transform;
+    }
+
+    static ParticleSystem Layer(SceneObject o, Color color, float speed)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.Loop = false;
+        ps.EmissionRate = 0f;
+        ps.StartColor = color;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = 1f;
+        return ps;
+    }
+}

@@ -1,9 +1,11 @@
+using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -109,15 +111,7 @@ public static class BeastBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-        {
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
-            foreach (var name in EnemySkillSets.BeastCleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, true, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
-        }
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.BeastCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
 
     // Four legs under the body; their feet, left front, right front, left back and right back.
@@ -132,20 +126,6 @@ public static class BeastBossLooks
             feet[i] = Point(model, "Foot" + i, new Vector3(x, 0f, z));
         }
         return (feet[0], feet[1], feet[2], feet[3]);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
-    }
-
-    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var o = ShapeParts.Add(model, name, shape, at, scale, new Material(color) { Name = runtime.EnemyId + " " + name });
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        if (o.GetComponent<ShapeRenderer>() is { } renderer) runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

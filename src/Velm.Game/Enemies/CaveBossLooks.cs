@@ -1,7 +1,9 @@
+using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -90,35 +92,8 @@ public static class CaveBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-        {
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, step.float1, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
-            // A clean-up's flags are raised: the walls a broken-off box left go, say.
-            foreach (var name in EnemySkillSets.CaveCleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, true, 0f, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
-        }
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
-    }
-
-    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+        // A clean-up's flags are raised: the walls a broken-off box left go, say.
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.CaveCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
@@ -5,6 +6,7 @@ using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -156,16 +158,8 @@ public static class DragonBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-        {
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, step.float1, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
-            // A clean-up's flags are raised: the walls a cancelled box left go, say.
-            foreach (var name in EnemySkillSets.DragonCleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, true, 0f, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
-        }
+        // A clean-up's flags are raised: the walls a cancelled box left go, say.
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.DragonCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // Wings on either side, a tail behind and a snout before the brow, all in the species' scales.
@@ -196,25 +190,6 @@ public static class DragonBossLooks
                 part.SetParent(flight.Transform, false);
         DragonBody(runtime, vfx, flight, radius, height, scales);
         return flight;
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
-    }
-
-    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;
@@ -5,6 +6,7 @@ using Velm.Game.Enemies.Bosses.IceMage;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -113,15 +115,7 @@ public static class GrassIceDarkBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-        {
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, step.string1, step.bool1, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
-            foreach (var name in EnemySkillSets.GrassIceDarkCleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!BindEvent(skill.cancelOrEndSkillCleanUpEvents, name, false, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
-        }
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.GrassIceDarkCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
 
     // A helmet and two shoulders in the boss's colour.
@@ -131,25 +125,6 @@ public static class GrassIceDarkBossLooks
         for (var side = -1; side <= 1; side += 2)
             Shape(runtime, model, side < 0 ? "LeftShoulder" : "RightShoulder", PrimitiveShape.Box, new Vector3(side * radius * 0.85f, height * 0.72f, 0f),
                 new Vector3(radius * 0.6f, radius * 0.35f, radius * 0.7f), color);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
-    }
-
-    static void Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -1,4 +1,5 @@
 using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses;
 
@@ -15,5 +16,44 @@ public static class BossParts
         if (reference is T typed) return typed;
         Log.Error(owner.GetType().Name + ": expected a " + typeof(T).Name + " but holds a " + reference.GetType().Name);
         return null;
+    }
+
+    /// <summary>A named point of a boss's model (a mouth, a hand, a gun) at <paramref name="at"/>.</summary>
+    public static Transform Point(SceneObject model, string name, Vector3 at)
+    {
+        var point = Child(model, name);
+        point.Transform.LocalPosition = at;
+        return point.Transform;
+    }
+
+    /// <summary>
+    /// A part of a boss's body drawn as <paramref name="shape"/> in its own material, named after the boss and the
+    /// part, and listed with the animator's renderers so that it flashes with the body when hit.
+    /// </summary>
+    public static void Shape(EnemyRuntime runtime, SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
+        Vector3 euler = default, bool emissive = false)
+    {
+        var o = ShapeParts.Add(parent, name, shape, at, scale, new Material(color, emissive ? color : null) { Name = runtime.EnemyId + " " + name });
+        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        if (o.GetComponent<ShapeRenderer>() is { } renderer) runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
+    }
+
+    /// <summary>
+    /// Binds by name every event step of <paramref name="runtime"/>'s skills (with the step's flag and number) and
+    /// each skill's clean-ups from <paramref name="cleanUpsOf"/> (with <paramref name="cleanUpValue"/>); a name
+    /// <paramref name="bind"/> does not know is said in one error line.
+    /// </summary>
+    public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
+        Func<BoundEventList, string, bool, float, bool> bind)
+    {
+        foreach (var skill in runtime.SkillSet)
+        {
+            foreach (var step in skill.effects)
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1))
+                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+            foreach (var name in cleanUpsOf(runtime.EnemyId, skill.skillName))
+                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f))
+                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
+        }
     }
 }

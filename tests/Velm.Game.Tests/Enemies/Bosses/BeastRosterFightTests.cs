@@ -11,7 +11,11 @@ public class BeastRosterFightTests
 {
     const string Level = "BossRoster_Beasts";
 
-    static readonly List<EnemyCircleFireOnGroundLevelEntity> Fires = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<EnemyCircleFireOnGroundLevelEntity>? _fires;
+
+    static List<EnemyCircleFireOnGroundLevelEntity> Fires => _fires ??= new();
 
     // The middle of the burning ground the hero stands on, if it stands on any.
     static Vector3? BurningUnder(Vector3 hero)

@@ -33,8 +33,14 @@ public class CaveRosterFightTests
         Assert.True(boss.IsDead);
     }
 
-    static readonly List<AttackIndicator> Shown = new();
-    static readonly List<LevelEntity> Entities = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<AttackIndicator>? _shown;
+
+    static List<AttackIndicator> Shown => _shown ??= new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+    [ThreadStatic] static List<LevelEntity>? _entities;
+    static List<LevelEntity> Entities => _entities ??= new();
 
     /// <summary>
     /// Plays as a watchful player: it swings at its target, and rolls only when something is about to land: a warning
@@ -112,7 +118,11 @@ public class CaveRosterFightTests
         return null;
     }
 
-    static readonly List<Vector3> Sides = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<Vector3>? _sides;
+
+    static List<Vector3> Sides => _sides ??= new();
 
     // The raised walls of a box about <paramref name="centre"/>, their ways from it kept in Sides.
     static int WallsAbout(Vector3 centre)

@@ -33,7 +33,11 @@ public class DragonRosterFightTests
         return world;
     }
 
-    static readonly List<Velm.Game.Battle.Managers.AttackIndicator> Warnings = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _warnings;
+
+    static List<Velm.Game.Battle.Managers.AttackIndicator> Warnings => _warnings ??= new();
 
     // A warning on the ground near the hero: it rolls aside through it (a roll dodges what can be dodged).
     internal static bool Warned(Vector3 hero)

@@ -32,7 +32,11 @@ public class FireBossRosterFightTests
         return world;
     }
 
-    static readonly List<Velm.Game.Battle.Managers.AttackIndicator> Warnings = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _warnings;
+
+    static List<Velm.Game.Battle.Managers.AttackIndicator> Warnings => _warnings ??= new();
 
     // What threatens the hero where it stands: a warning laid near it, a shot of the boss's closing in, a ring of the
     // shockwave about to reach it, or the burning ground under it.

@@ -32,7 +32,11 @@ public class KnightRosterFightTests
         return world;
     }
 
-    static readonly List<Velm.Game.Battle.Managers.AttackIndicator> Warnings = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+
+    [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _warnings;
+
+    static List<Velm.Game.Battle.Managers.AttackIndicator> Warnings => _warnings ??= new();
 
     // The nearest warning about the hero, if any lies within reach.
     static Velm.Game.Battle.Managers.AttackIndicator? Nearest(Vector3 hero)

@@ -12,7 +12,9 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class KnightSkillTests
 {
-    static readonly List<AttackIndicator> Shown = new();
+    // Scratch for one test thread: fights of several classes run at once and read the scene through it.
+    [ThreadStatic] static List<AttackIndicator>? _shown;
+    static List<AttackIndicator> Shown => _shown ??= new();
 
     // The first telegraph on the ground, and its colour: the undodgeable colour runs from cyan to blue, the normal one
     // from yellow to red, so its red tells them apart all the way.

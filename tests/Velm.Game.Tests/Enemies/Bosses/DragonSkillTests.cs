@@ -1,3 +1,4 @@
+using Velm.Game.Data;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
@@ -17,9 +18,12 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class DragonSkillTests
 {
-    internal static (TestWorld World, PlayerRuntime Hero, EnemyRuntime Boss) BossBeforeHero(EnemyId id, float distance)
+    internal static (TestWorld World, PlayerRuntime Hero, EnemyRuntime Boss) BossBeforeHero(EnemyId id, float distance,
+        Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var world = TestWorld.Create().InBattle();
+        var builder = TestWorld.Create();
+        if (tables is not null) builder = builder.WithTables(tables);
+        var world = builder.InBattle();
         try
         {
             foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;

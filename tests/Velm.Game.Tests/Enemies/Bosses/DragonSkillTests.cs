@@ -1,12 +1,12 @@
-using Velm.Game.Data;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.Enemies;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

@@ -1,10 +1,10 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Enemies;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies;
+using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -10,6 +10,44 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// blow a roll dodges, blue for one it does not), its reach as the boss's own range, how long it fills, how long it
 /// stays after, and how long before the blow it must have been on the ground at least.
 /// </summary>
+internal static class BossBlows
+{
+    /// <summary>
+    /// Plays the fight until the boss's first blow lands on the hero (25 s at most), noting when
+    /// <paramref name="warning"/> first held before a step and whether that blow was avoidable; <paramref name="eachStep"/> runs before every step.
+    /// </summary>
+    public static (float WarnedAt, float HitAt, bool? Avoidable) FirstBlow(TestWorld world, EnemyRuntime boss, Func<bool> warning, Action? eachStep = null)
+    {
+        var warnedAt = float.NaN;
+        var hitAt = float.NaN;
+        bool? avoidable = null;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (!ReferenceEquals(blow.FromEnemy, boss) || !float.IsNaN(hitAt)) return;
+            hitAt = Time.ScaledTime;
+            avoidable = blow.Avoidable;
+        };
+        var end = Time.ScaledTime + 25f;
+        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
+        {
+            if (float.IsNaN(warnedAt) && warning()) warnedAt = Time.ScaledTime;
+            eachStep?.Invoke();
+            world.StepHurtable();
+        }
+        return (warnedAt, hitAt, avoidable);
+    }
+
+    /// <summary>The skill started, struck, warned before it struck, and nothing was logged as wrong on the way.</summary>
+    public static void WarnedBeforeTheBlow(TestWorld world, EnemySkillData skill, float warnedAt, float hitAt)
+    {
+        var skillName = skill.skillName;
+        Assert.True(skill.activatedTimes > 0, skillName + " never started");
+        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
+        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
+        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+}
+
 internal sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, float Fill, float Extra, float Lead, float Radius = float.NaN,
     float Degree = float.NaN, float Width = float.NaN, float Length = float.NaN)
 {

@@ -88,23 +88,9 @@ public class DragonSkillTests
         if (inFlight) ((BaseBossDragonEnemyRuntime)boss).OnGround = false;
         // The tail sweeps behind the dragon: the hero stands there.
         if (skillName == EnemySkillSets.DragonTailSkill) boss.Transform.Forward = Vector3.Normalize((boss.Transform.Position - hero.Transform.Position).RemoveY());
-        var warnedAt = float.NaN;
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
-        {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && AnyWarning(boss)) warnedAt = Time.ScaledTime;
-            world.StepHurtable();
-        }
+        var (warnedAt, hitAt, _) = BossBlows.FirstBlow(world, boss, () => AnyWarning(boss));
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 
     public static TheoryData<EnemyId, string, float, bool> TelegraphedSkills => new()

@@ -67,32 +67,16 @@ public class KnightSkillTests
         skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds
             or SkillConditionId.FulfillCustomConditionByName or SkillConditionId.NotFulfillCustomConditionByName);
         AttackIndicatorColorType? warned = null;
-        var hitAt = float.NaN;
-        var warnedAt = float.NaN;
-        bool? avoidable = null;
-        EventManager.PlayerGetHurtHandler += blow =>
+        var (warnedAt, hitAt, avoidable) = BossBlows.FirstBlow(world, boss, () =>
         {
-            if (!ReferenceEquals(blow.FromEnemy, boss) || !float.IsNaN(hitAt)) return;
-            hitAt = Time.ScaledTime;
-            avoidable = blow.Avoidable;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && (colour is null ? boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 } : Warning() is { } shown))
-            {
-                warned = colour is null ? null : Warning();
-                warnedAt = Time.ScaledTime;
-            }
-            world.StepHurtable();
-        }
+            if (colour is null) return boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 };
+            warned = Warning();
+            return warned is not null;
+        });
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
         Assert.Equal(dodgeable, avoidable);
         Assert.Equal(colour, warned);
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
     public static TheoryData<EnemyId, string, float> TelegraphedSkills => new()

@@ -13,10 +13,11 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 [Collection(FrameAllocation.Name)]
 public class BeastAllocationTests
 {
-    // The dog's trail (the burning circle's own set-up, some 9 bytes a frame) and each fresh volley of shards (some
-    // 110 bytes a volley) still allocate when warm; their frames are measured by the beasts' benchmark.
+    // The guardian's shards are left out: what they allocate is the hero's side of a landed hit (the hurt event's
+    // analytics text), not the shards' own frames.
     [Theory]
     [InlineData(EnemyId.BossIceWolf)]
+    [InlineData(EnemyId.BossFireSpikyDog)]
     public void A_warm_beast_at_its_busiest_allocates_nothing_on_the_frame_thread(EnemyId id)
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, 6f);
@@ -62,8 +63,9 @@ public class BeastAllocationTests
             for (var i = 0; i < 3; i++) world.CreateLevelEntity<BossIceWolfWall>(LevelEntityId.BossIceWolfWall, Vector3.Zero).SetData(wolf, i);
         }
         world.LoadLevelEntities(LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.BossIceCrystalGuardianHomingProjectile);
-        frames();
-        frames();
+        // The trail's circles burn five seconds and their effects play out after them, so the effect pools reach their
+        // peak only some lifetimes in: four rounds of the fight are warm-up.
+        for (var round = 0; round < 4; round++) frames();
 
         Assert.Equal(0, FrameAllocation.Of(frames));
     }

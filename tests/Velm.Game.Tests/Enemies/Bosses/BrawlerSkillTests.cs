@@ -53,28 +53,14 @@ public class BrawlerSkillTests
         var skill = Only(boss, skillName);
         // The elemental's side cones strike where the hero stands beside it: it is turned once its skill holds it still.
         var sideways = skillName == EnemySkillSets.ElementalLeftRightSkill;
-        var warnedAt = float.NaN;
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
+        var (warnedAt, hitAt, _) = BossBlows.FirstBlow(world, boss, () => AnyWarning(boss), () =>
         {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && AnyWarning(boss)) warnedAt = Time.ScaledTime;
-            if (sideways && boss.SkillInUse)
-            {
-                boss.Transform.Forward = Vector3.Normalize((world.Hero().Transform.Position - boss.Transform.Position).RemoveY()).RotateAlongYAxis(-90f);
-                sideways = false;
-            }
-            world.StepHurtable();
-        }
+            if (!sideways || !boss.SkillInUse) return;
+            boss.Transform.Forward = Vector3.Normalize((world.Hero().Transform.Position - boss.Transform.Position).RemoveY()).RotateAlongYAxis(-90f);
+            sideways = false;
+        });
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 
     public static TheoryData<EnemyId, string, float> Unavoidable => new()

@@ -1,11 +1,12 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.Enemies;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
@@ -17,9 +18,12 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class DragonSkillTests
 {
-    internal static (TestWorld World, PlayerRuntime Hero, EnemyRuntime Boss) BossBeforeHero(EnemyId id, float distance)
+    internal static (TestWorld World, PlayerRuntime Hero, EnemyRuntime Boss) BossBeforeHero(EnemyId id, float distance,
+        Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var world = TestWorld.Create().InBattle();
+        var builder = TestWorld.Create();
+        if (tables is not null) builder = builder.WithTables(tables);
+        var world = builder.InBattle();
         try
         {
             foreach (var foe in world.EnemyManager().Enemies) foe.EnemyMovement!.AlwaysStands = true;
@@ -84,23 +88,9 @@ public class DragonSkillTests
         if (inFlight) ((BaseBossDragonEnemyRuntime)boss).OnGround = false;
         // The tail sweeps behind the dragon: the hero stands there.
         if (skillName == EnemySkillSets.DragonTailSkill) boss.Transform.Forward = Vector3.Normalize((boss.Transform.Position - hero.Transform.Position).RemoveY());
-        var warnedAt = float.NaN;
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
-        {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && AnyWarning(boss)) warnedAt = Time.ScaledTime;
-            world.StepHurtable();
-        }
+        var (warnedAt, hitAt, _) = BossBlows.FirstBlow(world, boss, () => AnyWarning(boss));
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 
     public static TheoryData<EnemyId, string, float, bool> TelegraphedSkills => new()
@@ -122,16 +112,10 @@ public class DragonSkillTests
         { EnemyId.BossFireDragonAirborne, "AirborneFireball", 6f, false },
     };
 
-    // What the first warning of a skill must be: its shape, its colour (red for a blow a roll dodges, blue for one it
-    // does not), its reach as the boss's own range, how long it fills, how long it stays after, and how long before the
-    // blow it must have been on the ground at least.
-    sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, float Fill, float Extra, float Lead, float Radius = float.NaN,
-        float Degree = float.NaN, float Width = float.NaN, float Length = float.NaN);
-
     static Telegraph Expected(EnemyRuntime boss, string skill)
     {
-        const AttackIndicatorColorType red = AttackIndicatorColorType.Normal;
-        const AttackIndicatorColorType blue = AttackIndicatorColorType.Undodgable;
+        const AttackIndicatorColorType red = Telegraph.Red;
+        const AttackIndicatorColorType blue = Telegraph.Blue;
         switch (boss)
         {
             case BaseBossDragonEnemyRuntime d when skill == EnemySkillSets.DragonDashSkill:
@@ -166,10 +150,6 @@ public class DragonSkillTests
         throw new InvalidOperationException("no telegraph written down for " + skill);
     }
 
-    // A red warning runs from yellow to red, a blue one from cyan to blue: what the player sees tells them apart.
-    static AttackIndicatorColorType ColourSeen(AttackIndicator shown) =>
-        shown.CurrentColor.B > shown.CurrentColor.R ? AttackIndicatorColorType.Undodgable : AttackIndicatorColorType.Normal;
-
     [Theory]
     [MemberData(nameof(TelegraphedSkills))]
     public void A_dragon_skill_warns_in_its_colour_over_its_reach_for_its_time_before_the_blow(EnemyId id, string skillName, float distance, bool inFlight)
@@ -181,50 +161,7 @@ public class DragonSkillTests
         skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds);
         if (inFlight) ((BaseBossDragonEnemyRuntime)boss).OnGround = false;
         if (skillName == EnemySkillSets.DragonTailSkill) boss.Transform.Forward = Vector3.Normalize((boss.Transform.Position - hero.Transform.Position).RemoveY());
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
-        {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var shown = new List<AttackIndicator>();
-        AttackIndicator? first = null;
-        Telegraph? expected = null;
-        var warnedAt = float.NaN;
-        var seen = (Colour: AttackIndicatorColorType.Normal, Scale: Vector3.Zero);
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            world.StepHurtable();
-            if (first is not null) continue;
-            shown.Clear();
-            Scene.FindAll(shown);
-            first = shown.FirstOrDefault(i => i.IsRunning);
-            if (first is null) continue;
-            warnedAt = Time.ScaledTime;
-            seen = (ColourSeen(first), first.Transform.LocalScale);
-            expected = Expected(boss, skillName);
-        }
-
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck");
-        Assert.NotNull(first);
-        var want = expected!;
-        Assert.IsType(want.Kind, first);
-        Assert.Equal(want.Colour, seen.Colour);
-        Assert.Equal(want.Fill + want.Extra, first.EndTime, 3);
-        switch (first)
-        {
-            case CircleAttackIndicator circle: Assert.Equal(want.Radius, circle.Radius, 3); break;
-            case ConeAttackIndicator cone:
-                Assert.Equal(want.Radius, cone.Radius, 3);
-                Assert.Equal(want.Degree, cone.Degree, 3);
-                break;
-            case GroundlineAttackIndicator:
-                Assert.Equal(want.Width, seen.Scale.X, 3);
-                if (!float.IsNaN(want.Length)) Assert.Equal(want.Length, seen.Scale.Z, 3);
-                break;
-        }
-        // The warning is seen one frame after it was laid.
-        Assert.True(hitAt >= warnedAt + want.Lead - 0.1f, skillName + " struck " + (hitAt - warnedAt) + " s after its warning, before its " + want.Lead + " s");
+        Telegraph.FirstWarningMatches(world, boss, skillName, () => Expected(boss, skillName));
     }
 
     // The fire dragon warns of its laser and its meteors' bursts by a red glow on the ground rather than a filling

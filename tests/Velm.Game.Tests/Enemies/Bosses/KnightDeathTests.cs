@@ -1,13 +1,17 @@
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Enemies;
+using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies;
+using Velm.Game.Hero.Stats;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
 /// A knight or the ice mage beaten by the hero's swings in the middle of a skill: what it showed and kept goes that
-/// frame, the missiles still waiting to be shot with it, and it leaves its hearts.
+/// frame, the missiles still waiting to be shot with it, and it leaves its hearts and fills the hero's active skill
+/// by the boss-kill power.
 /// </summary>
 public class KnightDeathTests
 {
@@ -16,9 +20,12 @@ public class KnightDeathTests
     [InlineData(EnemyId.BossIceKnight, EnemySkillSets.KnightLineSkill)]
     [InlineData(EnemyId.BossIceMage, EnemySkillSets.IceMageMissilesSkill)]
     [InlineData(EnemyId.BossDarkKnight, EnemySkillSets.DarkMissilesSkill)]
-    public void A_boss_beaten_mid_skill_takes_its_warnings_kept_effects_and_waiting_missiles_with_it_and_leaves_hearts(EnemyId id, string skillName)
+    public void A_boss_beaten_mid_skill_takes_its_warnings_kept_effects_and_waiting_missiles_with_it_and_leaves_hearts_and_the_active_refill(EnemyId id, string skillName)
     {
-        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, 3f);
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, 3f, db => db.PlayerCharacterPowerDataCache[BossKillPower] = new PlayerCharacterPowerCsvData
+        {
+            CharacterPowerId = BossKillPower, CharacterPowerSkillId = CharacterPowerSkillId.KillBossFillActiveCharge, FloatParameter1 = 2f,
+        });
         using var _ = world;
         var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
         boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
@@ -36,6 +43,10 @@ public class KnightDeathTests
         var shown = effects.currSkillVFXList?.ToList() ?? [];
         var shots = Waiting();
         boss.SetHpPercentage(2f / boss.MaxHp);
+        // A hero whose power fills the active skill on a boss's kill, with the skill emptied.
+        var character = PlayerStatStaticData.CurrentPlayerCharacterData!;
+        character.PassiveSkillList.Add(new CharacterPower(BossKillPower, 1));
+                hero.RemainActiveSkillCharge = 0;
 
         for (var i = 0; i < 60 && !boss.IsDead; i++) world.Press(hero.FightKey(), 2);
 
@@ -46,5 +57,9 @@ public class KnightDeathTests
         var hearts = new List<FlyingHeartHealEffect>();
         Scene.FindAll(hearts);
         Assert.InRange(hearts.Count, 2, 3);
+        Assert.Equal(2, hero.RemainActiveSkillCharge);
     }
+
+    // A power that fills two charges of the active skill when a boss falls.
+    const string BossKillPower = "Test_KillBoss";
 }

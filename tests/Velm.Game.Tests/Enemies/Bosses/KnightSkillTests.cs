@@ -1,6 +1,12 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
+using Velm.Game.Enemies.Bosses.DarkKnight;
+using Velm.Game.Enemies.Bosses.FireMage;
+using Velm.Game.Enemies.Bosses.FireSpirit;
+using Velm.Game.Enemies.Bosses.GrassKnight;
+using Velm.Game.Enemies.Bosses.IceKnight;
+using Velm.Game.Enemies.Bosses.IceMage;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
@@ -61,31 +67,73 @@ public class KnightSkillTests
         skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds
             or SkillConditionId.FulfillCustomConditionByName or SkillConditionId.NotFulfillCustomConditionByName);
         AttackIndicatorColorType? warned = null;
-        var hitAt = float.NaN;
-        var warnedAt = float.NaN;
-        bool? avoidable = null;
-        EventManager.PlayerGetHurtHandler += blow =>
+        var (warnedAt, hitAt, avoidable) = BossBlows.FirstBlow(world, boss, () =>
         {
-            if (!ReferenceEquals(blow.FromEnemy, boss) || !float.IsNaN(hitAt)) return;
-            hitAt = Time.ScaledTime;
-            avoidable = blow.Avoidable;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && (colour is null ? boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 } : Warning() is { } shown))
-            {
-                warned = colour is null ? null : Warning();
-                warnedAt = Time.ScaledTime;
-            }
-            world.StepHurtable();
-        }
+            if (colour is null) return boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 };
+            warned = Warning();
+            return warned is not null;
+        });
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
         Assert.Equal(dodgeable, avoidable);
         Assert.Equal(colour, warned);
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+
+    public static TheoryData<EnemyId, string, float> TelegraphedSkills => new()
+    {
+        { EnemyId.BossGrassKnight, EnemySkillSets.KnightCircleSkill, 2.5f },
+        { EnemyId.BossGrassKnight, EnemySkillSets.KnightLineSkill, 3f },
+        { EnemyId.BossGrassKnight, EnemySkillSets.GrassSpinSkill, 3f },
+        { EnemyId.BossIceKnight, EnemySkillSets.IceKnightDashSkill, 7f },
+        { EnemyId.BossIceKnight, EnemySkillSets.KnightLineSkill, 3f },
+        { EnemyId.BossIceKnight, EnemySkillSets.KnightCircleSkill, 2.5f },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageConeSkill, 2.5f },
+        { EnemyId.BossIceMage, EnemySkillSets.IceMageCircleSkill, 2.5f },
+        { EnemyId.BossDarkKnight, EnemySkillSets.KnightCircleSkill, 2.5f },
+        { EnemyId.BossDarkKnight, EnemySkillSets.KnightLineSkill, 3f },
+        { EnemyId.BossDarkKnight, EnemySkillSets.DarkJumpSkill, 7f },
+        { EnemyId.BossFireMage, EnemySkillSets.FireMageCircleSkill, 2.5f },
+        { EnemyId.BossFireSpirit, EnemySkillSets.FireSpiritCircleSkill, 2.5f },
+        { EnemyId.BossFireSpirit, EnemySkillSets.FireSpiritSelfExplodeSkill, 2.5f },
+    };
+
+    // The knights' warnings as their effects controllers draw them: the blue slashes fill and then stay while the
+    // boss waits for the hero to leave, the plain ones go as they strike; the ice knight's dash is the framework's
+    // dash line, which stays up for its run.
+    static Telegraph Expected(EnemyRuntime boss, string skill)
+    {
+        const AttackIndicatorColorType red = Telegraph.Red;
+        const AttackIndicatorColorType blue = Telegraph.Blue;
+        return boss switch
+        {
+            BossGrassKnightEnemyRuntime g when skill == EnemySkillSets.KnightCircleSkill => Telegraph.Circle(blue, 2f, 5f, g.circleAttackRangeData.radius),
+            BossGrassKnightEnemyRuntime g when skill == EnemySkillSets.KnightLineSkill => Telegraph.Line(blue, 2f, 5f, g.lineAttackRangeData.width),
+            BossGrassKnightEnemyRuntime g when skill == EnemySkillSets.GrassSpinSkill => Telegraph.Circle(red, 1.5f, 0f, g.spinAttackRangeData.radius),
+            BossIceKnightEnemyRuntime i when skill == EnemySkillSets.IceKnightDashSkill => Telegraph.Line(red, 2f, 10f, i.dashAttackRangeData.width),
+            BossIceKnightEnemyRuntime i when skill == EnemySkillSets.KnightLineSkill => Telegraph.Line(red, 1.5f, 0f, i.lineAttackRangeData.width),
+            BossIceKnightEnemyRuntime i when skill == EnemySkillSets.KnightCircleSkill => Telegraph.Circle(red, 1.5f, 0f, i.circleAttackRangeData.radius),
+            BossIceMageEnemyRuntime m when skill == EnemySkillSets.IceMageConeSkill => Telegraph.Cone(blue, 1f, 5f, m.coneAttackRangeData),
+            BossIceMageEnemyRuntime m when skill == EnemySkillSets.IceMageCircleSkill => Telegraph.Circle(blue, 1f, 5f, m.circleAttackRangeData.radius),
+            BossDarkKnightEnemyRuntime d when skill == EnemySkillSets.KnightCircleSkill => Telegraph.Circle(blue, 1.5f, 5f, d.circleAttackRangeData.radius),
+            BossDarkKnightEnemyRuntime d when skill == EnemySkillSets.KnightLineSkill => Telegraph.Line(blue, 1.5f, 5f, d.lineAttackRangeData.width),
+            BossDarkKnightEnemyRuntime d when skill == EnemySkillSets.DarkJumpSkill => Telegraph.Circle(red, 2f, 0f, d.jumpAttackRangeData.radius),
+            BossFireMageEnemyRuntime f when skill == EnemySkillSets.FireMageCircleSkill => Telegraph.Circle(red, 1.5f, 0f, f.circleAttackRangeData.radius),
+            BossFireSpiritEnemyRuntime s when skill == EnemySkillSets.FireSpiritCircleSkill => Telegraph.Circle(red, 1.5f, 0f, s.orbitalCircleAttackRangeData.radius),
+            BossFireSpiritEnemyRuntime s when skill == EnemySkillSets.FireSpiritSelfExplodeSkill => Telegraph.Circle(red, 2f, 0.5f, s.selfExplodeRangeData.radius),
+            _ => throw new InvalidOperationException("no telegraph written down for " + skill),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(TelegraphedSkills))]
+    public void A_boss_skill_warns_in_its_colour_over_its_reach_for_its_time_before_the_blow(EnemyId id, string skillName, float distance)
+    {
+        var (world, _, boss) = DragonSkillTests.BossBeforeHero(id, distance);
+        using var _ = world;
+        var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds
+            or SkillConditionId.FulfillCustomConditionByName or SkillConditionId.NotFulfillCustomConditionByName);
+        Telegraph.FirstWarningMatches(world, boss, skillName, () => Expected(boss, skillName));
     }
 }

@@ -13,8 +13,8 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 [Collection(FrameAllocation.Name)]
 public class BeastAllocationTests
 {
-    // The guardian's shards are left out: what they allocate is the hero's side of a landed hit (the hurt event's
-    // analytics text), not the shards' own frames.
+    // The guardian's shards are left out: now and then, ten rounds in, a step where several shards burst at once
+    // still allocates some 64 bytes; a shard's own flight, hit and burst allocate nothing once warm.
     [Theory]
     [InlineData(EnemyId.BossIceWolf)]
     [InlineData(EnemyId.BossFireSpikyDog)]

@@ -1,0 +1,206 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.RuinTitan;
+using Velm.Game.Enemies.Bosses.SiegeHeadsman;
+using Velm.Game.Enemies.Bosses.SkeletalHound;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the ruin titan, the siege headsman and the skeletal hound beyond their bodies: the titan's shield,
+/// arms and feet, the headsman's hood, axe and hands, the hound's bare ribs, skull and four legs; the anchors their
+/// effects leave from (the titan's hand bone and two feet, the headsman's two hands, left foot and head); and their
+/// skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class CrusherBossLooks
+{
+    public static readonly Color StoneColor = new(0.55f, 0.5f, 0.42f);
+    public static readonly Color MossColor = new(0.35f, 0.55f, 0.3f);
+    public static readonly Color IronColor = new(0.35f, 0.35f, 0.4f);
+    public static readonly Color HoodColor = new(0.25f, 0.08f, 0.08f);
+    public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
+    public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossRuinTitan => o.AddComponent<BossRuinTitanEnemyRuntime>(),
+        EnemyId.BossSiegeHeadsman => o.AddComponent<BossSiegeHeadsmanEnemyRuntime>(),
+        EnemyId.BossSkeletalHound => o.AddComponent<BossSkeletalHoundEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyVFXController>(),
+        EnemyId.BossSiegeHeadsman => model.AddComponent<BossSiegeHeadsmanEnemyVFXController>(),
+        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundVFXController>(),
+        _ => null,
+    };
+
+    // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyAnimatorController>(),
+        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossRuinTitan => new BossRuinTitanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSiegeHeadsman => new BossSiegeHeadsmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSkeletalHound => new BossSkeletalHoundVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What a crusher's runtime lists of its own beyond its skills' steps: the hound's footsteps.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (EnemyLooks.KindOf(kind) != EnemyId.BossSkeletalHound) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddAudioId(AudioId.SkeletonFootstep);
+        return metadata;
+    }
+
+    /// <summary>The crushers strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BossRuinTitanEnemyRuntime or BossSiegeHeadsmanEnemyRuntime or BossSkeletalHoundEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossRuinTitanEnemyRuntime when vfx is BossRuinTitanEnemyVFXController v:
+                Shape(runtime, model, "Shield", PrimitiveShape.Box, new Vector3(-radius * 1.05f, height * 0.5f, radius * 0.45f), new Vector3(0.3f, height * 0.55f, radius * 1.1f),
+                    StoneColor);
+                Shape(runtime, model, "ShieldMoss", PrimitiveShape.Box, new Vector3(-radius * 1.22f, height * 0.55f, radius * 0.45f), new Vector3(0.08f, height * 0.2f, radius * 0.5f),
+                    MossColor);
+                Shape(runtime, model, "RightArm", PrimitiveShape.Box, new Vector3(radius * 1.05f, height * 0.55f, 0f), new Vector3(radius * 0.45f, height * 0.5f, radius * 0.45f),
+                    StoneColor);
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftFoot" : "RightFoot", PrimitiveShape.Box, new Vector3(side * radius * 0.45f, 0.2f, radius * 0.2f),
+                        new Vector3(radius * 0.5f, 0.4f, radius * 0.8f), StoneColor);
+                v.handBone = Point(model, "HandBone", new Vector3(radius * 1.05f, height * 0.3f, radius * 0.3f));
+                v.leftFootBone = Point(model, "LeftFootBone", new Vector3(-radius * 0.45f, 0f, radius * 0.2f));
+                v.rightFootBone = Point(model, "RightFootBone", new Vector3(radius * 0.45f, 0f, radius * 0.2f));
+                break;
+            case BossSiegeHeadsmanEnemyRuntime when vfx is BossSiegeHeadsmanEnemyVFXController v:
+                Shape(runtime, model, "Hood", PrimitiveShape.Sphere, new Vector3(0f, height * 0.95f, 0f), new Vector3(radius * 1.1f, radius * 0.9f, radius * 1.1f), HoodColor);
+                Shape(runtime, model, "AxeHaft", PrimitiveShape.Cylinder, new Vector3(radius * 1f, height * 0.5f, radius * 0.5f), new Vector3(0.15f, height * 0.4f, 0.15f),
+                    IronColor);
+                Shape(runtime, model, "AxeHead", PrimitiveShape.Box, new Vector3(radius * 1f, height * 0.85f, radius * 0.9f), new Vector3(0.12f, height * 0.25f, radius * 0.7f),
+                    IronColor, emissive: true);
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.9f, height * 0.5f, radius * 0.3f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.9f, height * 0.5f, radius * 0.3f));
+                v.leftFeet = Point(model, "LeftFoot", new Vector3(-radius * 0.4f, 0f, radius * 0.2f));
+                v.head = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
+                break;
+            case BossSkeletalHoundEnemyRuntime:
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = (i % 2 == 0 ? -1f : 1f) * radius * 0.5f;
+                    var z = (i < 2 ? 1f : -1f) * radius * 0.6f;
+                    Shape(runtime, model, "Leg" + i, PrimitiveShape.Box, new Vector3(x, height * 0.15f, z), new Vector3(0.2f, height * 0.3f, 0.2f), BoneColor);
+                }
+                for (var i = 0; i < 3; i++)
+                    Shape(runtime, model, "Rib" + i, PrimitiveShape.Box, new Vector3(0f, height * 0.6f, radius * (0.4f - 0.4f * i)), new Vector3(radius * 1.7f, 0.12f, 0.12f),
+                        BoneColor);
+                Shape(runtime, model, "Skull", PrimitiveShape.Box, new Vector3(0f, height * 0.75f, radius * 1.15f), new Vector3(radius * 0.6f, height * 0.3f, radius * 0.6f),
+                    BoneColor);
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftEye" : "RightEye", PrimitiveShape.Sphere, new Vector3(side * radius * 0.15f, height * 0.8f, radius * 1.45f),
+                        new Vector3(0.12f), SoulColor, emissive: true);
+                break;
+            default:
+                return;
+        }
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.CrusherCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        if (vfx is BossRuinTitanEnemyVFXController titan && name == nameof(BossRuinTitanEnemyVFXController.CreateStompAttackChargeEffect))
+        {
+            // The step's flag names the stomping foot: the right one when set.
+            events.Add(titan, name, v => v.CreateStompAttackChargeEffect(value));
+            return true;
+        }
+        return Bind(events, runtime, name, TitanRuntimeEvents) || Bind(events, runtime, name, HeadsmanRuntimeEvents) || Bind(events, runtime, name, HoundRuntimeEvents)
+            || Bind(events, vfx, name, TitanEffects) || Bind(events, vfx, name, HeadsmanEffects) || Bind(events, vfx, name, HoundEffects);
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossRuinTitanEnemyRuntime>> TitanRuntimeEvents = new()
+    {
+        [nameof(BossRuinTitanEnemyRuntime.SetStompAttackRangeData)] = static r => r.SetStompAttackRangeData(),
+        [nameof(BossRuinTitanEnemyRuntime.StompAttack)] = static r => r.StompAttack(),
+        [nameof(BossRuinTitanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossRuinTitanEnemyRuntime.ShieldAttack)] = static r => r.ShieldAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyRuntime>> HeadsmanRuntimeEvents = new()
+    {
+        [nameof(BossSiegeHeadsmanEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossSiegeHeadsmanEnemyRuntime.ProjectileCircleAttack)] = static r => r.ProjectileCircleAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossSkeletalHoundEnemyRuntime>> HoundRuntimeEvents = new()
+    {
+        [nameof(BossSkeletalHoundEnemyRuntime.TripleDashAttackSkillStart)] = static r => r.TripleDashAttackSkillStart(),
+        [nameof(BossSkeletalHoundEnemyRuntime.ReadyToDash)] = static r => r.ReadyToDash(),
+        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossSkeletalHoundEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
+        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossSkeletalHoundEnemyRuntime.LandingAttack)] = static r => r.LandingAttack(),
+        [nameof(BossSkeletalHoundEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossRuinTitanEnemyVFXController>> TitanEffects = new()
+    {
+        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(BossRuinTitanEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
+        [nameof(BossRuinTitanEnemyVFXController.CreateShieldAttackEffect)] = static v => v.CreateShieldAttackEffect(),
+        [nameof(BossRuinTitanEnemyVFXController.CreateStompAttackEffect)] = static v => v.CreateStompAttackEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyVFXController>> HeadsmanEffects = new()
+    {
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackChargeEffect)] = static v => v.CreateProjectileCircleAttackChargeEffect(),
+        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackEffect)] = static v => v.CreateProjectileCircleAttackEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossSkeletalHoundVFXController>> HoundEffects = new()
+    {
+        [nameof(BossSkeletalHoundVFXController.CreateDodgeAttackJumpIndicator)] = static v => v.CreateDodgeAttackJumpIndicator(),
+        [nameof(BossSkeletalHoundVFXController.CreateConeAttackIndicator)] = static v => v.CreateConeAttackIndicator(),
+        [nameof(BossSkeletalHoundVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+    };
+}

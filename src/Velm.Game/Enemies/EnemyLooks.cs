@@ -65,6 +65,9 @@ public static class EnemyLooks
 
         /// <summary>Walks at the hero, or circles the arena's centre while told to (<see cref="RotateAroundCenterOrAlwaysFollowEnemyMovement"/>).</summary>
         CircleOrFollow,
+
+        /// <summary>Walks at the hero, rolls at it in rounds and turns after it while firing (<see cref="Bosses.BallRobot.BossBallRobotMovement"/>).</summary>
+        BallRobot,
     }
 
     /// <summary>
@@ -274,6 +277,9 @@ public static class EnemyLooks
         new(EnemyId.BossFireSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Stand, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossIceCrystalGuardian, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossIceWolf, EnemyTag.Boss, Body.Beast, 1.4f, 1.9f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.8f, RotationSpeed: 240f, BarLayers: 3),
+        // The looter keeps its cannons' distance; the ball robot walks at the hero between its rolls.
+        new(EnemyId.BossLooter, EnemyTag.Boss, Body.Boss, 1.8f, 2.6f, Way.Follow, StopDistance: 2.5f, MoveSpeed: 1.2f, RotationSpeed: 90f, BarLayers: 3),
+        new(EnemyId.BossBallRobot, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.BallRobot, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 150f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -331,6 +337,7 @@ public static class EnemyLooks
         KnightBossEntityLooks.RegisterAll(resources);
         CaveBossEntityLooks.RegisterAll(resources);
         BrawlerBossEntityLooks.RegisterAll(resources);
+        LooterAndBallRobotEntityLooks.RegisterAll(resources);
         BeastBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
@@ -353,7 +360,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -363,6 +370,7 @@ public static class EnemyLooks
             if (KnightBossLooks.RuntimeManifest(KindOf(look.Id)) is { } knights) metadata.Combine(knights, 1);
             if (CaveBossLooks.RuntimeManifest(KindOf(look.Id)) is { } caveSpawned) metadata.Combine(caveSpawned, 1);
             if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
+            if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -387,6 +395,7 @@ public static class EnemyLooks
         _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
         _ when BrawlerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
+        _ when LooterAndBallRobotLooks.AddRuntime(o, KindOf(look.Id)) is { } machine => machine,
         _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
@@ -458,7 +467,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -481,7 +490,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -518,6 +527,7 @@ public static class EnemyLooks
         KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BrawlerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        LooterAndBallRobotLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
@@ -545,6 +555,11 @@ public static class EnemyLooks
                 var circling = o.AddComponent<RotateAroundCenterOrAlwaysFollowEnemyMovement>();
                 circling.StopWalkingDistance = look.StopDistance;
                 movement = circling;
+                break;
+            case Way.BallRobot:
+                var rolling = o.AddComponent<Bosses.BallRobot.BossBallRobotMovement>();
+                rolling.StopWalkingDistance = look.StopDistance;
+                movement = rolling;
                 break;
             case Way.Roll:
                 movement = o.AddComponent<ToyBlockEnemyMovement>();

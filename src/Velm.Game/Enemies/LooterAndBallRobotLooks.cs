@@ -126,9 +126,9 @@ public static class LooterAndBallRobotLooks
             case BossBallRobotEnemyRuntime robot when vfx is BossBallRobotVFXController:
                 Shape(runtime, model, "Shell", PrimitiveShape.Sphere, new Vector3(0f, radius, 0f), new Vector3(radius * 2f), RobotShellColor);
                 Shape(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, radius * 1.3f, radius * 0.85f), new Vector3(0.5f), RobotEyeColor, emissive: true);
-                Shape(runtime, model, "Gun", PrimitiveShape.Cylinder, new Vector3(radius * 0.7f, radius * 0.9f, radius * 0.9f), new Vector3(0.3f, 0.5f, 0.3f), CannonColor,
+                Shape(runtime, model, "Gun", PrimitiveShape.Cylinder, new Vector3(0f, radius * 0.7f, radius * 0.95f), new Vector3(0.3f, 0.5f, 0.3f), CannonColor,
                     new Vector3(90f, 0f, 0f));
-                robot.gunPoint = Point(model, "GunPoint", new Vector3(radius * 0.7f, radius * 0.9f, radius * 1.3f));
+                robot.gunPoint = Point(model, "GunPoint", new Vector3(0f, radius * 0.7f, radius * 1.3f));
                 break;
             default:
                 return;

@@ -120,6 +120,46 @@ public class BallRobotTests
         Assert.True(atEnd < 0.2f * midway, "it turned " + atEnd + "° at the end of its homing against " + midway + "° midway");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_leap_pushes_a_hero_it_lands_on_and_neither_hurts_nor_pushes_one_that_rolls_through(bool rolls)
+    {
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossBallRobot, 7f);
+        using var _ = world;
+        LooterAndBallRobotSkillTests.Only(boss, EnemySkillSets.BallRobotJumpSkill);
+        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != boss).ToList()) foe.KillSelf();
+        var landed = false;
+        var pushed = false;
+        var blowAt = float.NaN;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (!ReferenceEquals(blow.FromEnemy, boss)) return;
+            landed |= !blow.IsMiss;
+            blowAt = Time.ScaledTime;
+        };
+        var indicators = new List<AttackIndicator>();
+        Assert.True(world.StepUntil(() =>
+        {
+            indicators.Clear();
+            Scene.FindAll(indicators);
+            return indicators.Count > 0;
+        }, 10f), "no warning");
+        var landsAt = Time.ScaledTime + indicators.Max(i => i.EndTime);
+        // The robot lands about 0.28 s after its warning ends: the hero rolls just before, still inside the circle.
+        while (Time.ScaledTime < landsAt + 0.2f) world.Step();
+        if (rolls) world.Press(Key.Left);
+        var end = Time.ScaledTime + 1.5f;
+        while (Time.ScaledTime < end)
+        {
+            pushed |= hero.PlayerAnimatorController is Velm.Game.Hero.Animation.MotionPlayerAnimationController { CurrentPlayerAnimationStateType: Velm.Game.Hero.Animation.PlayerAnimationStateType.Flying };
+            world.StepHurtable();
+        }
+
+        Assert.True(landed == !rolls, "landed " + landed + " at " + (blowAt - landsAt) + " after the warning's end");
+        Assert.True(pushed == !rolls, "pushed " + pushed);
+    }
+
     static bool RollingSoundPlays() =>
         AudioManager.Instance!.AudioSources.Any(s => s.IsPlaying && s.Clip?.Name == nameof(AudioId.BallRobotRollingEffect));
 

@@ -59,6 +59,8 @@ public class LooterAndRobotFrameBenchmark
             {
                 trap.existDuration = Forever;
                 trap.triggerRadius = 0f;
+                // Laid again with its new life: its clocks are set as it is laid.
+                trap.Init();
                 trap.SetData(elemental, 1);
                 trap.OnSpawn();
             }

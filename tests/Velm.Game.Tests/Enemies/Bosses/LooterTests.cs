@@ -71,6 +71,35 @@ public class LooterTests
     }
 
     [Fact]
+    public void With_one_colour_listed_every_firework_bursts_in_it()
+    {
+        var (world, _, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossLooter, 6f);
+        using var _w = world;
+        LooterAndBallRobotSkillTests.Only(boss, EnemySkillSets.LooterFireworkSkill);
+        var only = new Color(0.1f, 0.9f, 0.8f);
+        var bombs = new List<BossLooterSkyBomb>();
+        var bursts = new List<Velm.Game.BattleUi.FireworkExplosionDestroyParticle>();
+        // A burst is counted as it comes into view; the pool hands the same one out again later.
+        var showing = new HashSet<Velm.Game.BattleUi.FireworkExplosionDestroyParticle>();
+        var coloured = new List<ColorRange>();
+
+        Assert.True(world.StepUntil(() =>
+        {
+            bombs.Clear();
+            Scene.FindAll(bombs);
+            foreach (var bomb in bombs) bomb.explosionColors = [only];
+            bursts.Clear();
+            Scene.FindAll(bursts);
+            showing.RemoveWhere(b => !b.SceneObject.ActiveInHierarchy);
+            foreach (var burst in bursts)
+                if (burst.SceneObject.ActiveInHierarchy && showing.Add(burst) && burst.RootParticleSystem is { } root) coloured.Add(root.StartColor);
+            return coloured.Count >= EnemySkillSets.LooterFireworks;
+        }, 20f), coloured.Count + " bursts seen");
+
+        Assert.All(coloured, c => Assert.Equal((ColorRange)only, c));
+    }
+
+    [Fact]
     public void The_looter_arrives_after_its_cutscene_and_puts_the_cutscene_model_away_at_once()
     {
         var shown = false;

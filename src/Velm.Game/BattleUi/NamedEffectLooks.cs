@@ -69,6 +69,8 @@ public static class NamedEffectLooks
             Burst(o, Color.White, count: 12, speed: new FloatRange(0f, 0.5f), life: new FloatRange(0.4f, 0.6f)).PlayOnEnable = true;
             o.AddComponent<EnemyMutationTransformDestroyParticle>().smokePS = Burst(Child(o, "Smoke"), VisualEffectLooks.SmokeColor, count: 16, speed: 1f, life: 0.8f);
         });
+        Add(resources, VisualEffectId.BossLooterSkyBombExplodeEffect,
+            o => VisualEffectLooks.Build<FireworkExplosionDestroyParticle>(o, VisualEffectId.BossLooterSkyBombExplodeEffect));
         AreaEffectLooks.Register(resources);
     }
 

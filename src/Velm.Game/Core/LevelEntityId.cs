@@ -249,6 +249,9 @@ public enum LevelEntityId
     BossCaveMonsterShockWave = 1253,
     BossCaveMushroomWall = 1254,
     BossCrystalElementalTrap = 1300,
+    BossLooterSkyBomb = 1320,
+    BossBallRobotBullet = 1321,
+    BossBallRobotHomingMissile = 1322,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
 }

@@ -65,6 +65,9 @@ public static class EnemyLooks
 
         /// <summary>Walks at the hero, or circles the arena's centre while told to (<see cref="RotateAroundCenterOrAlwaysFollowEnemyMovement"/>).</summary>
         CircleOrFollow,
+
+        /// <summary>Walks at the hero, rolls at it in rounds and turns after it while firing (<see cref="Bosses.BallRobot.BossBallRobotMovement"/>).</summary>
+        BallRobot,
     }
 
     /// <summary>
@@ -278,6 +281,9 @@ public static class EnemyLooks
         new(EnemyId.BossRuinTitan, EnemyTag.Boss, Body.Boss, 2f, 4f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.4f, RotationSpeed: 120f, BarLayers: 4),
         new(EnemyId.BossSiegeHeadsman, EnemyTag.Boss, Body.Boss, 1.4f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossSkeletalHound, EnemyTag.Boss, Body.Beast, 1.2f, 1.6f, Way.Follow, StopDistance: 1f, MoveSpeed: 3.6f, RotationSpeed: 360f, BarLayers: 3),
+        // The looter keeps its cannons' distance; the ball robot walks at the hero between its rolls.
+        new(EnemyId.BossLooter, EnemyTag.Boss, Body.Boss, 1.8f, 2.6f, Way.Follow, StopDistance: 2.5f, MoveSpeed: 1.2f, RotationSpeed: 90f, BarLayers: 3),
+        new(EnemyId.BossBallRobot, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.BallRobot, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 150f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -335,6 +341,7 @@ public static class EnemyLooks
         KnightBossEntityLooks.RegisterAll(resources);
         CaveBossEntityLooks.RegisterAll(resources);
         BrawlerBossEntityLooks.RegisterAll(resources);
+        LooterAndBallRobotEntityLooks.RegisterAll(resources);
         BeastBossEntityLooks.RegisterAll(resources);
         CrusherBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
@@ -358,7 +365,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -369,6 +376,7 @@ public static class EnemyLooks
             if (CaveBossLooks.RuntimeManifest(KindOf(look.Id)) is { } caveSpawned) metadata.Combine(caveSpawned, 1);
             if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
             if (CrusherBossLooks.RuntimeManifest(KindOf(look.Id)) is { } crusher) metadata.Combine(crusher, 1);
+            if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -393,6 +401,7 @@ public static class EnemyLooks
         _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
         _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
         _ when BrawlerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
+        _ when LooterAndBallRobotLooks.AddRuntime(o, KindOf(look.Id)) is { } machine => machine,
         _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
         _ when CrusherBossLooks.AddRuntime(o, KindOf(look.Id)) is { } crusher => crusher,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
@@ -465,7 +474,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -488,7 +497,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -525,6 +534,7 @@ public static class EnemyLooks
         KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BrawlerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        LooterAndBallRobotLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CrusherBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
@@ -553,6 +563,11 @@ public static class EnemyLooks
                 var circling = o.AddComponent<RotateAroundCenterOrAlwaysFollowEnemyMovement>();
                 circling.StopWalkingDistance = look.StopDistance;
                 movement = circling;
+                break;
+            case Way.BallRobot:
+                var rolling = o.AddComponent<Bosses.BallRobot.BossBallRobotMovement>();
+                rolling.StopWalkingDistance = look.StopDistance;
+                movement = rolling;
                 break;
             case Way.Roll:
                 movement = o.AddComponent<ToyBlockEnemyMovement>();

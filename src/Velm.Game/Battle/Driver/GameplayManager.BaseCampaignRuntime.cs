@@ -240,8 +240,19 @@ public partial class GameplayManager
                 PlayExitPortalTimeline();
         }
 
-        /// <summary>The arrival cutscene for the wave's spawn type.</summary>
-        public virtual void PlayExitPortalTimeline() => PlayArrival(TimelineId.ExitPortal, LevelManager.CurrentLevelWaveData?.SpawnType);
+        /// <summary>The arrival cutscene for the wave's spawn type; a battle wave the looter boss leads opens with the looter's transform.</summary>
+        public virtual void PlayExitPortalTimeline()
+        {
+            var wave = LevelManager.CurrentLevelWaveData;
+            PlayArrival(wave is { SpawnType: var type } && type.IsBattleType() && LedByLooter(wave) ? TimelineId.LooterTransform : TimelineId.ExitPortal, wave?.SpawnType);
+        }
+
+        static bool LedByLooter(LevelWaveData wave)
+        {
+            foreach (var command in wave.SpawnEnemyCommands)
+                if (command.StartsWith(nameof(EnemyId.BossLooter) + "[", StringComparison.Ordinal)) return true;
+            return false;
+        }
 
         /// <summary>Plays an arrival cutscene whose stop starts the fight; without its cutscene the fight starts at once.</summary>
         protected void PlayArrival(TimelineId id, SpawnType? spawnType)

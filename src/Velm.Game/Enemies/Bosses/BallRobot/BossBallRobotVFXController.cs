@@ -1,0 +1,80 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.BallRobot;
+
+/// <summary>The ball robot's effects: the dust of its roll, the smoke of its missile launch, the charge of its rapid fire, its leap.</summary>
+public sealed class BossBallRobotVFXController : EnemyVFXController
+{
+    public const float ChargeSeconds = 1f;
+    public const float RollingDustRadius = 1.5f;
+    public const float LaunchSmokeRadius = 1f;
+    public const float RapidFireChargeRadius = 0.7f;
+
+    public DestroyParticle? _rollingDust;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public BossBallRobotEnemyRuntime? EnemyRuntime => BossParts.Typed<BossBallRobotEnemyRuntime>(_enemyRuntime, this);
+
+    /// <summary>The listed dust is stopped by the skill's clean-up; here it is only forgotten.</summary>
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _rollingDust = null;
+    }
+
+    public void CreateRollingDust() =>
+        _rollingDust = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BallRobotRollingDust, Transform, Vector3.Zero, Transform.Forward)?.SetRadius(RollingDustRadius));
+
+    public void DestroyRollingDust()
+    {
+        if (IsActive(_rollingDust) && _rollingDust is { } dust)
+        {
+            dust.StopAndDestoryParticle(false);
+            dust.Transform.SetParent(null, true);
+        }
+        _rollingDust = null;
+    }
+
+    public void CreateLaunchMissileEffect()
+    {
+        if (EnemyRuntime is { } robot)
+            ListSkillEffect(AttachEffect(VisualEffectId.SmokeExplosion, robot.gunPoint ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(LaunchSmokeRadius));
+    }
+
+    public void CreateRapidFireChargeEffect()
+    {
+        if (EnemyRuntime is not { } robot) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.DragonBiteChargeEffect, robot.gunPoint ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(RapidFireChargeRadius));
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(robot.rapidFireIndicator, Transform.Forward, ChargeSeconds, robot.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        AudioManager?.PlayAudioId(AudioId.BallRobotShootChargeEffect, 1f);
+    }
+
+    public void CreateJumpAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } robot) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.jumpAttackRangeData, ChargeSeconds, robot.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        AudioManager?.PlayAudioId(AudioId.SpiderWitchJump, 1f);
+    }
+
+    public void CreateJumpAttackLandingEffect()
+    {
+        if (EnemyRuntime is not { } robot) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BallRobotLandingEffect, robot.MarkedPosition, Transform.Forward)?.SetRadius(robot.jumpAttackRangeData));
+        AudioManager?.PlayAudioId(AudioId.BossDarkKnightJump, 1f);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
+                     VisualEffectId.BallRobotRollingDust, VisualEffectId.DragonBiteChargeEffect, VisualEffectId.SmokeExplosion])
+            metadata.AddVisualEffect(id, 1);
+        return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.BallRobotShootChargeEffect);
+    }
+}

@@ -1,0 +1,191 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.BallRobot;
+using Velm.Game.Enemies.Bosses.Looter;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the looter and the ball robot beyond their bodies: the looter's seven cannons, the robot's ball
+/// shell, eye and gun; and their skills' event steps and clean-ups bound by name to the runtime, the movement or the
+/// effects controller.
+/// </summary>
+public static class LooterAndBallRobotLooks
+{
+    public static readonly Color LooterHullColor = new(0.75f, 0.55f, 0.2f);
+    public static readonly Color CannonColor = new(0.25f, 0.25f, 0.3f);
+    public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
+    public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossLooter => o.AddComponent<BossLooterEnemyRuntime>(),
+        EnemyId.BossBallRobot => o.AddComponent<BossBallRobotEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossLooter => model.AddComponent<BossLooterEnemyVFXController>(),
+        EnemyId.BossBallRobot => model.AddComponent<BossBallRobotVFXController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossLooter => new BossLooterEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossBallRobot => new BossBallRobotVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>
+    /// What the runtimes bring beside their effects: the robot its rolling sound; the looter the transform cutscene it
+    /// arrives after, so that any level holding a looter wave has it ready.
+    /// </summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => EnemyLooks.KindOf(kind) switch
+    {
+        EnemyId.BossLooter => Looter(),
+        EnemyId.BossBallRobot => new Data.ResourcesAssetMetadata().WithAudio(AudioId.BallRobotRollingEffect),
+        _ => null,
+    };
+
+    static Data.ResourcesAssetMetadata Looter()
+    {
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddTimelineId(TimelineId.LooterTransform);
+        return metadata;
+    }
+
+    /// <summary>These two strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossLooterEnemyRuntime or BossBallRobotEnemyRuntime;
+
+    /// <summary>The seven cannons on a looter's hull, in the effects controller's order, as named points of <paramref name="model"/>.</summary>
+    public static Transform[] Cannons(SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var y = height * 0.55f;
+        return
+        [
+            Cannon(model, "LeftCannon", new Vector3(-radius * 1.05f, y, 0f), -90f),
+            Cannon(model, "RightCannon", new Vector3(radius * 1.05f, y, 0f), 90f),
+            Cannon(model, "TopCannon1", new Vector3(-radius * 0.5f, height * 1.05f, 0f), 0f),
+            Cannon(model, "TopCannon2", new Vector3(0f, height * 1.05f, 0f), 0f),
+            Cannon(model, "TopCannon3", new Vector3(radius * 0.5f, height * 1.05f, 0f), 0f),
+            Cannon(model, "FrontCannon", new Vector3(0f, y, radius * 1.05f), 0f),
+            Cannon(model, "BackCannon", new Vector3(0f, y, -radius * 1.05f), 180f),
+        ];
+    }
+
+    static Transform Cannon(SceneObject model, string name, Vector3 at, float yaw)
+    {
+        var point = Point(model, name, at);
+        point.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        return point;
+    }
+
+    /// <summary>The shapes of a looter's hull and barrels: on the boss, listed to flash with its body; on the cutscene's model, plain.</summary>
+    public static void DrawLooter(SceneObject model, float radius, float height, EnemyRuntime? runtime)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        void Add(string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color, Vector3 euler)
+        {
+            if (runtime is not null)
+            {
+                Shape(runtime, model, name, shape, at, scale, color, euler);
+                return;
+            }
+            var o = ShapeParts.Add(model, name, shape, at, scale, new Material(color) { Name = "Looter " + name });
+            if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
+        }
+        if (runtime is null) Add("Hull", PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height, radius * 2f), LooterHullColor, Vector3.Zero);
+        Add("Deck", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, 0f), new Vector3(radius * 1.6f, 0.25f, radius * 1.4f), LooterHullColor, Vector3.Zero);
+        var y = height * 0.55f;
+        Add("LeftBarrel", PrimitiveShape.Cylinder, new Vector3(-radius * 1.05f, y, 0f), new Vector3(0.5f, 0.5f, 0.5f), CannonColor, new Vector3(0f, 0f, 90f));
+        Add("RightBarrel", PrimitiveShape.Cylinder, new Vector3(radius * 1.05f, y, 0f), new Vector3(0.5f, 0.5f, 0.5f), CannonColor, new Vector3(0f, 0f, 90f));
+        Add("FrontBarrel", PrimitiveShape.Cylinder, new Vector3(0f, y, radius * 1.05f), new Vector3(0.5f, 0.5f, 0.5f), CannonColor, new Vector3(90f, 0f, 0f));
+        Add("BackBarrel", PrimitiveShape.Cylinder, new Vector3(0f, y, -radius * 1.05f), new Vector3(0.5f, 0.5f, 0.5f), CannonColor, new Vector3(90f, 0f, 0f));
+        for (var i = 0; i < 3; i++)
+            Add("TopBarrel" + (i + 1), PrimitiveShape.Cylinder, new Vector3((i - 1) * radius * 0.5f, height * 1.05f, 0f), new Vector3(0.35f, 0.6f, 0.35f), CannonColor, Vector3.Zero);
+    }
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossLooterEnemyRuntime when vfx is BossLooterEnemyVFXController v:
+                DrawLooter(model, radius, height, runtime);
+                var cannons = Cannons(model, radius, height);
+                (v.leftCannon, v.rightCannon, v.topCannon1, v.topCannon2, v.topCannon3, v.frontCannon, v.backCannon) =
+                    (cannons[0], cannons[1], cannons[2], cannons[3], cannons[4], cannons[5], cannons[6]);
+                break;
+            case BossBallRobotEnemyRuntime robot when vfx is BossBallRobotVFXController:
+                Shape(runtime, model, "Shell", PrimitiveShape.Sphere, new Vector3(0f, radius, 0f), new Vector3(radius * 2f), RobotShellColor);
+                Shape(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, radius * 1.3f, radius * 0.85f), new Vector3(0.5f), RobotEyeColor, emissive: true);
+                Shape(runtime, model, "Gun", PrimitiveShape.Cylinder, new Vector3(0f, radius * 0.7f, radius * 0.95f), new Vector3(0.3f, 0.5f, 0.3f), CannonColor,
+                    new Vector3(90f, 0f, 0f));
+                robot.gunPoint = Point(model, "GunPoint", new Vector3(0f, radius * 0.7f, radius * 1.3f));
+                break;
+            default:
+                return;
+        }
+        var movement = runtime.EnemyMovement;
+        BindSkillEvents(runtime, EnemySkillSets.LooterAndBallRobotCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx, movement));
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx, EnemyMovement? movement) =>
+        Bind(events, runtime, name, LooterRuntimeEvents) || Bind(events, runtime, name, RobotRuntimeEvents) || Bind(events, movement, name, RobotMovementEvents)
+        || Bind(events, vfx, name, LooterEffects) || Bind(events, vfx, name, RobotEffects);
+
+    static bool Bind<T>(BoundEventList events, object? target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossLooterEnemyRuntime>> LooterRuntimeEvents = new()
+    {
+        [nameof(BossLooterEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossLooterEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossBallRobotEnemyRuntime>> RobotRuntimeEvents = new()
+    {
+        [nameof(BossBallRobotEnemyRuntime.BeginRollAttack)] = static r => r.BeginRollAttack(),
+        [nameof(BossBallRobotEnemyRuntime.EndRollAttack)] = static r => r.EndRollAttack(),
+        [nameof(BossBallRobotEnemyRuntime.BeginRapidFire)] = static r => r.BeginRapidFire(),
+        [nameof(BossBallRobotEnemyRuntime.EndRapidFire)] = static r => r.EndRapidFire(),
+        [nameof(BossBallRobotEnemyRuntime.DealJumpDamage)] = static r => r.DealJumpDamage(),
+    };
+
+    static readonly Dictionary<string, Action<BossBallRobotMovement>> RobotMovementEvents = new()
+    {
+        [nameof(BossBallRobotMovement.RapidShootRecoil)] = static m => m.RapidShootRecoil(),
+    };
+
+    static readonly Dictionary<string, Action<BossLooterEnemyVFXController>> LooterEffects = new()
+    {
+        [nameof(BossLooterEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossLooterEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossLooterEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
+        [nameof(BossLooterEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
+        [nameof(BossLooterEnemyVFXController.CreateDeathExplodeEffect)] = static v => v.CreateDeathExplodeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossBallRobotVFXController>> RobotEffects = new()
+    {
+        [nameof(BossBallRobotVFXController.CreateRollingDust)] = static v => v.CreateRollingDust(),
+        [nameof(BossBallRobotVFXController.DestroyRollingDust)] = static v => v.DestroyRollingDust(),
+        [nameof(BossBallRobotVFXController.CreateLaunchMissileEffect)] = static v => v.CreateLaunchMissileEffect(),
+        [nameof(BossBallRobotVFXController.CreateRapidFireChargeEffect)] = static v => v.CreateRapidFireChargeEffect(),
+        [nameof(BossBallRobotVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(BossBallRobotVFXController.CreateJumpAttackLandingEffect)] = static v => v.CreateJumpAttackLandingEffect(),
+    };
+}

@@ -1,0 +1,96 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.BallRobot;
+using Velm.Game.Enemies.Bosses.Looter;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The looter's and the ball robot's entity templates, drawn from primitives: the firework bomb, the rapid-fire bullet,
+/// the homing missile; and the looter model its transform cutscene leaves standing in the arena.
+/// </summary>
+public static class LooterAndBallRobotEntityLooks
+{
+    public static readonly Color FireworkColor = new(1f, 0.85f, 0.3f);
+    public static readonly Color BulletColor = new(1f, 0.6f, 0.2f);
+    public static readonly Color MissileColor = new(0.85f, 0.85f, 0.9f);
+
+    /// <summary>The colours a firework may burst in.</summary>
+    public static readonly Color[] FireworkColors =
+        [new(1f, 0.25f, 0.3f), new(0.3f, 0.9f, 0.4f), new(0.35f, 0.55f, 1f), new(1f, 0.85f, 0.2f), new(0.85f, 0.4f, 1f)];
+
+    public const float BulletRadius = 0.3f;
+    public const float MissileRadius = 0.45f;
+
+    /// <summary>The cutscene model's size: the boss's own.</summary>
+    public const float IntroModelRadius = 1.8f;
+    public const float IntroModelHeight = 2.6f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLooterSkyBomb, o =>
+        {
+            var bomb = o.AddComponent<BossLooterSkyBomb>();
+            bomb.levelEntityId = LevelEntityId.BossLooterSkyBomb;
+            Firework(bomb);
+            EnemyEntityLooks.Body(o, FireworkColor, 0.6f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotBullet, o =>
+        {
+            var bullet = o.AddComponent<BossBallRobotBullet>();
+            bullet.levelEntityId = LevelEntityId.BossBallRobotBullet;
+            Bullet(bullet);
+            Round(o, BulletRadius, BulletColor, LevelEntityId.BossBallRobotBullet);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotHomingMissile, o =>
+        {
+            var missile = o.AddComponent<BossBallRobotHomingMissile>();
+            missile.levelEntityId = LevelEntityId.BossBallRobotHomingMissile;
+            Missile(missile);
+            Round(o, MissileRadius, MissileColor, LevelEntityId.BossBallRobotHomingMissile);
+        });
+        if (!resources.IsRegistered(BossLooterEnemyRuntime.IntroModelPath))
+            resources.RegisterTemplate(BossLooterEnemyRuntime.IntroModelPath, o => LooterAndBallRobotLooks.DrawLooter(o, IntroModelRadius, IntroModelHeight, null));
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossLooterSkyBomb] = EnemyEntityLooks.Configured<BossLooterSkyBomb>(Firework).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossBallRobotBullet] = EnemyEntityLooks.Configured<BossBallRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossBallRobotHomingMissile] = EnemyEntityLooks.Configured<BossBallRobotHomingMissile>(Missile).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    static void Firework(BossLooterSkyBomb bomb) => bomb.explosionColors = [.. FireworkColors];
+
+    // Flies at the hero's chest height, whatever the gun's.
+    static void Bullet(BossBallRobotBullet bullet)
+    {
+        bullet.shootPosY = 1f;
+        bullet.projectileEffectId = VisualEffectId.BossBallRobotBullet;
+        bullet.hitRangeData = new CircleAttackRangeData(BulletRadius);
+        bullet.DestroyOnceHit = true;
+        bullet.DestroyOnceOutOfEnvironment = true;
+        bullet.hitAudioId = AudioId.BallRobotBulletHitEffect;
+        bullet.shootAudioId = AudioId.BallRobotShootEffect;
+    }
+
+    static void Missile(BossBallRobotHomingMissile missile)
+    {
+        missile.projectileEffectId = VisualEffectId.BossBallRobotHomingMissileTrail;
+        missile.explodeEffectId = VisualEffectId.BossBallRobotHomingMissileExplodeEffect;
+        missile.explodeSfxId = AudioId.BallRobotMissileExplodeEffect;
+        missile.hitRangeData = new CircleAttackRangeData(MissileRadius);
+        missile.explodeRangeData = new CircleAttackRangeData(1.2f);
+    }
+
+    static void Round(SceneObject o, float radius, Color color, LevelEntityId id)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
+    }
+}

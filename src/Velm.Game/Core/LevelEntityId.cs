@@ -251,4 +251,8 @@ public enum LevelEntityId
     BossCrystalElementalTrap = 1300,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    BossMedusaMagicStraightProjectile = 1330,
+    BossMedusaMagicSnakeProjectile = 1331,
+    BossMedusaShockWave = 1332,
+    BossMindBlastTrackingLight = 1333,
 }

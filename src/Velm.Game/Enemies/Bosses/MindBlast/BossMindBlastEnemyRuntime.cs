@@ -17,7 +17,7 @@ public class BossMindBlastEnemyRuntime : BossEnemyRuntime
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    public CircleAttackRangeData teleportAttackRangeData = new(4f);
+    public CircleAttackRangeData teleportAttackRangeData = new(4.5f);
 
     public new BossMindBlastEnemyVFXController? EnemyVFXController => BossParts.Typed<BossMindBlastEnemyVFXController>(_enemyVfxController, this);
 

@@ -277,7 +277,7 @@ public static class EnemyLooks
         // The magic medusa and the mind blast keep their distance; the sword medusa walks at the hero.
         new(EnemyId.BossMedusaMagic, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.8f, BarLayers: 3),
         new(EnemyId.BossMedusaSword, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, RotationSpeed: 180f, BarLayers: 3),
-        new(EnemyId.BossMindBlast, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.6f, BarLayers: 3),
+        new(EnemyId.BossMindBlast, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Surround, StopDistance: 2.5f, MoveSpeed: 1.6f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>

@@ -31,8 +31,8 @@ public static partial class EnemySkillSets
     public const int MedusaSnakes = 8;
     public const float MedusaShockWaveSpeed = 5f;
     public const float MedusaRunSpeed = 9f;
-    public const int MindBlastBombs = 3;
-    public const float MindBlastBombRadius = 2.5f;
+    public const int MindBlastBombs = 2;
+    public const float MindBlastBombRadius = 2f;
     public const float MindBlastBombSeconds = 2f;
     public const float MindBlastLightRadius = 1.5f;
     public const float MindBlastLightDelay = 1.2f;
@@ -42,7 +42,7 @@ public static partial class EnemySkillSets
         EnemyId.BossMedusaMagic => Kind(id, 3f, 1, 2, MedusaSwitchPhase(), MedusaHoming(Magic.Phase1HomingSkill, Magic.Phase1Condition, 1, 4f),
             MedusaHoming(Magic.Phase2HomingSkill, Magic.Phase2Condition, 2, 3f), MedusaFlash(9f), MedusaRunAway(10f)),
         EnemyId.BossMedusaSword => Kind(id, 3f, 1, 2, Combo(MedusaCone()), MedusaCircle(6f), MedusaShockWave(9f)),
-        EnemyId.BossMindBlast => Kind(id, 3f, 1, 2, MindBlastTeleportStrike(6f), MindBlastBlink(7f), MindBlastLight(8f), MindBlastBomb(9f)),
+        EnemyId.BossMindBlast => Kind(id, 3f, 1, 2, MindBlastTeleportStrike(10f), MindBlastBlink(12f), MindBlastLight(9f), MindBlastBomb(11f)),
         _ => null,
     };
 
@@ -106,7 +106,7 @@ public static partial class EnemySkillSets
     // ---- the mind blast ------------------------------------------------------------------------------------------------
 
     // Gone, then back at the arena's centre, where its circle warns before the blast.
-    static EnemySkillData MindBlastTeleportStrike(float cooldown) => Skill(MindBlastTeleportStrikeSkill, 1, 1.2f, [Cooldown(cooldown)],
+    static EnemySkillData MindBlastTeleportStrike(float cooldown) => Skill(MindBlastTeleportStrikeSkill, 1, 1f, [Cooldown(cooldown)],
         Events(nameof(BlastFx.CreateLightOnHandEffect)), Value(Events(nameof(BlastFx.SetVisibility)), false), Wait(0.4f), Step(SkillEffectId.Teleport, i1: 1, b1: true),
         Value(Events(nameof(BlastFx.SetVisibility)), true), LookAtHero(720f), Events(nameof(BlastFx.DestroyLightOnHandEffect)),
         Events(nameof(BlastFx.CreateTeleportAttackChargeEffect)), Play(WindUpClip, BlastFx.TeleportAttackChargeSeconds), Events(nameof(BlastFx.CreateTeleportAttackEffect)),
@@ -123,8 +123,8 @@ public static partial class EnemySkillSets
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: MindBlastLightRadius, f2: 3f, f3: 5f, f4: MindBlastLightDelay, i1: 1), LevelEntityId.BossMindBlastTrackingLight),
         Events(nameof(BlastFx.DestroyLightOnHandEffect)), Breath(), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData MindBlastBomb(float cooldown) => Skill(MindBlastBombSkill, 0, 1f, [Cooldown(cooldown)],
+    static EnemySkillData MindBlastBomb(float cooldown) => Skill(MindBlastBombSkill, 0, 0.8f, [Cooldown(cooldown)],
         Events(nameof(BlastFx.CreateLightOnHandEffect)), Play(WindUpClip, 0.8f),
-        Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: MindBlastBombRadius, f2: 3f, f3: MindBlastBombSeconds, i1: MindBlastBombs), LevelEntityId.MindBlastLargeDelayBomb),
+        Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: MindBlastBombRadius, f2: 4f, f3: MindBlastBombSeconds, i1: MindBlastBombs), LevelEntityId.MindBlastLargeDelayBomb),
         Events(nameof(BlastFx.DestroyLightOnHandEffect)), Wait(0.6f), Step(SkillEffectId.EndSkill));
 }

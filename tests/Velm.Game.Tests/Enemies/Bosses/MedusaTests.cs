@@ -138,6 +138,36 @@ public class MedusaTests
         Assert.Contains(BossMedusaMagicEnemyRuntime.ForwardNotHandledError + "Unheard", world.Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void The_sword_medusas_shots_leave_its_shot_point_and_land_their_distance_straight_ahead_at_its_height()
+    {
+        var (world, _, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossMedusaSword, 4f);
+        using var _w = world;
+        var sword = Assert.IsType<BossMedusaSwordEnemyRuntime>(boss);
+        sword.Transform.Forward = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        var shot = sword.shooterTransform!;
+
+        var to = sword.GetProjectileTargetPosition(0, 0, 1, shot.Position);
+
+        Assert.Same(shot, sword.GetProjectileInitialParent(0, 0, 1));
+        var expected = sword.Transform.Position + sword.Transform.Forward * sword.projectileDistance + new Vector3(0f, shot.Position.Y, 0f);
+        Assert.True(Vector3.Distance(expected, to) < 1e-4f, to + " instead of " + expected);
+    }
+
+    [Fact]
+    public void The_shock_waves_particles_start_as_wide_as_its_ring()
+    {
+        using var world = TestWorld.Create().Build();
+        var wave = new SceneObject("Wave").AddComponent<BossMedusaShockWave>();
+        wave.wavePS = new SceneObject("Dust").AddComponent<ParticleSystem>();
+
+        wave.ScaleEffect(3.5f);
+
+        Assert.True(wave.wavePS.StartSize3D);
+        Assert.Equal(3.5f, wave.wavePS.StartSizeX);
+        Assert.Equal(3.5f, wave.wavePS.StartSizeZ);
+    }
+
     public enum PhaseEnd { Phase1, Death, Respawn }
 
     [Theory]

@@ -254,4 +254,8 @@ public enum LevelEntityId
     BossBallRobotHomingMissile = 1322,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    BossMedusaMagicStraightProjectile = 1330,
+    BossMedusaMagicSnakeProjectile = 1331,
+    BossMedusaShockWave = 1332,
+    BossMindBlastTrackingLight = 1333,
 }

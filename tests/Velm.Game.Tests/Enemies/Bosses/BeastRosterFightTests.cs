@@ -32,7 +32,7 @@ public class BeastRosterFightTests
     /// and the other while a warning lies near, and otherwise swings at its target; a level-up offer is taken with
     /// its first key.
     /// </summary>
-    static void Fight(TestWorld world, Func<bool> done, double seconds)
+    internal static void Fight(TestWorld world, Func<bool> done, double seconds)
     {
         var hero = world.Hero();
         var end = world.Core.Time.UnscaledTimeAsDouble + seconds;

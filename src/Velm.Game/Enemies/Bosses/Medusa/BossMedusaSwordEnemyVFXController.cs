@@ -1,0 +1,58 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.Medusa;
+
+/// <summary>The sword medusa's effects: the slash's cone and the shots' line with the sword's charge, the slash, and the circle strike's warning, charge and blow.</summary>
+public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController
+{
+    public const float ConeChargeSeconds = 2f;
+    public const float CircleChargeSeconds = 1.5f;
+    public const float CircleChargeExtraSeconds = 5f;
+
+    public Transform? sword;
+
+    public BossMedusaSwordEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMedusaSwordEnemyRuntime>(_enemyRuntime, this);
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } medusa) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(medusa.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(medusa.projectileAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
+            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword ?? Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void CreateConeAttackEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMedusaSwordConeAttackEffect, currBodyCenterPos, Transform.Forward));
+
+    // No roll avoids the circle: it warns in the undodgeable colour and stays a while past its fill.
+    public void CreateCircleAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } medusa) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(medusa.circleAttackRangeData, CircleChargeSeconds, medusa.Transform, CircleChargeExtraSeconds,
+            AttackIndicatorColorType.Undodgable, false));
+        ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossMedusaSwordCircleAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
+    }
+
+    /// <summary>The warning and the charge go as the blow falls.</summary>
+    public void CreateCircleAttackEffect()
+    {
+        CleanUp();
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMedusaSwordCircleAttackEffect, _enemyRuntime?.Transform ?? Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossMedusaSwordConeAttackEffect,
+                     VisualEffectId.BossMedusaSwordCircleAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+                     VisualEffectId.GroundlineAttackIndicator])
+            metadata.AddVisualEffect(id, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossMedusaSwordCircleAttackChargeEffect, 3);
+        return metadata;
+    }
+}

@@ -251,4 +251,11 @@ public enum LevelEntityId
     BossCrystalElementalTrap = 1300,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    // The lich's entities: its skulls, moving fire, bolts, chain bolts and their cages, and its running skeletons.
+    BossLichSkullProjectile = 1340,
+    BossLichFireOnGround = 1341,
+    BossLichHomingProjectile = 1342,
+    BossLichChainHomingProjectile = 1343,
+    BossLichChainCage = 1344,
+    BossLichSkeletonHomingProjectile = 1345,
 }

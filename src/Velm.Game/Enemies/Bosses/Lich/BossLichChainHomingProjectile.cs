@@ -1,5 +1,6 @@
 using System.Collections;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
@@ -13,6 +14,7 @@ namespace Velm.Game.Enemies.Bosses.Lich;
 public class BossLichChainHomingProjectile : CustomizableHomingProjectile
 {
     GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
     /// <summary>How far the bolt sinks for every unit it travels.</summary>
     public const float SinkPerUnit = 0.3f;
@@ -72,7 +74,7 @@ public class BossLichChainHomingProjectile : CustomizableHomingProjectile
     public override void DestroySelf()
     {
         if (_isDestroy) return;
-        if (GameplayManager?.CurrentGameplayState == GameplayState.InBattle) CreateCage();
+        if (GameplayManager?.CurrentGameplayState == GameplayState.InBattle && LevelEntityManager is { IsDestroyingAll: false }) CreateCage();
         base.DestroySelf();
     }
 

@@ -258,4 +258,11 @@ public enum LevelEntityId
     BossMedusaMagicSnakeProjectile = 1331,
     BossMedusaShockWave = 1332,
     BossMindBlastTrackingLight = 1333,
+    // The lich's entities: its skulls, moving fire, bolts, chain bolts and their cages, and its running skeletons.
+    BossLichSkullProjectile = 1340,
+    BossLichFireOnGround = 1341,
+    BossLichHomingProjectile = 1342,
+    BossLichChainHomingProjectile = 1343,
+    BossLichChainCage = 1344,
+    BossLichSkeletonHomingProjectile = 1345,
 }

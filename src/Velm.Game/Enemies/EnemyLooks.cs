@@ -288,6 +288,9 @@ public static class EnemyLooks
         new(EnemyId.BossMedusaMagic, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Surround, StopDistance: 6f, MoveSpeed: 1.8f, BarLayers: 3),
         new(EnemyId.BossMedusaSword, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossMindBlast, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Surround, StopDistance: 5f, MoveSpeed: 1.6f, BarLayers: 3),
+        // The lich and its clones keep a few steps off the hero and cast.
+        new(EnemyId.BossLich, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Surround, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.CopyBossLich, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Surround, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -349,6 +352,7 @@ public static class EnemyLooks
         BeastBossEntityLooks.RegisterAll(resources);
         CrusherBossEntityLooks.RegisterAll(resources);
         MedusaMindBlastBossEntityLooks.RegisterAll(resources);
+        LichBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -370,7 +374,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -382,6 +386,7 @@ public static class EnemyLooks
             if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
             if (CrusherBossLooks.RuntimeManifest(KindOf(look.Id)) is { } crusher) metadata.Combine(crusher, 1);
             if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
+            if (LichBossLooks.RuntimeManifest(KindOf(look.Id)) is { } lich) metadata.Combine(lich, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -410,6 +415,7 @@ public static class EnemyLooks
         _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
         _ when CrusherBossLooks.AddRuntime(o, KindOf(look.Id)) is { } crusher => crusher,
         _ when MedusaMindBlastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } medusaOrMindBlast => medusaOrMindBlast,
+        _ when LichBossLooks.AddRuntime(o, KindOf(look.Id)) is { } lich => lich,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
@@ -480,7 +486,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -503,7 +509,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -544,6 +550,7 @@ public static class EnemyLooks
         BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CrusherBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         MedusaMindBlastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        LichBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

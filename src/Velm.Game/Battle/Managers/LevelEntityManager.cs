@@ -220,8 +220,25 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
 
     internal void RemoveLingering(LevelEntity entity) => _lingering.Remove(entity);
 
+    /// <summary>True while the battle's clean-up ends every entity: what an ending entity would leave behind then, nobody would ever end.</summary>
+    public bool IsDestroyingAll { get; private set; }
+
     /// <summary>Every live entity destroys itself, from the last to the first; then every lingering one ends at once.</summary>
     public void DestroyAllLevelEntity()
+    {
+        var outer = IsDestroyingAll;
+        IsDestroyingAll = true;
+        try
+        {
+            DestroyAll();
+        }
+        finally
+        {
+            IsDestroyingAll = outer;
+        }
+    }
+
+    void DestroyAll()
     {
         DestroyListed();
         for (var i = _lingering.Count - 1; i >= 0; i--)

@@ -66,10 +66,15 @@ public class BossEnemyRuntime : EnemyRuntime
         splat.InitEffectAndDestroy(EnemyCenterPoint, Vector3.Zero, true, MathF.Sqrt(MathF.Max(Radius, 0f)));
     }
 
+    /// <summary>Whether killing this body counts as killing a boss for the hero's active-skill refill; a boss's copy does not.</summary>
+    protected virtual bool RefillsActiveChargeOnDeath => true;
+
     /// <summary>The hero's boss-kill power fills its active skill by the whole part of its summed first parameters; then the death goes on.</summary>
     public override void OnDead()
     {
-        var charges = (int)(PlayerStatStaticData.CurrentPlayerCharacterData?.Float1SumUnlockedPower(CharacterPowerSkillId.KillBossFillActiveCharge) ?? 0f);
+        var charges = RefillsActiveChargeOnDeath
+            ? (int)(PlayerStatStaticData.CurrentPlayerCharacterData?.Float1SumUnlockedPower(CharacterPowerSkillId.KillBossFillActiveCharge) ?? 0f)
+            : 0;
         if (charges > 0) GameplayerManager.Instance?.GainPlayerActiveSkillCharge(charges);
         base.OnDead();
     }

@@ -73,6 +73,7 @@ public class CageLevelEntity : LevelEntity
         EnemyRuntime = null;
         Damage = 0;
         currRadius = PullRadius;
+        if (!PullsHeroIn) return;
         CreatePullEffect();
         if (!_lockedTap && InputManager is { } input)
         {
@@ -82,6 +83,9 @@ public class CageLevelEntity : LevelEntity
         BattleHero?.OnPullToward(Vector3.Zero, pullDuration);
         _showCageTween = Tweens.DelayedCall(pullDuration, _close ??= Close).SetTarget(this);
     }
+
+    /// <summary>Whether the cage starts with the pull to the centre (input locked, closing later); a cage that closes where it stands says no and closes itself.</summary>
+    protected virtual bool PullsHeroIn => true;
 
     /// <summary>Stores the owner and the edge damage.</summary>
     public virtual void SetData(EnemyRuntime enemy, int damage)

@@ -168,13 +168,13 @@ public abstract class ProjectileObject : LevelEntity
     }
 
     // Follows the time scale, and a delay of 0 still shoots on the tween system's next update, not here.
-    void ScheduleShot()
+    protected void ScheduleShot()
     {
         StopShot();
         _delayShootTween = (_shot ??= new KeptDelayedCall(Shoot, this)).Start(_shootDelay);
     }
 
-    void SubscribeCancel()
+    protected void SubscribeCancel()
     {
         if (_enemyRuntime is not null) (_cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy)).Listen(_enemyRuntime);
     }

@@ -1,0 +1,77 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.Lich;
+
+/// <summary>The lich's effects: its portal, the electric cone's warning and discharge; the hands its moving fire runs from.</summary>
+public class BossLichEnemyVFXController : EnemyVFXController
+{
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public const float ElectricChargeSeconds = 1f;
+
+    public Transform? leftHand;
+    public Transform? rightHand;
+
+    public Transform? LeftHand => leftHand;
+
+    public Transform? RightHand => rightHand;
+
+    public BossLichEnemyRuntime? EnemyRuntime => BossParts.Typed<BossLichEnemyRuntime>(_enemyRuntime, this);
+
+    public void CreatePortalEffect()
+    {
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossLichPortal, Transform.Position + new Vector3(0f, 0.1f, 0f), Vector3.UnitY));
+        AudioManager?.PlayAudioId(AudioId.HeadlessKnightChasingTrapSpawnEffect);
+    }
+
+    /// <summary>The moving fire shows nothing before it runs: its own line on the ground warns.</summary>
+    public void CreateFireGroundChargeEffect()
+    {
+    }
+
+    public void CreateElectricConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } lich) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(lich.electricAttackRangeData, Transform.Forward, ElectricChargeSeconds, lich.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateElectricConeAttackDischargeEffect()
+    {
+        if (EnemyRuntime is not { } lich) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.BossLichElectric, Transform, Vector3.UnitY, Vector3.Zero)?.SetRadius(lich.electricAttackRangeData.radius));
+        AudioManager?.PlayAudioId(AudioId.ElectricHeavyLaunch);
+    }
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        DestroyEnemyInvincibleEffect();
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.BossLichDead);
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossLichChainBomb, VisualEffectId.BossLichChainDelayBomb, VisualEffectId.BossLichSkullProjectile,
+                     VisualEffectId.BossLichElectric, VisualEffectId.BossLichFireOnGround, VisualEffectId.ConeAttackIndicator, VisualEffectId.EnemyInvincibleEffect,
+                     VisualEffectId.BossLichPortal])
+            metadata.AddVisualEffect(id, 1);
+        foreach (var id in (ReadOnlySpan<LevelEntityId>)[LevelEntityId.BossLichSkeletonHomingProjectile, LevelEntityId.BossLichChainHomingProjectile,
+                     LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichFireOnGround])
+            metadata.AddLevelEntity(id, 1);
+        metadata.AddAudioId(AudioId.HeadlessKnightChasingTrapSpawnEffect);
+        metadata.AddAudioId(AudioId.ElectricHeavyLaunch);
+        metadata.AddAudioId(AudioId.BossLichDead);
+        return metadata;
+    }
+}

@@ -1,0 +1,98 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Lich;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the lich and its clones beyond their bodies: a crown, a staff and two glowing hands the moving
+/// fire runs from; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class LichBossLooks
+{
+    public static readonly Color RobeColor = new(0.3f, 0.2f, 0.45f);
+    public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
+    public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossLich => o.AddComponent<BossLichEnemyRuntime>(),
+        EnemyId.CopyBossLich => o.AddComponent<CopyBossLichEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossLich => model.AddComponent<BossLichEnemyVFXController>(),
+        EnemyId.CopyBossLich => model.AddComponent<CopyBossLichEnemyVFXController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossLich => new BossLichEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.CopyBossLich => new CopyBossLichEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What the lich's runtime spawns itself: its giant skeleton.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (EnemyLooks.KindOf(kind) != EnemyId.BossLich) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.BossLichBigSkeleton, 1);
+        return metadata;
+    }
+
+    /// <summary>The lich strikes only through its skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossLichEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        if (runtime is not BossLichEnemyRuntime || vfx is not BossLichEnemyVFXController v) return;
+        Shape(runtime, model, "Crown", PrimitiveShape.Cylinder, new Vector3(0f, height * 1.02f, 0f), new Vector3(radius * 0.8f, 0.35f, radius * 0.8f), SoulColor,
+            emissive: true);
+        Shape(runtime, model, "Skull", PrimitiveShape.Sphere, new Vector3(0f, height * 0.88f, radius * 0.2f), new Vector3(radius * 0.7f), BoneColor);
+        Shape(runtime, model, "Staff", PrimitiveShape.Cylinder, new Vector3(radius * 1.3f, height * 0.55f, radius * 0.3f), new Vector3(0.15f, height * 0.55f, 0.15f),
+            BoneColor);
+        for (var side = -1; side <= 1; side += 2)
+            Shape(runtime, model, side < 0 ? "LeftHandFlame" : "RightHandFlame", PrimitiveShape.Sphere, new Vector3(side * radius * 1.1f, height * 0.5f, radius * 0.5f),
+                new Vector3(0.45f), SoulColor, emissive: true);
+        v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.5f, radius * 0.5f));
+        v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.5f, radius * 0.5f));
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.LichCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+    }
+
+    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
+        Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossLichEnemyRuntime>> RuntimeEvents = new()
+    {
+        [nameof(BossLichEnemyRuntime.TryDealElectricDamage)] = static r => r.TryDealElectricDamage(),
+        [nameof(BossLichEnemyRuntime.SummonBigSkeleton)] = static r => r.SummonBigSkeleton(),
+        [nameof(BossLichEnemyRuntime.DestroyBigSkeleton)] = static r => r.DestroyBigSkeleton(),
+        [nameof(BossLichEnemyRuntime.BisSkeletonPlaySlam)] = static r => r.BisSkeletonPlaySlam(),
+        [nameof(BossLichEnemyRuntime.BigSkeletonPlaySwing)] = static r => r.BigSkeletonPlaySwing(),
+        [nameof(BossLichEnemyRuntime.BigSkeletonPlayFallFlat)] = static r => r.BigSkeletonPlayFallFlat(),
+        [nameof(BossLichEnemyRuntime.BigSkeletonScaleDown)] = static r => r.BigSkeletonScaleDown(),
+        [nameof(BossLichEnemyRuntime.PlayerTrySwitchTarget)] = static r => r.PlayerTrySwitchTarget(),
+    };
+
+    static readonly Dictionary<string, Action<BossLichEnemyVFXController>> Effects = new()
+    {
+        [nameof(BossLichEnemyVFXController.CreatePortalEffect)] = static v => v.CreatePortalEffect(),
+        [nameof(BossLichEnemyVFXController.CreateFireGroundChargeEffect)] = static v => v.CreateFireGroundChargeEffect(),
+        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackChargeEffect)] = static v => v.CreateElectricConeAttackChargeEffect(),
+        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackDischargeEffect)] = static v => v.CreateElectricConeAttackDischargeEffect(),
+    };
+}

@@ -51,16 +51,16 @@ public static partial class EnemySkillSets
         MarkHero(0f), Events(nameof(LichFx.CreateFireGroundChargeEffect)), Play(WindUpClip, 0.4f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossLichFireOnGround, 1, f1: 0.8f, f2: 8f, f3: 0f), Wait(1f), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData LichChains(float cooldown) => Skill(Lich.ChainHomingProjectileSkill, 1, 0.25f, [Within(16f), Cooldown(cooldown)], LookAtHero(360f),
+    static EnemySkillData LichChains(float cooldown) => Skill(Lich.ChainHomingProjectileSkill, 1, 0.5f, [Within(16f), Cooldown(cooldown)], LookAtHero(360f),
         Play(WindUpClip, 0.6f), LichHoming(LevelEntityId.BossLichChainHomingProjectile, LichChainBolts, 0.8f, 9f, 4f, 0.4f, 2f, 150f), Wait(1.5f),
         Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData LichSkeletonsRun(float cooldown) => Skill(Lich.SkeletonHomingProjectileSkill, 1, 0.3f, [Within(16f), Cooldown(cooldown)],
+    static EnemySkillData LichSkeletonsRun(float cooldown) => Skill(Lich.SkeletonHomingProjectileSkill, 1, 0.6f, [Within(16f), Cooldown(cooldown)],
         LookAtHero(360f), Play(WindUpClip, 0.6f), LichHoming(LevelEntityId.BossLichSkeletonHomingProjectile, LichSkeletons, 0.6f, 6f, 4f, 0.1f, 3f, 90f),
         Wait(1f), Step(SkillEffectId.EndSkill));
 
     // Through its portal to a third of the arena away from the hero, where it sets its skulls hovering.
-    static EnemySkillData LichTeleport(float cooldown) => Skill(Lich.TeleportSkill, 2, 0.25f, [NotNamed(Lich.HasSkullsCondition), Cooldown(cooldown)],
+    static EnemySkillData LichTeleport(float cooldown) => Skill(Lich.TeleportSkill, 2, 0.7f, [NotNamed(Lich.HasSkullsCondition), Cooldown(cooldown)],
         Events(nameof(LichFx.CreatePortalEffect)), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 1), Events(nameof(LichFx.CreatePortalEffect)),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossLichSkullProjectile, LichSkulls, f1: 0f, f2: 10f, f3: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -69,7 +69,7 @@ public static partial class EnemySkillSets
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The skeleton rises at the centre, slams, swings and falls flat, then sinks back; the lich stands beyond harm meanwhile.
-    static EnemySkillData LichBigSkeleton(float cooldown) => Skill(LichBigSkeletonSkill, 4, 0.5f, [BelowHealth(0.8f), Cooldown(cooldown)], LookAtHero(360f),
+    static EnemySkillData LichBigSkeleton(float cooldown) => Skill(LichBigSkeletonSkill, 4, 1.2f, [BelowHealth(0.8f), Cooldown(cooldown)], LookAtHero(360f),
         Events(nameof(Lich.SummonBigSkeleton)), Wait(BigSkeletonWakeSeconds), Events(nameof(Lich.BisSkeletonPlaySlam)), Wait(BigSkeletonSlamSeconds),
         Events(nameof(Lich.BigSkeletonPlaySwing)), Wait(BigSkeletonSwingSeconds), Events(nameof(Lich.BigSkeletonPlayFallFlat)), Wait(BigSkeletonFallSeconds),
         Events(nameof(Lich.BigSkeletonScaleDown)), Wait(1f), Events(nameof(Lich.DestroyBigSkeleton)), Step(SkillEffectId.EndSkill));

@@ -251,4 +251,12 @@ public enum LevelEntityId
     BossCrystalElementalTrap = 1300,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    // The alien's entities, numbered apart from the other bosses' families.
+    BossAlienTrapEntity = 1350,
+    BossAlienWall = 1351,
+    BossAlienCenterWall = 1352,
+    BossAlienTrackingLight = 1353,
+    BossAlienLargeTrackingLight = 1354,
+    BossAlienBigSkyBomb = 1355,
+    BossAlienSkyBombCharge = 1356,
 }

@@ -46,6 +46,12 @@ public class BossAlienEnemyRuntime : BossEnemyRuntime
     public Vector2 LaserEachExtraAngleRange = new(-30f, 30f);
     public LineAttackRangeData LaserAttackRangeData = new(20f, 1.2f, 0f);
     public float FireWallDistanceToEdge = 10f;
+
+    /// <summary>
+    /// A room without an edge is fought as a floor of this radius about its centre: a blink to "the edge" or a wall
+    /// "inside the edge" would otherwise go out of sight.
+    /// </summary>
+    public float OpenFloorRadius = 20f;
     public CircleAttackRangeData MeleeLaserRangeData = new(5f);
     public CircleAttackRangeData TrapModeFarCameraRangeData = new(16f);
     public CircleAttackRangeData TrapModeNearCameraRangeData = new(8f);
@@ -244,8 +250,20 @@ public class BossAlienEnemyRuntime : BossEnemyRuntime
         }
     }
 
-    Vector3 ClampForTeleport(Vector3 point) =>
-        EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(point, Radius + TeleportEdgeMargin, ignoreCage: true) : point;
+    Vector3 ClampForTeleport(Vector3 point) => ClampIntoArena(point, Radius + TeleportEdgeMargin);
+
+    // A point far beyond any arena's edge: only a room without one holds it.
+    static readonly Vector3 FarAway = new(1e4f, 0f, 0f);
+
+    /// <summary>Into the arena for a body of <paramref name="bodyRadius"/>, ignoring any cage; a room without an edge by its open floor.</summary>
+    public Vector3 ClampIntoArena(Vector3 point, float bodyRadius)
+    {
+        if (EnvironmentManager.Instance is not { } arena) return point;
+        if (!arena.IsPositionInsideArea(FarAway, 0f, ignoreCage: true)) return arena.ClampInsideArea(point, bodyRadius, ignoreCage: true);
+        var limit = MathF.Max(0f, OpenFloorRadius - bodyRadius);
+        var flat = point.RemoveY();
+        return flat.Length() > limit ? flat.Normalized() * limit : point;
+    }
 
     /// <summary>The trap mode's rings about the centre, from behind the alien, each wider and turned half a step.</summary>
     public override Vector3 GetTrapInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex)
@@ -302,7 +320,7 @@ public class BossAlienEnemyRuntime : BossEnemyRuntime
     {
         _nextWallDirection = Transform.Position.RemoveY().Normalized();
         var far = _nextWallDirection * WallFarDistance;
-        _nextWallPosition = EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(far, FireWallDistanceToEdge, ignoreCage: true) : far;
+        _nextWallPosition = ClampIntoArena(far, FireWallDistanceToEdge);
         _alienVFXController?.CreateWallIndicator(_nextWallPosition - _nextWallDirection * 0.5f, _nextWallDirection);
     }
 

@@ -362,6 +362,7 @@ public class AlienTests
         // The battle's clean-up puts it away early.
         first.DestroySelf();
         world.Step();
+        Assert.True(first.ChargeSequence is not { IsActive: true }, "the put-away orb still charges");
 
         var second = world.CreateLevelEntity<BossAlienSkyBombCharge>(LevelEntityId.BossAlienSkyBombCharge, Vector3.Zero);
         Assert.Same(first, second);

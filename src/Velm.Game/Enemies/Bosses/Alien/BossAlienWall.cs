@@ -39,7 +39,6 @@ public class BossAlienWall : WallLevelEntity
     {
         base.Init();
         _alien = null;
-        _autoDestroyCall?.Kill();
         _autoDestroyCall = AutoDestroy > 0f ? Tweens.DelayedCall(AutoDestroy, _autoDestroy ??= DestroyIfStanding, ignoreTimeScale: true) : null;
         foreach (var extra in _extraColliders) extra.Enabled = true;
     }

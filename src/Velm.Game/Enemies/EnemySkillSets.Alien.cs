@@ -66,20 +66,20 @@ public static partial class EnemySkillSets
         for (var ring = 0; ring < AlienTrapRings; ring++) steps.Add(Spawn(Step(SkillEffectId.SpawnTrapByIndex, i1: AlienTrapsPerRing), LevelEntityId.BossAlienTrapEntity));
         steps.Add(Breath());
         steps.Add(Step(SkillEffectId.EndSkill));
-        return Skill(Alien.TeleportAndTrapSkill, 1, 0.8f, [NotNamed(Alien.IsTrapModeCondition), Cooldown(cooldown)], [.. steps]);
+        return Skill(Alien.TeleportAndTrapSkill, 1, 0.6f, [NotNamed(Alien.IsTrapModeCondition), Cooldown(cooldown)], [.. steps]);
     }
 
     // Lights about the hero that gather, then chase it.
-    static EnemySkillData AlienTracingLight(float cooldown) => Skill(Alien.TracingLightSkill, 0, 0.7f, [Within(24f), Cooldown(cooldown)],
+    static EnemySkillData AlienTracingLight(float cooldown) => Skill(Alien.TracingLightSkill, 0, 0.5f, [Within(24f), Cooldown(cooldown)],
         LookAtHero(360f), Play(WindUpClip, 0.6f),
-        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.5f, f2: 2.2f, f3: 6f, f4: 1.2f, i1: AlienTracingLights), LevelEntityId.BossAlienTrackingLight),
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.5f, f2: 1.8f, f3: 4f, f4: 1.2f, i1: AlienTracingLights), LevelEntityId.BossAlienTrackingLight),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // Large lights all about itself, then two more near the hero.
-    static EnemySkillData AlienNukeBomb(float cooldown) => Skill(Alien.NukeBombSkill, 0, 0.8f, [Cooldown(cooldown)],
+    static EnemySkillData AlienNukeBomb(float cooldown) => Skill(Alien.NukeBombSkill, 0, 0.5f, [Cooldown(cooldown)],
         LookAtHero(360f), Play(WindUpClip, 0.8f),
-        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 2f, f2: 1.6f, f3: 5f, f4: 1.5f, i1: 6), LevelEntityId.BossAlienLargeTrackingLight), Wait(1f),
-        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.5f, f2: 2.5f, f3: 4f, f4: 1.2f, i1: 2), LevelEntityId.BossAlienTrackingLight),
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 2f, f2: 1.4f, f3: 4f, f4: 1.5f, i1: 6), LevelEntityId.BossAlienLargeTrackingLight), Wait(1f),
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.5f, f2: 1.8f, f3: 3f, f4: 1.2f, i1: 2), LevelEntityId.BossAlienTrackingLight),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The far edge, the fire wall inside it on the alien's side, the orb's charge, then the bomb on the centre while the

@@ -265,4 +265,12 @@ public enum LevelEntityId
     BossLichChainHomingProjectile = 1343,
     BossLichChainCage = 1344,
     BossLichSkeletonHomingProjectile = 1345,
+    // The alien's entities, numbered apart from the other bosses' families.
+    BossAlienTrapEntity = 1350,
+    BossAlienWall = 1351,
+    BossAlienCenterWall = 1352,
+    BossAlienTrackingLight = 1353,
+    BossAlienLargeTrackingLight = 1354,
+    BossAlienBigSkyBomb = 1355,
+    BossAlienSkyBombCharge = 1356,
 }

@@ -1,0 +1,161 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Alien;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The alien's entity templates, drawn from primitives: its trap bomb, its fire wall and centre wall that rise out of
+/// the ground, its tracking lights, its big sky bomb and the orb it charges in. The same settings answer the manifest
+/// baked for each id.
+/// </summary>
+public static class AlienBossEntityLooks
+{
+    public static readonly Color TrapColor = new(0.5f, 1f, 0.6f);
+    public static readonly Color FireWallColor = new(1f, 0.45f, 0.2f);
+    public static readonly Color CenterWallColor = new(0.5f, 0.9f, 0.8f);
+    public static readonly Color LightColor = new(0.95f, 1f, 0.7f);
+    public static readonly Color OrbColor = new(0.6f, 1f, 0.8f);
+
+    public const float WallHeight = 3f;
+    public const float WallThickness = 1f;
+    public const float FireWallLength = 24f;
+    public const float CenterWallLength = 12f;
+
+    /// <summary>Real seconds either wall stands by itself when the alien does not let it go first.</summary>
+    public const float WallStandSeconds = 10f;
+
+    /// <summary>Where the orb charges above the alien's feet.</summary>
+    public const float OrbHeight = 4.5f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrapEntity, o =>
+        {
+            var trap = o.AddComponent<BossAlienTrapBomb>();
+            trap.levelEntityId = LevelEntityId.BossAlienTrapEntity;
+            TrapBomb(trap);
+            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), new Material(TrapColor, TrapColor) { Name = "Alien Trap Bomb" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienWall, o => Wall(o, LevelEntityId.BossAlienWall, FireWallLength, FireWallColor));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienCenterWall, o => Wall(o, LevelEntityId.BossAlienCenterWall, CenterWallLength, CenterWallColor));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrackingLight, o => Light(o, LevelEntityId.BossAlienTrackingLight, SmallLight));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienLargeTrackingLight, o => Light(o, LevelEntityId.BossAlienLargeTrackingLight, LargeLight));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienBigSkyBomb, o =>
+        {
+            var bomb = o.AddComponent<BossAlienBigSkyBomb>();
+            bomb.levelEntityId = LevelEntityId.BossAlienBigSkyBomb;
+            BigSkyBomb(bomb);
+            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3f), new Material(OrbColor, OrbColor) { Name = "Alien Big Sky Bomb" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienSkyBombCharge, SkyBombCharge);
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossAlienTrapEntity] = EnemyEntityLooks.Configured<BossAlienTrapBomb>(TrapBomb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienWall] = new BossAlienWall().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienCenterWall] = new BossAlienWall().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienTrackingLight] = EnemyEntityLooks.Configured<BossAlienTrackingLight>(SmallLight).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienLargeTrackingLight] = EnemyEntityLooks.Configured<BossAlienTrackingLight>(LargeLight).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienBigSkyBomb] = EnemyEntityLooks.Configured<BossAlienBigSkyBomb>(BigSkyBomb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossAlienSkyBombCharge] = EnemyEntityLooks.Configured<BossAlienSkyBombCharge>(ChargeSounds).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // Goes off as the hero comes near, warns while it charges, and arms again a moment after each blast.
+    static void TrapBomb(BossAlienTrapBomb t)
+    {
+        t.existDuration = BossAlienEnemyRuntime.TrapModeSeconds;
+        t.spawnDuration = 0.5f;
+        t.triggerRadius = 1.2f;
+        t.hitRadius = 1.6f;
+        t.chargeDuration = 0.6f;
+        t.RetriggerCooldown = 1.5f;
+        t.trapEffectId = VisualEffectId.BossAlienTrapEffect;
+        t.explodeChargeEffectId = VisualEffectId.BossAlienTrapCharge;
+        t.explodeEffectId = VisualEffectId.BossAlienTrapBombEffect;
+    }
+
+    static void SmallLight(BossAlienTrackingLight l)
+    {
+        l.LightEffect = VisualEffectId.BossAlienTrackingLightEffect;
+        l.LightChargeEffect = VisualEffectId.BossAlienTrackingLightChargeEffect;
+    }
+
+    static void LargeLight(BossAlienTrackingLight l)
+    {
+        l.LightEffect = VisualEffectId.BossAlienLargeTrackingLightEffect;
+        l.LightChargeEffect = VisualEffectId.BossAlienLargeTrackingLightChargeEffect;
+    }
+
+    static void Light(SceneObject o, LevelEntityId id, Action<BossAlienTrackingLight> configure)
+    {
+        var light = o.AddComponent<BossAlienTrackingLight>();
+        light.levelEntityId = id;
+        configure(light);
+        ShapeParts.Add(o, "Glow", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.1f, 1.2f), new Material(LightColor, LightColor) { Name = id + " Glow" });
+    }
+
+    // The bomb you can roll through; its circle shows only for the last second of its fall.
+    static void BigSkyBomb(BossAlienBigSkyBomb b)
+    {
+        b.showIndicatorOnRemainTime = 1f;
+        b.skyBombEffectId = VisualEffectId.BossAlienSkyBombEffect;
+        b.landingEffectId = VisualEffectId.BossAlienSkyBombExplosion;
+        b.avoidable = true;
+    }
+
+    static void ChargeSounds(BossAlienSkyBombCharge c)
+    {
+        c.startAudioId = AudioId.MageLargeExplosionCharge;
+        c.chargeStepAudioId = AudioId.MageNormalAttackCharge;
+    }
+
+    // Solid and of the arena's kind, so that the hero's moves stop on it; the visible part rises out of the ground.
+    static void Wall(SceneObject o, LevelEntityId id, float length, Color color)
+    {
+        var wall = o.AddComponent<BossAlienWall>();
+        wall.levelEntityId = id;
+        wall.destroyDelay = BossAlienWall.RiseSeconds;
+        wall.AutoDestroy = WallStandSeconds;
+        o.Tag = PlayerRuntime.EnvironmentTag;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(length, WallHeight, WallThickness);
+        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
+        wall.collider = box;
+        var pivot = Child(o, "WallVFXPivot");
+        wall.WallVFXPivot = pivot.Transform;
+        ShapeParts.Add(pivot, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(color.WithAlpha(0.85f), color) { Name = id + " Body" });
+        wall.mainPS = Particles(Child(pivot, "Main"), color);
+    }
+
+    static void SkyBombCharge(SceneObject o)
+    {
+        var charge = o.AddComponent<BossAlienSkyBombCharge>();
+        charge.levelEntityId = LevelEntityId.BossAlienSkyBombCharge;
+        ChargeSounds(charge);
+        var pivot = Child(o, "Pivot");
+        pivot.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
+        var orb = Child(pivot, "MainOrb");
+        ShapeParts.Add(orb, "Orb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.5f), new Material(OrbColor, OrbColor) { Name = "Alien Charge Orb" });
+        charge.mainOrb = Particles(orb, OrbColor);
+        charge.charge = Particles(Child(pivot, "Charge"), OrbColor);
+        charge.fullChargedEffect = Particles(Child(pivot, "FullCharged"), Color.White);
+    }
+
+    static ParticleSystem Particles(SceneObject o, Color color)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.EmissionRate = 8f;
+        ps.StartColor = color;
+        ps.StartSpeed = 1.5f;
+        ps.StartLifetime = 0.8f;
+        return ps;
+    }
+}

@@ -251,4 +251,8 @@ public enum LevelEntityId
     BossCrystalElementalTrap = 1300,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    // The skeletal dragon's bones.
+    BossSkeletalDragonBoneHomingProjectile = 1370,
+    BossSkeletalDragonBoneSpikeProjectile = 1371,
+    BossSkeletalDragonBoneDelayBomb = 1372,
 }

@@ -258,6 +258,10 @@ public class SkeletalDragonTests
         Assert.All(spikes, s => Assert.True(s.IsListed));
         var ground = bomb.Transform.Position.RemoveY();
         Assert.All(spikes, s => Assert.Equal(SkeletalDragonEntityLooksReach, Vector3.Distance(s.Destination.RemoveY(), ground), 3));
+        // Out along their lines at the bomb's speed, each in sight.
+        world.StepSeconds(0.25f);
+        Assert.All(spikes, s => Assert.True(s.SceneObject.ActiveInHierarchy && Vector3.Distance(s.Transform.Position.RemoveY(), ground) > 2f,
+            "a spike is not flying: " + s.Transform.Position));
         Assert.True(world.StepUntil(() => spikes.All(s => !s.IsListed), 3f), "the spikes never ended");
     }
 

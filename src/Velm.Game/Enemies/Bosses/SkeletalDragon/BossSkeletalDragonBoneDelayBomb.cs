@@ -50,10 +50,8 @@ public class BossSkeletalDragonBoneDelayBomb : CustomizableDelayBomb
                 var direction = SpikeDirection(k);
                 var length = direction.Length();
                 var target = ground + (length <= 0.00001f ? Vector3.Zero : direction / length) * projectileRangeData.length;
-                // Launched from where the bomb lies rather than riding it: the bomb goes back to its pool this very
-                // frame, and a spike still hung on it would go with it.
                 if (entities.CreateLevelEntity(projectileId, Transform.Position) is ProjectileObject spike)
-                    spike.SetData(dragon, damage, 0f, SpikeSpeed, 0f, null, Transform.Position, target, false);
+                    spike.SetData(dragon, damage, 0f, SpikeSpeed, 0f, Transform, Vector3.Zero, target, false);
             }
         }
         base.ExplodeNow();

@@ -38,13 +38,13 @@ public static partial class EnemySkillSets
 
     // The cone on the hero's side warns, the claw swipes it and a bone bomb drops ahead on the other side.
     static EnemySkillData BonesClaw(string name, string side, string charge, string swipe, string hit) =>
-        Skill(name, 1, 1f, [Named(side), Named(Bones.AbleToClawAttackCondition), Within(2f)],
+        Skill(name, 1, 0.8f, [Named(side), Named(Bones.AbleToClawAttackCondition), Within(2f)],
             Events(charge), Play(WindUpClip, BonesFx.ClawChargeSeconds), Events(swipe), Events(hit),
             Spawn(Step(SkillEffectId.SpawnDelayBombAtCustomPosition, f1: BonesBombRadius, f3: BonesBombDelay, i1: 1), LevelEntityId.BossSkeletalDragonBoneDelayBomb),
             Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Breathes in through its tornado while it walks after the hero, blows off, and slams its ring of spikes out.
-    static EnemySkillData BonesInhale(float cooldown) => Skill(Bones.SuckPlayerSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
+    static EnemySkillData BonesInhale(float cooldown) => Skill(Bones.SuckPlayerSkill, 0, 0.8f, [Within(12f), Cooldown(cooldown)],
         LookAtHero(360f), Events(nameof(BonesFx.CreateChargeEffect)), Play(WindUpClip, 0.8f),
         Value(Events(nameof(Bones.SetIsSucking)), true), Events(nameof(BonesFx.CreateSuckingEffect)), Wait(BonesInhaleSeconds),
         Value(Events(nameof(Bones.SetIsSucking)), false), Events(nameof(BonesFx.DestroySuckingEffect)), Events(nameof(BonesFx.CreatePushOffEffect)),
@@ -67,7 +67,7 @@ public static partial class EnemySkillSets
     }
 
     // A bone bomb on the hero's spot, its star of spikes warned along its lines.
-    static EnemySkillData BonesBomb(float cooldown) => Skill(Bones.DelayBombSkill, 0, 0.8f, [Within(14f), Cooldown(cooldown)],
+    static EnemySkillData BonesBomb(float cooldown) => Skill(Bones.DelayBombSkill, 0, 0.6f, [Within(14f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(360f), Events(nameof(BonesFx.CreateChargeEffect)), Play(WindUpClip, 0.6f),
         Spawn(Step(SkillEffectId.SpawnDelayBombAtCustomPosition, f1: BonesBombRadius, f3: BonesBombDelay, i1: 1), LevelEntityId.BossSkeletalDragonBoneDelayBomb),
         Breath(), Step(SkillEffectId.EndSkill));

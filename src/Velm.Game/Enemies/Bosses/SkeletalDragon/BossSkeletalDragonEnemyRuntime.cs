@@ -31,7 +31,7 @@ public class BossSkeletalDragonEnemyRuntime : BossEnemyRuntime
     public LineAttackRangeData projectileRangeData = new(12f, 1.2f, 0f);
     bool isSucking;
     public float nextTimeClawAttack;
-    public float clawAttackInterval = 4f;
+    public float clawAttackInterval = 5f;
 
     public new BossSkeletalDragonEnemyVFXController? EnemyVFXController => BossParts.Typed<BossSkeletalDragonEnemyVFXController>(_enemyVfxController, this);
 

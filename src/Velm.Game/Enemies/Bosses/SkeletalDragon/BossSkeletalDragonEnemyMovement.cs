@@ -4,7 +4,8 @@ namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
 
 /// <summary>
 /// The skeletal dragon's walk: it follows the hero as any follower does, and while it inhales it keeps turning to the
-/// hero and walks after it at its own inhaling pace, its skill notwithstanding, until the hero is within its stop range.
+/// hero and walks after it at its own inhaling pace, its skill notwithstanding, until the hero is within its stop range
+/// (a stunned or held dragon only turns).
 /// </summary>
 public class BossSkeletalDragonEnemyMovement : AlwaysFollowEnemyMovement
 {
@@ -23,7 +24,7 @@ public class BossSkeletalDragonEnemyMovement : AlwaysFollowEnemyMovement
             return;
         }
         LookAtPlayer();
-        if (!TargetInStopMovingRange && EnemyRuntime is { } dragon)
+        if (!TargetInStopMovingRange && !IsStunned && EnemyRuntime is { } dragon)
         {
             var position = Transform.Position;
             MoveTo(position, Vectors.MoveTowards(position, dragon.HeroGroundPosition, MoveSpeed * Time.DeltaTime).Flat());

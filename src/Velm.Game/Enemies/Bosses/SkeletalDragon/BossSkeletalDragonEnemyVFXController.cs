@@ -100,9 +100,10 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController
     public void CreateSlamAttackEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        slamAttackEffect = EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSkeletalDragonSlamAttack, Transform.Position, Vector3.Zero)?.SetRadius(dragon.slamAttackRangeData);
+        slamAttackEffect = ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSkeletalDragonSlamAttack, Transform.Position, Vector3.Zero)
+            ?.SetRadius(dragon.slamAttackRangeData));
         AudioManager?.PlayAudioId(AudioId.BoneExplodeEffect);
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.SlamGroundEffect, Transform.Position, Vector3.Zero)?.SetRadius(dragon.slamAttackRangeData);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.SlamGroundEffect, Transform.Position, Vector3.Zero)?.SetRadius(dragon.slamAttackRangeData));
     }
 
     public void CreateLeftClawChargeEffect()
@@ -131,9 +132,9 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController
         ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, ClawChargeSeconds, dragon.Transform, 0f, AttackIndicatorColorType.Normal, false));
     }
 
-    static void ClawSwipe(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone) =>
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossCrabClawDischarge, dragon.Transform.Position + Vector3.UnitY,
-            dragon.Transform.Forward.RotateAlongYAxis(cone.rotation))?.SetRadius(cone);
+    void ClawSwipe(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone) =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossCrabClawDischarge, dragon.Transform.Position + Vector3.UnitY,
+            dragon.Transform.Forward.RotateAlongYAxis(cone.rotation))?.SetRadius(cone));
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
